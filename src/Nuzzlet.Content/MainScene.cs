@@ -1,0 +1,35 @@
+namespace Nuzzlet.Content;
+
+/// <summary>The scene that stays loaded under all others, while the features put it together.</summary>
+internal sealed class MainScene
+{
+    public const string Name = "Main";
+
+    private readonly List<SceneObject> roots = [];
+
+    public static IEnumerable<Entity> Build(IReadOnlyList<Feature> features)
+    {
+        var main = new MainScene();
+        foreach (var feature in features)
+            feature.AddTo(main);
+        foreach (var feature in features)
+            feature.Link(main);
+        return main.roots;
+    }
+
+    /// <summary>Adds a root. A component that has no object yet gets one of its own.</summary>
+    public T Add<T>(T entity)
+        where T : Entity
+    {
+        if (entity is Component { IsAttached: false } component)
+            component.OnObject();
+        roots.Add(entity.AsObject());
+        return entity;
+    }
+
+    /// <summary>The component of this type that a feature has added, at any depth.</summary>
+    public T Get<T>()
+        where T : Component =>
+        roots.Select(root => root.GetInChildren<T>(includeInactive: true)).FirstOrDefault(found => found is not null)
+        ?? throw new InvalidOperationException($"No feature has added a {typeof(T).Name} to the main scene yet.");
+}

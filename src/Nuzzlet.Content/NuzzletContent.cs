@@ -1,0 +1,25 @@
+namespace Nuzzlet.Content;
+
+/// <summary>The whole game, ready to be put into an <see cref="App"/>.</summary>
+public static class NuzzletContent
+{
+    public const string FirstScene = MainScene.Name;
+
+    /// <summary>Registers every feature and loads the first scene.</summary>
+    public static void Launch(App app)
+    {
+        Register(app);
+        app.Scenes.Launch(FirstScene);
+    }
+
+    public static void Register(App app)
+    {
+        Feature[] features =
+        [
+            // One line a feature, each after those that it builds on.
+        ];
+        foreach (var feature in features)
+            feature.Register(app);
+        app.Scenes.Register(MainScene.Name, () => MainScene.Build(features));
+    }
+}

@@ -1,0 +1,18 @@
+namespace Nuzzlet.Engine;
+
+/// <summary>What a host tells an <see cref="App"/> about the machine it runs on.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The folder that holds everything the game keeps between runs.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The device's clock, and the source of real-time timers.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>The device's language code, such as "en" or "es".</summary>
+    public string Language { get; init; } = "en";
+
+    public Action<LogEntry>? LogSink { get; init; }
+}

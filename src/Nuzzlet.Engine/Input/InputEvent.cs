@@ -1,0 +1,65 @@
+namespace Nuzzlet.Engine.Input;
+
+public enum PointerButton
+{
+    /// <summary>The finger.</summary>
+    Primary,
+
+    /// <summary>Two fingers moving alike.</summary>
+    Secondary,
+}
+
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    Keypad0,
+    Keypad1,
+    Keypad2,
+    Keypad3,
+    Keypad4,
+    Keypad5,
+    Keypad6,
+    Keypad7,
+    Keypad8,
+    Keypad9,
+}
+
+/// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>
+public abstract record InputEvent
+{
+    public sealed record Move(Vector2 Position) : InputEvent;
+
+    public sealed record Press(Vector2 Position, PointerButton Button = PointerButton.Primary) : InputEvent;
+
+    public sealed record Release(Vector2 Position, PointerButton Button = PointerButton.Primary) : InputEvent;
+
+    /// <summary>Notches of the wheel; away from the player is positive.</summary>
+    public sealed record Wheel(float Notches) : InputEvent;
+
+    public sealed record KeyPress(Key Key) : InputEvent;
+
+    /// <summary>Typed or pasted text.</summary>
+    public sealed record Text(string Value) : InputEvent;
+}
+
+/// <summary>Where input comes from. Replace <see cref="InputSystem.Module"/> to inject touches.</summary>
+public interface IInputModule
+{
+    /// <summary>The next waiting event, or null.</summary>
+    InputEvent? Read();
+}
+
+/// <summary>The module that a host fills with what its devices report.</summary>
+public sealed class InputQueue : IInputModule
+{
+    private readonly Queue<InputEvent> events = new();
+
+    public void Push(InputEvent inputEvent) => events.Enqueue(inputEvent);
+
+    public InputEvent? Read() => events.TryDequeue(out var next) ? next : null;
+}
+
+/// <summary>One finger on the screen, and how far it moved in this frame.</summary>
+public readonly record struct Touch(Vector2 Position, Vector2 Delta);

@@ -1,0 +1,126 @@
+namespace Nuzzlet.Engine.Input;
+
+/// <summary>The state of the pointer and the keys in this frame.</summary>
+public sealed class InputSystem
+{
+    private const float PinchSeconds = 0.25f;
+    private const float PinchPerNotch = 30;
+    private const float FingerSpread = 400;
+
+    private readonly List<Key> keys = [];
+    private readonly List<Touch> touches = [];
+    private bool isPanning;
+    private float pinchTimeLeft;
+    private float pinchLeft;
+    private float pinched;
+
+    public InputSystem() => Module = Device;
+
+    public static InputSystem Current => App.Current.Input;
+
+    public InputQueue Device { get; } = new();
+    public IInputModule Module { get; set; }
+
+    /// <summary>In screen pixels, origin bottom left.</summary>
+    public Vector2 PointerPosition { get; private set; } = new(-1, -1);
+
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool BackPressed => WasPressed(Key.Escape);
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Notches of the wheel in this frame. A list that scrolls by them clears it; otherwise they pinch.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>One touch for the primary button; two for a secondary drag or a turn of the wheel.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public bool WasPressed(Key key) => keys.Contains(key);
+
+    /// <summary>Hides a key from whoever asks later in this frame.</summary>
+    public void Consume(Key key) => keys.Remove(key);
+
+    internal void BeginFrame()
+    {
+        if (Wheel != 0)
+            (pinchLeft, pinchTimeLeft) = (pinchLeft + Wheel * PinchPerNotch * Screen.Scale, PinchSeconds);
+        var before = PointerPosition;
+        (PointerPressed, PointerReleased, Wheel, TypedText) = (false, false, 0, "");
+        keys.Clear();
+        while (Module.Read() is { } next && Apply(next)) { }
+        PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
+        UpdateTouches();
+    }
+
+    /// <summary>False after a press, a release or a key: each gets a frame of its own, so an instant click is a tap.</summary>
+    private bool Apply(InputEvent next)
+    {
+        switch (next)
+        {
+            case InputEvent.Move move:
+                PointerPosition = move.Position;
+                return true;
+            case InputEvent.Wheel wheel:
+                Wheel += wheel.Notches;
+                return true;
+            case InputEvent.Text text:
+                TypedText += text.Value;
+                return true;
+            case InputEvent.Press press:
+                SetButton(press.Button, press.Position, true);
+                break;
+            case InputEvent.Release release:
+                SetButton(release.Button, release.Position, false);
+                break;
+            case InputEvent.KeyPress press:
+                keys.Add(press.Key);
+                break;
+        }
+        return false;
+    }
+
+    private void SetButton(PointerButton button, Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (button == PointerButton.Secondary)
+            isPanning = down;
+        else if (PointerHeld != down)
+            (PointerHeld, PointerPressed, PointerReleased) = (down, down, !down);
+    }
+
+    private void UpdateTouches()
+    {
+        touches.Clear();
+        if (PointerHeld)
+        {
+            touches.Add(new(PointerPosition, PointerDelta));
+            (pinchLeft, pinchTimeLeft) = (0, 0);
+        }
+        else if (isPanning)
+        {
+            AddTwoFingers(PointerDelta, 0);
+        }
+        else if (pinchTimeLeft > 0)
+        {
+            var step = pinchLeft * Scalar.Clamp01(Time.UnscaledDelta / pinchTimeLeft);
+            (pinchLeft, pinchTimeLeft) = (pinchLeft - step, pinchTimeLeft - Time.UnscaledDelta);
+            AddTwoFingers(Vector2.Zero, step);
+        }
+        else
+        {
+            pinched = 0;
+        }
+    }
+
+    private void AddTwoFingers(Vector2 pan, float spreadBy)
+    {
+        var spread = FingerSpread * Screen.Scale;
+        pinched = MathF.Max(pinched + spreadBy, -spread / 2);
+        var apart = new Vector2(spread + pinched, 0);
+        var outward = new Vector2(spreadBy, 0);
+        touches.Add(new(PointerPosition - apart, pan - outward));
+        touches.Add(new(PointerPosition + apart, pan + outward));
+    }
+}

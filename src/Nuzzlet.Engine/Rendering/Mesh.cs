@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>A point of a surface. On a skinned mesh it follows two bones.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public record struct Vertex
+{
+    public Vector3 Position;
+    public Vector3 Normal;
+    public Vector2 Uv;
+
+    /// <summary><see cref="Maths.Color.Pack"/>ed.</summary>
+    public uint Color;
+
+    /// <summary>A multiple of the usual outline width. Triangles with 0 all round are not outlined, and cost half.</summary>
+    public float Outline;
+
+    /// <summary>Places in the renderer's bone list.</summary>
+    public ushort BoneA;
+    public ushort BoneB;
+
+    /// <summary>0 follows bone A alone, 1 bone B alone.</summary>
+    public float BoneBlend;
+}
+
+/// <summary>Triangles whose front is the side that Cross(b − a, c − a) points to.</summary>
+public sealed record MeshData(Vertex[] Vertices, int[] Indices);
+
+/// <summary>A shape that never changes. It is built when first needed, and may be shared between runs.</summary>
+public sealed class Mesh(Func<MeshData> build)
+{
+    private readonly Lazy<MeshData> data = new(build);
+
+    public MeshData Data => data.Value;
+}

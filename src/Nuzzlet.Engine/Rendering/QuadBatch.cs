@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>A corner of a quad. The colour is <see cref="Color.Pack"/>ed, with straight alpha.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public readonly record struct QuadVertex(Vector3 Position, Vector2 Uv, uint Color);
+
+/// <summary>Quads that follow each other and can be drawn in one call. No texture means plain white.</summary>
+/// <param name="Clip">In screen pixels, origin bottom left.</param>
+public readonly record struct QuadRun(Texture? Texture, Rect? Clip, int FirstQuad, int QuadCount);
+
+/// <summary>Unlit, blended, two-sided quads in drawing order: the interface, particles and lines.</summary>
+public sealed class QuadBatch
+{
+    private readonly List<QuadVertex> vertices = [];
+    private readonly List<QuadRun> runs = [];
+
+    /// <summary>Four to a quad, in order round it.</summary>
+    public ReadOnlySpan<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+
+    public ReadOnlySpan<QuadRun> Runs => CollectionsMarshal.AsSpan(runs);
+
+    /// <summary>Limits the quads added from now on to a part of the screen.</summary>
+    public Rect? Clip { get; set; }
+
+    public void Clear()
+    {
+        vertices.Clear();
+        runs.Clear();
+        Clip = null;
+    }
+
+    public void Add(Texture? texture, QuadVertex a, QuadVertex b, QuadVertex c, QuadVertex d)
+    {
+        if (runs is [.., var last] && last.Texture == texture && last.Clip == Clip)
+            runs[^1] = last with { QuadCount = last.QuadCount + 1 };
+        else
+            runs.Add(new(texture, Clip, vertices.Count / 4, 1));
+        vertices.AddRange(a, b, c, d);
+    }
+
+    /// <summary>Adds an upright area of a local plane, showing the part <paramref name="uv"/> of the texture.</summary>
+    public void Add(Texture? texture, in Matrix4x4 toWorld, Rect area, Rect uv, Color color)
+    {
+        var packed = color.Pack();
+        var origin = Vector3.Transform(area.Min.WithZ(0), toWorld);
+        var across = Vector3.TransformNormal(new(area.Width, 0, 0), toWorld);
+        var up = Vector3.TransformNormal(new(0, area.Height, 0), toWorld);
+        Add(
+            texture,
+            new(origin, new(uv.X, uv.Max.Y), packed),
+            new(origin + up, uv.Min, packed),
+            new(origin + up + across, new(uv.Max.X, uv.Y), packed),
+            new(origin + across, uv.Max, packed)
+        );
+    }
+}

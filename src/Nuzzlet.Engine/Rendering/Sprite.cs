@@ -1,0 +1,75 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>A flat picture. Vector ones are rasterised at the size at which they are shown, so they are always sharp.</summary>
+public sealed class Sprite
+{
+    private const int TextureSide = 512;
+
+    private readonly Lazy<Vector2> size;
+    private readonly Lazy<Texture> texture;
+
+    /// <summary>A vector picture, painted in its own units with y downwards.</summary>
+    public Sprite(Vector2 size, Action<SKCanvas> paint)
+        : this(() => size, paint) { }
+
+    /// <summary>A picture of pixels, such as a photo or a thumbnail.</summary>
+    public Sprite(Texture texture)
+    {
+        size = new(new Vector2(texture.Width, texture.Height));
+        this.texture = new(texture);
+    }
+
+    private Sprite(Func<Vector2> measure, Action<SKCanvas> paint)
+    {
+        size = new(measure);
+        texture = new(() => Rasterise(TextureSide / MathF.Max(Size.X, Size.Y)));
+        Paint = paint;
+    }
+
+    public string Name { get; init; } = "";
+    public Vector2 Size => size.Value;
+
+    /// <summary>The left, bottom, right and top margins that keep their size when the picture is stretched.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>The picture as a repeating texture, for a surface in the world or a pattern.</summary>
+    public Texture Texture => texture.Value;
+
+    internal Action<SKCanvas>? Paint { get; }
+
+    /// <summary>A picture from SVG text, which is read when it is first needed.</summary>
+    public static Sprite FromSvg(string name, Func<string> svg)
+    {
+        // The document stays referenced, because its picture is disposed with it.
+        var document = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(svg()));
+        return new(
+            () => new(Picture().CullRect.Width, Picture().CullRect.Height),
+            canvas => canvas.DrawPicture(Picture())
+        )
+        {
+            Name = name,
+        };
+
+        SKPicture Picture() => document.Value.Picture ?? throw new FormatException($"{name} is not an SVG picture.");
+    }
+
+    /// <summary>A new repeating texture with so many pixels to each of the picture's units.</summary>
+    public Texture Rasterise(float pixelsPerUnit)
+    {
+        if (Paint is null)
+            return Texture;
+        var pixels = Vector2.Max(Vector2.Round(Size * pixelsPerUnit), Vector2.One);
+        return new Texture((int)pixels.X, (int)pixels.Y, canvas => PaintAt(canvas, pixels)) { Repeats = true };
+    }
+
+    public override string ToString() => Name;
+
+    internal void PaintAt(SKCanvas canvas, Vector2 pixels)
+    {
+        canvas.Scale(pixels.X / Size.X, pixels.Y / Size.Y);
+        Paint?.Invoke(canvas);
+    }
+}

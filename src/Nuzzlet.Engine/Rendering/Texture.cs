@@ -1,0 +1,52 @@
+using SkiaSharp;
+
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>A picture in memory: RGBA bytes with premultiplied alpha, top row first, so v runs downwards.</summary>
+public class Texture
+{
+    private readonly Lazy<byte[]> pixels;
+
+    public Texture(int width, int height)
+        : this(width, height, null) { }
+
+    /// <summary>A texture that is painted when it is first needed. It may be shared between runs.</summary>
+    public Texture(int width, int height, Action<SKCanvas>? paint)
+    {
+        (Width, Height) = (width, height);
+        pixels = new(() => paint is null ? new byte[width * height * 4] : Raster.Paint(width, height, paint));
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public bool Repeats { get; init; }
+
+    /// <summary>Whether it stays smooth when drawn far smaller than it is.</summary>
+    public bool Mipmapped { get; init; } = true;
+
+    public Span<byte> Pixels => pixels.Value;
+
+    /// <summary>The rows changed since a renderer last took them; the renderer clears it.</summary>
+    public (int First, int End)? ChangedRows { get; set; }
+
+    /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
+    public void Apply(int firstRow = 0, int rowCount = int.MaxValue)
+    {
+        var end = firstRow + Math.Min(rowCount, Height - firstRow);
+        var known = ChangedRows ?? (firstRow, end);
+        ChangedRows = (Math.Min(known.First, firstRow), Math.Max(known.End, end));
+    }
+}
+
+/// <summary>Turns vector drawing into pixels.</summary>
+internal static class Raster
+{
+    public static byte[] Paint(int width, int height, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        paint(canvas);
+        return bitmap.Bytes;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Nuzzlet.Testing;
+
+/// <summary>An <see cref="App"/> on a fake clock and a temporary data folder, stepped by hand without drawing.</summary>
+public sealed class TestApp : IDisposable
+{
+    public const float FrameSeconds = 1f / 60;
+
+    private readonly ConcurrentQueue<LogEntry> log = new();
+    private readonly ConcurrentQueue<Exception> faults = new();
+    private readonly AppOptions options;
+
+    public TestApp(int seed = 1, string language = "en")
+    {
+        options = new AppOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("nuzzlet-").FullName,
+            Clock = Clock,
+            Seed = seed,
+            Language = language,
+            LogSink = Record,
+        };
+        App = new App(options);
+    }
+
+    public App App { get; private set; }
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
+    public string DataFolder => options.DataFolder;
+    public IEnumerable<LogEntry> Logged => log;
+
+    /// <summary>Puts an object into the running scene.</summary>
+    public T Spawn<T>(T root)
+        where T : SceneObject
+    {
+        root.SetParent(null);
+        ThrowFaults();
+        return root;
+    }
+
+    /// <summary>Puts a component into the running scene, on an object of its own unless it has one.</summary>
+    public T Add<T>(T component)
+        where T : Component
+    {
+        Spawn(component.IsAttached ? component.Object : component.OnObject().Object);
+        return component;
+    }
+
+    /// <summary>Runs frames, moving the clock with them. An exception that the engine caught is thrown here.</summary>
+    public void Step(int frames = 1, float secondsEach = FrameSeconds, Action? draw = null)
+    {
+        App.MakeCurrent();
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(secondsEach));
+            App.Step(secondsEach, draw);
+            ThrowFaults();
+        }
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Ends this run, properly or as a crash would, and begins a new one on the same data folder.</summary>
+    public void Restart(bool crash = false)
+    {
+        if (!crash)
+            App.Quit();
+        App.Dispose();
+        ThrowFaults();
+        App = new App(options);
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+        ThrowFaults();
+    }
+
+    private void ThrowFaults()
+    {
+        if (!faults.TryDequeue(out var fault))
+            return;
+        faults.Clear();
+        ExceptionDispatchInfo.Throw(fault);
+    }
+
+    private void Record(LogEntry entry)
+    {
+        log.Enqueue(entry);
+        if (entry.Exception is not null)
+            faults.Enqueue(entry.Exception);
+    }
+}
