@@ -1,0 +1,30 @@
+using System.Text;
+
+namespace Nuzzlet.Engine.Storage;
+
+/// <summary>Replaces whole files so that a kill at any instant leaves the old content or the new.</summary>
+public static class AtomicFile
+{
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, string?)"/>
+    public static void Write(string path, string text, string? backupPath = null) =>
+        Write(path, Encoding.UTF8.GetBytes(text), backupPath);
+
+    /// <summary>Makes the folder if need be. The file that is replaced is kept at <paramref name="backupPath"/>.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath = null)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path))
+            File.Replace(temporary, path, backupPath);
+        else
+            File.Move(temporary, path);
+    }
+
+    /// <summary>Whether the disk refused (full, read-only, locked), as opposed to a fault in the program.</summary>
+    public static bool IsDiskFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+}

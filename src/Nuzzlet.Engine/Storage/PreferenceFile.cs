@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Nuzzlet.Engine.Storage;
+
+/// <summary>The preferences on disk: one flat JSON object, with the last good copy beside it.</summary>
+internal sealed class PreferenceFile(string folder)
+{
+    private readonly string path = Path.Combine(folder, "preferences.json");
+    private readonly string backupPath = Path.Combine(folder, "preferences.json.bak");
+    private readonly Queue<string> damaged = new();
+
+    /// <param name="recovered">True when the values are not the main file's, which should then be written anew.</param>
+    public OrderedDictionary<string, object> Load(out bool recovered)
+    {
+        recovered = false;
+        if (TryRead(path) is { } values)
+            return values;
+        var backup = TryRead(backupPath);
+        if (backup is not null)
+            Log.Warning($"The preferences were restored from the last good copy, {backupPath}.");
+        recovered = backup is not null || damaged.Count > 0;
+        return backup ?? [];
+    }
+
+    public void Save(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        // Whatever could not be read is moved out of the way first; while that fails, so does the write.
+        for (; damaged.TryPeek(out var file); damaged.Dequeue())
+            SetAside(file);
+        var lines = values.Select(pair => $"\n  {JsonText.Quote(pair.Key)}: {Format(pair.Value)}");
+        AtomicFile.Write(path, $"{{{string.Join(',', lines)}\n}}\n", backupPath);
+    }
+
+    private OrderedDictionary<string, object>? TryRead(string file)
+    {
+        if (!File.Exists(file))
+            return null;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file), JsonText.HandEdited);
+            var values = new OrderedDictionary<string, object>();
+            foreach (var member in document.RootElement.EnumerateObject())
+                values[member.Name] = Parse(member.Value);
+            return values;
+        }
+        catch (Exception failure)
+            when (failure is JsonException or InvalidOperationException || AtomicFile.IsDiskFailure(failure))
+        {
+            Log.Error($"{file} is damaged and will be set aside: {failure.Message}");
+            damaged.Enqueue(file);
+            return null;
+        }
+    }
+
+    private static void SetAside(string file)
+    {
+        if (!File.Exists(file))
+            return;
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.damaged-{n}").First(p => !Path.Exists(p));
+        File.Move(file, aside);
+        Log.Warning($"The damaged preferences are kept as {aside}.");
+    }
+
+    // A value of a kind that is never written here, put in by hand, is kept as its text.
+    private static object Parse(JsonElement value) =>
+        value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString()!,
+            JsonValueKind.Number when value.TryGetInt32(out var whole) => whole,
+            JsonValueKind.Number when value.TryGetSingle(out var real) && float.IsFinite(real) => real,
+            _ => value.GetRawText(),
+        };
+
+    private static string Format(object value) =>
+        value is string text ? JsonText.Quote(text) : Convert.ToString(value, CultureInfo.InvariantCulture)!;
+}

@@ -1,0 +1,103 @@
+namespace Nuzzlet.Engine.Storage;
+
+/// <summary>The values behind <see cref="Preferences"/>, and the timer that carries them to the disk.</summary>
+internal sealed class PreferenceStore : IDisposable
+{
+    private static readonly TimeSpan WriteDelay = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
+
+    // Two locks, so that the game reads and sets values while the timer's thread waits for the disk.
+    private readonly Lock valuesLock = new();
+    private readonly Lock diskLock = new();
+    private readonly OrderedDictionary<string, object> values;
+    private readonly PreferenceFile file;
+    private readonly ITimer timer;
+    private bool hasChanges;
+    private bool isDisposed;
+
+    public PreferenceStore()
+    {
+        var app = App.Current;
+        file = new PreferenceFile(app.Options.DataFolder);
+        values = file.Load(out var recovered);
+        timer = app.Clock.CreateTimer(_ => Log.Guard(Commit), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        app.Suspended += Commit;
+        if (recovered)
+            WriteAfter(WriteDelay);
+    }
+
+    public IReadOnlyList<string> Keys => [.. values.Keys];
+
+    public object? Get(string key) => values.GetValueOrDefault(key);
+
+    public void Set(string key, object? value)
+    {
+        if (Equals(Get(key), value))
+            return;
+        lock (valuesLock)
+        {
+            if (value is null)
+                values.Remove(key);
+            else
+                values[key] = value;
+            WriteAfter(WriteDelay);
+        }
+    }
+
+    public void Clear()
+    {
+        lock (valuesLock)
+        {
+            values.Clear();
+            WriteAfter(WriteDelay);
+        }
+    }
+
+    public void Commit()
+    {
+        lock (diskLock)
+        {
+            if (isDisposed || TakeChanges() is not { } snapshot)
+                return;
+            try
+            {
+                file.Save(snapshot);
+            }
+            catch (Exception failure) when (AtomicFile.IsDiskFailure(failure))
+            {
+                Log.Error($"The preferences could not be written and will be tried again: {failure.Message}");
+                lock (valuesLock)
+                    WriteAfter(RetryDelay);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (diskLock)
+        {
+            isDisposed = true;
+            timer.Dispose();
+        }
+    }
+
+    // Later changes do not push the write back, or a steady stream of them would never be saved.
+    private void WriteAfter(TimeSpan delay)
+    {
+        if (hasChanges)
+            return;
+        hasChanges = true;
+        timer.Change(delay, Timeout.InfiniteTimeSpan);
+    }
+
+    private KeyValuePair<string, object>[]? TakeChanges()
+    {
+        lock (valuesLock)
+        {
+            if (!hasChanges)
+                return null;
+            hasChanges = false;
+            return [.. values];
+        }
+    }
+}
