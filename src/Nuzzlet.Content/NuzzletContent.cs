@@ -1,3 +1,5 @@
+using Nuzzlet.Content.Shell.Localisation;
+
 namespace Nuzzlet.Content;
 
 /// <summary>The whole game, ready to be put into an <see cref="App"/>.</summary>
@@ -17,6 +19,7 @@ public static class NuzzletContent
         Feature[] features =
         [
             // One line a feature, each after those that it builds on.
+            new LocalisationFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);
