@@ -22,6 +22,17 @@ public sealed class Camera : Component
     /// <summary>The texture that it draws into; none means the screen.</summary>
     public Texture? Target { get; set; }
 
+    /// <summary>A bit for each <see cref="SceneObject.Layer"/> that it sees.</summary>
+    public int LayerMask { get; set; } = ~0;
+
+    /// <summary>Blended over the whole of its finished picture; on the screen, that is under the overlay.</summary>
+    public Material? PostEffect { get; set; }
+
+    /// <summary>From the world to a space in which the camera is at the origin and looks along z.</summary>
+    public Matrix4x4 ViewMatrix =>
+        Matrix4x4.CreateTranslation(-Object.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Object.Rotation));
+
     public Vector2 PixelSize => Target is null ? Screen.Size : new(Target.Width, Target.Height);
     public float Aspect => PixelSize.X / PixelSize.Y;
 
@@ -39,6 +50,24 @@ public sealed class Camera : Component
 
     public Ray ScreenToRay(Vector2 pixel) =>
         new(Object.Position, (ScreenToWorld(pixel, 1) - Object.Position).Normalized);
+
+    public bool Sees(SceneObject subject) => (LayerMask >> subject.Layer & 1) != 0;
+
+    /// <summary>False only for a box that lies wholly outside the view.</summary>
+    public bool MightSee(Bounds box)
+    {
+        if (box.IsEmpty)
+            return false;
+        var (min, max) = box.Transformed(ViewMatrix);
+        var reach = PixelSize / 2 / FocalPixels * max.Z;
+        return max.Z >= NearClip
+            && min.Z <= FarClip
+            && Vector2.LessThanOrEqualAll(min.XY, reach)
+            && Vector2.GreaterThanOrEqualAll(max.XY, -reach);
+    }
+
+    /// <summary>Draws into <see cref="Target"/> now and fills its pixels. With no renderer they stay as they are.</summary>
+    public void Render() => App.Current.Find<IRenderer>()?.Render(this);
 
     protected internal override void OnEnable() => Roster<Camera>.Current.Add(this);
 

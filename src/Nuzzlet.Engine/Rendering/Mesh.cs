@@ -28,9 +28,24 @@ public record struct Vertex
 public sealed record MeshData(Vertex[] Vertices, int[] Indices);
 
 /// <summary>A shape that never changes. It is built when first needed, and may be shared between runs.</summary>
-public sealed class Mesh(Func<MeshData> build)
+public sealed class Mesh
 {
-    private readonly Lazy<MeshData> data = new(build);
+    private readonly Lazy<MeshData> data;
+    private readonly Lazy<Bounds> bounds;
+    private readonly Lazy<int[]> usedBones;
+
+    public Mesh(Func<MeshData> build)
+    {
+        data = new(build);
+        bounds = new(() => Data.Vertices.Aggregate(Bounds.Empty, (box, vertex) => box.Including(vertex.Position)));
+        usedBones = new(() => [.. Data.Vertices.SelectMany(BonesOf).Distinct().Order()]);
+    }
 
     public MeshData Data => data.Value;
+    public Bounds Bounds => bounds.Value;
+
+    /// <summary>The places in a bone list that its vertices follow, in rising order.</summary>
+    public ReadOnlySpan<int> UsedBones => usedBones.Value;
+
+    private static int[] BonesOf(Vertex vertex) => vertex.BoneBlend > 0 ? [vertex.BoneA, vertex.BoneB] : [vertex.BoneA];
 }

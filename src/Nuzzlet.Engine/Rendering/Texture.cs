@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using SkiaSharp;
 
 namespace Nuzzlet.Engine.Rendering;
@@ -28,6 +29,27 @@ public class Texture
 
     /// <summary>The rows changed since a renderer last took them; the renderer clears it.</summary>
     public (int First, int End)? ChangedRows { get; set; }
+
+    /// <summary>Counts the calls of <see cref="Release"/>, so that a renderer can tell that its copy is unwanted.</summary>
+    public int Releases { get; private set; }
+
+    /// <summary>The colour with straight alpha; y counts from the top.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = Pixels.Slice((y * Width + x) * 4, 4);
+        float alpha = pixel[3];
+        return alpha == 0 ? Color.Clear : new(pixel[0] / alpha, pixel[1] / alpha, pixel[2] / alpha, alpha / 255);
+    }
+
+    /// <summary>It shows after <see cref="Apply"/>.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        var premultiplied = color * new Color(color.A, color.A, color.A);
+        BinaryPrimitives.WriteUInt32LittleEndian(Pixels[((y * Width + x) * 4)..], premultiplied.Pack());
+    }
+
+    /// <summary>Frees the renderer's copy now, not when this is collected. Drawing it again makes a new one.</summary>
+    public void Release() => Releases++;
 
     /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
     public void Apply(int firstRow = 0, int rowCount = int.MaxValue)

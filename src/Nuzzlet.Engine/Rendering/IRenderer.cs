@@ -1,0 +1,11 @@
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>What turns the current run's scenes into pixels. A host that can draw provides one to its <see cref="App"/>.</summary>
+public interface IRenderer
+{
+    /// <summary>Draws the frame as it now stands, interface included, and reads an area that lies within the screen.</summary>
+    Texture Capture(int x, int y, int width, int height);
+
+    /// <summary>Draws a camera into its target now, enabled or not, and reads the result into the target's pixels.</summary>
+    void Render(Camera camera);
+}

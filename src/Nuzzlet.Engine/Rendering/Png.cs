@@ -1,0 +1,48 @@
+using SkiaSharp;
+
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>Textures to and from PNG files' bytes.</summary>
+public static class Png
+{
+    /// <summary>A file that claims more pixels than this is taken to be damaged.</summary>
+    private const long MaxPixels = 8192 * 8192;
+
+    /// <summary>A picture with nothing see-through in it is written as 24-bit RGB.</summary>
+    public static byte[] Encode(Texture texture)
+    {
+        var alpha = IsOpaque(texture.Pixels) ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        var layout = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, alpha);
+        using var image = SKImage.FromPixelCopy(layout, texture.Pixels);
+        using var pixels = image.PeekPixels();
+        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3));
+        return data!.ToArray();
+    }
+
+    /// <summary>Null for bytes that are not a whole picture.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty)
+            return null;
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxPixels)
+            return null;
+        var layout = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (codec.GetPixels(layout, out var pixels) != SKCodecResult.Success)
+            return null;
+        var texture = new Texture(layout.Width, layout.Height);
+        pixels.CopyTo(texture.Pixels);
+        return texture;
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> pixels)
+    {
+        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+        {
+            if (pixels[alpha] != byte.MaxValue)
+                return false;
+        }
+        return true;
+    }
+}

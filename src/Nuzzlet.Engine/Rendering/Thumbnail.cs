@@ -1,0 +1,62 @@
+namespace Nuzzlet.Engine.Rendering;
+
+/// <summary>
+/// A picture of a model, framed to fit on a transparent background. A renderer draws it when it is first shown. The model
+/// never joins a scene, so it appears just as its prefab builds it.
+/// </summary>
+public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Texture(side, side)
+{
+    private const int DefaultSide = 256;
+    private const float FieldOfView = 20;
+    private const float Margin = 1.08f;
+    private static readonly Vector3 ThreeQuarters = new(16, 24, 0);
+
+    /// <param name="view">The camera's tilt, turn and roll; a three-quarter view from above if left out.</param>
+    public static Sprite Of(Prefab<Entity> model, Vector3? view = null, int side = DefaultSide) =>
+        new(new Thumbnail(model, view ?? ThreeQuarters, side));
+
+    /// <summary>Builds the model, and a camera that frames it and draws into this texture.</summary>
+    public (Camera Camera, List<MeshRenderer> Renderers) Stage()
+    {
+        var renderers = model()
+            .AsObject()
+            .GetAllInChildren<MeshRenderer>()
+            .Where(renderer => renderer is { Enabled: true, Mesh: not null } && !BlobShadow.IsShadow(renderer))
+            .ToList();
+        var rotation = Quaternion.Euler(view);
+        var points = renderers.SelectMany(WorldPoints).Select(point => Quaternion.Inverse(rotation).Rotate(point));
+        var (position, farthest) = Frame([.. points]);
+        var camera = new Camera
+        {
+            Target = this,
+            Background = Color.Clear,
+            FieldOfView = FieldOfView,
+            NearClip = farthest / 100,
+            FarClip = farthest * 2,
+        }.OnObject();
+        (camera.Object.Position, camera.Object.Rotation) = (rotation.Rotate(position), rotation);
+        return (camera, renderers);
+    }
+
+    /// <summary>The nearest place from which a camera that looks along z sees every point.</summary>
+    private static (Vector3 Position, float Farthest) Frame(Vector3[] points)
+    {
+        if (points.Length == 0)
+            return (Vector3.Zero, 1);
+        var slope = MathF.Tan(FieldOfView * Scalar.DegreesToRadians / 2) / Margin;
+
+        // Where the four planes of the view, pushed in until they touch the model, cross z = 0.
+        var high = points.Select(point => point.XY - new Vector2(point.Z * slope)).Aggregate(Vector2.Max);
+        var low = points.Select(point => point.XY + new Vector2(point.Z * slope)).Aggregate(Vector2.Min);
+        var z = -MathF.Max(high.X - low.X, high.Y - low.Y) / 2 / slope;
+        return (((high + low) / 2).WithZ(z), points.Max(point => point.Z) - z);
+    }
+
+    private static IEnumerable<Vector3> WorldPoints(MeshRenderer renderer) =>
+        renderer.Mesh!.Data.Vertices.Select(vertex =>
+            Vector3.Transform(
+                vertex.Position,
+                renderer is SkinnedMeshRenderer skin ? skin.Pose(vertex.BoneA) : renderer.Object.WorldMatrix
+            )
+        );
+}
