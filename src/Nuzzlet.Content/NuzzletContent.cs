@@ -19,6 +19,7 @@ public static class NuzzletContent
         Feature[] features =
         [
             // One line a feature, each after those that it builds on.
+            new Foundation.FoundationFeature(),
             new LocalisationFeature(),
         ];
         foreach (var feature in features)

@@ -1,0 +1,50 @@
+namespace Nuzzlet.Game.Foundation;
+
+/// <summary>The service locator on the main scene. Game code reaches a service through it and keeps no reference.</summary>
+public sealed class Quor : Component
+{
+    public const string VersionPath = "GameVersion";
+
+    /// <summary>Null while the main scene is not loaded.</summary>
+    public static Quor? Instance => SceneSingleton<Quor>.Instance;
+
+    public static NTimeManager TimeManager => Wired.TimeManager;
+
+    public QuorServices Services { get; init; } = new();
+
+    private static QuorServices Wired =>
+        Instance?.Services ?? throw new InvalidOperationException("No Quor is in the loaded scenes.");
+
+    public static void InitManagers()
+    {
+        if (Wired.PopUp is null)
+            Log.Warning("<color=red>QUOR: PopupNavigationController not set on Quor prefab.</color>");
+        Wired.PopUp?.Init();
+        Wired.AudioManager?.Init();
+        Wired.CheatsManager?.Init();
+        Wired.Ads?.Init();
+        Wired.IAP?.Init();
+    }
+
+    protected override void OnStart()
+    {
+        Log.Info(Resources.Load<TextAsset>(VersionPath)?.Text ?? "");
+        InitManagers();
+    }
+}
+
+/// <summary>What <see cref="Quor"/> hands out. Each feature sets its own while the main scene is put together.</summary>
+public sealed class QuorServices
+{
+    public QuorToolManager? CheatsManager { get; set; }
+
+    public QuorToolManager? AudioManager { get; set; }
+
+    public QuorToolManager? Ads { get; set; }
+
+    public QuorToolManager? PopUp { get; set; }
+
+    public QuorToolManager? IAP { get; set; }
+
+    public NTimeManager TimeManager { get; set; } = null!;
+}
