@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell;
+
 namespace Nuzzlet.Content;
 
 /// <summary>The scene that stays loaded under all others, while the features put it together.</summary>
@@ -6,6 +8,9 @@ internal sealed class MainScene
     public const string Name = "Main";
 
     private readonly List<SceneObject> roots = [];
+
+    /// <summary>The hub, into which each feature puts its managers.</summary>
+    public ProjectReferencesManager References { get; } = new();
 
     public static IEnumerable<Entity> Build(IReadOnlyList<Feature> features)
     {

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Shell;
 using Nuzzlet.Content.Shell.Localisation;
 
 namespace Nuzzlet.Content;
@@ -21,6 +22,7 @@ public static class NuzzletContent
             // One line a feature, each after those that it builds on.
             new Foundation.FoundationFeature(),
             new LocalisationFeature(),
+            new ShellFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -14,5 +14,8 @@ public sealed record AppOptions
     /// <summary>The device's language code, such as "en" or "es".</summary>
     public string Language { get; init; } = "en";
 
+    /// <summary>A language that was asked for outright. It wins over the device's and over a saved choice.</summary>
+    public string? ChosenLanguage { get; init; }
+
     public Action<LogEntry>? LogSink { get; init; }
 }

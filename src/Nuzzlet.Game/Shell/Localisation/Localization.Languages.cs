@@ -2,6 +2,8 @@ namespace Nuzzlet.Game.Shell.Localisation;
 
 public sealed partial class Localization
 {
+    public const string PreferenceKey = "Wordmere.SelectedLanguage";
+
     private readonly Dictionary<string, int> languagesCodes = [];
     private LanguageObject? selectedLanguageObject;
 
@@ -27,6 +29,7 @@ public sealed partial class Localization
                 return;
             field = value;
             LoadSelectedLanguage();
+            SaveChoice();
             InvokeOnLocalize();
         }
     }
@@ -76,8 +79,36 @@ public sealed partial class Localization
             foreach (var code in language.Codes)
                 languagesCodes.Add(code, index);
         }
-        SelectedLanguage = GetLanguageIndex(LanguageDetect.GetISODetected());
+        MigrateOldChoice();
+        SelectedLanguage = GetLanguageIndex(
+            App.Current.Options.ChosenLanguage ?? SavedChoice() ?? LanguageDetect.GetISODetected()
+        );
         LoadSelectedLanguage();
+    }
+
+    private static void MigrateOldChoice()
+    {
+        const string oldKey = "currentLanguage";
+        if (!Preferences.HasKey(oldKey))
+            return;
+        Preferences.SetString(PreferenceKey, LanguageDetect.ConvertOldLanguage(Preferences.GetString(oldKey)));
+        Preferences.DeleteKey(oldKey);
+        Preferences.DeleteKey("SAVED_LANGUAGE");
+    }
+
+    private string? SavedChoice() =>
+        Preferences.GetString(PreferenceKey) is var code && languagesCodes.ContainsKey(code) ? code : null;
+
+    private void SaveChoice()
+    {
+        var code = IndexLanguage.Language[SelectedLanguage].Codes[0];
+        if (code.Contains("LANGUAGE_CODE"))
+        {
+            Log.Error("LANGUAGE_CODE is missing from localization sheet (WARNING)");
+            return;
+        }
+        Preferences.SetString(PreferenceKey, code);
+        Preferences.Commit();
     }
 
     private void LoadSelectedLanguage()

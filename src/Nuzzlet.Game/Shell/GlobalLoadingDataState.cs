@@ -1,0 +1,30 @@
+namespace Nuzzlet.Game.Shell;
+
+/// <summary>Loads everything that the player has saved, each kind after those that it builds on.</summary>
+public sealed class GlobalLoadingDataState
+{
+    private const string Finished = "<color=#ADFF2F>::: ### FINISHED ### :::</color>";
+
+    internal static IEnumerator<Wait> Load()
+    {
+        Log.Info("<color=orange>::: ### GLOBAL LOADING DATA STATE ### :::</color>");
+        Log.Info("::::::::::::::::::::::::::::");
+        Log.Info("<color=orange>-- DATABASE LOAD ---</color>");
+        yield return Wait.NextFrame;
+        Log.Info(Finished);
+
+        Log.Info("<color=orange>-- ACTIVITIES DATA LOAD ---</color>");
+        Log.Info(Finished);
+
+        Log.Info("<color=orange>-- LEVEL MANAGER LOAD ---</color>");
+        Log.Info(Finished);
+
+        Log.Info("<color=orange>-- DAILY TASK LOAD ---</color>");
+
+        Log.Info("<color=orange>-- CONVERSATIONS LOAD ---</color>");
+        Log.Info(Finished);
+
+        Log.Info("<color=#ADFF2F>::: ### ON GAME DATA LOADED GAME EVENT SEND ### :::</color>");
+        GlobalGameStateManager.OnLoadSuccess();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Nuzzlet.Game.Shell;
+
+/// <summary>
+/// Where the game's managers find each other: <see cref="GlobalGameStateManager.References"/>. Each feature fills in its
+/// own while the main scene is put together.
+/// </summary>
+public sealed class ProjectReferencesManager : Component
+{
+    /// <summary>Holds the garments that nobody is wearing.</summary>
+    public SceneObject WearablesTransform { get; set; } = null!;
+}
