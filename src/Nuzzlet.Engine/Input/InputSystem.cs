@@ -9,7 +9,6 @@ public sealed class InputSystem
 
     private readonly List<Key> keys = [];
     private readonly List<Touch> touches = [];
-    private bool isPanning;
     private float pinchTimeLeft;
     private float pinchLeft;
     private float pinched;
@@ -28,6 +27,7 @@ public sealed class InputSystem
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+    public bool SecondaryHeld { get; private set; }
     public bool BackPressed => WasPressed(Key.Escape);
     public string TypedText { get; private set; } = "";
 
@@ -85,7 +85,7 @@ public sealed class InputSystem
     {
         PointerPosition = position;
         if (button == PointerButton.Secondary)
-            isPanning = down;
+            SecondaryHeld = down;
         else if (PointerHeld != down)
             (PointerHeld, PointerPressed, PointerReleased) = (down, down, !down);
     }
@@ -98,7 +98,7 @@ public sealed class InputSystem
             touches.Add(new(PointerPosition, PointerDelta));
             (pinchLeft, pinchTimeLeft) = (0, 0);
         }
-        else if (isPanning)
+        else if (SecondaryHeld)
         {
             AddTwoFingers(PointerDelta, 0);
         }

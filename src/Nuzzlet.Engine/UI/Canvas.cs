@@ -1,0 +1,99 @@
+namespace Nuzzlet.Engine.UI;
+
+/// <summary>
+/// Draws the graphics under it, later siblings on top. A screen canvas fills the screen and is measured in canvas units.
+/// A canvas inside another draws its own part, in its own sort order.
+/// </summary>
+public sealed class Canvas : QuadLayer
+{
+    // A canvas in the world is seen at no fixed scale, so its pictures get pixels to spare.
+    private const float WorldDensity = 1.5f;
+
+    public UIRect Rect => (UIRect)Object;
+
+    /// <summary>A new canvas on a rectangle of its own.</summary>
+    public static Canvas Create(string name, int sortOrder = 0, LayerSpace space = LayerSpace.Overlay) =>
+        new UIRect(name) { Size = Screen.DesignSize }.Add(new Canvas { SortOrder = sortOrder, Space = space });
+
+    /// <summary>Where a screen pixel lies in a rectangle's own space; null when it never meets its plane.</summary>
+    public static Vector2? ScreenToLocal(SceneObject rect, Vector2 pixel)
+    {
+        if (rect.GetInParents<Canvas>() is not { Space: LayerSpace.World })
+            return rect.WorldToLocal(pixel.WithZ(0)).XY;
+        if (Camera.Main?.ScreenToRay(pixel) is not { } ray)
+            return null;
+        var distance = Vector3.Dot(rect.Position - ray.Origin, rect.Forward) / Vector3.Dot(ray.Direction, rect.Forward);
+        return distance > 0 && float.IsFinite(distance) ? rect.WorldToLocal(ray.At(distance)).XY : null;
+    }
+
+    public override void Fill(QuadBatch batch, Quaternion view)
+    {
+        var onScreen = Space != LayerSpace.World;
+        var painter = new Painter(
+            batch,
+            App.Current.State<Atlas>(),
+            Screen.Scale * (onScreen ? 1 : WorldDensity),
+            onScreen
+        );
+        Paint(Object, painter, CanvasGroup.AlphaOf(Object.Parent));
+    }
+
+    /// <summary>The topmost graphic under a screen pixel that blocks the pointer.</summary>
+    internal Graphic? HitTest(Vector2 pixel) => CanvasGroup.BlocksPointerAt(Object) ? HitTest(Object, pixel) : null;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        OnLayout();
+    }
+
+    protected internal override void OnLayout()
+    {
+        if (Space == LayerSpace.World || Object.Parent is UIRect)
+            return;
+        Rect.Size = Screen.DesignSize;
+        Rect.LocalScale = new(Screen.Scale);
+        Rect.AnchoredPosition = Screen.Size / 2;
+    }
+
+    private static bool Covers(UIRect rect, Vector2 pixel) =>
+        ScreenToLocal(rect, pixel) is { } point && rect.Area.Contains(point);
+
+    private bool Shows(SceneObject node) =>
+        node is { Active: true, LocalScale: { X: not 0, Y: not 0 } } && (node == Object || node.Get<Canvas>() is null);
+
+    private void Paint(SceneObject node, in Painter painter, float alpha)
+    {
+        if (node.Get<CanvasGroup>() is { Enabled: true } group)
+            alpha *= group.Alpha;
+        if (alpha <= 0 || !Shows(node))
+            return;
+        if (node.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic)
+            graphic.Paint(painter, graphic.Color.WithAlpha(graphic.Color.A * alpha));
+        var outerClip = painter.Batch.Clip;
+        if (painter.OnScreen && node.Get<Mask>() is { Enabled: true } mask)
+            painter.Batch.Clip = outerClip?.Intersect(mask.Rect.WorldBounds) ?? mask.Rect.WorldBounds;
+        for (var i = 0; i < node.Children.Count; i++)
+            Paint(node.Children[i], painter, alpha);
+        painter.Batch.Clip = outerClip;
+    }
+
+    private Graphic? HitTest(SceneObject node, Vector2 pixel)
+    {
+        if (!Shows(node) || node.Get<CanvasGroup>() is { Enabled: true, BlocksPointer: false })
+            return null;
+        if (node.Get<Mask>() is { Enabled: true } mask && !Covers(mask.Rect, pixel))
+            return null;
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+        {
+            if (HitTest(node.Children[i], pixel) is { } hit)
+                return hit;
+        }
+        return node.Get<Graphic>() is { Enabled: true, BlocksPointer: true } own && Covers(own.Rect, pixel)
+            ? own
+            : null;
+    }
+}
+
+/// <summary>Cuts off, for the eye and for the pointer, whatever its children have outside its rectangle.</summary>
+public sealed class Mask : UIComponent;

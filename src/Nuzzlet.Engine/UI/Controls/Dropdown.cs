@@ -1,0 +1,74 @@
+namespace Nuzzlet.Engine.UI;
+
+/// <summary>One choice out of a list that unfolds on a click.</summary>
+public class Dropdown : Selectable
+{
+    private int index;
+
+    public required Label Caption { get; init; }
+
+    /// <summary>Holds the entries, and is active while the list is open.</summary>
+    public required SceneObject List { get; init; }
+
+    /// <summary>A button with a label under it.</summary>
+    public required Prefab<Button> Entry { get; init; }
+
+    public IReadOnlyList<string> Options
+    {
+        get;
+        set
+        {
+            field = value;
+            SetWithoutNotify(index);
+        }
+    } = [];
+
+    public int Value
+    {
+        get => index;
+        set
+        {
+            var before = index;
+            SetWithoutNotify(value);
+            if (index != before)
+                OnValueChanged?.Invoke(index);
+        }
+    }
+
+    public Action<int>? OnValueChanged { get; set; }
+
+    public void SetWithoutNotify(int value)
+    {
+        index = Math.Max(0, Math.Min(value, Options.Count - 1));
+        Caption.Text = Options.ElementAtOrDefault(index) ?? "";
+    }
+
+    public override void OnPointerClick(PointerEvent pointer)
+    {
+        if (List.Active)
+            Close();
+        else if (IsInteractable)
+            Open();
+    }
+
+    private void Open()
+    {
+        List.Active = true;
+        foreach (var (position, option) in Options.Index())
+        {
+            var entry = Entry.Instantiate(List);
+            entry.Object.GetInChildren<Label>()!.Text = option;
+            entry.OnClick += () =>
+            {
+                Close();
+                Value = position;
+            };
+        }
+    }
+
+    private void Close()
+    {
+        List.DestroyChildren();
+        List.Active = false;
+    }
+}

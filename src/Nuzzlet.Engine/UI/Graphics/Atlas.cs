@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Nuzzlet.Engine.UI;
+
+/// <summary>A part of a texture; <paramref name="Pixels"/> is its size.</summary>
+internal readonly record struct Region(Texture Texture, Rect Uv, Vector2 Pixels);
+
+/// <summary>Packs rasterised sprites and letters into one texture, so that a screen needs few draw calls.</summary>
+internal sealed class Atlas
+{
+    private const int Side = 2048;
+    private const int LargestSprite = 400;
+    private const int Gap = 2;
+
+    private readonly Dictionary<(Sprite, Vector2), Region> sprites = [];
+    private readonly Dictionary<GlyphKey, GlyphImage> glyphs = [];
+    private readonly List<(int Y, int Height, int Used)> shelves = [];
+    private Texture page = NewPage();
+
+    /// <summary>Goes up when the texture is full and a fresh one is begun: regions kept from before should be asked for again.</summary>
+    public int Generation { get; private set; }
+
+    public Region Get(Sprite sprite, Vector2 pixels)
+    {
+        if (sprite.Paint is null)
+            return new(sprite.Texture, Rect.Unit, pixels);
+        if (sprites.TryGetValue((sprite, pixels), out var known))
+            return known;
+        void Paint(SKCanvas canvas) => sprite.PaintAt(canvas, pixels);
+        if (MathF.Max(pixels.X, pixels.Y) > LargestSprite)
+            return new(new Texture((int)pixels.X, (int)pixels.Y, Paint) { Mipmapped = false }, Rect.Unit, pixels);
+        return sprites[(sprite, pixels)] = Add((int)pixels.X, (int)pixels.Y, Paint);
+    }
+
+    public GlyphImage Get(GlyphKey key) =>
+        glyphs.TryGetValue(key, out var known) ? known : glyphs[key] = key.Face.Rasterise(key, this);
+
+    public Region Add(int width, int height, Action<SKCanvas> paint)
+    {
+        var (x, y) = Reserve(width + Gap, height + Gap);
+        var pixels = Raster.Paint(width, height, paint);
+        for (var row = 0; row < height; row++)
+            pixels.AsSpan(row * width * 4, width * 4).CopyTo(page.Pixels[(((y + row) * Side + x) * 4)..]);
+        page.Apply(y, height);
+        return new(page, new Rect(new Vector2(x, y) / Side, new Vector2(width, height) / Side), new(width, height));
+    }
+
+    private static Texture NewPage() => new(Side, Side) { Mipmapped = false };
+
+    private (int X, int Y) Reserve(int width, int height)
+    {
+        var index = shelves.FindIndex(s =>
+            s.Height >= height && s.Height <= height * 1.4f + 4 && s.Used + width <= Side
+        );
+        if (index < 0)
+        {
+            var top = shelves is [.., var last] ? last.Y + last.Height : Gap;
+            if (top + height > Side)
+            {
+                StartAfresh();
+                top = Gap;
+            }
+            index = shelves.Count;
+            shelves.Add((top, height, Gap));
+        }
+        var shelf = shelves[index];
+        shelves[index] = shelf with { Used = shelf.Used + width };
+        return (shelf.Used, shelf.Y);
+    }
+
+    private void StartAfresh()
+    {
+        sprites.Clear();
+        glyphs.Clear();
+        shelves.Clear();
+        page = NewPage();
+        Generation++;
+    }
+}
