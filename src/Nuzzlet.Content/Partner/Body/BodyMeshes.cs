@@ -32,7 +32,9 @@ internal static class BodyMeshes
     public static readonly Limb Shoulder = new(ArmPart(Arm(ArmTop, ShoulderEnd, Skin, 4)));
     public static readonly Limb UpperArm = new(ArmPart(Arm(ShoulderEnd, Elbow, Skin, 2)));
     public static readonly Limb Forearm = new(ArmPart(Arm(Elbow, 1.04f, Skin, 4)));
-    public static readonly Limb Paw = new(ArmPart(Hand()) + Pads(0.8f).Turn(0, 0, 180).At(0, -0.04f, 0).AtArm(1).Onto(Hand(), 0.0015f));
+    public static readonly Limb Paw = new(
+        ArmPart(Hand()) + Pads(0.8f).Turn(0, 0, 180).At(0, -0.04f, 0).AtArm(1).Onto(Hand(), 0.0015f)
+    );
     public static readonly Limb Thigh = new(LegPart(Leg(Knee, LegTop, Skin, 5)));
     public static readonly Limb Calf = new(LegPart(Leg(0.06f, Knee, Skin, 4)));
     public static readonly Limb HindPaw = new(LegPart(Foot()) + Sole());
@@ -43,7 +45,14 @@ internal static class BodyMeshes
     public static readonly Shape RightEye = LeftEye.Mirror().Paint(Pale);
     public static readonly Shape Mouth = FacePatch(0, BodyShape.Mouth.Up, MouthTile, 0.002f);
 
-    public static readonly Shape Tail = Tube((0, 0.36f, 0.13f, 0.03f), (0, 0.345f, 0.22f, 0.052f), (0, 0.39f, 0.315f, 0.088f), (0, 0.48f, 0.35f, 0.083f), (0, 0.56f, 0.355f, 0.042f), (0, 0.6f, 0.39f, 0.012f))
+    public static readonly Shape Tail = Tube(
+            (0, 0.36f, 0.13f, 0.03f),
+            (0, 0.345f, 0.22f, 0.052f),
+            (0, 0.39f, 0.315f, 0.088f),
+            (0, 0.48f, 0.35f, 0.083f),
+            (0, 0.56f, 0.355f, 0.042f),
+            (0, 0.6f, 0.39f, 0.012f)
+        )
         .Paint(Plain)
         .Paint(Dipped, p => p.Y - 0.475f + 0.014f * MathF.Cos(5 * MathF.Atan2(p.X, p.Z - 0.35f)))
         .Uv(_ => Vector2.Zero)
@@ -52,12 +61,19 @@ internal static class BodyMeshes
     private static float Skin(float place) => 0;
 
     private static Shape TorsoPart(float from, float to, int rows) =>
-        Torso(from, to, Skin, rows).Paint(Plain).Select(v => v with { Uv = new(v.Uv.X / 2, 1 - v.Position.Y / NeckTop) });
+        Torso(from, to, Skin, rows)
+            .Paint(Plain)
+            .Select(v => v with { Uv = new(v.Uv.X / 2, 1 - v.Position.Y / NeckTop) });
 
     private static Shape ArmPart(Shape shape) =>
         shape
             .Paint(p => Color.Lerp(Plain, Dipped, Scalar.InverseLerp(0.65f, 1.2f, PlaceOnArm(p))))
-            .Select(v => v with { Uv = new(Quarter(2, v.Uv.X), Scalar.InverseLerp(ArmTop, Fingertips, PlaceOnArm(v.Position))) });
+            .Select(v =>
+                v with
+                {
+                    Uv = new(Quarter(2, v.Uv.X), Scalar.InverseLerp(ArmTop, Fingertips, PlaceOnArm(v.Position))),
+                }
+            );
 
     private static Shape LegPart(Shape shape) =>
         shape
@@ -68,7 +84,11 @@ internal static class BodyMeshes
     private static float Quarter(int index, float u) => (index + float.Lerp(0.02f, 0.98f, u)) / 4;
 
     private static Shape Pads(float size) =>
-        (Oval(0.052f, 0.042f).At(0, -0.012f, 0) + Disc(0.011f).At(0, 0.034f, 0) + Disc(0.0105f).At(0.028f, 0.022f, 0).Pair())
+        (
+            Oval(0.052f, 0.042f).At(0, -0.012f, 0)
+            + Disc(0.011f).At(0, 0.034f, 0)
+            + Disc(0.0105f).At(0.028f, 0.022f, 0).Pair()
+        )
             .Detail(1.5f)
             .Scale(size)
             .Paint(Pink)
@@ -79,37 +99,56 @@ internal static class BodyMeshes
 
     /// <summary>The face is painted on its front half: the middle of the picture lies between the eyes.</summary>
     private static Shape Skull() =>
-        Surface(32, 20, (u, v) => OnHead(360 * u - 180, 180 * v - 90)).Paint(Plain).Select(v => v with { Uv = new(2 * v.Uv.X - 0.5f, v.Uv.Y) });
+        Surface(32, 20, (u, v) => OnHead(360 * u - 180, 180 * v - 90))
+            .Paint(Plain)
+            .Select(v => v with { Uv = new(2 * v.Uv.X - 0.5f, v.Uv.Y) });
 
     private static Shape CheekFluff() =>
-        (Tube((0.265f, 0.83f, -0.02f, 0.045f), (0.315f, 0.825f, -0.02f, 0.028f), (0.352f, 0.838f, -0.02f, 0.007f))
-            + Tube((0.25f, 0.79f, -0.02f, 0.04f), (0.295f, 0.775f, -0.02f, 0.024f), (0.328f, 0.772f, -0.02f, 0.007f)))
+        (
+            Tube((0.265f, 0.83f, -0.02f, 0.045f), (0.315f, 0.825f, -0.02f, 0.028f), (0.352f, 0.838f, -0.02f, 0.007f))
+            + Tube((0.25f, 0.79f, -0.02f, 0.04f), (0.295f, 0.775f, -0.02f, 0.024f), (0.328f, 0.772f, -0.02f, 0.007f))
+        )
             .Paint(Plain)
             .Outline(p => Scalar.InverseLerp(0.27f, 0.3f, p.X))
             .Uv(_ => new(1, 0.65f));
 
     private static Shape Nose() =>
-        Blob(0.032f, 0.02f, 0.018f).Detail(1.8f).Deform(p => p with { X = p.X * (1 + 28 * p.Y) }).At(OnHead(0, -16.5f)).Paint(Pink).Outline(0).Uv(_ => new(0.5f, 0.6f));
+        Blob(0.032f, 0.02f, 0.018f)
+            .Detail(1.8f)
+            .Deform(p => p with { X = p.X * (1 + 28 * p.Y) })
+            .At(OnHead(0, -16.5f))
+            .Paint(Pink)
+            .Outline(0)
+            .Uv(_ => new(0.5f, 0.6f));
 
     /// <summary>A leaf, hollow in front.</summary>
     private static Shape Leaf() =>
-        Surface(14, 12, (u, v) =>
-            {
-                var along = Ease.OutSine.At(v);
-                var width = 0.108f * MathF.Pow(MathF.Max(MathF.Sin(MathF.PI * float.Lerp(0.13f, 1, along)), 0), 0.68f);
-                var ring = Direction(360 * u - 180, 0);
-                var hollow = 0.62f * MathF.Pow(MathF.Max(-ring.Z, 0), 2);
-                return new(ring.X * width, (along * 1.1f - 0.1f) * EarLength, (ring.Z * 0.5f + hollow) * width);
-            })
+        Surface(
+                14,
+                12,
+                (u, v) =>
+                {
+                    var along = Ease.OutSine.At(v);
+                    var width =
+                        0.108f * MathF.Pow(MathF.Max(MathF.Sin(MathF.PI * float.Lerp(0.13f, 1, along)), 0), 0.68f);
+                    var ring = Direction(360 * u - 180, 0);
+                    var hollow = 0.62f * MathF.Pow(MathF.Max(-ring.Z, 0), 2);
+                    return new(ring.X * width, (along * 1.1f - 0.1f) * EarLength, (ring.Z * 0.5f + hollow) * width);
+                }
+            )
             .Select(v => v with { Uv = new(v.Uv.X, 1 - (v.Position.Y / EarLength + 0.1f) / 1.1f) })
-            .Skinned(p => p.Y < 0.06f
-                ? (Bone.Head, Bone.LeftEar, Scalar.InverseLerp(-0.04f, 0.05f, p.Y))
-                : (Bone.LeftEar, Bone.LeftEarTip, Scalar.InverseLerp(0.08f, 0.26f, p.Y)))
+            .Skinned(p =>
+                p.Y < 0.06f
+                    ? (Bone.Head, Bone.LeftEar, Scalar.InverseLerp(-0.04f, 0.05f, p.Y))
+                    : (Bone.LeftEar, Bone.LeftEarTip, Scalar.InverseLerp(0.08f, 0.26f, p.Y))
+            )
             .Turn(0, 0, -EarLean)
             .At(AlongEar(0));
 
     private static Shape FacePatch(float around, float up, float side, float gap) =>
-        Surface(8, 8, (u, v) => OnHead(around + (u - 0.5f) * side, up + (v - 0.5f) * side * 1.06f, gap)).Outline(0).On(Bone.Head);
+        Surface(8, 8, (u, v) => OnHead(around + (u - 0.5f) * side, up + (v - 0.5f) * side * 1.06f, gap))
+            .Outline(0)
+            .On(Bone.Head);
 
     /// <summary>A part that the body has two of.</summary>
     internal sealed class Limb(Shape left)

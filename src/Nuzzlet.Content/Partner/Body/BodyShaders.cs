@@ -45,7 +45,8 @@ internal static class BodyShaders
 
     public static readonly Shader Body = new(
         "Body",
-        Fur + """
+        Fur
+            + """
             uniform vec4 _DecorationColor = vec4(1.0);
             uniform sampler2D _DecorationTexture;
             uniform sampler2D _TextureLayer1;
@@ -63,7 +64,8 @@ internal static class BodyShaders
 
     public static readonly Shader Head = new(
         "Head",
-        Fur + """
+        Fur
+            + """
             uniform vec4 _GradientColor = vec4(1.0, 0.66, 0.68, 1.0);
             uniform sampler2D _MakeupTexture;
 
@@ -81,7 +83,8 @@ internal static class BodyShaders
 
     public static readonly Shader Ear = new(
         "Ear",
-        Fur + """
+        Fur
+            + """
             vec4 surface(vec2 uv, vec4 marks) {
                 vec2 offset = uv - vec2(0.5, 0.62);
                 float hollow = oval(offset, vec2(0.125, 0.46), 0.07);
@@ -98,7 +101,8 @@ internal static class BodyShaders
     /// </summary>
     public static readonly Shader Eye = new(
         "Eye",
-        Makeup + """
+        Makeup
+            + """
             uniform sampler2D _EyesChannelsTexture;
             uniform sampler2D _PupilTexture;
             uniform sampler2D _EyebrowTexture;
@@ -133,7 +137,8 @@ internal static class BodyShaders
     /// <summary>A mouth tile's red is the tongue, its green the lines, its blue the teeth and its black the inside.</summary>
     public static readonly Shader Mouth = new(
         "Mouth",
-        Makeup + """
+        Makeup
+            + """
             uniform sampler2D _MouthChannelsTexture;
             uniform vec4 _LinesColor = vec4(0.45, 0.25, 0.33, 1.0);
             uniform vec4 _InsideColor = vec4(0.6, 0.22, 0.33, 1.0);

@@ -43,7 +43,11 @@ internal static class BodyShape
     private const float Belly = 0.4f;
     private const float BellyRadius = 0.17f;
 
-    private static readonly Curve LegProfile = new((0.04f, 0.054f), (0.29f, 0.077f, Ease.InSine), (LegTop, 0.055f, Ease.InSine));
+    private static readonly Curve LegProfile = new(
+        (0.04f, 0.054f),
+        (0.29f, 0.077f, Ease.InSine),
+        (LegTop, 0.055f, Ease.InSine)
+    );
 
     public static float TorsoRadius(float y) =>
         y < Belly
@@ -54,10 +58,12 @@ internal static class BodyShape
 
     public static float ArmRadius(float along) => along < 0 ? 0.05f * Dome(along / ArmTop, 2) : 0.05f - 0.006f * along;
 
-    public static Vector3 AlongArm(float along) => new Vector3(0.108f, 0.607f, 0) + Direction(90, ArmSpread - 90) * along * ArmLength;
+    public static Vector3 AlongArm(float along) =>
+        new Vector3(0.108f, 0.607f, 0) + Direction(90, ArmSpread - 90) * along * ArmLength;
 
     /// <summary>From the root of the left ear at 0 to its tip at 1. It is 0.22 wide at 0.4.</summary>
-    public static Vector3 AlongEar(float along) => new Vector3(0.19f, 1.045f, 0.01f) + Direction(90, 90 - EarLean) * along * EarLength;
+    public static Vector3 AlongEar(float along) =>
+        new Vector3(0.19f, 1.045f, 0.01f) + Direction(90, 90 - EarLean) * along * EarLength;
 
     public static Vector3 OnHead(float around, float up, float gap = 0)
     {
@@ -65,43 +71,60 @@ internal static class BodyShape
         var low = MathF.Max(-direction.Y, 0);
         var cheeks = 1 + 0.42f * low * low * (1.35f - low) / (0.18f + low);
         var front = MathF.Max(-direction.Z, 0);
-        var muzzle = 0.012f * MathF.Exp(-MathF.Pow(direction.X / 0.3f, 2) - MathF.Pow((direction.Y + 0.33f) / 0.2f, 2)) * front;
+        var muzzle =
+            0.012f * MathF.Exp(-MathF.Pow(direction.X / 0.3f, 2) - MathF.Pow((direction.Y + 0.33f) / 0.2f, 2)) * front;
         var radii = HeadRadii * new Vector3(cheeks * cheeks, 1 - 0.12f * low, cheeks);
         return HeadCentre + direction * (radii + new Vector3(gap + muzzle));
     }
 
     public static Vector3 OnTorso(float around, float y, float gap = 0) =>
-        Ring(around, y, TorsoRadius, gap) * new Vector3(1, 1, TorsoDepth + (1 - TorsoDepth) * gap / (BellyRadius + gap));
+        Ring(around, y, TorsoRadius, gap)
+        * new Vector3(1, 1, TorsoDepth + (1 - TorsoDepth) * gap / (BellyRadius + gap));
 
     /// <summary>The torso between two heights. The gap is a function of the height.</summary>
     public static Shape Torso(float from, float to, Func<float, float> gap, int rows = 8, int sides = 20) =>
-        Surface(sides, rows, (u, v) =>
-            {
-                // The rows crowd together where the surface closes under the body.
-                var y = float.Lerp(from, to, from <= Crotch ? v * v : v);
-                return OnTorso(360 * u - 180, y, gap(y));
-            })
+        Surface(
+                sides,
+                rows,
+                (u, v) =>
+                {
+                    // The rows crowd together where the surface closes under the body.
+                    var y = float.Lerp(from, to, from <= Crotch ? v * v : v);
+                    return OnTorso(360 * u - 180, y, gap(y));
+                }
+            )
             .Skinned(TorsoWeights);
 
     /// <summary>The left leg between two heights.</summary>
     public static Shape Leg(float from, float to, Func<float, float> gap, int rows = 6, int sides = 14) =>
-        Surface(sides, rows, (u, v) => float.Lerp(from, to, v) is var y ? Ring(360 * u - 180, y, LegRadius, gap(y)) : default)
+        Surface(
+                sides,
+                rows,
+                (u, v) => float.Lerp(from, to, v) is var y ? Ring(360 * u - 180, y, LegRadius, gap(y)) : default
+            )
             .At(LegX, 0, 0)
             .Skinned(LegWeights);
 
     /// <summary>The left arm between two places along it; from <see cref="ArmTop"/> it is closed at the shoulder.</summary>
     public static Shape Arm(float from, float to, Func<float, float> gap, int rows = 6, int sides = 12) =>
-        Surface(sides, rows, (u, v) =>
-            {
-                var along = float.Lerp(to, from, from <= ArmTop ? v * (2 - v) : v);
-                return Ring(360 * u - 180, -along * ArmLength, y => ArmRadius(-y / ArmLength), gap(along));
-            })
+        Surface(
+                sides,
+                rows,
+                (u, v) =>
+                {
+                    var along = float.Lerp(to, from, from <= ArmTop ? v * (2 - v) : v);
+                    return Ring(360 * u - 180, -along * ArmLength, y => ArmRadius(-y / ArmLength), gap(along));
+                }
+            )
             .AtArm(0)
             .Skinned(ArmWeights);
 
     /// <summary>The left paw, its palm to the front.</summary>
     public static Shape Hand(float gap = 0) =>
-        (Blob(0.112f, 0.122f, 0.094f).Detail(1.25f).At(0, -0.038f, 0) + Blob(0.04f, 0.06f, 0.042f).Detail(1.2f).Turn(0, 0, 48).At(0.05f, -0.035f, -0.012f))
+        (
+            Blob(0.112f, 0.122f, 0.094f).Detail(1.25f).At(0, -0.038f, 0)
+            + Blob(0.04f, 0.06f, 0.042f).Detail(1.2f).Turn(0, 0, 48).At(0.05f, -0.035f, -0.012f)
+        )
             .Inflate(gap)
             .AtArm(1)
             .Skinned(ArmWeights);
@@ -138,7 +161,11 @@ internal static class BodyShape
     public static (Bone, Bone, float) ArmWeights(Vector3 point) =>
         PlaceOnArm(point) switch
         {
-            < 0.78f and var along => (Bone.LeftArm, Bone.LeftForearm, Scalar.InverseLerp(Elbow - 0.22f, Elbow + 0.22f, along)),
+            < 0.78f and var along => (
+                Bone.LeftArm,
+                Bone.LeftForearm,
+                Scalar.InverseLerp(Elbow - 0.22f, Elbow + 0.22f, along)
+            ),
             < 1.1f and var along => (Bone.LeftForearm, Bone.LeftHand, Scalar.InverseLerp(0.85f, 1.05f, along)),
             var along => (Bone.LeftHand, Bone.LeftFingers, Scalar.InverseLerp(1.12f, 1.35f, along)),
         };

@@ -34,7 +34,8 @@ internal enum Bone
 internal static class BoneExtensions
 {
     /// <summary>The same bone on the other side of the body.</summary>
-    public static Bone Opposite(this Bone bone) => bone < Bone.LeftEar ? bone : Bone.LeftEar + ((bone - Bone.LeftEar) ^ 1);
+    public static Bone Opposite(this Bone bone) =>
+        bone < Bone.LeftEar ? bone : Bone.LeftEar + ((bone - Bone.LeftEar) ^ 1);
 
     public static Shape On(this Shape shape, Bone bone) => shape.Bone((int)bone);
 
@@ -45,7 +46,13 @@ internal static class BoneExtensions
     public static Shape OtherSide(this Shape shape) =>
         shape
             .Mirror()
-            .Select(v => v with { BoneA = (ushort)((Bone)v.BoneA).Opposite(), BoneB = (ushort)((Bone)v.BoneB).Opposite() });
+            .Select(v =>
+                v with
+                {
+                    BoneA = (ushort)((Bone)v.BoneA).Opposite(),
+                    BoneB = (ushort)((Bone)v.BoneB).Opposite(),
+                }
+            );
 
     public static Shape BothSides(this Shape shape) => shape + shape.OtherSide();
 }

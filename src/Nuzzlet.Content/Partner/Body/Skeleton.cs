@@ -12,7 +12,10 @@ internal sealed class Skeleton
 
     private static readonly Matrix4x4[] BindPoses =
     [
-        .. Joints.Select(joint => Matrix4x4.CreateTranslation(-joint.Position) * Matrix4x4.CreateRotationZ(-joint.Roll * Scalar.DegreesToRadians)),
+        .. Joints.Select(joint =>
+            Matrix4x4.CreateTranslation(-joint.Position)
+            * Matrix4x4.CreateRotationZ(-joint.Roll * Scalar.DegreesToRadians)
+        ),
     ];
 
     public Skeleton()
