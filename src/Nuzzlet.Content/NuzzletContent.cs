@@ -20,6 +20,7 @@ public static class NuzzletContent
         Feature[] features =
         [
             // One line a feature, each after those that it builds on.
+            new Save.SaveFeature(),
             new Foundation.FoundationFeature(),
             new LocalisationFeature(),
             new ShellFeature(),

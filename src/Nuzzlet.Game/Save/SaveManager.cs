@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Nuzzlet.Game.Save;
+
+/// <summary>Everything the game keeps between runs, as one text in the preferences. It starts on first use.</summary>
+public static partial class SaveManager
+{
+    public const string IdToDelete = "ToDelete";
+    public const string CataloguePath = "SaveManager/CollectionsNew";
+    public const string SaveKey = "CollectionN";
+
+    /// <summary>Followed by 1, 2, ...: stored texts that could not be read in full.</summary>
+    public const string DamagedKeyPrefix = "CollectionN_Damaged_";
+
+    /// <summary>Raised after every read of the stored text.</summary>
+    public static event Action? OnDeserializeSave
+    {
+        add => Store.Deserialized += value;
+        remove => Store.Deserialized -= value;
+    }
+
+    public static event Action? OnSaveRestoreBackUp
+    {
+        add => Store.Restored += value;
+        remove => Store.Restored -= value;
+    }
+
+    public static bool Initialized => Store.Initialized;
+    public static bool CollectionPrefExist => Preferences.HasKey(SaveKey);
+
+    public static string CollectionPref
+    {
+        get => Preferences.GetString(SaveKey);
+        set => Preferences.SetString(SaveKey, value);
+    }
+
+    public static SaveController SaveScritableFile
+    {
+        get
+        {
+            Initialize();
+            return GetSaveFileDefinition();
+        }
+    }
+
+    private static SaveStore Store => App.Current.State<SaveStore>();
+
+    /// <summary>The catalogue, without starting the store.</summary>
+    public static SaveController GetSaveFileDefinition() => Store.Controller;
+
+    /// <summary>Adds a variable that content gives rise to. One that code names is a static <see cref="PersistentVariable"/>.</summary>
+    public static void Declare(NewVariableGenericInfo info, VarOwner owner = VarOwner.SaveManagerCode)
+    {
+        var variable = new VariableBase(info, owner);
+        Store.Controller.Declare(variable);
+        if (Initialized)
+            DiscardUnreadableValues([variable]);
+    }
+
+    public static void Initialize()
+    {
+        if (Initialized)
+            return;
+        CultureInfo.CurrentCulture = SaveText.Culture;
+        RestartCollection();
+    }
+
+    /// <summary>Starts again from the stored text.</summary>
+    public static void RestartCollection()
+    {
+        Store.Initialized = true;
+        Deserialize();
+    }
+
+    /// <summary>The flush.</summary>
+    public static void Serialize()
+    {
+        CollectionPref = MakeBackup();
+        SaveController.StopSaveTimer();
+    }
+
+    public static void Deserialize()
+    {
+        var entries = UserVariableBase.ReadList(CollectionPref, out var isWhole);
+        var areDistinct = SaveScritableFile.ReplaceValues(entries);
+        if (!isWhole || !areDistinct)
+            KeepDamagedText("it is not a list of distinct entries");
+        if (!CollectionPrefExist)
+            Serialize();
+        ImportOldSave();
+        DiscardUnreadableValues(Store.Controller.Variables);
+        Store.Deserialized?.Invoke();
+    }
+
+    /// <summary>The text that a flush would write now.</summary>
+    public static string MakeBackup() => UserVariableBase.WriteList(SaveScritableFile.UserValuesCollection);
+
+    /// <summary>Replaces the save. A text that is no save changes nothing, and the answer is false.</summary>
+    public static bool RestoreBackup(string? json)
+    {
+        Initialize();
+        Log.Error("Restore");
+        if (UserVariableBase.ReadList(json, out var isWhole).Count == 0 && !isWhole)
+        {
+            Log.Error("The backup is not a save, so nothing was restored.");
+            return false;
+        }
+        CollectionPref = json ?? "";
+        Preferences.Commit();
+        Deserialize();
+        Store.Restored?.Invoke();
+        return true;
+    }
+
+    // Left in place, such a value would raise a format error at every read.
+    private static void DiscardUnreadableValues(IEnumerable<VariableBase> variables)
+    {
+        foreach (var variable in variables.Where(v => v.Saved && !SaveText.IsValid(v.Value, v.IdType)))
+        {
+            KeepDamagedText($"{variable.FullPath} is not of type {variable.IdType}");
+            Store.Controller.SetVariableValue(variable.IdVariable, null);
+        }
+    }
+
+    private static void KeepDamagedText(string reason)
+    {
+        var key = Enumerable
+            .Range(1, int.MaxValue)
+            .Select(number => DamagedKeyPrefix + number)
+            .First(key => !Preferences.HasKey(key) || Preferences.GetString(key) == CollectionPref);
+        Preferences.SetString(key, CollectionPref);
+        Log.Error($"The save is damaged: {reason}. What can be read is used, and the whole text is kept as \"{key}\".");
+    }
+
+    private sealed class SaveStore
+    {
+        public SaveStore() => App.Current.Resources.Add(CataloguePath, Controller);
+
+        public SaveController Controller { get; } = new();
+        public Dictionary<string, object?> GlobalVars { get; } = [];
+        public bool Initialized { get; set; }
+        public Action? Deserialized { get; set; }
+        public Action? Restored { get; set; }
+    }
+}

@@ -1,0 +1,101 @@
+namespace Nuzzlet.Game.Save;
+
+/// <summary>Who declares a variable.</summary>
+public enum VarOwner
+{
+    System = 0,
+    SaveManagerGUI = 1,
+    SaveManagerCode = 2,
+    InventoryManager = 3,
+    Tutorial = 4,
+    ActivitySystem = 5,
+}
+
+/// <summary>One declared variable of the catalogue. Its value is a text in the player's save.</summary>
+public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : IComparable<VariableBase>
+{
+    /// <summary>Raised after every write through <see cref="Value"/>, also of an equal value.</summary>
+    public event Action? ChangeVariableEvent;
+
+    public Guid IdVariable { get; } = info.IdVariable;
+    public string StringIdVariable { get; } = info.IdVariable.ToString();
+    public string NameVariable { get; } = info.VariableName;
+    public string Description { get; } = info.Description;
+    public string NameCollection { get; } = info.CollectionName;
+    public VarOwner Owner { get; } = owner;
+    public TypeData IdType { get; } = info.TypeData;
+    public string DefaultValue { get; } = info.DefValueString;
+
+    public string FullPath => $"{NameCollection}:{NameVariable}";
+    public Collection? Collection => Save.Collections.GetCollection(NameCollection);
+    public Type? DataType => PersistentTypeData.GetTypeFromEnum(IdType);
+    public bool Saved => Save.GetVariableValue(IdVariable) is not null;
+
+    /// <summary>The saved text, or else the declared default.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public string Value
+    {
+        get => Save.GetVariableValue(IdVariable) ?? DefaultValue;
+        set
+        {
+            Save.SetVariableValue(IdVariable, value);
+            ChangeVariableEvent?.Invoke();
+        }
+    }
+
+    private static SaveController Save => SaveManager.SaveScritableFile;
+
+    public static explicit operator UserVariableBase(VariableBase variable) =>
+        new(variable.IdVariable, variable.DefaultValue);
+
+    public T GetValue<T>() => Read<T>(Value);
+
+    public T GetValue<T>(out bool def)
+    {
+        def = !Saved;
+        return GetValue<T>();
+    }
+
+    public T GetDefaultValue<T>() => Read<T>(DefaultValue);
+
+    public bool ValidateType<T>() => PersistentTypeData.GetEnumFromType<T>() == IdType;
+
+    public void SetValue<T>(T value)
+    {
+        if (ValidateType<T>())
+            Value = SaveText.Format(value);
+        else
+            SetValueOfOtherType(value);
+    }
+
+    public VariableRev GetVariableRev() =>
+        new(NameVariable, DefaultValue, IdType, NameCollection, Description, IdVariable);
+
+    public int CompareTo(VariableBase? other) =>
+        string.Compare(StringIdVariable, other?.StringIdVariable, StringComparison.CurrentCulture);
+
+    public override bool Equals(object? obj) =>
+        obj is VariableBase other && Owner == other.Owner && GetVariableRev().Equals(other.GetVariableRev());
+
+    public override int GetHashCode() => HashCode.Combine(GetVariableRev(), Owner, IdType, DefaultValue, Description);
+
+    private T Read<T>(string text) =>
+        IdType == TypeData.Null && typeof(T) != typeof(string) ? RecordJson.Read<T>(text)! : SaveText.Parse<T>(text);
+
+    private void SetValueOfOtherType<T>(T value)
+    {
+        Log.Warning("The type dont match in " + NameVariable);
+        object? converted;
+        try
+        {
+            converted = Convert.ChangeType(value, DataType!, SaveText.Culture);
+        }
+        catch (InvalidCastException)
+        {
+            Log.Error($"Invalid Cast in {NameVariable}!!!");
+            return;
+        }
+        var ownText = SaveText.Format(value);
+        Value = SaveText.IsValid(ownText, IdType) ? ownText : SaveText.Format(converted);
+    }
+}

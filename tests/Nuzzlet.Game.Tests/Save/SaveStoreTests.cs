@@ -1,0 +1,168 @@
+using Nuzzlet.Game.Save;
+using Nuzzlet.Game.Save.Legacy;
+
+namespace Nuzzlet.Game.Tests.Save;
+
+public sealed class SaveStoreTests : IDisposable
+{
+    private const string NameId = "1d610f50-65f3-7b10-0ce1-122213dd1790";
+    private const string DaysId = "5cf39c18-e53b-0d0c-5935-af3e077db8ed";
+
+    private const string OldText = """
+        {"DataBase":{"m_keys":["User","user"],"m_values":[
+          {"Collection":{"m_keys":["Days","Gone"],"m_values":[{"Type":0,"defaultData":"7"},{"defaultData":"x"}]}},
+          {"Collection":{"m_keys":["Name"],"m_values":[{"Type":2,"defaultData":"Wrong"}]}}]}}
+        """;
+
+    private readonly TestApp game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_stored_text_lists_entries_in_order_of_first_write()
+    {
+        SaveManager.Initialize();
+        Assert.Equal("[]", SaveManager.CollectionPref);
+
+        UserVariables.Name.Value = "first";
+        UserVariables.Days.Value = -42;
+        SaveManager.SetPersistentVariable("User:Name", "<Mo\"chi+ñ>");
+
+        Assert.Equal(
+            $$"""[{"value":"<Mo\"chi+ñ>","IdVariable":"{{NameId}}"},{"value":"-42","IdVariable":"{{DaysId}}"}]""",
+            SaveManager.MakeBackup()
+        );
+        Assert.Equal("[]", SaveManager.CollectionPref);
+    }
+
+    [Fact]
+    public void The_flush_waits_for_three_quiet_seconds_and_then_survives_a_crash()
+    {
+        UserVariables.Days.Value = 1;
+        game.Run(2.9f);
+        UserVariables.Days.Value = 2;
+        game.Run(2.9f);
+        Assert.Equal(("[]", true), (SaveManager.CollectionPref, SaveController.Dirty));
+
+        game.Run(0.5f);
+        Assert.False(SaveController.Dirty);
+        game.Restart(crash: true);
+
+        Assert.Equal(2, UserVariables.Days.Value);
+    }
+
+    [Fact]
+    public void What_a_component_writes_as_the_game_quits_is_kept()
+    {
+        game.Add(new LastWord());
+        game.Restart();
+        Assert.Equal("bye", UserVariables.Name.Value);
+    }
+
+    [Fact]
+    public void A_restore_replaces_the_save_and_announces_it()
+    {
+        UserVariables.Name.Value = "Mochi";
+        var backup = SaveManager.MakeBackup();
+        UserVariables.Days.Value = 9;
+        var events = new List<string>();
+        SaveManager.OnSaveRestoreBackUp += () => events.Add("restored");
+        SaveManager.OnDeserializeSave += () => events.Add("read");
+
+        Assert.True(SaveManager.RestoreBackup(backup));
+
+        Assert.Equal(["read", "restored"], events);
+        game.Restart(crash: true);
+        Assert.Equal(("Mochi", 0), (UserVariables.Name.Value, UserVariables.Days.Value));
+    }
+
+    [Theory]
+    [InlineData("[{\"value\":\"1\",", false)]
+    [InlineData("{}", false)]
+    [InlineData("[{\"key\":\"a\"}]", false)]
+    [InlineData("", true)]
+    [InlineData("null", true)]
+    public void Only_a_save_is_restored(string text, bool isSave)
+    {
+        UserVariables.Name.Value = "Mochi";
+        var announced = false;
+        SaveManager.OnDeserializeSave += () => announced = true;
+
+        Assert.Equal(isSave, SaveManager.RestoreBackup(text));
+
+        Assert.Equal((isSave, isSave ? "" : "Mochi"), (announced, UserVariables.Name.Value));
+    }
+
+    [Theory]
+    [InlineData("garbage", 0)]
+    [InlineData($$"""[{"value":"5","IdVariable":"oops"},7,null,{"value":"3","IdVariable":"{{DaysId}}"}]""", 3)]
+    [InlineData($$"""[{"value":"3","IdVariable":"{{DaysId}}"},{"value":"4","IdVariable":"{{DaysId}}"}]""", 4)]
+    [InlineData($$"""[{"value":"many","IdVariable":"{{DaysId}}"}]""", 0)]
+    public void A_damaged_save_gives_what_it_can_and_is_kept_beside_earlier_ones(string text, int days)
+    {
+        Preferences.SetString("CollectionN_Damaged_1", "earlier");
+        SaveManager.CollectionPref = text;
+
+        Assert.Equal(days, UserVariables.Days.Value);
+        game.Restart();
+        UserVariables.Name.Value = "Mochi";
+        game.Restart();
+
+        var kept = Preferences.Keys.Where(key => key.StartsWith(SaveManager.DamagedKeyPrefix));
+        Assert.Equal(["earlier", text], kept.Select(key => Preferences.GetString(key)));
+    }
+
+    [Fact]
+    public void Clearing_the_preferences_and_restarting_the_collection_leaves_an_empty_save()
+    {
+        UserVariables.Days.Value = 3;
+        Preferences.DeleteAll();
+
+        SaveManager.RestartCollection();
+
+        Assert.Equal((0, "[]"), (UserVariables.Days.Value, SaveManager.CollectionPref));
+    }
+
+    [Fact]
+    public void A_save_of_the_earlier_layout_is_imported_once()
+    {
+        StartWithOldSave(OldText);
+
+        Assert.Equal($$"""[{"value":"7","IdVariable":"{{DaysId}}"}]""", SaveManager.CollectionPref);
+        Assert.Equal((false, OldText), (SaveManager.CheckCollection(), SaveManager.OldSaveBackup));
+        Assert.Contains(game.Logged, entry => entry.Message.StartsWith("The Variable \"User:Gone\""));
+        Assert.Contains(game.Logged, entry => entry.Message.StartsWith("The Collection \"user:Name\""));
+
+        UserVariables.Days.Value = 8;
+        SaveManager.RestoreBackup(SaveManager.MakeBackup());
+        Assert.Equal(8, UserVariables.Days.Value);
+        SaveManager.RestoreOldSave();
+        SaveManager.Deserialize();
+        Assert.Equal(7, UserVariables.Days.Value);
+    }
+
+    [Theory]
+    [InlineData("{\"DataBase\":")]
+    [InlineData("{\"DataBase\":{\"m_keys\":[\"User\"],\"m_values\":[]}}")]
+    [InlineData("{\"DataBase\":{\"m_keys\":[\"User\"],\"m_values\":[{\"Collection\":null}]}}")]
+    public void An_invalid_earlier_save_is_left_alone(string text)
+    {
+        StartWithOldSave(text);
+        Assert.Equal((text, "[]"), (SaveManager.OldSavePref, SaveManager.CollectionPref));
+    }
+
+    private void StartWithOldSave(string text)
+    {
+        game.App.Resources.Add(
+            SaveManager.OldCataloguePath,
+            OldSave.CatalogueOf(UserVariables.Name, UserVariables.Days)
+        );
+        SaveManager.OldSavePref = text;
+        SaveManager.Initialize();
+    }
+
+    private sealed class LastWord : Component
+    {
+        protected override void OnQuit() => UserVariables.Name.Value = "bye";
+    }
+}
