@@ -1,0 +1,186 @@
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>The shader code around every <see cref="Shader"/>'s surface function: this is where the game's look is set.</summary>
+internal static class Glsl
+{
+    public const string MeshVertex = """
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
+        layout(location = 2) in vec2 inUv;
+        layout(location = 3) in vec4 inColor;
+        layout(location = 4) in float inOutline;
+        layout(location = 5) in vec2 inBones;
+        layout(location = 6) in float inBoneBlend;
+
+        uniform mat3x4 poses[POSES];
+        uniform mat4 toView;
+        uniform mat4 toClip;
+        uniform vec2 outlineReach;
+
+        out vec2 surfaceUv;
+        out vec4 surfaceColor;
+        out vec3 worldPosition;
+        out vec3 viewNormal;
+        out float edge; // Below zero on the outline's hull; elsewhere, how much rim light the surface takes.
+
+        // A hull lies this far behind its surface, as a share of the distance, so that it never pokes through thin things.
+        const float HullSetback = 0.0015;
+
+        void main() {
+        #if POSES > 1
+            mat3x4 pose = poses[int(inBones.x)] * (1.0 - inBoneBlend) + poses[int(inBones.y)] * inBoneBlend;
+        #else
+            mat3x4 pose = poses[0];
+        #endif
+            worldPosition = vec4(inPosition, 1.0) * pose;
+            vec3 seen = (toView * vec4(worldPosition, 1.0)).xyz;
+
+            // The cofactors keep normals upright on a stretched object.
+            vec3 x = pose[0].xyz, y = pose[1].xyz, z = pose[2].xyz;
+            vec3 turned = inNormal * mat3(cross(y, z), cross(z, x), cross(x, y)) * sign(dot(x, cross(y, z)));
+            viewNormal = mat3(toView) * turned * inversesqrt(dot(turned, turned) + 1e-30);
+
+            float hull = max(-inOutline, 0.0);
+            vec2 outward = viewNormal.xy * seen.z - seen.xy * viewNormal.z;
+            outward *= inversesqrt(dot(outward, outward) + 1e-8);
+            gl_Position = toClip * vec4(seen * (1.0 + HullSetback * sign(hull)), 1.0);
+            gl_Position.xy += outward * outlineReach * hull * gl_Position.w;
+
+            surfaceUv = inUv;
+            surfaceColor = inColor;
+            edge = inOutline < 0.0 ? -1.0 : min(inOutline, 1.0);
+        }
+        """;
+
+    /// <summary>One triangle over the whole surface, for a post effect or for resolving samples.</summary>
+    public const string ScreenVertex = """
+        uniform mat4 toClip;
+
+        out vec2 surfaceUv;
+        out vec4 surfaceColor;
+        out vec3 worldPosition;
+        out vec3 viewNormal;
+        out float edge;
+
+        void main() {
+            vec2 corner = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 4.0 - 1.0;
+            gl_Position = toClip * vec4(corner, 0.0, 1.0);
+            surfaceUv = vec2(0.5) + corner * vec2(0.5, -0.5);
+            surfaceColor = vec4(1.0);
+            worldPosition = vec3(corner, 0.0);
+            viewNormal = vec3(0.0, 0.0, -1.0);
+            edge = 0.0;
+        }
+        """;
+
+    public const string BeforeSurface = """
+        in vec2 surfaceUv;
+        in vec4 surfaceColor;
+        in vec3 worldPosition;
+        in vec3 viewNormal;
+        in float edge;
+        out vec4 fragment;
+
+        uniform float time;
+        vec3 normal;
+
+        vec4 read(sampler2D picture, vec2 uv) {
+            vec4 texel = texture(picture, uv);
+            return vec4(texel.rgb / max(texel.a, 0.001), texel.a);
+        }
+
+        vec4 readAbsent(vec2 uv) { return vec4(0.0); }
+
+        vec3 over(vec3 below, vec4 above) { return mix(below, above.rgb, above.a); }
+
+        #line 1
+
+        """;
+
+    public const string AfterSurface = """
+
+        // The light travels with the camera, above its left shoulder, so that a thing looks its best from every side.
+        const vec3 ToLight = normalize(vec3(-0.42, 0.66, -0.62));
+        const vec3 ShadeTint = vec3(0.865, 0.805, 0.935);
+        const vec3 RimTint = vec3(1.0, 0.97, 0.95);
+        const vec3 Ink = vec3(0.42, 0.275, 0.41);
+
+        vec3 softToy(vec3 base) {
+            float facing = dot(normal, ToLight);
+            vec3 shade = base * ShadeTint * mix(vec3(1.0), base, 0.12);
+            vec3 light = base * (0.975 + 0.045 * facing);
+            vec3 lit = mix(shade, light, smoothstep(0.1, 0.34, facing));
+            float rim = smoothstep(0.5, 0.95, 1.0 + normal.z) * edge;
+            return mix(lit, RimTint, rim * 0.2);
+        }
+
+        vec3 outlineOf(vec3 base) { return min(mix(base * base * 0.6, Ink, 0.52), base * 0.7 + Ink * 0.12); }
+
+        void main() {
+            normal = viewNormal * inversesqrt(dot(viewNormal, viewNormal) + 1e-12);
+        #ifdef TWO_SIDED
+            normal *= gl_FrontFacing ? 1.0 : -1.0;
+        #endif
+            vec4 base = clamp(surface(surfaceUv, surfaceColor), 0.0, 1.0);
+        #ifdef LIT
+            vec3 shown = softToy(base.rgb);
+        #else
+            vec3 shown = base.rgb;
+        #endif
+        #ifdef BLENDED
+            fragment = vec4(shown * base.a, base.a);
+        #else
+            fragment = vec4(edge < -0.5 ? outlineOf(base.rgb) : shown, 1.0);
+        #endif
+        }
+        """;
+
+    public const string ResolveFragment = """
+        in vec2 surfaceUv;
+        out vec4 fragment;
+
+        uniform sampler2DMS samples;
+        uniform vec2 size;
+
+        void main() {
+            ivec2 at = ivec2(vec2(surfaceUv.x, 1.0 - surfaceUv.y) * size);
+            fragment = vec4(0.0);
+            for (int i = 0; i < SAMPLES; i++)
+                fragment += texelFetch(samples, at, i) / float(SAMPLES);
+        }
+        """;
+
+    public const string QuadVertex = """
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec2 inUv;
+        layout(location = 2) in vec4 inColor;
+
+        uniform mat4 toClip;
+
+        out vec2 uv;
+        out vec4 tint;
+
+        void main() {
+            gl_Position = toClip * vec4(inPosition, 1.0);
+            uv = inUv;
+            tint = vec4(inColor.rgb * inColor.a, inColor.a);
+        }
+        """;
+
+    public const string PlainQuadFragment = """
+        in vec4 tint;
+        out vec4 fragment;
+
+        void main() { fragment = tint; }
+        """;
+
+    public const string TexturedQuadFragment = """
+        in vec2 uv;
+        in vec4 tint;
+        out vec4 fragment;
+
+        uniform sampler2D picture;
+
+        void main() { fragment = texture(picture, uv) * tint; }
+        """;
+}

@@ -1,0 +1,67 @@
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>How much one frame asked of the graphics card, outlines included.</summary>
+internal readonly record struct FrameCost(int DrawCalls, int Triangles);
+
+/// <summary>One OpenGL context and everything that has been uploaded to it.</summary>
+internal sealed unsafe class Gpu
+{
+    private readonly Dictionary<ShaderVariant, SurfaceProgram> programs = [];
+    private readonly uint noVertices;
+
+    public Gpu(GL gl)
+    {
+        Gl = gl;
+        Meshes = new(mesh => new(gl, mesh));
+        Textures = new(Upload);
+        noVertices = gl.GenVertexArray();
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.Disable(EnableCap.Dither);
+    }
+
+    public GL Gl { get; }
+    public GpuCache<Mesh, GpuMesh> Meshes { get; }
+    public GpuCache<Texture, GpuTexture> Textures { get; }
+    public FrameCost Cost { get; set; }
+
+    /// <summary>Those that were shown before they had been drawn.</summary>
+    public Queue<Thumbnail> BlankThumbnails { get; } = new();
+
+    private static Texture Transparent { get; } = new(1, 1) { Mipmapped = false };
+
+    public SurfaceProgram Program(ShaderVariant variant) =>
+        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(this, variant);
+
+    public void BindTexture(int unit, Texture? texture)
+    {
+        Gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        Textures[texture ?? Transparent].Bind();
+    }
+
+    public void DrawTriangles(int firstIndex, int indexCount)
+    {
+        if (indexCount == 0)
+            return;
+        var offset = (void*)(firstIndex * sizeof(int));
+        Gl.DrawElements(PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, offset);
+        Cost = new(Cost.DrawCalls + 1, Cost.Triangles + indexCount / 3);
+    }
+
+    /// <summary>Covers the surface with a program built on <see cref="Glsl.ScreenVertex"/>.</summary>
+    public void DrawScreen()
+    {
+        Gl.BindVertexArray(noVertices);
+        Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        Cost = new(Cost.DrawCalls + 1, Cost.Triangles + 1);
+    }
+
+    private GpuTexture Upload(Texture texture)
+    {
+        if (texture is Thumbnail thumbnail)
+            BlankThumbnails.Enqueue(thumbnail);
+        return new(Gl, texture);
+    }
+}

@@ -1,0 +1,80 @@
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>A texture on the graphics card, which can also be drawn into.</summary>
+internal sealed unsafe class GpuTexture : GpuCopy
+{
+    private const TextureTarget Flat = TextureTarget.Texture2D;
+
+    private readonly GL gl;
+    private readonly Texture source;
+    private readonly int releases;
+    private readonly uint handle;
+    private uint framebuffer;
+    private bool isFilled;
+    private bool hasMipmaps;
+
+    public GpuTexture(GL gl, Texture source)
+    {
+        (this.gl, this.source, releases) = (gl, source, source.Releases);
+        handle = gl.GenTexture();
+        gl.BindTexture(Flat, handle);
+        var (width, height) = ((uint)source.Width, (uint)source.Height);
+        gl.TexImage2D(Flat, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        var wrap = source.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)wrap);
+        gl.TexParameter(Flat, TextureParameterName.TextureWrapT, (int)wrap);
+        gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+    }
+
+    public override bool IsUnwanted => source.Releases != releases;
+
+    /// <summary>Binds it to the active unit, with the source's latest pixels.</summary>
+    public void Bind()
+    {
+        gl.BindTexture(Flat, handle);
+        if (isFilled && source.ChangedRows is null)
+            return;
+        var (first, end) = isFilled ? source.ChangedRows!.Value : (0, source.Height);
+        (isFilled, source.ChangedRows) = (true, null);
+        var (width, height) = ((uint)source.Width, (uint)(end - first));
+        fixed (byte* rows = source.Pixels[(first * source.Width * 4)..])
+            gl.TexSubImage2D(Flat, 0, 0, first, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, rows);
+        UpdateMipmaps();
+    }
+
+    /// <summary>Makes it the target of drawing. What is drawn takes the place of the source's pixels.</summary>
+    public Surface AsSurface()
+    {
+        isFilled = true;
+        if (framebuffer == 0)
+        {
+            framebuffer = gl.GenFramebuffer();
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, GLEnum.ColorAttachment0, Flat, handle, 0);
+        }
+        return new(framebuffer, 0, 0, source.Width, source.Height, IsTopDown: true);
+    }
+
+    public void UpdateMipmaps()
+    {
+        if (!source.Mipmapped)
+            return;
+        gl.BindTexture(Flat, handle);
+        gl.GenerateMipmap(Flat);
+        if (hasMipmaps)
+            return;
+        hasMipmaps = true;
+
+        // One level, erring on the sharp side: blending two doubles the cost of a texture in software.
+        gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);
+        gl.TexParameter(Flat, TextureParameterName.TextureLodBias, -0.4f);
+    }
+
+    public override void Dispose()
+    {
+        gl.DeleteFramebuffer(framebuffer);
+        gl.DeleteTexture(handle);
+    }
+}

@@ -1,0 +1,113 @@
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>Draws the meshes that a camera sees: solid ones near to far, which spares hidden pixels, then the rest far to near.</summary>
+internal sealed class MeshPainter(Gpu gpu)
+{
+    private readonly DrawList<MeshRenderer> solid = new();
+    private readonly DrawList<MeshRenderer> transparent = new();
+    private readonly Vector4[] poses = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
+
+    public void Collect(Camera camera, List<MeshRenderer> renderers)
+    {
+        solid.Clear();
+        transparent.Clear();
+        var toView = camera.ViewMatrix;
+        for (var i = renderers.Count - 1; i >= 0; i--)
+        {
+            var renderer = renderers[i];
+            try
+            {
+                if (camera.Sees(renderer.Object) && renderer.Bounds is var bounds && camera.MightSee(bounds))
+                    Add(renderer, bounds.Transformed(toView), i);
+            }
+            catch (Exception fault)
+            {
+                GiveUpOn(renderer, fault);
+            }
+        }
+    }
+
+    public void DrawSolid(in View view) => Draw(solid, view);
+
+    public void DrawTransparent(in View view) => Draw(transparent, view);
+
+    // Switched off, so that a faulty model or shader is reported once and not in every frame.
+    private static void GiveUpOn(MeshRenderer renderer, Exception fault)
+    {
+        Log.Exception(fault, renderer);
+        renderer.Enabled = false;
+    }
+
+    private void Add(MeshRenderer renderer, Bounds seen, int age)
+    {
+        if (renderer.Material.Shader.IsTransparent)
+            transparent.Add(renderer, renderer.SortOrder, -seen.Center.Z, age);
+        else
+            solid.Add(renderer, 0, seen.Max.Z, age);
+    }
+
+    private void Draw(DrawList<MeshRenderer> list, in View view)
+    {
+        foreach (var entry in list.Sorted())
+        {
+            try
+            {
+                Draw(entry.Item, view);
+            }
+            catch (Exception fault)
+            {
+                GiveUpOn(entry.Item, fault);
+            }
+        }
+        gpu.Gl.Disable(EnableCap.CullFace);
+    }
+
+    private void Draw(MeshRenderer renderer, in View view)
+    {
+        var (material, mesh) = (renderer.Material, gpu.Meshes[renderer.Mesh!]);
+        var geometry = renderer is SkinnedMeshRenderer ? Geometry.Skinned : Geometry.Rigid;
+        var program = gpu.Program(ShaderVariant.For(material, renderer.Properties, geometry));
+        program.Use(view, material, renderer.Properties);
+        program.SetPoses(PosesOf(renderer));
+        gpu.Gl.FrontFace(IsMirrored() ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        gpu.Gl.Set(EnableCap.CullFace, !material.Shader.IsTwoSided);
+        mesh.Bind();
+
+        var hull = material.Shader.IsTransparent ? 0 : mesh.HullIndices;
+        if (!material.Shader.IsTwoSided)
+        {
+            gpu.DrawTriangles(0, mesh.SurfaceIndices + hull);
+            return;
+        }
+        gpu.DrawTriangles(0, mesh.SurfaceIndices);
+        gpu.Gl.Enable(EnableCap.CullFace);
+        gpu.DrawTriangles(mesh.SurfaceIndices, hull);
+    }
+
+    private bool IsMirrored() =>
+        Vector3.Dot(poses[0].AsVector3(), Vector3.Cross(poses[1].AsVector3(), poses[2].AsVector3())) < 0;
+
+    private ReadOnlySpan<Vector4> PosesOf(MeshRenderer renderer)
+    {
+        var count = 0;
+        if (renderer is SkinnedMeshRenderer skin)
+        {
+            foreach (var bone in skin.Mesh!.UsedBones)
+                Append(skin.Pose(bone));
+        }
+        else
+        {
+            Append(renderer.Object.WorldMatrix);
+        }
+        return poses.AsSpan(0, count);
+
+        void Append(Matrix4x4 pose)
+        {
+            var columns = Matrix4x4.Transpose(pose);
+            (poses[count], poses[count + 1], poses[count + 2]) = (columns.X, columns.Y, columns.Z);
+            count += 3;
+        }
+    }
+}

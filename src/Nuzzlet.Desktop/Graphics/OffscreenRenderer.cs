@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using SDL;
+using static SDL.SDL3;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>Draws any run with no display. Runs on any threads share it, and take turns on the thread that owns OpenGL.</summary>
+internal sealed class OffscreenRenderer : IRenderer
+{
+    public static readonly OffscreenRenderer Shared = new();
+
+    private readonly BlockingCollection<Task> jobs = [];
+    private readonly Lazy<Renderer> renderer = new(() => new Renderer(OpenWindow().Gl));
+
+    private OffscreenRenderer() => new Thread(Serve) { IsBackground = true, Name = "OpenGL" }.UnsafeStart();
+
+    public static GlWindow OpenWindow()
+    {
+        if (OperatingSystem.IsLinux())
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new StartupException($"Drawing without a display needs EGL: install it. ({SDL_GetError()})");
+        return new GlWindow("Nuzzlet", (int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+    }
+
+    public Texture Capture(int x, int y, int width, int height) =>
+        Await(new Task<Texture>(() => renderer.Value.Capture(x, y, width, height))).Result;
+
+    public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));
+
+    // A task carries its maker's execution context, and with it the current App.
+    private T Await<T>(T job)
+        where T : Task
+    {
+        jobs.Add(job);
+        job.GetAwaiter().GetResult();
+        return job;
+    }
+
+    private void Serve()
+    {
+        foreach (var job in jobs.GetConsumingEnumerable())
+            job.RunSynchronously(TaskScheduler.Default);
+    }
+}

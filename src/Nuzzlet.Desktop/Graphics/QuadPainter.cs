@@ -1,0 +1,105 @@
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>Draws quad layers: the backdrop, particles and lines, and the interface.</summary>
+internal sealed class QuadPainter
+{
+    private readonly Gpu gpu;
+    private readonly QuadBatch batch = new();
+    private readonly DrawList<QuadLayer> layers = new();
+    private readonly (uint Handle, int ToClip) plain;
+    private readonly (uint Handle, int ToClip) textured;
+    private readonly uint layout;
+    private readonly uint vertexBuffer;
+    private int quadCapacity;
+
+    public QuadPainter(Gpu gpu)
+    {
+        this.gpu = gpu;
+        (plain, textured) = (Build(Glsl.PlainQuadFragment), Build(Glsl.TexturedQuadFragment));
+        (layout, vertexBuffer) = (Gl.GenVertexArray(), Gl.GenBuffer());
+        Gl.BindVertexArray(layout);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Gl.GenBuffer());
+        Gl.DescribeVertices((3, GLEnum.Float), (2, GLEnum.Float), (4, GLEnum.UnsignedByte));
+    }
+
+    private GL Gl => gpu.Gl;
+
+    /// <summary>Draws the overlay or the backdrop, whose positions are screen pixels.</summary>
+    public void DrawFlat(LayerSpace space, Surface surface)
+    {
+        var toClip =
+            Matrix4x4.CreateScale(2 / Screen.Size.X, 2 / Screen.Size.Y * surface.Flip, 0)
+            * Matrix4x4.CreateTranslation(-1, -surface.Flip, 0);
+        Fill(space, null);
+        Draw(surface, toClip);
+    }
+
+    public void DrawWorld(Camera camera, in View view, Surface surface)
+    {
+        Fill(LayerSpace.World, camera);
+        Draw(surface, view.ToView * view.ToClip);
+    }
+
+    private (uint, int) Build(string fragment)
+    {
+        var program = Gl.BuildProgram("Quads", Glsl.QuadVertex, fragment);
+        return (program, Gl.GetUniformLocation(program, "toClip"));
+    }
+
+    private void Fill(LayerSpace space, Camera? camera)
+    {
+        layers.Clear();
+        var age = 0;
+        foreach (var layer in Roster<QuadLayer>.Current)
+        {
+            if (layer.Space == space && camera?.Sees(layer.Object) != false)
+                layers.Add(layer, layer.SortOrder, -camera?.WorldToScreen(layer.Object.Position).Z ?? 0, age++);
+        }
+        batch.Clear();
+        var rotation = camera?.Object.Rotation ?? Quaternion.Identity;
+        foreach (var entry in layers.Sorted())
+        {
+            batch.Clip = null;
+            Log.Guard((entry.Item, batch, rotation), static call => call.Item.Fill(call.batch, call.rotation));
+        }
+    }
+
+    private void Draw(Surface surface, Matrix4x4 toClip)
+    {
+        if (batch.Runs.IsEmpty)
+            return;
+        Gl.BindVertexArray(layout);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, batch.Vertices, BufferUsageARB.StreamDraw);
+        Reserve(batch.Vertices.Length / 4);
+        foreach (var (program, location) in (ReadOnlySpan<(uint, int)>)[plain, textured])
+        {
+            Gl.UseProgram(program);
+            Gl.SetMatrix(location, toClip);
+        }
+        foreach (var run in batch.Runs)
+        {
+            Gl.UseProgram(run.Texture is null ? plain.Handle : textured.Handle);
+            if (run.Texture is not null)
+                Log.Guard((gpu, run.Texture), static call => call.gpu.BindTexture(0, call.Texture));
+            surface.Clip(Gl, run.Clip);
+            gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
+        }
+        surface.Clip(Gl, null);
+    }
+
+    private void Reserve(int quads)
+    {
+        if (quads <= quadCapacity)
+            return;
+        quadCapacity = quads * 2;
+        ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
+        var indices = new int[quadCapacity * 6];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = i / 6 * 4 + corners[i % 6];
+        Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+    }
+}

@@ -1,0 +1,51 @@
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>Multisampled colour and depth that a 3D scene is drawn into, for smooth edges.</summary>
+internal sealed class SampleBuffer : GpuCopy
+{
+    public const uint Samples = 4;
+
+    private const TextureTarget Multisampled = TextureTarget.Texture2DMultisample;
+    private const FramebufferTarget Target = FramebufferTarget.Framebuffer;
+
+    private readonly GL gl;
+    private readonly uint color;
+    private readonly uint depth;
+
+    public SampleBuffer(GL gl, int width, int height)
+    {
+        this.gl = gl;
+        (color, depth) = (gl.GenTexture(), gl.GenRenderbuffer());
+        BindSamples();
+        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.Rgba8, (uint)width, (uint)height, true);
+        gl.BindRenderbuffer(GLEnum.Renderbuffer, depth);
+        gl.RenderbufferStorageMultisample(
+            GLEnum.Renderbuffer,
+            Samples,
+            GLEnum.DepthComponent24,
+            (uint)width,
+            (uint)height
+        );
+        Surface = new(gl.GenFramebuffer(), 0, 0, width, height);
+        Surface.Bind(gl);
+        gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, Multisampled, color, 0);
+        gl.FramebufferRenderbuffer(Target, FramebufferAttachment.DepthAttachment, GLEnum.Renderbuffer, depth);
+    }
+
+    public Surface Surface { get; }
+
+    public void BindSamples()
+    {
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(Multisampled, color);
+    }
+
+    public override void Dispose()
+    {
+        gl.DeleteFramebuffer(Surface.Framebuffer);
+        gl.DeleteRenderbuffer(depth);
+        gl.DeleteTexture(color);
+    }
+}

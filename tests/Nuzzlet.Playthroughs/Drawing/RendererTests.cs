@@ -1,0 +1,202 @@
+namespace Nuzzlet.Playthroughs.Drawing;
+
+public sealed class RendererTests : IDisposable
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    /// <summary>A metre wide, facing the camera.</summary>
+    private static readonly Mesh Card = new(() =>
+        new([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3])
+    );
+
+    private readonly TestApp app = new TestApp().WithRenderer();
+    private readonly Camera camera;
+
+    public RendererTests() =>
+        camera = app.Add(
+            new Camera { Background = Blue }
+                .OnObject()
+                .At(0, 0, -8)
+        );
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void The_backdrop_is_behind_the_scene_and_the_overlay_in_front_even_with_no_camera()
+    {
+        app.Add(new Patch(new(0, 470, 540, 490), Green) { Space = LayerSpace.Backdrop });
+        app.Add(new Patch(new(260, 470, 20, 20), Color.Black) { SortOrder = 1 });
+        app.Add(new Patch(new(0, 0, 540, 490), Color.White) { Clip = new(250, 460, 40, 40) });
+        AddCard(Red);
+
+        var frame = Gallery.Draw(app);
+        camera.Enabled = false;
+
+        Assert.Equal([Green, Red, Color.White, Color.Black, Blue], Column(frame, 900, 540, 465, 480, 100));
+        Assert.Equal([Green, Color.Black], Column(Gallery.Draw(app), 540, 480));
+    }
+
+    [Fact]
+    public void A_renderers_properties_win_over_its_material_and_do_not_leak_to_the_next()
+    {
+        var shader = new Shader(
+            "Test",
+            """
+            uniform vec4 _Base = vec4(1.0, 0.0, 0.0, 1.0);
+            uniform sampler2D _Paint;
+            vec4 surface(vec2 uv, vec4 color) { return vec4(over(_Base.rgb, read(_Paint, uv)), 1.0); }
+            """
+        )
+        {
+            IsLit = false,
+        };
+        var shared = new Material(shader);
+        var cards = Enumerable.Range(-1, 3).Select(y => AddCard(Red).At(0, y, 0)).ToList();
+        cards.ForEach(card => card.Material = shared);
+        cards[0].Properties.Set("_Base", Green);
+        cards[2].CopyMaterial().Set("_Paint", Filled(Color.White));
+
+        Assert.Equal([Green, Red, Color.White], Column(Gallery.Draw(app), 256, 480, 704));
+    }
+
+    [Fact]
+    public void A_skin_follows_its_replaced_bones_and_not_its_own_object()
+    {
+        SceneObject[] bones = [new SceneObject("Rest").At(5, 0, 0)];
+        var skin = new SkinnedMeshRenderer
+        {
+            Mesh = Card,
+            Material = Material.Unlit(tint: Red),
+            Bones = bones,
+            BindPoses = SkinnedMeshRenderer.BindPosesOf(bones),
+        };
+        app.Add(skin.OnObject().At(100, 0, 0));
+        skin.Bones = [new SceneObject("Raised").At(5, 1, 0)];
+
+        Assert.Equal([Blue, Red], Column(Gallery.Draw(app), 480, 704));
+    }
+
+    [Fact]
+    public void A_camera_draws_its_layers_into_a_texture_that_shows_the_right_way_up()
+    {
+        var target = new Texture(64, 64);
+        var second = new Camera
+        {
+            Target = target,
+            Background = Color.Clear,
+            LayerMask = 1 << 3,
+        };
+        app.Add(second.OnObject().At(0, -0.5f, -2));
+        camera.LayerMask = 1;
+        AddCard(Red).Object.Layer = 3;
+        app.Add(new Patch(new(0, 0, 540, 200), Color.White) { Texture = target });
+
+        Assert.Equal([Blue, Red, Blue], Column(Gallery.Draw(app), 480, 150, 50));
+        second.Render();
+        Assert.Equal([Red, Color.Clear], [target.GetPixel(32, 16), target.GetPixel(32, 48)]);
+    }
+
+    [Fact]
+    public void A_thumbnail_is_built_once_when_first_shown_and_fills_its_frame()
+    {
+        var builds = 0;
+        var thumbnail = Thumbnail.Of(Model, Vector3.Zero);
+        app.Add(new Patch(new(220, 0, 100, 100), Color.White) { Texture = thumbnail.Texture });
+        app.Step();
+        Assert.Equal(0, builds);
+
+        Assert.Equal([Blue, Red, Red], Column(Gallery.Draw(app), 1, 10, 90));
+        Gallery.Draw(app);
+        Assert.Equal(1, builds);
+
+        Entity Model()
+        {
+            builds++;
+            return new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: Red) }
+                .OnObject()
+                .At(9, 9, 9)
+                .Scaled(7);
+        }
+    }
+
+    [Fact]
+    public void A_post_effect_covers_the_scene_but_not_the_overlay()
+    {
+        camera.PostEffect = new(
+            new("TopHalf", "vec4 surface(vec2 uv, vec4 color) { return vec4(0.0, 1.0, 0.0, step(uv.y, 0.5)); }")
+        );
+        AddCard(Red);
+        app.Add(new Patch(new(0, 900, 540, 60), Color.White));
+
+        Assert.Equal([Color.White, Green, Red], Column(Gallery.Draw(app), 930, 500, 460));
+    }
+
+    [Fact]
+    public void A_capture_is_cut_to_the_screen_and_survives_a_png_with_changed_rows_shown()
+    {
+        var texture = Filled(Green);
+        app.Add(new Patch(new(0, 100, 540, 100), Color.White) { Texture = texture });
+        Gallery.Draw(app);
+        texture.SetPixel(0, 0, Red);
+        texture.Apply();
+
+        var bytes = Png.Encode(ScreenCapture.Take(new(500, 50, 600.7f, 100.9f)));
+        var picture = Png.Decode(bytes)!;
+
+        Assert.Equal((40, 100), (picture.Width, picture.Height));
+        Assert.Equal([Red, Blue], [picture.GetPixel(5, 5), picture.GetPixel(5, 95)]);
+        Assert.All(
+            [
+                [],
+                bytes[..^40],
+                "not a picture"u8.ToArray(),
+            ],
+            (byte[] bad) => Assert.Null(Png.Decode(bad))
+        );
+    }
+
+    [Fact]
+    public void A_faulty_shader_is_reported_once_by_name()
+    {
+        AddCard(Red).Material = new(new("Broken", "nonsense"));
+
+        Assert.Contains("Broken", Assert.Throws<InvalidOperationException>(() => Gallery.Draw(app)).Message);
+        Gallery.Draw(app);
+    }
+
+    private static Vertex Corner(float x, float y) =>
+        new()
+        {
+            Position = new(x / 2, y / 2, 0),
+            Normal = -Vector3.UnitZ,
+            Color = uint.MaxValue,
+        };
+
+    private static Texture Filled(Color color)
+    {
+        var texture = new Texture(1, 1);
+        texture.SetPixel(0, 0, color);
+        return texture;
+    }
+
+    /// <summary>The colours at these heights on the screen's middle line.</summary>
+    private static Color[] Column(Texture frame, params int[] heights) =>
+        [.. heights.Select(y => frame.GetPixel(frame.Width / 2, frame.Height - 1 - y))];
+
+    private MeshRenderer AddCard(Color color) =>
+        app.Add(new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: color) });
+
+    private sealed class Patch(Rect area, Color color) : QuadLayer
+    {
+        public Texture? Texture { get; init; }
+        public Rect? Clip { get; init; }
+
+        public override void Fill(QuadBatch batch, Quaternion view)
+        {
+            batch.Clip = Clip;
+            batch.Add(Texture, Matrix4x4.Identity, area, Rect.Unit, color);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Nuzzlet.Desktop.Graphics;
+using SkiaSharp;
+
+namespace Nuzzlet.Playthroughs;
+
+/// <summary>Pictures of the game for people to look at. They are drawn only under <c>./test gallery</c>.</summary>
+public static class Gallery
+{
+    private const int MaxSheetWidth = 1980;
+
+    private static readonly string? Folder = Environment.GetEnvironmentVariable("NUZZLET_GALLERY");
+
+    public static bool IsOn => !string.IsNullOrEmpty(Folder);
+
+    /// <summary>Gives the run a real renderer, gallery or not, so that its captures hold real pictures.</summary>
+    public static TestApp WithRenderer(this TestApp app)
+    {
+        app.App.Provide<IRenderer>(OffscreenRenderer.Shared);
+        return app;
+    }
+
+    /// <summary>Steps one frame and answers its picture, gallery or not.</summary>
+    public static Texture Draw(TestApp app)
+    {
+        Texture? frame = null;
+        app.Step(draw: () => frame = OffscreenRenderer.Shared.Capture(0, 0, Screen.Width, Screen.Height));
+        return frame!;
+    }
+
+    /// <summary>Steps one frame, and saves its picture if the gallery is on.</summary>
+    public static void Save(TestApp app, string name)
+    {
+        if (IsOn)
+            Save(Draw(app), name);
+        else
+            app.Step();
+    }
+
+    public static void Save(Texture picture, string name)
+    {
+        if (IsOn)
+            File.WriteAllBytes(
+                Path.Combine(Directory.CreateDirectory(Folder!).FullName, name + ".png"),
+                Png.Encode(picture)
+            );
+    }
+
+    /// <summary>Saves one picture of many small frames, each captioned with its subject and drawn after arranging for it.</summary>
+    /// <param name="area">The part of the screen to keep, in pixels from the bottom left; all of it if left out.</param>
+    public static void Sheet<T>(
+        TestApp app,
+        string name,
+        IEnumerable<T> subjects,
+        Action<T> arrange,
+        int columns = 6,
+        Rect? area = null
+    )
+    {
+        List<(string, Texture)> cells = [];
+        foreach (var subject in subjects)
+        {
+            app.App.MakeCurrent();
+            arrange(subject);
+            var (x, y, width, height) = area ?? new(Vector2.Zero, Screen.Size);
+            app.Step(draw: IsOn ? Keep : null);
+
+            void Keep() =>
+                cells.Add(($"{subject}", OffscreenRenderer.Shared.Capture((int)x, (int)y, (int)width, (int)height)));
+        }
+        if (cells.Count > 0)
+            Save(Arrange(cells, Math.Min(columns, cells.Count)), name);
+    }
+
+    private static Texture Arrange(List<(string Caption, Texture Picture)> cells, int columns)
+    {
+        var first = cells[0].Picture;
+        var width = Math.Min(first.Width, MaxSheetWidth / columns);
+        var height = first.Height * width / first.Width;
+        return new(width * columns, height * ((cells.Count + columns - 1) / columns), Paint);
+
+        void Paint(SKCanvas canvas)
+        {
+            using var font = new SKFont { Size = 15 };
+            using var ink = new SKPaint { Color = SKColors.Black };
+            canvas.Clear(SKColors.White);
+            foreach (var (place, (caption, picture)) in cells.Index())
+            {
+                var cell = SKRect.Create(place % columns * width, place / columns * height, width, height);
+                var layout = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888);
+                using var image = SKImage.FromPixelCopy(layout, picture.Pixels);
+                canvas.DrawImage(image, cell, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                canvas.DrawText(caption, cell.Left + 6, cell.Top + 18, SKTextAlign.Left, font, ink);
+            }
+        }
+    }
+}
