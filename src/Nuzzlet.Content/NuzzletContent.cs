@@ -22,6 +22,7 @@ public static class NuzzletContent
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
             new Foundation.FoundationFeature(),
+            new Shell.Audio.AudioFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
         ];

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell.Audio;
+
 namespace Nuzzlet.Game.Foundation;
 
 /// <summary>The service locator on the main scene. Game code reaches a service through it and keeps no reference.</summary>
@@ -7,6 +9,8 @@ public sealed class Quor : Component
 
     /// <summary>Null while the main scene is not loaded.</summary>
     public static Quor? Instance => SceneSingleton<Quor>.Instance;
+
+    public static ToolAudioManager? AudioManager => Wired.AudioManager;
 
     public static NTimeManager TimeManager => Wired.TimeManager;
 
@@ -38,7 +42,7 @@ public sealed class QuorServices
 {
     public QuorToolManager? CheatsManager { get; set; }
 
-    public QuorToolManager? AudioManager { get; set; }
+    public ToolAudioManager? AudioManager { get; set; }
 
     public QuorToolManager? Ads { get; set; }
 

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell.Audio;
+
 namespace Nuzzlet.Game.Shell;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Nuzzlet.Game.Shell;
 /// </summary>
 public sealed class ProjectReferencesManager : Component
 {
+    public ProjectAudioManager Audio { get; set; } = null!;
+
     /// <summary>Holds the garments that nobody is wearing.</summary>
     public SceneObject WearablesTransform { get; set; } = null!;
 }

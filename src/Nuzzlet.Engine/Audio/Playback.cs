@@ -1,0 +1,46 @@
+namespace Nuzzlet.Engine.Audio;
+
+/// <summary>One playing of a clip. The main thread steers it through the volatile fields; the device's thread mixes it.</summary>
+internal sealed class Playback(AudioClip clip, float startSeconds)
+{
+    /// <summary>A change of volume takes up to 10 ms, since a jump would click.</summary>
+    private const float GainStep = 100f / AudioClip.SampleRate;
+
+    private volatile float targetGain;
+    private volatile float speed;
+    private volatile bool loops;
+    private volatile bool isReleased;
+
+    private double cursor = (double)startSeconds * AudioClip.SampleRate;
+    private float gain;
+
+    public AudioClip Clip => clip;
+
+    public void Steer(float volume, float pitch, bool loop) => (targetGain, speed, loops) = (volume, pitch, loop);
+
+    public void Release() => (targetGain, isReleased) = (0, true);
+
+    /// <summary>Adds its next frames to the mix; false once it is over. It waits for samples that are still being made.</summary>
+    public bool AddTo(Span<Vector2> mix)
+    {
+        if (!clip.IsReady)
+            return !isReleased;
+        var frames = clip.Frames;
+        var (target, step, wraps) = (targetGain, speed, loops);
+        // A clip starts from silence by itself, and keeps its attack.
+        if (cursor == 0)
+            gain = target;
+        foreach (ref var frame in mix)
+        {
+            if (cursor >= frames.Length && !wraps)
+                return false;
+            if (cursor >= frames.Length)
+                cursor %= frames.Length;
+            var index = (int)cursor;
+            gain = Scalar.MoveTowards(gain, target, GainStep);
+            frame += gain * Vector2.Lerp(frames[index], frames[(index + 1) % frames.Length], (float)(cursor - index));
+            cursor += step;
+        }
+        return !isReleased || gain > 0;
+    }
+}

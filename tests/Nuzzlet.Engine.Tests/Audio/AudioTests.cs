@@ -1,0 +1,107 @@
+using Nuzzlet.Engine.Audio.Synthesis;
+
+namespace Nuzzlet.Engine.Tests.Audio;
+
+public sealed class AudioTests : IDisposable
+{
+    private static readonly Tone Sine = new(new Overtone(1, 1));
+
+    private readonly TestApp test = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Without_a_device_clip_time_passes_and_nothing_is_synthesised()
+    {
+        var clip = new AudioClip("never", () => 1, () => throw new InvalidOperationException());
+        var once = test.Add(new AudioSource { Clip = clip, Pitch = 2 });
+        var looping = test.Add(
+            new AudioSource
+            {
+                Clip = clip,
+                Loop = true,
+                Time = 0.75f,
+            }
+        );
+        once.Play();
+        looping.Play();
+
+        test.Run(0.6f);
+
+        Assert.False(once.IsPlaying);
+        Assert.Equal(0.35f, looping.Time, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0.5f)]
+    [InlineData(-6.02f, 0.5f, 0.125f)]
+    [InlineData(-80, 1, 0)]
+    [InlineData(40, 1, 1)]
+    public void Group_and_master_volume_scale_the_mix_which_never_clips(float level, float master, float heard)
+    {
+        AudioListener.Volume = master;
+        PlaySteady(new AudioMixerGroup("SFX") { Level = level });
+
+        Assert.Equal(heard, Pull(100)[^1], 0.001f);
+    }
+
+    [Fact]
+    public void A_loop_goes_on_until_it_is_stopped_and_then_fades_without_a_click()
+    {
+        var source = PlaySteady();
+        Assert.All(Pull(1000), sample => Assert.Equal(0.5f, sample));
+
+        source.Stop();
+
+        var fade = Pull(1000);
+        Assert.Equal((0.5f, 0), (MathF.Round(fade[0], 1), fade[^1]));
+        Assert.All(fade.Zip(fade.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, 0, 0.005f));
+    }
+
+    [Fact]
+    public void A_score_sounds_its_notes_at_their_pitch_and_time()
+    {
+        var clip = new Score(0.5f, Sine.Plays("A4 - | . Bb5")).ToClip("tune");
+        var samples = clip.Frames.ToArray().Select(frame => frame.X).ToArray();
+
+        Assert.Equal(2 + Sine.Release, clip.Length, 0.001f);
+        Assert.Equal(clip.Length, (float)samples.Length / AudioClip.SampleRate, 0.001f);
+        Assert.Equal([440, 0, 932], new[] { 0.5f, 1.1f, 1.6f }.Select(FrequencyAt), (a, b) => Math.Abs(a - b) <= 4);
+
+        int FrequencyAt(float time) =>
+            4
+            * Enumerable
+                .Range((int)(time * AudioClip.SampleRate), AudioClip.SampleRate / 4)
+                .Count(i => samples[i] < 0 && samples[i + 1] >= 0);
+    }
+
+    [Theory]
+    [InlineData("C5 D5 | E5")]
+    [InlineData("C5 H5")]
+    public void An_uneven_bar_or_an_unknown_note_is_refused(string notes) =>
+        Assert.Throws<FormatException>(() => new Score(0.1f, Sine.Plays(notes)).ToClip("typo").Length);
+
+    private static float[] Pull(int count)
+    {
+        var frames = new Vector2[count];
+        AudioOutput.Current.Mix(frames);
+        return Array.ConvertAll(frames, frame => frame.X);
+    }
+
+    private AudioSource PlaySteady(AudioMixerGroup? group = null)
+    {
+        AudioOutput.Current.IsConnected = true;
+        var clip = new AudioClip("steady", () => 0.01f, () => [.. Enumerable.Repeat(new Vector2(0.5f), 320)]);
+        Assert.False(clip.Frames.IsEmpty);
+        var source = test.Add(
+            new AudioSource
+            {
+                Clip = clip,
+                Group = group,
+                Loop = true,
+            }
+        );
+        source.Play();
+        return source;
+    }
+}
