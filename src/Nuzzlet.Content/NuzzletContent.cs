@@ -23,6 +23,7 @@ public static class NuzzletContent
             new Save.SaveFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
+            new Shell.Clock.ClockFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
         ];

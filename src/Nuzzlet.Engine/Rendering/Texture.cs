@@ -6,7 +6,7 @@ namespace Nuzzlet.Engine.Rendering;
 /// <summary>A picture in memory: RGBA bytes with premultiplied alpha, top row first, so v runs downwards.</summary>
 public class Texture
 {
-    private readonly Lazy<byte[]> pixels;
+    private Lazy<byte[]> pixels;
 
     public Texture(int width, int height)
         : this(width, height, null) { }
@@ -18,8 +18,8 @@ public class Texture
         pixels = new(() => paint is null ? new byte[width * height * 4] : Raster.Paint(width, height, paint));
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public bool Repeats { get; init; }
 
     /// <summary>Whether it stays smooth when drawn far smaller than it is.</summary>
@@ -50,6 +50,13 @@ public class Texture
 
     /// <summary>Frees the renderer's copy now, not when this is collected. Drawing it again makes a new one.</summary>
     public void Release() => Releases++;
+
+    /// <summary>Makes it another picture, of another size.</summary>
+    public void Replace(int width, int height, byte[] newPixels)
+    {
+        (Width, Height, pixels, ChangedRows) = (width, height, new(newPixels), null);
+        Release();
+    }
 
     /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
     public void Apply(int firstRow = 0, int rowCount = int.MaxValue)

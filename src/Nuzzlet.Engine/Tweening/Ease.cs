@@ -41,10 +41,13 @@ public static class EaseExtensions
     private const float Overshoot = 1.70158f;
 
     /// <summary>Exactly 0 at the start and exactly 1 at the end.</summary>
-    public static float At(this Ease ease, float t)
+    public static float At(this Ease ease, float t) => t is <= 0 or >= 1 ? Scalar.Clamp01(t) : ease.Formula(t);
+
+    /// <summary>The bare formula: it runs on past both ends, and may miss them by a hair.</summary>
+    public static float Formula(this Ease ease, float t)
     {
-        if (t is <= 0 or >= 1 || ease == Ease.Linear)
-            return Scalar.Clamp01(t);
+        if (ease == Ease.Linear)
+            return t;
         var form = (int)(ease - 1) % 3;
         var family = ease - form;
         return form switch

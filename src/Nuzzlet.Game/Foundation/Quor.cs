@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Save;
 using Nuzzlet.Game.Shell.Audio;
 
 namespace Nuzzlet.Game.Foundation;
@@ -34,6 +35,26 @@ public sealed class Quor : Component
     {
         Log.Info(Resources.Load<TextAsset>(VersionPath)?.Text ?? "");
         InitManagers();
+    }
+
+    protected override void OnQuit() => FlushSave();
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused)
+            FlushSave();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            FlushSave();
+    }
+
+    private static void FlushSave()
+    {
+        if (SaveController.Dirty)
+            SaveManager.Serialize();
     }
 }
 

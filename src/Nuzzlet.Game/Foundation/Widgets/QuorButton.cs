@@ -1,0 +1,89 @@
+namespace Nuzzlet.Game.Foundation.Widgets;
+
+/// <summary>A button with a selected flag, a lock and badges. It draws nothing: its look hangs on its events.</summary>
+public class QuorButton : Button
+{
+    private const int ManyBadgeCount = 100;
+
+    public Action? OnSelected { get; set; }
+    public Action? OnDeselected { get; set; }
+    public Action? OnBadgeOn { get; set; }
+    public Action? OnBadgeOff { get; set; }
+    public Action<string>? OnBadgeChanged { get; set; }
+
+    /// <summary>The further badges, by index.</summary>
+    public List<CustomBadge> CustomBadges { get; init; } = [];
+
+    public Action? OnNormal { get; set; }
+    public Action? OnDisabled { get; set; }
+    public Action? OnPressed { get; set; }
+    public Action? OnHighlightOn { get; set; }
+    public Action? OnHighlightOff { get; set; }
+    public bool IsSelected { get; private set; }
+    public bool IsLocked { get; private set; }
+
+    /// <summary>Raises its event even when the flag does not change.</summary>
+    public void MarkAsSelected(bool value)
+    {
+        IsSelected = value;
+        (value ? OnSelected : OnDeselected)?.Invoke();
+    }
+
+    /// <summary>It does not look at the lock.</summary>
+    public void SetInteractable(bool value) => Interactable = value;
+
+    public void Lock(bool value)
+    {
+        if (IsLocked != value)
+            (IsLocked, Interactable) = (value, !value);
+    }
+
+    public virtual void EnableBadge(bool value) => (value ? OnBadgeOn : OnBadgeOff)?.Invoke();
+
+    public virtual void ChangeBadgeValue(string value) => OnBadgeChanged?.Invoke(value);
+
+    public virtual void ChangeBadgeValue(int value) => ChangeBadgeValue(BadgeText(value));
+
+    public virtual void EnableCustomBadge(int index, bool value = true) =>
+        (value ? BadgeAt(index)?.OnEnabled : BadgeAt(index)?.OnDisabled)?.Invoke();
+
+    public virtual void DisableCustomBadge(int index) => EnableCustomBadge(index, false);
+
+    public virtual void ChangeCustomBadgeValue(int index, string value) => BadgeAt(index)?.OnChanged?.Invoke(value);
+
+    public virtual void ChangeCustomBadgeValue(int index, int value) => ChangeCustomBadgeValue(index, BadgeText(value));
+
+    /// <summary>It sounds even when the button cannot be used.</summary>
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        WidgetAudio.Sounds?.PlayButtonPressed();
+    }
+
+    protected override void OnCreate()
+    {
+        MarkAsSelected(IsSelected);
+        EnableBadge(false);
+    }
+
+    protected override void OnStateTransition(SelectionState state)
+    {
+        var (look, isHighlighted) = state switch
+        {
+            SelectionState.Highlighted => (OnNormal, true),
+            SelectionState.Pressed => (OnPressed, HasFocus),
+            SelectionState.Selected => (OnNormal, HasFocus),
+            SelectionState.Disabled => (OnDisabled, false),
+            _ => (OnNormal, false),
+        };
+        look?.Invoke();
+        (isHighlighted ? OnHighlightOn : OnHighlightOff)?.Invoke();
+    }
+
+    private static string BadgeText(int count) => count >= ManyBadgeCount ? $"{count}+" : $"{count}";
+
+    private CustomBadge? BadgeAt(int index) => CustomBadges.ElementAtOrDefault(index);
+
+    /// <summary>How one further badge is shown, hidden and given a text.</summary>
+    public sealed record CustomBadge(Action? OnEnabled, Action? OnDisabled, Action<string>? OnChanged = null);
+}
