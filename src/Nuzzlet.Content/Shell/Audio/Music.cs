@@ -35,7 +35,7 @@ internal static class Music
         );
         return Loop(
             beatsPerMinute: 100,
-            MusicBox.Plays(Tune, 1, pan: 0.15f),
+            MusicBox.Plays(Tune, 0.8f, pan: 0.15f),
             Ocarina.Plays(Descant, 0.24f, pan: -0.2f).From(16 * 6),
             Harp.Accompanies(chords, ". 3? 4 5? 6 5?", 0.7f, pan: -0.35f),
             Pad.Accompanies(chords, "3+4+5 - - - - -", 0.1f, pan: 0.3f),
@@ -65,10 +65,10 @@ internal static class Music
             beatsPerMinute: 108,
             Marimba.Plays(Tune, 1, pan: 0.1f),
             MusicBox.Plays(Bridge, 0.62f, pan: -0.15f).From(16 * 8),
-            Ukulele.Accompanies(chords, ". . 4+5+6 . . 3+4+5? 4+5+6 .", 0.36f, pan: -0.4f),
-            Pad.Accompanies(chords, "3+5 - - - - - - -", 0.06f, pan: 0.4f),
+            Ukulele.Accompanies(chords, ". . 4+5+6 . . 3+4+5? 4+5+6 .", 0.48f, pan: -0.4f),
+            Pad.Accompanies(chords, "3+5 - - - - - - -", 0.08f, pan: 0.4f),
             Bass.Accompanies(chords, "1 - . . 2 - . 2?", 0.46f),
-            Shaker.Accompanies(chords, "A7? . A7 A7? A7? . A7 A7?", 0.06f, pan: 0.5f)
+            Shaker.Accompanies(chords, "A7? . A7 A7? A7? . A7 A7?", 0.26f, pan: 0.5f)
         );
         return score with { Swing = 0.24f };
     }
@@ -90,13 +90,13 @@ internal static class Music
         var chords = Chords.Of("F G Em7 Am7 Dm7 G C C7  F G Em7 A7 Dm7 G7 C C7");
         return Loop(
             beatsPerMinute: 126,
-            MusicBox.Plays(Tune, 0.85f, pan: 0.1f),
+            MusicBox.Plays(Tune, 0.7f, pan: 0.1f),
             Ocarina.Plays(Descant, 0.26f, pan: 0.3f).From(8 * 8),
             Marimba.Accompanies(chords, "3 5? 4 6? 3 5? 6 5?", 0.45f, pan: -0.35f),
             Pad.Accompanies(chords, "4+5+6 - - - - - - -", 0.1f, pan: 0.35f),
             Bass.Accompanies(chords, "1 - . 1? 2 - 1 .", 0.5f),
             Thump.Accompanies(chords, "C2 . . . C2 . . .", 0.3f),
-            Shaker.Accompanies(chords, "G7? G7? G7 G7? G7? G7? G7 G7?", 0.08f, pan: 0.5f)
+            Shaker.Accompanies(chords, "G7? G7? G7 G7? G7? G7? G7 G7?", 0.24f, pan: 0.5f)
         );
     }
 
@@ -121,16 +121,16 @@ internal static class Music
         );
         return Loop(
             beatsPerMinute: 124,
-            Ocarina.Plays(Tune, 0.55f, pan: 0.1f),
+            Ocarina.Plays(Tune, 0.48f, pan: 0.1f),
             Marimba.Plays(Bridge, 0.95f, pan: 0.2f).From(15 * 8),
-            Ukulele.Accompanies(chords, "3+4+5 - . 4+5+6 - . 4+5+6? .", 0.4f, pan: -0.4f),
+            Ukulele.Accompanies(chords, "3+4+5 - . 4+5+6 - . 4+5+6? .", 0.5f, pan: -0.4f),
             Bass.Accompanies(chords, "1 - . 2? 2 - . 1?", 0.48f),
             Block.Plays(
                 string.Join('|', Enumerable.Repeat("G5 . . G5 . . G5 . . . G5 . . G5 . .", 12)),
-                0.16f,
+                0.28f,
                 pan: 0.5f
             ),
-            Shaker.Accompanies(chords, "A7 A7? A7? A7 A7 A7? A7? A7", 0.055f, pan: -0.5f)
+            Shaker.Accompanies(chords, "A7 A7? A7? A7 A7 A7? A7? A7", 0.2f, pan: -0.5f)
         );
     }
 

@@ -27,7 +27,7 @@ internal static class PartnerVoice
         Says("partnerThink", 0.11f, Mouth(Mm, Mm).Plays("A4>G4 - . G4>D5 - -")),
     ];
 
-    private static Voice Mouth(Vowel from, Vowel to) => new(from, to) { Attack = 0.02f, Release = 0.06f };
+    private static Voice Mouth(Vowel from, Vowel to) => new(from, to) { Attack = 0.02f, Release = 0.04f };
 
     private static Voice Wavering(Vowel from, Vowel to) =>
         Mouth(from, to) with

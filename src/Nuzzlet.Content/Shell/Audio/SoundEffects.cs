@@ -136,7 +136,7 @@ internal static class SoundEffects
 
     /// <summary>Heard all the time, so quiet and dry.</summary>
     private static AudioClip Touch(string name, float step, params Track[] tracks) =>
-        new Score(step, tracks) { Loudness = -20 }.ToClip(name);
+        new Score(step, tracks) { Loudness = -19 }.ToClip(name);
 
     private static AudioClip Plain(string name, float step, params Track[] tracks) =>
         new Score(step, tracks) { Loudness = -17, Reverb = 0.25f }.ToClip(name);

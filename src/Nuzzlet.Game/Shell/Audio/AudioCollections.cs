@@ -50,11 +50,11 @@ public sealed class MusicCollectionManager : Component
     public AudioClip? GetMusicByName(string name) => MusicCollection.GetValueOrDefault(name);
 }
 
-public sealed class StringAudioSerializableDictionary : Dictionary<ACollectionType, AudioCollection>;
+public sealed class StringAudioSerializableDictionary : QuorSerializableDictionary<ACollectionType, AudioCollection>;
 
-public sealed class StringAudioCollectionDictionary : Dictionary<string, AudioCollection>;
+public sealed class StringAudioCollectionDictionary : QuorSerializableDictionary<string, AudioCollection>;
 
-public sealed class StringAudioClipDictionary : Dictionary<string, AudioClip>;
+public sealed class StringAudioClipDictionary : QuorSerializableDictionary<string, AudioClip>;
 
 public sealed class MusicIndex : Asset;
 
