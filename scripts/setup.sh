@@ -29,3 +29,26 @@ need_packages() {
       "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
   } >/dev/null || echo "They could not be installed. Please install them yourself: ${missing[*]}" >&2
 }
+
+# Builds the program into artifacts/play/: compiled ahead of time, for a quick start, where that compiler can be had.
+build_game() {
+  local output publish=(dotnet publish src/Nuzzlet.Desktop --configuration Release --output artifacts/play --verbosity quiet)
+  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
+  output=$("${publish[@]}" -p:PublishReadyToRun=true 2>&1) || output=$("${publish[@]}" 2>&1) || {
+    echo "$output" >&2
+    return 1
+  }
+}
+
+# Runs a command on a display of its own, where the machine can make one.
+with_display() {
+  if command -v xvfb-run >/dev/null; then
+    env -u WAYLAND_DISPLAY xvfb-run --auto-servernum --server-args="-screen 0 1280x1024x24" "$@"
+  else
+    "$@"
+  fi
+}
+
+# The built program looks for the runtime only in the usual places, unless it is told.
+DOTNET_ROOT=${DOTNET_ROOT:-$(dirname "$(readlink -f "$(command -v dotnet)")")}
+[[ ! -d $DOTNET_ROOT/shared ]] || export DOTNET_ROOT

@@ -8,6 +8,8 @@ public static class NuzzletContent
 {
     public const string FirstScene = MainScene.Name;
 
+    public static Sprite Icon => ContentFiles.Svg("app-icon");
+
     /// <summary>Registers every feature and loads the first scene.</summary>
     public static void Launch(App app)
     {

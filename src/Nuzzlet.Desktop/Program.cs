@@ -1,1 +1,19 @@
-return 0;
+using Nuzzlet.Desktop;
+using Nuzzlet.Desktop.Hosting;
+
+return CommandLine.Run(
+    args,
+    options =>
+    {
+        try
+        {
+            GameHost.Play(options);
+            return 0;
+        }
+        catch (StartupException problem)
+        {
+            Console.Error.WriteLine(problem.Message);
+            return 1;
+        }
+    }
+);

@@ -1,0 +1,125 @@
+using System.Runtime.InteropServices;
+using Nuzzlet.Content;
+using SDL;
+using static SDL.SDL3;
+
+namespace Nuzzlet.Desktop.Hosting;
+
+/// <summary>Runs the game in a window until the player, the game or the system ends it, and saves first.</summary>
+internal sealed unsafe class GameHost
+{
+    /// <summary>Logged once the window shows the game. Scripts and the benchmarks wait for it.</summary>
+    public const string FirstFrameMessage = "The first frame is on screen.";
+
+    private const int MinimisedNapMilliseconds = 200;
+
+    private readonly App app;
+    private readonly GameWindow window;
+    private readonly FramePacer pacer;
+    private readonly Action draw;
+    private Letterbox letterbox;
+    private volatile bool isEnding;
+
+    private GameHost(App app, GameWindow window)
+    {
+        (this.app, this.window) = (app, window);
+        pacer = new(window.HasVerticalSync);
+        draw = () => window.Show(letterbox);
+    }
+
+    public static void Play(PlayOptions options)
+    {
+        using var folder = new DataFolder(options.DataFolder);
+        using var window = new GameWindow(options.Size);
+        using var app = new App(
+            new()
+            {
+                DataFolder = options.DataFolder,
+                Language = options.Language ?? GameWindow.SystemLanguage,
+                Seed = options.Seed ?? Environment.TickCount,
+                LogSink = folder.Log,
+            }
+        );
+        app.Provide<IRenderer>(window.Renderer);
+        new GameHost(app, window).Run();
+    }
+
+    private void Run()
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, End);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, End);
+        try
+        {
+            Start();
+            while (!isEnding && !app.QuitRequested)
+                Advance();
+        }
+        catch (Exception fault)
+        {
+            Log.Exception(fault);
+            throw;
+        }
+        finally
+        {
+            app.Quit();
+        }
+    }
+
+    private void Start()
+    {
+        Measure();
+        NuzzletContent.Launch(app);
+        app.Step(0, draw);
+        Log.Info(FirstFrameMessage);
+        window.SetIcon();
+    }
+
+    private void Advance()
+    {
+        if (app.IsPaused)
+        {
+            SDL_WaitEventTimeout(null, MinimisedNapMilliseconds);
+            app.RunPosted();
+            ReadEvents();
+            return;
+        }
+        var seconds = pacer.WaitForFrame(window.RefreshRate);
+        ReadEvents();
+        if (!app.IsPaused)
+            app.Step(seconds, draw);
+    }
+
+    private void ReadEvents()
+    {
+        SDL_PumpEvents();
+        Measure();
+        SDL_Event happened;
+        while (SDL_PollEvent(&happened))
+        {
+            if (happened.Type == SDL_EventType.SDL_EVENT_QUIT)
+                isEnding = true;
+            else if (
+                happened.Type
+                is SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED
+                    or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST
+            )
+                app.SetFocused(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+            else if (InputMapping.Translate(happened, letterbox) is { } input)
+                app.Input.Device.Push(input);
+        }
+        app.SetPaused(window.IsOutOfSight);
+    }
+
+    private void Measure()
+    {
+        letterbox = window.Letterbox;
+        app.ScreenSize = letterbox.Size;
+    }
+
+    private void End(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        isEnding = true;
+    }
+}

@@ -1,0 +1,126 @@
+using Nuzzlet.Content;
+using Nuzzlet.Desktop.Graphics;
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Nuzzlet.Desktop.Hosting;
+
+/// <summary>The window on the player's desktop.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    public const int ShortestSide = 90;
+
+    private const int TitleBarHeight = 48;
+    private const float UsualRefreshRate = 60;
+    private static readonly Color Bars = Color.Hex("#4A3048");
+
+    private readonly GlWindow window;
+
+    public GameWindow((int Width, int Height)? size)
+    {
+        ConnectToDisplay();
+        var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
+        window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
+        Renderer = new(window.Gl);
+        HasVerticalSync = SDL_GL_SetSwapInterval(1);
+        SDL_SetWindowMinimumSize(window.Handle, ShortestSide, ShortestSide);
+        SDL_StartTextInput(window.Handle);
+        SDL_ShowWindow(window.Handle);
+    }
+
+    public Renderer Renderer { get; }
+    public bool HasVerticalSync { get; }
+
+    public bool IsOutOfSight =>
+        (SDL_GetWindowFlags(window.Handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN))
+        != 0;
+
+    public Letterbox Letterbox
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
+            return new(new(width, height), SDL_GetWindowPixelDensity(window.Handle));
+        }
+    }
+
+    public float RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window.Handle));
+            return mode is not null && mode->refresh_rate >= 24 ? mode->refresh_rate : UsualRefreshRate;
+        }
+    }
+
+    public static string SystemLanguage
+    {
+        get
+        {
+            int count;
+            var locales = SDL_GetPreferredLocales(&count);
+            var language = count > 0 ? PtrToStringUTF8(locales[0]->language) : null;
+            SDL_free(locales);
+            return language is { Length: 2 or 3 } ? language.ToLowerInvariant() : "en";
+        }
+    }
+
+    public void Show(Letterbox letterbox)
+    {
+        if (letterbox.HasBars)
+        {
+            window.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            window.Gl.ClearTo(Bars);
+        }
+        Renderer.Draw(letterbox.Picture);
+        SDL_GL_SwapWindow(window.Handle);
+    }
+
+    public void SetIcon()
+    {
+        var icon = NuzzletContent.Icon.Rasterise(1);
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var layout = SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888;
+            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, layout, (nint)pixels, icon.Width * 4);
+            SDL_SetWindowIcon(window.Handle, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    public void Dispose()
+    {
+        window.Dispose();
+        SDL_Quit();
+    }
+
+    private static void ConnectToDisplay()
+    {
+        SDL_SetAppMetadata("Nuzzlet", typeof(GameWindow).Assembly.GetName().Version?.ToString(3), "nuzzlet");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+
+        // With no display SDL falls back to drawing where nobody can see it, which is wanted only when asked for.
+        var wasAskedFor = SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is { Length: > 0 };
+        if (
+            !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
+            || (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && !wasAskedFor)
+        )
+            throw new StartupException("Nuzzlet found no display: start it from a desktop, or set DISPLAY.");
+    }
+
+    private static Vector2 FitToDisplay(Vector2? asked)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var size = asked ?? Screen.DesignSize * MathF.Max(SDL_GetDisplayContentScale(display), 1);
+        SDL_Rect room;
+        return SDL_GetDisplayUsableBounds(display, &room) && size.Y > room.h
+            ? Vector2.Round(size * (room.h - TitleBarHeight) / size.Y)
+            : size;
+    }
+}

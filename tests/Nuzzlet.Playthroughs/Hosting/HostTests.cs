@@ -1,0 +1,74 @@
+using Nuzzlet.Desktop;
+using Nuzzlet.Desktop.Hosting;
+using SDL;
+
+namespace Nuzzlet.Playthroughs.Hosting;
+
+public sealed class HostTests
+{
+    [Fact]
+    public void Every_option_reaches_the_game()
+    {
+        PlayOptions? given = null;
+        var line = "--data-dir save --size 405x720 --language es-MX --seed -7 --mute";
+
+        CommandLine.Run(line.Split(' '), options => (given = options) is null ? 1 : 0);
+
+        Assert.Equal(new(Path.GetFullPath("save"), (405, 720), "es", -7, true), given);
+    }
+
+    [Theory]
+    [InlineData("--fast")]
+    [InlineData("--size 540")]
+    [InlineData("--size 0x960")]
+    [InlineData("--size")]
+    [InlineData("--seed soon")]
+    [InlineData("--language ../en")]
+    [InlineData("--data-dir --mute")]
+    public void A_bad_option_gives_the_usage_and_a_failure(string line)
+    {
+        var output = new StringWriter();
+
+        Assert.NotEqual(0, CommandLine.Run(line.Split(' '), _ => 0, output));
+        Assert.Contains("Usage", output.ToString());
+    }
+
+    [Fact]
+    public void A_folder_holds_one_game_at_a_time_and_the_first_keeps_its_log()
+    {
+        using var app = new TestApp();
+        using (var first = new DataFolder(app.DataFolder))
+        {
+            first.Log(new(LogLevel.Info, "<color=red>Hello</color>", null));
+            Assert.Throws<StartupException>(() => new DataFolder(app.DataFolder));
+        }
+
+        Assert.EndsWith("Info: Hello\n", File.ReadAllText(Path.Combine(app.DataFolder, "player.log")));
+        new DataFolder(app.DataFolder).Dispose();
+    }
+
+    [Fact]
+    public void Clicks_land_on_the_picture_of_a_wide_dense_window_and_not_on_its_bars()
+    {
+        var letterbox = new Letterbox(new(2000, 1920), Density: 2);
+
+        Assert.Equal(new(1080, 1920), letterbox.Size);
+        Assert.Equal(new InputEvent.Press(new(540, 1720)), Click(500, 100, down: true));
+        Assert.Null(Click(100, 100, down: true));
+        Assert.IsType<InputEvent.Release>(Click(100, 100, down: false));
+
+        InputEvent? Click(float x, float y, bool down)
+        {
+            var type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+            var click = new SDL_MouseButtonEvent
+            {
+                type = type,
+                button = 1,
+                down = down,
+                x = x,
+                y = y,
+            };
+            return InputMapping.Translate(new SDL_Event { button = click }, letterbox);
+        }
+    }
+}
