@@ -1,0 +1,125 @@
+namespace Nuzzlet.Content.Theme;
+
+internal static partial class Kit
+{
+    private const float ControlHeight = 48;
+    private const float KnobSize = 38;
+
+    /// <summary>A slider from 0 to 1.</summary>
+    public static Slider Slider(string name, Color color, float width = 300)
+    {
+        const float grooveHeight = 22;
+        var fill = Patch(color, grooveHeight / 2).Named("Fill").Stretched(-KnobSize / 2, 0, 0, 0);
+        var handle = Knob();
+        var track = new UIRect("Track") { Size = new(width - KnobSize, grooveHeight) }.Holding(
+            Patch(Palette.Oat, grooveHeight / 2).Stretched(-KnobSize / 2, 0, -KnobSize / 2, 0),
+            fill,
+            Outline(grooveHeight / 2).Stretched(-KnobSize / 2, 0, -KnobSize / 2, 0),
+            handle
+        );
+        var slider = new Slider
+        {
+            Track = track,
+            Fill = fill.Rect,
+            Handle = handle,
+        };
+        return Control(name, slider, width, ControlHeight, track);
+    }
+
+    /// <summary>A switch whose knob slides over.</summary>
+    public static Toggle Toggle(string name)
+    {
+        const float width = 76;
+        const float seconds = 0.18f;
+        var (groove, knob) = (Plate(Palette.Oat, 17).Sized(width, 34), Knob());
+        var toggle = new Toggle
+        {
+            OnShowValue = isOn =>
+            {
+                knob.TweenAnchoredPosition(new((isOn ? 1 : -1) * (width - KnobSize) / 2, 0), seconds)
+                    .Eased(Ease.OutBack);
+                groove.TweenColor(isOn ? Palette.Mint.Deeper(0.5f) : Palette.Oat, seconds);
+            },
+        };
+        return Control(name, toggle, width, ControlHeight, groove, knob);
+    }
+
+    public static InputField InputField(string name, string placeholderKey, float width = ContentWidth)
+    {
+        var label = Label(size: Typography.Title).Stretched(18, 0, 18, 0);
+        var caret = Patch(Palette.Alert, 2).Named("Caret").Sized(4, 32);
+        var placeholder = Text(placeholderKey, color: Palette.SoftInk).Stretched(18, 0, 18, 0);
+        label.Wraps = false;
+        label.Object.Holding(caret);
+        var field = new InputField
+        {
+            Label = label,
+            Caret = caret,
+            Placeholder = placeholder.Object,
+        };
+        return Control(
+            name,
+            field,
+            width,
+            64,
+            Plate(Color.White, Metrics.ButtonRadius).Stretched(),
+            placeholder,
+            label
+        );
+    }
+
+    /// <summary>A view that scrolls its content, which is usually a <see cref="Row"/> or a <see cref="Column"/>.</summary>
+    public static ScrollView Scroll(string name, Axis axis, UIRect content)
+    {
+        var start = axis == Axis.Vertical ? Anchor.Top : Anchor.Left;
+        var view = new ScrollView
+        {
+            Content = content,
+            Horizontal = axis == Axis.Horizontal,
+            Vertical = axis == Axis.Vertical,
+        };
+        return Control(name, view, ContentWidth, ContentWidth, content.Pivoted(start).Pinned(start)).Masked();
+    }
+
+    /// <summary>A scrolling list whose cells come from a delegate.</summary>
+    public static RecyclingList List(string name, Axis axis, float spacing = 0, float margin = 0)
+    {
+        var view = Scroll(name, axis, new UIRect("Content"));
+        return view.Object.Add(
+            new RecyclingList
+            {
+                ScrollView = view,
+                Spacing = spacing,
+                Margin = margin,
+            }
+        );
+    }
+
+    /// <summary>A part of the screen that slides and fades in and out. It fills its parent, so its children are pinned as usual.</summary>
+    public static QuorDisplay Display(
+        string name,
+        QuorDisplay.Direction direction,
+        params IEnumerable<Entity> children
+    ) =>
+        new UIRect(name)
+            .Stretched()
+            .With(new CanvasGroup())
+            .Holding(children)
+            .Add(new QuorDisplay { ShowDirection = direction });
+
+    private static T Masked<T>(this T control)
+        where T : Component
+    {
+        control.Object.Add(new Mask());
+        return control;
+    }
+
+    private static UIRect Knob() =>
+        Plate(Palette.Cream, KnobSize / 2)
+            .Named("Knob")
+            .Sized(KnobSize, KnobSize)
+            .Rect.Holding(Patch(Palette.Rose, 7).Sized(14, 14));
+
+    private static T Control<T>(string name, T control, float width, float height, params IEnumerable<Entity> parts)
+        where T : Component => new UIRect(name).Sized(width, height).With(Catcher()).Holding(parts).Add(control);
+}

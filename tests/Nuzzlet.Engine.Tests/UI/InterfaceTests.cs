@@ -1,0 +1,168 @@
+namespace Nuzzlet.Engine.Tests.UI;
+
+public sealed class InterfaceTests : IDisposable
+{
+    private static readonly Vector2 Middle = Screen.DesignSize / 2;
+
+    private readonly TestApp test = new();
+    private readonly UIRect canvas;
+    private int clicks;
+
+    public InterfaceTests()
+    {
+        test.Add(new EventSystem());
+        canvas = test.Add(Canvas.Create("Canvas")).Rect;
+    }
+
+    public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData("as it is", 1)]
+    [InlineData("flat in depth and mirrored", 1)]
+    [InlineData("under a group that lets the pointer through", 1)]
+    [InlineData("scaled to nothing", 0)]
+    [InlineData("in a group that is not interactable", 0)]
+    [InlineData("under a transparent image", 0)]
+    [InlineData("under a later canvas", 0)]
+    [InlineData("outside its mask", 0)]
+    public void An_instant_click_reaches_a_button_only_when_it_should(string situation, int expected)
+    {
+        var holder = canvas.AddChild(new UIRect("Holder").Holding(NewButton()));
+        var cover = new Image { Color = Color.Clear }
+            .OnRect()
+            .Stretched();
+        _ = situation switch
+        {
+            "flat in depth and mirrored" => holder.LocalScale = new(-1, 1, 0),
+            "under a group that lets the pointer through" => canvas.Holding(
+                cover.Object.With(new CanvasGroup { BlocksPointer = false })
+            ),
+            "scaled to nothing" => holder.Scaled(0),
+            "in a group that is not interactable" => holder.With(new CanvasGroup { Interactable = false }),
+            "under a transparent image" => canvas.Holding(cover),
+            "under a later canvas" => test.Spawn(Canvas.Create("Above", 1).Rect.Holding(cover)),
+            "outside its mask" => holder.With(new Mask()),
+            _ => (object)holder,
+        };
+
+        Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void A_drag_from_a_button_scrolls_its_list_without_a_click_and_springs_back_from_the_end()
+    {
+        var content = new UIRect("Content").Sized(200, 400).Holding(NewButton());
+        canvas.Holding(
+            new ScrollView { Content = content, Horizontal = false }
+                .OnRect()
+                .Sized(200, 200)
+                .Rect.Holding(content)
+        );
+        var end = Middle + new Vector2(30, 300);
+
+        Do(new InputEvent.Press(Middle), new InputEvent.Move(end), new InputEvent.Release(end));
+        test.Run(2);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, Vector2.Distance(new(0, 100), content.AnchoredPosition), 0.2f);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_a_list_under_the_pointer_and_pinches_elsewhere()
+    {
+        var content = new Image().OnRect().Sized(200, 900).Rect;
+        canvas.Holding(
+            new ScrollView { Content = content }
+                .OnRect()
+                .Sized(200, 200)
+                .Rect.Holding(content)
+        );
+
+        Do(new InputEvent.Move(Middle), new InputEvent.Wheel(-1));
+        Assert.True(content.AnchoredPosition.Y > 0);
+        Assert.Empty(test.App.Input.Touches);
+
+        Do(new InputEvent.Move(Vector2.One), new InputEvent.Wheel(1));
+        Assert.True(test.App.Input.Touches is [{ Delta.X: < 0 }, { Delta.X: > 0 }]);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 997, 998, 999 })]
+    [InlineData(true, new[] { 999, 0, 1 })]
+    public void A_long_list_keeps_only_a_few_views(bool loops, int[] expected)
+    {
+        var content = new UIRect("Content");
+        var view = new ScrollView { Content = content, Horizontal = false }
+            .OnRect()
+            .Sized(200, 250);
+        var list = view.Object.Add(
+            new RecyclingList
+            {
+                ScrollView = view,
+                Loops = loops,
+                Delegate = new Thousand(),
+            }
+        );
+        canvas.Holding(view.Rect.Holding(content));
+        test.Step();
+
+        list.JumpTo(999);
+        test.Step(2);
+
+        Assert.Equal(expected, list.ActiveCells.Select(cell => cell.DataIndex));
+        Assert.Equal(3, content.Children.Count);
+    }
+
+    [Theory]
+    [InlineData("<wave>Hi</wave> <color=#F00>you</color><br>there\u200B", "Hi you\nthere")]
+    [InlineData("1 < 2 <nonsense> <3> <", "1 < 2 <nonsense> <3> <")]
+    public void Known_tags_never_show_and_escaped_ones_always_do(string text, string shown)
+    {
+        Assert.Equal(shown, new RichText(text).Plain);
+        Assert.Equal(text.TrimEnd('\u200B'), new RichText(RichText.Escape(text)).Plain);
+    }
+
+    [Fact]
+    public void Text_wraps_then_shrinks_then_is_cut_inside_its_rectangle()
+    {
+        var label = canvas.AddChild(new UIRect("Label")).Add(new Label { Text = "one two three four", FontSize = 20 });
+        label.Sized(label.PreferredWidth * 0.8f, 24);
+        Assert.Equal((48, true), (label.PreferredHeight, label.IsCut));
+
+        label.MinFontSize = 10;
+        Assert.False(label.IsCut);
+
+        label.Text = string.Concat(Enumerable.Repeat("W🐱", 200)) + "\uD800";
+        var batch = new QuadBatch();
+        canvas.Require<Canvas>().Fill(batch, Quaternion.Identity);
+        Assert.True(label.IsCut);
+        Assert.All(
+            batch.Vertices.ToArray(),
+            corner =>
+                Assert.InRange(corner.Position.X - Middle.X, -label.Rect.Size.X / 2 - 4, label.Rect.Size.X / 2 + 4)
+        );
+    }
+
+    private UIRect NewButton() =>
+        new UIRect("Button").Sized(100, 100).With(new Image(), new Button { OnClick = () => clicks++ });
+
+    private void Do(params InputEvent[] events)
+    {
+        foreach (var next in events)
+            test.App.Input.Device.Push(next);
+        test.Step(events.Length + 1);
+    }
+
+    private sealed class Thousand : IRecyclingListDelegate
+    {
+        private static readonly Prefab<CellView> Cell = () => new CellView().OnRect();
+
+        public int GetNumberOfCells(RecyclingList list) => 1000;
+
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => 100;
+
+        public CellView GetCellView(RecyclingList list, int dataIndex, int cellIndex) => list.GetCellView(Cell);
+    }
+}

@@ -1,0 +1,142 @@
+using Nuzzlet.Content;
+
+namespace Nuzzlet.Playthroughs;
+
+/// <summary>
+/// Plays the real game as a person would: it points at what is visible, and its taps go through the same hit test as a
+/// mouse. Things are named by their object's name, or by a path of names such as "SettingsPopup/Close".
+/// An error in the log fails the test, unless it was announced with <see cref="ExpectsError"/>.
+/// </summary>
+public sealed partial class Player : IDisposable
+{
+    private const float Patience = 30;
+
+    private readonly Action<App> launch;
+    private readonly List<string> expectedErrors = [];
+
+    private Player(TestApp test, Action<App> launch)
+    {
+        (Test, this.launch) = (test, launch);
+        Boot();
+    }
+
+    public TestApp Test { get; }
+    public App App => Test.App;
+
+    /// <summary>Starts the game on an empty data folder, which <paramref name="prepare"/> may first write to.</summary>
+    public static Player Launch(int seed = 1, string language = "en", Action<TestApp>? prepare = null)
+    {
+        var test = new TestApp(seed, language);
+        prepare?.Invoke(test);
+        return new Player(test, NuzzletContent.Launch);
+    }
+
+    /// <summary>Shows some pieces of interface by themselves, with the game's resources but none of its scenes.</summary>
+    public static Player Showing(Func<IEnumerable<Entity>> build, string language = "en") =>
+        new(
+            new TestApp(language: language),
+            app =>
+            {
+                NuzzletContent.Register(app);
+                app.Scenes.Register(
+                    "Stage",
+                    () => [new EventSystem().OnObject(), Canvas.Create("Stage").Rect.Holding(build())]
+                );
+                app.Scenes.Launch("Stage");
+            }
+        );
+
+    /// <summary>Closes the game, or kills it, and starts it again some time later.</summary>
+    public Player Restart(bool crash = false, TimeSpan after = default)
+    {
+        Test.Restart(crash);
+        Test.Clock.Advance(after);
+        Boot();
+        return this;
+    }
+
+    public Player Wait(float seconds)
+    {
+        Test.Run(seconds);
+        return this;
+    }
+
+    /// <summary>Moves the device's clock on while the game stays open.</summary>
+    public Player AdvanceClock(TimeSpan span)
+    {
+        Test.Clock.Advance(span);
+        Test.Step();
+        return this;
+    }
+
+    public Player WaitUntil(Func<bool> condition, string what, float seconds = Patience)
+    {
+        App.MakeCurrent();
+        for (var waited = 0f; !condition(); waited += TestApp.FrameSeconds)
+        {
+            if (waited > seconds)
+                Assert.Fail($"Waited in vain for {what}.\n{Sight.Describe()}\nErrors: {string.Join("\n", Errors())}");
+            Test.Step();
+        }
+        return this;
+    }
+
+    public Player WaitFor(string name) => WaitUntil(() => IsShowing(name), $"\"{name}\" to show");
+
+    public Player WaitUntilGone(string name) => WaitUntil(() => !IsShowing(name), $"\"{name}\" to go");
+
+    public Player WaitForScene(string name) => WaitUntil(() => App.Scenes.Find(name) is not null, $"the scene {name}");
+
+    /// <summary>Waits until some visible text contains this.</summary>
+    public Player Sees(string text) => WaitUntil(() => CanRead(text), $"the text \"{text}\"");
+
+    public bool IsShowing(string name) => Sight.Named(name).Any();
+
+    public bool CanRead(string text) => Sight.Labels().Any(label => label.PlainText.Contains(text));
+
+    /// <summary>Whether a tap would reach it just now.</summary>
+    public bool CanTap(string name) => Sight.Named(name).Any(target => Sight.Aim(target) is not null);
+
+    /// <summary>A component of the running game, for checking what cannot be read off the screen.</summary>
+    public T Find<T>()
+        where T : class =>
+        App.Scenes.FindComponent<T>() ?? throw new InvalidOperationException($"No active {typeof(T).Name}.");
+
+    /// <summary>Checks that no visible text is cut short or untranslated, and draws the frame into the gallery when that is on.</summary>
+    public Player Snapshot(string name, bool allowCutText = false)
+    {
+        Gallery.Save(Test, name);
+        foreach (var label in Sight.Labels())
+        {
+            Assert.False(label.IsCut && !allowCutText, $"\"{label.PlainText}\" does not fit {label.Object}.");
+            Assert.DoesNotMatch(@"\[\w+_\w+\]", label.PlainText);
+        }
+        return this;
+    }
+
+    public Player ExpectsError(string containing)
+    {
+        expectedErrors.Add(containing);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Test.Dispose();
+        // While a failure is on its way out, it says more than this would.
+        if (System.Runtime.InteropServices.Marshal.GetExceptionPointers() == 0)
+            Assert.Empty(Errors());
+    }
+
+    private IEnumerable<string> Errors() =>
+        Test
+            .Logged.Where(entry => entry.Level == LogLevel.Error)
+            .Select(entry => entry.ToString())
+            .Where(line => !expectedErrors.Exists(line.Contains));
+
+    private void Boot()
+    {
+        launch(App);
+        Test.Step();
+    }
+}
