@@ -1,4 +1,4 @@
-using Nuzzlet.Game.Save;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Save.Legacy;
 using Nuzzlet.Game.Save.Tools;
 
@@ -8,6 +8,7 @@ internal sealed class SaveFeature : Feature
 {
     public override void Register(App app)
     {
+        CurrencyItems.Register();
         app.Resources.Add(
             SaveManager.OldCataloguePath,
             () => OldSave.CatalogueOf(UserVariables.Name, UserVariables.Days)
@@ -17,5 +18,6 @@ internal sealed class SaveFeature : Feature
     public override void AddTo(MainScene main)
     {
         main.Add(new SaveManagerInitializator());
+        main.References.DatabasesManager = main.Add(new ItemDatabaseManager());
     }
 }

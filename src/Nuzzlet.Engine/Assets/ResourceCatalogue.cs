@@ -18,6 +18,15 @@ public sealed class ResourceCatalogue
     public T? Load<T>(string? path)
         where T : class => path is not null && entries.TryGetValue(path, out var entry) ? entry.As<T>() : null;
 
+    /// <summary>For an asset that many features fill: it is made for whichever asks first.</summary>
+    public T LoadOrAdd<T>(string path)
+        where T : Asset, new()
+    {
+        if (!entries.ContainsKey(path))
+            Add(path, new T());
+        return Load<T>(path)!;
+    }
+
     public List<T> LoadAll<T>(string folder)
         where T : class
     {

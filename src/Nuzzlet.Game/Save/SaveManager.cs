@@ -112,14 +112,18 @@ public static partial class SaveManager
         return true;
     }
 
+    /// <summary>Returns a variable whose text cannot be read to its default, after keeping a copy of the save.</summary>
+    internal static void Discard(VariableBase variable)
+    {
+        KeepDamagedText($"{variable.FullPath} holds {variable.Value}");
+        Store.Controller.SetVariableValue(variable.IdVariable, null);
+    }
+
     // Left in place, such a value would raise a format error at every read.
     private static void DiscardUnreadableValues(IEnumerable<VariableBase> variables)
     {
         foreach (var variable in variables.Where(v => v.Saved && !SaveText.IsValid(v.Value, v.IdType)))
-        {
-            KeepDamagedText($"{variable.FullPath} is not of type {variable.IdType}");
-            Store.Controller.SetVariableValue(variable.IdVariable, null);
-        }
+            Discard(variable);
     }
 
     private static void KeepDamagedText(string reason)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Nuzzlet.Game.Save;
 
 /// <summary>Who declares a variable.</summary>
@@ -32,7 +34,7 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
     public bool Saved => Save.GetVariableValue(IdVariable) is not null;
 
     /// <summary>The saved text, or else the declared default.</summary>
-    [System.Diagnostics.CodeAnalysis.AllowNull]
+    [AllowNull]
     public string Value
     {
         get => Save.GetVariableValue(IdVariable) ?? DefaultValue;
@@ -48,7 +50,15 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
     public static explicit operator UserVariableBase(VariableBase variable) =>
         new(variable.IdVariable, variable.DefaultValue);
 
-    public T GetValue<T>() => Read<T>(Value);
+    public T GetValue<T>() => IsReadAsRecord<T>() ? GetRecord<T>()! : SaveText.Parse<T>(Value);
+
+    /// <summary>The text read as JSON. An empty text gives no record; so does a damaged one, which is set aside.</summary>
+    public T? GetRecord<T>()
+    {
+        if (!RecordJson.TryRead(Value, out T? record) && Saved)
+            SaveManager.Discard(this);
+        return record;
+    }
 
     public T GetValue<T>(out bool def)
     {
@@ -56,7 +66,8 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
         return GetValue<T>();
     }
 
-    public T GetDefaultValue<T>() => Read<T>(DefaultValue);
+    public T GetDefaultValue<T>() =>
+        IsReadAsRecord<T>() ? RecordJson.Read<T>(DefaultValue)! : SaveText.Parse<T>(DefaultValue);
 
     public bool ValidateType<T>() => PersistentTypeData.GetEnumFromType<T>() == IdType;
 
@@ -79,8 +90,7 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
 
     public override int GetHashCode() => HashCode.Combine(GetVariableRev(), Owner, IdType, DefaultValue, Description);
 
-    private T Read<T>(string text) =>
-        IdType == TypeData.Null && typeof(T) != typeof(string) ? RecordJson.Read<T>(text)! : SaveText.Parse<T>(text);
+    private bool IsReadAsRecord<T>() => IdType == TypeData.Null && typeof(T) != typeof(string);
 
     private void SetValueOfOtherType<T>(T value)
     {

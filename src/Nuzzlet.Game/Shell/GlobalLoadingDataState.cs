@@ -11,6 +11,7 @@ public sealed class GlobalLoadingDataState
         Log.Info("::::::::::::::::::::::::::::");
         Log.Info("<color=orange>-- DATABASE LOAD ---</color>");
         yield return Wait.NextFrame;
+        yield return Wait.For(GlobalGameStateManager.References.DatabasesManager.LoadDatabaseEnumerator());
         Log.Info(Finished);
 
         Log.Info("<color=orange>-- ACTIVITIES DATA LOAD ---</color>");

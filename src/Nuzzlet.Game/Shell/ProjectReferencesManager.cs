@@ -8,6 +8,8 @@ namespace Nuzzlet.Game.Shell;
 /// </summary>
 public sealed class ProjectReferencesManager : Component
 {
+    public ItemDatabaseManager DatabasesManager { get; set; } = null!;
+
     public TimersManager Timers { get; set; } = null!;
 
     public ProjectAudioManager Audio { get; set; } = null!;

@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Save;
 using Nuzzlet.Game.Save.Legacy;
 
 namespace Nuzzlet.Game.Tests.Save;

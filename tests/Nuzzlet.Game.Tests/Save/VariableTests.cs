@@ -1,5 +1,4 @@
 using System.Globalization;
-using Nuzzlet.Game.Save;
 
 namespace Nuzzlet.Game.Tests.Save;
 

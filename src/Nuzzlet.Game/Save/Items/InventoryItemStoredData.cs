@@ -1,0 +1,55 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Serialization;
+
+namespace Nuzzlet.Game.Save.Items;
+
+/// <summary>What the player owns of one item: held in memory, and written to its own variable on every change.</summary>
+public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid storedJsonSmVariableID)
+{
+    public const string SmVariableCollection = "InventoryStoredData";
+
+    private StoredValues? values;
+
+    public Guid StoredJsonSmVariableID { get; } = storedJsonSmVariableID;
+    public string StoredJsonSmVariableName => $"InventoryItemStoredData_{itemData.ID}";
+
+    public StoredValues Values
+    {
+        get
+        {
+            if (values is null)
+                ReadData();
+            return values;
+        }
+        set
+        {
+            values = value;
+            WriteData();
+        }
+    }
+
+    public VariableRev GetStoredDataSMVariableForReview() =>
+        new(StoredJsonSmVariableName, "{}", TypeData.String, SmVariableCollection, "", StoredJsonSmVariableID);
+
+    [MemberNotNull(nameof(values))]
+    public void ReadData() =>
+        values = SaveManager.GetPersistentVariableBase(StoredJsonSmVariableID)?.GetRecord<StoredValues>() ?? new();
+
+    public void WriteData() => SaveManager.SetPersistentVariable(StoredJsonSmVariableID, RecordJson.Write(Values));
+
+    public sealed record StoredValues
+    {
+        [JsonPropertyName("amount")]
+        public int Amount { get; init; }
+
+        /// <summary>"MM/dd/yyyy HH:mm:ss"; empty until the first write of the amount.</summary>
+        [JsonPropertyName("firstUnlockDate")]
+        public string FirstUnlockDate { get; init; } = "";
+
+        [JsonPropertyName("isRecentlyUnlock")]
+        public bool IsRecentlyUnlock { get; init; }
+
+        [JsonPropertyName("usedInPhotobooth")]
+        public bool UsedInPhotobooth { get; init; }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Nuzzlet.Game.Save.Items;
+
+/// <summary>Marks a link to an inventory, for a tool's picker.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class InventoryAttribute : Attribute;
+
+/// <summary>Marks a link to an inventory item, for a tool's picker.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class InventoryItemAttribute : Attribute;

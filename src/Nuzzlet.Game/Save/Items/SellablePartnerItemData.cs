@@ -1,0 +1,95 @@
+using Nuzzlet.Game.Economy.Catalogue;
+
+namespace Nuzzlet.Game.Save.Items;
+
+/// <summary>An item asset that can be owned, priced and bought. An <see cref="ItemShelf"/> fills in these members.</summary>
+public abstract class SellablePartnerItemData : PartnerItemData
+{
+    private Sprite? runtimeCacheThumbnail;
+
+    [InventoryItem]
+    public NuzzletInventoryItemData? InventoryData { get; set; }
+
+    /// <summary>Whether it is had by watching a video rather than bought.</summary>
+    public bool UsesAds { get; set; }
+
+    public bool IsPremium { get; set; }
+
+    /// <summary>The key of its name in the texts; empty where the player is never shown one.</summary>
+    public string NameKey { get; set; } = "";
+
+    public string ThumbnailResourcePath { get; set; } = "";
+    public Sprite? Thumbnail => runtimeCacheThumbnail ??= Resources.Load<Sprite>(ThumbnailResourcePath);
+    public string InventoryUniqueID => InventoryData?.UniqueID ?? "";
+
+    private InventoryItemData? Linked
+    {
+        get
+        {
+            if (InventoryData is null)
+                ThrowMissingInventoryDataMessage();
+            return InventoryData;
+        }
+    }
+
+    public override bool IsAnythingMissing() => base.IsAnythingMissing() | Linked is null;
+
+    public override void UnloadRuntimeCacheProperties() => runtimeCacheThumbnail = null;
+
+    public virtual int GetAmountFromInventory() => Linked?.GetAmount() ?? 0;
+
+    public bool ExistsInInventory() => Linked?.GetAmount() > 0;
+
+    public virtual bool UsesDefaultCurrency(NStoreObject store) => ProductIn(store)?.DefaultCurrency ?? false;
+
+    public virtual int GetPriceFromStore(NStoreObject store)
+    {
+        if (ProductIn(store) is { } product)
+            return (int)product.GetPurchasePrices(NTimeManager.CurrentTime)[0];
+        if (InventoryData is not null)
+            LogMissing("ON STORE", "ADD ITEM TO STORE");
+        return 0;
+    }
+
+    public virtual bool TryBuyingItemFromStore(NStoreObject store) =>
+        ProductIn(store) is { } product && store.BuyProduct(product, 1);
+
+    public virtual void AddItemToInventory(int amount, bool markAsRecentlyUnlocked)
+    {
+        Linked?.AddAmount(amount);
+        if (markAsRecentlyUnlocked)
+            SetRecentlyUnlocked(true);
+    }
+
+    public virtual void SpendItemFromInventory(int amount) => Linked?.AddAmount(-(long)amount);
+
+    public virtual void ResetItemFromInventory()
+    {
+        if (Linked is not { } entry)
+            return;
+        entry.SetAmount(0);
+        entry.SetIsRecentlyUnlock(false);
+        entry.SetFirstUnlockDate("");
+    }
+
+    public virtual void SetUsedInPhotobooth(bool usedInPhotobooth)
+    {
+        if (InventoryData?.StoredData is { } stored)
+            stored.Values = stored.Values with { UsedInPhotobooth = usedInPhotobooth };
+    }
+
+    public virtual bool WasUsedInPhotobooth() => InventoryData?.StoredData.Values.UsedInPhotobooth ?? false;
+
+    public bool IsRecentlyUnlocked() => Linked?.GetIsRecentlyUnlock() ?? false;
+
+    public bool GetRecentlyUnlocked() => InventoryData?.GetIsRecentlyUnlock() ?? false;
+
+    public void SetRecentlyUnlocked(bool newValue) => InventoryData?.SetIsRecentlyUnlock(newValue);
+
+    /// <summary>The earliest date when the item was never owned.</summary>
+    public DateTime GetFirstUnlockDate() =>
+        DateTime.TryParse(InventoryData?.GetFirstUnlockDate(), SaveText.Culture, out var date) ? date : default;
+
+    private ProductObject? ProductIn(NStoreObject store) =>
+        Linked is { } entry ? store.GetProductByName(entry.DataName) : null;
+}
