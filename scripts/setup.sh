@@ -30,14 +30,20 @@ need_packages() {
   } >/dev/null || echo "They could not be installed. Please install them yourself: ${missing[*]}" >&2
 }
 
-# Builds the program into artifacts/play/: compiled ahead of time, for a quick start, where that compiler can be had.
-build_game() {
-  local output publish=(dotnet publish src/Nuzzlet.Desktop --configuration Release --output artifacts/play --verbosity quiet)
-  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
-  output=$("${publish[@]}" -p:PublishReadyToRun=true 2>&1) || output=$("${publish[@]}" 2>&1) || {
+# Runs a command, and shows what it said only if it fails.
+quietly() {
+  local output
+  output=$("$@" 2>&1) || {
     echo "$output" >&2
     return 1
   }
+}
+
+# Builds the program into artifacts/play/: compiled ahead of time, for a quick start, where that compiler can be had.
+build_game() {
+  local publish=(dotnet publish src/Nuzzlet.Desktop --configuration Release --output artifacts/play --verbosity quiet)
+  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
+  "${publish[@]}" -p:PublishReadyToRun=true &>/dev/null || quietly "${publish[@]}"
 }
 
 # Runs a command on a display of its own, where the machine can make one.

@@ -5,7 +5,7 @@ namespace Nuzzlet.Content;
 /// <summary>The pictures and tables that lie beside the source, by their path in this project.</summary>
 internal static class ContentFiles
 {
-    private static readonly Dictionary<string, string> ResourceNames = typeof(ContentFiles)
+    private static readonly IReadOnlyDictionary<string, string> ResourceNames = typeof(ContentFiles)
         .Assembly.GetManifestResourceNames()
         .ToDictionary(name => name.Replace('\\', '/'));
 

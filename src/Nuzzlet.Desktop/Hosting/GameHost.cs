@@ -15,14 +15,15 @@ internal sealed unsafe class GameHost
 
     private readonly App app;
     private readonly GameWindow window;
+    private readonly AudioDevice? sound;
     private readonly FramePacer pacer;
     private readonly Action draw;
     private Letterbox letterbox;
     private volatile bool isEnding;
 
-    private GameHost(App app, GameWindow window)
+    private GameHost(App app, GameWindow window, AudioDevice? sound)
     {
-        (this.app, this.window) = (app, window);
+        (this.app, this.window, this.sound) = (app, window, sound);
         pacer = new(window.HasVerticalSync);
         draw = () => window.Show(letterbox);
     }
@@ -35,13 +36,15 @@ internal sealed unsafe class GameHost
             new()
             {
                 DataFolder = options.DataFolder,
-                Language = options.Language ?? GameWindow.SystemLanguage,
+                Language = GameWindow.SystemLanguage,
+                ChosenLanguage = options.Language,
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = folder.Log,
             }
         );
         app.Provide<IRenderer>(window.Renderer);
-        new GameHost(app, window).Run();
+        using var sound = options.Mute ? null : AudioDevice.Open(app);
+        new GameHost(app, window, sound).Run();
     }
 
     private void Run()
@@ -108,7 +111,10 @@ internal sealed unsafe class GameHost
             else if (InputMapping.Translate(happened, letterbox) is { } input)
                 app.Input.Device.Push(input);
         }
-        app.SetPaused(window.IsOutOfSight);
+        if (app.IsPaused == window.IsOutOfSight)
+            return;
+        app.SetPaused(!app.IsPaused);
+        sound?.SetPaused(app.IsPaused);
     }
 
     private void Measure()

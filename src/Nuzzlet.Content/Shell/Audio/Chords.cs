@@ -3,7 +3,7 @@ namespace Nuzzlet.Content.Shell.Audio;
 /// <summary>Chords voiced to lie close to each other. In a pattern, 1 and 2 are the bass notes and 3 to 6 the upper ones.</summary>
 internal static class Chords
 {
-    private static readonly Dictionary<string, string> Voicings = new()
+    private static readonly IReadOnlyDictionary<string, string> Voicings = new Dictionary<string, string>
     {
         ["C"] = "C3 G2 G3 C4 E4 G4",
         ["Cmaj7"] = "C3 G2 G3 B3 E4 G4",

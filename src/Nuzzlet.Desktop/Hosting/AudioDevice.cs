@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
-namespace Nuzzlet.Desktop;
+namespace Nuzzlet.Desktop.Hosting;
 
 /// <summary>The default sound device, which pulls the run's mix on a thread of its own.</summary>
 internal sealed unsafe class AudioDevice : IDisposable
@@ -22,6 +22,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     /// <summary>Null when there is no device: the game then runs silently. Open it before the game is launched.</summary>
     public static AudioDevice? Open(App app)
     {
+        HushSoundLibrary();
         var output = new GCHandle<AudioOutput>(app.State<AudioOutput>());
         var format = new SDL_AudioSpec
         {
@@ -57,6 +58,19 @@ internal sealed unsafe class AudioDevice : IDisposable
         // This waits for a running callback, so the handle is free to go after it.
         SDL_DestroyAudioStream(stream);
         output.Dispose();
+    }
+
+    // With no sound card, Linux's sound library would fill the terminal with complaints; our log says it in one line.
+    private static void HushSoundLibrary()
+    {
+        if (
+            NativeLibrary.TryLoad("libasound.so.2", out var library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -1,0 +1,77 @@
+using Nuzzlet.Desktop.Hosting;
+
+namespace Nuzzlet.Benchmarks;
+
+/// <summary>Measures a game as it idles, drawn into a real window as fast as it will go.</summary>
+internal sealed class FrameBench : IDisposable
+{
+    private const int WarmUpFrames = 40;
+    private const int Frames = 300;
+    private const int IdleSeconds = 10;
+
+    private readonly GameWindow window = new(((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y));
+    private readonly Action draw;
+
+    public FrameBench()
+    {
+        SDL.SDL3.SDL_GL_SetSwapInterval(0);
+        draw = () => window.Show(window.Letterbox);
+    }
+
+    /// <summary>A camera with nothing before it: the cost of the window, the samples and the engine alone.</summary>
+    public IEnumerable<Figure> MeasureEmpty()
+    {
+        using var app = Empty();
+        return
+        [
+            new("frame, median", TimeFrames(app, Frames).Median, "ms"),
+            new("allocated by the engine", Allocated(() => app.Step(Frames, draw: draw)) / Frames, "bytes a frame", 0),
+        ];
+    }
+
+    public IEnumerable<Figure> Measure(TestApp app)
+    {
+        // Timed just before, so that the ratio holds even when the machine's load changes during the run.
+        double emptyFrame;
+        using (var empty = Empty())
+            emptyFrame = TimeFrames(empty, WarmUpFrames).Median;
+        var firstDraw = new Timings(1, () => app.Step(draw: draw));
+        var frames = TimeFrames(app, Frames);
+        var cost = window.Renderer.LastFrameCost;
+        return
+        [
+            new("frame, median", frames.Median, "ms", 16.7),
+            new("frame, 99th percentile", frames.Percentile(99), "ms", 33),
+            new("frame, median", frames.Median / emptyFrame, "empty frames"),
+            new("first draw", firstDraw.Median, "ms"),
+            new("triangles", cost.Triangles, "", 50_000),
+            new("draw calls", cost.DrawCalls, "", 200),
+            new("step without drawing", new Timings(Frames, () => app.Step()).Median, "ms", 0.5),
+            new("allocated by drawing", Allocated(draw), "bytes a frame", 0),
+            new("allocated while idle", Allocated(() => app.Run(IdleSeconds)) / IdleSeconds, "bytes a second", 1024),
+            new("resident memory, with tools", Environment.WorkingSet / 1e6, "MB"),
+        ];
+    }
+
+    public void Dispose() => window.Dispose();
+
+    private static TestApp Empty()
+    {
+        var app = new TestApp();
+        app.Add(new Camera());
+        return app;
+    }
+
+    private static double Allocated(Action run)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private Timings TimeFrames(TestApp app, int frames)
+    {
+        app.Step(WarmUpFrames, draw: draw);
+        return new(frames, () => app.Step(draw: draw));
+    }
+}

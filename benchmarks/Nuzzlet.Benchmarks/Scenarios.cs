@@ -1,0 +1,17 @@
+namespace Nuzzlet.Benchmarks;
+
+/// <summary>What is measured. A feature adds a line here.</summary>
+internal static class Scenarios
+{
+    /// <summary>Ways to play up to a screen. Whatever scene none of them reaches is loaded by itself and measured bare.</summary>
+    public static readonly (string Name, Func<Player> Reach)[] Screens = [("New game", () => Player.Launch().Wait(10))];
+
+    /// <summary>Figures that are not about frames.</summary>
+    public static readonly (string Name, Func<IEnumerable<Figure>> Measure)[] Others =
+    [
+        (
+            "Launching",
+            () => [new("launch in a warm process", new Timings(9, () => Player.Launch().Dispose()).Median, "ms")]
+        ),
+    ];
+}
