@@ -1,0 +1,28 @@
+using Nuzzlet.Game.Partner.Catalogue;
+
+namespace Nuzzlet.Content.Partner.Wardrobe;
+
+/// <summary>Everything that the partner can wear, and the databases of its looks.</summary>
+internal sealed class WardrobeFeature : Feature
+{
+    public override void Register(App app)
+    {
+        AddLocks(InventoryType.UnlockableClothingSubcategories, ClothingDatabaseManager.Slots);
+        AddLocks(InventoryType.UnlockableAccesoriesSubcategories, AccessoriesControllerDatabaseManager.Slots);
+    }
+
+    public override void AddTo(MainScene main) =>
+        main.References.DatabasesManager.Object.With(
+            new SkinDatabaseManager(),
+            new ClothingDatabaseManager(),
+            new FaceDatabaseManager(),
+            new AccessoriesControllerDatabaseManager(),
+            new HairDatabaseManager()
+        );
+
+    private static void AddLocks<TSlot>(InventoryType inventory, IEnumerable<TSlot> slots)
+    {
+        foreach (var slot in slots)
+            new ItemShelf(inventory).AddEntry(new() { Name = $"{slot}" });
+    }
+}

@@ -1,0 +1,74 @@
+using Nuzzlet.Game.Partner.Appearance.Records;
+using Nuzzlet.Game.Partner.Catalogue;
+using Nuzzlet.Game.Shell;
+
+namespace Nuzzlet.Game.Partner.Appearance;
+
+/// <summary>The partner's hair: changed with a flourish, and remembered.</summary>
+public sealed class HairController : BaseHairController
+{
+    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+        "ddd62cfa-1c97-4e45-9778-3bf4557aa994",
+        "UserPreferences",
+        "HairPreferences",
+        ""
+    );
+
+    private HairSaveData hairSaveData = new();
+
+    /// <summary>What the partner wears until the player chooses.</summary>
+    public HairData? StarterHair { get; init; }
+
+    public HairData? Data => SelectedHairData;
+
+    public void OnGameDataLoaded() => StartRoutine(Restore());
+
+    public override void Wear(HairData data)
+    {
+        base.Wear(data);
+        data.SetRecentlyUnlocked(false);
+        if (data.InstanceableModel is null)
+            return;
+        hairSaveData.SetHair(data);
+        SaveInSaveManager();
+    }
+
+    /// <summary>A colour chosen while bald is neither shown nor remembered.</summary>
+    public void Paint(HairColorData? data, bool save)
+    {
+        if (Data is null)
+            return;
+        Paint(data);
+        hairSaveData.SetHairColor(data);
+        data?.SetRecentlyUnlocked(false);
+        if (save)
+            SaveInSaveManager();
+    }
+
+    public override void RemoveHair()
+    {
+        base.RemoveHair();
+        hairSaveData.SetHair(null);
+        SaveInSaveManager();
+    }
+
+    public void SaveInSaveManager() => SaveManagerVariable.Value = RecordJson.Write(hairSaveData);
+
+    /// <summary>The first of the items that is the worn style or its colour.</summary>
+    public SellablePartnerItemData? FindHairInSavedData(IEnumerable<SellablePartnerItemData> items) =>
+        items.FirstOrDefault(item => item == SelectedHairColorData || item == SelectedHairData);
+
+    private IEnumerator<Wait> Restore()
+    {
+        yield return Wait.EndOfFrame;
+        hairSaveData =
+            RecordJson.Read<HairSaveData>(SaveManagerVariable.Value)
+            ?? new() { HairIdentity = SaveIdentity.Of(StarterHair) };
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        var catalogue = GlobalGameStateManager.References.DatabasesManager.Hair;
+        SelectedHairColorData = catalogue.GetHairColorDataByUniqueID(hairSaveData.GetHairColorDataID());
+        if (catalogue.GetHairDataByUniqueID(hairSaveData.GetHairDataID()) is { } style)
+            base.Wear(style);
+    }
+}
