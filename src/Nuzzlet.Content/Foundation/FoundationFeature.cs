@@ -1,10 +1,42 @@
+using Nuzzlet.Game.Foundation.Behaviours;
+
 namespace Nuzzlet.Content.Foundation;
 
-/// <summary>The service locator. Later features add their services to the same object.</summary>
+/// <summary>The service locator, to whose object later features add their services; the flying icons; the flash.</summary>
 internal sealed class FoundationFeature : Feature
 {
+    private const int FlyingIconsOrder = 800;
+    private const int FlashOrder = 900;
+    private const float IconSize = 52;
+
+    // The curve strays half as far, which keeps the icons on a screen of this width.
+    private const float IconBend = 360;
+
     public override void Register(App app) =>
         app.Resources.Add(Quor.VersionPath, new TextAsset(typeof(Quor).Assembly.GetName().Version!.ToString(3)));
 
-    public override void AddTo(MainScene main) => main.Add(new Quor().OnObject("Quor"));
+    public override void AddTo(MainScene main)
+    {
+        var quor = main.Add(new Quor().OnObject("Quor"));
+        quor.Services.ParticleController = quor.Object.Add(FlyingIcons(main.Add(Canvas.Create("FlyingIcons", FlyingIconsOrder)).Rect));
+        main.Add(Flash());
+    }
+
+    /// <summary>Its targets wait at the top of the screen until a counter takes their place.</summary>
+    public static ParticleController FlyingIcons(UIRect canvas) =>
+        new()
+        {
+            IconTemplate = () => Kit.Icon(Icons.Coin, IconSize).Named("FlyingIcon").Object.Add(new CurvedAnimation { MaxBend = IconBend }),
+            CanvasRect = canvas,
+            ParticleTargets =
+            [
+                .. Enum.GetNames<ParticleController.eParticleTarget>().Select(name => canvas.AddChild(new UIRect(name).Pinned(Anchor.Top, 0, -IconSize))),
+            ],
+        };
+
+    private static FlashEffect Flash()
+    {
+        var light = new Image { Color = Palette.Cream, BlocksPointer = false, Enabled = false }.OnRect("Light").Stretched();
+        return Canvas.Create("Flash", FlashOrder).Object.Holding(light).Add(new FlashEffect { SpriteIMG = light });
+    }
 }

@@ -1,14 +1,10 @@
-using System.Globalization;
-
 namespace Nuzzlet.Game.Foundation;
 
 /// <summary>A date as the preferences hold it, whatever the culture of the calling thread.</summary>
 public static class DateText
 {
-    public static string Write(DateTime date) =>
-        date.ToString("yyyy-MM-dd HH:mm:ss.fffffff", CultureInfo.InvariantCulture);
+    public static string Write(DateTime date) => date.ToString(SaveText.Culture);
 
     /// <summary>Null for a text that is not a date.</summary>
-    public static DateTime? Read(string? text) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date) ? date : null;
+    public static DateTime? Read(string? text) => DateTime.TryParse(text, SaveText.Culture, out var date) ? date : null;
 }

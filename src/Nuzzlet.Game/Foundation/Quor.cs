@@ -13,6 +13,8 @@ public sealed class Quor : Component
 
     public static ToolAudioManager? AudioManager => Wired.AudioManager;
 
+    public static ParticleController ParticleController => Wired.ParticleController;
+
     public static NTimeManager TimeManager => Wired.TimeManager;
 
     public QuorServices Services { get; init; } = new();
@@ -70,6 +72,8 @@ public sealed class QuorServices
     public QuorToolManager? PopUp { get; set; }
 
     public QuorToolManager? IAP { get; set; }
+
+    public ParticleController ParticleController { get; set; } = null!;
 
     public NTimeManager TimeManager { get; set; } = null!;
 }

@@ -23,36 +23,26 @@ public sealed class TimeTask
     // A system timer cannot wait much longer, so a far date is reached in several legs.
     private static readonly TimeSpan LongestLeg = TimeSpan.FromDays(24);
 
-    private readonly ITimer timer;
+    private readonly TimeProvider clock = App.Current.Clock;
+    private readonly DateTimeOffset due;
     private readonly Action taskComplete;
-    private TimeSpan left;
+    private readonly ITimer timer;
 
     public TimeTask(TimeSpan timeout, Action taskComplete)
     {
-        (left, this.taskComplete) = (timeout, taskComplete);
-        timer = App.Current.Clock.CreateTimer(
-            _ => TimerElapsed(),
-            null,
-            Timeout.InfiniteTimeSpan,
-            Timeout.InfiniteTimeSpan
-        );
-        StartLeg();
+        (due, this.taskComplete) = (clock.GetUtcNow() + timeout, taskComplete);
+        timer = clock.CreateTimer(_ => WaitOrComplete(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        WaitOrComplete();
     }
 
     public void Revoke() => timer.Dispose();
 
-    private void StartLeg()
+    private void WaitOrComplete()
     {
-        var leg = left < LongestLeg ? left : LongestLeg;
-        left -= leg;
-        timer.Change(leg, Timeout.InfiniteTimeSpan);
-    }
-
-    private void TimerElapsed()
-    {
+        var left = due - clock.GetUtcNow();
         if (left > TimeSpan.Zero)
         {
-            StartLeg();
+            timer.Change(left < LongestLeg ? left : LongestLeg, Timeout.InfiniteTimeSpan);
             return;
         }
         timer.Dispose();
