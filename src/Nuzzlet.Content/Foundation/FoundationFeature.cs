@@ -18,7 +18,9 @@ internal sealed class FoundationFeature : Feature
     public override void AddTo(MainScene main)
     {
         var quor = main.Add(new Quor().OnObject("Quor"));
-        quor.Services.ParticleController = quor.Object.Add(FlyingIcons(main.Add(Canvas.Create("FlyingIcons", FlyingIconsOrder)).Rect));
+        quor.Services.ParticleController = quor.Object.Add(
+            FlyingIcons(main.Add(Canvas.Create("FlyingIcons", FlyingIconsOrder)).Rect)
+        );
         main.Add(Flash());
     }
 
@@ -26,17 +28,28 @@ internal sealed class FoundationFeature : Feature
     public static ParticleController FlyingIcons(UIRect canvas) =>
         new()
         {
-            IconTemplate = () => Kit.Icon(Icons.Coin, IconSize).Named("FlyingIcon").Object.Add(new CurvedAnimation { MaxBend = IconBend }),
+            IconTemplate = () =>
+                Kit.Icon(Icons.Coin, IconSize)
+                    .Named("FlyingIcon")
+                    .Object.Add(new CurvedAnimation { MaxBend = IconBend }),
             CanvasRect = canvas,
             ParticleTargets =
             [
-                .. Enum.GetNames<ParticleController.eParticleTarget>().Select(name => canvas.AddChild(new UIRect(name).Pinned(Anchor.Top, 0, -IconSize))),
+                .. Enum.GetNames<ParticleController.eParticleTarget>()
+                    .Select(name => canvas.AddChild(new UIRect(name).Pinned(Anchor.Top, 0, -IconSize))),
             ],
         };
 
     private static FlashEffect Flash()
     {
-        var light = new Image { Color = Palette.Cream, BlocksPointer = false, Enabled = false }.OnRect("Light").Stretched();
+        var light = new Image
+        {
+            Color = Palette.Cream,
+            BlocksPointer = false,
+            Enabled = false,
+        }
+            .OnRect("Light")
+            .Stretched();
         return Canvas.Create("Flash", FlashOrder).Object.Holding(light).Add(new FlashEffect { SpriteIMG = light });
     }
 }

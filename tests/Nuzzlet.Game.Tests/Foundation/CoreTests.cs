@@ -27,9 +27,12 @@ public sealed class CoreTests : IDisposable
     public void A_channel_tells_the_newest_first_and_skips_whoever_a_response_has_disabled()
     {
         var channel = new GameEvent();
-        var listeners = "1234".Select(name => app.Add(new GameEventListener { Event = channel, Response = () => calls.Add($"{name}") })).ToList();
+        var listeners = "1234"
+            .Select(name => app.Add(new GameEventListener { Event = channel, Response = () => calls.Add($"{name}") }))
+            .ToList();
         listeners[3].Response += () => listeners[3].Enabled = listeners[1].Enabled = false;
-        listeners[2].Response += () => app.Add(new GameEventListener { Event = channel, Response = () => calls.Add("late") });
+        listeners[2].Response += () =>
+            app.Add(new GameEventListener { Event = channel, Response = () => calls.Add("late") });
 
         channel.Send();
 
@@ -39,7 +42,14 @@ public sealed class CoreTests : IDisposable
     [Fact]
     public void A_timer_trigger_played_again_waits_from_the_start()
     {
-        var trigger = app.Add(new TimerTriggerEvent { Duration = 1, PlayOnStart = true, OnTimerDone = () => calls.Add("done") });
+        var trigger = app.Add(
+            new TimerTriggerEvent
+            {
+                Duration = 1,
+                PlayOnStart = true,
+                OnTimerDone = () => calls.Add("done"),
+            }
+        );
         app.Run(0.8f);
         trigger.Play();
         app.Run(0.8f);
@@ -81,7 +91,10 @@ public sealed class CoreTests : IDisposable
         var stream = Stream(out var isNew);
         int[] drawn = [stream.Next(), stream.Next(), stream.Next()];
         Assert.True(isNew);
-        Assert.Matches("""^{"seed":[1-9]\d{8},"lastStep":3,"lastRegenerationDate":"2026-03-10 10:00:00.0000000"}$""", Preferences.GetString("RandomBlock_Test"));
+        Assert.Matches(
+            """^{"seed":[1-9]\d{8},"lastStep":3,"lastRegenerationDate":"2026-03-10 10:00:00.0000000"}$""",
+            Preferences.GetString("RandomBlock_Test")
+        );
 
         app.Restart();
         stream = Stream(out isNew);
@@ -108,7 +121,10 @@ public sealed class CoreTests : IDisposable
         DatesManager.UpdateDate("B", new DateTime(2027, 1, 1));
         app.Restart();
 
-        Assert.Equal([new(2026, 1, 2, 3, 4, 5), new(2027, 1, 1), DateTime.MinValue], ((string[])["A", "B", "Broken"]).Select(DatesManager.GetDate));
+        Assert.Equal(
+            [new(2026, 1, 2, 3, 4, 5), new(2027, 1, 1), DateTime.MinValue],
+            ((string[])["A", "B", "Broken"]).Select(DatesManager.GetDate)
+        );
         Assert.False(Preferences.HasKey("SavedDateKey_2"));
     }
 

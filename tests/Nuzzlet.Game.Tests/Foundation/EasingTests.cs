@@ -19,7 +19,8 @@ public sealed class EasingTests
     [InlineData(List.EaseInElastic, 0, 0)]
     [InlineData((List)34, 0.5f, 0)]
     [InlineData((List)(-1), 0.5f, 0)]
-    public void A_curve_has_its_known_values(List curve, float t, float expected) => Assert.Equal(expected, GetEaseValue(curve, t), 0.0001f);
+    public void A_curve_has_its_known_values(List curve, float t, float expected) =>
+        Assert.Equal(expected, GetEaseValue(curve, t), 0.0001f);
 
     [Theory]
     [InlineData(Easings.Mode.Basic, Easings.Type.Linear, 0.5f)]
@@ -47,6 +48,7 @@ public sealed class EasingTests
         Assert.Equal(20, tween.Value);
         Assert.Equal(["new"], finished);
 
-        Tween Start(string name) => TweenManager.Create(new("Move", 10, 20, 2), Easings.All.Linear, null, _ => finished.Add(name));
+        Tween Start(string name) =>
+            TweenManager.Create(new("Move", 10, 20, 2), Easings.All.Linear, null, _ => finished.Add(name));
     }
 }

@@ -59,7 +59,14 @@ public sealed class UtilityTests
         table["low", 'b'] = 9;
 
         Assert.Equal([1, 9], table.GetColumnValues(1));
-        Assert.Equal(new[,] { { 0, 1, 2 }, { 3, 9, 5 } }, (int[,])table);
+        Assert.Equal(
+            new[,]
+            {
+                { 0, 1, 2 },
+                { 3, 9, 5 },
+            },
+            (int[,])table
+        );
         Assert.Throws<IndexOutOfRangeException>(() => table["low", 'z']);
     }
 
@@ -74,7 +81,12 @@ public sealed class UtilityTests
     [Theory]
     [InlineData(NodeState.SUCCESS, NodeState.RUNNING, NodeState.SUCCESS, NodeState.RUNNING)]
     [InlineData(NodeState.FAILURE, NodeState.RUNNING, NodeState.RUNNING, NodeState.FAILURE)]
-    public void Tree_nodes_combine_their_children(NodeState first, NodeState second, NodeState selected, NodeState sequenced)
+    public void Tree_nodes_combine_their_children(
+        NodeState first,
+        NodeState second,
+        NodeState selected,
+        NodeState sequenced
+    )
     {
         Node[] children = [new Leaf(first), new Leaf(second), new Leaf(NodeState.SUCCESS)];
         Assert.Equal((selected, sequenced), (new Selector(children).Evaluate(), new Sequence(children).Evaluate()));
@@ -107,7 +119,8 @@ public sealed class UtilityTests
             return texture;
         }
 
-        static IEnumerable<int> Reds(Texture texture) => texture.Pixels.ToArray().Chunk(4).Select(pixel => (int)pixel[0]);
+        static IEnumerable<int> Reds(Texture texture) =>
+            texture.Pixels.ToArray().Chunk(4).Select(pixel => (int)pixel[0]);
     }
 
     [Fact]

@@ -55,7 +55,9 @@ public sealed class WidgetTests : IDisposable, IQuorNavigationHandler
     [Fact]
     public void Badges_mark_large_numbers_and_ignore_unknown_indices()
     {
-        var button = Started(new QuorButton { OnBadgeChanged = calls.Add, CustomBadges = [new(null, null, calls.Add)] });
+        var button = Started(
+            new QuorButton { OnBadgeChanged = calls.Add, CustomBadges = [new(null, null, calls.Add)] }
+        );
         button.ChangeBadgeValue(99);
         button.ChangeCustomBadgeValue(0, 250);
         button.ChangeCustomBadgeValue(1, 5);
@@ -111,7 +113,14 @@ public sealed class WidgetTests : IDisposable, IQuorNavigationHandler
     {
         var (canvas, popup) = (app.Spawn(new UIRect("Canvas")), app.Spawn(new UIRect("Popup")));
         var counter = app.Spawn(new UIRect("Counter").At(40, 300, 0));
-        var icons = app.Add(new ParticleController { IconTemplate = () => new CurvedAnimation { Speed = 0.125f }.OnRect(), CanvasRect = canvas, ParticleTargets = [counter] });
+        var icons = app.Add(
+            new ParticleController
+            {
+                IconTemplate = () => new CurvedAnimation { Speed = 0.125f }.OnRect(),
+                CanvasRect = canvas,
+                ParticleTargets = [counter],
+            }
+        );
         var bunch = new IconBunch(3, Vector3.Zero, null, 0.05f)
         {
             SpawnCallback = () => calls.Add("left"),
@@ -130,7 +139,10 @@ public sealed class WidgetTests : IDisposable, IQuorNavigationHandler
             app.Run(1);
         }
         Assert.Equal(18, calls.Count);
-        Assert.Equal(Enumerable.Repeat((false, counter.Position), 3), canvas.Children.Select(icon => (icon.Active, icon.Position)));
+        Assert.Equal(
+            Enumerable.Repeat((false, counter.Position), 3),
+            canvas.Children.Select(icon => (icon.Active, icon.Position))
+        );
     }
 
     [Theory]
@@ -140,7 +152,15 @@ public sealed class WidgetTests : IDisposable, IQuorNavigationHandler
     public void A_dragged_strip_snaps_to_a_page_within_its_limits(float dragged, float expected)
     {
         var strip = new SceneObject("Strip");
-        var dragger = Started(new UIDragger { DragTarget = strip, Looped = false, MinX = -3000, MaxX = 0 });
+        var dragger = Started(
+            new UIDragger
+            {
+                DragTarget = strip,
+                Looped = false,
+                MinX = -3000,
+                MaxX = 0,
+            }
+        );
         var release = new PointerEvent(new(dragged, 0), Vector2.Zero);
 
         dragger.OnBeginDrag(default);

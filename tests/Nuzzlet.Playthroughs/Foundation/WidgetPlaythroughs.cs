@@ -50,7 +50,12 @@ public sealed class WidgetPlaythroughs
         var hasArrived = false;
 
         FlashEffect.Instance!.MakeFlash();
-        Quor.ParticleController.SpawnParticle(Vector3.Zero, Icons.Gem, ParticleController.eParticleTarget.gems, () => hasArrived = true);
+        Quor.ParticleController.SpawnParticle(
+            Vector3.Zero,
+            Icons.Gem,
+            ParticleController.eParticleTarget.gems,
+            () => hasArrived = true
+        );
 
         Assert.True(FlashEffect.Instance.SpriteIMG.Enabled);
         player.WaitUntil(() => hasArrived, "the gem");
@@ -64,9 +69,22 @@ public sealed class WidgetPlaythroughs
         var (red, photo) = (new Color(1, 0, 0), new Texture(2, 2));
         using var player = Player.Showing(() =>
             [
-                new Image { Color = Color.White }.OnRect().Stretched(),
-                new Image { Color = red }.OnRect().Stretched().Rect.With(new OverrideSpriteGeometry { Vertices = [new(0, 0), new(1, 0), new(0, 0.5f)], Triangles = [0, 1, 2] }),
-                new RawImage { Texture = photo }.OnRect().Sized(100, 100),
+                new Image { Color = Color.White }
+                    .OnRect()
+                    .Stretched(),
+                new Image { Color = red }
+                    .OnRect()
+                    .Stretched()
+                    .Rect.With(
+                        new OverrideSpriteGeometry
+                        {
+                            Vertices = [new(0, 0), new(1, 0), new(0, 0.5f)],
+                            Triangles = [0, 1, 2],
+                        }
+                    ),
+                new RawImage { Texture = photo }
+                    .OnRect()
+                    .Sized(100, 100),
             ]
         );
         Gallery.Draw(player.Test);
@@ -76,13 +94,16 @@ public sealed class WidgetPlaythroughs
         player.Find<Canvas>().StartRoutine(Underline());
         var screen = Gallery.Draw(player.Test);
 
-        Assert.Equal([red, Color.White, red, red], [screen.GetPixel(20, 900), screen.GetPixel(500, 600), screen.GetPixel(300, 510), screen.GetPixel(200, 100)]);
+        Assert.Equal(
+            [red, Color.White, red, red],
+            [screen.GetPixel(20, 900), screen.GetPixel(500, 600), screen.GetPixel(300, 510), screen.GetPixel(200, 100)]
+        );
 
         IEnumerator<Wait> Underline()
         {
             for (var frame = 0; frame < 2; frame++)
             {
-                Drawing.DrawLine(new(100, 100), new(300, 100), red, width: 6);
+                Game.Foundation.Behaviours.Drawing.DrawLine(new(100, 100), new(300, 100), red, width: 6);
                 yield return Wait.NextFrame;
             }
         }
@@ -112,14 +133,22 @@ public sealed class WidgetPlaythroughs
             Kit.IconButton("Cook", Icons.Pot, Palette.Butter, tabSize),
             Kit.IconButton("Album", Icons.Album, Palette.Rose, tabSize)
         );
-        var snackbar = Kit.Snackbar("Snackbar", Kit.Icon(Icons.Sprout), Kit.Label("Plant a seed in the garden and water it well"), Kit.Icon(Icons.Check));
+        var snackbar = Kit.Snackbar(
+            "Snackbar",
+            Kit.Icon(Icons.Sprout),
+            Kit.Label("Plant a seed in the garden and water it well"),
+            Kit.Icon(Icons.Check)
+        );
         var sky = new UIRect("Sky").Stretched();
         return
         [
-            new Image { Color = Palette.Mint.Paler(), BlocksPointer = false }.OnRect().Stretched(),
+            new Image { Color = Palette.Mint.Paler(), BlocksPointer = false }
+                .OnRect()
+                .Stretched(),
             Kit.Pill(Icons.Coin, Kit.Label("1,250")).Pinned(Anchor.Top, 50, -52),
             snackbar.With(new QuorSnackbar()).Pinned(Anchor.Top, 0, -170),
-            Kit.FoldOutMenu("Menu", Kit.IconButton("Toggle", Icons.Menu, Palette.Lilac), tabs, Anchor.Left).Pinned(Anchor.BottomRight, -58, 72),
+            Kit.FoldOutMenu("Menu", Kit.IconButton("Toggle", Icons.Menu, Palette.Lilac), tabs, Anchor.Left)
+                .Pinned(Anchor.BottomRight, -58, 72),
             sky.With(FoundationFeature.FlyingIcons(sky)),
         ];
     }

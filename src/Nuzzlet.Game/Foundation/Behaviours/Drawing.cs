@@ -4,7 +4,8 @@ namespace Nuzzlet.Game.Foundation.Behaviours;
 public static class Drawing
 {
     /// <summary>From the rectangle's first corner to the opposite one.</summary>
-    public static void DrawLine(Rect rect, Color? color = null, float width = 1) => DrawLine(rect.Min, rect.Max, color, width);
+    public static void DrawLine(Rect rect, Color? color = null, float width = 1) =>
+        DrawLine(rect.Min, rect.Max, color, width);
 
     public static void DrawLine(Vector2 pointA, Vector2 pointB, Color? color = null, float width = 1)
     {

@@ -18,7 +18,9 @@ public sealed class SetXPositionAspectRatioDependant : Component
         var onePercent = (right - left) / 100;
         var x = left + onePercent * ScreenRange;
         Log.Info($"Screen:({left}, {right})");
-        Log.Info($"One Percent of the screen is:{onePercent} Final Position: {left} + ({ScreenRange}+{onePercent}) = {x}");
+        Log.Info(
+            $"One Percent of the screen is:{onePercent} Final Position: {left} + ({ScreenRange}+{onePercent}) = {x}"
+        );
         Object.Position = Object.Position with { X = x };
     }
 }

@@ -16,7 +16,10 @@ public sealed class ResizeTextBox : Component
     protected override void OnLateUpdate()
     {
         if (hasTextChanged)
-            TextRectTransform.SizeDelta = TextRectTransform.SizeDelta with { Y = MathF.Min(Text.PreferredHeight, MaxHeight) };
+            TextRectTransform.SizeDelta = TextRectTransform.SizeDelta with
+            {
+                Y = MathF.Min(Text.PreferredHeight, MaxHeight),
+            };
         hasTextChanged = false;
     }
 
@@ -31,7 +34,8 @@ public sealed class AutoHeight : Component
     internal static Vector2 SizeOfNearestRect(SceneObject? node) =>
         node is null ? Vector2.Zero : (node as UIRect)?.Size ?? SizeOfNearestRect(node.Parent);
 
-    protected override void OnStart() => LayoutElementComponent.PreferredHeight = SizeOfNearestRect(Object.Parent?.Parent).Y;
+    protected override void OnStart() =>
+        LayoutElementComponent.PreferredHeight = SizeOfNearestRect(Object.Parent?.Parent).Y;
 }
 
 /// <summary>Sizes a grid's cells so that two fill its great-grandparent: side by side in landscape, else stacked.</summary>
@@ -42,6 +46,7 @@ public sealed class Calcule : Component
     protected override void OnStart()
     {
         Vector2 cells = Screen.Height < Screen.Width ? new(2, 1) : new(1, 2);
-        Grid.CellSize = AutoHeight.SizeOfNearestRect(Object.Parent?.Parent?.Parent) / cells - Grid.Spacing - Grid.Padding.Total;
+        Grid.CellSize =
+            AutoHeight.SizeOfNearestRect(Object.Parent?.Parent?.Parent) / cells - Grid.Spacing - Grid.Padding.Total;
     }
 }

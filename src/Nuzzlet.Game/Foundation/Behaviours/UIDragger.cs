@@ -37,15 +37,22 @@ public sealed class UIDragger : Component, IDragHandler
         set => DragTarget.LocalPosition = DragTarget.LocalPosition with { X = value };
     }
 
-    public void OnBeginDrag(PointerEvent pointer) => (pointerStartX, dragStartX, isDragging) = (pointer.Position.X, X, true);
+    public void OnBeginDrag(PointerEvent pointer) =>
+        (pointerStartX, dragStartX, isDragging) = (pointer.Position.X, X, true);
 
-    public void OnDrag(PointerEvent pointer) => X = dragStartX + (pointer.Position.X - pointerStartX) / Screen.Scale * DragResistance;
+    public void OnDrag(PointerEvent pointer) =>
+        X = dragStartX + (pointer.Position.X - pointerStartX) / Screen.Scale * DragResistance;
 
     public void OnEndDrag(PointerEvent pointer)
     {
         isDragging = false;
         var page = PageNear(X + pointer.Delta.X / Screen.Scale, rightwards: X > dragStartX);
-        SnapTo(Looped ? page : page < MinX ? MinX : MathF.Min(page, MaxX), Time.Now);
+        SnapTo(
+            Looped ? page
+                : page < MinX ? MinX
+                : MathF.Min(page, MaxX),
+            Time.Now
+        );
     }
 
     public void FakeSwipeLeft() => FakeSwipe(-SwipeDistance);
@@ -71,11 +78,23 @@ public sealed class UIDragger : Component, IDragHandler
     protected override void OnUpdate()
     {
         if (!isDragging && Time.Now > snapStartTime)
-            DragTarget.LocalPosition = Vector3.Lerp(snapFrom, snapTo, Scalar.Clamp01((Time.Now - snapStartTime) / SnapSeconds));
+            DragTarget.LocalPosition = Vector3.Lerp(
+                snapFrom,
+                snapTo,
+                Scalar.Clamp01((Time.Now - snapStartTime) / SnapSeconds)
+            );
     }
 
-    private float PageNear(float x, bool rightwards) => MathF.Round((x + (rightwards ? Momentum : -Momentum)) / DeltaLimit) * DeltaLimit;
+    private float PageNear(float x, bool rightwards) =>
+        MathF.Round((x + (rightwards ? Momentum : -Momentum)) / DeltaLimit) * DeltaLimit;
 
     private void SnapTo(float x, float startTime) =>
-        (snapFrom, snapTo, snapStartTime) = (DragTarget.LocalPosition, DragTarget.LocalPosition with { X = x }, startTime);
+        (snapFrom, snapTo, snapStartTime) = (
+            DragTarget.LocalPosition,
+            DragTarget.LocalPosition with
+            {
+                X = x,
+            },
+            startTime
+        );
 }

@@ -59,7 +59,9 @@ public sealed class CurvedAnimation : Component
         var bend = start with { X = start.X - Rng.Range(-MaxBend, MaxBend) };
         for (var t = 0f; t <= 1; t += Speed)
         {
-            Object.LocalPosition = Vector2.Lerp(Vector2.Lerp(start, bend, t), Vector2.Lerp(bend, target, t), t).WithZ(0);
+            Object.LocalPosition = Vector2
+                .Lerp(Vector2.Lerp(start, bend, t), Vector2.Lerp(bend, target, t), t)
+                .WithZ(0);
             if (Time.Now > forcedEnd)
                 break;
             yield return Wait.FixedStep;

@@ -8,7 +8,13 @@ public sealed class ParticleController : Component
 {
     private readonly Queue<CurvedAnimation> currencyPool = [];
 
-    public enum eParticleTarget { coins, gems, storeCoins, iapStoreCoins, }
+    public enum eParticleTarget
+    {
+        coins,
+        gems,
+        storeCoins,
+        iapStoreCoins,
+    }
 
     public required Prefab<CurvedAnimation> IconTemplate { get; init; }
     public required UIRect CanvasRect { get; init; }
@@ -20,20 +26,37 @@ public sealed class ParticleController : Component
         SpawnParticleOnLayer(origin, sprite, target, endCallBack, layerName: null);
 
     /// <param name="particleParent">Where a new icon is put, if the pool is empty; the canvas by default.</param>
-    public void SpawnParticle(Vector3 origin, Sprite? sprite, SceneObject target, Action? endCallBack, UIRect? particleParent = null) =>
-        TakeIcon(sprite, endCallBack, particleParent).Play(origin, target.Position);
+    public void SpawnParticle(
+        Vector3 origin,
+        Sprite? sprite,
+        SceneObject target,
+        Action? endCallBack,
+        UIRect? particleParent = null
+    ) => TakeIcon(sprite, endCallBack, particleParent).Play(origin, target.Position);
 
-    public void SpawnParticleOnLayer(Vector3 origin, Sprite? sprite, SceneObject target, Action? endCallBack, string? layerName) =>
-        TakeIcon(sprite, endCallBack, null).PlayOnLayer(origin, target.Position, layerName);
+    public void SpawnParticleOnLayer(
+        Vector3 origin,
+        Sprite? sprite,
+        SceneObject target,
+        Action? endCallBack,
+        string? layerName
+    ) => TakeIcon(sprite, endCallBack, null).PlayOnLayer(origin, target.Position, layerName);
 
     /// <summary>While the canvas's parent is inactive nothing flies, and the callback never runs.</summary>
-    public void SpawnParticleOnLayer(Vector3 origin, Sprite? sprite, eParticleTarget target, Action? endCallBack, string? layerName)
+    public void SpawnParticleOnLayer(
+        Vector3 origin,
+        Sprite? sprite,
+        eParticleTarget target,
+        Action? endCallBack,
+        string? layerName
+    )
     {
         if (CanvasRect.Parent is not { Active: false })
             SpawnParticleOnLayer(origin, sprite, ParticleTargets[(int)target], endCallBack, layerName);
     }
 
-    public void SpawnBunch(IconBunch bunch, eParticleTarget target) => TrySpawnBunchOnLayer(bunch, target, layerName: null);
+    public void SpawnBunch(IconBunch bunch, eParticleTarget target) =>
+        TrySpawnBunchOnLayer(bunch, target, layerName: null);
 
     public void SpawnBunch(IconBunch bunch, SceneObject target) => TrySpawnBunchOnLayer(bunch, target, layerName: null);
 
@@ -41,10 +64,14 @@ public sealed class ParticleController : Component
         StartRoutine(Launch(bunch, arrived => SpawnParticle(bunch.Origin, bunch.Sprite, target, arrived, parentRect)));
 
     public void TrySpawnBunchOnLayer(IconBunch bunch, SceneObject target, string? layerName) =>
-        StartRoutine(Launch(bunch, arrived => SpawnParticleOnLayer(bunch.Origin, bunch.Sprite, target, arrived, layerName)));
+        StartRoutine(
+            Launch(bunch, arrived => SpawnParticleOnLayer(bunch.Origin, bunch.Sprite, target, arrived, layerName))
+        );
 
     public void TrySpawnBunchOnLayer(IconBunch bunch, eParticleTarget target, string? layerName) =>
-        StartRoutine(Launch(bunch, arrived => SpawnParticleOnLayer(bunch.Origin, bunch.Sprite, target, arrived, layerName)));
+        StartRoutine(
+            Launch(bunch, arrived => SpawnParticleOnLayer(bunch.Origin, bunch.Sprite, target, arrived, layerName))
+        );
 
     /// <summary>The point of the canvas that covers an object of the 3D scene.</summary>
     public Vector3 TransformWorldToCanvas(SceneObject worldObject)

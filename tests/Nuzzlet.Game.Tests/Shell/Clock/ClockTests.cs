@@ -55,10 +55,23 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void A_day_is_cut_into_periods_and_padded()
     {
-        var config = new TimeConfiguration { ColorByPeriod = { [eDayPeriods.Night] = new() { BlocksOnDay = 10 }, [eDayPeriods.Day] = new() { BlocksOnDay = 10 } } };
+        var config = new TimeConfiguration
+        {
+            ColorByPeriod =
+            {
+                [eDayPeriods.Night] = new() { BlocksOnDay = 10 },
+                [eDayPeriods.Day] = new() { BlocksOnDay = 10 },
+            },
+        };
 
-        Assert.Equal([eDayPeriods.none, eDayPeriods.Night, eDayPeriods.Day, eDayPeriods.none], ((int[])[-1, 9, 10, 20]).Select(config.GetPeriobByBlockIndex));
-        Assert.Equal(Enumerable.Range(0, 24).Select(config.GetPeriobByBlockIndex), config.GetArrangedTimeDay().Select(block => block.OwnerPeriod));
+        Assert.Equal(
+            [eDayPeriods.none, eDayPeriods.Night, eDayPeriods.Day, eDayPeriods.none],
+            ((int[])[-1, 9, 10, 20]).Select(config.GetPeriobByBlockIndex)
+        );
+        Assert.Equal(
+            Enumerable.Range(0, 24).Select(config.GetPeriobByBlockIndex),
+            config.GetArrangedTimeDay().Select(block => block.OwnerPeriod)
+        );
         Assert.Equal(5, config.GetCurrentTimePeriod(new(2000, 1, 2, 5, 30, 0)));
     }
 
