@@ -54,5 +54,5 @@ public static class Log
         }
     }
 
-    private static void Write(LogEntry entry) => App.Current.Options.LogSink?.Invoke(entry);
+    internal static void Write(LogEntry entry) => App.Current.Options.LogSink?.Invoke(entry);
 }

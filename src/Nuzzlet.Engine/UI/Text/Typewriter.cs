@@ -1,7 +1,7 @@
 namespace Nuzzlet.Engine.UI;
 
 /// <summary>Reveals the text of the label on its object, character by character.</summary>
-public sealed class Typewriter : Component
+public class Typewriter : Component
 {
     // How many characters' time a sentence rests at its punctuation.
     private const float PunctuationRest = 6;

@@ -27,7 +27,7 @@ public sealed partial class AudioManager
         {
             if (other.AudioSource.Clip == music && !other.IsFadingOut)
             {
-                Log.Error("Not playing a new track since it's the same as the one running");
+                Log.Info("Not playing a new track since it's the same as the one running");
                 return 0;
             }
             other.ResetTransform();
