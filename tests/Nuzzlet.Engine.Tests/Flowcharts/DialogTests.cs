@@ -14,14 +14,20 @@ public sealed class DialogTests : IDisposable
     {
         var (story, name, group) = (new Label().OnRect(), new Label().OnRect(), new CanvasGroup());
         var writer = new Writer { Typewriter = story.Object.Add(new Typewriter()) };
-        dialog = new SayDialog { Writer = writer, CanvasGroup = group, NameText = name };
+        dialog = new SayDialog
+        {
+            Writer = writer,
+            CanvasGroup = group,
+            NameText = name,
+        };
         test.Spawn(new UIRect("Say").Holding(story, name).With(group, writer, dialog).Inactive());
         var options = new UIRect("Menu");
         menu = new MenuDialog { OptionsParent = options, OptionTemplates = [Option] };
         test.Spawn(options.With(menu).Inactive());
     }
 
-    private string Shown => string.Concat(dialog.Writer.StoryText.PlainText.Take(dialog.Writer.StoryText.VisibleCharacters));
+    private string Shown =>
+        string.Concat(dialog.Writer.StoryText.PlainText.Take(dialog.Writer.StoryText.VisibleCharacters));
 
     private List<MenuOption> Options => [.. menu.Object.GetAllInChildren<MenuOption>()];
 
@@ -31,7 +37,11 @@ public sealed class DialogTests : IDisposable
     public void One_tap_shows_the_whole_line_the_next_goes_on_and_the_dialog_leaves_after_the_last()
     {
         test.Add(new CustomTag { StartSymbol = "{hi}", StartReplacement = "Hello" });
-        var more = new SayCommand { StoryText = " you", Delivery = new() { ExtendPrevious = true } };
+        var more = new SayCommand
+        {
+            StoryText = " you",
+            Delivery = new() { ExtendPrevious = true },
+        };
         var chart = Run(new Block("Init", new SayCommand { StoryText = "{hi} there" }, more));
         test.Step(4);
         Assert.Equal("He", Shown);
@@ -93,8 +103,19 @@ public sealed class DialogTests : IDisposable
     {
         var (init, tea, bye) = (new Block("Init"), new Block("Tea"), new Block("Bye"));
         init.Then(
-            new MenuCommand { Text = "Tea<price>5</price>", TargetBlock = tea, HideIfVisited = true, SetMenuDialog = menu },
-            new MenuCommand { Text = "Bye<price>0</price>", TargetBlock = bye, MenuButton = 7 }
+            new MenuCommand
+            {
+                Text = "Tea<price>5</price>",
+                TargetBlock = tea,
+                HideIfVisited = true,
+                SetMenuDialog = menu,
+            },
+            new MenuCommand
+            {
+                Text = "Bye<price>0</price>",
+                TargetBlock = bye,
+                MenuButton = 7,
+            }
         );
         Run(init, tea.Then(new CallBlock(init)), bye);
         Assert.Equal(["Tea 5", "Bye"], Options.Select(Reading));
@@ -113,7 +134,16 @@ public sealed class DialogTests : IDisposable
     private static MenuOption Option()
     {
         var (button, label, price) = (new Button().OnRect(), new Label().OnRect(), new Label().OnRect());
-        return button.Rect.Holding(label, price).Add(new MenuOption { Button = button, Label = label, PriceLabels = [price] });
+        return button
+            .Rect.Holding(label, price)
+            .Add(
+                new MenuOption
+                {
+                    Button = button,
+                    Label = label,
+                    PriceLabels = [price],
+                }
+            );
     }
 
     private void Tap()

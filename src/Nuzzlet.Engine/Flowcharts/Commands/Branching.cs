@@ -13,7 +13,8 @@ public abstract class Condition : Command
 
     public abstract bool EvaluateCondition();
 
-    protected internal override void OnEnter() => ContinueWith(HasNeededProperties && EvaluateCondition() ? Then : Else);
+    protected internal override void OnEnter() =>
+        ContinueWith(HasNeededProperties && EvaluateCondition() ? Then : Else);
 }
 
 /// <summary>A condition given as a function.</summary>
