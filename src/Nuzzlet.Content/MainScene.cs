@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Shell;
-
 namespace Nuzzlet.Content;
 
 /// <summary>The scene that stays loaded under all others, while the features put it together.</summary>

@@ -28,6 +28,7 @@ public static class NuzzletContent
             new Shell.Clock.ClockFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
+            new Shell.Tutorial.TutorialFeature(),
             new Partner.Wardrobe.WardrobeFeature(),
         ];
         foreach (var feature in features)

@@ -18,6 +18,6 @@ internal sealed class SaveFeature : Feature
     public override void AddTo(MainScene main)
     {
         main.Add(new SaveManagerInitializator());
-        main.References.DatabasesManager = main.Add(new ItemDatabaseManager());
+        main.References.Databases = main.Add(new ItemDatabaseManager());
     }
 }

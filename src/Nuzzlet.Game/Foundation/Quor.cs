@@ -15,6 +15,10 @@ public sealed class Quor : Component
 
     public static ParticleController ParticleController => Wired.ParticleController;
 
+    public static PopupNavigationController PopUp => Wired.PopUp!;
+
+    public static TransitionController Transitions => Wired.Transitions;
+
     public static NTimeManager TimeManager => Wired.TimeManager;
 
     public QuorServices Services { get; init; } = new();
@@ -69,7 +73,9 @@ public sealed class QuorServices
 
     public QuorToolManager? Ads { get; set; }
 
-    public QuorToolManager? PopUp { get; set; }
+    public PopupNavigationController? PopUp { get; set; }
+
+    public TransitionController Transitions { get; set; } = null!;
 
     public QuorToolManager? IAP { get; set; }
 

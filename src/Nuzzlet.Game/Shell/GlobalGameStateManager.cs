@@ -3,7 +3,7 @@ namespace Nuzzlet.Game.Shell;
 /// <summary>Starts the game up when the main scene comes to life, and publishes the references hub.</summary>
 public sealed class GlobalGameStateManager : Component
 {
-    public const string DefaultScene = "MainRoom";
+    public const string DefaultScene = SceneNames.MainRoom;
 
     private bool initialized;
 
@@ -19,9 +19,19 @@ public sealed class GlobalGameStateManager : Component
         set => Instance?.initialized = value;
     }
 
+    public static StateMachine StateMachine => Flow.Machine;
+    public static GlobalIdleState IdleState => Flow.Idle;
+    public static GlobalLoadingDataState LoadingDataState => Flow.LoadingData;
+    public static GlobalLoadingSceneState LoadingSceneState => Flow.LoadingScene;
+    public static GlobalPartnerSetUpState PartnerSetUpState => Flow.PartnerSetUp;
+    public static GlobalShowingRevealState ShowingRevealState => Flow.ShowingReveal;
+    public static GlobalShowingTutorialState ShowingTutorialState => Flow.ShowingTutorial;
+
     protected override int StartOrder => -50;
 
     private static GlobalGameStateManager? Instance => App.Current.Find<GlobalGameStateManager>().OrNull();
+
+    private static GlobalFlow Flow => App.Current.State<GlobalFlow>();
 
     /// <summary>The end of start-up.</summary>
     public static void OnLoadSuccess()
@@ -31,6 +41,8 @@ public sealed class GlobalGameStateManager : Component
         Log.Info("<color=#ADFF2F>::: ### NOTIFICATIONS INITIALIZED ### :::</color>");
 
         Initialized = true;
+        if (SceneManager.Current.Names.Contains(DefaultScene))
+            References.SceneNavigation.PushScene(DefaultScene);
     }
 
     protected override void OnCreate()
@@ -43,7 +55,19 @@ public sealed class GlobalGameStateManager : Component
         }
         App.Current.Provide(this);
         App.Current.Provide(ReferencesManager);
+        App.Current.Provide(new GlobalFlow());
     }
 
-    protected override void OnStart() => StartRoutine(GlobalLoadingDataState.Load());
+    protected override void OnStart() => StateMachine.ChangeState(LoadingDataState);
+
+    private sealed class GlobalFlow
+    {
+        public StateMachine Machine { get; } = new();
+        public GlobalIdleState Idle { get; } = new();
+        public GlobalLoadingDataState LoadingData { get; } = new();
+        public GlobalLoadingSceneState LoadingScene { get; } = new();
+        public GlobalPartnerSetUpState PartnerSetUp { get; } = new();
+        public GlobalShowingRevealState ShowingReveal { get; } = new();
+        public GlobalShowingTutorialState ShowingTutorial { get; } = new();
+    }
 }

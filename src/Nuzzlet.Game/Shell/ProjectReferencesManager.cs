@@ -1,4 +1,6 @@
 using Nuzzlet.Game.Shell.Audio;
+using Nuzzlet.Game.Shell.Wiring;
+using Nuzzlet.Game.Shell.WorldTouch;
 
 namespace Nuzzlet.Game.Shell;
 
@@ -8,7 +10,7 @@ namespace Nuzzlet.Game.Shell;
 /// </summary>
 public sealed class ProjectReferencesManager : Component
 {
-    public ItemDatabaseManager DatabasesManager { get; set; } = null!;
+    public ItemDatabaseManager Databases { get; set; } = null!;
 
     public TimersManager Timers { get; set; } = null!;
 
@@ -16,4 +18,21 @@ public sealed class ProjectReferencesManager : Component
 
     /// <summary>Holds the garments that nobody is wearing.</summary>
     public SceneObject WearablesTransform { get; set; } = null!;
+
+    public SceneNavigationManager SceneNavigation { get; set; } = null!;
+
+    public TransitionBackground TransitionBackground { get; set; } = null!;
+
+    public GlobalCanvasManager GlobalCanvas { get; set; } = null!;
+
+    public WorldTapInput WorldTapInput { get; set; } = null!;
+
+    public SaveDataManager SaveData { get; set; } = null!;
+
+    /// <summary>Sent once, when everything saved has been loaded and before the first scene is.</summary>
+    public GameEvent OnGameDataLoadedGameEvent { get; } = new() { Name = "OnGameDataLoaded" };
+
+    public OpenPopupWithNameGameEvent OnOpenPopupGameEvent { get; } = new() { Name = "OnOpenPopup" };
+
+    public void OpenSettingsPopup() => Quor.PopUp.GetPopup<SettingsPopup>()?.Present();
 }

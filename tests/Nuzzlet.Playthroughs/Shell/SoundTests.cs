@@ -1,5 +1,4 @@
 using Nuzzlet.Content;
-using Nuzzlet.Game.Shell;
 using Nuzzlet.Game.Shell.Audio;
 
 namespace Nuzzlet.Playthroughs.Shell;

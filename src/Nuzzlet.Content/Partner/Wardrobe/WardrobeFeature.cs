@@ -12,7 +12,7 @@ internal sealed class WardrobeFeature : Feature
     }
 
     public override void AddTo(MainScene main) =>
-        main.References.DatabasesManager.Object.With(
+        main.References.Databases.Object.With(
             new SkinDatabaseManager(),
             new ClothingDatabaseManager(),
             new FaceDatabaseManager(),

@@ -5,10 +5,12 @@ namespace Nuzzlet.Content.Shell.Localisation;
 /// <summary>The game's languages, and the texts of every texts.csv in this project.</summary>
 internal sealed class LocalisationFeature : Feature
 {
+    private const string FontPath = "Resources/Fonts/Main.ttf";
+
     private static readonly LanguageDefinition[] Languages =
     [
-        new("en", "English", "English"),
-        new("es", "Spanish", "Español"),
+        new("en", "English", "English") { FontTTF = FontPath, FontAsset = FontPath },
+        new("es", "Spanish", "Español") { FontTTF = FontPath, FontAsset = FontPath },
     ];
 
     private static readonly Lazy<TextTables> Imported = new(() => new TextTables(Languages, Sheets));
@@ -17,5 +19,10 @@ internal sealed class LocalisationFeature : Feature
 
     public static TextTables Tables => Imported.Value;
 
-    public override void Register(App app) => Tables.Register(app.Resources);
+    public override void Register(App app)
+    {
+        Tables.Register(app.Resources);
+        app.Resources.Add("Fonts/Main", Typography.Font);
+        app.Resources.Add("Fonts/MaterialPack", new FontMaterialPack(Typography.Plain, Typography.Outlined));
+    }
 }

@@ -39,7 +39,7 @@ internal static partial class Kit
     {
         public Label Translated(string key)
         {
-            label.Text = Localization.Get(key);
+            label.Object.Add(new LocalizedText { MaintainTextAlignment = true }).Key = key;
             return label;
         }
 

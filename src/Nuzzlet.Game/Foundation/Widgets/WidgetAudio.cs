@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Shell;
 using Nuzzlet.Game.Shell.Audio;
 
 namespace Nuzzlet.Game.Foundation.Widgets;

@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Partner.Appearance.Records;
 using Nuzzlet.Game.Partner.Catalogue;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Partner.Appearance;
 
@@ -51,7 +50,7 @@ public sealed class AccessoriesController : BaseAccessoriesController
     {
         var saved = accessoriesSaveData = RecordJson.Read<AccessorySaveData>(SaveManagerVariable.Value) ?? new();
         yield return Wait.EndOfFrame;
-        var catalogue = GlobalGameStateManager.References.DatabasesManager.Accessory;
+        var catalogue = GlobalGameStateManager.References.Databases.Accessory;
         AccessoryData?[] accessories =
         [
             catalogue.GetEarsDataByUniqueID(saved.GetEarAccessoryID()),

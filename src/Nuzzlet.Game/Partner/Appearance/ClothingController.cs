@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Partner.Appearance.Records;
 using Nuzzlet.Game.Partner.Catalogue;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Partner.Appearance;
 
@@ -65,7 +64,7 @@ public sealed class ClothingController : BaseClothingController
         foreach (var garment in stored is null ? StarterClothes : [])
             SetSaveData(garment);
         yield return Wait.EndOfFrame;
-        var (saved, catalogue) = (clothingSaveData, GlobalGameStateManager.References.DatabasesManager.Clothing);
+        var (saved, catalogue) = (clothingSaveData, GlobalGameStateManager.References.Databases.Clothing);
         Wear(catalogue.GetTopDataByUniqueID(saved.GetTopClothesID()), parent: null, saveData: false);
         Wear(catalogue.GetFullDataByUniqueID(saved.GetFullClothesID()), parent: null, saveData: false);
         Wear(catalogue.GetBottomDataByUniqueID(saved.GetBottomClothesID()), parent: null, saveData: false);

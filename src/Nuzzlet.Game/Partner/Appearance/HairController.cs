@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Partner.Appearance.Records;
 using Nuzzlet.Game.Partner.Catalogue;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Partner.Appearance;
 
@@ -66,7 +65,7 @@ public sealed class HairController : BaseHairController
             ?? new() { HairIdentity = SaveIdentity.Of(StarterHair) };
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        var catalogue = GlobalGameStateManager.References.DatabasesManager.Hair;
+        var catalogue = GlobalGameStateManager.References.Databases.Hair;
         SelectedHairColorData = catalogue.GetHairColorDataByUniqueID(hairSaveData.GetHairColorDataID());
         if (catalogue.GetHairDataByUniqueID(hairSaveData.GetHairDataID()) is { } style)
             base.Wear(style);

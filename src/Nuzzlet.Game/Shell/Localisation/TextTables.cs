@@ -1,5 +1,3 @@
-using Microsoft.VisualBasic.FileIO;
-
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>All texts of all languages. They never change once imported, so every run of a process can share them.</summary>
@@ -53,13 +51,12 @@ public sealed class TextTables
 
     private static IEnumerable<Dictionary<string, string>> ReadRows(string sheet)
     {
-        using var parser = new TextFieldParser(new StringReader(sheet)) { Delimiters = [","], TrimWhiteSpace = false };
-        var header = parser.ReadFields() ?? [];
-        while (parser.ReadFields() is { } row)
+        var rows = CsvReader.Parse(sheet);
+        foreach (var row in rows.Skip(1))
         {
-            if (row.Length > header.Length)
+            if (row.Count > rows[0].Count)
                 throw new FormatException($"The text {row[0]} has too many columns: quote a text that holds a comma.");
-            yield return header.Zip(row).ToDictionary();
+            yield return rows[0].Zip(row).ToDictionary();
         }
     }
 }

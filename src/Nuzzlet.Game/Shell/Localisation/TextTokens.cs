@@ -63,7 +63,12 @@ public static partial class TextTokens
             return int.TryParse(token["number"].Value, out var n) && n >= 1 && n <= variables.Count
                 ? variables[n - 1] ?? ""
                 : null;
-        return null;
+        var saved =
+            token["id"].Success ? SaveManager.GetPersistentVariableBase(Guid.Parse(token["id"].Value))?.Value
+            : token["global"].Success ? SaveManager.GetStringGlobalVar(token["global"].Value)
+            : SaveManager.GetPersistentVariableBase(token["collection"].Value, token["name"].Value)?.Value;
+        // A saved text may have been typed by the player, and tags in it must show as typed.
+        return saved is null ? null : RichText.Escape(saved);
     }
 
     private static string Break(string word, int maxLength)

@@ -1,0 +1,95 @@
+namespace Nuzzlet.Content.Shell.Popups;
+
+/// <summary>The popups that belong to no feature: leaving the game, the settings and the privacy questions.</summary>
+internal static class ShellPopups
+{
+    public static void Register(App app)
+    {
+        app.AddPopup("AppExitPopup", Exit);
+        app.AddPopup(nameof(SettingsPopup), Settings);
+        AddPrivacyQuestion(app, "GDPR_OptOut", "GDPR_Heading", "GDPR_Body", "GDPR_OptOut");
+        AddPrivacyQuestion(app, "CCPA_OptOut", "CCPA_Heading", "CCPA_Body", "GDPR_OptOut");
+        AddPrivacyQuestion(app, "IOS14PopUp", "Tracking_Heading", "Tracking_Body", "Tracking_Allow");
+    }
+
+    private static ConfirmationPopup Exit()
+    {
+        var stay = Kit.Button("Stay", "Exit_Stay", Palette.Mint, Icons.Heart);
+        var leave = Kit.Button("Leave", "Exit_Leave", Palette.Rose, Icons.Moon);
+        var picture = Kit.Icon(ContentFiles.Svg("Shell/Popups/goodnight")).Sized(300, 170);
+        return Kit.Popup(
+            "AppExitPopup",
+            new ConfirmationPopup { AcceptButton = leave, CancelButton = stay },
+            Kit.Card("Exit_Title", Palette.Lilac, picture, Kit.Paragraph("Exit_Body"), Kit.Row(leave, stay))
+        );
+    }
+
+    private static SettingsPopup Settings()
+    {
+        var music = Kit.Slider("Music", Palette.Lilac, 310);
+        var effects = Kit.Slider("Effects", Palette.Mint, 310);
+        var gdpr = WideButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield).Inactive();
+        var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
+        var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
+        var close = Kit.CloseButton();
+        var version = Kit.Label(
+            $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
+            Typography.Small,
+            Palette.SoftInk
+        );
+        var popup = new SettingsPopup
+        {
+            MusicSlider = music,
+            SfxSlider = effects,
+            ButtonGDPR = gdpr.Object,
+            ButtonCCPA = ccpa.Object,
+            CloseButton = close,
+        };
+        music.OnValueChanged += popup.SetMusicValue;
+        effects.OnValueChanged += popup.SetSFXValue;
+        effects.OnReleased += () => GlobalGameStateManager.References.Audio.PlayButtonPressed();
+        codes.OnClick += popup.OpenSafePasswordPopup;
+        codes.Object.Active = App.Current.Resources.Paths.Contains(
+            PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
+        );
+        var card = Kit.Card(
+            "Settings_Title",
+            Palette.Sky,
+            Volume(Icons.Music, "Settings_Music", music),
+            Volume(Icons.Sound, "Settings_Effects", effects),
+            codes,
+            gdpr,
+            ccpa,
+            version
+        );
+        return Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+    }
+
+    private static UIRect Volume(Sprite icon, string key, Slider slider)
+    {
+        var badge = Kit.Patch(Palette.Oat, 36).Sized(72, 72).Rect.Holding(Kit.Icon(icon, 50));
+        var caption = Kit.Text(key).Aligned(TextAlignment.Left).Sized(slider.Rect.Size.X, 28);
+        return Kit.Row(18, badge, Kit.Column(0, caption, slider));
+    }
+
+    private static QuorButton WideButton(string name, string key, Color color, Sprite icon) =>
+        Kit.Button(name, key, color, icon, Kit.ContentWidth);
+
+    private static void AddPrivacyQuestion(App app, string name, string titleKey, string bodyKey, string acceptKey) =>
+        app.AddPopup(
+            name,
+            () =>
+            {
+                var accept = Kit.Button("Accept", acceptKey, Palette.Sky);
+                var cancel = Kit.Button("Cancel", "GDPR_Return", Palette.Mint);
+                var card = Kit.Card(
+                    titleKey,
+                    Palette.Sky,
+                    Kit.Icon(Icons.Shield, 84),
+                    Kit.Paragraph(bodyKey),
+                    Kit.Row(accept, cancel)
+                );
+                return Kit.Popup(name, new ConfirmationPopup { AcceptButton = accept, CancelButton = cancel }, card);
+            }
+        );
+}

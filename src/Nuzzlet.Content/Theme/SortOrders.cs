@@ -1,0 +1,16 @@
+namespace Nuzzlet.Content.Theme;
+
+/// <summary>Which canvas is drawn over which.</summary>
+internal static class SortOrders
+{
+    public const int Scene = 10;
+    public const int Menus = 20;
+    public const int Curtain = 40;
+
+    /// <summary>Over the curtain, which is the stage of a level-up.</summary>
+    public const int Hud = 50;
+
+    public const int Popups = 100;
+    public const int OverPopups = 150;
+    public const int Loading = 200;
+}

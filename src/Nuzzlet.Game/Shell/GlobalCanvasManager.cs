@@ -1,0 +1,22 @@
+namespace Nuzzlet.Game.Shell;
+
+/// <summary>The parts of the interface that outlive scenes. They start hidden; each scene shows those it wants.</summary>
+public sealed class GlobalCanvasManager : Component
+{
+    public required QuorDisplay NavigationDisplay { get; init; }
+    public required QuorDisplay DailyTasksDisplay { get; init; }
+    public required QuorDisplay HUDDisplay { get; init; }
+    public required QuorDisplay CurrencyDisplay { get; init; }
+    public required ProjectNavigationMenuController NavigationMenu { get; init; }
+
+    public IEnumerable<QuorDisplay> Displays => [NavigationDisplay, DailyTasksDisplay, HUDDisplay, CurrencyDisplay];
+
+    protected override void OnStart()
+    {
+        foreach (var display in Displays)
+        {
+            display.ShowDuration = ProjectDefinitions.DISPLAY_SHOW_DURATION;
+            display.HideDuration = ProjectDefinitions.DISPLAY_HIDE_DURATION;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Nuzzlet.Game.Shell.Loading;
+
+/// <summary>
+/// Shows the title picture while the main scene is built. None of that scene's components runs until everything that
+/// must be known first has been asked.
+/// </summary>
+public sealed class LoadingScreenManager : Component
+{
+    private const float SettleSeconds = 1;
+    private const float FullBarSeconds = 0.5f;
+    private const float FadeSeconds = 0.25f;
+
+    public required string MainSceneName { get; init; }
+    public required CanvasGroup ImageCanvasGroup { get; init; }
+    public required Image BarImage { get; init; }
+
+    protected override void OnStart() => StartRoutine(Run());
+
+    private IEnumerator<Wait> Run()
+    {
+        var load = SceneManager.Current.Load(MainSceneName);
+        load.AllowActivation = false;
+        yield return Wait.NextFrame;
+
+        yield return Wait.For(TransitionToMainScene(load));
+    }
+
+    private IEnumerator<Wait> TransitionToMainScene(SceneOperation load)
+    {
+        Log.Info("LOADING_SCREEN_MANAGER");
+        Log.Info("TransitionToMainSceneFromSplash");
+        // From its first step on, so that nothing start-up makes is unloaded with this scene.
+        SceneManager.Current.Active = load.Scene!;
+        load.AllowActivation = true;
+        yield return Wait.For(load);
+
+        // The load reports its progress in two jumps, so the bar is eased over the waits instead.
+        BarImage.TweenFill(SceneOperation.Ready, SettleSeconds).Eased(Ease.InOutSine);
+        yield return Wait.Seconds(SettleSeconds);
+        BarImage.TweenFill(1, FullBarSeconds / 2);
+        yield return Wait.Seconds(FullBarSeconds);
+        ImageCanvasGroup.TweenAlpha(0, FadeSeconds).Eased(Ease.InSine);
+        yield return Wait.Seconds(FadeSeconds + 0.01f);
+        SceneManager.Current.Unload(Object.Scene);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Nuzzlet.Game.Shell.Navigation;
+
+/// <summary>
+/// Runs a content scene from a root object: it loads behind the curtain, opens, idles and closes. A scene overrides the
+/// steps it needs and adds states of its own. A level-up only suspends it.
+/// </summary>
+public abstract class SceneController : Component
+{
+    private bool isClosing;
+
+    protected SceneController()
+    {
+        LoadingState = new(this);
+        OpeningState = new(this);
+        ClosingState = new(this);
+        IdleState = new SceneIdleState(this);
+        ShowingTutorialState = new SceneTutorialState(this);
+        ShowingPopupState = new SceneShowingPopupState(this);
+    }
+
+    public Action? OnOpening { get; set; }
+    public Action? OnClosing { get; set; }
+
+    public SceneStateMachine StateMachine { get; } = new();
+    public SceneLoadingState LoadingState { get; }
+    public SceneOpeningState OpeningState { get; }
+    public SceneClosingState ClosingState { get; }
+
+    /// <summary>A scene whose idle state has work to do sets its own.</summary>
+    public State IdleState { get; protected set; }
+
+    public State ShowingTutorialState { get; protected set; }
+    public State ShowingPopupState { get; }
+
+    /// <summary>Whether the scene's controls should act.</summary>
+    public bool IsIdle => StateMachine.CurrentState == IdleState;
+
+    protected static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    /// <summary>Called by the scene stack once the scene is loaded.</summary>
+    public virtual void Init() => StateMachine.ChangeState(LoadingState);
+
+    public virtual IEnumerator<Wait> BeginClosing()
+    {
+        isClosing = true;
+        CloseSceneController();
+        yield return Wait.Until(() => !isClosing);
+    }
+
+    public virtual void FinishClosing() => isClosing = false;
+
+    /// <summary>For a back button that leads to the room, whatever is on the stack.</summary>
+    public void GoMainRoom()
+    {
+        if (IsIdle)
+            References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+    }
+
+    /// <summary>For a back button that leads to the scene below this one, or to the room when there is none.</summary>
+    public void GoBack()
+    {
+        if (!References.SceneNavigation.HasSceneBelow)
+            GoMainRoom();
+        else if (IsIdle)
+            References.SceneNavigation.PopScene();
+    }
+
+    public virtual void OnStartLevelUp() => StateMachine.Suspend(ShowingPopupState);
+
+    public virtual void OnEndLevelUp() => StateMachine.Resume();
+
+    public virtual void OnOpenRewardsPopup() { }
+
+    public virtual void OnCloseRewardsPopup() { }
+
+    public virtual void OnOpenIAPPopup() { }
+
+    public virtual void OnCloseIAPPopup() { }
+
+    /// <summary>Sets the scene up behind the curtain. When it ends, the scene opens.</summary>
+    protected internal virtual IEnumerator<Wait> Load()
+    {
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>Runs while the curtain lifts. When it ends, the scene is idle, unless it was moved on meanwhile.</summary>
+    protected internal virtual IEnumerator<Wait> Open()
+    {
+        yield return Wait.Seconds(References.TransitionBackground.HideDuration / 2);
+        ShowInterface();
+    }
+
+    /// <summary>Ends with the curtain down; an override puts things back after that. Then the scene is unloaded.</summary>
+    protected internal virtual IEnumerator<Wait> Close()
+    {
+        HideInterface();
+        yield return Wait.Seconds(ProjectDefinitions.DISPLAY_HIDE_DURATION);
+        yield return Wait.For(References.TransitionBackground.Cover());
+    }
+
+    protected virtual void ShowInterface() { }
+
+    protected virtual void HideInterface() { }
+
+    protected virtual void CloseSceneController()
+    {
+        LoadingState.Stop();
+        OpeningState.Stop();
+        StateMachine.Finish(ClosingState);
+    }
+}

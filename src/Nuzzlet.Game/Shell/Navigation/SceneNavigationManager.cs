@@ -1,0 +1,154 @@
+namespace Nuzzlet.Game.Shell.Navigation;
+
+/// <summary>
+/// The stack of content scenes. Only the top one is loaded; those below are loaded again when they come back. A request
+/// made while it is busy, or during a level-up or a reward, is dropped.
+/// </summary>
+public sealed class SceneNavigationManager : Component
+{
+    private readonly Stack<SceneStruct> scenesStack = [];
+    private bool isShowingLevelUp;
+    private bool isShowingRewardPopup;
+
+    public bool Busy { get; private set; }
+
+    /// <summary>The entry that was loaded last.</summary>
+    public SceneStruct? CurrentScene { get; private set; }
+
+    public bool HasSceneBelow => scenesStack.Count > 1;
+
+    private bool Refuses => Busy || isShowingLevelUp || isShowingRewardPopup;
+    private SceneController? Controller => CurrentScene?.Controller.OrNull();
+
+    public void PushScene(string sceneName) => Begin(Push(sceneName));
+
+    public void PopScene() => Begin(Pop());
+
+    /// <summary>Makes the scene the only one on the stack.</summary>
+    public void ResetStackAndLoadScene(string sceneName)
+    {
+        if (Refuses)
+            Log.Info("Return");
+        Begin(Reset(sceneName));
+    }
+
+    public void LoadRootScene(string sceneName) => ResetStackAndLoadScene(sceneName);
+
+    public void OnStartLevelUp()
+    {
+        isShowingLevelUp = true;
+        Controller?.OnStartLevelUp();
+    }
+
+    public void OnEndLevelUp()
+    {
+        isShowingLevelUp = false;
+        Controller?.OnEndLevelUp();
+    }
+
+    public void OnOpenRewardPopup()
+    {
+        isShowingRewardPopup = true;
+        Controller?.OnOpenRewardsPopup();
+    }
+
+    public void OnCloseRewardPopup()
+    {
+        isShowingRewardPopup = false;
+        Controller?.OnCloseRewardsPopup();
+    }
+
+    public void OnOpenIAPPopup()
+    {
+        isShowingRewardPopup = true;
+        Controller?.OnOpenIAPPopup();
+    }
+
+    public void OnCloseIAPPopup()
+    {
+        isShowingRewardPopup = false;
+        Controller?.OnCloseIAPPopup();
+    }
+
+    public void DebugLogScenes()
+    {
+        foreach (var entry in scenesStack)
+            Log.Info($":: {entry.SceneName}");
+    }
+
+    private void Begin(IEnumerator<Wait> change)
+    {
+        if (!Refuses)
+            StartRoutine(Navigate(change));
+    }
+
+    private IEnumerator<Wait> Navigate(IEnumerator<Wait> change)
+    {
+        Busy = true;
+        GlobalGameStateManager.StateMachine.ChangeState(GlobalGameStateManager.LoadingSceneState);
+        // As a routine of its own, so that a fault in it cannot leave the stack busy for good.
+        yield return Wait.For(StartRoutine(change));
+        Busy = false;
+    }
+
+    private IEnumerator<Wait> Push(string sceneName)
+    {
+        if (scenesStack.TryPeek(out var covered))
+            yield return Wait.For(Unload(covered));
+        scenesStack.Push(new SceneStruct(sceneName));
+        yield return Wait.For(LoadTop(covered));
+    }
+
+    private IEnumerator<Wait> Pop()
+    {
+        if (scenesStack.TryPop(out var popped))
+            yield return Wait.For(Unload(popped));
+        if (scenesStack.Count > 0)
+            yield return Wait.For(LoadTop(popped));
+    }
+
+    private IEnumerator<Wait> Reset(string sceneName)
+    {
+        if (scenesStack.TryPeek(out var top))
+            yield return Wait.For(Unload(top));
+        scenesStack.Clear();
+        yield return Wait.EndOfFrame;
+        yield return Wait.For(Push(sceneName));
+    }
+
+    private static IEnumerator<Wait> Unload(SceneStruct entry)
+    {
+        if (entry.Controller.IsAlive())
+            yield return Wait.For(entry.Controller.BeginClosing());
+        yield return Wait.For(GlobalGameStateManager.References.TransitionBackground.Cover());
+        SceneManager.Current.Unload(entry.SceneName);
+    }
+
+    private IEnumerator<Wait> LoadTop(SceneStruct? left)
+    {
+        var entry = CurrentScene = scenesStack.Peek();
+        entry.PreviousScene = left?.SceneName ?? entry.PreviousScene;
+        var load = SceneManager.Current.Load(entry.SceneName);
+        yield return Wait.For(load);
+
+        if (load.Scene is { } scene)
+            SceneManager.Current.Active = scene;
+        entry.Controller = load
+            .Scene?.Roots.Select(root => root.Get<SceneController>())
+            .FirstOrDefault(found => found is not null);
+        if (entry.Controller is null)
+            Log.Error($"SceneController Missing [ADD] => {entry.SceneName}");
+        entry.Controller?.Init();
+    }
+
+    public sealed class SceneStruct(string sceneName)
+    {
+        public string SceneName { get; } = sceneName;
+
+        /// <summary>The scene that was left for this one; null after a reset.</summary>
+        public string? PreviousScene { get; internal set; }
+
+        /// <summary>Destroyed while the scene is not loaded.</summary>
+        public SceneController? Controller { get; internal set; }
+    }
+}

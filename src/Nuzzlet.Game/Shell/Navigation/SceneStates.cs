@@ -1,0 +1,60 @@
+namespace Nuzzlet.Game.Shell.Navigation;
+
+public abstract class SceneBaseState(SceneController controller) : State
+{
+    protected SceneController Controller { get; } = controller;
+}
+
+/// <summary>A state whose work is a routine on the scene's controller, started on entering.</summary>
+public abstract class SceneRoutineState(SceneController controller) : SceneBaseState(controller)
+{
+    private Routine? routine;
+
+    public override void Enter() => routine = Controller.StartRoutine(Run());
+
+    public void Stop() => routine?.Stop();
+
+    protected abstract IEnumerator<Wait> Run();
+}
+
+public sealed class SceneLoadingState(SceneController controller) : SceneRoutineState(controller)
+{
+    protected override IEnumerator<Wait> Run()
+    {
+        yield return Wait.For(Controller.Load());
+        Controller.StateMachine.Advance(this, Controller.OpeningState);
+    }
+}
+
+public sealed class SceneOpeningState(SceneController controller) : SceneRoutineState(controller)
+{
+    protected override IEnumerator<Wait> Run()
+    {
+        Controller.OnOpening?.Invoke();
+        GlobalGameStateManager.References.TransitionBackground.Hide();
+        yield return Wait.For(Controller.Open());
+        Controller.StateMachine.Advance(this, Controller.IdleState);
+        GlobalGameStateManager.StateMachine.ChangeState(GlobalGameStateManager.IdleState);
+    }
+}
+
+public sealed class SceneClosingState(SceneController controller) : SceneRoutineState(controller)
+{
+    protected override IEnumerator<Wait> Run()
+    {
+        Controller.OnClosing?.Invoke();
+        // As a routine of its own, so that a fault in it cannot keep the player in a closed scene.
+        yield return Wait.For(Controller.StartRoutine(Controller.Close()));
+        Controller.FinishClosing();
+    }
+}
+
+public class SceneIdleState(SceneController controller) : SceneBaseState(controller);
+
+public class SceneShowingPopupState(SceneController controller) : SceneBaseState(controller);
+
+public class SceneTutorialState(SceneController controller) : SceneBaseState(controller);
+
+public sealed class UIBusyState : State;
+
+public sealed class UIAvailableState : State;

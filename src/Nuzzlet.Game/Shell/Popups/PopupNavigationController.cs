@@ -1,0 +1,245 @@
+namespace Nuzzlet.Game.Shell.Popups;
+
+/// <summary>While an object that carries one is active, the back key is ignored: the player has a choice to make.</summary>
+public interface IMenuDialog;
+
+/// <summary>The stack of popups over the current scene. It hands them out, and answers the back key.</summary>
+public sealed partial class PopupNavigationController : QuorToolManager
+{
+    public const string PopupPath = "Popups/";
+
+    private const string CurrentScreenKey = "Current_Visited_Screen";
+    private const string LastScreenKey = "Last_Visited_Screen";
+
+    private readonly List<NavigationItem> items = [];
+
+    public static event Action? OnAllPopupsClosed
+    {
+        add => Shared.AllClosed += value;
+        remove => Shared.AllClosed -= value;
+    }
+
+    /// <summary>Raised by a push, but not when a popup is presented.</summary>
+    public static event Action? OnAnyPopupOpened
+    {
+        add => Shared.AnyOpened += value;
+        remove => Shared.AnyOpened -= value;
+    }
+
+    public static bool AllowBackButton
+    {
+        get => Shared.AllowBackButton;
+        set => Shared.AllowBackButton = value;
+    }
+
+    /// <summary>Popups that wait under this object and are reused. One that is handed out is not among them.</summary>
+    public List<NavigationItem> CachedPopups { get; init; } = [];
+
+    public int NavigationStackCount => Stack.Count;
+
+    private static SharedState Shared => App.Current.State<SharedState>();
+
+    /// <summary>From the bottom up, without the items that were destroyed while on it.</summary>
+    private List<NavigationItem> Stack
+    {
+        get
+        {
+            items.RemoveAll(static item => !item.IsAlive());
+            return items;
+        }
+    }
+
+    private NavigationItem? Top => Stack is [.., var top] ? top : null;
+
+    public override void Init() =>
+        CachedPopups.ForEach(item => (item.MemoryType, item.Controller) = (MemoryPopupType.Cached, this));
+
+    /// <summary>An active popup, from the cache or new, for the caller to set up and then push or present.</summary>
+    public T? GetPopup<T>(string objectName)
+        where T : NavigationItem => HandOut(GetPopupReference<T>(objectName), objectName);
+
+    public T? GetPopup<T>()
+        where T : NavigationItem => HandOut(Cached<T>().FirstOrDefault(), typeof(T).Name);
+
+    /// <summary>A cached popup, left in the cache.</summary>
+    public T? GetPopupReference<T>(string objectName)
+        where T : NavigationItem => Cached<T>().FirstOrDefault(item => item.Object.Name == objectName);
+
+    public bool IsAnyPopupOpen() => Stack.Count > 0;
+
+    public bool IsPopupEnabled(string popupName) => GetPopupIfIsOnTop(popupName) is not null;
+
+    /// <summary>By the object's whole name, which for a new popup ends in "(Clone)".</summary>
+    public NavigationItem? GetPopupIfIsOnTop(string popupName) => Top?.Object.Name == popupName ? Top : null;
+
+    /// <summary>Opens an item and hides the one below until this one is popped.</summary>
+    public void PushNavigationItem(NavigationItem item)
+    {
+        Top?.Save();
+        PresentNavigationItem(item);
+        Shared.AnyOpened?.Invoke();
+        Preferences.SetString(CurrentScreenKey, item.ScreenName);
+    }
+
+    /// <summary>Opens an item over the one below, which stays in view.</summary>
+    public void PresentNavigationItem(NavigationItem item)
+    {
+        Stack.Remove(item);
+        Stack.Add(item);
+        CachedPopups.Remove(item);
+        item.Controller = this;
+        item.Object.Active = true;
+        item.CountTimeStarts();
+        item.Open();
+    }
+
+    /// <summary>Closes the top item and opens the one below again. Nothing happens while the top is animating.</summary>
+    public void PopNavigationItem() =>
+        Pop(
+            reopensBelow: true,
+            item =>
+            {
+                Preferences.SetString(LastScreenKey, item.ScreenName);
+                item.CountTimeEnds();
+                item.Close();
+            }
+        );
+
+    public void PopPresentedNavigationItem() =>
+        Pop(
+            reopensBelow: false,
+            item =>
+            {
+                item.CountTimeEnds();
+                item.Close();
+            }
+        );
+
+    public void PopNavigationItemWithOutWaitingForAnimation() =>
+        Pop(reopensBelow: true, item => item.CloseWithoutWaitingForAnimation());
+
+    public void CloseAll()
+    {
+        Empty();
+        AnnounceAllClosed();
+    }
+
+    public void CloseAllWithoutTriggeringAllClosedEvent()
+    {
+        if (Stack is [var bottom, ..])
+            Preferences.SetString(LastScreenKey, bottom.ScreenName);
+        Empty();
+    }
+
+    /// <summary>Lets go of an item that is closing itself.</summary>
+    internal void Release(NavigationItem item)
+    {
+        if (!TakeOff(item))
+            return;
+        item.CountTimeEnds();
+        if (Top is null)
+            AnnounceAllClosed();
+        else if (Top.ItemSaved)
+            Top.ReOpen();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!InputSystem.Current.BackPressed || !AllowBackButton || IsMenuDialogShowing())
+            return;
+        if (IsAnyPopupOpen())
+            PopNavigationItem();
+        else
+            Ask("AppExitPopup", () => App.Current.QuitRequested = true, PopNavigationItem);
+    }
+
+    private static bool IsMenuDialogShowing() =>
+        SceneManager.Current.FindObject("MenuDialog") is not null
+        || SceneManager.Current.FindComponent<IMenuDialog>() is not null;
+
+    private static void AnnounceAllClosed()
+    {
+        Shared.AllClosed?.Invoke();
+        Preferences.SetString(CurrentScreenKey, "Main");
+    }
+
+    private IEnumerable<T> Cached<T>() => CachedPopups.Where(item => item.GetType() == typeof(T)).Cast<T>();
+
+    private T? HandOut<T>(T? cached, string name)
+        where T : NavigationItem
+    {
+        if (cached is not null)
+            CachedPopups.Remove(cached);
+        var item = cached ?? Create<T>(name);
+        item?.Object.Active = true;
+        return item;
+    }
+
+    private T? Create<T>(string name)
+        where T : NavigationItem
+    {
+        var copy = Resources.Instantiate(PopupPath + name, Object);
+        if (copy?.Get<T>() is not { } item)
+        {
+            Log.Error($"There's no popup called {name} on resources");
+            copy?.Destroy();
+            return null;
+        }
+        (item.MemoryType, item.Controller) = (MemoryPopupType.Disposable, this);
+        return item;
+    }
+
+    private void Ask(string popupName, Action onAccept, Action onCancel)
+    {
+        if (GetPopup<ConfirmationPopup>(popupName) is not { } popup)
+            return;
+        popup.SetOnAccept(onAccept);
+        popup.SetOnCancel(onCancel);
+        PushNavigationItem(popup);
+    }
+
+    private void Pop(bool reopensBelow, Action<NavigationItem> close)
+    {
+        if (Top is not { Animating: false } item)
+            return;
+        TakeOff(item);
+        var below = Top;
+        close(item);
+
+        // Closing may have opened another popup, which must not be opened twice.
+        if (Top is null)
+            AnnounceAllClosed();
+        else if (Top == below && (reopensBelow || Top.ItemSaved))
+            Top.ReOpen();
+    }
+
+    private void Empty()
+    {
+        var top = Top;
+        foreach (var item in Enumerable.Reverse(Stack.ToArray()))
+        {
+            TakeOff(item);
+            if (item == top)
+                item.Close();
+            if (item != top || item.MemoryType == MemoryPopupType.Disposable)
+                item.Dismiss();
+        }
+    }
+
+    private bool TakeOff(NavigationItem item)
+    {
+        if (!Stack.Remove(item))
+            return false;
+        if (item.MemoryType == MemoryPopupType.Cached)
+            CachedPopups.Add(item);
+        return true;
+    }
+
+    private sealed class SharedState
+    {
+        public bool AllowBackButton { get; set; } = true;
+        public int IOSPromptText { get; set; }
+        public Action? AllClosed { get; set; }
+        public Action? AnyOpened { get; set; }
+    }
+}

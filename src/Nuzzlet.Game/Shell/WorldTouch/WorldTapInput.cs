@@ -1,0 +1,47 @@
+namespace Nuzzlet.Game.Shell.WorldTouch;
+
+/// <summary>Turns the finger on the world into taps on triggers, a finger for the partner to follow, and a trail.</summary>
+public sealed class WorldTapInput : Component
+{
+    public WorldTapInput()
+    {
+        StandByState = new(this);
+        ReadyState = new(this);
+        DragState = new(this);
+        StateMachine = new(StandByState);
+    }
+
+    /// <summary>The layers whose colliders can be tapped, as a mask.</summary>
+    public int TargetLayer { get; init; } = Physics.AllLayers;
+
+    /// <summary>The effect of a press, on a screen canvas. Its trigger is "Play".</summary>
+    public required Animator FingerSnapParticleAnimator { get; init; }
+
+    public required TrailRenderer AirDragTrailRenderer { get; init; }
+    public required Camera MainCamera { get; init; }
+
+    /// <summary>Raised with the finger's place in the world, in every frame in which it is down.</summary>
+    public Action<Vector3>? OnFingerSeen { get; set; }
+
+    /// <summary>The same, but only while the finger is not pressing a trigger: it is there to be grabbed.</summary>
+    public Action<Vector3>? OnFingerOffered { get; set; }
+
+    public Action? OnFingerReleased { get; set; }
+
+    public StateMachine StateMachine { get; }
+    public WorldTapInputStandByState StandByState { get; }
+    public WorldTapInputReadyState ReadyState { get; }
+    public WorldTapInputDragState DragState { get; }
+
+    public static bool IsTapValid() => !EventSystem.IsPointerOverUI;
+
+    /// <summary>The point under the pointer, as far from the camera as the plane z = 0 is.</summary>
+    public Vector3 ScreenToWorldInputMousePosition() =>
+        MainCamera.ScreenToWorld(InputSystem.Current.PointerPosition, -MainCamera.Object.Position.Z);
+
+    protected override void OnUpdate()
+    {
+        if (GlobalGameStateManager.Initialized)
+            StateMachine.CurrentState?.LogicUpdate();
+    }
+}

@@ -1,0 +1,37 @@
+using Nuzzlet.Content;
+
+namespace Nuzzlet.Playthroughs;
+
+public sealed partial class Player
+{
+    private static SceneNavigationManager Navigation => GlobalGameStateManager.References.SceneNavigation;
+
+    /// <summary>Launches the game as a returning player, and waits until the room takes taps.</summary>
+    public static Player InRoom(int seed = 1, string language = "en", Action<TestApp>? prepare = null) =>
+        Launch(seed, language, prepare).WaitForRoom();
+
+    /// <summary>Waits until start-up is over and the loading screen has gone.</summary>
+    public Player WaitForStartUp() =>
+        WaitUntil(
+            () =>
+                GlobalGameStateManager.Initialized
+                && App.Scenes.Find(NuzzletContent.FirstScene) is null or { Name: MainScene.Name },
+            "start-up to end"
+        );
+
+    public Player WaitForRoom() =>
+        App.Scenes.Names.Contains(SceneNames.MainRoom) ? WaitUntilIdleIn(SceneNames.MainRoom) : WaitForStartUp();
+
+    /// <summary>Waits until a content scene has opened and its controls act.</summary>
+    public Player WaitUntilIdleIn(string scene) =>
+        WaitForStartUp()
+            .WaitUntil(
+                () =>
+                    Navigation is { Busy: false, CurrentScene: { Controller.IsIdle: true } top }
+                    && top.SceneName == scene,
+                $"{scene} to be idle"
+            );
+
+    /// <summary>Unfolds the navigation menu, and chooses the tab of this name, such as "Garden".</summary>
+    public Player Visit(string tab, string scene) => Tap("Menu").Tap($"Tray/{tab}").WaitUntilIdleIn(scene);
+}
