@@ -8,7 +8,7 @@ internal static partial class Kit
     private static readonly Clip PopupOpening = new Clip(0.3f)
         .Animate(Fading, Animated.Alpha, (0, 0), (0.14f, 1))
         .Scale(Popping, (0, 0.7f), (0.3f, 1, Ease.OutBack))
-        .Move(Popping, (0, 0, -50), (0.24f, 0f, 0f));
+        .Move(Popping, (0, 0, -50, 0), (0.24f, 0, 0, 0));
 
     private static readonly Clip PopupClosing = new Clip(0.2f)
         .Animate(Fading, Animated.Alpha, (0.06f, 1), (0.2f, 0))
