@@ -5,8 +5,6 @@ namespace Nuzzlet.Content.Foundation;
 /// <summary>The service locator, to whose object later features add their services; the flying icons; the flash.</summary>
 internal sealed class FoundationFeature : Feature
 {
-    private const int FlyingIconsOrder = 800;
-    private const int FlashOrder = 900;
     private const float IconSize = 52;
 
     // The curve strays half as far, which keeps the icons on a screen of this width.
@@ -19,7 +17,7 @@ internal sealed class FoundationFeature : Feature
     {
         var quor = main.Add(new Quor().OnObject("Quor"));
         quor.Services.ParticleController = quor.Object.Add(
-            FlyingIcons(main.Add(Canvas.Create("FlyingIcons", FlyingIconsOrder)).Rect)
+            FlyingIcons(main.Add(Canvas.Create("FlyingIcons", SortOrders.OverPopups)).Rect)
         );
         main.Add(Flash());
     }
@@ -50,6 +48,9 @@ internal sealed class FoundationFeature : Feature
         }
             .OnRect("Light")
             .Stretched();
-        return Canvas.Create("Flash", FlashOrder).Object.Holding(light).Add(new FlashEffect { SpriteIMG = light });
+        return Canvas
+            .Create("Flash", SortOrders.Flash)
+            .Object.Holding(light)
+            .Add(new FlashEffect { SpriteIMG = light });
     }
 }

@@ -12,5 +12,6 @@ internal static class SortOrders
 
     public const int Popups = 100;
     public const int OverPopups = 150;
+    public const int Flash = 180;
     public const int Loading = 200;
 }
