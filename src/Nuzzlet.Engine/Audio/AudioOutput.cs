@@ -5,11 +5,15 @@ namespace Nuzzlet.Engine.Audio;
 /// <summary>What a run sounds like. A host with a sound device connects it, then pulls <see cref="Mix"/> from one thread.</summary>
 public sealed class AudioOutput
 {
-    /// <summary>Above this, samples are rounded off towards 1, so that a pile of sounds does not clip.</summary>
-    private const float Knee = 0.8f;
+    /// <summary>A pile of sounds is turned down to this peak, which leaves the device room to resample.</summary>
+    private const float Ceiling = 0.85f;
+
+    /// <summary>The gain won back each frame after such a pile: all of it in half a second.</summary>
+    private const float Recovery = 2f / AudioClip.SampleRate;
 
     private readonly ConcurrentQueue<Playback> started = new();
     private readonly List<Playback> playing = new(capacity: 64);
+    private float limiterGain = 1;
 
     public static AudioOutput Current => App.Current.State<AudioOutput>();
 
@@ -41,8 +45,7 @@ public sealed class AudioOutput
             if (!playing[i].AddTo(frames))
                 playing.RemoveAt(i);
         }
-        foreach (ref var frame in frames)
-            frame = new Vector2(Limit(frame.X), Limit(frame.Y));
+        Limit(frames);
     }
 
     internal void Start(Playback playback)
@@ -52,9 +55,13 @@ public sealed class AudioOutput
         started.Enqueue(playback);
     }
 
-    private static float Limit(float sample)
+    private void Limit(Span<Vector2> frames)
     {
-        var excess = MathF.Abs(sample) - Knee;
-        return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
+        foreach (ref var frame in frames)
+        {
+            var peak = MathF.Max(MathF.Max(MathF.Abs(frame.X), MathF.Abs(frame.Y)), Ceiling);
+            limiterGain = MathF.Min(limiterGain + Recovery, Ceiling / peak);
+            frame *= limiterGain;
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(0, 1, 0.5f)]
     [InlineData(-6.02f, 0.5f, 0.125f)]
     [InlineData(-80, 1, 0)]
-    [InlineData(40, 1, 1)]
+    [InlineData(40, 1, 0.85f)]
     public void Group_and_master_volume_scale_the_mix_which_never_clips(float level, float master, float heard)
     {
         AudioListener.Volume = master;
