@@ -1,14 +1,18 @@
 using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Save.Keys;
 using Nuzzlet.Game.Save.Legacy;
+using Nuzzlet.Game.Save.Quests;
 using Nuzzlet.Game.Save.Tools;
 
 namespace Nuzzlet.Content.Save;
 
+/// <summary>The save, the inventory that every item table fills, and the quests.</summary>
 internal sealed class SaveFeature : Feature
 {
     public override void Register(App app)
     {
         CurrencyItems.Register();
+        app.Resources.Add(VarCheckerData.ResourcePath, () => new VarCheckerData());
         app.Resources.Add(
             SaveManager.OldCataloguePath,
             () => OldSave.CatalogueOf(UserVariables.Name, UserVariables.Days)
@@ -19,5 +23,6 @@ internal sealed class SaveFeature : Feature
     {
         main.Add(new SaveManagerInitializator());
         main.References.Databases = main.Add(new ItemDatabaseManager());
+        main.Add(new QuestManager());
     }
 }

@@ -39,6 +39,9 @@ public sealed class SceneManager
     /// <summary>Declares a scene by the function that builds its roots.</summary>
     public void Register(string name, Func<IEnumerable<Entity>> build) => builders.Add(name, build);
 
+    /// <summary>Builds a scene's objects to be looked at: they join no scene, so none of their steps run.</summary>
+    public List<Entity> Preview(string name) => [.. builders[name]()];
+
     /// <summary>Loads the first scene at once.</summary>
     public void Launch(string name)
     {

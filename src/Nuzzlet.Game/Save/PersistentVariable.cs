@@ -21,6 +21,12 @@ public abstract class PersistentVariable(Guid idVariable, string collection, str
 
     internal static IReadOnlyList<NewVariableGenericInfo> DeclaredInCode => InStaticFields.Value;
 
+    /// <summary>For a text variable that holds a record's JSON. Null when it was never saved, or is damaged and set aside.</summary>
+    public TRecord? ReadRecord<TRecord>()
+        where TRecord : class => Body?.GetRecord<TRecord>();
+
+    public void WriteRecord(object? record) => Body?.Value = RecordJson.Write(record);
+
     public override string ToString() => Body?.Value ?? "";
 
     private static NewVariableGenericInfo[] FindInStaticFields() =>

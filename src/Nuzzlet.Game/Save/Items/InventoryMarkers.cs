@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Foundation.Editing;
+
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>Marks a link to an inventory, for a tool's picker.</summary>
@@ -7,3 +9,7 @@ public sealed class InventoryAttribute : Attribute;
 /// <summary>Marks a link to an inventory item, for a tool's picker.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class InventoryItemAttribute : Attribute;
+
+public sealed class InventoryDataCreationInfo : AssetCreationInfo;
+
+public sealed class InventoryItemDataCreationInfo : AssetCreationInfo;

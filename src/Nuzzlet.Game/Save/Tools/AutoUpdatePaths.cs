@@ -1,0 +1,8 @@
+namespace Nuzzlet.Game.Save.Tools;
+
+/// <summary>A folder and its item assets, for tools that work on many items at once.</summary>
+public sealed class AutoUpdatePaths : Component
+{
+    public string ScriptablePath { get; init; } = ItemShelf.Root;
+    public List<SellablePartnerItemData> ItemDataList { get; } = [];
+}

@@ -1,0 +1,33 @@
+namespace Nuzzlet.Game.Save.Tools;
+
+/// <summary>Tries the save out by hand. It overwrites "User:Name", so it belongs in no scene of the game.</summary>
+public sealed class TestSaveManager : Component
+{
+    /// <summary>Keypad 0 writes 0 to it.</summary>
+    public VariableBase? Test { get; init; }
+
+    protected override void OnStart()
+    {
+        UserVariables.Name.Body!.ChangeVariableEvent += ChangeVar;
+        LogValues();
+        UserVariables.Date.Value = NTimeManager.CurrentTime;
+        UserVariables.Name.Value = "Robin";
+        LogValues();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (InputSystem.Current.WasPressed(Key.Keypad0))
+            Test?.SetValue(0);
+    }
+
+    protected override void OnDestroy() => UserVariables.Name.Body!.ChangeVariableEvent -= ChangeVar;
+
+    private static void LogValues()
+    {
+        Log.Info($"{UserVariables.Date}");
+        Log.Info($"{UserVariables.Name}");
+    }
+
+    private void ChangeVar() => Log.Info("Remaking File", this);
+}
