@@ -13,5 +13,6 @@ internal static class Scenarios
             "Launching",
             () => [new("launch in a warm process", new Timings(9, () => Player.Launch().Dispose()).Median, "ms")]
         ),
+        ("Saving", SaveBench.Measure),
     ];
 }

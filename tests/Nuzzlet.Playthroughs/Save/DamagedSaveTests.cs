@@ -1,3 +1,4 @@
+using System.Text.Json;
 using CsCheck;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Save.Quests;
@@ -76,18 +77,18 @@ public class DamagedSaveTests
     {
         var player = Player.Launch(prepare: _ => SaveManager.CollectionPref = text);
         using var game = player.Test;
-        var loaded = SaveManager
-            .SaveScritableFile.UserValuesCollection.Where(e => e.Value is not null)
-            .Select(e => e.IdVariable)
-            .ToList();
 
         Started(player);
         player.Find<QuestManager>().UpdateQuestProgress(Quest.Eat1Snack, 1);
         Coins.AddAmount(UserVariables.Days.Value + UserVariables.Date.Value.Day);
 
-        var isKept = Preferences.GetString(SaveManager.DamagedKeyPrefix + 1) == text;
-        var entries = text.Split("\"IdVariable\"").Length - 1;
-        Assert.True(isKept || loaded.Count >= entries, "An entry was dropped and no copy was kept.");
+        if (text is "" or "null" || Preferences.GetString(SaveManager.DamagedKeyPrefix + 1) == text)
+            return;
+
+        // No copy was kept, so the text must have been sound, and every entry must still be there.
+        using var sound = JsonDocument.Parse(text, new() { AllowTrailingCommas = true });
+        foreach (var entry in sound.RootElement.EnumerateArray())
+            Assert.Contains(entry.GetProperty("IdVariable").GetString()!, SaveManager.MakeBackup());
     }
 
     private static string Splice(string text, (int At, int Cut, string Insert) edit)
