@@ -38,8 +38,8 @@ public class DamagedSaveTests
     {
         var edit = Gen.Select(
             Gen.Int[0, GoodSave.Value.Length],
-            Gen.OneOfConst(0, 1, 1, 2, 8, 9999),
-            Gen.OneOfConst(Splinters)
+            OneOf(0, 1, 1, 2, 8, int.MaxValue / 2),
+            OneOf(Splinters)
         );
         edit.Array[1, 3]
             .Select(edits => edits.Aggregate(GoodSave.Value, Splice))
@@ -90,6 +90,8 @@ public class DamagedSaveTests
         foreach (var entry in sound.RootElement.EnumerateArray())
             Assert.Contains(entry.GetProperty("IdVariable").GetString()!, SaveManager.MakeBackup());
     }
+
+    private static Gen<T> OneOf<T>(params T[] choices) => Gen.Int[0, choices.Length - 1].Select(i => choices[i]);
 
     private static string Splice(string text, (int At, int Cut, string Insert) edit)
     {
