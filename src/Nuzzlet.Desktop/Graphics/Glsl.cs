@@ -24,7 +24,7 @@ internal static class Glsl
         out float edge; // Below zero on the outline's hull; elsewhere, how much rim light the surface takes.
 
         // A hull lies this far behind its surface, as a share of the distance, so that it never pokes through thin things.
-        const float HullSetback = 0.0015;
+        const float HullSetback = 0.0004;
 
         void main() {
         #if POSES > 1
@@ -101,7 +101,7 @@ internal static class Glsl
 
         // The light travels with the camera, above its left shoulder, so that a thing looks its best from every side.
         const vec3 ToLight = normalize(vec3(-0.42, 0.66, -0.62));
-        const vec3 ShadeTint = vec3(0.865, 0.805, 0.935);
+        const vec3 ShadeTint = vec3(0.895, 0.825, 0.955);
         const vec3 RimTint = vec3(1.0, 0.97, 0.95);
         const vec3 Ink = vec3(0.42, 0.275, 0.41);
 
@@ -109,12 +109,17 @@ internal static class Glsl
             float facing = dot(normal, ToLight);
             vec3 shade = base * ShadeTint * mix(vec3(1.0), base, 0.12);
             vec3 light = base * (0.975 + 0.045 * facing);
-            vec3 lit = mix(shade, light, smoothstep(0.1, 0.34, facing));
+            vec3 lit = mix(shade, light, smoothstep(0.06, 0.3, facing));
             float rim = smoothstep(0.5, 0.95, 1.0 + normal.z) * edge;
             return mix(lit, RimTint, rim * 0.2);
         }
 
-        vec3 outlineOf(vec3 base) { return min(mix(base * base * 0.6, Ink, 0.52), base * 0.7 + Ink * 0.12); }
+        // A deeper shade of a colourful surface; for a pale one, which has no hue to deepen, plum.
+        vec3 outlineOf(vec3 base) {
+            float colourfulness = max(base.r, max(base.g, base.b)) - min(base.r, min(base.g, base.b));
+            vec3 tint = mix(vec3(0.57, 0.39, 0.53), vec3(0.66, 0.56, 0.68), min(colourfulness * 3.0, 1.0));
+            return mix(base * sqrt(base) * tint, Ink, 0.22);
+        }
 
         void main() {
             normal = viewNormal * inversesqrt(dot(viewNormal, viewNormal) + 1e-12);

@@ -5,13 +5,18 @@ namespace Nuzzlet.Desktop.Graphics;
 /// <summary>Draws the meshes that a camera sees: solid ones near to far, which spares hidden pixels, then the rest far to near.</summary>
 internal sealed class MeshPainter(Gpu gpu)
 {
+    /// <summary>A mesh with no outline that lies wholly within this distance of y = 0 is a floor.</summary>
+    private const float FloorHeight = 0.05f;
+
     private readonly DrawList<MeshRenderer> solid = new();
+    private readonly DrawList<MeshRenderer> floors = new();
     private readonly DrawList<MeshRenderer> transparent = new();
     private readonly Vector4[] poses = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
 
     public void Collect(Camera camera, List<MeshRenderer> renderers)
     {
         solid.Clear();
+        floors.Clear();
         transparent.Clear();
         var toView = camera.ViewMatrix;
         for (var i = renderers.Count - 1; i >= 0; i--)
@@ -20,7 +25,7 @@ internal sealed class MeshPainter(Gpu gpu)
             try
             {
                 if (camera.Sees(renderer.Object) && renderer.Bounds is var bounds && camera.MightSee(bounds))
-                    Add(renderer, bounds.Transformed(toView), i);
+                    Add(renderer, bounds, toView, i);
             }
             catch (Exception fault)
             {
@@ -29,7 +34,16 @@ internal sealed class MeshPainter(Gpu gpu)
         }
     }
 
-    public void DrawSolid(in View view) => Draw(solid, view);
+    public void DrawSolid(in View view, float outlinePixels)
+    {
+        Draw(solid, view);
+
+        // Floors give way by a few pixels' worth of depth, or they would swallow the outline under whatever stands on them.
+        gpu.Gl.Enable(EnableCap.PolygonOffsetFill);
+        gpu.Gl.PolygonOffset(outlinePixels * 2, 0);
+        Draw(floors, view);
+        gpu.Gl.Disable(EnableCap.PolygonOffsetFill);
+    }
 
     public void DrawTransparent(in View view) => Draw(transparent, view);
 
@@ -40,10 +54,16 @@ internal sealed class MeshPainter(Gpu gpu)
         renderer.Enabled = false;
     }
 
-    private void Add(MeshRenderer renderer, Bounds seen, int age)
+    private void Add(MeshRenderer renderer, Bounds bounds, in Matrix4x4 toView, int age)
     {
+        var seen = bounds.Transformed(toView);
         if (renderer.Material.Shader.IsTransparent)
             transparent.Add(renderer, renderer.SortOrder, -seen.Center.Z, age);
+        else if (
+            bounds is { Min.Y: > -FloorHeight, Max.Y: < FloorHeight }
+            && gpu.Meshes[renderer.Mesh!].HullIndices == 0
+        )
+            floors.Add(renderer, 0, seen.Max.Z, age);
         else
             solid.Add(renderer, 0, seen.Max.Z, age);
     }

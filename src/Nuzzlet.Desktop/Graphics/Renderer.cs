@@ -6,7 +6,7 @@ namespace Nuzzlet.Desktop.Graphics;
 internal sealed unsafe class Renderer : IRenderer
 {
     /// <summary>In canvas units.</summary>
-    private const float OutlineWidth = 1.8f;
+    private const float OutlineWidth = 2;
 
     /// <summary>The size in canvas units at which a thumbnail's outlines match the scene's.</summary>
     private const float ThumbnailShownSide = 110;
@@ -136,7 +136,7 @@ internal sealed unsafe class Renderer : IRenderer
         gl.ClearTo(Color.Clear, ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
-        meshes.DrawSolid(view);
+        meshes.DrawSolid(view, OutlineWidth * pixelsPerUnit);
         gl.DepthMask(false);
         gl.Enable(EnableCap.Blend);
         meshes.DrawTransparent(view);
