@@ -1,15 +1,12 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Playthroughs;
 
 /// <summary>Covers whatever the features register. An item for sale without a price already stops the launch.</summary>
 public sealed class ContentTests : IDisposable
 {
-    private readonly Player player = Player
-        .Launch()
-        .WaitUntil(() => GlobalGameStateManager.Initialized, "the game's data to load");
+    private readonly Player player = Player.InRoom();
     private readonly ContentInspector inspector;
 
     public ContentTests() => inspector = new ContentInspector();

@@ -26,10 +26,7 @@ public sealed class SaveController : Asset
     /// <summary>The raw write: no check of type or declaration, and no change event.</summary>
     public void SetVariableValue(Guid idVariable, string? value)
     {
-        if (userValues.TryGetValue(idVariable, out var entry))
-            entry.Value = value;
-        else
-            userValues.Add(idVariable, new UserVariableBase(idVariable, value));
+        userValues[idVariable] = new UserVariableBase(idVariable, value);
         SaveTimer.Current.Restart();
     }
 

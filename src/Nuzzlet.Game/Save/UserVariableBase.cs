@@ -1,29 +1,31 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Nuzzlet.Game.Save;
 
 /// <summary>One entry of the player's save.</summary>
 public sealed class UserVariableBase(Guid idVariable, string? value) : IComparable<UserVariableBase>
 {
-    // A flush joins these texts, so that it only pays for the entries that have changed.
-    private string? json;
+    // Quoted as it is written, so that a flush of any size only has to join these texts.
+    private readonly string json =
+        $$"""{"value":{{(value is null ? "null" : JsonText.Quote(value))}},"IdVariable":"{{idVariable}}"}""";
 
     /// <summary>Null counts as no saved value.</summary>
-    [JsonPropertyName("value")]
-    public string? Value
-    {
-        get;
-        set => (field, json) = (value, null);
-    } = value;
+    public string? Value { get; } = value;
 
     public Guid IdVariable { get; } = idVariable;
 
     public int CompareTo(UserVariableBase? other) =>
         string.CompareOrdinal(IdVariable.ToString(), other?.IdVariable.ToString());
 
-    internal static string WriteList(IEnumerable<UserVariableBase> entries) =>
-        $"[{string.Join(',', entries.Select(entry => entry.json ??= GraphJson.Write(entry)))}]";
+    internal static string WriteList(IEnumerable<UserVariableBase> entries)
+    {
+        var texts = entries.Select(entry => entry.json).DefaultIfEmpty("").ToArray();
+
+        // The brackets go on before the join, or the whole text would be copied a second time.
+        texts[0] = "[" + texts[0];
+        texts[^1] += "]";
+        return string.Join(',', texts);
+    }
 
     /// <summary>The entries of a save text that can be read, and whether that is all that it holds.</summary>
     internal static List<UserVariableBase> ReadList(string? text, out bool isWhole)

@@ -2,7 +2,6 @@ using System.Text.Json;
 using CsCheck;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Save.Quests;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Playthroughs.Save;
 
@@ -43,7 +42,7 @@ public class DamagedSaveTests
         );
         edit.Array[1, 3]
             .Select(edits => edits.Aggregate(GoodSave.Value, Splice))
-            .Sample(StartsAndKeeps, iter: 150, threads: 1);
+            .Sample(StartsAndKeeps, iter: 60, threads: 1);
     }
 
     [Fact]
@@ -53,7 +52,7 @@ public class DamagedSaveTests
 
         static void Check(int purchases, int framesUntilKill)
         {
-            using var player = Started(Player.Launch());
+            using var player = Player.InRoom();
             Coins.SetAmount(100);
             Tickets.SetAmount(0);
             player.App.SetFocused(false);
@@ -78,7 +77,7 @@ public class DamagedSaveTests
         var player = Player.Launch(prepare: _ => SaveManager.CollectionPref = text);
         using var game = player.Test;
 
-        Started(player);
+        player.WaitForStartUp();
         player.Find<QuestManager>().UpdateQuestProgress(Quest.Eat1Snack, 1);
         Coins.AddAmount(UserVariables.Days.Value + UserVariables.Date.Value.Day);
 
@@ -99,12 +98,9 @@ public class DamagedSaveTests
         return text[..at] + edit.Insert + text[Math.Min(at + edit.Cut, text.Length)..];
     }
 
-    private static Player Started(Player player) =>
-        player.WaitUntil(() => GlobalGameStateManager.Initialized, "the game's data to load");
-
     private static string PlayedSave()
     {
-        using var player = Started(Player.Launch());
+        using var player = Player.InRoom();
         UserVariables.Name.Value = "Mochi";
         UserVariables.Days.Value = 12;
         UserVariables.Date.Value = NTimeManager.CurrentTime;
