@@ -18,12 +18,12 @@ internal static class SaveBench
         TimeRead(); // Until the runtime has optimised it, the first figure would be the slower for no other reason.
         var readAmongFew = TimeRead();
         Fill(Few, Many);
-        SaveManager.Serialize();
-        SaveManager.Deserialize();
+        var flushes = new Timings(200, WriteAndFlush);
         return
         [
-            new($"first flush of {Many} variables", new Timings(1, WriteAndFlush).Median, "ms", 2),
-            new($"flush of {Many} variables", new Timings(200, WriteAndFlush).Median, "ms", 2),
+            new($"flush of {Many}, median", flushes.Median, "ms", 2),
+            new($"flush of {Many}, 95th percentile", flushes.Percentile(95), "ms", 2),
+            new($"flush of {Many}, slowest", flushes.Percentile(100), "ms"),
             new($"read among {Few} variables", readAmongFew, "ns"),
             new($"read among {Many} variables", TimeRead(), "ns", readAmongFew * 2),
         ];
