@@ -6,7 +6,7 @@ namespace Nuzzlet.Content;
 /// <summary>The whole game, ready to be put into an <see cref="App"/>.</summary>
 public static class NuzzletContent
 {
-    public const string FirstScene = MainScene.Name;
+    public const string FirstScene = Shell.Loading.LoadingScene.Name;
 
     public static Sprite Icon => ContentFiles.Svg("app-icon");
 

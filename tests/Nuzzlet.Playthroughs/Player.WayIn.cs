@@ -13,9 +13,7 @@ public sealed partial class Player
     /// <summary>Waits until start-up is over and the loading screen has gone.</summary>
     public Player WaitForStartUp() =>
         WaitUntil(
-            () =>
-                GlobalGameStateManager.Initialized
-                && App.Scenes.Find(NuzzletContent.FirstScene) is null or { Name: MainScene.Name },
+            () => GlobalGameStateManager.Initialized && App.Scenes.Find(NuzzletContent.FirstScene) is null,
             "start-up to end"
         );
 

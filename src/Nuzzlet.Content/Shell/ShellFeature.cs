@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Shell.Loading;
 using Nuzzlet.Content.Shell.Navigation;
 using Nuzzlet.Content.Shell.Popups;
 using Nuzzlet.Content.Shell.WorldTouch;
@@ -11,6 +12,7 @@ internal sealed class ShellFeature : Feature
     public override void Register(App app)
     {
         app.Resources.Add(TransitionController.MaterialPath, Transitions.FadeMaterial);
+        app.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         ShellPopups.Register(app);
     }
 
