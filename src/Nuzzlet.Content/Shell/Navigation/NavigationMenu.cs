@@ -6,7 +6,7 @@ internal static class NavigationMenu
     private const int Columns = 4;
     private const float Margin = 18;
 
-    private static readonly Vector2 Cell = new(108, 116);
+    private static readonly Vector2 Cell = new(108, 124);
 
     // The third tab carries the photo booth's badge.
     private static readonly Place[] Places =
@@ -34,7 +34,7 @@ internal static class NavigationMenu
                 {
                     CellSize = Cell,
                     Columns = columns,
-                    Padding = new(Margin, Margin - 6, Margin, Margin),
+                    Padding = new(Margin, Margin - 12, Margin, Margin),
                     FitsHeight = true,
                 }
             )
@@ -66,7 +66,7 @@ internal static class NavigationMenu
         var face = Kit.IconFace(place.Name, place.Icon, place.Color, 78);
         var size = face.Root.Size;
         face.Container.Pinned(Anchor.Top, 0, -size.Y / 2).Sized(size.X, size.Y);
-        var caption = Kit.Text($"Menu_{place.Name}", 18).Sized(Cell.X, 24).Pinned(Anchor.Bottom, 0, 16);
+        var caption = Kit.Text($"Menu_{place.Name}", 18).Sized(Cell.X, 24).Pinned(Anchor.Bottom, 0, 23);
         face.Root.With(Kit.Catcher()).Holding(caption);
         var tab = Kit.Button(face, new QuorButton());
         // The menu is only seen in the room, where none of its places is the current one.

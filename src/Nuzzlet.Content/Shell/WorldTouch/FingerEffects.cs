@@ -24,7 +24,7 @@ internal static class FingerEffects
         {
             Seconds = 0.35f,
             WidthMultiplier = 0.07f,
-            Width = new((0, 1), (1, 0)),
+            Width = new((0, 0.1f), (0.1f, 1, Ease.OutCirc), (1, 0)),
             Colors = Gradient.Even(Color.White, Palette.Butter, Palette.Rose, Palette.Lilac.WithAlpha(0.4f)),
         }.OnObject("DragTrail");
         var press = Press();

@@ -1,0 +1,118 @@
+using Nuzzlet.Content.Theme;
+
+namespace Nuzzlet.Playthroughs.Shell;
+
+public sealed class PopupStackTests : IDisposable
+{
+    private readonly Player player = Player.InRoom();
+
+    public PopupStackTests()
+    {
+        player.App.AddPopup("Lower", () => Build("Lower"));
+        player.App.AddPopup("Upper", () => Build("Upper"));
+    }
+
+    private static PopupNavigationController Popups => Quor.PopUp;
+
+    public void Dispose() => player.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_covered_popup_comes_back_and_only_its_real_closing_counts(bool upperClosesItself)
+    {
+        var closings = 0;
+        Push("Lower").SetOpenCloseCallbacks(null, () => closings++);
+        Push("Upper");
+        Assert.False(player.IsShowing("Lower"));
+
+        (upperClosesItself ? player.Tap("Upper/Accept") : player.Back()).PointAt("Lower/Accept");
+        Assert.Equal(0, closings);
+
+        player.Tap("Lower/Accept").Wait(0.5f);
+        Assert.Equal((1, 0), (closings, Popups.NavigationStackCount));
+        Assert.Equal("Main", Preferences.GetString("Current_Visited_Screen"));
+    }
+
+    [Fact]
+    public void A_reward_in_closing_is_paid_once_however_eagerly_the_player_presses()
+    {
+        var popup = Push("Lower");
+        popup.SetOnAccept(popup.Close);
+        var accept = player.PointAt("Accept");
+
+        player.TapAt(accept).TapAt(accept).Back().Wait(1);
+
+        Assert.Equal(1, popup.Paid);
+    }
+
+    [Fact]
+    public void A_popup_closed_from_under_another_or_while_it_opens_leaves_nothing_behind()
+    {
+        var (lower, upper) = (Popups.GetPopup<Reward>("Lower")!, Popups.GetPopup<Reward>("Upper")!);
+        lower.Present();
+        upper.Present();
+
+        lower.Close();
+        player.Wait(0.5f);
+
+        Assert.False(lower.IsAlive());
+        Assert.True(Popups.IsPopupEnabled("Upper(Clone)") && Popups.NavigationStackCount == 1);
+    }
+
+    [Fact]
+    public void A_cached_popup_is_used_again_and_closing_all_hides_it()
+    {
+        var cached = Build("Cached").Inactive();
+        Popups.Object.Holding(cached);
+        Popups.CachedPopups.Add(cached);
+        Popups.Init();
+
+        Push("Cached");
+        player.AdvanceClock(TimeSpan.FromSeconds(125)).Tap("Accept").Wait(0.5f);
+        Assert.Equal(125, cached.GetTotalTimeOpened());
+
+        Assert.Same(cached, Push("Cached"));
+        Popups.GetPopup<Reward>("Upper")!.Present();
+        Popups.CloseAll();
+
+        Assert.False(player.IsShowing("Cached") || player.IsShowing("Upper"));
+        Assert.Same(cached, Assert.Single(Popups.CachedPopups));
+    }
+
+    [Fact]
+    public void The_back_key_rests_during_a_choice_and_when_it_is_switched_off()
+    {
+        var menu = player.Test.Spawn(new SceneObject("MenuDialog"));
+        player.Back();
+        menu.Active = PopupNavigationController.AllowBackButton = false;
+        player.Back();
+
+        Assert.False(Popups.IsAnyPopupOpen());
+    }
+
+    private static Reward Build(string name)
+    {
+        var accept = Kit.IconButton("Accept", Icons.Check, Palette.Mint);
+        return Kit.Popup(name, new Reward { AcceptButton = accept }, accept);
+    }
+
+    private Reward Push(string name)
+    {
+        var popup = Popups.GetPopup<Reward>(name)!;
+        Popups.PushNavigationItem(popup);
+        player.Wait(0.5f);
+        return popup;
+    }
+
+    private sealed class Reward : ProjectPopup
+    {
+        public int Paid { get; private set; }
+
+        public override void Close()
+        {
+            base.Close();
+            Paid++;
+        }
+    }
+}

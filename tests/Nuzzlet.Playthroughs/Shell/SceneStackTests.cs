@@ -1,0 +1,115 @@
+namespace Nuzzlet.Playthroughs.Shell;
+
+public sealed class SceneStackTests : IDisposable
+{
+    private readonly List<string> steps = [];
+    private readonly Player player;
+
+    public SceneStackTests()
+    {
+        player = Player.InRoom();
+        foreach (var name in new[] { "Hall", "Attic" })
+            player.App.Scenes.Register(name, () => [new Place(steps).OnObject(name)]);
+        Stack.ResetStackAndLoadScene("Hall");
+        player.WaitUntilIdleIn("Hall");
+        steps.Clear();
+    }
+
+    private static SceneNavigationManager Stack => GlobalGameStateManager.References.SceneNavigation;
+    private static SceneController Scene => Stack.CurrentScene!.Controller!;
+
+    public void Dispose() => player.Dispose();
+
+    [Fact]
+    public void Only_the_top_scene_is_loaded_and_each_change_happens_behind_the_curtain()
+    {
+        Stack.PushScene("Attic");
+        Stack.PushScene("Hall");
+        player.WaitUntilIdleIn("Attic");
+        Assert.Null(player.App.Scenes.Find("Hall"));
+
+        Scene.GoBack();
+        player.WaitUntilIdleIn("Hall");
+
+        Assert.Equal(
+            ["hide Hall", "load Attic covered", "show Attic", "hide Attic", "load Hall covered", "show Hall"],
+            steps
+        );
+        Assert.Equal(("Attic", "Hall"), (Stack.CurrentScene!.PreviousScene, player.App.Scenes.Active.Name));
+        Assert.False(Stack.HasSceneBelow || player.Wait(0.5f).IsShowing("Curtain"));
+    }
+
+    [Fact]
+    public void A_reward_holds_navigation_until_it_closes()
+    {
+        Stack.OnOpenRewardPopup();
+        Stack.PushScene("Attic");
+        Assert.False(Stack.Busy);
+
+        Stack.OnCloseRewardPopup();
+        Stack.PushScene("Attic");
+        player.WaitUntilIdleIn("Attic");
+    }
+
+    [Fact]
+    public void A_level_up_at_any_moment_only_suspends_the_scene()
+    {
+        for (var frames = 0; frames < 70; frames += 3)
+        {
+            steps.Clear();
+            Stack.ResetStackAndLoadScene("Hall");
+            player.Test.Step(frames);
+
+            Stack.OnStartLevelUp();
+            player.Wait(0.3f);
+            Stack.OnEndLevelUp();
+
+            player.WaitUntilIdleIn("Hall");
+            Assert.Equal(["hide Hall", "load Hall covered", "show Hall"], steps);
+        }
+        Stack.OnStartLevelUp();
+        Assert.False(Scene.IsIdle);
+    }
+
+    [Fact]
+    public void A_scene_that_is_left_while_it_opens_does_not_lift_the_curtain_again()
+    {
+        Stack.PushScene("Attic");
+        player.WaitUntil(() => !Stack.Busy, "the attic to load");
+
+        Stack.PopScene();
+        player.WaitUntilIdleIn("Hall");
+
+        Assert.Equal(["hide Hall", "hide Attic", "load Hall covered", "show Hall"], steps);
+    }
+
+    [Fact]
+    public void The_back_key_and_clicks_all_through_a_change_never_strand_the_player()
+    {
+        for (var pause = 0; pause < 24; pause += 2)
+        {
+            Stack.ResetStackAndLoadScene("Hall");
+            while (Stack.Busy || !Scene.IsIdle)
+                player.Back().TapAt(new(5, 480)).TapAt(new(5, 480)).Test.Step(pause);
+
+            if (player.Wait(0.5f).IsShowing("Stay"))
+                player.Tap("Stay").Wait(0.5f);
+            Assert.Empty(Quor.PopUp.Object.Children);
+            Assert.Null(EventSystem.Raycast(Screen.Size / 2));
+        }
+    }
+
+    private sealed class Place(List<string> steps) : SceneController
+    {
+        protected override IEnumerator<Wait> Load()
+        {
+            var isCovered = References.TransitionBackground.Rect.AnchoredPosition == Vector2.Zero;
+            yield return Wait.Seconds(0.1f);
+            steps.Add($"load {Object.Name} {(isCovered ? "covered" : "in view")}");
+        }
+
+        protected override void ShowInterface() => steps.Add($"show {Object.Name}");
+
+        protected override void HideInterface() => steps.Add($"hide {Object.Name}");
+    }
+}
