@@ -17,8 +17,7 @@ public sealed partial class Player
             "start-up to end"
         );
 
-    public Player WaitForRoom() =>
-        App.Scenes.Names.Contains(SceneNames.MainRoom) ? WaitUntilIdleIn(SceneNames.MainRoom) : WaitForStartUp();
+    public Player WaitForRoom() => WaitUntilIdleIn(SceneNames.MainRoom);
 
     /// <summary>Waits until a content scene has opened and its controls act.</summary>
     public Player WaitUntilIdleIn(string scene) =>

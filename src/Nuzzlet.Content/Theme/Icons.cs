@@ -8,6 +8,7 @@ internal static class Icons
     public static Sprite Back => Icon("back");
     public static Sprite Bag => Icon("bag");
     public static Sprite Bell => Icon("bell");
+    public static Sprite Box => Icon("box");
     public static Sprite Camera => Icon("camera");
     public static Sprite Chat => Icon("chat");
     public static Sprite Check => Icon("check");
@@ -29,11 +30,13 @@ internal static class Icons
     public static Sprite Menu => Icon("menu");
     public static Sprite Moon => Icon("moon");
     public static Sprite Music => Icon("music");
+    public static Sprite Pencil => Icon("pencil");
     public static Sprite Plus => Icon("plus");
     public static Sprite Pot => Icon("pot");
     public static Sprite Reload => Icon("reload");
     public static Sprite Right => Icon("right");
     public static Sprite Roller => Icon("roller");
+    public static Sprite Rug => Icon("rug");
     public static Sprite Share => Icon("share");
     public static Sprite Shield => Icon("shield");
     public static Sprite Shirt => Icon("shirt");

@@ -8,7 +8,8 @@ internal readonly record struct Tolerance(float Metres)
     /// <summary>The error falls with the square of the number of segments.</summary>
     public Tolerance Finer(float factor) => new(Metres / (factor * factor));
 
-    public int Sides(float radius) => Math.Clamp((int)MathF.Round(MathF.PI * MathF.Sqrt(radius / (2 * Metres))), 5, 64);
+    public int Sides(float radius) =>
+        Math.Clamp((int)MathF.Round(MathF.PI * MathF.Sqrt(radius / (2 * Metres))) + 1, 5, 64);
 
     /// <summary>The segments in a quarter of a circle.</summary>
     public int Quarter(float radius) => (Sides(radius) + 2) / 4;

@@ -41,8 +41,7 @@ public sealed class GlobalGameStateManager : Component
         Log.Info("<color=#ADFF2F>::: ### NOTIFICATIONS INITIALIZED ### :::</color>");
 
         Initialized = true;
-        if (SceneManager.Current.Names.Contains(DefaultScene))
-            References.SceneNavigation.PushScene(DefaultScene);
+        References.SceneNavigation.PushScene(DefaultScene);
     }
 
     protected override void OnCreate()

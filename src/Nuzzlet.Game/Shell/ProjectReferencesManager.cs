@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Wiring;
 using Nuzzlet.Game.Shell.WorldTouch;
@@ -24,6 +25,8 @@ public sealed class ProjectReferencesManager : Component
     public TransitionBackground TransitionBackground { get; set; } = null!;
 
     public GlobalCanvasManager GlobalCanvas { get; set; } = null!;
+
+    public WorldBackgroundController WorldBackground { get; set; } = null!;
 
     public WorldTapInput WorldTapInput { get; set; } = null!;
 

@@ -19,17 +19,20 @@ internal static partial class Kit
         where T : NavigationItem
     {
         var pop = new UIRect(Popping).Stretched().Holding(content);
-        var animator = new Animator(
-            new AnimatorState("rest"),
-            new("open", PopupOpening) { Next = "rest", Behaviours = [new NavItemOpenLink()] },
-            new("close", PopupClosing) { Next = "rest", Behaviours = [new NavItemCloseLink()] }
-        );
         return new UIRect(name)
             .Stretched()
             .Holding(new UIRect(Fading).Stretched().With(new CanvasGroup()).Holding(Veil(), pop))
-            .With(new CanvasGroup(), animator)
+            .With(new CanvasGroup(), PopupAnimator(PopupOpening, PopupClosing))
             .Add(popup);
     }
+
+    /// <summary>Plays a popup's two clips, and tells it when each has ended.</summary>
+    public static Animator PopupAnimator(Clip opening, Clip closing) =>
+        new(
+            new AnimatorState("rest"),
+            new("open", opening) { Next = "rest", Behaviours = [new NavItemOpenLink()] },
+            new("close", closing) { Next = "rest", Behaviours = [new NavItemCloseLink()] }
+        );
 
     /// <summary>Declares a popup under the name by which the popup stack hands it out.</summary>
     public static void AddPopup<T>(this App app, string name, Prefab<T> build)

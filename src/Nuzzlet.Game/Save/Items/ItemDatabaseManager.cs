@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Dressing.Room.Items;
+
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>Loads the item databases that share its object, and keeps the counts of new items that the badges show.</summary>
@@ -20,6 +22,8 @@ public sealed partial class ItemDatabaseManager : Component
     ];
 
     private Routine? lastRefresh;
+
+    public RoomDecoratorDatabaseManager RoomDecorator => Object.Require<RoomDecoratorDatabaseManager>();
 
     public int GlobalDressUpNewItemCounter
     {

@@ -17,7 +17,9 @@ public sealed class SceneNavigationManager : Component
 
     public bool HasSceneBelow => scenesStack.Count > 1;
 
-    private bool Refuses => Busy || isShowingLevelUp || isShowingRewardPopup;
+    /// <summary>Whether a request made now would be dropped.</summary>
+    public bool Refuses => Busy || isShowingLevelUp || isShowingRewardPopup;
+
     private SceneController? Controller => CurrentScene?.Controller.OrNull();
 
     public void PushScene(string sceneName) => Begin(Push(sceneName));

@@ -1,0 +1,84 @@
+using Nuzzlet.Game.Dressing.Room;
+using Nuzzlet.Game.Dressing.Room.Decorating;
+
+namespace Nuzzlet.Content.Dressing.Room;
+
+internal static class MainRoomScene
+{
+    private const float FieldOfView = 42;
+    private const float ActionSize = 70;
+
+    public static IEnumerable<Entity> Build()
+    {
+        var dressUp = Action("DressUp", Icons.Shirt, Palette.Sky, 3);
+        var dressUpStore = Action("DressUpStore", Icons.Bag, Palette.Butter, 1);
+        var furnitureStore = Action("FurnitureStore", Icons.Sofa, Palette.Butter, 0);
+        var decorate = Action("Decorate", Icons.Roller, Palette.Mint, 2);
+        var actions = Kit.Display("Actions", QuorDisplay.Direction.Up, dressUpStore, dressUp, furnitureStore, decorate);
+
+        var canvas = Canvas.Create("RoomCanvas", SortOrders.Scene).Rect.Holding(actions);
+        var ui = canvas.Add(
+            new MainRoomUIController
+            {
+                ActionButtonsDisplay = actions,
+                DressUpButton = dressUp,
+                DecorateButton = decorate,
+            }
+        );
+        var room = new MainRoomController
+        {
+            RoomDecorator = Decorator(canvas),
+            UIController = ui,
+            RoomData = StartingRoom.Data(),
+        }.OnObject();
+        room.OnOpening += ui.CheckNewFurnitureContent;
+        dressUp.OnClick += room.OpenDressUp;
+        dressUpStore.OnClick += room.OpenDressUpStore;
+        furnitureStore.OnClick += room.OpenFurnitureStore;
+        decorate.OnClick += room.EnterDecorationMode;
+
+        var camera = View("RoomCamera", priority: 0).At(0, 1.75f, -3.6f).Turned(12.2f, 0, 0);
+        return [room, room.RoomDecorator, camera, RoomShell.Build(), canvas];
+    }
+
+    public static VirtualCamera View(string name, int priority) =>
+        new VirtualCamera { Priority = priority, FieldOfView = FieldOfView }.OnObject(name);
+
+    /// <param name="place">Counted from the right, beside the navigation menu.</param>
+    private static QuorButton Action(string name, Sprite icon, Color color, int place) =>
+        Kit.IconButton(name, icon, color, ActionSize).Pinned(Anchor.BottomRight, -54 - place * (ActionSize + 12), 64);
+
+    private static RoomDecoratorController Decorator(UIRect canvas)
+    {
+        var back = Kit.BackButton();
+        var ui = new RoomDecoratorUIController
+        {
+            BackButton = Kit.Display("DecoratorButtons", QuorDisplay.Direction.Up, back),
+            FurnitureShopButton = SlotPopupPrefab.CornerButton(
+                "FurnitureShop",
+                "Room_Shop",
+                Icons.Sofa,
+                Palette.Butter
+            ),
+        };
+        canvas.With(ui).Holding(ui.BackButton, ui.FurnitureShopButton);
+
+        var floor = new MeshRenderer { Mesh = RoomShell.Floor, Material = new(RoomMaterials.Floor) }.OnObject("Floor");
+        var decorator = new RoomDecoratorController
+        {
+            FurnitureContainer = new SceneObject("Furniture"),
+            SlotsContainer = new SceneObject("Slots").Holding(StartingRoom.Slots.Select(DecorationMarkers.Slot)),
+            VirtualCamera = View("DecorationCamera", priority: 1).At(0, 2.9f, -4.3f).Turned(20, 0, 0).Inactive(),
+            UIController = ui,
+            FloorController = floor.Object.Add(new FloorController { FloorMeshRenderer = floor }),
+            BackgroundSelectorController = DecorationMarkers.BackgroundSelector().At(0, 2.42f, RoomShell.WallZ - 0.3f),
+            FloorSelectorController = DecorationMarkers.FloorSelector().At(0.1f, 0.14f, 0),
+        };
+        back.OnClick += decorator.Close;
+        ui.FurnitureShopButton.OnTap += decorator.OpenFurnitureStore;
+        return new SceneObject("Decorator")
+            .Holding(floor, decorator.FurnitureContainer, decorator.SlotsContainer, decorator.VirtualCamera)
+            .Holding(decorator.BackgroundSelectorController, decorator.FloorSelectorController)
+            .Add(decorator);
+    }
+}

@@ -1,0 +1,209 @@
+using Nuzzlet.Content.Dressing.Room;
+using Nuzzlet.Game.Dressing.Room;
+using Nuzzlet.Game.Dressing.Room.Decorating;
+using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Dressing.Room.Saving;
+using Nuzzlet.Game.Dressing.Room.SlotPopup;
+
+namespace Nuzzlet.Playthroughs.Dressing;
+
+public sealed class RoomPlaythroughs
+{
+    private const string Popup = nameof(DecorationSlotPopup);
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+    private static RoomDecoratorDatabaseManager Catalogue => References.Databases.RoomDecorator;
+
+    private static string SavedText
+    {
+        get => RoomsLayoutSaveDataManager.RawRoomsLayoutSaveData.Value;
+        set => RoomsLayoutSaveDataManager.RawRoomsLayoutSaveData.Value = value;
+    }
+
+    [Fact]
+    public void What_is_placed_swapped_and_put_away_is_as_it_was_left_after_a_restart()
+    {
+        using var player = Player.InRoom().Wait(1).Snapshot("room");
+        player.Tap("Decorate").Wait(2).Snapshot("room-decorating");
+
+        player.Edit("SmallBack").TapText("Reading Lamp").Wait(0.4f).Snapshot("room-slot");
+        Assert.False(player.CanRead("Teddy Bear"), "What stands in another slot is not offered.");
+        player.Tap($"{Popup}/Back").Edit("WallRight").TapText("Cuckoo Clock").Wait(1).Snapshot("room-wall-slot").Back();
+        player.Edit("LargeLeft").Tap("PutAway").Wait(1).Back();
+        player.Edit("BackgroundSelector").TapText("Lilac Quilt").Wait(1).Snapshot("room-wallpapers").Back();
+        player.StopDecorating();
+        player.Restart().WaitForRoom().Wait(1).Snapshot("room-redecorated");
+
+        Assert.Equal("Shelves Window Clock - Fireplace Plant Teddy Lamp", Standing(player));
+        Assert.Equal("Background_Cottage_Hearts", References.WorldBackground.FrontPatternBackground.Name);
+    }
+
+    [Fact]
+    public void A_new_floor_is_counted_on_the_badge_until_it_is_laid_and_putting_it_away_brings_back_the_default()
+    {
+        using var player = Player.InRoom(language: "es");
+        Catalogue.GetFloorDataByName("Floor_Forest_Lawn")!.AddItemToInventory(1, markAsRecentlyUnlocked: true);
+        player.Restart().WaitForRoom().WaitFor("Decorate/Badge");
+
+        player.Tap("Decorate").Edit("FloorSelector").Wait(1.5f).Snapshot("room-floors").TapText("Prado de margaritas");
+        player.Restart().WaitForRoom();
+        Assert.False(player.IsShowing("Decorate/Badge"));
+        Assert.Equal("Floor_Forest_Lawn", Decorator(player).Layout.Floor!.Name);
+
+        player.Tap("Decorate").Edit("FloorSelector").Tap("PutAway");
+        Assert.Equal("Floor_Cottage_Planks", Decorator(player).Layout.Floor!.Name);
+    }
+
+    [Fact]
+    public void A_slot_with_nothing_to_offer_points_to_the_store_and_a_refused_trip_there_leaves_the_way_out()
+    {
+        using var player = Player.InRoom();
+        player.Tap("Decorate").Edit("SmallLeft").TapText("Reading Lamp").Back();
+        player.Edit("SmallBack").TapText("Happy Plant").Back();
+        player.Edit("LargeLeft").Tap("PutAway").Back();
+        Catalogue.Furniture.RemoveAll(item => item.Name == "Furniture_Cottage_Sofa");
+
+        player.Edit("LargeLeft").Sees("Nothing of yours").Wait(1).Snapshot("room-nothing-fits");
+        Assert.False(player.CanTap("PutAway"));
+        References.SceneNavigation.OnOpenRewardPopup();
+        player.Tap($"{Popup}/Store").Wait(1);
+        References.SceneNavigation.OnCloseRewardPopup();
+
+        player.Back().StopDecorating();
+    }
+
+    [Fact]
+    public void Neither_a_popup_closed_at_once_nor_a_level_up_while_leaving_strands_the_player()
+    {
+        using var player = Player.InRoom();
+        player
+            .Tap("Decorate")
+            .WaitForDecorator()
+            .Tap("WallLeft")
+            .WaitFor(Popup)
+            .WaitUntil(() => !player.Find<DecorationSlotPopup>().Animating, "it to open");
+        Assert.Same(Decorator(player).SlotSelectedTransitionInState, Decorator(player).StateMachine.CurrentState);
+
+        player.Back().WaitForDecorator().Tap("DecoratorButtons/Back");
+        References.SceneNavigation.OnStartLevelUp();
+        player.Wait(2);
+        References.SceneNavigation.OnEndLevelUp();
+
+        player.Tap("Decorate").Edit("WallLeft");
+    }
+
+    [Theory]
+    [InlineData("", "{ not JSON", "Shelves Window Pictures Sofa Fireplace Plant Teddy -")]
+    [InlineData("", "{}", "- - - - - - - -")]
+    [InlineData("\"SmallRight\"", "\"Attic\"", "Shelves Window Pictures Sofa Fireplace Plant - -")]
+    [InlineData("\"SmallRight\"", "\"SmallLeft\"", "Shelves Window Pictures Sofa Fireplace Plant - -")]
+    [InlineData("\"itemUniqueID\":\"", "\"itemUniqueID\":\"gone-", "- - - - - - - -")]
+    public void A_damaged_layout_still_opens_and_can_be_decorated(string part, string damage, string expected)
+    {
+        using var player = Player.InRoom();
+        var damaged = SavedText = part == "" ? damage : SavedText.Replace(part, damage);
+
+        player.Restart().WaitForRoom();
+        Assert.Equal(expected, Standing(player));
+        if (damage != "{}")
+            Assert.Equal(damaged, SavedText);
+
+        player.Tap("Decorate").Edit("SmallBack").TapText("Reading Lamp").Restart().WaitForRoom();
+        Assert.Equal(expected[..^1] + "Lamp", Standing(player));
+    }
+
+    [Fact]
+    public void An_item_whose_slot_has_gone_is_offered_again_and_an_unknown_item_keeps_its_place_in_the_save()
+    {
+        using var player = Player.InRoom();
+        var sofa = Catalogue.GetFurnitureDataByName("Furniture_Cottage_Sofa")!.UniqueID;
+        SavedText = SavedText.Replace("\"SmallRight\"", "\"Attic\"").Replace(sofa, "from-the-future");
+
+        player.Restart().WaitForRoom().Tap("Decorate").Edit("SmallBack").TapText("Teddy Bear").Wait(0.5f);
+        Assert.DoesNotContain("Attic", SavedText);
+        Assert.Contains(
+            """{"itemUniqueID":"from-the-future","itemSlotUniqueID":"LargeLeft","itemName":"Furniture_Cottage_Sofa","itemPositionInRoom":{"x":""",
+            SavedText
+        );
+
+        player.Back().Edit("LargeLeft").TapText("Lilac Sofa").Wait(0.1f);
+        Assert.DoesNotContain("from-the-future", SavedText);
+    }
+
+    [Fact]
+    public void The_old_backdrop_fades_out_under_the_new_one_every_time()
+    {
+        using var player = Player.InRoom();
+        var backdrop = References.WorldBackground;
+        foreach (var next in Catalogue.Backgrounds[1..3])
+        {
+            var old = backdrop.FrontPatternBackground;
+            backdrop.SwitchPattern(next);
+            player.Wait(0.1f);
+            Assert.Same(old.Texture, backdrop.BackPatternImage.Texture);
+            Assert.InRange(backdrop.BackPatternImage.Color.A, 0.1f, 0.8f);
+
+            player.Wait(1);
+            Assert.Equal((0, next.PatternColor), (backdrop.BackPatternImage.Color.A, backdrop.FrontPatternImage.Color));
+        }
+    }
+
+    [Fact]
+    public void Every_set_furnishes_the_room_within_its_share_of_the_triangles()
+    {
+        const int budget = 28_000;
+        using var player = Player.InRoom();
+        References.Databases.CheatGiveAll();
+        string[] sets = ["Cottage", "Berry", "Space", "Seaside", "Forest", "Sweets"];
+
+        Gallery.Sheet(
+            player.Test,
+            "room-sets",
+            sets,
+            columns: 6,
+            arrange: set =>
+            {
+                Furnish(set);
+                player.Restart().WaitForRoom().Wait(0.5f);
+                var meshes = player
+                    .App.Scenes.Find(SceneNames.MainRoom)!
+                    .Roots.SelectMany(root => root.GetAllInChildren<MeshRenderer>());
+                var cost = meshes.Sum(renderer => Triangles(renderer.Mesh!.Data));
+                Assert.InRange(cost, 0, budget);
+            }
+        );
+        player.Tap("Decorate").Edit("BackgroundSelector").Wait(1.5f).Snapshot("room-all-wallpapers").Back();
+        player.Edit("LargeRight").Wait(1.5f).Snapshot("room-all-large");
+
+        static int Triangles(MeshData mesh) =>
+            mesh.Indices.Chunk(3).Sum(corners => corners.Any(i => mesh.Vertices[i].Outline > 0) ? 2 : 1);
+    }
+
+    private static void Furnish(string set)
+    {
+        var layout = StartingRoom.Data().EmptyLayout();
+        layout.Floor = Catalogue.Floors.Find(InSet);
+        layout.Background = Catalogue.Backgrounds.Find(InSet);
+        var unplaced = Catalogue.Furniture.OrderByDescending(InSet).ToList();
+        foreach (var slot in StartingRoom.Slots)
+        {
+            var piece = unplaced.First(item => item.PlacementType == slot.Place);
+            unplaced.Remove(piece);
+            layout.Furniture.Add(new(piece, slot.Id));
+        }
+        SavedText = RecordJson.Write(new RoomsLayoutSaveData { Rooms = [RoomIdentity.Of(layout)] });
+
+        bool InSet(DecorationData item) => item.Name.Contains($"_{set}_");
+    }
+
+    private static RoomDecoratorController Decorator(Player player) => player.Find<MainRoomController>().RoomDecorator;
+
+    private static string Standing(Player player) =>
+        string.Join(
+            " ",
+            Decorator(player)
+                .AvailableSlots.Select(slot =>
+                    slot.ItemController?.FurnitureDecorationItem.Data!.Name.Split('_')[^1] ?? "-"
+                )
+        );
+}
