@@ -23,8 +23,11 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload)
     {
         get
         {
-            if (!copies.TryGetValue(source, out var copy))
+            if (!copies.TryGetValue(source, out var copy) || copy.IsUnwanted)
+            {
+                copy?.Dispose();
                 copies[source] = copy = upload(source);
+            }
             copy.LastUsed = lastSweep;
             return copy;
         }
