@@ -1,12 +1,15 @@
 namespace Nuzzlet.Engine.Animation;
 
-/// <summary>Bends a limb of three bones (root, joint, tip) so that the tip takes a target's place and rotation.</summary>
+/// <summary>Bends a limb of three bones (root, joint, tip) so that the tip reaches for a target.</summary>
 public sealed class TwoBoneConstraint : BoneConstraint
 {
     public required SceneObject Target { get; init; }
 
     /// <summary>Where the joint points, in the space of this component's object.</summary>
     public required Vector3 BendTowards { get; init; }
+
+    /// <summary>The tip's rotation relative to the target's. With none, the tip just follows the limb.</summary>
+    public Quaternion? TipRotation { get; init; } = Quaternion.Identity;
 
     protected override void Solve()
     {
@@ -24,7 +27,8 @@ public sealed class TwoBoneConstraint : BoneConstraint
         var ahead = Math.Clamp((upper * upper - lower * lower + reach * reach) / (2 * reach), -upper, upper);
         Point(root, joint, root.Position + along * ahead + aside * MathF.Sqrt(upper * upper - ahead * ahead));
         Point(joint, tip, Target.Position);
-        tip.Rotation = Target.Rotation;
+        if (TipRotation is { } offset)
+            tip.Rotation = Target.Rotation * offset;
     }
 
     private static void Point(SceneObject bone, SceneObject child, Vector3 at) =>

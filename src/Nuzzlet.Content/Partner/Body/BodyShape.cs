@@ -40,6 +40,11 @@ internal static class BodyShape
     public static readonly (float Around, float Up) Eye = (27, -8);
     public static readonly (float Around, float Up) Mouth = (0, -28);
 
+    /// <summary>A paw that hangs from the origin with its palm to the front.</summary>
+    public static readonly Shape Mitten =
+        Blob(0.112f, 0.122f, 0.096f).Detail(1.25f).At(0, -0.038f, 0)
+        + Blob(0.04f, 0.06f, 0.042f).Detail(1.2f).Turn(0, 0, 48).At(0.048f, -0.035f, -0.012f);
+
     private const float Belly = 0.4f;
     private const float BellyRadius = 0.17f;
 
@@ -119,15 +124,8 @@ internal static class BodyShape
             .AtArm(0)
             .Skinned(ArmWeights);
 
-    /// <summary>The left paw, its palm to the front.</summary>
-    public static Shape Hand(float gap = 0) =>
-        (
-            Blob(0.112f, 0.122f, 0.094f).Detail(1.25f).At(0, -0.038f, 0)
-            + Blob(0.04f, 0.06f, 0.042f).Detail(1.2f).Turn(0, 0, 48).At(0.05f, -0.035f, -0.012f)
-        )
-            .Inflate(gap)
-            .AtArm(1)
-            .Skinned(ArmWeights);
+    /// <summary>The left paw, its palm towards the body and its thumb to the front.</summary>
+    public static Shape Hand(float gap = 0) => Mitten.Inflate(gap).Turn(0, 90, 0).AtArm(1).Skinned(ArmWeights);
 
     public static Shape Foot(float gap = 0) =>
         Blob(0.132f, 0.1f, 0.18f, 0.2f).Detail(1.1f).Inflate(gap).At(LegX + 0.002f, 0.05f, -0.026f).On(Bone.LeftFoot);
