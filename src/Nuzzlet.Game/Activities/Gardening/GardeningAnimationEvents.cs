@@ -1,0 +1,25 @@
+using Nuzzlet.Game.Partner;
+
+namespace Nuzzlet.Game.Activities.Gardening;
+
+/// <summary>Receives the events of the partner's gardening clips.</summary>
+public sealed class GardeningAnimationEvents : Component
+{
+    public required PartnerController PartnerController { get; init; }
+    public required ParticleSystem Puff { get; init; }
+
+    public void SpawnWaterCan()
+    {
+        if (PartnerController.WaterCan is not { } can)
+            return;
+        can.Show();
+        Puff.Object.Position = can.Object.Position;
+        Puff.Play();
+    }
+
+    public void StartRinse() => PartnerController.StartGardeningRinse();
+
+    public void StopRinse() => PartnerController.StopGardeningRinse();
+
+    public void ResetRotation() => PartnerController.ResetGardeningRotation();
+}

@@ -1,0 +1,152 @@
+using Nuzzlet.Game.Partner.Appearance.Records;
+using Nuzzlet.Game.Partner.Catalogue;
+using Nuzzlet.Game.Shell;
+
+namespace Nuzzlet.Game.Partner.Appearance;
+
+/// <summary>The partner's eyes, pupils and make-up: chosen, remembered, and shown in the expression of the moment.</summary>
+public sealed class FaceController : Component
+{
+    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+        "ef6587a3-5903-4708-920d-9818312903f5",
+        "UserPreferences",
+        "FacePreferences",
+        ""
+    );
+
+    private FaceCustomizationSaveData customizationSaveData = new();
+    private Color selectedScleraColor;
+    private Color selectedEyebrowsColor;
+
+    public MouthData? MouthData { get; init; }
+    public EyebrowsData? EyebrowsData { get; init; }
+    public Color ShineColor { get; init; } = Color.White;
+    public Texture? EmptyTexture { get; init; }
+    public required EyesData DefaultEyesData { get; init; }
+    public required Texture DefaultPupilTexture { get; init; }
+    public required Color DefaultEyebrowsColor { get; init; }
+    public required Color DefaultScleraColor { get; init; }
+    public Vector2 PivotLeftPupilOffset { get; init; }
+    public Vector2 PivotRightPupilOffset { get; init; }
+    public float PivotLeftPupilScale { get; init; } = 1;
+    public float PivotRightPupilScale { get; init; } = 1;
+    public required BodyMeshReferences BodyMeshReferences { get; init; }
+    public required FaceAnimatorController FaceAnimatorController { get; init; }
+    public SkinController SkinController { get; set; } = null!;
+
+    public EyesData? EyesDataLoad { get; private set; }
+    public PupilData? PupilDataLoad { get; private set; }
+    public EyesMakeupData? EyesMakeupDataLoad { get; private set; }
+    public MouthMakeupData? MouthMakeUpDataLoad { get; private set; }
+    public FaceMakeupData? FaceMakeupDataLoad { get; private set; }
+
+    private FaceMaterials Materials => field ??= new(BodyMeshReferences, EmptyTexture);
+
+    public static Color ParseHexColorString(string text, Color fallback) => Color.TryParse("#" + text, out var color) ? color : fallback;
+
+    public void OnGameDataLoaded() => StartRoutine(Restore());
+
+    public void OnSkinColorUpdated() => SetFaceCustomization();
+
+    public void SetEyesData(EyesData? data)
+    {
+        customizationSaveData.SetEyes(EyesDataLoad = data);
+        Chosen(data);
+    }
+
+    public void SetPupilData(PupilData? data)
+    {
+        customizationSaveData.SetPupil(PupilDataLoad = data);
+        Chosen(data);
+    }
+
+    public void SetEyesMakeupData(EyesMakeupData? data)
+    {
+        customizationSaveData.SetEyesMakeup(EyesMakeupDataLoad = data);
+        Chosen(data);
+    }
+
+    public void SetMouthMakeupData(MouthMakeupData? data)
+    {
+        customizationSaveData.SetMouthMakeup(MouthMakeUpDataLoad = data);
+        Chosen(data);
+    }
+
+    public void SetFaceMakeupData(FaceMakeupData? data)
+    {
+        customizationSaveData.SetFaceMakeup(FaceMakeupDataLoad = data);
+        Chosen(data);
+    }
+
+    public void RemoveEyesData() => SetEyesData(null);
+
+    public void RemovePupilData() => SetPupilData(null);
+
+    public void RemoveEyesMakeupData() => SetEyesMakeupData(null);
+
+    public void RemoveMouthMakeupData() => SetMouthMakeupData(null);
+
+    public void RemoveFaceMakeupData() => SetFaceMakeupData(null);
+
+    /// <summary>The first of the items that is on the face.</summary>
+    public SellablePartnerItemData? FindFaceDataInSavedData(IEnumerable<SellablePartnerItemData> items) =>
+        items.FirstOrDefault(new SellablePartnerItemData?[] { EyesDataLoad, PupilDataLoad, EyesMakeupDataLoad, MouthMakeUpDataLoad, FaceMakeupDataLoad }.Contains);
+
+    public void SaveInSaveManager()
+    {
+        Log.Info("Save Face");
+        SaveManagerVariable.WriteRecord(customizationSaveData);
+    }
+
+    /// <summary>Shows everything that does not change with the expression.</summary>
+    public void SetFaceCustomization()
+    {
+        Materials.SetSkin(SkinController.SkinColorData);
+        Materials.SetEyes(selectedScleraColor, ShineColor, selectedEyebrowsColor, PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture);
+        Materials.SetMakeup(EyesMakeupDataLoad, MouthMakeUpDataLoad, FaceMakeupDataLoad);
+    }
+
+    public void RefreshAllFaceTiles()
+    {
+        var face = FaceAnimatorController;
+        Materials.SetEyebrowTiles(EyebrowsData, face.LeftEyebrowIndex, face.RightEyebrowIndex);
+        Materials.SetEyeTiles(EyesDataLoad, EyesMakeupDataLoad, face.LeftEyeIndex, face.RightEyeIndex);
+        Materials.SetMouthTile(MouthData, MouthMakeUpDataLoad, face.MouthIndex);
+    }
+
+    public void RefreshPupilsOffset() =>
+        Materials.SetPupilOffsets(
+            PivotLeftPupilOffset + FaceAnimatorController.LeftPupilOffsetWithLookAt,
+            PivotRightPupilOffset + FaceAnimatorController.RightPupilOffsetWithLookAt
+        );
+
+    public void RefreshPupilsScale() =>
+        Materials.SetPupilScales(
+            PivotLeftPupilScale * FaceAnimatorController.LeftPupilScale,
+            PivotRightPupilScale * FaceAnimatorController.RightPupilScale
+        );
+
+    private void Chosen(SellablePartnerItemData? data)
+    {
+        data?.SetRecentlyUnlocked(false);
+        SetFaceCustomization();
+        RefreshAllFaceTiles();
+        SaveInSaveManager();
+    }
+
+    private IEnumerator<Wait> Restore()
+    {
+        yield return Wait.EndOfFrame;
+        var saved = customizationSaveData = SaveManagerVariable.ReadRecord<FaceCustomizationSaveData>() ?? new();
+        var catalogue = GlobalGameStateManager.References.DatabasesManager.Face;
+        selectedEyebrowsColor = ParseHexColorString(saved.EyebrowsColor, DefaultEyebrowsColor);
+        selectedScleraColor = ParseHexColorString(saved.ScleraColor, DefaultScleraColor);
+        EyesDataLoad = catalogue.GetEyeDataByUniqueID(saved.GetEyesUniqueID()) ?? DefaultEyesData;
+        EyesMakeupDataLoad = catalogue.GetEyeMakeupDataByUniqueID(saved.GetEyesMakeupUniqueID());
+        PupilDataLoad = catalogue.GetPupilDataByUniqueID(saved.GetPupilUniqueID());
+        MouthMakeUpDataLoad = catalogue.GetMouthMakeupDataByUniqueID(saved.GetMouthMakeupUniqueID());
+        FaceMakeupDataLoad = catalogue.GetFaceMakeupDataByUniqueID(saved.GetFaceMakeupUniqueID());
+        SetFaceCustomization();
+        RefreshAllFaceTiles();
+    }
+}
