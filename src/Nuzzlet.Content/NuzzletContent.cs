@@ -31,6 +31,7 @@ public static class NuzzletContent
             new Dressing.Room.RoomFeature(),
             new Shell.Tutorial.TutorialFeature(),
             new Partner.Wardrobe.WardrobeFeature(),
+            new Partner.PartnerFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -24,10 +24,10 @@ public sealed class AnimatorLayer(params AnimatorState[] states)
     internal AnimatorState[] States => states;
 
     private Clip? ChosenClip =>
-        Current.Clips.Length == 0 ? null
+        Current.Clips.Count == 0 ? null
         : Current.ChosenBy is null ? Current.Clips[0]
         : Current.Clips[
-            Math.Clamp((int)MathF.Round(animator.GetNumber(Current.ChosenBy)), 0, Current.Clips.Length - 1)
+            Math.Clamp((int)MathF.Round(animator.GetNumber(Current.ChosenBy)), 0, Current.Clips.Count - 1)
         ];
 
     internal void Bind(Animator owner)

@@ -29,7 +29,7 @@ public sealed class AnimatorState(string name, params Clip[] clips)
 
     public IReadOnlyList<StateBehaviour> Behaviours { get; init; } = [];
 
-    internal Clip[] Clips => clips;
+    public IReadOnlyList<Clip> Clips => clips;
 }
 
 /// <summary>Code attached to an <see cref="AnimatorState"/>.</summary>

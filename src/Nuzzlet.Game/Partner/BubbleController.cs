@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Shell;
-using Nuzzlet.Game.Shell.Navigation;
 
 namespace Nuzzlet.Game.Partner;
 
@@ -68,7 +66,7 @@ public sealed class BubbleController : Component
 
     public void GoToConversationsScene()
     {
-        var navigation = GlobalGameStateManager.References.SceneNavigationManager;
+        var navigation = GlobalGameStateManager.References.SceneNavigation;
         if (navigation.CurrentScene?.SceneName != SceneNames.Conversations)
             navigation.LoadRootScene(SceneNames.Conversations);
     }

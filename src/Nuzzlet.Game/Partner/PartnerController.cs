@@ -2,7 +2,6 @@ using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner.Appearance;
 using Nuzzlet.Game.Partner.States;
-using Nuzzlet.Game.Shell;
 using Nuzzlet.Game.Shell.Juice;
 
 namespace Nuzzlet.Game.Partner;

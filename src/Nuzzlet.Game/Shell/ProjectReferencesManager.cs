@@ -32,6 +32,8 @@ public sealed class ProjectReferencesManager : Component
 
     public SaveDataManager SaveData { get; set; } = null!;
 
+    public Partner.PartnerController Partner { get; set; } = null!;
+
     /// <summary>Sent once, when everything saved has been loaded and before the first scene is.</summary>
     public GameEvent OnGameDataLoadedGameEvent { get; } = new() { Name = "OnGameDataLoaded" };
 

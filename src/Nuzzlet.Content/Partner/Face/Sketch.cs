@@ -52,16 +52,6 @@ internal sealed class Sketch(SKCanvas canvas)
         return this;
     }
 
-    /// <summary>Draws, and draws again mirrored about the middle.</summary>
-    public void Twice(Action draw)
-    {
-        draw();
-        canvas.Save();
-        canvas.Scale(-1, 1, Units / 2, 0);
-        draw();
-        canvas.Restore();
-    }
-
     // Each is about 20 units wide, round the origin.
     private static string Outline(Motif motif) =>
         motif switch

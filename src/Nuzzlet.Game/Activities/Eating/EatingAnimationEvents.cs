@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Partner;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Activities.Eating;
 

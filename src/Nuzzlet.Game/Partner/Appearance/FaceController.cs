@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Partner.Appearance.Records;
 using Nuzzlet.Game.Partner.Catalogue;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Partner.Appearance;
 
@@ -138,7 +137,7 @@ public sealed class FaceController : Component
     {
         yield return Wait.EndOfFrame;
         var saved = customizationSaveData = SaveManagerVariable.ReadRecord<FaceCustomizationSaveData>() ?? new();
-        var catalogue = GlobalGameStateManager.References.DatabasesManager.Face;
+        var catalogue = GlobalGameStateManager.References.Databases.Face;
         selectedEyebrowsColor = ParseHexColorString(saved.EyebrowsColor, DefaultEyebrowsColor);
         selectedScleraColor = ParseHexColorString(saved.ScleraColor, DefaultScleraColor);
         EyesDataLoad = catalogue.GetEyeDataByUniqueID(saved.GetEyesUniqueID()) ?? DefaultEyesData;

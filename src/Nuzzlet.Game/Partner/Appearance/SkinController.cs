@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Partner.Appearance.Records;
 using Nuzzlet.Game.Partner.Catalogue;
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Partner.Appearance;
 
@@ -44,7 +43,7 @@ public sealed class SkinController : Component
         if (data is null)
             return;
         skinSaveData.SetSkinColor(selectedSkinColorData = data);
-        var partner = GlobalGameStateManager.References.PartnerController;
+        var partner = GlobalGameStateManager.References.Partner;
         partner.TriggerWearReaction(DressupAnimationType.Full);
         partner.HeadPoofParticleSystem.Play();
         partner.TopPoofParticleSystem.Play();
@@ -91,7 +90,7 @@ public sealed class SkinController : Component
         yield return Wait.EndOfFrame;
         skinSaveData = SaveManagerVariable.ReadRecord<SkinSaveData>() ?? new();
         yield return Wait.EndOfFrame;
-        var catalogue = GlobalGameStateManager.References.DatabasesManager.Skin;
+        var catalogue = GlobalGameStateManager.References.Databases.Skin;
         var colorId = skinSaveData.GetSkinColorUniqueId();
 
         // A colour that the catalogue has lost leaves the default showing, and keeps its place in the record.

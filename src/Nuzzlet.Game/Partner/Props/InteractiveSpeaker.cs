@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Shell;
 
 namespace Nuzzlet.Game.Partner.Props;
 

@@ -1,0 +1,20 @@
+using Nuzzlet.Content.Partner.Face;
+
+namespace Nuzzlet.Content.Partner;
+
+/// <summary>The partner, who lives in the main scene, and the faces and skins that it can have.</summary>
+internal sealed class PartnerFeature : Feature
+{
+    public override void Register(App app) => FaceCatalogue.Register();
+
+    public override void AddTo(MainScene main)
+    {
+        var partner = main.References.Partner = main.Add(new PartnerPrefab(main.References.OnGameDataLoadedGameEvent).Build());
+        main.Add(partner.BubbleController);
+
+        var touch = main.References.WorldTapInput;
+        touch.OnFingerSeen += partner.RigController.LookAt;
+        touch.OnFingerOffered += finger => partner.ArmsController.TryGrabFinger(finger);
+        touch.OnFingerReleased += partner.ArmsController.ReleaseFinger;
+    }
+}
