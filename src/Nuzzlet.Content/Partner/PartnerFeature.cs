@@ -9,7 +9,9 @@ internal sealed class PartnerFeature : Feature
 
     public override void AddTo(MainScene main)
     {
-        var partner = main.References.Partner = main.Add(new PartnerPrefab(main.References.OnGameDataLoadedGameEvent).Build());
+        var partner = main.References.Partner = main.Add(
+            new PartnerPrefab(main.References.OnGameDataLoadedGameEvent).Build()
+        );
         main.Add(partner.BubbleController);
 
         var touch = main.References.WorldTapInput;

@@ -24,7 +24,9 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
     public PartnerController Build()
     {
         var rig = new ControlRig(Bones);
-        var model = root.AddChild(new SceneObject("Model").Turned(0, 180, 0).Holding(body.Root).WithShadow(0.72f, 0.6f));
+        var model = root.AddChild(
+            new SceneObject("Model").Turned(0, 180, 0).Holding(body.Root).WithShadow(0.72f, 0.6f)
+        );
         var animator = model.Add(PartnerAnimators.Body());
         var faceAnimator = FaceAnimator(model);
         var (clothing, hair, accessories) = Wardrobe();
@@ -46,7 +48,9 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
                 ChestBone = Bones[Bone.Chest],
                 HeadBone = Bones[Bone.Head],
                 BottomBone = Bones[Bone.Bottom],
-                FoodAttachPoint = rig.Right.AttachPoint.AddChild(new SceneObject("FoodAttachPoint").At(0.02f, 0.02f, -0.02f)),
+                FoodAttachPoint = rig.Right.AttachPoint.AddChild(
+                    new SceneObject("FoodAttachPoint").At(0.02f, 0.02f, -0.02f)
+                ),
                 RightHandAttachPoint = rig.Right.AttachPoint,
                 LeftHandAttachPoint = rig.Left.AttachPoint,
                 HeadPoofParticleSystem = Poof(0, 1, 1.25f),
@@ -61,7 +65,17 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
         );
         AddTapTriggers(partner);
         AddClipEvents(partner);
-        foreach (var restore in (Action[])[clothing.OnGameDataLoaded, hair.OnGameDataLoaded, accessories.OnGameDataLoaded, face.OnGameDataLoaded, skin.OnGameDataLoaded, faceAnimator.OnGameDataLoaded])
+        foreach (
+            var restore in (Action[])
+                [
+                    clothing.OnGameDataLoaded,
+                    hair.OnGameDataLoaded,
+                    accessories.OnGameDataLoaded,
+                    face.OnGameDataLoaded,
+                    skin.OnGameDataLoaded,
+                    faceAnimator.OnGameDataLoaded,
+                ]
+        )
             root.Add(new GameEventListener { Event = gameDataLoaded, Response = restore });
         return partner;
     }
@@ -71,7 +85,13 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
         {
             Container = model,
             Duration = 0.36f,
-            ScaleSequence = [new(1.07f, 0.91f, 1.07f), new(0.96f, 1.05f, 0.96f), new(1.015f, 0.985f, 1.015f), Vector3.One],
+            ScaleSequence =
+            [
+                new(1.07f, 0.91f, 1.07f),
+                new(0.96f, 1.05f, 0.96f),
+                new(1.015f, 0.985f, 1.015f),
+                Vector3.One,
+            ],
         };
 
     private FaceAnimatorController FaceAnimator(SceneObject model)
@@ -82,7 +102,9 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
 
     private (ClothingController, HairController, AccessoriesController) Wardrobe()
     {
-        var clothing = root.Add(new ClothingController { BodyMeshReferences = body.Meshes, HipBone = Bones[Bone.Hips] });
+        var clothing = root.Add(
+            new ClothingController { BodyMeshReferences = body.Meshes, HipBone = Bones[Bone.Hips] }
+        );
         var accessories = root.Add(
             new AccessoriesController
             {
@@ -93,12 +115,22 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
                 Tail = body.Tail,
             }
         );
-        var hair = root.Add(new HairController { DefaultHairColorData = new(), HeadBone = Bones[Bone.Head], AccessoriesController = accessories });
+        var hair = root.Add(
+            new HairController
+            {
+                DefaultHairColorData = new(),
+                HeadBone = Bones[Bone.Head],
+                AccessoriesController = accessories,
+            }
+        );
         accessories.HairController = hair;
         return (clothing, hair, accessories);
     }
 
-    private (FaceController, SkinController) FaceAndSkin(FaceAnimatorController faceAnimator, ClothingController clothing)
+    private (FaceController, SkinController) FaceAndSkin(
+        FaceAnimatorController faceAnimator,
+        ClothingController clothing
+    )
     {
         var face = faceAnimator.FaceController = root.Add(
             new FaceController
@@ -129,7 +161,19 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
     private RigController Look(ControlRig rig, FaceAnimatorController faceAnimator)
     {
         var eye = BodyShape.OnHead(BodyShape.Eye.Around, BodyShape.Eye.Up);
-        var pointer = Effects.Of(null, Effects.Sparkle with { Burst = 3, Area = new(0.03f), Spread = 16, Speed = (0.5f, 1.1f), Size = (0.06f, 0.11f) }).At(0, 0.36f, 0.3f);
+        var pointer = Effects
+            .Of(
+                null,
+                Effects.Sparkle with
+                {
+                    Burst = 3,
+                    Area = new(0.03f),
+                    Spread = 16,
+                    Speed = (0.5f, 1.1f),
+                    Size = (0.06f, 0.11f),
+                }
+            )
+            .At(0, 0.36f, 0.3f);
         return root.Add(
             new RigController
             {
@@ -167,9 +211,27 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
 
     private void AddTapTriggers(PartnerController partner)
     {
-        Add("PartnerHead", Bone.Head, BodyShape.HeadCentre + new Vector3(0, 0.04f, 0), new SphereCollider { Radius = 0.3f }, partner.TapHead);
-        Add("PartnerTorso", Bone.Spine, new(0, 0.49f, 0), new BoxCollider { Size = new(0.42f, 0.34f, 0.3f) }, partner.TapTorso);
-        Add("PartnerLegs", Bone.Bottom, new(0, 0.16f, 0), new BoxCollider { Size = new(0.36f, 0.32f, 0.24f) }, partner.TapLegs);
+        Add(
+            "PartnerHead",
+            Bone.Head,
+            BodyShape.HeadCentre + new Vector3(0, 0.04f, 0),
+            new SphereCollider { Radius = 0.3f },
+            partner.TapHead
+        );
+        Add(
+            "PartnerTorso",
+            Bone.Spine,
+            new(0, 0.49f, 0),
+            new BoxCollider { Size = new(0.42f, 0.34f, 0.3f) },
+            partner.TapTorso
+        );
+        Add(
+            "PartnerLegs",
+            Bone.Bottom,
+            new(0, 0.16f, 0),
+            new BoxCollider { Size = new(0.36f, 0.32f, 0.24f) },
+            partner.TapLegs
+        );
 
         void Add(string name, Bone bone, Vector3 centre, Collider collider, Action onTap) =>
             Attach(new SceneObject(name).With(collider, new WorldTapTrigger { OnTap = onTap }), bone, centre);
@@ -177,13 +239,27 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
 
     private void AddClipEvents(PartnerController partner)
     {
-        var crumbs = Effects.Of(null, Effects.Dot with { Colors = [Palette.Peach.Deeper(0.5f), Palette.Butter, Palette.Cream], Gravity = 3, Area = new(0.03f) });
-        var sparkles = Effects.Of(null, Effects.Sparkle with { Area = new(0.3f, 0.4f, 0.2f), Speed = (0.3f, 0.9f) }).At(0, 0.6f, 0.25f);
+        var crumbs = Effects.Of(
+            null,
+            Effects.Dot with
+            {
+                Colors = [Palette.Peach.Deeper(0.5f), Palette.Butter, Palette.Cream],
+                Gravity = 3,
+                Area = new(0.03f),
+            }
+        );
+        var sparkles = Effects
+            .Of(null, Effects.Sparkle with { Area = new(0.3f, 0.4f, 0.2f), Speed = (0.3f, 0.9f) })
+            .At(0, 0.6f, 0.25f);
         var puff = Effects.Poof().Scaled(0.7f);
         root.Holding(sparkles, puff)
             .With(
                 new CharacterCustomizationAnimationEvents { WearParticleSystem = sparkles },
-                new EatingAnimationEvents { PartnerController = partner, BiteParticleSystem = Attach(crumbs, Bone.Head, BodyShape.OnHead(0, BodyShape.Mouth.Up, 0.06f)) },
+                new EatingAnimationEvents
+                {
+                    PartnerController = partner,
+                    BiteParticleSystem = Attach(crumbs, Bone.Head, BodyShape.OnHead(0, BodyShape.Mouth.Up, 0.06f)),
+                },
                 new GardeningAnimationEvents { PartnerController = partner, Puff = puff }
             );
     }

@@ -11,15 +11,33 @@ internal static class SpeechBubble
     public static BubbleController Build()
     {
         var heart = Kit.Icon(Icons.Heart, 46).Pinned(Anchor.Center, 0, 8);
-        var waiting = Kit.Icon(ContentFiles.Svg("Partner/bubble"), 112).Named("Waiting").Scaled(MetresPerUnit).Rect.Holding(heart).Inactive();
+        var waiting = Kit.Icon(ContentFiles.Svg("Partner/bubble"), 112)
+            .Named("Waiting")
+            .Scaled(MetresPerUnit)
+            .Rect.Holding(heart)
+            .Inactive();
         var plain = Kit.Icon(Icons.Chat, 80).Named("Plain").Scaled(MetresPerUnit).Rect;
-        var button = new UIRect("SpeechBubble").Sized(0.25f, 0.25f).With(Kit.Catcher()).Holding(plain, waiting).Add(new QuorButton { CustomBadges = [Badge(plain), Badge(waiting)] });
+        var button = new UIRect("SpeechBubble")
+            .Sized(0.25f, 0.25f)
+            .With(Kit.Catcher())
+            .Holding(plain, waiting)
+            .Add(new QuorButton { CustomBadges = [Badge(plain), Badge(waiting)] });
         var canvas = Canvas.Create("Bubble", space: LayerSpace.World).At(0.13f, 1.5f, -0.2f);
         canvas.Enabled = false;
-        var bubble = canvas.Rect.Holding(button).Add(new BubbleController { Canvas = canvas, Button = button, ConversationAvailableIcon = heart.Rect });
+        var bubble = canvas
+            .Rect.Holding(button)
+            .Add(
+                new BubbleController
+                {
+                    Canvas = canvas,
+                    Button = button,
+                    ConversationAvailableIcon = heart.Rect,
+                }
+            );
         button.OnClick += bubble.GoToConversationsScene;
         return bubble;
     }
 
-    private static QuorButton.CustomBadge Badge(SceneObject picture) => new(() => picture.Active = true, () => picture.Active = false);
+    private static QuorButton.CustomBadge Badge(SceneObject picture) =>
+        new(() => picture.Active = true, () => picture.Active = false);
 }

@@ -26,9 +26,7 @@ public sealed class AnimatorLayer(params AnimatorState[] states)
     private Clip? ChosenClip =>
         Current.Clips.Count == 0 ? null
         : Current.ChosenBy is null ? Current.Clips[0]
-        : Current.Clips[
-            Math.Clamp((int)MathF.Round(animator.GetNumber(Current.ChosenBy)), 0, Current.Clips.Count - 1)
-        ];
+        : Current.Clips[Math.Clamp((int)MathF.Round(animator.GetNumber(Current.ChosenBy)), 0, Current.Clips.Count - 1)];
 
     internal void Bind(Animator owner)
     {

@@ -114,7 +114,10 @@ public sealed class ArmsController : Component
             if (GrabPoint is { } point && !IgnoresGrab)
                 (target.Position, target.Rotation) = (point, GrabRotation);
             else if (Pin.IsAlive() && !IgnoresPin)
-                (target.Position, target.Rotation) = (Vector3.Lerp(target.Position, Pin.Position, Scalar.Clamp01(step)), Pin.Rotation);
+                (target.Position, target.Rotation) = (
+                    Vector3.Lerp(target.Position, Pin.Position, Scalar.Clamp01(step)),
+                    Pin.Rotation
+                );
             else
                 IsReaching = false;
             rig.Weight = Scalar.LerpClamped(rig.Weight, IsReaching ? 1 : 0, IsReaching ? ReachSpeedUp * step : step);

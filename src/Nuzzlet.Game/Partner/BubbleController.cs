@@ -1,4 +1,3 @@
-
 namespace Nuzzlet.Game.Partner;
 
 /// <summary>The speech bubble over the partner, which is up while it has something to say. Its canvas is measured in metres.</summary>

@@ -31,7 +31,8 @@ public sealed class FaceAnimatorController : Component
 
     public void OnGameDataLoaded() => isActive = true;
 
-    public void SetPupilsLookAtOffset(Vector2 left, Vector2 right) => (leftLookAtPupilOffset, rightLookAtPupilOffset) = (left, right);
+    public void SetPupilsLookAtOffset(Vector2 left, Vector2 right) =>
+        (leftLookAtPupilOffset, rightLookAtPupilOffset) = (left, right);
 
     protected override void OnLateUpdate()
     {

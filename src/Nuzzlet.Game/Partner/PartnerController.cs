@@ -106,7 +106,8 @@ public sealed class PartnerController : Component
 
     public void OnEnterCustomization() => ChangeWithoutBubble(CustomizationState);
 
-    public void TriggerWearReaction(DressupAnimationType type) => During<PartnerCustomizationState>()?.TriggerWearReaction(type);
+    public void TriggerWearReaction(DressupAnimationType type) =>
+        During<PartnerCustomizationState>()?.TriggerWearReaction(type);
 
     public void OnEnterConversations() => StateMachine.ChangeState(ConversationsState);
 

@@ -17,7 +17,9 @@ public sealed class PartnerGallery : IDisposable
     {
         foreach (var layer in Roster<QuadLayer>.Current.OfType<Canvas>().ToList())
             layer.Enabled = false;
-        foreach (var renderer in Roster<MeshRenderer>.Current.Where(each => !each.Object.IsWithin(Partner.Object)).ToList())
+        foreach (
+            var renderer in Roster<MeshRenderer>.Current.Where(each => !each.Object.IsWithin(Partner.Object)).ToList()
+        )
             renderer.Enabled = false;
         camera = player.Test.Add(new Camera { Background = Color.Hex("#CDEFE0") });
         Frame(height: 0.72f, distance: 5.4f);
@@ -32,7 +34,14 @@ public sealed class PartnerGallery : IDisposable
     [Fact]
     public void From_every_side_and_in_every_pose()
     {
-        Gallery.Sheet(player.Test, "partner-turnaround", [0, 35, 90, 135, 180, 305], angle => Frame(0.68f, 5, angle), 3, Square);
+        Gallery.Sheet(
+            player.Test,
+            "partner-turnaround",
+            [0, 35, 90, 135, 180, 305],
+            angle => Frame(0.68f, 5, angle),
+            3,
+            Square
+        );
         Frame(0.75f, 5.4f);
         Gallery.Sheet(player.Test, "partner-poses", Enumerable.Range(0, PhotoActs.Stances.Length), Strike, 5, Square);
 
@@ -48,10 +57,20 @@ public sealed class PartnerGallery : IDisposable
     public void Its_face_in_every_expression_and_item()
     {
         Frame(0.92f, 2.6f);
-        Gallery.Sheet(player.Test, "partner-expressions", Enumerable.Range(0, PhotoActs.Expressions.Length), Express, 3, Square);
+        Gallery.Sheet(
+            player.Test,
+            "partner-expressions",
+            Enumerable.Range(0, PhotoActs.Expressions.Length),
+            Express,
+            3,
+            Square
+        );
         Express(0);
 
-        var (face, skin) = (GlobalGameStateManager.References.Databases.Face, GlobalGameStateManager.References.Databases.Skin);
+        var (face, skin) = (
+            GlobalGameStateManager.References.Databases.Face,
+            GlobalGameStateManager.References.Databases.Skin
+        );
         var wearer = Partner.FaceController;
         Dictionary<string, Action> looks = [];
         Offer(face.Eyes, wearer.SetEyesData);
@@ -68,7 +87,18 @@ public sealed class PartnerGallery : IDisposable
         wearer.RemoveFaceMakeupData();
         Offer(skin.SkinColors, Partner.SkinController.SetSkinColor);
         Offer(skin.SkinDecorations, Partner.SkinController.SetSkinDecoration);
-        Gallery.Sheet(player.Test, "partner-skins", looks.Keys, name => { looks[name](); player.Wait(1.2f); }, 6, Square);
+        Gallery.Sheet(
+            player.Test,
+            "partner-skins",
+            looks.Keys,
+            name =>
+            {
+                looks[name]();
+                player.Wait(1.2f);
+            },
+            6,
+            Square
+        );
 
         void Offer<T>(List<T> items, Action<T> wear)
             where T : SellablePartnerItemData => items.ForEach(item => looks[item.Name] = () => wear(item));
@@ -83,14 +113,22 @@ public sealed class PartnerGallery : IDisposable
     [Theory]
     [InlineData("room", "OnboardingFetalPosition OnboardingHatch MoodSad MoodNeutral MoodHappy")]
     [InlineData("taps", "TapHead TapTorso TapLegs ConversationIdle ConversationQuestion ConversationAknowledge")]
-    [InlineData("talk", "ConversationTalk01 ConversationTalk02 ConversationTalk03 ConversationTalk04 ConversationTalk05")]
-    [InlineData("closet", "CustomizationIdle DressupFull DressupBottom DressupHands DressupShoes DressupBack DressupTail")]
+    [InlineData(
+        "talk",
+        "ConversationTalk01 ConversationTalk02 ConversationTalk03 ConversationTalk04 ConversationTalk05"
+    )]
+    [InlineData(
+        "closet",
+        "CustomizationIdle DressupFull DressupBottom DressupHands DressupShoes DressupBack DressupTail"
+    )]
     [InlineData("table", "EatingIdle Eating EatingCelebrate CookingIdle CookingStep1 CookingStep2 CookingStep3")]
     [InlineData("garden", "GardeningSpawn GardeningIdle GardeningWatering")]
     public void Every_trigger_has_a_clip(string sheet, string triggers)
     {
         Animator[] animators = [Partner.Animator, Partner.FaceAnimatorController.Animator];
-        var frames = triggers.Split(' ').SelectMany(trigger => Enumerable.Range(1, FramesPerClip).Select(frame => (trigger, frame)));
+        var frames = triggers
+            .Split(' ')
+            .SelectMany(trigger => Enumerable.Range(1, FramesPerClip).Select(frame => (trigger, frame)));
         Gallery.Sheet(player.Test, $"partner-clips-{sheet}", frames, Seek, FramesPerClip, Square);
 
         void Seek((string Trigger, int Frame) at)

@@ -33,7 +33,14 @@ internal static class BodyMeshes
     public static readonly Limb UpperArm = new(ArmPart(Arm(ShoulderEnd, Elbow, Skin, 2)));
     public static readonly Limb Forearm = new(ArmPart(Arm(Elbow, 1.04f, Skin, 4)));
     public static readonly Limb Paw = new(
-        ArmPart(Hand()) + Pads(0.8f).Turn(0, 0, 180).At(0, -0.04f, 0).Onto(Mitten, 0.0015f).Turn(0, 90, 0).AtArm(1).Skinned(ArmWeights)
+        ArmPart(Hand())
+            + Pads(0.8f)
+                .Turn(0, 0, 180)
+                .At(0, -0.04f, 0)
+                .Onto(Mitten, 0.0015f)
+                .Turn(0, 90, 0)
+                .AtArm(1)
+                .Skinned(ArmWeights)
     );
     public static readonly Limb Thigh = new(LegPart(Leg(Knee, LegTop, Skin, 5)));
     public static readonly Limb Calf = new(LegPart(Leg(0.06f, Knee, Skin, 4)));

@@ -25,7 +25,14 @@ internal sealed class ControlRig
         );
         var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
         (Left, Right) = (Rig(Side.Left, limbs), Rig(Side.Right, limbs));
-        limbs.Add(new SwayConstraint { Bones = [skeleton[Bone.Tail], skeleton[Bone.TailTip]], Tip = new(0, 0.12f, 0.15f), Stiffness = 140 });
+        limbs.Add(
+            new SwayConstraint
+            {
+                Bones = [skeleton[Bone.Tail], skeleton[Bone.TailTip]],
+                Tip = new(0, 0.12f, 0.15f),
+                Stiffness = 140,
+            }
+        );
     }
 
     public AimConstraint Look { get; }
@@ -36,22 +43,42 @@ internal sealed class ControlRig
     {
         var arm = Chain(side, Bone.LeftArm, Bone.LeftForearm, Bone.LeftHand);
         var elbowOut = side.Place(new(0.75f, -0.5f, 0.45f));
-        var handGoal = skeleton[Bone.Chest].AddChild(new SceneObject(side.HandGoal) { LocalPosition = -Skeleton.PositionOf(Bone.Chest) });
-        var footGoal = limbs.AddChild(new SceneObject(side.FootGoal) { LocalPosition = Skeleton.PositionOf(side.Of(Bone.LeftFoot)) });
+        var handGoal = skeleton[Bone.Chest]
+            .AddChild(new SceneObject(side.HandGoal) { LocalPosition = -Skeleton.PositionOf(Bone.Chest) });
+        var footGoal = limbs.AddChild(
+            new SceneObject(side.FootGoal) { LocalPosition = Skeleton.PositionOf(side.Of(Bone.LeftFoot)) }
+        );
         var attachPoint = arm[^1].AddChild(new SceneObject($"{side.Name}HandAttachPoint").At(0, -0.045f, 0));
 
         // An unturned target lays the paw flat, pointing forward. It rests raised, to meet a finger palm first.
         var reach = new TwoBoneConstraint
         {
             Bones = arm,
-            Target = limbs.AddChild(new SceneObject($"{side.Name}HandTarget") { LocalPosition = side.Place(new(0.2f, 0.5f, -0.2f)) }.Turned(55, 0, 0)),
+            Target = limbs.AddChild(
+                new SceneObject($"{side.Name}HandTarget") { LocalPosition = side.Place(new(0.2f, 0.5f, -0.2f)) }.Turned(
+                    55,
+                    0,
+                    0
+                )
+            ),
             BendTowards = elbowOut,
             TipRotation = Quaternion.LookRotation(side.Place(Vector3.UnitX), Vector3.UnitZ),
             Weight = 0,
         };
         limbs.With(
-            new TwoBoneConstraint { Bones = Chain(side, Bone.LeftThigh, Bone.LeftCalf, Bone.LeftFoot), Target = footGoal, BendTowards = side.Place(new(0.15f, 0.3f, -1)) },
-            new TwoBoneConstraint { Bones = arm, Target = handGoal, BendTowards = elbowOut, TipRotation = null },
+            new TwoBoneConstraint
+            {
+                Bones = Chain(side, Bone.LeftThigh, Bone.LeftCalf, Bone.LeftFoot),
+                Target = footGoal,
+                BendTowards = side.Place(new(0.15f, 0.3f, -1)),
+            },
+            new TwoBoneConstraint
+            {
+                Bones = arm,
+                Target = handGoal,
+                BendTowards = elbowOut,
+                TipRotation = null,
+            },
             reach,
             new RotationConstraint { Bones = [attachPoint], Target = limbs.AddChild(new SceneObject(side.Grip)) },
             new SwayConstraint { Bones = Chain(side, Bone.LeftEar, Bone.LeftEarTip), Tip = new(0, 0.2f, 0) }
@@ -59,7 +86,8 @@ internal sealed class ControlRig
         return new(reach, attachPoint);
     }
 
-    private SceneObject[] Chain(Side side, params Bone[] leftBones) => [.. leftBones.Select(bone => skeleton[side.Of(bone)])];
+    private SceneObject[] Chain(Side side, params Bone[] leftBones) =>
+        [.. leftBones.Select(bone => skeleton[side.Of(bone)])];
 
     /// <param name="Reach">Takes the hand away from the clip, to a finger or a table.</param>
     /// <param name="AttachPoint">The middle of the paw. What it holds stands as modelled, unless the clip tilts it.</param>

@@ -7,7 +7,7 @@ namespace Nuzzlet.Content.Partner.Clips;
 /// <summary>The tiles that the face shows at one moment, and what its pupils do.</summary>
 internal sealed record Expression(Eye Eyes, Brow Brows, Lips Mouth, float Pupils = 1)
 {
-    public static readonly Expression Content = new(Eye.Opened, Brow.Neutral, Lips.CatClosed);
+    public static readonly Expression Calm = new(Eye.Opened, Brow.Neutral, Lips.CatClosed);
     public static readonly Expression Smile = new(Eye.Opened, Brow.TinyUp, Lips.SmileClosed);
     public static readonly Expression Beam = new(Eye.HappyOpened, Brow.TinyUp, Lips.BigOpenedSmile, 1.04f);
     public static readonly Expression Joy = new(Eye.HappyClosed, Brow.TinyUp, Lips.BigOpenedSmile);
@@ -29,7 +29,10 @@ internal sealed record Expression(Eye Eyes, Brow Brows, Lips Mouth, float Pupils
     public static readonly Expression Munch = new(Eye.HappyClosed, Brow.TinyUp, Lips.DoubleCheekClosed1);
     public static readonly Expression Crunch = Munch with { Mouth = Lips.DoubleCheekClosed2 };
     public static readonly Expression Wink = Beam with { Eyes = Eye.Opened, RightEye = Eye.HappyClosed };
-    public static readonly Expression Puzzled = new(Eye.Opened, Brow.Surprised, Lips.NeutralClosed) { RightBrow = Brow.TinyDown };
+    public static readonly Expression Puzzled = new(Eye.Opened, Brow.Surprised, Lips.NeutralClosed)
+    {
+        RightBrow = Brow.TinyDown,
+    };
 
     /// <summary>Set where the right side differs from the left.</summary>
     public Eye? RightEye { get; init; }

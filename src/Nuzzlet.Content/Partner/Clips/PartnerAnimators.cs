@@ -51,7 +51,10 @@ internal static class PartnerAnimators
 
     public static Animator Body() =>
         new(
-            new AnimatorLayer([.. States(act => act.Body, PhotoActs.Stances), new("OnboardingFetalPosition", RoomActs.FetalPosition.Body)]),
+            new AnimatorLayer([
+                .. States(act => act.Body, PhotoActs.Stances),
+                new("OnboardingFetalPosition", RoomActs.FetalPosition.Body),
+            ]),
             HandLayer(Side.Right),
             HandLayer(Side.Left)
         );
@@ -59,19 +62,30 @@ internal static class PartnerAnimators
     public static Animator Face() => new([.. States(act => act.Face, PhotoActs.Expressions)]);
 
     private static IEnumerable<AnimatorState> States(Func<Act, Clip> clipOf, Act[] photos) =>
-    [
-        .. Behaviours.Select(each => new AnimatorState(each.Trigger, clipOf(each.Act)) { Fade = Fade }),
-        .. Reactions.Select(each => new AnimatorState(each.Trigger, clipOf(each.Act)) { Fade = QuickFade, Returns = true }),
-        .. Lines.Select(each => new AnimatorState(each.Trigger, clipOf(each.Act)) { Fade = Fade, Next = "ConversationIdle" }),
-        new("OnboardingHatch", clipOf(RoomActs.Hatch)) { Next = "MoodHappy" },
-        new("PhotoBooth", [.. photos.Select(clipOf)]) { Fade = Fade, ChosenBy = "PhotoBoothIndex" },
-    ];
+        [
+            .. Behaviours.Select(each => new AnimatorState(each.Trigger, clipOf(each.Act)) { Fade = Fade }),
+            .. Reactions.Select(each => new AnimatorState(each.Trigger, clipOf(each.Act))
+            {
+                Fade = QuickFade,
+                Returns = true,
+            }),
+            .. Lines.Select(each => new AnimatorState(each.Trigger, clipOf(each.Act))
+            {
+                Fade = Fade,
+                Next = "ConversationIdle",
+            }),
+            new("OnboardingHatch", clipOf(RoomActs.Hatch)) { Next = "MoodHappy" },
+            new("PhotoBooth", [.. photos.Select(clipOf)]) { Fade = Fade, ChosenBy = "PhotoBoothIndex" },
+        ];
 
     /// <summary>The paw lies open on a table, and closes round a finger.</summary>
     private static AnimatorLayer HandLayer(Side side)
     {
         var fingers = side.Of(Bone.LeftFingers).ToString();
-        return new(new("Open", Curl(-8)) { Fade = QuickFade }, new("Grab", Curl(55)) { While = $"{side.Name}HandGrab", Fade = QuickFade })
+        return new(
+            new("Open", Curl(-8)) { Fade = QuickFade },
+            new("Grab", Curl(55)) { While = $"{side.Name}HandGrab", Fade = QuickFade }
+        )
         {
             Mask = side.Of(Bone.LeftHand).ToString(),
             Weight = 0,

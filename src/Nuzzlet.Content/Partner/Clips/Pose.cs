@@ -12,12 +12,23 @@ internal sealed record Pose
     private const string Root = "Skeleton";
 
     public static readonly Pose Stand = new Pose()
-        .Hop(0).Spin(0).Squash(1).Hips(0, 0).Lean(0).Look(0).Ears(0).Hands(0.232f, 0.415f, -0.03f).Palms(0).Feet(0, 0, 0).LeftGrip(0).RightGrip(0);
+        .Hop(0)
+        .Spin(0)
+        .Squash(1)
+        .Hips(0, 0)
+        .Lean(0)
+        .Look(0)
+        .Ears(0)
+        .Hands(0.232f, 0.415f, -0.03f)
+        .Palms(0)
+        .Feet(0, 0, 0)
+        .LeftGrip(0)
+        .RightGrip(0);
 
     public ImmutableDictionary<(string Target, AnimatedProperty Property), Vector3> Values { get; private init; } =
         ImmutableDictionary<(string, AnimatedProperty), Vector3>.Empty;
 
-    public Expression Expression { get; private init; } = Expression.Content;
+    public Expression Expression { get; private init; } = Expression.Calm;
 
     public Pose Face(Expression expression) => this with { Expression = expression };
 
@@ -37,7 +48,8 @@ internal sealed record Pose
         Move(nameof(Bone.Hips), new(x, -drop - 0.002f, bow * 0.0012f)).Turn(nameof(Bone.Hips), Trunk(bow, turn, tilt));
 
     public Pose Lean(float forward, float turn = 0, float tilt = 0) =>
-        Turn(nameof(Bone.Spine), Trunk(forward, turn, tilt) / 2).Turn(nameof(Bone.Chest), Trunk(forward, turn, tilt) / 2);
+        Turn(nameof(Bone.Spine), Trunk(forward, turn, tilt) / 2)
+            .Turn(nameof(Bone.Chest), Trunk(forward, turn, tilt) / 2);
 
     public Pose Look(float down, float turn = 0, float tilt = 0) => Turn(nameof(Bone.Head), Trunk(down, turn, tilt));
 
@@ -61,17 +73,21 @@ internal sealed record Pose
     public Pose RightPalm(float twist, float wave = 0) => Palm(Side.Right, twist, wave);
 
     /// <summary>Tilts what the hand holds.</summary>
-    public Pose LeftGrip(float forward, float turn = 0, float tilt = 0) => Turn(Side.Left.Grip, Trunk(forward, turn, tilt));
+    public Pose LeftGrip(float forward, float turn = 0, float tilt = 0) =>
+        Turn(Side.Left.Grip, Trunk(forward, turn, tilt));
 
-    public Pose RightGrip(float forward, float turn = 0, float tilt = 0) => Turn(Side.Right.Grip, Trunk(forward, turn, tilt));
+    public Pose RightGrip(float forward, float turn = 0, float tilt = 0) =>
+        Turn(Side.Right.Grip, Trunk(forward, turn, tilt));
 
     /// <summary>Offsets from where the feet stand.</summary>
     public Pose Feet(float x, float y, float z, float toesUp = 0, float toesOut = 6) =>
         LeftFoot(x, y, z, toesUp, toesOut).RightFoot(x, y, z, toesUp, toesOut);
 
-    public Pose LeftFoot(float x, float y, float z, float toesUp = 0, float toesOut = 6) => Foot(Side.Left, new(x, y, z), toesUp, toesOut);
+    public Pose LeftFoot(float x, float y, float z, float toesUp = 0, float toesOut = 6) =>
+        Foot(Side.Left, new(x, y, z), toesUp, toesOut);
 
-    public Pose RightFoot(float x, float y, float z, float toesUp = 0, float toesOut = 6) => Foot(Side.Right, new(x, y, z), toesUp, toesOut);
+    public Pose RightFoot(float x, float y, float z, float toesUp = 0, float toesOut = 6) =>
+        Foot(Side.Right, new(x, y, z), toesUp, toesOut);
 
     private static Vector3 Trunk(float forward, float turn, float tilt) => -new Vector3(forward, turn, tilt);
 
@@ -93,5 +109,8 @@ internal sealed record Pose
     private Pose Turn(string target, Vector3 degrees) => Set(target, AnimatedProperty.Rotation, degrees);
 
     private Pose Set(string target, AnimatedProperty property, Vector3 value) =>
-        this with { Values = Values.SetItem((target, property), value) };
+        this with
+        {
+            Values = Values.SetItem((target, property), value),
+        };
 }

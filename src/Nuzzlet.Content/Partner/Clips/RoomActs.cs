@@ -10,16 +10,46 @@ internal static class RoomActs
 {
     private const float EggSize = 0.72f;
 
-    private static readonly Pose Curled = Sitting.Squash(0.97f, EggSize).Feet(0, 0.01f, -0.17f, 45, -10).Lean(14).Look(16).Hands(0.1f, 0.54f, -0.18f).Ears(100).Face(Asleep);
+    private static readonly Pose Curled = Sitting
+        .Squash(0.97f, EggSize)
+        .Feet(0, 0.01f, -0.17f, 45, -10)
+        .Lean(14)
+        .Look(16)
+        .Hands(0.1f, 0.54f, -0.18f)
+        .Ears(100)
+        .Face(Asleep);
     private static readonly Pose Awake = Sitting.Squash(1, 0.92f).Ears(25);
-    private static readonly Pose Glum = Clasped.Lean(4).Look(5, 0, 6).Ears(72).Feet(0, 0, 0, 0, -12).Face(Wistful).Gaze(0, 0.3f);
+    private static readonly Pose Glum = Clasped
+        .Lean(4)
+        .Look(5, 0, 6)
+        .Ears(72)
+        .Feet(0, 0, 0, 0, -12)
+        .Face(Wistful)
+        .Gaze(0, 0.3f);
     private static readonly Pose Scuffing = Glum.Hips(-0.018f, 0.004f, tilt: 3).Look(13, 12, -3).Gaze(0.5f, -0.8f);
     private static readonly Pose Bouncy = Stand.Hands(0.29f, 0.49f, -0.05f).Palms(30).Ears(-16).Face(Beam);
-    private static readonly Pose BopLeft = Bouncy.Hips(0.025f, 0.022f, tilt: -4).Lean(0, 6, 8).Look(0, 0, 6).Left(0.27f, 0.45f, 0.02f).Right(0.25f, 0.57f, -0.13f);
-    private static readonly Pose BopRight = Bouncy.Hips(-0.025f, 0.022f, tilt: 4).Lean(0, -6, -8).Look(0, 0, -6).Right(0.27f, 0.45f, 0.02f).Left(0.25f, 0.57f, -0.13f);
+    private static readonly Pose BopLeft = Bouncy
+        .Hips(0.025f, 0.022f, tilt: -4)
+        .Lean(0, 6, 8)
+        .Look(0, 0, 6)
+        .Left(0.27f, 0.45f, 0.02f)
+        .Right(0.25f, 0.57f, -0.13f);
+    private static readonly Pose BopRight = Bouncy
+        .Hips(-0.025f, 0.022f, tilt: 4)
+        .Lean(0, -6, -8)
+        .Look(0, 0, -6)
+        .Right(0.27f, 0.45f, 0.02f)
+        .Left(0.25f, 0.57f, -0.13f);
     private static readonly Pose Tickled = Clasped.Hips(0, 0.025f, bow: 6).Lean(6).Look(-10).Ears(22).Face(Laugh);
 
-    public static readonly Act FetalPosition = Loop(3.2f, (0, Curled), (1.6f, Curled.Squash(1, EggSize).Look(13, 0, 4))) with { Wag = (3, 0.3f, 35) };
+    public static readonly Act FetalPosition = Loop(
+        3.2f,
+        (0, Curled),
+        (1.6f, Curled.Squash(1, EggSize).Look(13, 0, 4))
+    ) with
+    {
+        Wag = (3, 0.3f, 35),
+    };
 
     /// <summary>It yawns at 1 s, wonders at 3.25 s and cheers at 4.5 s, in time with its voice.</summary>
     public static readonly Act Hatch = new([
@@ -27,8 +57,24 @@ internal static class RoomActs
         (0.35f, Curled.Ears(60, 100)),
         (0.6f, Curled.Ears(100, 65).Squash(0.92f, 0.78f)),
         (1.25f, Awake.Hands(0.31f, 0.71f, -0.07f).Palms(70).Lean(-9).Look(-14).Squash(1.07f, 0.9f).Ears(40).Face(Yawn)),
-        (1.8f, Awake.Hands(0.33f, 0.68f, -0.04f).Palms(70).Lean(-10, 0, 6).Look(-15, 0, 6).Squash(1.08f, 0.92f).Ears(30).Face(Yawn)),
-        .. Alternate(2.2f, 0.18f, 3, Awake.Left(0.14f, 0.71f, -0.21f).Look(14, 0, 6).Ears(50).Face(Asleep), Awake.Left(0.17f, 0.69f, -0.2f).Look(14, 0, 9).Ears(50).Face(Asleep)),
+        (
+            1.8f,
+            Awake
+                .Hands(0.33f, 0.68f, -0.04f)
+                .Palms(70)
+                .Lean(-10, 0, 6)
+                .Look(-15, 0, 6)
+                .Squash(1.08f, 0.92f)
+                .Ears(30)
+                .Face(Yawn)
+        ),
+        .. Alternate(
+            2.2f,
+            0.18f,
+            3,
+            Awake.Left(0.14f, 0.71f, -0.21f).Look(14, 0, 6).Ears(50).Face(Asleep),
+            Awake.Left(0.17f, 0.69f, -0.2f).Look(14, 0, 9).Ears(50).Face(Asleep)
+        ),
         (2.85f, Awake.Ears(40).Face(Drowsy)),
         (3.25f, Awake.Look(-4, -30, -6).Lean(0, -10).Ears(20, -14).Face(Curious).Gaze(-1)),
         (3.5f, Awake.Look(-4, -32, -9).Lean(0, -10).Ears(20, -14).Face(Curious).Gaze(-1)),
@@ -40,7 +86,10 @@ internal static class RoomActs
         .. Alternate(5.3f, 0.2f, 7, WaveOut.Face(Beam), WaveIn.Face(Beam)),
         (6.95f, PawsUp.Look(0, 0, 10).Face(Bliss)),
         (7.5f, Bouncy),
-    ]) { Wag = (16, 1.2f, 8) };
+    ])
+    {
+        Wag = (16, 1.2f, 8),
+    };
 
     public static readonly Act Neutral = Loop(
         11,
@@ -59,20 +108,41 @@ internal static class RoomActs
         (9.2f, WeightLeft),
         (9.32f, WeightLeft.Ears(0, 32)),
         (9.46f, WeightLeft)
-    ) with { Wag = (24, 0.45f, 0) };
+    ) with
+    {
+        Wag = (24, 0.45f, 0),
+    };
 
     public static readonly Act Happy = Loop(
         8,
         [
-            .. Enumerable.Range(0, 11).Select(i => (i * 0.32f, i % 2 == 0 ? Bouncy.Squash(1.015f) : i % 4 == 1 ? BopLeft : BopRight)),
+            .. Enumerable
+                .Range(0, 11)
+                .Select(i =>
+                    (
+                        i * 0.32f,
+                        i % 2 == 0 ? Bouncy.Squash(1.015f)
+                        : i % 4 == 1 ? BopLeft
+                        : BopRight
+                    )
+                ),
             (3.5f, Crouch.Face(Joy)),
             (3.78f, Leap.Hop(0.12f).Face(Joy)),
             (4.05f, Crouch.Face(Joy)),
             (4.4f, Bouncy),
             .. Alternate(4.8f, 0.22f, 5, WaveOut.Face(Beam), WaveIn.Face(Beam)),
-            .. Alternate(6.2f, 0.45f, 3, PawsUp.Hips(0.015f, 0.01f).Look(0, 0, 10).Ears(-10).Face(Bliss), PawsUp.Hips(-0.015f, 0.01f).Look(0, 0, -10).Ears(-10).Face(Bliss)),
+            .. Alternate(
+                6.2f,
+                0.45f,
+                3,
+                PawsUp.Hips(0.015f, 0.01f).Look(0, 0, 10).Ears(-10).Face(Bliss),
+                PawsUp.Hips(-0.015f, 0.01f).Look(0, 0, -10).Ears(-10).Face(Bliss)
+            ),
         ]
-    ) with { Wag = (32, 1.6f, 8) };
+    ) with
+    {
+        Wag = (32, 1.6f, 8),
+    };
 
     /// <summary>Every day begins like this, so it is more longing than misery, and it brightens for a moment at the player.</summary>
     public static readonly Act Sad = Loop(
@@ -80,22 +150,46 @@ internal static class RoomActs
         [
             (0, Glum),
             (1.6f, Glum.Look(3, 0, 10).Hips(0.01f, 0.003f)),
-            .. Alternate(2.5f, 0.45f, 4, Scuffing.LeftFoot(0.01f, 0.02f, 0.04f, -25, -15), Scuffing.LeftFoot(0.025f, 0.012f, -0.04f, -10, 10)),
+            .. Alternate(
+                2.5f,
+                0.45f,
+                4,
+                Scuffing.LeftFoot(0.01f, 0.02f, 0.04f, -25, -15),
+                Scuffing.LeftFoot(0.025f, 0.012f, -0.04f, -10, 10)
+            ),
             (4.8f, Glum.Lean(-4).Look(-5).Ears(50).Squash(1.02f).Face(Sigh)),
             (5.6f, Glum.Lean(9).Look(12).Ears(90).Squash(0.97f).Hands(0.2f, 0.4f, -0.08f).Face(Sigh)),
             (6.6f, Glum),
-            (7.2f, PawsUp.Look(-2, 0, -10).Ears(60, 10).Feet(0, 0, 0, 0, -12).Face(Wistful with { Mouth = Content.Mouth })),
-            (8.9f, PawsUp.Look(-2, 0, -13).Ears(64, 22).Feet(0, 0, 0, 0, -12).Face(Wistful with { Mouth = Content.Mouth })),
+            (
+                7.2f,
+                PawsUp.Look(-2, 0, -10).Ears(60, 10).Feet(0, 0, 0, 0, -12).Face(Wistful with { Mouth = Calm.Mouth })
+            ),
+            (
+                8.9f,
+                PawsUp.Look(-2, 0, -13).Ears(64, 22).Feet(0, 0, 0, 0, -12).Face(Wistful with { Mouth = Calm.Mouth })
+            ),
         ]
-    ) with { Wag = (12, 0.25f, -24) };
+    ) with
+    {
+        Wag = (12, 0.25f, -24),
+    };
 
     public static readonly Act TapHead = new([
         (0, Stand.Face(Startled)),
         (0.1f, PawsUp.Hips(0, 0.035f).Squash(0.9f).Look(10).Ears(70).Face(Startled).Gaze(0, 1)),
         (0.4f, PawsOnCheeks.Squash(1.03f).Look(-6).Ears(20).Face(Bliss)),
-        .. Alternate(0.65f, 0.27f, 3, PawsOnCheeks.Look(-3, 0, 13).Lean(0, 0, 5).Ears(38).Face(Bliss), PawsOnCheeks.Look(-3, 0, -13).Lean(0, 0, -5).Ears(38).Face(Bliss)),
+        .. Alternate(
+            0.65f,
+            0.27f,
+            3,
+            PawsOnCheeks.Look(-3, 0, 13).Lean(0, 0, 5).Ears(38).Face(Bliss),
+            PawsOnCheeks.Look(-3, 0, -13).Lean(0, 0, -5).Ears(38).Face(Bliss)
+        ),
         (1.6f, Stand.Ears(-12).Face(Beam)),
-    ]) { Wag = (34, 2.6f, 8) };
+    ])
+    {
+        Wag = (34, 2.6f, 8),
+    };
 
     public static readonly Act TapTorso = new([
         (0, Stand.Face(Startled)),
@@ -103,7 +197,10 @@ internal static class RoomActs
         .. Alternate(0.32f, 0.13f, 7, Tickled.Lean(8, 14, 5), Tickled.Lean(2, -14, -5).Squash(1.03f)),
         (1.35f, Clasped.Lean(-6).Look(-8).Face(Joy)),
         (1.7f, Stand.Face(Smile)),
-    ]) { Wag = (30, 3, 0) };
+    ])
+    {
+        Wag = (30, 3, 0),
+    };
 
     public static readonly Act TapLegs = new([
         (0, Stand.Face(Startled)),
@@ -112,10 +209,25 @@ internal static class RoomActs
             0.38f,
             0.22f,
             5,
-            ArmsOut.Hips(-0.025f, 0.015f).Spin(0, -6).LeftFoot(0.04f, 0.11f, -0.1f, 40).Left(0.32f, 0.66f, -0.08f).Look(0, 0, -7).Face(Laugh),
-            ArmsOut.Hips(0.025f, 0.015f).Spin(0, 6).RightFoot(0.04f, 0.11f, -0.1f, 40).Right(0.32f, 0.66f, -0.08f).Look(0, 0, 7).Face(Laugh)
+            ArmsOut
+                .Hips(-0.025f, 0.015f)
+                .Spin(0, -6)
+                .LeftFoot(0.04f, 0.11f, -0.1f, 40)
+                .Left(0.32f, 0.66f, -0.08f)
+                .Look(0, 0, -7)
+                .Face(Laugh),
+            ArmsOut
+                .Hips(0.025f, 0.015f)
+                .Spin(0, 6)
+                .RightFoot(0.04f, 0.11f, -0.1f, 40)
+                .Right(0.32f, 0.66f, -0.08f)
+                .Look(0, 0, 7)
+                .Face(Laugh)
         ),
         (1.5f, Crouch.Face(Joy)),
         (1.8f, Stand.Face(Smile)),
-    ]) { Wag = (30, 2.3f, 10) };
+    ])
+    {
+        Wag = (30, 2.3f, 10),
+    };
 }

@@ -35,7 +35,11 @@ internal sealed record EyeArt
                 Closed(sketch, Y + 4, 22);
                 break;
             case EyeTileIndex.Dizzy:
-                sketch.Line("M52 61c-5 3-9-4-4-8c8-6 18 3 14 12c-5 12-25 10-29-2c-4-15 10-27 24-23c12 3 18 14 16 25", Green, 4.6f);
+                sketch.Line(
+                    "M52 61c-5 3-9-4-4-8c8-6 18 3 14 12c-5 12-25 10-29-2c-4-15 10-27 24-23c12 3 18 14 16 25",
+                    Green,
+                    4.6f
+                );
                 break;
             case EyeTileIndex.MidClosed:
                 Open(sketch, MathF.Max(Lid + 0.12f, 0.42f), Slant - 3);
@@ -64,7 +68,11 @@ internal sealed record EyeArt
         var (up, along) = MathF.SinCos(degrees * Scalar.DegreesToRadians);
         var (tip, side) = (new Vector2(along, -up) * length, new Vector2(up, along) * width);
         var (from, to, bend) = (root - side, root + side, root + tip * 0.7f + side);
-        sketch.Fill(Invariant($"M{from.X} {from.Y}L{root.X + tip.X} {root.Y + tip.Y}Q{bend.X} {bend.Y} {to.X} {to.Y}Z"), Green, 0.8f);
+        sketch.Fill(
+            Invariant($"M{from.X} {from.Y}L{root.X + tip.X} {root.Y + tip.Y}Q{bend.X} {bend.Y} {to.X} {to.Y}Z"),
+            Green,
+            0.8f
+        );
     }
 
     private void Closed(Sketch sketch, float y, float bow)
@@ -72,13 +80,21 @@ internal sealed record EyeArt
         var (left, right) = (X - Width * 0.44f, X + Width * 0.48f);
         sketch.Fill(Invariant($"M{left} {y}Q{X} {y + bow - 3} {right} {y}Q{X} {y + bow + 3} {left} {y}Z"), Green, 2.2f);
         for (var i = 0; i < Lashes; i++)
-            Lash(sketch, new(right - 2 - 6 * i, y + bow * (0.08f + 0.18f * i)), (bow < 0 ? 20 : -20) * (1 + 1.3f * i), 10, 2);
+            Lash(
+                sketch,
+                new(right - 2 - 6 * i, y + bow * (0.08f + 0.18f * i)),
+                (bow < 0 ? 20 : -20) * (1 + 1.3f * i),
+                10,
+                2
+            );
     }
 
     private void Open(Sketch sketch, float lid, float slant, float cheek = 0.03f)
     {
         var (top, bottom) = (Y - Height / 2 + lid * Height, Y + Height / 2 - cheek * Height);
-        var between = Invariant($"M10 {top + slant + 7}Q{X} {top - 9} 90 {top - slant + 7}V{bottom + 50 * cheek}Q{X} {bottom - 50 * cheek} 10 {bottom + 50 * cheek}Z");
+        var between = Invariant(
+            $"M10 {top + slant + 7}Q{X} {top - 9} 90 {top - slant + 7}V{bottom + 50 * cheek}Q{X} {bottom - 50 * cheek} 10 {bottom + 50 * cheek}Z"
+        );
         var opening = Oval(X, Y, Width, Height).Op(Path(between), SKPathOp.Intersect);
 
         // The upper lashes are the opening itself, moved up and out from under it.
@@ -96,9 +112,13 @@ internal sealed record EyeArt
         var glint = Red with { B = 1 };
         sketch
             .Fill(opening, Red)
-            .Inside(opening, () => sketch
-                .Fill(Stamp(Shine, X - Width * 0.17f, shineY, 22, -12), glint, 0.5f)
-                .Fill(Oval(X + Width * 0.2f, Y + Height * 0.17f, 7, 7), glint));
+            .Inside(
+                opening,
+                () =>
+                    sketch
+                        .Fill(Stamp(Shine, X - Width * 0.17f, shineY, 22, -12), glint, 0.5f)
+                        .Fill(Oval(X + Width * 0.2f, Y + Height * 0.17f, 7, 7), glint)
+            );
     }
 
     private float Edge(float y) => X + Width / 2 * MathF.Sqrt(MathF.Max(1 - MathF.Pow((y - Y) / (Height / 2), 2), 0));

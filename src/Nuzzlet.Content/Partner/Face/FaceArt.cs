@@ -21,10 +21,18 @@ internal static class FaceArt
         var iris = Oval(48, 51, 74, 90);
         sketch
             .Fill(iris, deep, 1.5f)
-            .Inside(iris, () => sketch
-                .Haze(Oval(48, 80, 76, 72), color, 9)
-                .Haze(Oval(48, 90, 48, 30), color.Paler(0.7f), 4)
-                .Fill(Stamp(pupil, 48, 51, pupil == Motif.Dot ? 52 : 44, stretch: 1.16f), Color.Lerp(deep, Night, 0.7f), 1.5f));
+            .Inside(
+                iris,
+                () =>
+                    sketch
+                        .Haze(Oval(48, 80, 76, 72), color, 9)
+                        .Haze(Oval(48, 90, 48, 30), color.Paler(0.7f), 4)
+                        .Fill(
+                            Stamp(pupil, 48, 51, pupil == Motif.Dot ? 52 : 44, stretch: 1.16f),
+                            Color.Lerp(deep, Night, 0.7f),
+                            1.5f
+                        )
+            );
     }
 
     public static void Mouth(Sketch sketch, MouthTileIndex tile)
@@ -33,14 +41,19 @@ internal static class FaceArt
         if (isOpen)
         {
             var tongueTop = Path(path).TightBounds is var box ? box.Bottom - box.Height * 0.48f : 0;
-            sketch.Fill(path, Color.Black).Inside(Path(path), () =>
-            {
-                sketch.Fill(Oval(50, tongueTop + 14, 32, 28), Red);
-                if (tile == MouthTileIndex.BigOpenedSmileWithTeeth)
-                    sketch.Fill("M20 30H80V44Q50 51 20 44Z", Blue);
-                else if (tile == MouthTileIndex.BigOpenedSmile)
-                    sketch.Fill("M57 38L61 48L65 38Z", Blue, 1);
-            });
+            sketch
+                .Fill(path, Color.Black)
+                .Inside(
+                    Path(path),
+                    () =>
+                    {
+                        sketch.Fill(Oval(50, tongueTop + 14, 32, 28), Red);
+                        if (tile == MouthTileIndex.BigOpenedSmileWithTeeth)
+                            sketch.Fill("M20 30H80V44Q50 51 20 44Z", Blue);
+                        else if (tile == MouthTileIndex.BigOpenedSmile)
+                            sketch.Fill("M57 38L61 48L65 38Z", Blue, 1);
+                    }
+                );
         }
         sketch.Line(path, Green, isOpen ? LipWidth * 0.8f : LipWidth);
     }
@@ -51,12 +64,18 @@ internal static class FaceArt
         {
             MouthTileIndex.BigOpenedSmile => ("M31 38Q41 44 50 37Q59 44 69 38C69 78 31 78 31 38Z", true),
             MouthTileIndex.MidOpened => ("M50 39C63 39 62 60 50 60C38 60 37 39 50 39Z", true),
-            MouthTileIndex.SquiggleLipOpened => ("M33 45Q37 37 43 42Q50 36 57 42Q63 37 67 45Q71 61 59 57Q50 62 41 57Q29 61 33 45Z", true),
+            MouthTileIndex.SquiggleLipOpened => (
+                "M33 45Q37 37 43 42Q50 36 57 42Q63 37 67 45Q71 61 59 57Q50 62 41 57Q29 61 33 45Z",
+                true
+            ),
             MouthTileIndex.BigOpenedFrown => ("M35 63C32 30 68 30 65 63Q63 71 50 69Q37 71 35 63Z", true),
             MouthTileIndex.BigOpenedSmileWithTeeth => ("M27 37Q50 43 73 37C71 76 29 76 27 37Z", true),
             MouthTileIndex.FrownClosed => ("M40 49Q50 38 60 49", false),
             MouthTileIndex.CatClosed => ("M31 39C33 51 47 51 50 39C53 51 67 51 69 39", false),
-            MouthTileIndex.DoubleCheekClosed1 => ("M36 43Q43 50 50 43Q57 50 64 43M31 35Q24 45 31 55M69 35Q76 45 69 55", false),
+            MouthTileIndex.DoubleCheekClosed1 => (
+                "M36 43Q43 50 50 43Q57 50 64 43M31 35Q24 45 31 55M69 35Q76 45 69 55",
+                false
+            ),
             MouthTileIndex.DoubleCheekClosed2 => ("M41 47Q50 40 59 47M37 38Q32 46 37 54M63 38Q68 46 63 54", false),
             MouthTileIndex.SingleCheekNeutralClosed => ("M40 46Q52 49 62 42M62 36Q68 41 66 48", false),
             MouthTileIndex.NeutralClosed => ("M42 45Q50 47 58 45", false),

@@ -23,7 +23,10 @@ internal static class FaceCatalogue
 
     public static void Register()
     {
-        App.Current.Resources.Add(Folder + "Mouth", new MouthData { TileTexturesPath = Tiles<MouthTileIndex>("Mouth", FaceArt.Mouth) });
+        App.Current.Resources.Add(
+            Folder + "Mouth",
+            new MouthData { TileTexturesPath = Tiles<MouthTileIndex>("Mouth", FaceArt.Mouth) }
+        );
         App.Current.Resources.Add(
             Folder + "Eyebrows",
             new EyebrowsData
@@ -32,30 +35,67 @@ internal static class FaceCatalogue
                 TileMaskTexturesPath = Tiles<EyebrowTileIndex>("EyebrowMasks", FaceArt.EyebrowMask),
             }
         );
-        Add(EyesShelf, "eyes", (EyesRow row) => new EyesData { TileTexturesPath = Tiles<EyeTileIndex>(row.Name, row.Shape.Draw) });
-        Add(PupilShelf, "pupils", (PupilRow row) => new PupilData { TextureResourcePath = Picture(row.Name, sketch => FaceArt.Iris(sketch, row.Color, row.Motif)) });
+        Add(
+            EyesShelf,
+            "eyes",
+            (EyesRow row) => new EyesData { TileTexturesPath = Tiles<EyeTileIndex>(row.Name, row.Shape.Draw) }
+        );
+        Add(
+            PupilShelf,
+            "pupils",
+            (PupilRow row) =>
+                new PupilData
+                {
+                    TextureResourcePath = Picture(row.Name, sketch => FaceArt.Iris(sketch, row.Color, row.Motif)),
+                }
+        );
         Add(SkinShelf, "skins", (SkinRow row) => Skin(row));
-        Add(Shelf(InventoryType.EyeMakeup, "Face/EyesMakeup"), "eye-makeup", (MakeupRow row) => new EyesMakeupData
-        {
-            TileTexturesPath = Tiles<EyeTileIndex>(row.Name, (sketch, tile) => MakeupArt.Eye(sketch, tile, row.Motif)),
-            RedChannelColor = row.Color,
-            GreenChannelColor = row.Second,
-            BlueChannelColor = row.Accent,
-        });
-        Add(Shelf(InventoryType.MouthMakeup, "Face/MouthMakeup"), "mouth-makeup", (MakeupRow row) => new MouthMakeupData
-        {
-            TileTexturesPath = Tiles<MouthTileIndex>(row.Name, (sketch, tile) => MakeupArt.Mouth(sketch, tile, row.Motif)),
-            RedChannelColor = row.Color,
-            GreenChannelColor = row.Second,
-            BlueChannelColor = row.Accent,
-        });
-        Add(Shelf(InventoryType.FaceMakeup, "Face/FaceMakeup"), "face-makeup", (PaintRow row) => new FaceMakeupData { TextureResourcePath = Paint(row) });
-        Add(Shelf(InventoryType.SkinColor, "Skins/SkinDecorations"), "decorations", (PaintRow row) => new SkinDecorationData
-        {
-            TextureResourcePath = Paint(row),
-            DoesItUseBodyColor = row.BodyColor,
-            ThumbnailSpriteResourcePath = $"Thumbnails/{row.Name}",
-        });
+        Add(
+            Shelf(InventoryType.EyeMakeup, "Face/EyesMakeup"),
+            "eye-makeup",
+            (MakeupRow row) =>
+                new EyesMakeupData
+                {
+                    TileTexturesPath = Tiles<EyeTileIndex>(
+                        row.Name,
+                        (sketch, tile) => MakeupArt.Eye(sketch, tile, row.Motif)
+                    ),
+                    RedChannelColor = row.Color,
+                    GreenChannelColor = row.Second,
+                    BlueChannelColor = row.Accent,
+                }
+        );
+        Add(
+            Shelf(InventoryType.MouthMakeup, "Face/MouthMakeup"),
+            "mouth-makeup",
+            (MakeupRow row) =>
+                new MouthMakeupData
+                {
+                    TileTexturesPath = Tiles<MouthTileIndex>(
+                        row.Name,
+                        (sketch, tile) => MakeupArt.Mouth(sketch, tile, row.Motif)
+                    ),
+                    RedChannelColor = row.Color,
+                    GreenChannelColor = row.Second,
+                    BlueChannelColor = row.Accent,
+                }
+        );
+        Add(
+            Shelf(InventoryType.FaceMakeup, "Face/FaceMakeup"),
+            "face-makeup",
+            (PaintRow row) => new FaceMakeupData { TextureResourcePath = Paint(row) }
+        );
+        Add(
+            Shelf(InventoryType.SkinColor, "Skins/SkinDecorations"),
+            "decorations",
+            (PaintRow row) =>
+                new SkinDecorationData
+                {
+                    TextureResourcePath = Paint(row),
+                    DoesItUseBodyColor = row.BodyColor,
+                    ThumbnailSpriteResourcePath = $"Thumbnails/{row.Name}",
+                }
+        );
     }
 
     private static ItemShelf Shelf(InventoryType inventory, string folder) =>
@@ -67,18 +107,26 @@ internal static class FaceCatalogue
 
     private static void Add<TRow>(ItemShelf shelf, string table, Func<TRow, SellablePartnerItemData> make)
         where TRow : ItemRow =>
-        Table.ForEach<TRow>($"{Folder}{table}.yaml", row =>
-        {
-            var item = make(row);
-            shelf.Add(row, item, () => FacePortrait.Of(item));
-        });
+        Table.ForEach<TRow>(
+            $"{Folder}{table}.yaml",
+            row =>
+            {
+                var item = make(row);
+                shelf.Add(row, item, () => FacePortrait.Of(item));
+            }
+        );
 
     private static string[] Tiles<TTile>(string name, Action<Sketch, TTile> draw)
-        where TTile : struct, Enum => [.. Enum.GetValues<TTile>().Select(tile => Picture($"{name}/{tile}", sketch => draw(sketch, tile)))];
+        where TTile : struct, Enum =>
+        [.. Enum.GetValues<TTile>().Select(tile => Picture($"{name}/{tile}", sketch => draw(sketch, tile)))];
 
-    private static string Picture(string name, Action<Sketch> draw) => Texture(name, () => Drawn.GetOrAdd(name, _ => Sketch.Texture(draw)));
+    private static string Picture(string name, Action<Sketch> draw) =>
+        Texture(name, () => Drawn.GetOrAdd(name, _ => Sketch.Texture(draw)));
 
-    private static string Paint(PaintRow row) => row.Picture is null ? Picture(row.Name, _ => { }) : Texture(row.Name, () => ContentFiles.Svg($"{Folder}Paint/{row.Picture}").Texture);
+    private static string Paint(PaintRow row) =>
+        row.Picture is null
+            ? Picture(row.Name, _ => { })
+            : Texture(row.Name, () => ContentFiles.Svg($"{Folder}Paint/{row.Picture}").Texture);
 
     private static string Texture(string name, Func<Texture> make)
     {

@@ -7,7 +7,8 @@ namespace Nuzzlet.Content.Partner.Face;
 /// <summary>The thumbnail of an item of face or skin: a partner who is otherwise as it hatched.</summary>
 internal static class FacePortrait
 {
-    public static Sprite Of(SellablePartnerItemData item) => Thumbnail.Of(() => Model(item), new Vector3(0, item is SkinDecorationData ? 25 : 0, 0));
+    public static Sprite Of(SellablePartnerItemData item) =>
+        Thumbnail.Of(() => Model(item), new Vector3(0, item is SkinDecorationData ? 25 : 0, 0));
 
     private static SceneObject Model(SellablePartnerItemData item)
     {
@@ -15,7 +16,12 @@ internal static class FacePortrait
         var skin = item as SkinColorData ?? FaceCatalogue.DefaultSkin;
         var face = new FaceMaterials(body.Meshes);
         face.SetSkin(skin);
-        face.SetEyes(Color.White, Color.White, FaceCatalogue.EyebrowsColor, (item as PupilData ?? FaceCatalogue.DefaultPupil).Texture);
+        face.SetEyes(
+            Color.White,
+            Color.White,
+            FaceCatalogue.EyebrowsColor,
+            (item as PupilData ?? FaceCatalogue.DefaultPupil).Texture
+        );
         face.SetMakeup(item as EyesMakeupData, item as MouthMakeupData, item as FaceMakeupData);
         face.SetEyebrowTiles(FaceCatalogue.Eyebrows, default, default);
         face.SetEyeTiles(item as EyesData ?? FaceCatalogue.DefaultEyes, item as EyesMakeupData, default, default);

@@ -13,21 +13,33 @@ internal sealed class Sketch(SKCanvas canvas)
     private const float Units = 100;
 
     public static Texture Texture(Action<Sketch> draw, int side = 256) =>
-        new(side, side, canvas =>
-        {
-            canvas.Scale(side / Units);
-            draw(new(canvas));
-        });
+        new(
+            side,
+            side,
+            canvas =>
+            {
+                canvas.Scale(side / Units);
+                draw(new(canvas));
+            }
+        );
 
     public static SKPath Path(string data) => SKPath.ParseSvgPathData(data);
 
     public static SKPath Oval(float x, float y, float width, float height) =>
-        Path(FormattableString.Invariant($"M{x - width / 2} {y}a{width / 2} {height / 2} 0 0 1 {width} 0a{width / 2} {height / 2} 0 0 1 {-width} 0Z"));
+        Path(
+            FormattableString.Invariant(
+                $"M{x - width / 2} {y}a{width / 2} {height / 2} 0 0 1 {width} 0a{width / 2} {height / 2} 0 0 1 {-width} 0Z"
+            )
+        );
 
     public static SKPath Stamp(Motif motif, float x, float y, float width, float degrees = 0, float stretch = 1)
     {
         var path = Path(Outline(motif));
-        path.Transform(SKMatrix.CreateRotationDegrees(degrees).PostConcat(SKMatrix.CreateScaleTranslation(width / 20, stretch * width / 20, x, y)));
+        path.Transform(
+            SKMatrix
+                .CreateRotationDegrees(degrees)
+                .PostConcat(SKMatrix.CreateScaleTranslation(width / 20, stretch * width / 20, x, y))
+        );
         return path;
     }
 

@@ -15,7 +15,11 @@ public sealed class WorldInteractiveFood : Component
     public void AttachToPartner(SceneObject parent)
     {
         Object.SetParent(parent);
-        (Object.LocalPosition, Object.LocalRotation, Object.LocalScale) = (-PartnerAttachPoint.LocalPosition, Quaternion.Identity, Vector3.One);
+        (Object.LocalPosition, Object.LocalRotation, Object.LocalScale) = (
+            -PartnerAttachPoint.LocalPosition,
+            Quaternion.Identity,
+            Vector3.One
+        );
     }
 
     public void Bite() => (FullModel.Active, BittenModel.Active) = (false, true);

@@ -41,7 +41,8 @@ public sealed class FaceController : Component
 
     private FaceMaterials Materials => field ??= new(BodyMeshReferences, EmptyTexture);
 
-    public static Color ParseHexColorString(string text, Color fallback) => Color.TryParse("#" + text, out var color) ? color : fallback;
+    public static Color ParseHexColorString(string text, Color fallback) =>
+        Color.TryParse("#" + text, out var color) ? color : fallback;
 
     public void OnGameDataLoaded() => StartRoutine(Restore());
 
@@ -89,7 +90,16 @@ public sealed class FaceController : Component
 
     /// <summary>The first of the items that is on the face.</summary>
     public SellablePartnerItemData? FindFaceDataInSavedData(IEnumerable<SellablePartnerItemData> items) =>
-        items.FirstOrDefault(new SellablePartnerItemData?[] { EyesDataLoad, PupilDataLoad, EyesMakeupDataLoad, MouthMakeUpDataLoad, FaceMakeupDataLoad }.Contains);
+        items.FirstOrDefault(
+            new SellablePartnerItemData?[]
+            {
+                EyesDataLoad,
+                PupilDataLoad,
+                EyesMakeupDataLoad,
+                MouthMakeUpDataLoad,
+                FaceMakeupDataLoad,
+            }.Contains
+        );
 
     public void SaveInSaveManager()
     {
@@ -101,7 +111,12 @@ public sealed class FaceController : Component
     public void SetFaceCustomization()
     {
         Materials.SetSkin(SkinController.SkinColorData);
-        Materials.SetEyes(selectedScleraColor, ShineColor, selectedEyebrowsColor, PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture);
+        Materials.SetEyes(
+            selectedScleraColor,
+            ShineColor,
+            selectedEyebrowsColor,
+            PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture
+        );
         Materials.SetMakeup(EyesMakeupDataLoad, MouthMakeUpDataLoad, FaceMakeupDataLoad);
     }
 

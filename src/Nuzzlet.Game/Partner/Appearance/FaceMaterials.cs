@@ -33,7 +33,10 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
     public void SetEyes(Color sclera, Color shine, Color eyebrows, Texture? pupil)
     {
         foreach (var eye in Eyes)
-            eye.With("_ScleraColor", sclera).With("_ShineColor", shine).With("_EyebrowColor", eyebrows).With("_PupilTexture", pupil ?? empty);
+            eye.With("_ScleraColor", sclera)
+                .With("_ShineColor", shine)
+                .With("_EyebrowColor", eyebrows)
+                .With("_PupilTexture", pupil ?? empty);
     }
 
     public void SetMakeup(EyesMakeupData? eyes, MouthMakeupData? lips, FaceMakeupData? face)
@@ -50,7 +53,8 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
         Show(rightEye, right);
 
         void Show(Material eye, EyebrowTileIndex tile) =>
-            eye.With("_EyebrowTexture", brows?.GetTexture(tile) ?? empty).With("_EyebrowMaskTexture", brows?.GetMaskTexture(tile) ?? empty);
+            eye.With("_EyebrowTexture", brows?.GetTexture(tile) ?? empty)
+                .With("_EyebrowMaskTexture", brows?.GetMaskTexture(tile) ?? empty);
     }
 
     public void SetEyeTiles(EyesData? eyes, EyesMakeupData? makeup, EyeTileIndex left, EyeTileIndex right)
@@ -59,11 +63,14 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
         Show(rightEye, right);
 
         void Show(Material eye, EyeTileIndex tile) =>
-            eye.With("_EyesChannelsTexture", eyes?.GetTexture(tile) ?? empty).With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
+            eye.With("_EyesChannelsTexture", eyes?.GetTexture(tile) ?? empty)
+                .With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
     }
 
     public void SetMouthTile(MouthData? shapes, MouthMakeupData? makeup, MouthTileIndex tile) =>
-        mouth.With("_MouthChannelsTexture", shapes?.GetTexture(tile) ?? empty).With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
+        mouth
+            .With("_MouthChannelsTexture", shapes?.GetTexture(tile) ?? empty)
+            .With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
 
     public void SetPupilOffsets(Vector2 left, Vector2 right)
     {
@@ -81,6 +88,8 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
         where TTile : struct, Enum
     {
         if (makeup is not null)
-            part.With("_MakeupRedColor", makeup.RedChannelColor).With("_MakeupGreenColor", makeup.GreenChannelColor).With("_MakeupBlueColor", makeup.BlueChannelColor);
+            part.With("_MakeupRedColor", makeup.RedChannelColor)
+                .With("_MakeupGreenColor", makeup.GreenChannelColor)
+                .With("_MakeupBlueColor", makeup.BlueChannelColor);
     }
 }

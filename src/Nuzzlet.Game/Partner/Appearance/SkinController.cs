@@ -31,7 +31,10 @@ public sealed class SkinController : Component
         {
             block.Set("_SkinColor", skin.SkinColor);
             block.Set("_LinesColor", skin.SkinLinesColor);
-            block.Set("_DecorationColor", decoration is { DoesItUseBodyColor: true } ? skin.SkinLinesColor : Color.White);
+            block.Set(
+                "_DecorationColor",
+                decoration is { DoesItUseBodyColor: true } ? skin.SkinLinesColor : Color.White
+            );
             block.Set("_DecorationTexture", decoration?.Texture);
         }
     }

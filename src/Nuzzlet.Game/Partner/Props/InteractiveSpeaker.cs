@@ -1,4 +1,3 @@
-
 namespace Nuzzlet.Game.Partner.Props;
 
 /// <summary>A speaker that thumps and changes the music while it is on.</summary>

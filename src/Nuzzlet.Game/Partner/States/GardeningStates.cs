@@ -4,7 +4,8 @@ using Nuzzlet.Game.Foundation.Utilities;
 namespace Nuzzlet.Game.Partner.States;
 
 /// <summary>A piece of garden work, which gives way to idling after a fixed time.</summary>
-public abstract class PartnerGardeningTimedState(PartnerController controller, string trigger, float duration) : PartnerControllerState(controller)
+public abstract class PartnerGardeningTimedState(PartnerController controller, string trigger, float duration)
+    : PartnerControllerState(controller)
 {
     private float lerp;
 
@@ -23,7 +24,8 @@ public abstract class PartnerGardeningTimedState(PartnerController controller, s
     }
 }
 
-public sealed class PartnerGardeningSpawnState(PartnerController controller) : PartnerGardeningTimedState(controller, "GardeningSpawn", 2.5f);
+public sealed class PartnerGardeningSpawnState(PartnerController controller)
+    : PartnerGardeningTimedState(controller, "GardeningSpawn", 2.5f);
 
 public sealed class PartnerGardeningIdleState(PartnerController controller) : PartnerAttentiveState(controller)
 {
@@ -39,7 +41,8 @@ public sealed class PartnerGardeningIdleState(PartnerController controller) : Pa
     public override void LogicUpdate() => TurnTowards(TowardsViewer, TurnBackSpeed);
 }
 
-public sealed class PartnerGardeningWateringState(PartnerController controller) : PartnerGardeningTimedState(controller, "GardeningWatering", 2.8f)
+public sealed class PartnerGardeningWateringState(PartnerController controller)
+    : PartnerGardeningTimedState(controller, "GardeningWatering", 2.8f)
 {
     private const float TurnSpeed = 10;
     private const float ExtraTurn = 5;
@@ -102,7 +105,8 @@ public sealed class PartnerGardeningWateringState(PartnerController controller) 
 
     public void StopRinse() => (isStoppingRinse, stopRinseLerp) = (true, 0);
 
-    public void ResetRotation() => (lookAtTargetRotation, rotationSpeed) = (TowardsViewer, PartnerGardeningIdleState.TurnBackSpeed);
+    public void ResetRotation() =>
+        (lookAtTargetRotation, rotationSpeed) = (TowardsViewer, PartnerGardeningIdleState.TurnBackSpeed);
 
     /// <summary>The stream grows from the spout; as it stops, its tail slides down to the target and thins away.</summary>
     private void DrawStream(WaterCan can)

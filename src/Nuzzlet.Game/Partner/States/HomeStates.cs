@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Partner.States;
 
-public sealed class PartnerOnboardingFetalPositionState(PartnerController controller) : PartnerControllerState(controller)
+public sealed class PartnerOnboardingFetalPositionState(PartnerController controller)
+    : PartnerControllerState(controller)
 {
     private const string Trigger = "OnboardingFetalPosition";
 
@@ -82,7 +83,8 @@ public sealed class PartnerCustomizationState(PartnerController controller) : Pa
             Controller.ResetTrigger(wearReaction);
     }
 
-    public void TriggerWearReaction(DressupAnimationType type) => Controller.SetTrigger(wearReaction = $"Dressup{type}");
+    public void TriggerWearReaction(DressupAnimationType type) =>
+        Controller.SetTrigger(wearReaction = $"Dressup{type}");
 }
 
 public sealed class PartnerPhotoBoothState(PartnerController controller) : PartnerAttentiveState(controller)

@@ -1,4 +1,3 @@
-
 namespace Nuzzlet.Game.Partner.States;
 
 public sealed class PartnerCookingState(PartnerController controller) : PartnerAttentiveState(controller)

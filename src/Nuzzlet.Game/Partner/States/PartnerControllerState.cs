@@ -21,7 +21,11 @@ public class PartnerControllerState(PartnerController controller) : State
     protected void FaceViewer() => Controller.Object.Rotation = TowardsViewer;
 
     protected void TurnTowards(Quaternion rotation, float speed) =>
-        Controller.Object.Rotation = Quaternion.Lerp(Controller.Object.Rotation, rotation, Scalar.Clamp01(Time.Delta * speed));
+        Controller.Object.Rotation = Quaternion.Lerp(
+            Controller.Object.Rotation,
+            rotation,
+            Scalar.Clamp01(Time.Delta * speed)
+        );
 
     protected void IgnoreGrabs(bool ignore = true)
     {

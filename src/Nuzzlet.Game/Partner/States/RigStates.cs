@@ -46,7 +46,11 @@ public sealed class RigControllerLookAtState(RigController controller) : RigCont
         if (inactivityLerp >= LosesInterestAfter)
             Controller.StateMachine.ChangeState(Controller.IdleState);
         var point = Controller.LookAtTransform;
-        point.Position = Vector3.Lerp(point.Position, Controller.TargetPosition, Scalar.Clamp01(Time.Delta / FollowSeconds));
+        point.Position = Vector3.Lerp(
+            point.Position,
+            Controller.TargetPosition,
+            Scalar.Clamp01(Time.Delta / FollowSeconds)
+        );
     }
 
     public override void LateUpdate()
