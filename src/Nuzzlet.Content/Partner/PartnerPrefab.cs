@@ -5,6 +5,7 @@ using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Appearance;
+using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.WorldTouch;
 
@@ -118,7 +119,7 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
         var hair = root.Add(
             new HairController
             {
-                DefaultHairColorData = new(),
+                DefaultHairColorData = Resources.Load<HairColorData>(ItemShelf.Root + "Hair/Natural")!,
                 HeadBone = Bones[Bone.Head],
                 AccessoriesController = accessories,
             }

@@ -15,7 +15,7 @@ internal static class BodyMeshes
 {
     /// <summary>The side of the square of face that an eye's or the mouth's tile covers, in degrees.</summary>
     private const float EyeTile = 54;
-    private const float MouthTile = 36;
+    private const float MouthTile = 42;
     private const float ShoulderEnd = 0.2f;
     private const float Fingertips = 1.42f;
 
@@ -48,22 +48,23 @@ internal static class BodyMeshes
 
     public static readonly Shape Head = (Skull() + CheekFluff().Pair() + Nose()).On(Bone.Head);
     public static readonly Limb Ear = new(Leaf());
-    public static readonly Shape LeftEye = FacePatch(Eye.Around, Eye.Up + EyeTile / 10, EyeTile, 0.002f).Paint(Plain);
+    public static readonly Shape LeftEye = FacePatch(Eye.Around, Eye.Up + EyeTile / 10, EyeTile).Paint(Plain);
     public static readonly Shape RightEye = LeftEye.Mirror().Paint(Pale);
-    public static readonly Shape Mouth = FacePatch(0, BodyShape.Mouth.Up, MouthTile, 0.002f);
+    public static readonly Shape Mouth = FacePatch(0, BodyShape.Mouth.Up, MouthTile);
 
     public static readonly Shape Tail = Tube(
-            (0, 0.36f, 0.13f, 0.03f),
-            (0, 0.345f, 0.22f, 0.052f),
-            (0, 0.39f, 0.315f, 0.088f),
-            (0, 0.48f, 0.35f, 0.083f),
-            (0, 0.56f, 0.355f, 0.042f),
-            (0, 0.6f, 0.39f, 0.012f)
+            14,
+            AlongTail,
+            t => 0.028f * (1 - 0.5f * t) + 0.082f * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * MathF.Pow(t, 1.2f))), 1.1f)
         )
+        .Detail(1.15f)
         .Paint(Plain)
-        .Paint(Dipped, p => p.Y - 0.475f + 0.014f * MathF.Cos(5 * MathF.Atan2(p.X, p.Z - 0.35f)))
+        .Paint(Dipped, p => p.Y + 0.4f * p.Z - 0.605f + 0.013f * MathF.Cos(6 * MathF.Atan2(p.X, p.Z - 0.35f)))
         .Uv(_ => Vector2.Zero)
         .Skinned(p => (Bone.Tail, Bone.TailTip, Scalar.InverseLerp(0.56f, 0.8f, p.Y + p.Z)));
+
+    private static Vector3 AlongTail(float t) =>
+        new(0, 0.36f - 0.07f * t + 0.33f * t * t, 0.13f + 0.46f * t - 0.17f * t * t);
 
     private static float Skin(float place) => 0;
 
@@ -74,6 +75,7 @@ internal static class BodyMeshes
 
     private static Shape ArmPart(Shape shape) =>
         shape
+            .Outline(p => Scalar.InverseLerp(ArmTop / 2, ShoulderEnd, PlaceOnArm(p)))
             .Paint(p => Color.Lerp(Plain, Dipped, Scalar.InverseLerp(0.65f, 1.2f, PlaceOnArm(p))))
             .Select(v =>
                 v with
@@ -106,24 +108,24 @@ internal static class BodyMeshes
 
     /// <summary>The face is painted on its front half: the middle of the picture lies between the eyes.</summary>
     private static Shape Skull() =>
-        Surface(32, 20, (u, v) => OnHead(360 * u - 180, 180 * v - 90))
+        Surface(36, 22, (u, v) => OnHead(360 * u - 180, 180 * v - 90))
             .Paint(Plain)
             .Select(v => v with { Uv = new(2 * v.Uv.X - 0.5f, v.Uv.Y) });
 
     private static Shape CheekFluff() =>
         (
-            Tube((0.265f, 0.83f, -0.02f, 0.045f), (0.315f, 0.825f, -0.02f, 0.028f), (0.352f, 0.838f, -0.02f, 0.007f))
-            + Tube((0.25f, 0.79f, -0.02f, 0.04f), (0.295f, 0.775f, -0.02f, 0.024f), (0.328f, 0.772f, -0.02f, 0.007f))
+            Tube((0.26f, 0.835f, 0, 0.048f), (0.305f, 0.83f, 0, 0.03f), (0.336f, 0.84f, 0, 0.012f))
+            + Tube((0.245f, 0.795f, 0, 0.044f), (0.287f, 0.782f, 0, 0.027f), (0.314f, 0.779f, 0, 0.011f))
         )
             .Paint(Plain)
-            .Outline(p => Scalar.InverseLerp(0.27f, 0.3f, p.X))
+            .Outline(p => Scalar.InverseLerp(0.27f, 0.295f, p.X) * Scalar.InverseLerp(0.04f, 0.015f, MathF.Abs(p.Z)))
             .Uv(_ => new(1, 0.65f));
 
     private static Shape Nose() =>
         Blob(0.032f, 0.02f, 0.018f)
             .Detail(1.8f)
             .Deform(p => p with { X = p.X * (1 + 28 * p.Y) })
-            .At(OnHead(0, -16.5f))
+            .At(OnHead(0, -14.5f))
             .Paint(Pink)
             .Outline(0)
             .Uv(_ => new(0.5f, 0.6f));
@@ -139,8 +141,8 @@ internal static class BodyMeshes
                     var width =
                         0.108f * MathF.Pow(MathF.Max(MathF.Sin(MathF.PI * float.Lerp(0.13f, 1, along)), 0), 0.68f);
                     var ring = Direction(360 * u - 180, 0);
-                    var hollow = 0.62f * MathF.Pow(MathF.Max(-ring.Z, 0), 2);
-                    return new(ring.X * width, (along * 1.1f - 0.1f) * EarLength, (ring.Z * 0.5f + hollow) * width);
+                    var hollow = 0.8f * MathF.Pow(MathF.Max(-ring.Z, 0), 2);
+                    return new(ring.X * width, (along * 1.1f - 0.1f) * EarLength, (ring.Z * 0.66f + hollow) * width);
                 }
             )
             .Select(v => v with { Uv = new(v.Uv.X, 1 - (v.Position.Y / EarLength + 0.1f) / 1.1f) })
@@ -149,11 +151,25 @@ internal static class BodyMeshes
                     ? (Bone.Head, Bone.LeftEar, Scalar.InverseLerp(-0.04f, 0.05f, p.Y))
                     : (Bone.LeftEar, Bone.LeftEarTip, Scalar.InverseLerp(0.08f, 0.26f, p.Y))
             )
+            .Turn(0, -12, 0)
             .Turn(0, 0, -EarLean)
             .At(AlongEar(0));
 
-    private static Shape FacePatch(float around, float up, float side, float gap) =>
-        Surface(8, 8, (u, v) => OnHead(around + (u - 0.5f) * side, up + (v - 0.5f) * side * 1.06f, gap))
+    /// <summary>Its rows keep one width where the head narrows, so that the eyes do not lean together.</summary>
+    private static Shape FacePatch(float around, float up, float side) =>
+        Surface(
+                8,
+                8,
+                (u, v) =>
+                {
+                    var row = up + (v - 0.5f) * side * 1.06f;
+                    return OnHead(
+                        (around + (u - 0.5f) * side) * OnHead(90, up).X / OnHead(90, row).X,
+                        row,
+                        gap: 0.002f
+                    );
+                }
+            )
             .Outline(0)
             .On(Bone.Head);
 

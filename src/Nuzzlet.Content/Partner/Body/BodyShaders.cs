@@ -70,12 +70,14 @@ internal static class BodyShaders
             uniform sampler2D _MakeupTexture;
 
             vec4 surface(vec2 uv, vec4 marks) {
+                // The face is turned a little to the light, or its shade would lie on it like a beard.
+                normal = normalize(normal + vec3(-0.1, 0.62, -0.3) * smoothstep(0.0, 0.4, -normal.z));
                 vec2 side = vec2(abs(uv.x - 0.5), uv.y);
                 float muzzle = oval(side - vec2(0.0, 0.72), vec2(0.3, 0.17), 0.5);
                 float crest = oval(side - vec2(0.0, 0.29), vec2(0.02, 0.058), 0.12)
                     + oval(side - vec2(0.075 - 0.3 * (uv.y - 0.29), 0.29), vec2(0.016, 0.036), 0.14);
                 vec3 skin = fur(marks.rgb + vec3(muzzle, crest, 0.0));
-                skin = mix(skin, _GradientColor.rgb, 0.85 * oval(side - vec2(0.245, 0.645), vec2(0.085, 0.058), 0.7));
+                skin = mix(skin, _GradientColor.rgb, 0.85 * oval(side - vec2(0.25, 0.645), vec2(0.09, 0.064), 0.7));
                 return vec4(over(skin, read(_MakeupTexture, clamp(uv, 0.01, 0.99))), 1.0);
             }
             """

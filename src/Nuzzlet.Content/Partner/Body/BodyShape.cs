@@ -32,27 +32,23 @@ internal static class BodyShape
     /// <summary>The torso's depth as a share of its width.</summary>
     public const float TorsoDepth = 0.88f;
 
-    /// <summary>From its centre up the head is this ellipsoid. Below, the cheeks swell by up to 3 cm and the chin is at 0.68.</summary>
+    /// <summary>From its centre up the head is this ellipsoid. Below, the cheeks swell by up to 3 cm and the chin is at 0.665.</summary>
     public static readonly Vector3 HeadCentre = new(0, 0.905f, 0);
     public static readonly Vector3 HeadRadii = new(0.285f, 0.255f, 0.25f);
 
     /// <summary>The left eye's place for <see cref="OnHead"/>; it is 0.14 wide and 0.16 tall.</summary>
-    public static readonly (float Around, float Up) Eye = (27, -8);
-    public static readonly (float Around, float Up) Mouth = (0, -28);
+    public static readonly (float Around, float Up) Eye = (27, -7);
+    public static readonly (float Around, float Up) Mouth = (0, -27);
 
     /// <summary>A paw that hangs from the origin with its palm to the front.</summary>
     public static readonly Shape Mitten =
-        Blob(0.112f, 0.122f, 0.096f).Detail(1.25f).At(0, -0.038f, 0)
+        Blob(0.118f, 0.124f, 0.106f).Detail(1.25f).At(0, -0.038f, 0)
         + Blob(0.04f, 0.06f, 0.042f).Detail(1.2f).Turn(0, 0, 48).At(0.048f, -0.035f, -0.012f);
 
     private const float Belly = 0.4f;
     private const float BellyRadius = 0.17f;
 
-    private static readonly Curve LegProfile = new(
-        (0.04f, 0.054f),
-        (0.29f, 0.077f, Ease.InSine),
-        (LegTop, 0.055f, Ease.InSine)
-    );
+    private static readonly Curve LegProfile = new((0.04f, 0.058f), (0.3f, 0.085f), (LegTop, 0.07f, Ease.InSine));
 
     public static float TorsoRadius(float y) =>
         y < Belly
@@ -61,7 +57,8 @@ internal static class BodyShape
 
     public static float LegRadius(float y) => LegProfile.Evaluate(y);
 
-    public static float ArmRadius(float along) => along < 0 ? 0.05f * Dome(along / ArmTop, 2) : 0.05f - 0.006f * along;
+    public static float ArmRadius(float along) =>
+        along < 0 ? 0.046f * Dome(along / ArmTop, 2) : 0.046f + 0.008f * MathF.Sin(2.5f * along);
 
     public static Vector3 AlongArm(float along) =>
         new Vector3(0.108f, 0.607f, 0) + Direction(90, ArmSpread - 90) * along * ArmLength;
@@ -74,11 +71,11 @@ internal static class BodyShape
     {
         var direction = Direction(around, up);
         var low = MathF.Max(-direction.Y, 0);
-        var cheeks = 1 + 0.42f * low * low * (1.35f - low) / (0.18f + low);
+        var cheeks = 1 + 0.07f * Ease.InOutSine.At(low / 0.62f);
         var front = MathF.Max(-direction.Z, 0);
         var muzzle =
             0.012f * MathF.Exp(-MathF.Pow(direction.X / 0.3f, 2) - MathF.Pow((direction.Y + 0.33f) / 0.2f, 2)) * front;
-        var radii = HeadRadii * new Vector3(cheeks * cheeks, 1 - 0.12f * low, cheeks);
+        var radii = HeadRadii * new Vector3(cheeks * cheeks, 1 - 0.06f * low, cheeks);
         return HeadCentre + direction * (radii + new Vector3(gap + muzzle));
     }
 
@@ -128,7 +125,11 @@ internal static class BodyShape
     public static Shape Hand(float gap = 0) => Mitten.Inflate(gap).Turn(0, 90, 0).AtArm(1).Skinned(ArmWeights);
 
     public static Shape Foot(float gap = 0) =>
-        Blob(0.132f, 0.1f, 0.18f, 0.2f).Detail(1.1f).Inflate(gap).At(LegX + 0.002f, 0.05f, -0.026f).On(Bone.LeftFoot);
+        Blob(0.138f, 0.104f, 0.184f, 0.15f)
+            .Detail(1.3f)
+            .Inflate(gap)
+            .At(LegX + 0.002f, 0.05f, -0.026f)
+            .On(Bone.LeftFoot);
 
     /// <summary>Moves an upright shape from the origin to a place on the left arm, its top towards the shoulder.</summary>
     public static Shape AtArm(this Shape shape, float along) => shape.Turn(0, 0, ArmSpread).At(AlongArm(along));

@@ -13,6 +13,9 @@ internal sealed record Act(params (float Time, Pose Pose)[] Poses)
     private const float BreathSeconds = 2.6f;
     private const float BlinkEvery = 2.9f;
     private const float SyllableSeconds = 0.11f;
+
+    // The tail is carried to one side, where it can be seen from the front.
+    private const float TailAside = 30;
     private const float FarthestGaze = 0.11f;
 
     // The face gets to a pose a little before the body does, and the head a little after.
@@ -103,7 +106,10 @@ internal sealed record Act(params (float Time, Pose Pose)[] Poses)
         return clip.Move(nameof(Bone.Chest), Swing(1 / BreathSeconds, side => new(0, 0.004f * side, 0)))
             .Turn(
                 nameof(Bone.Tail),
-                Swing(Wag.PerSecond, side => new(-Wag.Lift, Wag.Degrees * side, -0.7f * Wag.Degrees * side))
+                Swing(
+                    Wag.PerSecond,
+                    side => new Vector3(-Wag.Lift, 0, 0) + new Vector3(0, 1, -0.6f) * (TailAside + Wag.Degrees * side)
+                )
             );
     }
 

@@ -5,6 +5,9 @@ namespace Nuzzlet.Content.Partner.Clips;
 /// <summary>Which act answers which trigger. The body and the face share one graph, and differ in their clips.</summary>
 internal static class PartnerAnimators
 {
+    /// <summary>The face is not told of the egg, so the curled-up body sets this trigger on it.</summary>
+    public const string Asleep = "Asleep";
+
     private const float Fade = 0.22f;
     private const float QuickFade = 0.08f;
 
@@ -59,7 +62,8 @@ internal static class PartnerAnimators
             HandLayer(Side.Left)
         );
 
-    public static Animator Face() => new([.. States(act => act.Face, PhotoActs.Expressions)]);
+    public static Animator Face() =>
+        new([.. States(act => act.Face, PhotoActs.Expressions), new(Asleep, RoomActs.FetalPosition.Face)]);
 
     private static IEnumerable<AnimatorState> States(Func<Act, Clip> clipOf, Act[] photos) =>
         [

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Partner;
 using static Nuzzlet.Content.Partner.Clips.Act;
 using static Nuzzlet.Content.Partner.Clips.Expression;
 using static Nuzzlet.Content.Partner.Clips.Pose;

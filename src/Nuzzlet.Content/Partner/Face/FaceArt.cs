@@ -6,7 +6,7 @@ namespace Nuzzlet.Content.Partner.Face;
 /// <summary>The brows, the mouth and the iris, in the channels that the face's shaders read.</summary>
 internal static class FaceArt
 {
-    private const float LipWidth = 3.6f;
+    private const float LipWidth = 3.3f;
 
     private static readonly Color Night = Color.Hex("#33204A");
 
@@ -18,7 +18,7 @@ internal static class FaceArt
     public static void Iris(Sketch sketch, Color color, Motif pupil)
     {
         var deep = Color.Lerp(color * color, Night, 0.72f);
-        var iris = Oval(48, 51, 74, 90);
+        var iris = Oval(47, 49, 78, 98);
         sketch
             .Fill(iris, deep, 1.5f)
             .Inside(
@@ -86,12 +86,12 @@ internal static class FaceArt
         tile switch
         {
             EyebrowTileIndex.Angry => "M32 24Q44 20 56 13Q43 17 32 24Z",
-            EyebrowTileIndex.TinyUp => "M37 11Q46 5 55 9Q46 8 37 11Z",
+            EyebrowTileIndex.TinyUp => "M39 9Q48 4 56 10Q48 7 39 9Z",
             EyebrowTileIndex.Flat => "M35 17Q46 16 57 17Q46 18 35 17Z",
             EyebrowTileIndex.Sad => "M33 11Q42 19 56 19Q43 16 33 11Z",
             EyebrowTileIndex.Squiggle => "M33 13Q39 20 45 15Q51 10 58 16Q51 11 45 16Q39 21 33 13Z",
             EyebrowTileIndex.Surprised => "M35 11Q46-1 58 10Q46 2 35 11Z",
             EyebrowTileIndex.TinyDown => "M37 16Q45 20 54 19Q45 18 37 16Z",
-            _ => "M36 16Q45 10 56 14Q45 13 36 16Z",
+            _ => "M39 13Q48 9 57 14Q48 11 39 13Z",
         };
 }

@@ -13,22 +13,23 @@ internal static class FaceCatalogue
     private static readonly ItemShelf EyesShelf = Shelf(InventoryType.Eyes, "Face/Eyes");
     private static readonly ItemShelf PupilShelf = Shelf(InventoryType.Pupils, "Face/Pupil");
     private static readonly ItemShelf SkinShelf = Shelf(InventoryType.SkinColor, "Skins/SkinColors");
+    private static readonly ItemShelf FixedShelf = new(InventoryType.Eyebrows, "FixedFace");
     private static readonly ConcurrentDictionary<string, Texture> Drawn = new();
 
     public static EyesData DefaultEyes => First<EyesData, EyesRow>(EyesShelf, "eyes");
     public static PupilData DefaultPupil => First<PupilData, PupilRow>(PupilShelf, "pupils");
     public static SkinColorData DefaultSkin => First<SkinColorData, SkinRow>(SkinShelf, "skins");
-    public static MouthData Mouth => Resources.Load<MouthData>(Folder + "Mouth")!;
-    public static EyebrowsData Eyebrows => Resources.Load<EyebrowsData>(Folder + "Eyebrows")!;
+    public static MouthData Mouth => FixedShelf.Get<MouthData>("Mouth");
+    public static EyebrowsData Eyebrows => FixedShelf.Get<EyebrowsData>("Eyebrows");
 
     public static void Register()
     {
-        App.Current.Resources.Add(
-            Folder + "Mouth",
+        FixedShelf.Add(
+            new() { Name = "Mouth", Owned = true },
             new MouthData { TileTexturesPath = Tiles<MouthTileIndex>("Mouth", FaceArt.Mouth) }
         );
-        App.Current.Resources.Add(
-            Folder + "Eyebrows",
+        FixedShelf.Add(
+            new() { Name = "Eyebrows", Owned = true },
             new EyebrowsData
             {
                 TileTexturesPath = Tiles<EyebrowTileIndex>("Eyebrows", FaceArt.Eyebrow),
