@@ -50,6 +50,8 @@ internal static class RoomActs
     ) with
     {
         Wag = (3, 0.3f, 35),
+        Events = clip =>
+            clip.Call<FaceAnimatorController>(0, face => face.Animator.SetTrigger(PartnerAnimators.Asleep)),
     };
 
     /// <summary>It yawns at 1 s, wonders at 3.25 s and cheers at 4.5 s, in time with its voice.</summary>

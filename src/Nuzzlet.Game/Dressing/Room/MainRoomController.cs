@@ -58,6 +58,7 @@ public sealed class MainRoomController : SceneController
         yield return Wait.For(RoomDecorator.LoadEnumerator());
 
         UIController.Init();
+        References.Partner.OnEnterRoom();
     }
 
     protected internal override IEnumerator<Wait> Open()
@@ -100,6 +101,7 @@ public sealed class RoomIdleState(MainRoomController room) : SceneIdleState(room
     {
         if (!room.CameFromDecorationMode)
             return;
+        GlobalGameStateManager.References.Partner.Show();
         room.UIController.ShowOnlyIdleUI();
     }
 }
@@ -109,6 +111,7 @@ public sealed class RoomDecorationModeState(MainRoomController room) : SceneRout
 {
     protected override IEnumerator<Wait> Run()
     {
+        GlobalGameStateManager.References.Partner.Hide();
         room.UIController.HideOnlyIdleUI();
         room.RoomDecorator.VirtualCamera.Object.Active = true;
         yield return Wait.Seconds(ProjectDefinitions.DISPLAY_HIDE_DURATION);
