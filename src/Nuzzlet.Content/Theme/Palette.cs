@@ -20,7 +20,7 @@ internal static class Palette
     public static readonly Color Oat = Color.Hex("#F6E9E2");
 
     /// <summary>What dims the game behind a popup.</summary>
-    public static readonly Color Veil = Color.Hex("#4A2F5288");
+    public static readonly Color Veil = Color.Hex("#5A3C9A80");
 
     /// <summary>A darker, richer tone that leans to violet, never to grey.</summary>
     public static Color Deeper(this Color color, float amount = 1) =>

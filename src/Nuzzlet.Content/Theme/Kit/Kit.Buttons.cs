@@ -51,11 +51,9 @@ internal static partial class Kit
             new QuorButtonGroupAnimationController
             {
                 Container = face.Container,
-                HighlightObject = face.Icon?.Object,
                 NormalAnimationScaleOptions = ScaleTo(Vector3.One, 0.22f, Ease.OutBack),
                 PressedAnimationScaleOptions = ScaleTo(new(1.05f, 0.93f, 1), 0.05f, Ease.OutSine),
                 DisabledAnimationScaleOptions = ScaleTo(Vector3.One, 0.1f, Ease.OutSine),
-                HighlightedAnimationScaleOptions = ScaleTo(new(1.1f), 0.15f, Ease.OutBack),
             }
         );
         var restingPlace = face.Body.AnchoredPosition;
