@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nuzzlet.Benchmarks;
 using Nuzzlet.Content;
+using Nuzzlet.Game.Shell.Navigation;
 
 if (args is not [var program, var output, .. var filters])
 {
@@ -17,8 +18,11 @@ var unvisited = SceneNames();
 report.Add("Empty frame", frames.MeasureEmpty);
 foreach (var (name, reach) in Scenarios.Screens)
     Measure(name, () => MeasureScreen(reach));
-foreach (var scene in unvisited.ToList())
-    Measure($"Scene {scene}, bare", () => MeasureScreen(() => LoadBare(scene)));
+while (unvisited is [var scene, ..])
+{
+    unvisited.Remove(scene);
+    Measure($"Scene {scene}", () => MeasureScreen(() => Open(scene)));
+}
 foreach (var (name, measure) in Scenarios.Others)
     Measure(name, measure);
 report.Save(output);
@@ -42,16 +46,14 @@ static List<string> SceneNames()
 {
     using var game = new TestApp();
     NuzzletContent.Register(game.App);
-    return [.. game.App.Scenes.Names];
+
+    // The first scene is gone before it could idle; the built program's first frame stands for it.
+    return [.. game.App.Scenes.Names.Except([NuzzletContent.FirstScene])];
 }
 
-static Player LoadBare(string scene)
+static Player Open(string scene)
 {
     var player = Player.Launch().Wait(10);
-    var scenes = player.App.Scenes;
-    while (scenes.Loaded is [_, .., var newest])
-        scenes.Unload(newest);
-    player.Test.Step();
-    scenes.Load(scene);
-    return player.Wait(2);
+    player.Find<SceneNavigationManager>().PushScene(scene);
+    return player.WaitForScene(scene).Wait(5);
 }

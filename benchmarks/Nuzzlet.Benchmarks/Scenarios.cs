@@ -3,7 +3,7 @@ namespace Nuzzlet.Benchmarks;
 /// <summary>What is measured. A feature adds a line here.</summary>
 internal static class Scenarios
 {
-    /// <summary>Ways to play up to a screen. Whatever scene none of them reaches is loaded by itself and measured bare.</summary>
+    /// <summary>Ways to play up to a screen. Whatever scene none of them reaches is opened directly in a new game.</summary>
     public static readonly (string Name, Func<Player> Reach)[] Screens = [("New game", () => Player.Launch().Wait(10))];
 
     /// <summary>Figures that are not about frames.</summary>

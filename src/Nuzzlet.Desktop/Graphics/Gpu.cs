@@ -14,8 +14,8 @@ internal sealed unsafe class Gpu
     public Gpu(GL gl)
     {
         Gl = gl;
-        Meshes = new(mesh => new(gl, mesh));
-        Textures = new(Upload);
+        Meshes = new(mesh => new(gl, mesh), spareMegabytes: 8);
+        Textures = new(Upload, spareMegabytes: 32);
         noVertices = gl.GenVertexArray();
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);

@@ -3,21 +3,20 @@ namespace Nuzzlet.Desktop.Graphics;
 /// <summary>The graphics card's copy of something that can be uploaded again.</summary>
 internal abstract class GpuCopy : IDisposable
 {
-    public long LastUsed { get; set; }
+    public long LastFrame { get; set; }
+    public abstract long Bytes { get; }
     public virtual bool IsUnwanted => false;
 
     public abstract void Dispose();
 }
 
-/// <summary>Makes copies on first use, and frees those that are released or have not been drawn for a while.</summary>
-internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload)
+/// <summary>Makes copies on first use. Of those no longer being drawn it keeps the latest, up to so many megabytes.</summary>
+internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload, int spareMegabytes)
     where TSource : notnull
     where TCopy : GpuCopy
 {
-    private const long KeepMilliseconds = 30_000;
-
     private readonly Dictionary<TSource, TCopy> copies = [];
-    private long lastSweep = Environment.TickCount64;
+    private long frame;
 
     public TCopy this[TSource source]
     {
@@ -28,20 +27,30 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload)
                 copy?.Dispose();
                 copies[source] = copy = upload(source);
             }
-            copy.LastUsed = lastSweep;
+            copy.LastFrame = frame;
             return copy;
         }
     }
 
-    public void Sweep()
+    public void EndFrame()
     {
+        var spare = 0L;
         foreach (var (source, copy) in copies)
         {
-            if (!copy.IsUnwanted && lastSweep - copy.LastUsed < KeepMilliseconds)
-                continue;
-            copy.Dispose();
-            copies.Remove(source);
+            if (copy.IsUnwanted)
+                Free(source);
+            else if (copy.LastFrame < frame)
+                spare += copy.Bytes;
         }
-        lastSweep = Environment.TickCount64;
+        while (spare > spareMegabytes << 20)
+            spare -= Free(copies.MinBy(static entry => entry.Value.LastFrame).Key);
+        frame++;
+    }
+
+    private long Free(TSource source)
+    {
+        copies.Remove(source, out var copy);
+        copy!.Dispose();
+        return copy.Bytes;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -17,6 +18,7 @@ internal sealed class GpuMesh : GpuCopy
     {
         this.gl = gl;
         var (vertices, indices) = WithHull(mesh);
+        Bytes = vertices.Length * Unsafe.SizeOf<Vertex>() + indices.Length * sizeof(int);
         SurfaceIndices = mesh.Data.Indices.Length;
         HullIndices = indices.Length - SurfaceIndices;
         (layout, vertexBuffer, indexBuffer) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
@@ -36,6 +38,7 @@ internal sealed class GpuMesh : GpuCopy
         );
     }
 
+    public override long Bytes { get; }
     public int SurfaceIndices { get; }
     public int HullIndices { get; }
 

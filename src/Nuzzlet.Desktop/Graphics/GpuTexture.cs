@@ -28,6 +28,7 @@ internal sealed unsafe class GpuTexture : GpuCopy
         gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
     }
 
+    public override long Bytes => 4L * source.Width * source.Height;
     public override bool IsUnwanted => source.Releases != releases;
 
     /// <summary>Binds it to the active unit, with the source's latest pixels.</summary>

@@ -14,6 +14,9 @@ internal sealed unsafe class Renderer : IRenderer
     /// <summary>Shader time starts again after this long, before it grows too coarse for smooth scrolling.</summary>
     private const float TimeWrapSeconds = 3600;
 
+    /// <summary>What is shown where no camera draws.</summary>
+    private static readonly Color Blank = Color.Hex("#FFFAF3");
+
     private readonly GL gl;
     private readonly Gpu gpu;
     private readonly MeshPainter meshes;
@@ -27,7 +30,7 @@ internal sealed unsafe class Renderer : IRenderer
         gpu = new(gl);
         meshes = new(gpu);
         quads = new(gpu);
-        sampleBuffers = new(size => new(gl, size.Width, size.Height));
+        sampleBuffers = new(size => new(gl, size.Width, size.Height), spareMegabytes: 4);
         var program = gl.BuildProgram(
             "Resolve",
             Glsl.ScreenVertex,
@@ -35,9 +38,6 @@ internal sealed unsafe class Renderer : IRenderer
         );
         resolve = (program, gl.GetUniformLocation(program, "toClip"), gl.GetUniformLocation(program, "size"));
     }
-
-    /// <summary>What is shown where no camera draws.</summary>
-    public static Color Blank { get; } = Color.Hex("#FFFAF3");
 
     public FrameCost LastFrameCost => gpu.Cost;
 
@@ -51,9 +51,9 @@ internal sealed unsafe class Renderer : IRenderer
             gpu.Cost = default;
             DrawFrame(screen);
         } while (DrawBlankThumbnails());
-        gpu.Meshes.Sweep();
-        gpu.Textures.Sweep();
-        sampleBuffers.Sweep();
+        gpu.Meshes.EndFrame();
+        gpu.Textures.EndFrame();
+        sampleBuffers.EndFrame();
     }
 
     public Texture Capture(int x, int y, int width, int height)

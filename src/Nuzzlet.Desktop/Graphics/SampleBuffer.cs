@@ -35,6 +35,7 @@ internal sealed class SampleBuffer : GpuCopy
     }
 
     public Surface Surface { get; }
+    public override long Bytes => 8L * Samples * Surface.Width * Surface.Height;
 
     public void BindSamples()
     {

@@ -31,7 +31,6 @@ internal sealed unsafe class GameHost
     public static void Play(PlayOptions options)
     {
         using var folder = new DataFolder(options.DataFolder);
-        using var window = new GameWindow(options.Size);
         using var app = new App(
             new()
             {
@@ -42,9 +41,27 @@ internal sealed unsafe class GameHost
                 LogSink = folder.Log,
             }
         );
+
+        // Opening the window is slow, so other threads read the tables and wake the picture libraries meanwhile.
+        var registering = Task.Run(() => NuzzletContent.Register(app));
+        var icon = Task.Run(() => Png.Encode(NuzzletContent.Icon.Rasterise(1)));
+        using var window = OpenWindow(options, registering);
+        window.SetIcon(icon.Result);
         app.Provide<IRenderer>(window.Renderer);
         using var sound = options.Mute ? null : AudioDevice.Open(app);
         new GameHost(app, window, sound).Run();
+    }
+
+    private static GameWindow OpenWindow(PlayOptions options, Task meanwhile)
+    {
+        try
+        {
+            return new GameWindow(options.Size);
+        }
+        finally
+        {
+            meanwhile.GetAwaiter().GetResult();
+        }
     }
 
     private void Run()
@@ -72,10 +89,9 @@ internal sealed unsafe class GameHost
     private void Start()
     {
         Measure();
-        NuzzletContent.Launch(app);
+        app.Scenes.Launch(NuzzletContent.FirstScene);
         app.Step(0, draw);
         Log.Info(FirstFrameMessage);
-        window.SetIcon();
     }
 
     private void Advance()

@@ -1,4 +1,3 @@
-using Nuzzlet.Content;
 using Nuzzlet.Desktop.Graphics;
 using SDL;
 using Silk.NET.OpenGL;
@@ -79,15 +78,13 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_SwapWindow(window.Handle);
     }
 
-    public void SetIcon()
+    public void SetIcon(byte[] png)
     {
-        var icon = NuzzletContent.Icon.Rasterise(1);
-        fixed (byte* pixels = icon.Pixels)
+        fixed (byte* bytes = png)
         {
-            var layout = SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888;
-            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, layout, (nint)pixels, icon.Width * 4);
-            SDL_SetWindowIcon(window.Handle, surface);
-            SDL_DestroySurface(surface);
+            var icon = SDL_LoadPNG_IO(SDL_IOFromConstMem((nint)bytes, (nuint)png.Length), closeio: true);
+            SDL_SetWindowIcon(window.Handle, icon);
+            SDL_DestroySurface(icon);
         }
     }
 

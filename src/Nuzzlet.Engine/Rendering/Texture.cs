@@ -48,7 +48,7 @@ public class Texture
         BinaryPrimitives.WriteUInt32LittleEndian(Pixels[((y * Width + x) * 4)..], premultiplied.Pack());
     }
 
-    /// <summary>Frees the renderer's copy now, not when this is collected. Drawing it again makes a new one.</summary>
+    /// <summary>Frees the renderer's copy now, not when it needs the room. Drawing it again makes a new one.</summary>
     public void Release() => Releases++;
 
     /// <summary>Makes it another picture, of another size.</summary>

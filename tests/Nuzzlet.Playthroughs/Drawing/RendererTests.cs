@@ -1,3 +1,5 @@
+using Nuzzlet.Desktop.Graphics;
+
 namespace Nuzzlet.Playthroughs.Drawing;
 
 public sealed class RendererTests : IDisposable
@@ -166,6 +168,22 @@ public sealed class RendererTests : IDisposable
         Gallery.Draw(app);
     }
 
+    [Fact]
+    public void Copies_that_are_no_longer_drawn_are_freed_oldest_first_beyond_the_allowance()
+    {
+        var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 2);
+        var (steady, passing) = (cache[-1], new List<Megabyte>());
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            Assert.Same(steady, cache[-1]);
+            passing.Add(cache[frame]);
+            cache.EndFrame();
+        }
+
+        Assert.Equal([true, true, false, false, false], passing.Select(copy => copy.IsFreed));
+    }
+
     private static Vertex Corner(float x, float y) =>
         new()
         {
@@ -187,6 +205,14 @@ public sealed class RendererTests : IDisposable
 
     private MeshRenderer AddCard(Color color) =>
         app.Add(new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: color) });
+
+    private sealed class Megabyte : GpuCopy
+    {
+        public bool IsFreed { get; private set; }
+        public override long Bytes => 1 << 20;
+
+        public override void Dispose() => IsFreed = true;
+    }
 
     private sealed class Patch(Rect area, Color color) : QuadLayer
     {
