@@ -4,7 +4,12 @@ namespace Nuzzlet.Benchmarks;
 internal static class Scenarios
 {
     /// <summary>Ways to play up to a screen. Whatever scene none of them reaches is opened directly in a new game.</summary>
-    public static readonly (string Name, Func<Player> Reach)[] Screens = [("New game", () => Player.Launch().Wait(10))];
+    public static readonly (string Name, Func<Player> Reach)[] Screens =
+    [
+        ("New game", () => Player.Launch().Wait(10)),
+        ("Room", () => Player.InRoom().Wait(1)),
+        ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
+    ];
 
     /// <summary>Figures that are not about frames.</summary>
     public static readonly (string Name, Func<IEnumerable<Figure>> Measure)[] Others =

@@ -4,6 +4,7 @@ using Nuzzlet.Game.Dressing.Room.Decorating;
 using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Dressing.Room.Saving;
 using Nuzzlet.Game.Dressing.Room.SlotPopup;
+using Nuzzlet.Game.Partner.Props;
 
 namespace Nuzzlet.Playthroughs.Dressing;
 
@@ -92,6 +93,18 @@ public sealed class RoomPlaythroughs
         player.Tap("Decorate").Edit("WallLeft");
     }
 
+    [Fact]
+    public void The_radio_can_be_switched_on_and_off_beside_the_partner()
+    {
+        using var player = Player.InRoom();
+        var radio = player.Find<InteractiveSpeaker>();
+
+        player.Tap("Radio").Wait(1).Snapshot("room-radio");
+        Assert.Equal("thump", radio.Animator.Current.Name);
+        player.Tap("Radio").Wait(1);
+        Assert.Equal("rest", radio.Animator.Current.Name);
+    }
+
     [Theory]
     [InlineData("", "{ not JSON", "Shelves Window Pictures Sofa Fireplace Plant Teddy -")]
     [InlineData("", "{}", "- - - - - - - -")]
@@ -151,7 +164,7 @@ public sealed class RoomPlaythroughs
     [Fact]
     public void Every_set_furnishes_the_room_within_its_share_of_the_triangles()
     {
-        const int budget = 28_000;
+        const int budget = 26_000;
         using var player = Player.InRoom();
         References.Databases.CheatGiveAll();
         string[] sets = ["Cottage", "Berry", "Space", "Seaside", "Forest", "Sweets"];

@@ -18,7 +18,7 @@ internal static class DecorationItems
     // Straight up, so that stripes stand still while what is on them floats.
     private static readonly Vector2 WallpaperDrift = new(0, -0.025f);
 
-    private static readonly Shape FloorSwatch = Box(2.2f, 0.16f, 2.2f, 0.08f).Uv(p => new(p.X, -p.Z));
+    private static readonly Shape FloorSwatch = Box(1.9f, 0.16f, 1.9f, 0.08f).At(0, 0, 0.1f).Uv(p => new(p.X, -p.Z));
     private static readonly Shape WallSwatch = Extrude("M-40 48V-8A40 40 0 0 1 40 -8V48z", 0.08f, 0.04f)
         .Uv(p => new(1.2f * p.X + 0.5f, 0.5f - 1.2f * p.Y));
 

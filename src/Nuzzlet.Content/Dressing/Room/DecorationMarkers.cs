@@ -9,7 +9,7 @@ namespace Nuzzlet.Content.Dressing.Room;
 /// <summary>What pops up in decoration mode to be tapped: the slots, and the selectors for wallpaper and floor.</summary>
 internal static class DecorationMarkers
 {
-    private const float MetresPerUnit = 0.0052f;
+    private const float MetresPerUnit = 0.0046f;
     private const float PopSeconds = 0.12f;
 
     private static readonly Shape Dashes = Quad(0.05f, 0.016f).At(0, 0.5f, 0).Rosette(36).Paint(Color.White);
@@ -49,10 +49,11 @@ internal static class DecorationMarkers
         };
         slot.OnTap += slot.OnSelected;
 
-        // It aims below the piece, which then shows above the popup's strip.
+        // It aims below the piece, which then shows above the tray, and inwards, where the room is.
+        var inwards = -0.35f * plan.Position.X;
         slot.VirtualCamera.LookAt = slot.FurnitureRotationHandler;
-        slot.VirtualCamera.LookAtOffset = middle + new Vector3(0, -0.08f * closeUp, 0);
-        slot.VirtualCamera.At(-0.35f * plan.Position.X, middle.Y + 0.22f * closeUp, -closeUp);
+        slot.VirtualCamera.LookAtOffset = middle + new Vector3(inwards, -0.4f, 0);
+        slot.VirtualCamera.Object.LocalPosition = middle + closeUp with { X = inwards };
         return new SceneObject(plan.Id) { LocalPosition = plan.Position }
             .With(slot.TriggerCollider)
             .Holding(slot.FurnitureRotationHandler, icons, slot.SlotIndicator, slot.VirtualCamera)
@@ -64,29 +65,35 @@ internal static class DecorationMarkers
             "BackgroundSelector",
             new BackgroundSelectorController
             {
-                PopJuiceEffect = Pill("Room_Wallpaper", Icons.Roller),
+                PopJuiceEffect = Pill("Room_Background", Icons.Roller, 210),
                 TriggerCollider = PillCollider(),
             }
         );
 
-    public static FloorSelectorController FloorSelector() =>
+    public static FloorSelectorController FloorSelector(VirtualCamera view) =>
         Selector(
             "FloorSelector",
             new FloorSelectorController
             {
-                PopJuiceEffect = Pill("Room_Floor", Icons.Rug),
+                PopJuiceEffect = Pill("Room_Floor", Icons.Rug, 140),
+                VirtualCamera = view,
                 TriggerCollider = PillCollider(),
             }
         );
 
-    private static (Vector3 Size, Shape Ring, Vector3 IconAt, float CloseUp) Proportions(
+    private static (Vector3 Size, Shape Ring, Vector3 IconAt, Vector3 CloseUp) Proportions(
         FurniturePlacementType place
     ) =>
         place switch
         {
-            FurniturePlacementType.Wall => (new(0.84f, 0.9f, 0.3f), WallRing, new(0, -0.2f, -0.32f), 4.2f),
-            FurniturePlacementType.Floor_Small => (new(0.5f, 0.56f, 0.5f), SmallRing, new(0, 0.2f, -0.36f), 3.4f),
-            _ => (new(1.1f, 1, 0.7f), LargeRing, new(0, 0.62f, -0.55f), 4.6f),
+            FurniturePlacementType.Wall => (new(0.84f, 0.9f, 0.3f), WallRing, new(0, -0.2f, -0.32f), new(0, 0.5f, -4)),
+            FurniturePlacementType.Floor_Small => (
+                new(0.5f, 0.56f, 0.5f),
+                SmallRing,
+                new(0, 0.3f, -0.3f),
+                new(0, 1.6f, -2.7f)
+            ),
+            _ => (new(1.1f, 1, 0.7f), LargeRing, new(0, 0.62f, -0.55f), new(0, 1.4f, -4.2f)),
         };
 
     private static T Selector<T>(string name, T selector)
@@ -96,11 +103,11 @@ internal static class DecorationMarkers
             .Holding(selector.PopJuiceEffect)
             .Add(selector);
 
-    private static BoxCollider PillCollider() => new() { Size = new(1, 0.36f, 0.2f) };
+    private static BoxCollider PillCollider() => new() { Size = new(0.76f, 0.32f, 0.2f) };
 
-    private static PopJuiceEffect Pill(string key, Sprite icon) =>
+    private static PopJuiceEffect Pill(string key, Sprite icon, float width) =>
         new SceneObject("Pop")
-            .Holding(Sign(Kit.Pill(icon, Kit.Text(key), width: 176, height: 48)))
+            .Holding(Sign(Kit.Pill(icon, Kit.Text(key), width, height: 48)))
             .Add(
                 new PopJuiceEffect
                 {

@@ -10,9 +10,9 @@ internal static class MainRoomScene
 
     public static IEnumerable<Entity> Build()
     {
-        var dressUp = Action("DressUp", Icons.Shirt, Palette.Sky, 3);
+        var dressUp = Action("DressUp", Icons.Shirt, Palette.Lilac, 3);
         var dressUpStore = Action("DressUpStore", Icons.Bag, Palette.Butter, 1);
-        var furnitureStore = Action("FurnitureStore", Icons.Sofa, Palette.Butter, 0);
+        var furnitureStore = Action("FurnitureStore", Icons.Sofa, Palette.Rose, 0);
         var decorate = Action("Decorate", Icons.Roller, Palette.Mint, 2);
         var actions = Kit.Display("Actions", QuorDisplay.Direction.Up, dressUpStore, dressUp, furnitureStore, decorate);
 
@@ -38,7 +38,15 @@ internal static class MainRoomScene
         decorate.OnClick += room.EnterDecorationMode;
 
         var camera = View("RoomCamera", priority: 0).At(0, 1.75f, -3.6f).Turned(12.2f, 0, 0);
-        return [room, room.RoomDecorator, camera, RoomShell.Build(), canvas];
+        return
+        [
+            room,
+            room.RoomDecorator,
+            camera,
+            RoomShell.Build(),
+            Radio.Build().At(-0.37f, 0, 0.62f).Turned(0, -10, 0),
+            canvas,
+        ];
     }
 
     public static VirtualCamera View(string name, int priority) =>
@@ -58,12 +66,13 @@ internal static class MainRoomScene
                 "FurnitureShop",
                 "Room_Shop",
                 Icons.Sofa,
-                Palette.Butter
+                Palette.Rose
             ),
         };
         canvas.With(ui).Holding(ui.BackButton, ui.FurnitureShopButton);
 
         var floor = new MeshRenderer { Mesh = RoomShell.Floor, Material = new(RoomMaterials.Floor) }.OnObject("Floor");
+        var floorView = View("FloorCamera", priority: 2).At(0, 3.7f, -3.5f).Turned(47, 0, 0).Inactive();
         var decorator = new RoomDecoratorController
         {
             FurnitureContainer = new SceneObject("Furniture"),
@@ -72,12 +81,12 @@ internal static class MainRoomScene
             UIController = ui,
             FloorController = floor.Object.Add(new FloorController { FloorMeshRenderer = floor }),
             BackgroundSelectorController = DecorationMarkers.BackgroundSelector().At(0, 2.42f, RoomShell.WallZ - 0.3f),
-            FloorSelectorController = DecorationMarkers.FloorSelector().At(0.1f, 0.14f, 0),
+            FloorSelectorController = DecorationMarkers.FloorSelector(floorView).At(0, 0.14f, 0.05f),
         };
         back.OnClick += decorator.Close;
         ui.FurnitureShopButton.OnTap += decorator.OpenFurnitureStore;
         return new SceneObject("Decorator")
-            .Holding(floor, decorator.FurnitureContainer, decorator.SlotsContainer, decorator.VirtualCamera)
+            .Holding(floor, decorator.FurnitureContainer, decorator.SlotsContainer, decorator.VirtualCamera, floorView)
             .Holding(decorator.BackgroundSelectorController, decorator.FloorSelectorController)
             .Add(decorator);
     }

@@ -13,7 +13,7 @@ internal static class RoomMaterials
         uniform sampler2D _UV1Texture;
         vec4 surface(vec2 uv, vec4 color)
         {
-            vec2 onRug = uv / vec2(1.75, 1.7) + 0.5;
+            vec2 onRug = (uv + vec2(0.0, 0.1)) / 1.5 + 0.5;
             vec4 rug = read(_UV1Texture, onRug);
             rug.a *= step(max(abs(onRug.x - 0.5), abs(onRug.y - 0.5)), 0.497);
             return vec4(over(read(_UV0Texture, uv / 1.2).rgb, rug) * color.rgb, 1.0);
@@ -37,7 +37,7 @@ internal static class RoomMaterials
         vec4 surface(vec2 uv, vec4 color)
         {
             vec3 wall = over(_BackgroundColor.rgb, read(_GradientTexture, uv) * _GradientColor);
-            vec4 pattern = read(_PatternTexture, uv + _Speed.xy * vec2(time, -time)) * _PatternColor;
+            vec4 pattern = read(_PatternTexture, 1.5 * uv + _Speed.xy * vec2(time, -time)) * _PatternColor;
             return vec4(over(wall, pattern), 1.0);
         }
         """

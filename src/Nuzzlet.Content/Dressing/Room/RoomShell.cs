@@ -15,9 +15,10 @@ internal static class RoomShell
     private const float ArchFoot = 1.5f;
     private const float ArchRise = 1.08f;
     private const int ArchSteps = 34;
+    private const int Stencils = 21;
     private const int Bulbs = 15;
 
-    private static readonly Color Shade = Color.Hex("#8A5A9E");
+    private static readonly Color Shade = Color.Hex("#7A4AB0");
 
     // Darker where it meets the wall, and towards the viewer, so that the partner stands in the light.
     public static readonly Shape Floor = Group(
@@ -27,7 +28,8 @@ internal static class RoomShell
         )
         .Uv(p => new(p.X, -p.Z));
 
-    private static readonly Shape Woodwork = (Panelling() + Arch() + Wire()).At(0, 0, WallZ);
+    private static readonly Shape Panels = Panelling().At(0, 0, WallZ);
+    private static readonly Shape Woodwork = (Rails() + Arch() + Wire()).At(0, 0, WallZ);
 
     private static readonly Shape Lights = Many(
             Bulbs,
@@ -40,7 +42,7 @@ internal static class RoomShell
         .At(0, 0, WallZ + 0.01f);
 
     private static readonly Shape ArchShadow = ArchBand(-0.3f, 0)
-        .Select(v => v with { Color = Shade.WithAlpha(0.2f * (1 - v.Uv.Y)).Pack() })
+        .Select(v => v with { Color = Shade.WithAlpha(0.14f * (1 - v.Uv.Y)).Pack() })
         .At(0, 0, WallZ + 0.02f);
 
     public static SceneObject Build() =>
@@ -48,6 +50,7 @@ internal static class RoomShell
             .With(new MeshRenderer { Mesh = Woodwork })
             .Holding(
                 new MeshRenderer { Mesh = Lights, Material = Material.Unlit() }.OnObject("Lights"),
+                new MeshRenderer { Mesh = Panels, Material = Material.Unlit() }.OnObject("Panels"),
                 new MeshRenderer { Mesh = Glows, Material = new(RoomMaterials.Halo) }.OnObject("Glows"),
                 new MeshRenderer
                 {
@@ -60,10 +63,15 @@ internal static class RoomShell
     private static Shape FloorStrip(float nearZ, float farZ, Color near, Color far) =>
         Quad(2 * HalfWidth, farZ - nearZ).Paint(p => p.Y < 0 ? near : far).Lay().At(0, 0, (nearZ + farZ) / 2);
 
+    // Drawn unlit, so that it stays cream from every camera.
     private static Shape Panelling() =>
         Group(
             Quad(2 * HalfWidth, PanelHeight).Paint(p => p.Y < 0 ? Oat : Cream).At(0, PanelHeight / 2, 0),
-            Quad(0.01f, PanelHeight).Row(33, 0.15f).Paint(Oat.Deeper(0.45f)).At(0, PanelHeight / 2, -0.003f),
+            Quad(0.01f, PanelHeight).Row(33, 0.15f).Paint(Oat.Deeper(0.45f)).At(0, PanelHeight / 2, -0.003f)
+        );
+
+    private static Shape Rails() =>
+        Group(
             Box(2 * HalfWidth, 0.1f, 0.05f).Paint(Wood).At(0, 0.05f, 0),
             Box(2 * HalfWidth, 0.05f, 0.08f).Paint(Wood).At(0, PanelHeight, 0)
         );
@@ -71,8 +79,17 @@ internal static class RoomShell
     private static Shape Arch() =>
         Group(
             ArchBand(0, 2.6f).Paint(Peach.Paler(0.45f)).At(0, 0, 0.01f),
+            Many(
+                Stencils,
+                i =>
+                    Stencil(i)
+                        .Turn(0, 0, 80 - 160f * i / (Stencils - 1))
+                        .At(OnArch(0.06f + 0.88f * i / (Stencils - 1), 0.22f))
+            ),
             Tube(ArchSteps, t => OnArch(t, 0), _ => 0.06f).Detail(0.7f).Paint(Wood)
         );
+
+    private static Shape Stencil(int i) => i % 2 == 0 ? Motif(HeartPath, 0.11f, Rose) : Dot(0.025f, Cream);
 
     private static Shape Wire() =>
         Surface(36, 1, (u, v) => OnWire(u) + new Vector3(0, 0.009f * v, 0)).Paint(Walnut).Outline(0);

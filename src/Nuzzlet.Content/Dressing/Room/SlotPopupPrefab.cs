@@ -9,6 +9,7 @@ internal static class SlotPopupPrefab
 {
     private const float TrayHeight = 330;
     private const float ListHeight = 206;
+    private const float ListMiddle = -16 - ListHeight / 2;
     private const float SlideSeconds = 0.35f;
 
     // A little after the start, because the back button's display hides itself in its first frame.
@@ -25,23 +26,32 @@ internal static class SlotPopupPrefab
     {
         var list = Kit.List("Items", Axis.Horizontal, margin: 10)
             .Sized(Screen.DesignSize.X, ListHeight)
-            .Pinned(Anchor.Top, 0, -10 - ListHeight / 2);
+            .Pinned(Anchor.Top, 0, ListMiddle);
         list.Loops = true;
-        var nothingFits = Kit.Paragraph("Room_NothingFits").Pinned(Anchor.Top, 0, -ListHeight / 2);
+        var nothingFits = Kit.Paragraph("Room_NothingFits").Pinned(Anchor.Top, 0, ListMiddle);
+        var title = Kit.Label(size: Typography.Button).Stretched(8, 0, 8, 0);
+        var heading = Kit.Plate(Palette.Peach, 22).Sized(230, 44).Pinned(Anchor.Top, 0, 8).Rect.Holding(title);
+        var more = Kit.Column(
+                6,
+                Kit.Icon(Icons.Sofa, 56),
+                Kit.Text("Room_MoreInShop", Typography.Small, Palette.SoftInk).Sized(130, 46)
+            )
+            .Pinned(Anchor.TopRight, -100, ListMiddle);
         var back = Kit.BackButton();
-        var store = CornerButton("Store", "Room_Shop", Icons.Sofa, Palette.Butter);
+        var store = CornerButton("Store", "Room_Shop", Icons.Sofa, Palette.Rose);
         var popup = new DecorationSlotPopup
         {
             RecyclerController = list.Object.Add(
                 new DecorationRecyclerController { Scroller = list, CellPrefab = Cell }
             ),
             HandWaypoint = store.ContainerRectTransform.AddChild(new UIRect("HandWaypoint").Pinned(Anchor.Top)),
-            EmptyMessage = nothingFits.Object,
+            Title = title,
+            OnListed = count => (nothingFits.Object.Active, more.Active) = (count == 0, count is 1 or 2),
             CloseButton = back,
             BackButton = Kit.Display("BackDisplay", QuorDisplay.Direction.Up, back),
             PutAwayButton = CornerButton("PutAway", "Room_PutAway", Icons.Box, Palette.Lilac),
             FurnitureStoreButton = store,
-            ScrollerDisplay = Tray(list, nothingFits),
+            ScrollerDisplay = Tray(more, list, nothingFits, heading),
         };
         popup.SetOnClose(() => Quor.PopUp.PopNavigationItem());
         popup.PutAwayButton.OnTap += popup.RemoveDecorationItem;

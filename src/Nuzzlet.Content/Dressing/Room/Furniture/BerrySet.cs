@@ -85,14 +85,15 @@ internal static class BerrySet
     public static FurnitureModel Bed() =>
         new(
             Group(
-                Feet(0.62f, 0.56f, 0.08f, Walnut),
-                Berry(0.85f).At(0, 0.56f, 0.33f),
-                Box(0.76f, 0.14f, 0.7f, 0.04f).Paint(Wood).At(0, 0.14f, -0.02f),
-                Box(0.7f, 0.13f, 0.66f, 0.05f).Paint(Cream).At(0, 0.26f, -0.02f),
-                Box(0.78f, 0.2f, 0.46f, 0.07f).Bands(p => p.X + 0.05f, 0.1f, Rose, Blush).At(0, 0.27f, -0.16f),
-                Box(0.8f, 0.06f, 0.11f, 0.03f).Paint(Cream).At(0, 0.36f, 0.03f),
-                Blob(0.42f, 0.22f, 0.12f, 0.5f).Paint(Mint).Turn(30, 0, 0).At(0, 0.43f, 0.2f)
-            )
+                    Feet(0.62f, 0.56f, 0.08f, Walnut),
+                    Berry(0.85f).At(0, 0.56f, 0.33f),
+                    Box(0.76f, 0.14f, 0.7f, 0.04f).Paint(Wood).At(0, 0.14f, -0.02f),
+                    Box(0.7f, 0.13f, 0.66f, 0.05f).Paint(Cream).At(0, 0.26f, -0.02f),
+                    Box(0.78f, 0.2f, 0.46f, 0.07f).Bands(p => p.X + 0.05f, 0.1f, Rose, Blush).At(0, 0.27f, -0.16f),
+                    Box(0.8f, 0.06f, 0.11f, 0.03f).Paint(Cream).At(0, 0.36f, 0.03f),
+                    Blob(0.42f, 0.22f, 0.12f, 0.5f).Paint(Mint).Turn(30, 0, 0).At(0, 0.43f, 0.2f)
+                )
+                .Detail(0.85f)
         );
 
     public static FurnitureModel Dresser() =>

@@ -231,12 +231,12 @@ internal static class CottageSet
         return new(
             Group(
                 Feet(0.8f, 0.36f, 0.1f, Walnut),
-                Box(0.92f, 0.17f, 0.52f, 0.05f).Paint(frame).At(0, 0.17f, 0),
+                Box(0.92f, 0.17f, 0.52f, 0.03f).Paint(frame).At(0, 0.17f, 0),
                 Box(0.92f, 0.58f, 0.2f, 0.1f).Paint(frame).At(0, 0.48f, 0.21f),
                 Box(0.38f, 0.13f, 0.44f, 0.06f).Paint(Lilac.Paler(0.25f)).At(0.19f, 0.3f, -0.06f).Pair(),
                 Box(0.17f, 0.38f, 0.54f, 0.08f).Paint(frame).At(0.45f, 0.3f, -0.01f).Pair(),
                 throwRug.At(-0.14f, 0, 0),
-                (Cushion(0.27f, Butter) + Daisy(0.07f, Cream).At(0, 0, -0.06f))
+                (Cushion(0.27f, Butter).Detail(0.8f) + Daisy(0.07f, Cream).At(0, 0, -0.06f))
                     .Turn(14, 10, -10)
                     .At(0.22f, 0.48f, 0.02f),
                 Charm(HeartPath, 0.17f, Coral, 0.08f).Turn(16, 0, 12).At(-0.02f, 0.45f, -0.04f)

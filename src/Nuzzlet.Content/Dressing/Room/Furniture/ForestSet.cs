@@ -18,6 +18,7 @@ internal static class ForestSet
                     Many(5, i => Daisy(0.05f, i % 2 == 0 ? Cream : Rose).At(0, 0.2f, -0.05f).Turn(0, 0, 60 * i - 120)),
                     Charm(HeartPath, 0.11f, Coral).Turn(0, 0, -90).At(0.05f, -0.21f, -0.06f).Pair()
                 )
+                .Detail(0.85f)
                 .At(0, 0, -0.025f)
         );
 
@@ -113,22 +114,23 @@ internal static class ForestSet
     public static FurnitureModel TreeSwing() =>
         new(
             Group(
-                Blob(0.9f, 0.08f, 0.5f).Paint(Fern).At(0, 0.02f, 0),
-                Tube(
-                        (-0.28f, 0.08f, 0.08f, 0.1f),
-                        (-0.3f, 0.45f, 0.08f, 0.065f),
-                        (-0.14f, 0.86f, 0.06f, 0.05f),
-                        (0.3f, 0.92f, 0, 0.03f)
-                    )
-                    .Paint(Walnut),
-                Blob(0.46f, 0.36f, 0.36f).Paint(Pine).At(-0.26f, 0.98f, 0.1f),
-                Blob(0.5f, 0.36f, 0.38f).Paint(Fern).At(0, 1.08f, 0.02f),
-                Blob(0.38f, 0.28f, 0.3f).Paint(Pine).At(0.28f, 1, 0.04f),
-                Daisy(0.045f, Blush).At(-0.05f, 1.08f, -0.175f)
-                    + Daisy(0.04f, Blush).At(0.3f, 1, -0.115f)
-                    + Daisy(0.04f, Cream).At(-0.32f, 0.97f, -0.085f),
-                Mushroom(Coral).Scale(0.3f).At(-0.2f, 0.04f, -0.13f)
-            )
+                    Blob(0.9f, 0.08f, 0.5f).Paint(Fern).At(0, 0.02f, 0),
+                    Tube(
+                            (-0.28f, 0.08f, 0.08f, 0.1f),
+                            (-0.3f, 0.45f, 0.08f, 0.065f),
+                            (-0.14f, 0.86f, 0.06f, 0.05f),
+                            (0.3f, 0.92f, 0, 0.03f)
+                        )
+                        .Paint(Walnut),
+                    Blob(0.46f, 0.36f, 0.36f).Paint(Pine).At(-0.26f, 0.98f, 0.1f),
+                    Blob(0.5f, 0.36f, 0.38f).Paint(Fern).At(0, 1.08f, 0.02f),
+                    Blob(0.38f, 0.28f, 0.3f).Paint(Pine).At(0.28f, 1, 0.04f),
+                    Daisy(0.045f, Blush).At(-0.05f, 1.08f, -0.175f)
+                        + Daisy(0.04f, Blush).At(0.3f, 1, -0.115f)
+                        + Daisy(0.04f, Cream).At(-0.32f, 0.97f, -0.085f),
+                    Mushroom(Coral).Scale(0.3f).At(-0.2f, 0.04f, -0.13f)
+                )
+                .Detail(0.8f)
         )
         {
             Swing = (

@@ -8,8 +8,8 @@ internal static class FurniturePrefab
 {
     private const string SwingName = "Swing";
 
-    private static readonly Shape Halo = Shapes.Quad(0.85f, 0.85f).Paint("#FFE9A8A8");
-    private static readonly Shape WallShadow = Shapes.Quad(1.05f, 1.05f).Paint("#8A5A9E58").At(0.02f, -0.06f, 0.01f);
+    private static readonly Shape Halo = Shapes.Quad(0.85f, 0.85f).Paint("#FFE9A880");
+    private static readonly Shape WallShadow = Shapes.Quad(1.05f, 1.05f).Paint("#6B3F9E2A").At(0.02f, -0.06f, 0.01f);
 
     private static readonly Clip Sway = new Clip(3.6f, Loops: true).Turn(
         SwingName,

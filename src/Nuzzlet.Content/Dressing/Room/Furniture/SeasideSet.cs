@@ -34,12 +34,13 @@ internal static class SeasideSet
     public static FurnitureModel Lighthouse() =>
         new(
             Group(
-                Blob(0.36f, 0.1f, 0.32f).Paint(Lilac).At(0, 0.03f, 0),
-                Cone(0.13f, 0.08f, 0.45f).Bands(p => p.Y, 0.1f, Cream, Coral).At(0, 0.04f, 0),
-                Cylinder(0.115f, 0.03f, 0.01f).Paint(Denim).At(0, 0.48f, 0),
-                Cone(0.115f, 0, 0.12f).Paint(Denim).At(0, 0.62f, 0),
-                Plate(0.055f, 0.08f, 0.025f, Night).Turn(6, 0, 0).At(0, 0.11f, -0.126f)
-            )
+                    Blob(0.36f, 0.1f, 0.32f).Paint(Lilac).At(0, 0.03f, 0),
+                    Cone(0.13f, 0.08f, 0.45f).Bands(p => p.Y, 0.1f, Cream, Coral).At(0, 0.04f, 0),
+                    Cylinder(0.115f, 0.03f, 0.01f).Paint(Denim).At(0, 0.48f, 0),
+                    Cone(0.115f, 0, 0.12f).Paint(Denim).At(0, 0.62f, 0),
+                    Plate(0.055f, 0.08f, 0.025f, Night).Turn(6, 0, 0).At(0, 0.11f, -0.126f)
+                )
+                .Detail(0.85f)
         )
         {
             Bright = Cylinder(0.065f, 0.12f).Paint(Candle).At(0, 0.505f, 0),
@@ -51,14 +52,17 @@ internal static class SeasideSet
         var sand = Color.Hex("#FBDDA4");
         return new(
             Group(
-                Blob(0.48f, 0.07f, 0.38f).Paint(sand).At(0, 0.02f, 0),
-                Extrude("M-13 0V-20H-8V-17H-3V-20H3V-17H8V-20H13V0z", 0.16f, 0.006f).Paint(sand).At(0, 0.02f, -0.03f),
-                Tower(0.2f).At(0.16f, 0, -0.02f).Pair(),
-                Tower(0.32f).At(0, 0, 0.06f),
-                Plate(0.08f, 0.12f, 0.038f, Walnut).At(0, 0.09f, -0.113f),
-                (Cord(0.12f) + Decal("M0 0L9 3L0 6z").Paint(Coral)).At(0, 0.55f, 0.06f),
-                Charm(StarPath, 0.08f, Coral, 0.02f).Turn(40, 0, 15).At(0.11f, 0.06f, -0.14f)
-            )
+                    Blob(0.48f, 0.07f, 0.38f).Paint(sand).At(0, 0.02f, 0),
+                    Extrude("M-13 0V-20H-8V-17H-3V-20H3V-17H8V-20H13V0z", 0.16f, 0.006f)
+                        .Paint(sand)
+                        .At(0, 0.02f, -0.03f),
+                    Tower(0.2f).At(0.16f, 0, -0.02f).Pair(),
+                    Tower(0.32f).At(0, 0, 0.06f),
+                    Plate(0.08f, 0.12f, 0.038f, Walnut).At(0, 0.09f, -0.113f),
+                    (Cord(0.12f) + Decal("M0 0L9 3L0 6z").Paint(Coral)).At(0, 0.55f, 0.06f),
+                    Charm(StarPath, 0.08f, Coral, 0.02f).Turn(40, 0, 15).At(0.11f, 0.06f, -0.14f)
+                )
+                .Detail(0.85f)
         );
 
         Shape Tower(float height) =>
@@ -68,21 +72,22 @@ internal static class SeasideSet
     public static FurnitureModel ShellChair() =>
         new(
             Group(
-                Many(
-                        7,
-                        i =>
-                            Tube((0, 0, 0, 0.04f), (0, 0.52f - 0.016f * (i - 3) * (i - 3), 0, 0.115f))
-                                .Scale(1, 1, 0.6f)
-                                .Paint(i % 2 == 0 ? Rose : Blush)
-                                .Turn(0, 0, 21 * (i - 3))
-                    )
-                    .Turn(10, 0, 0)
-                    .At(0, 0.27f, 0.17f),
-                Lathe((0.2f, 0), (0.34f, 0.1f), (0.38f, 0.22f), (0.3f, 0.25f)).Paint(Rose).Scale(1, 1, 0.8f),
-                Blob(0.66f, 0.16f, 0.52f, 0.2f).Paint(Lagoon).At(0, 0.27f, -0.02f),
-                Ball(0.1f).Paint(Cream).At(0.1f, 0.43f, 0.02f),
-                Charm(StarPath, 0.17f, Gold, 0.06f).Turn(20, 0, 15).At(-0.14f, 0.42f, -0.02f)
-            )
+                    Many(
+                            7,
+                            i =>
+                                Tube((0, 0, 0, 0.04f), (0, 0.52f - 0.016f * (i - 3) * (i - 3), 0, 0.115f))
+                                    .Scale(1, 1, 0.6f)
+                                    .Paint(i % 2 == 0 ? Rose : Blush)
+                                    .Turn(0, 0, 21 * (i - 3))
+                        )
+                        .Turn(10, 0, 0)
+                        .At(0, 0.27f, 0.17f),
+                    Lathe((0.2f, 0), (0.34f, 0.1f), (0.38f, 0.22f), (0.3f, 0.25f)).Paint(Rose).Scale(1, 1, 0.8f),
+                    Blob(0.66f, 0.16f, 0.52f, 0.2f).Paint(Lagoon).At(0, 0.27f, -0.02f),
+                    Ball(0.1f).Paint(Cream).At(0.1f, 0.43f, 0.02f),
+                    Charm(StarPath, 0.17f, Gold, 0.06f).Turn(20, 0, 15).At(-0.14f, 0.42f, -0.02f)
+                )
+                .Detail(0.8f)
         );
 
     public static FurnitureModel Aquarium() =>

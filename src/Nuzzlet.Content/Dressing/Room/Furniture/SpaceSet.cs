@@ -75,12 +75,13 @@ internal static class SpaceSet
     public static FurnitureModel MoonBed() =>
         new(
             Group(
-                Charm(CloudPath, 0.95f, Cream, 0.42f).Scale(0.85f, 0.5f, 1.2f).At(0, 0.17f, 0),
-                Extrude(MoonPath, 0.34f, 0.07f).Scale(0.88f).Paint(Butter).Turn(0, 0, -8).At(0, 0.68f, 0.03f),
-                Decal("M-5 0Q0 5 5 0Q0 9 -5 0z").Paint(Ink).At(-0.31f, 0.62f, -0.123f),
-                Oval(0.08f, 0.05f).Paint(Rose).At(-0.25f, 0.51f, -0.123f),
-                Cushion(0.24f, Violet).Turn(10, -30, 25).At(0.03f, 0.7f, -0.08f)
-            )
+                    Charm(CloudPath, 0.95f, Cream, 0.42f).Scale(0.85f, 0.5f, 1.2f).At(0, 0.17f, 0),
+                    Extrude(MoonPath, 0.34f, 0.07f).Scale(0.88f).Paint(Butter).Turn(0, 0, -8).At(0, 0.68f, 0.03f),
+                    Decal("M-5 0Q0 5 5 0Q0 9 -5 0z").Paint(Ink).At(-0.31f, 0.62f, -0.123f),
+                    Oval(0.08f, 0.05f).Paint(Rose).At(-0.25f, 0.51f, -0.123f),
+                    Cushion(0.24f, Violet).Turn(10, -30, 25).At(0.03f, 0.7f, -0.08f)
+                )
+                .Detail(0.85f)
         )
         {
             Swing = (Dangling(0.17f, Charm(StarPath, 0.13f, Gold)), new(0.13f, 1.1f, -0.16f)),

@@ -35,6 +35,9 @@ public sealed partial class RoomDecoratorController : Component
 
     public DecorationType SlotDecorationTypeSelected { get; private set; }
 
+    /// <summary>The view of what is being edited, if it has one of its own.</summary>
+    internal VirtualCamera? CloseUp { get; private set; }
+
     public StateMachine StateMachine { get; } = new();
     public RoomDecoratorStandByState StandByState { get; }
     public RoomDecoratorOpeningState OpeningState { get; }
@@ -59,11 +62,12 @@ public sealed partial class RoomDecoratorController : Component
 
     public void Close() => Move(IdleState, ClosingState);
 
-    public bool SelectSlot(DecorationSlotController slot) => Select(DecorationType.Furniture, slot);
+    public bool SelectSlot(DecorationSlotController slot) => Select(DecorationType.Furniture, slot.VirtualCamera, slot);
 
-    public bool SelectBackgroundSelector() => Select(DecorationType.Background, null);
+    public bool SelectBackgroundSelector() =>
+        Select(DecorationType.Background, BackgroundSelectorController.VirtualCamera);
 
-    public bool SelectFloorSelector() => Select(DecorationType.Floor, null);
+    public bool SelectFloorSelector() => Select(DecorationType.Floor, FloorSelectorController.VirtualCamera);
 
     public void UnSelectSlot()
     {
@@ -107,11 +111,11 @@ public sealed partial class RoomDecoratorController : Component
             StateMachine.ChangeState(to);
     }
 
-    private bool Select(DecorationType type, DecorationSlotController? slot)
+    private bool Select(DecorationType type, VirtualCamera? closeUp, DecorationSlotController? slot = null)
     {
         if (!IsIn(IdleState))
             return false;
-        (SlotDecorationTypeSelected, SelectedSlotController) = (type, slot);
+        (SlotDecorationTypeSelected, CloseUp, SelectedSlotController) = (type, closeUp, slot);
         StateMachine.ChangeState(SlotSelectedTransitionInState);
         return true;
     }

@@ -68,8 +68,8 @@ public sealed class RoomDecoratorSlotSelectedTransitionInState(RoomDecoratorCont
             yield break;
         }
         Controller.HideDecorationSlots();
+        Controller.CloseUp?.Object.Active = true;
         var slot = Controller.SelectedSlotController;
-        slot?.VirtualCamera.Object.Active = true;
         popup.SetAndLoadPopup(Controller, slot?.DecorationType ?? Controller.SlotDecorationTypeSelected, slot);
         Quor.PopUp.PushNavigationItem(popup);
         yield return Wait.Seconds(CameraSeconds);
@@ -87,7 +87,7 @@ public sealed class RoomDecoratorSlotSelectedTransitionOutState(RoomDecoratorCon
 
     private IEnumerator<Wait> Run()
     {
-        Controller.SelectedSlotController?.VirtualCamera.Object.Active = false;
+        Controller.CloseUp?.Object.Active = false;
         Controller.SelectedSlotController = null;
         yield return Wait.Seconds(CameraSeconds);
         yield return Wait.For(OfferSlots());

@@ -18,6 +18,9 @@ public abstract class SelectorController : Component
     public required PopJuiceEffect PopJuiceEffect { get; init; }
     public required Collider TriggerCollider { get; init; }
 
+    /// <summary>A view for a surface that the popup would otherwise cover.</summary>
+    public VirtualCamera? VirtualCamera { get; init; }
+
     // For a scene's own wiring: the selector raises none of these.
     public GameEvent? OpenDecorationPopupGameEvent { get; init; }
     public GameEvent? CloseDecorationPopupGameEvent { get; init; }

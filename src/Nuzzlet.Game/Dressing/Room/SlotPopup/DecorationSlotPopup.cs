@@ -2,6 +2,7 @@ using Nuzzlet.Game.Dressing.Room.Decorating;
 using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Dressing.Room.Saving;
 using Nuzzlet.Game.Shell.Juice;
+using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Game.Shell.Widgets;
 
 namespace Nuzzlet.Game.Dressing.Room.SlotPopup;
@@ -16,8 +17,8 @@ public sealed class DecorationSlotPopup : ModalWithClosePopup
     /// <summary>Where a hand points to the store when there is nothing to list.</summary>
     public required SceneObject HandWaypoint { get; init; }
 
-    /// <summary>Stands in for an empty list.</summary>
-    public required SceneObject EmptyMessage { get; init; }
+    /// <summary>Raised with the number of items whenever the list is built.</summary>
+    public Action<int>? OnListed { get; set; }
 
     public required QuorDisplay BackButton { get; init; }
     public required NuzzButton PutAwayButton { get; init; }
@@ -39,6 +40,7 @@ public sealed class DecorationSlotPopup : ModalWithClosePopup
     public void SetAndLoadPopup(RoomDecoratorController decorator, DecorationType type, DecorationSlotController? slot)
     {
         (RoomDecoratorController, decorationType, SlotController) = (decorator, type, slot);
+        Title?.Text = Localization.Get(slot is null ? $"Room_{type}" : $"Room_{slot.FurniturePlacementType}");
         LoadData();
     }
 
@@ -53,7 +55,7 @@ public sealed class DecorationSlotPopup : ModalWithClosePopup
                         .Databases.RoomDecorator.ItemsOf(decorationType)
                         .Where(item => item.GetAmountFromInventory() > 0 && Fits(item)),
                 ];
-        EmptyMessage.Active = items.Count == 0;
+        OnListed?.Invoke(items.Count);
         if (items.Count > 0)
         {
             HideFurnitureStoreButton();
