@@ -62,12 +62,7 @@ internal static class MainRoomScene
         var ui = new RoomDecoratorUIController
         {
             BackButton = Kit.Display("DecoratorButtons", QuorDisplay.Direction.Up, back),
-            FurnitureShopButton = SlotPopupPrefab.CornerButton(
-                "FurnitureShop",
-                "Room_Shop",
-                Icons.Sofa,
-                Palette.Rose
-            ),
+            FurnitureShopButton = SlotPopupPrefab.CornerButton("FurnitureShop", "Room_Shop", Icons.Sofa, Palette.Rose),
         };
         canvas.With(ui).Holding(ui.BackButton, ui.FurnitureShopButton);
 
