@@ -30,6 +30,7 @@ public static class NuzzletContent
             new ShellFeature(),
             new Dressing.Room.RoomFeature(),
             new Shell.Tutorial.TutorialFeature(),
+            new Activities.ActivitiesFeature(),
             new Partner.Wardrobe.WardrobeFeature(),
             new Partner.PartnerFeature(),
         ];

@@ -19,6 +19,7 @@ public sealed class GlobalLoadingDataState : GlobalBaseState
         Log.Info(Finished);
 
         Log.Info("<color=orange>-- ACTIVITIES DATA LOAD ---</color>");
+        References.Activities.Load();
         Log.Info(Finished);
 
         Log.Info("<color=orange>-- LEVEL MANAGER LOAD ---</color>");

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Dressing.Room;
+using Nuzzlet.Game.Activities.Meters;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Wiring;
 using Nuzzlet.Game.Shell.WorldTouch;
@@ -14,6 +15,8 @@ public sealed class ProjectReferencesManager : Component
     public ItemDatabaseManager Databases { get; set; } = null!;
 
     public TimersManager Timers { get; set; } = null!;
+
+    public PartnerActivitiesManager Activities { get; set; } = null!;
 
     public ProjectAudioManager Audio { get; set; } = null!;
 

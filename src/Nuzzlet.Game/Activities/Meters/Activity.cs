@@ -1,0 +1,7 @@
+namespace Nuzzlet.Game.Activities.Meters;
+
+public enum Activity
+{
+    Eating,
+    Gardening,
+}
