@@ -1,5 +1,5 @@
-using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Activities.Meters;
+using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Wiring;
 using Nuzzlet.Game.Shell.WorldTouch;
