@@ -55,12 +55,12 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
                 RightHandAttachPoint = rig.Right.AttachPoint,
                 LeftHandAttachPoint = rig.Left.AttachPoint,
                 HeadPoofParticleSystem = Poof(0, 1, 1.25f),
-                TopPoofParticleSystem = Poof(0, 0.58f, 1),
-                BottomPoofParticleSystem = Poof(0, 0.28f, 1),
+                TopPoofParticleSystem = Poof(0, 0.5f, 1),
+                BottomPoofParticleSystem = Poof(0, 0.22f, 1),
                 LeftFootPoofParticleSystem = Poof(0.09f, 0.07f, 0.5f),
                 RightFootPoofParticleSystem = Poof(-0.09f, 0.07f, 0.5f),
-                LeftArmPoofParticleSystem = Poof(0.29f, 0.43f, 0.5f),
-                RightArmPoofParticleSystem = Poof(-0.29f, 0.43f, 0.5f),
+                LeftArmPoofParticleSystem = Poof(0.29f, 0.36f, 0.5f),
+                RightArmPoofParticleSystem = Poof(-0.29f, 0.36f, 0.5f),
                 SquashJuiceEffect = root.Add(Squash(model)),
             }
         );
@@ -199,7 +199,7 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
                 RightRig = rig.Right.Reach,
                 WidthSpace = 1.3f,
                 HeighSpace = 0.65f,
-                YSpacePivot = 0.5f,
+                YSpacePivot = 0.45f,
             }
         );
 
@@ -229,8 +229,7 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
         Add(
             "PartnerLegs",
             Bone.Bottom,
-            new(0, 0.16f, 0),
-            new BoxCollider { Size = new(0.36f, 0.32f, 0.24f) },
+            new(0, 0.19f, 0), new BoxCollider { Size = new(0.36f, 0.26f, 0.24f) },
             partner.TapLegs
         );
 
@@ -250,8 +249,7 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
             }
         );
         var sparkles = Effects
-            .Of(null, Effects.Sparkle with { Area = new(0.3f, 0.4f, 0.2f), Speed = (0.3f, 0.9f) })
-            .At(0, 0.6f, 0.25f);
+            .Of(null, Effects.Sparkle with { Burst = 18, Area = new(0.42f, 0.45f, 0.1f), Speed = (0.4f, 1.1f) }).At(0, 0.6f, 0);
         var puff = Effects.Poof().Scaled(0.7f);
         root.Holding(sparkles, puff)
             .With(

@@ -42,7 +42,7 @@ internal sealed class ControlRig
     private Hand Rig(Side side, SceneObject limbs)
     {
         var arm = Chain(side, Bone.LeftArm, Bone.LeftForearm, Bone.LeftHand);
-        var elbowOut = side.Place(new(0.75f, -0.5f, 0.45f));
+        var elbowOut = side.Place(new(0.6f, -0.65f, 0.5f));
         var handGoal = skeleton[Bone.Chest]
             .AddChild(new SceneObject(side.HandGoal) { LocalPosition = -Skeleton.PositionOf(Bone.Chest) });
         var footGoal = limbs.AddChild(

@@ -3,20 +3,18 @@ using static Nuzzlet.Content.Partner.Body.BodyShape;
 namespace Nuzzlet.Content.Partner.Body;
 
 /// <summary>
-/// One set of bones, named as in <see cref="Bone"/> and standing as <see cref="BodyShape"/> is modelled. Only the arms and
-/// ears rest turned: an arm runs down its own y axis, and an ear up.
+/// One set of bones, named as in <see cref="Bone"/>. Only the arms and ears rest turned: an arm runs down its own y axis,
+/// and an ear up. It is stubbier than <see cref="BodyShape"/> is modelled, and whatever is skinned to it follows.
 /// </summary>
 internal sealed class Skeleton
 {
+    private const float LegScale = 0.76f;
+    private const float HeadScale = 1.08f;
+    private const float HipJoint = 0.33f;
+
     private static readonly Joint[] Joints = [.. Enum.GetValues<Bone>().Select(JointOf)];
 
-    private static readonly Matrix4x4[] BindPoses =
-    [
-        .. Joints.Select(joint =>
-            Matrix4x4.CreateTranslation(-joint.Position)
-            * Matrix4x4.CreateRotationZ(-joint.Roll * Scalar.DegreesToRadians)
-        ),
-    ];
+    private static readonly Matrix4x4[] BindPoses = [.. Enum.GetValues<Bone>().Select(BindPoseOf)];
 
     public Skeleton()
     {
@@ -24,8 +22,9 @@ internal sealed class Skeleton
         foreach (var (joint, bone) in Joints.Zip(Bones))
         {
             (joint.Parent is { } parent ? this[parent] : Root).AddChild(bone);
-            (bone.Position, bone.Euler) = (joint.Position, new(0, 0, joint.Roll));
-        }
+            (bone.Position, bone.Euler) = (Standing(joint.Position), new(0, 0, joint.Roll));
+}
+this[Bone.Head].LocalScale = new(HeadScale);
     }
 
     /// <summary>On the floor between the feet.</summary>
@@ -34,7 +33,7 @@ internal sealed class Skeleton
 
     public SceneObject this[Bone bone] => Bones[(int)bone];
 
-    /// <summary>Where a bone rests.</summary>
+    /// <summary>Where a bone lies in the model.</summary>
     public static Vector3 PositionOf(Bone bone) => Joints[(int)bone].Position;
 
     /// <summary>A renderer, on an object of its own, of a mesh that follows these bones.</summary>
@@ -46,6 +45,14 @@ internal sealed class Skeleton
             Bones = Bones,
             BindPoses = BindPoses,
         }.OnObject(name);
+
+    private static Vector3 Standing(Vector3 modelled) =>
+        modelled - Vector3.UnitY * (1 - LegScale) * (Math.Clamp(modelled.Y, Ankle, HipJoint) - Ankle);
+
+    private static Matrix4x4 BindPoseOf(Bone bone) =>
+        Matrix4x4.CreateTranslation(-PositionOf(bone))
+        * Matrix4x4.CreateRotationZ(-Joints[(int)bone].Roll * Scalar.DegreesToRadians)
+        * Matrix4x4.CreateScale(1, bone is >= Bone.LeftThigh and <= Bone.RightCalf ? LegScale : 1, 1);
 
     private static Joint JointOf(Bone bone) =>
         bone switch
@@ -64,7 +71,7 @@ internal sealed class Skeleton
             Bone.LeftForearm => new(Bone.LeftArm, AlongArm(Elbow), ArmSpread),
             Bone.LeftHand => new(Bone.LeftForearm, AlongArm(1), ArmSpread),
             Bone.LeftFingers => new(Bone.LeftHand, AlongArm(Knuckles), ArmSpread),
-            Bone.LeftThigh => new(Bone.Hips, new(LegX, 0.33f, 0)),
+            Bone.LeftThigh => new(Bone.Hips, new(LegX, HipJoint, 0)),
             Bone.LeftCalf => new(Bone.LeftThigh, new(LegX, Knee, 0)),
             Bone.LeftFoot => new(Bone.LeftCalf, new(LegX, Ankle, 0)),
             _ => JointOf(bone.Opposite()).Mirrored,

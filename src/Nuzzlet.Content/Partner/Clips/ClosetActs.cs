@@ -9,7 +9,7 @@ namespace Nuzzlet.Content.Partner.Clips;
 /// <summary>Trying things on: each reaction shows off the part that has changed.</summary>
 internal static class ClosetActs
 {
-    private static readonly Pose Fitting = Stand.Hands(0.275f, 0.445f, -0.03f).Palms(20).Face(Smile);
+    private static readonly Pose Fitting = Stand.Hands(0.28f, 0.445f, -0.05f).Palms(20).Face(Smile);
     private static readonly Pose Admiring = Stand.Hands(0.19f, 0.6f, -0.21f).Look(10).Face(Wonder);
     private static readonly Pose Peeking = Fitting.Spin(140).Lean(0, -22).Look(0, -48, -6).Face(Beam).Gaze(-1);
     private static readonly Pose Wiggling = Stand
@@ -37,10 +37,10 @@ internal static class ClosetActs
         0.45f,
         [
             (0.18f, Crouch.Spin(-25).Face(Bliss)),
-            (0.48f, ArmsOut.Spin(170).Hop(0.1f).Squash(1.04f).LeftFoot(0, 0.07f, 0.07f, -40).Face(Joy)),
+            (0.48f, ArmsOut.Spin(170).Hop(0.1f).Squash(1.04f).LeftFoot(0, 0.053f, 0.053f, -40).Face(Joy)),
             (0.8f, ArmsOut.Spin(360).Hips(0, 0.03f).Squash(0.95f).Face(Joy)),
-            (1.05f, WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.05f, 0.01f, -0.04f, 25, 25).Face(Wink)),
-            (1.5f, WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.05f, 0.01f, -0.04f, 30, 25).Face(Wink)),
+            (1.05f, WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.038f, 0.008f, -0.03f, 25, 25).Face(Wink)),
+            (1.5f, WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.038f, 0.008f, -0.03f, 30, 25).Face(Wink)),
             (1.85f, Fitting.Spin(360)),
         ]
     );
@@ -83,7 +83,7 @@ internal static class ClosetActs
                 0.3f,
                 ArmsOut
                     .Hips(-0.025f, 0.01f)
-                    .LeftFoot(0.04f, 0.06f, -0.14f, 35, 25)
+                    .LeftFoot(0.03f, 0.046f, -0.106f, 35, 25)
                     .Lean(7)
                     .Look(17, 10)
                     .Face(Wonder)
@@ -93,7 +93,7 @@ internal static class ClosetActs
                 0.6f,
                 ArmsOut
                     .Hips(-0.025f, 0.01f)
-                    .LeftFoot(0.04f, 0.05f, -0.14f, 30, -15)
+                    .LeftFoot(0.03f, 0.038f, -0.106f, 30, -15)
                     .Lean(7)
                     .Look(17, 10)
                     .Face(Wonder)
@@ -103,8 +103,8 @@ internal static class ClosetActs
                 0.85f,
                 0.17f,
                 4,
-                Fitting.Hips(0.02f, 0.01f).RightFoot(0.02f, 0.07f, -0.04f, 15).Face(Joy),
-                Fitting.Hips(-0.02f, 0.01f).LeftFoot(0.02f, 0.07f, -0.04f, 15).Face(Joy)
+                Fitting.Hips(0.02f, 0.01f).RightFoot(0.015f, 0.053f, -0.03f, 15).Face(Joy),
+                Fitting.Hips(-0.02f, 0.01f).LeftFoot(0.015f, 0.053f, -0.03f, 15).Face(Joy)
             ),
             (1.75f, Fitting),
         ]

@@ -12,15 +12,15 @@ internal static class PhotoActs
     [
         Held(Stand),
         Held(WaveOut),
-        Held(ArmsUp.Feet(0.04f, 0, 0, 0, 18).Hips(0, 0.006f).Lean(-4)),
+        Held(ArmsUp.Feet(0.03f, 0, 0, 0, 18).Hips(0, 0.006f).Lean(-4)),
         Held(Akimbo.Spin(-16).Look(-5, 14, -5).Ears(-16)),
         Held(PawsOnCheeks.Hips(0.015f, 0.012f, tilt: -4).Look(2, 0, 12).Feet(0, 0, 0, 0, -16).Ears(42, 20)),
         Held(Sitting.Lean(-3).Look(-3, 0, -8).Ears(8, 30)),
         Held(
             Leap.Hop(0.15f)
                 .Spin(0, 7)
-                .LeftFoot(0.09f, 0.06f, -0.03f, 10, 30)
-                .RightFoot(0.03f, 0.11f, 0.11f, -60)
+                .LeftFoot(0.068f, 0.046f, -0.023f, 10, 30)
+                .RightFoot(0.023f, 0.084f, 0.084f, -60)
                 .Right(0.33f, 0.56f, -0.03f)
         ),
         Held(
@@ -29,7 +29,7 @@ internal static class PhotoActs
                 .Hips(0, 0.004f, bow: 18)
                 .Lean(-10, -12)
                 .Look(-8, -22, -6)
-                .RightFoot(0.02f, 0.16f, 0.2f, -85)
+                .RightFoot(0.015f, 0.122f, 0.152f, -85)
                 .Left(0.29f, 0.66f, -0.14f)
                 .Right(0.32f, 0.6f, 0.09f)
         ),
@@ -41,7 +41,7 @@ internal static class PhotoActs
                 .Hips(-0.02f, 0.012f, tilt: 5)
                 .Lean(4, 0, 3)
                 .Look(-3, 0, 11)
-                .LeftFoot(0.05f, 0.1f, 0.08f, -55)
+                .LeftFoot(0.038f, 0.076f, 0.061f, -55)
                 .Ears(-18, 14)
         ),
     ];

@@ -19,7 +19,7 @@ internal sealed record Pose
         .Lean(0)
         .Look(0)
         .Ears(0)
-        .Hands(0.232f, 0.415f, -0.03f)
+        .Hands(0.258f, 0.425f, -0.05f)
         .Palms(0)
         .Feet(0, 0, 0)
         .LeftGrip(0)

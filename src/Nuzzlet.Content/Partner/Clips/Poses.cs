@@ -10,27 +10,27 @@ internal static class Poses
 
     /// <summary>Before a jump, and after it.</summary>
     public static readonly Pose Crouch = Stand
-        .Hips(0, 0.045f, bow: 8)
+        .Hips(0, 0.032f, bow: 8)
         .Squash(0.93f)
         .Look(5)
-        .Hands(0.23f, 0.44f, 0.04f)
+        .Hands(0.25f, 0.44f, 0.06f)
         .Ears(12);
 
     public static readonly Pose ArmsUp = Stand.Hands(0.325f, 0.69f, -0.09f).Palms(80).Look(-6).Ears(-12);
     public static readonly Pose ArmsOut = Stand.Hands(0.33f, 0.53f, -0.05f).Palms(70);
-    public static readonly Pose Leap = ArmsUp.Hop(0.17f).Squash(1.05f).Feet(0.03f, 0.05f, 0.06f, -35);
+    public static readonly Pose Leap = ArmsUp.Hop(0.17f).Squash(1.05f).Feet(0.023f, 0.038f, 0.046f, -35);
     public static readonly Pose Akimbo = Stand
         .Hands(0.215f, 0.47f, -0.035f)
         .Palms(-20)
-        .Feet(0.02f, 0, 0, 0, 14)
+        .Feet(0.015f, 0, 0, 0, 14)
         .Hips(0, 0.004f)
         .Lean(-5);
     public static readonly Pose Clasped = Stand.Hands(0.085f, 0.475f, -0.18f);
     public static readonly Pose PawsUp = Stand.Hands(0.115f, 0.575f, -0.17f).Palms(-30);
     public static readonly Pose PawsOnCheeks = Stand.Hands(0.165f, 0.665f, -0.185f).Look(4);
     public static readonly Pose Sitting = Stand
-        .Hips(0, 0.245f)
-        .Feet(0.06f, 0.005f, -0.235f, 72, 22)
+        .Hips(0, 0.19f)
+        .Feet(0.046f, 0.004f, -0.179f, 72, 22)
         .Hands(0.245f, 0.41f, -0.02f);
 
     public static readonly Pose WaveOut = WeightRight

@@ -13,7 +13,7 @@ internal static class RoomActs
 
     private static readonly Pose Curled = Sitting
         .Squash(0.97f, EggSize)
-        .Feet(0, 0.01f, -0.17f, 45, -10)
+        .Feet(0, 0.008f, -0.129f, 45, -10)
         .Lean(14)
         .Look(16)
         .Hands(0.1f, 0.54f, -0.18f)
@@ -83,7 +83,7 @@ internal static class RoomActs
         (3.5f, Awake.Look(-4, -32, -9).Lean(0, -10).Ears(20, -14).Face(Curious).Gaze(-1)),
         (3.85f, Awake.Look(-4, 30, 8).Lean(0, 10).Ears(-14, 20).Face(Curious).Gaze(1)),
         (4.15f, Awake.Look(-3).Ears(-24).Squash(1.04f, 0.95f).Face(Wonder)),
-        (4.4f, Crouch.Hips(0, 0.1f, bow: 14).Face(Wonder)),
+        (4.4f, Crouch.Hips(0, 0.07f, bow: 14).Face(Wonder)),
         (4.72f, Leap.Hop(0.24f).Face(Joy)),
         (5.02f, Crouch.Face(Joy)),
         .. Alternate(5.3f, 0.2f, 7, WaveOut.Face(Beam), WaveIn.Face(Beam)),
@@ -157,8 +157,8 @@ internal static class RoomActs
                 2.5f,
                 0.45f,
                 4,
-                Scuffing.LeftFoot(0.01f, 0.02f, 0.04f, -25, -15),
-                Scuffing.LeftFoot(0.025f, 0.012f, -0.04f, -10, 10)
+                Scuffing.LeftFoot(0.008f, 0.015f, 0.03f, -25, -15),
+                Scuffing.LeftFoot(0.019f, 0.009f, -0.03f, -10, 10)
             ),
             (4.8f, Glum.Lean(-4).Look(-5).Ears(50).Squash(1.02f).Face(Sigh)),
             (5.6f, Glum.Lean(9).Look(12).Ears(90).Squash(0.97f).Hands(0.2f, 0.4f, -0.08f).Face(Sigh)),
@@ -207,7 +207,7 @@ internal static class RoomActs
 
     public static readonly Act TapLegs = new([
         (0, Stand.Face(Startled)),
-        (0.16f, ArmsOut.Hop(0.11f).Feet(0.03f, 0.07f, -0.04f, 15).Look(12).Ears(-24).Face(Startled).Gaze(0, -1)),
+        (0.16f, ArmsOut.Hop(0.11f).Feet(0.023f, 0.053f, -0.03f, 15).Look(12).Ears(-24).Face(Startled).Gaze(0, -1)),
         .. Alternate(
             0.38f,
             0.22f,
@@ -215,14 +215,14 @@ internal static class RoomActs
             ArmsOut
                 .Hips(-0.025f, 0.015f)
                 .Spin(0, -6)
-                .LeftFoot(0.04f, 0.11f, -0.1f, 40)
+                .LeftFoot(0.03f, 0.084f, -0.076f, 40)
                 .Left(0.32f, 0.66f, -0.08f)
                 .Look(0, 0, -7)
                 .Face(Laugh),
             ArmsOut
                 .Hips(0.025f, 0.015f)
                 .Spin(0, 6)
-                .RightFoot(0.04f, 0.11f, -0.1f, 40)
+                .RightFoot(0.03f, 0.084f, -0.076f, 40)
                 .Right(0.32f, 0.66f, -0.08f)
                 .Look(0, 0, 7)
                 .Face(Laugh)

@@ -15,24 +15,16 @@ internal static class FaceArt
     /// <summary>Keeps a little skin clear between a low brow and the lashes.</summary>
     public static void EyebrowMask(Sketch sketch, EyebrowTileIndex tile) => sketch.Fill(Brow(tile), Color.White, 3.4f);
 
-    public static void Iris(Sketch sketch, Color color, Motif pupil)
+    /// <summary>A round pupil or a slit is dark; any other motif glows inside a round one.</summary>
+    public static void Iris(Sketch sketch, Color color, Motif motif)
     {
-        var deep = Color.Lerp(color * color, Night, 0.72f);
+        var deep = Color.Lerp(color * color, Night, 0.66f);
         var iris = Oval(47, 49, 78, 98);
-        sketch
-            .Fill(iris, deep, 1.5f)
-            .Inside(
-                iris,
-                () =>
-                    sketch
-                        .Haze(Oval(48, 80, 76, 72), color, 9)
-                        .Haze(Oval(48, 90, 48, 30), color.Paler(0.7f), 4)
-                        .Fill(
-                            Stamp(pupil, 48, 51, pupil == Motif.Dot ? 52 : 44, stretch: 1.16f),
-                            Color.Lerp(deep, Night, 0.7f),
-                            1.5f
-                        )
-            );
+        sketch.Fill(iris, deep, 1.5f);
+        sketch.Inside(iris, () => sketch.Haze(Oval(48, 74, 76, 78), color, 9).Haze(Oval(48, 90, 48, 30), color.Paler(0.7f), 4));
+        sketch.Fill(motif == Motif.Slit ? Stamp(motif, 48, 51, 54) : Oval(48, 51, 40, 47), Color.Lerp(deep, Night, 0.7f), 1.5f);
+        if (motif is not (Motif.Dot or Motif.Slit))
+            sketch.Fill(Stamp(motif, 48, 57, 25), color.Paler(0.35f), 1);
     }
 
     public static void Mouth(Sketch sketch, MouthTileIndex tile)

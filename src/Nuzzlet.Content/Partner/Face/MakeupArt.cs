@@ -14,7 +14,7 @@ internal static class MakeupArt
             EyeTileIndex.MidClosed or EyeTileIndex.Suspicious => 50,
             _ => 40,
         };
-        sketch.Haze(Oval(52, lid, 56, 38), Red, 3).Haze(Oval(72, lid + 3, 30, 26), Green, 3.5f);
+        sketch.Haze(Oval(52, lid - 1, 60, 44), Red, 2.2f).Haze(Oval(72, lid + 3, 30, 26), Green, 3.5f);
         if (motif is { } shape)
             sketch.Fill(Stamp(shape, 84, 72, 13, 14), Blue, 0.7f).Fill(Stamp(shape, 76, 86, 7, -10), Blue, 0.5f);
     }
