@@ -229,7 +229,8 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
         Add(
             "PartnerLegs",
             Bone.Bottom,
-            new(0, 0.19f, 0), new BoxCollider { Size = new(0.36f, 0.26f, 0.24f) },
+            new(0, 0.19f, 0),
+            new BoxCollider { Size = new(0.36f, 0.26f, 0.24f) },
             partner.TapLegs
         );
 
@@ -249,7 +250,8 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
             }
         );
         var sparkles = Effects
-            .Of(null, Effects.Sparkle with { Burst = 18, Area = new(0.42f, 0.45f, 0.1f), Speed = (0.4f, 1.1f) }).At(0, 0.6f, 0);
+            .Of(null, Effects.Sparkle with { Burst = 18, Area = new(0.42f, 0.45f, 0.1f), Speed = (0.4f, 1.1f) })
+            .At(0, 0.6f, 0);
         var puff = Effects.Poof().Scaled(0.7f);
         root.Holding(sparkles, puff)
             .With(

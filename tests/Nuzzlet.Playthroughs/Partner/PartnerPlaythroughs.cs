@@ -5,7 +5,7 @@ namespace Nuzzlet.Playthroughs.Partner;
 
 public sealed class PartnerPlaythroughs : IDisposable
 {
-    private const int BareTriangleBudget = 12_000;
+    private const int BareTriangleBudget = 11_000;
 
     private readonly Player player = Player.InRoom();
 
@@ -17,7 +17,8 @@ public sealed class PartnerPlaythroughs : IDisposable
 
     private static PartnerController Partner => GlobalGameStateManager.References.Partner;
     private static ItemDatabaseManager Catalogue => GlobalGameStateManager.References.Databases;
-    private static (string, string) Playing => (Partner.Animator.Current.Name, Partner.FaceAnimatorController.Animator.Current.Name);
+    private static (string, string) Playing =>
+        (Partner.Animator.Current.Name, Partner.FaceAnimatorController.Animator.Current.Name);
 
     public void Dispose() => player.Dispose();
 
@@ -134,7 +135,10 @@ public sealed class PartnerPlaythroughs : IDisposable
         static void AssertLook()
         {
             var (body, skin) = (Partner.FaceController.BodyMeshReferences, Catalogue.Skin.SkinColors[4]);
-            Assert.Contains(body.LeftEye!.Material.GetTexture("_EyesChannelsTexture"), Catalogue.Face.Eyes[2].TileTextures);
+            Assert.Contains(
+                body.LeftEye!.Material.GetTexture("_EyesChannelsTexture"),
+                Catalogue.Face.Eyes[2].TileTextures
+            );
             Assert.Same(Catalogue.Face.Pupils[3].Texture, body.RightEye!.Material.GetTexture("_PupilTexture"));
             Assert.Null(body.Head.Material.GetTexture("_MakeupTexture"));
             Assert.Equal(skin.SkinColor, body.LeftEar.Material.GetColor("_SkinColor"));
@@ -148,21 +152,29 @@ public sealed class PartnerPlaythroughs : IDisposable
         FaceController.SaveManagerVariable.Value = "{ not json";
         SkinController.SaveManagerVariable.Value = """{"skinColorIdentity":{"uniqueID":"gone","name":"Gone"}}""";
 
-        player.ExpectsError("FacePreferences").Restart().WaitUntilIdleIn(SceneNames.MainRoom);
+        player.Restart().WaitUntilIdleIn(SceneNames.MainRoom);
 
         var (face, skin) = (Partner.FaceController, Partner.SkinController);
         Assert.Same(face.DefaultEyesData, face.EyesDataLoad);
-        Assert.Equal(skin.DefaultSkinColorData.SkinColor, skin.BodyMeshReferences.Hips.Properties.GetColor("_SkinColor"));
+        Assert.Equal(
+            skin.DefaultSkinColorData.SkinColor,
+            skin.BodyMeshReferences.Hips.Properties.GetColor("_SkinColor")
+        );
         Assert.Contains("gone", SkinController.SaveManagerVariable.Value);
     }
 
     [Fact]
     public void The_bare_body_keeps_to_its_share_of_triangles()
     {
-        var meshes = new Content.Partner.Body.PartnerBody().Root.GetAllInChildren<MeshRenderer>().Select(part => part.Mesh!.Data).ToList();
-        var drawn = meshes.Sum(mesh => mesh.Indices.Chunk(3).Sum(corners => corners.Any(i => mesh.Vertices[i].Outline > 0) ? 2 : 1));
+        var meshes = new Content.Partner.Body.PartnerBody()
+            .Root.GetAllInChildren<MeshRenderer>()
+            .Select(part => part.Mesh!.Data)
+            .ToList();
+        var drawn = meshes.Sum(mesh =>
+            mesh.Indices.Chunk(3).Sum(corners => corners.Any(i => mesh.Vertices[i].Outline > 0) ? 2 : 1)
+        );
 
         Assert.All(meshes.SelectMany(mesh => mesh.Vertices), vertex => Assert.Equal(1, vertex.Normal.Length(), 0.01f));
-        Assert.InRange(drawn, 1, 1);
+        Assert.InRange(drawn, 1, BareTriangleBudget);
     }
 }

@@ -24,14 +24,14 @@ internal static class BodyMeshes
     private static readonly Color Dipped = new(0, 1, 0);
     private static readonly Color Pink = new(0, 0, 1);
 
-    public static readonly Shape Neck = TorsoPart(0.64f, NeckTop, 4);
+    public static readonly Shape Neck = TorsoPart(0.64f, NeckTop, 2);
     public static readonly Shape Chest = TorsoPart(Ribs, 0.64f, 3);
     public static readonly Shape Abdomen = TorsoPart(Waist, Ribs, 2);
-    public static readonly Shape Hips = TorsoPart(Crotch, Waist, 6);
+    public static readonly Shape Hips = TorsoPart(Crotch, Waist, 5);
 
-    public static readonly Limb Shoulder = new(ArmPart(Arm(ArmTop, ShoulderEnd, Skin, 4)));
+    public static readonly Limb Shoulder = new(ArmPart(Arm(ArmTop, ShoulderEnd, Skin, 3)));
     public static readonly Limb UpperArm = new(ArmPart(Arm(ShoulderEnd, Elbow, Skin, 2)));
-    public static readonly Limb Forearm = new(ArmPart(Arm(Elbow, 1.04f, Skin, 4)));
+    public static readonly Limb Forearm = new(ArmPart(Arm(Elbow, 1.04f, Skin, 3)));
     public static readonly Limb Paw = new(
         ArmPart(Hand())
             + Pads(0.8f)
@@ -42,8 +42,8 @@ internal static class BodyMeshes
                 .AtArm(1)
                 .Skinned(ArmWeights)
     );
-    public static readonly Limb Thigh = new(LegPart(Leg(Knee, LegTop, Skin, 5)));
-    public static readonly Limb Calf = new(LegPart(Leg(0.06f, Knee, Skin, 4)));
+    public static readonly Limb Thigh = new(LegPart(Leg(Knee, LegTop, Skin, 4)));
+    public static readonly Limb Calf = new(LegPart(Leg(0.06f, Knee, Skin, 3)));
     public static readonly Limb HindPaw = new(LegPart(Foot()) + Sole());
 
     public static readonly Shape Head = (Skull() + CheekFluff().Pair() + Nose()).On(Bone.Head);
@@ -53,11 +53,10 @@ internal static class BodyMeshes
     public static readonly Shape Mouth = FacePatch(0, BodyShape.Mouth.Up, MouthTile);
 
     public static readonly Shape Tail = Tube(
-            14,
+            12,
             AlongTail,
             t => 0.028f * (1 - 0.5f * t) + 0.082f * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * MathF.Pow(t, 1.2f))), 1.1f)
         )
-        .Detail(1.15f)
         .Paint(Plain)
         .Paint(Dipped, p => p.Y + 0.4f * p.Z - 0.605f + 0.013f * MathF.Cos(6 * MathF.Atan2(p.X, p.Z - 0.35f)))
         .Uv(_ => Vector2.Zero)
@@ -108,7 +107,7 @@ internal static class BodyMeshes
 
     /// <summary>The face is painted on its front half: the middle of the picture lies between the eyes.</summary>
     private static Shape Skull() =>
-        Surface(36, 22, (u, v) => OnHead(360 * u - 180, 180 * v - 90))
+        Surface(34, 20, (u, v) => OnHead(360 * u - 180, 180 * v - 90))
             .Paint(Plain)
             .Select(v => v with { Uv = new(2 * v.Uv.X - 0.5f, v.Uv.Y) });
 
@@ -134,7 +133,7 @@ internal static class BodyMeshes
     private static Shape Leaf() =>
         Surface(
                 14,
-                12,
+                10,
                 (u, v) =>
                 {
                     var along = Ease.OutSine.At(v);
@@ -158,8 +157,8 @@ internal static class BodyMeshes
     /// <summary>Its rows keep one width where the head narrows, so that the eyes do not lean together.</summary>
     private static Shape FacePatch(float around, float up, float side) =>
         Surface(
-                8,
-                8,
+                7,
+                7,
                 (u, v) =>
                 {
                     var row = up + (v - 0.5f) * side * 1.06f;

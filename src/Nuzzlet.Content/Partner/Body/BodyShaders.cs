@@ -16,6 +16,11 @@ internal static class BodyShaders
             return mix(mix(coat, _LinesColor.rgb, 0.62 * marks.g), pink, marks.b);
         }
 
+        // Turns what faces the viewer a little to the light, where shade would look like a beard or a stain.
+        void flatter(float amount) {
+            normal = normalize(normal + vec3(-0.1, 0.62, -0.3) * amount * smoothstep(0.0, 0.4, -normal.z));
+        }
+
         float oval(vec2 offset, vec2 radii, float softness) {
             return 1.0 - smoothstep(1.0 - softness, 1.0, length(offset / radii));
         }
@@ -54,6 +59,7 @@ internal static class BodyShaders
             uniform sampler2D _TextureLayer3;
 
             vec4 surface(vec2 uv, vec4 marks) {
+                flatter(0.55);
                 float belly = oval(uv - vec2(0.25, 0.39), vec2(0.056 + 0.05 * (uv.y - 0.39), 0.18), 0.06);
                 vec3 skin = over(fur(marks.rgb + vec3(belly, 0.0, 0.0)), read(_DecorationTexture, uv) * _DecorationColor);
                 skin = over(over(skin, read(_TextureLayer1, uv)), read(_TextureLayer2, uv));
@@ -70,8 +76,7 @@ internal static class BodyShaders
             uniform sampler2D _MakeupTexture;
 
             vec4 surface(vec2 uv, vec4 marks) {
-                // The face is turned a little to the light, or its shade would lie on it like a beard.
-                normal = normalize(normal + vec3(-0.1, 0.62, -0.3) * smoothstep(0.0, 0.4, -normal.z));
+                flatter(1.0);
                 vec2 side = vec2(abs(uv.x - 0.5), uv.y);
                 float muzzle = oval(side - vec2(0.0, 0.72), vec2(0.3, 0.17), 0.5);
                 float crest = oval(side - vec2(0.0, 0.29), vec2(0.02, 0.058), 0.12)
@@ -91,6 +96,7 @@ internal static class BodyShaders
                 vec2 offset = uv - vec2(0.5, 0.62);
                 float hollow = oval(offset, vec2(0.125, 0.46), 0.07);
                 float fluff = oval(uv - vec2(0.5, 0.95), vec2(0.12, 0.27 + 0.045 * cos(offset.x * 105.0)), 0.07);
+                flatter(1.2 * hollow);
                 float tip = smoothstep(0.5, 0.12, uv.y) * (1.0 - hollow);
                 return vec4(fur(vec3(hollow, tip, hollow * (1.0 - fluff) * (0.4 + 0.6 * uv.y))), 1.0);
             }

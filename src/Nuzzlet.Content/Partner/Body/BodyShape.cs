@@ -126,7 +126,7 @@ internal static class BodyShape
 
     public static Shape Foot(float gap = 0) =>
         Blob(0.138f, 0.104f, 0.184f, 0.15f)
-            .Detail(1.3f)
+            .Detail(1.15f)
             .Inflate(gap)
             .At(LegX + 0.002f, 0.05f, -0.026f)
             .On(Bone.LeftFoot);

@@ -23,8 +23,8 @@ internal sealed class Skeleton
         {
             (joint.Parent is { } parent ? this[parent] : Root).AddChild(bone);
             (bone.Position, bone.Euler) = (Standing(joint.Position), new(0, 0, joint.Roll));
-}
-this[Bone.Head].LocalScale = new(HeadScale);
+        }
+        this[Bone.Head].LocalScale = new(HeadScale);
     }
 
     /// <summary>On the floor between the feet.</summary>

@@ -39,7 +39,10 @@ internal static class ClosetActs
             (0.18f, Crouch.Spin(-25).Face(Bliss)),
             (0.48f, ArmsOut.Spin(170).Hop(0.1f).Squash(1.04f).LeftFoot(0, 0.053f, 0.053f, -40).Face(Joy)),
             (0.8f, ArmsOut.Spin(360).Hips(0, 0.03f).Squash(0.95f).Face(Joy)),
-            (1.05f, WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.038f, 0.008f, -0.03f, 25, 25).Face(Wink)),
+            (
+                1.05f,
+                WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.038f, 0.008f, -0.03f, 25, 25).Face(Wink)
+            ),
             (1.5f, WaveOut.Spin(360).Right(0.215f, 0.47f, -0.035f).LeftFoot(0.038f, 0.008f, -0.03f, 30, 25).Face(Wink)),
             (1.85f, Fitting.Spin(360)),
         ]

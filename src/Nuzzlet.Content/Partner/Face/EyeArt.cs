@@ -116,7 +116,7 @@ internal sealed record EyeArt
                 opening,
                 () =>
                     sketch
-                        .Fill(Stamp(Shine, X - Width * 0.17f, shineY, 22, -12), glint, 0.5f)
+                        .Fill(Stamp(Shine, X - Width * 0.17f, shineY, Shine == Motif.Dot ? 22 : 18, -12), glint, 0.5f)
                         .Fill(Oval(X + Width * 0.2f, Y + Height * 0.17f, 7, 7), glint)
             );
     }

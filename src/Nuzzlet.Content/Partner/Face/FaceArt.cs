@@ -21,8 +21,15 @@ internal static class FaceArt
         var deep = Color.Lerp(color * color, Night, 0.66f);
         var iris = Oval(47, 49, 78, 98);
         sketch.Fill(iris, deep, 1.5f);
-        sketch.Inside(iris, () => sketch.Haze(Oval(48, 74, 76, 78), color, 9).Haze(Oval(48, 90, 48, 30), color.Paler(0.7f), 4));
-        sketch.Fill(motif == Motif.Slit ? Stamp(motif, 48, 51, 54) : Oval(48, 51, 40, 47), Color.Lerp(deep, Night, 0.7f), 1.5f);
+        sketch.Inside(
+            iris,
+            () => sketch.Haze(Oval(48, 74, 76, 78), color, 9).Haze(Oval(48, 90, 48, 30), color.Paler(0.7f), 4)
+        );
+        sketch.Fill(
+            motif == Motif.Slit ? Stamp(motif, 48, 51, 54) : Oval(48, 51, 40, 47),
+            Color.Lerp(deep, Night, 0.7f),
+            1.5f
+        );
         if (motif is not (Motif.Dot or Motif.Slit))
             sketch.Fill(Stamp(motif, 48, 57, 25), color.Paler(0.35f), 1);
     }
