@@ -199,7 +199,8 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
                 RightRig = rig.Right.Reach,
                 WidthSpace = 1.3f,
                 HeighSpace = 0.65f,
-                YSpacePivot = 0.45f,
+                YSpacePivot = 0.42f,
+                HandGrabFingerOffset = new(0, 0.04f, 0.27f),
             }
         );
 

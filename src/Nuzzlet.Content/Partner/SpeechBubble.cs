@@ -22,7 +22,7 @@ internal static class SpeechBubble
             .With(Kit.Catcher())
             .Holding(plain, waiting)
             .Add(new QuorButton { CustomBadges = [Badge(plain), Badge(waiting)] });
-        var canvas = Canvas.Create("Bubble", space: LayerSpace.World).At(0.13f, 1.5f, -0.2f);
+        var canvas = Canvas.Create("Bubble", space: LayerSpace.World).At(0.08f, 1.43f, -0.2f);
         canvas.Enabled = false;
         var bubble = canvas
             .Rect.Holding(button)

@@ -152,7 +152,7 @@ public sealed class PartnerPlaythroughs : IDisposable
         FaceController.SaveManagerVariable.Value = "{ not json";
         SkinController.SaveManagerVariable.Value = """{"skinColorIdentity":{"uniqueID":"gone","name":"Gone"}}""";
 
-        player.Restart().WaitUntilIdleIn(SceneNames.MainRoom);
+        player.ExpectsError("FacePreferences").Restart().WaitUntilIdleIn(SceneNames.MainRoom);
 
         var (face, skin) = (Partner.FaceController, Partner.SkinController);
         Assert.Same(face.DefaultEyesData, face.EyesDataLoad);

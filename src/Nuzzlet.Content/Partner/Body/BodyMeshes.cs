@@ -55,7 +55,8 @@ internal static class BodyMeshes
     public static readonly Shape Tail = Tube(
             12,
             AlongTail,
-            t => 0.028f * (1 - 0.5f * t) + 0.082f * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * MathF.Pow(t, 1.2f))), 1.1f)
+            t =>
+                0.028f * (1 - 0.3f * t) + 0.082f * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * MathF.Pow(t, 1.3f))), 0.95f)
         )
         .Paint(Plain)
         .Paint(Dipped, p => p.Y + 0.4f * p.Z - 0.605f + 0.013f * MathF.Cos(6 * MathF.Atan2(p.X, p.Z - 0.35f)))
@@ -132,11 +133,11 @@ internal static class BodyMeshes
     /// <summary>A leaf, hollow in front.</summary>
     private static Shape Leaf() =>
         Surface(
-                14,
-                10,
+                12,
+                12,
                 (u, v) =>
                 {
-                    var along = Ease.OutSine.At(v);
+                    var along = float.Lerp(v, Ease.OutSine.At(v), 0.8f);
                     var width =
                         0.108f * MathF.Pow(MathF.Max(MathF.Sin(MathF.PI * float.Lerp(0.13f, 1, along)), 0), 0.68f);
                     var ring = Direction(360 * u - 180, 0);
@@ -148,7 +149,7 @@ internal static class BodyMeshes
             .Skinned(p =>
                 p.Y < 0.06f
                     ? (Bone.Head, Bone.LeftEar, Scalar.InverseLerp(-0.04f, 0.05f, p.Y))
-                    : (Bone.LeftEar, Bone.LeftEarTip, Scalar.InverseLerp(0.08f, 0.26f, p.Y))
+                    : (Bone.LeftEar, Bone.LeftEarTip, Scalar.InverseLerp(0.06f, 0.3f, p.Y))
             )
             .Turn(0, -12, 0)
             .Turn(0, 0, -EarLean)

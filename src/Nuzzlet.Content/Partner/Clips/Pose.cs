@@ -11,6 +11,9 @@ internal sealed record Pose
 {
     private const string Root = "Skeleton";
 
+    // Cameras look down on the partner, so it looks a little up at them.
+    private const float ChinUp = 5;
+
     public static readonly Pose Stand = new Pose()
         .Hop(0)
         .Spin(0)
@@ -51,7 +54,8 @@ internal sealed record Pose
         Turn(nameof(Bone.Spine), Trunk(forward, turn, tilt) / 2)
             .Turn(nameof(Bone.Chest), Trunk(forward, turn, tilt) / 2);
 
-    public Pose Look(float down, float turn = 0, float tilt = 0) => Turn(nameof(Bone.Head), Trunk(down, turn, tilt));
+    public Pose Look(float down, float turn = 0, float tilt = 0) =>
+        Turn(nameof(Bone.Head), Trunk(down - ChinUp, turn, tilt));
 
     /// <summary>Negative pricks them up.</summary>
     public Pose Ears(float droop) => Ears(droop, droop);

@@ -21,13 +21,13 @@ internal static class RoomActs
         .Face(Asleep);
     private static readonly Pose Awake = Sitting.Squash(1, 0.92f).Ears(25);
     private static readonly Pose Glum = Clasped
-        .Lean(4)
-        .Look(5, 0, 6)
-        .Ears(72)
+        .Lean(2)
+        .Look(-3, 0, 6)
+        .Ears(64)
         .Feet(0, 0, 0, 0, -12)
         .Face(Wistful)
         .Gaze(0, 0.3f);
-    private static readonly Pose Scuffing = Glum.Hips(-0.018f, 0.004f, tilt: 3).Look(13, 12, -3).Gaze(0.5f, -0.8f);
+    private static readonly Pose Scuffing = Glum.Hips(-0.018f, 0.004f, tilt: 3).Look(6, 12, -3).Gaze(0.5f, -0.8f);
     private static readonly Pose Bouncy = Stand.Hands(0.29f, 0.49f, -0.05f).Palms(30).Ears(-16).Face(Beam);
     private static readonly Pose BopLeft = Bouncy
         .Hips(0.025f, 0.022f, tilt: -4)
@@ -152,7 +152,7 @@ internal static class RoomActs
         10,
         [
             (0, Glum),
-            (1.6f, Glum.Look(3, 0, 10).Hips(0.01f, 0.003f)),
+            (1.6f, Glum.Look(-4, 0, 10).Hips(0.01f, 0.003f)),
             .. Alternate(
                 2.5f,
                 0.45f,
@@ -161,7 +161,7 @@ internal static class RoomActs
                 Scuffing.LeftFoot(0.019f, 0.009f, -0.03f, -10, 10)
             ),
             (4.8f, Glum.Lean(-4).Look(-5).Ears(50).Squash(1.02f).Face(Sigh)),
-            (5.6f, Glum.Lean(9).Look(12).Ears(90).Squash(0.97f).Hands(0.2f, 0.4f, -0.08f).Face(Sigh)),
+            (5.6f, Glum.Lean(7).Look(6).Ears(84).Squash(0.97f).Hands(0.2f, 0.4f, -0.08f).Face(Sigh)),
             (6.6f, Glum),
             (
                 7.2f,
