@@ -28,6 +28,7 @@ public static class NuzzletContent
             new Shell.Clock.ClockFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
+            new Monetisation.MonetisationFeature(),
             new Dressing.Room.RoomFeature(),
             new Shell.Tutorial.TutorialFeature(),
             new Activities.ActivitiesFeature(),

@@ -23,8 +23,12 @@ public sealed partial class Player : IDisposable
     public TestApp Test { get; }
     public App App => Test.App;
 
+    /// <summary>Starts the game for an adult who has already given an age and consent.</summary>
+    public static Player Launch(int seed = 1, string language = "en", Action<TestApp>? prepare = null) =>
+        FirstLaunch(seed, language, SkipPrivacyQuestions + prepare);
+
     /// <summary>Starts the game on an empty data folder, which <paramref name="prepare"/> may first write to.</summary>
-    public static Player Launch(int seed = 1, string language = "en", Action<TestApp>? prepare = null)
+    public static Player FirstLaunch(int seed = 1, string language = "en", Action<TestApp>? prepare = null)
     {
         var test = new TestApp(seed, language);
         prepare?.Invoke(test);

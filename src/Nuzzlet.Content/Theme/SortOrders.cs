@@ -14,4 +14,7 @@ internal static class SortOrders
     public const int OverPopups = 150;
     public const int Flash = 180;
     public const int Loading = 200;
+
+    /// <summary>What a phone would show over the game: videos, forms, its own dialogs.</summary>
+    public const int System = 220;
 }

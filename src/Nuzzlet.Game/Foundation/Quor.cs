@@ -1,3 +1,6 @@
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Monetisation.Notifications;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Save;
 using Nuzzlet.Game.Shell.Audio;
 
@@ -20,6 +23,13 @@ public sealed class Quor : Component
     public static TransitionController Transitions => Wired.Transitions;
 
     public static NTimeManager TimeManager => Wired.TimeManager;
+
+    public static ToolAdsManager Ads => Wired.Ads!;
+
+    public static NotificationManager Notifications => Wired.Notifications;
+
+    /// <summary>The live one, which the loading screen may have made before the main scene's.</summary>
+    public static BackEndHubManager BackEndHub => BackEndHubManager.Instance;
 
     public QuorServices Services { get; init; } = new();
 
@@ -71,7 +81,9 @@ public sealed class QuorServices
 
     public ToolAudioManager? AudioManager { get; set; }
 
-    public QuorToolManager? Ads { get; set; }
+    public ToolAdsManager? Ads { get; set; }
+
+    public NotificationManager Notifications { get; set; } = null!;
 
     public PopupNavigationController? PopUp { get; set; }
 

@@ -38,6 +38,7 @@ public sealed class GlobalGameStateManager : Component
     {
         Log.Info("<color=#ADFF2F>::: ### NUZZLET INITIALIZED ### :::</color>");
 
+        References.Notifications.Init();
         Log.Info("<color=#ADFF2F>::: ### NOTIFICATIONS INITIALIZED ### :::</color>");
 
         Initialized = true;

@@ -1,6 +1,10 @@
 using Nuzzlet.Game.Activities.Meters;
 using Nuzzlet.Game.Dressing.Room;
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Shell.Audio;
+using Nuzzlet.Game.Shell.Tutorial;
 using Nuzzlet.Game.Shell.Wiring;
 using Nuzzlet.Game.Shell.WorldTouch;
 
@@ -32,6 +36,14 @@ public sealed class ProjectReferencesManager : Component
     public WorldBackgroundController WorldBackground { get; set; } = null!;
 
     public WorldTapInput WorldTapInput { get; set; } = null!;
+
+    public PartnerAnalyticsManager Analytics { get; set; } = null!;
+
+    public ProjectAdsManager Ads { get; set; } = null!;
+
+    public ProjectNotificationsManager Notifications { get; set; } = null!;
+
+    public OnboardingManager Onboarding { get; set; } = null!;
 
     public SaveDataManager SaveData { get; set; } = null!;
 

@@ -1,3 +1,6 @@
+using Nuzzlet.Content.Monetisation.Privacy;
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Shell.Loading;
 
 namespace Nuzzlet.Content.Shell.Loading;
@@ -56,6 +59,8 @@ internal static class LoadingScene
             MainSceneName = MainScene.Name,
             ImageCanvasGroup = fade,
             BarImage = bar,
+            AgeGate = AgeKeypad.Build(),
+            BackEndHub = () => new BackEndHubManager().OnObject(),
         };
         return
         [
@@ -63,6 +68,9 @@ internal static class LoadingScene
             new EventSystem().OnObject(),
             canvas,
             manager.OnObject(),
+            manager.AgeGate,
+            new QuorAnalyticsAdapter().OnObject(),
+            new AttributionManager().OnObject(),
         ];
     }
 

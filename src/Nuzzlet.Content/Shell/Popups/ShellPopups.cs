@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Monetisation.Notifications;
+
 namespace Nuzzlet.Content.Shell.Popups;
 
 /// <summary>The popups that belong to no feature: leaving the game, the settings and the privacy questions.</summary>
@@ -28,7 +30,7 @@ internal static class ShellPopups
     {
         var music = Kit.Slider("Music", Palette.Lilac, 310);
         var effects = Kit.Slider("Effects", Palette.Mint, 310);
-        var gdpr = WideButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield).Inactive();
+        var gdpr = WideButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield);
         var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         var close = Kit.CloseButton();
@@ -48,6 +50,8 @@ internal static class ShellPopups
         music.OnValueChanged += popup.SetMusicValue;
         effects.OnValueChanged += popup.SetSFXValue;
         effects.OnReleased += () => GlobalGameStateManager.References.Audio.PlayButtonPressed();
+        gdpr.OnClick += popup.OpenConsentSettings_GDPR;
+        ccpa.OnClick += popup.PrivacySettings_CCPA;
         codes.OnClick += popup.OpenSafePasswordPopup;
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
@@ -57,6 +61,7 @@ internal static class ShellPopups
             Palette.Sky,
             Volume(Icons.Music, "Settings_Music", music),
             Volume(Icons.Sound, "Settings_Effects", effects),
+            Reminders(),
             codes,
             gdpr,
             ccpa,
@@ -67,10 +72,21 @@ internal static class ShellPopups
 
     private static UIRect Volume(Sprite icon, string key, Slider slider)
     {
-        var badge = Kit.Patch(Palette.Oat, 36).Sized(72, 72).Rect.Holding(Kit.Icon(icon, 50));
         var caption = Kit.Text(key).Aligned(TextAlignment.Left).Sized(slider.Rect.Size.X, 28);
-        return Kit.Row(18, badge, Kit.Column(0, caption, slider));
+        return Kit.Row(18, Badge(Kit.Icon(icon, 50)), Kit.Column(0, caption, slider));
     }
+
+    private static UIRect Reminders()
+    {
+        var (awake, asleep) = (Kit.Icon(Icons.Bell, 50), Kit.Icon(Icons.Moon, 50));
+        var toggle = Kit.Toggle("Reminders");
+        toggle.Object.Add(new ToggleNotifications { StatusOn = awake.Object, StatusOff = asleep.Object });
+        var caption = Kit.Text("Settings_Notifications").Aligned(TextAlignment.Left).Sized(216, 28);
+        return Kit.Row(18, Badge(awake, asleep), caption, toggle);
+    }
+
+    private static UIRect Badge(params IEnumerable<Image> icons) =>
+        Kit.Patch(Palette.Oat, 36).Sized(72, 72).Rect.Holding(icons);
 
     private static QuorButton WideButton(string name, string key, Color color, Sprite icon) =>
         Kit.Button(name, key, color, icon, Kit.ContentWidth);
@@ -81,7 +97,7 @@ internal static class ShellPopups
             () =>
             {
                 var accept = Kit.Button("Accept", acceptKey, Palette.Sky);
-                var cancel = Kit.Button("Cancel", "GDPR_Return", Palette.Mint);
+                var cancel = Kit.Button("Cancel", "Privacy_Back", Palette.Mint);
                 var card = Kit.Card(
                     titleKey,
                     Palette.Sky,

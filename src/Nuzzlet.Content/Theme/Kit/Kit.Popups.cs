@@ -18,10 +18,9 @@ internal static partial class Kit
     public static T Popup<T>(string name, T popup, params IEnumerable<Entity> content)
         where T : NavigationItem
     {
-        var pop = new UIRect(Popping).Stretched().Holding(content);
         return new UIRect(name)
             .Stretched()
-            .Holding(new UIRect(Fading).Stretched().With(new CanvasGroup()).Holding(Veil(), pop))
+            .Holding(Veiled(content))
             .With(new CanvasGroup(), PopupAnimator(PopupOpening, PopupClosing))
             .Add(popup);
     }
@@ -37,4 +36,10 @@ internal static partial class Kit
     /// <summary>Declares a popup under the name by which the popup stack hands it out.</summary>
     public static void AddPopup<T>(this App app, string name, Prefab<T> build)
         where T : NavigationItem => app.Resources.AddPrefab(PopupNavigationController.PopupPath + name, build);
+
+    private static UIRect Veiled(IEnumerable<Entity> content) =>
+        new UIRect(Fading)
+            .Stretched()
+            .With(new CanvasGroup())
+            .Holding(Veil(), new UIRect(Popping).Stretched().Holding(content));
 }

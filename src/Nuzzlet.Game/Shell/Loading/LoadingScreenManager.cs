@@ -1,3 +1,8 @@
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Services.Consent;
+
 namespace Nuzzlet.Game.Shell.Loading;
 
 /// <summary>
@@ -6,6 +11,10 @@ namespace Nuzzlet.Game.Shell.Loading;
 /// </summary>
 public sealed class LoadingScreenManager : Component
 {
+    private const string AgeGatePassed = "AgeGate_Set";
+    private const float GateDelaySeconds = 1;
+    private const float GatePollSeconds = 0.3f;
+    private const float HubStartSeconds = 2;
     private const float SettleSeconds = 1;
     private const float FullBarSeconds = 0.5f;
     private const float FadeSeconds = 0.25f;
@@ -13,6 +22,10 @@ public sealed class LoadingScreenManager : Component
     public required string MainSceneName { get; init; }
     public required CanvasGroup ImageCanvasGroup { get; init; }
     public required Image BarImage { get; init; }
+
+    /// <summary>Inactive until it is needed; it hides itself once it is answered.</summary>
+    public SceneObject? AgeGate { get; init; }
+    public required Prefab<BackEndHubManager> BackEndHub { get; init; }
 
     protected override void OnStart() => StartRoutine(Run());
 
@@ -22,7 +35,35 @@ public sealed class LoadingScreenManager : Component
         load.AllowActivation = false;
         yield return Wait.NextFrame;
 
+        yield return Wait.For(AskAge());
+        if (!CCPA.IsMinor)
+            yield return Wait.For(AskConsent());
         yield return Wait.For(TransitionToMainScene(load));
+    }
+
+    private IEnumerator<Wait> AskAge()
+    {
+        if (!CCPA.IsAgeKnown)
+        {
+            yield return Wait.Seconds(GateDelaySeconds);
+            AgeGate?.Active = true;
+        }
+        while (AgeGate is { Active: true })
+            yield return Wait.Seconds(GatePollSeconds);
+        if (CCPA.IsMinor || Preferences.HasKey(AgeGatePassed))
+            yield break;
+        Preferences.SetInt(AgeGatePassed, 1);
+        BackEndHub.Instantiate().Object.SurviveSceneLoads();
+        yield return Wait.Seconds(HubStartSeconds);
+        QuorAnalyticsAdapter.SendEvent(AgeGatePassed);
+    }
+
+    private static IEnumerator<Wait> AskConsent()
+    {
+        IConsent.Current.DebugMode = false;
+        yield return Wait.For(IConsent.Current.Gather());
+        yield return Wait.Seconds(SettleSeconds);
+        AttributionManager.FollowConsent();
     }
 
     private IEnumerator<Wait> TransitionToMainScene(SceneOperation load)

@@ -147,6 +147,8 @@ public sealed partial class PopupNavigationController : QuorToolManager
     {
         if (!InputSystem.Current.BackPressed || !AllowBackButton || IsMenuDialogShowing())
             return;
+        if (SceneManager.Current.FindComponent<SystemScreen>() is not null)
+            return;
         if (IsAnyPopupOpen())
             PopNavigationItem();
         else

@@ -1,3 +1,7 @@
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.QA;
+using Nuzzlet.Services.Consent;
+
 namespace Nuzzlet.Game.Shell.Popups;
 
 /// <summary>The volumes, and the ways to the privacy choices and the promotion codes.</summary>
@@ -18,6 +22,18 @@ public sealed class SettingsPopup : ProjectPopup
     {
         if (Quor.PopUp.GetPopup<ModalWithClosePopup>(SafePasswordsPopup) is { } popup)
             Quor.PopUp.PresentNavigationItem(popup);
+    }
+
+    public void OpenConsentSettings_GDPR() => QuorframeworkCheats.OpenGDPRPopup();
+
+    public void PrivacySettings_CCPA() => QuorframeworkCheats.OpenCCPAPopup();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ButtonGDPR.Active &= IConsent.Current.Status == ConsentStatus.Obtained;
+        var mayBeCalifornian = Preferences.GetString("CountryCurrencyCode", "nan") is "USD" or "nan";
+        ButtonCCPA.Active |= !CCPA.IsMinor && (mayBeCalifornian || Preferences.GetInt("IsQAPlaying") == 1);
     }
 
     protected override void OnEnable()

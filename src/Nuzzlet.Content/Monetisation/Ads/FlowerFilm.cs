@@ -1,0 +1,122 @@
+namespace Nuzzlet.Content.Monetisation.Ads;
+
+/// <summary>The film of the stand-in video: a cloud waters a sleeping pot, a flower wakes, and a bee comes to call.</summary>
+internal static class FlowerFilm
+{
+    public const int Seconds = 5;
+
+    private const float RainStarts = 0.8f;
+    private const float RainFall = 0.45f;
+    private const float Blooms = 2.6f;
+    private const int DropCount = 9;
+
+    // Every piece rests where the film ends, so a key of 0 or 1 means "in its place".
+    private static readonly Clip Story = Enumerable
+        .Range(0, DropCount)
+        .Aggregate(
+            new Clip(Seconds + 1)
+                .Move(
+                    "Cloud",
+                    (0, -560, 10, 0),
+                    (0.8f, -165, 10, 0),
+                    (2.2f, -155, 22, 0),
+                    (2.9f, 0, 0, 0),
+                    (4.4f, 0, 12, 0),
+                    (6, 0, 0, 0)
+                )
+                .Scale(
+                    "Cloud",
+                    (0.7f, 1),
+                    (1, 1.14f, 0.88f, 1),
+                    (1.3f, 0.97f, 1.04f, 1),
+                    (1.6f, 1.14f, 0.88f, 1),
+                    (1.9f, 1),
+                    (2.2f, 1),
+                    (2.9f, 0.7f)
+                )
+                .Scale(
+                    "Pot",
+                    (0, 1),
+                    (0.6f, 1.03f, 0.97f, 1),
+                    (1.2f, 1),
+                    (1.35f, 1.12f, 0.86f, 1),
+                    (1.55f, 0.94f, 1.1f, 1),
+                    (1.8f, 1)
+                )
+                .Scale("AwakePot", (1.34f, 0), (1.35f, 1))
+                .Scale("Stem", (1.5f, 0), (1.9f, 0.45f, Ease.OutBack), (2.1f, 0.4f), (Blooms, 1, Ease.OutBack))
+                .Turn("Stem", (Blooms, 0), (3.1f, 0, 0, 6), (3.8f, 0, 0, -6), (4.5f, 0, 0, 6), (5.2f, 0, 0, -4), (6, 0))
+                .Scale("Bloom", (2.1f, 0), (Blooms - 0.1f, 0.25f), (Blooms + 0.35f, 1, Ease.OutBack))
+                .Turn("Bloom", (Blooms - 0.1f, 0, 0, 100), (Blooms + 0.5f, 0))
+                .Call<ParticleSystem>(Blooms, confetti => confetti.Play())
+                .Scale("Rainbow", (Blooms, 0), (Blooms + 0.6f, 1, Ease.OutBack))
+                .Move(
+                    "Bee",
+                    (3, -260, -160, 0),
+                    (3.5f, -70, 70, 0),
+                    (3.9f, -30, -50, 0),
+                    (4.3f, 0, 10, 0),
+                    (4.7f, 4, -8, 0),
+                    (5.1f, 0, 10, 0),
+                    (6, 0)
+                )
+                .Scale("Heart", (4.2f, 0), (4.55f, 1, Ease.OutBack))
+                .Scale("Slogan", (3.2f, 0), (3.6f, 1, Ease.OutBack)),
+            Raining
+        );
+
+    public static UIRect Build()
+    {
+        var confetti = Effects.Confetti(overInterface: SortOrders.System + 1);
+        var stem = Piece("Stem", "stem", 220).Pivoted(Anchor.Bottom).Pinned(Anchor.Bottom, 0, 340);
+        stem.Rect.Holding(Piece("Bloom", "bloom", 220).Pinned(Anchor.Top, 0, 4));
+        var pot = Piece("Pot", "pot-asleep", 200).Pivoted(Anchor.Bottom).Pinned(Anchor.Bottom, 0, 176);
+        pot.Rect.Holding(Piece("AwakePot", "pot-awake", 200));
+        return new Image { Sprite = Picture("sky") }
+            .OnRect("Film")
+            .Stretched()
+            .Rect.Holding(
+                Piece("Rainbow", "rainbow", 600).Pivoted(new(0.5f, 0.25f)).Pinned(Anchor.Bottom, 0, 300),
+                new Image { Sprite = Picture("hills") }
+                    .OnRect("Hills")
+                    .Stretched()
+            )
+            .Holding(Enumerable.Range(0, DropCount).Select(Drop))
+            .Holding(
+                stem,
+                pot,
+                Piece("Cloud", "cloud", 240).Pinned(Anchor.Bottom, 160, 700),
+                Piece("Bee", "bee", 96).Pinned(Anchor.Bottom, -166, 610),
+                Kit.Icon(Icons.Heart, 44).Named("Heart").Pinned(Anchor.Bottom, -112, 682),
+                Kit.Text("Video_Slogan", Typography.Huge)
+                    .Named("Slogan")
+                    .Outlined()
+                    .Sized(500, 64)
+                    .Pinned(Anchor.Top, 0, -140)
+            )
+            .With(confetti, new Animator(new AnimatorState("play", Story)));
+    }
+
+    /// <summary>The flower by itself, for a card.</summary>
+    public static UIRect Poster() =>
+        Kit.Plate(Palette.Sky.Paler())
+            .Sized(Kit.ContentWidth, 280)
+            .Rect.Holding(
+                Piece("Bloom", "bloom", 220).Pinned(Anchor.Center, 36, -6),
+                Piece("Bee", "bee", 96).Pinned(Anchor.Center, -126, 56)
+            );
+
+    private static Image Drop(int index) =>
+        Piece($"Drop{index}", "drop", 34).Pinned(Anchor.Bottom, (index * 2 % 5 - 2) * 28, 340);
+
+    private static Clip Raining(Clip clip, int index)
+    {
+        var (name, start) = ($"Drop{index}", RainStarts + index * 0.12f);
+        return clip.Move(name, (start, 0, 330, 0), (start + RainFall, 0, Ease.InSine))
+            .Scale(name, (start, 0), (start + 0.05f, 1), (start + RainFall, 1), (start + RainFall + 0.08f, 0));
+    }
+
+    private static Image Piece(string name, string picture, float size) => Kit.Icon(Picture(picture), size).Named(name);
+
+    private static Sprite Picture(string name) => ContentFiles.Svg($"Monetisation/Ads/{name}");
+}

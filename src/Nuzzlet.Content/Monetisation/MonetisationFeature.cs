@@ -1,0 +1,64 @@
+using Nuzzlet.Content.Monetisation.Ads;
+using Nuzzlet.Content.Monetisation.Privacy;
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Game.Monetisation.Notifications;
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Services.Ads;
+using Nuzzlet.Services.Attribution;
+using Nuzzlet.Services.BackEnd;
+using Nuzzlet.Services.Consent;
+using Nuzzlet.Services.Device;
+using Nuzzlet.Services.Dialogs;
+using Nuzzlet.Services.Notifications;
+
+namespace Nuzzlet.Content.Monetisation;
+
+/// <summary>The phone's services in their local form, and the managers that use them.</summary>
+internal sealed class MonetisationFeature : Feature
+{
+    /// <summary>What a video pays where the amount is the ad service's to say.</summary>
+    private static readonly AdPlacement[] Placements =
+    [
+        new("CurrencyAds", "Coins", 50),
+        new("TicketsAds", "Tickets", 1),
+        new("LevelUpDoubleReward", "Coins", 200),
+    ];
+
+    public override void Register(App app)
+    {
+        var adScreens = new AdScreens();
+        app.Provide<IDevice>(new LocalDevice());
+        app.Provide<IUsageStatistics>(new LocalUsageStatistics());
+        app.Provide<INativeDialogs>(new NativeDialogs());
+        app.Provide<IBackEnd>(new LocalBackEnd());
+        app.Provide<IAnalytics>(new LocalAnalytics());
+        app.Provide<IConsent>(new LocalConsent(ConsentForm.Show));
+        app.Provide<IAttribution>(new LocalAttribution());
+        app.Provide<IAdMediation>(new LocalAdMediation(adScreens, Placements));
+        app.Provide<IOfferwall>(new LocalOfferwall(adScreens));
+        app.Provide<INotifications>(new LocalNotifications());
+        app.Scenes.Launched += DisableAnalyticsOnStartup.OnRuntimeMethodLoad;
+    }
+
+    public override void AddTo(MainScene main)
+    {
+        main.Add(new BackEndHubManager());
+        main.References.Analytics = main.Add(new PartnerAnalyticsManager());
+        main.References.Ads = main.Add(new ProjectAdsManager());
+        main.References.Notifications = main.Add(new ProjectNotificationsManager());
+        main.References.SaveData.ADs = main.References.SaveData.Object.Add(new ADsSaveDataManager());
+
+        var quor = main.Get<Quor>();
+        quor.Services.Notifications = quor.Object.Add(new NotificationManager());
+        quor.Services.Ads = quor.Object.Add(
+            new ToolAdsManager
+            {
+                AdsManager = main.Add(new AdsManager()),
+                OfferwallManager = main.Add(new OfferwallManager()),
+                LoaderObject = main.Add(AdScreens.Loader()),
+            }
+        );
+    }
+}

@@ -1,0 +1,50 @@
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Services.Attribution;
+using Nuzzlet.Services.Consent;
+
+namespace Nuzzlet.Game.Monetisation.Analytics;
+
+/// <summary>Connects the attribution service once the player's age is known, and again at every resume.</summary>
+public sealed class AttributionManager : Component
+{
+    private const float PollSeconds = 0.3f;
+    private const string AppStore = "platform";
+
+    private bool started;
+
+    /// <summary>A minor is never tracked; an adult is, unless the consent form was refused.</summary>
+    public static void FollowConsent() =>
+        IAttribution.Current.IsOptedIn = !CCPA.IsMinor && IConsent.Current.Agreed != false;
+
+    protected override void OnStart()
+    {
+        Object.SurviveSceneLoads();
+        StartRoutine(FirstConnection());
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && started)
+            Connect();
+    }
+
+    private static void Connect()
+    {
+        FollowConsent();
+        IAttribution.Current.Connect(QuorFramework.KeysFile.AttributionKey, AppStore);
+    }
+
+    private IEnumerator<Wait> FirstConnection()
+    {
+        bool wasAgeKnown;
+        do
+        {
+            wasAgeKnown = CCPA.IsAgeKnown;
+            yield return Wait.Seconds(PollSeconds);
+        } while (!wasAgeKnown);
+        Connect();
+        IAttribution.Current.FollowsAdImpressions = true;
+        yield return Wait.NextFrame;
+        started = true;
+    }
+}

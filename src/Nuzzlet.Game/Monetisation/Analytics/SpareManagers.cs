@@ -1,0 +1,24 @@
+using Nuzzlet.Game.Online;
+
+namespace Nuzzlet.Game.Monetisation.Analytics;
+
+public sealed class ToolAnalitycsManager(BackEndHubManager backEndAnalytics) : QuorToolManager
+{
+    /// <summary>Null until analytics has started.</summary>
+    public BackEndHubManager? BackEndAnalytics => BackEndHubManager.AnalyticsInitialized ? backEndAnalytics : null;
+
+    public override void Init() { }
+}
+
+public sealed class ToolDailyRewardsManager : QuorToolManager
+{
+    public override void Init() => Log.Info("Init From Daily Reward Manager");
+}
+
+/// <summary>Handlers for a social network's tracking, should the game gain one.</summary>
+public sealed class SocialTracking : Component
+{
+    public void OnInitialized() => Log.Info("Social tracking initialised", this);
+
+    public void OnGameHidden(bool hidden) => Log.Info($"Social tracking: game hidden {hidden}", this);
+}

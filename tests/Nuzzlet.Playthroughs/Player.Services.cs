@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Services;
+using Nuzzlet.Services.Consent;
+
+namespace Nuzzlet.Playthroughs;
+
+public sealed partial class Player
+{
+    private static readonly Action<TestApp> SkipPrivacyQuestions = _ =>
+    {
+        CCPA.PlayerAge = 30;
+        Preferences.SetInt("AgeGate_Set", 1);
+        LocalConsent.Store(agreed: true);
+        Preferences.Commit();
+    };
+
+    /// <summary>The names of the analytics events sent so far, oldest first.</summary>
+    public List<string> EventNames => Journaled("analytics").ConvertAll(line => (string)line["name"]!);
+
+    /// <summary>A preparation that writes one setting, such as "RewardedVideo" at "Fails".</summary>
+    public static Action<TestApp> WithSetting(string name, string value) =>
+        test =>
+            File.WriteAllText(
+                Path.Combine(test.DataFolder, "settings.json"),
+                new JsonObject { [name] = value }.ToJsonString()
+            );
+
+    /// <summary>After a <see cref="FirstLaunch"/>: types an age and, as an adult, answers the consent form.</summary>
+    public Player AnswerGate(int age = 30, bool consent = true)
+    {
+        foreach (var digit in $"{age}")
+            Tap($"AgeGate/Key{digit}");
+        Tap("AgeGate/OK");
+        return age < CCPA.AdultAge ? this : Tap(consent ? "ConsentForm/Agree" : "ConsentForm/Refuse");
+    }
+
+    /// <summary>Watches the video that was asked for to its end, and waits until the game has been told.</summary>
+    public Player FinishVideo() => WaitFor("Video/Countdown").WaitForVideoAnswer();
+
+    public Player CloseVideo() => Tap("Video/Close").WaitForVideoAnswer();
+
+    /// <summary>The lines of one of the services' records.</summary>
+    public List<JsonNode> Journaled(string name)
+    {
+        App.MakeCurrent();
+        var path = Journal.PathOf($"{name}.jsonl");
+        return File.Exists(path) ? [.. File.ReadLines(path).Select(line => JsonNode.Parse(line)!)] : [];
+    }
+
+    private Player WaitForVideoAnswer() => WaitUntil(() => !Quor.Ads.LoaderObject!.Active, "the video to end");
+}
