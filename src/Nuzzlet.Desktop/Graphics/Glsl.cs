@@ -117,8 +117,8 @@ internal static class Glsl
         // A deeper shade of a colourful surface; for a pale one, which has no hue to deepen, plum.
         vec3 outlineOf(vec3 base) {
             float colourfulness = max(base.r, max(base.g, base.b)) - min(base.r, min(base.g, base.b));
-            vec3 tint = mix(vec3(0.57, 0.39, 0.53), vec3(0.66, 0.56, 0.68), min(colourfulness * 3.0, 1.0));
-            return mix(base * sqrt(base) * tint, Ink, 0.22);
+            vec3 tint = mix(vec3(0.45, 0.28, 0.43), vec3(0.52, 0.42, 0.58), min(colourfulness * 3.0, 1.0));
+            return mix(base * sqrt(base) * tint, Ink * 0.9, 0.3);
         }
 
         void main() {

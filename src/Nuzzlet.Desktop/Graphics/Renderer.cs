@@ -6,7 +6,7 @@ namespace Nuzzlet.Desktop.Graphics;
 internal sealed unsafe class Renderer : IRenderer
 {
     /// <summary>In canvas units.</summary>
-    private const float OutlineWidth = 2;
+    private const float OutlineWidth = 2.4f;
 
     /// <summary>The size in canvas units at which a thumbnail's outlines match the scene's.</summary>
     private const float ThumbnailShownSide = 110;
