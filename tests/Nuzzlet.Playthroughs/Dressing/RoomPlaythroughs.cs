@@ -105,6 +105,23 @@ public sealed class RoomPlaythroughs
         Assert.Equal("rest", radio.Animator.Current.Name);
     }
 
+    [Fact]
+    public void A_tap_on_any_part_of_an_icon_selects_its_own_slot_and_not_one_in_front()
+    {
+        using var player = Player.InRoom().Tap("Decorate").WaitForDecorator().Wait(1);
+        Vector2[] offsets = [new(0, 15), new(0, -15), new(15, 0), new(-15, 0)];
+
+        foreach (var slot in Decorator(player).AvailableSlots)
+        {
+            var icon = Camera.Main!.WorldToScreen(slot.IconsPopJuiceEffect.Object.Position).XY;
+            Assert.All(
+                offsets,
+                offset =>
+                    Assert.Same(slot.TriggerCollider, Physics.Raycast(Camera.Main.ScreenToRay(icon + offset))?.Collider)
+            );
+        }
+    }
+
     [Theory]
     [InlineData("", "{ not JSON", "Shelves Window Pictures Sofa Fireplace Plant Teddy -")]
     [InlineData("", "{}", "- - - - - - - -")]

@@ -88,9 +88,9 @@ internal static class DecorationMarkers
         {
             FurniturePlacementType.Wall => (new(0.84f, 0.9f, 0.3f), WallRing, new(0, -0.2f, -0.32f), new(0, 0.5f, -4)),
             FurniturePlacementType.Floor_Small => (
-                new(0.5f, 0.56f, 0.5f),
+                new(0.46f, 0.44f, 0.34f),
                 SmallRing,
-                new(0, 0.3f, -0.3f),
+                new(0, 0.34f, -0.3f),
                 new(0, 1.6f, -2.7f)
             ),
             _ => (new(1.1f, 1, 0.7f), LargeRing, new(0, 0.62f, -0.55f), new(0, 1.4f, -4.2f)),
