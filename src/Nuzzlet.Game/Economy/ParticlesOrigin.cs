@@ -1,0 +1,8 @@
+namespace Nuzzlet.Game.Economy;
+
+/// <summary>What kind of position a gain comes from.</summary>
+public enum ParticlesOrigin
+{
+    World = 0,
+    Canvas = 1,
+}

@@ -1,0 +1,178 @@
+using Nuzzlet.Game.Save.Quests;
+
+namespace Nuzzlet.Game.Economy.Tasks;
+
+/// <summary>
+/// Today's tasks: in progress, complete, claimed, and then replaced when their time is up. A complete set waits for its
+/// claim however long that takes.
+/// </summary>
+public sealed class DailyTasksManager : Component
+{
+    private const int BaseCoins = 100;
+    private const int CoinsPerStreakDay = 25;
+    private const int BonusCoins = 50;
+    private const int ClaimExperience = 100;
+    private const int DaysThatBreakAStreak = 2;
+
+    private static readonly PersistentVariable<string> Saved = new(
+        "db307c36-65a9-4a58-844c-51c184656df2",
+        "User",
+        "DailyTasks",
+        ""
+    );
+
+    private readonly HashSet<Quest> announced = [];
+    private DailyTaskSaveData saveData = new();
+    private Routine? countdown;
+
+    public event Action? OnDataUpdated;
+    public event Action<ProjectQuestData>? OnTaskComplete;
+
+    public required QuestManager QuestManager { get; init; }
+
+    /// <summary>The set of a player who is still being shown round.</summary>
+    public required IReadOnlyList<Quest> DefaulQuests { get; init; }
+
+    public DailyTasksUIController? DailyTasksUIController { get; init; }
+    public int DailyTotalTasks { get; init; } = 3;
+
+    /// <summary>Counted from the moment at which a set is drawn.</summary>
+    public int ResetTimeInHours { get; init; } = 1;
+
+    /// <summary>Receives <see cref="CountdownText"/> every second, from the claim on.</summary>
+    public Action<string>? OnResetCountdownUpdated { get; set; }
+
+    public int Streak => saveData.Streak;
+    public int DailyTasksCount => saveData.Count;
+    public bool Claimed => saveData.Claimed;
+    public bool Completed => DailyTasksCount >= DailyTotalTasks;
+    public bool IsClaimable => Completed && !Claimed;
+    public DateTime ReloadTime => saveData.ReloadAt;
+    public string CountdownText => References.Timers.GetRemainingTimeForSpan(ReloadTime - Now);
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+    private static DateTime Now => NTimeManager.CurrentTime;
+
+    private bool IsDue => ReloadTime <= Now && !IsClaimable;
+
+    public void Init()
+    {
+        saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+        if (IsDue)
+            ResetTasks();
+        else if (Claimed)
+            StartCountdown();
+        announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
+        OnDataUpdated?.Invoke();
+        QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
+        DailyTasksUIController?.Init();
+    }
+
+    /// <summary>One step of progress. Every activity reports here, whether or not it is among today's tasks.</summary>
+    public void UpdateTask(Quest quest)
+    {
+        if (Completed)
+            return;
+        QuestManager.UpdateQuestProgress(quest, 1);
+        saveData.Count = GetTodaysTasks().Count(task => task.IsComplete);
+        if (Completed)
+            saveData.LastCompletedAt = Now;
+        Save();
+        OnDataUpdated?.Invoke();
+    }
+
+    public void ClaimReward()
+    {
+        if (!IsClaimable)
+            return;
+        PayFor(Streak);
+        saveData.Claimed = true;
+        // A late claim does not lengthen the streak.
+        if (IsDue)
+            ResetTasks();
+        else
+        {
+            saveData.Streak++;
+            Save();
+            StartCountdown();
+        }
+        OnDataUpdated?.Invoke();
+    }
+
+    public List<ActiveQuest> GetTodaysActiveQuest() => QuestManager.GetAllRepeatableActiveQuests();
+
+    public List<TodayTask> GetTodaysTasks() =>
+        GetTodaysActiveQuest()
+            .ConvertAll(active => new TodayTask(
+                ProjectQuestDatabase.FindProjectQuestData(active.QuestId),
+                active,
+                QuestManager.GetTrackedQuest(active.QuestId)
+            ));
+
+    /// <summary>Hooks for the tutorial step that shows the tasks; nothing hangs on them.</summary>
+    public void OnOpenPopup() { }
+
+    /// <inheritdoc cref="OnOpenPopup"/>
+    public void OnClosePopup() { }
+
+    /// <summary>Draws a new set, which always asks for a photo.</summary>
+    public void ResetTasks()
+    {
+        var isNewPlayer = ReloadTime == DateTime.MinValue;
+        var quests = isNewPlayer ? [.. DefaulQuests] : ProjectQuestDatabase.GetRandomQuests(DailyTotalTasks);
+        if (!quests.Contains(Quest.Post1PhotoBoothPicture))
+            quests[Rng.Range(0, quests.Count)] = Quest.Post1PhotoBoothPicture;
+        QuestManager.StartCustomActiveQuests(quests);
+
+        saveData.ReloadAt = Now.AddHours(ResetTimeInHours);
+        if ((Now.Date - saveData.LastCompletedAt.Date).Days >= DaysThatBreakAStreak)
+            saveData.Streak = 1;
+        (saveData.Count, saveData.Claimed) = (0, false);
+        announced.Clear();
+        Save();
+    }
+
+    private static void PayFor(int streak)
+    {
+        var rewards = References.Rewards;
+        rewards.StartTransaction();
+        rewards.AddCurrencyReward(BaseCoins + CoinsPerStreakDay * streak, doubleAvailable: false, showBox: true);
+        if (streak is 2 or 3)
+            rewards.AddCurrencyReward(BonusCoins, doubleAvailable: false, showBox: true);
+        if (streak >= 3)
+            rewards.AddRandomSellableReward(showBox: true);
+        if (streak >= 4)
+            rewards.AddRandomSellableReward(showBox: true);
+        rewards.AddExperience(ClaimExperience);
+        rewards.Commit();
+    }
+
+    private void OnRepeatableQuestComplete(Quest quest)
+    {
+        if (ProjectQuestDatabase.FindProjectQuestData(quest) is not { } data || !announced.Add(quest))
+            return;
+        OnTaskComplete?.Invoke(data);
+    }
+
+    private void Save() => Saved.WriteRecord(saveData);
+
+    private void StartCountdown()
+    {
+        countdown?.Stop();
+        countdown = StartRoutine(CountDown());
+    }
+
+    private IEnumerator<Wait> CountDown()
+    {
+        while (true)
+        {
+            OnResetCountdownUpdated?.Invoke(CountdownText);
+            if (IsDue)
+            {
+                ResetTasks();
+                OnDataUpdated?.Invoke();
+            }
+            yield return Wait.Seconds(1);
+        }
+    }
+}
