@@ -34,6 +34,7 @@ public static class NuzzletContent
             new Activities.ActivitiesFeature(),
             new Partner.Wardrobe.WardrobeFeature(),
             new Partner.PartnerFeature(),
+            new Economy.EconomyFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -66,9 +66,6 @@ public sealed class PartnerController : Component
     public required ParticleSystem RightArmPoofParticleSystem { get; init; }
     public required SquashJuiceEffect SquashJuiceEffect { get; init; }
 
-    /// <summary>How many of today's tasks are done, and how many there are: the partner's mood follows it.</summary>
-    public Func<(int Done, int Total)>? DailyTasksProgress { get; set; }
-
     public WaterCan? WaterCan
     {
         get => field.OrNull();
@@ -87,6 +84,9 @@ public sealed class PartnerController : Component
     public PartnerGardeningSpawnState GardeningSpawnState { get; }
     public PartnerGardeningIdleState GardeningIdleState { get; }
     public PartnerGardeningWateringState GardeningWateringState { get; }
+
+    /// <summary>From here on the partner's mood follows today's tasks.</summary>
+    public void Init() => GlobalGameStateManager.References.DailyTasks.OnDataUpdated += UpdateMood;
 
     public void UpdateMood() => During<PartnerMoodIdleState>()?.RefreshAnimation();
 

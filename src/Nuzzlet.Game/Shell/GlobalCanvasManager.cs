@@ -1,3 +1,6 @@
+using Nuzzlet.Game.Economy.Currencies;
+using Nuzzlet.Game.Economy.Levels;
+
 namespace Nuzzlet.Game.Shell;
 
 /// <summary>The parts of the interface that outlive scenes. They start hidden; each scene shows those it wants.</summary>
@@ -8,6 +11,8 @@ public sealed class GlobalCanvasManager : Component
     public required QuorDisplay HUDDisplay { get; init; }
     public required QuorDisplay CurrencyDisplay { get; init; }
     public required ProjectNavigationMenuController NavigationMenu { get; init; }
+    public CurrencyUIController Currency { get; } = null!;
+    public HUDUIController HUD { get; } = null!;
 
     public IEnumerable<QuorDisplay> Displays => [NavigationDisplay, DailyTasksDisplay, HUDDisplay, CurrencyDisplay];
 

@@ -23,9 +23,11 @@ public sealed class GlobalLoadingDataState : GlobalBaseState
         Log.Info(Finished);
 
         Log.Info("<color=orange>-- LEVEL MANAGER LOAD ---</color>");
+        References.Level.Load();
         Log.Info(Finished);
 
         Log.Info("<color=orange>-- DAILY TASK LOAD ---</color>");
+        References.DailyTasks.Init();
 
         Log.Info("<color=orange>-- CONVERSATIONS LOAD ---</color>");
         Log.Info(Finished);

@@ -3,6 +3,10 @@ using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Notifications;
+using Nuzzlet.Game.Economy.Currencies;
+using Nuzzlet.Game.Economy.Levels;
+using Nuzzlet.Game.Economy.Rewards;
+using Nuzzlet.Game.Economy.Tasks;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Tutorial;
 using Nuzzlet.Game.Shell.Wiring;
@@ -17,6 +21,14 @@ namespace Nuzzlet.Game.Shell;
 public sealed class ProjectReferencesManager : Component
 {
     public ItemDatabaseManager Databases { get; set; } = null!;
+
+    public CurrencyManager Currency { get; set; } = null!;
+
+    public LevelManager Level { get; set; } = null!;
+
+    public RewardsManager Rewards { get; set; } = null!;
+
+    public DailyTasksManager DailyTasks { get; set; } = null!;
 
     public TimersManager Timers { get; set; } = null!;
 

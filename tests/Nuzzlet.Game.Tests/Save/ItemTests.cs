@@ -46,7 +46,7 @@ public sealed class ItemTests : IDisposable
             new Thing()
         );
         var crown = Assert.Single(Resources.LoadAll<Thing>(ItemShelf.Root + "Hats"));
-        var store = new NStoreObject { ItemIds = [0] };
+        var store = new NStoreObject { ItemIds = [.. TradingManager.TradingObject.IndexProducts] };
         var gems = CurrencyItems.Of(CurrencyTypes.Hard);
 
         Assert.Equal((5, false), (crown.GetPriceFromStore(store), crown.UsesDefaultCurrency(store)));

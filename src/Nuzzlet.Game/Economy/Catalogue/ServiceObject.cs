@@ -38,9 +38,17 @@ public abstract class OnTrade;
 
 public sealed class TestTradeScript : OnTrade
 {
-    public static void OnBuyService(ServiceObject service, NStoreObject store, double[] costs, NCurrency[] currencies) =>
-        Log.Info("Buy");
+    public static void OnBuyService(
+        ServiceObject service,
+        NStoreObject store,
+        double[] costs,
+        NCurrency[] currencies
+    ) => Log.Info("Buy");
 
-    public static void OnBuyProduct(ProductObject product, NStoreObject store, double[] costs, NCurrency[] currencies) =>
-        Log.Info("Buy");
+    public static void OnBuyProduct(
+        ProductObject product,
+        NStoreObject store,
+        double[] costs,
+        NCurrency[] currencies
+    ) => Log.Info("Buy");
 }

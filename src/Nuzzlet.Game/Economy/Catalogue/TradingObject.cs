@@ -78,9 +78,11 @@ public sealed class TradingObject : Asset
     /// <summary>An inventory item or a saved variable converts to its currency.</summary>
     public int FindCurrency(NCurrency currency) => Array.LastIndexOf(DefualtCurrencies, currency);
 
-    public List<ProductObject> GetAvailableProducts(DateTime date) => [.. Products.Where(each => each.IsAvailable(date))];
+    public List<ProductObject> GetAvailableProducts(DateTime date) =>
+        [.. Products.Where(each => each.IsAvailable(date))];
 
-    public List<ServiceObject> GetAvailableServices(DateTime date) => [.. Services.Where(each => each.IsAvailable(date))];
+    public List<ServiceObject> GetAvailableServices(DateTime date) =>
+        [.. Services.Where(each => each.IsAvailable(date))];
 
     private static int IndexIn<T>(OrderedDictionary<int, T> objects, Func<T, bool> matches) =>
         objects.Where(entry => matches(entry.Value)).Select(entry => entry.Key).FirstOrDefault(-1);

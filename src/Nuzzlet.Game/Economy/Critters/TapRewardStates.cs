@@ -72,7 +72,11 @@ internal sealed class TapRewardIdleState(TapRewardCreature tapReward) : TapRewar
     private void Fly()
     {
         jumpLerp = Scalar.Clamp01(jumpLerp + Time.Delta * (jumpLerp > 0.5f ? FallSpeed : 1));
-        TapReward.Body.LocalPosition = new(float.Lerp(fromX, toX, jumpLerp), MathF.Sin(jumpLerp * MathF.PI) * Height, 0);
+        TapReward.Body.LocalPosition = new(
+            float.Lerp(fromX, toX, jumpLerp),
+            MathF.Sin(jumpLerp * MathF.PI) * Height,
+            0
+        );
         Deform(Stretched, TapReward.StretchCurve.Evaluate(jumpLerp));
     }
 

@@ -29,7 +29,7 @@ public sealed class CurrencyPopup : ProjectPopup
         if (type == CurrencyTypes.Ticket)
             Offer(counters.Tickets, Math.Max(1, 0));
         else if (type == CurrencyTypes.Soft)
-            Offer(counters.Soft, 0 is > 0 and var coins ? coins : DefaultCoins);
+            Offer(counters.Soft, DefaultCoins);
         AmountText.Text = "+" + CurrencyCounter.Format(reward);
     }
 

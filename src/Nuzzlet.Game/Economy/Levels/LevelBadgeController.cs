@@ -15,7 +15,8 @@ public sealed record LevelRing(Image Bar, Image Tip, SceneObject Pivot)
     public float Fraction
     {
         get => Bar.FillAmount / FullBarFillValue;
-        set => (Bar.FillAmount, Pivot.LocalEuler) = (value * FullBarFillValue, new(0, 0, value * FullPivotRotationValue));
+        set =>
+            (Bar.FillAmount, Pivot.LocalEuler) = (value * FullBarFillValue, new(0, 0, value * FullPivotRotationValue));
     }
 
     public Color Color

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Nuzzlet.Game.Activities;
+using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Economy.Rewards;
 
 namespace Nuzzlet.Game.Economy.Levels;

@@ -1,4 +1,4 @@
-using Nuzzlet.Game.Activities;
+using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Game.Economy.Rewards;

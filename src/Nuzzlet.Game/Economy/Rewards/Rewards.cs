@@ -1,4 +1,4 @@
-using Nuzzlet.Game.Activities;
+using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Activities.Cooking;
 
 namespace Nuzzlet.Game.Economy.Rewards;

@@ -107,7 +107,10 @@ public sealed class RewardsPopup : ProjectPopup
         {
             var card = Cards[index + behind];
             card.Object.Active = index + behind < count;
-            card.SetAnchoredPositionAndSize(new(0, StackRise * behind), frontSize - new Vector2(StackTaper * behind, 0));
+            card.SetAnchoredPositionAndSize(
+                new(0, StackRise * behind),
+                frontSize - new Vector2(StackTaper * behind, 0)
+            );
         }
         StopAllRoutines();
         StartRoutine(Reveal(Cards[index]));

@@ -64,9 +64,15 @@ public class NStoreControllerBase : Component
     }
 
     /// <summary>Deals the items into the store's slots.</summary>
-    public virtual List<NStoreItemBase?> ConfigureEconomyModifiers(List<NStoreItemBase> items, bool refreshSerializedData)
+    public virtual List<NStoreItemBase?> ConfigureEconomyModifiers(
+        List<NStoreItemBase> items,
+        bool refreshSerializedData
+    )
     {
-        var slots = Enumerable.Range(0, Store.NumberOfShowedItems).Select(slot => items.ElementAtOrDefault(slot)).ToList();
+        var slots = Enumerable
+            .Range(0, Store.NumberOfShowedItems)
+            .Select(slot => items.ElementAtOrDefault(slot))
+            .ToList();
         for (var slot = 0; refreshSerializedData && slot < slots.Count; slot++)
         {
             if (slots[slot] is { } item)
@@ -82,7 +88,8 @@ public class NStoreControllerBase : Component
     /// <summary>Also when no time was saved, or none that reads.</summary>
     public virtual bool CanReload() => !(DateText.Read(Preferences.GetString(StorePref)) > Now);
 
-    public virtual void StartReloadTimer() => SaveReloadTime(DateText.Write(Now.AddSeconds(Store.RestockTimeInSeconds)));
+    public virtual void StartReloadTimer() =>
+        SaveReloadTime(DateText.Write(Now.AddSeconds(Store.RestockTimeInSeconds)));
 
     public virtual void OnTimeUp()
     {

@@ -9,6 +9,15 @@ public static class ListExtensionMethods
             list.Swap(Rng.Range(keep, count), count - 1);
     }
 
+    /// <summary>False when there is no such position.</summary>
+    public static bool TryReplace<T>(this IList<T> list, int index, T item)
+    {
+        if (index < 0 || index >= list.Count)
+            return false;
+        list[index] = item;
+        return true;
+    }
+
     public static void Swap<T>(this IList<T> list, int itemA, int itemB) =>
         (list[itemA], list[itemB]) = (list[itemB], list[itemA]);
 }

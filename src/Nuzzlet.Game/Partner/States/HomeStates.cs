@@ -43,10 +43,11 @@ public sealed class PartnerMoodIdleState(PartnerController controller) : Partner
 
     public void RefreshAnimation() =>
         Play(
-            Controller.DailyTasksProgress?.Invoke() switch
+            GlobalGameStateManager.References.DailyTasks switch
             {
-                null or (0, _) => "MoodSad",
-                var (done, total) => done < total ? "MoodNeutral" : "MoodHappy",
+                { DailyTasksCount: 0 } => "MoodSad",
+                { Completed: false } => "MoodNeutral",
+                _ => "MoodHappy",
             }
         );
 }

@@ -55,6 +55,9 @@ public sealed partial class ItemDatabaseManager : Component
     private List<BaseDatabaseManager> CheatedDatabases =>
         [.. Databases.Where(each => each.Domain != ItemDomain.Cooking)];
 
+    public IEnumerable<SellablePartnerItemData> ItemsOf(ItemDomain domain) =>
+        Databases.Where(each => each.Domain == domain).SelectMany(each => each.AllItems);
+
     public IEnumerator<Wait> LoadDatabaseEnumerator()
     {
         foreach (var database in Databases)

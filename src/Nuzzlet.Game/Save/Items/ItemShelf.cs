@@ -60,7 +60,7 @@ public sealed record ItemShelf(InventoryType Inventory, string Folder = "")
         if (icon is not null)
             App.Current.Resources.Add(entry.IconResourcePath, icon);
         if (row.Price is { } price)
-            TradingManager.TradingObject.Products.Add(ProductOf(row, entry, price));
+            TradingManager.TradingObject.Add(entry.ID, ProductOf(row, entry, price));
         return entry;
     }
 
@@ -74,9 +74,8 @@ public sealed record ItemShelf(InventoryType Inventory, string Folder = "")
     private string NameKeyOf(ItemRow row) => ShowsNames ? row.Name : "";
 
     private ProductObject ProductOf(ItemRow row, InventoryItemData entry, int price) =>
-        new()
+        new(entry.UniqueID)
         {
-            ItemGUID = entry.UniqueID,
             NameKey = NameKeyOf(row),
             CostAmmounts = [price],
             DefaultCurrency = row.Currency == CurrencyTypes.Soft,

@@ -44,8 +44,11 @@ public abstract class SellablePartnerItemData : PartnerItemData
 
     public virtual int GetPriceFromStore(NStoreObject store)
     {
+        var now = NTimeManager.CurrentTime;
         if (ProductIn(store) is { } product)
-            return (int)product.GetPurchasePrices(NTimeManager.CurrentTime)[0];
+            return store.GetInternalIndex(product) < 0
+                ? product.GetPurchasePrice(now)
+                : (int)store.GetPrice(product, now)[0];
         if (InventoryData is not null)
             LogMissing("ON STORE", "ADD ITEM TO STORE");
         return 0;

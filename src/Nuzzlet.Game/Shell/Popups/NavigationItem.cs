@@ -41,6 +41,9 @@ public class NavigationItem : Component
     /// <summary>True from the start of its closing until it is opened again.</summary>
     public bool IsClosing => phase is Phase.Closing or Phase.Closed;
 
+    /// <summary>While it is true, as during a video, neither a button nor the back key closes it.</summary>
+    public virtual bool RefusesToClose => false;
+
     /// <summary>Its object's name, without the mark of a copy.</summary>
     public string ScreenName => Object.Name.Replace("(Clone)", "");
 

@@ -202,7 +202,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
 
     private void Pop(bool reopensBelow, Action<NavigationItem> close)
     {
-        if (Top is not { Animating: false } item)
+        if (Top is not { Animating: false, RefusesToClose: false } item)
             return;
         TakeOff(item);
         var below = Top;

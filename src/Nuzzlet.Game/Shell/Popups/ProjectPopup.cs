@@ -33,7 +33,7 @@ public class ProjectPopup : ModalWithClosePopup
 
     public override void Close()
     {
-        if (IsClosing)
+        if (IsClosing || RefusesToClose)
             return;
         base.Close();
         customOnClose?.Invoke();
