@@ -1,12 +1,12 @@
 using Nuzzlet.Game.Activities.Meters;
 using Nuzzlet.Game.Dressing.Room;
-using Nuzzlet.Game.Monetisation.Ads;
-using Nuzzlet.Game.Monetisation.Analytics;
-using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Rewards;
 using Nuzzlet.Game.Economy.Tasks;
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Tutorial;
 using Nuzzlet.Game.Shell.Wiring;

@@ -28,9 +28,7 @@ public sealed class PartnerPlaythroughs : IDisposable
     [InlineData("Legs", 3, "MoodHappy")]
     public void A_tap_is_answered_and_the_mood_of_the_day_comes_back(string part, int tasksDone, string mood)
     {
-        Partner.DailyTasksProgress = () => (tasksDone, 3);
-        Partner.UpdateMood();
-        player.Wait(1.2f).Snapshot($"partner-room-{mood}");
+        player.SkipTasks(tasksDone).Wait(1.2f).Snapshot($"partner-room-{mood}");
 
         player.Tap($"Partner{part}").Wait(0.62f).Snapshot($"partner-room-Tap{part}");
         Assert.Equal(($"Tap{part}", $"Tap{part}"), Playing);

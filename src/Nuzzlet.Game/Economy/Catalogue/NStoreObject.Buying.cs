@@ -1,4 +1,6 @@
 using Nuzzlet.Game.Economy.Catalogue.Modifiers;
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Economy.Catalogue;
 
@@ -61,6 +63,7 @@ public sealed partial class NStoreObject
             return Refuse("product", product);
         if (AffordablePrice(product, quantity) is not { } price)
             return false;
+        Report(product, price[0]);
         Pay(product, price, quantity);
         item.AddAmount(quantity);
         return true;
@@ -74,6 +77,7 @@ public sealed partial class NStoreObject
             return Refuse("service", service);
         if (AffordablePrice(service, quantity) is not { } price)
             return false;
+        ReportToBackEnd("ServiceBrought", service.Name, price[0], service);
         Pay(service, price, quantity);
         service.ExcecuteBuyClass(this, price, service.Currencies);
         return true;
@@ -81,6 +85,30 @@ public sealed partial class NStoreObject
 
     private static void Pay(GenericObject subject, double[] price, int quantity) =>
         subject.CurrencyValues = [.. subject.CurrencyValues.Zip(price, (balance, cost) => balance - cost * quantity)];
+
+    private static void ReportToBackEnd(string eventName, string name, double price, GenericObject subject) =>
+        BackEndHubManager.SendEvents(
+            eventName,
+            new(eventName, name),
+            new("Price", price),
+            new("Money", subject.CurrencyValues[0])
+        );
+
+    private void Report(ProductObject product, double price)
+    {
+        ReportToBackEnd("ItemBrought", product.Name, price, product);
+        QuorAnalyticsAdapter.SendEvent(
+            "ItemBrought",
+            new EventData
+            {
+                ["Name"] = product.Name,
+                ["Price"] = price,
+                ["TotalItems"] = GetUnlockedProducts().Count,
+                ["IdStore"] = IdStore,
+                ["StoreName"] = StoreName,
+            }
+        );
+    }
 
     private double[]? AffordablePrice(GenericObject subject, int quantity)
     {

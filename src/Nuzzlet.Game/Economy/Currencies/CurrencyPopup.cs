@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Monetisation.Ads;
+
 namespace Nuzzlet.Game.Economy.Currencies;
 
 public delegate void OnAdSuccess(int reward, CurrencyTypes type, SceneObject icon);
@@ -27,9 +29,9 @@ public sealed class CurrencyPopup : ProjectPopup
         (onAdSuccessCallback, currencyType) = (callback, type);
         var counters = References.GlobalCanvas.Currency;
         if (type == CurrencyTypes.Ticket)
-            Offer(counters.Tickets, Math.Max(1, 0));
+            Offer(counters.Tickets, Math.Max(1, Quor.Ads.GetRewardVideoAd("TicketsAds")));
         else if (type == CurrencyTypes.Soft)
-            Offer(counters.Soft, DefaultCoins);
+            Offer(counters.Soft, Quor.Ads.GetRewardVideoAd("CurrencyAds") is > 0 and var coins ? coins : DefaultCoins);
         AmountText.Text = "+" + CurrencyCounter.Format(reward);
     }
 
@@ -39,7 +41,7 @@ public sealed class CurrencyPopup : ProjectPopup
             return;
         Lock(true);
         Report("SHOW VIDEO AD");
-        OnAdCompleted(false);
+        References.Ads.ShowCurrency(OnAdCompleted, $"{currencyType}");
     }
 
     private static void Report(string step) => Log.Info($"<color=orange>{step}: </color> from CurrencyPopup");
@@ -47,7 +49,7 @@ public sealed class CurrencyPopup : ProjectPopup
     private void Offer(CurrencyCounter counter, int amount) =>
         (CurrencyIcon.Sprite, CurrencyIconOutline.Sprite, reward) = (counter.Sprite, counter.OutlineSprite, amount);
 
-    private void OnAdCompleted(bool completed)
+    private void OnAdCompleted(PlacementReward _, bool completed)
     {
         Lock(false);
         Report("ON AD COMPLETED (executed)");
@@ -57,6 +59,7 @@ public sealed class CurrencyPopup : ProjectPopup
             (var pay, onAdSuccessCallback) = (onAdSuccessCallback, null);
             pay?.Invoke(reward, currencyType, CurrencyIcon.Object);
         }
+        References.Analytics.Send_Ad_Watched_CurrencyAds_Analytic($"{reward}", completed, $"{currencyType}_currency");
         if (completed)
             Close();
     }

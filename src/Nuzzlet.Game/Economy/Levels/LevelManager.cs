@@ -46,7 +46,7 @@ public sealed class LevelManager : Component
     /// <summary>The coins that a level gives; for the first level, the opening balance.</summary>
     public static int CoinsFor(Level level)
     {
-        var placement = 0;
+        var placement = Quor.Ads.GetRewardVideoAd("LevelUpDoubleReward");
         return (placement > 0 ? placement : DefaultPlacementAmount) * level.SoftCurrency / 2;
     }
 
@@ -75,6 +75,8 @@ public sealed class LevelManager : Component
         SaveLevel(Level + 1);
         SaveExperience(Math.Max(Experience - oldTarget, 0));
         LevelDatabase.UnlockLevelSubcategories(Level);
+        References.Analytics.Send_Partner_Level_Up_Analytic();
+        References.Analytics.AttributionLevelUp();
     }
 
     /// <summary>Pays and shows the gifts of the level just reached.</summary>

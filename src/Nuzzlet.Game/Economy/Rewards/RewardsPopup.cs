@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Monetisation.Ads;
+
 namespace Nuzzlet.Game.Economy.Rewards;
 
 /// <summary>Reveals a batch that has been paid, card by card, with the experience last. All it can add is a doubling.</summary>
@@ -80,10 +82,10 @@ public sealed class RewardsPopup : ProjectPopup
         if (isLockedByAds || IsClosing || !Cards[index].CanDouble)
             return;
         isLockedByAds = true;
-        OnAdCompleted(false);
+        References.Ads.ShowDoubleReward(OnAdCompleted);
     }
 
-    private void OnAdCompleted(bool completed)
+    private void OnAdCompleted(PlacementReward _, bool completed)
     {
         isLockedByAds = false;
         if (!completed || !Cards[index].CanDouble)

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Economy.Catalogue;
+using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Economy.StoreScreen;
 
@@ -114,6 +115,15 @@ public class NStoreControllerBase : Component
     /// <summary>Reports a purchase that has been paid, and marks its slot as sold.</summary>
     public virtual NStoreItemBase OnBuyItem(NStoreItemBase item)
     {
+        BackEndHubManager.SendEvents(
+            "ItemPurchase",
+            new("Store", Store.StoreName),
+            new("ItemID", item.Index),
+            new("AmountOnInventory", item.InventoryItem?.GetAmount() ?? 0),
+            new("Cost", item.Cost[0]),
+            new("Currency", "No premium"),
+            new("Status", "Purchased")
+        );
         item.SerializedData.TierUnlocked = true;
         Save(item, item.SerializedData);
         return item;

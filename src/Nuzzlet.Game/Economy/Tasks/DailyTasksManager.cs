@@ -97,6 +97,7 @@ public sealed class DailyTasksManager : Component
             StartCountdown();
         }
         OnDataUpdated?.Invoke();
+        References.Analytics.SendClaimedTasksRewardAnalytic();
     }
 
     public List<ActiveQuest> GetTodaysActiveQuest() => QuestManager.GetAllRepeatableActiveQuests();
@@ -118,8 +119,9 @@ public sealed class DailyTasksManager : Component
     /// <summary>Draws a new set, which always asks for a photo.</summary>
     public void ResetTasks()
     {
-        var isNewPlayer = ReloadTime == DateTime.MinValue;
-        var quests = isNewPlayer ? [.. DefaulQuests] : ProjectQuestDatabase.GetRandomQuests(DailyTotalTasks);
+        var quests = References.Onboarding.IsFinished
+            ? ProjectQuestDatabase.GetRandomQuests(DailyTotalTasks)
+            : [.. DefaulQuests];
         if (!quests.Contains(Quest.Post1PhotoBoothPicture))
             quests[Rng.Range(0, quests.Count)] = Quest.Post1PhotoBoothPicture;
         QuestManager.StartCustomActiveQuests(quests);
@@ -152,6 +154,7 @@ public sealed class DailyTasksManager : Component
         if (ProjectQuestDatabase.FindProjectQuestData(quest) is not { } data || !announced.Add(quest))
             return;
         OnTaskComplete?.Invoke(data);
+        References.Analytics.SendCompletedTaskAnalytic(data.Title);
     }
 
     private void Save() => Saved.WriteRecord(saveData);

@@ -59,6 +59,7 @@ public sealed class DailyTasksUIController : Component
     {
         if (Quor.PopUp.GetPopup<TodaysTasksPopup>() is not { } popup)
             return;
+        GlobalGameStateManager.References.Analytics.SendOpenedTasksPopupAnalytic();
         popup.SetCustomOnOpen(OnOpenPopup);
         popup.SetCustomOnClose(OnClosePopup);
         popup.Present();
