@@ -5,14 +5,7 @@ namespace Nuzzlet.Content.Partner;
 /// <summary>The partner, who lives in the main scene, and the faces and skins that it can have.</summary>
 internal sealed class PartnerFeature : Feature
 {
-    public override void Register(App app)
-    {
-        FaceCatalogue.Register();
-        new ItemShelf(InventoryType.HairColors, "Hair").Add(
-            new() { Name = "Natural", Owned = true },
-            new Game.Partner.Catalogue.HairColorData()
-        );
-    }
+    public override void Register(App app) => FaceCatalogue.Register();
 
     public override void AddTo(MainScene main)
     {

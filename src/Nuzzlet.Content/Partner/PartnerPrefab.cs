@@ -1,11 +1,11 @@
 using Nuzzlet.Content.Partner.Body;
 using Nuzzlet.Content.Partner.Clips;
 using Nuzzlet.Content.Partner.Face;
+using Nuzzlet.Content.Partner.Wardrobe;
 using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Appearance;
-using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.WorldTouch;
 
@@ -104,7 +104,12 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
     private (ClothingController, HairController, AccessoriesController) Wardrobe()
     {
         var clothing = root.Add(
-            new ClothingController { BodyMeshReferences = body.Meshes, HipBone = Bones[Bone.Hips] }
+            new ClothingController
+            {
+                BodyMeshReferences = body.Meshes,
+                HipBone = Bones[Bone.Hips],
+                StarterClothes = StarterLook.Clothes,
+            }
         );
         var accessories = root.Add(
             new AccessoriesController
@@ -119,7 +124,8 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
         var hair = root.Add(
             new HairController
             {
-                DefaultHairColorData = Resources.Load<HairColorData>(ItemShelf.Root + "Hair/Natural")!,
+                DefaultHairColorData = HairColors.Default,
+                StarterHair = StarterLook.Hair,
                 HeadBone = Bones[Bone.Head],
                 AccessoriesController = accessories,
             }

@@ -17,7 +17,7 @@ internal static class BodyMeshes
     private const float EyeTile = 54;
     private const float MouthTile = 42;
     private const float ShoulderEnd = 0.2f;
-    private const float Fingertips = 1.42f;
+    public const float Fingertips = 1.42f;
 
     private static readonly Color Plain = new(0, 0, 0);
     private static readonly Color Pale = new(1, 0, 0);

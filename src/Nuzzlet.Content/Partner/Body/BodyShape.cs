@@ -146,7 +146,7 @@ internal static class BodyShape
             : (
                 Bone.Hips,
                 point.X > 0 ? Bone.LeftThigh : Bone.RightThigh,
-                0.7f * Scalar.InverseLerp(0.38f, 0.24f, point.Y) * Scalar.InverseLerp(0, 0.05f, MathF.Abs(point.X))
+                0.45f * Scalar.InverseLerp(0.38f, 0.24f, point.Y) * Ease.InOutSine.At(MathF.Abs(point.X) / 0.24f)
             );
 
     public static (Bone, Bone, float) LegWeights(Vector3 point) =>

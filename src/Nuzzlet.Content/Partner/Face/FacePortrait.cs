@@ -8,9 +8,15 @@ namespace Nuzzlet.Content.Partner.Face;
 internal static class FacePortrait
 {
     public static Sprite Of(SellablePartnerItemData item) =>
-        Thumbnail.Of(() => Model(item), new Vector3(0, item is SkinDecorationData ? 25 : 0, 0));
+        Thumbnail.Of(
+            () => Model(item, withEars: item is SkinColorData),
+            new Vector3(0, item is SkinDecorationData ? 25 : 0, 0)
+        );
 
-    private static SceneObject Model(SellablePartnerItemData item)
+    /// <summary>A smiling head to show hair or a hat on.</summary>
+    public static SceneObject Head(bool withEars) => Model(null, withEars);
+
+    private static SceneObject Model(SellablePartnerItemData? item, bool withEars)
     {
         var body = new PartnerBody();
         var skin = item as SkinColorData ?? FaceCatalogue.DefaultSkin;
@@ -31,7 +37,7 @@ internal static class FacePortrait
         SkinController.Paint(belowHead, skin, item as SkinDecorationData);
         foreach (var part in belowHead)
             part.Enabled = item is SkinDecorationData;
-        body.Meshes.LeftEar.Enabled = body.Meshes.RightEar.Enabled = item is SkinColorData;
+        body.Meshes.LeftEar.Enabled = body.Meshes.RightEar.Enabled = withEars;
         return body.Root;
     }
 }

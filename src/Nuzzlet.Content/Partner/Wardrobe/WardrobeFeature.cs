@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Partner.Wardrobe.Sets;
 using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Content.Partner.Wardrobe;
@@ -9,6 +10,8 @@ internal sealed class WardrobeFeature : Feature
     {
         AddLocks(InventoryType.UnlockableClothingSubcategories, ClothingDatabaseManager.Slots);
         AddLocks(InventoryType.UnlockableAccesoriesSubcategories, AccessoriesControllerDatabaseManager.Slots);
+        Table.ForEach<ItemRow>("Partner/Wardrobe/wardrobe.yaml", row => Designs.Named(row.Name).Stock(row));
+        HairColors.Register();
     }
 
     public override void AddTo(MainScene main) =>

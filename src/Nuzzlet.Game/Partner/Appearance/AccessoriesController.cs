@@ -20,6 +20,7 @@ public sealed class AccessoriesController : BaseAccessoriesController
     public override void Wear(AccessoryData data)
     {
         base.Wear(data);
+        GlobalGameStateManager.References.Partner.PlayWearEffects(data.Type);
         data.SetRecentlyUnlocked(false);
         if (data.InstanceableModel is null)
             return;
@@ -39,7 +40,7 @@ public sealed class AccessoriesController : BaseAccessoriesController
     public void SaveInSaveManager()
     {
         Log.Info("Save Accessories");
-        SaveManagerVariable.Value = RecordJson.Write(accessoriesSaveData);
+        SaveManagerVariable.WriteRecord(accessoriesSaveData);
     }
 
     /// <summary>The first worn accessory that is among the items.</summary>
@@ -48,7 +49,7 @@ public sealed class AccessoriesController : BaseAccessoriesController
 
     private IEnumerator<Wait> Restore()
     {
-        var saved = accessoriesSaveData = RecordJson.Read<AccessorySaveData>(SaveManagerVariable.Value) ?? new();
+        var saved = accessoriesSaveData = SaveManagerVariable.ReadRecord<AccessorySaveData>() ?? new();
         yield return Wait.EndOfFrame;
         var catalogue = GlobalGameStateManager.References.Databases.Accessory;
         AccessoryData?[] accessories =

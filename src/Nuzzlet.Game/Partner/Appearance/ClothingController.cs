@@ -32,7 +32,7 @@ public sealed class ClothingController : BaseClothingController
     public void SaveInSaveManager()
     {
         Log.Info("Save Clothing");
-        SaveManagerVariable.Value = RecordJson.Write(clothingSaveData);
+        SaveManagerVariable.WriteRecord(clothingSaveData);
     }
 
     public void OnSkinColorUpdated(SkinColorData skin)
@@ -48,6 +48,7 @@ public sealed class ClothingController : BaseClothingController
 
     protected override IEnumerator<Wait> WearEnumerator(ClothingData clothingData, SceneObject? parent, bool saveData)
     {
+        GlobalGameStateManager.References.Partner.PlayWearEffects(clothingData.Type);
         clothingData.SetRecentlyUnlocked(false);
         yield return Wait.For(base.WearEnumerator(clothingData, parent, saveData));
         if (!saveData)
@@ -59,7 +60,7 @@ public sealed class ClothingController : BaseClothingController
     private IEnumerator<Wait> Restore()
     {
         yield return Wait.EndOfFrame;
-        var stored = RecordJson.Read<ClothingSaveData>(SaveManagerVariable.Value);
+        var stored = SaveManagerVariable.ReadRecord<ClothingSaveData>();
         clothingSaveData = stored ?? new();
         foreach (var garment in stored is null ? StarterClothes : [])
             SetSaveData(garment);

@@ -25,6 +25,7 @@ public sealed class HairController : BaseHairController
     public override void Wear(HairData data)
     {
         base.Wear(data);
+        GlobalGameStateManager.References.Partner.PlayHeadWearEffects();
         data.SetRecentlyUnlocked(false);
         if (data.InstanceableModel is null)
             return;
@@ -51,7 +52,7 @@ public sealed class HairController : BaseHairController
         SaveInSaveManager();
     }
 
-    public void SaveInSaveManager() => SaveManagerVariable.Value = RecordJson.Write(hairSaveData);
+    public void SaveInSaveManager() => SaveManagerVariable.WriteRecord(hairSaveData);
 
     /// <summary>The first of the items that is the worn style or its colour.</summary>
     public SellablePartnerItemData? FindHairInSavedData(IEnumerable<SellablePartnerItemData> items) =>
@@ -61,8 +62,7 @@ public sealed class HairController : BaseHairController
     {
         yield return Wait.EndOfFrame;
         hairSaveData =
-            RecordJson.Read<HairSaveData>(SaveManagerVariable.Value)
-            ?? new() { HairIdentity = SaveIdentity.Of(StarterHair) };
+            SaveManagerVariable.ReadRecord<HairSaveData>() ?? new() { HairIdentity = SaveIdentity.Of(StarterHair) };
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         var catalogue = GlobalGameStateManager.References.Databases.Hair;

@@ -1,0 +1,32 @@
+namespace Nuzzlet.Playthroughs.Partner;
+
+/// <summary>The running game with nothing in sight but the partner, who poses as in the photo booth.</summary>
+internal sealed class PartnerStage : IDisposable
+{
+    public static readonly Rect Square = new(0, 210, 540, 540);
+
+    private readonly Camera camera;
+
+    public PartnerStage()
+    {
+        var partner = GlobalGameStateManager.References.Partner;
+        foreach (var layer in Roster<QuadLayer>.Current.OfType<Canvas>().ToList())
+            layer.Enabled = false;
+        foreach (var renderer in Roster<MeshRenderer>.Current.ToList())
+            renderer.Enabled = renderer.Object.IsWithin(partner.Object);
+        camera = Player.Test.Add(new Camera { Background = Color.Hex("#CDEFE0") });
+        Frame(height: 0.72f, distance: 5.4f);
+        partner.OnEnterPhotobooth();
+        Player.Wait(1.5f);
+    }
+
+    public Player Player { get; } = Player.Launch().WaitForStartUp().Wait(0.5f);
+
+    public void Dispose() => Player.Dispose();
+
+    public void Frame(float height, float distance, float around = 0)
+    {
+        camera.Object.Rotation = Quaternion.Euler(6, -around, 0);
+        camera.Object.Position = new Vector3(0, height, 0) - camera.Object.Forward * distance;
+    }
+}
