@@ -78,7 +78,7 @@ internal static class RoomShell
 
     private static Shape Arch() =>
         Group(
-            ArchBand(0, 2.6f).Paint(Peach.Paler(0.45f)).At(0, 0, 0.01f),
+            ArchBand(0, 2.6f).Paint(Peach.Paler(0.45f)).At(0, 0, 0.05f),
             Many(
                 Stencils,
                 i =>

@@ -27,7 +27,7 @@ internal static class StartingRoom
         new("WallMiddle", Wall, new(0, 1.56f, OnWall), 0, "Furniture_Cottage_Window"),
         new("WallRight", Wall, new(0.86f, 1.47f, OnWall), 0, "Furniture_Cottage_Pictures"),
         new("LargeLeft", Floor_Large, new(-0.69f, 0, 1.94f), -8, "Furniture_Cottage_Sofa"),
-        new("LargeRight", Floor_Large, new(0.72f, 0, 1.98f), 8, "Furniture_Cottage_Fireplace"),
+        new("LargeRight", Floor_Large, new(0.72f, 0, 1.93f), 8, "Furniture_Cottage_Fireplace"),
         new("SmallLeft", Floor_Small, new(-0.61f, 0, 0.05f), -12, "Furniture_Cottage_Plant"),
         new("SmallRight", Floor_Small, new(0.58f, 0, -0.15f), 20, "Furniture_Cottage_Teddy"),
         new("SmallBack", Floor_Small, new(0.78f, 0, 0.85f), 16, null),

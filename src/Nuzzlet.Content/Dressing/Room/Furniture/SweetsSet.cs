@@ -162,7 +162,7 @@ internal static class SweetsSet
                                     .At(0.148f * (i - 2.5f), 0, 0)
                         )
                         .Turn(-24, 0, 0)
-                        .At(0, 1, 0.02f),
+                        .At(0, 0.97f, -0.06f),
                     Many(
                         3,
                         i =>
