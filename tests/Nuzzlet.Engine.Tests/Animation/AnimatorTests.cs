@@ -120,6 +120,20 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(-2, tip.Position.Y, 0.001f);
     }
 
+    [Fact]
+    public void A_swaying_bone_trails_behind_a_move_and_settles_even_at_long_frames()
+    {
+        var body = test.Spawn(new SceneObject("Body").Holding(arm).With(new SwayConstraint { Bones = [arm], Tip = Vector3.UnitY }));
+        test.Step();
+
+        body.Position = new(50, 0, 0);
+        test.Step();
+        Assert.InRange(arm.Up.X, -0.31f, -0.1f);
+
+        test.Step(30, 0.1f);
+        Assert.Equal(0, arm.Up.X, 0.001f);
+    }
+
     private static Clip Lift(float height) => new Clip(1, Loops: true).Move("Arm", (0, 0, height, 0));
 
     private Animator Spawn(Animator animator)

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Partner.Clips;
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.Partner;
 
 namespace Nuzzlet.Playthroughs.Partner;
@@ -108,6 +109,21 @@ public sealed class PartnerGallery : IDisposable
             Partner.SetPhotoBoothFace(index);
             player.Wait(0.7f);
         }
+    }
+
+    [Fact]
+    public void Every_face_and_skin_has_a_thumbnail()
+    {
+        var catalogue = GlobalGameStateManager.References.Databases;
+        var icons = Resources.LoadAll<SellablePartnerItemData>(catalogue.Face.ScriptablePath)
+            .Concat(Resources.LoadAll<SellablePartnerItemData>(catalogue.Skin.ScriptablePath))
+            .Select((item, i) => Kit.Icon(Assert.IsType<Sprite>(item.Thumbnail), 100).Pinned(Anchor.TopLeft, 60 + i % 5 * 105, -70 - i / 5 * 115));
+        Partner.Hide();
+        player.Test.Spawn(Canvas.Create("Thumbnails").Rect.Holding(icons));
+        player.Wait(1);
+        for (var frame = 0; Gallery.IsOn && frame < 40; frame++)
+            Gallery.Draw(player.Test);
+        player.Snapshot("partner-thumbnails");
     }
 
     [Theory]

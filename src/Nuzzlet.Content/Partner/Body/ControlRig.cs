@@ -2,7 +2,7 @@ namespace Nuzzlet.Content.Partner.Body;
 
 /// <summary>
 /// The handles that clips move, and the constraints that make a skeleton follow them: limbs bend to reach their goals, held
-/// things stay level, and ears and tail trail behind. Constraints run in the order in which they are added here.
+/// things stay level, and ears and tail trail behind. Constraints run in the order of their objects, and on one object as added.
 /// </summary>
 internal sealed class ControlRig
 {
@@ -23,7 +23,8 @@ internal sealed class ControlRig
                 Weight = 0,
             }
         );
-        var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
+        skeleton.Root.Holding(new SceneObject(Side.Left.Elbow), new SceneObject(Side.Right.Elbow));
+var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
         (Left, Right) = (Rig(Side.Left, limbs), Rig(Side.Right, limbs));
         limbs.Add(
             new SwayConstraint
@@ -65,20 +66,15 @@ internal sealed class ControlRig
             TipRotation = Quaternion.LookRotation(side.Place(Vector3.UnitX), Vector3.UnitZ),
             Weight = 0,
         };
-        limbs.With(
+        skeleton.Root.Find(side.Elbow)!.Add(new TwoBoneConstraint { Bones = arm, Target = handGoal, BendTowards = elbowOut, TipRotation = null });
+limbs.With(
             new TwoBoneConstraint
             {
                 Bones = Chain(side, Bone.LeftThigh, Bone.LeftCalf, Bone.LeftFoot),
                 Target = footGoal,
                 BendTowards = side.Place(new(0.15f, 0.3f, -1)),
             },
-            new TwoBoneConstraint
-            {
-                Bones = arm,
-                Target = handGoal,
-                BendTowards = elbowOut,
-                TipRotation = null,
-            },
+            
             reach,
             new RotationConstraint { Bones = [attachPoint], Target = limbs.AddChild(new SceneObject(side.Grip)) },
             new SwayConstraint { Bones = Chain(side, Bone.LeftEar, Bone.LeftEarTip), Tip = new(0, 0.2f, 0) }
@@ -102,7 +98,8 @@ internal sealed record Side(string Name, float Sign)
 
     public string HandGoal => Name + "HandGoal";
     public string FootGoal => Name + "FootGoal";
-    public string Grip => Name + "Grip";
+    public string Elbow => Name + "Elbow";
+public string Grip => Name + "Grip";
 
     public Bone Of(Bone left) => Sign > 0 ? left : left.Opposite();
 

@@ -23,7 +23,7 @@ internal sealed record Pose
         .Look(0)
         .Ears(0)
         .Hands(0.258f, 0.425f, -0.05f)
-        .Palms(0)
+        .Elbows(0).Palms(0)
         .Feet(0, 0, 0)
         .LeftGrip(0)
         .RightGrip(0);
@@ -68,6 +68,10 @@ internal sealed record Pose
     public Pose Left(float x, float y, float z) => Move(Side.Left.HandGoal, new(x, y, z));
 
     public Pose Right(float x, float y, float z) => Move(Side.Right.HandGoal, new(-x, y, z));
+
+    /// <summary>Lifts the elbows out to the sides, from where they hang by themselves.</summary>
+    public Pose Elbows(float lift) =>
+        Turn(Side.Left.Elbow, new(0, lift / 2, lift)).Turn(Side.Right.Elbow, Side.Right.Turn(new(0, lift / 2, lift)));
 
     /// <summary>At 90 a hand that is out to the side shows its pads. The wave then rocks it towards the head.</summary>
     public Pose Palms(float twist, float wave = 0) => LeftPalm(twist, wave).RightPalm(twist, wave);

@@ -20,13 +20,13 @@ internal static class Poses
     public static readonly Pose ArmsOut = Stand.Hands(0.33f, 0.53f, -0.05f).Palms(70);
     public static readonly Pose Leap = ArmsUp.Hop(0.17f).Squash(1.05f).Feet(0.023f, 0.038f, 0.046f, -35);
     public static readonly Pose Akimbo = Stand
-        .Hands(0.215f, 0.47f, -0.035f)
+        .Hands(0.225f, 0.465f, -0.05f).Elbows(55)
         .Palms(-20)
         .Feet(0.015f, 0, 0, 0, 14)
         .Hips(0, 0.004f)
         .Lean(-5);
-    public static readonly Pose Clasped = Stand.Hands(0.085f, 0.475f, -0.18f);
-    public static readonly Pose PawsUp = Stand.Hands(0.115f, 0.575f, -0.17f).Palms(-30);
+    public static readonly Pose Clasped = Stand.Hands(0.1f, 0.5f, -0.182f).Elbows(30);
+    public static readonly Pose PawsUp = Stand.Hands(0.115f, 0.585f, -0.185f).Palms(-30);
     public static readonly Pose PawsOnCheeks = Stand.Hands(0.165f, 0.665f, -0.185f).Look(4);
     public static readonly Pose Sitting = Stand
         .Hips(0, 0.19f)
@@ -34,7 +34,7 @@ internal static class Poses
         .Hands(0.245f, 0.41f, -0.02f);
 
     public static readonly Pose WaveOut = WeightRight
-        .Left(0.335f, 0.655f, -0.09f)
+        .Left(0.315f, 0.67f, -0.1f)
         .LeftPalm(85, -10)
         .Lean(0, 0, -5)
         .Look(-2, 0, -9)

@@ -48,7 +48,7 @@ internal static class FaceArt
                     {
                         sketch.Fill(Oval(50, tongueTop + 14, 32, 28), Red);
                         if (tile == MouthTileIndex.BigOpenedSmileWithTeeth)
-                            sketch.Fill("M20 30H80V44Q50 51 20 44Z", Blue);
+                            sketch.Fill("M20 30H80V41Q50 49 20 41Z", Blue);
                         else if (tile == MouthTileIndex.BigOpenedSmile)
                             sketch.Fill("M57 38L61 48L65 38Z", Blue, 1);
                     }
@@ -68,7 +68,7 @@ internal static class FaceArt
                 true
             ),
             MouthTileIndex.BigOpenedFrown => ("M35 63C32 30 68 30 65 63Q63 71 50 69Q37 71 35 63Z", true),
-            MouthTileIndex.BigOpenedSmileWithTeeth => ("M27 37Q50 43 73 37C71 76 29 76 27 37Z", true),
+            MouthTileIndex.BigOpenedSmileWithTeeth => ("M29 37Q50 42 71 37C71 84 29 84 29 37Z", true),
             MouthTileIndex.FrownClosed => ("M40 49Q50 38 60 49", false),
             MouthTileIndex.CatClosed => ("M31 39C33 51 47 51 50 39C53 51 67 51 69 39", false),
             MouthTileIndex.DoubleCheekClosed1 => (

@@ -110,35 +110,55 @@ public sealed class FaceController : Component
     /// <summary>Shows everything that does not change with the expression.</summary>
     public void SetFaceCustomization()
     {
-        Materials.SetSkin(SkinController.SkinColorData);
-        Materials.SetEyes(
-            selectedScleraColor,
-            ShineColor,
-            selectedEyebrowsColor,
-            PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture
-        );
-        Materials.SetMakeup(EyesMakeupDataLoad, MouthMakeUpDataLoad, FaceMakeupDataLoad);
+        Materials.SetHead(SkinController.SkinColorData);
+        Materials.SetHeadMakeup(FaceMakeupDataLoad);
+        if (MouthData is not null)
+            Materials.SetMouth(SkinController.SkinColorData);
+        Materials.SetMouthMakeup(MouthMakeUpDataLoad);
+        SetEyesCustomization();
+        SetPupilsCustomization();
+        SetEyebrowsCustomization();
+        SetEyesMakeupCustomization();
     }
+
+    public void SetEyesCustomization() => Materials.Eyes.ForEach(eye => eye.SetColors(SkinController.SkinColorData, selectedScleraColor, ShineColor));
+
+    public void SetPupilsCustomization() => Materials.Eyes.ForEach(eye => eye.SetPupil(PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture));
+
+    public void SetEyebrowsCustomization() => Materials.Eyes.ForEach(eye => eye.SetEyebrowColor(selectedEyebrowsColor));
+
+    public void SetEyesMakeupCustomization() => Materials.Eyes.ForEach(eye => eye.SetMakeup(EyesMakeupDataLoad));
 
     public void RefreshAllFaceTiles()
     {
-        var face = FaceAnimatorController;
-        Materials.SetEyebrowTiles(EyebrowsData, face.LeftEyebrowIndex, face.RightEyebrowIndex);
-        Materials.SetEyeTiles(EyesDataLoad, EyesMakeupDataLoad, face.LeftEyeIndex, face.RightEyeIndex);
-        Materials.SetMouthTile(MouthData, MouthMakeUpDataLoad, face.MouthIndex);
+        RefreshLeftEyebrowTile();
+        RefreshRightEyebrowTile();
+        RefreshLeftEyeTile();
+        RefreshRightEyeTile();
+        RefreshMouthTile();
     }
 
-    public void RefreshPupilsOffset() =>
-        Materials.SetPupilOffsets(
-            PivotLeftPupilOffset + FaceAnimatorController.LeftPupilOffsetWithLookAt,
-            PivotRightPupilOffset + FaceAnimatorController.RightPupilOffsetWithLookAt
-        );
+    public void RefreshLeftEyebrowTile() => Materials.LeftEye.SetEyebrowTile(EyebrowsData, FaceAnimatorController.LeftEyebrowIndex);
 
-    public void RefreshPupilsScale() =>
-        Materials.SetPupilScales(
-            PivotLeftPupilScale * FaceAnimatorController.LeftPupilScale,
-            PivotRightPupilScale * FaceAnimatorController.RightPupilScale
-        );
+    public void RefreshRightEyebrowTile() => Materials.RightEye.SetEyebrowTile(EyebrowsData, FaceAnimatorController.RightEyebrowIndex);
+
+    public void RefreshLeftEyeTile() => Materials.LeftEye.SetTile(EyesDataLoad, EyesMakeupDataLoad, FaceAnimatorController.LeftEyeIndex);
+
+    public void RefreshRightEyeTile() => Materials.RightEye.SetTile(EyesDataLoad, EyesMakeupDataLoad, FaceAnimatorController.RightEyeIndex);
+
+    public void RefreshMouthTile() => Materials.SetMouthTile(MouthData, MouthMakeUpDataLoad, FaceAnimatorController.MouthIndex);
+
+    public void RefreshPupilsOffset()
+    {
+        Materials.LeftEye.SetPupilOffset(PivotLeftPupilOffset + FaceAnimatorController.LeftPupilOffsetWithLookAt);
+        Materials.RightEye.SetPupilOffset(PivotRightPupilOffset + FaceAnimatorController.RightPupilOffsetWithLookAt);
+    }
+
+    public void RefreshPupilsScale()
+    {
+        Materials.LeftEye.SetPupilScale(PivotLeftPupilScale * FaceAnimatorController.LeftPupilScale);
+        Materials.RightEye.SetPupilScale(PivotRightPupilScale * FaceAnimatorController.RightPupilScale);
+    }
 
     private void Chosen(SellablePartnerItemData? data)
     {

@@ -10,86 +10,61 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
 
     private readonly Material head = body.Head.CopyMaterial();
     private readonly Material[] ears = [body.LeftEar.CopyMaterial(), body.RightEar.CopyMaterial()];
-    private readonly Material leftEye = body.LeftEye!.CopyMaterial();
-    private readonly Material rightEye = body.RightEye!.CopyMaterial();
     private readonly Material mouth = body.Mouth!.CopyMaterial();
 
-    private Material[] Eyes => [leftEye, rightEye];
+    public Eye LeftEye { get; } = new(body.LeftEye!.CopyMaterial(), empty);
+    public Eye RightEye { get; } = new(body.RightEye!.CopyMaterial(), empty);
+    public List<Eye> Eyes => [LeftEye, RightEye];
 
-    public void SetSkin(SkinColorData skin)
+    public void SetHead(SkinColorData skin)
     {
-        foreach (var part in (Material[])[head, .. ears, .. Eyes, mouth])
+        foreach (var part in ears.Append(head))
             part.With("_SkinColor", skin.SkinColor).With("_LinesColor", skin.SkinLinesColor);
         head.Set("_GradientColor", skin.FaceGradientColor);
-        foreach (var eye in Eyes)
-            eye.Set("_EyeslashesColor", skin.EyeslashesColor);
+    }
+
+    public void SetHeadMakeup(FaceMakeupData? makeup) => head.Set(MakeupTexture, makeup?.Texture ?? empty);
+
+    public void SetMouth(SkinColorData skin) =>
         mouth
+            .With("_SkinColor", skin.SkinColor)
             .With("_LinesColor", skin.MouthLinesColor)
             .With("_TeethColor", skin.TeethColor)
             .With("_InsideColor", skin.InsideMouthColor)
             .With("_TongueColor", skin.TongueColor);
-    }
 
-    public void SetEyes(Color sclera, Color shine, Color eyebrows, Texture? pupil)
-    {
-        foreach (var eye in Eyes)
-            eye.With("_ScleraColor", sclera)
-                .With("_ShineColor", shine)
-                .With("_EyebrowColor", eyebrows)
-                .With("_PupilTexture", pupil ?? empty);
-    }
-
-    public void SetMakeup(EyesMakeupData? eyes, MouthMakeupData? lips, FaceMakeupData? face)
-    {
-        foreach (var eye in Eyes)
-            SetChannels(eye, eyes);
-        SetChannels(mouth, lips);
-        head.Set(MakeupTexture, face?.Texture ?? empty);
-    }
-
-    public void SetEyebrowTiles(EyebrowsData? brows, EyebrowTileIndex left, EyebrowTileIndex right)
-    {
-        Show(leftEye, left);
-        Show(rightEye, right);
-
-        void Show(Material eye, EyebrowTileIndex tile) =>
-            eye.With("_EyebrowTexture", brows?.GetTexture(tile) ?? empty)
-                .With("_EyebrowMaskTexture", brows?.GetMaskTexture(tile) ?? empty);
-    }
-
-    public void SetEyeTiles(EyesData? eyes, EyesMakeupData? makeup, EyeTileIndex left, EyeTileIndex right)
-    {
-        Show(leftEye, left);
-        Show(rightEye, right);
-
-        void Show(Material eye, EyeTileIndex tile) =>
-            eye.With("_EyesChannelsTexture", eyes?.GetTexture(tile) ?? empty)
-                .With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
-    }
+    public void SetMouthMakeup(MouthMakeupData? makeup) => SetChannels(mouth, makeup);
 
     public void SetMouthTile(MouthData? shapes, MouthMakeupData? makeup, MouthTileIndex tile) =>
-        mouth
-            .With("_MouthChannelsTexture", shapes?.GetTexture(tile) ?? empty)
-            .With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
-
-    public void SetPupilOffsets(Vector2 left, Vector2 right)
-    {
-        leftEye.Set("_PupilOffset", left);
-        rightEye.Set("_PupilOffset", right);
-    }
-
-    public void SetPupilScales(float left, float right)
-    {
-        leftEye.Set("_PupilScale", left);
-        rightEye.Set("_PupilScale", right);
-    }
+        mouth.With("_MouthChannelsTexture", shapes?.GetTexture(tile) ?? empty).With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
 
     private static void SetChannels<TTile>(Material part, MakeupData<TTile>? makeup)
         where TTile : struct, Enum
     {
         if (makeup is not null)
-            part.With("_MakeupRedColor", makeup.RedChannelColor)
-                .With("_MakeupGreenColor", makeup.GreenChannelColor)
-                .With("_MakeupBlueColor", makeup.BlueChannelColor);
+            part.With("_MakeupRedColor", makeup.RedChannelColor).With("_MakeupGreenColor", makeup.GreenChannelColor).With("_MakeupBlueColor", makeup.BlueChannelColor);
+    }
+
+    /// <summary>One eye, with its brow.</summary>
+    public sealed class Eye(Material material, Texture? empty)
+    {
+        public void SetColors(SkinColorData skin, Color sclera, Color shine) =>
+            material.With("_SkinColor", skin.SkinColor).With("_EyeslashesColor", skin.EyeslashesColor).With("_ScleraColor", sclera).With("_ShineColor", shine);
+
+        public void SetEyebrowColor(Color color) => material.Set("_EyebrowColor", color);
+
+        public void SetMakeup(EyesMakeupData? makeup) => SetChannels(material, makeup);
+
+        public void SetPupil(Texture? pupil) => material.Set("_PupilTexture", pupil ?? empty);
+
+        public void SetPupilOffset(Vector2 offset) => material.Set("_PupilOffset", offset);
+
+        public void SetPupilScale(float scale) => material.Set("_PupilScale", scale);
+
+        public void SetTile(EyesData? eyes, EyesMakeupData? makeup, EyeTileIndex tile) =>
+            material.With("_EyesChannelsTexture", eyes?.GetTexture(tile) ?? empty).With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
+
+        public void SetEyebrowTile(EyebrowsData? brows, EyebrowTileIndex tile) =>
+            material.With("_EyebrowTexture", brows?.GetTexture(tile) ?? empty).With("_EyebrowMaskTexture", brows?.GetMaskTexture(tile) ?? empty);
     }
 }
