@@ -123,7 +123,9 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_swaying_bone_trails_behind_a_move_and_settles_even_at_long_frames()
     {
-        var body = test.Spawn(new SceneObject("Body").Holding(arm).With(new SwayConstraint { Bones = [arm], Tip = Vector3.UnitY }));
+        var body = test.Spawn(
+            new SceneObject("Body").Holding(arm).With(new SwayConstraint { Bones = [arm], Tip = Vector3.UnitY })
+        );
         test.Step();
 
         body.Position = new(50, 0, 0);

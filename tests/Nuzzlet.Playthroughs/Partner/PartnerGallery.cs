@@ -115,9 +115,14 @@ public sealed class PartnerGallery : IDisposable
     public void Every_face_and_skin_has_a_thumbnail()
     {
         var catalogue = GlobalGameStateManager.References.Databases;
-        var icons = Resources.LoadAll<SellablePartnerItemData>(catalogue.Face.ScriptablePath)
+        var icons = Resources
+            .LoadAll<SellablePartnerItemData>(catalogue.Face.ScriptablePath)
             .Concat(Resources.LoadAll<SellablePartnerItemData>(catalogue.Skin.ScriptablePath))
-            .Select((item, i) => Kit.Icon(Assert.IsType<Sprite>(item.Thumbnail), 100).Pinned(Anchor.TopLeft, 60 + i % 5 * 105, -70 - i / 5 * 115));
+            .Select(
+                (item, i) =>
+                    Kit.Icon(Assert.IsType<Sprite>(item.Thumbnail), 100)
+                        .Pinned(Anchor.TopLeft, 60 + i % 5 * 105, -70 - i / 5 * 115)
+            );
         Partner.Hide();
         player.Test.Spawn(Canvas.Create("Thumbnails").Rect.Holding(icons));
         player.Wait(1);

@@ -60,7 +60,7 @@ internal static class BodyMeshes
         )
         .Paint(Plain)
         .Paint(Dipped, p => p.Y + 0.4f * p.Z - 0.605f + 0.013f * MathF.Cos(6 * MathF.Atan2(p.X, p.Z - 0.35f)))
-        .Uv(_ => Vector2.Zero)
+        .Uv(_ => new(0.25f, 0.95f))
         .Skinned(p => (Bone.Tail, Bone.TailTip, Scalar.InverseLerp(0.56f, 0.8f, p.Y + p.Z)));
 
     private static Vector3 AlongTail(float t) =>

@@ -60,6 +60,8 @@ internal static class BodyShaders
 
             vec4 surface(vec2 uv, vec4 marks) {
                 flatter(0.55);
+                // The head's shadow lies on the neck, and keeps the chin apart from the chest.
+                normal = mix(normal, vec3(0.3, -0.4, -0.5), step(uv.x, 0.5) * (1.0 - smoothstep(0.11, 0.16, uv.y)));
                 float belly = oval(uv - vec2(0.25, 0.39), vec2(0.056 + 0.05 * (uv.y - 0.39), 0.18), 0.06);
                 vec3 skin = over(fur(marks.rgb + vec3(belly, 0.0, 0.0)), read(_DecorationTexture, uv) * _DecorationColor);
                 skin = over(over(skin, read(_TextureLayer1, uv)), read(_TextureLayer2, uv));
@@ -96,8 +98,8 @@ internal static class BodyShaders
                 vec2 offset = uv - vec2(0.5, 0.62);
                 float hollow = oval(offset, vec2(0.125, 0.46), 0.07);
                 float fluff = oval(uv - vec2(0.5, 0.95), vec2(0.12, 0.27 + 0.045 * cos(offset.x * 105.0)), 0.07);
-                flatter(1.2 * hollow);
-                float tip = smoothstep(0.5, 0.12, uv.y) * (1.0 - hollow);
+                flatter(0.8 + 0.4 * hollow);
+                float tip = (1.0 - smoothstep(0.12, 0.5, uv.y)) * (1.0 - hollow);
                 return vec4(fur(vec3(hollow, tip, hollow * (1.0 - fluff) * (0.4 + 0.6 * uv.y))), 1.0);
             }
             """

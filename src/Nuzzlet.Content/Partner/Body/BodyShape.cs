@@ -43,7 +43,11 @@ internal static class BodyShape
     /// <summary>A paw that hangs from the origin with its palm to the front.</summary>
     public static readonly Shape Mitten =
         Blob(0.118f, 0.124f, 0.106f).Detail(1.25f).At(0, -0.038f, 0)
-        + Blob(0.04f, 0.06f, 0.042f).Detail(1.2f).Turn(0, 0, 48).At(0.048f, -0.035f, -0.012f);
+        + Blob(0.04f, 0.06f, 0.042f)
+            .Detail(1.2f)
+            .Turn(0, 0, 48)
+            .At(0.048f, -0.035f, -0.012f)
+            .Outline(p => Scalar.InverseLerp(0.055f, 0.07f, p.X));
 
     private const float Belly = 0.4f;
     private const float BellyRadius = 0.17f;

@@ -24,7 +24,7 @@ internal sealed class ControlRig
             }
         );
         skeleton.Root.Holding(new SceneObject(Side.Left.Elbow), new SceneObject(Side.Right.Elbow));
-var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
+        var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
         (Left, Right) = (Rig(Side.Left, limbs), Rig(Side.Right, limbs));
         limbs.Add(
             new SwayConstraint
@@ -66,15 +66,24 @@ var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
             TipRotation = Quaternion.LookRotation(side.Place(Vector3.UnitX), Vector3.UnitZ),
             Weight = 0,
         };
-        skeleton.Root.Find(side.Elbow)!.Add(new TwoBoneConstraint { Bones = arm, Target = handGoal, BendTowards = elbowOut, TipRotation = null });
-limbs.With(
+        skeleton
+            .Root.Find(side.Elbow)!
+            .Add(
+                new TwoBoneConstraint
+                {
+                    Bones = arm,
+                    Target = handGoal,
+                    BendTowards = elbowOut,
+                    TipRotation = null,
+                }
+            );
+        limbs.With(
             new TwoBoneConstraint
             {
                 Bones = Chain(side, Bone.LeftThigh, Bone.LeftCalf, Bone.LeftFoot),
                 Target = footGoal,
                 BendTowards = side.Place(new(0.15f, 0.3f, -1)),
             },
-            
             reach,
             new RotationConstraint { Bones = [attachPoint], Target = limbs.AddChild(new SceneObject(side.Grip)) },
             new SwayConstraint { Bones = Chain(side, Bone.LeftEar, Bone.LeftEarTip), Tip = new(0, 0.2f, 0) }
@@ -99,7 +108,7 @@ internal sealed record Side(string Name, float Sign)
     public string HandGoal => Name + "HandGoal";
     public string FootGoal => Name + "FootGoal";
     public string Elbow => Name + "Elbow";
-public string Grip => Name + "Grip";
+    public string Grip => Name + "Grip";
 
     public Bone Of(Bone left) => Sign > 0 ? left : left.Opposite();
 

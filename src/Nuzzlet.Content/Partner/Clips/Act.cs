@@ -15,7 +15,7 @@ internal sealed record Act(params (float Time, Pose Pose)[] Poses)
     private const float SyllableSeconds = 0.11f;
 
     // The tail is carried to one side, where it can be seen from the front.
-    private const float TailAside = 42;
+    private const float TailAside = -42;
     private const float FarthestGaze = 0.11f;
 
     // The face gets to a pose a little before the body does, and the head a little after.

@@ -23,7 +23,8 @@ internal sealed record Pose
         .Look(0)
         .Ears(0)
         .Hands(0.258f, 0.425f, -0.05f)
-        .Elbows(0).Palms(0)
+        .Elbows(0)
+        .Palms(0)
         .Feet(0, 0, 0)
         .LeftGrip(0)
         .RightGrip(0);

@@ -174,7 +174,7 @@ internal static class RoomActs
         ]
     ) with
     {
-        Wag = (12, 0.25f, -24),
+        Wag = (12, 0.25f, -38),
     };
 
     public static readonly Act TapHead = new([

@@ -24,7 +24,10 @@ internal static class FacePortrait
 
     /// <summary>A round piece of the head.</summary>
     private static Shape Cameo(float around, float up, float radius) =>
-        BodyMeshes.Head.Subdivide(0.02f).Cut(point => radius - Vector3.Distance(point, BodyShape.OnHead(around, up))).Outline(0);
+        BodyMeshes
+            .Head.Subdivide(0.02f)
+            .Cut(point => radius - Vector3.Distance(point, BodyShape.OnHead(around, up)))
+            .Outline(0);
 
     private static List<MeshRenderer?> Shown(BodyMeshReferences body, SellablePartnerItemData? item, bool withEars) =>
         item switch

@@ -121,9 +121,11 @@ public sealed class FaceController : Component
         SetEyesMakeupCustomization();
     }
 
-    public void SetEyesCustomization() => Materials.Eyes.ForEach(eye => eye.SetColors(SkinController.SkinColorData, selectedScleraColor, ShineColor));
+    public void SetEyesCustomization() =>
+        Materials.Eyes.ForEach(eye => eye.SetColors(SkinController.SkinColorData, selectedScleraColor, ShineColor));
 
-    public void SetPupilsCustomization() => Materials.Eyes.ForEach(eye => eye.SetPupil(PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture));
+    public void SetPupilsCustomization() =>
+        Materials.Eyes.ForEach(eye => eye.SetPupil(PupilDataLoad is { } pupil ? pupil.Texture : DefaultPupilTexture));
 
     public void SetEyebrowsCustomization() => Materials.Eyes.ForEach(eye => eye.SetEyebrowColor(selectedEyebrowsColor));
 
@@ -138,15 +140,20 @@ public sealed class FaceController : Component
         RefreshMouthTile();
     }
 
-    public void RefreshLeftEyebrowTile() => Materials.LeftEye.SetEyebrowTile(EyebrowsData, FaceAnimatorController.LeftEyebrowIndex);
+    public void RefreshLeftEyebrowTile() =>
+        Materials.LeftEye.SetEyebrowTile(EyebrowsData, FaceAnimatorController.LeftEyebrowIndex);
 
-    public void RefreshRightEyebrowTile() => Materials.RightEye.SetEyebrowTile(EyebrowsData, FaceAnimatorController.RightEyebrowIndex);
+    public void RefreshRightEyebrowTile() =>
+        Materials.RightEye.SetEyebrowTile(EyebrowsData, FaceAnimatorController.RightEyebrowIndex);
 
-    public void RefreshLeftEyeTile() => Materials.LeftEye.SetTile(EyesDataLoad, EyesMakeupDataLoad, FaceAnimatorController.LeftEyeIndex);
+    public void RefreshLeftEyeTile() =>
+        Materials.LeftEye.SetTile(EyesDataLoad, EyesMakeupDataLoad, FaceAnimatorController.LeftEyeIndex);
 
-    public void RefreshRightEyeTile() => Materials.RightEye.SetTile(EyesDataLoad, EyesMakeupDataLoad, FaceAnimatorController.RightEyeIndex);
+    public void RefreshRightEyeTile() =>
+        Materials.RightEye.SetTile(EyesDataLoad, EyesMakeupDataLoad, FaceAnimatorController.RightEyeIndex);
 
-    public void RefreshMouthTile() => Materials.SetMouthTile(MouthData, MouthMakeUpDataLoad, FaceAnimatorController.MouthIndex);
+    public void RefreshMouthTile() =>
+        Materials.SetMouthTile(MouthData, MouthMakeUpDataLoad, FaceAnimatorController.MouthIndex);
 
     public void RefreshPupilsOffset()
     {

@@ -36,20 +36,28 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
     public void SetMouthMakeup(MouthMakeupData? makeup) => SetChannels(mouth, makeup);
 
     public void SetMouthTile(MouthData? shapes, MouthMakeupData? makeup, MouthTileIndex tile) =>
-        mouth.With("_MouthChannelsTexture", shapes?.GetTexture(tile) ?? empty).With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
+        mouth
+            .With("_MouthChannelsTexture", shapes?.GetTexture(tile) ?? empty)
+            .With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
 
     private static void SetChannels<TTile>(Material part, MakeupData<TTile>? makeup)
         where TTile : struct, Enum
     {
         if (makeup is not null)
-            part.With("_MakeupRedColor", makeup.RedChannelColor).With("_MakeupGreenColor", makeup.GreenChannelColor).With("_MakeupBlueColor", makeup.BlueChannelColor);
+            part.With("_MakeupRedColor", makeup.RedChannelColor)
+                .With("_MakeupGreenColor", makeup.GreenChannelColor)
+                .With("_MakeupBlueColor", makeup.BlueChannelColor);
     }
 
     /// <summary>One eye, with its brow.</summary>
     public sealed class Eye(Material material, Texture? empty)
     {
         public void SetColors(SkinColorData skin, Color sclera, Color shine) =>
-            material.With("_SkinColor", skin.SkinColor).With("_EyeslashesColor", skin.EyeslashesColor).With("_ScleraColor", sclera).With("_ShineColor", shine);
+            material
+                .With("_SkinColor", skin.SkinColor)
+                .With("_EyeslashesColor", skin.EyeslashesColor)
+                .With("_ScleraColor", sclera)
+                .With("_ShineColor", shine);
 
         public void SetEyebrowColor(Color color) => material.Set("_EyebrowColor", color);
 
@@ -62,9 +70,13 @@ public sealed class FaceMaterials(BodyMeshReferences body, Texture? empty = null
         public void SetPupilScale(float scale) => material.Set("_PupilScale", scale);
 
         public void SetTile(EyesData? eyes, EyesMakeupData? makeup, EyeTileIndex tile) =>
-            material.With("_EyesChannelsTexture", eyes?.GetTexture(tile) ?? empty).With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
+            material
+                .With("_EyesChannelsTexture", eyes?.GetTexture(tile) ?? empty)
+                .With(MakeupTexture, makeup?.GetTexture(tile) ?? empty);
 
         public void SetEyebrowTile(EyebrowsData? brows, EyebrowTileIndex tile) =>
-            material.With("_EyebrowTexture", brows?.GetTexture(tile) ?? empty).With("_EyebrowMaskTexture", brows?.GetMaskTexture(tile) ?? empty);
+            material
+                .With("_EyebrowTexture", brows?.GetTexture(tile) ?? empty)
+                .With("_EyebrowMaskTexture", brows?.GetMaskTexture(tile) ?? empty);
     }
 }
