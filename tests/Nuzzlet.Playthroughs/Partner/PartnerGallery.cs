@@ -35,6 +35,7 @@ public sealed class PartnerGallery : IDisposable
     [Fact]
     public void From_every_side_and_in_every_pose()
     {
+        Undress();
         Gallery.Sheet(
             player.Test,
             "partner-turnaround",
@@ -82,6 +83,7 @@ public sealed class PartnerGallery : IDisposable
         Gallery.Sheet(player.Test, "partner-faces", looks.Keys, name => looks[name](), 6, Square);
 
         Frame(0.68f, 5, 15);
+        Undress();
         looks.Clear();
         wearer.RemoveEyesMakeupData();
         wearer.RemoveMouthMakeupData();
@@ -161,6 +163,18 @@ public sealed class PartnerGallery : IDisposable
             var layer = Partner.Animator.Layers[0];
             player.Wait(Partner.Animator.Current.Clips[0].Length * at.Frame / (FramesPerClip + 1) - layer.Time);
         }
+    }
+
+    private void Undress()
+    {
+        Partner.ClothingController.ClothesStoredList.ForEach(garment =>
+            Partner.ClothingController.Remove(garment, true)
+        );
+        Partner.AccessoriesController.AccessoriesStored.ForEach(accessory =>
+            Partner.AccessoriesController.Remove(accessory, true)
+        );
+        Partner.HairController.RemoveHair();
+        player.Wait(1.5f);
     }
 
     private void Frame(float height, float distance, float around = 0)

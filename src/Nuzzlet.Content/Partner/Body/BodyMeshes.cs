@@ -130,7 +130,7 @@ internal static class BodyMeshes
             .Outline(0)
             .Uv(_ => new(0.5f, 0.6f));
 
-    /// <summary>A leaf, hollow in front.</summary>
+    /// <summary>A leaf, hollow in front. Its tip has one normal, so that the outline closes there.</summary>
     private static Shape Leaf() =>
         Surface(
                 12,
@@ -145,6 +145,7 @@ internal static class BodyMeshes
                     return new(ring.X * width, (along * 1.1f - 0.1f) * EarLength, (ring.Z * 0.66f + hollow) * width);
                 }
             )
+            .Select(v => v with { Normal = v.Uv.Y > 0 ? v.Normal : Vector3.UnitY })
             .Select(v => v with { Uv = new(v.Uv.X, 1 - (v.Position.Y / EarLength + 0.1f) / 1.1f) })
             .Skinned(p =>
                 p.Y < 0.06f
