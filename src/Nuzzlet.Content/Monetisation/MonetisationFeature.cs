@@ -39,6 +39,7 @@ internal sealed class MonetisationFeature : Feature
         app.Provide<IAdMediation>(new LocalAdMediation(adScreens, Placements));
         app.Provide<IOfferwall>(new LocalOfferwall(adScreens));
         app.Provide<INotifications>(new LocalNotifications());
+        app.Resources.Add(NotificationManager.SmallIcon, () => Icons.Bell);
         app.Scenes.Launched += DisableAnalyticsOnStartup.OnRuntimeMethodLoad;
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
+using Nuzzlet.Services.Notifications;
 using SDL;
 using static SDL.SDL3;
 
@@ -48,6 +49,7 @@ internal sealed unsafe class GameHost
         using var window = OpenWindow(options, registering);
         window.SetIcon(icon.Result);
         app.Provide<IRenderer>(window.Renderer);
+        app.Provide<INotifier>(new DesktopNotifier());
         using var sound = options.Mute ? null : AudioDevice.Open(app);
         new GameHost(app, window, sound).Run();
     }

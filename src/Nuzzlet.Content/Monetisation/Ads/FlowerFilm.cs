@@ -48,7 +48,7 @@ internal static class FlowerFilm
                 .Turn("Stem", (Blooms, 0), (3.1f, 0, 0, 6), (3.8f, 0, 0, -6), (4.5f, 0, 0, 6), (5.2f, 0, 0, -4), (6, 0))
                 .Scale("Bloom", (2.1f, 0), (Blooms - 0.1f, 0.25f), (Blooms + 0.35f, 1, Ease.OutBack))
                 .Turn("Bloom", (Blooms - 0.1f, 0, 0, 100), (Blooms + 0.5f, 0))
-                .Call<ParticleSystem>(Blooms, confetti => confetti.Play())
+                .Call<Animator>(Blooms, film => film.Object.GetInChildren<ParticleSystem>()?.Play())
                 .Scale("Rainbow", (Blooms, 0), (Blooms + 0.6f, 1, Ease.OutBack))
                 .Move(
                     "Bee",
@@ -85,6 +85,7 @@ internal static class FlowerFilm
             .Holding(
                 stem,
                 pot,
+                confetti.At(0, 90, 0),
                 Piece("Cloud", "cloud", 240).Pinned(Anchor.Bottom, 160, 700),
                 Piece("Bee", "bee", 96).Pinned(Anchor.Bottom, -166, 610),
                 Kit.Icon(Icons.Heart, 44).Named("Heart").Pinned(Anchor.Bottom, -112, 682),
@@ -94,7 +95,7 @@ internal static class FlowerFilm
                     .Sized(500, 64)
                     .Pinned(Anchor.Top, 0, -140)
             )
-            .With(confetti, new Animator(new AnimatorState("play", Story)));
+            .With(new Animator(new AnimatorState("play", Story)));
     }
 
     /// <summary>The flower by itself, for a card.</summary>

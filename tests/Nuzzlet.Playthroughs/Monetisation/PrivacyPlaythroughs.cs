@@ -1,0 +1,101 @@
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Services.Ads;
+
+namespace Nuzzlet.Playthroughs.Monetisation;
+
+public sealed class PrivacyPlaythroughs
+{
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void An_adult_is_asked_for_age_and_consent_once(string language)
+    {
+        using var player = Player.FirstLaunch(language: language).WaitFor("AgeGate/Key1").Sees("- -");
+        Assert.False(player.IsShowing("OK"));
+        player.Tap("Key1").Tap("Key2").Tap("Key3").Sees("23").Tap("Delete").Tap("Key7").Wait(0.5f);
+        player.Snapshot($"age-gate-{language}").Tap("OK").WaitFor("Agree").Wait(0.5f);
+        Assert.False(GlobalGameStateManager.Initialized);
+        player.Snapshot($"consent-form-{language}").Tap("Agree").WaitForStartUp();
+
+        Assert.Equal(27, CCPA.PlayerAge);
+        Assert.Equal(["OnOpenApp", "AgeGate_Set"], player.EventNames.Take(2));
+        Assert.Same(Quor.BackEndHub, Assert.Single(player.App.Scenes.FindComponents<BackEndHubManager>()));
+        Assert.True(IAdMediation.Current.Consent);
+
+        player.Restart().WaitForStartUp();
+
+        Assert.Equal(2, player.EventNames.Count(name => name == "OnOpenApp"));
+        Assert.Single(player.EventNames, "AgeGate_Set");
+    }
+
+    [Fact]
+    public void A_player_who_leaves_at_the_consent_form_is_asked_again()
+    {
+        using var player = Player.FirstLaunch().Tap("Key4").Tap("Key0").Tap("OK").WaitFor("Agree");
+
+        player.Restart().Tap("Agree").WaitForStartUp();
+    }
+
+    [Fact]
+    public void Nothing_is_recorded_about_a_fifteen_year_old()
+    {
+        using var player = Player.FirstLaunch().AnswerGate(15).WaitForStartUp();
+        DoThingsThatAreTracked(player);
+        References.Analytics.AttributionLevelUp();
+        References.OpenSettingsPopup();
+        player.WaitFor("Reminders");
+        Assert.False(player.IsShowing("SettingsPopup/Consent") || player.IsShowing("SettingsPopup/Privacy"));
+        player.Restart().WaitForStartUp();
+
+        Assert.All(
+            ["analytics", "analytics-user", "usage", "attribution"],
+            name => Assert.Empty(player.Journaled(name))
+        );
+    }
+
+    [Fact]
+    public void A_refusal_in_the_consent_form_outlasts_a_resume()
+    {
+        using var player = Player.FirstLaunch().AnswerGate(consent: false).WaitForStartUp();
+        var before = (player.EventNames.Count, player.Journaled("attribution").Count);
+
+        DoThingsThatAreTracked(player);
+        References.Analytics.AttributionLevelUp();
+
+        Assert.Equal(before, (player.EventNames.Count, player.Journaled("attribution").Count));
+        Assert.False(IAdMediation.Current.Consent);
+    }
+
+    [Theory]
+    [InlineData("Consent", "en")]
+    [InlineData("Privacy", "es")]
+    public void Opting_out_in_the_settings_stops_events_at_once(string button, string language)
+    {
+        using var player = Player.InRoom(language: language);
+        References.OpenSettingsPopup();
+        player.Wait(0.5f).Snapshot($"settings-privacy-{language}").Tap($"SettingsPopup/{button}").Wait(0.5f);
+        player.Snapshot($"privacy-dialog-{language}").Back().WaitUntilGone("NativeDialog");
+        player.Tap($"SettingsPopup/{button}").Tap("NativeDialog/Yes");
+        var before = player.EventNames;
+
+        DoThingsThatAreTracked(player);
+
+        Assert.Equal(before, player.EventNames);
+        Assert.True(BackEndHubManager.IsEnabled);
+
+        player.Tap($"SettingsPopup/{button}").Tap("NativeDialog/No");
+        References.Analytics.SendEnteredPhotobooth();
+        Assert.Equal([.. before, "Entered_Photobooth"], player.EventNames);
+    }
+
+    private static void DoThingsThatAreTracked(Player player)
+    {
+        References.Analytics.SendEnteredPhotobooth();
+        BackEndHubManager.EventLogin();
+        References.Ads.ShowDoubleReward((_, _) => { });
+        player.FinishVideo().Minimise(TimeSpan.FromMinutes(5));
+    }
+}
