@@ -29,6 +29,8 @@ public sealed class PrivacyPlaythroughs
 
         Assert.Equal(2, player.EventNames.Count(name => name == "OnOpenApp"));
         Assert.Single(player.EventNames, "AgeGate_Set");
+        References.Level.LevelUp();
+        Assert.Equal("2", (string?)player.Journaled("analytics")[^1]["parameters"]!["Level"]);
     }
 
     [Fact]

@@ -18,11 +18,10 @@ public sealed class ReminderPlaythroughs : INotifier
         foreach (var key in TutorialManager.Blocks.Keys)
             TutorialManager.ForceFinish(key);
         var reminders = GlobalGameStateManager.References.Notifications;
-        reminders.TasksReloadTime = () => NTimeManager.CurrentTime.AddHours(-7);
         reminders.DressUpStoreFireTime = () => NTimeManager.CurrentTime;
         player.App.Provide<INotifier>(this);
 
-        player.Minimise(TimeSpan.FromMinutes(1)).AdvanceClock(TimeSpan.FromDays(3));
+        player.Minimise(TimeSpan.FromMinutes(1));
         Assert.Empty(Scheduled());
         player.App.SetPaused(true);
         player.Test.Clock.Advance(TimeSpan.FromDays(3));

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Economy.Rewards;
+using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Economy.Levels;
 
@@ -53,7 +54,7 @@ public sealed class LevelManager : Component
     public void Load()
     {
         saveData = Saved.ReadRecord<LevelSaveData>() ?? new();
-        saveData.Level = Math.Max(Level, 1);
+        SaveLevel(Math.Max(Level, 1));
         SaveExperience(Math.Max(Experience, 0));
         foreach (var row in LevelDatabase.Levels.Where(row => row.Number <= Level))
             LevelDatabase.UnlockLevelSubcategories(row.Number, onlyIfLocked: true);
@@ -108,7 +109,7 @@ public sealed class LevelManager : Component
 
     public void SaveLevel(int value)
     {
-        saveData.Level = value;
+        saveData.Level = BackEndHubManager.Level.Value = value;
         Saved.WriteRecord(saveData);
     }
 

@@ -13,9 +13,6 @@ public sealed class ProjectNotificationsManager : Component
     private const int MissesYouDays = 2;
     private const int LonelyDays = 7;
 
-    /// <summary>When the daily tasks are next replaced.</summary>
-    public Func<DateTime>? TasksReloadTime { get; set; }
-
     /// <summary>When the clothes store has restocked.</summary>
     public Func<DateTime>? DressUpStoreFireTime { get; set; }
 
@@ -54,8 +51,8 @@ public sealed class ProjectNotificationsManager : Component
 
     public void TasksRefreshNotification()
     {
-        if (TasksReloadTime?.Invoke() is { } reload)
-            Remind("Tasks_Refresh_Title", "Tasks_Refresh_Message", reload.AddHours(TasksHours));
+        var reload = GlobalGameStateManager.References.DailyTasks.ReloadTime;
+        Remind("Tasks_Refresh_Title", "Tasks_Refresh_Message", reload.AddHours(TasksHours));
     }
 
     public void DressUpStoreRefresh()
