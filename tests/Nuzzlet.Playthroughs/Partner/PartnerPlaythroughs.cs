@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Appearance;
 
@@ -114,6 +115,32 @@ public sealed class PartnerPlaythroughs : IDisposable
         }
         player.Wait(2);
         Assert.Equal((5, ("ConversationIdle", "ConversationIdle")), (talks.Count, Playing));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1.5f)]
+    public void The_stream_reaches_its_target_even_above_the_spout_and_is_gone_when_the_watering_ends(float height)
+    {
+        var (target, line) = (new Vector3(0.6f, height, -0.6f), new LineRenderer().OnObject());
+        var can = new WaterCan
+        {
+            Model = new MeshRenderer(),
+            SquashJuiceEffect = new(),
+            LineRenderer = line,
+            WaterParticles = Content.Theme.Effects.Splash(),
+            WaterStartPoint = Partner.RightHandAttachPoint,
+        };
+        Partner.SetWaterCan(player.Test.Add(can));
+        player.Wait(0.1f);
+
+        Partner.StartWatering(target);
+        player.WaitUntil(() => can.WaterParticles.IsPlaying, "the splash");
+        Assert.Equal(0, Vector3.Distance(target, line.GetPosition(line.PositionCount - 1)), 0.01f);
+
+        player.WaitUntil(() => Partner.StateMachine.CurrentState == Partner.GardeningIdleState, "idling", 2).Wait(1);
+        Assert.False(line.Enabled || can.WaterParticles.IsPlaying);
+        Assert.Equal(-1, Partner.Object.Forward.Z, 0.01f);
     }
 
     [Fact]

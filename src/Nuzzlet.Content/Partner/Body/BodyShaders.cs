@@ -60,10 +60,10 @@ internal static class BodyShaders
 
             vec4 surface(vec2 uv, vec4 marks) {
                 flatter(0.55);
-                // The head's shadow lies on the neck, and keeps the chin apart from the chest.
-                normal = mix(normal, vec3(0.3, -0.4, -0.5), step(uv.x, 0.5) * (1.0 - smoothstep(0.11, 0.16, uv.y)));
                 float belly = oval(uv - vec2(0.25, 0.39), vec2(0.056 + 0.05 * (uv.y - 0.39), 0.18), 0.06);
                 vec3 skin = over(fur(marks.rgb + vec3(belly, 0.0, 0.0)), read(_DecorationTexture, uv) * _DecorationColor);
+                // A soft shadow under the chin keeps it apart from the chest.
+                skin *= mix(vec3(1.0), vec3(0.93, 0.85, 0.87), oval(uv - vec2(0.25, 0.04), vec2(0.17, 0.13), 0.6));
                 skin = over(over(skin, read(_TextureLayer1, uv)), read(_TextureLayer2, uv));
                 return vec4(over(skin, read(_TextureLayer3, uv)), 1.0);
             }

@@ -108,7 +108,7 @@ internal sealed record Act(params (float Time, Pose Pose)[] Poses)
                 nameof(Bone.Tail),
                 Swing(
                     Wag.PerSecond,
-                    side => new Vector3(-Wag.Lift, 0, 0) + new Vector3(0, 1, -0.6f) * (TailAside + Wag.Degrees * side)
+                    side => new Vector3(-Wag.Lift, 0, 0) + new Vector3(0, 0.85f, -1) * (TailAside + Wag.Degrees * side)
                 )
             );
     }

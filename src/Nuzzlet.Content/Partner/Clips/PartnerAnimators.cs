@@ -88,7 +88,7 @@ internal static class PartnerAnimators
         var fingers = side.Of(Bone.LeftFingers).ToString();
         return new(
             new("Open", Curl(-8)) { Fade = QuickFade },
-            new("Grab", Curl(28)) { While = $"{side.Name}HandGrab", Fade = QuickFade }
+            new("Grab", Curl(18)) { While = $"{side.Name}HandGrab", Fade = QuickFade }
         )
         {
             Mask = side.Of(Bone.LeftHand).ToString(),
