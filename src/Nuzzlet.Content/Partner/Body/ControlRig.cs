@@ -56,7 +56,11 @@ internal sealed class ControlRig
         {
             Bones = arm,
             Target = limbs.AddChild(
-                new SceneObject($"{side.Name}HandTarget") { LocalPosition = side.Place(new(0.2f, 0.5f, -0.2f)) }.Turned(85, 0, 0)
+                new SceneObject($"{side.Name}HandTarget") { LocalPosition = side.Place(new(0.2f, 0.5f, -0.2f)) }.Turned(
+                    85,
+                    0,
+                    0
+                )
             ),
             BendTowards = elbowOut,
             TipRotation = Quaternion.LookRotation(side.Place(Vector3.UnitX), Vector3.UnitZ),

@@ -20,7 +20,8 @@ internal static class Poses
     public static readonly Pose ArmsOut = Stand.Hands(0.33f, 0.53f, -0.05f).Palms(70);
     public static readonly Pose Leap = ArmsUp.Hop(0.17f).Squash(1.05f).Feet(0.023f, 0.038f, 0.046f, -35);
     public static readonly Pose Akimbo = Stand
-        .Hands(0.2f, 0.445f, -0.075f).Elbows(42)
+        .Hands(0.2f, 0.445f, -0.075f)
+        .Elbows(42)
         .Palms(-20)
         .Feet(0.015f, 0, 0, 0, 14)
         .Hips(0, 0.004f)
