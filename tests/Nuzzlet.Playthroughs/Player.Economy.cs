@@ -14,4 +14,15 @@ public sealed partial class Player
         }
         return this;
     }
+
+    /// <summary>Turns over every card of the rewards popup, and closes it.</summary>
+    public Player CollectRewards()
+    {
+        while (
+            !WaitUntil(() => CanTap("RewardsPopup/Next") || CanTap("RewardsPopup/Close"), "a reward")
+                .CanTap("RewardsPopup/Close")
+        )
+            Tap("RewardsPopup/Next").Wait(0.5f);
+        return Tap("RewardsPopup/Close").Wait(0.3f);
+    }
 }

@@ -1,4 +1,6 @@
+using Nuzzlet.Content.Economy.Currencies;
 using Nuzzlet.Content.Economy.Levels;
+using Nuzzlet.Content.Economy.Rewards;
 using Nuzzlet.Content.Economy.Tasks;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Economy.Levels;
@@ -11,6 +13,9 @@ namespace Nuzzlet.Content.Economy;
 /// <summary>Stores, currencies, levels, rewards and today's tasks.</summary>
 internal sealed class EconomyFeature : Feature
 {
+    /// <summary>A day's tasks thus pay for their own photo and for two dishes, so that nobody needs a video.</summary>
+    public const int TicketsPerTask = 1;
+
     // Short of a day, so that a player who comes a little earlier than yesterday still finds a new set.
     private const int HoursBetweenTaskSets = 20;
 
@@ -18,6 +23,9 @@ internal sealed class EconomyFeature : Feature
     {
         Stores.Register(app);
         QuestTable.Register(app);
+        app.AddPopup(nameof(RewardsPopup), RewardsPopupPrefab.Build);
+        app.AddPopup(nameof(TodaysTasksPopup), TasksPopupPrefab.Build);
+        app.AddPopup(nameof(CurrencyPopup), Counters.Popup);
     }
 
     public override void AddTo(MainScene main)
@@ -26,13 +34,30 @@ internal sealed class EconomyFeature : Feature
         references.Currency = main.Add(new CurrencyManager());
         references.Level = main.Add(new LevelManager { LevelDatabase = LevelTable.Load() });
         references.Rewards = main.Add(new RewardsManager());
+
+        var canvas = references.GlobalCanvas;
+        var tasksButton = TasksButton.Build(main.Add(Canvas.Create("TaskNews", SortOrders.OverPopups - 1)).Rect);
+        canvas.HUDDisplay.Rect.Holding(canvas.HUD = Hud.Build(references));
+        canvas.CurrencyDisplay.Rect.Holding(canvas.Currency = Counters.Build(references));
+        canvas.DailyTasksDisplay.Rect.Holding(tasksButton);
+
         references.DailyTasks = main.Add(
             new DailyTasksManager
             {
                 QuestManager = main.Get<QuestManager>(),
                 DefaulQuests = [Quest.Eat1Snack, Quest.TapNCritters, Quest.Post1PhotoBoothPicture],
                 ResetTimeInHours = HoursBetweenTaskSets,
+                DailyTasksUIController = tasksButton,
             }
         );
+        references.DailyTasks.OnTaskComplete += _ =>
+            references.Currency.AddTicketCurrencyFromCanvas(
+                tasksButton.Snackbar.Thumbnail.Object.Position,
+                TicketsPerTask
+            );
+
+        var targets = main.Get<ParticleController>().ParticleTargets;
+        targets[(int)ParticleController.eParticleTarget.coins] = canvas.Currency.Soft.Target;
+        targets[(int)ParticleController.eParticleTarget.gems] = canvas.Currency.Tickets.Target;
     }
 }

@@ -6,7 +6,11 @@ internal static class Fanfare
     /// <summary>The sort order of particles that fall over a popup.</summary>
     public const int OverPopup = SortOrders.Popups + 1;
 
-    private static readonly Clip Wheeling = new Clip(4, Loops: true).Turn(Clip.Self, (0, 0), (4, 0, 0, -60, Ease.Linear));
+    private static readonly Clip Wheeling = new Clip(4, Loops: true).Turn(
+        Clip.Self,
+        (0, 0),
+        (4, 0, 0, -60, Ease.Linear)
+    );
 
     private static readonly Clip Bobbing = new Clip(2.4f, Loops: true)
         .Move(Clip.Self, (0, 0, -3), (1.2f, 0, 5), (2.4f, 0, -3))
@@ -21,8 +25,8 @@ internal static class Fanfare
     public static Image Glow(Color color, float size) => Tinted("Economy/glow", color, size).Named("Glow");
 
     /// <summary>Slowly wheeling sunbeams.</summary>
-    public static Image Rays(Color color, float size) =>
-        Tinted("Economy/rays", color, size).Named("Rays").With(new Animator(new AnimatorState("wheel", Wheeling)));
+    public static UIRect Rays(Color color, float size) =>
+        Tinted("Economy/rays", color, size).Named("Rays").Rect.With(new Animator(new AnimatorState("wheel", Wheeling)));
 
     /// <summary>Floats gently on the spot.</summary>
     public static UIRect Floating(params IEnumerable<Entity> children) =>

@@ -11,8 +11,8 @@ public sealed class GlobalCanvasManager : Component
     public required QuorDisplay HUDDisplay { get; init; }
     public required QuorDisplay CurrencyDisplay { get; init; }
     public required ProjectNavigationMenuController NavigationMenu { get; init; }
-    public CurrencyUIController Currency { get; } = null!;
-    public HUDUIController HUD { get; } = null!;
+    public CurrencyUIController Currency { get; set; } = null!;
+    public HUDUIController HUD { get; set; } = null!;
 
     public IEnumerable<QuorDisplay> Displays => [NavigationDisplay, DailyTasksDisplay, HUDDisplay, CurrencyDisplay];
 

@@ -112,9 +112,5 @@ public class ShellPlaythroughs
         player.WaitFor("Tick").Wait(0.5f).Snapshot("snackbar").WaitUntilGone("Snackbar");
     }
 
-    private static Player OpenSettings(Player player)
-    {
-        References.OpenSettingsPopup();
-        return player.Wait(0.5f);
-    }
+    private static Player OpenSettings(Player player) => player.Tap("Settings").Wait(0.5f);
 }

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Economy.Critters;
 using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Dressing.Room.Decorating;
 
@@ -44,6 +45,7 @@ internal static class MainRoomScene
             room.RoomDecorator,
             camera,
             RoomShell.Build(),
+            Sproutlings.Build(),
             Radio.Build().At(-0.37f, 0, 0.62f).Turned(0, -10, 0),
             canvas,
         ];

@@ -13,7 +13,13 @@ internal static class Sproutlings
     private static readonly Color Leaf = Color.Hex("#7FD394");
 
     // The floor that neither the partner, the furniture nor the buttons cover.
-    private static readonly Vector3[] Spots = [new(-0.5f, 0, -0.5f), new(-0.27f, 0, -0.56f), new(0.29f, 0, -0.56f), new(0.52f, 0, -0.52f)];
+    private static readonly Vector3[] Spots =
+    [
+        new(-0.5f, 0, -0.5f),
+        new(-0.27f, 0, -0.56f),
+        new(0.29f, 0, -0.56f),
+        new(0.52f, 0, -0.52f),
+    ];
 
     private static readonly Shape Bulb = Blob(0.23f, 0.195f, 0.2f, 0.12f).At(0, Middle, 0);
     private static readonly Shape Blade = Blob(0.085f, 0.02f, 0.05f).At(0.042f, 0, 0).Turn(-50, 0, 24).Paint(Leaf);
@@ -39,16 +45,37 @@ internal static class Sproutlings
     [
         (Body(Palette.Butter), Stalk + Blade.Pair().At(0, 0.048f, 0)),
         (Body(Palette.Sky), Stalk + Blade.Scale(0.7f).At(0, 0.01f, 0) + Daisy().At(0, 0.075f, -0.01f)),
-        (Body(Palette.Lilac), Stalk + Blade.Scale(0.7f).Mirror().At(0, 0.04f, 0) + Ball(0.028f).Paint(Palette.Alert).At(0.018f, 0.07f, 0)),
+        (
+            Body(Palette.Lilac),
+            Stalk + Blade.Scale(0.7f).Mirror().At(0, 0.04f, 0) + Ball(0.028f).Paint(Palette.Alert).At(0.018f, 0.07f, 0)
+        ),
     ];
 
-    private static readonly Clip Hidden = new Clip(0).Animate("Model", AnimatedProperty.Active, (0, 0)).Scale("Shadow", (0, 0));
+    private static readonly Clip Hidden = new Clip(0)
+        .Animate("Model", AnimatedProperty.Active, (0, 0))
+        .Scale("Shadow", (0, 0));
 
     private static readonly Clip Sprouting = new Clip(1.5f)
         .Scale("Shadow", (0, 0), (0.3f, 1, Ease.OutBack))
-        .Move("Model", (0, 0, -0.26f, 0), (0.25f, 0, -0.19f, 0), (0.65f, 0, -0.2f, 0), (0.9f, 0, 0.14f, 0, Ease.OutQuad), (1.1f, 0, 0, 0, Ease.InQuad))
+        .Move(
+            "Model",
+            (0, 0, -0.26f, 0),
+            (0.25f, 0, -0.19f, 0),
+            (0.65f, 0, -0.2f, 0),
+            (0.9f, 0, 0.14f, 0, Ease.OutQuad),
+            (1.1f, 0, 0, 0, Ease.InQuad)
+        )
         .Scale("Model", (0.65f, 1), (0.8f, 0.8f, 1.25f, 0.8f), (1.05f, 1), (1.16f, 1.25f, 0.72f, 1.25f), (1.35f, 1))
-        .Turn("Crown", (0.2f, 0), (0.3f, 0, 0, 25), (0.42f, 0, 0, -25), (0.54f, 0, 0, 20), (0.66f, 0), (1.2f, 0, 0, -18), (1.5f, 0))
+        .Turn(
+            "Crown",
+            (0.2f, 0),
+            (0.3f, 0, 0, 25),
+            (0.42f, 0, 0, -25),
+            (0.54f, 0, 0, 20),
+            (0.66f, 0),
+            (1.2f, 0, 0, -18),
+            (1.5f, 0)
+        )
         .Call<Puffs>(0.68f, puffs => puffs.Poof.Play());
 
     private static readonly Clip Hopping = new Clip(0.925f, Loops: true)
@@ -58,7 +85,15 @@ internal static class Sproutlings
     private static readonly Clip Delighted = Smiling(new Clip(2))
         .Move("Model", (0.1f, 0), (0.5f, 0, 0.14f, 0, Ease.OutQuad))
         .Turn("Model", (0.1f, 0), (0.3f, 0, 170, 0, Ease.InQuad), (0.5f, 0, 360, 0, Ease.OutQuad))
-        .Scale("Model", (0, 1), (0.08f, 1.35f, 0.65f, 1.35f), (0.25f, 1), (0.55f, 1.3f), (0.85f, 1.25f), (1.05f, 0, Ease.InBack))
+        .Scale(
+            "Model",
+            (0, 1),
+            (0.08f, 1.35f, 0.65f, 1.35f),
+            (0.25f, 1),
+            (0.55f, 1.3f),
+            (0.85f, 1.25f),
+            (1.05f, 0, Ease.InBack)
+        )
         .Animate("Model", AnimatedProperty.Active, (0, 1), (1.05f, 0))
         .Scale("Shadow", (0.85f, 1), (1.05f, 0))
         .Call<Puffs>(0.5f, puffs => puffs.Stars.Play());
@@ -80,7 +115,7 @@ internal static class Sproutlings
     {
         var made = 0;
         var spots = Array.ConvertAll(Spots, spot => new SceneObject("Spot") { LocalPosition = spot });
-        return new TapRewardsManager
+        var manager = new TapRewardsManager
         {
             MinRateTime = 7,
             MaxRateTime = 16,
@@ -94,17 +129,25 @@ internal static class Sproutlings
             WinProbability = 60,
             TapRewardCreatureTemplate = () => Creature(Kinds[made++ % Kinds.Length]),
             SpawnPoints = spots,
-        }
-            .OnObject("Sproutlings")
-            .Holding(spots);
+        };
+        return new SceneObject("Sproutlings").Holding(spots).Add(manager);
     }
 
     private static TapRewardCreature Creature((Shape Body, Shape Crown) kind)
     {
-        var puffs = new Puffs(Effects.Poof().Scaled(0.45f).At(0, Middle, 0), Effects.Stars().Scaled(0.6f).At(0, Top, 0));
-        var tap = new WorldTapTrigger().OnObject("Sproutling").With(new SphereCollider { Radius = 0.19f, Center = new(0, Middle, 0) });
+        var puffs = new Puffs(
+            Effects.Poof().Scaled(0.45f).At(0, Middle, 0),
+            Effects.Stars().Scaled(0.6f).At(0, Top, 0)
+        );
+        var tap = new SceneObject("Sproutling")
+            .With(new SphereCollider { Radius = 0.19f, Center = new(0, Middle, 0) })
+            .Add(new WorldTapTrigger());
         var model = Part("Model", kind.Body)
-            .Holding(Part("Crown", kind.Crown).At(0, Top, 0), Part("OpenEyes", OpenEyes), Part("ShutEyes", ShutEyes).Inactive());
+            .Holding(
+                Part("Crown", kind.Crown).At(0, Top, 0),
+                Part("OpenEyes", OpenEyes),
+                Part("ShutEyes", ShutEyes).Inactive()
+            );
         var body = new SceneObject("Body").Holding(model, tap, puffs.Poof, puffs.Stars);
         var creature = new TapRewardCreature
         {
@@ -122,10 +165,17 @@ internal static class Sproutlings
             TriggerObject = tap.Object,
         };
         tap.OnTap = creature.OnTap;
-        return new SceneObject("Critter").WithShadow(0.34f, 0.24f).Holding(body).With(creature.Animator, puffs).Add(creature);
+        return new SceneObject("Critter")
+            .WithShadow(0.34f, 0.24f)
+            .Holding(body)
+            .With(creature.Animator, puffs)
+            .Add(creature);
     }
 
-    private static SceneObject Part(string name, Shape shape) => new MeshRenderer { Mesh = shape }.OnObject(name).Object;
+    private static SceneObject Part(string name, Shape shape) =>
+        new MeshRenderer { Mesh = shape }
+            .OnObject(name)
+            .Object;
 
     private static Shape Body(Color color) =>
         Bulb.Paint(color).Paint(color.Paler(0.7f), where: p => 0.07f - p.Y - p.X * p.X * 3).Detail(1.3f)
@@ -134,7 +184,8 @@ internal static class Sproutlings
         + Blob(0.055f, 0.032f, 0.036f).Paint(color).Turn(0, 0, 25).At(0.12f, 0.1f, -0.01f).Pair();
 
     private static Shape Daisy() =>
-        Blob(0.032f, 0.04f, 0.016f).Paint(Palette.Cream).At(0, 0.028f, 0).Rosette(5) + Ball(0.016f).Paint(Palette.Butter.Deeper(0.4f)).At(0, 0, -0.008f);
+        Blob(0.032f, 0.04f, 0.016f).Paint(Palette.Cream).At(0, 0.028f, 0).Rosette(5)
+        + Ball(0.016f).Paint(Palette.Butter.Deeper(0.4f)).At(0, 0, -0.008f);
 
     private static Clip Smiling(Clip clip) =>
         clip.Animate("OpenEyes", AnimatedProperty.Active, (0, 0)).Animate("ShutEyes", AnimatedProperty.Active, (0, 1));

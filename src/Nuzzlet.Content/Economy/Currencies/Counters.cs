@@ -19,7 +19,13 @@ internal static class Counters
         counters.Tickets.Object.Require<QuorButton>().OnClick += counters.CurrencyButton;
         return new UIRect("Counters")
             .Stretched()
-            .With(new GameEventListener { Event = references.OnGameDataLoadedGameEvent, Response = counters.OnGameDataLoaded })
+            .With(
+                new GameEventListener
+                {
+                    Event = references.OnGameDataLoadedGameEvent,
+                    Response = counters.OnGameDataLoaded,
+                }
+            )
             .Holding(counters.Soft, counters.Tickets)
             .Add(counters);
     }
@@ -53,7 +59,10 @@ internal static class Counters
         var amount = Kit.Label("0", Typography.Button);
         var pill = Kit.Pill(sprite, amount, width, Height).Named(name);
         var icon = pill.Children[^1];
-        var more = Kit.Plate(Palette.Mint, 14).Sized(28, 28).Pinned(Anchor.Right, -Height / 2).Holding(Kit.Icon(Icons.Plus, 19));
+        var more = Kit.Plate(Palette.Mint, 14)
+            .Sized(28, 28)
+            .Pinned(Anchor.Right, -Height / 2)
+            .Rect.Holding(Kit.Icon(Icons.Plus, 19));
         amount.Stretched(Height, 0, Height - 5, 0);
         pill.Require<Image>().BlocksPointer = true;
         var counter = pill.Holding(more)

@@ -21,9 +21,10 @@ internal static class Hud
     {
         var badge = LevelBadge.Build().Pinned(Anchor.TopLeft, 58, -56);
         var glow = Fanfare.Glow(Color.Clear, LevelBadge.Size * 1.5f);
-        var button = badge.Holding(glow).With(Kit.Catcher()).Object.Add(new QuorButton());
+        var button = badge.Object.Holding(glow).With(Kit.Catcher()).Add(new QuorButton());
         var settings = Kit.IconButton("Settings", Icons.Gear, Palette.Lilac, 54).Pinned(Anchor.TopRight, -42, -44);
-        var name = Kit.Label().Named("PartnerName").With(new TextFitter { MaxWidth = 240 });
+        var name = Kit.Label().Named("PartnerName");
+        name.Object.Add(new TextFitter { MaxWidth = 240 });
         name.Wraps = false;
         var (stage, onRevealed) = Stage();
         var hud = new HUDUIController
@@ -44,7 +45,9 @@ internal static class Hud
         settings.OnClick += references.OpenSettingsPopup;
         return new UIRect("Level")
             .Stretched()
-            .With(new GameEventListener { Event = references.OnGameDataLoadedGameEvent, Response = hud.OnGameDataLoaded })
+            .With(
+                new GameEventListener { Event = references.OnGameDataLoadedGameEvent, Response = hud.OnGameDataLoaded }
+            )
             .Holding(hud.NamePlate, settings, stage, hud.LevelBadgeFixedPoint, badge, hud.HandPointerAnimator)
             .Add(hud);
     }
@@ -53,7 +56,12 @@ internal static class Hud
     private static UIRect NamePlate(Label name)
     {
         const float height = 36;
-        var layout = new StackLayout { Axis = Axis.Horizontal, Padding = new(48, 0, 18, 0), FitsWidth = true };
+        var layout = new StackLayout
+        {
+            Axis = Axis.Horizontal,
+            Padding = new(48, 0, 18, 0),
+            FitsWidth = true,
+        };
         return new UIRect("NamePlate")
             .Sized(0, height)
             .Pivoted(Anchor.Left)
@@ -70,14 +78,21 @@ internal static class Hud
             .With(new CanvasGroup())
             .Holding(
                 new UIRect("Sun").Holding(Fanfare.Rays(Palette.Cream, 820), Fanfare.Glow(Palette.Butter.Paler(), 480)),
-                new UIRect("Title").Pinned(Anchor.Center, 0, 225).Holding(Kit.Text("Level_Up", Typography.Huge * 1.5f).Outlined(Palette.Butter)),
+                new UIRect("Title")
+                    .Pinned(Anchor.Center, 0, 225)
+                    .Holding(Kit.Text("Level_Up", Typography.Huge * 1.5f).Outlined(Palette.Butter)),
                 Kit.Pill(Icons.Star, news, 470, 60).Named("News").Pinned(Anchor.Center, 6, -225)
             );
         confetti.Object.LocalScale *= 1.5f;
         stars.Object.LocalScale *= 1.8f;
         var animator = new UIRect("Stage")
             .Holding(show, confetti, stars)
-            .Add(new Animator(new AnimatorState("Offstage", Offstage), new("Particles", Celebration) { Next = "Offstage" }));
+            .Add(
+                new Animator(
+                    new AnimatorState("Offstage", Offstage),
+                    new("Particles", Celebration) { Next = "Offstage" }
+                )
+            );
         return (animator, Announce);
 
         void Announce(Level level)

@@ -37,7 +37,9 @@ internal static class LevelBadge
 
     private static LevelRing Ring()
     {
-        var tip = Kit.Patch(Color.Clear, RingWidth / 2).Sized(RingWidth, RingWidth).Pinned(Anchor.Center, 0, RingRadius);
+        var tip = Kit.Patch(Color.Clear, RingWidth / 2)
+            .Sized(RingWidth, RingWidth)
+            .Pinned(Anchor.Center, 0, RingRadius);
         var pivot = new UIRect("Pivot").Holding(tip);
         var bar = new Image
         {
@@ -46,7 +48,7 @@ internal static class LevelBadge
             FillAmount = 0,
             BlocksPointer = false,
         };
-        bar.OnRect("Ring").Stretched().Turned(0, 0, -LevelRing.FullPivotRotationValue / 2).Holding(pivot);
+        bar.OnRect("Ring").Stretched().Turned(0, 0, -LevelRing.FullPivotRotationValue / 2).Rect.Holding(pivot);
         return new(bar, tip, pivot);
     }
 }

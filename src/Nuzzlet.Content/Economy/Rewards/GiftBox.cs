@@ -20,6 +20,10 @@ internal static class GiftBox
     private static Sprite[] InEachPaper(string part) =>
         Array.ConvertAll(
             Papers,
-            paper => Sprite.FromSvg(part + paper, () => ContentFiles.Text($"Economy/Rewards/{part}.svg").Replace(DrawnPaper, paper))
+            paper =>
+                Sprite.FromSvg(
+                    part + paper,
+                    () => ContentFiles.Text($"Economy/Rewards/{part}.svg").Replace(DrawnPaper, paper)
+                )
         );
 }

@@ -27,7 +27,13 @@ internal static class RewardsPopupPrefab
         }
         var title = Kit.Text("Rewards_Title", Typography.Huge * 1.2f).Outlined().Pinned(Anchor.Center, 0, 360);
         var stack = new UIRect("Cards").Pinned(Anchor.Center, 0, -30).Holding(popup.Cards.Reverse());
-        return Kit.Popup(nameof(RewardsPopup), popup, title, stack, Effects.Confetti(Fanfare.OverPopup).At(0, 200, 0).Automatic());
+        return Kit.Popup(
+            nameof(RewardsPopup),
+            popup,
+            title,
+            stack,
+            Effects.Confetti(Fanfare.OverPopup).At(0, 200, 0).Automatic()
+        );
     }
 
     private static RewardCard Card(Color color)
@@ -40,14 +46,24 @@ internal static class RewardsPopupPrefab
             CloseButton = Kit.Button("Close", "Rewards_Close", Palette.Mint, Icons.Heart),
             DoubleRewardButton = Kit.Button("Double", "Rewards_Double", Palette.Sky, Icons.Video),
             BoxAnimator = BoxAnimator(),
-            SimpleItem = Kit.Icon(null, 230).Named("Item").Holding(Caption("Rewards_Item")),
+            SimpleItem = Kit.Icon(null, 230).Named("Item"),
             CurrencyObject = new UIRect("Currency").Holding(Caption("Rewards_Coins"), CoinPile(), coins),
             CurrencyText = coins,
-            ExperienceObject = new UIRect("Experience").Holding(Caption("Rewards_Experience"), Fanfare.Floating(badge), experience),
+            ExperienceObject = new UIRect("Experience").Holding(
+                Caption("Rewards_Experience"),
+                Fanfare.Floating(badge),
+                experience
+            ),
             ExperienceText = experience,
             LevelBadgeController = badge,
-            Display = new QuorDisplay { IsVisibleOnStart = true, ShowDirection = QuorDisplay.Direction.Up, Displacement = 420 },
+            Display = new QuorDisplay
+            {
+                IsVisibleOnStart = true,
+                ShowDirection = QuorDisplay.Direction.Up,
+                Displacement = 420,
+            },
         };
+        card.SimpleItem.Rect.Holding(Caption("Rewards_Item"));
         var stage = new UIRect("Stage")
             .Pinned(Anchor.Center, 0, 45)
             .With(card.BoxAnimator)
@@ -59,10 +75,16 @@ internal static class RewardsPopupPrefab
             .Holding(BoxNumbers.Select(number => GiftBox.Build(number).Pinned(Anchor.Center, 0, -115).Inactive()));
         var buttons = Kit.Row(card.DoubleRewardButton, card.NextButton, card.CloseButton).Pinned(Anchor.Bottom, 0, 58);
         var window = Kit.Plate(color, Metrics.ButtonRadius).Stretched(18, 112, 18, 18);
-        return Kit.Panel().Named("Card").Sized(Width, Height).With(new CanvasGroup(), card.Display).Holding(window, stage, buttons).Add(card);
+        return Kit.Panel()
+            .Named("Card")
+            .Sized(Width, Height)
+            .With(new CanvasGroup(), card.Display)
+            .Holding(window, stage, buttons)
+            .Add(card);
     }
 
-    private static Label Caption(string key) => Kit.Text(key, Typography.Title * 1.15f).Outlined().Pinned(Anchor.Center, 0, 168);
+    private static Label Caption(string key) =>
+        Kit.Text(key, Typography.Title * 1.15f).Outlined().Pinned(Anchor.Center, 0, 168);
 
     private static Label Amount() => Kit.Label(size: Typography.Huge * 1.3f).Outlined().Pinned(Anchor.Center, 0, -152);
 
@@ -76,13 +98,11 @@ internal static class RewardsPopupPrefab
         );
 
     private static Animator BoxAnimator() =>
-        new(
-            [
-                new AnimatorState("NoBox", new Clip(0)),
-                .. BoxNumbers.Select(number => new AnimatorState($"Closed{number}", Closed[number - 1])),
-                .. BoxNumbers.Select(number => new AnimatorState($"OpenBox{number}", Opening[number - 1])),
-            ]
-        );
+        new([
+            new AnimatorState("NoBox", new Clip(0)),
+            .. BoxNumbers.Select(number => new AnimatorState($"Closed{number}", Closed[number - 1])),
+            .. BoxNumbers.Select(number => new AnimatorState($"OpenBox{number}", Opening[number - 1])),
+        ]);
 
     private static Clip Shut(int number) =>
         new Clip(0).Animate($"Gift{number}", AnimatedProperty.Active, (0, 1)).Scale("Sun", (0, 0.8f));
@@ -90,7 +110,16 @@ internal static class RewardsPopupPrefab
     /// <summary>Each present throws its lid its own way.</summary>
     private static Clip Open(int number)
     {
-        var (gift, lid, side) = ($"Gift{number}", $"Lid{number}", number switch { 1 => -1, 2 => 1, _ => 0.2f });
+        var (gift, lid, side) = (
+            $"Gift{number}",
+            $"Lid{number}",
+            number switch
+            {
+                1 => -1,
+                2 => 1,
+                _ => 0.2f,
+            }
+        );
         return new Clip(1.1f)
             .Animate(gift, AnimatedProperty.Active, (0, 1), (0.85f, 0))
             .Turn(gift, (0, 0), (0.07f, 0, 0, 8), (0.15f, 0, 0, -9), (0.23f, 0, 0, 7), (0.3f, 0))

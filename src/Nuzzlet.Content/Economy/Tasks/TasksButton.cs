@@ -10,8 +10,15 @@ internal static class TasksButton
     {
         var progress = Kit.Label(size: Typography.Small + 2).Named("TasksDone").Stretched();
         var face = Kit.IconFace("Tasks", Icons.Tasks, Palette.Butter, 70);
-        face.Container.Holding(Kit.Plate(Palette.Cream, 14).Sized(56, 28).Pinned(Anchor.Bottom, 0, -2).Holding(progress));
-        var shade = new Image { Sprite = ContentFiles.Svg("Economy/Tasks/shade"), Color = Palette.Veil.WithAlpha(0.25f), BlocksPointer = false };
+        face.Container.Holding(
+            Kit.Plate(Palette.Cream, 14).Sized(56, 28).Pinned(Anchor.Bottom, 0, -2).Rect.Holding(progress)
+        );
+        var shade = new Image
+        {
+            Sprite = ContentFiles.Svg("Economy/Tasks/shade"),
+            Color = Palette.Veil.WithAlpha(0.25f),
+            BlocksPointer = false,
+        };
         shade.OnRect("Shade").Sized(Screen.DesignSize.X, 260).Pivoted(Anchor.Top).Pinned(Anchor.Top);
         var controller = new DailyTasksUIController
         {
@@ -19,7 +26,7 @@ internal static class TasksButton
             Button = Kit.Button(face, new QuorButton()),
             CompletedHighlightCanvasGroup = Fanfare.Glow(Color.White, 150).Object.Add(new CanvasGroup { Alpha = 0 }),
             Snackbar = Kit.TaskSnackbar(),
-            SnackbarGradient = shade.With(new CanvasGroup()).Object.Add(new QuorSnackbar { Displacement = 0 }),
+            SnackbarGradient = shade.Rect.With(new CanvasGroup()).Add(new QuorSnackbar { Displacement = 0 }),
             HandPointerAnimator = Fanfare.Hand().Pinned(Anchor.Center, 6, -78),
         };
         controller.Button.OnClick += controller.OpenPopup;

@@ -11,7 +11,11 @@ internal static class TasksPopupPrefab
 
     public static TodaysTasksPopup Build()
     {
-        var (streak, progress, countdown) = (Kit.Label(), Kit.Label(size: Typography.Button), Kit.Label(size: Typography.Button));
+        var (streak, progress, countdown) = (
+            Kit.Label(),
+            Kit.Label(size: Typography.Button),
+            Kit.Label(size: Typography.Button)
+        );
         var close = Kit.CloseButton();
         var popup = new TodaysTasksPopup
         {
@@ -36,14 +40,31 @@ internal static class TasksPopupPrefab
         popup.ClaimButton.OnClick += popup.Claim;
         var pile = new UIRect("Presents")
             .Sized(Kit.ContentWidth, 176)
-            .Holding(Fanfare.Rays(Palette.Butter, 230), popup.RewardBox1, popup.RewardBox2, popup.RewardBoxN, popup.ProgressGroupObject);
+            .Holding(
+                Fanfare.Rays(Palette.Butter, 230),
+                popup.RewardBox1,
+                popup.RewardBox2,
+                popup.RewardBoxN,
+                popup.ProgressGroupObject
+            );
         var rows = Kit.Column(10, popup.Rows.Select(row => row.Sentence.Object.Parent!));
-        var card = Kit.Card(popup.PopupTitleText, Palette.Butter, popup.StreakObject, rows, pile, popup.RewardText, popup.ClaimButton, popup.CountdownObject);
+        var card = Kit.Card(
+            popup.PopupTitleText,
+            Palette.Butter,
+            popup.StreakObject,
+            rows,
+            pile,
+            popup.RewardText,
+            popup.ClaimButton,
+            popup.CountdownObject
+        );
         return Kit.Popup(nameof(TodaysTasksPopup), popup, card.Holding(close));
     }
 
     private static UIRect Presents(params (int Number, float X, float Scale)[] presents) =>
-        Fanfare.Floating(presents.Select(each => GiftBox.Build(each.Number).Pinned(Anchor.Center, each.X, -60).Scaled(each.Scale)));
+        Fanfare.Floating(
+            presents.Select(each => GiftBox.Build(each.Number).Pinned(Anchor.Center, each.X, -60).Scaled(each.Scale))
+        );
 
     /// <summary>It turns green when it is done, and is a mystery while it has no task.</summary>
     private static TaskRow Row(Color accent)
@@ -53,12 +74,16 @@ internal static class TasksPopupPrefab
         var picture = Kit.Icon(Icons.Help, 46);
         var sentence = Kit.Label().Aligned(TextAlignment.Left).Stretched(RowHeight + 4, 6, RowHeight + 6, 6);
         var progress = Kit.Label().Sized(60, 28).Pinned(Anchor.Right, -end - 2, 15);
-        var ticket = Kit.Row(2, Kit.Icon(Icons.Ticket, 30), Kit.Label($"+{EconomyFeature.TicketsPerTask}", Typography.Small, Palette.SoftInk).Sized(22, 22));
+        var ticket = Kit.Row(
+            2,
+            Kit.Icon(Icons.Ticket, 30),
+            Kit.Label($"+{EconomyFeature.TicketsPerTask}", Typography.Small, Palette.SoftInk).Sized(22, 22)
+        );
         var check = Kit.Icon(Icons.Check, 46).Named("Done").Pinned(Anchor.Right, -end);
-        plate.Holding(
-            Kit.Plate(accent, 31).Sized(62, 62).Pinned(Anchor.Left, end + 2).Holding(picture),
+        plate.Rect.Holding(
+            Kit.Plate(accent, 31).Sized(62, 62).Pinned(Anchor.Left, end + 2).Rect.Holding(picture),
             sentence,
-            progress.Holding(ticket.Pinned(Anchor.Center, 0, -29)),
+            progress.Rect.Holding(ticket.Pinned(Anchor.Center, 0, -29)),
             check
         );
         return new(picture, sentence, progress, check.Object) { OnShown = Dress };

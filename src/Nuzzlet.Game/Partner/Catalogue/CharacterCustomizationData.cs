@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Save.Quests;
+
 namespace Nuzzlet.Game.Partner.Catalogue;
 
 /// <summary>The mannequins of the clothes store.</summary>
@@ -20,6 +22,8 @@ public abstract class CharacterCustomizationData : SellablePartnerItemData
 
     public Prefab<Entity>? InstanceableModel =>
         runtimeCacheInstanceableModel ??= Resources.Load<Prefab<Entity>>(InstanceableModelResourcePath);
+
+    protected override Quest PurchaseQuest => Quest.BuySomethingAtBoutique;
 
     public override void UnloadRuntimeCacheProperties()
     {

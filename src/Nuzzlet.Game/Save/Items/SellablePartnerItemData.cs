@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Economy.Catalogue;
+using Nuzzlet.Game.Save.Quests;
 
 namespace Nuzzlet.Game.Save.Items;
 
@@ -21,6 +22,9 @@ public abstract class SellablePartnerItemData : PartnerItemData
     public string ThumbnailResourcePath { get; set; } = "";
     public Sprite? Thumbnail => runtimeCacheThumbnail ??= Resources.Load<Sprite>(ThumbnailResourcePath);
     public string InventoryUniqueID => InventoryData?.UniqueID ?? "";
+
+    /// <summary>The daily task that buying one counts for.</summary>
+    protected virtual Quest? PurchaseQuest => null;
 
     private InventoryItemData? Linked
     {
@@ -54,8 +58,14 @@ public abstract class SellablePartnerItemData : PartnerItemData
         return 0;
     }
 
-    public virtual bool TryBuyingItemFromStore(NStoreObject store) =>
-        ProductIn(store) is { } product && store.BuyProduct(product, 1);
+    public virtual bool TryBuyingItemFromStore(NStoreObject store)
+    {
+        if (ProductIn(store) is not { } product || !store.BuyProduct(product, 1))
+            return false;
+        if (PurchaseQuest is { } quest)
+            GlobalGameStateManager.References.DailyTasks.UpdateTask(quest);
+        return true;
+    }
 
     public virtual void AddItemToInventory(int amount, bool markAsRecentlyUnlocked)
     {

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Save.Quests;
+
 namespace Nuzzlet.Game.Dressing.Room.Items;
 
 public enum DecorationType
@@ -25,6 +27,8 @@ public enum DecorationTag
 public abstract class DecorationData : SellablePartnerItemData
 {
     public DecorationTag DecorationTag { get; init; }
+
+    protected override Quest PurchaseQuest => Quest.Buy1Furniture;
 }
 
 public sealed class FurnitureData : DecorationData
