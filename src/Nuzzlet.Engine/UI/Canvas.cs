@@ -62,12 +62,14 @@ public sealed class Canvas : QuadLayer
     private bool Shows(SceneObject node) =>
         node is { Active: true, LocalScale: { X: not 0, Y: not 0 } } && (node == Object || node.Get<Canvas>() is null);
 
-    private void Paint(SceneObject node, in Painter painter, float alpha)
+    private void Paint(SceneObject node, Painter painter, float alpha)
     {
         if (node.Get<CanvasGroup>() is { Enabled: true } group)
             alpha *= group.Alpha;
         if (alpha <= 0 || !Shows(node))
             return;
+        if (node.LocalScale.X > 1 && node.Get<Magnified>() is { } magnified)
+            painter = painter with { Density = painter.Density * magnified.Sharpness };
         if (node.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic)
             graphic.Paint(painter, graphic.Color.WithAlpha(graphic.Color.A * alpha));
         var outerClip = painter.Batch.Clip;
@@ -97,3 +99,12 @@ public sealed class Canvas : QuadLayer
 
 /// <summary>Cuts off, for the eye and for the pointer, whatever its children have outside its rectangle.</summary>
 public sealed class Mask : UIComponent;
+
+/// <summary>Keeps pictures and letters sharp on an object that is scaled well above its size.</summary>
+public sealed class Magnified : UIComponent
+{
+    private const int MostSharpness = 3;
+
+    // In whole steps, so that something that grows is not rasterised again each frame.
+    internal float Sharpness => MathF.Min(MathF.Round(Object.LocalScale.X), MostSharpness);
+}

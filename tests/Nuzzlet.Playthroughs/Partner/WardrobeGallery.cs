@@ -133,7 +133,8 @@ public sealed class WardrobeGallery : IDisposable
     /// <summary>An outlined triangle is drawn twice.</summary>
     private static int Triangles() =>
         Roster<MeshRenderer>
-            .Current.Select(renderer => renderer.Mesh!.Data)
+            .Current.Where(renderer => renderer.Object.IsWithin(GlobalGameStateManager.References.Partner.Object))
+            .Select(renderer => renderer.Mesh!.Data)
             .Sum(mesh => mesh.Indices.Chunk(3).Sum(corners => corners.Any(i => mesh.Vertices[i].Outline > 0) ? 2 : 1));
 
     private void WearOnly(CharacterCustomizationData[] items)

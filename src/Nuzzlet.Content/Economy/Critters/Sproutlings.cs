@@ -7,19 +7,14 @@ namespace Nuzzlet.Content.Economy.Critters;
 /// <summary>The room's critters: round little bulbs that grow out of the floor, each with its own crown.</summary>
 internal static class Sproutlings
 {
+    private const float Scale = 0.85f;
     private const float Middle = 0.115f;
     private const float Top = 0.2f;
 
     private static readonly Color Leaf = Color.Hex("#7FD394");
 
     // The floor that neither the partner, the furniture nor the buttons cover.
-    private static readonly Vector3[] Spots =
-    [
-        new(-0.5f, 0, -0.5f),
-        new(-0.27f, 0, -0.56f),
-        new(0.29f, 0, -0.56f),
-        new(0.52f, 0, -0.52f),
-    ];
+    private static readonly Vector3[] Spots = [new(-0.36f, 0, -0.3f), new(0.31f, 0, -0.34f), new(0.52f, 0, 0.62f)];
 
     private static readonly Shape Bulb = Blob(0.23f, 0.195f, 0.2f, 0.12f).At(0, Middle, 0);
     private static readonly Shape Blade = Blob(0.085f, 0.02f, 0.05f).At(0.042f, 0, 0).Turn(-50, 0, 24).Paint(Leaf);
@@ -140,7 +135,7 @@ internal static class Sproutlings
             Effects.Stars().Scaled(0.6f).At(0, Top, 0)
         );
         var tap = new SceneObject("Sproutling")
-            .With(new SphereCollider { Radius = 0.19f, Center = new(0, Middle, 0) })
+            .With(new SphereCollider { Radius = 0.21f, Center = new(0, Middle, 0) })
             .Add(new WorldTapTrigger());
         var model = Part("Model", kind.Body)
             .Holding(
@@ -166,6 +161,7 @@ internal static class Sproutlings
         };
         tap.OnTap = creature.OnTap;
         return new SceneObject("Critter")
+            .Scaled(Scale)
             .WithShadow(0.34f, 0.24f)
             .Holding(body)
             .With(creature.Animator, puffs)
@@ -178,7 +174,7 @@ internal static class Sproutlings
             .Object;
 
     private static Shape Body(Color color) =>
-        Bulb.Paint(color).Paint(color.Paler(0.7f), where: p => 0.07f - p.Y - p.X * p.X * 3).Detail(1.3f)
+        Bulb.Paint(color).Paint(color.Paler(0.7f), where: p => 0.07f - p.Y - p.X * p.X * 3)
         + CheeksAndMouth
         + Blob(0.06f, 0.036f, 0.07f).Paint(color.Deeper(0.7f)).At(0.052f, 0.018f, -0.035f).Pair()
         + Blob(0.055f, 0.032f, 0.036f).Paint(color).Turn(0, 0, 25).At(0.12f, 0.1f, -0.01f).Pair();

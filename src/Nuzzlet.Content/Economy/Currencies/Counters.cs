@@ -62,7 +62,7 @@ internal static class Counters
         var more = Kit.Plate(Palette.Mint, 14)
             .Sized(28, 28)
             .Pinned(Anchor.Right, -Height / 2)
-            .Rect.Holding(Kit.Icon(Icons.Plus, 19));
+            .Rect.Holding(Kit.Patch(Palette.Ink, 2).Sized(16, 6), Kit.Patch(Palette.Ink, 2).Sized(6, 16));
         amount.Stretched(Height, 0, Height - 5, 0);
         pill.Require<Image>().BlocksPointer = true;
         var counter = pill.Holding(more)

@@ -6,7 +6,8 @@ namespace Nuzzlet.Content.Economy.Levels;
 /// <summary>The level badge with the name beside it, the settings button, and the stage of a level-up.</summary>
 internal static class Hud
 {
-    private const int StageParticles = SortOrders.Hud + 1;
+    // Between the curtain and the words.
+    private const int StageParticles = SortOrders.Hud - 1;
 
     private static readonly Clip Offstage = new Clip(0).Animate("Show", AnimatedProperty.Active, (0, 0));
 
@@ -77,11 +78,11 @@ internal static class Hud
         var show = new UIRect("Show")
             .With(new CanvasGroup())
             .Holding(
-                new UIRect("Sun").Holding(Fanfare.Rays(Palette.Cream, 820), Fanfare.Glow(Palette.Butter.Paler(), 480)),
+                new UIRect("Sun").Holding(Fanfare.Rays(Palette.Cream, 820), Fanfare.Glow(Palette.Butter.Paler(), 420)),
                 new UIRect("Title")
                     .Pinned(Anchor.Center, 0, 225)
                     .Holding(Kit.Text("Level_Up", Typography.Huge * 1.5f).Outlined(Palette.Butter)),
-                Kit.Pill(Icons.Star, news, 470, 60).Named("News").Pinned(Anchor.Center, 6, -225)
+                Kit.Pill(Icons.Heart, news, 470, 60).Named("News").Pinned(Anchor.Center, 6, -225)
             );
         confetti.Object.LocalScale *= 1.5f;
         stars.Object.LocalScale *= 1.8f;

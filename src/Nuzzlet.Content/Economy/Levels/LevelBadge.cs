@@ -17,6 +17,7 @@ internal static class LevelBadge
         var (back, front) = (Ring(), Ring());
         return new UIRect("LevelBadge")
             .Sized(Size, Size)
+            .With(new Magnified())
             .Holding(
                 Kit.Icon(ContentFiles.Svg("Economy/Levels/rosette"), Size),
                 back.Bar,

@@ -47,7 +47,11 @@ public sealed class HUDUIController : Component
         HighlightLevelUp();
     }
 
-    public void RefreshName() => PartnerNameText.Text = RichText.Escape(UserVariables.Name.Value);
+    public void RefreshName()
+    {
+        PartnerNameText.Text = RichText.Escape(UserVariables.Name.Value);
+        NamePlate.Active = PartnerNameText.Text.Length > 0;
+    }
 
     public void OnLevelButtonTap()
     {
@@ -130,7 +134,7 @@ public sealed class HUDUIController : Component
 
         References.GlobalCanvas.CurrencyDisplay.Show();
         References.TransitionBackground.Hide();
-        NamePlate.Active = SettingsButton.Object.Active = true;
+        (NamePlate.Active, SettingsButton.Object.Active) = (PartnerNameText.Text.Length > 0, true);
         yield return Wait.Seconds(0.5f);
 
         // The level and its gifts are saved in one frame, so quitting during the show loses neither.
