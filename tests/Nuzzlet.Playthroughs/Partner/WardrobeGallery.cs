@@ -78,6 +78,21 @@ public sealed class WardrobeGallery : IDisposable
     }
 
     [Fact]
+    public void Chance_mixtures_in_strong_poses()
+    {
+        var slots = Wearables.GroupBy(SlotOf).Where(slot => slot.Key is not ("Full" or "Helmet")).ToList();
+        Gallery.Sheet(stage.Player.Test, "wardrobe-mixtures", Enumerable.Range(0, 15), Mix, 5, PartnerStage.Square);
+
+        void Mix(int shot)
+        {
+            stage.Frame(0.72f, 5.4f, shot % 3 * 25 - 25);
+            Partner.SetPhotoBoothPose(shot % PhotoActs.Stances.Length);
+            var worn = slots.Where((slot, place) => slot.First() is not AccessoryData || (shot + place) % 3 == 0);
+            WearOnly([.. worn.Select(slot => Rng.Pick([.. slot]))]);
+        }
+    }
+
+    [Fact]
     public void Every_thumbnail()
     {
         var image = new Image().OnRect("Thumbnail").Sized(150, 150);

@@ -12,7 +12,7 @@ internal static class FacePortrait
 
     public static Sprite Of(SellablePartnerItemData item) =>
         Thumbnail.Of(
-            () => Model(item, withEars: item is SkinColorData),
+            () => Model(item, withEars: item is SkinColorData).Root,
             item switch
             {
                 EyesData or PupilData or EyesMakeupData => new Vector3(0, -BodyShape.Eye.Around, 0),
@@ -46,9 +46,14 @@ internal static class FacePortrait
     }
 
     /// <summary>A smiling head to show hair or a hat on.</summary>
-    public static SceneObject Head(bool withEars) => Model(null, withEars);
+    public static SceneObject Wearing(SceneObject headwear, bool withEars)
+    {
+        var body = Model(null, withEars);
+        body.Skeleton[Bone.Head].Holding(headwear);
+        return body.Root;
+    }
 
-    private static SceneObject Model(SellablePartnerItemData? item, bool withEars)
+    private static PartnerBody Model(SellablePartnerItemData? item, bool withEars)
     {
         var body = new PartnerBody();
         var skin = item as SkinColorData ?? FaceCatalogue.DefaultSkin;
@@ -71,6 +76,6 @@ internal static class FacePortrait
         SkinController.Paint(body.Meshes.BodyParts, skin, item as SkinDecorationData);
         foreach (var part in body.Root.GetAllInChildren<MeshRenderer>().Except(Shown(body.Meshes, item, withEars)))
             part!.Enabled = false;
-        return body.Root;
+        return body;
     }
 }

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Partner.Body;
+using Nuzzlet.Content.Partner.Face;
 using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Content.Partner.Wardrobe;
@@ -72,7 +73,7 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
     }
 
     protected override SceneObject Portrait() =>
-        Type is AccessoryType.Ears or AccessoryType.Face or AccessoryType.Helmet && !HidesHead
-            ? OnHead(Model(), withEars: Type == AccessoryType.Ears && !HidesEars)
+        Type is AccessoryType.Ears or AccessoryType.LowerFace or AccessoryType.Face or AccessoryType.Helmet && !HidesHead
+            ? FacePortrait.Wearing(Model(), withEars: Type == AccessoryType.Ears && !HidesEars)
             : Model();
 }

@@ -1,5 +1,5 @@
 using Nuzzlet.Content.Partner.Body;
-using Nuzzlet.Content.Partner.Face;
+
 using Nuzzlet.Content.Partner.Wardrobe.Workshop;
 using Nuzzlet.Game.Partner.Catalogue;
 
@@ -38,11 +38,7 @@ internal abstract record Design
         return renderer;
     }
 
-    protected static SceneObject OnHead(SceneObject model, bool withEars)
-    {
-        model.LocalPosition = Skeleton.PositionOf(Bone.Head);
-        return FacePortrait.Head(withEars).Holding(model);
-    }
+    
 
     /// <param name="print">The name of a picture in the Prints folder.</param>
     protected static Material Cloth(string? print) =>

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Partner.Body;
+using Nuzzlet.Content.Partner.Face;
 using Nuzzlet.Content.Partner.Wardrobe.Workshop;
 using Nuzzlet.Game.Partner.Appearance;
 using Nuzzlet.Game.Partner.Catalogue;
@@ -21,7 +22,7 @@ internal sealed record Hairdo(Shape Locks) : Design
     {
         var hair = Model();
         hair.Require<HairModel>().Paint(colors);
-        return OnHead(hair, withEars: false);
+        return FacePortrait.Wearing(hair, withEars: false);
     }
 
     protected override CharacterCustomizationData NewAsset(string modelPath) =>

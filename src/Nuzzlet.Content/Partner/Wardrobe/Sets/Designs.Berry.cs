@@ -89,7 +89,7 @@ internal static partial class Designs
                 Round(22, (0.14f, -0.01f), (0.16f, 0), (0.205f, 0.04f), (0.2f, 0.08f), (0.13f, 0.118f), (0, 0.13f))
                     .Uv(p => new(p.X, p.Z - p.Y * MathF.Sign(-p.Z)))
                     .Paint(Cherry.Printed()) + Sepals(0.11f).At(0, 0.13f, 0)
-            ).Perched(0.15f, -8, -6)
+            ).Scale(1.1f).Perched(0.17f, -12, -6)
         )
         {
             ClipsHair = true,

@@ -29,7 +29,7 @@ internal static partial class Designs
                     + Stud(0.034f, Sunny).Sewn(25, 0.558f, TopGap + 0.007f)
                     + Tape(0.036f, 0.24f, Denim).Sewn(158, 0.57f, TopGap + 0.002f)
                     + Sleeve(ShortSleeve, puff: 0.008f).Paint(Pink.Paler(0.2f)).Cuffed(Milk, 0.29f)
-                    + TrouserLeg(0.2f, flare: 0.004f).Paint(Denim).Hemmed(Ice, 0.226f)
+                    + TrouserLeg(0.19f, 0.013f).Paint(Denim) + Garter(0.168f, 0.205f, 0.019f).Paint(Ice)
                 ).BothSides()
         )
         {

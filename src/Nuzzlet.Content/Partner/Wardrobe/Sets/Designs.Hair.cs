@@ -13,18 +13,12 @@ internal static partial class Designs
         new(
             Lock(0, 9, 0.14f, -10)
                 + (
-                    Lock(26, 21, 0.15f, -12, 0.012f) + Lock(51, 8, 0.14f, -16, 0.012f) + Lock(70, -20, 0.13f, 0, 0.02f)
+                    Lock(26, 21, 0.15f, -12, 0.012f) + Lock(51, 8, 0.14f, -16, 0.012f) + Lock(69, -22, 0.14f, 0, -0.01f)
                 ).Pair()
-                + Nape(-46, 0.035f, 0.2f, 100)
+                + Nape(-38, 0.012f, 0.45f, 98)
         )
         {
-            OnTop = Tress(
-                    (0, 1.18f, -0.03f, 0.018f),
-                    (0.005f, 1.25f, -0.04f, 0.026f),
-                    (0.055f, 1.292f, -0.05f, 0.018f),
-                    (0.1f, 1.27f, -0.05f, 0.004f)
-                )
-                .Detail(1.3f),
+            OnTop = Tress(0.028f, (0, 1.18f, -0.03f), (-0.02f, 1.3f, -0.04f), (0.08f, 1.32f, -0.05f), (0.11f, 1.26f, -0.05f)).Detail(1.3f),
         };
 
     public static Hairdo BobHair =>
@@ -32,23 +26,16 @@ internal static partial class Designs
             BluntFringe
                 + Lock(66, -44, 0.16f, 0, -0.03f, 1).Pair()
                 + Nape(-54, -0.03f, 1, 98)
-                + Lining(-45)
+                
                 + Patch(Heart, 0.06f, Silk).Paint(Silk).PinnedOn(42, 26, Milliner.HairGap + 0.002f)
         );
 
     public static Hairdo PigtailHair =>
         new(
             PartedFringe
-                + Nape(-42, -0.035f, 0.9f)
+                + Nape(-36, -0.03f, 0.9f)
                 + (
-                    Tress(
-                            (0.29f, 0.88f, 0.13f, 0.035f),
-                            (0.385f, 0.85f, 0.14f, 0.075f),
-                            (0.425f, 0.73f, 0.14f, 0.07f),
-                            (0.41f, 0.63f, 0.13f, 0.036f),
-                            (0.45f, 0.57f, 0.12f, 0.007f)
-                        )
-                        .Detail(0.88f) + Bow(0.15f, Silk, Knot).Detail(0.7f).Turn(0, -25, -55).At(0.355f, 0.9f, 0.06f)
+                    Tress(0.078f, (0.29f, 0.89f, 0.12f), (0.5f, 0.88f, 0.14f), (0.33f, 0.65f, 0.13f), (0.44f, 0.58f, 0.11f)) + Bow(0.15f, Silk, Knot).Detail(0.7f).Turn(0, -25, -55).At(0.355f, 0.9f, 0.06f)
                 )
                     .At(0.03f, 0, 0)
                     .Pair()
@@ -57,21 +44,15 @@ internal static partial class Designs
     public static Hairdo PonytailHair =>
         new(
             SweptFringe
-                + Nape(-42, -0.035f, 0.9f)
-                + Tress(
-                    (0, 1.06f, 0.22f, 0.04f),
-                    (0.01f, 1.1f, 0.34f, 0.085f),
-                    (0.04f, 0.98f, 0.43f, 0.095f),
-                    (0.07f, 0.82f, 0.41f, 0.06f),
-                    (0.13f, 0.72f, 0.44f, 0.008f)
-                )
+                + Nape(-36, -0.03f, 0.9f)
+                + Tress(0.1f, (0, 1.07f, 0.21f), (0.03f, 1.18f, 0.55f), (0.08f, 0.82f, 0.36f), (0.2f, 0.7f, 0.44f))
         )
         {
             OnTop = Bow(0.32f, Silk, Knot).Detail(0.85f).Turn(-15, 0, 0).At(0, 1.215f, 0.17f),
         };
 
     public static Hairdo TopknotHair =>
-        new(PartedFringe + Nape(-40, -0.035f, 1))
+        new(PartedFringe + Nape(-34, -0.03f, 1))
         {
             OnTop = (
                 Blob(0.22f, 0.19f, 0.22f).Rippled(5, _ => 0.04f).Tinted(p => p.Y * 9).At(0, 0.09f, 0)
@@ -83,20 +64,20 @@ internal static partial class Designs
         };
 
     public static Hairdo LongHair =>
-        new(BluntFringe + Lock(64, -62, 0.13f, 0, 0.02f, 0.4f).Pair() + Nape(-88, 0.02f, 0.5f, 100) + Lining(-72));
+        new(BluntFringe + Lock(64, -62, 0.13f, 0, 0.02f, 0.4f).Pair() + Nape(-88, 0.02f, 0.5f, 100) );
 
     public static Hairdo CurlyHair =>
         new(
             Many(5, i => Curl(25 * (i - 2), 35 - 3 * (i - 2) * (i - 2), 0.16f))
                 + Many(5, i => Curl(72 * i + 36, 64, 0.25f))
                 + Many(4, i => Curl(123 + 38 * i, 24, 0.27f))
-                + Many(7, i => Curl(78 + 34 * i, -6 - 14 * MathF.Sin(i * MathF.PI / 6), 0.25f))
+                + Many(5, i => Curl(108 + 36 * i, -18, 0.24f)) + Curl(64, 34, 0.15f).Pair() + (Curl(74, 8, 0.17f) + Curl(78, -18, 0.16f)).Pair()
         );
 
     public static Hairdo BraidedHair =>
         new(
             SweptFringe
-                + Nape(-42, -0.035f, 0.9f)
+                + Nape(-36, -0.03f, 0.9f)
                 + (
                     Many(
                         4,
@@ -108,11 +89,7 @@ internal static partial class Designs
                                 .At(0.3f + 0.008f * (i % 2), 0.79f - 0.056f * i, -0.07f - 0.014f * i)
                     )
                     + Bead(0.05f, Silk).At(0.305f, 0.575f, -0.12f)
-                    + Tress(
-                        (0.305f, 0.57f, -0.12f, 0.015f),
-                        (0.31f, 0.53f, -0.125f, 0.03f),
-                        (0.33f, 0.485f, -0.13f, 0.005f)
-                    )
+                    + Tress(0.03f, (0.305f, 0.57f, -0.12f), (0.3f, 0.52f, -0.125f), (0.335f, 0.485f, -0.13f))
                 ).Pair()
         );
 
@@ -120,13 +97,13 @@ internal static partial class Designs
         new(
             Many(4, i => Lock(30 * i - 42, 16 + 3 * i, 0.15f, -26, 0.035f, 0))
                 + (Lock(72, -8, 0.15f, 0, 0.03f, 0) + Lock(56, 18, 0.14f, 0, 0.03f, 0)).Pair()
-                + Nape(-38, 0.06f, 0, 105)
+                + Nape(-32, 0.05f, 0, 102)
         )
         {
             OnTop = Many(
                 3,
                 i =>
-                    Tress((0, 0, 0, 0.055f), (0, 0.07f, 0, 0.04f), (0.035f, 0.135f, 0, 0.006f))
+                    Tress(0.05f, (0, -0.03f, 0), (-0.01f, 0.08f, 0), (0.045f, 0.14f, 0))
                         .Turn(0, 0, 28 - 30 * i)
                         .At(0.05f * (i - 1), 1.17f, -0.04f + 0.03f * (i % 2))
             ),

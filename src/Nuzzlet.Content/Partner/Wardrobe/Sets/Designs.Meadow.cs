@@ -16,10 +16,10 @@ internal static partial class Designs
         new(
             ClothingType.Full,
             Bodice(Crotch, gap: 0.026f).Paint(Sunny.Printed())
-                + OnBody(Frill(0.605f, 0.168f, 10, 0.075f, 0.065f)).Paint(Milk)
+                + Bead(0.075f, Milk).Detail(0.75f).At(0, 0.645f, -0.115f).Around(9).Scale(1, 1, 0.92f).On(Bone.Chest)
                 + (
                     Sleeve(ShortSleeve, puff: 0.014f).Paint(Sunny).Cuffed(Cocoa, 0.3f)
-                    + TrouserLeg(0.21f, 0.01f, 0.016f).Paint(Sunny.Printed())
+                    + TrouserLeg(0.19f, 0.01f, 0.012f).Paint(Sunny).Hemmed(Cocoa, 0.215f)
                 ).BothSides()
         )
         {
@@ -56,7 +56,7 @@ internal static partial class Designs
                     0,
                     0.535f
                 )
-                + Sleeve(LongSleeve, puff: 0.018f).Paint(Violet.Paler(0.2f).Printed()).Cuffed(Milk, 0.84f).BothSides()
+                + Sleeve(LongSleeve, puff: 0.008f).Paint(Violet.Paler(0.2f).Printed()).Cuffed(Milk, 0.84f).BothSides()
         )
         {
             Hides = Covered.LongTop,

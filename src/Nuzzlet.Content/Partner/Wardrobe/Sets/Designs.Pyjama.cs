@@ -20,7 +20,7 @@ internal static partial class Designs
                 + Stud(0.03f, Milk).Row(3, 0, 0.065f).Sewn(0, 0.5f)
                 + RoundCollar(Milk)
                 + (
-                    Sleeve(LongSleeve, puff: 0.008f).Paint(Violet.Printed()).Cuffed(Milk, 0.8f)
+                    Sleeve(LongSleeve).Paint(Violet.Printed()).Cuffed(Milk, 0.8f)
                     + TrouserLeg(puff: 0.006f).Paint(Violet.Printed()).Hemmed(Milk, 0.122f)
                 ).BothSides()
         )
@@ -100,7 +100,7 @@ internal static partial class Designs
         new(
             AccessoryType.Face,
             (
-                Blob(0.43f, 0.17f, 0.036f, 0.3f)
+                Blob(0.48f, 0.18f, 0.036f, 0.3f)
                     .Detail(0.9f)
                     .Deform(p =>
                         p with

@@ -44,7 +44,7 @@ internal static partial class Designs
                     + Patch(Drop, 0.022f, Ice).Row(3, 0.042f).At(0, -0.07f, 0)
                 ).Sewn(0, 0.53f)
                 + Torus(0.125f, 0.03f).Detail(0.7f).Paint(Milk).Turn(-14, 0, 0).At(0, 0.655f, 0.015f).On(Bone.Chest)
-                + Sleeve(LongSleeve, puff: 0.012f).Paint(Denim.Paler(0.2f)).Cuffed(Milk, 0.82f).BothSides()
+                + Sleeve(LongSleeve, puff: 0.004f).Paint(Denim.Paler(0.2f)).Cuffed(Milk, 0.82f).BothSides()
         )
         {
             Hides = Covered.LongTop,
@@ -88,7 +88,7 @@ internal static partial class Designs
                     .Paint(Sunny)
                 + Round(24, (0.19f, 0.02f), (0.178f, 0.062f)).Paint(Denim).Outline(0)
                 + Charm(Cloud, 0.1f, Milk).Turn(10, 0, 0).At(0, 0.055f, -0.19f).Turn(0, -25, 0)
-            ).Perched(0.175f, 6)
+            ).Scale(1.1f).Perched(0.195f, -2)
         )
         {
             ClipsHair = true,
@@ -96,7 +96,7 @@ internal static partial class Designs
 
     public static Accessory FrogHood =>
         Helmet(
-            Hood(Frog, Frog.Paler(0.55f))
+            Hood(Frog, Frog.Paler(0.55f)) + Many(5, i => Dot(0.11f - 0.015f * (i % 3), Leaf).PinnedOnHood(116 + 32 * i, 4 + i % 2 * 26))
                 + (
                     Ball(0.088f).Paint(Frog)
                     + (
@@ -112,15 +112,9 @@ internal static partial class Designs
                     .Pair()
         );
 
-    public static Accessory DuckBill =>
-        new(
-            AccessoryType.LowerFace,
-            (
-                Blob(0.18f, 0.052f, 0.15f, 0.15f).At(0, 0.012f, 0).Paint(Honey)
-                + Blob(0.14f, 0.04f, 0.12f).Turn(-10, 0, 0).At(0, -0.02f, 0.004f).Paint(Coral)
-                + Dot(0.012f, Toffee).Turn(70, 0, 0).At(0.02f, 0.037f, -0.036f).Pair()
-            ).At(OnHead(0, -24, 0.02f))
-        );
+    public static Accessory DuckBill => new(AccessoryType.LowerFace,
+    (Blob(0.2f, 0.06f, 0.2f).Deform(p => p with { Y = p.Y + 0.03f * MathF.Exp(-p.X * p.X / 0.002f) * Scalar.InverseLerp(-0.08f, 0.02f, p.Z) }).Turn(-16, 0, 0).Paint(Honey)
+    + Blob(0.13f, 0.04f, 0.13f).Turn(-26, 0, 0).At(0, -0.028f, 0.02f).Paint(Honey.Deeper(0.6f))).At(OnHead(0, -25, 0.012f)));
 
     public static Accessory TinyUmbrella =>
         new(

@@ -145,7 +145,7 @@ internal static partial class Designs
                     .Paint(Straw)
                 + Round(26, (0.19f, 0.02f), (0.178f, 0.066f)).Paint(Pink).Outline(0)
                 + Daisy(0.11f, Milk).Turn(10, 0, 0).At(0, 0.06f, -0.2f).Turn(0, 28, 0)
-            ).Perched(0.18f, 10)
+            ).Scale(1.08f).Perched(0.195f, -3)
         )
         {
             ClipsHair = true,

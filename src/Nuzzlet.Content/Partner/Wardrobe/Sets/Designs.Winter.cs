@@ -16,7 +16,7 @@ internal static partial class Designs
             ClothingType.Top,
             Bodice(0.4f).Paint(Cherry.Printed())
                 + (Band(0.395f, 0.026f, TopGap + 0.004f) + Band(0.655f, 0.036f, 0.04f)).Paint(Milk)
-                + Sleeve(LongSleeve, puff: 0.012f).Paint(Cherry.Printed()).Cuffed(Milk, 0.8f).BothSides()
+                + Sleeve(LongSleeve, puff: 0.004f).Paint(Cherry.Printed()).Cuffed(Milk, 0.8f).BothSides()
         )
         {
             Hides = Covered.LongTop,

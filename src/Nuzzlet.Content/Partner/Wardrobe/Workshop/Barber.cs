@@ -15,13 +15,15 @@ internal static class Barber
     public static readonly Color Gem = new(0, 0, 1);
 
     private const float Crown = 88;
-    private const float Arc = 230;
-    private const float Thickness = Milliner.HairGap / 2;
+    
     private const float ShineHeight = 1.095f;
     private const float ShineWidth = 0.026f;
 
     /// <summary>Below this the hair leaves the head and hangs.</summary>
     private const float Jaw = -22;
+
+    /// <summary>The corners round a lock, in degrees from its crest.</summary>
+    private static readonly Curve Section = new((0, -116), (4, 116), (5, 244));
 
     private static readonly Curve Hairline = new((0, 34), (50, 26), (80, -4), (125, -40), (180, -48));
 
@@ -34,7 +36,7 @@ internal static class Barber
                 {
                     var around = 360 * u - 180;
                     var up = float.Lerp(Hairline.Evaluate(MathF.Abs(around)), 90, v);
-                    return v < 0.1f ? OnHead(around, up) : Hanging(around, up, up > 60 ? 0.044f : 0.02f);
+                    return v < 0.1f ? OnHead(around, up) : OnHead(around, up, up > 60 ? 0.044f : 0.02f);
                 }
             )
             .Tinted(p => -Scalar.InverseLerp(1.17f, 1.08f, p.Y))
@@ -46,40 +48,39 @@ internal static class Barber
     /// <param name="blunt">From a point at 0 to a round end at 1.</param>
     public static Shape Lock(float around, float up, float width, float sweep = 0, float flick = 0, float blunt = 0.3f)
     {
-        return Surface(4, up > 0 ? 8 : 10, At).Select(Mark);
+        // A lock of the fringe is never seen from behind, so it is left open there.
+        var facets = up > 0 ? 4 : 5;
+        return Surface(facets, up > 0 ? 8 : 9, At).Select(Mark);
 
-        Vector3 Spine(float t) =>
-            Hanging(around + sweep * (1 - t * t), float.Lerp(Crown, up, t), Thickness + flick * MathF.Pow(t, 6));
+        (Vector3 Centre, float Thickness) Spine(float t)
+        {
+            var place = (Around: around + sweep * (1 - t * t), Up: float.Lerp(Crown, up, t));
+            var thickness = Volume(place.Around, place.Up) / 2;
+            return (Hanging(place.Around, place.Up, thickness + flick * MathF.Pow(t, 6)), thickness);
+        }
 
         Vector3 At(float u, float v)
         {
-            // The rows crowd towards the tip, where the shape is. The side that lies on the head is left open.
+            // The rows crowd towards the tip, where the shape is.
             var t = 1 - MathF.Pow(v, 1.45f);
-            var fullness = MathF.Pow(
-                MathF.Max(float.SinPi(MathF.Pow(float.Lerp(0.04f, 1, t), 1.25f)), 0),
-                float.Lerp(0.8f, 0.42f, blunt)
-            );
-            var (centre, ring) = (Spine(t), Direction(Arc * (u - 0.5f), 0));
+            var swell = float.SinPi(MathF.Pow(float.Lerp(0.04f, 1, t), 1.25f));
+            var fullness = MathF.Pow(MathF.Max(swell, 0), float.Lerp(0.8f, 0.42f, blunt));
+            var ((centre, thickness), ring) = (Spine(t), Direction(Section.Evaluate(u * facets), 0));
             var outwards = ((centre - HeadCentre) with { Y = MathF.Max(centre.Y - HeadCentre.Y, 0) }).Normalized;
+            var across = Vector3.Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)).Centre - Spine(t + 0.02f).Centre).Normalized;
             var aside = ring.X * fullness * width * 0.62f;
-            var across = Vector3.Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)) - Spine(t + 0.02f)).Normalized;
-            var lift = -ring.Z * Thickness * MathF.Sqrt(fullness) - aside * aside / (2.2f * HeadRadii.X);
+            var lift = -ring.Z * thickness * MathF.Sqrt(fullness) - aside * aside / (2.2f * HeadRadii.X);
             return centre + across * aside + outwards * lift;
         }
 
-        static Vertex Mark(Vertex vertex)
+        Vertex Mark(Vertex vertex)
         {
-            var (crest, along) = (1 - MathF.Abs(2 * vertex.Uv.X - 1), vertex.Uv.Y);
-            var tone = Scalar.InverseLerp(0.4f, 0.9f, along);
+            var crest = MathF.Max(1 - MathF.Abs(vertex.Uv.X * facets - 2) / 2, 0);
+            var tip = Scalar.InverseLerp(0.4f, 0.9f, vertex.Uv.Y);
             return vertex with
             {
                 Color = Color.Clear.WithAlpha(crest).Pack(),
-                Uv = new(
-                    (vertex.Position.Y - ShineHeight) / ShineWidth,
-                    crest == 1 ? tone
-                        : crest > 0 ? tone * 0.6f - 0.12f
-                        : -1
-                ),
+                Uv = new((vertex.Position.Y - ShineHeight) / ShineWidth, crest < 0.25f ? -0.8f : crest * (tip + 0.2f) - 0.2f),
             };
         }
     }
@@ -88,15 +89,25 @@ internal static class Barber
     public static Shape Nape(float up, float flick = 0, float blunt = 0.3f, float from = 92) =>
         Many(6, i => Lock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, 0, flick, blunt));
 
-    /// <summary>The shaded inside of long hair, which shows behind the neck.</summary>
-    public static Shape Lining(float up) =>
-        Surface(8, 2, (u, v) => Hanging(float.Lerp(270, 90, u), float.Lerp(up, Jaw, v), 0.012f))
-            .Tinted(_ => -1)
-            .Outline(0);
+    
+    
 
-    /// <summary>A free lock through points, each with its radius. It takes the colour of the tips towards its end.</summary>
-    public static Shape Tress(params (float X, float Y, float Z, float Radius)[] points) =>
-        Tube(points).Detail(0.85f).Select(v => Unmarked(v, Scalar.InverseLerp(0.6f, 0.1f, v.Uv.Y)));
+    /// <summary>A free lock from the first point to the last, which those between draw aside.</summary>
+    public static Shape Tress(float radius, params (float X, float Y, float Z)[] guide)
+    {
+        return Tube(9, Along, t => radius * (0.08f + 0.92f * float.SinPi(MathF.Pow(float.Lerp(0.06f, 1, t), 0.75f))))
+            .Detail(0.75f)
+            .Select(v => Unmarked(v, Scalar.InverseLerp(0.6f, 0.1f, v.Uv.Y)));
+
+        Vector3 Along(float t)
+        {
+            var points = Array.ConvertAll(guide, point => new Vector3(point.X, point.Y, point.Z));
+            for (var last = points.Length - 1; last > 0; last--)
+            for (var i = 0; i < last; i++)
+                points[i] = Vector3.Lerp(points[i], points[i + 1], t);
+            return points[0];
+        }
+    }
 
     /// <summary>Makes hair of any shape: the function goes from shade at −1 to the colour of the tips at 1.</summary>
     public static Shape Tinted(this Shape shape, Func<Vector3, float> tone) =>
@@ -104,14 +115,11 @@ internal static class Barber
 
     private static Vertex Unmarked(Vertex vertex, float tone) => vertex with { Color = 0, Uv = new(1, tone) };
 
-    private static Vector3 Hanging(float around, float up, float gap)
-    {
-        // Fullest beside the cheeks, below where hats sit.
-        var body =
-            0.03f
-            * Ease.InOutSine.At(Scalar.InverseLerp(42, -5, up))
-            * Scalar.InverseLerp(35, 75, MathF.Abs(Scalar.SignedDegrees(around)));
-        return OnHead(around, MathF.Max(up, Jaw), gap + body)
+    /// <summary>How thick the hair is: fullest beside the cheeks, below where hats sit.</summary>
+    private static float Volume(float around, float up) =>
+        Milliner.HairGap + 0.03f * Ease.InOutSine.At(Scalar.InverseLerp(42, -5, up)) * Scalar.InverseLerp(35, 75, MathF.Abs(Scalar.SignedDegrees(around)));
+
+    private static Vector3 Hanging(float around, float up, float gap) =>
+        OnHead(around, MathF.Max(up, Jaw), gap)
             + Vector3.UnitY * MathF.Min(up - Jaw, 0) * Scalar.DegreesToRadians * HeadRadii.Y;
-    }
 }

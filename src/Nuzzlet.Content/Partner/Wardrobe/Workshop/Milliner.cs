@@ -20,11 +20,11 @@ internal static class Milliner
     public static Shape Hood(Color cloth, Color edge)
     {
         (float, float)[] dome = [.. Enumerable.Range(0, 8).Select(i => Ring(float.Lerp(-90, 33, i / 7f)))];
-        var roll = Round(24, Ring(32), (0.85f, 0.64f), (0.77f, 0.72f), (0.68f, 0.66f), (0.62f, 0.3f));
+        var roll = Round(24, Ring(32), (0.87f, 0.6f), (0.81f, 0.67f), (0.73f, 0.62f), (0.66f, 0.3f));
         return (Round(24, dome).Paint(cloth) + roll.Paint(edge))
             .Turn(-90, 0, 0)
-            .Deform(p => HeadCentre + p * HoodRadii * new Vector3(1, p.Y < 0 ? 0.84f : 1, 1))
-            .Uv(p => new(p.X, -p.Y + MathF.Abs(p.Z) * MathF.Sign(p.Y - HeadCentre.Y) * -0.5f));
+            .Deform(p => HeadCentre + p * HoodRadii * new Vector3(1, p.Y < 0 ? 0.88f : 1, 1))
+            .Wrapped();
 
         static (float, float) Ring(float degrees) => (float.CosPi(degrees / 180), float.SinPi(degrees / 180));
     }

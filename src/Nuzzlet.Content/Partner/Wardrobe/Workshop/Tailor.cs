@@ -54,7 +54,7 @@ internal static class Tailor
     /// <summary>The torso from a hem up; from <see cref="Crotch"/> it is closed underneath.</summary>
     public static Shape Bodice(float hem = TopHem, float top = Neckline, float gap = TopGap)
     {
-        var rings = Levels(TorsoLevels, hem, top).Select(y => OnTorso(90, y, gap)).Select(p => (p.X, p.Y));
+        var rings = Levels(TorsoLevels, hem, top).Select(y => OnTorso(90, y, gap * Scalar.InverseLerp(Crotch, 0.34f, y))).Select(p => (p.X, p.Y));
         var bodice = OnBody(Round(TorsoSides, Tucked([.. rings], TorsoRadius(hem) * 0.9f, TorsoRadius(top) * 0.9f)));
 
         // A seat is lit as if it ran straight on into the legs, or it would look like a nappy.
@@ -110,7 +110,7 @@ internal static class Tailor
     public static Shape SockFrill(float y) => OnLeg(Frill(y, LegRadius(y) + 0.011f, 7, 0.028f, 0.009f));
 
     /// <summary>From over the shoulder to a place on the arm. A puff swells its middle, a flare its end.</summary>
-    public static Shape Sleeve(float end, float gap = 0.012f, float puff = 0, float flare = 0)
+    public static Shape Sleeve(float end, float gap = 0.009f, float puff = 0, float flare = 0)
     {
         var top = ArmTop - gap / ArmLength;
         var rings = Levels(ArmPlaces, ArmTop, end)
@@ -167,7 +167,9 @@ internal static class Tailor
     /// <summary>Binds a shape that hangs from the origin to the arm.</summary>
     public static Shape OnArm(Shape shape) => shape.AtArm(0).Skinned(ArmWeights);
 
-    public static Shape OnLeg(Shape shape) => shape.At(LegX, 0, 0).Skinned(LegWeights);
+    /// <summary>Binds an upright shape to the leg, pressed flat where it would run into the other one.</summary>
+    public static Shape OnLeg(Shape shape) =>
+        shape.At(LegX, 0, 0).Select(v => v with { Position = v.Position with { X = MathF.Max(v.Position.X, Inseam(v.Position.Y)) } }).Skinned(LegWeights);
 
     extension(Shape shape)
     {
@@ -229,6 +231,8 @@ internal static class Tailor
                 : [(lowRadius, low), (highRadius, high)];
         return Round(LimbSides, Tucked([.. rings], lowRadius - 0.025f, highRadius - 0.025f));
     }
+
+    private static float Inseam(float y) => float.Lerp(0.004f, -0.02f, Scalar.InverseLerp(0.2f, 0.27f, y));
 
     private static float Swell(float share, float puff, float flare) =>
         puff * MathF.Sin(MathF.PI * share) + flare * share;
