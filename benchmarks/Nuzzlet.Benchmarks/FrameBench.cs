@@ -1,4 +1,6 @@
 using Nuzzlet.Desktop.Hosting;
+using Nuzzlet.Game.Partner.Catalogue;
+using Nuzzlet.Playthroughs.Partner;
 
 namespace Nuzzlet.Benchmarks;
 
@@ -51,6 +53,25 @@ internal sealed class FrameBench : IDisposable
             new("allocated while idle", Allocated(() => app.Run(IdleSeconds)) / IdleSeconds, "bytes a second", 1024),
             new("resident memory, with tools", Environment.WorkingSet / 1e6, "MB"),
         ];
+    }
+
+    /// <summary>The longest of the frames in which each item is put on, built and first drawn.</summary>
+    public IEnumerable<Figure> MeasureDressing()
+    {
+        using var player = Player.InRoom();
+        player.Test.Step(WarmUpFrames, draw: draw);
+        var longest = Fitting.Wearables.ConvertAll(LongestFrame).Order().ToList();
+        return
+        [
+            new("first wear, median item", longest[longest.Count / 2], "ms"),
+            new("first wear, slowest item", longest[^1], "ms", 50),
+        ];
+
+        double LongestFrame(CharacterCustomizationData item)
+        {
+            App.Current.Post(() => Fitting.PutOn(item));
+            return new Timings(6, () => player.Test.Step(draw: draw)).Percentile(100);
+        }
     }
 
     public void Dispose() => window.Dispose();

@@ -8,7 +8,11 @@ public sealed class EffectsGallery
     public void Each_effect_bursts_and_is_gone_within_seconds()
     {
         using var app = new TestApp();
-        app.Add(new Camera { Background = Palette.Mint }.OnObject().At(0, 0.2f, -6));
+        app.Add(
+            new Camera { Background = Palette.Mint }
+                .OnObject()
+                .At(0, 0.2f, -6)
+        );
         var canvas = app.Add(Canvas.Create("Interface", 0)).Object;
         var effects = new Dictionary<string, ParticleSystem>
         {

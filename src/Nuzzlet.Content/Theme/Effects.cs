@@ -14,7 +14,7 @@ internal static class Effects
     [
         Palette.Alert,
         Gold,
-        Palette.Mint.Deeper(0.5f),
+        Color.Hex("#6FD9A8"),
         Palette.Sky.Deeper(0.5f),
         Palette.Lilac.Deeper(0.5f),
         Palette.Rose,
@@ -37,7 +37,7 @@ internal static class Effects
         Burst = 6,
         Area = new(0.16f, 0.05f, 0.05f),
         Spread = 65,
-        Speed = (0.6f, 1.4f),
+        Speed = (0.7f, 1.9f),
         Drag = 3,
         Gravity = -0.9f,
         Lifetime = (0.9f, 1.4f),

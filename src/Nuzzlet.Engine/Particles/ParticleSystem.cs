@@ -96,6 +96,10 @@ public sealed class ParticleSystem(params Emitter[] emitters) : QuadLayer
 
     private sealed class Swarm(Emitter emitter)
     {
+        // Each particle sets off this much further across the fan than the last, which leaves no clumps or gaps.
+        private const float GoldenStep = 0.618034f;
+
+        private float fan;
         private float owed;
 
         public Emitter Emitter => emitter;
@@ -140,7 +144,8 @@ public sealed class ParticleSystem(params Emitter[] emitters) : QuadLayer
         private Particle Create(SceneObject source, Random dice)
         {
             var scale = MathF.Abs(source.WorldScale.Y);
-            var heading = Quaternion.Euler(0, 0, Signed() * emitter.Spread).Rotate(Vector3.UnitY);
+            fan = Scalar.Repeat(fan + GoldenStep, 1);
+            var heading = Quaternion.Euler(0, 0, (2 * fan - 1) * emitter.Spread).Rotate(Vector3.UnitY);
             return new()
             {
                 Position = source.LocalToWorld(emitter.Area * new Vector3(Signed(), Signed(), Signed())),

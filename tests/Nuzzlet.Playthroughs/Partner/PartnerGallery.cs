@@ -9,63 +9,53 @@ public sealed class PartnerGallery : IDisposable
 {
     private const int FramesPerClip = 6;
 
-    private static readonly Rect Square = new(0, 210, 540, 540);
-
-    private readonly Player player = Player.Launch().WaitForStartUp().Wait(0.5f);
-    private readonly Camera camera;
-
-    public PartnerGallery()
-    {
-        foreach (var layer in Roster<QuadLayer>.Current.OfType<Canvas>().ToList())
-            layer.Enabled = false;
-        foreach (
-            var renderer in Roster<MeshRenderer>.Current.Where(each => !each.Object.IsWithin(Partner.Object)).ToList()
-        )
-            renderer.Enabled = false;
-        camera = player.Test.Add(new Camera { Background = Color.Hex("#CDEFE0") });
-        Frame(height: 0.72f, distance: 5.4f);
-        Partner.OnEnterPhotobooth();
-        player.Wait(1.5f);
-    }
+    private readonly PartnerStage stage = new();
 
     private static PartnerController Partner => GlobalGameStateManager.References.Partner;
 
-    public void Dispose() => player.Dispose();
+    public void Dispose() => stage.Dispose();
 
     [Fact]
     public void From_every_side_and_in_every_pose()
     {
-        Undress();
+        stage.Undress().Wait(1.5f);
         Gallery.Sheet(
-            player.Test,
+            stage.Player.Test,
             "partner-turnaround",
             [0, 35, 90, 135, 180, 305],
-            angle => Frame(0.68f, 5, angle),
+            angle => stage.Frame(0.68f, 5, angle),
             3,
-            Square
+            PartnerStage.Square
         );
-        Frame(0.75f, 5.4f);
-        Gallery.Sheet(player.Test, "partner-poses", Enumerable.Range(0, PhotoActs.Stances.Length), Strike, 5, Square);
+        stage.Frame(0.75f, 5.4f);
+        Gallery.Sheet(
+            stage.Player.Test,
+            "partner-poses",
+            Enumerable.Range(0, PhotoActs.Stances.Length),
+            Strike,
+            5,
+            PartnerStage.Square
+        );
 
         void Strike(int index)
         {
             Partner.SetPhotoBoothPose(index);
             Partner.SetPhotoBoothFace(index);
-            player.Wait(0.7f);
+            stage.Player.Wait(0.7f);
         }
     }
 
     [Fact]
     public void Its_face_in_every_expression_and_item()
     {
-        Frame(0.92f, 2.6f);
+        stage.Frame(0.92f, 2.6f);
         Gallery.Sheet(
-            player.Test,
+            stage.Player.Test,
             "partner-expressions",
             Enumerable.Range(0, PhotoActs.Expressions.Length),
             Express,
             3,
-            Square
+            PartnerStage.Square
         );
         Express(0);
 
@@ -80,10 +70,10 @@ public sealed class PartnerGallery : IDisposable
         Offer(face.EyesMakeup, wearer.SetEyesMakeupData);
         Offer(face.Mouths, wearer.SetMouthMakeupData);
         Offer(face.FacesMakeup, wearer.SetFaceMakeupData);
-        Gallery.Sheet(player.Test, "partner-faces", looks.Keys, name => looks[name](), 6, Square);
+        Gallery.Sheet(stage.Player.Test, "partner-faces", looks.Keys, name => looks[name](), 6, PartnerStage.Square);
 
-        Frame(0.68f, 5, 15);
-        Undress();
+        stage.Frame(0.68f, 5, 15);
+        stage.Undress().Wait(1.5f);
         looks.Clear();
         wearer.RemoveEyesMakeupData();
         wearer.RemoveMouthMakeupData();
@@ -91,16 +81,16 @@ public sealed class PartnerGallery : IDisposable
         Offer(skin.SkinColors, Partner.SkinController.SetSkinColor);
         Offer(skin.SkinDecorations, Partner.SkinController.SetSkinDecoration);
         Gallery.Sheet(
-            player.Test,
+            stage.Player.Test,
             "partner-skins",
             looks.Keys,
             name =>
             {
                 looks[name]();
-                player.Wait(1.2f);
+                stage.Player.Wait(1.2f);
             },
             6,
-            Square
+            PartnerStage.Square
         );
 
         void Offer<T>(List<T> items, Action<T> wear)
@@ -109,7 +99,7 @@ public sealed class PartnerGallery : IDisposable
         void Express(int index)
         {
             Partner.SetPhotoBoothFace(index);
-            player.Wait(0.7f);
+            stage.Player.Wait(0.7f);
         }
     }
 
@@ -126,11 +116,11 @@ public sealed class PartnerGallery : IDisposable
                         .Pinned(Anchor.TopLeft, 60 + i % 5 * 105, -70 - i / 5 * 115)
             );
         Partner.Hide();
-        player.Test.Spawn(Canvas.Create("Thumbnails").Rect.Holding(icons));
-        player.Wait(1);
+        stage.Player.Test.Spawn(Canvas.Create("Thumbnails").Rect.Holding(icons));
+        stage.Player.Wait(1);
         for (var frame = 0; Gallery.IsOn && frame < 40; frame++)
-            Gallery.Draw(player.Test);
-        player.Snapshot("partner-thumbnails");
+            Gallery.Draw(stage.Player.Test);
+        stage.Player.Snapshot("partner-thumbnails");
     }
 
     [Theory]
@@ -152,34 +142,16 @@ public sealed class PartnerGallery : IDisposable
         var frames = triggers
             .Split(' ')
             .SelectMany(trigger => Enumerable.Range(1, FramesPerClip).Select(frame => (trigger, frame)));
-        Gallery.Sheet(player.Test, $"partner-clips-{sheet}", frames, Seek, FramesPerClip, Square);
+        Gallery.Sheet(stage.Player.Test, $"partner-clips-{sheet}", frames, Seek, FramesPerClip, PartnerStage.Square);
 
         void Seek((string Trigger, int Frame) at)
         {
             foreach (var animator in at.Frame == 1 ? animators : [])
                 animator.SetTrigger(at.Trigger);
-            player.Test.Step();
+            stage.Player.Test.Step();
             Assert.Equal(at.Trigger, Partner.Animator.Current.Name);
             var layer = Partner.Animator.Layers[0];
-            player.Wait(Partner.Animator.Current.Clips[0].Length * at.Frame / (FramesPerClip + 1) - layer.Time);
+            stage.Player.Wait(Partner.Animator.Current.Clips[0].Length * at.Frame / (FramesPerClip + 1) - layer.Time);
         }
-    }
-
-    private void Undress()
-    {
-        Partner.ClothingController.ClothesStoredList.ForEach(garment =>
-            Partner.ClothingController.Remove(garment, true)
-        );
-        Partner.AccessoriesController.AccessoriesStored.ForEach(accessory =>
-            Partner.AccessoriesController.Remove(accessory, true)
-        );
-        Partner.HairController.RemoveHair();
-        player.Wait(1.5f);
-    }
-
-    private void Frame(float height, float distance, float around = 0)
-    {
-        camera.Object.Rotation = Quaternion.Euler(6, -around, 0);
-        camera.Object.Position = new Vector3(0, height, 0) - camera.Object.Forward * distance;
     }
 }

@@ -24,6 +24,16 @@ internal sealed class PartnerStage : IDisposable
 
     public void Dispose() => Player.Dispose();
 
+    public Player Undress()
+    {
+        var partner = GlobalGameStateManager.References.Partner;
+        var (clothes, accessories) = (partner.ClothingController, partner.AccessoriesController);
+        clothes.ClothesStoredList.ForEach(garment => clothes.Remove(garment, true));
+        accessories.AccessoriesStored.ForEach(accessory => accessories.Remove(accessory, true));
+        partner.HairController.RemoveHair();
+        return Player;
+    }
+
     public void Frame(float height, float distance, float around = 0)
     {
         camera.Object.Rotation = Quaternion.Euler(6, -around, 0);

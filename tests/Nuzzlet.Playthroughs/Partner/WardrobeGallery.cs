@@ -2,6 +2,7 @@ using Nuzzlet.Content.Partner.Clips;
 using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Catalogue;
+using static Nuzzlet.Playthroughs.Partner.Fitting;
 
 namespace Nuzzlet.Playthroughs.Partner;
 
@@ -14,14 +15,6 @@ public sealed class WardrobeGallery : IDisposable
 
     private static PartnerController Partner => GlobalGameStateManager.References.Partner;
     private static ItemDatabaseManager Catalogue => GlobalGameStateManager.References.Databases;
-
-    private static List<CharacterCustomizationData> Wearables =>
-        [
-            .. Catalogue
-                .Clothing.AllItems.Concat(Catalogue.Accessory.AllItems)
-                .Concat(Catalogue.Hair.Hairs)
-                .Cast<CharacterCustomizationData>(),
-        ];
 
     public void Dispose() => stage.Dispose();
 
@@ -154,19 +147,8 @@ public sealed class WardrobeGallery : IDisposable
 
     private void WearOnly(CharacterCustomizationData[] items)
     {
-        var (clothes, accessories) = (Partner.ClothingController, Partner.AccessoriesController);
-        clothes.ClothesStoredList.ForEach(garment => clothes.Remove(garment, true));
-        accessories.AccessoriesStored.ForEach(accessory => accessories.Remove(accessory, true));
-        Partner.HairController.RemoveHair();
-        foreach (var item in items)
-        {
-            if (item is ClothingData garment)
-                clothes.Wear(garment, null, saveData: true);
-            else if (item is AccessoryData accessory)
-                accessories.Wear(accessory);
-            else
-                Partner.HairController.Wear((HairData)item);
-        }
+        stage.Undress();
+        Array.ForEach(items, PutOn);
         // The puffs take a second to clear.
         stage.Player.Test.Step(Gallery.IsOn ? 12 : 4, Time.MaxDelta);
     }

@@ -20,7 +20,8 @@ public sealed class WardrobeTests : IDisposable
     private static string Look =>
         string.Join(
             ' ',
-            Partner.ClothingController.ClothesStoredList.Concat<Asset?>(Partner.AccessoriesController.AccessoriesStored)
+            Partner
+                .ClothingController.ClothesStoredList.Concat<Asset?>(Partner.AccessoriesController.AccessoriesStored)
                 .Append(Partner.HairController.Data)
                 .OfType<Asset>()
                 .Select(item => item.Name)
@@ -38,13 +39,19 @@ public sealed class WardrobeTests : IDisposable
     [InlineData("Raincoat Spacesuit Dungarees", StarterLook)]
     [InlineData("SunHat EarBows BeeWings, FrogHood BobHair", "BeeWings BobHair BowShoes Dungarees FrillSocks FrogHood")]
     [InlineData("FrogHood, EarBows", "BowShoes Dungarees EarBows FluffyHair FrillSocks")]
-    public void Whatever_is_put_on_and_however_quickly_each_slot_holds_one_thing_which_survives_a_restart(string wears, string look)
+    public void Whatever_is_put_on_and_however_quickly_each_slot_holds_one_thing_which_survives_a_restart(
+        string wears,
+        string look
+    )
     {
         foreach (var inOneFrame in wears.Split(", "))
             Wear(inOneFrame);
 
         Assert.Equal(look, Look);
-        Assert.Equal(Partner.ClothingController.ClothesStoredList.Count, Partner.Object.GetAllInChildren<ClothingModel>(true).Count());
+        Assert.Equal(
+            Partner.ClothingController.ClothesStoredList.Count,
+            Partner.Object.GetAllInChildren<ClothingModel>(true).Count()
+        );
         Restart();
         Assert.Equal(look, Look);
     }
@@ -52,13 +59,18 @@ public sealed class WardrobeTests : IDisposable
     [Fact]
     public void A_partner_who_took_everything_off_is_not_given_the_starter_look_again()
     {
-        Partner.ClothingController.ClothesStoredList.ForEach(garment => Partner.ClothingController.Remove(garment, true));
+        Partner.ClothingController.ClothesStoredList.ForEach(garment =>
+            Partner.ClothingController.Remove(garment, true)
+        );
         Partner.HairController.RemoveHair();
         Restart();
 
         Assert.Equal("", Look);
         Assert.All(Body.BodyParts, part => Assert.True(part.Object.Active));
-        Assert.Equal("""{"version":"1.0","hairIdentity":{"uniqueID":"","name":""},"hairColorIdentity":{"uniqueID":"","name":""}}""", HairController.SaveManagerVariable.Value);
+        Assert.Equal(
+            """{"version":"1.0","hairIdentity":{"uniqueID":"","name":""},"hairColorIdentity":{"uniqueID":"","name":""}}""",
+            HairController.SaveManagerVariable.Value
+        );
     }
 
     [Fact]
@@ -143,7 +155,9 @@ public sealed class WardrobeTests : IDisposable
         var coat = Garment("Raincoat");
         coat.AddItemToInventory(1, markAsRecentlyUnlocked: true);
         var body = new Content.Partner.Body.PartnerBody(withFace: false);
-        var mannequin = player.Test.Spawn(body.Root).Add(new BaseClothingController { BodyMeshReferences = body.Meshes, HipBone = body.Root });
+        var mannequin = player
+            .Test.Spawn(body.Root)
+            .Add(new BaseClothingController { BodyMeshReferences = body.Meshes, HipBone = body.Root });
 
         mannequin.Wear(coat, null, saveData: false);
         Wear("");
@@ -179,7 +193,10 @@ public sealed class WardrobeTests : IDisposable
         Garment("DeckShirt").SetRecentlyUnlocked(true);
         Catalogue.StartRoutine(Catalogue.RefreshRecentlyUnlockedItems());
         player.Wait(1);
-        Assert.Equal((1, true, false), (Catalogue.GlobalDressUpNewItemCounter, Catalogue.Clothing.HasNewTop, Catalogue.Clothing.HasNewSocks));
+        Assert.Equal(
+            (1, true, false),
+            (Catalogue.GlobalDressUpNewItemCounter, Catalogue.Clothing.HasNewTop, Catalogue.Clothing.HasNewSocks)
+        );
         Assert.Equal((2, 0), Locks());
 
         Catalogue.Accessory.UnlockAllSubcategories();
@@ -188,25 +205,21 @@ public sealed class WardrobeTests : IDisposable
         Assert.Equal((1, 2), Locks());
         Assert.Equal([ClothingType.Socks], ClothingDatabaseManager.Slots.Where(Catalogue.IsSubcategoryUnlocked));
 
-        static (int Locked, int New) Locks() => (Catalogue.GetLockedsubcategories(), Catalogue.GetNewUnlockedSubcategoriesCount());
+        static (int Locked, int New) Locks() =>
+            (Catalogue.GetLockedsubcategories(), Catalogue.GetNewUnlockedSubcategoriesCount());
     }
 
     private static ClothingData Garment(string name) => Catalogue.Clothing.GetClothingByName(name)!;
 
-    private static ClothingModel ModelOf(string slot) => Partner.Object.Find($"{slot}(Clone)")!.Require<ClothingModel>();
+    private static ClothingModel ModelOf(string slot) =>
+        Partner.Object.Find($"{slot}(Clone)")!.Require<ClothingModel>();
 
     private void Restart() => player.Restart().WaitForRoom();
 
     private void Wear(string names)
     {
-        foreach (var name in names.Split(' '))
-        {
-            Partner.ClothingController.Wear(Garment(name), null, saveData: true);
-            if (Catalogue.Accessory.GetAccessoryByName(name) is { } accessory)
-                Partner.AccessoriesController.Wear(accessory);
-            if (Catalogue.Hair.GetHairDataName(name) is { } style)
-                Partner.HairController.Wear(style);
-        }
+        foreach (var name in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Fitting.PutOn(Fitting.Wearables.ByName(name)!);
         player.Test.Step(6);
     }
 }

@@ -26,7 +26,7 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
     protected override Vector3 PortraitView =>
         Type switch
         {
-            AccessoryType.Back => new(10, 165, 0),
+            AccessoryType.Back => new(10, 176, 0),
             AccessoryType.Tail => new(10, 160, 0),
             AccessoryType.Hat => new(20, 10, -8),
             _ => base.PortraitView,
@@ -73,7 +73,8 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
     }
 
     protected override SceneObject Portrait() =>
-        Type is AccessoryType.Ears or AccessoryType.LowerFace or AccessoryType.Face or AccessoryType.Helmet && !HidesHead
+        Type is AccessoryType.Ears or AccessoryType.LowerFace or AccessoryType.Face or AccessoryType.Helmet
+        && !HidesHead
             ? FacePortrait.Wearing(Model(), withEars: Type == AccessoryType.Ears && !HidesEars)
             : Model();
 }

@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using Nuzzlet.Content.Partner.Body;
-
 using Nuzzlet.Content.Partner.Wardrobe.Workshop;
 using Nuzzlet.Game.Partner.Catalogue;
 
@@ -8,6 +8,8 @@ namespace Nuzzlet.Content.Partner.Wardrobe;
 /// <summary>How something that is worn looks, modelled round the body as it stands in <see cref="BodyShape"/>.</summary>
 internal abstract record Design
 {
+    private static readonly ConcurrentDictionary<string, Texture> Prints = new();
+
     public abstract ItemShelf Shelf { get; }
 
     /// <summary>Registers it as the item of a row.</summary>
@@ -38,12 +40,10 @@ internal abstract record Design
         return renderer;
     }
 
-    
-
     /// <param name="print">The name of a picture in the Prints folder.</param>
     protected static Material Cloth(string? print) =>
-        new Material(WardrobeShaders.Clothing).With(
-            "_Print",
-            print is null ? null : ContentFiles.Svg($"Partner/Wardrobe/Prints/{print}").Texture
-        );
+        new Material(WardrobeShaders.Clothing).With("_Print", print is null ? null : Prints.GetOrAdd(print, Weave));
+
+    private static Texture Weave(string print) =>
+        ContentFiles.Svg($"Partner/Wardrobe/Prints/{print}").Rasterise(pixelsPerUnit: 2);
 }

@@ -103,7 +103,7 @@ internal sealed record Garment(ClothingType Type, Shape Shape) : Design
     {
         if (Type == ClothingType.Gloves)
             arm.At(side * 0.05f, 0, 0).LocalRotation =
-                Quaternion.Euler(0, 0, side * 170) * Quaternion.Euler(0, side * 90, 0);
+                Quaternion.Euler(0, 0, side * 170) * Quaternion.Euler(0, side * 55, 0);
         else
             arm.Turned(0, 0, side * 58);
         thigh.Turned(0, 0, side * (Type is ClothingType.Full or ClothingType.Bottom ? 11 : 4));

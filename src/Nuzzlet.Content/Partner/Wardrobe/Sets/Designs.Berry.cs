@@ -89,7 +89,9 @@ internal static partial class Designs
                 Round(22, (0.14f, -0.01f), (0.16f, 0), (0.205f, 0.04f), (0.2f, 0.08f), (0.13f, 0.118f), (0, 0.13f))
                     .Uv(p => new(p.X, p.Z - p.Y * MathF.Sign(-p.Z)))
                     .Paint(Cherry.Printed()) + Sepals(0.11f).At(0, 0.13f, 0)
-            ).Scale(1.1f).Perched(0.17f, -12, -6)
+            )
+                .Scale(1.1f)
+                .Perched(0.17f, -12, -6)
         )
         {
             ClipsHair = true,
@@ -114,9 +116,10 @@ internal static partial class Designs
             (
                 Tube(0.005f, (0, 0, 0), (-0.02f, -0.04f, 0), (-0.028f, -0.08f, 0)).Pair().Paint(Leaf).Outline(0)
                 + Bead(0.064f, Cherry).At(0.032f, -0.1f, 0).Pair()
-                + Petal(0.035f, 0.065f, Leaf).Turn(0, 0, -60)
+                + Petal(0.04f, 0.07f, Leaf).Turn(0, 0, -20)
             )
-                .At(0.365f, 1.07f, -0.045f)
+                .Turn(14, 0, 24)
+                .At(0.305f, 1.085f, -0.065f)
                 .Pair()
         );
 
@@ -124,7 +127,17 @@ internal static partial class Designs
         new(
             AccessoryType.Back,
             (
-                Round(14, (0, -0.125f), (0.055f, -0.105f), (0.115f, -0.02f), (0.13f, 0.05f), (0.09f, 0.1f), (0, 0.11f))
+                Round(
+                        12,
+                        (0, -0.125f),
+                        (0.04f, -0.115f),
+                        (0.085f, -0.072f),
+                        (0.118f, -0.015f),
+                        (0.13f, 0.04f),
+                        (0.118f, 0.08f),
+                        (0.08f, 0.105f),
+                        (0, 0.11f)
+                    )
                     .Paint(Cherry.Printed()) + Sepals(0.095f).At(0, 0.112f, 0)
             )
                 .Scale(1.3f, 1.2f, 0.7f)
@@ -147,7 +160,7 @@ internal static partial class Designs
         OnBody(Frill(hem, radius, scallops, 0.055f, 0.032f)).Skinned(SkirtWeights);
 
     private static Shape Sepals(float length) =>
-        Petal(length * 0.5f, length, Leaf, 0.35f).Detail(0.8f).Turn(104, 0, 0).At(0, 0.008f, 0).Around(5)
+        Petal(length * 0.5f, length, Leaf, 0.35f).Turn(104, 0, 0).At(0, 0.008f, 0).Around(5)
         + Tube(length * 0.1f, (0, 0, 0), (0, length * 0.3f, 0), (length * 0.15f, length * 0.45f, 0))
             .Detail(0.7f)
             .Paint(Leaf);

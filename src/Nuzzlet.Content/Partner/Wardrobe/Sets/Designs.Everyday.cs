@@ -29,7 +29,8 @@ internal static partial class Designs
                     + Stud(0.034f, Sunny).Sewn(25, 0.558f, TopGap + 0.007f)
                     + Tape(0.036f, 0.24f, Denim).Sewn(158, 0.57f, TopGap + 0.002f)
                     + Sleeve(ShortSleeve, puff: 0.008f).Paint(Pink.Paler(0.2f)).Cuffed(Milk, 0.29f)
-                    + TrouserLeg(0.19f, 0.013f).Paint(Denim) + Garter(0.168f, 0.205f, 0.019f).Paint(Ice)
+                    + TrouserLeg(0.19f, 0.013f).Paint(Denim)
+                    + Garter(0.168f, 0.205f, 0.019f).Paint(Ice)
                 ).BothSides()
         )
         {
@@ -54,8 +55,7 @@ internal static partial class Designs
             Seat().Paint(Denim).Belted(Toffee)
                 + Stud(0.032f, Sunny).Sewn(0, 0.428f, BottomGap)
                 + (
-                    TrouserLeg(0.235f, 0.012f).Paint(Denim)
-                    + Garter(0.218f, 0.24f, 0.018f).Paint(Ice)
+                    TrouserLeg(0.21f, 0.012f, flare: 0.006f).Paint(Denim).Hemmed(Ice, 0.238f)
                     + Patch(Star, 0.05f, Sunny).Sewn(38, 0.36f, BottomGap + 0.005f)
                 ).BothSides()
         )
@@ -84,7 +84,7 @@ internal static partial class Designs
         };
 
     public static Garment BowShoes =>
-        new(ClothingType.Shoes, (Shoe(Cherry, Milk) + Bow(0.085f, Sunny).Detail(0.8f).OnToe(42, 45)).BothSides())
+        new(ClothingType.Shoes, (Shoe(Cherry, Milk) + Bow(0.085f, Sunny).OnToe(42, 45)).BothSides())
         {
             Hides = BodyHierarchy.Feet,
         };
@@ -139,7 +139,7 @@ internal static partial class Designs
         );
 
     public static Accessory EarBows =>
-        new(AccessoryType.Ears, Bow(0.18f, Cherry, Sunny).Detail(0.8f).At(0, 0, -0.062f).OnEar(0.2f).Pair());
+        new(AccessoryType.Ears, Bow(0.18f, Cherry, Sunny).At(0, 0, -0.062f).OnEar(0.2f).Pair());
 
     public static Accessory BubbleGum =>
         new(

@@ -18,7 +18,14 @@ internal static partial class Designs
                 + Nape(-38, 0.012f, 0.45f, 98)
         )
         {
-            OnTop = Tress(0.028f, (0, 1.18f, -0.03f), (-0.02f, 1.3f, -0.04f), (0.08f, 1.32f, -0.05f), (0.11f, 1.26f, -0.05f)).Detail(1.3f),
+            OnTop = Tress(
+                    0.028f,
+                    (0, 1.18f, -0.03f),
+                    (-0.02f, 1.3f, -0.04f),
+                    (0.08f, 1.32f, -0.05f),
+                    (0.11f, 1.26f, -0.05f)
+                )
+                .Detail(1.3f),
         };
 
     public static Hairdo BobHair =>
@@ -26,7 +33,6 @@ internal static partial class Designs
             BluntFringe
                 + Lock(66, -44, 0.16f, 0, -0.03f, 1).Pair()
                 + Nape(-54, -0.03f, 1, 98)
-                
                 + Patch(Heart, 0.06f, Silk).Paint(Silk).PinnedOn(42, 26, Milliner.HairGap + 0.002f)
         );
 
@@ -35,7 +41,13 @@ internal static partial class Designs
             PartedFringe
                 + Nape(-36, -0.03f, 0.9f)
                 + (
-                    Tress(0.078f, (0.29f, 0.89f, 0.12f), (0.5f, 0.88f, 0.14f), (0.33f, 0.65f, 0.13f), (0.44f, 0.58f, 0.11f)) + Bow(0.15f, Silk, Knot).Detail(0.7f).Turn(0, -25, -55).At(0.355f, 0.9f, 0.06f)
+                    Tress(
+                        0.078f,
+                        (0.29f, 0.89f, 0.12f),
+                        (0.5f, 0.88f, 0.14f),
+                        (0.33f, 0.65f, 0.13f),
+                        (0.44f, 0.58f, 0.11f)
+                    ) + Bow(0.15f, Silk, Knot).Turn(0, -25, -55).At(0.355f, 0.9f, 0.06f)
                 )
                     .At(0.03f, 0, 0)
                     .Pair()
@@ -48,7 +60,7 @@ internal static partial class Designs
                 + Tress(0.1f, (0, 1.07f, 0.21f), (0.03f, 1.18f, 0.55f), (0.08f, 0.82f, 0.36f), (0.2f, 0.7f, 0.44f))
         )
         {
-            OnTop = Bow(0.32f, Silk, Knot).Detail(0.85f).Turn(-15, 0, 0).At(0, 1.215f, 0.17f),
+            OnTop = Bow(0.32f, Silk, Knot).Turn(-15, 0, 0).At(0, 1.215f, 0.17f),
         };
 
     public static Hairdo TopknotHair =>
@@ -64,14 +76,16 @@ internal static partial class Designs
         };
 
     public static Hairdo LongHair =>
-        new(BluntFringe + Lock(64, -62, 0.13f, 0, 0.02f, 0.4f).Pair() + Nape(-88, 0.02f, 0.5f, 100) );
+        new(BluntFringe + Lock(64, -62, 0.13f, 0, 0.02f, 0.4f).Pair() + Nape(-88, 0.02f, 0.5f, 100));
 
     public static Hairdo CurlyHair =>
         new(
             Many(5, i => Curl(25 * (i - 2), 35 - 3 * (i - 2) * (i - 2), 0.16f))
                 + Many(5, i => Curl(72 * i + 36, 64, 0.25f))
                 + Many(4, i => Curl(123 + 38 * i, 24, 0.27f))
-                + Many(5, i => Curl(108 + 36 * i, -18, 0.24f)) + Curl(64, 34, 0.15f).Pair() + (Curl(74, 8, 0.17f) + Curl(78, -18, 0.16f)).Pair()
+                + Many(5, i => Curl(108 + 36 * i, -18, 0.24f))
+                + Curl(64, 34, 0.15f).Pair()
+                + (Curl(74, 8, 0.17f) + Curl(78, -18, 0.16f)).Pair()
         );
 
     public static Hairdo BraidedHair =>

@@ -33,7 +33,6 @@ internal static partial class Designs
             Bodice(0.43f, gap: 0.026f).Paint(Frog.Paler(0.3f)).Hemmed(Leaf, 0.455f)
                 + Skirt(0.25f, 0.215f, 0.43f, 0.014f, 16).Paint(Milk)
                 + Petal(0.15f, 0.24f, Pink, 0.1f)
-                    .Detail(0.62f)
                     .Paint(p => Color.Lerp(Milk, Pink, p.Y / 0.16f))
                     .Turn(0, 0, 180)
                     .Turn(29, 0, 0)
@@ -143,7 +142,6 @@ internal static partial class Designs
             AccessoryType.Back,
             (
                 (Petal(0.2f, 0.43f, Ice, -0.3f).Turn(0, 0, -76) + Petal(0.14f, 0.34f, Milk, -0.3f).Turn(0, 0, -112))
-                    .Detail(0.72f)
                     .Turn(0, 18, 0)
                     .At(0.02f, 0, 0)
                     .Pair() + Patch(Hexagon, 0.08f, Honey).At(0, 0, -0.03f)
@@ -175,11 +173,13 @@ internal static partial class Designs
         new(
             AccessoryType.Tail,
             Round(
-                    14,
+                    20,
                     (0, 0),
-                    (0.065f, 0.03f),
-                    (0.098f, 0.1f),
-                    (0.085f, 0.17f),
+                    (0.055f, 0.018f),
+                    (0.087f, 0.055f),
+                    (0.098f, 0.105f),
+                    (0.09f, 0.155f),
+                    (0.068f, 0.195f),
                     (0.04f, 0.22f),
                     (0.016f, 0.235f),
                     (0, 0.285f)

@@ -145,11 +145,16 @@ internal static partial class Designs
     public static Accessory BunnyTail =>
         new(
             AccessoryType.Tail,
-            (Ball(0.075f) + Ball(0.042f).At(0, 0.052f, 0).Rosette(6) + Ball(0.045f).At(0, 0, 0.048f))
-                .Scale(1.25f)
-                .Detail(0.75f)
-                .Paint(Milk)
-                .At(0, 0.37f, 0.25f)
+            Surface(
+                    28,
+                    6,
+                    (u, v) =>
+                        Direction(360 * u, 180 * v - 90)
+                        * (0.1f + 0.022f * MathF.Abs(float.SinPi(7 * u)) * float.SinPi(v))
+                )
+                .Paint(p => Color.Lerp(Milk, Blossom, p.Y * 7))
+                .Turn(90, 0, 0)
+                .At(0, 0.37f, 0.235f)
         );
 
     private static Shape RoundCollar(Color color) =>

@@ -88,7 +88,9 @@ internal static partial class Designs
                     .Paint(Sunny)
                 + Round(24, (0.19f, 0.02f), (0.178f, 0.062f)).Paint(Denim).Outline(0)
                 + Charm(Cloud, 0.1f, Milk).Turn(10, 0, 0).At(0, 0.055f, -0.19f).Turn(0, -25, 0)
-            ).Scale(1.1f).Perched(0.195f, -2)
+            )
+                .Scale(1.1f)
+                .Perched(0.195f, -2)
         )
         {
             ClipsHair = true,
@@ -96,7 +98,8 @@ internal static partial class Designs
 
     public static Accessory FrogHood =>
         Helmet(
-            Hood(Frog, Frog.Paler(0.55f)) + Many(5, i => Dot(0.11f - 0.015f * (i % 3), Leaf).PinnedOnHood(116 + 32 * i, 4 + i % 2 * 26))
+            Hood(Frog, Frog.Paler(0.55f))
+                + Many(5, i => Dot(0.11f - 0.015f * (i % 3), Leaf).PinnedOnHood(116 + 32 * i, 4 + i % 2 * 26))
                 + (
                     Ball(0.088f).Paint(Frog)
                     + (
@@ -112,9 +115,22 @@ internal static partial class Designs
                     .Pair()
         );
 
-    public static Accessory DuckBill => new(AccessoryType.LowerFace,
-    (Blob(0.2f, 0.06f, 0.2f).Deform(p => p with { Y = p.Y + 0.03f * MathF.Exp(-p.X * p.X / 0.002f) * Scalar.InverseLerp(-0.08f, 0.02f, p.Z) }).Turn(-16, 0, 0).Paint(Honey)
-    + Blob(0.13f, 0.04f, 0.13f).Turn(-26, 0, 0).At(0, -0.028f, 0.02f).Paint(Honey.Deeper(0.6f))).At(OnHead(0, -25, 0.012f)));
+    public static Accessory DuckBill =>
+        new(
+            AccessoryType.LowerFace,
+            (
+                Blob(0.2f, 0.06f, 0.2f)
+                    .Deform(p =>
+                        p with
+                        {
+                            Y = p.Y + 0.03f * MathF.Exp(-p.X * p.X / 0.002f) * Scalar.InverseLerp(-0.08f, 0.02f, p.Z),
+                        }
+                    )
+                    .Turn(-16, 0, 0)
+                    .Paint(Honey)
+                + Blob(0.13f, 0.04f, 0.13f).Turn(-26, 0, 0).At(0, -0.028f, 0.02f).Paint(Honey.Deeper(0.6f))
+            ).At(OnHead(0, -25, 0.012f))
+        );
 
     public static Accessory TinyUmbrella =>
         new(

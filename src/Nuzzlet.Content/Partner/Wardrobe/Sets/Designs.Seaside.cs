@@ -52,7 +52,7 @@ internal static partial class Designs
                     + Tape(0.004f, 0.06f, Pink).Turn(0, 0, 18).At(-0.014f, 0, -0.003f).Pair()
                 ).Sewn(0, 0.52f)
                 + Many(7, i => Stud(0.022f, Milk).Sewn(15 * (i - 3), 0.605f + 0.005f * (i - 3) * (i - 3)))
-                + (OnArm(Frill(-0.085f, 0.08f, 6, 0.05f, 0.022f)) + Sleeve(0.22f)).Paint(Blossom).BothSides()
+                + Sleeve(0.34f, flare: 0.024f).Paint(Blossom).Cuffed(Milk, 0.27f).BothSides()
         )
         {
             Hides = Covered.Top,
@@ -71,31 +71,23 @@ internal static partial class Designs
         };
 
     public static Garment CrabClaws =>
-        new(
-            ClothingType.Gloves,
-            (
-                OnArm(
-                        (
-                            Blob(0.135f, 0.12f, 0.11f).At(0, -0.03f, 0)
-                            + Tube(
-                                (-0.025f, -0.05f, 0, 0.044f),
-                                (-0.04f, -0.11f, 0, 0.032f),
-                                (-0.012f, -0.165f, 0, 0.008f)
-                            )
-                            + Tube((0.035f, -0.05f, 0, 0.03f), (0.055f, -0.1f, 0, 0.022f), (0.036f, -0.14f, 0, 0.007f))
-                        )
-                            .Detail(0.85f)
-                            .Paint(Coral)
-                            .Hemmed(Milk, -0.125f)
-                            .Turn(0, 50, 0)
-                            .At(0, -ArmLength, 0)
+        Gauntlets(
+            OnArm(
+                    (
+                        Blob(0.135f, 0.12f, 0.115f).At(0, -0.03f, 0)
+                        + Tube((-0.025f, -0.05f, 0, 0.044f), (-0.04f, -0.11f, 0, 0.032f), (-0.012f, -0.165f, 0, 0.008f))
+                        + Tube((0.035f, -0.05f, 0, 0.03f), (0.055f, -0.1f, 0, 0.022f), (0.036f, -0.14f, 0, 0.007f))
                     )
-                    .On(Bone.LeftHand)
-            ).BothSides()
-        )
-        {
-            Hides = BodyHierarchy.Hands,
-        };
+                        .Scale(1.15f)
+                        .Detail(0.75f)
+                        .Paint(Cherry)
+                        .Hemmed(Milk, -0.15f)
+                        .Turn(0, 30, 0)
+                        .At(0, -ArmLength, 0)
+                )
+                .On(Bone.LeftHand),
+            Cuff(0.86f, 0.95f, 0.012f).Paint(Milk)
+        );
 
     public static Garment Flippers =>
         new(
@@ -145,7 +137,9 @@ internal static partial class Designs
                     .Paint(Straw)
                 + Round(26, (0.19f, 0.02f), (0.178f, 0.066f)).Paint(Pink).Outline(0)
                 + Daisy(0.11f, Milk).Turn(10, 0, 0).At(0, 0.06f, -0.2f).Turn(0, 28, 0)
-            ).Scale(1.08f).Perched(0.195f, -3)
+            )
+                .Scale(1.08f)
+                .Perched(0.195f, -3)
         )
         {
             ClipsHair = true,

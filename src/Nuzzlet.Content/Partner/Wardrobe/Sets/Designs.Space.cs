@@ -108,14 +108,16 @@ internal static partial class Designs
 
     public static Accessory BubbleHelmet =>
         Helmet(
-            Hood(Milk, Coral) + Patch(Star, 0.17f, Coral).PinnedOnHood(180, 8)
+            Hood(Milk, Coral)
+                + Patch(Star, 0.17f, Coral).PinnedOnHood(180, 8)
                 + (Cylinder(0.075f, 0.04f).Detail(0.8f).Turn(0, 0, -90).At(0.36f, 0.9f, 0).Paint(Navy)).Pair()
                 + Tube(0.008f, (0.39f, 0.92f, 0), (0.43f, 1.2f, 0)).Paint(Silver)
                 + Charm(Star, 0.1f, Sunny).At(0.435f, 1.23f, 0)
         ) with
         {
             Glass =
-                Surface(20, 3, (u, v) => (Clockwise(u) * v * new Vector2(0.3f, 0.238f)).WithZ(0.15f * v * v)).At(0, 0.92f, -0.36f)
+                Surface(20, 3, (u, v) => (Clockwise(u) * v * new Vector2(0.3f, 0.238f)).WithZ(0.15f * v * v))
+                    .At(0, 0.92f, -0.36f)
                     .Paint(Ice.WithAlpha(0.12f))
                 + Blob(0.04f, 0.11f, 0.004f).Turn(0, 0, -42).At(-0.17f, 1.03f, -0.32f).Paint(Milk.WithAlpha(0.75f)),
             RulesOut =
@@ -137,7 +139,11 @@ internal static partial class Designs
                     + Decal("M-3.5 0H3.5Q3.5 4.4 0 4.4Q-3.5 4.4-3.5 0Z").At(0, -0.035f, 0).Paint(Lagoon.Paler(0.3f))
                     + Oval(0.05f, 0.028f).At(0.16f, -0.05f, 0).Pair().Paint(Pink)
                 ).At(0, 0, -0.282f)
-                + (Patch(Bolt, 0.14f, Sunny) + Tape(0.012f, 0.12f, Denim).Row(3, 0.03f).At(0.14f, 0, 0).Pair()).OnBack(0, 0.272f) + Cylinder(0.085f, 0.055f).Turn(0, 0, -90).At(0.31f, 0, 0).Pair().Paint(Coral)
+                + (Patch(Bolt, 0.14f, Sunny) + Tape(0.012f, 0.12f, Denim).Row(3, 0.03f).At(0.14f, 0, 0).Pair()).OnBack(
+                    0,
+                    0.272f
+                )
+                + Cylinder(0.085f, 0.055f).Turn(0, 0, -90).At(0.31f, 0, 0).Pair().Paint(Coral)
                 + Tube(0.012f, (0, 0.24f, 0), (0, 0.35f, 0)).Paint(Silver)
                 + Charm(Heart, 0.11f, Cherry).At(0, 0.38f, 0)
             ).At(0, 0.925f, 0)
@@ -215,7 +221,7 @@ internal static partial class Designs
                                 : i == 1 ? Violet
                                 : Lagoon
                             )
-                ) + Extrude(Star, 0.045f, 0.014f).Scale(1.7f).Turn(0, -30, 12).At(0, 0.58f, 0.39f).Paint(Sunny)
+                ) + Extrude(Star, 0.045f, 0.014f).Scale(1.7f).Turn(0, 62, 0).At(0, 0.58f, 0.39f).Paint(Sunny)
             ).Swished()
         );
 

@@ -15,7 +15,7 @@ internal static class Barber
     public static readonly Color Gem = new(0, 0, 1);
 
     private const float Crown = 88;
-    
+
     private const float ShineHeight = 1.095f;
     private const float ShineWidth = 0.026f;
 
@@ -40,7 +40,7 @@ internal static class Barber
                 }
             )
             .Tinted(p => -Scalar.InverseLerp(1.17f, 1.08f, p.Y))
-            .Outline(p => p.Y > 1.15f ? 1 : 0);
+            .Outline(0);
 
     /// <summary>A lock that lies on the head from the crown down to a tip.</summary>
     /// <param name="sweep">How many degrees further round its root lies than its tip.</param>
@@ -67,7 +67,9 @@ internal static class Barber
             var fullness = MathF.Pow(MathF.Max(swell, 0), float.Lerp(0.8f, 0.42f, blunt));
             var ((centre, thickness), ring) = (Spine(t), Direction(Section.Evaluate(u * facets), 0));
             var outwards = ((centre - HeadCentre) with { Y = MathF.Max(centre.Y - HeadCentre.Y, 0) }).Normalized;
-            var across = Vector3.Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)).Centre - Spine(t + 0.02f).Centre).Normalized;
+            var across = Vector3
+                .Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)).Centre - Spine(t + 0.02f).Centre)
+                .Normalized;
             var aside = ring.X * fullness * width * 0.62f;
             var lift = -ring.Z * thickness * MathF.Sqrt(fullness) - aside * aside / (2.2f * HeadRadii.X);
             return centre + across * aside + outwards * lift;
@@ -80,7 +82,10 @@ internal static class Barber
             return vertex with
             {
                 Color = Color.Clear.WithAlpha(crest).Pack(),
-                Uv = new((vertex.Position.Y - ShineHeight) / ShineWidth, crest < 0.25f ? -0.8f : crest * (tip + 0.2f) - 0.2f),
+                Uv = new(
+                    (vertex.Position.Y - ShineHeight) / ShineWidth,
+                    crest < 0.25f ? -0.8f : crest * (tip + 0.2f) - 0.2f
+                ),
             };
         }
     }
@@ -88,9 +93,6 @@ internal static class Barber
     /// <summary>Locks side by side round the back of the head, from one ear to the other.</summary>
     public static Shape Nape(float up, float flick = 0, float blunt = 0.3f, float from = 92) =>
         Many(6, i => Lock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, 0, flick, blunt));
-
-    
-    
 
     /// <summary>A free lock from the first point to the last, which those between draw aside.</summary>
     public static Shape Tress(float radius, params (float X, float Y, float Z)[] guide)
@@ -117,9 +119,12 @@ internal static class Barber
 
     /// <summary>How thick the hair is: fullest beside the cheeks, below where hats sit.</summary>
     private static float Volume(float around, float up) =>
-        Milliner.HairGap + 0.03f * Ease.InOutSine.At(Scalar.InverseLerp(42, -5, up)) * Scalar.InverseLerp(35, 75, MathF.Abs(Scalar.SignedDegrees(around)));
+        Milliner.HairGap
+        + 0.03f
+            * Ease.InOutSine.At(Scalar.InverseLerp(42, -5, up))
+            * Scalar.InverseLerp(35, 75, MathF.Abs(Scalar.SignedDegrees(around)));
 
     private static Vector3 Hanging(float around, float up, float gap) =>
         OnHead(around, MathF.Max(up, Jaw), gap)
-            + Vector3.UnitY * MathF.Min(up - Jaw, 0) * Scalar.DegreesToRadians * HeadRadii.Y;
+        + Vector3.UnitY * MathF.Min(up - Jaw, 0) * Scalar.DegreesToRadians * HeadRadii.Y;
 }

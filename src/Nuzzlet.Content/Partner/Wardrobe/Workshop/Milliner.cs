@@ -78,7 +78,7 @@ internal static class Milliner
 
         /// <summary>Swings a tail to the side, where it can be seen from the front.</summary>
         public Shape Swished() =>
-            shape.At(-Skeleton.PositionOf(Bone.Tail)).Scale(1.2f).Turn(0, 32, -14).At(Skeleton.PositionOf(Bone.Tail));
+            shape.At(-Skeleton.PositionOf(Bone.Tail)).Scale(1.15f).Turn(0, -14, 24).At(Skeleton.PositionOf(Bone.Tail));
 
         /// <summary>Turns a shape that faces the viewer round, and sets it between the shoulder blades.</summary>
         public Shape OnBack(float y, float distance) => shape.Turn(0, 180, 0).At(0, y, distance);

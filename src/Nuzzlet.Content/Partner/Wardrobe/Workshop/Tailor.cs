@@ -54,7 +54,9 @@ internal static class Tailor
     /// <summary>The torso from a hem up; from <see cref="Crotch"/> it is closed underneath.</summary>
     public static Shape Bodice(float hem = TopHem, float top = Neckline, float gap = TopGap)
     {
-        var rings = Levels(TorsoLevels, hem, top).Select(y => OnTorso(90, y, gap * Scalar.InverseLerp(Crotch, 0.34f, y))).Select(p => (p.X, p.Y));
+        var rings = Levels(TorsoLevels, hem, top)
+            .Select(y => OnTorso(90, y, gap * Scalar.InverseLerp(Crotch, 0.34f, y)))
+            .Select(p => (p.X, p.Y));
         var bodice = OnBody(Round(TorsoSides, Tucked([.. rings], TorsoRadius(hem) * 0.9f, TorsoRadius(top) * 0.9f)));
 
         // A seat is lit as if it ran straight on into the legs, or it would look like a nappy.
@@ -142,8 +144,8 @@ internal static class Tailor
         var badge = trim.Turn(0, 0, 180)
             .At(0, -0.042f, 0)
             .Subdivide(0.025f)
-            .Onto(mitten.Turn(0, 180, 0))
-            .Turn(0, 180, 0);
+            .Onto(mitten.Turn(0, -215, 0))
+            .Turn(0, 215, 0);
         return (mitten + badge).Turn(0, 90, 0).AtArm(1).Skinned(ArmWeights);
     }
 
@@ -169,7 +171,10 @@ internal static class Tailor
 
     /// <summary>Binds an upright shape to the leg, pressed flat where it would run into the other one.</summary>
     public static Shape OnLeg(Shape shape) =>
-        shape.At(LegX, 0, 0).Select(v => v with { Position = v.Position with { X = MathF.Max(v.Position.X, Inseam(v.Position.Y)) } }).Skinned(LegWeights);
+        shape
+            .At(LegX, 0, 0)
+            .Select(v => v with { Position = v.Position with { X = MathF.Max(v.Position.X, Inseam(v.Position.Y)) } })
+            .Skinned(LegWeights);
 
     extension(Shape shape)
     {

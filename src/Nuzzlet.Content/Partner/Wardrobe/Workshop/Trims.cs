@@ -13,7 +13,6 @@ internal static class Trims
     public const string Drop = "M0-6C2-3 4-1 4 1.5A4 4 0 0 1-4 1.5C-4-1-2-3 0-6Z";
     public const string Bolt = "M1.5-6L-3.5 1H-.3L-1.5 6L3.5-1.5H.5Z";
     public const string Seashell = "M-1.6 4L-5-.5Q-5-2.8-3-2.8Q-2.4-4.8-1-4Q0-5.4 1-4Q2.4-4.8 3-2.8Q5-2.8 5-.5L1.6 4Z";
-    public const string Pocket = "M-5-3.5H5V0Q5 4 0 4Q-5 4-5 0Z";
     public const string Hexagon = "M0-5L4.4-2.5V2.5L0 5L-4.4 2.5V-2.5Z";
 
     private const float FigureWidth = 0.1f;
@@ -47,12 +46,8 @@ internal static class Trims
 
     public static Shape Bow(float size, Color color, Color? knot = null) =>
         (
-            Blob(0.052f, 0.046f, 0.024f)
-                .Deform(p => p with { Y = p.Y * (1 + 22 * p.X) })
-                .Turn(0, 0, 8)
-                .At(0.026f, 0.002f, 0)
-                .Pair()
-                .Paint(color) + Blob(0.024f, 0.026f, 0.03f).Paint(knot ?? color.Deeper(0.4f))
+            Petal(0.046f, 0.052f, color, -0.55f).Scale(1, 1, 1.6f).Turn(0, 0, -80).Pair()
+            + Blob(0.024f, 0.026f, 0.03f).Detail(0.6f).Paint(knot ?? color.Deeper(0.4f))
         )
             .At(0, 0, -0.008f)
             .Scale(size / FigureWidth);
@@ -66,11 +61,22 @@ internal static class Trims
         ).Scale(size / FigureWidth, size / FigureWidth, 1);
 
     /// <summary>A leaf, a petal, a wing or an ear: it grows upwards from the origin.</summary>
-    public static Shape Petal(float width, float length, Color color, float taper = 0) =>
-        Blob(width, length, MathF.Max(width * 0.3f, 0.014f))
-            .Deform(p => p with { X = p.X * (1 - taper * 2 * p.Y / length) })
-            .At(0, length / 2, 0)
+    public static Shape Petal(float width, float length, Color color, float taper = 0)
+    {
+        // Nearly all its triangles go into its outline, which is what shows.
+        var steps =
+            length > 0.25f ? 12
+            : length > 0.12f ? 8
+            : 7;
+        var rings = Enumerable.Range(0, steps + 1).Select(i => Direction(90, 180f * i / steps - 90));
+        return Tailor
+            .Round(
+                length > 0.25f ? 8 : 4,
+                [.. rings.Select(p => (p.X * (1 - taper * p.Y) * width / 2, (p.Y + 1) * length / 2))]
+            )
+            .Scale(1, 1, MathF.Max(0.3f, 0.014f / width))
             .Paint(color);
+    }
 
     /// <summary>Two eyes and a smile, so far apart.</summary>
     public static Shape Smile(float size) =>
