@@ -14,6 +14,7 @@ internal sealed class PartnerStage : IDisposable
             layer.Enabled = false;
         foreach (var renderer in Roster<MeshRenderer>.Current.ToList())
             renderer.Enabled = renderer.Object.IsWithin(partner.Object);
+        SceneManager.Current.FindObject("Sproutlings")?.Active = false;
         camera = Player.Test.Add(new Camera { Background = Color.Hex("#CDEFE0") });
         Frame(height: 0.72f, distance: 5.4f);
         partner.OnEnterPhotobooth();
