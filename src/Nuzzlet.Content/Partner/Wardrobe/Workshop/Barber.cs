@@ -14,16 +14,17 @@ internal static class Barber
     public static readonly Color Knot = new(0, 1, 0);
     public static readonly Color Gem = new(0, 0, 1);
 
+    private const int Facets = 5;
     private const float Crown = 88;
 
     private const float ShineHeight = 1.095f;
-    private const float ShineWidth = 0.026f;
+    private const float ShineWidth = 0.03f;
 
     /// <summary>Below this the hair leaves the head and hangs.</summary>
     private const float Jaw = -22;
 
     /// <summary>The corners round a lock, in degrees from its crest.</summary>
-    private static readonly Curve Section = new((0, -116), (4, 116), (5, 244));
+    private static readonly Curve Section = new((0, -116), (4, 116), (Facets, 244));
 
     private static readonly Curve Hairline = new((0, 34), (50, 26), (80, -4), (125, -40), (180, -48));
 
@@ -48,24 +49,22 @@ internal static class Barber
     /// <param name="blunt">From a point at 0 to a round end at 1.</param>
     public static Shape Lock(float around, float up, float width, float sweep = 0, float flick = 0, float blunt = 0.3f)
     {
-        // A lock of the fringe is never seen from behind, so it is left open there.
-        var facets = up > 0 ? 4 : 5;
-        return Surface(facets, up > 0 ? 8 : 9, At).Select(Mark);
+        return Surface(Facets, up > 0 ? 8 : 9, At).Select(Mark);
 
         (Vector3 Centre, float Thickness) Spine(float t)
         {
             var place = (Around: around + sweep * (1 - t * t), Up: float.Lerp(Crown, up, t));
             var thickness = Volume(place.Around, place.Up) / 2;
-            return (Hanging(place.Around, place.Up, thickness + flick * MathF.Pow(t, 6)), thickness);
+            return (Hanging(place.Around, place.Up, thickness + 0.008f * t * t + flick * MathF.Pow(t, 6)), thickness);
         }
 
         Vector3 At(float u, float v)
         {
             // The rows crowd towards the tip, where the shape is.
-            var t = 1 - MathF.Pow(v, 1.45f);
+            var t = 1 - MathF.Pow(v, 1.6f);
             var swell = float.SinPi(MathF.Pow(float.Lerp(0.04f, 1, t), 1.25f));
             var fullness = MathF.Pow(MathF.Max(swell, 0), float.Lerp(0.8f, 0.42f, blunt));
-            var ((centre, thickness), ring) = (Spine(t), Direction(Section.Evaluate(u * facets), 0));
+            var ((centre, thickness), ring) = (Spine(t), Direction(Section.Evaluate(u * Facets), 0));
             var outwards = ((centre - HeadCentre) with { Y = MathF.Max(centre.Y - HeadCentre.Y, 0) }).Normalized;
             var across = Vector3
                 .Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)).Centre - Spine(t + 0.02f).Centre)
@@ -77,7 +76,7 @@ internal static class Barber
 
         Vertex Mark(Vertex vertex)
         {
-            var crest = MathF.Max(1 - MathF.Abs(vertex.Uv.X * facets - 2) / 2, 0);
+            var crest = MathF.Max(1 - MathF.Abs(vertex.Uv.X * Facets - 2) / 2, 0);
             var tip = Scalar.InverseLerp(0.4f, 0.9f, vertex.Uv.Y);
             return vertex with
             {

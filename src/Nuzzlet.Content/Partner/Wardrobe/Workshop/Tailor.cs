@@ -62,7 +62,9 @@ internal static class Tailor
         // A seat is lit as if it ran straight on into the legs, or it would look like a nappy.
         return hem > Crotch
             ? bodice
-            : bodice.Select(v => v with { Normal = (v.Normal with { Y = MathF.Max(v.Normal.Y, -0.12f) }).Normalized });
+            : bodice
+                .Outline(p => p.Y < 0.31f ? 0 : 1)
+                .Select(v => v with { Normal = (v.Normal with { Y = MathF.Max(v.Normal.Y, -0.12f) }).Normalized });
     }
 
     /// <summary>The seat of a pair of trousers.</summary>
@@ -130,7 +132,10 @@ internal static class Tailor
     {
         var rings = Levels(LegLevels, hem, LegTop - 0.02f)
             .Select(y => (LegRadius(y) + gap + Swell(Scalar.InverseLerp(LegTop - 0.02f, hem, y), puff, flare), y));
-        return OnLeg(Round(LimbSides, Tucked([.. rings], 0.04f, 0.04f)));
+
+        // Where it sinks into the seat an outline would only show as scratches.
+        return OnLeg(Round(LimbSides, Tucked([.. rings], 0.04f, 0.04f)))
+            .Outline(p => p.Y > 0.27f && p.X < 0.15f ? 0 : 1);
     }
 
     /// <summary>A ring round the leg: a turn-up, the top of a sock, the shaft of a boot.</summary>
@@ -188,8 +193,6 @@ internal static class Tailor
 
         /// <summary>Colours what is below a height.</summary>
         public Shape Hemmed(Color color, float y) => shape.Paint(color, p => y - p.Y);
-
-        public Shape Striped(float height, params Color[] colors) => shape.Bands(p => p.Y, height, colors);
 
         /// <summary>Colours a sleeve from a place on the arm onwards.</summary>
         public Shape Cuffed(Color color, float along) => shape.Paint(color, p => PlaceOnArm(p) - along);

@@ -38,7 +38,7 @@ internal static class WardrobeShaders
         }
 
         vec4 surface(vec2 uv, vec4 mask) {
-            vec3 details = vec3(0.85 * smoothstep(0.42, 0.5, mask.a - uv.x * uv.x), clamp(vec2(uv.y, -uv.y), 0.0, 1.0));
+            vec3 details = vec3(0.8 * smoothstep(0.3, 0.75, mask.a - uv.x * uv.x), clamp(vec2(uv.y, -uv.y), 0.0, 1.0));
             vec3 hair = tint(_Color.rgb, details, _DetailsRedColor, _DetailsGreenColor, _DetailsBlueColor);
             return vec4(tint(hair, mask.rgb, _DecorationRedColor, _DecorationGreenColor, _DecorationBlueColor), 1.0);
         }
