@@ -97,7 +97,12 @@ internal static class Tailor
     /// <summary>A scalloped ring that peeps out under a hem or lies round a neck.</summary>
     public static Shape Frill(float y, float radius, int scallops, float drop, float flare)
     {
-        return Round(scallops * 4, (radius - 0.012f, y + drop * 0.3f), (radius, y), (radius - flare, y + drop))
+        return Round(
+                scallops * 4,
+                (radius - 0.012f - flare / 2, y + drop * 0.1f),
+                (radius, y),
+                (radius - flare, y + drop)
+            )
             .Select(Scalloped);
 
         Vertex Scalloped(Vertex vertex)
