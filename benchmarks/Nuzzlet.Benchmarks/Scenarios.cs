@@ -6,7 +6,8 @@ internal static class Scenarios
     /// <summary>Ways to play up to a screen. Whatever scene none of them reaches is opened directly in a new game.</summary>
     public static readonly (string Name, Func<Player> Reach)[] Screens =
     [
-        ("New game", () => Player.Launch().Wait(10)),
+        ("Egg", () => Player.NewGame().Wait(2)),
+        ("Closet", () => Player.InRoom().OpenCloset()),
         ("Room", () => Player.InRoom().Wait(1)),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
     ];

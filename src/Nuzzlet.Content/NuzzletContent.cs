@@ -35,6 +35,8 @@ public static class NuzzletContent
             new Partner.Wardrobe.WardrobeFeature(),
             new Partner.PartnerFeature(),
             new Economy.EconomyFeature(),
+            new Dressing.Closet.ClosetFeature(),
+            new Shell.Onboarding.OnboardingFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -23,17 +23,13 @@ public sealed partial class Player : IDisposable
     public TestApp Test { get; }
     public App App => Test.App;
 
-    /// <summary>Starts the game for an adult who has already given an age and consent.</summary>
+    /// <summary>Starts the game for a returning adult, who is past the age, the consent and the onboarding.</summary>
     public static Player Launch(int seed = 1, string language = "en", Action<TestApp>? prepare = null) =>
-        FirstLaunch(seed, language, SkipPrivacyQuestions + prepare);
+        Start(seed, language, SkipPrivacyQuestions + prepare, NuzzletContent.Launch + SkipOnboarding);
 
     /// <summary>Starts the game on an empty data folder, which <paramref name="prepare"/> may first write to.</summary>
-    public static Player FirstLaunch(int seed = 1, string language = "en", Action<TestApp>? prepare = null)
-    {
-        var test = new TestApp(seed, language);
-        prepare?.Invoke(test);
-        return new Player(test, NuzzletContent.Launch);
-    }
+    public static Player FirstLaunch(int seed = 1, string language = "en", Action<TestApp>? prepare = null) =>
+        Start(seed, language, prepare, NuzzletContent.Launch);
 
     /// <summary>Shows some pieces of interface by themselves, with the game's resources but none of its scenes.</summary>
     public static Player Showing(Func<IEnumerable<Entity>> build, string language = "en") =>
@@ -130,6 +126,13 @@ public sealed partial class Player : IDisposable
         // While a failure is on its way out, it says more than this would.
         if (System.Runtime.InteropServices.Marshal.GetExceptionPointers() == 0)
             Assert.Empty(Errors());
+    }
+
+    private static Player Start(int seed, string language, Action<TestApp>? prepare, Action<App> launch)
+    {
+        var test = new TestApp(seed, language);
+        prepare?.Invoke(test);
+        return new Player(test, launch);
     }
 
     private IEnumerable<string> Errors() =>

@@ -43,7 +43,10 @@ public sealed class GlobalGameStateManager : Component
         Log.Info("<color=#ADFF2F>::: ### NOTIFICATIONS INITIALIZED ### :::</color>");
 
         Initialized = true;
-        References.SceneNavigation.PushScene(DefaultScene);
+        if (References.Onboarding.IsFinished)
+            References.SceneNavigation.PushScene(DefaultScene);
+        else
+            StateMachine.ChangeState(ShowingTutorialState);
     }
 
     protected override void OnCreate()

@@ -15,7 +15,14 @@ public sealed class GlobalIdleState : GlobalBaseState
 public sealed class GlobalLoadingSceneState : GlobalBaseState;
 
 /// <summary>A new player is being shown round.</summary>
-public sealed class GlobalShowingTutorialState : GlobalBaseState;
+public sealed class GlobalShowingTutorialState : GlobalBaseState
+{
+    public override void Enter()
+    {
+        References.Analytics.Send_T_GameOpen();
+        References.Onboarding.Init();
+    }
+}
 
 public sealed class GlobalPartnerSetUpState : GlobalBaseState;
 

@@ -44,7 +44,9 @@ internal static class SlotPopupPrefab
             RecyclerController = list.Object.Add(
                 new DecorationRecyclerController { Scroller = list, CellPrefab = Cell }
             ),
-            HandWaypoint = store.ContainerRectTransform.AddChild(new UIRect("HandWaypoint").Pinned(Anchor.Top)),
+            HandWaypoint = store.ContainerRectTransform.AddChild(
+                new UIRect("HandWaypoint").Pinned(Anchor.Top, 0, 26).Turned(0, 0, 180)
+            ),
             Title = title,
             OnListed = count => (nothingFits.Object.Active, more.Active) = (count == 0, count is 1 or 2),
             CloseButton = back,

@@ -13,6 +13,4 @@ internal sealed class TutorialFeature : Feature
             new TutorialBlock(TutorialKeys.WelcomeMessage, TutorialKeys.Closet),
             new TutorialBlock(TutorialKeys.TaskPopup, TutorialKeys.WelcomeMessage)
         ).Register(app.Resources);
-
-    public override void AddTo(MainScene main) => main.References.Onboarding = main.Add(new OnboardingManager());
 }

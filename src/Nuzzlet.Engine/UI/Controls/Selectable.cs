@@ -22,8 +22,12 @@ public abstract class Selectable : UIComponent, IPressHandler, IHoverHandler
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
-            RefreshState();
+            // Even while a group holds it still, because its own switch may have a look of its own.
+            if (IsActiveAndEnabled)
+                OnStateTransition(shown = PresentState);
         }
     } = true;
 

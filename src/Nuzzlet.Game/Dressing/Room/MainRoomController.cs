@@ -67,6 +67,8 @@ public sealed class MainRoomController : SceneController
         UIController.ShowAlwaysVisibleUI();
         UIController.ShowOnlyIdleUI();
         yield return Wait.Seconds(ProjectDefinitions.DISPLAY_SHOW_DURATION);
+        if (!References.Onboarding.IsFinished)
+            References.Onboarding.TriggerWelcomeStep();
     }
 
     protected override void CloseSceneController()

@@ -21,10 +21,12 @@ public abstract class CustomizationDatabaseManager : BaseDatabaseManager
 
     public override IEnumerator<Wait> RefreshRecentlyUnlocked()
     {
-        Lists.ForEach(list => list.CountNew());
+        RecountNewItems();
         yield return Wait.EndOfFrame;
         Hub.GlobalDressUpNewItemCounter += GetNewItemCount(AllItems);
     }
+
+    public void RecountNewItems() => Lists.ForEach(list => list.CountNew());
 
     /// <summary>A random item that the player lacks, or null.</summary>
     /// <param name="isPremium">Null takes both kinds.</param>

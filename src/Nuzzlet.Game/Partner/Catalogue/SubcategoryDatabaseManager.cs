@@ -34,6 +34,10 @@ public abstract class SubcategoryDatabaseManager<TItem, TSlot>(InventoryType loc
 
     public bool IsSubcategoryUnlocked(TSlot subcategory) => GetSubcategoryItemData(subcategory)?.GetAmount() > 0;
 
+    /// <summary>Whether the slot holds a new item, or is new itself.</summary>
+    public bool HasNew(TSlot slot) =>
+        SlotLists.ElementAtOrDefault(Number(slot))?.NewCount > 0 || GetSubcategoryRecentlyUnlocked(slot);
+
     public bool GetSubcategoryRecentlyUnlocked(TSlot subcategory) =>
         GetSubcategoryItemData(subcategory)?.GetIsRecentlyUnlock() == true;
 

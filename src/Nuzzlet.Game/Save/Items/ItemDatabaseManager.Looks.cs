@@ -11,6 +11,8 @@ public sealed partial class ItemDatabaseManager
     public AccessoriesControllerDatabaseManager Accessory => Object.Require<AccessoriesControllerDatabaseManager>();
     public HairDatabaseManager Hair => Object.Require<HairDatabaseManager>();
 
+    public IEnumerable<CustomizationDatabaseManager> Looks => [Skin, Clothing, Face, Accessory, Hair];
+
     public bool IsSubcategoryUnlocked(ClothingType type) => Clothing.IsSubcategoryUnlocked(type);
 
     public bool IsSubcategoryUnlocked(AccessoryType type) => Accessory.IsSubcategoryUnlocked(type);

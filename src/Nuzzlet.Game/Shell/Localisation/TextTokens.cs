@@ -9,11 +9,14 @@ namespace Nuzzlet.Game.Shell.Localisation;
 /// </summary>
 public static partial class TextTokens
 {
-    // What is put in is scanned too, and a player can type a name that is its own token, even several times over.
+    // What is put in is scanned too, and a text can be its own token, even several times over.
     private const int MaxPasses = 8;
     private const int MaxLength = 4096;
 
     private const char ZeroWidthSpace = '\u200B';
+
+    // Stands in for a typed brace until the scanning is over.
+    private const char TypedBrace = '\uFDD0';
 
     /// <summary>Lets long words break where there is no space. Words with tokens are left whole.</summary>
     public static string BreakWithInvisibleSpaces(string text, int maxCharacterLength)
@@ -48,7 +51,7 @@ public static partial class TextTokens
                     }
                 );
         }
-        return anyResolved ? text : input;
+        return anyResolved ? text.Replace(TypedBrace, '{') : input;
     }
 
     private static string? Resolve(
@@ -67,7 +70,9 @@ public static partial class TextTokens
             token["id"].Success ? SaveManager.GetPersistentVariableBase(Guid.Parse(token["id"].Value))?.Value
             : token["global"].Success ? SaveManager.GetStringGlobalVar(token["global"].Value)
             : SaveManager.GetPersistentVariableBase(token["collection"].Value, token["name"].Value)?.Value;
-        // A saved text may have been typed by the player, and tags in it must show as typed.
+        // A saved text may have been typed by the player: its tags, and a name's tokens too, must show as typed.
+        if (saved?.Contains('{') == true && saved == UserVariables.Name.Value)
+            saved = saved.Replace('{', TypedBrace);
         return saved is null ? null : RichText.Escape(saved);
     }
 

@@ -65,6 +65,7 @@ public sealed class DecorationSlotPopup : ModalWithClosePopup
         {
             ShowFurnitureStoreButton();
             HidePutAwayButton();
+            References.Onboarding.PlayPointerHand(HandWaypoint, 1, Vector3.Zero);
         }
         RecyclerController.SetScrollerData(items);
     }
@@ -108,6 +109,7 @@ public sealed class DecorationSlotPopup : ModalWithClosePopup
 
     public override void Close()
     {
+        References.Onboarding.StopPointerHand();
         base.Close();
         RoomDecoratorController?.UnSelectSlot();
     }

@@ -1,0 +1,65 @@
+using Nuzzlet.Content.Dressing.Room;
+using Nuzzlet.Content.Economy;
+using Nuzzlet.Game.Shell.Onboarding;
+using Nuzzlet.Game.Shell.Tutorial;
+
+namespace Nuzzlet.Content.Shell.Onboarding;
+
+/// <summary>A new player's first minutes. Each step removes itself, with its scenery, once it is done for good.</summary>
+internal sealed class OnboardingFeature : Feature
+{
+    public override void Register(App app)
+    {
+        app.AddPopup(nameof(SetNameOnboardingPopup), OnboardingPopups.Naming);
+        app.AddPopup(nameof(WelcomeMessagePopup), OnboardingPopups.Welcome);
+    }
+
+    public override void AddTo(MainScene main)
+    {
+        var hands = main.Add(Canvas.Create("Hands", SortOrders.OverPopups)).Object;
+        main.References.Onboarding = main.Add(
+            new OnboardingManager
+            {
+                HandsCanvas = hands,
+                PointerHandParticleAnimator = Hand(hands),
+                TapHandParticleAnimator = Hand(hands),
+            }
+        );
+        main.Add(Egg.Step());
+        main.Add(Naming());
+        main.Add(new ClosetTutorialStep { Key = TutorialKeys.Closet });
+        main.Add(new WelcomeTutorialStep { Key = TutorialKeys.WelcomeMessage });
+        main.Add(new TaskPopupTutorialStep { Key = TutorialKeys.TaskPopup });
+    }
+
+    private static Animator Hand(SceneObject canvas)
+    {
+        var hand = Fanfare.Hand();
+        canvas.Holding(new UIRect("HintHand").Holding(hand).Inactive());
+        return hand;
+    }
+
+    /// <summary>The meadow is this step's rather than the egg's, because the naming happens there too.</summary>
+    private static SetNameTutorialStep Naming()
+    {
+        var overCard = View("NamingCamera", distance: 4.4f, pitch: 14.6f).Inactive();
+        var step = new SetNameTutorialStep
+        {
+            Key = TutorialKeys.SetName,
+            PatternBackground = Backdrop.Of(Backdrop.Patterns + "hearts", Palette.Rose),
+            OnTriggered = () =>
+            {
+                overCard.Object.Active = true;
+                GlobalGameStateManager.References.Audio.PlayActivityMusic();
+            },
+        }.OnObject();
+        step.Object.Holding(Meadow.Build(), View("EggCamera", distance: 3.9f, pitch: 11), overCard);
+        return step;
+    }
+
+    private static VirtualCamera View(string name, float distance, float pitch) =>
+        new VirtualCamera { FieldOfView = 36 }
+            .OnObject(name)
+            .At(0, 1.3f, -distance)
+            .Turned(pitch, 0, 0);
+}

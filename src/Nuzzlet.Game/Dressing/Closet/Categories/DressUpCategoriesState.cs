@@ -1,0 +1,50 @@
+using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Partner;
+
+namespace Nuzzlet.Game.Dressing.Closet.Categories;
+
+/// <summary>One category of the closet. It always opens on its starting subcategory.</summary>
+public abstract class DressUpCategoriesState(DressUpSceneController closet, CustomizationCategories categoryType)
+    : State
+{
+    public CustomizationCategories CategoryType { get; } = categoryType;
+
+    protected static ItemDatabaseManager Databases => GlobalGameStateManager.References.Databases;
+    protected static PartnerController Partner => GlobalGameStateManager.References.Partner;
+    protected DressUpSceneController Closet { get; } = closet;
+    protected abstract DressUpCategoryButton StartingButton { get; }
+
+    public override void Enter()
+    {
+        Closet.SubcategoryMenu.ToggleSubcategoryMenu(CategoryType, on: true, animate: false);
+        Closet.CategoryMenu.SelectCategoryButton(CategoryType);
+        Closet.StartRoutine(LoadItemsData(StartingButton.GetSubcategory()));
+    }
+
+    public virtual void OpenSubcategory(DressUpCategoryButton button) =>
+        Closet.StartRoutine(LoadItemsData(button.GetSubcategory()));
+
+    public bool IsWearing(SellablePartnerItemData item) => FindWornItem([item]) is not null;
+
+    /// <summary>The subcategory's catalogue, owned or not; null when it is still to come.</summary>
+    protected abstract IEnumerable<SellablePartnerItemData>? ItemsOf(int subcategory);
+
+    /// <summary>The carousel of the clothes store that goes with it.</summary>
+    protected abstract DressUpSliderType SliderOf(int subcategory);
+
+    protected abstract SellablePartnerItemData? FindWornItem(IEnumerable<SellablePartnerItemData> items);
+
+    private IEnumerator<Wait> LoadItemsData(int subcategory)
+    {
+        yield return Wait.NextFrame;
+        Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
+        GlobalGameStateManager.References.SliderFromPages = SliderOf(subcategory);
+
+        var (grid, catalogue) = (Closet.GridController, ItemsOf(subcategory));
+        var owned = catalogue?.Where(item => item.GetAmountFromInventory() > 0).ToList() ?? [];
+        grid.ToggleComingSoon(catalogue is null);
+        grid.DataList = [.. DressUpSceneController.OrderWornItemsFirst(FindWornItem(owned), owned)];
+        grid.CalculateDummyDataToFillPage();
+        yield return Wait.For(Closet.LoadGrid());
+    }
+}

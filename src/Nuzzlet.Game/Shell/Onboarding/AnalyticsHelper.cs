@@ -1,0 +1,9 @@
+namespace Nuzzlet.Game.Shell.Onboarding;
+
+/// <summary>Two analytics events, for a scene or a clip to bind.</summary>
+public sealed class AnalyticsHelper : Component
+{
+    public void SendFullGardeningStat() => GlobalGameStateManager.References.Analytics.Send_Garden_Stat_Full_Analytic();
+
+    public void SendFullEatingStat() => GlobalGameStateManager.References.Analytics.Send_Hunger_Stat_Full_Analytic();
+}

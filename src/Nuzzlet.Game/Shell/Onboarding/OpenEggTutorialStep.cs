@@ -1,0 +1,106 @@
+using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Economy.Levels;
+using Nuzzlet.Game.Partner.Props;
+using Nuzzlet.Game.Shell.Tutorial;
+
+namespace Nuzzlet.Game.Shell.Onboarding;
+
+/// <summary>The egg: taps crack it, and the partner hatches. The egg is under this object, and goes with it.</summary>
+public sealed class OpenEggTutorialStep : OnboardingStep
+{
+    public const string CrackTextureProperty = "_UV2Texture";
+
+    private const float OpeningVolume = 0.9f;
+
+    private int cracksCount;
+    private int tapsCount;
+
+    /// <summary>The first is shown at the start, and each crack moves on to the next, round and round.</summary>
+    public required IReadOnlyList<BackgroundData> PatternBackgrounds { get; init; }
+
+    /// <summary>By the number of cracks, from none on.</summary>
+    public required IReadOnlyList<Texture> CrackTextures { get; init; }
+
+    public required Animator EggAnimator { get; init; }
+    public required MeshRenderer EggMeshRenderer { get; init; }
+    public required ParticleSystem TapParticleSystem { get; init; }
+    public required ParticleSystem CrackParticleSystem { get; init; }
+    public required Rotator EggRotator { get; init; }
+    public required Animator HandPointerAnimator { get; init; }
+    public int TapsForCrack { get; init; } = 1;
+    public int Cracks { get; init; } = 3;
+
+    /// <summary>Raised with the number of cracks still to make.</summary>
+    public Action<int>? OnCracked { get; set; }
+
+    public void OnTap()
+    {
+        if (cracksCount >= Cracks || !Block.Triggered)
+            return;
+        if (cracksCount == 0 && tapsCount == 0)
+            References.Analytics.Send_T_EggStartTap();
+        References.Audio.PlayEggTap();
+        EggAnimator.SetTrigger("Bounce");
+        if (++tapsCount < TapsForCrack)
+            TapParticleSystem.Play();
+        else
+            Crack();
+    }
+
+    protected override void OnTrigger()
+    {
+        base.OnTrigger();
+        References.Audio.SaveMusicValue(OpeningVolume);
+        References.Audio.SaveSFXValue(OpeningVolume);
+        References.Analytics.Send_T_ShowEgg();
+        Announce("OPEN EGG");
+        References.Partner.OnboardingFetalPosition();
+        ShowCracks();
+        References.Currency.SoftCurrency = LevelManager.CoinsFor(References.Level.LevelDatabase.Levels[0]);
+        References.Currency.TicketCurrency = 1;
+        References.Audio.PlayActivityMusic();
+        HandPointerAnimator.Point(true);
+    }
+
+    private void Crack()
+    {
+        (cracksCount, tapsCount) = (cracksCount + 1, 0);
+        CrackParticleSystem.Play();
+        ShowCracks();
+        OnCracked?.Invoke(Cracks - cracksCount);
+        if (cracksCount < Cracks)
+            return;
+        References.Analytics.Send_T_EggEndTap();
+        StartRoutine(Hatch());
+    }
+
+    private void ShowCracks()
+    {
+        References.Onboarding.SetBackground(PatternBackgrounds[cracksCount % PatternBackgrounds.Count]);
+        EggMeshRenderer.Properties.Set(CrackTextureProperty, CrackTextures.ElementAtOrDefault(cracksCount));
+    }
+
+    // The waits after the hatch match the partner's clip: it yawns, wonders and cheers.
+    private IEnumerator<Wait> Hatch()
+    {
+        HandPointerAnimator.Point(false);
+        EggRotator.Enabled = false;
+        EggRotator.Object.LocalEuler = Vector3.Zero;
+        yield return Wait.Seconds(0.25f);
+        EggAnimator.SetTrigger("Open");
+        References.Audio.PlayCelebrateActivity();
+        yield return Wait.Seconds(1);
+        References.Partner.OnboardingHatch();
+        yield return Wait.Seconds(1);
+        References.Audio.PlayPartnerMoan();
+        yield return Wait.Seconds(2.25f);
+        References.Audio.PlayPartnerThink();
+        yield return Wait.Seconds(1.25f);
+        References.Audio.PlayPartnerHappy();
+        yield return Wait.Seconds(3);
+        TutorialManager.Finish(TutorialKeys.OpenEgg);
+        TutorialManager.Trigger(TutorialKeys.SetName);
+        Object.Destroy();
+    }
+}

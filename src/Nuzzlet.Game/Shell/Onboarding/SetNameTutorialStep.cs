@@ -1,0 +1,64 @@
+using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Shell.Tutorial;
+
+namespace Nuzzlet.Game.Shell.Onboarding;
+
+/// <summary>Asks for the partner's name, and leads on to the closet.</summary>
+public sealed class SetNameTutorialStep : OnboardingStep
+{
+    public required BackgroundData PatternBackground { get; init; }
+
+    protected override void OnTrigger()
+    {
+        base.OnTrigger();
+        Announce("SET NAME");
+        References.Onboarding.SetBackground(PatternBackground);
+        var popup = Quor.PopUp.GetPopup<SetNameOnboardingPopup>();
+        popup?.SetCustomOnClose(() => StartRoutine(Finish()));
+        popup?.Present();
+    }
+
+    private IEnumerator<Wait> Finish()
+    {
+        References.Analytics.Send_T_Partner_Named();
+        References.GlobalCanvas.HUD.RefreshName();
+        PopupNavigationController.AllowBackButton = false;
+        TutorialManager.Finish(TutorialKeys.SetName);
+        TutorialManager.Trigger(TutorialKeys.Closet);
+        // There is no scene yet whose closing would bring the curtain down, and the scenery goes with this object.
+        yield return Wait.For(References.TransitionBackground.Cover());
+        References.Onboarding.LoadDressUpScene();
+        Object.Destroy();
+    }
+}
+
+/// <summary>Stays open until it has a name that is not blank, which it saves as typed.</summary>
+public sealed class SetNameOnboardingPopup : ProjectPopup
+{
+    public required InputField Input { get; init; }
+
+    /// <summary>Raised when it is asked to close without a name.</summary>
+    public Action? OnRefused { get; set; }
+
+    public override void Close()
+    {
+        if (IsClosing)
+            return;
+        if (string.IsNullOrWhiteSpace(Input.Text))
+        {
+            Log.Info("Empty string");
+            OnRefused?.Invoke();
+            return;
+        }
+        UserVariables.Name.Value = Input.Text;
+        base.Close();
+        OnAcceptButton();
+    }
+
+    // The field is all there is to type into, so a click beside it does not take the keyboard away.
+    protected override void OnUpdate()
+    {
+        if (Input is { IsInteractable: true, HasFocus: false } && !InputSystem.Current.PointerHeld)
+            Input.Select();
+    }
+}

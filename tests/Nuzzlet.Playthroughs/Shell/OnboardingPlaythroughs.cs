@@ -1,0 +1,180 @@
+using Nuzzlet.Game.Shell.Tutorial;
+
+namespace Nuzzlet.Playthroughs.Shell;
+
+public sealed class OnboardingPlaythroughs
+{
+    private const string NamingPopup = "SetNameOnboardingPopup";
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    [Theory]
+    [InlineData("en", "Reading Lamp")]
+    [InlineData("es", "Lámpara de lectura")]
+    public void The_first_day_plays_through_and_is_all_there_after_a_restart(string language, string lamp)
+    {
+        using var player = Player.NewGame(language: language);
+        Snapshot("01-egg").Hatch().Type("Mochi");
+        Snapshot("02-name").Tap("Accept").WaitForCloset().InCloset("Skin_Strawberry");
+        Snapshot("03-coat").InCloset("Next", "Eyes_Starry");
+        Snapshot("04-eyes").InCloset("Next", "BobHair");
+        Snapshot("05-hair").InCloset("Next", "DeckShirt");
+        Snapshot("06-tops").InCloset("Next", "PleatedSkirt");
+        Snapshot("07-bottoms").Tap("Done").WaitFor("WelcomeMessagePopup").Sees("Mochi");
+        Snapshot("08-welcome").Tap("WelcomeMessagePopup/Accept").WaitFor("TodaysTasksPopup");
+        Snapshot("09-tasks").Tap("TodaysTasksPopup/Close").Wait(1.5f);
+        Snapshot("10-room").OpenCloset().InCloset("Accessories", "EarBows").Tap("BackDisplay/Back").WaitForRoom();
+        player.Tap("Decorate").Edit("SmallBack").TapText(lamp).Tap("BackDisplay/Back").StopDecorating();
+        string[] funnel =
+        [
+            "T_GameOpen",
+            "T_ShowEgg",
+            "T_EggStartTap",
+            "T_EggEndTap",
+            "T_Partner_Named",
+            "T_Partner_ClothingWear",
+            "T_WelcomeShown",
+        ];
+        Assert.Equal(funnel, player.EventNames.Where(funnel.Contains));
+        var layout = Furniture();
+        Assert.Contains(layout, piece => piece.Contains("Lamp"));
+
+        player.Restart().WaitForRoom().Sees("Mochi").Wait(2);
+
+        Assert.False(Quor.PopUp.IsAnyPopupOpen() || player.IsShowing("Egg") || player.IsShowing("Meadow"));
+        Assert.Equal((300, 1), (References.Currency.SoftCurrency, References.Currency.TicketCurrency));
+        Assert.Equal(layout, Furniture());
+        var (partner, items) = (References.Partner, References.Databases);
+        Assert.Equal("Skin_Strawberry", partner.SkinController.SkinColorData.Name);
+        Assert.Equal("Eyes_Starry", partner.FaceController.EyesDataLoad?.Name);
+        Assert.Equal("BobHair", partner.HairController.Data?.Name);
+        Assert.Equal("PleatedSkirt", partner.ClothingController.FindClothesInSavedData(items.Clothing.Bottoms)?.Name);
+        Assert.Equal("EarBows", partner.AccessoriesController.FindAccessoryDatainSavedData(items.Accessory.Ears)?.Name);
+
+        Player Snapshot(string name) => player.Wait(2).Snapshot($"first-day-{language}-{name}");
+
+        string[] Furniture() =>
+            [
+                .. player
+                    .App.Scenes.FindObject("Furniture")!
+                    .Children.Select(piece => $"{piece.Name} {piece.Position}")
+                    .Order(),
+            ];
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_in_the_middle_of_any_step_takes_it_up_again(bool crash)
+    {
+        using var player = Player.NewGame(age: 9);
+
+        Interrupt(player.Tap("Egg", times: 2)).Sees("Tap the egg!");
+        Interrupt(player.Tap("Egg", times: 3)).Sees("Tap the egg!");
+        Interrupt(player.Hatch().Type("Half")).WaitForNameField().Snapshot("naming-after-restart");
+        Assert.False(player.IsShowing("Egg"));
+        Interrupt(player.Name("Mochi").WaitForCloset().InCloset("Skin_Mint", "Next"))
+            .WaitForCloset()
+            .Sees("suits Mochi");
+        Assert.Equal("Skin_Mint", References.Partner.SkinController.SkinColorData.Name);
+
+        // Between the tour's end and the room.
+        player
+            .InCloset("Next", "Next", "Next", "Next")
+            .Tap("Done")
+            .Restart()
+            .WaitForRoom()
+            .WaitFor("WelcomeMessagePopup");
+        player.Tap("WelcomeMessagePopup/Close").WaitFor("TodaysTasksPopup");
+        Interrupt(player).WaitForRoom().Sees("Mochi").OpenCloset();
+        Assert.True(TutorialManager.AreAllStepsFinished);
+        Assert.Equal(300, References.Currency.SoftCurrency);
+
+        // The wait lets the save's own timer run out, which is all that a crash leaves.
+        Player Interrupt(Player playing) => playing.Wait(4).Restart(crash).WaitForStartUp();
+    }
+
+    [Fact]
+    public void A_restart_at_the_welcome_leads_to_a_room_that_works()
+    {
+        using var player = Player.NewGame().Hatch().Name("Mochi").FinishClosetTour().WaitFor("WelcomeMessagePopup");
+
+        player.Restart().WaitForRoom().OpenCloset().WaitFor("Store");
+    }
+
+    [Fact]
+    public void Three_taps_hatch_the_egg_and_more_change_nothing()
+    {
+        using var player = Player.NewGame();
+        var egg = player.PointAt("Egg");
+        float[] moments = [0, 0.3f, 0.25f, 0.15f, 0.15f, 0.2f, 0.4f, 1.1f, 0.9f, 1.2f, 0.5f, 0.9f, 0.9f];
+        Gallery.Sheet(
+            player.Test,
+            "egg-cracks",
+            [0, 1, 2],
+            taps => (taps > 0 ? player.TapAt(egg) : player).Wait(1.2f),
+            columns: 3
+        );
+        player.Restart().WaitForStartUp().Tap("Egg", times: 3);
+        var start = Time.Now;
+
+        Gallery.Sheet(player.Test, "egg-hatching", moments, seconds => player.Wait(seconds), columns: 7);
+        player.TapAt(egg).WaitUntil(Quor.PopUp.IsAnyPopupOpen, "the naming");
+
+        Assert.InRange(Time.Now - start, 8.7f, 8.9f);
+        Assert.Single(player.EventNames, "T_EggEndTap");
+    }
+
+    [Fact]
+    public void A_blank_name_is_refused_by_button_enter_and_escape_and_typing_goes_on()
+    {
+        using var player = Player.NewGame().Hatch();
+
+        player.Tap("Accept").Wait(0.1f).Type("   ").PressKey(Key.Enter).Back().TapAt(new(270, 800)).Wait(1);
+        Assert.True(player.IsShowing(NamingPopup));
+
+        player.Type("Bo ").PressKey(Key.Enter).WaitForCloset();
+        Assert.Equal("   Bo ", UserVariables.Name.Value);
+        Assert.False(Quor.PopUp.IsAnyPopupOpen());
+    }
+
+    [Theory]
+    [InlineData("long", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "WWWWWWWWWWWWWW")]
+    [InlineData("braces", "{0} {$1} }{", null)]
+    [InlineData("markup", "<size=99><b>x", null)]
+    [InlineData("token", "{$User:Name}", null)]
+    [InlineData("emoji", "🐣もち\"\\", null)]
+    public void Any_name_is_shown_as_typed_and_survives_a_restart(string kind, string typed, string? kept)
+    {
+        kept ??= typed;
+        using var player = Player.NewGame().Hatch().Type(typed).Wait(0.1f).Snapshot($"name-{kind}-typed");
+
+        player.Tap("Accept").WaitForCloset().Sees(kept).Wait(0.5f).Snapshot($"name-{kind}-tour");
+        player.FinishClosetTour().Sees($"{kept} lives here").Wait(0.5f).Snapshot($"name-{kind}-welcome");
+
+        player.Restart().WaitForRoom().Sees(kept);
+    }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(14)]
+    [InlineData(23)]
+    public void Escape_and_double_clicks_at_any_moment_never_strand_a_newcomer(int momentsBetweenEscapes)
+    {
+        using var player = Player.NewGame();
+        string[] waysOn = ["Stay", "Egg", "Accept", "Done", "Next", "TodaysTasksPopup/Close"];
+
+        for (var moment = 0; moment < 2000 && !IsHome(); moment++)
+        {
+            if (moment % momentsBetweenEscapes == 0)
+                player.Back().Type("a");
+            if (waysOn.SelectMany(Sight.Named).Select(Sight.Aim).FirstOrDefault(aim => aim is not null) is { } pixel)
+                player.TapAt(pixel).TapAt(pixel);
+            player.Wait(0.05f);
+        }
+
+        player.WaitForRoom().OpenCloset();
+
+        static bool IsHome() => TutorialManager.AreAllStepsFinished && !Quor.PopUp.IsAnyPopupOpen();
+    }
+}
