@@ -1,5 +1,8 @@
 using Nuzzlet.Desktop.Hosting;
+using Nuzzlet.Game.Dressing.Closet;
+using Nuzzlet.Game.Dressing.Closet.Categories;
 using Nuzzlet.Game.Partner.Catalogue;
+using Nuzzlet.Game.Shell;
 using Nuzzlet.Playthroughs.Partner;
 
 namespace Nuzzlet.Benchmarks;
@@ -71,6 +74,43 @@ internal sealed class FrameBench : IDisposable
         {
             App.Current.Post(() => Fitting.PutOn(item));
             return new Timings(6, () => player.Test.Step(draw: draw)).Percentile(100);
+        }
+    }
+
+    /// <summary>From a tap on each tab of a full closet to its drawn thumbnails, at no more than sixty frames a second.</summary>
+    public IEnumerable<Figure> MeasureClosetPages()
+    {
+        using var player = Player.InRoom();
+        foreach (var database in GlobalGameStateManager.References.Databases.Looks)
+            database.CheatGiveAll(marksAsRecentlyUnlocked: false);
+        var closet = player.OpenCloset().Find<DressUpSceneController>();
+        player.Test.Step(WarmUpFrames, draw: draw);
+        var tabs = closet
+            .SubcategoryMenu.SubcategoryContainers.SelectMany(panel => panel.ButtonsHandler.Buttons)
+            .ToList();
+        var (first, again) = (tabs.ConvertAll(TimeToShow), tabs.ConvertAll(TimeToShow));
+        return
+        [
+            new("slowest page, first time", first.Max(), "ms", 300),
+            new("slowest page, again", again.Max(), "ms", 300),
+        ];
+
+        double TimeToShow(DressUpCategoryButton tab)
+        {
+            if (closet.CurrentCategory!.CategoryType != tab.Category)
+                return Load(() => closet.OpenCategory(tab));
+            return Load(() => closet.OpenSubcategory(tab));
+        }
+
+        double Load(Action tap)
+        {
+            var total = 0.0;
+            for (tap(); !closet.IsIdle; )
+                total += Math.Max(
+                    new Timings(1, () => player.Test.Step(draw: draw)).Median,
+                    1000 * TestApp.FrameSeconds
+                );
+            return total;
         }
     }
 

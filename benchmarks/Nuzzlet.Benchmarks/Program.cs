@@ -23,6 +23,7 @@ while (unvisited is [var scene, ..])
     unvisited.Remove(scene);
     Measure($"Scene {scene}", () => MeasureScreen(() => Open(scene)));
 }
+Measure("Closet pages", frames.MeasureClosetPages);
 Measure("Dressing", frames.MeasureDressing);
 foreach (var (name, measure) in Scenarios.Others)
     Measure(name, measure);

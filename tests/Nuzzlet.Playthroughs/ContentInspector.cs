@@ -86,7 +86,8 @@ internal sealed partial class ContentInspector
 
     private void VisitMembers(string place, object owner)
     {
-        if (owner is PartnerItemData item)
+        // A scene's own backdrop is on no shelf, and so has no name.
+        if (owner is PartnerItemData item and not Game.Dressing.Room.Items.BackgroundData { Name: "" })
             Check(!item.IsAnythingMissing(), place, "something is missing from the item; the log says what");
         if (owner is not (Component or Asset) && owner.GetType().Namespace?.StartsWith("Nuzzlet.Game") != true)
             return;

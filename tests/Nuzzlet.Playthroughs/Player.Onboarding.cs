@@ -5,7 +5,8 @@ namespace Nuzzlet.Playthroughs;
 
 public sealed partial class Player
 {
-    private static readonly Action<App> SkipOnboarding = _ =>
+    /// <summary>To be run between registering the game and loading its main scene.</summary>
+    public static readonly Action<App> SkipOnboarding = _ =>
     {
         foreach (var block in TutorialManager.Blocks.Values.Where(block => !block.Finished))
             block.Finish(force: true);

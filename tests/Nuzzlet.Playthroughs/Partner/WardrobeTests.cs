@@ -190,7 +190,7 @@ public sealed class WardrobeTests : IDisposable
     {
         Catalogue.ResetAll();
         Garment("Raincoat").AddItemToInventory(1, markAsRecentlyUnlocked: true);
-        Garment("DeckShirt").SetRecentlyUnlocked(true);
+        Garment("ShellTop").SetRecentlyUnlocked(true);
         Catalogue.StartRoutine(Catalogue.RefreshRecentlyUnlockedItems());
         player.Wait(1);
         Assert.Equal(

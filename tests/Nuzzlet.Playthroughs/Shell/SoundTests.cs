@@ -83,6 +83,7 @@ public sealed class SoundTests : IDisposable
     private void Launch()
     {
         NuzzletContent.Register(test.App);
+        Player.SkipOnboarding(test.App);
         test.App.Scenes.Launch(MainScene.Name);
         test.Step(2);
     }
