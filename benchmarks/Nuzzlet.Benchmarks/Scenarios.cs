@@ -1,3 +1,5 @@
+using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
+
 namespace Nuzzlet.Benchmarks;
 
 /// <summary>What is measured. A feature adds a line here.</summary>
@@ -9,6 +11,9 @@ internal static class Scenarios
         ("Egg", () => Player.NewGame().Wait(2)),
         ("Closet", () => Player.InRoom().OpenCloset()),
         ("Room", () => Player.InRoom().Wait(1)),
+        ("Table", () => WithPocketMoney().ToTable().Tap("Food_Apple").Wait(1)),
+        ("Garden", () => WithPocketMoney().ToGarden().Grow(3)),
+        ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
     ];
 

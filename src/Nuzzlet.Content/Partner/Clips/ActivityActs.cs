@@ -7,7 +7,7 @@ using static Nuzzlet.Content.Partner.Clips.Poses;
 
 namespace Nuzzlet.Content.Partner.Clips;
 
-/// <summary>Eating, gardening and cooking. The table and the counter are 0.42 high, and begin 0.2 in front of the partner.</summary>
+/// <summary>Eating, gardening and cooking. The table and the counter begin 0.2 in front of the partner.</summary>
 internal static class ActivityActs
 {
     private static readonly Pose AtTable = Stand.Hands(0.19f, 0.5f, -0.19f).Palms(-60).Ears(-8);
@@ -29,7 +29,7 @@ internal static class ActivityActs
 
     private static readonly Pose Carrying = Stand
         .Right(0.23f, 0.5f, -0.13f)
-        .RightGrip(0, -20)
+        .RightGrip(0, -42)
         .Lean(0, 0, 3)
         .Face(Smile);
     private static readonly Pose Pouring = Carrying
@@ -43,15 +43,13 @@ internal static class ActivityActs
         .Gaze(0, -0.8f);
 
     private static readonly Pose Chopping = AtTable
-        .Right(0.13f, 0.5f, -0.2f)
-        .LeftPalm(0)
-        .LeftGrip(0, -35)
+        .LeftPalm(0).LeftGrip(0, -55)
         .Look(12)
         .Face(Intent)
         .Gaze(0, -0.9f);
     private static readonly Pose Frying = Stand
         .Left(0.215f, 0.47f, -0.035f)
-        .Right(0.16f, 0.51f, -0.19f)
+        .Right(0.17f, 0.545f, -0.2f)
         .Look(9, -10)
         .Face(Calm)
         .Gaze(-0.5f, -0.8f);
@@ -155,7 +153,7 @@ internal static class ActivityActs
         (2.5f, Carrying.Look(10, -16, -4).Lean(3, -4).Face(Calm).Gaze(-0.8f, -0.7f)),
         (3.6f, Carrying.Lean(-6).Look(-12).Squash(1.025f).Left(0.3f, 0.49f, 0).Ears(18).Face(Serene)),
         (4.6f, Carrying.Lean(-6).Look(-12, 0, 6).Squash(1.025f).Left(0.3f, 0.5f, 0).Ears(22).Face(Serene)),
-        (5.6f, Carrying.Hips(0.014f, 0.006f).Right(0.23f, 0.48f, -0.07f).RightGrip(8, -20).Look(0, 0, 6))
+        (5.6f, Carrying.Hips(0.014f, 0.006f).Right(0.23f, 0.48f, -0.07f).RightGrip(8, -42).Look(0, 0, 6))
     ) with
     {
         Wag = (24, 0.7f, 0),
@@ -204,8 +202,8 @@ internal static class ActivityActs
 
     public static readonly Act Chop = Loop(
         0.36f,
-        (0, Chopping.Left(0.14f, 0.6f, -0.2f).LeftGrip(-32, -35).Ears(-12)),
-        (0.12f, Chopping.Left(0.12f, 0.5f, -0.21f).Hips(0, 0.012f).Look(15))
+        (0, Chopping.Left(0.2f, 0.61f, -0.21f).LeftGrip(-30, -55).Ears(-12)),
+        (0.12f, Chopping.Left(0.17f, 0.53f, -0.21f).Hips(0, 0.012f).Look(15))
     ) with
     {
         Wag = (10, 3, 6),
@@ -214,12 +212,12 @@ internal static class ActivityActs
     public static readonly Act Fry = Loop(
         1.6f,
         [
-            .. Alternate(0, 0.15f, 5, Frying, Frying.Right(0.16f, 0.51f, -0.14f).Hips(0.008f, 0.006f)),
-            (0.8f, Frying.Right(0.16f, 0.48f, -0.18f).RightGrip(10).Hips(0, 0.025f)),
+            .. Alternate(0, 0.15f, 5, Frying, Frying.Right(0.17f, 0.545f, -0.16f).Hips(0.008f, 0.006f)),
+            (0.8f, Frying.Right(0.17f, 0.545f, -0.19f).RightGrip(3).Hips(0, 0.018f)),
             (
                 1,
                 Frying
-                    .Right(0.16f, 0.62f, -0.22f)
+                    .Right(0.2f, 0.61f, -0.21f)
                     .RightGrip(-26)
                     .Squash(1.04f)
                     .Look(-12, -8)

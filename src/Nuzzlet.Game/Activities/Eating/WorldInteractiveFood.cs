@@ -1,28 +1,25 @@
+using Nuzzlet.Game.Activities.Consumables;
+
 namespace Nuzzlet.Game.Activities.Eating;
 
 /// <summary>A portion of food in the world, which the partner can pick up and bite.</summary>
-public sealed class WorldInteractiveFood : Component
+public sealed class WorldInteractiveFood : WorldInteractiveConsumable<FoodConsumableData>
 {
-    /// <summary>The point that meets the partner's hand.</summary>
-    public required SceneObject PartnerAttachPoint { get; init; }
+    private TempEatingActivityController? table;
 
-    public required SceneObject FullModel { get; init; }
     public required SceneObject BittenModel { get; init; }
 
-    /// <summary>Takes the portion back when the partner lets go of it.</summary>
-    public Action<WorldInteractiveFood>? OnDetach { get; set; }
-
-    public void AttachToPartner(SceneObject parent)
+    public void Init(TempEatingActivityController controller, FoodConsumableData food)
     {
-        Object.SetParent(parent);
-        (Object.LocalPosition, Object.LocalRotation, Object.LocalScale) = (
-            -PartnerAttachPoint.LocalPosition,
-            Quaternion.Identity,
-            Vector3.One
-        );
+        Init(food);
+        (table, BittenModel.Active) = (controller, false);
     }
+
+    public override void ResetModels() => (FullModel.Active, BittenModel.Active) = (true, false);
 
     public void Bite() => (FullModel.Active, BittenModel.Active) = (false, true);
 
-    public void Detach() => OnDetach?.Invoke(this);
+    public override void Detach() => table?.Enqueue(this);
+
+    protected override bool AskScene() => table?.Consume(this) == true;
 }

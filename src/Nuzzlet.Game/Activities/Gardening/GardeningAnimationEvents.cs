@@ -13,13 +13,20 @@ public sealed class GardeningAnimationEvents : Component
         if (PartnerController.WaterCan is not { } can)
             return;
         can.Show();
-        Puff.Object.Position = can.Object.Position;
-        Puff.Play();
-    }
+ StartRoutine(PuffAt(can.Object));
+ }
 
     public void StartRinse() => PartnerController.StartGardeningRinse();
 
     public void StopRinse() => PartnerController.StopGardeningRinse();
 
     public void ResetRotation() => PartnerController.ResetGardeningRotation();
+
+    // While a clip calls, the rig has not yet put the hand in its place.
+    private IEnumerator<Wait> PuffAt(SceneObject can)
+    {
+        yield return Wait.EndOfFrame;
+        Puff.Object.Position = can.Position;
+        Puff.Play();
+    }
 }

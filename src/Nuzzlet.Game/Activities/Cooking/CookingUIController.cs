@@ -1,0 +1,73 @@
+namespace Nuzzlet.Game.Activities.Cooking;
+
+/// <summary>The kitchen's interface. The hint balloon gives way to the cook button once two ingredients are chosen.</summary>
+public sealed class CookingUIController : Component
+{
+    public required SceneObject Level3Unlock { get; init; }
+    public required SceneObject Level4Unlock { get; init; }
+    public required SceneObject Level5Unlock { get; init; }
+
+    /// <summary>They say that a video will pay for the cook.</summary>
+    public required IReadOnlyList<SceneObject> AdIcons { get; init; }
+
+    public required QuorDisplay BackDisplay { get; init; }
+    public required QuorDisplay AlbumDisplay { get; init; }
+    public required QuorDisplay IngredientsDisplay { get; init; }
+    public required QuorDisplay CookDisplay { get; init; }
+    public required QuorDisplay BalloonDisplay { get; init; }
+    public required IReadOnlyList<CookingIngredientButtonHandler> ButtonHandlers { get; init; }
+    public CookingSceneController SceneController { get; set; } = null!;
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    public void LoadIngredientsButtons()
+    {
+        var ingredients = References.Databases.CookingActivity.IngredientsDataList;
+        foreach (var (index, handler) in ButtonHandlers.Index())
+        {
+            handler.Object.Active = index < ingredients.Count;
+            if (handler.Object.Active)
+                handler.SetData(ingredients[index], this);
+        }
+        var level = References.Level.Level;
+        (Level3Unlock.Active, Level4Unlock.Active, Level5Unlock.Active) = (level < 3, level < 4, level < 5);
+    }
+
+    public void OnIngredientSelected(FoodIngredientData ingredient)
+    {
+        SceneController.OnIngredientSelected(ingredient);
+        if (SceneController is { Ingredient1Data: not null, Ingredient2Data: not null })
+        {
+            foreach (var icon in AdIcons)
+                icon.Active = References.Currency.TicketCurrency == 0;
+            CookDisplay.Show();
+            BalloonDisplay.Hide();
+        }
+        else
+        {
+            CookDisplay.Hide();
+            BalloonDisplay.Show();
+        }
+    }
+
+    public void Cook()
+    {
+        SceneController.Cook();
+        CookDisplay.Hide();
+        BalloonDisplay.Hide();
+    }
+
+    /// <summary>Only tickets are spent here, so the coins are not shown.</summary>
+    public void Show()
+    {
+        References.GlobalCanvas.Currency.ShowCurrency(false);
+        foreach (var display in (QuorDisplay[])[References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay])
+            display.Show();
+    }
+
+    public void Hide()
+    {
+        foreach (var display in (QuorDisplay[])[References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay, CookDisplay])
+            display.Hide();
+    }
+}

@@ -1,0 +1,107 @@
+using Nuzzlet.Game.Activities.Cooking;
+using Nuzzlet.Game.Save.Quests;
+using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
+
+namespace Nuzzlet.Playthroughs.Activities;
+
+public sealed class KitchenPlaythroughs
+{
+    private const string CookButton = "CookDisplay/Cook";
+
+    [Fact]
+    public void A_ticket_cooks_a_dish_that_pays_once_and_is_new_only_the_first_time()
+    {
+        using var player = WithPocketMoney();
+        AskFor(Quest.Eat1Snack);
+        var place = ChoosePancakes(player.ToKitchen()).PointAt(CookButton);
+
+        player.TapAt(place).TapAt(place).Wait(1);
+        Assert.False(player.CanTap("Back") || player.IsShowing("Dish_Pancakes"));
+        Assert.True(IsDone(Quest.Eat1Snack));
+        // The finished task has paid the ticket back.
+        Assert.Equal(1, Purse.TicketCurrency);
+
+        place = player.Sees("Pancakes").Sees("New!").PointAt("CookingCreationPopup/Accept");
+        player.TapAt(place).TapAt(place).CollectRewards();
+        Assert.Equal((Coins + 50, 1, 1), (Purse.SoftCurrency, Owned("Dish_Pancakes"), Owned("Ingredient_Egg")));
+        Assert.True(AreHandsEmpty);
+
+        Assert.Empty(ChoosePancakes(player).Find<CookingSceneController>().CreationPoint.Children);
+        player.Tap(CookButton).Sees("Pancakes").Wait(1);
+        Assert.False(player.CanRead("New!"));
+        player.Back().CollectRewards().Tap("Back").WaitForRoom().WaitFor("Coins");
+        Assert.Equal((Coins + 100, 0), (Purse.SoftCurrency, Purse.TicketCurrency));
+        Assert.Single(player.EventNames, "Unlocked_New_Food_Creation");
+    }
+
+    [Fact]
+    public void Without_a_ticket_a_video_pays_even_after_its_offer_was_turned_down()
+    {
+        using var player = WithPocketMoney("es").SkipTasks();
+        Purse.TicketCurrency = 0;
+
+        ChoosePancakes(player.ToKitchen().Snapshot("kitchen-es")).Wait(1).Snapshot("kitchen-no-tickets");
+        player.Tap(CookButton).WaitFor("CurrencyPopup").Wait(1).Back().WaitUntilGone("CurrencyPopup");
+        Assert.Equal(0, Owned("Dish_Pancakes"));
+
+        player.Tap("Ingredient_Flour").Tap(CookButton).Tap("CurrencyPopup/Watch").FinishVideo().Sees("Cruasán");
+        Assert.Equal((0, 1), (Purse.TicketCurrency, Owned("Dish_Croissant")));
+    }
+
+    [Fact]
+    public void Levels_bring_ingredients_whose_slots_fill_by_turns()
+    {
+        using var player = WithPocketMoney();
+        while (References.Level.Level < 4)
+        {
+            References.Level.BoostExperience(References.Level.LevelUpTargetExperience, default, default);
+            player.Wait(3).Tap("LevelBadge").CollectRewards().WaitForRoom();
+        }
+
+        var kitchen = player.ToKitchen().Wait(1).Snapshot("kitchen-level-4").Find<CookingSceneController>();
+        Assert.Equal((false, true, false), (player.IsShowing("Level4Lock"), player.IsShowing("Level5Lock"), player.CanTap("Ingredient_Chocolate")));
+
+        player.Tap("Ingredient_Egg").Tap("Ingredient_Strawberry").Tap("Ingredient_Cheese");
+        Assert.Equal(("Ingredient_Cheese", "Ingredient_Strawberry"), (kitchen.Ingredient1Data?.Name, kitchen.Ingredient2Data?.Name));
+        player.Tap("Ingredient_Cheese");
+        Assert.Same(kitchen.Ingredient1Data, kitchen.Ingredient2Data);
+    }
+
+    [Fact]
+    public void Every_pair_of_ingredients_makes_a_dish_of_its_own()
+    {
+        using var player = Player.InRoom();
+        var recipes = References.Databases.CookingActivity;
+
+        var dishes = recipes.IngredientsDataList.SelectMany(first => recipes.IngredientsDataList.Select(second => recipes.FindCreation(first, second)));
+
+        Assert.Equal(recipes.CreationsDataList.ToHashSet<FoodCreationData?>(), dishes.ToHashSet());
+    }
+
+    [Fact]
+    public void A_level_up_over_the_end_of_a_cook_holds_the_dish_back_until_it_is_over()
+    {
+        using var player = ChoosePancakes(WithPocketMoney().ToKitchen()).Tap(CookButton).Wait(4).LevelUpFor(8);
+
+        player.Tap("CookingCreationPopup/Accept").CollectRewards().Tap("Back").WaitForRoom();
+
+        Assert.Equal((Coins + 50, 1), (Purse.SoftCurrency, Owned("Dish_Pancakes")));
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_kitchen_that_is_closed_during_a_cook_takes_its_tools_and_its_camera_along(float seconds)
+    {
+        using var player = ChoosePancakes(WithPocketMoney().ToKitchen()).Tap(CookButton).Wait(seconds);
+        Assert.False(AreHandsEmpty);
+
+        References.SceneNavigation.LoadRootScene(SceneNames.MainRoom);
+
+        Assert.Null(player.WaitForRoom().Find<CameraDirector>().Override);
+        Assert.True(AreHandsEmpty);
+    }
+
+    private static Player ChoosePancakes(Player player) => player.Tap("Ingredient_Egg").Tap("Ingredient_Flour");
+}

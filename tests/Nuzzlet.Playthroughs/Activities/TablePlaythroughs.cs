@@ -1,0 +1,92 @@
+using Nuzzlet.Game.Activities.Consumables;
+using Nuzzlet.Game.Activities.Eating;
+using Nuzzlet.Game.Save.Quests;
+using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
+
+namespace Nuzzlet.Playthroughs.Activities;
+
+public sealed class TablePlaythroughs
+{
+    private const int AfterAnApple = Coins - 10 + 20;
+
+    [Fact]
+    public void An_apple_is_bought_eaten_and_paid_for_once_however_often_it_is_clicked()
+    {
+        using var player = WithPocketMoney();
+        AskFor(Quest.Eat1Snack);
+        player.ToTable().Tap("Food_Apple", times: 2);
+        Assert.Equal((Coins - 10, 1), (Purse.SoftCurrency, Owned("Food_Apple")));
+
+        var apple = player.Wait(1).Find<WorldInteractiveFood>();
+        var place = player.PointAt(apple.Object.Name);
+        player.TapAt(place).TapAt(place).Wait(1.2f);
+        Assert.True(apple.Object.IsWithin(References.Partner.FoodAttachPoint) && apple.BittenModel.Active);
+        Assert.False(player.CanTap("Back"));
+
+        player.WaitUntilIdleIn(SceneNames.Eating).Wait(1);
+        Assert.Equal((AfterAnApple, 0, 10), (Purse.SoftCurrency, Owned("Food_Apple"), References.Level.Experience));
+        Assert.True(IsDone(Quest.Eat1Snack) && AreHandsEmpty);
+        Assert.Single(player.EventNames, "Food_Item_Purchased");
+
+        player.Tap("Food_Apple", times: 2).Wait(0.5f);
+        Assert.True(apple.FullModel.IsActiveInHierarchy && !apple.BittenModel.Active);
+        player.Tap("Back").WaitForRoom();
+        Assert.Equal(1, Owned("Food_Apple"));
+    }
+
+    [Fact]
+    public void Only_a_whole_video_or_enough_money_serves_a_food()
+    {
+        using var player = WithPocketMoney("es").ToTable().Snapshot("table-es");
+
+        player.Tap("Food_Cupcake").Tap("Food_Doughnut").CloseVideo();
+        Assert.Equal((0, 0), (Owned("Food_Cupcake"), Owned("Food_Doughnut")));
+        Assert.Empty(player.Find<TempEatingActivityController>().DequeuePoint.Children);
+
+        player.Tap("Food_Doughnut").FinishVideo().WaitFor("Food_Doughnut_1");
+        player.Drag("Food_Cupcake", new(-330, 0)).Wait(1).Tap("Food_IceCream").WaitFor("Food_IceCream_1").WaitUntilGone("Food_Doughnut_1");
+        Assert.Equal((1, 1), (Owned("Food_Doughnut"), Owned("Food_IceCream")));
+    }
+
+    // The celebration runs from 3.4 s to 5.9 s.
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 5)]
+    [InlineData(1, 9)]
+    public void A_level_up_only_suspends_a_meal(float startsAt, float lasts)
+    {
+        using var player = WithPocketMoney().ToTable().Tap("Food_Apple").Tap("Food_Apple_1");
+
+        player.Wait(startsAt).LevelUpFor(lasts).WaitUntilIdleIn(SceneNames.Eating).Wait(4);
+
+        Assert.Equal((AfterAnApple, 10), (Purse.SoftCurrency, References.Level.Experience));
+        Assert.True(player.CanTap("Back") && player.CanTap("Food_Apple"));
+    }
+
+    [Fact]
+    public void A_table_that_is_closed_during_a_bite_leaves_no_food_in_the_hand()
+    {
+        using var player = WithPocketMoney().ToTable().Tap("Food_Apple").Tap("Food_Apple_1").Wait(0.2f);
+
+        References.SceneNavigation.LoadRootScene(SceneNames.MainRoom);
+
+        player.WaitForRoom().Wait(6);
+        Assert.True(AreHandsEmpty);
+        Assert.Equal(Coins - 10, Purse.SoftCurrency);
+    }
+
+    [Fact]
+    public void A_food_that_cannot_be_served_gets_no_button()
+    {
+        using var player = Player.InRoom().ExpectsError("MISSING PREFAB").ExpectsError("FOOD NOT ADDED").ExpectsError("HASN'T WorldInteractiveFood");
+        var shelf = new ItemShelf(InventoryType.Food, EatingActivityDatabaseManager.Folder);
+        foreach (var (name, template) in new[] { ("Air", "nothing"), ("RawEgg", "Activities/Ingredient_Egg") })
+            shelf.Add(new() { Name = name }, new FoodConsumableData { TemplateResourcePath = template }, () => Content.Theme.Icons.Apple);
+        References.StartRoutine(References.Databases.EatingActivity.LoadDataEnumerator());
+
+        var table = player.ToTable().Find<TempEatingActivityController>();
+
+        Assert.Equal(References.Databases.EatingActivity.Foods.Count - 2, table.UIController.ButtonsContainer.Children.Count);
+    }
+}
