@@ -26,7 +26,11 @@ internal sealed class ActivitiesFeature : Feature
     public override void AddTo(MainScene main)
     {
         main.References.Activities = main.Add(new PartnerActivitiesManager());
-        main.References.Databases.Object.With(new EatingActivityDatabaseManager(), new GardeningActivityDatabaseManager(), new CookingActivityDatabaseManager());
+        main.References.Databases.Object.With(
+            new EatingActivityDatabaseManager(),
+            new GardeningActivityDatabaseManager(),
+            new CookingActivityDatabaseManager()
+        );
     }
 
     public override void Link(MainScene main)

@@ -17,14 +17,22 @@ internal sealed class ConsumableTray
     public ConsumableTray(string name, Color color)
     {
         Row.Require<StackLayout>().Padding = new(Gap, 0);
+        var view = Kit.Scroll("Consumables", Axis.Horizontal, Row).Stretched(Metrics.Outline, 0, Metrics.Outline, 0);
         var place = new Vector2(Left, Bottom);
         Slide = Kit.Panel(color, Metrics.ButtonRadius + 4)
             .Named("Tray")
             .Sized(Width, Height)
             .Pivoted(Anchor.BottomLeft)
             .Pinned(Anchor.BottomLeft, place.X, place.Y)
-            .Holding(Kit.Scroll("Consumables", Axis.Horizontal, Row).Stretched(Metrics.Outline, 0, Metrics.Outline, 0))
-            .Add(new DisplayJuiceEffect2D { StartHidden = true, ShowPosition = place, HidePosition = place with { Y = -Height - 2 * Bottom } });
+            .Holding(view)
+            .Add(
+                new DisplayJuiceEffect2D
+                {
+                    StartHidden = true,
+                    ShowPosition = place,
+                    HidePosition = place with { Y = -2 * Height },
+                }
+            );
         BackDisplay = Kit.Display("BackDisplay", QuorDisplay.Direction.Up, Back);
         Root = Canvas.Create(name, SortOrders.Scene).Rect.Holding(BackDisplay, Slide);
     }
@@ -61,7 +69,37 @@ internal sealed class ConsumableTray
         SceneObject Tag(Color color, Label label, params SceneObject[] icons)
         {
             label.Wraps = false;
-            return Kit.Patch(color, 13).Named("Tag").Sized(width - 12, 26).Pinned(Anchor.Bottom, 0, 20).Rect.Holding(label.Stretched(24, -2, 3, -2)).Holding(icons);
+            return Kit.Patch(color, 13)
+                .Named("Tag")
+                .Sized(width - 12, 26)
+                .Pinned(Anchor.Bottom, 0, 20)
+                .Rect.Holding(label.Stretched(24, -2, 3, -2))
+                .Holding(icons);
+        }
+    }
+
+    /// <summary>For a row that is too long to be seen whole: two arrows, which move it by a trayful.</summary>
+    public ConsumableTray WithArrows(Color color)
+    {
+        Slide.Object.Holding(
+            Arrow("Previous", Icons.Left, 1).Pinned(Anchor.TopRight, -92, 22),
+            Arrow("More", Icons.Right, -1).Pinned(Anchor.TopRight, -34, 22)
+        );
+        return this;
+
+        QuorButton Arrow(string name, Sprite icon, int direction)
+        {
+            var arrow = Kit.IconButton(name, icon, color, 48);
+            arrow.OnClick += () =>
+            {
+                var x = Math.Clamp(
+                    Row.AnchoredPosition.X + direction * Width,
+                    MathF.Min(Width - 2 * Metrics.Outline - Row.Size.X, 0),
+                    0
+                );
+                Row.TweenAnchoredPosition(Row.AnchoredPosition with { X = x }, 0.35f).Eased(Ease.OutCubic);
+            };
+            return arrow;
         }
     }
 

@@ -29,17 +29,26 @@ internal static class Staging
         Colors = [Color.White.WithAlpha(0.75f)],
     };
 
-    public static SceneObject Prop(string name, Shape shape) => new SceneObject(name).With(new MeshRenderer { Mesh = shape });
+    public static SceneObject Prop(string name, Shape shape) =>
+        new SceneObject(name).With(new MeshRenderer { Mesh = shape });
 
     /// <summary>What takes no shade: a view, a sky, a flame.</summary>
-    public static SceneObject Bright(string name, Shape shape) => new SceneObject(name).With(new MeshRenderer { Mesh = shape, Material = Material.Unlit() });
+    public static SceneObject Bright(string name, Shape shape) =>
+        new SceneObject(name).With(new MeshRenderer { Mesh = shape, Material = Material.Unlit() });
 
-    public static SceneObject Glow(Shape quads) => new SceneObject("Glow").With(new MeshRenderer { Mesh = quads, Material = new(RoomMaterials.Halo) });
+    public static SceneObject Glow(Shape quads) =>
+        new SceneObject("Glow").With(new MeshRenderer { Mesh = quads, Material = new(RoomMaterials.Halo) });
 
     /// <summary>One of the room's floors, which ends so far behind the partner.</summary>
     public static SceneObject Floor(string picture, float farZ) =>
         new SceneObject("Floor")
-            .With(new MeshRenderer { Mesh = Ground, Material = Material.Unlit(ContentFiles.Svg("Dressing/Room/Floors/" + picture).Texture) })
+            .With(
+                new MeshRenderer
+                {
+                    Mesh = Ground,
+                    Material = Material.Unlit(ContentFiles.Svg("Dressing/Room/Floors/" + picture).Texture),
+                }
+            )
             .At(0, 0, farZ - 2.6f);
 
     public static VirtualCamera View(string name) => new VirtualCamera { FieldOfView = FieldOfView }.OnObject(name);
@@ -47,13 +56,20 @@ internal static class Staging
     public static VirtualCamera WorktopView() => View("Camera").At(0, 1.52f, -3.3f).Turned(13.6f, 0, 0);
 
     /// <summary>Where a wrist rests on the worktop; the partner's left is +1.</summary>
-    public static SceneObject HandPoint(int side) => new SceneObject("HandPoint").At(0.2f * side, Worktop + 0.06f, -0.18f);
+    public static SceneObject HandPoint(int side) =>
+        new SceneObject("HandPoint").At(0.2f * side, Worktop + 0.06f, -0.18f);
 
     public static ParticleSystem Steam() => Effects.Of(null, Wisp).Looping().Automatic();
 
     /// <summary>Rocks something about its origin for ever.</summary>
-    public static SceneObject Swaying(this SceneObject thing, Clip sway) => thing.With(new Animator(new AnimatorState("sway", sway)));
+    public static SceneObject Swaying(this SceneObject thing, Clip sway) =>
+        thing.With(new Animator(new AnimatorState("sway", sway)));
 
     public static Clip Sway(float degrees, float seconds) =>
-        new Clip(seconds, Loops: true).Turn(Clip.Self, (0, 0, 0, -degrees), (seconds / 2, 0, 0, degrees), (seconds, 0, 0, -degrees));
+        new Clip(seconds, Loops: true).Turn(
+            Clip.Self,
+            (0, 0, 0, -degrees),
+            (seconds / 2, 0, 0, degrees),
+            (seconds, 0, 0, -degrees)
+        );
 }

@@ -21,6 +21,10 @@ internal static class Hopping
         }
 
         void Place(float t) =>
-            (progress, thing.LocalPosition, thing.LocalRotation) = (t, Vector3.Lerp(from, localPosition, t), Quaternion.Slerp(turned, Quaternion.Identity, t));
+            (progress, thing.LocalPosition, thing.LocalRotation) = (
+                t,
+                Vector3.Lerp(from, localPosition, t),
+                Quaternion.Slerp(turned, Quaternion.Identity, t)
+            );
     }
 }

@@ -16,7 +16,14 @@ public sealed class ActivityGallery
         var picture = default(Image)!;
         using var player = Player.Showing(() => [picture = Kit.Icon(null, 170)]);
         var items = Resources.LoadAll<ModelledItemData>(ItemShelf.Root).ToDictionary(item => item.Name);
-        Gallery.Sheet(player.Test, "activity-items", items.Keys, name => picture.Sprite = items[name].Thumbnail, 9, new(180, 390, 180, 200));
+        Gallery.Sheet(
+            player.Test,
+            "activity-items",
+            items.Keys,
+            name => picture.Sprite = items[name].Thumbnail,
+            9,
+            new(180, 390, 180, 200)
+        );
     }
 
     [Fact]
@@ -66,6 +73,13 @@ public sealed class ActivityGallery
     private static void Film(Player player, string name, params float[] moments)
     {
         var start = Time.Now;
-        Gallery.Sheet(player.Test, name, moments, moment => player.Wait(moment - (float)(Time.Now - start)), Math.Min(6, moments.Length), Action);
+        Gallery.Sheet(
+            player.Test,
+            name,
+            moments,
+            moment => player.Wait(moment - (float)(Time.Now - start)),
+            Math.Min(6, moments.Length),
+            Action
+        );
     }
 }

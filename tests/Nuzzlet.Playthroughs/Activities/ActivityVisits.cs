@@ -13,7 +13,8 @@ public static class ActivityVisits
     public static CurrencyManager Purse => References.Currency;
 
     public static bool AreHandsEmpty =>
-        References.Partner is { LeftHandAttachPoint.Children: [], RightHandAttachPoint.Children: [_], FoodAttachPoint.Children: [] };
+        References.Partner
+            is { LeftHandAttachPoint.Children: [], RightHandAttachPoint.Children: [_], FoodAttachPoint.Children: [] };
 
     /// <summary>In the room, with <see cref="Coins"/> and a ticket.</summary>
     public static Player WithPocketMoney(string language = "en")
@@ -23,18 +24,17 @@ public static class ActivityVisits
         return player;
     }
 
-    public static SellablePartnerItemData Item(string name) => Resources.LoadAll<SellablePartnerItemData>(ItemShelf.Root).ByName(name)!;
+    public static SellablePartnerItemData Item(string name) =>
+        Resources.LoadAll<SellablePartnerItemData>(ItemShelf.Root).ByName(name)!;
 
     public static int Owned(string name) => Item(name).GetAmountFromInventory();
 
-    /// <summary>Draws new daily tasks until this is one of them.</summary>
-    public static void AskFor(Quest quest)
-    {
-        while (!References.DailyTasks.GetTodaysTasks().Exists(task => task.Quest == quest))
-            References.DailyTasks.ResetTasks();
-    }
+    /// <summary>Makes this one of today's tasks.</summary>
+    public static void AskFor(Quest quest) =>
+        References.DailyTasks.QuestManager.StartCustomActiveQuests([quest, Quest.TapNCritters, Quest.ChatWithPartner]);
 
-    public static bool IsDone(Quest quest) => References.DailyTasks.GetTodaysTasks().Exists(task => task.Quest == quest && task.IsComplete);
+    public static bool IsDone(Quest quest) =>
+        References.DailyTasks.GetTodaysTasks().Exists(task => task.Quest == quest && task.IsComplete);
 
     extension(Player player)
     {
@@ -48,7 +48,11 @@ public static class ActivityVisits
         public Player Grow(int plants)
         {
             for (var i = 0; i < plants; i++)
-                player.Tap("Seed_Sunny").Wait(1).Tap(player.Find<WorldInteractiveSeed>()).WaitUntilIdleIn(SceneNames.Gardening);
+                player
+                    .Tap("Seed_Sunny")
+                    .Wait(1)
+                    .Tap(player.Find<WorldInteractiveSeed>())
+                    .WaitUntilIdleIn(SceneNames.Gardening);
             return player;
         }
 

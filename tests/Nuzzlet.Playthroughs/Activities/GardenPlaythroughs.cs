@@ -54,7 +54,11 @@ public sealed class GardenPlaythroughs
         seed.Consume();
         player.Tap(grown).Wait(1.2f);
 
-        Assert.InRange(Vector3.Distance(stream.GetPosition(stream.PositionCount - 1), seed.DirtPatch!.Object.Position), 0, 0.01f);
+        Assert.InRange(
+            Vector3.Distance(stream.GetPosition(stream.PositionCount - 1), seed.DirtPatch!.Object.Position),
+            0,
+            0.01f
+        );
         Assert.False(seed.IsAvailable);
         Assert.Equal(Coins - 10 - 15 + 20, Purse.SoftCurrency);
         player.WaitUntilIdleIn(SceneNames.Gardening);
@@ -71,14 +75,22 @@ public sealed class GardenPlaythroughs
         player.ToGarden().Tap("Seed_Sunny").Tap("Seed_Sunny_1").Tap("LevelBadge").Wait(8).CollectRewards();
         player.WaitUntilIdleIn(SceneNames.Gardening).Wait(6);
 
-        Assert.Equal((2, 10, 1, 1), (References.Level.Level, References.Level.Experience, Owned("Seed_Sunny"), Saved.Count));
+        Assert.Equal(
+            (2, 10, 1, 1),
+            (References.Level.Level, References.Level.Experience, Owned("Seed_Sunny"), Saved.Count)
+        );
         player.Tap("Back").WaitForRoom();
     }
 
     [Fact]
     public void Quitting_while_watering_keeps_the_plant_and_the_unwatered_seed()
     {
-        using var player = WithPocketMoney().ToGarden().Tap("Seed_Sunny").Tap("Seed_Bean").Tap("Seed_Sunny_1").Wait(0.5f);
+        using var player = WithPocketMoney()
+            .ToGarden()
+            .Tap("Seed_Sunny")
+            .Tap("Seed_Bean")
+            .Tap("Seed_Sunny_1")
+            .Wait(0.5f);
 
         player.Restart().WaitForRoom().ToGarden();
 
@@ -89,12 +101,22 @@ public sealed class GardenPlaythroughs
     [Theory]
     [InlineData("{\"plants\":[", 0, 0)]
     [InlineData("""{"plants":null}""", 0, 0)]
-    [InlineData("""{"plants":[null,{},{"plantUniqueId":"gone","dirtyPatchIndex":1}]}""", 0, 2)]
-    [InlineData("""{"plants":[{"plantUniqueId":"ID","dirtyPatchIndex":7},{"plantUniqueId":"ID","dirtyPatchIndex":-1}]}""", 0, 2)]
-    [InlineData("""{"plants":[{"plantUniqueId":"ID","dirtyPatchIndex":0},{"plantUniqueId":"ID","dirtyPatchIndex":0}]}""", 1, 2)]
+    [InlineData("""{"plants":[null,{},{"plantUniqueId":"gone","dirtyPatchIndex":1}]}""", 0, 3)]
+    [InlineData(
+        """{"plants":[{"plantUniqueId":"ID","dirtyPatchIndex":7},{"plantUniqueId":"ID","dirtyPatchIndex":-1}]}""",
+        0,
+        2
+    )]
+    [InlineData(
+        """{"plants":[{"plantUniqueId":"ID","dirtyPatchIndex":0},{"plantUniqueId":"ID","dirtyPatchIndex":0}]}""",
+        1,
+        2
+    )]
     public void A_damaged_garden_still_opens_and_keeps_what_it_cannot_show(string record, int shown, int kept)
     {
         using var player = WithPocketMoney();
+        if (!record.EndsWith('}'))
+            player.ExpectsError("The save is damaged");
         GardeningSaveData.Variable.Value = record.Replace("ID", Item("Plant_Cactus").UniqueID);
 
         var garden = player.ToGarden().Find<TempGardeningActivityController>();

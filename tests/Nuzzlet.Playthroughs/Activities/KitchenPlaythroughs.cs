@@ -59,10 +59,16 @@ public sealed class KitchenPlaythroughs
         }
 
         var kitchen = player.ToKitchen().Wait(1).Snapshot("kitchen-level-4").Find<CookingSceneController>();
-        Assert.Equal((false, true, false), (player.IsShowing("Level4Lock"), player.IsShowing("Level5Lock"), player.CanTap("Ingredient_Chocolate")));
+        Assert.Equal(
+            (false, true, false),
+            (player.IsShowing("Level4Lock"), player.IsShowing("Level5Lock"), player.CanTap("Ingredient_Chocolate"))
+        );
 
         player.Tap("Ingredient_Egg").Tap("Ingredient_Strawberry").Tap("Ingredient_Cheese");
-        Assert.Equal(("Ingredient_Cheese", "Ingredient_Strawberry"), (kitchen.Ingredient1Data?.Name, kitchen.Ingredient2Data?.Name));
+        Assert.Equal(
+            ("Ingredient_Cheese", "Ingredient_Strawberry"),
+            (kitchen.Ingredient1Data?.Name, kitchen.Ingredient2Data?.Name)
+        );
         player.Tap("Ingredient_Cheese");
         Assert.Same(kitchen.Ingredient1Data, kitchen.Ingredient2Data);
     }
@@ -73,7 +79,9 @@ public sealed class KitchenPlaythroughs
         using var player = Player.InRoom();
         var recipes = References.Databases.CookingActivity;
 
-        var dishes = recipes.IngredientsDataList.SelectMany(first => recipes.IngredientsDataList.Select(second => recipes.FindCreation(first, second)));
+        var dishes = recipes.IngredientsDataList.SelectMany(first =>
+            recipes.IngredientsDataList.Select(second => recipes.FindCreation(first, second))
+        );
 
         Assert.Equal(recipes.CreationsDataList.ToHashSet<FoodCreationData?>(), dishes.ToHashSet());
     }

@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Activities.Eating;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Save.Quests;
 using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 
@@ -39,12 +40,19 @@ public sealed class TablePlaythroughs
     {
         using var player = WithPocketMoney("es").ToTable().Snapshot("table-es");
 
+        Purse.SoftCurrency = 20;
         player.Tap("Food_Cupcake").Tap("Food_Doughnut").CloseVideo();
         Assert.Equal((0, 0), (Owned("Food_Cupcake"), Owned("Food_Doughnut")));
         Assert.Empty(player.Find<TempEatingActivityController>().DequeuePoint.Children);
 
         player.Tap("Food_Doughnut").FinishVideo().WaitFor("Food_Doughnut_1");
-        player.Drag("Food_Cupcake", new(-330, 0)).Wait(1).Tap("Food_IceCream").WaitFor("Food_IceCream_1").WaitUntilGone("Food_Doughnut_1");
+        player
+            .Tap("Tray/More")
+            .Wait(1)
+            .Snapshot("table-more")
+            .Tap("Food_IceCream")
+            .WaitFor("Food_IceCream_1")
+            .WaitUntilGone("Food_Doughnut_1");
         Assert.Equal((1, 1), (Owned("Food_Doughnut"), Owned("Food_IceCream")));
     }
 
@@ -77,16 +85,44 @@ public sealed class TablePlaythroughs
     }
 
     [Fact]
-    public void A_food_that_cannot_be_served_gets_no_button()
+    public void A_food_that_cannot_be_served_gets_no_button_and_one_for_gems_shows_a_gem()
     {
-        using var player = Player.InRoom().ExpectsError("MISSING PREFAB").ExpectsError("FOOD NOT ADDED").ExpectsError("HASN'T WorldInteractiveFood");
+        using var player = Player
+            .InRoom()
+            .ExpectsError("MISSING PREFAB")
+            .ExpectsError("FOOD NOT ADDED")
+            .ExpectsError("HASN'T WorldInteractiveFood");
         var shelf = new ItemShelf(InventoryType.Food, EatingActivityDatabaseManager.Folder);
-        foreach (var (name, template) in new[] { ("Air", "nothing"), ("RawEgg", "Activities/Ingredient_Egg") })
-            shelf.Add(new() { Name = name }, new FoodConsumableData { TemplateResourcePath = template }, () => Content.Theme.Icons.Apple);
+        foreach (
+            var (name, template) in new[]
+            {
+                ("Air", "nothing"),
+                ("RawEgg", "Activities/Ingredient_Egg"),
+                ("Truffle", "Activities/Food_Apple"),
+            }
+        )
+            shelf.Add(
+                new()
+                {
+                    Name = name,
+                    Price = 2,
+                    Currency = CurrencyTypes.Hard,
+                },
+                new FoodConsumableData { TemplateResourcePath = template },
+                () => Content.Theme.Icons.Apple
+            );
         References.StartRoutine(References.Databases.EatingActivity.LoadDataEnumerator());
 
         var table = player.ToTable().Find<TempEatingActivityController>();
 
-        Assert.Equal(References.Databases.EatingActivity.Foods.Count - 2, table.UIController.ButtonsContainer.Children.Count);
+        Assert.Equal(
+            References.Databases.EatingActivity.Foods.Count - 2,
+            table.UIController.ButtonsContainer.Children.Count
+        );
+        var truffle = table.UIController.ButtonsContainer.Children[^1].Require<FoodButton>().Labels;
+        Assert.Equal(
+            (true, false, "2"),
+            (truffle.HardCurrencyIcon.Active, truffle.SoftCurrencyIcon.Active, truffle.PriceText.Text)
+        );
     }
 }

@@ -10,7 +10,12 @@ internal sealed class KitchenInterface
     private const int IngredientButtons = 5;
     private const float IngredientSize = 74;
 
-    private static readonly Clip Bobbing = new Clip(2, Loops: true).Move(Clip.Self, (0, 0, 0, 0), (1, 0, 7, 0), (2, 0, 0, 0));
+    private static readonly Clip Bobbing = new Clip(2, Loops: true).Move(
+        Clip.Self,
+        (0, 0, 0, 0),
+        (1, 0, 7, 0),
+        (2, 0, 0, 0)
+    );
     private static readonly Clip Proud = Staging.Sway(3, 2.4f);
 
     public KitchenInterface()
@@ -39,26 +44,51 @@ internal sealed class KitchenInterface
             BalloonDisplay = Kit.Display("BalloonDisplay", QuorDisplay.Direction.Down, Balloon()),
         };
         cook.OnClick += Controller.Cook;
-        Canvas.Create("KitchenCanvas", SortOrders.Scene)
+        Canvas
+            .Create("KitchenCanvas", SortOrders.Scene)
             .Rect.With(Controller)
-            .Holding(Controller.BalloonDisplay, Controller.BackDisplay, Controller.AlbumDisplay, Controller.IngredientsDisplay, Controller.CookDisplay);
+            .Holding(
+                Controller.BalloonDisplay,
+                Controller.BackDisplay,
+                Controller.AlbumDisplay,
+                Controller.IngredientsDisplay,
+                Controller.CookDisplay
+            );
     }
 
     public CookingUIController Controller { get; }
     public QuorButton Back { get; } = Kit.BackButton();
-    public QuorButton Album { get; } = Kit.IconButton("Album", Icons.Album, Palette.Lilac).Pinned(Anchor.BottomRight, -52, 184);
+    public QuorButton Album { get; } =
+        Kit.IconButton("Album", Icons.Album, Palette.Lilac).Pinned(Anchor.BottomRight, -52, 184);
 
     public static CookingCreationPopup DishPopup()
     {
-        var pattern = new RawImage { Texture = ContentFiles.Svg(Backdrop.Patterns + "sprinkles").Texture, UvRect = new(0, 0, 2.6f, 1.8f) };
+        var pattern = new RawImage
+        {
+            Texture = ContentFiles.Svg(Backdrop.Patterns + "sprinkles").Texture,
+            UvRect = new(0, 0, 2.6f, 1.8f),
+        };
         var thumbnail = Kit.Icon(null, 250).Named("Dish");
         thumbnail.Object.Swaying(Proud);
-        var badge = Kit.Plate(Palette.Alert, 20).Named("New").Sized(116, 40).Pinned(Anchor.TopLeft, 52, -16).Turned(0, 0, 10)
+        var badge = Kit.Plate(Palette.Alert, 20)
+            .Named("New")
+            .Sized(116, 40)
+            .Pinned(Anchor.TopLeft, 52, -16)
+            .Turned(0, 0, 10)
             .Rect.Holding(Kit.Text("Cooking_New", color: Palette.Cream).Stretched());
-        var stage = Kit.Plate(Palette.Butter.Paler(0.3f), Metrics.ButtonRadius).Sized(Kit.ContentWidth, 290)
-            .Rect.Holding(pattern.OnRect("Pattern").Stretched(8), Kit.Patch(Palette.Cream, 124).Sized(248, 248), thumbnail, badge);
+        var stage = Kit.Plate(Palette.Butter.Paler(0.3f), Metrics.ButtonRadius)
+            .Sized(Kit.ContentWidth, 290)
+            .Rect.Holding(
+                pattern.OnRect("Pattern").Stretched(8),
+                Kit.Patch(Palette.Cream, 124).Sized(248, 248),
+                thumbnail,
+                badge
+            );
         var (title, amount) = (Kit.Label(), Kit.Label(size: Typography.Title));
-        var (accept, close) = (Kit.Button("Accept", "Cooking_Accept", Palette.Mint, Icons.Heart, 230), Kit.CloseButton());
+        var (accept, close) = (
+            Kit.Button("Accept", "Cooking_Accept", Palette.Mint, Icons.Heart, 230),
+            Kit.CloseButton()
+        );
         return Kit.Popup(
             nameof(CookingCreationPopup),
             new CookingCreationPopup
@@ -79,7 +109,13 @@ internal sealed class KitchenInterface
     {
         var face = Kit.IconFace("Ingredient", null, Palette.Cream, IngredientSize);
         face.DepthImage.Color = Palette.Rose;
-        var handler = face.Root.Add(new CookingIngredientButtonHandler { Thumbnails = [face.Icon!.Sized(60, 60)], Button = Kit.Button(face, new QuorButton()) });
+        var handler = face.Root.Add(
+            new CookingIngredientButtonHandler
+            {
+                Thumbnails = [face.Icon!.Sized(60, 60)],
+                Button = Kit.Button(face, new QuorButton()),
+            }
+        );
         handler.Button.OnClick += handler.SelectIngredient;
         return handler;
     }
@@ -88,17 +124,29 @@ internal sealed class KitchenInterface
     {
         var label = Kit.Text("Cooking_Locked", Typography.Small).Outlined();
         label.Object.Require<LocalizedText>().AddParameter(level);
-        return Kit.Patch(Palette.Veil.WithAlpha(0.3f), 24).Named($"Level{level}Lock").Stretched()
-            .Rect.Holding(Kit.Icon(Icons.Lock, 30).Pinned(Anchor.TopRight, -12, -12), label.Sized(IngredientSize, 22).Pinned(Anchor.Bottom, 0, 16));
+        return Kit.Patch(Palette.Veil.WithAlpha(0.3f), 24)
+            .Named($"Level{level}Lock")
+            .Stretched()
+            .Rect.Holding(
+                Kit.Icon(Icons.Lock, 30).Pinned(Anchor.TopRight, -12, -12),
+                label.Sized(IngredientSize, 22).Pinned(Anchor.Bottom, 0, 16)
+            );
     }
 
     private static UIRect Price(Sprite icon) =>
-        Kit.Plate(Palette.Cream, 25).Named("Price").Sized(50, 50).Pinned(Anchor.TopRight, -4, -6).Rect.Holding(Kit.Icon(icon, 36));
+        Kit.Plate(Palette.Cream, 25)
+            .Named("Price")
+            .Sized(50, 50)
+            .Pinned(Anchor.TopRight, -4, -6)
+            .Rect.Holding(Kit.Icon(icon, 36));
 
     private static UIRect Balloon()
     {
         var tail = Kit.Plate(Palette.Cream, 9).Sized(18, 18).Pinned(Anchor.Bottom, 24, -16);
-        return Kit.Plate(Palette.Cream, 29).Named("Balloon").Sized(320, 58).Pinned(Anchor.Top, 0, -172)
+        return Kit.Plate(Palette.Cream, 29)
+            .Named("Balloon")
+            .Sized(320, 58)
+            .Pinned(Anchor.Top, 0, -172)
             .Rect.Holding(tail, Kit.Text("Cooking_Hint").Stretched(12, 0, 12, 0))
             .With(new Animator(new AnimatorState("bob", Bobbing)));
     }

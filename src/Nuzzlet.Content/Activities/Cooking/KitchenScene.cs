@@ -19,10 +19,22 @@ internal static class KitchenScene
 
     // In step with the toss of the pan in that clip.
     private static readonly Clip Tossed = new Clip(1.6f, Loops: true)
-        .Move(Clip.Self, (0, 0, 0, 0), (0.85f, 0, 0, 0), (1.08f, 0, 0.2f, 0, Ease.OutQuad), (1.32f, 0, 0, 0, Ease.InQuad), (1.6f, 0, 0, 0))
+        .Move(
+            Clip.Self,
+            (0, 0, 0, 0),
+            (0.85f, 0, 0, 0),
+            (1.08f, 0, 0.2f, 0, Ease.OutQuad),
+            (1.32f, 0, 0, 0, Ease.InQuad),
+            (1.6f, 0, 0, 0)
+        )
         .Turn(Clip.Self, (0, 0, 0, 0), (0.88f, 0, 0, 0), (1.3f, 0, 0, 360, Ease.Linear), (1.6f, 0, 0, 360));
 
-    private static readonly Clip Flicker = new Clip(0.3f, Loops: true).Scale(Clip.Self, (0, 1, 1, 1), (0.15f, 1.04f, 1.35f, 1.04f), (0.3f, 1, 1, 1));
+    private static readonly Clip Flicker = new Clip(0.3f, Loops: true).Scale(
+        Clip.Self,
+        (0, 1, 1, 1),
+        (0.15f, 1.04f, 1.35f, 1.04f),
+        (0.3f, 1, 1, 1)
+    );
     private static readonly Clip Unveiled = new Clip(0.4f).Scale(Clip.Self, (0, 0.5f), (0.4f, 1, Ease.OutBack));
 
     public static IEnumerable<Entity> Build()
@@ -32,16 +44,32 @@ internal static class KitchenScene
         var kitchen = new CookingSceneController
         {
             UIController = ui.Controller,
-            Slot1 = new(Point(Kitchen.Saucer1 + new Vector3(0, 0.012f, 0)), Point(Kitchen.Board + new Vector3(-0.11f, 0.026f, -0.01f)).Scaled(Cut)),
-            Slot2 = new(Point(Kitchen.Saucer2 + new Vector3(0, 0.012f, 0)), Point(Kitchen.Board + new Vector3(0, 0.026f, 0.04f)).Scaled(Cut)),
+            Slot1 = new(
+                Point(Kitchen.Saucer1 + new Vector3(0, 0.012f, 0)),
+                Point(Kitchen.Board + new Vector3(-0.11f, 0.026f, -0.01f)).Scaled(Cut)
+            ),
+            Slot2 = new(
+                Point(Kitchen.Saucer2 + new Vector3(0, 0.012f, 0)),
+                Point(Kitchen.Board + new Vector3(0, 0.026f, 0.04f)).Scaled(Cut)
+            ),
             CreationPoint = new SceneObject("Dish") { LocalPosition = Kitchen.PlatterFloor },
             LeftHandPoint = HandPoint(1),
             RightHandPoint = HandPoint(-1),
             Store = Stores.Services,
-            Knife = Tool("Knife", Kitchen.Knife, Point(Kitchen.Board + new Vector3(0.12f, 0.036f, 0.06f)).Turned(0, 62, 90)),
+            Knife = Tool(
+                "Knife",
+                Kitchen.Knife,
+                Point(Kitchen.Board + new Vector3(0.12f, 0.036f, 0.06f)).Turned(0, 62, 90)
+            ),
             Pan = Tool("Pan", Kitchen.Pan, Point(Kitchen.Stove + new Vector3(0, 0.05f, 0) - Kitchen.PanFloor)),
             Plate = Tool("Platter", Kitchen.Platter, Point(Kitchen.PlatterPlace - Kitchen.PlatterFloor)),
-            BackgroundData = Backdrop.Of(Backdrop.Patterns + "lemons", Color.Hex("#FFDDAE"), Color.Hex("#FFF4DC"), 8, new(0, -0.025f)),
+            BackgroundData = Backdrop.Of(
+                Backdrop.Patterns + "lemons",
+                Color.Hex("#FFDDAE"),
+                Color.Hex("#FFF4DC"),
+                8,
+                new(0, -0.025f)
+            ),
         }.OnObject("Kitchen");
         kitchen.Plate.Object.Holding(kitchen.CreationPoint);
         kitchen.Object.Holding(counter, kitchen.LeftHandPoint, kitchen.RightHandPoint);
@@ -54,18 +82,46 @@ internal static class KitchenScene
         SceneObject Point(Vector3 place) => counter.AddChild(new SceneObject("Point") { LocalPosition = place });
     }
 
-    private static KitchenTool Tool(string name, Shape shape, SceneObject home) => home.AddChild(Prop(name, shape)).Add(new KitchenTool());
+    private static KitchenTool Tool(string name, Shape shape, SceneObject home) =>
+        home.AddChild(Prop(name, shape)).Add(new KitchenTool());
 
     private static Timeline Cook(CookingSceneController kitchen, SceneObject counter)
     {
         var dish = kitchen.CreationPoint;
         var unveiling = dish.Add(new Animator(new AnimatorState("rest"), new("unveil", Unveiled)));
-        var bits = Effects.Dot with { Burst = 0, Rate = 26, Area = new(0.06f, 0.02f, 0.03f), Spread = 50, Speed = (0.7f, 1.3f), Drag = 0, Gravity = 5, Lifetime = (0.3f, 0.45f), Size = (0.02f, 0.04f), Colors = [Pantry.Yolk, Palette.Cream, Pantry.Red, Pantry.Crust] };
-        var chips = Hidden(counter, Effects.Of(null, bits).Looping().Automatic(), Kitchen.Board + new Vector3(-0.05f, 0.08f, -0.04f));
-        var flames = Hidden(counter, Bright("Flames", Kitchen.Flames).Swaying(Flicker), Kitchen.Stove + new Vector3(0, 0.035f, 0));
-        var batter = Hidden(kitchen.Pan.Object, new SceneObject("Frying").Holding(Prop("Batter", Kitchen.Batter).Swaying(Tossed), Steam().Scaled(2)), Kitchen.PanFloor + new Vector3(0, 0.022f, 0));
+        var bits = Effects.Dot with
+        {
+            Burst = 0,
+            Rate = 26,
+            Area = new(0.06f, 0.02f, 0.03f),
+            Spread = 50,
+            Speed = (0.7f, 1.3f),
+            Drag = 0,
+            Gravity = 5,
+            Lifetime = (0.3f, 0.45f),
+            Size = (0.02f, 0.04f),
+            Colors = [Pantry.Yolk, Palette.Cream, Pantry.Red, Pantry.Crust],
+        };
+        var chips = Hidden(
+            counter,
+            Effects.Of(null, bits).Looping().Automatic(),
+            Kitchen.Board + new Vector3(-0.05f, 0.08f, -0.04f)
+        );
+        var flames = Hidden(
+            counter,
+            Bright("Flames", Kitchen.Flames).Swaying(Flicker),
+            Kitchen.Stove + new Vector3(0, 0.035f, 0)
+        );
+        var batter = Hidden(
+            kitchen.Pan.Object,
+            new SceneObject("Frying").Holding(Prop("Batter", Kitchen.Batter).Swaying(Tossed), Steam().Scaled(2)),
+            Kitchen.PanFloor + new Vector3(0, 0.022f, 0)
+        );
         var cloche = Hidden(kitchen.Plate.Object, Prop("Cloche", Kitchen.Cloche), Kitchen.PlatterFloor);
-        var (chopped, voila) = (Effects.Poof().Scaled(0.5f), Effects.Of(null, Effects.Cloud, Effects.Sparkle, Effects.Star).Scaled(0.55f));
+        var (chopped, voila) = (
+            Effects.Poof().Scaled(0.5f),
+            Effects.Of(null, Effects.Cloud, Effects.Sparkle, Effects.Star).Scaled(0.55f)
+        );
         chopped.Object.LocalPosition = Kitchen.Board + new Vector3(0, 0.08f, -0.08f);
         counter.Holding(chopped, voila.At(0.27f, 0.3f, -0.5f));
         return new Timeline
@@ -81,7 +137,13 @@ internal static class KitchenScene
                 new(Reveal, Unveil),
                 new(Served, kitchen.PlayFinalStep),
             ],
-            Activations = [new(chips, Chopping + 0.3f, Frying), new(flames, Frying, Plating), new(batter, Frying, Plating), new(cloche, Plating, Reveal)],
+            Activations =
+            [
+                new(chips, Chopping + 0.3f, Frying),
+                new(flames, Frying, Plating),
+                new(batter, Frying, Plating),
+                new(cloche, Plating, Reveal),
+            ],
             Shots =
             [
                 new(0, Shot(new(0.4f, 1.35f, -2.4f), new(0, 0.72f, -0.25f))),

@@ -20,26 +20,48 @@ internal static class GardenPrefabs
     private static readonly Shape Bed = Group(
         Torus(0.185f, 0.032f).Paint(Wood).At(0, -0.035f, 0),
         Blob(0.36f, 0.11f, 0.36f).Paint(Soil).At(0, -0.05f, 0),
-        Spots(Oval(0.026f, 0.016f).Paint(Fudge), new(0.18f, 0.055f, 0.18f), (-50, 48), (20, 42), (75, 55), (-15, 66), (-120, 55), (150, 55)).At(0, -0.05f, 0)
+        Spots(
+                Oval(0.026f, 0.016f).Paint(Fudge),
+                new(0.18f, 0.055f, 0.18f),
+                (-50, 48),
+                (20, 42),
+                (75, 55),
+                (-15, 66),
+                (-120, 55),
+                (150, 55)
+            )
+            .At(0, -0.05f, 0)
     );
 
-    private static readonly Shape Pointer = Extrude("M0 0L-6.5 -7H-2.6V-13H2.6V-7H6.5z", 0.04f, 0.012f).Detail(1.4f).Paint(Coral).At(0, 0.04f, 0);
+    private static readonly Shape Pointer = Extrude("M0 0L-6.5 -7H-2.6V-13H2.6V-7H6.5z", 0.04f, 0.012f)
+        .Detail(1.4f)
+        .Paint(Coral)
+        .At(0, 0.04f, 0);
 
     private static readonly Shape Can = Group(
-        Cone(0.082f, 0.066f, 0.14f, 0.02f).Paint(Lagoon).At(0, -0.13f, -0.105f),
-        Torus(0.06f, 0.009f).Paint(Cream).At(0, 0.01f, -0.105f),
-        Dot(0.055f, Denim).Lay().At(0, 0.012f, -0.105f),
-        Tube(0.012f, (0, -0.005f, -0.05f), (0, 0.01f, 0), (0, -0.05f, 0.02f), (0, -0.1f, -0.03f)).Paint(Cream),
-        Tube((0, -0.1f, -0.16f, 0.022f), (0, 0, -0.275f, 0.014f)).Paint(Lagoon),
-        Cone(0.014f, 0.038f, 0.035f, 0.008f).Paint(Butter).Turn(-48, 0, 0).At(0, -0.004f, -0.272f),
-        Daisy(0.036f, Cream).Turn(6, 0, 0).At(0, 0, -0.077f).Turn(0, 90, 0).Pair().At(0, -0.06f, -0.105f)
-    ).Detail(1.3f);
+            Cone(0.082f, 0.066f, 0.14f, 0.02f).Paint(Lagoon).At(0, -0.13f, -0.105f),
+            Torus(0.06f, 0.009f).Paint(Cream).At(0, 0.01f, -0.105f),
+            Dot(0.055f, Denim).Lay().At(0, 0.012f, -0.105f),
+            Tube(0.012f, (0, -0.005f, -0.05f), (0, 0.01f, 0), (0, -0.05f, 0.02f), (0, -0.1f, -0.03f)).Paint(Cream),
+            Tube((0, -0.1f, -0.16f, 0.022f), (0, 0, -0.275f, 0.014f)).Paint(Lagoon),
+            Cone(0.014f, 0.038f, 0.035f, 0.008f).Paint(Butter).Turn(-48, 0, 0).At(0, -0.004f, -0.272f),
+            Daisy(0.036f, Cream).Turn(6, 0, 0).At(0, 0, -0.077f).Turn(0, 90, 0).Pair().At(0, -0.06f, -0.105f)
+        )
+        .Detail(1.3f);
 
     private static readonly Clip Unborn = new Clip(0).Scale(Clip.Self, (0, 0));
     private static readonly Clip Nodding = Sway(2.5f, 3.2f);
 
     private static readonly Clip Growing = new Clip(1.2f)
-        .Scale(Clip.Self, (0, 0, 0, 0), (0.18f, 0.5f, 0.3f, 0.5f), (0.45f, 0.75f, 1.3f, 0.75f), (0.7f, 1.15f, 0.86f, 1.15f), (0.92f, 0.96f, 1.05f, 0.96f), (1.2f, 1, 1, 1))
+        .Scale(
+            Clip.Self,
+            (0, 0, 0, 0),
+            (0.18f, 0.5f, 0.3f, 0.5f),
+            (0.45f, 0.75f, 1.3f, 0.75f),
+            (0.7f, 1.15f, 0.86f, 1.15f),
+            (0.92f, 0.96f, 1.05f, 0.96f),
+            (1.2f, 1, 1, 1)
+        )
         .Turn(Clip.Self, (0, 0, -140, 0), (0.6f, 0, 0, 0, Ease.OutQuad), (1.2f, 0, 0, -2.5f));
 
     public static SceneObject Arrow() => Prop("Arrow", Pointer);
@@ -53,7 +75,15 @@ internal static class GardenPrefabs
         };
         return Prop(name, Bed)
             .At(place.X, SoilHeight, place.Y)
-            .With(patch.TriggerCollider, new WorldTapTrigger { OnTap = patch.OnSelected, OnPointerDown = patch.OnPointerDown, OnPointerUp = patch.OnPointerUp })
+            .With(
+                patch.TriggerCollider,
+                new WorldTapTrigger
+                {
+                    OnTap = patch.OnSelected,
+                    OnPointerDown = patch.OnPointerDown,
+                    OnPointerUp = patch.OnPointerUp,
+                }
+            )
             .Holding(patch.PlantPosition, BlobShadow.Create(0.6f).At(0, 0.008f - SoilHeight, 0))
             .Add(patch);
     }
@@ -62,19 +92,36 @@ internal static class GardenPrefabs
     {
         var model = Prop("Model", shape);
         var squash = Squash();
-        var thirst = Effects.Drop with { Rate = 1.6f, Spread = 10, Speed = 0.12f, Gravity = 0, Lifetime = 1, Size = 0.1f, Colors = [Sky.Deeper(0.5f)] };
+        var thirst = Effects.Drop with
+        {
+            Rate = 1.6f,
+            Spread = 10,
+            Speed = 0.12f,
+            Gravity = 0,
+            Lifetime = 1,
+            Size = 0.1f,
+            Colors = [Sky.Deeper(0.5f)],
+        };
         var seed = new WorldInteractiveSeed
         {
             Model = model,
             FullModel = new SceneObject("Whole").With(squash).Holding(model),
             PartnerAttachPoint = model,
-            TapParticleSystem = Effects.Of(null, thirst, Effects.Sparkle with { Burst = 0, Rate = 3, Speed = 0.1f, Size = (0.05f, 0.09f) }).Looping().At(0, 0.25f, -0.08f),
+            TapParticleSystem = Effects
+                .Of(null, thirst, Effects.Sparkle with { Burst = 0, Rate = 3, Speed = 0.1f, Size = (0.05f, 0.09f) })
+                .Looping()
+                .At(0, 0.25f, -0.08f),
             OnSquash = squash.Play,
         };
         return new SceneObject(name)
             .With(
                 new SphereCollider { Radius = 0.19f, Center = new(0, 0.09f, 0) },
-                new WorldTapTrigger { OnTap = seed.Consume, OnPointerDown = seed.OnPointerDown, OnPointerUp = seed.OnPointerUp }
+                new WorldTapTrigger
+                {
+                    OnTap = seed.Consume,
+                    OnPointerDown = seed.OnPointerDown,
+                    OnPointerUp = seed.OnPointerUp,
+                }
             )
             .Holding(seed.FullModel, seed.TapParticleSystem)
             .Add(seed);
@@ -84,7 +131,11 @@ internal static class GardenPrefabs
     {
         var plant = new WorldInteractivePlant
         {
-            Animator = new Animator(new AnimatorState("unborn", Unborn), new("Grow", Growing) { Next = "Idle" }, new("Idle", Nodding)),
+            Animator = new Animator(
+                new AnimatorState("unborn", Unborn),
+                new("Grow", Growing) { Next = "Idle" },
+                new("Idle", Nodding)
+            ),
             TriggerCollider = new BoxCollider { Size = new(0.38f, 0.5f, 0.3f), Center = new(0, 0.2f, 0) },
         };
         var ripe = Effects.Twinkle(new(0.3f, 0.3f, 0.1f)).Automatic().At(0, 0.25f, -0.1f).Scaled(0.5f);
@@ -100,13 +151,24 @@ internal static class GardenPrefabs
         {
             Model = new MeshRenderer { Mesh = Can }.OnObject("Model"),
             SquashJuiceEffect = Squash(),
-            LineRenderer = new LineRenderer { Colors = Gradient.Even(Sky.Deeper(0.35f), Sky.Paler(0.2f)), Width = new((0, 0.7f), (1, 1)) }.OnObject("Stream"),
+            LineRenderer = new LineRenderer
+            {
+                Colors = Gradient.Even(Sky.Deeper(0.35f), Sky.Paler(0.2f)),
+                Width = new((0, 0.7f), (1, 1)),
+            }.OnObject("Stream"),
             WaterParticles = Effects.Splash(),
             WaterStartPoint = new SceneObject("Spout") { LocalPosition = Spout },
         };
-        return new SceneObject("WaterCan").With(can.SquashJuiceEffect).Holding(can.Model, can.LineRenderer, can.WaterParticles, can.WaterStartPoint).Add(can);
+        return new SceneObject("WaterCan")
+            .With(can.SquashJuiceEffect)
+            .Holding(can.Model, can.LineRenderer, can.WaterParticles, can.WaterStartPoint)
+            .Add(can);
     }
 
     private static SquashJuiceEffect Squash() =>
-        new() { Duration = 0.4f, ScaleSequence = [new(1.25f, 0.75f, 1.25f), new(0.85f, 1.2f, 0.85f), new(1.05f, 0.95f, 1.05f), Vector3.One] };
+        new()
+        {
+            Duration = 0.4f,
+            ScaleSequence = [new(1.25f, 0.75f, 1.25f), new(0.85f, 1.2f, 0.85f), new(1.05f, 0.95f, 1.05f), Vector3.One],
+        };
 }

@@ -28,16 +28,31 @@ internal static class GardenScene
         var garden = new TempGardeningActivityController
         {
             Store = Stores.Seeds,
-            BackgroundData = Backdrop.Of(Backdrop.Patterns + "clouds", Color.Hex("#9AD3FA"), Color.Hex("#E6F6FF"), 3.5f, new(-0.02f, 0)),
+            BackgroundData = Backdrop.Of(
+                Backdrop.Patterns + "clouds",
+                Color.Hex("#9AD3FA"),
+                Color.Hex("#E6F6FF"),
+                3.5f,
+                new(-0.02f, 0)
+            ),
             UIController = ui,
-            ExperienceBooster = new ExperienceBooster { BoostValue = ExperiencePerPlanting }.OnObject().At(0, 0.5f, -0.5f),
+            ExperienceBooster = new ExperienceBooster { BoostValue = ExperiencePerPlanting }
+                .OnObject()
+                .At(0, 0.5f, -0.5f),
             EnqueuePoint = new SceneObject("Shed").Inactive(),
             ArrowPointerTransform = GardenPrefabs.Arrow(),
             PuffParticleSystem = Effects.Poof().Scaled(0.75f),
             DirtPatches = [.. PatchPlaces.Select((place, index) => GardenPrefabs.Patch($"Patch{index}", place))],
             WaterCanTemplate = GardenPrefabs.WaterCan,
         }.OnObject("Garden");
-        garden.Object.Holding(garden.ExperienceBooster, garden.EnqueuePoint, garden.ArrowPointerTransform, garden.PuffParticleSystem).Holding(garden.DirtPatches);
+        garden
+            .Object.Holding(
+                garden.ExperienceBooster,
+                garden.EnqueuePoint,
+                garden.ArrowPointerTransform,
+                garden.PuffParticleSystem
+            )
+            .Holding(garden.DirtPatches);
         garden.DirtPatches.ForEach(patch => patch.OnSelect += () => garden.OnSelectedPatch(patch));
         ui.ActivityController = garden;
         tray.Back.OnClick += garden.GoMainRoom;
@@ -45,6 +60,15 @@ internal static class GardenScene
     }
 
     private static SeedButton Button() =>
-        ConsumableTray.Button(ButtonWidth, (face, icon, labels) =>
-            new SeedButton { ContainerRectTransform = face.Container, BodyRectTransform = face.Body, IconImage = icon, Labels = labels });
+        ConsumableTray.Button(
+            ButtonWidth,
+            (face, icon, labels) =>
+                new SeedButton
+                {
+                    ContainerRectTransform = face.Container,
+                    BodyRectTransform = face.Body,
+                    IconImage = icon,
+                    Labels = labels,
+                }
+        );
 }

@@ -39,19 +39,15 @@ internal static class ActivityActs
         .Hips(0, 0.008f, bow: 7)
         .Lean(0, 10)
         .Look(7, -8)
-        .Face(Calm)
+        .Face(Smile)
         .Gaze(0, -0.8f);
 
-    private static readonly Pose Chopping = AtTable
-        .LeftPalm(0).LeftGrip(0, -55)
-        .Look(12)
-        .Face(Intent)
-        .Gaze(0, -0.9f);
+    private static readonly Pose Chopping = AtTable.LeftPalm(0).LeftGrip(0, -55).Look(12).Face(Calm).Gaze(0, -0.9f);
     private static readonly Pose Frying = Stand
         .Left(0.215f, 0.47f, -0.035f)
         .Right(0.17f, 0.545f, -0.2f)
         .Look(9, -10)
-        .Face(Calm)
+        .Face(Smile)
         .Gaze(-0.5f, -0.8f);
     private static readonly Pose Serving = Stand.Left(0.17f, 0.53f, -0.21f).LeftPalm(90).Right(0.215f, 0.47f, -0.035f);
 
@@ -59,15 +55,15 @@ internal static class ActivityActs
         6,
         [
             (0, AtTable.Face(Smile)),
-            (1, AtTable.Lean(4).Look(8, -14, -3).Face(Curious).Gaze(-0.7f, -0.8f)),
-            (2.1f, AtTable.Lean(4).Look(8, 14, 3).Face(Curious).Gaze(0.7f, -0.8f)),
+            (1, AtTable.Lean(4).Look(8, -14, -3).Face(Smile).Gaze(-0.7f, -0.8f)),
+            (2.1f, AtTable.Lean(4).Look(8, 14, 3).Face(Smile).Gaze(0.7f, -0.8f)),
             (2.8f, AtTable.Ears(-18).Face(Beam)),
             .. Alternate(
                 3.3f,
                 0.36f,
                 5,
-                AtTable.Hips(0.014f, 0.008f).Look(0, 0, 8).Face(Calm),
-                AtTable.Hips(-0.014f, 0.008f).Look(0, 0, -8).Face(Calm)
+                AtTable.Hips(0.014f, 0.008f).Look(0, 0, 8).Face(Smile),
+                AtTable.Hips(-0.014f, 0.008f).Look(0, 0, -8).Face(Smile)
             ),
         ]
     ) with
@@ -123,8 +119,8 @@ internal static class ActivityActs
 
     public static readonly Act GardeningSpawn = new(
         (0, Stand),
-        (0.35f, Stand.Right(0.15f, 0.47f, 0.14f).Lean(0, -16).Look(4, -22).Face(Puzzled).Gaze(-1, -0.4f)),
-        (0.75f, Crouch.Right(0.13f, 0.46f, 0.15f).Lean(0, -20).Face(Smug)),
+        (0.35f, Stand.Right(0.15f, 0.47f, 0.14f).Lean(0, -16).Look(4, -22).Face(Smile).Gaze(-1, -0.4f)),
+        (0.75f, Crouch.Right(0.13f, 0.46f, 0.15f).Lean(0, -20).Face(Beam)),
         (
             1.1f,
             Stand
@@ -149,8 +145,8 @@ internal static class ActivityActs
     public static readonly Act GardeningIdle = Loop(
         7,
         (0, Carrying),
-        (1.2f, Carrying.Look(10, 20, 4).Lean(3, 6).Face(Calm).Gaze(0.8f, -0.7f)),
-        (2.5f, Carrying.Look(10, -16, -4).Lean(3, -4).Face(Calm).Gaze(-0.8f, -0.7f)),
+        (1.2f, Carrying.Look(10, 20, 4).Lean(3, 6).Face(Smile).Gaze(0.8f, -0.7f)),
+        (2.5f, Carrying.Look(10, -16, -4).Lean(3, -4).Face(Smile).Gaze(-0.8f, -0.7f)),
         (3.6f, Carrying.Lean(-6).Look(-12).Squash(1.025f).Left(0.3f, 0.49f, 0).Ears(18).Face(Serene)),
         (4.6f, Carrying.Lean(-6).Look(-12, 0, 6).Squash(1.025f).Left(0.3f, 0.5f, 0).Ears(22).Face(Serene)),
         (5.6f, Carrying.Hips(0.014f, 0.006f).Right(0.23f, 0.48f, -0.07f).RightGrip(8, -42).Look(0, 0, 6))
@@ -184,8 +180,8 @@ internal static class ActivityActs
         6.4f,
         [
             (0, AtTable),
-            (1, AtTable.Look(-7, 12, 9).Ears(-12, 22).Face(Puzzled).Gaze(0.8f, 0.9f)),
-            (2.1f, AtTable.Look(-7, 15, 12).Ears(-12, 26).Face(Puzzled).Gaze(0.8f, 0.9f)),
+            (1, AtTable.Look(-7, 12, 9).Ears(-12, 22).Face(Smile).Gaze(0.8f, 0.9f)),
+            (2.1f, AtTable.Look(-7, 15, 12).Ears(-12, 26).Face(Smile).Gaze(0.8f, 0.9f)),
             (2.5f, AtTable.Squash(1.03f).Ears(-22).Face(Beam)),
             .. Alternate(
                 3.2f,
@@ -230,7 +226,7 @@ internal static class ActivityActs
     );
 
     public static readonly Act Plate = new(
-        (0, Serving.Look(10, 10).Face(Intent).Gaze(0.5f, -0.9f)),
+        (0, Serving.Look(10, 10).Face(Calm).Gaze(0.5f, -0.9f)),
         (0.5f, Serving.Left(0.13f, 0.58f, -0.21f).Look(9, 8, 5).Lean(4).Face(Serene)),
         (0.85f, Serving.Hips(0, 0.03f).Squash(0.96f).Face(Bliss)),
         (

@@ -95,7 +95,10 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
             }
             else if (Create(data, 1) is { } first)
             {
-                consumableDictionary[data] = new([first, .. Enumerable.Range(2, size - 1).Select(number => Create(data, number)!)]);
+                consumableDictionary[data] = new([
+                    first,
+                    .. Enumerable.Range(2, size - 1).Select(number => Create(data, number)!),
+                ]);
                 consumableAvailableList.Add(data);
             }
         }
@@ -106,7 +109,14 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
     {
         if (asset is TData data && consumableDictionary.TryGetValue(data, out var pool))
             return pool.TryDequeue(out var piece) ? piece : Create(data, 0);
-        Log.Error($"<color=orange>[{Kind} ACTIVITY CONTROLLER]</color> " + (asset is TData ? MissingPoolMessage(asset) : $"[{asset.Name}]<color=red> is not type {typeof(TData).Name}</color>"));
+        Log.Error(
+            $"<color=orange>[{Kind} ACTIVITY CONTROLLER]</color> "
+                + (
+                    asset is TData
+                        ? MissingPoolMessage(asset)
+                        : $"[{asset.Name}]<color=red> is not type {typeof(TData).Name}</color>"
+                )
+        );
         return null;
     }
 

@@ -26,7 +26,8 @@ public abstract class WorldInteractiveConsumable<TData> : Component
 
     public virtual void ResetModels() => FullModel.Active = true;
 
-    public void ResetLocalPositionRotation() => (Object.LocalPosition, Object.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+    public void ResetLocalPositionRotation() =>
+        (Object.LocalPosition, Object.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
 
     public void Attach(SceneObject parent)
     {

@@ -13,7 +13,8 @@ public sealed class CookingSceneController : SceneController
     private IngredientSlot? lastFilled;
     private bool markAsNew;
 
-    public CookingSceneController() => (TimelineState, ShowingCreationState) = (new CookingTimelineState(this), new CookingShowingCreationState(this));
+    public CookingSceneController() =>
+        (TimelineState, ShowingCreationState) = (new CookingTimelineState(this), new CookingShowingCreationState(this));
 
     /// <summary>It calls this controller back, so it is made after it.</summary>
     public Timeline Timeline { get; set; } = null!;
@@ -130,9 +131,9 @@ public sealed class CookingSceneController : SceneController
     {
         Timeline.Stop();
         Knife.PutBack();
- Pan.PutBack();
- Plate.PutBack();
- yield return Wait.For(base.Close());
+        Pan.PutBack();
+        Plate.PutBack();
+        yield return Wait.For(base.Close());
         References.GlobalCanvas.Currency.ShowCurrency(true);
         DragTrail.Active = true;
     }

@@ -61,13 +61,26 @@ public sealed class CookingUIController : Component
     public void Show()
     {
         References.GlobalCanvas.Currency.ShowCurrency(false);
-        foreach (var display in (QuorDisplay[])[References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay])
+        foreach (
+            var display in (QuorDisplay[])
+                [References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay]
+        )
             display.Show();
     }
 
     public void Hide()
     {
-        foreach (var display in (QuorDisplay[])[References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay, CookDisplay])
+        foreach (
+            var display in (QuorDisplay[])
+                [
+                    References.GlobalCanvas.CurrencyDisplay,
+                    BackDisplay,
+                    AlbumDisplay,
+                    IngredientsDisplay,
+                    BalloonDisplay,
+                    CookDisplay,
+                ]
+        )
             display.Hide();
     }
 }

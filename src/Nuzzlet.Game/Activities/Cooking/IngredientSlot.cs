@@ -17,7 +17,8 @@ public sealed class IngredientSlot(SceneObject point, SceneObject cuttingBoardPo
         model = ingredient.InstanceableModel?.Instantiate(point).AsObject();
         if (model is null)
             return;
-        Tweens.Sequence()
+        Tweens
+            .Sequence()
             .Pause(0.01f)
             .Append(model.TweenScale(TouchSquash.Squat, 0.1f))
             .Append(model.TweenScale(TouchSquash.Tall, 0.1f))

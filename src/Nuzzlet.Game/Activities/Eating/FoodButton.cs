@@ -31,5 +31,6 @@ public sealed class FoodButton : ConsumableBaseButton
 
     protected override void CallPurchasedAnalytic() => References.Analytics.Send_Food_Item_Purchased_Analytic();
 
-    protected override void CallAdAnalytic(bool completed) => References.Analytics.Send_Ad_Watched_BuyFood_Analytic(Data.Name, completed);
+    protected override void CallAdAnalytic(bool completed) =>
+        References.Analytics.Send_Ad_Watched_BuyFood_Analytic(Data.Name, completed);
 }

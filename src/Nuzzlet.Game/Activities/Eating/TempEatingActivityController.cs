@@ -4,7 +4,8 @@ using Nuzzlet.Game.Save.Quests;
 namespace Nuzzlet.Game.Activities.Eating;
 
 /// <summary>The table. A button serves a food and a tap on it starts the meal, which the partner's clips then drive.</summary>
-public sealed class TempEatingActivityController : ActivityBaseController<FoodConsumableData, WorldInteractiveFood, TempEatingActivityUIController>
+public sealed class TempEatingActivityController
+    : ActivityBaseController<FoodConsumableData, WorldInteractiveFood, TempEatingActivityUIController>
 {
     // One on the plate, and one in the partner's hand.
     private const int PoolSize = 2;
@@ -91,7 +92,8 @@ public sealed class TempEatingActivityController : ActivityBaseController<FoodCo
     protected override string MissingComponentMessage(FoodConsumableData data) =>
         $"<color=red> FOOD HASN'T WorldInteractiveFood Component: </color>{data.Name}<color=#ADFF2F> [CHECK LOGS]</color>";
 
-    protected override string MissingPoolMessage(OldConsumableData data) => $"<color=red>Dictionary no contains a key for: </color>[{data.Name}]";
+    protected override string MissingPoolMessage(OldConsumableData data) =>
+        $"<color=red>Dictionary no contains a key for: </color>[{data.Name}]";
 
     private IEnumerator<Wait> Reward()
     {

@@ -13,8 +13,8 @@ public sealed class GardeningAnimationEvents : Component
         if (PartnerController.WaterCan is not { } can)
             return;
         can.Show();
- StartRoutine(PuffAt(can.Object));
- }
+        StartRoutine(PuffAt(can.Object));
+    }
 
     public void StartRinse() => PartnerController.StartGardeningRinse();
 

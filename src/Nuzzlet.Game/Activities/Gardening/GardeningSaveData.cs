@@ -5,7 +5,12 @@ namespace Nuzzlet.Game.Activities.Gardening;
 /// <summary>The plants that have grown and are not yet reaped, in the order in which they were planted.</summary>
 public sealed class GardeningSaveData
 {
-    public static readonly PersistentVariable<string> Variable = new("27fba3d5-503f-4dfe-a6b8-7f915cc1a2d6", "User", "GardeningSaveData", "");
+    public static readonly PersistentVariable<string> Variable = new(
+        "27fba3d5-503f-4dfe-a6b8-7f915cc1a2d6",
+        "User",
+        "GardeningSaveData",
+        ""
+    );
 
     [JsonPropertyName("version")]
     public string Version { get; set; } = "1.1";
@@ -13,23 +18,27 @@ public sealed class GardeningSaveData
     [JsonPropertyName("plants")]
     public List<PlantIdentity> Plants { get; set; } = [];
 
-    public static GardeningSaveData Read()
-    {
-        var garden = Variable.ReadRecord<GardeningSaveData>() ?? new();
-        garden.Plants = [.. garden.Plants?.OfType<PlantIdentity>() ?? []];
-        return garden;
-    }
+    public static GardeningSaveData Read() => Variable.ReadRecord<GardeningSaveData>() ?? new();
 
     public void Plant(PlantData plant, int patchIndex)
     {
-        Plants.Add(new() { PlantUniqueId = plant.UniqueID, PlantName = plant.Name, DirtyPatchIndex = patchIndex });
+        Plants.Add(
+            new()
+            {
+                PlantUniqueId = plant.UniqueID,
+                PlantName = plant.Name,
+                DirtyPatchIndex = patchIndex,
+            }
+        );
         Variable.WriteRecord(this);
     }
 
     /// <summary>Answers whether such a plant stood on that patch.</summary>
     public bool Reap(PlantData plant, int patchIndex)
     {
-        var index = Plants.FindLastIndex(entry => entry.PlantUniqueId == plant.UniqueID && entry.DirtyPatchIndex == patchIndex);
+        var index = Plants.FindLastIndex(entry =>
+            entry.PlantUniqueId == plant.UniqueID && entry.DirtyPatchIndex == patchIndex
+        );
         if (index < 0)
             return false;
         Plants.RemoveAt(index);

@@ -42,5 +42,6 @@ public sealed class SeedButton : ConsumableBaseButton
 
     protected override void CallPurchasedAnalytic() => References.Analytics.Send_Seed_Item_Purchased_Analytic();
 
-    protected override void CallAdAnalytic(bool completed) => References.Analytics.Send_Ad_Watched_BuySeed_Analytic(Data.Name, completed);
+    protected override void CallAdAnalytic(bool completed) =>
+        References.Analytics.Send_Ad_Watched_BuySeed_Analytic(Data.Name, completed);
 }

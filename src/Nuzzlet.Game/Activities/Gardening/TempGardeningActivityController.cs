@@ -3,7 +3,8 @@ using Nuzzlet.Game.Activities.Consumables;
 namespace Nuzzlet.Game.Activities.Gardening;
 
 /// <summary>The garden. A button drops a seed on the selected patch, a tap waters it, and a tap on the plant reaps it.</summary>
-public sealed class TempGardeningActivityController : ActivityBaseController<SeedConsumableData, WorldInteractiveSeed, TempGardeningActivityUIController>
+public sealed class TempGardeningActivityController
+    : ActivityBaseController<SeedConsumableData, WorldInteractiveSeed, TempGardeningActivityUIController>
 {
     private const int PoolSize = 3;
     private const float DropHeight = 0.5f;
@@ -123,7 +124,8 @@ public sealed class TempGardeningActivityController : ActivityBaseController<See
     protected override string MissingComponentMessage(SeedConsumableData data) =>
         $"<color=red>MISSING WorldInteractiveSeed COMPONENT: </color>{data.Name}<color=#ADFF2F> [ADD]</color>";
 
-    protected override string MissingPoolMessage(OldConsumableData data) => $"<color=red>Missing key for: </color>[{data.Name}]";
+    protected override string MissingPoolMessage(OldConsumableData data) =>
+        $"<color=red>Missing key for: </color>[{data.Name}]";
 
     /// <summary>An entry whose plant or patch is unknown, or whose patch is taken, shows nothing and stays in the record.</summary>
     private void RestoreGarden()
@@ -132,7 +134,10 @@ public sealed class TempGardeningActivityController : ActivityBaseController<See
         foreach (var entry in GardeningSaveData.Plants)
         {
             var data = References.Databases.GardeningActivity.GetPlantDataByUniqueID(entry.PlantUniqueId);
-            if (data is null || DirtPatches.ElementAtOrDefault(entry.DirtyPatchIndex) is not { IsAvailable: true } patch)
+            if (
+                data is null
+                || DirtPatches.ElementAtOrDefault(entry.DirtyPatchIndex) is not { IsAvailable: true } patch
+            )
                 continue;
             var plant = CreatePlant(data, patch);
             plant.Idle();
@@ -155,7 +160,8 @@ public sealed class TempGardeningActivityController : ActivityBaseController<See
         if (SelectedPatch?.Object.Position is not { } patch)
             return;
         arrow.Position = patch + 0.1f * Vector3.UnitY;
-        Tweens.Sequence()
+        Tweens
+            .Sequence()
             .Append(arrow.TweenPosition(patch + 0.01f * Vector3.UnitY, 0.35f).Eased(Ease.InOutSine))
             .Append(arrow.TweenPosition(arrow.Position, 0.35f).Eased(Ease.InOutSine))
             .Looping()
@@ -171,7 +177,8 @@ public sealed class TempGardeningActivityController : ActivityBaseController<See
         PlayPuff(seed.Object.Position);
         seed.OnSpawn();
         // In a sequence, because a touch stops the tweens that aim at the seed itself.
-        Tweens.Sequence()
+        Tweens
+            .Sequence()
             .Append(seed.Object.TweenWorldY(ground.Y + DropHeight + 0.15f, 0.35f).Eased(Ease.OutSine))
             .Append(seed.Object.TweenWorldY(ground.Y, 0.15f).Eased(Ease.InSine));
         yield return Wait.Seconds(0.45f);

@@ -3,7 +3,8 @@ using Nuzzlet.Game.Save.Quests;
 namespace Nuzzlet.Game.Activities.Gardening;
 
 /// <summary>Turns a seed into a plant. Everything is saved in the first frame, so quitting half way loses neither.</summary>
-public sealed class TempGardeningActivityWateringState(TempGardeningActivityController garden) : SceneRoutineState(garden)
+public sealed class TempGardeningActivityWateringState(TempGardeningActivityController garden)
+    : SceneRoutineState(garden)
 {
     private const float SecondsUntilWet = 1;
     private const float BeatSeconds = 2;

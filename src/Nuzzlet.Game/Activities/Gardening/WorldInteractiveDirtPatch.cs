@@ -8,7 +8,13 @@ public sealed class WorldInteractiveDirtPatch : Component
 {
     private const float LandingSeconds = 0.35f;
 
-    private static readonly Vector3[] Landing = [new(1.15f, 0.8f, 1.15f), new(0.8f, 2, 0.8f), new(1.05f, 0.9f, 1.05f), Vector3.One];
+    private static readonly Vector3[] Landing =
+    [
+        new(1.15f, 0.8f, 1.15f),
+        new(0.8f, 2, 0.8f),
+        new(1.05f, 0.9f, 1.05f),
+        Vector3.One,
+    ];
 
     public required SceneObject PlantPosition { get; init; }
     public required Collider TriggerCollider { get; init; }
@@ -37,7 +43,13 @@ public sealed class WorldInteractiveDirtPatch : Component
 
     public void PlaySquash() => Play3DCustomSquash(Object, LandingSeconds, Landing, Vector3.One, resetFirst: true);
 
-    public static void Play3DCustomSquash(SceneObject target, float duration, IReadOnlyList<Vector3> scales, Vector3 restingScale, bool resetFirst)
+    public static void Play3DCustomSquash(
+        SceneObject target,
+        float duration,
+        IReadOnlyList<Vector3> scales,
+        Vector3 restingScale,
+        bool resetFirst
+    )
     {
         if (resetFirst)
             target.LocalScale = restingScale;

@@ -36,7 +36,8 @@ public sealed class WorldInteractivePlant : Component
     private IEnumerator<Wait> Reap()
     {
         isAvailable = false;
-        Tweens.Sequence()
+        Tweens
+            .Sequence()
             .Append(Object.TweenScale(new Vector3(1.2f, 0.8f, 1), 0.1f))
             .Append(Object.TweenWorldY(Object.Position.Y + 0.5f, 0.25f))
             .Join(Object.TweenScale(new Vector3(0.8f, 1.2f, 1), 0.25f));

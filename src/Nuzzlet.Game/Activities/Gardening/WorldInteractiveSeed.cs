@@ -41,7 +41,8 @@ public sealed class WorldInteractiveSeed : WorldInteractiveConsumable<SeedConsum
     public void StartBeat()
     {
         beat?.Stop();
-        beat = Tweens.Sequence()
+        beat = Tweens
+            .Sequence()
             .Append(Model.TweenScale(TouchSquash.Squat, 0.125f).Eased(Ease.InOutSine))
             .Append(Model.TweenScale(TouchSquash.Tall, 0.25f).Eased(Ease.InOutSine))
             .Append(Model.TweenScale(1, 0.125f).Eased(Ease.InOutSine))
