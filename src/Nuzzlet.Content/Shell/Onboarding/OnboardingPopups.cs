@@ -48,7 +48,7 @@ internal static class OnboardingPopups
             Kit.Paragraph("Welcome_Body"),
             Tip(Icons.Menu, Palette.Mint, "Welcome_Play"),
             Tip(Icons.Chat, Palette.Sky, "Welcome_Chat"),
-            Tip(Icons.Coin, Palette.Lilac, "Welcome_Decorate"),
+            Tip(Icons.Tasks, Palette.Butter, "Welcome_Tasks"),
             accept
         );
         var confetti = Effects.Confetti(SortOrders.Popups + 1).Automatic().At(0, 200, 0);

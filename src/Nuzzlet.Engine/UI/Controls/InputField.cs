@@ -58,8 +58,9 @@ public class InputField : Selectable
         if (Caret is null)
             return;
         Caret.Enabled = HasFocus && Time.UnscaledNow % BlinkSeconds < BlinkSeconds * 0.6f;
+        var written = (Text.Length == 0 ? Placeholder?.Get<Label>() : null) ?? Label;
         if (Caret.Enabled)
-            Caret.Rect.LocalPosition = (Label.End + new Vector2(Caret.Rect.Size.X, 0)).WithZ(0);
+            Caret.Rect.LocalPosition = (written.End + new Vector2(Caret.Rect.Size.X, 0)).WithZ(0);
     }
 
     private static string FirstCharacters(string text, int count) =>

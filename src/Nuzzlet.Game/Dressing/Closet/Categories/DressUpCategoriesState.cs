@@ -36,7 +36,6 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
 
     private IEnumerator<Wait> LoadItemsData(int subcategory)
     {
-        yield return Wait.NextFrame;
         Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
         GlobalGameStateManager.References.SliderFromPages = SliderOf(subcategory);
 

@@ -47,12 +47,10 @@ public sealed class DressUpGridController : GridController
     public override int GetTotalItemCount() => DataList.Count;
 
     /// <summary>The room's badge is left alone: it is counted afresh when the room loads.</summary>
-    public override IEnumerator<Wait> RefreshNewBages(GridItemController? item)
+    public override IEnumerator<Wait> RefreshNewBages(GridItemController item)
     {
-        foreach (var database in GlobalGameStateManager.References.Databases.Looks)
-            database.RecountNewItems();
         yield return Wait.EndOfFrame;
-        closet.SubcategoryMenu.CheckNewItems();
+        RefreshMenuBadges();
     }
 
     protected override IEnumerator<Wait> ResetGridContent()
@@ -63,7 +61,7 @@ public sealed class DressUpGridController : GridController
 
     protected override IEnumerator<Wait> LoadGridData()
     {
-        yield return Wait.For(RefreshNewBages(null));
+        RefreshMenuBadges();
         var offersStore = GlobalGameStateManager.References.Onboarding.IsFinished;
         for (var i = 0; i < DataList.Count; i++)
             SetData(i, isStoreButton: offersStore && i == startDummyDataIndex);
@@ -74,6 +72,13 @@ public sealed class DressUpGridController : GridController
         yield return Wait.For(PagesSystem.InitScrollPanelPages());
         for (var i = 0; i < PagesSystem.ButtonsPerPage - 1; i++)
             SetData(i, isStoreButton: i == 0);
+    }
+
+    private void RefreshMenuBadges()
+    {
+        foreach (var database in GlobalGameStateManager.References.Databases.Looks)
+            database.RecountNewItems();
+        closet.SubcategoryMenu.CheckNewItems();
     }
 
     private void SetData(int index, bool isStoreButton)
