@@ -14,6 +14,7 @@ internal static class Scenarios
         ("Table", () => WithPocketMoney().ToTable().Tap("Food_Apple").Wait(1)),
         ("Garden", () => WithPocketMoney().ToGarden().Grow(3)),
         ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),
+        ("Shop", () => Player.InRoom().Tap("Coins").Wait(1)),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
     ];
 

@@ -29,6 +29,8 @@ public static class NuzzletContent
             new LocalisationFeature(),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
+            new Monetisation.Shop.ShopFeature(),
+            new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
             new Shell.Tutorial.TutorialFeature(),
             new Activities.ActivitiesFeature(),

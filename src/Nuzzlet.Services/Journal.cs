@@ -10,16 +10,18 @@ public sealed class Journal(string name)
 
     public static string PathOf(string fileName) => Path.Combine(App.Current.Options.DataFolder, "services", fileName);
 
-    /// <summary>Runs a write that the game can do without: a full disk costs only the record.</summary>
-    public static void TryWrite(Action write)
+    /// <summary>False when the disk refuses: a full disk costs only the record.</summary>
+    public static bool TryWrite(Action write)
     {
         try
         {
             write();
+            return true;
         }
         catch (Exception failure) when (AtomicFile.IsDiskFailure(failure))
         {
             Log.Warning($"A service could not keep its record: {failure.Message}");
+            return false;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Monetisation.Rating;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Consent;
 
@@ -12,6 +13,7 @@ public sealed partial class Player
         CCPA.PlayerAge = 30;
         Preferences.SetInt("AgeGate_Set", 1);
         LocalConsent.Store(agreed: true);
+        DeclineToRate();
         Preferences.Commit();
     };
 
@@ -29,6 +31,7 @@ public sealed partial class Player
     /// <summary>After a <see cref="FirstLaunch"/>: types an age and, as an adult, answers the consent form.</summary>
     public Player AnswerGate(int age = 30, bool consent = true)
     {
+        DeclineToRate();
         foreach (var digit in $"{age}")
             Tap($"AgeGate/Key{digit}");
         Tap("AgeGate/OK");
@@ -47,6 +50,9 @@ public sealed partial class Player
         var path = Journal.PathOf($"{name}.jsonl");
         return File.Exists(path) ? [.. File.ReadLines(path).Select(line => JsonNode.Parse(line)!)] : [];
     }
+
+    // Or the prompt would come between the player and whatever a test does some hours later.
+    private static void DeclineToRate() => Preferences.SetInt(RateMeManager.DontShowKey, 1);
 
     private Player WaitForVideoAnswer() => WaitUntil(() => !Quor.Ads.LoaderObject!.Active, "the video to end");
 }

@@ -11,7 +11,7 @@ internal sealed class FoundationFeature : Feature
     private const float IconBend = 360;
 
     public override void Register(App app) =>
-        app.Resources.Add(Quor.VersionPath, new TextAsset(typeof(Quor).Assembly.GetName().Version!.ToString(3)));
+        app.Resources.Add(Quor.VersionPath, new TextAsset(Services.Device.AppInfo.Version));
 
     public override void AddTo(MainScene main)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
+using Nuzzlet.Services.Links;
 using Nuzzlet.Services.Notifications;
 using SDL;
 using static SDL.SDL3;
@@ -50,6 +51,7 @@ internal sealed unsafe class GameHost
         window.SetIcon(icon.Result);
         app.Provide<IRenderer>(window.Renderer);
         app.Provide<INotifier>(new DesktopNotifier());
+        app.Provide<ILinkOpener>(new DesktopLinkOpener());
         using var sound = options.Mute ? null : AudioDevice.Open(app);
         new GameHost(app, window, sound).Run();
     }

@@ -32,6 +32,9 @@ public sealed class AudioSource : Component
         set => field = MathF.Max(value, 0);
     } = 1;
 
+    /// <summary>For the one sound that is heard while <see cref="AudioListener.Volume"/> silences the rest.</summary>
+    public bool IgnoresListenerVolume { get; set; }
+
     public bool Loop { get; set; }
     public int Priority { get; set; } = 128;
 
@@ -96,7 +99,9 @@ public sealed class AudioSource : Component
     }
 
     private void Steer() =>
-        playback?.Steer(Volume * Decibels.ToGain(Group?.Level ?? 0) * Falloff() * AudioListener.Volume, Pitch, Loop);
+        playback?.Steer(Volume * Decibels.ToGain(Group?.Level ?? 0) * Falloff() * MasterVolume(), Pitch, Loop);
+
+    private float MasterVolume() => IgnoresListenerVolume ? 1 : AudioListener.Volume;
 
     private float Falloff()
     {

@@ -28,6 +28,8 @@ internal sealed class PreferenceStore : IDisposable
 
     public IReadOnlyList<string> Keys => [.. values.Keys];
 
+    public bool IsOnDisk => !hasChanges;
+
     public object? Get(string key) => values.GetValueOrDefault(key);
 
     public void Set(string key, object? value)

@@ -7,6 +7,9 @@ public static class Preferences
 
     public static IReadOnlyList<string> Keys => Store.Keys;
 
+    /// <summary>Still false after a <see cref="Commit"/> that the disk refused.</summary>
+    public static bool IsOnDisk => Store.IsOnDisk;
+
     public static bool HasKey(string key) => Store.Get(key) is not null;
 
     public static string GetString(string key, string fallback = "") => Store.Get(key) as string ?? fallback;

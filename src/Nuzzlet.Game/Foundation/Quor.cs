@@ -1,5 +1,7 @@
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Notifications;
+using Nuzzlet.Game.Monetisation.Purchases;
+using Nuzzlet.Game.Monetisation.Rating;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Save;
 using Nuzzlet.Game.Shell.Audio;
@@ -23,6 +25,10 @@ public sealed class Quor : Component
     public static TransitionController Transitions => Wired.Transitions;
 
     public static NTimeManager TimeManager => Wired.TimeManager;
+
+    public static ToolIAPManager IAP => Wired.IAP!;
+
+    public static RateMeManager RateMe => Wired.RateMe;
 
     public static ToolAdsManager Ads => Wired.Ads!;
 
@@ -89,7 +95,9 @@ public sealed class QuorServices
 
     public TransitionController Transitions { get; set; } = null!;
 
-    public QuorToolManager? IAP { get; set; }
+    public ToolIAPManager? IAP { get; set; }
+
+    public RateMeManager RateMe { get; set; } = null!;
 
     public ParticleController ParticleController { get; set; } = null!;
 

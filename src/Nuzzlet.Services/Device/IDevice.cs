@@ -22,5 +22,12 @@ public interface IDevice
 
     Platform Platform { get; }
     string UniqueId { get; }
+    string Model { get; }
+    string OperatingSystem { get; }
+    long MemoryMegabytes { get; }
+
+    /// <summary>From 0 to 1.</summary>
+    float BatteryLevel { get; }
+
     ScreenOrientation Orientation { get; set; }
 }

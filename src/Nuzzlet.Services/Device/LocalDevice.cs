@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -10,6 +11,13 @@ public sealed class LocalDevice : IDevice
 
     public string UniqueId =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(App.Current.Options.DataFolder)), 0, 16);
+
+    public string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+    public string OperatingSystem => RuntimeInformation.OSDescription;
+    public long MemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+
+    /// <summary>A desktop counts as plugged in.</summary>
+    public float BatteryLevel => 1;
 
     public ScreenOrientation Orientation { get; set; }
 }

@@ -34,6 +34,17 @@ public sealed class PrivacyPlaythroughs
     }
 
     [Fact]
+    public void The_age_can_be_typed_on_the_keyboard()
+    {
+        using var player = Player.FirstLaunch().WaitFor("AgeGate/Key1").PressKey(Key.Enter);
+        Assert.False(CCPA.IsAgeKnown);
+
+        player.Type("3x9").PressKey(Key.Backspace).Type("4").PressKey(Key.Enter).WaitFor("Agree");
+
+        Assert.Equal(34, CCPA.PlayerAge);
+    }
+
+    [Fact]
     public void A_player_who_leaves_at_the_consent_form_is_asked_again()
     {
         using var player = Player.FirstLaunch().Tap("Key4").Tap("Key0").Tap("OK").WaitFor("Agree");

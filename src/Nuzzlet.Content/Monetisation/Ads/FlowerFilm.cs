@@ -1,3 +1,6 @@
+using Nuzzlet.Engine.Audio.Synthesis;
+using static Nuzzlet.Content.Shell.Audio.Instruments;
+
 namespace Nuzzlet.Content.Monetisation.Ads;
 
 /// <summary>The film of the stand-in video: a cloud waters a sleeping pot, a flower wakes, and a bee comes to call.</summary>
@@ -9,6 +12,19 @@ internal static class FlowerFilm
     private const float RainFall = 0.45f;
     private const float Blooms = 2.6f;
     private const int DropCount = 9;
+
+    /// <summary>In step with the story: the rain drips, the stem climbs, and the flower opens on a chord.</summary>
+    public static readonly AudioClip Tune = new Score(
+        0.2f,
+        Marimba.Plays("E4 . G4 . . . . . C5 D5 E5 G5 A5 C6 - . A5 G5 E5 G5 D5 E5 C5 - -"),
+        Bubble.Plays("G5 E6 A5 D6 G5 C6", 0.5f).From(4),
+        Harp.Plays("C3 G3 E4 G3 A2 E3 C4 E3 G2 D3 A3 D4 G4 C3+G3+E4 - - A2+E3+C4 - - G2+D3 - - C3+G3+E4 - -", 0.6f),
+        Chime.Plays("E6+G6 - - . . . . . G6? C7? -", 0.4f).From(13)
+    )
+    {
+        Loudness = -17,
+        Reverb = 0.4f,
+    }.ToClip("flowerFilm");
 
     // Every piece rests where the film ends, so a key of 0 or 1 means "in its place".
     private static readonly Clip Story = Enumerable

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell.Audio;
+
 namespace Nuzzlet.Content.Monetisation.Ads;
 
 /// <summary>Plays the film under a countdown, reports it watched, and closes by itself a moment later.</summary>
@@ -40,6 +42,22 @@ internal sealed class VideoScreen : Component
     }
 
     protected override void OnCreate() => StartRoutine(Play());
+
+    // The game is silenced for a video, but the player's music volume still holds.
+    protected override void OnStart()
+    {
+        var music = Quor.AudioManager?.AManager.GetAudioGroupFromTrackName($"{ACollectionGroup.MUSIC}");
+        Object
+            .Add(
+                new AudioSource
+                {
+                    Clip = FlowerFilm.Tune,
+                    Group = music,
+                    IgnoresListenerVolume = true,
+                }
+            )
+            .Play();
+    }
 
     private IEnumerator<Wait> Play()
     {

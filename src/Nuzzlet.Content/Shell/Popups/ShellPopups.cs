@@ -33,6 +33,7 @@ internal static class ShellPopups
         var gdpr = WideButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield);
         var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
+        var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -52,6 +53,7 @@ internal static class ShellPopups
         effects.OnReleased += () => GlobalGameStateManager.References.Audio.PlayButtonPressed();
         gdpr.OnClick += popup.OpenConsentSettings_GDPR;
         ccpa.OnClick += popup.PrivacySettings_CCPA;
+        help.OnClick += popup.OpenHelp;
         codes.OnClick += popup.OpenSafePasswordPopup;
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
@@ -63,6 +65,7 @@ internal static class ShellPopups
             Volume(Icons.Sound, "Settings_Effects", effects),
             Reminders(),
             codes,
+            help,
             gdpr,
             ccpa,
             version

@@ -2,7 +2,7 @@ using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Game.Monetisation.Privacy;
 
-/// <summary>Asks the player's age on a keypad. Only the last two digits typed count.</summary>
+/// <summary>Asks the player's age on a keypad, or from the keyboard. Only the last two digits typed count.</summary>
 public sealed class AgeGate : Component
 {
     public const int Delete = -1;
@@ -30,4 +30,18 @@ public sealed class AgeGate : Component
     }
 
     protected override void OnCreate() => SetAgeButton(Delete);
+
+    protected override void OnUpdate()
+    {
+        var input = InputSystem.Current;
+        foreach (var typed in input.TypedText)
+        {
+            if (char.IsAsciiDigit(typed))
+                SetAgeButton(typed - '0');
+        }
+        if (input.WasPressed(Key.Backspace))
+            SetAgeButton(Delete);
+        else if (input.WasPressed(Key.Enter) && OkButton.Active)
+            SetAge();
+    }
 }

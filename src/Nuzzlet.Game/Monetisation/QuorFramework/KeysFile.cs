@@ -18,6 +18,8 @@ public static class KeysFile
     public static string MobileAds_Android => Setting("publisher-4815092736450918~7561029384");
     public static string Project_ID => Setting("5c0f7a1e-63d2-4b8a-9e47-d1a2b6c8f350");
     public static string ShareURL => Setting("https://nuzzlet.example");
+    public static string SupportMail => Setting("help@nuzzlet.example");
+    public static string SupportMailMinors => Setting("families@nuzzlet.example");
     public static string OfferwallKey => Setting("local_offerwall_key_0000000000000000000000000000000000000000");
     public static string AttributionKey => Setting("LOCALATTRIBUTIONKEY0000000000000");
 

@@ -1,10 +1,11 @@
 using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Monetisation.Support;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Services.Consent;
 
 namespace Nuzzlet.Game.Shell.Popups;
 
-/// <summary>The volumes, and the ways to the privacy choices and the promotion codes.</summary>
+/// <summary>The volumes, and the ways to help, the privacy choices and the promotion codes.</summary>
 public sealed class SettingsPopup : ProjectPopup
 {
     public const string SafePasswordsPopup = "SafePasswordsPopup";
@@ -22,6 +23,12 @@ public sealed class SettingsPopup : ProjectPopup
     {
         if (Quor.PopUp.GetPopup<ModalWithClosePopup>(SafePasswordsPopup) is { } popup)
             Quor.PopUp.PresentNavigationItem(popup);
+    }
+
+    public void OpenHelp()
+    {
+        if (Quor.PopUp.GetPopup<ProjectPopup>(ContactHelp.PopupName) is { } popup)
+            Quor.PopUp.PushNavigationItem(popup);
     }
 
     public void OpenConsentSettings_GDPR() => QuorframeworkCheats.OpenGDPRPopup();

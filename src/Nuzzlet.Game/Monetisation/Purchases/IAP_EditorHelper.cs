@@ -1,0 +1,48 @@
+using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Services.Store;
+
+namespace Nuzzlet.Game.Monetisation.Purchases;
+
+/// <summary>Makes the button beside it buy a product. A listener of <see cref="OnSuccess"/> must grant it.</summary>
+public class IAP_EditorHelper : Component
+{
+    public required Label CostIAP { get; init; }
+    public required IAP_Product Product { get; init; }
+    public Action<Product?>? OnSuccess { get; set; }
+    public Action<Product?>? OnFail { get; set; }
+
+    protected string Price => Quor.IAP.GetProductPrice(Product);
+
+    public virtual void SetPrice() => CostIAP.Text = Price;
+
+    public virtual void OnQuorStoreManagerReady() => SetPrice();
+
+    public void OnTapButton() =>
+        Quor.IAP.PurchaseProduct(
+            Product,
+            (product, _) => OnSuccess?.Invoke(product),
+            (product, _) => OnFail?.Invoke(product)
+        );
+
+    public void AddOnSuccess(Action<Product?> listener) => OnSuccess += listener;
+
+    public void AddOnError(Action<Product?> listener) => OnFail += listener;
+
+    protected override void OnCreate() => Object.Get<Button>()?.OnClick += OnTapButton;
+
+    protected override void OnEnable()
+    {
+        SetPrice();
+        QuorStoreManager.OnQuorStoreReady += OnQuorStoreManagerReady;
+    }
+
+    protected override void OnDisable() => QuorStoreManager.OnQuorStoreReady -= OnQuorStoreManagerReady;
+}
+
+/// <summary>Shows the price as the {0} of a text.</summary>
+public sealed class IAPCustomTag_EditorHelper : IAP_EditorHelper
+{
+    public required string LocalizationKey { get; init; }
+
+    public override void SetPrice() => CostIAP.Text = Localization.GetFormat(LocalizationKey, Price);
+}

@@ -1,0 +1,61 @@
+using Nuzzlet.Game.Monetisation.Ads;
+
+namespace Nuzzlet.Game.Monetisation.Shop;
+
+/// <summary>Counts the uses of a button that pays for a video. They all come back when a period has passed.</summary>
+public sealed class AdButtonDisplayHandler : Component
+{
+    private const float TickSeconds = 0.5f;
+
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(0.1);
+
+    public required AdType AdType { get; init; }
+    public required int MaxWatchNumber { get; init; }
+    public required int RefreshRateInHours { get; init; }
+    public required IReadOnlyList<Label> ProductQuantityText { get; init; }
+
+    /// <summary>Its parent is hidden while no use has been spent.</summary>
+    public required Label ReloadTimeText { get; init; }
+
+    public required Label CountText { get; init; }
+    public ADSave Save { get; private set; } = new();
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    private int Amount =>
+        AdType switch
+        {
+            AdType.Soft_Currency_Ad => 50,
+            AdType.Ticket_Currency_Ad => 1,
+            _ => 0,
+        };
+
+    public void SetButton()
+    {
+        foreach (var label in ProductQuantityText)
+            label.Text = $"+{Amount}";
+        Save = References.SaveData.ADs.GetADSave(AdType) ?? new();
+        OnTimerTick();
+        References.Timers.SetLoopableTimer(this, TickSeconds, OnTimerTick);
+    }
+
+    public void SaveButtonData() => References.SaveData.ADs.SaveData(Save);
+
+    private void OnTimerTick()
+    {
+        var left = TimerUtils.TimeUntil(DateText.Read(Save.NextRefresDate) ?? DateTime.MinValue) + Grace;
+        ReloadTimeText.Text = References.Timers.GetRemainingTimeForSpan(left);
+        CountText.Text = $"{Save.AvailableAds}/{MaxWatchNumber}";
+        if (left < TimeSpan.Zero)
+            OnTimeUp();
+        ReloadTimeText.Object.Parent!.Active = Save.AvailableAds != MaxWatchNumber;
+        Object.Get<Button>()?.Interactable = Save.AvailableAds > 0;
+    }
+
+    private void OnTimeUp()
+    {
+        Save.NextRefresDate = DateText.Write(NTimeManager.CurrentTime.AddHours(RefreshRateInHours));
+        (Save.AvailableAds, Save.AdType) = (MaxWatchNumber, AdType);
+        SaveButtonData();
+    }
+}

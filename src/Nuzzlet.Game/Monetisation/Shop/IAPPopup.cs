@@ -1,0 +1,102 @@
+using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Monetisation.Purchases;
+
+namespace Nuzzlet.Game.Monetisation.Shop;
+
+/// <summary>The shop: packs from the store, and a little currency for a video.</summary>
+public sealed class IAPPopup : ProjectPopup
+{
+    private bool isBuying;
+
+    public required IReadOnlyList<AdButtonDisplayHandler> AdButtons { get; init; }
+    public required IReadOnlyList<IAPButtonDisplayHandler> IapButtons { get; init; }
+    public required SceneObject LoadingOverlay { get; init; }
+
+    public override bool RefusesToClose => isBuying;
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    public override void Open()
+    {
+        base.Open();
+        References.SceneNavigation.OnOpenIAPPopup();
+        foreach (var button in AdButtons)
+            button.SetButton();
+        HideNeedlessUnlocks();
+        foreach (var button in IapButtons)
+            button.SetButton();
+        References.Audio.ToggleToLowVolumeMusic(true);
+    }
+
+    public override void Close()
+    {
+        if (IsClosing || RefusesToClose)
+            return;
+        base.Close();
+        References.SceneNavigation.OnCloseIAPPopup();
+        References.Audio.ToggleToLowVolumeMusic(false);
+    }
+
+    public override void PlayOpenSFX() => References.Audio.PlayOpenIAPShop();
+
+    public void TryPurchaseIAP(IAPButtonDisplayHandler iapButton)
+    {
+        if (isBuying)
+            return;
+        SetPurchasing(true);
+        Quor.IAP.PurchaseProduct(
+            iapButton.IAPProduct,
+            (_, _) => OnPurchaseSuccess(iapButton.IAPProduct),
+            (_, _) => SetPurchasing(false)
+        );
+    }
+
+    public void WatchAdCurrency(AdButtonDisplayHandler adButton)
+    {
+        Log.Info("Watch Ad");
+        if (isBuying || adButton.Save.AvailableAds <= 0)
+            return;
+        Log.Info("Watch Ad continue");
+        if (adButton.AdType == AdType.None)
+            return;
+        isBuying = true;
+        Log.Info("Open Watch Ad");
+        References.GlobalCanvas.Currency.OpenPopup(
+            adButton.AdType == AdType.Ticket_Currency_Ad ? CurrencyTypes.Ticket : CurrencyTypes.Soft,
+            canStack: true,
+            onClosed: () => isBuying = false,
+            onSuccess: () => OnCurrencyAdSuccess(adButton)
+        );
+    }
+
+    private void SetPurchasing(bool purchasing)
+    {
+        isBuying = LoadingOverlay.Active = purchasing;
+        PopupNavigationController.AllowBackButton = !purchasing;
+    }
+
+    private void OnPurchaseSuccess(IAP_Product product)
+    {
+        SetPurchasing(false);
+        PackContents.Of(product).Grant(Object.Position);
+        HideNeedlessUnlocks();
+        Close();
+    }
+
+    private void OnCurrencyAdSuccess(AdButtonDisplayHandler adButton)
+    {
+        adButton.Save.AvailableAds--;
+        adButton.SaveButtonData();
+        isBuying = false;
+        Close();
+    }
+
+    private void HideNeedlessUnlocks()
+    {
+        if (References.Databases.GetLockedsubcategories() > 0)
+            return;
+        foreach (var button in IapButtons.Where(button => button.IAPProduct == IAP_Product.pack4))
+            button.Object.Active = false;
+    }
+}
