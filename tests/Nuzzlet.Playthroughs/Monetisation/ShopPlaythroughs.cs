@@ -150,14 +150,17 @@ public sealed class ShopPlaythroughs
             player.Tap("Coins").Sees($"{left}/3").Tap("FreeCoins").Tap("CurrencyPopup/Watch").FinishVideo();
         Assert.Equal((150, 1), Purse);
 
-        player.Restart(after: TimeSpan.FromHours(1)).WaitForRoom().Tap("Coins").Sees("0/3").Sees("2/3").Sees("02h 5");
+        player.Restart(after: TimeSpan.FromHours(1)).WaitForRoom().Tap("Coins").Sees("02h 5");
         player.Wait(0.5f).Snapshot("shop-videos-spent");
+        Assert.Equal(["0/3", "2/3"], Counts());
         Assert.False(player.CanTap("FreeCoins"));
         Assert.True(player.IsShowing("FreeCoins/Disabled"));
 
         player.AdvanceClock(TimeSpan.FromHours(3)).Wait(1.2f);
-        Assert.False(player.CanRead("0/3") || player.CanRead("2/3"));
+        Assert.Equal(["3/3", "3/3"], Counts());
         player.Tap("FreeCoins").WaitFor("CurrencyPopup");
+
+        IEnumerable<string> Counts() => player.Find<IAPPopup>().AdButtons.Select(button => button.CountText.Text);
     }
 
     [Fact]
