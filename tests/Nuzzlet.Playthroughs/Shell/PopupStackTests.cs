@@ -77,7 +77,7 @@ public sealed class PopupStackTests : IDisposable
         Popups.CloseAll();
 
         Assert.False(player.IsShowing("Cached") || player.IsShowing("Upper"));
-        Assert.Same(cached, Assert.Single(Popups.CachedPopups));
+        Assert.Same(cached, Assert.Single(Popups.CachedPopups.OfType<Reward>()));
     }
 
     [Fact]

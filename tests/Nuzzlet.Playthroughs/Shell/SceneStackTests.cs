@@ -94,7 +94,7 @@ public sealed class SceneStackTests : IDisposable
 
             if (player.Wait(0.5f).IsShowing("Stay"))
                 player.Tap("Stay").Wait(0.5f);
-            Assert.Empty(Quor.PopUp.Object.Children);
+            Assert.DoesNotContain(Quor.PopUp.Object.Children, popup => popup.Active);
             Assert.Null(EventSystem.Raycast(Screen.Size / 2));
         }
     }

@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Monetisation.Purchases;
 using Nuzzlet.Services.Store;
+using static Nuzzlet.Game.Foundation.Widgets.ParticleController.eParticleTarget;
 
 namespace Nuzzlet.Content.Monetisation.Shop;
 
@@ -21,5 +22,12 @@ internal sealed class ShopFeature : Feature
         var quor = main.Get<Quor>();
         quor.Object.With(new QuorStoreManager(), purchases);
         quor.Services.IAP = purchases;
+    }
+
+    // The shop leaves the coin counter in view, and so needs none of its own.
+    public override void Link(MainScene main)
+    {
+        var targets = main.Get<ParticleController>().ParticleTargets;
+        targets[(int)storeCoins] = targets[(int)iapStoreCoins] = targets[(int)coins];
     }
 }
