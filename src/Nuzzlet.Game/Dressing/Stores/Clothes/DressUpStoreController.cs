@@ -1,0 +1,67 @@
+using Nuzzlet.Game.Shell.Juice;
+
+namespace Nuzzlet.Game.Dressing.Stores.Clothes;
+
+/// <summary>The boutique: three rows of mannequins behind three tabs, each with a stock and a countdown of its own.</summary>
+public sealed class DressUpStoreController : BaseSliderStoreController
+{
+    /// <summary>The band behind the tabs.</summary>
+    public required DisplayJuiceEffect2D MenuGradientDisplay { get; init; }
+
+    public required DressUpStoreSlidersHandler SlidersHandler { get; init; }
+
+    public override bool IsRestocking => base.IsRestocking || SlidersHandler.IsBuilding;
+
+    protected override DateTime ReloadTime => Saved.SaveData.GetSliderReloadTime(Selected.Type);
+
+    protected override (string Selling, string Restocking, string Slider) Names =>
+        ("DressUp", "DressUpStore", $"{Selected.Type}");
+
+    private static DressUpStoreSaveDataManager Saved => References.SaveData.DressUpStore;
+
+    private DressUpStoreSlider Selected => SlidersHandler.SelectedSlider;
+
+    public void FocusSlider(DressUpSliderType type) => SlidersHandler.FocusSlider(type);
+
+    protected override IEnumerator<Wait> InitializeStore() => SlidersHandler.Init(References.SliderFromPages, this);
+
+    // The tabs stay live meanwhile, so the player may be at another row by the end.
+    protected override IEnumerator<Wait> ReloadStore()
+    {
+        var restocked = Selected;
+        yield return Wait.For(DressUpStoreSlidersHandler.ReloadSlider(restocked));
+        yield return Wait.For(DressUpStoreSlidersHandler.FocusSliderOut(restocked));
+        yield return Wait.For(SlidersHandler.SetSlider(restocked));
+        yield return Wait.Until(() => !SlidersHandler.IsBusy);
+        if (Selected == restocked)
+            FocusSlider(restocked.Type);
+    }
+
+    protected override void OnItemPurchased()
+    {
+        Selected.Slider.SelectedStandPruchased();
+        Saved.AddInteractedOnSlider(Selected.Type);
+    }
+
+    protected override void OnReloadWithAdSuccess()
+    {
+        base.OnReloadWithAdSuccess();
+        Saved.AddInteractedOnSlider(Selected.Type);
+    }
+
+    protected override void ShowAllUI()
+    {
+        base.ShowAllUI();
+        MenuGradientDisplay.Show();
+        foreach (var entry in SlidersHandler.Sliders)
+            entry.Tab.Show();
+    }
+
+    protected override void HideAllUI()
+    {
+        base.HideAllUI();
+        MenuGradientDisplay.Hide();
+        foreach (var entry in SlidersHandler.Sliders)
+            entry.Tab.Hide();
+    }
+}

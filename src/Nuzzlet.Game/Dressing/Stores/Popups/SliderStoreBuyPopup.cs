@@ -1,0 +1,146 @@
+using Nuzzlet.Game.Dressing.Stores.Stands;
+using Nuzzlet.Game.Economy.Catalogue;
+using Nuzzlet.Game.Economy.Levels;
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Game.Shell.Widgets;
+
+namespace Nuzzlet.Game.Dressing.Stores.Popups;
+
+/// <summary>Sells one stand's item: for its price or, when it is premium, for a video.</summary>
+public sealed class SliderStoreBuyPopup : ProjectPopup
+{
+    private const float PurchaseSeconds = 1;
+
+    private (string Store, string Slider, string Item) names;
+    private SellablePartnerItemData sellableData = null!;
+    private NStoreObject store = null!;
+    private Action? onPurchased;
+    private bool lockButtons;
+
+    /// <summary>Its trigger "Buy" celebrates a purchase.</summary>
+    public required Animator Animator { get; init; }
+
+    /// <summary>Pays for a purchase by video.</summary>
+    public ExperienceBooster? ExperienceBooster { get; init; }
+
+    public required Image Thumbnail { get; init; }
+    public required Label PurchaseMessageLabel { get; init; }
+    public required Label ButtonPriceText { get; init; }
+    public required NuzzButton AdsButton { get; init; }
+    public required NuzzButton BuyButton { get; init; }
+
+    public override bool RefusesToClose => lockButtons;
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    public void Setup(
+        string storeName,
+        string sliderName,
+        string itemName,
+        SellablePartnerItemData item,
+        NStoreObject seller,
+        Action? purchased
+    )
+    {
+        (names, sellableData, store, onPurchased) = ((storeName, sliderName, itemName), item, seller, purchased);
+        Thumbnail.Sprite = item.Thumbnail;
+        Title?.Text = Localization.Get(item.Name);
+        (AdsButton.Object.Active, BuyButton.Object.Active) = (item.IsPremium, !item.IsPremium);
+        if (!item.IsPremium)
+            ButtonPriceText.Text = BaseStandController.PriceText(item, seller);
+    }
+
+    public override void Present()
+    {
+        base.Present();
+        References.Audio.ToggleToLowVolumeMusic(true);
+    }
+
+    public override void Close()
+    {
+        if (lockButtons || IsClosing)
+            return;
+        base.Close();
+        References.Audio.ToggleToLowVolumeMusic(false);
+    }
+
+    public void Buy()
+    {
+        if (lockButtons || IsClosing)
+            return;
+        if (!sellableData.TryBuyingItemFromStore(store))
+        {
+            Refuse(BuyButton);
+            Log.Info("No moneys");
+            return;
+        }
+        References.Analytics.Send_Store_Slider_Purchased(names.Store, names.Slider, names.Item);
+        sellableData.SetRecentlyUnlocked(true);
+        HandOver();
+    }
+
+    public void WatchAd()
+    {
+        if (lockButtons || IsClosing)
+            return;
+        lockButtons = true;
+        Report("SHOW VIDEO AD");
+        References.Ads.ShowStoreBuy(OnAdCompleted, $"{names.Store}_{names.Slider}");
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        lockButtons = false;
+    }
+
+    private static void Report(string step) =>
+        Log.Info($"<color=orange>{step}: </color> from FurnitureStoreBuyPopup ");
+
+    private static void Refuse(NuzzButton button)
+    {
+        References.Audio.PlayWrongAction();
+        button.HoritzontalShakeEffect();
+    }
+
+    private void OnAdCompleted(PlacementReward _, bool completed)
+    {
+        lockButtons = false;
+        Report("ON AD COMPLETED (executed)");
+        Report($"ON AD COMPLETED (completed={(completed ? "true" : "false")})");
+        References.Analytics.Send_AdWatched_Store_Slider_Purchased(names.Store, names.Slider, names.Item, completed);
+        if (!completed)
+        {
+            Refuse(AdsButton);
+            return;
+        }
+        sellableData.AddItemToInventory(1, markAsRecentlyUnlocked: true);
+        if (onPurchased is not null)
+            ExperienceBooster?.Boost();
+        HandOver();
+    }
+
+    private void HandOver()
+    {
+        References.Audio.PlayPurchaseItem();
+        onPurchased?.Invoke();
+        StartRoutine(CloseEnumerator());
+    }
+
+    private IEnumerator<Wait> CloseEnumerator()
+    {
+        lockButtons = true;
+        yield return Wait.NextFrame;
+        if (onPurchased is not null)
+        {
+            PurchaseMessageLabel.Object.Active = true;
+            foreach (var part in (Component?[])[BuyButton, AcceptButton, AdsButton, Message])
+                part?.Object.Active = false;
+            Animator.SetTrigger("Buy");
+            yield return Wait.Seconds(PurchaseSeconds);
+        }
+        lockButtons = false;
+        Close();
+    }
+}
