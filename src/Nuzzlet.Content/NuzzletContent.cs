@@ -39,6 +39,7 @@ public static class NuzzletContent
             new Economy.EconomyFeature(),
             new Dressing.Closet.ClosetFeature(),
             new Shell.Onboarding.OnboardingFeature(),
+            new Dressing.Stores.StoresFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

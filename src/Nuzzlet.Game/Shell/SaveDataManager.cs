@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Dressing.Room.Saving;
+using Nuzzlet.Game.Dressing.Stores.Clothes;
 using Nuzzlet.Game.Monetisation.Ads;
 
 namespace Nuzzlet.Game.Shell;
@@ -9,4 +10,6 @@ public sealed class SaveDataManager : Component
     public ADsSaveDataManager ADs { get; set; } = null!;
 
     public RoomsLayoutSaveDataManager RoomsLayout { get; set; } = null!;
+
+    public DressUpStoreSaveDataManager DressUpStore { get; set; } = null!;
 }

@@ -33,7 +33,7 @@ public sealed class DressUpStoreSave : StockSave
         {
             DressUpSliderType.MainBody => [.. Known(MainBodyClothingStands), .. Known(MainBodyAccessoryStands)],
             DressUpSliderType.Limbs => Known(LimbsClothingStands),
-            DressUpSliderType.Head => [.. HeadHairStands, .. Known(HeadAccessoryStands)],
+            DressUpSliderType.Head => HeadHairStands.Concat<CharacterCustomizationData?>(Known(HeadAccessoryStands)),
             _ => [],
         };
 

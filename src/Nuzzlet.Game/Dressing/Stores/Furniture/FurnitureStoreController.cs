@@ -74,7 +74,7 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
             FurnitureData { PlacementType: FurniturePlacementType.Floor_Large } => DecorationKind.Large,
             FurnitureData { PlacementType: FurniturePlacementType.Wall } => DecorationKind.Wall,
             FloorData => DecorationKind.Floor,
-            BackgroundData => DecorationKind.Background,
+            Room.Items.BackgroundData => DecorationKind.Background,
             _ => null,
         };
 

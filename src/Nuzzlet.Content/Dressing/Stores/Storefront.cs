@@ -1,0 +1,79 @@
+using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Dressing.Stores.Carousel;
+
+namespace Nuzzlet.Content.Dressing.Stores;
+
+/// <summary>What a store's scene has whatever it sells: the camera, the hanging sign with its countdown, and the way back.</summary>
+internal sealed class Storefront
+{
+    public const string Pictures = "Dressing/Stores/Pictures/";
+
+    private readonly QuorButton back = Kit.BackButton();
+    private readonly QuorButton restock;
+
+    /// <param name="name">That of its sign's picture and, after "Store_", of its text.</param>
+    public Storefront(string name, Color accent)
+    {
+        var countdown = Kit.Label(size: Typography.Body).Named("Countdown");
+        restock = RestockButton(countdown, accent).Pinned(Anchor.Top, 0, -246);
+        Controls = new()
+        {
+            TimerLabel = [countdown],
+            BackButton = Kit.Display("StoreButtons", QuorDisplay.Direction.Up, back),
+            ResetTimerButton = Kit.Display("Timer", QuorDisplay.Direction.Down, restock),
+            LogoDisplay = Kit.Display("Logo", QuorDisplay.Direction.Down, Sign(name)),
+        };
+        Canvas.Holding(Controls.LogoDisplay, Controls.ResetTimerButton, Controls.BackButton);
+    }
+
+    public UIRect Canvas { get; } = Engine.UI.Canvas.Create("StoreCanvas", SortOrders.Scene).Rect;
+    public StoreControls Controls { get; }
+
+    public VirtualCamera Camera { get; } =
+        new VirtualCamera { FieldOfView = 42 }
+            .OnObject("StoreCamera")
+            .At(0, 1.85f, -5)
+            .Turned(9.4f, 0, 0);
+
+    public static Sprite Picture(string name) => ContentFiles.Svg(Pictures + name);
+
+    public static StandSliderController Row(string name, float spacing)
+    {
+        var row = new SceneObject(name);
+        return row.Add(
+            new StandSliderController
+            {
+                SliderTransform = row,
+                StandLayerMask = 1 << Plinth.Layer,
+                StandPosOffset = spacing,
+            }
+        );
+    }
+
+    /// <summary>The roots of the scene that this store runs.</summary>
+    public IEnumerable<Entity> Around(BaseSliderStoreController store, params IEnumerable<Entity> others)
+    {
+        back.OnClick += store.BackButton;
+        restock.OnClick += store.OpenReloadPopup;
+        return [store.OnObject(), Camera, Canvas, .. others];
+    }
+
+    private static UIRect Sign(string name) =>
+        Kit.Icon(Picture($"sign-{name.ToLowerInvariant()}"))
+            .Named("Sign")
+            .Sized(360, 230)
+            .Pinned(Anchor.Top, 0, -115)
+            .Rect.Holding(Kit.Text($"Store_{name}", Typography.Title).Sized(250, 44).Pinned(Anchor.Bottom, 0, 62));
+
+    private static QuorButton RestockButton(Label countdown, Color accent)
+    {
+        var face = new ButtonFace("Restock", accent, 196, 62, 20);
+        countdown.Wraps = false;
+        face.Body.Holding(
+            Kit.Icon(Icons.Reload, 36).Pinned(Anchor.Left, 32),
+            Kit.Text("Store_NewIn", Typography.Small).Sized(134, 22).Pinned(Anchor.Center, 20, 11),
+            countdown.Sized(134, 28).Pinned(Anchor.Center, 20, -9)
+        );
+        return Kit.Button(face, new QuorButton());
+    }
+}

@@ -1,0 +1,22 @@
+using Nuzzlet.Game.Dressing.Stores.Clothes;
+using Nuzzlet.Game.Dressing.Stores.Popups;
+
+namespace Nuzzlet.Content.Dressing.Stores;
+
+/// <summary>The boutique and the furniture store.</summary>
+internal sealed class StoresFeature : Feature
+{
+    public override void Register(App app)
+    {
+        app.Scenes.Register(SceneNames.DressUpStore, BoutiqueScene.Build);
+        app.Scenes.Register(SceneNames.FurnitureStore, FurnitureStoreScene.Build);
+        app.AddPopup(nameof(SliderStoreBuyPopup), StorePopups.Buy);
+        app.AddPopup(StoreSliderReloadPopup.PopupName, StorePopups.Reload);
+    }
+
+    public override void AddTo(MainScene main)
+    {
+        var saved = main.References.SaveData.DressUpStore = main.Add(new DressUpStoreSaveDataManager());
+        main.References.Notifications.DressUpStoreFireTime = saved.GetNotificationFireTime;
+    }
+}
