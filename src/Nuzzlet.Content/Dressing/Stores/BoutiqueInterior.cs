@@ -66,7 +66,11 @@ internal static class BoutiqueInterior
     private static Vector3 OnCurtain(float across, float up)
     {
         var x = 2 * across - 1;
-        return new(x * AlcoveHalfWidth, up * (AlcoveShoulder + AlcoveHalfWidth * MathF.Sqrt(1 - x * x)), AlcoveZ + 0.03f);
+        return new(
+            x * AlcoveHalfWidth,
+            up * (AlcoveShoulder + AlcoveHalfWidth * MathF.Sqrt(1 - x * x)),
+            AlcoveZ + 0.03f
+        );
     }
 
     private static Color Lit(Vector3 p) =>
@@ -117,7 +121,8 @@ internal static class BoutiqueInterior
         );
 
     private static Shape Spool(Color thread) =>
-        Cylinder(0.04f, 0.13f, 0.005f).Paint(thread) + Cylinder(0.053f, 0.02f, 0.005f).Row(2, 0, 0.12f).At(0, 0.06f, 0).Paint(Wood);
+        Cylinder(0.04f, 0.13f, 0.005f).Paint(thread)
+        + Cylinder(0.053f, 0.02f, 0.005f).Row(2, 0, 0.12f).At(0, 0.06f, 0).Paint(Wood);
 
     /// <summary>Hangs from the origin.</summary>
     private static Shape Frock(Color color) =>

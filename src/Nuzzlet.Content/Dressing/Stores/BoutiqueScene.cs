@@ -13,7 +13,12 @@ internal static class BoutiqueScene
     private const float BandHeight = 128;
 
     private static readonly Vector2 OffScreen = new(0, -BandHeight - 30);
-    private static readonly OptionLook Chosen = new(new(124, 104), Palette.Butter, Palette.Butter.Deeper(), Color.White);
+    private static readonly OptionLook Chosen = new(
+        new(124, 104),
+        Palette.Butter,
+        Palette.Butter.Deeper(),
+        Color.White
+    );
     private static readonly OptionLook Resting = new(new(112, 92), Palette.Cream, Palette.Peach, Color.White);
 
     // A restock never repeats the last one, so a kind needs twice as many items as it shows.
@@ -55,17 +60,26 @@ internal static class BoutiqueScene
         var front = new Storefront("Boutique", Palette.Mint);
         var store = new DressUpStoreController
         {
-            BackgroundData = Backdrop.Of(Storefront.Pictures + "bows", Palette.Butter.Paler(0.2f), tiles: 9, drift: new(0, -0.02f)),
+            BackgroundData = Backdrop.Of(
+                Storefront.Pictures + "bows",
+                Palette.Butter.Paler(0.2f),
+                tiles: 9,
+                drift: new(0, -0.02f)
+            ),
             VirtualCamera = front.Camera,
             Controls = front.Controls,
             MenuGradientDisplay = Band(),
-            SlidersHandler = new DressUpStoreSlidersHandler { Sliders = sliders, BuildMannequin = Mannequins.Build }.OnObject(),
+            SlidersHandler = new DressUpStoreSlidersHandler
+            {
+                Sliders = sliders,
+                BuildMannequin = Mannequins.Build,
+            }.OnObject(),
         };
         front.Canvas.AddChild(store.MenuGradientDisplay.Object).SiblingIndex = 0;
         foreach (var (place, slider) in sliders.Index())
         {
             front.Canvas.Holding(slider.Tab.Pivoted(Anchor.Bottom).Pinned(Anchor.BottomLeft, 186 + place * 134, 20));
-            store.SlidersHandler.Holding(slider.Slider);
+            store.SlidersHandler.Object.Holding(slider.Slider);
             slider.Tab.OnTap += () => store.FocusSlider(slider.Type);
         }
         return front.Around(store, store.SlidersHandler, BoutiqueInterior.Build());

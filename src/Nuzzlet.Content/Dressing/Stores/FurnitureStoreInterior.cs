@@ -19,7 +19,12 @@ internal static class FurnitureStoreInterior
         Rails(Wood),
         Hoop(WindowRadius, 0.055f).Detail(0.7f).Paint(Wood).At(Window),
         Ivy().At(Window),
-        Box(1.9f, 0.11f, 0.1f, 0.03f).Paint(Walnut).At(0.9f, 0, 0).Turn(0, 0, -RoofPitch).Pair().At(0, Ridge, WallZ - 0.2f),
+        Box(1.9f, 0.11f, 0.1f, 0.03f)
+            .Paint(Walnut)
+            .At(0.9f, 0, 0)
+            .Turn(0, 0, -RoofPitch)
+            .Pair()
+            .At(0, Ridge, WallZ - 0.2f),
         Shade().At(Lamp).Pair(),
         LeftShelf().Detail(0.7f).At(-1.13f, 1.55f, WallZ - 0.12f),
         RightShelf().Detail(0.7f).At(1.13f, 1.55f, WallZ - 0.12f),
@@ -35,13 +40,17 @@ internal static class FurnitureStoreInterior
         Doormat().Lay().At(0, 0.005f, -1.33f)
     );
 
-    private static readonly Shape Glows = Quad(0.95f, 0.95f).Paint(Candle).At(Lamp + new Vector3(0, -0.08f, -0.02f)).Pair();
+    private static readonly Shape Glows = Quad(0.95f, 0.95f)
+        .Paint(Candle)
+        .At(Lamp + new Vector3(0, -0.08f, -0.02f))
+        .Pair();
 
     public static SceneObject Build() => Interior("parquet", Solids, Flats, Glows);
 
     private static Shape View() =>
         Group(
-            Disc(WindowRadius).Paint(p => Color.Lerp(Candle, Color.Hex("#FFC9D6"), Scalar.InverseLerp(-0.3f, 0.75f, p.Y))),
+            Disc(WindowRadius)
+                .Paint(p => Color.Lerp(Candle, Color.Hex("#FFC9D6"), Scalar.InverseLerp(-0.3f, 0.75f, p.Y))),
             Dot(0.13f, Cream).At(0.36f, 0.33f, -0.003f),
             Motif(CloudPath, 0.3f, Color.White).At(-0.33f, 0.38f, -0.006f),
             Motif(CloudPath, 0.2f, Color.White).At(0.46f, 0.22f, -0.006f),
@@ -57,8 +66,10 @@ internal static class FurnitureStoreInterior
         Many(
                 7,
                 i =>
-                    (Motif(LeafPath, 0.17f, i % 2 == 0 ? Pine : Fern).Turn(0, 0, i % 2 == 0 ? -50 : -125)
-                    + (i % 3 == 0 ? Daisy(0.05f, Cream).At(0, 0, -0.02f) : Dot(0.015f, Coral).At(0, 0, -0.02f)))
+                    (
+                        Motif(LeafPath, 0.17f, i % 2 == 0 ? Pine : Fern).Turn(0, 0, i % 2 == 0 ? -50 : -125)
+                        + (i % 3 == 0 ? Daisy(0.05f, Cream).At(0, 0, -0.02f) : Dot(0.015f, Coral).At(0, 0, -0.02f))
+                    )
                         .At(0, WindowRadius, -0.07f - 0.002f * i)
                         .Turn(0, 0, -28 - 8 * i)
             )
@@ -71,12 +82,15 @@ internal static class FurnitureStoreInterior
                 Many(
                     10,
                     i =>
-                        (Shingle(1.08f, Coral.Deeper(0.6f)) + Shingle(0.94f, Color.Lerp(Coral, Rose, (i * 3 + row * 2) % 5 / 5f)).At(0, 0, -0.002f))
-                            .At(0.22f * (i - 2 + row % 2 / 2f), 0.1f + 0.15f * row, -0.005f * row)
+                        (
+                            Shingle(1.08f, Coral.Deeper(0.6f))
+                            + Shingle(0.94f, Color.Lerp(Coral, Rose, (i * 3 + row * 2) % 5 / 5f)).At(0, 0, -0.002f)
+                        ).At(0.22f * (i - 2 + row % 2 / 2f), 0.1f + 0.15f * row, -0.005f * row)
                 )
         );
 
-    private static Shape Shingle(float size, Color color) => Motif("M-11 -22h22v22a11 10 0 0 1 -22 0z", size, color).Detail(0.6f);
+    private static Shape Shingle(float size, Color color) =>
+        Motif("M-11 -22h22v22a11 10 0 0 1 -22 0z", size, color).Detail(0.6f);
 
     private static Shape Shade() =>
         Lathe((0.17f, 0), (0.15f, 0.08f), (0.08f, 0.15f), (0.025f, 0.18f), (0, 0.21f)).Detail(0.8f).Paint(Butter)

@@ -32,9 +32,9 @@ internal static class FurnitureStoreScene
 
     // A length of flooring that hangs from its roll and spills over the base.
     private static readonly Shape Flooring = Group(
-            Surface(1, 10, (u, v) => Spill(v) + Vector3.UnitX * (u - 0.5f) * 0.76f).Tile(0.9f, 1.6f).TwoSided(),
-            Cylinder(0.11f, 0.76f).Turn(0, 0, 90).At(0.38f, 1.02f, 0.24f).Uv(p => new(1.18f * p.X + 0.45f, 1.5f * p.Y))
-        );
+        Surface(1, 10, (u, v) => Spill(v) + Vector3.UnitX * (u - 0.5f) * 0.76f).Tile(0.9f, 1.6f).TwoSided(),
+        Cylinder(0.11f, 0.76f).Turn(0, 0, 90).At(0.38f, 1.02f, 0.24f).Uv(p => new(1.18f * p.X + 0.45f, 1.5f * p.Y))
+    );
 
     private static readonly Shape Rack = Group(
         Tube(0.025f, (0.44f, 0, 0.24f), (0.44f, 1.02f, 0.24f)).Pair().Paint(Walnut),
@@ -69,9 +69,11 @@ internal static class FurnitureStoreScene
             PremiumStands = kinds.ToDictionary(kind => kind, kind => Stand("Premium", kind, isPremium: true)),
             PremiumOutOfStockStand = Stand("Premium", DecorationKind.Small, isPremium: true),
         };
-        store.SliderController.Holding(
-            [.. store.RegularStands.Values, .. store.PremiumStands.Values, store.PremiumOutOfStockStand]
-        );
+        store.SliderController.Object.Holding([
+            .. store.RegularStands.Values,
+            .. store.PremiumStands.Values,
+            store.PremiumOutOfStockStand,
+        ]);
         return front.Around(store, store.SliderController, FurnitureStoreInterior.Build());
     }
 
@@ -116,14 +118,16 @@ internal static class FurnitureStoreScene
 
     private static DecorationRendererStandController FlooringStand(Plinth plinth)
     {
-        var flooring = Part(Flooring).Holding(Part(Rack));
+        var flooring = Part(Flooring);
+        flooring.Object.Holding(Part(Rack));
         plinth.Turntable.Holding(flooring);
         return new() { Parts = plinth.Parts, FrontMeshRenderer = flooring };
     }
 
     private static DecorationRendererStandController WallpaperStand(Plinth plinth)
     {
-        var (front, back) = (Part(PanelFace).Holding(Part(Panel)), Part(PanelFace).Turned(0, 180, 0));
+        var (front, back) = (Part(PanelFace), Part(PanelFace).Turned(0, 180, 0));
+        front.Object.Holding(Part(Panel));
         front.Material = back.Material = new(RoomMaterials.Backdrop);
         plinth.Turntable.Holding(front, back);
         return new()

@@ -30,17 +30,21 @@ internal static class Mannequins
         Motion = Plinth.Sway(20).Turn(nameof(Bone.Head), (0, 0, 0, 3), (3, 0, 0, -3), (6, 0, 0, 3)),
     };
 
-    private static readonly Form DressForm = new(~(Thighs | Calves | Feet), Scale: 1.85f, Lift: -0.06f)
+    private static readonly Form DressForm = new(~(Thighs | Calves | BodyHierarchy.Feet), Scale: 1.85f, Lift: -0.06f)
     {
-        Support = Lathe((0.2f, 0), (0.16f, 0.03f), (0.035f, 0.07f), (0.028f, 0.3f), (0.028f, 0.5f)).Detail(0.7f).Paint(Gold),
+        Support = Lathe((0.2f, 0), (0.16f, 0.03f), (0.035f, 0.07f), (0.028f, 0.3f), (0.028f, 0.5f))
+            .Detail(0.7f)
+            .Paint(Gold),
         Trim = Knob(0.062f).At(0, NeckTop - 0.03f, 0).On(Bone.Chest),
         Pose = (arm, side) => arm.Turned(0, 0, side * 34),
         Motion = Plinth.Sway(20),
     };
 
-    private static readonly Form Legs = new(Abdomen | Hips | Thighs | Calves | Feet, Scale: 2.1f, Lift: 0)
+    private static readonly Form Legs = new(Abdomen | Hips | Thighs | Calves | BodyHierarchy.Feet, Scale: 2.1f, Lift: 0)
     {
-        Trim = (Blob(0.3f, 0.09f, 0.265f).Paint(Lilac) + Knob(0.035f).At(0, 0.04f, 0)).At(0, Ribs, 0).Skinned(TorsoWeights),
+        Trim = (Blob(0.3f, 0.09f, 0.265f).Paint(Lilac) + Knob(0.035f).At(0, 0.04f, 0))
+            .At(0, Ribs, 0)
+            .Skinned(TorsoWeights),
         Motion = Plinth.Sway(24).Turn(nameof(Bone.Spine), (0, 0, 0, -4), (3, 0, 0, 4), (6, 0, 0, -4)),
     };
 
@@ -48,11 +52,12 @@ internal static class Mannequins
     {
         Support = Pouffe(0.4f),
         Pose = (arm, side) =>
-            arm.At(side * 0.06f, 0, 0).LocalRotation = Quaternion.Euler(0, 0, side * 170) * Quaternion.Euler(0, side * 90, 0),
+            arm.At(side * 0.06f, 0, 0).LocalRotation =
+                Quaternion.Euler(0, 0, side * 170) * Quaternion.Euler(0, side * 90, 0),
         Motion = Plinth.Sway(16),
     };
 
-    private static readonly Form HindPaws = new(Calves | Feet, Scale: 2.7f, Lift: 0.33f)
+    private static readonly Form HindPaws = new(Calves | BodyHierarchy.Feet, Scale: 2.7f, Lift: 0.33f)
     {
         Support = Pouffe(0.34f),
         Trim = Blob(0.15f, 0.07f, 0.15f).Paint(Lilac).At(LegX, Knee, 0).Skinned(LegWeights).BothSides(),
@@ -63,7 +68,9 @@ internal static class Mannequins
     {
         var (form, plinth) = (FormOf(type), new Plinth($"{type}Stand", Base, Radius, showsKind: true));
         var body = Body(form);
-        plinth.Turntable.Holding(body.Root, new MeshRenderer { Mesh = form.Support }.OnObject("Support"));
+        plinth.Turntable.Holding(body.Root);
+        if (form.Support is { } support)
+            plinth.Turntable.Add(new MeshRenderer { Mesh = support });
         var accessories = plinth.Root.Add(
             new BaseAccessoriesController
             {
@@ -130,7 +137,11 @@ internal static class Mannequins
 
     private static BaseClothingController Clothing(PartnerBody body)
     {
-        var clothing = new BaseClothingController { BodyMeshReferences = body.Meshes, HipBone = body.Skeleton[Bone.Hips] };
+        var clothing = new BaseClothingController
+        {
+            BodyMeshReferences = body.Meshes,
+            HipBone = body.Skeleton[Bone.Hips],
+        };
         clothing.SetSkinColor(Felt);
         clothing.SetSkinLinesColor(Seams);
         return clothing;
@@ -150,7 +161,8 @@ internal static class Mannequins
         Surface(
                 8,
                 1,
-                (u, v) => OnHead(around + (u - 0.5f) * width, up - float.SinPi(u) * (sag - v * sag / 5) + v * 1.1f, 0.003f)
+                (u, v) =>
+                    OnHead(around + (u - 0.5f) * width, up - float.SinPi(u) * (sag - v * sag / 5) + v * 1.1f, 0.003f)
             )
             .Outline(0);
 

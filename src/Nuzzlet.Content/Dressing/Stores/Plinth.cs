@@ -45,7 +45,11 @@ internal sealed class Plinth
             PopJuiceEffect = Root.Add(Pop()),
         };
         if (filler is not null)
-            Parts.OutOfStockGameObject.Holding(new MeshRenderer { Mesh = filler }.OnObject().At(0, Height, 0));
+            Parts.OutOfStockGameObject.Holding(
+                new MeshRenderer { Mesh = filler }
+                    .OnObject()
+                    .At(0, Height, 0)
+            );
         look.With(new MeshRenderer { Mesh = shape }).Holding(top).WithShadow(radius * 2.7f);
         Root.With(
             new BoxCollider { Center = new(0, 0.75f, 0), Size = new(1.9f * radius, 1.5f, 2 * radius) },
@@ -68,7 +72,8 @@ internal sealed class Plinth
         Group(
             Round((radius + 0.02f, 0), (radius + 0.02f, 0.035f), (radius - 0.02f, 0.05f)).Paint(trim),
             Round((radius - 0.025f, 0.04f), (radius - 0.025f, Height - 0.03f)).Paint(side),
-            Round((radius, Height - 0.06f), (radius, Height - 0.025f), (radius - 0.03f, Height), (0, Height)).Paint(cloth),
+            Round((radius, Height - 0.06f), (radius, Height - 0.025f), (radius - 0.03f, Height), (0, Height))
+                .Paint(cloth),
             Many(
                 13,
                 i =>

@@ -75,7 +75,10 @@ internal static class Shopfittings
     public static Shape Parcel(float width, float height, Color paper, Color ribbon) =>
         Group(
             Box(width, height, width * 0.8f, 0.02f).At(0, height / 2, 0).Paint(paper),
-            Box(width * 0.16f, height + 0.008f, width * 0.8f + 0.008f, 0.01f).At(0, height / 2, 0).Paint(ribbon).Outline(0),
+            Box(width * 0.16f, height + 0.008f, width * 0.8f + 0.008f, 0.01f)
+                .At(0, height / 2, 0)
+                .Paint(ribbon)
+                .Outline(0),
             Bow(width * 0.5f, ribbon).At(0, height + width * 0.09f, 0)
         );
 

@@ -9,21 +9,38 @@ internal static class StorePopups
 {
     private const int ExperienceForAVideo = 25;
 
-    private static readonly Clip Shining = new Clip(24, Loops: true).Turn("Rays", (0, 0, 0, 0), (24, 0, 0, -360, Ease.Linear));
+    private static readonly Clip Shining = new Clip(24, Loops: true).Turn(
+        "Rays",
+        (0, 0, 0, 0),
+        (24, 0, 0, -360, Ease.Linear)
+    );
 
     private static readonly Clip Celebrating = new Clip(0.8f)
-        .Scale("Thumbnail", (0, 1, 1, 1), (0.1f, 1.15f, 0.85f, 1), (0.3f, 1.2f, 1.35f, 1), (0.8f, 1.15f, 1.15f, 1, Ease.OutBack))
+        .Scale(
+            "Thumbnail",
+            (0, 1, 1, 1),
+            (0.1f, 1.15f, 0.85f, 1),
+            (0.3f, 1.2f, 1.35f, 1),
+            (0.8f, 1.15f, 1.15f, 1, Ease.OutBack)
+        )
         .Turn("Thumbnail", (0.1f, 0, 0, 0), (0.3f, 0, 0, 9), (0.5f, 0, 0, -6), (0.8f, 0, 0, 0))
         .Scale("Purchased", (0, 0), (0.35f, 1, Ease.OutBack));
 
     public static SliderStoreBuyPopup Buy()
     {
-        var (title, price, thumbnail) = (Kit.Label(), Kit.Label(size: Typography.Title), Kit.Icon(null, 220).Named("Thumbnail"));
+        var (title, price, thumbnail) = (
+            Kit.Label(),
+            Kit.Label(size: Typography.Title),
+            Kit.Icon(null, 220).Named("Thumbnail")
+        );
         var (buy, watch) = (Offer("Buy", price, Icons.Coin, Palette.Mint), WatchButton());
         var (decline, close) = (DeclineButton(), Kit.CloseButton());
         var message = Kit.Text("Store_Buy_Message").Pinned(Anchor.Top, 0, -14);
-        var purchased = Kit.Text("Store_Buy_Done", Typography.Huge).Outlined(Palette.Butter).Named("Purchased").Inactive();
-        purchased.Holding(Effects.Confetti(SortOrders.OverPopups).Automatic().At(0, 150, 0));
+        var purchased = Kit.Text("Store_Buy_Done", Typography.Huge)
+            .Outlined(Palette.Butter)
+            .Named("Purchased")
+            .Inactive();
+        purchased.Object.Holding(Effects.Confetti(SortOrders.OverPopups).Automatic().At(0, 150, 0));
         // Of a fixed size, so that the card keeps its height when the buttons give way to the good news.
         var counter = new UIRect("Counter")
             .Sized(Kit.ContentWidth, 112)
@@ -32,7 +49,9 @@ internal static class StorePopups
         var popup = new SliderStoreBuyPopup
         {
             Animator = card.Add(new Animator(new AnimatorState("rest"), new("Buy", Celebrating))),
-            ExperienceBooster = thumbnail.Object.Add(new ExperienceBooster { BoostValue = ExperienceForAVideo, Origin = ParticlesOrigin.Canvas }),
+            ExperienceBooster = thumbnail.Object.Add(
+                new ExperienceBooster { BoostValue = ExperienceForAVideo, Origin = ParticlesOrigin.Canvas }
+            ),
             Title = title,
             Message = message,
             Thumbnail = thumbnail,

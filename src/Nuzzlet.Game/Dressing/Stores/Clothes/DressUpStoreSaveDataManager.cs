@@ -35,6 +35,10 @@ public sealed class DressUpStoreSaveDataManager : Component
     public DateTime GetNotificationFireTime()
     {
         var now = NTimeManager.CurrentTime;
-        return interactedOnSliders.Select(SaveData.GetSliderReloadTime).Where(time => time > now).DefaultIfEmpty().Min();
+        return interactedOnSliders
+            .Select(SaveData.GetSliderReloadTime)
+            .Where(time => time > now)
+            .DefaultIfEmpty()
+            .Min();
     }
 }

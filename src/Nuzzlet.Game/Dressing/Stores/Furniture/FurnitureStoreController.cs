@@ -40,7 +40,8 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
     public required BaseStandController PremiumOutOfStockStand { get; init; }
 
     protected override DateTime ReloadTime => furnitureStoreSaveData.ReloadTime;
-    protected override (string Selling, string Restocking, string Slider) Names => ("Furniture", "FurnitureStore", "All");
+    protected override (string Selling, string Restocking, string Slider) Names =>
+        ("Furniture", "FurnitureStore", "All");
 
     /// <summary>The next visit restocks.</summary>
     public static void DeleteFurnitureStoreSaveData() => RawStoreData.Value = "";

@@ -95,8 +95,7 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
         lockButtons = false;
     }
 
-    private static void Report(string step) =>
-        Log.Info($"<color=orange>{step}: </color> from FurnitureStoreBuyPopup ");
+    private static void Report(string step) => Log.Info($"<color=orange>{step}: </color> from FurnitureStoreBuyPopup ");
 
     private static void Refuse(NuzzButton button)
     {
