@@ -1,8 +1,10 @@
 using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Closet.Categories;
+using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Shell;
+using Nuzzlet.Game.Shell.Navigation;
 using Nuzzlet.Playthroughs.Partner;
 
 namespace Nuzzlet.Benchmarks;
@@ -111,6 +113,34 @@ internal sealed class FrameBench : IDisposable
                     1000 * TestApp.FrameSeconds
                 );
             return total;
+        }
+    }
+
+    /// <summary>The frames of one hard fling along each of the boutique's rows, with nothing locked and nothing drawn before.</summary>
+    public IEnumerable<Figure> MeasureFling()
+    {
+        const int flingFrames = 80;
+        using var player = Player.InRoom().UnlockEveryKind().EnterStore(SceneNames.DressUpStore);
+        var triangles = 0;
+        var flings = Array.ConvertAll(Enum.GetValues<DressUpSliderType>(), Fling);
+        return
+        [
+            new("frame, median", flings.Max(fling => fling.Median), "ms", 16.7),
+            new("frame, longest", flings.Max(fling => fling.Percentile(100)), "ms", 50),
+            new("triangles, most", triangles, "", 50_000),
+        ];
+
+        Timings Fling(DressUpSliderType row)
+        {
+            player.ChooseTab(row).Test.Step(WarmUpFrames, draw: draw);
+            player.Drag(new Vector2(Screen.Width - 10, Screen.Height / 2f), new(20 - Screen.Width, 0), 0.05f);
+            return new(flingFrames, Step);
+        }
+
+        void Step()
+        {
+            player.Test.Step(draw: draw);
+            triangles = Math.Max(triangles, window.Renderer.LastFrameCost.Triangles);
         }
     }
 

@@ -25,6 +25,7 @@ while (unvisited is [var scene, ..])
 }
 Measure("Closet pages", frames.MeasureClosetPages);
 Measure("Dressing", frames.MeasureDressing);
+Measure("Store, fling", frames.MeasureFling);
 foreach (var (name, measure) in Scenarios.Others)
     Measure(name, measure);
 report.Save(output);

@@ -1,4 +1,5 @@
 using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
+using Nuzzlet.Game.Shell.Navigation;
 
 namespace Nuzzlet.Benchmarks;
 
@@ -16,6 +17,8 @@ internal static class Scenarios
         ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),
         ("Shop", () => Player.InRoom().Tap("Coins").Wait(1)),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
+        ("Store, boutique", () => Player.InRoom().EnterStore(SceneNames.DressUpStore).SlideTo(2)),
+        ("Store, furniture", () => Player.InRoom().EnterStore(SceneNames.FurnitureStore).SlideTo(2)),
     ];
 
     /// <summary>Figures that are not about frames.</summary>

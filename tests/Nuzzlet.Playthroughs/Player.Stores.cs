@@ -44,6 +44,16 @@ public sealed partial class Player
         return this;
     }
 
+    public Player SlideTo(int place) => SlideTo(Stands[place]);
+
+    /// <summary>Opens the kinds of clothes and accessories that levels would.</summary>
+    public Player UnlockEveryKind()
+    {
+        GlobalGameStateManager.References.Databases.Clothing.UnlockAllSubcategories();
+        GlobalGameStateManager.References.Databases.Accessory.UnlockAllSubcategories();
+        return this;
+    }
+
     /// <summary>Opens the buy popup of a stand.</summary>
     public Player Ask(BaseStandController stand) => SlideTo(stand).Tap(stand).WaitFor("SliderStoreBuyPopup/Decline");
 

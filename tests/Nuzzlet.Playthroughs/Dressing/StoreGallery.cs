@@ -11,9 +11,7 @@ public sealed class StoreGallery
     [InlineData("es")]
     public void Every_stand_of_both_stores_can_be_reached_and_read(string language)
     {
-        using var player = Player.InRoom(seed: language == "en" ? 1 : 2, language: language);
-        GlobalGameStateManager.References.Databases.Clothing.UnlockAllSubcategories();
-        GlobalGameStateManager.References.Databases.Accessory.UnlockAllSubcategories();
+        using var player = Player.InRoom(seed: language == "en" ? 1 : 2, language: language).UnlockEveryKind();
         GlobalGameStateManager.References.Currency.SoftCurrency = 5000;
 
         player.EnterStore(SceneNames.DressUpStore).Buy(player.Stands[0]).Ask(player.Stands[2]);
@@ -26,7 +24,7 @@ public sealed class StoreGallery
         ShowRow("boutique-heads");
 
         player.LeaveStore().EnterStore(SceneNames.FurnitureStore).Ask(player.Stands[1]).Tap("Buy").Wait(0.4f);
-        player.Snapshot($"store-bought-{language}").WaitForStands().SlideTo(player.Stands[2]).Wait(2);
+        player.Snapshot($"store-bought-{language}").WaitForStands().SlideTo(2).Wait(2);
         player.Snapshot($"furniture-store-{language}");
         ShowRow("furniture-store-stands");
         player.Tap("Restock").Wait(0.5f).Snapshot($"store-restock-{language}");

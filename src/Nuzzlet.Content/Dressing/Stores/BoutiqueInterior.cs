@@ -8,24 +8,24 @@ namespace Nuzzlet.Content.Dressing.Stores;
 /// <summary>A striped awning, shelves of hat boxes, and a velvet alcove in a ring of bulbs behind the stand in the middle.</summary>
 internal static class BoutiqueInterior
 {
-    private const float AlcoveHalfWidth = 0.74f;
-    private const float AlcoveShoulder = 1.28f;
+    private const float AlcoveHalfWidth = 0.72f;
+    private const float AlcoveShoulder = 1.16f;
     private const float AlcoveZ = WallZ - 0.1f;
     private const float StripeWidth = 0.25f;
     private const int Stripes = 13;
     private const int Bulbs = 15;
     private const int Pleats = 14;
 
-    private static readonly Color Velvet = Color.Hex("#9A7BDD");
-    private static readonly Color Spotlight = Color.Hex("#EBD9FF");
+    private static readonly Color Velvet = Color.Hex("#4FB5B8");
+    private static readonly Color Spotlight = Color.Hex("#E4FBF0");
     private static readonly Color Candy = Color.Hex("#FF9DB6");
 
     private static readonly Shape Solids = Group(
         Rails(Cream),
         Tube(30, t => OnAlcove(t), _ => 0.055f).Detail(0.6f).Paint(Gold),
         Awning().At(0, 2.86f, WallZ - 0.4f),
-        LeftShelves().Detail(0.7f).At(-1.14f, 1.5f, WallZ - 0.12f),
-        RightShelves().Detail(0.7f).At(1.14f, 1.5f, WallZ - 0.12f)
+        LeftShelves().Detail(0.7f).Scale(0.92f).At(-1.07f, 1.55f, WallZ - 0.12f),
+        RightShelves().Detail(0.7f).Scale(0.92f).At(1.07f, 1.55f, WallZ - 0.12f)
     );
 
     private static readonly Shape Flats = Group(

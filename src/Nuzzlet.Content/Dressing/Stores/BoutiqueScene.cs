@@ -1,6 +1,8 @@
+using Nuzzlet.Content.Dressing.Closet;
 using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Dressing.Stores.Clothes;
+using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.Widgets;
 
@@ -9,7 +11,9 @@ namespace Nuzzlet.Content.Dressing.Stores;
 /// <summary>The clothes store.</summary>
 internal static class BoutiqueScene
 {
-    private const float StandSpacing = 1.1f;
+    public const string Wallpaper = Storefront.Pictures + "bows";
+
+    private const float StandSpacing = 1.16f;
     private const float BandHeight = 128;
 
     private static readonly Vector2 OffScreen = new(0, -BandHeight - 30);
@@ -53,19 +57,14 @@ internal static class BoutiqueScene
     {
         DressUpStoreSlider[] sliders =
         [
-            Slider(DressUpSliderType.MainBody, Icons.Shirt, MainBodyPlan, hours: 8),
-            Slider(DressUpSliderType.Limbs, Icons.Shirt, LimbsPlan, hours: 6),
-            Slider(DressUpSliderType.Head, Icons.Shirt, HeadPlan, hours: 12),
+            Slider(DressUpSliderType.MainBody, ClosetIcons.Of(ClothingType.Full), MainBodyPlan, hours: 8),
+            Slider(DressUpSliderType.Limbs, ClosetIcons.Of(ClothingType.Shoes), LimbsPlan, hours: 6),
+            Slider(DressUpSliderType.Head, ClosetIcons.Of(AccessoryType.Hat), HeadPlan, hours: 12),
         ];
-        var front = new Storefront("Boutique", Palette.Mint);
+        var front = new Storefront("Boutique", Palette.Lilac);
         var store = new DressUpStoreController
         {
-            BackgroundData = Backdrop.Of(
-                Storefront.Pictures + "bows",
-                Palette.Butter.Paler(0.2f),
-                tiles: 9,
-                drift: new(0, -0.02f)
-            ),
+            BackgroundData = Backdrop.Of(Wallpaper, Palette.Butter.Paler(0.2f), tiles: 9, drift: new(0, -0.02f)),
             VirtualCamera = front.Camera,
             Controls = front.Controls,
             MenuGradientDisplay = Band(),

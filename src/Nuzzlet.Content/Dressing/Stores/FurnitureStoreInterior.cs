@@ -8,12 +8,12 @@ namespace Nuzzlet.Content.Dressing.Stores;
 /// <summary>A workshop under a shingled gable, with lamps over its shelves and a round window behind the stand in the middle.</summary>
 internal static class FurnitureStoreInterior
 {
-    private const float WindowRadius = 0.72f;
+    private const float WindowRadius = 0.68f;
     private const float RoofPitch = 21;
     private const float Ridge = 3.02f;
 
-    private static readonly Vector3 Window = new(0, 1.27f, WallZ - 0.08f);
-    private static readonly Vector3 Lamp = new(1.1f, 2.16f, WallZ - 0.3f);
+    private static readonly Vector3 Window = new(0, 1.2f, WallZ - 0.08f);
+    private static readonly Vector3 Lamp = new(1.06f, 2.1f, WallZ - 0.3f);
 
     private static readonly Shape Solids = Group(
         Rails(Wood),
@@ -26,9 +26,9 @@ internal static class FurnitureStoreInterior
             .Pair()
             .At(0, Ridge, WallZ - 0.2f),
         Shade().At(Lamp).Pair(),
-        LeftShelf().Detail(0.7f).At(-1.13f, 1.55f, WallZ - 0.12f),
-        RightShelf().Detail(0.7f).At(1.13f, 1.55f, WallZ - 0.12f),
-        Parcel(0.26f, 0.17f, Rose, Cream).Turn(0, -25, 0).At(0.72f, 0, -1.42f)
+        LeftShelf().Detail(0.7f).At(-1.06f, 1.56f, WallZ - 0.12f),
+        RightShelf().Detail(0.7f).At(1.06f, 1.56f, WallZ - 0.12f),
+        Parcel(0.26f, 0.17f, Rose, Cream).Turn(0, 12, 0).At(0.63f, 0, -1.36f)
     );
 
     private static readonly Shape Flats = Group(
@@ -94,7 +94,7 @@ internal static class FurnitureStoreInterior
 
     private static Shape Shade() =>
         Lathe((0.17f, 0), (0.15f, 0.08f), (0.08f, 0.15f), (0.025f, 0.18f), (0, 0.21f)).Detail(0.8f).Paint(Butter)
-        + Cord(0.3f).At(0, 0.5f, 0);
+        + Cord(0.36f).At(0, 0.56f, 0);
 
     private static Shape LeftShelf() =>
         Group(

@@ -10,6 +10,8 @@ namespace Nuzzlet.Content.Dressing.Stores;
 /// <summary>The furniture store and its stands. The premium ones are gilded, glitter, and now and then twirl.</summary>
 internal static class FurnitureStoreScene
 {
+    public const string Wallpaper = Storefront.Pictures + "homes";
+
     private const float StandSpacing = 1.24f;
     private const float Radius = 0.56f;
     private const float PanelMiddle = 0.68f;
@@ -60,7 +62,7 @@ internal static class FurnitureStoreScene
         var (front, kinds) = (new Storefront("Furniture", Butter), Enum.GetValues<DecorationKind>());
         var store = new FurnitureStoreController
         {
-            BackgroundData = Backdrop.Of(Storefront.Pictures + "homes", Sky, tiles: 9, drift: new(0, -0.02f)),
+            BackgroundData = Backdrop.Of(Wallpaper, Sky, tiles: 9, drift: new(0, -0.02f)),
             VirtualCamera = front.Camera,
             Controls = front.Controls,
             Store = Economy.Stores.Furniture,
@@ -79,14 +81,20 @@ internal static class FurnitureStoreScene
 
     private static BaseStandController Stand(string name, DecorationKind kind, bool isPremium)
     {
-        var plinth = new Plinth($"{name}Stand", isPremium ? PremiumBase : RegularBase, Radius, Parcels);
+        var icon = kind switch
+        {
+            DecorationKind.Floor => Icons.Rug,
+            DecorationKind.Background => Icons.Roller,
+            _ => Icons.Sofa,
+        };
+        var plinth = new Plinth($"{name}Stand", isPremium ? PremiumBase : RegularBase, Radius, icon, Parcels);
         plinth.Animate("show", isPremium ? Twirling : Swaying);
         if (isPremium)
             plinth.Turntable.Holding(Effects.Twinkle(new(0.5f, 0.5f, 0.4f)).Automatic().At(0, 0.7f, 0));
         return plinth.Run(
             kind switch
             {
-                DecorationKind.Small => FloorPieceStand(plinth, scale: 1.45f),
+                DecorationKind.Small => FloorPieceStand(plinth, scale: 1.5f),
                 DecorationKind.Large => FloorPieceStand(plinth, scale: 0.96f),
                 DecorationKind.Wall => WallPieceStand(plinth),
                 DecorationKind.Floor => FlooringStand(plinth),
@@ -113,7 +121,7 @@ internal static class FurnitureStoreScene
         };
 
         SceneObject Hook(string name, float side) =>
-            plinth.Turntable.AddChild(new SceneObject(name).At(0, PanelMiddle, side * 0.05f).Scaled(0.9f));
+            plinth.Turntable.AddChild(new SceneObject(name).At(0, PanelMiddle, side * 0.05f).Scaled(1.02f));
     }
 
     private static DecorationRendererStandController FlooringStand(Plinth plinth)

@@ -1,5 +1,7 @@
+using Nuzzlet.Content.Dressing.Closet;
 using Nuzzlet.Content.Partner.Body;
 using Nuzzlet.Content.Partner.Wardrobe;
+using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Stores.Stands;
 using Nuzzlet.Game.Partner.Appearance;
 using Nuzzlet.Game.Partner.Catalogue;
@@ -15,13 +17,15 @@ namespace Nuzzlet.Content.Dressing.Stores;
 internal static class Mannequins
 {
     private const float Radius = 0.48f;
-    private const float BackTurn = 140;
+    private const float BackTurn = 150;
+    private const float TierHeight = 0.38f;
 
     private static readonly Color Felt = Color.Hex("#FFF4EE");
     private static readonly Color Seams = Color.Hex("#F7CDD2");
     private static readonly Shape Base = Plinth.Drum(Radius, Rose, Cream, Gold);
+    private static readonly Shape Tier = Plinth.Drum(0.42f, Lilac, Blush, Gold).Scale(1, TierHeight / Plinth.Height, 1);
 
-    private static readonly Form Bust = new(Neck | Chest, Scale: 1.12f, Lift: -0.22f)
+    private static readonly Form Bust = new(Neck | Chest, Scale: 1.05f, Lift: -0.19f)
     {
         Support = Lathe((0.24f, 0), (0.2f, 0.04f), (0.07f, 0.09f), (0.06f, 0.2f), (0.19f, 0.27f), (0.17f, 0.32f))
             .Detail(0.7f)
@@ -30,13 +34,13 @@ internal static class Mannequins
         Motion = Plinth.Sway(20).Turn(nameof(Bone.Head), (0, 0, 0, 3), (3, 0, 0, -3), (6, 0, 0, 3)),
     };
 
-    private static readonly Form DressForm = new(~(Thighs | Calves | BodyHierarchy.Feet), Scale: 1.85f, Lift: -0.06f)
+    private static readonly Form DressForm = new(~(Thighs | Calves | BodyHierarchy.Feet), Scale: 1.7f, Lift: 0.02f)
     {
         Support = Lathe((0.2f, 0), (0.16f, 0.03f), (0.035f, 0.07f), (0.028f, 0.3f), (0.028f, 0.5f))
             .Detail(0.7f)
             .Paint(Gold),
         Trim = Knob(0.062f).At(0, NeckTop - 0.03f, 0).On(Bone.Chest),
-        Pose = (arm, side) => arm.Turned(0, 0, side * 34),
+        Pose = (arm, side) => arm.Turned(0, 0, side * 33),
         Motion = Plinth.Sway(20),
     };
 
@@ -48,25 +52,25 @@ internal static class Mannequins
         Motion = Plinth.Sway(24).Turn(nameof(Bone.Spine), (0, 0, 0, -4), (3, 0, 0, 4), (6, 0, 0, -4)),
     };
 
-    private static readonly Form Paws = new(Forearms | Hands, Scale: 2.7f, Lift: -1.42f)
+    private static readonly Form Paws = new(Forearms | Hands, Scale: 2.6f, Lift: -1.25f)
     {
-        Support = Pouffe(0.4f),
+        Support = Tier,
         Pose = (arm, side) =>
             arm.At(side * 0.06f, 0, 0).LocalRotation =
                 Quaternion.Euler(0, 0, side * 170) * Quaternion.Euler(0, side * 90, 0),
         Motion = Plinth.Sway(16),
     };
 
-    private static readonly Form HindPaws = new(Calves | BodyHierarchy.Feet, Scale: 2.7f, Lift: 0.33f)
+    private static readonly Form HindPaws = new(Calves | BodyHierarchy.Feet, Scale: 2.6f, Lift: TierHeight)
     {
-        Support = Pouffe(0.34f),
+        Support = Tier,
         Trim = Blob(0.15f, 0.07f, 0.15f).Paint(Lilac).At(LegX, Knee, 0).Skinned(LegWeights).BothSides(),
         Motion = Plinth.Sway(30),
     };
 
     public static BaseMannequinStand Build(MannequinType type)
     {
-        var (form, plinth) = (FormOf(type), new Plinth($"{type}Stand", Base, Radius, showsKind: true));
+        var (form, plinth) = (FormOf(type), new Plinth($"{type}Stand", Base, Radius, Icons.Heart));
         var body = Body(form);
         plinth.Turntable.Holding(body.Root);
         if (form.Support is { } support)
@@ -100,9 +104,9 @@ internal static class Mannequins
                 FixedOcclusion = ~form.Parts,
                 DoesItOccludeHead = type != MannequinType.Bust,
                 DoesItOccludeEars = type != MannequinType.Bust,
-                ClothingIcon = _ => Icons.Shirt,
-                AccessoryIcon = _ => Icons.Shirt,
-                HairIcon = Icons.Shirt,
+                ClothingIcon = kind => ClosetIcons.Of(kind),
+                AccessoryIcon = kind => ClosetIcons.Of(kind),
+                HairIcon = ClosetIcons.Of(HairSubcategories.Hair),
                 OnDressedBehind = () => body.Root.Turned(0, BackTurn, 0).Scaled(form.Scale * 0.85f),
             }
         );
@@ -149,9 +153,6 @@ internal static class Mannequins
 
     private static Shape Knob(float radius) =>
         (Blob(2, 0.9f, 2).At(0, 0.3f, 0) + Ball(0.55f).At(0, 1.1f, 0)).Scale(radius).Detail(1.3f).Paint(Gold);
-
-    private static Shape Pouffe(float height) =>
-        Blob(0.82f, height, 0.7f, 0.55f).Detail(0.7f).At(0, height / 2, 0).Paint(Lilac);
 
     /// <summary>Stitched on: two closed eyes and a smile.</summary>
     private static Shape SleepingFace() =>

@@ -24,12 +24,12 @@ internal sealed class Plinth
     private readonly SceneObject look = new("Look");
     private readonly float radius;
 
+    /// <param name="icon">What its signs show until they are told the kind of its item.</param>
     /// <param name="filler">What stands on it while it is out of stock.</param>
-    /// <param name="showsKind">Whether its signs have a picture of the item's kind.</param>
-    public Plinth(string name, Shape shape, float radius, Shape? filler = null, bool showsKind = false)
+    public Plinth(string name, Shape shape, float radius, Sprite icon, Shape? filler = null)
     {
         this.radius = radius;
-        var (price, kind, soldKind) = (Kit.Label(size: Typography.Title), KindIcon(), KindIcon());
+        var (price, kind, soldKind) = (Kit.Label(size: Typography.Title), KindIcon(icon), KindIcon(icon));
         var top = new SceneObject("Top").At(0, Height, 0).Holding(Turntable);
         Root = new SceneObject(name) { Layer = Layer }.Holding(look);
         Parts = new()
@@ -37,8 +37,11 @@ internal sealed class Plinth
             PriceLabel = price,
             PriceItemImage = kind,
             SoldItemImage = soldKind,
-            PriceGameObject = Sign("Price", Tag(Cream, Icons.Coin, price, showsKind ? kind : null)),
-            AdGameObject = Sign("ForAVideo", Tag(Butter, Icons.Video, Kit.Text("Store_Free", Typography.Title))),
+            PriceGameObject = Sign("Price", Tag(Cream, Icons.Coin, price, kind)),
+            AdGameObject = Sign(
+                "ForAVideo",
+                Tag(Butter, Icons.Video, Kit.Text("Store_Free", Typography.Title), KindIcon(icon))
+            ),
             SoldGameObject = Sign("Sold", SoldTag(soldKind).With(new Animator(new AnimatorState("stamp", Stamping)))),
             OutOfStockGameObject = Sign("OutOfStock", Notice()),
             SquashEffect = top.Add(Bounce()),
@@ -98,12 +101,16 @@ internal sealed class Plinth
     /// <summary>Spins a profile with no more rings than it has points.</summary>
     private static Shape Round(params (float Radius, float Y)[] profile) =>
         Surface(
-            36,
+            32,
             profile.Length - 1,
             (u, v) =>
             {
-                var (distance, y) = profile[(int)MathF.Round(v * (profile.Length - 1))];
-                return Direction(360 * u - 180, 0) * distance + Vector3.UnitY * y;
+                var along = v * (profile.Length - 1);
+                var from = Math.Clamp((int)along, 0, profile.Length - 2);
+                return Vector3.Lerp(On(profile[from]), On(profile[from + 1]), along - from);
+
+                Vector3 On((float Radius, float Y) ring) =>
+                    Direction(360 * u - 180, 0) * ring.Radius + Vector3.UnitY * ring.Y;
             }
         );
 
@@ -121,21 +128,20 @@ internal sealed class Plinth
     private static SquashJuiceEffect Bounce() =>
         new() { Duration = 0.4f, ScaleSequence = [new(0.94f, 1.1f, 0.94f), new(1.04f, 0.96f, 1.04f), Vector3.One] };
 
-    private static Image KindIcon() => Kit.Icon(Icons.Heart, 44);
+    private static Image KindIcon(Sprite icon) => Kit.Icon(icon, 46);
 
-    private static UIRect Tag(Color color, Sprite icon, Label label, Image? kind = null)
+    private static UIRect Tag(Color color, Sprite icon, Label label, Image kind)
     {
         label.Wraps = false;
-        var tag = Board(color, kind is null ? 156 : 186, 56)
-            .Holding(Kit.Icon(icon, 42).Pinned(Anchor.Right, -31), label.Stretched(kind is null ? 12 : 46, 0, 52, 0));
-        return kind is null ? tag : tag.Holding(Medal(kind));
+        return Board(color, 196, 56)
+            .Holding(Kit.Icon(icon, 42).Pinned(Anchor.Right, -31), label.Stretched(50, 0, 52, 0), Medal(kind));
     }
 
     private static UIRect SoldTag(Image kind)
     {
-        var word = Kit.Text("Store_Sold", Typography.Title).Outlined();
+        var word = Kit.Text("Store_SoldSign", Typography.Title).Outlined();
         word.Wraps = false;
-        return Board(Coral, 186, 56).Holding(word.Stretched(50, 0, 14, 0), Medal(kind)).Turned(0, 0, 6);
+        return Board(Coral, 196, 56).Holding(word.Stretched(50, 0, 14, 0), Medal(kind)).Turned(0, 0, 6);
     }
 
     private static UIRect Notice() =>

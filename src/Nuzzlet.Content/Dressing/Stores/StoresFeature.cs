@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Game.Dressing.Stores.Clothes;
 using Nuzzlet.Game.Dressing.Stores.Popups;
 
@@ -8,6 +9,8 @@ internal sealed class StoresFeature : Feature
 {
     public override void Register(App app)
     {
+        Backdrop.TexturePath(BoutiqueScene.Wallpaper);
+        Backdrop.TexturePath(FurnitureStoreScene.Wallpaper);
         app.Scenes.Register(SceneNames.DressUpStore, BoutiqueScene.Build);
         app.Scenes.Register(SceneNames.FurnitureStore, FurnitureStoreScene.Build);
         app.AddPopup(nameof(SliderStoreBuyPopup), StorePopups.Buy);
