@@ -14,7 +14,7 @@ var report = new Report();
 Measure("The built program", () => ProgramBench.Measure(program));
 
 using var frames = new FrameBench();
-var unvisited = SceneNames();
+var unvisited = AllScenes();
 report.Add("Empty frame", frames.MeasureEmpty);
 foreach (var (name, reach) in Scenarios.Screens)
     Measure(name, () => MeasureScreen(reach));
@@ -45,7 +45,7 @@ IEnumerable<Figure> MeasureScreen(Func<Player> reach)
     return frames.Measure(game);
 }
 
-static List<string> SceneNames()
+static List<string> AllScenes()
 {
     using var game = new TestApp();
     NuzzletContent.Register(game.App);
