@@ -23,7 +23,7 @@ public sealed class StorePlaythroughs
     public void Furniture_bought_while_decorating_is_placed_and_the_partner_comes_back()
     {
         using var player = Shopper();
-        References.Databases.RoomDecorator.GetFurnitureDataByName("Furniture_Cottage_Lamp")!.ResetItemFromInventory();
+        References.Databases.RoomDecorator.Furniture.RemoveAll(item => item.Name == "Furniture_Cottage_Lamp");
         player.Tap("Decorate").Edit("SmallBack").Sees("Nothing of yours").Tap("DecorationSlotPopup/Store");
         var stand = player.WaitUntilIdleIn(Furniture).WaitForStands().Stands[1];
         var item = stand.Data!;

@@ -56,8 +56,8 @@ public sealed class OnboardingPlaythroughs
         string[] Furniture() =>
             [
                 .. player
-                    .App.Scenes.FindObject("Furniture")!
-                    .Children.Select(piece => $"{piece.Name} {piece.Position}")
+                    .Find<Game.Dressing.Room.Decorating.RoomDecoratorController>()
+                    .FurnitureContainer.Children.Select(piece => $"{piece.Name} {piece.Position}")
                     .Order(),
             ];
     }
