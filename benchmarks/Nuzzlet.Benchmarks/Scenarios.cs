@@ -1,5 +1,5 @@
-using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 using Nuzzlet.Game.Shell.Navigation;
+using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 
 namespace Nuzzlet.Benchmarks;
 
