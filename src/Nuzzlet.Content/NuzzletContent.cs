@@ -37,6 +37,8 @@ public static class NuzzletContent
             new Partner.Wardrobe.WardrobeFeature(),
             new Partner.PartnerFeature(),
             new Economy.EconomyFeature(),
+            new Monetisation.Sharing.SharingFeature(),
+            new Activities.Photos.PhotosFeature(),
             new Dressing.Closet.ClosetFeature(),
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),

@@ -5,11 +5,11 @@ public sealed class ThirdPersonFollow : Component
 {
     public required SceneObject Pivot { get; set; }
 
-    /// <summary>Moves the camera along the pivot's own axes: +x shifts the subject to the left of the picture.</summary>
+    /// <summary>Moves the camera along the pivot's own axes, at its scale: +x shifts the subject to the left of the picture.</summary>
     public Vector3 ShoulderOffset { get; set; }
 
     public float CameraDistance { get; set; } = 2;
 
     internal (Vector3 Position, Quaternion Rotation) Placement =>
-        (Pivot.Position + Pivot.Rotation.Rotate(ShoulderOffset - Vector3.UnitZ * CameraDistance), Pivot.Rotation);
+        (Pivot.LocalToWorld(ShoulderOffset - Vector3.UnitZ * CameraDistance), Pivot.Rotation);
 }

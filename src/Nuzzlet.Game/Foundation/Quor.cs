@@ -25,6 +25,7 @@ public sealed class Quor : Component
     public static TransitionController Transitions => Wired.Transitions;
 
     public static NTimeManager TimeManager => Wired.TimeManager;
+    public static Monetisation.Sharing.ShareManager Share => Wired.Share;
 
     public static ToolIAPManager IAP => Wired.IAP!;
 
@@ -102,4 +103,5 @@ public sealed class QuorServices
     public ParticleController ParticleController { get; set; } = null!;
 
     public NTimeManager TimeManager { get; set; } = null!;
+    public Monetisation.Sharing.ShareManager Share { get; set; } = null!;
 }

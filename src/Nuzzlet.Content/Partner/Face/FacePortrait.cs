@@ -45,6 +45,9 @@ internal static class FacePortrait
         return part;
     }
 
+    /// <summary>A body of which only the smiling head is shown.</summary>
+    public static PartnerBody Head(bool withEars) => Model(null, withEars);
+
     /// <summary>A smiling head to show hair or a hat on.</summary>
     public static SceneObject Wearing(SceneObject headwear, bool withEars)
     {

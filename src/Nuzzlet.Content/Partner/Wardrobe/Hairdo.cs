@@ -18,11 +18,13 @@ internal sealed record Hairdo(Shape Locks) : Design
 
     private Shape Whole => field ??= OnTop is null ? underHat : underHat + OnTop;
 
-    public SceneObject Portrait(HairColorData colors)
+    public SceneObject Portrait(HairColorData colors) => FacePortrait.Wearing(Dyed(colors), withEars: false);
+
+    public SceneObject Dyed(HairColorData colors)
     {
         var hair = Model();
         hair.Require<HairModel>().Paint(colors);
-        return FacePortrait.Wearing(hair, withEars: false);
+        return hair;
     }
 
     protected override CharacterCustomizationData NewAsset(string modelPath) =>

@@ -3,6 +3,9 @@ namespace Nuzzlet.Game.Shell.Widgets;
 /// <summary>Builds a grid's pages and their dots, and turns them by arrow, dot and swipe.</summary>
 public sealed class PaginationSystem : Component
 {
+    /// <summary>Of more pages than this, only those round the current one have a dot.</summary>
+    private const int MostDots = 11;
+
     private readonly List<Toggle> dots = [];
     private readonly List<UIRect> pages = [];
     private readonly ScrollPagesSnap snap;
@@ -108,8 +111,12 @@ public sealed class PaginationSystem : Component
 
     private void SelectDot()
     {
+        var first = Math.Clamp(SelectedPageIndex - MostDots / 2, 0, Math.Max(dots.Count - MostDots, 0));
         foreach (var (page, dot) in dots.Index())
+        {
+            dot.Object.Active = page >= first && page < first + MostDots;
             dot.SetWithoutNotify(page == SelectedPageIndex);
+        }
     }
 
     private void ShowArrows()

@@ -1,0 +1,96 @@
+using Nuzzlet.Game.Activities.Cooking;
+using Nuzzlet.Game.Activities.Photos.Pictures;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Game.Activities.Photos.Album;
+
+/// <summary>One of the album's two pages. It loads anew each time, oldest entry first, and selects that one.</summary>
+public abstract class AlbumCategoryState(AlbumSceneController album) : AlbumState(album)
+{
+    private Routine? loading;
+
+    public abstract AlbumCategoryStates Category { get; }
+
+    protected abstract string TitleKey { get; }
+    protected abstract AlbumDetailViewController DetailView { get; }
+
+    private AlbumGridController Grid => SceneController.GridController;
+
+    public override void Enter()
+    {
+        if (SceneController.IsIdle)
+            SceneController.StateMachine.ChangeState(SceneController.GridLoadingState);
+        loading = SceneController.StartRoutine(LoadItemsData());
+        SceneController.AlbumUIController.Title.Text = Localization.Get(TitleKey);
+        SceneController.AlbumUIController.MenuController.MarkTabOfPage();
+        Grid.SetBackdrop();
+    }
+
+    public override void Exit()
+    {
+        loading?.Stop();
+        DetailView.Display.Hide();
+    }
+
+    /// <summary>Shows the entry in the detail view; without one, hides that.</summary>
+    public abstract void GridItemClicked(AlbumItem? item);
+
+    protected abstract IEnumerable<AlbumItem> Entries();
+
+    private IEnumerator<Wait> LoadItemsData()
+    {
+        // Behind the curtain there is no old page to wait for.
+        if (SceneController.StateMachine.UnderlyingState != SceneController.LoadingState)
+            yield return Wait.For(HideCategoryUI());
+        Grid.DataList = [.. Entries()];
+        yield return Wait.For(Grid.CalculateDummyDataToFillPage());
+        yield return Wait.For(SceneController.LoadGrid());
+
+        var first = Grid.GridButtonsHandler.AlbumItems.FirstOrDefault();
+        GridItemClicked(first);
+        if (first is not null)
+            Grid.GridButtonsHandler.SelectButton(first.GridItem.Button);
+        Grid.GridSystemDisplay.Show();
+    }
+
+    private IEnumerator<Wait> HideCategoryUI()
+    {
+        Grid.GridSystemDisplay.Hide();
+        yield return Wait.Seconds(ProjectDefinitions.DISPLAY_HIDE_DURATION);
+    }
+}
+
+public sealed class AlbumPhotoboothState(AlbumSceneController album) : AlbumCategoryState(album)
+{
+    public override AlbumCategoryStates Category => AlbumCategoryStates.Photobooth;
+
+    protected override string TitleKey => "album_title_photobooth";
+    protected override AlbumDetailViewController DetailView => SceneController.PhotoboothDetailView;
+
+    public override void GridItemClicked(AlbumItem? item) =>
+        SceneController.PhotoboothDetailView.SetDetail(item?.Picture as PhotoboothPicture);
+
+    protected override IEnumerable<AlbumItem> Entries() =>
+        References
+            .Databases.PictureDatabase.GetPhotoboothPictureDataList()
+            .PhotoboothPictureList.Select(record => new PhotoboothPicture(record))
+            .OrderBy(picture => picture.Date)
+            .Select(picture => new AlbumItem { Picture = picture });
+}
+
+public sealed class AlbumCookingState(AlbumSceneController album) : AlbumCategoryState(album)
+{
+    public override AlbumCategoryStates Category => AlbumCategoryStates.Cooking;
+
+    protected override string TitleKey => "album_title_cooking";
+    protected override AlbumDetailViewController DetailView => SceneController.CookingDetailView;
+
+    public override void GridItemClicked(AlbumItem? item) =>
+        SceneController.CookingDetailView.SetDetail(item?.ItemData as FoodCreationData);
+
+    protected override IEnumerable<AlbumItem> Entries() =>
+        References
+            .Databases.CookingActivity.CreationsDataList.Where(dish => dish.ExistsInInventory())
+            .OrderBy(dish => dish.GetFirstUnlockDate())
+            .Select(dish => new AlbumItem { ItemData = dish });
+}

@@ -1,0 +1,75 @@
+using Nuzzlet.Game.Dressing.Room.Items;
+
+namespace Nuzzlet.Game.Activities.Photos.Album;
+
+/// <summary>The album's tabs, in order.</summary>
+public enum AlbumCategoryStates
+{
+    Photobooth,
+    Cooking,
+}
+
+public abstract class AlbumState(AlbumSceneController sceneController) : State
+{
+    protected static ProjectReferencesManager References => GlobalGameStateManager.References;
+    protected AlbumSceneController SceneController { get; } = sceneController;
+}
+
+public sealed class AlbumGridLoadingState(AlbumSceneController album) : AlbumState(album);
+
+/// <summary>The book of posted pictures and cooked dishes. Beside the scene's own machine, a second one holds the page.</summary>
+public sealed class AlbumSceneController : SceneController
+{
+    private readonly StateMachine categoryStateMachine = new();
+    private readonly AlbumPhotoboothState photoboothState;
+    private readonly AlbumCookingState cookingState;
+
+    public AlbumSceneController() =>
+        (GridLoadingState, photoboothState, cookingState) = (new(this), new(this), new(this));
+
+    public required PhotoboothDetailView PhotoboothDetailView { get; init; }
+    public required CookingDetailView CookingDetailView { get; init; }
+    public required AlbumGridController GridController { get; init; }
+    public required AlbumUIController AlbumUIController { get; init; }
+    public required BackgroundData BackgroundData { get; init; }
+
+    public AlbumGridLoadingState GridLoadingState { get; }
+    public AlbumCategoryState? Page => categoryStateMachine.CurrentState as AlbumCategoryState;
+
+    public override void Init()
+    {
+        GridController.SetController(this);
+        base.Init();
+    }
+
+    public void BackButton() => GoBack();
+
+    public void ChangeCategory(AlbumCategoryStates page)
+    {
+        if (IsIdle && Enum.IsDefined(page))
+            categoryStateMachine.ChangeState(page == AlbumCategoryStates.Cooking ? cookingState : photoboothState);
+    }
+
+    public IEnumerator<Wait> LoadGrid()
+    {
+        yield return Wait.For(GridController.LoadGrid());
+        StateMachine.Advance(LoadingState, OpeningState);
+        StateMachine.Advance(GridLoadingState, IdleState);
+    }
+
+    protected internal override IEnumerator<Wait> Load()
+    {
+        References.WorldBackground.SwitchPattern(BackgroundData);
+        var showsPhotos = References.SceneNavigation.CurrentScene?.PreviousScene is null or "" or SceneNames.PhotoBooth;
+        categoryStateMachine.ChangeState(showsPhotos ? photoboothState : cookingState);
+        yield return Wait.Until(() => StateMachine.UnderlyingState != LoadingState);
+    }
+
+    protected override void ShowInterface()
+    {
+        References.Audio.PlayOpenPhotoAlbum();
+        AlbumUIController.ShowAll();
+    }
+
+    protected override void HideInterface() => AlbumUIController.HideAll();
+}

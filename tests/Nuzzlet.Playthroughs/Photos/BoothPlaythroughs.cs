@@ -1,0 +1,200 @@
+using Nuzzlet.Game.Activities.Photos.Booth;
+using Nuzzlet.Game.Activities.Photos.Items;
+using Nuzzlet.Game.Activities.Photos.Pictures;
+using Nuzzlet.Game.Activities.Photos.Posting;
+
+namespace Nuzzlet.Playthroughs.Photos;
+
+public class BoothPlaythroughs
+{
+    private static readonly Vector2 OnStage = new(150, 550);
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    private static List<PhotoboothPictureData> Posted =>
+        References.Databases.PictureDatabase.GetPhotoboothPictureDataList().PhotoboothPictureList;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void A_posted_picture_shows_the_partner_pays_for_its_firsts_and_is_in_the_album_after_a_restart(
+        string language
+    )
+    {
+        using var player = Player.InRoom(language: language);
+        player.Test.WithRenderer();
+        References.Currency.TicketCurrency = 1;
+        var coins = References.Currency.SoftCurrency;
+        player.VisitBooth().Wait(1).Snapshot($"booth-stages-{language}");
+        player.Pick("Pose", "Cheer").Wait(1).Snapshot($"booth-poses-{language}");
+        player.Pick("Expression", "Joy").Wait(1).Snapshot($"booth-expressions-{language}");
+        player.Tap("Tabs/Camera").Wait(1).Snapshot($"booth-camera-{language}");
+
+        player.Shoot().Wait(0.5f).Snapshot($"post-preview-{language}");
+        var picture = player.Find<PhotoboothRevealPopup>().Picture;
+        player.Tap("Post").Wait(2.9f).Snapshot($"post-comments-{language}");
+        player.WaitFor("Collect").Wait(0.5f).Snapshot($"post-stamps-{language}");
+
+        var (post, firsts) = (Assert.Single(Posted), picture.Outfit.Count());
+        Assert.Equal(post.BaseLikes * (1 + firsts + 3), post.Likes);
+        Assert.InRange(post.BaseLikes, 20, 25);
+        Assert.True(player.IsShowing("Stamp_Awesome") && player.CanRead($"{post.Likes}"));
+        AssertShowsOnlyThePartnerOnItsStage(player, Png.Decode(Picture.ReadTextureFile(post.PictureSystemPath))!);
+
+        player.Tap("Collect").WaitFor("RewardsPopup");
+        Assert.Equal(coins + 50 + 30 * firsts + 60, References.Currency.SoftCurrency);
+        player.Wait(3).Back().WaitUntilIdleIn(SceneNames.Album).Sees($"{post.Likes}");
+
+        player.Restart().WaitForRoom().VisitBooth().WaitFor("Photobooth_Stage_Blossom/Used");
+        player.Tap("Album").WaitUntilIdleIn(SceneNames.Album).Sees($"{post.Likes}").Snapshot($"album-{language}");
+        Assert.Equal(500, Sight.Named("Leaf/Photo").Single().Require<RawImage>().Texture!.Width);
+        player.Tap("Share").Tap("ShareSheet/Save").Sees("Image.png").Wait(0.3f).Snapshot($"share-sheet-{language}");
+        player.Tap("Done").WaitUntilGone("ShareSheet").Tap("Back").WaitUntilIdleIn(SceneNames.PhotoBooth);
+        player.Tap("Back").WaitForRoom().WaitFor("Coins");
+        Assert.DoesNotContain(player.App.Scenes.Loaded, scene => scene.Name.Contains("_Stage_"));
+    }
+
+    [Fact]
+    public void Without_a_ticket_a_video_posts_even_after_the_offer_was_once_dismissed()
+    {
+        using var player = Player.InRoom().VisitBooth();
+        References.Currency.TicketCurrency = 0;
+
+        player.Shoot().WaitFor("VideoMark").Tap("Post").WaitFor("CurrencyPopup").Wait(0.5f).Back();
+        Assert.Empty(Posted);
+        player.WaitUntilGone("CurrencyPopup").Tap("Post").WaitFor("CurrencyPopup");
+        player.Tap(player.Find<Game.Economy.Currencies.CurrencyPopup>().AdsButton).FinishVideo().WaitFor("Collect");
+
+        Assert.Single(Posted);
+        Assert.Contains("Posted_Photobooth_Picture", player.EventNames);
+    }
+
+    [Fact]
+    public void A_second_post_of_the_same_things_grows_from_the_first_and_pays_only_the_base()
+    {
+        using var player = Player.InRoom().VisitBooth();
+        References.Currency.TicketCurrency = 2;
+        player
+            .Shoot()
+            .Tap("Post")
+            .Tap("Collect")
+            .WaitFor("RewardsPopup")
+            .Wait(3)
+            .Back()
+            .WaitUntilIdleIn(SceneNames.Album);
+        player.Tap("Back").WaitUntilIdleIn(SceneNames.PhotoBooth).AdvanceClock(TimeSpan.FromMinutes(1));
+        var coins = References.Currency.SoftCurrency;
+
+        player.Shoot().Tap("Post").WaitFor("Stamp_Ok").Back().WaitFor("RewardsPopup");
+
+        Assert.Equal(coins + 50, References.Currency.SoftCurrency);
+        Assert.Equal(Posted[1].BaseLikes, Posted[1].Likes);
+        Assert.InRange(Posted[1].BaseLikes - Posted[0].BaseLikes, 10, 15);
+    }
+
+    [Fact]
+    public void A_picture_that_is_closed_or_cannot_be_written_is_not_listed()
+    {
+        using var player = Player.InRoom().VisitBooth();
+        References.Currency.TicketCurrency = 1;
+        var coins = References.Currency.SoftCurrency;
+        player.Shoot().Tap("PhotoboothRevealPopup/Close").WaitUntilIdleIn(SceneNames.PhotoBooth);
+        Assert.Equal((coins, 1), (References.Currency.SoftCurrency, References.Currency.TicketCurrency));
+        Assert.False(Directory.Exists(Picture.GetTextureFileDirectory()));
+
+        File.WriteAllText(Picture.GetTextureFileDirectory(), "a file in the folder's place");
+        player.Shoot().Tap("Post").Sees("could not be saved").WaitFor("Collect");
+
+        Assert.Empty(Posted);
+    }
+
+    [Fact]
+    public void The_mouse_orbits_pans_and_zooms_within_limits_but_not_under_the_preview()
+    {
+        using var player = Player.InRoom().VisitBooth().Tap("Tabs/Camera");
+        var (booth, pivot) = (player.Booth, player.Booth.MoveCameraPivot);
+
+        player.Press(OnStage).MoveTo(OnStage + new Vector2(135, 200), 0.2f).Wait(0.5f).Release();
+        Assert.Equal((-10, 90), Angles());
+
+        // A press on a button must not turn the low tilt into a high one.
+        player.Tap("Tabs/Camera").Press(OnStage).Wait(0.5f).Release();
+        Assert.Equal((-10, 90), Angles());
+
+        player.Drag(OnStage, new(300, -30), button: PointerButton.Secondary);
+        Assert.Equal(booth.MinPanX, booth.CameraShoulderOffsetBase.X);
+        Assert.InRange(booth.CameraShoulderOffsetBase.Y, 0.1f, 0.3f);
+
+        player.MoveTo(OnStage).Wheel(10).Wait(0.5f);
+        Assert.InRange(booth.FollowRig.CameraDistance, booth.MinCameraDistance, booth.MinCameraDistance + 0.1f);
+
+        var distance = booth.FollowRig.CameraDistance;
+        player.Shoot().Wheel(-10).Wait(0.5f);
+        Assert.Equal(distance, booth.FollowRig.CameraDistance);
+        player.Back().WaitUntilGone("Post").MoveTo(OnStage).Wheel(-1).Wait(0.5f);
+        Assert.True(booth.FollowRig.CameraDistance > distance);
+
+        (float, float) Angles() =>
+            (MathF.Round(Scalar.SignedDegrees(pivot.LocalEuler.X)), MathF.Round(pivot.LocalEuler.Y));
+    }
+
+    [Fact]
+    public void Hasty_presses_leave_one_grid_and_take_one_picture()
+    {
+        using var player = Player.InRoom().VisitBooth();
+        var (pose, expression, camera) = (
+            player.PointAt("Tabs/Pose"),
+            player.PointAt("Tabs/Expression"),
+            player.PointAt("Tabs/Camera")
+        );
+
+        player.TapAt(pose).TapAt(expression).Wait(1);
+        Assert.Equal(
+            player.Find<PhotoboothActivityDatabaseManager>().ExpressionDataList.Select(item => item.Name),
+            player.App.Scenes.FindComponents<PhotoboothGridItem>().Select(cell => cell.Object.Name)
+        );
+
+        player.TapAt(pose).TapAt(camera);
+        player.Booth.ChangeToTakingPhoto();
+        player.Booth.OnStartLevelUp();
+        player.Booth.OnEndLevelUp();
+        player.Booth.ChangeToTakingPhoto();
+        player.Wait(2);
+        Assert.Single(player.App.Scenes.FindComponents<PhotoboothRevealPopup>());
+        player.Back().WaitUntilGone("Post").WaitUntilIdleIn(SceneNames.PhotoBooth);
+    }
+
+    [Fact]
+    public void A_new_item_is_badged_until_it_is_tapped_and_is_counted_off_once()
+    {
+        using var player = Player.InRoom();
+        var items = References.Databases.PhotoboothActivity;
+        items.GetPoseByName("Photobooth_Pose_Leap")!.SetRecentlyUnlocked(true);
+        player.Restart().WaitForRoom().VisitBooth().WaitFor("Tabs/Pose/Badge");
+
+        player.Tap("Tabs/Pose").WaitFor("Photobooth_Pose_Leap/Badge").Tap("Photobooth_Pose_Leap", times: 2);
+
+        player.WaitUntilGone("Photobooth_Pose_Leap/Badge").WaitUntilGone("Tabs/Pose/Badge");
+        Assert.Equal(0, References.Databases.PhotoboothActivity.NewPoseCount);
+    }
+
+    private static void AssertShowsOnlyThePartnerOnItsStage(Player player, Texture png)
+    {
+        Gallery.Save(png, "posted-picture");
+        Assert.Equal((500, 500), (png.Width, png.Height));
+
+        // With every canvas off, the same part of the screen differs only by a breath and some petals.
+        var canvases = player.App.Scenes.FindComponents<Canvas>().Where(canvas => canvas.Enabled).ToList();
+        canvases.ForEach(canvas => canvas.Enabled = false);
+        var bare = ScreenCapture.Take(player.Booth.PictureArea.WorldBounds);
+        canvases.ForEach(canvas => canvas.Enabled = true);
+        var rim = Enumerable.Range(0, 500).SelectMany(i => ((int X, int Y)[])[(i, 10), (i, 490), (10, i), (490, i)]);
+        Assert.InRange(rim.Count(at => Differ(png.GetPixel(at.X, at.Y), bare.GetPixel(at.X, at.Y))), 0, 80);
+
+        var (hair, dungarees) = (png.GetPixel(250, 150), png.GetPixel(250, 365));
+        Assert.True(hair.R > hair.G + 0.1f, $"Pink hair is not at the top, but {hair}.");
+        Assert.True(dungarees.B > dungarees.R + 0.1f, $"Blue dungarees are not below it, but {dungarees}.");
+
+        static bool Differ(Color a, Color b) => Vector4.Distance(a.ToVector(), b.ToVector()) > 0.1f;
+    }
+}
