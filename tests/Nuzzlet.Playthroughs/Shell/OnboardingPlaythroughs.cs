@@ -107,7 +107,7 @@ public sealed class OnboardingPlaythroughs
     {
         using var player = Player.NewGame();
         var egg = player.PointAt("Egg");
-        float[] moments = [0, 0.3f, 0.25f, 0.15f, 0.15f, 0.2f, 0.4f, 1.1f, 0.9f, 1.2f, 0.5f, 0.9f, 0.9f];
+        float[] moments = [0, 0.5f, 0.72f, 0.9f, 1.1f, 1.6f, 2.6f, 3.6f, 4.6f, 5.1f, 5.65f, 5.95f, 6.9f, 8.2f];
         Gallery.Sheet(
             player.Test,
             "egg-cracks",
@@ -118,7 +118,7 @@ public sealed class OnboardingPlaythroughs
         player.Restart().WaitForStartUp().Tap("Egg", times: 3);
         var start = Time.Now;
 
-        Gallery.Sheet(player.Test, "egg-hatching", moments, seconds => player.Wait(seconds), columns: 7);
+        Gallery.Sheet(player.Test, "egg-hatching", moments, at => player.Wait(start + at - Time.Now), columns: 7);
         player.TapAt(egg).WaitUntil(Quor.PopUp.IsAnyPopupOpen, "the naming");
 
         Assert.InRange(Time.Now - start, 8.7f, 8.9f);

@@ -11,6 +11,7 @@ namespace Nuzzlet.Content.Dressing.Closet;
 internal sealed class ClosetMenus
 {
     private const float TabSize = 56;
+    private const float TabRowWidth = 512;
     private const float DotSize = 20;
 
     private static readonly Section[] Sections =
@@ -138,11 +139,13 @@ internal sealed class ClosetMenus
         void Show() => locked.Active = !button.Interactable;
     }
 
+    private static float TabGap(int tabs) => MathF.Min(Metrics.Gap, TabRowWidth / tabs - TabSize);
+
     private QuorDisplay Panel(Section section) =>
         Kit.Display(
             $"{section.Name}Tabs",
             QuorDisplay.Direction.Up,
-            Kit.Row(section.Tabs.Length > 6 ? 7 : 14, section.Tabs.Select(tab => TabButton(section, tab)))
+            Kit.Row(TabGap(section.Tabs.Length), section.Tabs.Select(tab => TabButton(section, tab)))
                 .Pinned(Anchor.Top, 0, -44)
         );
 

@@ -31,7 +31,7 @@ internal static class ClosetSet
         Pouffe().At(0.8f, 0, 0.35f)
     );
 
-    private static readonly Shape Lights = (Glass() + Many(Bulbs, i => Ball(0.036f).Paint(Candle).At(BulbAt(i)))).At(
+    private static readonly Shape Lights = (Glass() + Many(Bulbs, i => Dot(0.036f, Candle).Detail(3).At(BulbAt(i)))).At(
         0,
         0,
         WallZ
@@ -39,7 +39,7 @@ internal static class ClosetSet
 
     private static readonly Shape Glows = Many(Bulbs, i => Quad(0.3f, 0.3f).At(BulbAt(i)))
         .Paint(Color.White)
-        .At(0, 0, WallZ - 0.05f);
+        .At(0, 0, WallZ - 0.01f);
 
     private static readonly Shape Stand = Group(
             Cylinder(0.5f, PodiumHeight - 0.01f, 0.03f).Paint(Rose),
@@ -93,7 +93,7 @@ internal static class ClosetSet
         var along = float.Lerp(-MirrorShoulder, arch + MirrorShoulder, t);
         var onArch = Math.Clamp(along, 0, arch);
         var (sin, cos) = MathF.SinCos(onArch / MirrorRadius);
-        return new(-cos * MirrorRadius, MirrorShoulder + sin * MirrorRadius - MathF.Abs(along - onArch), -0.07f);
+        return new(-cos * MirrorRadius, MirrorShoulder + sin * MirrorRadius - MathF.Abs(along - onArch), -0.09f);
     }
 
     private static Vector3 BulbAt(int i) => OnFrame((i + 0.7f) / (Bulbs + 0.4f)) + new Vector3(0, 0, -0.055f);
@@ -109,7 +109,7 @@ internal static class ClosetSet
                     .Paint(Color.Hex("#E9F7FF"))
                     .At(0, 0, -0.003f)
             )
-            .At(0, 0, -0.06f);
+            .At(0, 0, -0.035f);
 
     /// <summary>The left one, drawn aside and tied.</summary>
     private static Shape Curtain()

@@ -123,7 +123,7 @@ internal static class Meadow
     private static Shape Bush() =>
         (Ball(0.16f).At(0, 0.04f, 0) + Ball(0.11f).At(0.17f, 0.02f, -0.08f)).Detail(1.6f).Paint(Mint)
         + Bloom(0.03f, Rose).Turn(50, 0, 0).At(0.16f, 0.11f, -0.15f)
-        + Bloom(0.03f, Cream).Turn(50, 0, 0).At(0.07f, 0.17f, -0.08f);
+        + Bloom(0.03f, Cream).Turn(50, 0, 0).At(0.07f, 0.185f, -0.1f);
 
     private static Shape Cottage() =>
         Group(
