@@ -8,7 +8,7 @@ namespace Nuzzlet.Playthroughs.Partner;
 /// <summary>The rules of dressing, on the real partner with the real catalogue.</summary>
 public sealed class WardrobeTests : IDisposable
 {
-    private const string StarterLook = "BowShoes Dungarees FluffyHair FrillSocks";
+    private const string StarterLook = "BowShoes DenimShorts FluffyHair FrillSocks HeartTee";
 
     private readonly Player player = Player.InRoom();
 
@@ -35,10 +35,16 @@ public sealed class WardrobeTests : IDisposable
     [InlineData("HeartTee JamSkirt, Sneakers", "FluffyHair FrillSocks HeartTee JamSkirt Sneakers")]
     [InlineData("HeartTee JamSkirt, Raincoat", "BowShoes FluffyHair FrillSocks Raincoat")]
     [InlineData("HeartTee Raincoat JamSkirt", "BowShoes FluffyHair FrillSocks Raincoat")]
-    [InlineData("HeartTee HeartTee DeckShirt Flippers Flippers", "DeckShirt Flippers FluffyHair FrillSocks")]
-    [InlineData("Raincoat Spacesuit Dungarees", StarterLook)]
-    [InlineData("SunHat EarBows BeeWings, FrogHood BobHair", "BeeWings BobHair BowShoes Dungarees FrillSocks FrogHood")]
-    [InlineData("FrogHood, EarBows", "BowShoes Dungarees EarBows FluffyHair FrillSocks")]
+    [InlineData(
+        "HeartTee HeartTee DeckShirt Flippers Flippers",
+        "DeckShirt DenimShorts Flippers FluffyHair FrillSocks"
+    )]
+    [InlineData("Raincoat Spacesuit Dungarees", "BowShoes Dungarees FluffyHair FrillSocks")]
+    [InlineData(
+        "SunHat EarBows BeeWings, FrogHood BobHair",
+        "BeeWings BobHair BowShoes DenimShorts FrillSocks FrogHood HeartTee"
+    )]
+    [InlineData("FrogHood, EarBows", "BowShoes DenimShorts EarBows FluffyHair FrillSocks HeartTee")]
     public void Whatever_is_put_on_and_however_quickly_each_slot_holds_one_thing_which_survives_a_restart(
         string wears,
         string look

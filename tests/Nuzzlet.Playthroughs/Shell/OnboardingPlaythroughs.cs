@@ -19,6 +19,9 @@ public sealed class OnboardingPlaythroughs
         Snapshot("03-coat").InCloset("Next", "Eyes_Starry");
         Snapshot("04-eyes").InCloset("Next", "BobHair");
         Snapshot("05-hair").InCloset("Next", "DeckShirt");
+        Assert.NotNull(
+            References.Partner.ClothingController.FindClothesInSavedData(References.Databases.Clothing.Bottoms)
+        );
         Snapshot("06-tops").InCloset("Next", "PleatedSkirt");
         Snapshot("07-bottoms").Tap("Done").WaitFor("WelcomeMessagePopup").Sees("Mochi");
         Snapshot("08-welcome").Tap("WelcomeMessagePopup/Accept").WaitFor("TodaysTasksPopup");

@@ -8,9 +8,11 @@ internal static class StarterLook
 {
     public static HairData Hair => Item<HairData>(nameof(Designs.FluffyHair));
 
+    // Not an outfit in one piece, which the first top of the tour would take off, legs and all.
     public static ClothingData[] Clothes =>
         [
-            Item<ClothingData>(nameof(Designs.Dungarees)),
+            Item<ClothingData>(nameof(Designs.HeartTee)),
+            Item<ClothingData>(nameof(Designs.DenimShorts)),
             Item<ClothingData>(nameof(Designs.FrillSocks)),
             Item<ClothingData>(nameof(Designs.BowShoes)),
         ];
