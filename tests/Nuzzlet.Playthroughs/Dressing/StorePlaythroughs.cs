@@ -269,6 +269,9 @@ public sealed class StorePlaythroughs
         Assert.Equal(4, Centred(player.Drag(middle, swipe, 0.1f)));
         Assert.Equal(5, Centred(player.Drag(middle, swipe, 0.1f)));
 
+        Assert.Equal(3, Centred(player.Wheel(1).Wheel(1)));
+        Assert.Equal(5, Centred(player.Wheel(-1).Wheel(-1).Wheel(-1)));
+
         var drawn = player
             .App.Scenes.FindComponents<MeshRenderer>()
             .Select(part => part.Object.GetInParents<BaseStandController>());

@@ -22,7 +22,7 @@ internal static class BoutiqueInterior
 
     private static readonly Shape Solids = Group(
         Rails(Cream),
-        Tube(30, t => OnAlcove(t), _ => 0.055f).Detail(0.6f).Paint(Gold),
+        Tube(50, t => OnAlcove(t), _ => 0.055f).Detail(0.6f).Paint(Gold),
         Awning().At(0, 2.86f, WallZ - 0.4f),
         LeftShelves().Detail(0.7f).Scale(0.92f).At(-1.07f, 1.55f, WallZ - 0.12f),
         RightShelves().Detail(0.7f).Scale(0.92f).At(1.07f, 1.55f, WallZ - 0.12f)

@@ -17,7 +17,7 @@ internal static class FurnitureStoreInterior
 
     private static readonly Shape Solids = Group(
         Rails(Wood),
-        Hoop(WindowRadius, 0.055f).Detail(0.7f).Paint(Wood).At(Window),
+        Hoop(WindowRadius, 0.055f).Detail(1.4f).Paint(Wood).At(Window),
         Ivy().At(Window),
         Box(1.9f, 0.11f, 0.1f, 0.03f)
             .Paint(Walnut)
@@ -28,7 +28,7 @@ internal static class FurnitureStoreInterior
         Shade().At(Lamp).Pair(),
         LeftShelf().Detail(0.7f).At(-1.06f, 1.56f, WallZ - 0.12f),
         RightShelf().Detail(0.7f).At(1.06f, 1.56f, WallZ - 0.12f),
-        Parcel(0.26f, 0.17f, Rose, Cream).Turn(0, 12, 0).At(0.63f, 0, -1.36f)
+        Parcel(0.26f, 0.17f, Rose, Cream).Turn(0, 12, 0).At(0.63f, 0, -1.52f)
     );
 
     private static readonly Shape Flats = Group(
@@ -37,7 +37,7 @@ internal static class FurnitureStoreInterior
         Shingles().Turn(0, 0, -RoofPitch).Cut(p => p.X).Pair().At(0, Ridge, WallZ - 0.1f),
         Dot(0.05f, Color.White).At(Lamp).Pair(),
         Runner(Mint.Deeper(0.25f), Cream, Daisy(0.05f, Cream).Detail(0.6f)),
-        Doormat().Lay().At(0, 0.005f, -1.33f)
+        Doormat().Lay().At(0, 0.005f, -1.42f)
     );
 
     private static readonly Shape Glows = Quad(0.95f, 0.95f)

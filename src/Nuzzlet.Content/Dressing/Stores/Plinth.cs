@@ -101,7 +101,7 @@ internal sealed class Plinth
     /// <summary>Spins a profile with no more rings than it has points.</summary>
     private static Shape Round(params (float Radius, float Y)[] profile) =>
         Surface(
-            32,
+            40,
             profile.Length - 1,
             (u, v) =>
             {

@@ -8,6 +8,13 @@ internal sealed class Storefront
 {
     public const string Pictures = "Dressing/Stores/Pictures/";
 
+    private static readonly Clip Swiping = new Clip(2.4f, Loops: true).Move(
+        "Hand",
+        (0, 7, 0, 0),
+        (1.2f, -7, 0, 0),
+        (2.4f, 7, 0, 0)
+    );
+
     private readonly QuorButton back = Kit.BackButton();
     private readonly QuorButton restock;
 
@@ -19,7 +26,7 @@ internal sealed class Storefront
         Controls = new()
         {
             TimerLabel = [countdown],
-            BackButton = Kit.Display("StoreButtons", QuorDisplay.Direction.Up, back),
+            BackButton = Kit.Display("StoreButtons", QuorDisplay.Direction.Up, back, Hint()),
             ResetTimerButton = Kit.Display("Timer", QuorDisplay.Direction.Down, restock),
             LogoDisplay = Kit.Display("Logo", QuorDisplay.Direction.Down, Sign(name)),
         };
@@ -64,6 +71,17 @@ internal sealed class Storefront
             .Sized(360, 230)
             .Pinned(Anchor.Top, 0, -115)
             .Rect.Holding(Kit.Text($"Store_{name}", Typography.Title).Sized(250, 44).Pinned(Anchor.Bottom, 0, 62));
+
+    private static UIRect Hint() =>
+        Kit.Patch(Palette.Cream.WithAlpha(0.92f), 15)
+            .Named("Hint")
+            .Sized(300, 30)
+            .Pinned(Anchor.Bottom, 0, 148)
+            .Rect.Holding(
+                Kit.Icon(Icons.Hand, 34).Named("Hand").Pinned(Anchor.Left, 28),
+                Kit.Text("Store_Hint", Typography.Small).Stretched(50, 0, 14, 0)
+            )
+            .With(new Animator(new AnimatorState("swipe", Swiping)));
 
     private static QuorButton RestockButton(Label countdown, Color accent)
     {

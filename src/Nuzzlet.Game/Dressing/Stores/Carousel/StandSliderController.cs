@@ -3,7 +3,7 @@ using Nuzzlet.Game.Shell.WorldTouch;
 
 namespace Nuzzlet.Game.Dressing.Stores.Carousel;
 
-/// <summary>A row of stands along x that is dragged and flung, and comes to rest with one of them at x = 0.</summary>
+/// <summary>A row of stands along x that is dragged, flung or wheeled, and comes to rest with one of them at x = 0.</summary>
 public class StandSliderController : Component
 {
     private BaseStandController? selectedStand;
@@ -106,11 +106,17 @@ public class StandSliderController : Component
 
     public bool ContainsStands() => Stands.Count > 0;
 
+    /// <summary>The stand nearest to a place along the row.</summary>
+    internal BaseStandController? NearestTo(float x) =>
+        ActiveStands.MinBy(stand => MathF.Abs(stand.Object.LocalPosition.X - x));
+
     protected override void OnUpdate()
     {
         if (SliderStateMachine is null || !IsFocused)
             return;
         ReadInput();
+        if (InputSystem.Current.Wheel is not 0 and var notches && !Pressed && WorldTapInput.IsTapValid())
+            StepAlong(-MathF.Sign(notches));
         SliderStateMachine.InputAndLogicUpdate();
     }
 
@@ -119,6 +125,14 @@ public class StandSliderController : Component
     {
         var input = InputSystem.Current;
         Pressed = input.PointerHeld && (input.PointerPressed ? WorldTapInput.IsTapValid() : Pressed);
+    }
+
+    // From where the row is heading, so that quick notches add up.
+    private void StepAlong(int stands)
+    {
+        var from = SliderStateMachine!.CurrentState == SliderSnappingState ? SliderSnappingState.TargetX : X;
+        StandToSnap = NearestTo(stands * StandPosOffset - from);
+        SliderStateMachine.ChangeState(SliderSnappingState);
     }
 
     private void Rest()

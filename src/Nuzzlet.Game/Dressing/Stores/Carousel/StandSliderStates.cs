@@ -103,16 +103,18 @@ public sealed class StandSliderSnappingState(StandSliderController slider) : Sta
     private const float SecondsToNearest = 0.125f;
 
     private float startX;
-    private float targetX;
+
     private float lerp;
     private float snapDuration;
 
+    public float TargetX { get; private set; }
+
     public override void Enter()
     {
-        var stand = Slider.StandToSnap ?? Slider.ActiveStands.MinBy(one => MathF.Abs(one.Object.Position.X));
+        var stand = Slider.StandToSnap ?? Slider.NearestTo(-Slider.X);
         snapDuration = Slider.StandToSnap is null ? SecondsToNearest : SecondsToTapped;
         (startX, lerp, Slider.Speed) = (Slider.X, 0, 0);
-        targetX = -stand?.Object.LocalPosition.X ?? startX;
+        TargetX = -stand?.Object.LocalPosition.X ?? startX;
     }
 
     public override void LogicUpdate()
@@ -121,12 +123,12 @@ public sealed class StandSliderSnappingState(StandSliderController slider) : Sta
             ChangeTo(Slider.SliderSlidingState);
         else if (lerp >= 1)
         {
-            Slider.X = targetX;
+            Slider.X = TargetX;
             ChangeTo(Slider.SliderIdleState);
         }
         else
         {
-            Slider.X = float.Lerp(startX, targetX, Ease.OutSine.At(lerp));
+            Slider.X = float.Lerp(startX, TargetX, Ease.OutSine.At(lerp));
             lerp += Time.Delta / snapDuration;
         }
     }
