@@ -15,9 +15,8 @@ namespace Nuzzlet.Content.Activities;
 /// <summary>Turns the rows of the five tables into items. The model of "Food_Apple" is what <see cref="Foods.Apple"/> makes.</summary>
 internal static class ActivityItems
 {
-    // They are small, but fill a thumbnail or a close-up.
-    private const float Detail = 2;
-    private const float PlantDetail = 1.2f;
+    // They are small in the world, but fill a thumbnail.
+    private const float ThumbnailDetail = 2;
     private const int DishPixels = 384;
 
     private static readonly ItemShelf FoodShelf = Shelf(InventoryType.Food, EatingActivityDatabaseManager.Folder) with
@@ -127,12 +126,12 @@ internal static class ActivityItems
                     : Thumbnail.Of(Still, FromTheFront)
         );
 
-        SceneObject Still() => Staging.Prop(row.Name, model.Value);
+        SceneObject Still() => Staging.Prop(row.Name, model.Value.Detail(ThumbnailDetail));
     }
 
     private static Lazy<Shape> ModelIn(Type models, string item) =>
         models.GetMethod(item[(item.IndexOf('_') + 1)..], []) is { } make
-            ? new(() => make.CreateDelegate<Func<Shape>>()().Detail(models == typeof(Plants) ? PlantDetail : Detail))
+            ? new(make.CreateDelegate<Func<Shape>>())
             : throw new ArgumentException($"{models.Name} has no model of this name");
 
     private sealed record FoodRow : ItemRow

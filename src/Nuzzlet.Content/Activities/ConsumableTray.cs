@@ -16,8 +16,7 @@ internal sealed class ConsumableTray
     /// <param name="color">The lip of the tray.</param>
     public ConsumableTray(string name, Color color)
     {
-        Row.Require<StackLayout>().Padding = new(Gap, 0);
-        var view = Kit.Scroll("Consumables", Axis.Horizontal, Row).Stretched(Metrics.Outline, 0, Metrics.Outline, 0);
+        var view = Kit.Scroll("Consumables", Axis.Horizontal, Row).Stretched(Gap, 0, Gap, 0);
         var place = new Vector2(Left, Bottom);
         Slide = Kit.Panel(color, Metrics.ButtonRadius + 4)
             .Named("Tray")
@@ -94,7 +93,7 @@ internal sealed class ConsumableTray
             {
                 var x = Math.Clamp(
                     Row.AnchoredPosition.X + direction * Width,
-                    MathF.Min(Width - 2 * Metrics.Outline - Row.Size.X, 0),
+                    MathF.Min(Width - 2 * Gap - Row.Size.X, 0),
                     0
                 );
                 Row.TweenAnchoredPosition(Row.AnchoredPosition with { X = x }, 0.35f).Eased(Ease.OutCubic);

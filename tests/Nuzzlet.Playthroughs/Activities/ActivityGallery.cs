@@ -38,7 +38,13 @@ public sealed class ActivityGallery
     public void Watering()
     {
         using var player = WithPocketMoney().ToGarden().Wait(2).Snapshot("garden");
-        player.Tap("Seed_Sunny").Tap("Seed_Bean").Tap("Seed_Sunny").Wait(1).Snapshot("garden-sown").Tap("Seed_Sunny_1");
+        player
+            .Tap("Seed_Sunny")
+            .Tap("Seed_Bean")
+            .Tap("Seed_Sunny")
+            .Wait(1.4f)
+            .Snapshot("garden-sown")
+            .Tap("Seed_Sunny_1");
         Film(player, "garden-watering", 0.3f, 0.8f, 1.3f, 1.9f, 3.1f, 3.5f);
         player.WaitUntilIdleIn(SceneNames.Gardening).Tap("Seed_Bean_1").Wait(1.4f).Snapshot("garden-middle");
         player.WaitUntilIdleIn(SceneNames.Gardening).Tap("Seed_Sunny_2").Wait(1.4f).Snapshot("garden-right");

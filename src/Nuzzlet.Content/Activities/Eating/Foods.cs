@@ -87,7 +87,8 @@ internal static class Foods
             Cylinder(0.086f, 0.036f, 0.016f).Paint(Crust),
             Cylinder(0.094f, 0.03f, 0.014f).Paint(Fudge).At(0, 0.032f, 0),
             Box(0.158f, 0.008f, 0.158f, 0.004f)
-                .Subdivide(0.035f)
+                .Detail(0.4f)
+                .Subdivide(0.07f)
                 .Deform(p => p with { Y = p.Y - 0.7f * MathF.Max(FromAxis(p) - 0.085f, 0) })
                 .Turn(0, 35, 0)
                 .Paint(Yolk)
@@ -111,10 +112,8 @@ internal static class Foods
 
     public static Shape Cupcake() =>
         Group(
-            Cone(0.05f, 0.072f, 0.075f, 0.008f)
-                .Detail(1.3f)
-                .Paint(Sky)
-                .Paint(Cream, p => MathF.Sin(9 * Heading(p)) - 0.3f),
+            Cone(0.05f, 0.072f, 0.075f, 0.008f).Paint(Sky),
+            Quad(0.011f, 0.06f).Turn(-16, 0, 0).At(0, 0.036f, -0.0625f).Around(12).Paint(Cream),
             Blob(0.155f, 0.055f, 0.155f).Paint(Crust).At(0, 0.078f, 0),
             Swirl(0.135f, Lilac.Paler(0.2f)).At(0, 0.082f, 0),
             Cherry(0.02f).At(0, 0.186f, -0.004f)
@@ -122,11 +121,18 @@ internal static class Foods
 
     public static Shape IceCream() =>
         Group(
-            Cone(0.018f, 0.05f, 0.1f, 0.008f)
-                .Subdivide(0.014f)
-                .Paint(Crust)
-                .Paint(Caramel, p => MathF.Sin(170 * (p.Y + p.X)) - 0.72f)
-                .Paint(Caramel, p => MathF.Sin(170 * (p.Y - p.X)) - 0.72f),
+            Cone(0.018f, 0.05f, 0.1f, 0.008f).Detail(1.3f).Paint(Crust),
+            Surface(
+                    5,
+                    1,
+                    (u, v) =>
+                        Direction(110 * u, 0) * (0.023f + 0.028f * u)
+                        + new Vector3(0, 0.01f + 0.08f * u + 0.005f * v, 0)
+                )
+                .Outline(0)
+                .Paint(Caramel)
+                .Around(6)
+                .Pair(),
             Scoop(0.055f, Mint).At(0, 0.105f, 0),
             Scoop(0.048f, Rose).At(0.004f, 0.168f, 0),
             Cherry(0.015f).At(0.006f, 0.218f, 0)
@@ -135,10 +141,14 @@ internal static class Foods
     /// <summary>The same food with tooth marks at this height, and nothing above them.</summary>
     public static Shape Bitten(Shape food, float height, Color inside)
     {
-        return food.Subdivide(ToothWidth / 3)
-            .Paint(inside, p => p.Y - Edge(p) + 0.009f)
-            .Select(v => v.Position.Y > Edge(v.Position) ? v with { Outline = 0 } : v)
-            .Deform(p => p with { Y = MathF.Min(p.Y, Edge(p) + 0.03f * (p.Y - Edge(p))) });
+        // Only the top needs the many triangles that tooth marks take.
+        var seam = height - 0.06f;
+        return food.Cut(p => seam - p.Y)
+            + food.Cut(p => p.Y - seam)
+                .Subdivide(ToothWidth / 2.2f)
+                .Paint(inside, p => p.Y - Edge(p) + 0.009f)
+                .Select(v => v.Position.Y > Edge(v.Position) ? v with { Outline = 0 } : v)
+                .Deform(p => p with { Y = MathF.Min(p.Y, Edge(p) + 0.03f * (p.Y - Edge(p))) });
 
         // Lower at the front, so that the viewer sees the inside.
         float Edge(Vector3 p) =>

@@ -21,7 +21,7 @@ internal static class TeaRoom
         .Scale(1, 1, 0.66f)
         .At(0, 0, -0.6f);
 
-    private static readonly Shape Laid = TableThings().Detail(1.3f).At(0, Worktop, 0) + Chair();
+    private static readonly Shape Laid = TableThings().Detail(1.1f).At(0, Worktop, 0) + Chair() + Hem();
     private static readonly Shape Wall =
         Group(Panelling(), Awning(), Window(), Shelves().At(-0.8f, 0.08f, 0), Menu().At(0.82f, 0.92f, -0.03f))
             .At(0, 0, WallZ)
@@ -46,6 +46,7 @@ internal static class TeaRoom
                 Prop("Basket", Basket).Swaying(Breeze).At(0.8f, 1.84f, WallZ - 0.2f),
                 Steam().At(0.31f, Worktop + 0.07f, -0.62f),
                 BlobShadow.Create(0.7f, 0.5f).At(-0.72f, 0.01f, 1.05f),
+                BlobShadow.Create(1.9f, 1.3f).At(0, 0.01f, -0.62f),
                 BlobShadow.Create(0.45f).At(0.76f, 0.01f, 1.1f)
             );
 
@@ -90,6 +91,13 @@ internal static class TeaRoom
 
     private static Shape Macaron(Color color) =>
         Blob(0.056f, 0.018f, 0.056f, 0.2f).Detail(0.7f).Paint(color).Row(2, 0, 0.017f).At(0, 0.018f, 0);
+
+    private static Shape Hem() =>
+        Many(
+                17,
+                i => Inked(Disc(0.04f), Cream, 1.12f).At(Direction(6.6f * (i - 8), 0) * new Vector3(0.665f, 0, 0.435f))
+            )
+            .At(0, 0.06f, -0.6f);
 
     private static Shape Chair() =>
         (Charm(HeartPath, 0.72f, Cream, 0.05f) + Motif(HeartPath, 0.62f, Lagoon).At(0, 0.005f, -0.028f)).At(

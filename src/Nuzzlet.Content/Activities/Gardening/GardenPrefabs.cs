@@ -18,8 +18,8 @@ internal static class GardenPrefabs
     private static readonly Vector3 Spout = new(0, 0.02f, -0.3f);
 
     private static readonly Shape Bed = Group(
-        Torus(0.185f, 0.032f).Paint(Wood).At(0, -0.035f, 0),
-        Blob(0.36f, 0.11f, 0.36f).Paint(Soil).At(0, -0.05f, 0),
+        Torus(0.185f, 0.032f).Cut(p => p.Y + 0.03f).Paint(Wood).At(0, -0.035f, 0),
+        Blob(0.36f, 0.11f, 0.36f).Cut(p => p.Y).Outline(0).Paint(Soil).At(0, -0.05f, 0),
         Spots(
                 Oval(0.026f, 0.016f).Paint(Fudge),
                 new(0.18f, 0.055f, 0.18f),

@@ -8,7 +8,7 @@ namespace Nuzzlet.Content.Activities.Gardening;
 internal static class GardenScene
 {
     private const int ExperiencePerPlanting = 10;
-    private const float ButtonWidth = 94;
+    private const float ButtonWidth = 96;
 
     // Saves know a patch by its place in this list, so add new ones at the end.
     private static readonly Vector2[] PatchPlaces = [new(-0.47f, -0.62f), new(0, -0.82f), new(0.47f, -0.62f)];

@@ -27,23 +27,25 @@ internal static class Meadow
     ];
 
     private static readonly Shape Near = Group(
-        Fence().At(0, 0, FenceZ),
-        AppleTree().At(-0.92f, 0, 1.2f),
-        Birdhouse().At(0.8f, -0.06f, 1.3f),
-        Bush(0.2f, 0).At(0.58f, 0, 1.25f) + Bush(0.16f, 2).At(1.02f, 0, 0.95f) + Bush(0.17f, 3).At(-0.5f, 0, 1.25f),
-        Wheelbarrow().Turn(0, 20, 0).At(0.66f, 0, 0.42f),
-        (Plants.Toadstool(Red).Scale(0.6f) + Plants.Toadstool(Gold).Scale(0.38f).At(0.11f, 0, -0.08f)).At(
-            -0.84f,
-            0,
-            0.45f
-        ),
-        Many(
-            4,
-            i => Inked(Oval(0.3f, 0.2f), Oat).Lay().At(0.05f * MathF.Sin(2 * i) - 0.08f * i, 0.006f, 0.3f + 0.3f * i)
-        ),
-        Many(Tufts.Length, i => Tuft(Blossoms[i % Blossoms.Length]).At(Tufts[i].X, 0, Tufts[i].Z)),
-        Bunting(0.7f, 0.06f, 5, Coral, Butter, Sky, Lilac).Row(3, 0.7f).At(0, 0.44f, FenceZ - 0.02f)
-    );
+            Fence().At(0, 0, FenceZ),
+            AppleTree().At(-0.92f, 0, 1.2f),
+            Birdhouse().At(0.8f, -0.06f, 1.3f),
+            Bush(0.2f, 0).At(0.58f, 0, 1.25f) + Bush(0.16f, 2).At(1.02f, 0, 0.95f) + Bush(0.17f, 3).At(-0.5f, 0, 1.25f),
+            Wheelbarrow().Turn(0, 20, 0).At(0.66f, 0, 0.42f),
+            (Plants.Toadstool(Red).Scale(0.6f) + Plants.Toadstool(Gold).Scale(0.38f).At(0.11f, 0, -0.08f)).At(
+                -0.84f,
+                0,
+                0.45f
+            ),
+            Many(
+                4,
+                i =>
+                    Inked(Oval(0.3f, 0.2f), Oat).Lay().At(0.05f * MathF.Sin(2 * i) - 0.08f * i, 0.006f, 0.3f + 0.3f * i)
+            ),
+            Many(Tufts.Length, i => Tuft(Blossoms[i % Blossoms.Length]).At(Tufts[i].X, 0, Tufts[i].Z)),
+            Bunting(0.7f, 0.06f, 5, Coral, Butter, Sky, Lilac).Row(3, 0.7f).At(0, 0.44f, FenceZ - 0.02f)
+        )
+        .Detail(0.85f);
 
     private static readonly Shape Far = Group(
             Many(

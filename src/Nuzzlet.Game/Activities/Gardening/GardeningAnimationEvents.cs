@@ -8,6 +8,9 @@ public sealed class GardeningAnimationEvents : Component
     public required PartnerController PartnerController { get; init; }
     public required ParticleSystem Puff { get; init; }
 
+    /// <summary>For the stream. No clip plays it.</summary>
+    public AudioClip? DropWaterAdaptiveSound { get; init; }
+
     public void SpawnWaterCan()
     {
         if (PartnerController.WaterCan is not { } can)

@@ -16,6 +16,8 @@ public sealed class WorldInteractiveDirtPatch : Component
         Vector3.One,
     ];
 
+    private bool isAvailable = true;
+
     public required SceneObject PlantPosition { get; init; }
     public required Collider TriggerCollider { get; init; }
     public Action? OnSelect { get; set; }
@@ -25,9 +27,12 @@ public sealed class WorldInteractiveDirtPatch : Component
     /// <summary>Whether it is free. A busy patch cannot be touched.</summary>
     public bool IsAvailable
     {
-        get;
-        set => TriggerCollider.Enabled = field = value;
-    } = true;
+        get => isAvailable;
+        set => TriggerCollider.Enabled = isAvailable = value;
+    }
+
+    /// <summary>Leaves the collider as it is.</summary>
+    public void SetAvailability(bool isFree) => isAvailable = isFree;
 
     public void OnSelected()
     {

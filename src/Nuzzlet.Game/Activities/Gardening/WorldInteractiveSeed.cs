@@ -13,6 +13,10 @@ public sealed class WorldInteractiveSeed : WorldInteractiveConsumable<SeedConsum
 
     public required SceneObject Model { get; init; }
     public Action? OnSquash { get; set; }
+
+    /// <summary>Where a sprout would leave it. No rule reads it.</summary>
+    public SceneObject? PlantTransform { get; init; }
+
     public WorldInteractiveDirtPatch? DirtPatch { get; set; }
 
     public void Init(TempGardeningActivityController controller, SeedConsumableData seed)
