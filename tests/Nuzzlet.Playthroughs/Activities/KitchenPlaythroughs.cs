@@ -111,5 +111,16 @@ public sealed class KitchenPlaythroughs
         Assert.True(AreHandsEmpty);
     }
 
+    [Fact]
+    public void The_album_leads_back_to_a_kitchen_that_still_cooks()
+    {
+        using var player = WithPocketMoney().ToKitchen().Tap("AlbumDisplay/Album").WaitUntilIdleIn(SceneNames.Album);
+
+        ChoosePancakes(player.Tap("Back").WaitUntilIdleIn(SceneNames.Cooking)).Tap(CookButton).Wait(2);
+
+        Assert.True(References.Partner.ModelGroup.Active);
+        Assert.False(AreHandsEmpty);
+    }
+
     private static Player ChoosePancakes(Player player) => player.Tap("Ingredient_Egg").Tap("Ingredient_Flour");
 }
