@@ -191,9 +191,9 @@ public class BoothPlaythroughs
         var rim = Enumerable.Range(0, 500).SelectMany(i => ((int X, int Y)[])[(i, 10), (i, 490), (10, i), (490, i)]);
         Assert.InRange(rim.Count(at => Differ(png.GetPixel(at.X, at.Y), bare.GetPixel(at.X, at.Y))), 0, 80);
 
-        var (hair, dungarees) = (png.GetPixel(250, 150), png.GetPixel(250, 365));
+        var (hair, shorts) = (png.GetPixel(250, 150), png.GetPixel(245, 387));
         Assert.True(hair.R > hair.G + 0.1f, $"Pink hair is not at the top, but {hair}.");
-        Assert.True(dungarees.B > dungarees.R + 0.1f, $"Blue dungarees are not below it, but {dungarees}.");
+        Assert.True(shorts.B > shorts.R + 0.1f, $"Blue shorts are not below it, but {shorts}.");
 
         static bool Differ(Color a, Color b) => Vector4.Distance(a.ToVector(), b.ToVector()) > 0.1f;
     }
