@@ -61,7 +61,7 @@ internal static class Meadow
             Lathe((0.36f, GroundY), (0.5f, -0.06f), (0.5f, 0.02f)).Paint(Straw.Deeper(0.5f)),
             Dot(0.49f, Straw.Paler(0.35f)).Lay(),
             Many(3, strand => Braid(strand, radius: 0.51f, height: 0.02f)),
-            Many(3, strand => Braid(strand, radius: 0.48f, height: -0.085f).Turn(0, 20, 0)),
+            Many(3, strand => Braid(strand, radius: 0.48f, height: -0.085f).Turn(0, 20, 0)).Cut(p => -p.Z),
             Group(
                     Leaf(0.17f, Fern).Turn(0, 0, -50),
                     Leaf(0.17f, Fern).Turn(0, 0, -110),
@@ -72,7 +72,7 @@ internal static class Meadow
 
     private static Shape Braid(int strand, float radius, float height) =>
         Tube(
-                84,
+                72,
                 t =>
                 {
                     var (sin, cos) = float.SinCosPi(2 * (4 * t + strand / 3f));
@@ -106,9 +106,14 @@ internal static class Meadow
             .Paint("#74C596")
             .At((i * 0.618f % 1 - 0.5f) * (1.2f + i * 0.05f), 0, -1.5f + i * 0.15f);
 
+    // Flat, with its outline painted behind it: there are too many for solids.
     private static Shape Bloom(float radius, Color petals) =>
-        Blob(radius * 0.8f, radius * 0.9f, radius * 0.3f).At(0, radius * 0.58f, 0).Rosette(5).Detail(0.8f).Paint(petals)
-        + Blob(radius * 0.6f, radius * 0.6f, radius * 0.4f).At(0, 0, -radius * 0.15f).Paint(Gold);
+        Group(
+                Dot(radius * 0.42f + 0.006f, SoftInk).At(0, radius * 0.58f, 0.003f).Rosette(5),
+                Dot(radius * 0.42f, petals).At(0, radius * 0.58f, 0).Rosette(5),
+                Dot(radius * 0.32f, Gold).At(0, 0, -0.003f)
+            )
+            .Detail(1.4f);
 
     private static Shape Flower(Color petals) =>
         Quad(0.01f, 0.08f).At(0, 0.04f, 0.01f).Paint(Pine)
@@ -121,7 +126,7 @@ internal static class Meadow
         + Dot(0.016f, Cream).At(0, 0.09f, 0).Rosette(3).At(0, 0.46f, -0.18f);
 
     private static Shape Bush() =>
-        (Ball(0.16f).At(0, 0.04f, 0) + Ball(0.11f).At(0.17f, 0.02f, -0.08f)).Detail(1.6f).Paint(Mint)
+        (Ball(0.16f).At(0, 0.04f, 0) + Ball(0.11f).At(0.17f, 0.02f, -0.08f)).Detail(1.2f).Paint(Mint)
         + Bloom(0.03f, Rose).Turn(50, 0, 0).At(0.16f, 0.11f, -0.15f)
         + Bloom(0.03f, Cream).Turn(50, 0, 0).At(0.07f, 0.185f, -0.1f);
 
