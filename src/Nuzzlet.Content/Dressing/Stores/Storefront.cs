@@ -73,12 +73,12 @@ internal sealed class Storefront
             .Rect.Holding(Kit.Text($"Store_{name}", Typography.Title).Sized(250, 44).Pinned(Anchor.Bottom, 0, 62));
 
     private static UIRect Hint() =>
-        Kit.Patch(Palette.Cream.WithAlpha(0.92f), 15)
+        Kit.Plate(Palette.Cream, Metrics.CellRadius)
             .Named("Hint")
-            .Sized(300, 30)
-            .Pinned(Anchor.Bottom, 0, 148)
+            .Sized(300, 32)
+            .Pinned(Anchor.Bottom, 0, 149)
             .Rect.Holding(
-                Kit.Icon(Icons.Hand, 34).Named("Hand").Pinned(Anchor.Left, 28),
+                Kit.Icon(Icons.Hand, 34).Named("Hand").Pinned(Anchor.Left, 30, -3),
                 Kit.Text("Store_Hint", Typography.Small).Stretched(50, 0, 14, 0)
             )
             .With(new Animator(new AnimatorState("swipe", Swiping)));

@@ -145,6 +145,8 @@ public abstract class BaseSliderStoreController : SceneController
     /// <summary>Reads the saved stock, fills the stands and starts the countdown.</summary>
     protected abstract IEnumerator<Wait> InitializeStore();
 
+    protected abstract IEnumerator<Wait> LoadFromSaveManager();
+
     /// <summary>Draws, saves and shows a new stock.</summary>
     protected abstract IEnumerator<Wait> ReloadStore();
 

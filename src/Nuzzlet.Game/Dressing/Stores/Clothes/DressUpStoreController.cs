@@ -25,6 +25,9 @@ public sealed class DressUpStoreController : BaseSliderStoreController
 
     protected override IEnumerator<Wait> InitializeStore() => SlidersHandler.Init(References.SliderFromPages, this);
 
+    protected override IEnumerator<Wait> LoadFromSaveManager() =>
+        throw new NotImplementedException("The sliders handler loads this store's record.");
+
     // The tabs stay live meanwhile, so the player may be at another row by the end.
     protected override IEnumerator<Wait> ReloadStore()
     {

@@ -46,10 +46,15 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
     /// <summary>The next visit restocks.</summary>
     public static void DeleteFurnitureStoreSaveData() => RawStoreData.Value = "";
 
-    protected override IEnumerator<Wait> InitializeStore()
+    protected override IEnumerator<Wait> LoadFromSaveManager()
     {
         furnitureStoreSaveData = StockSave.ReadFrom<FurnitureStoreSave>(RawStoreData);
         yield return Wait.EndOfFrame;
+    }
+
+    protected override IEnumerator<Wait> InitializeStore()
+    {
+        yield return Wait.For(LoadFromSaveManager());
         SliderController.Init();
         yield return Wait.For(ReloadTime < NTimeManager.CurrentTime ? ReloadStore() : SetDecoration());
         UpdateReloadTimer();
