@@ -16,6 +16,8 @@ internal static class Scenarios
         ("Garden", () => WithPocketMoney().ToGarden().Grow(3)),
         ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),
         ("Shop", () => Player.InRoom().Tap("Coins").Wait(1)),
+        ("Conversation", () => Player.InRoom(prepare: Player.AboutToHear(7, 3)).StartTalking().Listen()),
+        ("Conversation log", () => ConversationLogBench.AfterTheLastConversation().Tap("Log")),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
         ("Store, boutique", () => Player.InRoom().EnterStore(SceneNames.DressUpStore).SlideTo(2)),
         ("Store, furniture", () => Player.InRoom().EnterStore(SceneNames.FurnitureStore).SlideTo(2)),
@@ -28,6 +30,7 @@ internal static class Scenarios
             "Launching",
             () => [new("launch in a warm process", new Timings(9, () => Player.Launch().Dispose()).Median, "ms")]
         ),
+        ("Conversation log in use", ConversationLogBench.Measure),
         ("Saving", SaveBench.Measure),
     ];
 }

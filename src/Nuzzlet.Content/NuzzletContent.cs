@@ -42,6 +42,7 @@ public static class NuzzletContent
             new Dressing.Closet.ClosetFeature(),
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
+            new Dialogue.DialogueFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

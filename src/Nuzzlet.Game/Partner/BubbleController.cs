@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Dialogue.Conversations;
+
 namespace Nuzzlet.Game.Partner;
 
 /// <summary>The speech bubble over the partner, which is up while it has something to say. Its canvas is measured in metres.</summary>
@@ -10,6 +12,7 @@ public sealed class BubbleController : Component
     private const float PollSeconds = 1;
 
     private Routine? poll;
+    private ConversationsSceneController? conversationsScene;
 
     public required Canvas Canvas { get; init; }
     public required QuorButton Button { get; init; }
@@ -63,8 +66,11 @@ public sealed class BubbleController : Component
         StopPulseAndPoll();
     }
 
+    public void SetConversationsSceneController(ConversationsSceneController scene) => conversationsScene = scene;
+
     public void GoToConversationsScene()
     {
+        conversationsScene.OrNull()?.PlayNextConversation();
         var navigation = GlobalGameStateManager.References.SceneNavigation;
         if (navigation.CurrentScene?.SceneName != SceneNames.Conversations)
             navigation.LoadRootScene(SceneNames.Conversations);

@@ -30,6 +30,7 @@ public sealed class GlobalLoadingDataState : GlobalBaseState
         References.DailyTasks.Init();
 
         Log.Info("<color=orange>-- CONVERSATIONS LOAD ---</color>");
+        References.Conversations.Init();
         Log.Info(Finished);
 
         References.OnGameDataLoadedGameEvent.Send();

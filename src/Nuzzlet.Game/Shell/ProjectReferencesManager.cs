@@ -30,6 +30,8 @@ public sealed class ProjectReferencesManager : Component
 
     public DailyTasksManager DailyTasks { get; set; } = null!;
 
+    public Dialogue.Conversations.ConversationsManager Conversations { get; set; } = null!;
+
     public TimersManager Timers { get; set; } = null!;
 
     public PartnerActivitiesManager Activities { get; set; } = null!;

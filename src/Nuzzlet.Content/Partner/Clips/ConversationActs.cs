@@ -37,6 +37,8 @@ internal static class ConversationActs
         .Ears(45, -20)
         .Face(Puzzled);
 
+    private static readonly Pose Downcast = Clasped.Lean(3).Look(5).Ears(76).Face(Wistful);
+
     public static readonly Act Idle = Loop(
         7,
         (0, Listening),
@@ -97,6 +99,21 @@ internal static class ConversationActs
     )
     {
         TalksUntil = 1,
+    };
+
+    /// <summary>It lasts long enough for the line to be read.</summary>
+    public static readonly Act Sorrow = new(
+        (0, Downcast.Ears(55)),
+        (0.7f, Downcast.Look(5, 0, 7)),
+        (2.4f, Downcast.Look(3, 0, 9)),
+        (3.1f, Downcast.Lean(-3).Look(-4).Ears(52).Squash(1.02f).Face(Sigh)),
+        (3.9f, Downcast.Lean(6).Ears(84).Squash(0.97f).Face(Sigh)),
+        (4.8f, Downcast),
+        (11, Downcast.Look(3, 0, -7)),
+        (12, Listening)
+    )
+    {
+        TalksUntil = 1.6f,
     };
 
     public static readonly Act Acknowledge = new([

@@ -49,6 +49,7 @@ internal static class PartnerAnimators
     [
         .. ConversationActs.Talks.Select((talk, i) => ($"ConversationTalk0{i + 1}", talk)),
         ("ConversationQuestion", ConversationActs.Question),
+        ("ConversationSorrow", ConversationActs.Sorrow),
         ("ConversationAknowledge", ConversationActs.Acknowledge),
     ];
 

@@ -2,7 +2,7 @@ using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content.Shell.Localisation;
 
-/// <summary>The game's languages, and the texts of every texts.csv in this project.</summary>
+/// <summary>The game's languages, and their texts: every texts.csv in this project, and the conversations.</summary>
 internal sealed class LocalisationFeature : Feature
 {
     private const string FontPath = "Resources/Fonts/Main.ttf";
@@ -15,7 +15,8 @@ internal sealed class LocalisationFeature : Feature
 
     private static readonly Lazy<TextTables> Imported = new(() => new TextTables(Languages, Sheets));
 
-    public static IEnumerable<string> Sheets => ContentFiles.EndingIn("texts.csv").Select(ContentFiles.Text);
+    public static IEnumerable<string> Sheets =>
+        ContentFiles.EndingIn("texts.csv").Select(ContentFiles.Text).Append(Dialogue.Story.Storybook.Sheet);
 
     public static TextTables Tables => Imported.Value;
 

@@ -23,6 +23,17 @@ public sealed class If(Func<bool> test) : Condition
     public override bool EvaluateCondition() => test();
 }
 
+/// <summary>Runs the branch at the place that a function answers, then the rest of the block.</summary>
+public sealed class Switch(Func<int> which, IReadOnlyList<IReadOnlyList<Command>> cases) : Command
+{
+    /// <summary>For a place at which there is no branch.</summary>
+    public IReadOnlyList<Command> Else { get; init; } = [];
+
+    protected override IEnumerable<Command> Branches => cases.SelectMany(branch => branch).Concat(Else);
+
+    protected internal override void OnEnter() => ContinueWith(cases.ElementAtOrDefault(which()) ?? Else);
+}
+
 /// <summary>Runs one of its branches by chance, then the rest of the block.</summary>
 public sealed class RandomPick(params IReadOnlyList<IReadOnlyList<Command>> choices) : Command
 {

@@ -31,6 +31,8 @@ public sealed class ToolAdsManager : QuorToolManager
     /// <summary>Covers the screen from a request for a video until its answer.</summary>
     public SceneObject? LoaderObject { get; init; }
 
+    public bool OffersInterstitials => !RefusesInterstitials && AdsManager is not null;
+
     private static bool IsEditor => IDevice.Current.Platform == Platform.Editor;
     private static bool RefusesInterstitials => CCPA.IsGDPRorCCPAOut || CCPA.IsMinor;
 

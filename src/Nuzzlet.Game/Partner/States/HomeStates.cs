@@ -131,6 +131,8 @@ public sealed class PartnerConversationsState(PartnerController controller) : Pa
 
     public void PlayQuestion() => Gesture("ConversationQuestion");
 
+    public void PlaySorrow() => Gesture("ConversationSorrow");
+
     public void PlayAknowledge() => Gesture("ConversationAknowledge");
 
     /// <summary>A gesture ends by itself; this only frees the hands for the finger again.</summary>

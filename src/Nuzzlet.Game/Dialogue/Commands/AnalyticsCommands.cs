@@ -1,0 +1,61 @@
+using Nuzzlet.Engine.Flowcharts;
+using Nuzzlet.Game.Monetisation.Analytics;
+
+namespace Nuzzlet.Game.Dialogue.Commands;
+
+public sealed class StringVariablesDictionary : Dictionary<string, Variable<string>>;
+
+public sealed class IntVariablesDictionary : Dictionary<string, Variable<int>>;
+
+public sealed class FloatVariablesDictionary : Dictionary<string, Variable<float>>;
+
+public abstract class EventCommand : Command
+{
+    public required Variable<string> EventName { get; init; }
+
+    public override Color ButtonColor => CommandColors.Service;
+    public override string Summary => EventName.Value;
+}
+
+public sealed class SendSimpleAnalyticsEventCommand : EventCommand
+{
+    protected override void OnEnter()
+    {
+        QuorAnalyticsAdapter.SendEvent(EventName.Value);
+        Continue();
+    }
+}
+
+/// <summary>Sends an event with parameters. No key may be used twice across the three kinds.</summary>
+public sealed class SendAnalyticsEventCommand : EventCommand
+{
+    public StringVariablesDictionary StringParameters { get; init; } = [];
+    public IntVariablesDictionary IntParameters { get; init; } = [];
+    public FloatVariablesDictionary FloatParameters { get; init; } = [];
+
+    protected override void OnEnter()
+    {
+        var data = new EventData();
+        Add(StringParameters);
+        Add(IntParameters);
+        Add(FloatParameters);
+        QuorAnalyticsAdapter.SendEvent(EventName.Value, data);
+        Continue();
+
+        void Add<T>(Dictionary<string, Variable<T>> parameters)
+        {
+            foreach (var (key, variable) in parameters.Where(parameter => parameter.Key != ""))
+                data.Add(key, variable.Value);
+        }
+    }
+}
+
+/// <summary>Describes an attribution event. Dialogue sends none.</summary>
+public sealed class SendAttributionEventCommand : EventCommand
+{
+    public Variable<string> EventAndroidID { get; init; } = "";
+    public Variable<string> EventIosID { get; init; } = "";
+    public StringVariablesDictionary PartnerParameters { get; init; } = [];
+
+    protected override void OnEnter() => Continue();
+}

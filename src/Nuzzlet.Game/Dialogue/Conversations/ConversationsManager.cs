@@ -1,0 +1,63 @@
+namespace Nuzzlet.Game.Dialogue.Conversations;
+
+/// <summary>Keeps the saved record of the daily conversations, and says when the partner has another.</summary>
+public sealed class ConversationsManager : Component
+{
+    public static readonly PersistentVariable<string> PersistentVariable = new(
+        "d7f7e460-1d02-4f4e-8f39-c1706ae56977",
+        "User",
+        "Conversations",
+        ""
+    );
+
+    private ConversationsSaveData saveData = new();
+    private int? authoredDays;
+
+    /// <summary>Days until the next day of talk.</summary>
+    public int LongCoolDown { get; init; } = 1;
+
+    /// <summary>The same, after a day that ran past midnight.</summary>
+    public int ShortCoolDown { get; init; } = 1;
+
+    /// <summary>Seconds between two conversations of one day.</summary>
+    public int ConversationCoolDown { get; init; } = 60;
+
+    // Counted once, because the bubble asks every second.
+    private int AuthoredDays => authoredDays ??= ConversationsQuorFlowchart.LoadDays().Count;
+
+    public void Init()
+    {
+        Read();
+        saveData.SetCoolDowns(LongCoolDown, ShortCoolDown, ConversationCoolDown);
+    }
+
+    public void Save() => PersistentVariable.WriteRecord(saveData);
+
+    public bool ShouldShowConversationBubble() => saveData.ConversationAvailable(AuthoredDays).Available;
+
+    public ConversationDay? GetAvailableConversationDay()
+    {
+        var day = saveData.GetAvailableConversationDay(AuthoredDays);
+        Save();
+        return day;
+    }
+
+    public ConversationDay? GetLastDay() => saveData.GetLastDay();
+
+    public ConversationDay? GetConversationDay(int dayNumber) => saveData.GetConversationDay(dayNumber);
+
+    public void UpdateConversationDay(ConversationDay day)
+    {
+        saveData.SetConversationDay(day);
+        Save();
+    }
+
+    public ConversationChoice? GetConversationChoiceFromDay(int dayNumber, int conversationNumber) =>
+        saveData.GetConversationChoiceFromDay(dayNumber, conversationNumber);
+
+    private void Read()
+    {
+        saveData = PersistentVariable.ReadRecord<ConversationsSaveData>() ?? new();
+        saveData.MendNumbers();
+    }
+}
