@@ -10,8 +10,11 @@ internal sealed class FoundationFeature : Feature
     // The curve strays half as far, which keeps the icons on a screen of this width.
     private const float IconBend = 360;
 
-    public override void Register(App app) =>
+    public override void Register(App app)
+    {
         app.Resources.Add(Quor.VersionPath, new TextAsset(Services.Device.AppInfo.Version));
+        app.Resources.Add(SortingLayer.Folder + nameof(SortOrders.OverUI), new SortingLayer(SortOrders.OverUI));
+    }
 
     public override void AddTo(MainScene main)
     {

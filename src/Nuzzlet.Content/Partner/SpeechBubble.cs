@@ -21,7 +21,9 @@ internal static class SpeechBubble
             .Sized(0.25f, 0.25f)
             .With(Kit.Catcher())
             .Holding(plain, waiting)
-            .Add(new QuorButton { CustomBadges = [Badge(plain), Badge(waiting)] });
+            .Add(new QuorButton());
+        button.AddCustomBadge(plain);
+        button.AddCustomBadge(waiting);
         var canvas = Canvas.Create("Bubble", space: LayerSpace.World).At(0.08f, 1.43f, -0.2f);
         canvas.Enabled = false;
         var bubble = canvas
@@ -37,7 +39,4 @@ internal static class SpeechBubble
         button.OnClick += bubble.GoToConversationsScene;
         return bubble;
     }
-
-    private static QuorButton.CustomBadge Badge(SceneObject picture) =>
-        new(() => picture.Active = true, () => picture.Active = false);
 }

@@ -12,6 +12,10 @@ internal static class SortOrders
 
     public const int Popups = 100;
     public const int OverPopups = 150;
+
+    /// <summary>Where the sorting layer of this name begins.</summary>
+    public const int OverUI = 160;
+
     public const int Flash = 180;
     public const int Loading = 200;
 

@@ -56,7 +56,7 @@ internal sealed class QuadPainter
         foreach (var layer in Roster<QuadLayer>.Current)
         {
             if (layer.Space == space && camera?.Sees(layer.Object) != false)
-                layers.Add(layer, layer.SortOrder, -camera?.WorldToScreen(layer.Object.Position).Z ?? 0, age++);
+                layers.Add(layer, layer.DrawOrder, -camera?.WorldToScreen(layer.Object.Position).Z ?? 0, age++);
         }
         batch.Clear();
         var rotation = camera?.Object.Rotation ?? Quaternion.Identity;

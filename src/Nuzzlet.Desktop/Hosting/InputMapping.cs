@@ -61,8 +61,6 @@ internal static class InputMapping
             SDL_Keycode.SDLK_ESCAPE => Key.Escape,
             SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
             SDL_Keycode.SDLK_KP_0 => Key.Keypad0,
-            >= SDL_Keycode.SDLK_KP_1 and <= SDL_Keycode.SDLK_KP_9 => Key.Keypad1
-                + (int)(press.key - SDL_Keycode.SDLK_KP_1),
             _ => null,
         };
 }

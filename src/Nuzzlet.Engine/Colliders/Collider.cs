@@ -23,13 +23,6 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => Roster<Collider>.Current.Remove(this);
 
     private protected abstract float Enter(Vector3 origin, Vector3 direction);
-
-    private protected static float EnterBall(Vector3 origin, Vector3 direction, float radius)
-    {
-        var closest = -Vector3.Dot(origin, direction) / direction.LengthSquared();
-        var depth = radius * radius - (origin + direction * closest).LengthSquared();
-        return depth >= 0 ? closest - MathF.Sqrt(depth / direction.LengthSquared()) : Miss;
-    }
 }
 
 /// <summary>A box along its object's axes.</summary>
@@ -51,21 +44,10 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    private protected override float Enter(Vector3 origin, Vector3 direction) => EnterBall(origin, direction, Radius);
-}
-
-/// <summary>An upright cylinder with round ends, which count in its height.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2;
-
     private protected override float Enter(Vector3 origin, Vector3 direction)
     {
-        var end = Vector3.UnitY * MathF.Max(Height / 2 - Radius, 0);
-        var side = EnterBall(origin with { Y = 0 }, direction with { Y = 0 }, Radius);
-        return MathF.Abs(origin.Y + direction.Y * side) <= end.Y
-            ? side
-            : MathF.Min(EnterBall(origin - end, direction, Radius), EnterBall(origin + end, direction, Radius));
+        var closest = -Vector3.Dot(origin, direction) / direction.LengthSquared();
+        var depth = Radius * Radius - (origin + direction * closest).LengthSquared();
+        return depth >= 0 ? closest - MathF.Sqrt(depth / direction.LengthSquared()) : Miss;
     }
 }

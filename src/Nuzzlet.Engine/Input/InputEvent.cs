@@ -15,15 +15,6 @@ public enum Key
     Enter,
     Backspace,
     Keypad0,
-    Keypad1,
-    Keypad2,
-    Keypad3,
-    Keypad4,
-    Keypad5,
-    Keypad6,
-    Keypad7,
-    Keypad8,
-    Keypad9,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>

@@ -46,6 +46,5 @@ public sealed record Emitter(Sprite Sprite)
     /// <summary>Each particle is tinted with one of these.</summary>
     public IReadOnlyList<Color> Colors { get; init; } = [Color.White];
 
-    public Gradient ColorOverLife { get; init; } = Gradient.White;
     public Curve SizeOverLife { get; init; } = new((0, 0), (0.2f, 1, Ease.OutBack), (0.6f, 1), (1, 0, Ease.InQuad));
 }

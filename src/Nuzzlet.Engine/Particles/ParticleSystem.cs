@@ -136,8 +136,13 @@ public sealed class ParticleSystem(params Emitter[] emitters) : QuadLayer
                     view * Quaternion.Euler(0, 0, particle.Tilt + particle.Spin * particle.Age)
                 );
                 toWorld.Translation = flat ? particle.Position with { Z = 0 } : particle.Position;
-                var color = particle.Color * emitter.ColorOverLife.Evaluate(life);
-                batch.Add(emitter.Sprite.Texture, toWorld, new(-width / 2, -size / 2, width, size), Rect.Unit, color);
+                batch.Add(
+                    emitter.Sprite.Texture,
+                    toWorld,
+                    new(-width / 2, -size / 2, width, size),
+                    Rect.Unit,
+                    particle.Color
+                );
             }
         }
 

@@ -11,7 +11,7 @@ public readonly record struct QuadVertex(Vector3 Position, Vector2 Uv, uint Colo
 public readonly record struct QuadRun(Texture? Texture, Rect? Clip, int FirstQuad, int QuadCount);
 
 /// <summary>Unlit, blended, two-sided quads in drawing order: the interface, particles and lines.</summary>
-public sealed class QuadBatch
+public sealed partial class QuadBatch
 {
     private readonly List<QuadVertex> vertices = [];
     private readonly List<QuadRun> runs = [];

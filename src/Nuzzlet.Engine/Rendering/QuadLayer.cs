@@ -12,11 +12,22 @@ public enum LayerSpace
     World,
 }
 
-/// <summary>Anything that is drawn as quads. Within a space, a higher sort order is drawn on top.</summary>
+/// <summary>Anything that is drawn as quads. Within a space, a higher draw order is drawn on top.</summary>
 public abstract class QuadLayer : Component
 {
+    private int layerOrder;
+
     public LayerSpace Space { get; init; }
     public int SortOrder { get; set; }
+
+    /// <summary>The <see cref="SortingLayer"/> from which the sort order counts. With an unknown name it counts from 0.</summary>
+    public string SortingLayerName
+    {
+        get;
+        set => (field, layerOrder) = (value, Resources.Load<SortingLayer>(SortingLayer.Folder + value)?.Order ?? 0);
+    } = "";
+
+    public int DrawOrder => layerOrder + SortOrder;
 
     /// <summary>Adds its quads, in world positions, as seen by a camera with this rotation.</summary>
     public abstract void Fill(QuadBatch batch, Quaternion view);

@@ -52,8 +52,6 @@ public sealed partial class Shader(string name, string source)
     public IReadOnlyList<(string Type, string Name)> Uniforms =>
         field ??= [.. Declaration().Matches(Source).Select(match => (match.Groups[1].Value, match.Groups[2].Value))];
 
-    public bool Declares(string uniform) => Uniforms.Any(declared => declared.Name == uniform);
-
     public override string ToString() => Name;
 
     [GeneratedRegex(@"\buniform\s+(\w+)\s+(\w+)")]

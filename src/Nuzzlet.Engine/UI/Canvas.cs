@@ -73,10 +73,14 @@ public sealed class Canvas : QuadLayer
         if (node.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic)
             graphic.Paint(painter, graphic.Color.WithAlpha(graphic.Color.A * alpha));
         var outerClip = painter.Batch.Clip;
-        if (painter.OnScreen && node.Get<Mask>() is { Enabled: true } mask)
+        var firstQuad = painter.Batch.QuadCount;
+        var mask = painter.OnScreen && node.Get<Mask>() is { Enabled: true } own ? own : null;
+        if (mask is not null)
             painter.Batch.Clip = outerClip?.Intersect(mask.Rect.WorldBounds) ?? mask.Rect.WorldBounds;
         for (var i = 0; i < node.Children.Count; i++)
             Paint(node.Children[i], painter, alpha);
+        if (mask?.Shape is not null)
+            painter.Batch.CutTo(firstQuad, mask.WorldShape);
         painter.Batch.Clip = outerClip;
     }
 
@@ -84,7 +88,7 @@ public sealed class Canvas : QuadLayer
     {
         if (!Shows(node) || node.Get<CanvasGroup>() is { Enabled: true, BlocksPointer: false })
             return null;
-        if (node.Get<Mask>() is { Enabled: true } mask && !Covers(mask.Rect, pixel))
+        if (node.Get<Mask>() is { Enabled: true } mask && !(Covers(mask.Rect, pixel) && mask.LetsThrough(pixel)))
             return null;
         for (var i = node.Children.Count - 1; i >= 0; i--)
         {
@@ -96,9 +100,6 @@ public sealed class Canvas : QuadLayer
             : null;
     }
 }
-
-/// <summary>Cuts off, for the eye and for the pointer, whatever its children have outside its rectangle.</summary>
-public sealed class Mask : UIComponent;
 
 /// <summary>Keeps pictures and letters sharp on an object that is scaled well above its size.</summary>
 public sealed class Magnified : UIComponent

@@ -15,10 +15,19 @@ public sealed class CollectionController
 
     public bool CollectionExist(string collectionName) => collectionsNames.ContainsKey(collectionName);
 
+    /// <summary>A name that is indexed already is an error.</summary>
+    public void ReindexColection(Collection? collection, int position)
+    {
+        if (collection is not null)
+            collectionsNames.Add(collection.NameCollection, position);
+    }
+
     internal Collection GetOrAdd(string collectionName)
     {
-        if (collectionsNames.TryAdd(collectionName, collections.Count))
-            collections.Add(new Collection(collectionName));
-        return GetCollection(collectionName)!;
+        if (GetCollection(collectionName) is { } known)
+            return known;
+        collections.Add(new Collection(collectionName));
+        ReindexColection(collections[^1], collections.Count - 1);
+        return collections[^1];
     }
 }

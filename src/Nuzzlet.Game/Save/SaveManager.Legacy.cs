@@ -34,7 +34,8 @@ public static partial class SaveManager
         Preferences.Commit();
     }
 
-    public static void ImportOldSave()
+    /// <summary>Copies the values of a save in the earlier layout, if there is one, and then moves it aside.</summary>
+    public static void OldSave()
     {
         if (!CheckCollection())
             return;

@@ -59,15 +59,14 @@ public static partial class SaveManager
 
     public static void Initialize()
     {
-        if (Initialized)
-            return;
-        CultureInfo.CurrentCulture = SaveText.Culture;
-        RestartCollection();
+        if (!Initialized)
+            RestartCollection();
     }
 
     /// <summary>Starts again from the stored text.</summary>
     public static void RestartCollection()
     {
+        CultureInfo.CurrentCulture = SaveText.Culture;
         Store.Initialized = true;
         Deserialize();
     }
@@ -87,7 +86,7 @@ public static partial class SaveManager
             KeepDamagedText("it is not a list of distinct entries");
         if (!CollectionPrefExist)
             Serialize();
-        ImportOldSave();
+        OldSave();
         DiscardUnreadableValues(Store.Controller.Variables);
         Store.Deserialized?.Invoke();
     }

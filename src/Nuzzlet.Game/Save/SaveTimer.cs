@@ -3,7 +3,7 @@ namespace Nuzzlet.Game.Save;
 /// <summary>Flushes the save once writes have paused, and whenever the run may be about to end.</summary>
 internal sealed class SaveTimer : IDisposable
 {
-    private static readonly TimeSpan QuietTime = TimeSpan.FromMilliseconds(3000);
+    private static readonly TimeSpan SaveVarTimer = TimeSpan.FromMilliseconds(3000);
 
     private readonly ITimer timer;
 
@@ -11,7 +11,7 @@ internal sealed class SaveTimer : IDisposable
     {
         var app = App.Current;
         var never = Timeout.InfiniteTimeSpan;
-        timer = app.Clock.CreateTimer(_ => app.Post(FlushIfPending), null, never, never);
+        timer = app.Clock.CreateTimer(OnTimedEvent, app, never, never);
 
         // This comes after every component's quit and pause step, so what they write there is kept too.
         app.Suspended += () =>
@@ -28,7 +28,7 @@ internal sealed class SaveTimer : IDisposable
     public void Restart()
     {
         IsPending = true;
-        timer.Change(QuietTime, Timeout.InfiniteTimeSpan);
+        timer.Change(SaveVarTimer, Timeout.InfiniteTimeSpan);
     }
 
     public void Stop()
@@ -38,6 +38,9 @@ internal sealed class SaveTimer : IDisposable
     }
 
     public void Dispose() => timer.Dispose();
+
+    // The timer's thread only hands the flush to the main loop.
+    private void OnTimedEvent(object? app) => ((App)app!).Post(FlushIfPending);
 
     private void FlushIfPending()
     {

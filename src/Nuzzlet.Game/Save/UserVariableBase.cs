@@ -39,7 +39,12 @@ public sealed class UserVariableBase(Guid idVariable, string? value) : IComparab
                 isWhole = false;
             else
                 entries.Add(entry);
+
+            // Under a misspelt key the value would be dropped by the next flush.
+            isWhole &= entry is not { Value: null } || element.EnumerateObject().All(IsKnown);
         }
         return entries;
+
+        static bool IsKnown(JsonProperty member) => member.Name is "value" or nameof(IdVariable);
     }
 }

@@ -11,17 +11,9 @@ public sealed class RaycastTests : IDisposable
     [InlineData("box", 1.1f, 0, null)]
     [InlineData("sphere", 0.6f, 0, 9.2f)]
     [InlineData("sphere", 0.9f, 0.9f, null)]
-    [InlineData("capsule", 0.9f, 0.6f, 9.2f)]
-    [InlineData("capsule", 1.6f, 0, 9.2f)]
-    [InlineData("capsule", 0, 1.1f, null)]
     public void Shapes_follow_their_objects_turn_and_scale(string shape, float x, float y, float? distance)
     {
-        Collider collider = shape switch
-        {
-            "box" => new BoxCollider(),
-            "sphere" => new SphereCollider(),
-            _ => new CapsuleCollider(),
-        };
+        Collider collider = shape == "box" ? new BoxCollider() : new SphereCollider();
         test.Add(collider.OnObject().At(0, 0, 10).Turned(0, 0, 90).Scaled(2));
 
         var hit = Physics.Raycast(new(new(x, y, 0), Vector3.UnitZ));

@@ -24,6 +24,7 @@ public sealed class InterfaceTests : IDisposable
     [InlineData("in a group that is not interactable", 0)]
     [InlineData("under a transparent image", 0)]
     [InlineData("under a later canvas", 0)]
+    [InlineData("under a canvas of a lower order on a higher layer", 0)]
     [InlineData("outside its mask", 0)]
     public void An_instant_click_reaches_a_button_only_when_it_should(string situation, int expected)
     {
@@ -31,6 +32,7 @@ public sealed class InterfaceTests : IDisposable
         var cover = new Image { Color = Color.Clear }
             .OnRect()
             .Stretched();
+        test.App.Resources.Add(SortingLayer.Folder + "High", new SortingLayer(10));
         _ = situation switch
         {
             "flat in depth and mirrored" => holder.LocalScale = new(-1, 1, 0),
@@ -41,6 +43,9 @@ public sealed class InterfaceTests : IDisposable
             "in a group that is not interactable" => holder.With(new CanvasGroup { Interactable = false }),
             "under a transparent image" => canvas.Holding(cover),
             "under a later canvas" => test.Spawn(Canvas.Create("Above", 1).Rect.Holding(cover)),
+            "under a canvas of a lower order on a higher layer" => test.Spawn(
+                new UIRect("Above").With(new Canvas { SortingLayerName = "High", SortOrder = -1 }).Holding(cover)
+            ),
             "outside its mask" => holder.With(new Mask()),
             _ => (object)holder,
         };

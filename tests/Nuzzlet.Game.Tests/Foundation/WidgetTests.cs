@@ -55,9 +55,7 @@ public sealed class WidgetTests : IDisposable, IQuorNavigationHandler
     [Fact]
     public void Badges_mark_large_numbers_and_ignore_unknown_indices()
     {
-        var button = Started(
-            new QuorButton { OnBadgeChanged = calls.Add, CustomBadges = [new(null, null, calls.Add)] }
-        );
+        var button = Started(new QuorButton { OnBadgeChanged = calls.Add, OnCustomBadgesChanged = [calls.Add] });
         button.ChangeBadgeValue(99);
         button.ChangeCustomBadgeValue(0, 250);
         button.ChangeCustomBadgeValue(1, 5);
@@ -106,6 +104,16 @@ public sealed class WidgetTests : IDisposable, IQuorNavigationHandler
 
         Assert.Equal(["tab 0", .. Enumerable.Repeat("tab 1", reports)], calls);
         Assert.Equal((false, true), (first.IsSelected, second.IsSelected));
+    }
+
+    [Fact]
+    public void A_resized_button_is_hit_a_little_outside_itself()
+    {
+        var button = new Button().OnRect().Sized(40, 40).Rect.With(new ButtonResizer { ScaleMutiplier = 2 });
+        app.Spawn(Canvas.Create("Canvas").Rect.Holding(button));
+
+        Assert.Equal(button, EventSystem.Raycast(Screen.Size / 2 + new Vector2(39, 39))?.Object.Parent);
+        Assert.Null(EventSystem.Raycast(Screen.Size / 2 + new Vector2(41, 0)));
     }
 
     [Fact]

@@ -96,6 +96,7 @@ public sealed class SaveStoreTests : IDisposable
     [InlineData("garbage", 0)]
     [InlineData($$"""[{"value":"5","IdVariable":"oops"},7,null,{"value":"3","IdVariable":"{{DaysId}}"}]""", 3)]
     [InlineData($$"""[{"value":"3","IdVariable":"{{DaysId}}"},{"value":"4","IdVariable":"{{DaysId}}"}]""", 4)]
+    [InlineData($$"""[{"vlaue":"3","IdVariable":"{{DaysId}}"}]""", 0)]
     [InlineData($$"""[{"value":"many","IdVariable":"{{DaysId}}"}]""", 0)]
     public void A_damaged_save_gives_what_it_can_and_is_kept_beside_earlier_ones(string text, int days)
     {

@@ -64,6 +64,35 @@ public sealed class WidgetPlaythroughs
     }
 
     [Fact]
+    public void A_polygon_masks_its_children_for_the_eye_and_the_pointer()
+    {
+        var (red, blue) = (new Color(1, 0, 0), new Color(0, 0, 1));
+        var notched = new OverrideSpriteGeometry
+        {
+            Vertices = [new(0, 0), new(0.5f, 0.5f), new(1, 0), new(0.5f, 1)],
+            Triangles = [0, 1, 3, 2, 1, 3],
+        };
+        var child = new Image { Color = red };
+        using var player = Player.Showing(() =>
+            [
+                new Image { Color = blue }
+                    .OnRect()
+                    .Stretched(),
+                new Image().OnRect().Stretched().Rect.With(new Mask(), notched).Holding(child.OnRect().Stretched(-20)),
+            ]
+        );
+        Vector2[] points = [new(230, 480), new(310, 480), new(270, 200), new(40, 800)];
+
+        var screen = Gallery.Draw(player.Test);
+
+        Assert.Equal(
+            [red, red, blue, blue],
+            points.Select(point => screen.GetPixel((int)point.X, Screen.Height - (int)point.Y))
+        );
+        Assert.Equal([true, true, false, false], points.Select(point => EventSystem.Raycast(point) == child));
+    }
+
+    [Fact]
     public void A_polygon_a_line_and_a_resized_texture_reach_the_screen()
     {
         var (red, photo) = (new Color(1, 0, 0), new Texture(2, 2));

@@ -122,7 +122,7 @@ internal static class BoothScene
         face.Body.Holding(icon, selectedIcon, used);
 
         var button = PhotoArt.Choice(face, Palette.Cream, Palette.Butter);
-        button.CustomBadges.Add(new(() => used.Object.Active = true, () => used.Object.Active = false));
+        button.AddCustomBadge(used.Object);
         button.OnSelected += () => (icon.Enabled, selectedIcon.Enabled) = (false, true);
         button.OnDeselected += () => (icon.Enabled, selectedIcon.Enabled) = (true, false);
         button.OnDisabled += () => face.Container.Active = button.Interactable;

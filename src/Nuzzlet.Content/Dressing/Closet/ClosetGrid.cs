@@ -72,7 +72,8 @@ internal static class ClosetGrid
         var isNew = NewTag();
         face.Body.Holding(thumbnail, tick, photo, isNew);
 
-        var button = Kit.Button(face, new QuorButton { CustomBadges = [new(Show(photo, true), Show(photo, false))] });
+        var button = Kit.Button(face, new QuorButton());
+        button.AddCustomBadge(photo.AsObject());
         (button.OnBadgeOn, button.OnBadgeOff) = (Show(isNew, true), Show(isNew, false));
         button.OnSelected = () => (tick.Active, face.Color) = (true, Palette.Mint);
         button.OnDeselected = () => (tick.Active, face.Color) = (false, Palette.Lilac.Paler(0.7f));

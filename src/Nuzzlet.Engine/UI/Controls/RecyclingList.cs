@@ -18,8 +18,6 @@ public class CellView : UIComponent
     public int DataIndex { get; internal set; }
 
     internal Delegate? Template { get; set; }
-
-    public virtual void RefreshCellView() { }
 }
 
 /// <summary>A scrolling list that keeps views only for the cells in sight, and uses them again as it moves.</summary>

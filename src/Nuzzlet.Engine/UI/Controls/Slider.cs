@@ -12,7 +12,6 @@ public class Slider : Selectable, IDragHandler
     public UIRect? Handle { get; init; }
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1;
-    public bool WholeNumbers { get; set; }
 
     public float Value
     {
@@ -29,8 +28,7 @@ public class Slider : Selectable, IDragHandler
     public Action<float>? OnValueChanged { get; set; }
     public Action? OnReleased { get; set; }
 
-    public void SetWithoutNotify(float value) =>
-        current = Math.Clamp(WholeNumbers ? MathF.Round(value) : value, MinValue, MaxValue);
+    public void SetWithoutNotify(float value) => current = Math.Clamp(value, MinValue, MaxValue);
 
     public override void OnPointerDown(PointerEvent pointer)
     {

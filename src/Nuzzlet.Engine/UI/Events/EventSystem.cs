@@ -37,7 +37,7 @@ public sealed class EventSystem : Component
         {
             if (layer is not Canvas { Space: not LayerSpace.Backdrop } canvas)
                 continue;
-            var rank = (canvas.Space == LayerSpace.Overlay, canvas.SortOrder);
+            var rank = (canvas.Space == LayerSpace.Overlay, canvas.DrawOrder);
             if ((best.Graphic is null || rank.CompareTo(best.Rank) >= 0) && canvas.HitTest(pixel) is { } hit)
                 best = (hit, rank);
         }

@@ -41,10 +41,9 @@ public abstract class Layout : UIComponent
         child.LocalPosition = (bottomLeft + child.Pivot * child.Size).WithZ(0);
 }
 
-/// <summary>Tells the parent's layout what size this child wants, or to pass it over.</summary>
+/// <summary>Tells the parent's layout what height this child wants, or to pass it over.</summary>
 public sealed class LayoutElement : UIComponent
 {
-    public float? PreferredWidth { get; set; }
     public float? PreferredHeight { get; set; }
     public bool IsIgnored { get; set; }
 }
@@ -61,18 +60,16 @@ public sealed class TextFitter : Layout
     }
 }
 
-/// <summary>Makes its rectangle the largest of a given shape that fits its parent, or the smallest that covers it.</summary>
+/// <summary>Makes its rectangle the largest of a given shape that fits its parent.</summary>
 public sealed class AspectRatioFitter : Layout
 {
     /// <summary>Width over height.</summary>
     public float AspectRatio { get; set; } = 1;
 
-    public bool CoversParent { get; init; }
-
     public override void Arrange()
     {
         var room = Object.Parent!.AsRect().Size;
-        var width = CoversParent ? MathF.Max(room.X, room.Y * AspectRatio) : MathF.Min(room.X, room.Y * AspectRatio);
+        var width = MathF.Min(room.X, room.Y * AspectRatio);
         Rect.Size = new(width, width / AspectRatio);
     }
 }

@@ -10,9 +10,6 @@ public sealed class StackLayout : Layout
     /// <summary>Where the children gather when there is room to spare; see <see cref="Anchor"/>.</summary>
     public Vector2 Alignment { get; set; } = Anchor.Center;
 
-    /// <summary>Gives every child the full width of a column, or the full height of a row.</summary>
-    public bool StretchesChildren { get; init; }
-
     public bool FitsWidth { get; set; }
     public bool FitsHeight { get; set; }
 
@@ -46,11 +43,8 @@ public sealed class StackLayout : Layout
         {
             if (Member(i) is not { } child)
                 continue;
-            var element = child.Get<LayoutElement>();
-            var size = new Vector2(element?.PreferredWidth ?? child.Size.X, element?.PreferredHeight ?? child.Size.Y);
-            if (StretchesChildren)
-                size[across] = Rect.Size[across] - Padding.Total[across];
-            child.Size = size;
+            if (child.Get<LayoutElement>()?.PreferredHeight is { } height)
+                child.Size = child.Size with { Y = height };
             if (child.Get<Layout>() is { Enabled: true } own)
                 own.Arrange();
             content[along] += child.Size[along] + Spacing;

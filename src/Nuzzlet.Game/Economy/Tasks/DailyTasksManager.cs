@@ -134,6 +134,8 @@ public sealed class DailyTasksManager : Component
         Save();
     }
 
+    protected override void OnDestroy() => QuestManager.OnRepeatableQuestComplete -= OnRepeatableQuestComplete;
+
     private static void PayFor(int streak)
     {
         var rewards = References.Rewards;

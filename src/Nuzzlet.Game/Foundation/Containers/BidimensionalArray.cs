@@ -16,6 +16,8 @@ public sealed class BidimensionalArray<T, TRow, TColumn>(T[] list, TRow[] rows, 
     public int Rank { get; } = 2;
     public int Length => InnerList.Length;
 
+    internal int RowCount => rows.Count;
+
     public T this[TRow row, TColumn column]
     {
         get => Cell(rows.IndexOf(row), columns.IndexOf(column));
@@ -49,7 +51,7 @@ public sealed class BidimensionalArray<T, TRow, TColumn>(T[] list, TRow[] rows, 
             ),
         };
 
-    public IEnumerator<T[]> GetEnumerator() => Enumerable.Range(0, rows.Count).Select(GetRowValues).GetEnumerator();
+    public IEnumerator<T[]> GetEnumerator() => new BidimensionalArrayEnumerator<T, TRow, TColumn>(this);
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
@@ -62,4 +64,27 @@ public sealed class BidimensionalArray<T, TRow, TColumn>(T[] list, TRow[] rows, 
 
     private ref T Cell(int row, int column) =>
         ref InnerList[Checked(row, rows.Count) * columns.Count + Checked(column, columns.Count)];
+}
+
+/// <summary>Walks a table row by row.</summary>
+public sealed class BidimensionalArrayEnumerator<T, TRow, TColumn>(BidimensionalArray<T, TRow, TColumn> table)
+    : IEnumerator<T[]>
+{
+    private int nextRow;
+
+    public T[] Current { get; private set; } = null!;
+
+    object IEnumerator.Current => Current;
+
+    public bool MoveNext()
+    {
+        if (nextRow == table.RowCount)
+            return false;
+        Current = table.GetRowValues(nextRow++);
+        return true;
+    }
+
+    public void Reset() => (nextRow, Current) = (0, null!);
+
+    public void Dispose() { }
 }

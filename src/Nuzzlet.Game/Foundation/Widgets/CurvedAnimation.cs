@@ -18,9 +18,6 @@ public sealed class CurvedAnimation : Component
     /// <summary>How far to either side the curve's control point may lie.</summary>
     public float MaxBend { get; init; } = 1000;
 
-    /// <summary>The sort order of each layer that <see cref="PlayOnLayer"/> may name.</summary>
-    public IReadOnlyDictionary<string, int>? SortingLayers { get; init; }
-
     /// <summary>Runs once, when the present flight arrives.</summary>
     public Action? EndCall { get; set; }
 
@@ -37,8 +34,8 @@ public sealed class CurvedAnimation : Component
     /// <summary>With no layer name, or no canvas of its own, it stays on the layer where it is.</summary>
     public void PlayOnLayer(Vector3 startPosition, Vector3 targetPosition, string? layerName)
     {
-        if (layerName is not null && SortingLayers?.TryGetValue(layerName, out var order) == true)
-            Object.Get<Canvas>()?.SortOrder = order;
+        if (layerName is not null)
+            Object.Get<Canvas>()?.SortingLayerName = layerName;
         Play(startPosition, targetPosition);
     }
 

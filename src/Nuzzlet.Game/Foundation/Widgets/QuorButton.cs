@@ -11,8 +11,10 @@ public class QuorButton : Button
     public Action? OnBadgeOff { get; set; }
     public Action<string>? OnBadgeChanged { get; set; }
 
-    /// <summary>The further badges, by index.</summary>
-    public List<CustomBadge> CustomBadges { get; init; } = [];
+    /// <summary>The further badges, each at the same index of all three lists.</summary>
+    public List<Action?> OnCustomBadgesOn { get; init; } = [];
+    public List<Action?> OnCustomBadgesOff { get; init; } = [];
+    public List<Action<string>?> OnCustomBadgesChanged { get; init; } = [];
 
     public Action? OnNormal { get; set; }
     public Action? OnDisabled { get; set; }
@@ -44,12 +46,21 @@ public class QuorButton : Button
 
     public virtual void ChangeBadgeValue(int value) => ChangeBadgeValue(BadgeText(value));
 
+    /// <summary>Makes an object the next custom badge, shown and hidden with it.</summary>
+    public void AddCustomBadge(SceneObject badge)
+    {
+        OnCustomBadgesOn.Add(() => badge.Active = true);
+        OnCustomBadgesOff.Add(() => badge.Active = false);
+        OnCustomBadgesChanged.Add(null);
+    }
+
     public virtual void EnableCustomBadge(int index, bool value = true) =>
-        (value ? BadgeAt(index)?.OnEnabled : BadgeAt(index)?.OnDisabled)?.Invoke();
+        (value ? OnCustomBadgesOn : OnCustomBadgesOff).ElementAtOrDefault(index)?.Invoke();
 
     public virtual void DisableCustomBadge(int index) => EnableCustomBadge(index, false);
 
-    public virtual void ChangeCustomBadgeValue(int index, string value) => BadgeAt(index)?.OnChanged?.Invoke(value);
+    public virtual void ChangeCustomBadgeValue(int index, string value) =>
+        OnCustomBadgesChanged.ElementAtOrDefault(index)?.Invoke(value);
 
     public virtual void ChangeCustomBadgeValue(int index, int value) => ChangeCustomBadgeValue(index, BadgeText(value));
 
@@ -81,9 +92,4 @@ public class QuorButton : Button
     }
 
     private static string BadgeText(int count) => count >= ManyBadgeCount ? $"{count}+" : $"{count}";
-
-    private CustomBadge? BadgeAt(int index) => CustomBadges.ElementAtOrDefault(index);
-
-    /// <summary>How one further badge is shown, hidden and given a text.</summary>
-    public sealed record CustomBadge(Action? OnEnabled, Action? OnDisabled, Action<string>? OnChanged = null);
 }

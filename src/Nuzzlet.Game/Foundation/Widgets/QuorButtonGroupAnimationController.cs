@@ -12,8 +12,16 @@ public sealed record QuorAnimationVector3Options(
 /// <summary>Scales parts of a button as its state changes.</summary>
 public sealed class QuorButtonGroupAnimationController : QuorButtonGroupController
 {
-    private SelectionState? currentState;
+    private State currentState;
     private bool isHighlighted;
+
+    public enum State
+    {
+        None,
+        Normal,
+        Pressed,
+        Disabled,
+    }
 
     public required SceneObject Container { get; init; }
 
@@ -42,20 +50,20 @@ public sealed class QuorButtonGroupAnimationController : QuorButtonGroupControll
 
     public override void OnNormal()
     {
-        if (currentState == SelectionState.Disabled)
-            currentState = SelectionState.Normal;
-        Enter(SelectionState.Normal, NormalAnimationScaleOptions);
+        if (currentState == State.Disabled)
+            currentState = State.Normal;
+        Enter(State.Normal, NormalAnimationScaleOptions);
     }
 
-    public override void OnPressed() => Enter(SelectionState.Pressed, PressedAnimationScaleOptions);
+    public override void OnPressed() => Enter(State.Pressed, PressedAnimationScaleOptions);
 
-    public override void OnDisabled() => Enter(SelectionState.Disabled, DisabledAnimationScaleOptions);
+    public override void OnDisabled() => Enter(State.Disabled, DisabledAnimationScaleOptions);
 
     public override void OnHighlightOn() => Highlight(true, HighlightedAnimationScaleOptions);
 
     public override void OnHighlightOff() => Highlight(false, NormalAnimationScaleOptions);
 
-    private void Enter(SelectionState state, QuorAnimationVector3Options options)
+    private void Enter(State state, QuorAnimationVector3Options options)
     {
         if (currentState != state)
             PlayTweenScale(Container, options);

@@ -10,7 +10,14 @@ public class QuorDisplay : UIComponent
 
     private Vector2 visibleAnchoredPosition;
     private Vector2 displacementDirection;
+    private State state = State.Visible;
     private Tweener? sequence;
+
+    public enum State
+    {
+        Hidden,
+        Visible,
+    }
 
     /// <summary>The way a display moves while it is being shown.</summary>
     public enum Direction
@@ -34,7 +41,7 @@ public class QuorDisplay : UIComponent
     public Ease HideAlphaEase { get; set; } = Ease.InExpo;
 
     /// <summary>It changes at once; position and opacity follow.</summary>
-    public bool IsVisible { get; private set; } = true;
+    public bool IsVisible => state == State.Visible;
 
     protected CanvasGroup CanvasGroup => field ??= Object.Require<CanvasGroup>();
 
@@ -86,7 +93,7 @@ public class QuorDisplay : UIComponent
     {
         if (IsVisible == visible)
             return;
-        IsVisible = visible;
+        state = visible ? State.Visible : State.Hidden;
         AcceptTouches(visible);
         sequence?.Stop();
         var (position, alpha) = visible

@@ -96,7 +96,7 @@ public sealed class OfferwallManager : Component, IOfferwallListener
 
     void IOfferwallListener.Noted(string message) => Log.Info($"Offerwall: {message}");
 
-    protected override void OnCreate() => Object.SurviveSceneLoads();
+    protected override void OnCreate() => this.SurviveUntilReplaced();
 
     protected override void OnStart()
     {

@@ -18,7 +18,7 @@ public sealed class AttributionManager : Component
 
     protected override void OnStart()
     {
-        Object.SurviveSceneLoads();
+        this.SurviveUntilReplaced();
         StartRoutine(FirstConnection());
     }
 

@@ -5,6 +5,9 @@ namespace Nuzzlet.Game.Monetisation.Support;
 /// <summary>Tells a young player that the next step leads out of the game. It sits beside a <see cref="SystemScreen"/>.</summary>
 public sealed class OutAppMessage : Component
 {
+    private const string SortingLayerName = "OverUI";
+    private const int OrderInLayer = 11;
+
     public required Label Message { get; init; }
     public required Button AcceptButton { get; init; }
     public required IReadOnlyList<Button> CloseButtons { get; init; }
@@ -29,7 +32,12 @@ public sealed class OutAppMessage : Component
             button.OnClick += OnCancel;
     }
 
-    protected override void OnEnable() => PopupNavigationController.AllowBackButton = false;
+    protected override void OnEnable()
+    {
+        var canvas = Object.Require<Canvas>();
+        (canvas.SortingLayerName, canvas.SortOrder) = (SortingLayerName, OrderInLayer);
+        PopupNavigationController.AllowBackButton = false;
+    }
 
     protected override void OnDisable() => PopupNavigationController.AllowBackButton = true;
 }

@@ -69,7 +69,7 @@ public class InventoryItemData : Asset
 
     public virtual bool IsConsumable() => TopAmount > 1 || HasUnlimitedAmount;
 
-    public void InitializeStoredData() => StoredData.ReadData();
+    public void InitializeStoredData() => StoredData.Initialize();
 
     public Guid GetStoredDataSMVariableGUID() => StoredData.StoredJsonSmVariableID;
 
@@ -101,4 +101,8 @@ public class InventoryItemData : Asset
 }
 
 /// <summary>The game's own kind of inventory item, which every item asset links.</summary>
-public sealed class NuzzletInventoryItemData(Guid storedJsonSmVariableID) : InventoryItemData(storedJsonSmVariableID);
+public sealed class NuzzletInventoryItemData(Guid storedJsonSmVariableID) : InventoryItemData(storedJsonSmVariableID)
+{
+    /// <summary>It needs no listener of its own: whoever cares follows <see cref="InventoryItemData.AmountChanged"/>.</summary>
+    public void SubscribeChange() { }
+}

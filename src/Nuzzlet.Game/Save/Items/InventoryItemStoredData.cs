@@ -31,6 +31,8 @@ public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid sto
     public VariableRev GetStoredDataSMVariableForReview() =>
         new(StoredJsonSmVariableName, "{}", TypeData.String, SmVariableCollection, "", StoredJsonSmVariableID);
 
+    public void Initialize() => ReadData();
+
     [MemberNotNull(nameof(values))]
     public void ReadData() =>
         values = SaveManager.GetPersistentVariableBase(StoredJsonSmVariableID)?.GetRecord<StoredValues>() ?? new();

@@ -13,9 +13,9 @@ internal static class KeysTemplate
             [
                 "ProjectName",
                 "DefaultShareText",
-                .. Pair("AdsKey", "IOS", "Android"),
-                .. Pair("ChildAdsKey", "IOS", "Android"),
-                .. Pair("AdsAppID", "IOS", "Android"),
+                .. Pair("Mediation", "IOSNormal", "AndroidNormal"),
+                .. Pair("Mediation", "IOSCoppa", "AndroidCoppa"),
+                .. Pair("MobileAds", "IOS", "Android"),
                 "Project_ID",
                 "ShareURL",
                 "IDGame",

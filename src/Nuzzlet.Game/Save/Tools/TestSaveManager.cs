@@ -30,4 +30,13 @@ public sealed class TestSaveManager : Component
     }
 
     private void ChangeVar() => Log.Info("Remaking File", this);
+
+    // Records of differing shapes, for trying one's saved text on another.
+    public sealed record TestBase1(string IdVariable, string Value);
+
+    public sealed record TestBase2(string IdVariable);
+
+    public sealed record TestBase3(string IdVariable, string Value, string Data);
+
+    public sealed record TestBase4(string Asd, string Qwe);
 }

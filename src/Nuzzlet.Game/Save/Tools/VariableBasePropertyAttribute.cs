@@ -2,19 +2,17 @@ namespace Nuzzlet.Game.Save.Tools;
 
 /// <summary>Marks a text that holds a saved variable's GUID or path. The content test checks that it is declared.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class VariableBasePropertyAttribute(
-    bool autoacomplete = false,
-    bool dropdown = false,
-    bool multiple = false
-) : Attribute
+public sealed class VariableBasePropertyAttribute : Attribute
 {
-    public bool Multiple { get; } = multiple;
-    public bool Autoacomplete { get; } = autoacomplete;
-    public bool Dropdown { get; } = dropdown;
+    public VariableBasePropertyAttribute(bool autoacomplete = false, bool dropdown = false, bool multiple = false) =>
+        VariableBasePropertyInitialice(autoacomplete, dropdown, multiple);
+
+    public bool Multiple { get; private set; }
+    public bool Autoacomplete { get; private set; }
+    public bool Dropdown { get; private set; }
 
     /// <summary>The name of another member, which a picker's filter reads.</summary>
     public string? VariableProperty { get; init; }
-
     public bool FilterCollection { get; init; }
     public bool FilterType { get; init; }
 
@@ -23,4 +21,7 @@ public sealed class VariableBasePropertyAttribute(
 
     /// <summary>The types allowed; null allows all.</summary>
     public TypeData[]? Types { get; init; }
+
+    public void VariableBasePropertyInitialice(bool autoacomplete, bool dropdown, bool multiple) =>
+        (Autoacomplete, Dropdown, Multiple) = (autoacomplete, dropdown, multiple);
 }

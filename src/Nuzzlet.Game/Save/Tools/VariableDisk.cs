@@ -3,11 +3,20 @@ namespace Nuzzlet.Game.Save.Tools;
 /// <summary>A variable's description as an asset of its own.</summary>
 public sealed class VariableDisk : Asset
 {
-    public required string IdVariable { get; set; }
-    public required string VariableName { get; set; }
-    public required string DefaultValue { get; set; }
-    public required TypeData TypeData { get; set; }
-    public required string CollectionName { get; set; }
+    public VariableDisk(
+        string variableName,
+        string defaultValue,
+        TypeData typeData,
+        string collectionName,
+        string description,
+        Guid idVariable
+    ) => AssignValues(collectionName, variableName, defaultValue, typeData, description, idVariable);
+
+    public string IdVariable { get; set; } = "";
+    public string VariableName { get; set; } = "";
+    public string DefaultValue { get; set; } = "";
+    public TypeData TypeData { get; set; }
+    public string CollectionName { get; set; } = "";
     public string Description { get; set; } = "";
 
     private (string, string, string, TypeData, string, string) Fields =>
@@ -23,16 +32,25 @@ public sealed class VariableDisk : Asset
             Guid.Parse(disk.IdVariable)
         );
 
-    public static explicit operator VariableDisk(VariableRev variable) =>
-        new()
-        {
-            IdVariable = variable.IdVariable.ToString(),
-            VariableName = variable.VariableName,
-            DefaultValue = variable.DefValueString,
-            TypeData = variable.TypeData,
-            CollectionName = variable.CollectionName,
-            Description = variable.Description,
-        };
+    public static explicit operator VariableDisk(VariableRev rev) =>
+        new(rev.VariableName, rev.DefValueString, rev.TypeData, rev.CollectionName, rev.Description, rev.IdVariable);
+
+    public void AssignValues(
+        string collectionName,
+        string variableName,
+        string defaultValue,
+        TypeData typeData,
+        string description,
+        Guid idVariable
+    ) =>
+        (IdVariable, VariableName, DefaultValue, TypeData, CollectionName, Description) = (
+            $"{idVariable}",
+            variableName,
+            defaultValue,
+            typeData,
+            collectionName,
+            description
+        );
 
     public override bool Equals(object? obj) => obj is VariableDisk other && Fields == other.Fields;
 

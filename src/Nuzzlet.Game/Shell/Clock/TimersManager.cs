@@ -74,7 +74,7 @@ public sealed class TimersManager : Component
     /// <summary>A countdown such as "1d 3h" or "02h 05m"; empty when less than a second is left.</summary>
     public string GetRemainingTimeForSpan(TimeSpan span) => TimerUtils.Countdown(span, dayFormat: "", timeFormat: "00");
 
-    protected override void OnCreate() => Object.SurviveSceneLoads();
+    protected override void OnCreate() => this.SurviveUntilReplaced();
 
     protected override void OnPause(bool paused) => isPaused = paused;
 

@@ -3,8 +3,21 @@ using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Game.Save.Items;
 
+// Which kinds of clothes and accessories the player has unlocked.
 public sealed partial class ItemDatabaseManager
 {
+    public bool IsSubcategoryUnlocked(ClothingType type) => Clothing.IsSubcategoryUnlocked(type);
+
+    public bool IsSubcategoryUnlocked(AccessoryType type) => Accessory.IsSubcategoryUnlocked(type);
+
+    /// <summary>How many of the two categories, clothing and accessories, have something locked.</summary>
+    public int GetLockedsubcategories() =>
+        Clothing.CheckForLockedSubcategories() + Accessory.CheckForLockedSubcategories();
+
+    /// <summary>How many of the two categories have something newly unlocked.</summary>
+    public int GetNewUnlockedSubcategoriesCount() =>
+        Clothing.CheckForNewUnlockedSubcategories() + Accessory.CheckForNewUnlockedSubcategories();
+
     public bool IsSubcategoryUnlocked(MainBodyStandType stand) =>
         stand switch
         {
