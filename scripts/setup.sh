@@ -39,11 +39,15 @@ quietly() {
   }
 }
 
-# Builds the program into artifacts/play/: compiled ahead of time, for a quick start, where that compiler can be had.
+# Builds a project into a folder: compiled ahead of time, for a quick start, where that compiler can be had.
+publish() {
+  local command=(dotnet publish "$1" --configuration Release --output "$2" --verbosity quiet)
+  "${command[@]}" -p:PublishReadyToRun=true &>/dev/null || quietly "${command[@]}"
+}
+
 build_game() {
-  local publish=(dotnet publish src/Nuzzlet.Desktop --configuration Release --output artifacts/play --verbosity quiet)
   [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
-  "${publish[@]}" -p:PublishReadyToRun=true &>/dev/null || quietly "${publish[@]}"
+  publish src/Nuzzlet.Desktop artifacts/play
 }
 
 # Runs a command on a display of its own, where the machine can make one.

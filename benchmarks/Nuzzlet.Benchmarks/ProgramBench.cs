@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Nuzzlet.Desktop.Hosting;
+using Nuzzlet.Game.Shell.Loading;
+using Nuzzlet.Game.Shell.Navigation;
 
 namespace Nuzzlet.Benchmarks;
 
@@ -7,25 +9,33 @@ namespace Nuzzlet.Benchmarks;
 internal sealed class ProgramBench : IDisposable
 {
     private const int Starts = 3;
+    private const string SaveFile = "preferences.json";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Watch = TimeSpan.FromSeconds(4);
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("nuzzlet-");
     private readonly Stopwatch age = Stopwatch.StartNew();
     private readonly Process game;
 
-    private ProgramBench(string program) => game = Process.Start(program, ["--data-dir", folder.FullName]);
+    private ProgramBench(string program, string save)
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, SaveFile), save);
+        game = Process.Start(program, ["--data-dir", folder.FullName]);
+    }
 
     public static IEnumerable<Figure> Measure(string program)
     {
-        var starts = Enumerable.Range(0, Starts).Select(_ => TimeStart(program)).Order().ToList();
-        yield return new("first frame", starts[Starts / 2], "ms", 1000);
+        var save = ReturningPlayersSave();
+        var starts = Enumerable.Range(0, Starts).Select(_ => TimeStart(program, save)).ToList();
+        yield return new("first frame", new Timings(starts.Select(start => start.FirstFrame)).Median, "ms", 1000);
+        yield return new("the room takes taps", new Timings(starts.Select(start => start.Room)).Median, "ms", 5000);
 
-        using var run = new ProgramBench(program);
+        using var run = new ProgramBench(program, save);
+        run.AwaitRoom();
         Thread.Sleep(Settling);
         yield return new("playing", run.ShareOfACore(), "% of a core");
-        yield return new("resident memory, peak", run.game.PeakWorkingSet64 / 1e6, "MB", 350);
+        yield return Budgets.PeakMemory(run.game.PeakWorkingSet64);
         run.Minimise();
         yield return new("minimised", run.ShareOfACore(), "% of a core", 2);
     }
@@ -38,16 +48,32 @@ internal sealed class ProgramBench : IDisposable
         folder.Delete(recursive: true);
     }
 
-    private static double TimeStart(string program)
+    private static string ReturningPlayersSave()
     {
-        using var run = new ProgramBench(program);
-        while (!run.ReadLog().Contains(GameHost.FirstFrameMessage))
+        using var player = Player.InRoom();
+        player.App.Quit();
+        return File.ReadAllText(Path.Combine(player.Test.DataFolder, SaveFile));
+    }
+
+    private static (double FirstFrame, double Room) TimeStart(string program, string save)
+    {
+        using var run = new ProgramBench(program, save);
+        return (run.Await(GameHost.FirstFrameMessage), run.AwaitRoom());
+    }
+
+    private double AwaitRoom() =>
+        Math.Max(Await(LoadingScreenManager.GoneMessage), Await(SceneOpeningState.OpenMessage(SceneNames.MainRoom)));
+
+    /// <summary>Waits for a line of the log, and answers the milliseconds since the start.</summary>
+    private double Await(string message)
+    {
+        while (!ReadLog().Contains(message))
         {
-            if (run.game.HasExited || run.age.Elapsed > Patience)
-                throw new InvalidOperationException("The program showed no frame.");
+            if (game.HasExited || age.Elapsed > Patience)
+                throw new InvalidOperationException($"The program never said: {message}");
             Thread.Sleep(5);
         }
-        return run.age.Elapsed.TotalMilliseconds;
+        return age.Elapsed.TotalMilliseconds;
     }
 
     private string ReadLog()

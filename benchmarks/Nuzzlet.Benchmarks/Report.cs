@@ -6,6 +6,14 @@ namespace Nuzzlet.Benchmarks;
 internal sealed record Figure(string Name, double Value, string Unit, double? Budget = null)
 {
     public bool IsOverBudget => Value > Budget;
+    public string Title => Unit == "" ? Name : $"{Name} ({Unit})";
+    public string Shown =>
+        Value.ToString(
+            Value < 1 ? "0.##"
+            : Value < 100 ? "0.#"
+            : "#,0"
+        );
+    public string ShownBudget => $"{Budget:#,0.##}";
 }
 
 /// <summary>Prints figures as they come, and keeps them for the file.</summary>
@@ -34,16 +42,52 @@ internal sealed class Report
 
     public void Save(string path)
     {
-        File.WriteAllText(path, JsonSerializer.Serialize(new { subjects, Failures }, Layout));
+        var plain = subjects.ToDictionary(
+            subject => subject.Key,
+            subject =>
+                subject.Value.Select(figure => new
+                {
+                    figure.Name,
+                    figure.Value,
+                    figure.Unit,
+                    figure.Budget,
+                })
+        );
+        File.WriteAllText(path, JsonSerializer.Serialize(new { subjects = plain, Failures }, Layout));
+        File.WriteAllLines(Path.ChangeExtension(path, "md"), Tables());
         var over = subjects.Values.Sum(figures => figures.Count(figure => figure.IsOverBudget));
         Console.WriteLine($"\nOver budget: {over}. Not measured: {Failures.Count}. The figures are in {path}.");
     }
 
+    private static string Row(params IEnumerable<string> cells) => $"| {string.Join(" | ", cells)} |";
+
+    private static string Cell(Figure figure) => figure.IsOverBudget ? $"**{figure.Shown}, over**" : figure.Shown;
+
     private static void Print(Figure figure)
     {
-        var budget = figure.Budget is null
-            ? ""
-            : $"budget {figure.Budget:#,0.##}{(figure.IsOverBudget ? "  OVER" : "")}";
-        Console.WriteLine($"  {figure.Name, -28}{figure.Value, 10:#,0.##} {figure.Unit, -16}{budget}".TrimEnd());
+        var budget = figure.Budget is null ? "" : $"budget {figure.ShownBudget}{(figure.IsOverBudget ? "  OVER" : "")}";
+        Console.WriteLine($"  {figure.Name, -44}{figure.Shown, 10} {figure.Unit, -16}{budget}".TrimEnd());
+    }
+
+    /// <summary>The screens side by side, then everything else.</summary>
+    private IEnumerable<string> Tables()
+    {
+        var isScreen = subjects.ToLookup(subject => Scenarios.Screens.Any(screen => screen.Name == subject.Key));
+        if (isScreen[true].FirstOrDefault().Value is { } columns)
+        {
+            yield return Row(["Screen", .. columns.Select(figure => figure.Title)]);
+            yield return Row(["---", .. columns.Select(_ => "--:")]);
+            yield return Row(["*budget*", .. columns.Select(figure => figure.ShownBudget)]);
+            foreach (var (screen, figures) in isScreen[true])
+                yield return Row([screen, .. figures.Select(Cell)]);
+            yield return "";
+        }
+        yield return Row("", "", "measured", "budget");
+        yield return Row("---", "---", "--:", "--:");
+        foreach (var (subject, figures) in isScreen[false])
+        foreach (var (place, figure) in figures.Index())
+            yield return Row(place == 0 ? subject : "", figure.Title, Cell(figure), figure.ShownBudget);
+        foreach (var subject in Failures)
+            yield return Row(subject, "**could not be measured**", "", "");
     }
 }

@@ -6,12 +6,22 @@ namespace Nuzzlet.Benchmarks;
 /// <summary>What is measured. A feature adds a line here.</summary>
 internal static class Scenarios
 {
-    /// <summary>Ways to play up to a screen. Whatever scene none of them reaches is opened directly in a new game.</summary>
+    /// <summary>Every content scene, the room last.</summary>
+    public static readonly string[] Scenes =
+    [
+        .. typeof(SceneNames)
+            .GetFields()
+            .Select(field => (string)field.GetValue(null)!)
+            .OrderBy(name => name == SceneNames.MainRoom),
+    ];
+
+    /// <summary>Ways to play up to a screen.</summary>
     public static readonly (string Name, Func<Player> Reach)[] Screens =
     [
         ("Egg", () => Player.NewGame().Wait(2)),
         ("Closet", () => Player.InRoom().OpenCloset()),
         ("Room", () => Player.InRoom().Wait(1)),
+        ("Room, full", DressingBench.FullRoom),
         ("Table", () => WithPocketMoney().ToTable().Tap("Food_Apple").Wait(1)),
         ("Garden", () => WithPocketMoney().ToGarden().Grow(3)),
         ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),
@@ -23,14 +33,15 @@ internal static class Scenarios
         ("Store, furniture", () => Player.InRoom().EnterStore(SceneNames.FurnitureStore).SlideTo(2)),
     ];
 
-    /// <summary>Figures that are not about frames.</summary>
-    public static readonly (string Name, Func<IEnumerable<Figure>> Measure)[] Others =
+    /// <summary>Whatever is not a screen that idles. The tour must come first.</summary>
+    public static readonly (string Name, Func<Viewer, IEnumerable<Figure>> Measure)[] Others =
     [
-        (
-            "Launching",
-            () => [new("launch in a warm process", new Timings(9, () => Player.Launch().Dispose()).Median, "ms")]
-        ),
-        ("Conversation log in use", ConversationLogBench.Measure),
-        ("Saving", SaveBench.Measure),
+        ("Tour of every scene", TourBench.Measure),
+        ("Empty frame", FrameBench.MeasureEmpty),
+        ("Dressing in the closet", DressingBench.MeasureCloset),
+        ("Fully dressed partner", _ => DressingBench.MeasurePartner()),
+        ("Flinging the boutique's rows", DressingBench.MeasureFling),
+        ("Conversation log in use", _ => ConversationLogBench.Measure()),
+        ("Saving", _ => SaveBench.Measure()),
     ];
 }

@@ -19,6 +19,9 @@ internal sealed class Timings
         Array.Sort(sorted);
     }
 
+    public Timings(IEnumerable<double> milliseconds) => sorted = [.. milliseconds.Order()];
+
+    public double Longest => sorted[^1];
     public double Median => Percentile(50);
 
     public double Percentile(int rank) => sorted[(sorted.Length - 1) * rank / 100];

@@ -17,6 +17,13 @@ public static class NuzzletContent
         app.Scenes.Launch(FirstScene);
     }
 
+    /// <summary>Reads every vector picture now rather than when it is first shown: work for a spare thread.</summary>
+    public static void ReadPictures()
+    {
+        foreach (var path in ContentFiles.EndingIn(".svg"))
+            _ = ContentFiles.Svg(Path.ChangeExtension(path, null)).Size;
+    }
+
     public static void Register(App app)
     {
         Feature[] features =

@@ -31,6 +31,9 @@ public sealed class TestApp : IDisposable
     public string DataFolder => options.DataFolder;
     public IEnumerable<LogEntry> Logged => log;
 
+    /// <summary>Runs each frame in place of a plain step, for whoever wants every frame drawn or timed.</summary>
+    public Action<App, float>? Host { get; set; }
+
     /// <summary>Puts an object into the running scene.</summary>
     public T Spawn<T>(T root)
         where T : SceneObject
@@ -55,7 +58,10 @@ public sealed class TestApp : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(secondsEach));
-            App.Step(secondsEach, draw);
+            if (Host is null)
+                App.Step(secondsEach, draw);
+            else
+                Host(App, secondsEach);
             ThrowFaults();
         }
     }

@@ -14,8 +14,8 @@ internal sealed unsafe class Gpu
     public Gpu(GL gl)
     {
         Gl = gl;
-        Meshes = new(mesh => new(gl, mesh), spareMegabytes: 8);
-        Textures = new(Upload, spareMegabytes: 32);
+        Meshes = new(mesh => new(gl, mesh), spareMegabytes: 4);
+        Textures = new(Upload, spareMegabytes: 12);
         noVertices = gl.GenVertexArray();
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -34,6 +34,8 @@ internal sealed unsafe class Gpu
 
     public SurfaceProgram Program(ShaderVariant variant) =>
         programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(this, variant);
+
+    public bool HasProgram(ShaderVariant variant) => programs.ContainsKey(variant);
 
     public void BindTexture(int unit, Texture? texture)
     {

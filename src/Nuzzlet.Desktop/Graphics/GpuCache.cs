@@ -32,6 +32,15 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload, int 
         }
     }
 
+    /// <summary>Whether it has a copy, which then counts as used in this frame.</summary>
+    public bool Holds(TSource source)
+    {
+        if (!copies.TryGetValue(source, out var copy) || copy.IsUnwanted)
+            return false;
+        copy.LastFrame = frame;
+        return true;
+    }
+
     public void EndFrame()
     {
         var spare = 0L;

@@ -42,6 +42,7 @@ internal sealed unsafe class GpuTexture : GpuCopy
         var (width, height) = ((uint)source.Width, (uint)(end - first));
         fixed (byte* rows = source.Pixels[(first * source.Width * 4)..])
             gl.TexSubImage2D(Flat, 0, 0, first, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, rows);
+        source.ForgetPixels();
         UpdateMipmaps();
     }
 

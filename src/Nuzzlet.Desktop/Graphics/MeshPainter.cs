@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>Draws the meshes that a camera sees: solid ones near to far, which spares hidden pixels, then the rest far to near.</summary>
-internal sealed class MeshPainter(Gpu gpu)
+internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
 {
     /// <summary>A mesh with no outline that lies wholly within this distance of y = 0 is a floor.</summary>
     private const float FloorHeight = 0.05f;
@@ -12,9 +12,15 @@ internal sealed class MeshPainter(Gpu gpu)
     private readonly DrawList<MeshRenderer> floors = new();
     private readonly DrawList<MeshRenderer> transparent = new();
     private readonly Vector4[] poses = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
+    private bool isHidden;
 
-    public void Collect(Camera camera, List<MeshRenderer> renderers)
+    /// <param name="hidden">Nobody will see the picture, so whatever is not ready is left out rather than waited for.</param>
+    public void Collect(Camera camera, List<MeshRenderer> renderers, bool hidden)
     {
+        isHidden = hidden;
+        // All at once, so that the meshes that must be waited for are built side by side.
+        foreach (var renderer in renderers)
+            renderer.Mesh?.Prepare();
         solid.Clear();
         floors.Clear();
         transparent.Clear();
@@ -22,6 +28,8 @@ internal sealed class MeshPainter(Gpu gpu)
         for (var i = renderers.Count - 1; i >= 0; i--)
         {
             var renderer = renderers[i];
+            if (isHidden && !preparer.IsMade(renderer))
+                continue;
             try
             {
                 if (camera.Sees(renderer.Object) && renderer.Bounds is var bounds && camera.MightSee(bounds))
@@ -74,7 +82,8 @@ internal sealed class MeshPainter(Gpu gpu)
         {
             try
             {
-                Draw(entry.Item, view);
+                if (!isHidden || preparer.Admits(entry.Item))
+                    Draw(entry.Item, view);
             }
             catch (Exception fault)
             {
@@ -87,8 +96,7 @@ internal sealed class MeshPainter(Gpu gpu)
     private void Draw(MeshRenderer renderer, in View view)
     {
         var (material, mesh) = (renderer.Material, gpu.Meshes[renderer.Mesh!]);
-        var geometry = renderer is SkinnedMeshRenderer ? Geometry.Skinned : Geometry.Rigid;
-        var program = gpu.Program(ShaderVariant.For(material, renderer.Properties, geometry));
+        var program = gpu.Program(ShaderVariant.For(renderer));
         program.Use(view, material, renderer.Properties);
         program.SetPoses(PosesOf(renderer));
         gpu.Gl.FrontFace(IsMirrored() ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);

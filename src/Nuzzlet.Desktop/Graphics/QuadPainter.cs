@@ -2,10 +2,12 @@ using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
 
-/// <summary>Draws quad layers: the backdrop, particles and lines, and the interface.</summary>
+/// <summary>Draws the quad layers of one space: the backdrop, particles and lines, or the interface.</summary>
 internal sealed class QuadPainter
 {
     private readonly Gpu gpu;
+    private readonly Preparer preparer;
+    private readonly LayerSpace space;
     private readonly QuadBatch batch = new();
     private readonly DrawList<QuadLayer> layers = new();
     private readonly (uint Handle, int ToClip) plain;
@@ -14,9 +16,9 @@ internal sealed class QuadPainter
     private readonly uint vertexBuffer;
     private int quadCapacity;
 
-    public QuadPainter(Gpu gpu)
+    public QuadPainter(Gpu gpu, Preparer preparer, LayerSpace space)
     {
-        this.gpu = gpu;
+        (this.gpu, this.preparer, this.space) = (gpu, preparer, space);
         (plain, textured) = (Build(Glsl.PlainQuadFragment), Build(Glsl.TexturedQuadFragment));
         (layout, vertexBuffer) = (Gl.GenVertexArray(), Gl.GenBuffer());
         Gl.BindVertexArray(layout);
@@ -27,29 +29,11 @@ internal sealed class QuadPainter
 
     private GL Gl => gpu.Gl;
 
-    /// <summary>Draws the overlay or the backdrop, whose positions are screen pixels.</summary>
-    public void DrawFlat(LayerSpace space, Surface surface)
-    {
-        var toClip =
-            Matrix4x4.CreateScale(2 / Screen.Size.X, 2 / Screen.Size.Y * surface.Flip, 0)
-            * Matrix4x4.CreateTranslation(-1, -surface.Flip, 0);
-        Fill(space, null);
-        Draw(surface, toClip);
-    }
+    /// <summary>Whether something among the quads hides the whole screen.</summary>
+    public bool CoversScreen => batch.HiddenQuads is not null;
 
-    public void DrawWorld(Camera camera, in View view, Surface surface)
-    {
-        Fill(LayerSpace.World, camera);
-        Draw(surface, view.ToView * view.ToClip);
-    }
-
-    private (uint, int) Build(string fragment)
-    {
-        var program = Gl.BuildProgram("Quads", Glsl.QuadVertex, fragment);
-        return (program, Gl.GetUniformLocation(program, "toClip"));
-    }
-
-    private void Fill(LayerSpace space, Camera? camera)
+    /// <summary>Gathers the quads of its space, as a camera sees them if that is the world.</summary>
+    public void Collect(Camera? camera = null)
     {
         layers.Clear();
         var age = 0;
@@ -67,7 +51,17 @@ internal sealed class QuadPainter
         }
     }
 
-    private void Draw(Surface surface, Matrix4x4 toClip)
+    /// <summary>Draws quads whose positions are screen pixels.</summary>
+    public void DrawFlat(Surface surface, bool hidden = false) =>
+        Draw(
+            surface,
+            Matrix4x4.CreateScale(2 / Screen.Size.X, 2 / Screen.Size.Y * surface.Flip, 0)
+                * Matrix4x4.CreateTranslation(-1, -surface.Flip, 0),
+            hidden
+        );
+
+    /// <summary>Quads that are hidden are not drawn, but their textures are got ready.</summary>
+    public void Draw(Surface surface, Matrix4x4 toClip, bool hidden)
     {
         if (batch.Runs.IsEmpty)
             return;
@@ -82,6 +76,11 @@ internal sealed class QuadPainter
         }
         foreach (var run in batch.Runs)
         {
+            if (hidden || run.FirstQuad + run.QuadCount <= batch.HiddenQuads)
+            {
+                Log.Guard((preparer, run.Texture), static call => call.preparer.Upload(call.Texture));
+                continue;
+            }
             Gl.UseProgram(run.Texture is null ? plain.Handle : textured.Handle);
             if (run.Texture is not null)
                 Log.Guard((gpu, run.Texture), static call => call.gpu.BindTexture(0, call.Texture));
@@ -89,6 +88,12 @@ internal sealed class QuadPainter
             gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
         }
         surface.Clip(Gl, null);
+    }
+
+    private (uint, int) Build(string fragment)
+    {
+        var program = Gl.BuildProgram("Quads", Glsl.QuadVertex, fragment);
+        return (program, Gl.GetUniformLocation(program, "toClip"));
     }
 
     private void Reserve(int quads)

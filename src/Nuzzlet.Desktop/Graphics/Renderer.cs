@@ -19,8 +19,12 @@ internal sealed unsafe class Renderer : IRenderer
 
     private readonly GL gl;
     private readonly Gpu gpu;
+    private readonly Preparer preparer;
     private readonly MeshPainter meshes;
-    private readonly QuadPainter quads;
+    private readonly QuadPainter backdrop;
+    private readonly QuadPainter worldQuads;
+    private readonly QuadPainter overlay;
+    private readonly List<(Thumbnail Picture, List<MeshRenderer> Model)> sittings = [];
     private readonly GpuCache<(int Width, int Height), SampleBuffer> sampleBuffers;
     private readonly (uint Handle, int ToClip, int Size) resolve;
 
@@ -28,8 +32,11 @@ internal sealed unsafe class Renderer : IRenderer
     {
         this.gl = gl;
         gpu = new(gl);
-        meshes = new(gpu);
-        quads = new(gpu);
+        preparer = new(gpu);
+        meshes = new(gpu, preparer);
+        backdrop = new(gpu, preparer, LayerSpace.Backdrop);
+        worldQuads = new(gpu, preparer, LayerSpace.World);
+        overlay = new(gpu, preparer, LayerSpace.Overlay);
         sampleBuffers = new(size => new(gl, size.Width, size.Height), spareMegabytes: 4);
         var program = gl.BuildProgram(
             "Resolve",
@@ -40,17 +47,17 @@ internal sealed unsafe class Renderer : IRenderer
     }
 
     public FrameCost LastFrameCost => gpu.Cost;
+    public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0;
 
     private static float ShaderTime => Time.Now % TimeWrapSeconds;
 
     /// <summary>Draws the frame into a surface of the screen's size, leaving the rest of its framebuffer alone.</summary>
     public void Draw(Surface screen)
     {
-        do
-        {
-            gpu.Cost = default;
-            DrawFrame(screen);
-        } while (DrawBlankThumbnails());
+        preparer.BeginFrame();
+        DrawThumbnails(all: false);
+        gpu.Cost = default;
+        DrawFrame(screen);
         gpu.Meshes.EndFrame();
         gpu.Textures.EndFrame();
         sampleBuffers.EndFrame();
@@ -60,7 +67,8 @@ internal sealed unsafe class Renderer : IRenderer
     {
         using var frame = new GpuTexture(gl, new Texture(Screen.Width, Screen.Height));
         var surface = frame.AsSurface();
-        Draw(surface);
+        do Draw(surface);
+        while (DrawThumbnails(all: true));
         var picture = new Texture(width, height);
         Read(surface with { X = x, Y = surface.Height - y - height }, picture);
         for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
@@ -72,7 +80,7 @@ internal sealed unsafe class Renderer : IRenderer
     {
         var target = camera.Target ?? throw new InvalidOperationException($"{camera} has no target to draw into.");
         do DrawIntoTarget(camera, Roster<MeshRenderer>.Current, Screen.Scale);
-        while (DrawBlankThumbnails());
+        while (DrawThumbnails(all: true));
         Read(gpu.Textures[target].AsSurface(), target);
     }
 
@@ -84,33 +92,47 @@ internal sealed unsafe class Renderer : IRenderer
                 DrawIntoTarget(camera, Roster<MeshRenderer>.Current, Screen.Scale);
         }
         var main = Camera.Main;
+        overlay.Collect();
+        backdrop.Collect();
         Begin(screen, main?.Background.WithAlpha(1) ?? Blank);
-        quads.DrawFlat(LayerSpace.Backdrop, screen);
+        backdrop.DrawFlat(screen, overlay.CoversScreen);
         if (main is not null)
-            DrawScene(main, Roster<MeshRenderer>.Current, screen, Screen.Scale);
-        quads.DrawFlat(LayerSpace.Overlay, screen);
+            DrawScene(main, Roster<MeshRenderer>.Current, screen, Screen.Scale, overlay.CoversScreen);
+        overlay.DrawFlat(screen);
     }
 
-    private bool DrawBlankThumbnails()
+    /// <summary>Draws the blank thumbnails that are ready and that there is time for, or all; answers whether there were any.</summary>
+    private bool DrawThumbnails(bool all)
     {
-        var found = gpu.BlankThumbnails.Count > 0;
-        while (gpu.BlankThumbnails.TryDequeue(out var thumbnail))
-            Log.Guard(thumbnail, DrawThumbnail);
+        while (gpu.BlankThumbnails.Count > 0 && (all || preparer.HasTime()))
+            Log.Guard(
+                (sittings, Picture: gpu.BlankThumbnails.Dequeue()),
+                static call => call.sittings.Add((call.Picture, call.Picture.BuildModel()))
+            );
+        var found = sittings.Count > 0;
+        for (var i = 0; i < sittings.Count; i++)
+        {
+            if (!all && !(preparer.AreMade(sittings[i].Model) && preparer.HasTime()))
+                continue;
+            Log.Guard(sittings[i], DrawThumbnail);
+            sittings.RemoveAt(i--);
+        }
         return found;
     }
 
-    private void DrawThumbnail(Thumbnail thumbnail)
-    {
-        var (camera, renderers) = thumbnail.Stage();
-        DrawIntoTarget(camera, renderers, thumbnail.Width / ThumbnailShownSide);
-    }
+    private void DrawThumbnail((Thumbnail Picture, List<MeshRenderer> Model) sitting) =>
+        DrawIntoTarget(
+            sitting.Picture.CameraFor(sitting.Model),
+            sitting.Model,
+            sitting.Picture.Width / ThumbnailShownSide
+        );
 
     private void DrawIntoTarget(Camera camera, List<MeshRenderer> renderers, float pixelsPerUnit)
     {
         var target = gpu.Textures[camera.Target!];
         var surface = target.AsSurface();
         Begin(surface, camera.Background);
-        DrawScene(camera, renderers, surface, pixelsPerUnit);
+        DrawScene(camera, renderers, surface, pixelsPerUnit, hidden: false);
         target.UpdateMipmaps();
     }
 
@@ -124,14 +146,22 @@ internal sealed unsafe class Renderer : IRenderer
     }
 
     /// <summary>Draws what a camera sees, with smooth edges, over what the surface already holds.</summary>
-    private void DrawScene(Camera camera, List<MeshRenderer> renderers, Surface surface, float pixelsPerUnit)
+    /// <param name="hidden">Then one pixel is drawn, which is enough to have everything uploaded and compiled.</param>
+    private void DrawScene(
+        Camera camera,
+        List<MeshRenderer> renderers,
+        Surface surface,
+        float pixelsPerUnit,
+        bool hidden
+    )
     {
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
         var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
         var samples = sampleBuffers[(surface.Width, surface.Height)];
-        meshes.Collect(camera, renderers);
+        meshes.Collect(camera, renderers, hidden);
 
         samples.Surface.Bind(gl);
+        samples.Surface.Clip(gl, hidden ? Rect.Unit : null);
         gl.DepthMask(true);
         gl.ClearTo(Color.Clear, ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.DepthTest);
@@ -141,13 +171,18 @@ internal sealed unsafe class Renderer : IRenderer
         gl.Enable(EnableCap.Blend);
         meshes.DrawTransparent(view);
         if (camera.Target is not Thumbnail)
-            quads.DrawWorld(camera, view, samples.Surface);
+        {
+            worldQuads.Collect(camera);
+            worldQuads.Draw(samples.Surface, view.ToView * view.ToClip, hidden);
+        }
         gl.Disable(EnableCap.DepthTest);
 
         surface.Bind(gl);
+        surface.Clip(gl, hidden ? Rect.Unit : null);
         Resolve(samples, surface);
         if (camera.PostEffect is { } effect)
             Log.Guard((Self: this, effect, surface), static call => call.Self.DrawEffect(call.effect, call.surface));
+        surface.Clip(gl, null);
     }
 
     private void Resolve(SampleBuffer samples, Surface surface)

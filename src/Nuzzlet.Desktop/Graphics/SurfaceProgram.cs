@@ -11,19 +11,23 @@ internal enum Geometry
 }
 
 /// <summary>A shader as compiled for one kind of geometry, with its reads of absent textures taken out.</summary>
-/// <param name="AbsentTextures">A bit for each of the shader's uniforms.</param>
+/// <param name="AbsentTextures">A bit for each of the shader's samplers.</param>
 internal readonly record struct ShaderVariant(Shader Shader, Geometry Geometry, ulong AbsentTextures)
 {
+    public static ShaderVariant For(MeshRenderer renderer) =>
+        For(
+            renderer.Material,
+            renderer.Properties,
+            renderer is SkinnedMeshRenderer ? Geometry.Skinned : Geometry.Rigid
+        );
+
     public static ShaderVariant For(Material material, PropertyBlock overrides, Geometry geometry)
     {
-        var uniforms = material.Shader.Uniforms;
+        var samplers = material.Shader.Samplers;
         var absent = 0ul;
-        for (var i = 0; i < uniforms.Count; i++)
+        for (var i = 0; i < samplers.Length; i++)
         {
-            if (
-                uniforms[i].Type == "sampler2D"
-                && SurfaceProgram.TextureOf(uniforms[i].Name, material, overrides) is null
-            )
+            if (SurfaceProgram.TextureOf(samplers[i], material, overrides) is null)
                 absent |= 1ul << i;
         }
         return new(material.Shader, geometry, absent);
@@ -102,7 +106,7 @@ internal sealed unsafe class SurfaceProgram
     {
         var (shader, geometry, absent) = variant;
         var surface = shader.Source;
-        foreach (var (_, name) in shader.Uniforms.Where((_, place) => (absent >> place & 1) != 0))
+        foreach (var name in shader.Samplers.ToArray().Where((_, place) => (absent >> place & 1) != 0))
             surface = Regex.Replace(surface, $@"\bread\(\s*{name}\s*,", "readAbsent(");
         return Define("LIT", shader.IsLit && geometry != Geometry.Screen)
             + Define("BLENDED", shader.IsTransparent || geometry == Geometry.Screen)

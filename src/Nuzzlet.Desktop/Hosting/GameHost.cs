@@ -96,6 +96,7 @@ internal sealed unsafe class GameHost
         app.Scenes.Launch(NuzzletContent.FirstScene);
         app.Step(0, draw);
         Log.Info(FirstFrameMessage);
+        Task.Run(NuzzletContent.ReadPictures);
     }
 
     private void Advance()

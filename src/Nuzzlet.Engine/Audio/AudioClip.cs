@@ -1,12 +1,16 @@
 namespace Nuzzlet.Engine.Audio;
 
 /// <summary>A sound that never changes, so runs may share it. Its samples are made only when they are to be heard.</summary>
-public sealed class AudioClip(string name, Func<float> measure, Func<Vector2[]> render)
+public sealed class AudioClip(string name, Func<float> measure, Func<ReadOnlySpan<Vector2>> render)
 {
     public const int SampleRate = 32000;
 
+    private const float FullScale = 1 << 15;
+
     private readonly Lazy<float> length = new(measure);
-    private readonly Lazy<Vector2[]> frames = new(render);
+
+    // In 16 bits, because music is among the largest things in memory.
+    private readonly Lazy<(short Left, short Right)[]> frames = new(() => Pack(render()));
 
     public string Name { get; } = name;
 
@@ -14,11 +18,29 @@ public sealed class AudioClip(string name, Func<float> measure, Func<Vector2[]> 
     public float Length => length.Value;
 
     /// <summary>The samples, left in X and right in Y. The first call takes a while: keep it off the main thread.</summary>
-    public ReadOnlySpan<Vector2> Frames => frames.Value;
+    public IEnumerable<Vector2> Frames => Enumerable.Range(0, FrameCount).Select(FrameAt);
 
+    internal int FrameCount => frames.Value.Length;
     internal bool IsReady => frames.IsValueCreated;
 
     public override string ToString() => Name;
 
+    internal Vector2 FrameAt(int index)
+    {
+        var (left, right) = frames.Value[index];
+        return new Vector2(left, right) / FullScale;
+    }
+
     internal void MakeReady() => _ = frames.Value;
+
+    private static (short, short)[] Pack(ReadOnlySpan<Vector2> frames)
+    {
+        var packed = new (short, short)[frames.Length];
+        for (var i = 0; i < packed.Length; i++)
+        {
+            var level = Vector2.Clamp(Vector2.Round(frames[i] * FullScale), new(short.MinValue), new(short.MaxValue));
+            packed[i] = ((short)level.X, (short)level.Y);
+        }
+        return packed;
+    }
 }

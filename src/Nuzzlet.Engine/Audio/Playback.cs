@@ -25,20 +25,21 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
     {
         if (!clip.IsReady)
             return !isReleased;
-        var frames = clip.Frames;
+        var length = clip.FrameCount;
         var (target, step, wraps) = (targetGain, speed, loops);
         // A clip starts from silence by itself, and keeps its attack.
         if (cursor == 0)
             gain = target;
         foreach (ref var frame in mix)
         {
-            if (cursor >= frames.Length && !wraps)
+            if (cursor >= length && !wraps)
                 return false;
-            if (cursor >= frames.Length)
-                cursor %= frames.Length;
+            if (cursor >= length)
+                cursor %= length;
             var index = (int)cursor;
             gain = Scalar.MoveTowards(gain, target, GainStep);
-            frame += gain * Vector2.Lerp(frames[index], frames[(index + 1) % frames.Length], (float)(cursor - index));
+            frame +=
+                gain * Vector2.Lerp(clip.FrameAt(index), clip.FrameAt((index + 1) % length), (float)(cursor - index));
             cursor += step;
         }
         return !isReleased || gain > 0;

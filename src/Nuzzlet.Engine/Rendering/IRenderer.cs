@@ -3,6 +3,9 @@ namespace Nuzzlet.Engine.Rendering;
 /// <summary>What turns the current run's scenes into pixels. A host that can draw provides one to its <see cref="App"/>.</summary>
 public interface IRenderer
 {
+    /// <summary>Whether the last frame left something for later: a thumbnail, or part of a scene that is out of sight.</summary>
+    bool IsPreparing => false;
+
     /// <summary>Draws the frame as it now stands, interface included, and reads an area that lies within the screen.</summary>
     Texture Capture(int x, int y, int width, int height);
 

@@ -28,24 +28,26 @@ public record struct Vertex
 public sealed record MeshData(Vertex[] Vertices, int[] Indices);
 
 /// <summary>A shape that never changes. It is built when first needed, and may be shared between runs.</summary>
-public sealed class Mesh
+public sealed class Mesh(Func<MeshData> build)
 {
-    private readonly Lazy<MeshData> data;
-    private readonly Lazy<Bounds> bounds;
-    private readonly Lazy<int[]> usedBones;
+    private readonly Deferred<Built> built = new(() => new(build()));
 
-    public Mesh(Func<MeshData> build)
-    {
-        data = new(build);
-        bounds = new(() => Data.Vertices.Aggregate(Bounds.Empty, (box, vertex) => box.Including(vertex.Position)));
-        usedBones = new(() => [.. Data.Vertices.SelectMany(BonesOf).Distinct().Order()]);
-    }
-
-    public MeshData Data => data.Value;
-    public Bounds Bounds => bounds.Value;
+    public MeshData Data => built.Value.Data;
+    public Bounds Bounds => built.Value.Bounds;
 
     /// <summary>The places in a bone list that its vertices follow, in rising order.</summary>
-    public ReadOnlySpan<int> UsedBones => usedBones.Value;
+    public ReadOnlySpan<int> UsedBones => built.Value.UsedBones;
 
-    private static int[] BonesOf(Vertex vertex) => vertex.BoneBlend > 0 ? [vertex.BoneA, vertex.BoneB] : [vertex.BoneA];
+    /// <summary>Has it built in the background; true once it is.</summary>
+    public bool Prepare() => built.Prepare();
+
+    private sealed class Built(MeshData data)
+    {
+        public MeshData Data { get; } = data;
+        public Bounds Bounds { get; } = data.Vertices.Aggregate(Bounds.Empty, (box, at) => box.Including(at.Position));
+        public int[] UsedBones { get; } = [.. data.Vertices.SelectMany(BonesOf).Distinct().Order()];
+
+        private static int[] BonesOf(Vertex vertex) =>
+            vertex.BoneBlend > 0 ? [vertex.BoneA, vertex.BoneB] : [vertex.BoneA];
+    }
 }

@@ -24,8 +24,15 @@ public sealed partial class QuadBatch
     /// <summary>Limits the quads added from now on to a part of the screen.</summary>
     public Rect? Clip { get; set; }
 
+    /// <summary>How many of the first quads lie behind one that hides the whole screen; null when none does.</summary>
+    public int? HiddenQuads { get; private set; }
+
+    /// <summary>Says that what is added next hides all that came before, and the scene behind it.</summary>
+    public void CoverScreen() => HiddenQuads = vertices.Count / 4;
+
     public void Clear()
     {
+        HiddenQuads = null;
         vertices.Clear();
         runs.Clear();
         Clip = null;

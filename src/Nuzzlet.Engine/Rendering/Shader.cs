@@ -38,6 +38,8 @@ public sealed partial class Shader(string name, string source)
     public static readonly Shader Glass = new("Glass", Tinted) { IsTransparent = true };
     public static readonly Shader Decal = new("Decal", Picture) { IsLit = false, IsTransparent = true };
 
+    private string[]? samplers;
+
     public string Name { get; } = name;
     public string Source { get; } = source;
     public bool IsLit { get; init; } = true;
@@ -51,6 +53,10 @@ public sealed partial class Shader(string name, string source)
     /// <summary>The uniforms that the source declares, with their GLSL types.</summary>
     public IReadOnlyList<(string Type, string Name)> Uniforms =>
         field ??= [.. Declaration().Matches(Source).Select(match => (match.Groups[1].Value, match.Groups[2].Value))];
+
+    /// <summary>The names of its textures.</summary>
+    public ReadOnlySpan<string> Samplers =>
+        samplers ??= [.. Uniforms.Where(uniform => uniform.Type == "sampler2D").Select(uniform => uniform.Name)];
 
     public override string ToString() => Name;
 

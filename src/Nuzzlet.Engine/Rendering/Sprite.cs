@@ -43,17 +43,14 @@ public sealed class Sprite
     /// <summary>A picture from SVG text, which is read when it is first needed.</summary>
     public static Sprite FromSvg(string name, Func<string> svg)
     {
-        // The document stays referenced, because its picture is disposed with it.
-        var document = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(svg()));
+        var picture = new Lazy<SKPicture>(() => Record(name, svg()));
         return new(
-            () => new(Picture().CullRect.Width, Picture().CullRect.Height),
-            canvas => canvas.DrawPicture(Picture())
+            () => new(picture.Value.CullRect.Width, picture.Value.CullRect.Height),
+            canvas => canvas.DrawPicture(picture.Value)
         )
         {
             Name = name,
         };
-
-        SKPicture Picture() => document.Value.Picture ?? throw new FormatException($"{name} is not an SVG picture.");
     }
 
     /// <summary>A new repeating texture with so many pixels to each of the picture's units.</summary>
@@ -71,5 +68,15 @@ public sealed class Sprite
     {
         canvas.Scale(pixels.X / Size.X, pixels.Y / Size.Y);
         Paint?.Invoke(canvas);
+    }
+
+    // Only the drawing is kept: the document behind it is many times larger.
+    private static SKPicture Record(string name, string svg)
+    {
+        using var document = SKSvg.CreateFromSvg(svg);
+        var drawing = document.Picture ?? throw new FormatException($"{name} is not an SVG picture.");
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(drawing.CullRect).DrawPicture(drawing);
+        return recorder.EndRecording();
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Nuzzlet.Engine.Rendering;
@@ -6,7 +7,10 @@ namespace Nuzzlet.Engine.Rendering;
 /// <summary>A picture in memory: RGBA bytes with premultiplied alpha, top row first, so v runs downwards.</summary>
 public class Texture
 {
-    private Lazy<byte[]> pixels;
+    private Deferred<byte[]> pixels;
+
+    /// <summary>Makes the pixels again, for as long as nobody has changed them.</summary>
+    private Func<byte[]>? repaint;
 
     public Texture(int width, int height)
         : this(width, height, null) { }
@@ -15,7 +19,8 @@ public class Texture
     public Texture(int width, int height, Action<SKCanvas>? paint)
     {
         (Width, Height) = (width, height);
-        pixels = new(() => paint is null ? new byte[width * height * 4] : Raster.Paint(width, height, paint));
+        repaint = paint is null ? null : () => Raster.Paint(width, height, paint);
+        pixels = new(repaint ?? (() => new byte[width * height * 4]));
     }
 
     public int Width { get; private set; }
@@ -32,6 +37,16 @@ public class Texture
 
     /// <summary>Counts the calls of <see cref="Release"/>, so that a renderer can tell that its copy is unwanted.</summary>
     public int Releases { get; private set; }
+
+    /// <summary>Has it painted in the background; true once it is.</summary>
+    public bool Prepare() => repaint is null || pixels.Prepare();
+
+    /// <summary>Lets go of pixels that can be painted again. A renderer calls it once it has its own copy.</summary>
+    public void ForgetPixels()
+    {
+        if (repaint is not null)
+            pixels = new(repaint);
+    }
 
     /// <summary>The colour with straight alpha; y counts from the top.</summary>
     public Color GetPixel(int x, int y)
@@ -54,13 +69,14 @@ public class Texture
     /// <summary>Makes it another picture, of another size.</summary>
     public void Replace(int width, int height, byte[] newPixels)
     {
-        (Width, Height, pixels, ChangedRows) = (width, height, new(newPixels), null);
+        (Width, Height, pixels, repaint, ChangedRows) = (width, height, new(() => newPixels), null, null);
         Release();
     }
 
     /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
     public void Apply(int firstRow = 0, int rowCount = int.MaxValue)
     {
+        repaint = null;
         var end = firstRow + Math.Min(rowCount, Height - firstRow);
         var known = ChangedRows ?? (firstRow, end);
         ChangedRows = (Math.Min(known.First, firstRow), Math.Max(known.End, end));
@@ -72,10 +88,11 @@ internal static class Raster
 {
     public static byte[] Paint(int width, int height, Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        paint(canvas);
-        return bitmap.Bytes;
+        var pixels = new byte[width * height * 4];
+        using var pinned = new PinnedGCHandle<byte[]>(pixels);
+        var layout = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(layout, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0));
+        paint(surface.Canvas);
+        return pixels;
     }
 }

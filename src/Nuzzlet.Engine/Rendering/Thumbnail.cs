@@ -4,7 +4,7 @@ namespace Nuzzlet.Engine.Rendering;
 /// A picture of a model, framed to fit on a transparent background. A renderer draws it when it is first shown. The model
 /// never joins a scene, so it appears just as its prefab builds it.
 /// </summary>
-public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Texture(side, side)
+public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Texture(side, side, static _ => { })
 {
     private const int DefaultSide = 256;
     private const float FieldOfView = 20;
@@ -15,14 +15,18 @@ public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Te
     public static Sprite Of(Prefab<Entity> model, Vector3? view = null, int side = DefaultSide) =>
         new(new Thumbnail(model, view ?? ThreeQuarters, side));
 
-    /// <summary>Builds the model, and a camera that frames it and draws into this texture.</summary>
-    public (Camera Camera, List<MeshRenderer> Renderers) Stage()
+    /// <summary>Builds the model's objects, though not yet their meshes.</summary>
+    public List<MeshRenderer> BuildModel() =>
+        [
+            .. model()
+                .AsObject()
+                .GetAllInChildren<MeshRenderer>()
+                .Where(renderer => renderer is { Enabled: true, Mesh: not null } && !BlobShadow.IsShadow(renderer)),
+        ];
+
+    /// <summary>A camera that frames the model and draws into this texture.</summary>
+    public Camera CameraFor(List<MeshRenderer> renderers)
     {
-        var renderers = model()
-            .AsObject()
-            .GetAllInChildren<MeshRenderer>()
-            .Where(renderer => renderer is { Enabled: true, Mesh: not null } && !BlobShadow.IsShadow(renderer))
-            .ToList();
         var rotation = Quaternion.Euler(view);
         var points = renderers.SelectMany(WorldPoints).Select(point => Quaternion.Inverse(rotation).Rotate(point));
         var (position, farthest) = Frame([.. points]);
@@ -35,7 +39,7 @@ public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Te
             FarClip = farthest * 2,
         }.OnObject();
         (camera.Object.Position, camera.Object.Rotation) = (rotation.Rotate(position), rotation);
-        return (camera, renderers);
+        return camera;
     }
 
     /// <summary>The nearest place from which a camera that looks along z sees every point.</summary>

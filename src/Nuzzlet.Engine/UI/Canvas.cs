@@ -59,6 +59,9 @@ public sealed class Canvas : QuadLayer
     private static bool Covers(UIRect rect, Vector2 pixel) =>
         ScreenToLocal(rect, pixel) is { } point && rect.Area.Contains(point);
 
+    private static bool FillsScreen(UIRect rect) =>
+        Covers(rect, Vector2.One / 2) && Covers(rect, Screen.Size - Vector2.One / 2);
+
     private bool Shows(SceneObject node) =>
         node is { Active: true, LocalScale: { X: not 0, Y: not 0 } } && (node == Object || node.Get<Canvas>() is null);
 
@@ -71,7 +74,12 @@ public sealed class Canvas : QuadLayer
         if (node.LocalScale.X > 1 && node.Get<Magnified>() is { } magnified)
             painter = painter with { Density = painter.Density * magnified.Sharpness };
         if (node.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic)
-            graphic.Paint(painter, graphic.Color.WithAlpha(graphic.Color.A * alpha));
+        {
+            var color = graphic.Color.WithAlpha(graphic.Color.A * alpha);
+            if (graphic.IsOpaque && color.A >= 1 && painter.Batch.Clip is null && FillsScreen(graphic.Rect))
+                painter.Batch.CoverScreen();
+            graphic.Paint(painter, color);
+        }
         var outerClip = painter.Batch.Clip;
         var firstQuad = painter.Batch.QuadCount;
         var mask = painter.OnScreen && node.Get<Mask>() is { Enabled: true } own ? own : null;

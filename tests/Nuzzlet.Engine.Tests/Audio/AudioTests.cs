@@ -62,7 +62,7 @@ public sealed class AudioTests : IDisposable
     public void A_score_sounds_its_notes_at_their_pitch_and_time()
     {
         var clip = new Score(0.5f, Sine.Plays("A4 - | . Bb5")).ToClip("tune");
-        var samples = clip.Frames.ToArray().Select(frame => frame.X).ToArray();
+        var samples = clip.Frames.Select(frame => frame.X).ToArray();
 
         Assert.Equal(2 + Sine.Release, clip.Length, 0.001f);
         Assert.Equal(clip.Length, (float)samples.Length / AudioClip.SampleRate, 0.001f);
@@ -91,8 +91,8 @@ public sealed class AudioTests : IDisposable
     private AudioSource PlaySteady(AudioMixerGroup? group = null)
     {
         AudioOutput.Current.IsConnected = true;
-        var clip = new AudioClip("steady", () => 0.01f, () => [.. Enumerable.Repeat(new Vector2(0.5f), 320)]);
-        Assert.False(clip.Frames.IsEmpty);
+        var clip = new AudioClip("steady", () => 0.01f, () => Enumerable.Repeat(new Vector2(0.5f), 320).ToArray());
+        Assert.NotEmpty(clip.Frames);
         var source = test.Add(
             new AudioSource
             {

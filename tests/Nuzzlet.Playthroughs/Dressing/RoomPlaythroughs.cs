@@ -184,46 +184,24 @@ public sealed class RoomPlaythroughs
         const int budget = 26_000;
         using var player = Player.InRoom();
         References.Databases.CheatGiveAll();
-        string[] sets = ["Cottage", "Berry", "Space", "Seaside", "Forest", "Sweets"];
 
         Gallery.Sheet(
             player.Test,
             "room-sets",
-            sets,
+            Furnishing.Sets,
             columns: 6,
             arrange: set =>
             {
-                Furnish(set);
+                Furnishing.Furnish(set);
                 player.Restart().WaitForRoom().Wait(0.5f);
                 var meshes = player
                     .App.Scenes.Find(SceneNames.MainRoom)!
                     .Roots.SelectMany(root => root.GetAllInChildren<MeshRenderer>());
-                var cost = meshes.Sum(renderer => Triangles(renderer.Mesh!.Data));
-                Assert.InRange(cost, 0, budget);
+                Assert.InRange(meshes.Triangles(), 0, budget);
             }
         );
         player.Tap("Decorate").Edit("BackgroundSelector").Wait(1.5f).Snapshot("room-all-wallpapers").Back();
         player.Edit("LargeRight").Wait(1.5f).Snapshot("room-all-large");
-
-        static int Triangles(MeshData mesh) =>
-            mesh.Indices.Chunk(3).Sum(corners => corners.Any(i => mesh.Vertices[i].Outline > 0) ? 2 : 1);
-    }
-
-    private static void Furnish(string set)
-    {
-        var layout = StartingRoom.Data().EmptyLayout();
-        layout.Floor = Catalogue.Floors.Find(InSet);
-        layout.Background = Catalogue.Backgrounds.Find(InSet);
-        var unplaced = Catalogue.Furniture.OrderByDescending(InSet).ToList();
-        foreach (var slot in StartingRoom.Slots)
-        {
-            var piece = unplaced.First(item => item.PlacementType == slot.Place);
-            unplaced.Remove(piece);
-            layout.Furniture.Add(new(piece, slot.Id));
-        }
-        SavedText = RecordJson.Write(new RoomsLayoutSaveData { Rooms = [RoomIdentity.Of(layout)] });
-
-        bool InSet(DecorationData item) => item.Name.Contains($"_{set}_");
     }
 
     private static RoomDecoratorController Decorator(Player player) => player.Find<MainRoomController>().RoomDecorator;

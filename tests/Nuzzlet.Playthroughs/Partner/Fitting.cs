@@ -8,6 +8,14 @@ public static class Fitting
     public static List<CharacterCustomizationData> Wearables =>
         Resources.LoadAll<CharacterCustomizationData>(ItemShelf.Root);
 
+    public static string SlotOf(CharacterCustomizationData item) =>
+        item switch
+        {
+            ClothingData garment => $"{garment.Type}",
+            AccessoryData accessory => $"{accessory.Type}",
+            _ => "Hair",
+        };
+
     public static void PutOn(CharacterCustomizationData item)
     {
         var partner = GlobalGameStateManager.References.Partner;

@@ -130,20 +130,7 @@ public sealed class WardrobeGallery : IDisposable
         }
     }
 
-    private static string SlotOf(CharacterCustomizationData item) =>
-        item switch
-        {
-            ClothingData garment => $"{garment.Type}",
-            AccessoryData accessory => $"{accessory.Type}",
-            _ => "Hair",
-        };
-
-    /// <summary>An outlined triangle is drawn twice.</summary>
-    private static int Triangles() =>
-        Roster<MeshRenderer>
-            .Current.Where(renderer => renderer.Object.IsWithin(GlobalGameStateManager.References.Partner.Object))
-            .Select(renderer => renderer.Mesh!.Data)
-            .Sum(mesh => mesh.Indices.Chunk(3).Sum(corners => corners.Any(i => mesh.Vertices[i].Outline > 0) ? 2 : 1));
+    private static int Triangles() => Partner.Object.GetAllInChildren<MeshRenderer>().Triangles();
 
     private void WearOnly(CharacterCustomizationData[] items)
     {

@@ -37,7 +37,7 @@ public sealed class SoundTests : IDisposable
     {
         foreach (var clip in Clips(ACollectionGroup.SFX))
         {
-            var levels = clip.Frames.ToArray().Select(frame => frame.Length()).ToArray();
+            var levels = clip.Frames.Select(frame => frame.Length()).ToArray();
             Assert.True(clip.Length < 2.5f, $"{clip} lasts {clip.Length} s");
             Assert.True(levels.Max() is > 0.05f and < 1, $"{clip} peaks at {levels.Max()}");
             Assert.True(levels[..2].Concat(levels[^20..]).Max() < 0.002f, $"{clip} clicks");

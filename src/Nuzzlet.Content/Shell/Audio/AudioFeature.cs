@@ -28,14 +28,12 @@ internal sealed class AudioFeature : Feature
         ("Partner", PartnerVoice.Sounds),
     ];
 
-    public override void Register(App app)
-    {
+    public override void Register(App app) =>
         app.Resources.Add(AudioManagerSystemPath.AudioDatabase.AssetPathInResources, BuildDatabase);
-        AudioOutput.Current.Prepare(EffectFolders.SelectMany(folder => folder.Clips));
-    }
 
     public override void AddTo(MainScene main)
     {
+        AudioOutput.Current.Prepare(EffectFolders.SelectMany(folder => folder.Clips));
         var quor = main.Get<Quor>();
         var engine = new AudioManager { Mixer = new AudioMixer(Enum.GetNames<ACollectionGroup>()) };
         var facade = new ToolAudioManager { AManager = engine };

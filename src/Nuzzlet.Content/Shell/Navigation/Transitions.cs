@@ -41,7 +41,12 @@ internal static class Transitions
 
     public static TransitionBackground Curtain()
     {
-        var pattern = new RawImage { Texture = Pattern, UvRect = new(Vector2.Zero, Screen.DesignSize / TileSize) };
+        var pattern = new RawImage
+        {
+            Texture = Pattern,
+            UvRect = new(Vector2.Zero, Screen.DesignSize / TileSize),
+            IsOpaque = true,
+        };
         var hem = new RawImage
         {
             Texture = ContentFiles.Svg("Shell/Navigation/hem").Texture,

@@ -34,19 +34,18 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
         let stroke = new Stroke(note.Pitch, note.EndPitch, note.Steps * StepSeconds)
         select ((step + step % 2 * Swing) * StepSeconds, stroke, note.Strength);
 
-    private Vector2[] Render()
+    private ReadOnlySpan<Vector2> Render()
     {
-        var frames = new Vector2[ToFrames(RingingSeconds())];
+        var frames = new Vector2[ToFrames(Loops ? MathF.Max(RingingSeconds(), WrittenSeconds()) : RingingSeconds())];
         foreach (var track in Tracks)
             Perform(track, frames);
         if (Reverb > 0)
             Reverberation.Apply(frames, Reverb);
         for (var i = 0; i < Math.Min(FadeOutFrames, frames.Length); i++)
             frames[^(i + 1)] *= (float)i / FadeOutFrames;
-        if (Loops)
-            frames = Wrap(frames, ToFrames(WrittenSeconds()));
-        Level(frames);
-        return frames;
+        var heard = Loops ? Wrap(frames, ToFrames(WrittenSeconds())) : frames;
+        Level(heard);
+        return heard;
     }
 
     private void Perform(Track track, Vector2[] frames)
@@ -64,15 +63,14 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
         }
     }
 
-    private static Vector2[] Wrap(Vector2[] frames, int length)
+    private static Span<Vector2> Wrap(Vector2[] frames, int length)
     {
-        var loop = new Vector2[length];
-        for (var i = 0; i < frames.Length; i++)
-            loop[i % length] += frames[i];
-        return loop;
+        for (var i = length; i < frames.Length; i++)
+            frames[i % length] += frames[i];
+        return frames.AsSpan(0, length);
     }
 
-    private void Level(Vector2[] frames)
+    private void Level(Span<Vector2> frames)
     {
         double energy = 0,
             loudest = 0;
@@ -85,7 +83,7 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
         }
         var level = (float)Math.Sqrt(loudest / (2 * LoudnessWindow));
         var gain = MathF.Min(Decibels.ToGain(Loudness) / level, HighestPeak / MathF.Max(peak.X, peak.Y));
-        foreach (ref var frame in frames.AsSpan())
+        foreach (ref var frame in frames)
             frame *= gain;
     }
 }

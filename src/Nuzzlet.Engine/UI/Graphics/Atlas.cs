@@ -8,7 +8,7 @@ internal readonly record struct Region(Texture Texture, Rect Uv, Vector2 Pixels)
 /// <summary>Packs rasterised sprites and letters into one texture, so that a screen needs few draw calls.</summary>
 internal sealed class Atlas
 {
-    private const int Side = 2048;
+    private const int Width = 2048;
     private const int LargestSprite = 400;
     private const int Gap = 2;
 
@@ -40,22 +40,28 @@ internal sealed class Atlas
         var (x, y) = Reserve(width + Gap, height + Gap);
         var pixels = Raster.Paint(width, height, paint);
         for (var row = 0; row < height; row++)
-            pixels.AsSpan(row * width * 4, width * 4).CopyTo(page.Pixels[(((y + row) * Side + x) * 4)..]);
+            pixels.AsSpan(row * width * 4, width * 4).CopyTo(page.Pixels[(((y + row) * Width + x) * 4)..]);
         page.Apply(y, height);
-        return new(page, new Rect(new Vector2(x, y) / Side, new Vector2(width, height) / Side), new(width, height));
+        var pageSize = new Vector2(Width, page.Height);
+        return new(
+            page,
+            new Rect(new Vector2(x, y) / pageSize, new Vector2(width, height) / pageSize),
+            new(width, height)
+        );
     }
 
-    private static Texture NewPage() => new(Side, Side) { Mipmapped = false };
+    // Several screens' worth, which is more pixels in a larger window.
+    private static Texture NewPage() => new(Width, Screen.Scale > 1 ? Width : Width / 2) { Mipmapped = false };
 
     private (int X, int Y) Reserve(int width, int height)
     {
         var index = shelves.FindIndex(s =>
-            s.Height >= height && s.Height <= height * 1.4f + 4 && s.Used + width <= Side
+            s.Height >= height && s.Height <= height * 1.4f + 4 && s.Used + width <= Width
         );
         if (index < 0)
         {
             var top = shelves is [.., var last] ? last.Y + last.Height : Gap;
-            if (top + height > Side)
+            if (top + height > page.Height)
             {
                 StartAfresh();
                 top = Gap;
@@ -73,6 +79,7 @@ internal sealed class Atlas
         sprites.Clear();
         glyphs.Clear();
         shelves.Clear();
+        page.Release();
         page = NewPage();
         Generation++;
     }

@@ -8,6 +8,9 @@ public abstract class Graphic : UIComponent
     /// <summary>Whether the pointer stops here, however transparent it is.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>A promise that its picture has no see-through part. While it fills the screen, nothing behind it is drawn.</summary>
+    public bool IsOpaque { get; init; }
+
     public Tweener TweenColor(Color end, float seconds) =>
         this.TweenValue(() => Color, value => Color = value, end, seconds);
 

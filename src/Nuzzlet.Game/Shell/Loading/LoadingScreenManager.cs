@@ -11,6 +11,8 @@ namespace Nuzzlet.Game.Shell.Loading;
 /// </summary>
 public sealed class LoadingScreenManager : Component
 {
+    public const string GoneMessage = "The title has gone.";
+
     private const string AgeGatePassed = "AgeGate_Set";
     private const float GateDelaySeconds = 1;
     private const float GatePollSeconds = 0.3f;
@@ -83,5 +85,6 @@ public sealed class LoadingScreenManager : Component
         ImageCanvasGroup.TweenAlpha(0, FadeSeconds).Eased(Ease.InSine);
         yield return Wait.Seconds(FadeSeconds + 0.01f);
         SceneManager.Current.Unload(Object.Scene);
+        Log.Info(GoneMessage);
     }
 }

@@ -22,17 +22,26 @@ public sealed class SceneLoadingState(SceneController controller) : SceneRoutine
     protected override IEnumerator<Wait> Run()
     {
         yield return Wait.For(Controller.Load());
+        // The curtain stays down until the scene's art is ready, so that making it holds up no frame.
+        if (App.Current.Find<IRenderer>() is { } renderer)
+        {
+            do yield return Wait.NextFrame;
+            while (renderer.IsPreparing);
+        }
         Controller.StateMachine.Advance(this, Controller.OpeningState);
     }
 }
 
 public sealed class SceneOpeningState(SceneController controller) : SceneRoutineState(controller)
 {
+    public static string OpenMessage(string? scene) => $"The scene {scene} is open.";
+
     protected override IEnumerator<Wait> Run()
     {
         Controller.OnOpening?.Invoke();
         GlobalGameStateManager.References.TransitionBackground.Hide();
         yield return Wait.For(Controller.Open());
+        Log.Info(OpenMessage(Controller.Object.Scene?.Name));
         Controller.StateMachine.Advance(this, Controller.IdleState);
         GlobalGameStateManager.StateMachine.ChangeState(GlobalGameStateManager.IdleState);
     }

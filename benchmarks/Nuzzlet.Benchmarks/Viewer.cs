@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Nuzzlet.Desktop.Graphics;
+using Nuzzlet.Desktop.Hosting;
+
+namespace Nuzzlet.Benchmarks;
+
+/// <summary>A real window in which a game is drawn and its frames are timed.</summary>
+internal sealed class Viewer : IDisposable
+{
+    private readonly GameWindow window = new(((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y));
+
+    public Viewer()
+    {
+        SDL.SDL3.SDL_GL_SetSwapInterval(0);
+        Draw = () => window.Show(window.Letterbox);
+    }
+
+    public Action Draw { get; }
+    public Renderer Renderer => window.Renderer;
+
+    /// <summary>The most triangles, and the most draw calls, in a frame of the last <see cref="Watch"/>.</summary>
+    public FrameCost MostCost { get; private set; }
+
+    /// <summary>Draws and times every frame of some play, at the pace of a display, so that worker threads get their time.</summary>
+    public Timings Watch(TestApp game, Action play)
+    {
+        List<double> frames = [];
+        var pacer = new FramePacer(hasVerticalSync: false);
+        MostCost = default;
+        game.App.Provide<IRenderer>(Renderer);
+        game.Host = (app, seconds) =>
+        {
+            pacer.WaitForFrame(1 / TestApp.FrameSeconds);
+            var start = Stopwatch.GetTimestamp();
+            app.Step(seconds, Draw);
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var (calls, triangles) = Renderer.LastFrameCost;
+            MostCost = new(Math.Max(MostCost.DrawCalls, calls), Math.Max(MostCost.Triangles, triangles));
+        };
+        play();
+        game.Host = null;
+        return new(frames);
+    }
+
+    /// <summary>The milliseconds until something is so and all of it is on screen.</summary>
+    public double TimeUntil(Player player, Func<bool> condition) =>
+        new Timings(
+            1,
+            () =>
+                Watch(
+                    player.Test,
+                    () =>
+                        player
+                            .Wait(TestApp.FrameSeconds)
+                            .WaitUntil(() => condition() && !Renderer.IsPreparing, "the picture")
+                )
+        ).Longest;
+
+    /// <summary>Draws frames until nothing is left to prepare.</summary>
+    public Timings Settle(TestApp game) =>
+        Watch(
+            game,
+            () =>
+            {
+                do game.Step();
+                while (Renderer.IsPreparing);
+            }
+        );
+
+    public void Dispose() => window.Dispose();
+}

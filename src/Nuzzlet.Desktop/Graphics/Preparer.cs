@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>
+/// Keeps what nobody can see yet from holding up a frame: its meshes and textures are made on worker threads, and only a
+/// few of them are uploaded, and their shaders compiled, in each frame.
+/// </summary>
+internal sealed class Preparer(Gpu gpu)
+{
+    private static readonly TimeSpan Allowance = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>Runs from the frame's first new thing, so that every frame gets at least one done.</summary>
+    private readonly Stopwatch spent = new();
+
+    /// <summary>Whether anything has been put off in this frame.</summary>
+    public bool IsBehind { get; private set; }
+
+    public void BeginFrame()
+    {
+        spent.Reset();
+        IsBehind = false;
+    }
+
+    /// <summary>Sets the workers to whatever it still needs; true when that is nothing.</summary>
+    public bool IsMade(MeshRenderer renderer)
+    {
+        var isMade = renderer.Mesh?.Prepare() != false;
+        foreach (var name in renderer.Material.Shader.Samplers)
+            isMade &= IsMade(SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties));
+        return Note(isMade);
+    }
+
+    public bool AreMade(List<MeshRenderer> renderers) => renderers.Count(IsMade) == renderers.Count;
+
+    /// <summary>Whether something that is made may be drawn in this frame.</summary>
+    public bool Admits(MeshRenderer renderer) => IsUploaded(renderer) || HasTime();
+
+    public void Upload(Texture? texture)
+    {
+        if (texture is not null && (IsUploaded(texture) || (Note(texture.Prepare()) && HasTime())))
+            gpu.BindTexture(0, texture);
+    }
+
+    public bool HasTime()
+    {
+        spent.Start();
+        return Note(spent.Elapsed < Allowance);
+    }
+
+    private bool Note(bool isDone)
+    {
+        IsBehind |= !isDone;
+        return isDone;
+    }
+
+    private bool IsMade(Texture? texture) => IsUploaded(texture) || texture!.Prepare();
+
+    private bool IsUploaded(Texture? texture) => texture is null || gpu.Textures.Holds(texture);
+
+    private bool IsUploaded(MeshRenderer renderer)
+    {
+        var isUploaded = gpu.Meshes.Holds(renderer.Mesh!) && gpu.HasProgram(ShaderVariant.For(renderer));
+        foreach (var name in renderer.Material.Shader.Samplers)
+            isUploaded &= IsUploaded(SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties));
+        return isUploaded;
+    }
+}
