@@ -1,9 +1,9 @@
 using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Closet.Categories;
+using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Shell;
 using Nuzzlet.Game.Shell.Navigation;
-using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Playthroughs.Dressing;
 using Nuzzlet.Playthroughs.Partner;
 
@@ -72,7 +72,10 @@ internal static class DressingBench
         {
             viewer.Settle(player.ChooseTab(row).Test);
             var (from, by) = (new Vector2(Screen.Width - 10, Screen.Height / 2f), new Vector2(20 - Screen.Width, 0));
-            return Budgets.OfFrames(viewer.Watch(player.Test, () => player.Drag(from, by, 0.05f).Wait(2)), viewer.MostCost);
+            return Budgets.OfFrames(
+                viewer.Watch(player.Test, () => player.Drag(from, by, 0.05f).Wait(2)),
+                viewer.MostCost
+            );
         }
     }
 
