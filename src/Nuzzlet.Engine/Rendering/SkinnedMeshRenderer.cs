@@ -9,7 +9,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     /// <summary>Vertices name bones by their place here, so another skeleton's list in the same order can replace it.</summary>
     public required IReadOnlyList<SceneObject> Bones { get; set; }
 
-    /// <summary>For each bone, from the space the mesh was modelled in to the bone's own. See <see cref="BindPosesOf"/>.</summary>
+    /// <summary>For each bone, from the space the mesh was modelled in to the bone's own.</summary>
     public required IReadOnlyList<Matrix4x4> BindPoses { get; init; }
 
     public override Bounds Bounds
@@ -22,10 +22,6 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             return bounds;
         }
     }
-
-    /// <summary>The bind poses for a mesh modelled around these bones just as they now stand in the world.</summary>
-    public static Matrix4x4[] BindPosesOf(IEnumerable<SceneObject> bones) =>
-        [.. bones.Select(bone => Matrix4x4.Invert(bone.WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity)];
 
     /// <summary>Takes the vertices that follow one bone to the world.</summary>
     public Matrix4x4 Pose(int bone) => BindPoses[bone] * Bones[bone].WorldMatrix;

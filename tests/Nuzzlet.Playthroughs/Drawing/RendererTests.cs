@@ -72,7 +72,7 @@ public sealed class RendererTests : IDisposable
             Mesh = Card,
             Material = Material.Unlit(tint: Red),
             Bones = bones,
-            BindPoses = SkinnedMeshRenderer.BindPosesOf(bones),
+            BindPoses = [.. bones.Select(bone => Matrix4x4.CreateTranslation(-bone.Position))],
         };
         app.Add(skin.OnObject().At(100, 0, 0));
         skin.Bones = [new SceneObject("Raised").At(5, 1, 0)];

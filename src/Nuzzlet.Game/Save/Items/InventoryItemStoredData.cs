@@ -34,8 +34,12 @@ public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid sto
     public void Initialize() => ReadData();
 
     [MemberNotNull(nameof(values))]
-    public void ReadData() =>
+    public void ReadData()
+    {
+        if (StoredJsonSmVariableID == Guid.Empty)
+            Log.Error("Inventory Item stored data json cloudn't be empty.");
         values = SaveManager.GetPersistentVariableBase(StoredJsonSmVariableID)?.GetRecord<StoredValues>() ?? new();
+    }
 
     public void WriteData() => SaveManager.SetPersistentVariable(StoredJsonSmVariableID, RecordJson.Write(Values));
 
