@@ -10,6 +10,23 @@ public class AlbumPlaythroughs
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
     [Fact]
+    public void A_picture_and_its_file_are_named_after_the_second_of_its_capture()
+    {
+        using var app = new TestApp();
+        var taken = new DateTime(2026, 12, 18, 22, 5, 7);
+        var picture = new PhotoboothPicture(null, null, null, [], [], null, new Texture(4, 4), taken.AddSeconds(0.5));
+
+        Assert.True(picture.Save());
+
+        Assert.Equal(("12/18/2026 22:05:07", taken), (picture.PictureData.Date, picture.Date));
+        Assert.True(
+            File.Exists(
+                Path.Combine(app.DataFolder, "PhotoboothPictures", "PHOTOBOOTH_PICTURE_12_18_2026_22_05_07.png")
+            )
+        );
+    }
+
+    [Fact]
     public void A_long_album_starts_at_its_oldest_picture_and_holds_only_the_page_in_view()
     {
         using var player = Player.InRoom().VisitBooth();

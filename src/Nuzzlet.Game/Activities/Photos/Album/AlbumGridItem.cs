@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuzzlet.Game.Activities.Photos.Pictures;
 using Nuzzlet.Game.Shell.Widgets;
 
@@ -14,7 +15,7 @@ public sealed class AlbumGridItem : GridItemController
     public void SetGridItem(AlbumItem item)
     {
         picture = item.Picture;
-        Object.Name = item.ItemData?.Name ?? $"{picture?.Date.ToString("d", SaveText.Culture)}";
+        Object.Name = item.ItemData?.Name ?? $"{picture?.Date.ToString("d", CultureInfo.InvariantCulture)}";
         foreach (var icon in ItemIcons)
             (icon.Sprite, icon.Enabled) = (item.ItemData?.Thumbnail, item.ItemData?.Thumbnail is not null);
     }

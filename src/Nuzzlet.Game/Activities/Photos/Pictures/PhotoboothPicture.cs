@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuzzlet.Game.Activities.Photos.Items;
 using Nuzzlet.Game.Partner.Catalogue;
 
@@ -23,8 +24,8 @@ public sealed class PhotoboothPicture : Picture
         : base(captured) =>
         PictureData = new()
         {
-            PictureSystemPath = PathPrefix + (customName ?? DateText.Write(date)),
-            Date = DateText.Write(date),
+            PictureSystemPath = PathPrefix + (customName ?? date.ToString(CultureInfo.InvariantCulture)),
+            Date = date.ToString(CultureInfo.InvariantCulture),
             Width = captured.Width,
             Height = captured.Height,
             ClothingIdentities = [.. cloths.Select(SaveIdentity.Of)],
