@@ -25,6 +25,8 @@ internal static class Scenarios
         ("Table", () => WithPocketMoney().ToTable().Tap("Food_Apple").Wait(1)),
         ("Garden", () => WithPocketMoney().ToGarden().Grow(3)),
         ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),
+        ("Photo booth", () => Player.InRoom().VisitBooth().Pick("Stage", "Beach")),
+        ("Photo album", () => Player.InRoom().VisitBooth().Tap("Album").WaitUntilIdleIn(SceneNames.Album)),
         ("Shop", () => Player.InRoom().Tap("Coins").Wait(1)),
         ("Conversation", () => Player.InRoom(prepare: Player.AboutToHear(7, 3)).StartTalking().Listen()),
         ("Conversation log", () => ConversationLogBench.AfterTheLastConversation().Tap("Log")),
@@ -42,6 +44,7 @@ internal static class Scenarios
         ("Fully dressed partner", _ => DressingBench.MeasurePartner()),
         ("Flinging the boutique's rows", DressingBench.MeasureFling),
         ("Conversation log in use", _ => ConversationLogBench.Measure()),
-        ("Saving", _ => SaveBench.Measure()),
+        ("Photos", PhotoBench.Measure),
+("Saving",  _ => SaveBench.Measure()),
     ];
 }

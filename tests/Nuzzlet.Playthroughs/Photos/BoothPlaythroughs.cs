@@ -187,14 +187,22 @@ public class BoothPlaythroughs
         var canvases = player.App.Scenes.FindComponents<Canvas>().Where(canvas => canvas.Enabled).ToList();
         canvases.ForEach(canvas => canvas.Enabled = false);
         var bare = ScreenCapture.Take(player.Booth.PictureArea.WorldBounds);
+        References.Partner.ModelGroup.LocalScale = new(0.001f);
+        var deserted = ScreenCapture.Take(player.Booth.PictureArea.WorldBounds);
+        References.Partner.ModelGroup.LocalScale = Vector3.One;
         canvases.ForEach(canvas => canvas.Enabled = true);
-        var rim = Enumerable.Range(0, 500).SelectMany(i => ((int X, int Y)[])[(i, 10), (i, 490), (10, i), (490, i)]);
-        Assert.InRange(rim.Count(at => Differ(png.GetPixel(at.X, at.Y), bare.GetPixel(at.X, at.Y))), 0, 80);
 
-        var (hair, shorts) = (png.GetPixel(250, 150), png.GetPixel(245, 387));
-        Assert.True(hair.R > hair.G + 0.1f, $"Pink hair is not at the top, but {hair}.");
-        Assert.True(shorts.B > shorts.R + 0.1f, $"Blue shorts are not below it, but {shorts}.");
+        Assert.All((int[])[10, 490], row => Assert.InRange(Differences(bare, row), 0, 40));
 
-        static bool Differ(Color a, Color b) => Vector4.Distance(a.ToVector(), b.ToVector()) > 0.1f;
+        // Upright, the wide head is above the narrow legs.
+        Assert.InRange(Differences(deserted, row: 410), 50, 130);
+        Assert.InRange(Differences(deserted, row: 220), 150, 300);
+
+        int Differences(Texture other, int row) =>
+            Enumerable
+                .Range(0, png.Width)
+                .Count(x =>
+                    Vector4.Distance(png.GetPixel(x, row).ToVector(), other.GetPixel(x, row).ToVector()) > 0.1f
+                );
     }
 }
