@@ -46,7 +46,10 @@ internal static class PhotoBench
         player.Tap("Album").WaitUntil(() => scenes.Find(SceneNames.PhotoBooth) is null, "the booth to go");
         return viewer.TimeUntil(
             player,
-            () => scenes.FindComponent<AlbumSceneController>()?.StateMachine.PreviousState is SceneLoadingState or SceneOpeningState
+            () =>
+                scenes.FindComponent<AlbumSceneController>()?.StateMachine.PreviousState
+                    is SceneLoadingState
+                        or SceneOpeningState
         );
     }
 }

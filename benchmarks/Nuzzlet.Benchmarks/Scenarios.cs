@@ -45,6 +45,6 @@ internal static class Scenarios
         ("Flinging the boutique's rows", DressingBench.MeasureFling),
         ("Conversation log in use", _ => ConversationLogBench.Measure()),
         ("Photos", PhotoBench.Measure),
-("Saving",  _ => SaveBench.Measure()),
+        ("Saving", _ => SaveBench.Measure()),
     ];
 }
