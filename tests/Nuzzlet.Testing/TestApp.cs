@@ -13,12 +13,13 @@ public sealed class TestApp : IDisposable
     private readonly ConcurrentQueue<Exception> faults = new();
     private readonly AppOptions options;
 
-    public TestApp(int seed = 1, string language = "en")
+    public TestApp(int seed = 1, string language = "en", string? chosenLanguage = null)
     {
         options = new AppOptions
         {
             DataFolder = Directory.CreateTempSubdirectory("nuzzlet-").FullName,
             Clock = Clock,
+            ChosenLanguage = chosenLanguage,
             Seed = seed,
             Language = language,
             LogSink = Record,

@@ -25,3 +25,6 @@ public sealed class GlobalCanvasManager : Component
         }
     }
 }
+
+/// <summary>Marks the global canvas for an editor's reset. It does nothing while the game runs.</summary>
+public sealed class ResetGlobalCanvas : Component;

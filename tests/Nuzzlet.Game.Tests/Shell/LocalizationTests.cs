@@ -87,6 +87,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_language_chosen_at_launch_replaces_the_saved_one()
+    {
+        using var game = new TestApp(chosenLanguage: "en");
+        Tables.Register(game.App.Resources);
+        Preferences.SetString(Localization.PreferenceKey, "es");
+
+        Assert.Equal(("ok", "en"), (Localization.Get("B"), Preferences.GetString(Localization.PreferenceKey)));
+    }
+
+    [Fact]
+    public void A_sheet_with_tabs_keeps_its_commas() =>
+        Assert.Equal("Hi, you", new TextTables([new("en")], ["key\ten\r\nHi\tHi, you\r\n"]).Languages[0].GetText(0));
+
+    [Fact]
     public void A_language_chosen_from_the_list_rewrites_and_mirrors_the_labels_that_still_exist()
     {
         var (kept, destroyed) = (

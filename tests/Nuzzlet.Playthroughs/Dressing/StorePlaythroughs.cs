@@ -161,7 +161,7 @@ public sealed class StorePlaythroughs
     public void The_reminder_is_for_the_next_restock_of_a_row_that_was_bought_from()
     {
         using var player = Shopper().EnterStore(Boutique);
-        var reminder = References.Notifications.DressUpStoreFireTime!;
+        var reminder = References.SaveData.DressUpStore.GetNotificationFireTime;
         Assert.Equal(DateTime.MinValue, reminder());
 
         player.ChooseTab(DressUpSliderType.Limbs).Buy(player.Stands[0]);

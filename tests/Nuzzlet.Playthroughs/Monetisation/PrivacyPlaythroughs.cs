@@ -45,6 +45,18 @@ public sealed class PrivacyPlaythroughs
     }
 
     [Fact]
+    public void The_slider_gate_takes_an_age_above_nothing_and_leads_on()
+    {
+        using var player = Player.FirstLaunch(prepare: Player.WithSetting("AgeGate", "Slider")).Sees("- -");
+        Assert.False(player.IsShowing("OK"));
+
+        player.Wait(0.5f).Drag("Years", new(260, 0)).Sees("65+").Snapshot("age-gate-slider");
+        player.Tap("OK").Tap("Agree").WaitForStartUp();
+
+        Assert.Equal(65, CCPA.PlayerAge);
+    }
+
+    [Fact]
     public void A_player_who_leaves_at_the_consent_form_is_asked_again()
     {
         using var player = Player.FirstLaunch().Tap("Key4").Tap("Key0").Tap("OK").WaitFor("Agree");

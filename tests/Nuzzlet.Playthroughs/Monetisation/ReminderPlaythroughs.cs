@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Nuzzlet.Game.Shell.Tutorial;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Notifications;
 
@@ -15,10 +14,6 @@ public sealed class ReminderPlaythroughs : INotifier
     public void Reminders_exist_only_while_the_player_is_away()
     {
         using var player = Player.InRoom();
-        foreach (var key in TutorialManager.Blocks.Keys)
-            TutorialManager.ForceFinish(key);
-        var reminders = GlobalGameStateManager.References.Notifications;
-        reminders.DressUpStoreFireTime = () => NTimeManager.CurrentTime;
         player.App.Provide<INotifier>(this);
 
         player.Minimise(TimeSpan.FromMinutes(1));

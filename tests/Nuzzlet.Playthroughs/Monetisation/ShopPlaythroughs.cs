@@ -114,7 +114,7 @@ public sealed class ShopPlaythroughs
         using var player = Shopper(prepare: Player.WithSetting(setting, value)).ExpectsError("pack2 doesn't exist");
         player.Tap("Coins").Tap("pack2");
         if (answer is null)
-            player.Sees("--").Snapshot($"shop-{setting}-closed");
+            player.Sees("--").Sees("try again later").Wait(0.4f).Snapshot($"shop-{setting}-closed");
         else
             player.Tap($"PurchaseSheet/{answer}").Wait(0.5f).Snapshot($"shop-{value}").WaitUntilGone("PurchaseSheet");
 
@@ -161,6 +161,20 @@ public sealed class ShopPlaythroughs
         player.Tap("FreeCoins").WaitFor("CurrencyPopup");
 
         IEnumerable<string> Counts() => player.Find<IAPPopup>().AdButtons.Select(button => button.CountText.Text);
+    }
+
+    [Theory]
+    [InlineData("{not JSON")]
+    [InlineData("""{"DataList":null}""")]
+    [InlineData("""{"DataList":[null,{"NextRefresDate":"soon","AvailableAds":-4,"AdType":0}]}""")]
+    public void A_damaged_record_of_videos_gives_them_all_back(string record)
+    {
+        using var player = Shopper().ExpectsError("ADsData");
+        SaveManager.GetPersistentVariableBase("User", "ADsData")!.Value = record;
+
+        player.Tap("Coins").Wait(1);
+
+        Assert.All(player.Find<IAPPopup>().AdButtons, button => Assert.Equal("3/3", button.CountText.Text));
     }
 
     [Fact]

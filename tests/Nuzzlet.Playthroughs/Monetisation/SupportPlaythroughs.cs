@@ -35,6 +35,20 @@ public sealed class SupportPlaythroughs : ILinkOpener
     }
 
     [Fact]
+    public void The_prompt_waits_for_the_onboarding_and_for_an_open_popup_and_stays_due()
+    {
+        using var player = Player.NewGame();
+        Preferences.DeleteKey(RateMeManager.DontShowKey);
+        player.Restart().WaitForStartUp().Restart(after: TimeSpan.FromDays(1)).WaitForStartUp();
+        Assert.False(player.Minimise(TimeSpan.FromHours(3)).Wait(1).IsShowing(Prompt));
+
+        player.Hatch().Name("Mochi").FinishClosetTour().WaitFor("WelcomeMessagePopup");
+        Assert.False(player.Minimise(TimeSpan.FromHours(3)).Wait(1).IsShowing(Prompt));
+
+        player.Restart().WaitForStartUp().WaitFor(Prompt);
+    }
+
+    [Fact]
     public void Later_means_six_hours_and_six_launches()
     {
         using var player = NeverAsked().Minimise(TimeSpan.FromHours(2)).Tap($"{Prompt}/Later");

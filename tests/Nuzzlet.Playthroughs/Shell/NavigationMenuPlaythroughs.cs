@@ -10,7 +10,7 @@ public class NavigationMenuPlaythroughs
         var menu = references.GlobalCanvas.NavigationMenu;
         var tabs = menu.NavigationBar.ButtonList.Select(tab => tab.Object).Zip(menu.SceneNames);
 
-        foreach (var (tab, scene) in tabs.Where(place => place.First.Active))
+        foreach (var (tab, scene) in tabs)
         {
             for (var visit = 0; visit < 2; visit++)
             {

@@ -42,6 +42,17 @@ public class ShellPlaythroughs
     }
 
     [Fact]
+    public void Minimising_or_leaving_in_the_middle_of_start_up_does_no_harm()
+    {
+        using var player = Player.Launch().WaitUntil(() => Quor.Instance is not null, "the main scene");
+        Assert.False(GlobalGameStateManager.Initialized);
+
+        player.Restart().WaitUntil(() => Quor.Instance is not null, "the main scene").Minimise(TimeSpan.FromHours(1));
+
+        player.WaitForRoom();
+    }
+
+    [Fact]
     public void Volumes_set_in_the_settings_are_there_after_a_restart()
     {
         using var player = Player.InRoom();

@@ -17,9 +17,6 @@ internal sealed class StoresFeature : Feature
         app.AddPopup(StoreSliderReloadPopup.PopupName, StorePopups.Reload);
     }
 
-    public override void AddTo(MainScene main)
-    {
-        var saved = main.References.SaveData.DressUpStore = main.Add(new DressUpStoreSaveDataManager());
-        main.References.Notifications.DressUpStoreFireTime = saved.GetNotificationFireTime;
-    }
+    public override void AddTo(MainScene main) =>
+        main.References.SaveData.DressUpStore = main.Add(new DressUpStoreSaveDataManager());
 }

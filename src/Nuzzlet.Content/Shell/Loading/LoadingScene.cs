@@ -59,7 +59,7 @@ internal static class LoadingScene
             MainSceneName = MainScene.Name,
             ImageCanvasGroup = fade,
             BarImage = bar,
-            AgeGate = AgeKeypad.Build(),
+            AgeGate = AgeGates.Build(),
             BackEndHub = () => new BackEndHubManager().OnObject(),
         };
         return

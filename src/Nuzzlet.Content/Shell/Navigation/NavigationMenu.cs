@@ -1,9 +1,8 @@
 namespace Nuzzlet.Content.Shell.Navigation;
 
-/// <summary>The button in the room's corner, and the tray of places that it unfolds.</summary>
+/// <summary>The button in the room's corner, and the tray of activities that it unfolds.</summary>
 internal static class NavigationMenu
 {
-    private const int Columns = 4;
     private const float Margin = 18;
 
     private static readonly Vector2 Cell = new(108, 124);
@@ -15,30 +14,24 @@ internal static class NavigationMenu
         new(SceneNames.Gardening, "Garden", Icons.Sprout, Palette.Mint),
         new(SceneNames.PhotoBooth, "Photos", Icons.Camera, Palette.Sky),
         new(SceneNames.Cooking, "Cook", Icons.Pot, Palette.Peach),
-        new(SceneNames.DressUp, "Closet", Icons.Shirt, Palette.Lilac),
-        new(SceneNames.DressUpStore, "Boutique", Icons.Bag, Palette.Butter),
-        new(SceneNames.FurnitureStore, "Furniture", Icons.Sofa, Palette.Rose),
     ];
 
     public static ProjectNavigationMenuController Build()
     {
-        var tabs = Places.Select(Tab).ToList();
-        var count = tabs.Count(tab => tab.Object.Active);
-        var columns = Math.Clamp(count, 1, Columns);
         var tray = Kit.Panel()
             .Named("Tray")
-            .Sized(columns * Cell.X + 2 * Margin, 0)
+            .Sized(Places.Length * Cell.X + 2 * Margin, 0)
             .With(
                 new CanvasGroup(),
                 new GridLayout
                 {
                     CellSize = Cell,
-                    Columns = columns,
+                    Columns = Places.Length,
                     Padding = new(Margin, Margin - 12, Margin, Margin),
                     FitsHeight = true,
                 }
             )
-            .Holding(tabs);
+            .Holding(Places.Select(Tab));
         var bar = tray.Add(new QuorNavigationBar { Content = tray });
         var face = new ButtonFace("Menu", Palette.Mint, 164, 84, 28).Showing(
             Kit.Text("Menu_Open", Typography.Title),
@@ -46,9 +39,8 @@ internal static class NavigationMenu
         );
         var menu = Kit.FoldOutMenu("NavigationMenu", Kit.Button(face, new QuorButton()), bar, Anchor.Right)
             .Pinned(Anchor.BottomLeft, 102, 66);
-        // Two rows of tabs have no room beside the button, so they unfold above it.
+        // The tabs have no room beside the button, so they unfold above it.
         tray.Pivoted(Anchor.BottomLeft).Pinned(Anchor.TopLeft, 0, 28);
-        face.Root.Active = count > 0;
 
         var controller = menu.Object.Add(
             new ProjectNavigationMenuController
@@ -71,7 +63,6 @@ internal static class NavigationMenu
         var tab = Kit.Button(face, new QuorButton());
         // The menu is only seen in the room, where none of its places is the current one.
         tab.OnSelected = null;
-        tab.Object.Active = SceneManager.Current.Names.Contains(place.Scene);
         return tab;
     }
 

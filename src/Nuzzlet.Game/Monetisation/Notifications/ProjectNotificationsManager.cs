@@ -13,9 +13,6 @@ public sealed class ProjectNotificationsManager : Component
     private const int MissesYouDays = 2;
     private const int LonelyDays = 7;
 
-    /// <summary>When the clothes store has restocked.</summary>
-    public Func<DateTime>? DressUpStoreFireTime { get; set; }
-
     private static DateTime Now => NTimeManager.CurrentTime;
 
     public void Init()
@@ -57,7 +54,8 @@ public sealed class ProjectNotificationsManager : Component
 
     public void DressUpStoreRefresh()
     {
-        if (DressUpStoreFireTime?.Invoke() is { } restock && restock > Now)
+        var restock = GlobalGameStateManager.References.SaveData.DressUpStore.GetNotificationFireTime();
+        if (restock > Now)
             Remind("DressUp_Store_Refresh_Title", "DressUp_Store_Refresh_Message", restock);
     }
 

@@ -17,12 +17,7 @@ public class IAP_EditorHelper : Component
 
     public virtual void OnQuorStoreManagerReady() => SetPrice();
 
-    public void OnTapButton() =>
-        Quor.IAP.PurchaseProduct(
-            Product,
-            (product, _) => OnSuccess?.Invoke(product),
-            (product, _) => OnFail?.Invoke(product)
-        );
+    public void OnTapButton() => Quor.IAP.PurchaseProduct(Product, OnPurchaseSuccess, OnPurchaseError);
 
     public void AddOnSuccess(Action<Product?> listener) => OnSuccess += listener;
 
@@ -37,6 +32,10 @@ public class IAP_EditorHelper : Component
     }
 
     protected override void OnDisable() => QuorStoreManager.OnQuorStoreReady -= OnQuorStoreManagerReady;
+
+    private void OnPurchaseSuccess(Product? product, PurchaseFailure? failure) => OnSuccess?.Invoke(product);
+
+    private void OnPurchaseError(Product? product, PurchaseFailure? failure) => OnFail?.Invoke(product);
 }
 
 /// <summary>Shows the price as the {0} of a text.</summary>

@@ -25,6 +25,11 @@ public sealed partial class RateMeManager : Component
     public RateMeUI? RateMeUI { get; private set; }
 
     private static bool DontShow => Preferences.GetInt(DontShowKey) == 1;
+    private static bool IsFirstCheck => Preferences.GetInt(PromptAfterKey, NotSet) == NotSet;
+
+    // The prompt would cover a newcomer's first steps, or put a reward or a purchase aside half-way.
+    private static bool IsPlayerBusy =>
+        !GlobalGameStateManager.References.Onboarding.IsFinished || Quor.PopUp.IsAnyPopupOpen();
 
     public static bool IsFirstTimeLaunch() => Preferences.GetInt(FirstTimeKey) == 1;
 
@@ -46,23 +51,7 @@ public sealed partial class RateMeManager : Component
             AskForReviewNow();
     }
 
-    /// <summary>Shows the prompt, unless it is on the screen already.</summary>
-    public void AskForReviewNow()
-    {
-        if (RateMeUI.OrNull() is { IsActiveAndEnabled: true, IsClosing: false })
-            return;
-        if (Quor.PopUp.GetPopup<RateMeUI>(RateMePopupName) is not { } popup)
-            return;
-        RateMeUI = popup;
-        popup.RemindMeLaterButton.OnClick = OnRemindMeLaterButtonPress;
-        popup.RateItButton.OnClick = OnRateItButtonPress;
-        popup.DontShowAgainButton.OnClick = DontShowAgainButtonPress;
-        popup.LeaveFeedback?.OnClick = OnRateItButtonPress;
-        popup.CanvasGroup?.Interactable = false;
-        popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
-        popup.SetOnClose(Quor.PopUp.PopNavigationItem);
-        Quor.PopUp.PushNavigationItem(popup);
-    }
+    public void AskForReviewNow() => ShowDialog();
 
     /// <summary>A yes counts as a showing: the hours and the launches start again.</summary>
     public bool CanAskForReview()
@@ -83,18 +72,25 @@ public sealed partial class RateMeManager : Component
         RateMeUI = SceneManager.Current.FindComponent<RateMeUI>(includeInactive: true);
         if (RateMeUI is null)
             Log.Error("There's no RateMeUI popup in the main canvas.");
-        var isFirstTime = Preferences.GetInt(PromptAfterKey, NotSet) == NotSet || IsFirstTimeLaunch();
-        Preferences.SetInt(FirstTimeKey, isFirstTime ? 1 : 0);
-        Preferences.SetInt(UsageCountKey, GetAppUsageCount() + 1);
-        Preferences.Commit();
+        MarkIfLaunchIsFirstTime();
+        RecordAppLaunch();
     }
 
     protected override void OnStart() => StartRoutine(CheckAfterFirstFrame());
 
     protected override void OnPause(bool paused)
     {
-        if (!paused && !HasCustomProjectBehaviour)
-            AskForReview();
+        if (!paused)
+            CheckByItself();
+    }
+
+    private static void MarkIfLaunchIsFirstTime() =>
+        Preferences.SetInt(FirstTimeKey, IsFirstCheck || IsFirstTimeLaunch() ? 1 : 0);
+
+    private static void RecordAppLaunch()
+    {
+        Preferences.SetInt(UsageCountKey, GetAppUsageCount() + 1);
+        Preferences.Commit();
     }
 
     private static void OnRateItButtonPress()
@@ -114,6 +110,24 @@ public sealed partial class RateMeManager : Component
     [GeneratedRegex(@"[0-9]*\.[0-9]*(?=\.)")]
     private static partial Regex MajorPart();
 
+    /// <summary>Does nothing while the prompt is on the screen already.</summary>
+    private void ShowDialog()
+    {
+        if (RateMeUI.OrNull() is { IsActiveAndEnabled: true, IsClosing: false })
+            return;
+        if (Quor.PopUp.GetPopup<RateMeUI>(RateMePopupName) is not { } popup)
+            return;
+        RateMeUI = popup;
+        popup.RemindMeLaterButton.OnClick = OnRemindMeLaterButtonPress;
+        popup.RateItButton.OnClick = OnRateItButtonPress;
+        popup.DontShowAgainButton.OnClick = DontShowAgainButtonPress;
+        popup.LeaveFeedback?.OnClick = OnRateItButtonPress;
+        popup.CanvasGroup?.Interactable = false;
+        popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
+        popup.SetOnClose(Quor.PopUp.PopNavigationItem);
+        Quor.PopUp.PushNavigationItem(popup);
+    }
+
     private void OnRemindMeLaterButtonPress()
     {
         Preferences.SetInt(PromptAfterKey, Thresholds.SuccessivePromptAfterHours);
@@ -123,7 +137,7 @@ public sealed partial class RateMeManager : Component
     private bool TakeDuePrompt()
     {
         var now = App.Current.Clock.GetUtcNow().UtcDateTime;
-        var isFirstCheck = Preferences.GetInt(PromptAfterKey, NotSet) == NotSet;
+        var isFirstCheck = IsFirstCheck;
         if (isFirstCheck)
             Preferences.SetInt(PromptAfterKey, Thresholds.ShowFirstPromptAfterHours);
         if (isFirstCheck || DateText.Read(Preferences.GetString(LastShownKey)) is not { } lastShown)
@@ -141,7 +155,13 @@ public sealed partial class RateMeManager : Component
     private IEnumerator<Wait> CheckAfterFirstFrame()
     {
         yield return Wait.EndOfFrame;
-        if (!HasCustomProjectBehaviour)
+        CheckByItself();
+    }
+
+    /// <summary>A prompt that is held back stays due. The first check only starts the clock, so it never waits.</summary>
+    private void CheckByItself()
+    {
+        if (!HasCustomProjectBehaviour && (IsFirstCheck || !IsPlayerBusy))
             AskForReview();
     }
 

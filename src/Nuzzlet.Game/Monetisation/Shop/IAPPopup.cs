@@ -1,6 +1,8 @@
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Purchases;
+using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.Monetisation.Shop;
 
@@ -48,7 +50,7 @@ public sealed class IAPPopup : ProjectPopup
         Quor.IAP.PurchaseProduct(
             iapButton.IAPProduct,
             (_, _) => OnPurchaseSuccess(iapButton.IAPProduct),
-            (_, _) => SetPurchasing(false)
+            (product, _) => OnPurchaseFail(reachedStore: product is not null)
         );
     }
 
@@ -65,7 +67,7 @@ public sealed class IAPPopup : ProjectPopup
         References.GlobalCanvas.Currency.OpenPopup(
             adButton.AdType == AdType.Ticket_Currency_Ad ? CurrencyTypes.Ticket : CurrencyTypes.Soft,
             canStack: true,
-            onClosed: () => isBuying = false,
+            onClosed: OnCurrencyAdPopupClosed,
             onSuccess: () => OnCurrencyAdSuccess(adButton)
         );
     }
@@ -83,6 +85,18 @@ public sealed class IAPPopup : ProjectPopup
         HideNeedlessUnlocks();
         Close();
     }
+
+    // The store explains its own refusals on its sheet.
+    private void OnPurchaseFail(bool reachedStore)
+    {
+        SetPurchasing(false);
+        if (reachedStore)
+            return;
+        References.Audio.PlayWrongAction();
+        INativeDialogs.Current.Toast(Localization.Get("Shop_Unavailable"));
+    }
+
+    private void OnCurrencyAdPopupClosed() => isBuying = false;
 
     private void OnCurrencyAdSuccess(AdButtonDisplayHandler adButton)
     {

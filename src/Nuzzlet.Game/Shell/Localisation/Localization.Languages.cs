@@ -67,6 +67,8 @@ public sealed partial class Localization
 
     public int GetLanguageIndex(string code) => languagesCodes.GetValueOrDefault(code, FallbackLanguage);
 
+    public int SetStringAsSystemLanguage(string language) => GetLanguageIndex(language);
+
     public bool IsLanguageSupported(int language) => OfferedLanguages.Contains(language);
 
     public LanguageDirection GetLanguageDirection(int language) => IndexLanguage.Language[language].Direction;
@@ -83,6 +85,9 @@ public sealed partial class Localization
         SelectedLanguage = GetLanguageIndex(
             App.Current.Options.ChosenLanguage ?? SavedChoice() ?? LanguageDetect.GetISODetected()
         );
+        // Selecting the first language changes nothing, yet it has to replace an earlier choice.
+        if (App.Current.Options.ChosenLanguage is not null)
+            SaveChoice();
         LoadSelectedLanguage();
     }
 

@@ -47,7 +47,7 @@ public sealed partial class Localization : Asset
     public static string Get(string? key, bool onlyFallback, params IReadOnlyList<string?>? variables) =>
         Instance is { } store && store.IndexLanguage.PositionOf(key) is >= 0 and var position
             ? SubstituteVariables(store.TextAt(position, onlyFallback), variables)
-            : NotFound(key);
+            : KeyNotFound(key);
 
     /// <summary>The text of a key as a composite format: {0} is the first argument.</summary>
     public static string GetFormat(string? key, params object?[]? arguments)
@@ -100,7 +100,7 @@ public sealed partial class Localization : Asset
 
     public void InvokeOnLocalize() => Localize?.Invoke();
 
-    private static string NotFound(string? key) => $"[{key}]";
+    private static string KeyNotFound(string? key) => $"[{key}]";
 
     private static string? TokenText(string key, bool fallbackOnly)
     {
@@ -126,6 +126,6 @@ public sealed partial class Localization : Asset
                     + $"Falling back to {FallbackLanguage} with {fallback}"
             );
         }
-        return (fallbackOnly ? null : selected) ?? fallback ?? NotFound(key);
+        return (fallbackOnly ? null : selected) ?? fallback ?? KeyNotFound(key);
     }
 }

@@ -6,7 +6,7 @@ public sealed class TextTables
     private const string KeyColumn = "key";
 
     /// <summary>
-    /// Imports CSV sheets. Each has a column "key" and one headed by each language's code; any other column is a
+    /// Imports sheets separated by commas or tabs. Each has a column "key" and one headed by each language's code; any other column is a
     /// parameter. "\n" in a text is a line break.
     /// </summary>
     public TextTables(IReadOnlyList<LanguageDefinition> languages, IEnumerable<string> sheets)
@@ -51,7 +51,7 @@ public sealed class TextTables
 
     private static IEnumerable<Dictionary<string, string>> ReadRows(string sheet)
     {
-        var rows = CsvReader.Parse(sheet);
+        var rows = CsvReader.Parse(sheet, sheet.Split('\n', 2)[0].Contains('\t') ? '\t' : ',');
         foreach (var row in rows.Skip(1))
         {
             if (row.Count > rows[0].Count)

@@ -83,9 +83,14 @@ public sealed class TutorialManager(params IReadOnlyList<TutorialBlock> blocks) 
     private void Begin()
     {
         hasBegun = true;
-        // A step that was running when the game last stopped starts over.
+        CleanAllNotTriggered();
+        TutorialManagerController.CreateInstance();
+    }
+
+    // A step that was running when the game last stopped starts over.
+    private void CleanAllNotTriggered()
+    {
         foreach (var block in byKey.Values.Where(block => block.Triggered))
             block.Triggered = false;
-        TutorialManagerController.CreateInstance();
     }
 }

@@ -28,16 +28,20 @@ public class NuzzButtonOption : NuzzButton
             SetUnselectedView();
     }
 
+    protected void InvokeOnSeletionOn() => OnSelectionOn?.Invoke();
+
+    protected void InvokeOnSeletionOff() => OnSelectionOff?.Invoke();
+
     protected virtual void SetSelectedView()
     {
         Wear(SelectedLook);
-        OnSelectionOn?.Invoke();
+        InvokeOnSeletionOn();
     }
 
     protected virtual void SetUnselectedView()
     {
         Wear(UnselectedLook);
-        OnSelectionOff?.Invoke();
+        InvokeOnSeletionOff();
     }
 
     protected override void OnButtonOnClick()
