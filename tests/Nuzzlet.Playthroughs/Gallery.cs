@@ -19,11 +19,14 @@ public static class Gallery
         return app;
     }
 
+    /// <summary>The current game as it stands.</summary>
+    public static Texture Capture() => OffscreenRenderer.Shared.Capture(0, 0, Screen.Width, Screen.Height);
+
     /// <summary>Steps one frame and answers its picture, gallery or not.</summary>
     public static Texture Draw(TestApp app)
     {
         Texture? frame = null;
-        app.Step(draw: () => frame = OffscreenRenderer.Shared.Capture(0, 0, Screen.Width, Screen.Height));
+        app.Step(draw: () => frame = Capture());
         return frame!;
     }
 

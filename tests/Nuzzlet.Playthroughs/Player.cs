@@ -69,6 +69,22 @@ public sealed partial class Player : IDisposable
         return this;
     }
 
+    /// <summary>Sets the device's clock forward or back by hand: no real time passes.</summary>
+    public Player ShiftClock(TimeSpan span)
+    {
+        Test.Clock.AdjustTime(Test.Clock.GetUtcNow() + span);
+        Test.Step();
+        return this;
+    }
+
+    /// <summary>Waits in the fewest frames, as on a very slow machine.</summary>
+    public Player Hurry(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Time.MaxDelta);
+        Test.Step(frames, seconds / frames);
+        return this;
+    }
+
     public Player WaitUntil(Func<bool> condition, string what, float seconds = Patience)
     {
         App.MakeCurrent();

@@ -21,6 +21,22 @@ internal static class Sight
             .Current.FindComponents<Label>()
             .Where(label => label is { Enabled: true, Text.Length: > 0 } && IsVisible(label.Object));
 
+    /// <summary>What would answer the pointer, if nothing hid or covered it.</summary>
+    public static IEnumerable<SceneObject> Controls() =>
+        ActiveObjects()
+            .Where(item =>
+                (item.Get<IPressHandler>() ?? item.Get<IDragHandler>() ?? (object?)item.Get<Collider>()) is not null
+            );
+
+    /// <summary>The names of the popups and system screens that are up, the topmost last.</summary>
+    public static IEnumerable<string> Popups() =>
+        SceneManager
+            .Current.Roots.SelectMany(root => root.Children.Prepend(root))
+            .Where(item =>
+                item.IsActiveInHierarchy && item.Components.Any(part => part is NavigationItem or SystemScreen)
+            )
+            .Select(item => item.Name.Replace("(Clone)", ""));
+
     /// <summary>A pixel at which a tap reaches the object; null when there is none.</summary>
     public static Vector2? Aim(SceneObject target)
     {
@@ -42,10 +58,7 @@ internal static class Sight
     /// <summary>For the message of a failed test.</summary>
     public static string Describe()
     {
-        var tappable = ActiveObjects()
-            .Where(item =>
-                (item.Get<IPressHandler>() ?? (object?)item.Get<Collider>()) is not null && Aim(item) is not null
-            );
+        var tappable = Controls().Where(item => Aim(item) is not null);
         return $"""
             Scenes: {string.Join(", ", SceneManager.Current.Loaded)}
             Can tap: {string.Join(", ", tappable.Select(item => item.Name))}
@@ -54,7 +67,7 @@ internal static class Sight
             """;
     }
 
-    private static IEnumerable<SceneObject> ActiveObjects() =>
+    public static IEnumerable<SceneObject> ActiveObjects() =>
         SceneManager.Current.Roots.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false));
 
     /// <summary>The last name is the object's own; the others are ancestors', in order but not necessarily parents.</summary>

@@ -69,6 +69,15 @@ public sealed class TestApp : IDisposable
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
+    /// <summary>What has been logged since the last call. A long run uses it to keep the log from growing.</summary>
+    public List<LogEntry> TakeLog()
+    {
+        List<LogEntry> entries = [];
+        while (log.TryDequeue(out var entry))
+            entries.Add(entry);
+        return entries;
+    }
+
     /// <summary>Ends this run, properly or as a crash would, and begins a new one on the same data folder.</summary>
     public void Restart(bool crash = false)
     {

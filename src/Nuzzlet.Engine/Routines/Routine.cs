@@ -22,6 +22,9 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Whether an exception ended it.</summary>
+    public bool HasFailed { get; private set; }
+
     internal Component Host { get; }
 
     /// <summary>Ends it where it stands, with everything nested in it.</summary>
@@ -65,6 +68,9 @@ public sealed class Routine
         }
         Stop();
         waiters?.ForEach(waiter => waiter.Wake(this));
+
+        // Whoever keeps an ended routine must not keep those it waited for, and with them their scenes.
+        (waiters, wait) = (null, default);
     }
 
     private void Wake(Routine finished)
@@ -75,6 +81,7 @@ public sealed class Routine
 
     private void Fail(Exception exception)
     {
+        HasFailed = true;
         Stop();
         Log.Exception(exception, this);
     }
@@ -91,9 +98,11 @@ public sealed class Routine
                 return false;
             case Func<bool> condition:
                 return !condition();
+            case Routine { IsRunning: false }:
+                return false;
             case Routine other:
                 (other.waiters ??= []).Add(this);
-                return other.IsRunning;
+                return true;
             default:
                 return true;
         }

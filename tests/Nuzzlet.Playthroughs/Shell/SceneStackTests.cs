@@ -99,6 +99,46 @@ public sealed class SceneStackTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("build", SceneNames.MainRoom)]
+    [InlineData("load", SceneNames.MainRoom)]
+    [InlineData("open", "Ruin")]
+    public void A_scene_that_throws_does_not_leave_the_curtain_down(string step, string end)
+    {
+        player.App.Scenes.Register("Ruin", () => [new Ruin(step).OnObject()]);
+        player.ExpectsError("Collapsed").ExpectsError("SceneController Missing");
+
+        Stack.PushScene("Ruin");
+
+        Assert.Throws<InvalidDataException>(() => player.Wait(5));
+        Assert.False(player.WaitUntilIdleIn(end).Wait(0.5f).IsShowing("Curtain"));
+    }
+
+    private sealed class Ruin : SceneController
+    {
+        private readonly string failingStep;
+
+        public Ruin(string failingStep)
+        {
+            this.failingStep = failingStep;
+            Take("build");
+        }
+
+        protected override IEnumerator<Wait> Load()
+        {
+            Take("load");
+            yield break;
+        }
+
+        protected override void ShowInterface() => Take("open");
+
+        private void Take(string step)
+        {
+            if (step == failingStep)
+                throw new InvalidDataException("Collapsed");
+        }
+    }
+
     private sealed class Place(List<string> steps) : SceneController
     {
         protected override IEnumerator<Wait> Load()

@@ -28,7 +28,12 @@ internal static class DecorationMarkers
         {
             UniqueID = plan.Id,
             FurniturePlacementType = plan.Place,
-            TriggerCollider = new BoxCollider { Size = size, Center = middle },
+            TriggerCollider = new BoxCollider
+            {
+                Size = size,
+                Center = middle,
+                Enabled = false,
+            },
             FurnitureRotationHandler = new SceneObject("Rotation").Turned(0, plan.Turn, 0),
             IconsPopJuiceEffect = icons.Add(
                 new PopV2JuiceEffect
@@ -103,7 +108,7 @@ internal static class DecorationMarkers
             .Holding(selector.PopJuiceEffect)
             .Add(selector);
 
-    private static BoxCollider PillCollider() => new() { Size = new(0.76f, 0.32f, 0.2f) };
+    private static BoxCollider PillCollider() => new() { Size = new(0.76f, 0.32f, 0.2f), Enabled = false };
 
     private static PopJuiceEffect Pill(string key, Sprite icon, float width) =>
         new SceneObject("Pop")

@@ -83,13 +83,13 @@ public sealed class TimersManager : Component
         if (isPaused)
             return;
         // Actions may set and clear timers.
-        pass.Clear();
         pass.AddRange(timers);
         foreach (var entry in pass)
         {
             if (entry.HasOwner && timers.Contains(entry))
                 entry.Timer.UpdateTimer();
         }
+        pass.Clear();
         timers.RemoveAll(static entry => !entry.HasOwner || entry.Timer.ShouldClear);
     }
 

@@ -78,6 +78,21 @@ public sealed class SceneNavigationManager : Component
             Log.Info($":: {entry.SceneName}");
     }
 
+    /// <summary>Gives up a scene that could not be set up, for the room. False in the room, which must do as it is.</summary>
+    internal bool Retreat()
+    {
+        if (CurrentScene?.SceneName == GlobalGameStateManager.DefaultScene)
+            return false;
+        StartRoutine(GoToRoom());
+        return true;
+
+        IEnumerator<Wait> GoToRoom()
+        {
+            yield return Wait.Until(() => !Refuses);
+            ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+        }
+    }
+
     private void Begin(IEnumerator<Wait> change)
     {
         if (!Refuses)
@@ -139,7 +154,10 @@ public sealed class SceneNavigationManager : Component
             .Scene?.Roots.Select(root => root.Get<SceneController>())
             .FirstOrDefault(found => found is not null);
         if (entry.Controller is null)
+        {
             Log.Error($"SceneController Missing [ADD] => {entry.SceneName}");
+            Retreat();
+        }
         entry.Controller?.Init();
     }
 

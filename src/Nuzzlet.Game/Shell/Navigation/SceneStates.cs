@@ -10,18 +10,31 @@ public abstract class SceneRoutineState(SceneController controller) : SceneBaseS
 {
     private Routine? routine;
 
+    /// <summary>The scene's own share of the work.</summary>
+    protected Routine? Step { get; private set; }
+
     public override void Enter() => routine = Controller.StartRoutine(Run());
 
-    public void Stop() => routine?.Stop();
+    public void Stop()
+    {
+        routine?.Stop();
+        Step?.Stop();
+    }
 
     protected abstract IEnumerator<Wait> Run();
+
+    /// <summary>As a routine of its own, so that a fault in it cannot leave the player behind the curtain for good.</summary>
+    protected Wait RunStep(IEnumerator<Wait> steps) => Wait.For(Step = Controller.StartRoutine(steps));
 }
 
 public sealed class SceneLoadingState(SceneController controller) : SceneRoutineState(controller)
 {
     protected override IEnumerator<Wait> Run()
     {
-        yield return Wait.For(Controller.Load());
+        yield return RunStep(Controller.Load());
+        if (Step!.HasFailed && GlobalGameStateManager.References.SceneNavigation.Retreat())
+            yield break;
+
         // The curtain stays down until the scene's art is ready, so that making it holds up no frame.
         if (App.Current.Find<IRenderer>() is { } renderer)
         {
@@ -40,7 +53,7 @@ public sealed class SceneOpeningState(SceneController controller) : SceneRoutine
     {
         Controller.OnOpening?.Invoke();
         GlobalGameStateManager.References.TransitionBackground.Hide();
-        yield return Wait.For(Controller.Open());
+        yield return RunStep(Controller.Open());
         Log.Info(OpenMessage(Controller.Object.Scene?.Name));
         Controller.StateMachine.Advance(this, Controller.IdleState);
         GlobalGameStateManager.StateMachine.ChangeState(GlobalGameStateManager.IdleState);
@@ -52,8 +65,7 @@ public sealed class SceneClosingState(SceneController controller) : SceneRoutine
     protected override IEnumerator<Wait> Run()
     {
         Controller.OnClosing?.Invoke();
-        // As a routine of its own, so that a fault in it cannot keep the player in a closed scene.
-        yield return Wait.For(Controller.StartRoutine(Controller.Close()));
+        yield return RunStep(Controller.Close());
         Controller.FinishClosing();
     }
 }

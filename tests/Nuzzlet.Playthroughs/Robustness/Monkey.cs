@@ -1,0 +1,143 @@
+namespace Nuzzlet.Playthroughs.Robustness;
+
+/// <summary>
+/// Plays at random, and throws as soon as the game does, logs an error, owes the player less than nothing, forgets its
+/// save or has no way back to the room. The seed decides everything, the game that it starts from included.
+/// </summary>
+public sealed class Monkey : IDisposable
+{
+    public const int MovesPerSeed = 2000;
+
+    private readonly Player player;
+    private readonly Whim whim;
+    private readonly Coverage? coverage;
+
+    public Monkey(int seed, Coverage? coverage = null)
+    {
+        player = StartingGames.For(seed);
+        whim = new(seed);
+        this.coverage = coverage;
+    }
+
+    public List<Move> Moves { get; } = [];
+    public TestApp Game => player.Test;
+
+    public void Play(int moves = MovesPerSeed)
+    {
+        while (Moves.Count < moves - 1)
+            Make(whim.Next());
+        Make(new(MoveKind.GoHome));
+    }
+
+    public void Make(Move move)
+    {
+        Moves.Add(move);
+        Act(move);
+        if (player.App.QuitRequested)
+            Restart(TimeSpan.Zero);
+        player.Hurry(move.Pause);
+        Check();
+        coverage?.Note(move);
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void Act(Move move)
+    {
+        var span = TimeSpan.FromMinutes(move.Amount);
+        _ = move.Kind switch
+        {
+            MoveKind.Tap => Tap(Aim(move), times: 1),
+            MoveKind.DoubleTap => Tap(Aim(move), times: 2),
+            MoveKind.Hold => LetGo().Press(Aim(move)),
+            MoveKind.Drag => LetGo().Drag(Aim(move), move.By, seconds: 0.1f),
+            MoveKind.Pan => player.Drag(Aim(move), move.By, seconds: 0.1f, PointerButton.Secondary),
+            MoveKind.Wheel => player.MoveTo(Aim(move)).Wheel(move.Amount),
+            MoveKind.Escape => player.Back(),
+            MoveKind.Type => player.Type(move.Text),
+            MoveKind.Key => player.PressKey((Key)move.Amount),
+            MoveKind.Wait => Read(),
+            MoveKind.Look => Look(),
+            MoveKind.Minimise => player.Minimise(span),
+            MoveKind.ShiftClock => player.ShiftClock(span),
+            MoveKind.Restart => Restart(span),
+            MoveKind.Crash => player.Restart(crash: true, span),
+            MoveKind.GoHome => GoHome(move.Amount),
+            _ => player,
+        };
+    }
+
+    private static Vector2 Aim(Move move)
+    {
+        if (move.Target is not { } path)
+            return move.Pixel;
+        var aims = Sight
+            .Controls()
+            .Where(control => path.EndsWith(control.Name, StringComparison.Ordinal) && control.Path == path)
+            .Select(Sight.Aim)
+            .OfType<Vector2>();
+        return aims.DefaultIfEmpty(move.Pixel).MinBy(aim => Vector2.Distance(aim, move.Pixel));
+    }
+
+    private Player LetGo() => player.App.Input.PointerHeld ? player.Release() : player;
+
+    private Player Tap(Vector2 pixel, int times)
+    {
+        for (var i = 0; i < times; i++)
+            LetGo().TapAt(pixel);
+        return player;
+    }
+
+    // Meshes, pictures and shaders are only made when they are drawn, so only then can they fail.
+    private Player Look()
+    {
+        Gallery.Draw(Game);
+        return player;
+    }
+
+    private Player Read()
+    {
+        foreach (var label in Sight.Labels())
+            Assert.DoesNotMatch(@"\[\w+_\w+\]", label.PlainText);
+        return player;
+    }
+
+    private Player Restart(TimeSpan after)
+    {
+        // What was destroyed in the last frame is forgotten in the next.
+        player.Test.Step();
+        if (new Census(player.App).Listeners is [var listener, ..])
+            Assert.Fail($"A listener has outlived its component: {listener}");
+        player.App.Quit();
+        var save = SaveManager.Initialized ? SaveManager.MakeBackup() : null;
+        player.Restart(after: after);
+        Assert.True(save is null || save == SaveManager.CollectionPref, "The save was not there after a restart.");
+        return player;
+    }
+
+    private Player GoHome(int seed)
+    {
+        LetGo().GoHome(seed);
+        foreach (var item in Resources.LoadAll<SellablePartnerItemData>(ItemShelf.Root))
+            Assert.True(item.GetAmountFromInventory() >= 0, $"The player owns less than no {item.Name}.");
+        foreach (var item in Sight.ActiveObjects())
+            Assert.True(float.IsFinite(item.Position.Length()), $"The position is not a number: {item}");
+        return player;
+    }
+
+    private static bool IsUnexpectedError(LogEntry entry) =>
+        entry.Level == LogLevel.Error && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
+
+    private void Check()
+    {
+        if (Game.TakeLog().Find(IsUnexpectedError) is { } error)
+            Assert.Fail($"{error}");
+        if (!GlobalGameStateManager.Initialized)
+            return;
+        var purse = GlobalGameStateManager.References.Currency;
+        Assert.True(
+            purse is { SoftCurrency: >= 0, HardCurrency: >= 0, TicketCurrency: >= 0 },
+            "A balance is negative."
+        );
+    }
+}

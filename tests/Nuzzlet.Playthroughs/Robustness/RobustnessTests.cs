@@ -1,0 +1,34 @@
+namespace Nuzzlet.Playthroughs.Robustness;
+
+/// <summary>A taste of each of the trials of <c>./test soak</c>, and what those have found.</summary>
+public sealed class RobustnessTests
+{
+    [Fact]
+    public void The_title_picture_lets_no_click_through_to_the_room_behind_it()
+    {
+        using var player = Player.Launch().WaitForScene(SceneNames.MainRoom);
+
+        Assert.True(player.IsShowing("Meadow"));
+        for (; player.IsShowing("Meadow"); player.Wait(0.1f))
+            Assert.DoesNotContain(Sight.Controls(), control => Sight.Aim(control) is not null);
+    }
+
+    [Fact]
+    public void Scenes_leave_no_listener_behind_and_what_the_game_holds_does_not_grow()
+    {
+        using var player = Player.InRoom();
+        var before = CensusAfter(rounds: 2);
+
+        var after = CensusAfter(rounds: 4);
+
+        Assert.True(after.Listeners is [], string.Join("\n", after.Listeners));
+        Assert.True(after.Count < before.Count * 1.01, string.Join("\n", after.GrowthSince(before)));
+
+        Census CensusAfter(int rounds)
+        {
+            for (var round = 0; round < rounds; round++)
+                player.OpenEveryScene();
+            return new(player.Hurry(5).App);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Nuzzlet.Playthroughs.Robustness;
+
+/// <summary>The games that the monkey starts from.</summary>
+public static class StartingGames
+{
+    /// <summary>What the game rightly logs about a service that was set to fail.</summary>
+    public static readonly string[] ServiceErrors = ["Could not resolve the back end"];
+
+    private static readonly string[] Services = ["RewardedVideo", "Consent", "Store", "BackEnd"];
+
+    /// <summary>Seeds take turns at a new, a young and a late game; some speak Spanish, and for some a service fails.</summary>
+    public static Player For(int seed)
+    {
+        var random = new Random(seed);
+        var language = random.Next(3) == 0 ? "es" : "en";
+        var trouble = Player.WithSetting(
+            random.GetItems(Services, 1)[0],
+            random.Next(2) == 0 ? "Fails" : "Unavailable"
+        );
+        var prepare = random.Next(4) == 0 ? trouble : null;
+        return (seed % 3) switch
+        {
+            0 => Player.FirstLaunch(seed, language, prepare),
+            1 => Player.InRoom(seed, language, prepare),
+            _ => Enrich(Player.InRoom(seed, language, prepare), random),
+        };
+    }
+
+    private static Player Enrich(Player player, Random random)
+    {
+        var references = GlobalGameStateManager.References;
+        (references.Currency.SoftCurrency, references.Currency.TicketCurrency) = (random.Next(50_000), random.Next(99));
+        references.Level.SaveLevel(random.Next(2, references.Level.GetLastLevel() + 2));
+        references.Level.SaveExperience(references.Level.LevelUpTargetExperience * random.Next(6));
+
+        // Some own everything, which leaves the stores and the rewards with nothing to offer.
+        var share = random.NextDouble() * 1.3;
+        foreach (var item in Resources.LoadAll<SellablePartnerItemData>(ItemShelf.Root))
+        {
+            if (random.NextDouble() < share && item.InventoryData is not null && !item.ExistsInInventory())
+                item.AddItemToInventory(1, markAsRecentlyUnlocked: random.Next(4) == 0);
+        }
+        return player.Restart();
+    }
+}

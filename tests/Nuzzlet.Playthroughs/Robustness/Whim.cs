@@ -1,0 +1,144 @@
+namespace Nuzzlet.Playthroughs.Robustness;
+
+/// <summary>
+/// Chooses the monkey's moves. It is drawn to what it has seldom tapped and to where it has seldom been, and each seed
+/// has one scene that it hardly tires of, so that it gets to the bottom of that one.
+/// </summary>
+internal sealed class Whim(int seed)
+{
+    private const double BlindShare = 0.12;
+    private const double RepeatShare = 0.1;
+    private const int MostTapsRemembered = 15;
+    private const double FirstBoredom = 20;
+    private const double TiringOfPopups = 5;
+    private const double TiringOfTheHaunt = 0.03;
+    private const int Hour = 60;
+    private const int Day = 24 * Hour;
+
+    private static readonly (MoveKind Kind, int Weight)[] Habits =
+    [
+        (MoveKind.Tap, 640),
+        (MoveKind.DoubleTap, 90),
+        (MoveKind.Hold, 20),
+        (MoveKind.Drag, 70),
+        (MoveKind.Pan, 10),
+        (MoveKind.Wheel, 20),
+        (MoveKind.Escape, 25),
+        (MoveKind.Type, 20),
+        (MoveKind.Key, 15),
+        (MoveKind.Wait, 60),
+        (MoveKind.Look, 1),
+        (MoveKind.Minimise, 8),
+        (MoveKind.ShiftClock, 8),
+        (MoveKind.Restart, 2),
+        (MoveKind.Crash, 2),
+        (MoveKind.GoHome, 5),
+    ];
+
+    private static readonly MoveKind[] Kinds = [.. Habits.SelectMany(it => Enumerable.Repeat(it.Kind, it.Weight))];
+    private static readonly float[] Pauses = [0, 0, 0.02f, 0.05f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.8f, 1.2f];
+    private static readonly int[] Absences = [0, 1, 20, 3 * Hour, 14 * Hour, Day, Day, Day, 3 * Day, 400 * Day];
+    private static readonly string[] Texts =
+    [
+        "Mochi",
+        "a",
+        " ",
+        "7",
+        "{0} {$1} }{",
+        "<size=99><b>",
+        "🐣もち\"\\",
+        "\n",
+    ];
+
+    private readonly Random random = new(seed);
+    private readonly Dictionary<string, int> taps = [];
+    private readonly Dictionary<string, double> boredom = [];
+    private readonly Dictionary<string, string> doors = [];
+    private readonly string haunt = Tour.Scenes[new Random(~seed).Next(Tour.Scenes.Length)];
+    private string lastPath = "";
+    private string place = "";
+    private SceneObject? last;
+
+    private static SceneNavigationManager? Navigation =>
+        GlobalGameStateManager.Initialized ? GlobalGameStateManager.References.SceneNavigation : null;
+
+    private static bool IsTravelling => Navigation is { Busy: true };
+
+    public Move Next()
+    {
+        TakeBearings();
+        var move = new Move(Any(Kinds)) { Pause = Any(Pauses) };
+        if (move.Kind is MoveKind.Escape or MoveKind.Restart or MoveKind.Crash or MoveKind.GoHome)
+            last = null;
+        return move.Kind switch
+        {
+            MoveKind.Tap or MoveKind.DoubleTap or MoveKind.Hold => Aimed(move),
+            MoveKind.Drag or MoveKind.Pan => Aimed(move) with { By = AnyPixel() - Screen.Size / 2 },
+            MoveKind.Wheel => Aimed(move) with { Amount = random.Next(-6, 7) },
+            MoveKind.Type => move with { Text = Any(Texts) },
+            MoveKind.Key => move with { Amount = (int)Any(Enum.GetValues<Key>()) },
+            MoveKind.Wait => move with { Pause = random.Next(1, 7) },
+            MoveKind.Minimise or MoveKind.Restart or MoveKind.Crash => move with { Amount = Any(Absences) },
+            MoveKind.ShiftClock => move with { Amount = Any(Absences) * (random.Next(3) == 0 ? -1 : 1) },
+            MoveKind.GoHome => move with { Amount = random.Next() },
+            _ => move,
+        };
+    }
+
+    private Move Aimed(Move move)
+    {
+        var chance = random.NextDouble();
+        if (chance < BlindShare)
+            return move with { Pixel = AnyPixel() };
+
+        // Sorting by these keys is drawing without replacement, each by its appeal.
+        var controls = Sight.Controls().OrderBy(control => -Math.Log(random.NextDouble()) / Appeal(control)).ToList();
+        if (chance < BlindShare + RepeatShare && last.IsAlive())
+            controls.Insert(0, last);
+        foreach (var control in controls)
+        {
+            if (Sight.Aim(control) is not { } pixel)
+                continue;
+            taps[control.Name] = taps.GetValueOrDefault(control.Name) + 1;
+            if (!IsTravelling)
+                (last, lastPath) = (control, control.Path);
+            return move with { Target = control.Path, Pixel = pixel };
+        }
+        return move with { Pixel = AnyPixel() };
+    }
+
+    /// <summary>Learns where the last control led, and tires a little of the present scene or popup.</summary>
+    private void TakeBearings()
+    {
+        if (IsTravelling)
+            return;
+        var popup = Sight.Popups().LastOrDefault();
+        var scene = Navigation?.CurrentScene?.SceneName ?? "";
+        if ((popup ?? scene) != place && last is not null)
+            (doors[lastPath], last) = (popup ?? scene, null);
+        place = popup ?? scene;
+        var tiring =
+            popup is not null ? TiringOfPopups
+            : scene == haunt ? TiringOfTheHaunt
+            : 1;
+        boredom[place] = boredom.GetValueOrDefault(place, FirstBoredom) + tiring;
+    }
+
+    private double Appeal(SceneObject control)
+    {
+        var appeal = 1 / Math.Sqrt(1 + Math.Min(taps.GetValueOrDefault(control.Name), MostTapsRemembered));
+        if (control.Name == "Leave")
+            appeal /= 4;
+        if (doors.TryGetValue(control.Path, out var beyond))
+            appeal *= Math.Clamp(boredom[place] / boredom[beyond], 0.03, 6);
+
+        // The menu leads to most places, but takes two taps in a row.
+        if (place == SceneNames.MainRoom && control.GetInParents<QuorNavigationMenu>() is not null)
+            appeal *= control.Name == "Menu" ? 6 : 30;
+        return appeal;
+    }
+
+    private Vector2 AnyPixel() => new Vector2(random.NextSingle(), random.NextSingle()) * Screen.Size;
+
+    private T Any<T>(T[] choices) => choices[random.Next(choices.Length)];
+}

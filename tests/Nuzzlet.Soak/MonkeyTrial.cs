@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using Nuzzlet.Content;
+
+namespace Nuzzlet.Soak;
+
+/// <summary>Lets a monkey loose on one seed after another, and says what they broke and where they went.</summary>
+internal static class MonkeyTrial
+{
+    private const string Output = "artifacts/soak";
+
+    public static bool Run(int firstSeed, int moves, int jobs)
+    {
+        var coverage = new Coverage();
+        ConcurrentDictionary<string, ConcurrentQueue<Failure>> failures = [];
+        var seeds = Enumerable.Range(firstSeed, (int)Math.Ceiling(moves / (double)Monkey.MovesPerSeed)).ToList();
+        var made = 0;
+        SideBySide.Run(seeds, jobs, Play);
+
+        Console.WriteLine($"{made:#,0} moves on {seeds.Count} seeds.");
+        Report(coverage);
+        foreach (var (signature, alike) in failures)
+        {
+            var soonest = alike.MinBy(failure => failure.Moves.Count)!;
+            Console.WriteLine(
+                $"{alike.Count} failed, soonest seed {soonest.Seed} at move {soonest.Moves.Count}: {signature}"
+            );
+        }
+        return failures.IsEmpty;
+
+        void Play(int seed)
+        {
+            var failure = Failure.Of(seed, monkey => monkey.Play(), coverage);
+            Interlocked.Add(ref made, failure?.Moves.Count ?? Monkey.MovesPerSeed);
+            if (failure is null)
+                return;
+            if (failures.TryAdd(failure.Signature, []))
+                Console.WriteLine($"{failure}\n");
+            failures[failure.Signature].Enqueue(failure);
+        }
+    }
+
+    public static bool Replay(int seed, TimeSpan patience)
+    {
+        if (Failure.Of(seed, monkey => monkey.Play())?.Shrink(patience) is not { } failure)
+        {
+            Console.WriteLine($"Seed {seed} passes.");
+            return true;
+        }
+        var stem = Path.Combine(Directory.CreateDirectory(Output).FullName, $"{seed}");
+        Console.WriteLine($"{failure}\nAll the moves, and the last frame, are in {Output}/{seed}.txt and .png.");
+        File.WriteAllLines(stem + ".txt", failure.Moves.Select(move => $"{move}"));
+        Failure.Of(
+            seed,
+            monkey => failure.Moves.ForEach(monkey.Make),
+            onFailure: game => game.App.Step(0, () => File.WriteAllBytes(stem + ".png", Png.Encode(Gallery.Capture())))
+        );
+        return false;
+    }
+
+    private static void Report(Coverage coverage)
+    {
+        using var game = new TestApp();
+        NuzzletContent.Register(game.App);
+        var popups = game
+            .App.Resources.Paths.Where(path => path.StartsWith(PopupNavigationController.PopupPath))
+            .Select(path => path[PopupNavigationController.PopupPath.Length..]);
+        Print("Scenes", coverage.Scenes, game.App.Scenes.Names);
+        Print("Popups", coverage.Popups, popups);
+        Print("Scenes' states", coverage.States, []);
+        Directory.CreateDirectory(Output);
+        File.WriteAllLines($"{Output}/controls.txt", coverage.Controls.Select(it => $"{it.Key} {it.Value}").Order());
+        Console.WriteLine($"Controls: {coverage.Controls.Count:#,0}, listed in {Output}/controls.txt.");
+    }
+
+    private static void Print(string kind, IDictionary<string, int> reached, IEnumerable<string> all)
+    {
+        var counts = reached.OrderByDescending(it => it.Value).Select(it => $"{it.Key} {it.Value:#,0}");
+        Console.WriteLine($"{kind}, with the moves made there: {string.Join("; ", counts)}.");
+        if (all.Except(reached.Keys).ToList() is [_, ..] missed)
+            Console.WriteLine($"{kind} not reached: {string.Join(", ", missed)}.");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Nuzzlet.Soak;
+
+/// <summary>The built program in a window on a display of its own, played from outside.</summary>
+internal sealed class RealGame : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string folder;
+    private readonly Process server;
+    private readonly string display;
+    private Process? game;
+    private string window = "";
+
+    public RealGame(string folder)
+    {
+        this.folder = folder;
+        server = Process.Start(
+            new ProcessStartInfo(
+                "Xvfb",
+                $"-displayfd 1 -noreset -screen 0 {Screen.DesignSize.X}x{Screen.DesignSize.Y}x24"
+            )
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        display = ":" + server.StandardOutput.ReadLine();
+    }
+
+    public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
+
+    private string LogPath => Path.Combine(folder, "player.log");
+
+    /// <summary>Returns once the room has opened.</summary>
+    public void Start()
+    {
+        File.Delete(LogPath);
+        game = Run(Path.Combine(AppContext.BaseDirectory, "nuzzlet"), $"--data-dir \"{folder}\" --mute --size 270x480");
+        for (var clock = Stopwatch.StartNew(); !Log.Contains(SceneOpeningState.OpenMessage(SceneNames.MainRoom)); Thread.Sleep(50))
+        {
+            if (game.HasExited || clock.Elapsed > Patience)
+                throw new InvalidOperationException($"The game did not start.\n{Log}");
+        }
+        window = Tool($"search --pid {game.Id} --name Nuzzlet");
+    }
+
+    /// <summary>Clicks a point given in canvas units.</summary>
+    public void Click(Vector2 point) =>
+        Tool($"mousemove --window {window} {point.X / 2:0} {(Screen.DesignSize.Y - point.Y) / 2:0} click 1 sleep 0.4");
+
+    // Taking the window off the screen is what a window manager would do, and this display has none.
+    public void Minimise() => Tool($"windowunmap --sync {window}");
+
+    public void Restore() => Tool($"windowmap --sync {window}");
+
+    public void Kill()
+    {
+        game?.Kill();
+        game?.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        Run("kill", $"{server.Id}").WaitForExit();
+        server.WaitForExit();
+    }
+
+    private string Tool(string command)
+    {
+        using var tool = Run("xdotool", command);
+        return tool.StandardOutput.ReadToEnd().Trim();
+    }
+
+    private Process Run(string program, string arguments) =>
+        Process.Start(
+            new ProcessStartInfo(program, arguments)
+            {
+                RedirectStandardOutput = program == "xdotool",
+                Environment = { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            }
+        )!;
+}
