@@ -14,6 +14,15 @@ public sealed class RobustnessTests
     }
 
     [Fact]
+    public void Whichever_step_of_the_first_day_a_save_forgets_there_is_a_way_to_the_room()
+    {
+        var save = new PlayedSave(seed: 1, moves: 1);
+
+        foreach (var flag in save.Variables.Where(record => record.Name.StartsWith("Tutorial:Finished")))
+            save.Survives("", flag);
+    }
+
+    [Fact]
     public void Scenes_leave_no_listener_behind_and_what_the_game_holds_does_not_grow()
     {
         using var player = Player.InRoom();

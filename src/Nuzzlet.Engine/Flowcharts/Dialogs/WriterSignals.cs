@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuzzlet.Engine.Flowcharts.Dialogs;
 
 public enum WriterState
@@ -13,10 +15,10 @@ public enum WriterState
 public static class WriterSignals
 {
     public static void OnState(Component owner, Action<Writer, WriterState> listener) =>
-        App.Current.State<Listeners<Action<Writer, WriterState>>>().Add((owner, listener));
+        App.Current.State<Listeners<Action<Writer, WriterState>>>().ByOwner.GetOrCreateValue(owner).Add(listener);
 
     public static void OnInput(Component owner, Action<Writer> listener) =>
-        App.Current.State<Listeners<Action<Writer>>>().Add((owner, listener));
+        App.Current.State<Listeners<Action<Writer>>>().ByOwner.GetOrCreateValue(owner).Add(listener);
 
     /// <summary>Tells the listeners that the player has tapped a line.</summary>
     public static void RaiseInput(Writer writer) => Raise<Action<Writer>>(listener => listener(writer));
@@ -26,11 +28,14 @@ public static class WriterSignals
 
     private static void Raise<T>(Action<T> call)
     {
-        var listeners = App.Current.State<Listeners<T>>();
-        listeners.RemoveAll(entry => !entry.Owner.IsAlive());
-        foreach (var (_, listener) in listeners.ToList())
+        var living = App.Current.State<Listeners<T>>().ByOwner.Where(entry => entry.Key.IsAlive());
+        foreach (var listener in living.SelectMany(entry => entry.Value).ToList())
             Log.Guard(listener, call);
     }
 
-    private sealed class Listeners<T> : List<(Component Owner, T Listener)>;
+    private sealed class Listeners<T>
+    {
+        // Weak, or a listener would keep its whole scene in memory after it was unloaded.
+        public ConditionalWeakTable<Component, List<T>> ByOwner { get; } = [];
+    }
 }

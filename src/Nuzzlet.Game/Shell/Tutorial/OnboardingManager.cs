@@ -20,6 +20,9 @@ public sealed class OnboardingManager : Component
         && TutorialManager.Finished(TutorialKeys.Closet)
         && TutorialManager.Finished(TutorialKeys.WelcomeMessage);
 
+    /// <summary>Before the steps' own objects, which stay or go by the flags.</summary>
+    protected override int StartOrder => -1;
+
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
     /// <summary>Starts the first step that can run, with the scene that it needs.</summary>
@@ -67,6 +70,13 @@ public sealed class OnboardingManager : Component
     public void TriggerTaskPopupStep() => TutorialManager.Trigger(TutorialKeys.TaskPopup);
 
     public void ExecuteAtTheEnd() => References.Analytics.AttributionEndOfTutorial();
+
+    // A damaged save may have lost the egg's flag alone, and hatching again would lead to a step that is over.
+    protected override void OnCreate()
+    {
+        if (TutorialManager.Finished(TutorialKeys.SetName) && !TutorialManager.Finished(TutorialKeys.OpenEgg))
+            TutorialManager.Blocks[TutorialKeys.OpenEgg].Finished = true;
+    }
 
     protected override void OnStart()
     {
