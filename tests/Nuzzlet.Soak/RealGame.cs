@@ -38,7 +38,11 @@ internal sealed class RealGame : IDisposable
     {
         File.Delete(LogPath);
         game = Run(Path.Combine(AppContext.BaseDirectory, "nuzzlet"), $"--data-dir \"{folder}\" --mute --size 270x480");
-        for (var clock = Stopwatch.StartNew(); !Log.Contains(SceneOpeningState.OpenMessage(SceneNames.MainRoom)); Thread.Sleep(50))
+        for (
+            var clock = Stopwatch.StartNew();
+            !Log.Contains(SceneOpeningState.OpenMessage(SceneNames.MainRoom));
+            Thread.Sleep(50)
+        )
         {
             if (game.HasExited || clock.Elapsed > Patience)
                 throw new InvalidOperationException($"The game did not start.\n{Log}");

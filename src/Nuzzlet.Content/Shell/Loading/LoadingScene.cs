@@ -75,7 +75,12 @@ internal static class LoadingScene
     }
 
     private static UIRect TitlePicture() =>
-        new Image { Sprite = Picture("meadow"), IsOpaque = true, BlocksPointer = true }
+        new Image
+        {
+            Sprite = Picture("meadow"),
+            IsOpaque = true,
+            BlocksPointer = true,
+        }
             .OnRect("Meadow")
             .Stretched()
             .Rect.Holding(
