@@ -29,7 +29,7 @@ internal static class Scenarios
         ("Photo album", () => Player.InRoom().VisitBooth().Tap("Album").WaitUntilIdleIn(SceneNames.Album)),
         ("Shop", () => Player.InRoom().Tap("Coins").Wait(1)),
         ("Conversation", () => Player.InRoom(prepare: Player.AboutToHear(7, 3)).StartTalking().Listen()),
-        ("Conversation log", () => ConversationLogBench.AfterTheLastConversation().Tap("Log")),
+        ("Conversation log", () => ConversationLogBench.AfterTheLastConversation().WaitFor("SpeechBubble").Tap("Log")),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
         ("Store, boutique", () => Player.InRoom().EnterStore(SceneNames.DressUpStore).SlideTo(2)),
         ("Store, furniture", () => Player.InRoom().EnterStore(SceneNames.FurnitureStore).SlideTo(2)),

@@ -38,7 +38,9 @@ internal static class BlanketFort
         )
         .At(0, 0, BackZ);
 
-    private static readonly Shape Quilt = Many(Patches * Patches, i => Patch(i % Patches, i / Patches));
+    private static readonly Shape Quilt = Many(Patches * Patches, i => Patch(i % Patches, i / Patches))
+        .Cut(p => 0.85f - MathF.Abs(p.X))
+        .Cut(p => 1.5f - MathF.Abs(p.Z));
 
     private static readonly Shape Drapes = (Drape() + Hem() + Tie() + Wire()).Pair();
     private static readonly Shape Furnishings = Cushions() + LanternFrame().At(LanternPlace) + BookStack() + Tray();
@@ -157,18 +159,18 @@ internal static class BlanketFort
         Many(
             Folds,
             fold =>
-                Surface(4, 21, (u, v) => OnDrape((fold + u) / Folds, v))
+                Surface(3, 21, (u, v) => OnDrape((fold + u) / Folds, v))
                     .Paint(fold % 2 == 0 ? Clay : Color.Lerp(Clay, Peach, 0.65f))
                     .Outline(0)
         );
 
     private static Shape Hem() =>
-        Tube(21, v => OnDrape(0, v), _ => 0.016f).Detail(0.8f).Paint(Cream)
+        Tube(21, v => OnDrape(0, v), _ => 0.016f).Detail(0.6f).Paint(Cream)
         + Many(
             13,
             i =>
                 Ball(0.02f)
-                    .Detail(0.8f)
+                    .Detail(0.7f)
                     .Paint(Flags[i % Flags.Length])
                     .At(OnDrape(0, 0.44f + 0.042f * i) + new Vector3(-0.022f, -0.022f, 0))
         );
@@ -186,17 +188,18 @@ internal static class BlanketFort
             Z = DrapeZ - 0.07f,
         };
 
-    private static Shape Wire() => Tube(36, OnWire, _ => 0.003f).Paint(Walnut).Outline(0);
+    private static Shape Wire() =>
+        Surface(36, 1, (u, v) => OnWire(u) + new Vector3(0.006f * v, 0, 0)).TwoSided().Paint(Walnut).Outline(0);
 
     private static Vector3 BulbAt(int i) => OnWire((i + 0.5f) / Bulbs) + new Vector3(0, -0.012f, -0.012f);
 
     private static Shape Cushions() =>
         Group(
-            Blob(1.5f, 0.3f, 0.3f, 0.45f).Bands(p => p.X, 0.1f, Sky, Cream).At(0, 0.14f, 0.95f),
-            (Cushion(0.46f, Violet).Detail(1.6f) + Motif(MoonPath, 0.15f, Candle).At(0, 0, -0.101f))
+            Blob(1.5f, 0.3f, 0.3f, 0.45f).Detail(0.5f).Paint(Sky).At(0, 0.14f, 0.95f),
+            (Cushion(0.46f, Violet).Detail(1.3f) + Motif(MoonPath, 0.15f, Candle).At(0, 0, -0.101f))
                 .Turn(14, -14, 12)
                 .At(-0.42f, 0.36f, 0.66f),
-            (Cushion(0.44f, Fern.Paler(0.3f)).Detail(1.6f) + Daisy(0.09f, Cream).At(0, 0, -0.097f))
+            (Cushion(0.44f, Fern.Paler(0.3f)).Detail(1.3f) + Daisy(0.09f, Cream).At(0, 0, -0.097f))
                 .Turn(14, 14, -14)
                 .At(0.42f, 0.35f, 0.66f),
             Charm(HeartPath, 0.3f, Coral, 0.12f).Detail(1.4f).Turn(18, -12, 16).At(-0.36f, 0.15f, 0.36f),
@@ -244,7 +247,7 @@ internal static class BlanketFort
                 Biscuit().At(0.1f, 0.002f, -0.12f),
                 Biscuit().Turn(0, 50, 0).At(-0.1f, 0.002f, -0.125f)
             )
-            .Detail(1.4f)
+            .Detail(1.15f)
             .At(0, 0.03f, TrayZ);
 
     private static Shape Teapot()

@@ -100,7 +100,7 @@ internal static class DialogPrefabs
             .Pinned(Anchor.Bottom, 0, Margin - Metrics.Lip);
         var title = Kit.Label(size: Typography.Title).Outlined().Sized(Width, 48).Pinned(Anchor.Top, 0, -150);
         return Canvas
-            .Create(AnswersName, SortOrders.Scene + 2)
+            .Create(AnswersName, SortOrders.Menus + 2)
             .Rect.Holding(title, options)
             .Add(
                 new QuorMenuDialog
@@ -166,7 +166,7 @@ internal static class DialogPrefabs
         // Last, so that a tap anywhere goes on, on the box as well.
         var anywhere = Kit.Catcher().OnRect("Continue").Stretched();
         anywhere.Object.Add(new DialogInput { Writer = writer });
-        var root = Canvas.Create(objectName, SortOrders.Scene + 1).Rect.With(new CanvasGroup(), writer, writer.Audio!);
+        var root = Canvas.Create(objectName, SortOrders.Menus + 1).Rect.With(new CanvasGroup(), writer, writer.Audio!);
         return (root.Holding(box, anywhere), name, plate);
     }
 

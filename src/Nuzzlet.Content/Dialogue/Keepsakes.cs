@@ -24,7 +24,7 @@ internal static class Keepsakes
         Planted
         + Stem(0.2f, leavesAt: 0.04f)
         + (
-            Blob(0.058f, 0.075f, 0.02f).At(0, 0.055f, 0).Rosette(6).Paint(Rose)
+            Blob(0.058f, 0.075f, 0.02f).Detail(0.85f).At(0, 0.055f, 0).Rosette(6).Paint(Rose)
             + Blob(0.075f, 0.075f, 0.035f).Paint(Gold).At(0, 0, -0.01f)
             + Smile(0.052f).At(0, 0, -0.03f)
         ).At(0, 0.37f, -0.015f);
@@ -49,7 +49,7 @@ internal static class Keepsakes
         )
         .Mirror()
         .Scale(1.25f)
-        .Detail(1.8f);
+        .Detail(1.3f);
 
     private static readonly Clip Creep = new Clip(2.4f, Loops: true).Scale(
         Clip.Self,
@@ -89,7 +89,7 @@ internal static class Keepsakes
     {
         const int teeth = 8;
         var radii = new Vector3(0.125f, 0.15f, 0.125f);
-        var cup = Surface(4 * teeth, 8, (u, v) => radii * Direction(360 * u, float.Lerp(-88, Rim(u), v))).Paint(Cream);
+        var cup = Surface(4 * teeth, 6, (u, v) => radii * Direction(360 * u, float.Lerp(-88, Rim(u), v))).Paint(Cream);
         var spots =
             Spots(Dot(0.02f, Rose), radii, (-42, -8), (12, -32))
             + Spots(Dot(0.015f, Sky), radii, (-8, -4), (38, -10), (-36, -40));
