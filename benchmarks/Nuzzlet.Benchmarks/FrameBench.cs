@@ -4,7 +4,7 @@ namespace Nuzzlet.Benchmarks;
 internal static class FrameBench
 {
     private const int WarmUpFrames = 30;
-    private const int Frames = 300;
+    private const int Frames = 200;
     private const int IdleSeconds = 10;
 
     /// <summary>A camera with nothing before it: the cost of the window, the samples and the engine alone.</summary>

@@ -11,6 +11,12 @@ internal static class Memory
         return Environment.WorkingSet / 1e6;
     }
 
+    /// <summary>Resident megabytes, leaving out the files that are mapped in and shared with other programs.</summary>
+    public static double Private() =>
+        File.ReadLines("/proc/self/status")
+            .Where(line => line.StartsWith("RssAnon") || line.StartsWith("RssShmem"))
+            .Sum(line => double.Parse(line.Split(':')[1].Replace("kB", "")) * 1024 / 1e6);
+
     /// <summary>Bytes, on this thread.</summary>
     public static double AllocatedBy(Action run)
     {

@@ -30,8 +30,13 @@ internal sealed class Report
         Console.WriteLine($"\n{subject}");
         try
         {
-            subjects[subject] = [.. measure().Select(figure => figure with { Value = Math.Round(figure.Value, 3) })];
-            subjects[subject].ForEach(Print);
+            List<Figure> figures = [];
+            foreach (var figure in measure())
+            {
+                figures.Add(figure with { Value = Math.Round(figure.Value, 3) });
+                Print(figures[^1]);
+            }
+            subjects[subject] = figures;
         }
         catch (Exception failure)
         {

@@ -43,7 +43,7 @@ internal static class Scenarios
         ("Dressing in the closet", DressingBench.MeasureCloset),
         ("Fully dressed partner", _ => DressingBench.MeasurePartner()),
         ("Flinging the boutique's rows", DressingBench.MeasureFling),
-        ("Conversation log in use", _ => ConversationLogBench.Measure()),
+        ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
     ];

@@ -10,6 +10,8 @@ internal static class TourBench
 {
     private const int Changes = 200;
 
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
     public static IEnumerable<Figure> Measure(Viewer viewer)
     {
         using var player = Player.Launch();
@@ -24,13 +26,14 @@ internal static class TourBench
         string[] scenes = [.. Scenarios.Scenes.Where(player.App.Scenes.Names.Contains)];
         foreach (var scene in scenes)
         {
-            var frames = viewer.Watch(player.Test, () => Visit(player, scene).Wait(0.5f));
+            var frames = viewer.Watch(player.Test, () => Visit(player, scene).Wait(1));
             yield return new($"first to {scene}, longest frame", frames.Longest, "ms", 100);
         }
         using var process = Process.GetCurrentProcess();
         yield return Budgets.PeakMemory(process.PeakWorkingSet64);
+        yield return new("resident memory that is not library code", Memory.Private(), "MB");
 
-        GoRound(2);
+        GoRound(1);
         var before = Memory.InUse();
         GoRound(Changes / scenes.Length);
         yield return new($"memory growth over {Changes} changes", Memory.GrowthSince(before), "%", 10);
@@ -40,14 +43,18 @@ internal static class TourBench
         {
             foreach (var scene in Enumerable.Repeat(scenes, times).SelectMany(round => round))
             {
-                viewer.Settle(Visit(player, scene).Test);
+                Visit(player, scene).Wait(0.5f).Test.Step(draw: viewer.Draw);
             }
         }
     }
 
     private static Player Visit(Player player, string scene)
     {
-        GlobalGameStateManager.References.SceneNavigation.ResetStackAndLoadScene(scene);
-        return player.WaitUntilIdleIn(scene);
+        var (navigation, curtain) = (References.SceneNavigation, References.TransitionBackground);
+        navigation.ResetStackAndLoadScene(scene);
+        return player.WaitUntil(
+            () => navigation is { Busy: false } && navigation.CurrentScene!.SceneName == scene && !curtain.IsShowing,
+            $"{scene} to open"
+        );
     }
 }

@@ -38,7 +38,8 @@ internal sealed class Viewer : IDisposable
             MostCost = new(Math.Max(MostCost.DrawCalls, calls), Math.Max(MostCost.Triangles, triangles));
         };
         play();
-        game.Host = null;
+        // A scene does not open while the renderer has work left, so that much is still drawn.
+        game.Host = (app, seconds) => app.Step(seconds, Renderer.IsPreparing ? Draw : null);
         return new(frames);
     }
 

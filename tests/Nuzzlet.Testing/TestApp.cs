@@ -59,7 +59,7 @@ public sealed class TestApp : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(secondsEach));
-            if (Host is null)
+            if (Host is null || draw is not null)
                 App.Step(secondsEach, draw);
             else
                 Host(App, secondsEach);

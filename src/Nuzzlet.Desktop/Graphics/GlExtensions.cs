@@ -46,14 +46,20 @@ internal static unsafe class GlExtensions
         public uint BuildProgram(string name, string vertexSource, string fragmentSource)
         {
             var program = gl.CreateProgram();
-            Attach(ShaderType.VertexShader, vertexSource);
-            Attach(ShaderType.FragmentShader, fragmentSource);
+            uint[] stages =
+            [
+                Attach(ShaderType.VertexShader, vertexSource),
+                Attach(ShaderType.FragmentShader, fragmentSource),
+            ];
             gl.LinkProgram(program);
+            // Or the driver keeps what it parsed.
+            foreach (var stage in stages)
+                gl.DetachShader(program, stage);
             if (gl.GetProgram(program, ProgramPropertyARB.LinkStatus) == 0)
                 throw new InvalidOperationException($"Shader {name} does not link: {gl.GetProgramInfoLog(program)}");
             return program;
 
-            void Attach(ShaderType stage, string source)
+            uint Attach(ShaderType stage, string source)
             {
                 var shader = gl.CreateShader(stage);
                 gl.ShaderSource(shader, "#version 330 core\n" + source);
@@ -62,6 +68,7 @@ internal static unsafe class GlExtensions
                     throw new InvalidOperationException($"Shader {name} has a fault: {gl.GetShaderInfoLog(shader)}");
                 gl.AttachShader(program, shader);
                 gl.DeleteShader(shader);
+                return shader;
             }
         }
     }

@@ -16,6 +16,7 @@ internal sealed unsafe class Gpu
         Gl = gl;
         Meshes = new(mesh => new(gl, mesh), spareMegabytes: 4);
         Textures = new(Upload, spareMegabytes: 12);
+        (PlainQuads, TexturedQuads) = (QuadProgram(Glsl.PlainQuadFragment), QuadProgram(Glsl.TexturedQuadFragment));
         noVertices = gl.GenVertexArray();
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -25,6 +26,8 @@ internal sealed unsafe class Gpu
     public GL Gl { get; }
     public GpuCache<Mesh, GpuMesh> Meshes { get; }
     public GpuCache<Texture, GpuTexture> Textures { get; }
+    public (uint Handle, int ToClip) PlainQuads { get; }
+    public (uint Handle, int ToClip) TexturedQuads { get; }
     public FrameCost Cost { get; set; }
 
     /// <summary>Those that were shown before they had been drawn.</summary>
@@ -58,6 +61,12 @@ internal sealed unsafe class Gpu
         Gl.BindVertexArray(noVertices);
         Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         Cost = new(Cost.DrawCalls + 1, Cost.Triangles + 1);
+    }
+
+    private (uint, int) QuadProgram(string fragment)
+    {
+        var program = Gl.BuildProgram("Quads", Glsl.QuadVertex, fragment);
+        return (program, Gl.GetUniformLocation(program, "toClip"));
     }
 
     private GpuTexture Upload(Texture texture)

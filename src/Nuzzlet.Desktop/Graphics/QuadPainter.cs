@@ -10,8 +10,6 @@ internal sealed class QuadPainter
     private readonly LayerSpace space;
     private readonly QuadBatch batch = new();
     private readonly DrawList<QuadLayer> layers = new();
-    private readonly (uint Handle, int ToClip) plain;
-    private readonly (uint Handle, int ToClip) textured;
     private readonly uint layout;
     private readonly uint vertexBuffer;
     private int quadCapacity;
@@ -19,7 +17,6 @@ internal sealed class QuadPainter
     public QuadPainter(Gpu gpu, Preparer preparer, LayerSpace space)
     {
         (this.gpu, this.preparer, this.space) = (gpu, preparer, space);
-        (plain, textured) = (Build(Glsl.PlainQuadFragment), Build(Glsl.TexturedQuadFragment));
         (layout, vertexBuffer) = (Gl.GenVertexArray(), Gl.GenBuffer());
         Gl.BindVertexArray(layout);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
@@ -69,7 +66,7 @@ internal sealed class QuadPainter
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
         Gl.BufferData(BufferTargetARB.ArrayBuffer, batch.Vertices, BufferUsageARB.StreamDraw);
         Reserve(batch.Vertices.Length / 4);
-        foreach (var (program, location) in (ReadOnlySpan<(uint, int)>)[plain, textured])
+        foreach (var (program, location) in (ReadOnlySpan<(uint, int)>)[gpu.PlainQuads, gpu.TexturedQuads])
         {
             Gl.UseProgram(program);
             Gl.SetMatrix(location, toClip);
@@ -81,19 +78,13 @@ internal sealed class QuadPainter
                 Log.Guard((preparer, run.Texture), static call => call.preparer.Upload(call.Texture));
                 continue;
             }
-            Gl.UseProgram(run.Texture is null ? plain.Handle : textured.Handle);
+            Gl.UseProgram(run.Texture is null ? gpu.PlainQuads.Handle : gpu.TexturedQuads.Handle);
             if (run.Texture is not null)
                 Log.Guard((gpu, run.Texture), static call => call.gpu.BindTexture(0, call.Texture));
             surface.Clip(Gl, run.Clip);
             gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
         }
         surface.Clip(Gl, null);
-    }
-
-    private (uint, int) Build(string fragment)
-    {
-        var program = Gl.BuildProgram("Quads", Glsl.QuadVertex, fragment);
-        return (program, Gl.GetUniformLocation(program, "toClip"));
     }
 
     private void Reserve(int quads)

@@ -18,6 +18,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public GameWindow((int Width, int Height)? size)
     {
+        NativeHeap.KeepSmall();
         ConnectToDisplay();
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);

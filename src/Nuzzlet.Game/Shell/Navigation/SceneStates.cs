@@ -29,6 +29,8 @@ public abstract class SceneRoutineState(SceneController controller) : SceneBaseS
 
 public sealed class SceneLoadingState(SceneController controller) : SceneRoutineState(controller)
 {
+    private const float MostSecondsForArt = 3;
+
     protected override IEnumerator<Wait> Run()
     {
         yield return RunStep(Controller.Load());
@@ -38,8 +40,9 @@ public sealed class SceneLoadingState(SceneController controller) : SceneRoutine
         // The curtain stays down until the scene's art is ready, so that making it holds up no frame.
         if (App.Current.Find<IRenderer>() is { } renderer)
         {
+            var deadline = Time.Now + MostSecondsForArt;
             do yield return Wait.NextFrame;
-            while (renderer.IsPreparing);
+            while (renderer.IsPreparing && Time.Now < deadline);
         }
         Controller.StateMachine.Advance(this, Controller.OpeningState);
     }
