@@ -70,9 +70,10 @@ public sealed class BubbleController : Component
 
     public void GoToConversationsScene()
     {
-        conversationsScene.OrNull()?.PlayNextConversation();
         var navigation = GlobalGameStateManager.References.SceneNavigation;
-        if (navigation.CurrentScene?.SceneName != SceneNames.Conversations)
+        if (conversationsScene.IsAlive())
+            conversationsScene.PlayNextConversation();
+        else if (navigation.CurrentScene?.SceneName != SceneNames.Conversations)
             navigation.LoadRootScene(SceneNames.Conversations);
     }
 

@@ -85,7 +85,7 @@ public sealed class PartnerController : Component
     public PartnerGardeningIdleState GardeningIdleState { get; }
     public PartnerGardeningWateringState GardeningWateringState { get; }
 
-    /// <summary>From here on the partner's mood follows today's tasks.</summary>
+    /// <summary>From here on the partner's mood follows today's tasks. A completed task is an update too.</summary>
     public void Init() => GlobalGameStateManager.References.DailyTasks.OnDataUpdated += UpdateMood;
 
     public void UpdateMood() => During<PartnerMoodIdleState>()?.RefreshAnimation();

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Appearance;
@@ -141,6 +142,32 @@ public sealed class PartnerPlaythroughs : IDisposable
         player.WaitUntil(() => Partner.StateMachine.CurrentState == Partner.GardeningIdleState, "idling", 2).Wait(1);
         Assert.False(line.Enabled || can.WaterParticles.IsPlaying);
         Assert.Equal(-1, Partner.Object.Forward.Z, 0.01f);
+    }
+
+    [Fact]
+    public void A_meal_is_three_bites_and_one_celebration_and_then_the_partner_waits_for_more()
+    {
+        var events = Partner.Object.Require<EatingAnimationEvents>();
+        List<string> heard = [];
+        foreach (
+            var (name, channel) in new[]
+            {
+                ("start", events.StartCelebrateGameEvent),
+                ("end", events.EndCelebrateGameEvent),
+            }
+        )
+            player.Test.Add(new GameEventListener { Event = channel, Response = () => heard.Add(name) });
+
+        Partner.StateMachine.ChangeState(Partner.EatingState);
+        for (var bite = 0; bite < 3; bite++)
+        {
+            player.WaitUntil(() => events.BiteParticleSystem.IsPlaying, "crumbs", 1.2f);
+            events.BiteParticleSystem.StopAndClear();
+        }
+        player.Wait(8);
+
+        Assert.Equal(["start", "end"], heard);
+        Assert.Equal(("EatingIdle", "EatingIdle"), Playing);
     }
 
     [Fact]

@@ -70,6 +70,45 @@ public sealed class WardrobeGallery : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("dress", "BerryDress SeedSocks BerryClogs SunHat EarBows ButterflyWings FluffyHair")]
+    [InlineData("winter", "PufferVest PleatedSkirt SnowBoots SnowMittens RainHat BerryPack BobHair")]
+    public void A_bulky_look_in_the_middle_of_every_clip(string sheet, string look)
+    {
+        WearOnly([.. look.Split(' ').Select(name => Wearables.ByName(name)!)]);
+        stage.Frame(0.72f, 5.2f, 20);
+        Gallery.Sheet(
+            stage.Player.Test,
+            $"wardrobe-clips-{sheet}",
+            PartnerAnimators.Triggers,
+            Play,
+            8,
+            PartnerStage.Square
+        );
+
+        void Play(string trigger)
+        {
+            Partner.Animator.SetTrigger(trigger);
+            Partner.FaceAnimatorController.Animator.SetTrigger(trigger);
+            stage.Player.Wait(0.9f);
+        }
+    }
+
+    [Fact]
+    public void Every_skirt_seated()
+    {
+        var skirts = "Raincoat BerryDress SailorDress PetalGown PleatedSkirt JamSkirt PuddleSkirt FairyTutu".Split(' ');
+        Partner.SetPhotoBoothPose(5);
+        var views = skirts.SelectMany(name => new[] { (name, 0), (name, 50) });
+        Gallery.Sheet(stage.Player.Test, "wardrobe-seated", views, Show, 6, PartnerStage.Square);
+
+        void Show((string Skirt, int Around) view)
+        {
+            WearOnly([Wearables.ByName(view.Skirt)!]);
+            stage.Frame(0.35f, 3, view.Around);
+        }
+    }
+
     [Fact]
     public void Chance_mixtures_in_strong_poses()
     {

@@ -46,25 +46,26 @@ internal static class BodyMeshes
     public static readonly Limb Calf = new(LegPart(Leg(0.06f, Knee, Skin, 3)));
     public static readonly Limb HindPaw = new(LegPart(Foot()) + Sole());
 
-    public static readonly Shape Head = (Skull() + CheekFluff().Pair() + Nose()).On(Bone.Head);
+    public static readonly Shape Head = (Skull() + Nose()).On(Bone.Head);
     public static readonly Limb Ear = new(Leaf());
     public static readonly Shape LeftEye = FacePatch(Eye.Around, Eye.Up + EyeTile / 10, EyeTile).Paint(Plain);
     public static readonly Shape RightEye = LeftEye.Mirror().Paint(Pale);
     public static readonly Shape Mouth = FacePatch(0, BodyShape.Mouth.Up, MouthTile);
 
-    public static readonly Shape Tail = Tube(
-            12,
-            AlongTail,
-            t =>
-                0.028f * (1 - 0.3f * t) + 0.082f * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * MathF.Pow(t, 1.3f))), 0.95f)
-        )
+    public static readonly Shape Tail = Tube(13, t => AlongTail(TipHeavy(t)), t => TailRadius(TipHeavy(t)))
         .Paint(Plain)
-        .Paint(Dipped, p => p.Y + 0.4f * p.Z - 0.605f + 0.013f * MathF.Cos(6 * MathF.Atan2(p.X, p.Z - 0.35f)))
+        .Paint(Dipped, p => p.Y + 0.6f * p.Z - 0.69f + 0.013f * MathF.Cos(6 * MathF.Atan2(p.X, p.Z - 0.39f)))
         .Uv(_ => new(0.25f, 0.95f))
-        .Skinned(p => (Bone.Tail, Bone.TailTip, Scalar.InverseLerp(0.56f, 0.8f, p.Y + p.Z)));
+        .Skinned(p => (Bone.Tail, Bone.TailTip, Scalar.InverseLerp(0.56f, 0.84f, p.Y + p.Z)));
 
     private static Vector3 AlongTail(float t) =>
-        new(0, 0.36f - 0.07f * t + 0.33f * t * t, 0.13f + 0.46f * t - 0.17f * t * t);
+        new(0, 0.36f - 0.13f * t + 0.37f * t * t, 0.13f + 0.54f * t - 0.18f * t * t);
+
+    private static float TailRadius(float t) =>
+        0.028f * (1 - 0.5f * t) + 0.088f * MathF.Pow(MathF.Abs(float.SinPi(MathF.Pow(t, 1.45f))), 0.8f);
+
+    /// <summary>Crowds even steps towards 1, where a tip curves most.</summary>
+    private static float TipHeavy(float t) => float.Lerp(t, Ease.OutSine.At(t), 0.7f);
 
     private static float Skin(float place) => 0;
 
@@ -111,15 +112,6 @@ internal static class BodyMeshes
         Surface(34, 20, (u, v) => OnHead(360 * u - 180, 180 * v - 90))
             .Paint(Plain)
             .Select(v => v with { Uv = new(2 * v.Uv.X - 0.5f, v.Uv.Y) });
-
-    private static Shape CheekFluff() =>
-        (
-            Tube((0.26f, 0.835f, 0, 0.048f), (0.305f, 0.83f, 0, 0.03f), (0.336f, 0.84f, 0, 0.012f))
-            + Tube((0.245f, 0.795f, 0, 0.044f), (0.287f, 0.782f, 0, 0.027f), (0.314f, 0.779f, 0, 0.011f))
-        )
-            .Paint(Plain)
-            .Outline(p => Scalar.InverseLerp(0.27f, 0.295f, p.X) * Scalar.InverseLerp(0.04f, 0.015f, MathF.Abs(p.Z)))
-            .Uv(_ => new(1, 0.65f));
 
     private static Shape Nose() =>
         Blob(0.032f, 0.02f, 0.018f)

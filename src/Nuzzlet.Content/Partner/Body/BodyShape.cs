@@ -32,7 +32,7 @@ internal static class BodyShape
     /// <summary>The torso's depth as a share of its width.</summary>
     public const float TorsoDepth = 0.88f;
 
-    /// <summary>From its centre up the head is this ellipsoid. Below, the cheeks swell by up to 3 cm and the chin is at 0.665.</summary>
+    /// <summary>From its centre up the head is this ellipsoid. Below, the cheeks swell by up to 2.5 cm and the chin is at 0.665.</summary>
     public static readonly Vector3 HeadCentre = new(0, 0.905f, 0);
     public static readonly Vector3 HeadRadii = new(0.285f, 0.255f, 0.25f);
 
@@ -41,13 +41,7 @@ internal static class BodyShape
     public static readonly (float Around, float Up) Mouth = (0, -27);
 
     /// <summary>A paw that hangs from the origin with its palm to the front.</summary>
-    public static readonly Shape Mitten =
-        Blob(0.118f, 0.124f, 0.106f).Detail(1.25f).At(0, -0.038f, 0)
-        + Blob(0.04f, 0.06f, 0.042f)
-            .Detail(1.2f)
-            .Turn(0, 0, 48)
-            .At(0.048f, -0.035f, -0.012f)
-            .Outline(p => Scalar.InverseLerp(0.055f, 0.07f, p.X));
+    public static readonly Shape Mitten = Blob(0.128f, 0.126f, 0.116f).Detail(1.35f).At(0, -0.038f, 0);
 
     private const float Belly = 0.4f;
     private const float BellyRadius = 0.17f;
@@ -75,7 +69,7 @@ internal static class BodyShape
     {
         var direction = Direction(around, up);
         var low = MathF.Max(-direction.Y, 0);
-        var cheeks = 1 + 0.07f * Ease.InOutSine.At(low / 0.62f);
+        var cheeks = 1 + 0.048f * Ease.InOutSine.At(low / 0.5f);
         var front = MathF.Max(-direction.Z, 0);
         var muzzle =
             0.012f * MathF.Exp(-MathF.Pow(direction.X / 0.3f, 2) - MathF.Pow((direction.Y + 0.33f) / 0.2f, 2)) * front;
@@ -125,7 +119,7 @@ internal static class BodyShape
             .AtArm(0)
             .Skinned(ArmWeights);
 
-    /// <summary>The left paw, its palm towards the body and its thumb to the front.</summary>
+    /// <summary>The left paw, its palm towards the body.</summary>
     public static Shape Hand(float gap = 0) => Mitten.Inflate(gap).Turn(0, 90, 0).AtArm(1).Skinned(ArmWeights);
 
     public static Shape Foot(float gap = 0) =>
@@ -143,15 +137,24 @@ internal static class BodyShape
             ? (Bone.Hips, Bone.Spine, Scalar.InverseLerp(0.38f, 0.48f, point.Y))
             : (Bone.Spine, Bone.Chest, Scalar.InverseLerp(0.48f, 0.58f, point.Y));
 
-    /// <summary>For a dress or a coat: like the torso, and lower down drawn along by the nearer thigh.</summary>
-    public static (Bone, Bone, float) SkirtWeights(Vector3 point) =>
-        point.Y > 0.38f
-            ? TorsoWeights(point)
-            : (
+    /// <summary>For a dress or a coat: like the torso, and lower down carried by the lap in front and the nearer thigh behind.</summary>
+    public static (Bone, Bone, float) SkirtWeights(Vector3 point)
+    {
+        if (point.Y > 0.38f)
+            return TorsoWeights(point);
+        if (point.Z < 0)
+            return (
                 Bone.Hips,
-                point.X > 0 ? Bone.LeftThigh : Bone.RightThigh,
-                0.45f * Scalar.InverseLerp(0.38f, 0.24f, point.Y) * Ease.InOutSine.At(MathF.Abs(point.X) / 0.24f)
+                Bone.Lap,
+                Scalar.InverseLerp(0.38f, 0.35f, point.Y) * Scalar.InverseLerp(0, -0.12f, point.Z)
             );
+        var aside = Ease.InOutSine.At(MathF.Abs(point.X) / 0.24f) * Scalar.InverseLerp(0, 0.08f, point.Z);
+        return (
+            Bone.Hips,
+            point.X > 0 ? Bone.LeftThigh : Bone.RightThigh,
+            0.3f * Scalar.InverseLerp(0.38f, 0.24f, point.Y) * aside
+        );
+    }
 
     public static (Bone, Bone, float) LegWeights(Vector3 point) =>
         point.Y switch

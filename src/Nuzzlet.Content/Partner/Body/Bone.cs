@@ -5,6 +5,9 @@ internal enum Bone
 {
     Hips,
     Bottom,
+
+    /// <summary>The front of a skirt hangs from it.</summary>
+    Lap,
     Spine,
     Chest,
     Back,

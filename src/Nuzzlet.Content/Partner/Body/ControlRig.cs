@@ -2,7 +2,8 @@ namespace Nuzzlet.Content.Partner.Body;
 
 /// <summary>
 /// The handles that clips move, and the constraints that make a skeleton follow them: limbs bend to reach their goals, held
-/// things stay level, and ears and tail trail behind. Constraints run in the order of their objects, and on one object as added.
+/// things stay level, a skirt rides on the knees, and ears and tail trail behind. Constraints run in the order of their objects,
+/// and on one object as added.
 /// </summary>
 internal sealed class ControlRig
 {
@@ -26,7 +27,8 @@ internal sealed class ControlRig
         skeleton.Root.Holding(new SceneObject(Side.Left.Elbow), new SceneObject(Side.Right.Elbow));
         var limbs = skeleton.Root.AddChild(new SceneObject("Limbs"));
         (Left, Right) = (Rig(Side.Left, limbs), Rig(Side.Right, limbs));
-        limbs.Add(
+        limbs.With(
+            new LapConstraint { Bones = [skeleton[Bone.Lap]], Skeleton = skeleton },
             new SwayConstraint
             {
                 Bones = [skeleton[Bone.Tail], skeleton[Bone.TailTip]],

@@ -59,6 +59,7 @@ internal sealed class Skeleton
         {
             Bone.Hips => new(null, new(0, 0.36f, 0)),
             Bone.Bottom => new(Bone.Hips, new(0, 0.28f, 0)),
+            Bone.Lap => new(Bone.Hips, new(0, 0.39f, -0.15f)),
             Bone.Spine => new(Bone.Hips, new(0, Waist, 0)),
             Bone.Chest => new(Bone.Spine, new(0, Ribs, 0)),
             Bone.Back => new(Bone.Chest, new(0, 0.56f, 0.12f)),

@@ -134,8 +134,8 @@ internal static class ActivityActs
                 .Face(Wonder)
                 .Gaze(-1)
         ),
-        (1.35f, Akimbo.Right(0.32f, 0.66f, -0.11f).Hips(0, 0.025f).Lean(0, 0, 6).Look(0, 0, 9).Face(Joy)),
-        (1.9f, Akimbo.Right(0.32f, 0.67f, -0.11f).RightGrip(0, -40).Lean(0, 0, 6).Look(0, 0, 10).Face(Wink)),
+        (1.35f, Jaunty.Right(0.32f, 0.66f, -0.11f).Hips(0, 0.025f).Lean(0, 0, 6).Look(0, 0, 9).Face(Joy)),
+        (1.9f, Jaunty.Right(0.32f, 0.67f, -0.11f).RightGrip(0, -40).Look(0, 0, 10).Face(Wink)),
         (2.5f, Carrying)
     )
     {

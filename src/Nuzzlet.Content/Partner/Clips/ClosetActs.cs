@@ -11,6 +11,11 @@ internal static class ClosetActs
 {
     private static readonly Pose Fitting = Stand.Hands(0.28f, 0.445f, -0.05f).Palms(20).Face(Smile);
     private static readonly Pose Admiring = Stand.Hands(0.19f, 0.6f, -0.21f).Look(10).Face(Wonder);
+    private static readonly Pose Swishing = Stand
+        .Hands(0.3f, 0.5f, -0.04f)
+        .LeftPalm(0, 0, -35)
+        .RightPalm(0, 0, -35)
+        .Feet(0.015f, 0, 0, 0, 14);
     private static readonly Pose Peeking = Fitting.Spin(140).Lean(0, -22).Look(0, -48, -6).Face(Beam).Gaze(-1);
     private static readonly Pose Wiggling = Stand
         .Spin(-135)
@@ -56,8 +61,8 @@ internal static class ClosetActs
                 0.55f,
                 0.2f,
                 5,
-                Akimbo.Hips(0.035f, 0.018f, -9, 18).Lean(0, -12, 9).Face(Joy),
-                Akimbo.Hips(-0.035f, 0.018f, 9, -18).Lean(0, 12, -9).Face(Joy)
+                Swishing.Hips(0.035f, 0.018f, -9, 18).Lean(0, -12, 9).Face(Joy),
+                Swishing.Hips(-0.035f, 0.018f, 9, -18).Lean(0, 12, -9).Face(Joy)
             ),
             (1.75f, Fitting),
         ]

@@ -19,7 +19,7 @@ internal static class ConversationActs
         .Lean(3, -8, -6)
         .Look(-8, 0, -9)
         .Right(0.15f, 0.67f, -0.2f)
-        .Left(0.17f, 0.45f, 0.12f)
+        .Left(0.27f, 0.47f, -0.05f)
         .Ears(25, -15);
     private static readonly Pose Excited = PawsUp.Hands(0.16f, 0.6f, -0.16f).Ears(-20).Face(Wonder);
     private static readonly Pose Musing = WeightLeft

@@ -21,10 +21,10 @@ internal sealed record Expression(Eye Eyes, Brow Brows, Lips Mouth, float Pupils
     public static readonly Expression Startled = new(Eye.WideOpened, Brow.Surprised, Lips.MidOpened, 0.8f);
     public static readonly Expression Wonder = new(Eye.WideOpened, Brow.Surprised, Lips.BigOpenedSmile, 1.14f);
     public static readonly Expression Wistful = new(Eye.Opened, Brow.Sad, Lips.FrownClosed, 1.12f);
+    public static readonly Expression Hopeful = new(Eye.Opened, Brow.Sad, Lips.CatClosed, 1.16f);
     public static readonly Expression Sigh = new(Eye.SereneClosed, Brow.Sad, Lips.MidOpened);
     public static readonly Expression Pout = new(Eye.Suspicious, Brow.Angry, Lips.DoubleCheekClosed2);
     public static readonly Expression Smug = new(Eye.MidClosed, Brow.Flat, Lips.SingleCheekNeutralClosed);
-    public static readonly Expression Intent = new(Eye.Opened, Brow.Angry, Lips.SingleCheekNeutralClosed);
     public static readonly Expression Dizzy = new(Eye.Dizzy, Brow.Squiggle, Lips.SquiggleLipOpened);
     public static readonly Expression Munch = new(Eye.HappyClosed, Brow.TinyUp, Lips.DoubleCheekClosed1);
     public static readonly Expression Crunch = Munch with { Mouth = Lips.DoubleCheekClosed2 };

@@ -53,6 +53,10 @@ internal static class PartnerAnimators
         ("ConversationAknowledge", ConversationActs.Acknowledge),
     ];
 
+    /// <summary>Every trigger that plays one act to its end, on body and face alike.</summary>
+    public static IEnumerable<string> Triggers =>
+        Behaviours.Concat(Reactions).Concat(Lines).Select(each => each.Trigger);
+
     public static Animator Body() =>
         new(
             new AnimatorLayer([

@@ -13,7 +13,7 @@ internal static class PhotoActs
         Held(Stand),
         Held(WaveOut),
         Held(ArmsUp.Feet(0.03f, 0, 0, 0, 18).Hips(0, 0.006f).Lean(-4)),
-        Held(Akimbo.Spin(-16).Look(-5, 14, -5).Ears(-16)),
+        Held(Jaunty.Spin(10).Right(0.31f, 0.69f, -0.13f).RightPalm(10).Look(-5, -8, 7).Ears(4, -14)),
         Held(PawsOnCheeks.Hips(0.015f, 0.012f, tilt: -4).Look(2, 0, 12).Feet(0, 0, 0, 0, -16).Ears(42, 20)),
         Held(Sitting.Hop(0.03f).Lean(-3).Look(-3, 0, -8).Ears(8, 30)),
         Held(

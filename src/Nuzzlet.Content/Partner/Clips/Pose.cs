@@ -19,6 +19,7 @@ internal sealed record Pose
         .Spin(0)
         .Squash(1)
         .Hips(0, 0)
+        .Scoot(0)
         .Lean(0)
         .Look(0)
         .Ears(0)
@@ -51,6 +52,10 @@ internal sealed record Pose
     public Pose Hips(float x, float drop, float tilt = 0, float turn = 0, float bow = 0) =>
         Move(nameof(Bone.Hips), new(x, -drop - 0.002f, bow * 0.0012f)).Turn(nameof(Bone.Hips), Trunk(bow, turn, tilt));
 
+    /// <summary>Slides the thighs forward. They are so short that seated feet would otherwise lie against the belly.</summary>
+    public Pose Scoot(float forward) =>
+        Move(nameof(Bone.LeftThigh), new(0, 0, -forward)).Move(nameof(Bone.RightThigh), new(0, 0, -forward));
+
     public Pose Lean(float forward, float turn = 0, float tilt = 0) =>
         Turn(nameof(Bone.Spine), Trunk(forward, turn, tilt) / 2)
             .Turn(nameof(Bone.Chest), Trunk(forward, turn, tilt) / 2);
@@ -77,9 +82,10 @@ internal sealed record Pose
     /// <summary>At 90 a hand that is out to the side shows its pads. The wave then rocks it towards the head.</summary>
     public Pose Palms(float twist, float wave = 0) => LeftPalm(twist, wave).RightPalm(twist, wave);
 
-    public Pose LeftPalm(float twist, float wave = 0) => Palm(Side.Left, twist, wave);
+    /// <summary>The bend brings the paw in towards the body.</summary>
+    public Pose LeftPalm(float twist, float wave = 0, float bend = 0) => Palm(Side.Left, twist, wave, bend);
 
-    public Pose RightPalm(float twist, float wave = 0) => Palm(Side.Right, twist, wave);
+    public Pose RightPalm(float twist, float wave = 0, float bend = 0) => Palm(Side.Right, twist, wave, bend);
 
     /// <summary>Tilts what the hand holds.</summary>
     public Pose LeftGrip(float forward, float turn = 0, float tilt = 0) =>
@@ -105,10 +111,10 @@ internal sealed record Pose
             .Turn(side.Of(Bone.LeftEarTip).ToString(), side.Turn(new(0, 0, -droop * (droop > 0 ? 0.6f : 0.25f))));
 
     // The upper arm is keyed too, so that the limb's constraint starts every frame from the same place.
-    private Pose Palm(Side side, float twist, float wave) =>
+    private Pose Palm(Side side, float twist, float wave, float bend) =>
         Turn(side.Of(Bone.LeftArm).ToString(), Vector3.Zero)
             .Turn(side.Of(Bone.LeftForearm).ToString(), side.Turn(new(0, -twist / 2, 0)))
-            .Turn(side.Of(Bone.LeftHand).ToString(), side.Turn(new(wave, -twist / 2, 0)));
+            .Turn(side.Of(Bone.LeftHand).ToString(), side.Turn(new(wave, -twist / 2, -bend)));
 
     private Pose Foot(Side side, Vector3 offset, float toesUp, float toesOut) =>
         Move(side.FootGoal, side.Place(offset)).Turn(side.FootGoal, side.Turn(new(toesUp, -toesOut, 0)));

@@ -13,6 +13,7 @@ internal static class RoomActs
 
     private static readonly Pose Curled = Sitting
         .Squash(0.97f, EggSize)
+        .Scoot(0)
         .Feet(0, 0.008f, -0.129f, 45, -10)
         .Lean(14)
         .Look(16)
@@ -20,14 +21,26 @@ internal static class RoomActs
         .Ears(100)
         .Face(Asleep);
     private static readonly Pose Awake = Sitting.Squash(1, 0.92f).Ears(25);
-    private static readonly Pose Glum = Clasped
+    private static readonly Pose Pining = Clasped
         .Lean(2)
-        .Look(-3, 0, 6)
-        .Ears(64)
+        .Look(0, 0, 8)
+        .Ears(56, 50)
         .Feet(0, 0, 0, 0, -12)
+        .Face(Hopeful)
+        .Gaze(0, 0.35f);
+    private static readonly Pose Scuffing = Pining
+        .Hips(-0.018f, 0.004f, tilt: 3)
+        .Look(7, 12, -3)
         .Face(Wistful)
-        .Gaze(0, 0.3f);
-    private static readonly Pose Scuffing = Glum.Hips(-0.018f, 0.004f, tilt: 3).Look(6, 12, -3).Gaze(0.5f, -0.8f);
+        .Gaze(0.5f, -0.8f);
+    private static readonly Pose Peeping = Pining.Hips(-0.018f, 0.004f, tilt: 3).Look(2, 9, -7).Gaze(-0.5f, 0.4f);
+    private static readonly Pose Pleading = PawsUp
+        .Hop(0.02f)
+        .Feet(0, 0, 0, -16, -8)
+        .Lean(3)
+        .Look(-5, 0, -11)
+        .Ears(52, 6)
+        .Face(Hopeful);
     private static readonly Pose Bouncy = Stand.Hands(0.29f, 0.49f, -0.05f).Palms(30).Ears(-16).Face(Beam);
     private static readonly Pose BopLeft = Bouncy
         .Hips(0.025f, 0.022f, tilt: -4)
@@ -104,10 +117,10 @@ internal static class RoomActs
         (3.5f, Stand.Lean(0, -6).Look(-5, -20, -3).Ears(6, -12).Face(Curious).Gaze(-0.8f, 0.4f)),
         (4.7f, WeightRight.Lean(0, -7).Look(-6, -22, -6).Ears(6, -12).Gaze(-0.8f, 0.4f)),
         (5.4f, WeightRight.Face(Smile)),
-        (6.4f, WeightRight.Hands(0.17f, 0.45f, 0.12f).Face(Smile)),
-        (7.1f, Stand.Hands(0.16f, 0.45f, 0.13f).Hop(0.022f).Feet(0, 0, 0, -16).Lean(-4).Look(-4).Face(Bliss)),
-        (7.7f, Stand.Hands(0.17f, 0.45f, 0.12f).Hips(0, 0.01f).Face(Bliss)),
-        (8.3f, Stand.Hands(0.16f, 0.45f, 0.13f).Hop(0.022f).Feet(0, 0, 0, -16).Lean(-4).Look(-4, 0, 5)),
+        (6.4f, WeightRight.Hands(0.25f, 0.435f, 0.03f).Face(Smile)),
+        (7.1f, Stand.Hands(0.28f, 0.47f, 0.06f).Hop(0.022f).Feet(0, 0, 0, -16).Lean(-4).Look(-4).Face(Bliss)),
+        (7.7f, Stand.Hands(0.25f, 0.435f, 0.03f).Hips(0, 0.01f).Face(Bliss)),
+        (8.3f, Stand.Hands(0.28f, 0.47f, 0.06f).Hop(0.022f).Feet(0, 0, 0, -16).Lean(-4).Look(-4, 0, 5)),
         (9.2f, WeightLeft),
         (9.32f, WeightLeft.Ears(0, 32)),
         (9.46f, WeightLeft)
@@ -147,34 +160,37 @@ internal static class RoomActs
         Wag = (32, 1.6f, 8),
     };
 
-    /// <summary>Every day begins like this, so it is more longing than misery, and it brightens for a moment at the player.</summary>
+    /// <summary>Every day begins like this, so it is longing and not misery: it fidgets, peeps at the player, sighs and waves.</summary>
     public static readonly Act Sad = Loop(
-        10,
+        12,
         [
-            (0, Glum),
-            (1.6f, Glum.Look(-4, 0, 10).Hips(0.01f, 0.003f)),
+            (0, Pining),
+            .. Alternate(0.7f, 0.28f, 6, Pining.Hands(0.125f, 0.51f, -0.182f).Look(0, 0, 11), Pining.Look(0, 0, 11)),
             .. Alternate(
-                2.5f,
-                0.45f,
+                2.9f,
+                0.42f,
                 4,
                 Scuffing.LeftFoot(0.008f, 0.015f, 0.03f, -25, -15),
                 Scuffing.LeftFoot(0.019f, 0.009f, -0.03f, -10, 10)
             ),
-            (4.8f, Glum.Lean(-4).Look(-5).Ears(50).Squash(1.02f).Face(Sigh)),
-            (5.6f, Glum.Lean(7).Look(6).Ears(84).Squash(0.97f).Hands(0.2f, 0.4f, -0.08f).Face(Sigh)),
-            (6.6f, Glum),
-            (
-                7.2f,
-                PawsUp.Look(-2, 0, -10).Ears(60, 10).Feet(0, 0, 0, 0, -12).Face(Wistful with { Mouth = Calm.Mouth })
-            ),
-            (
-                8.9f,
-                PawsUp.Look(-2, 0, -13).Ears(64, 22).Feet(0, 0, 0, 0, -12).Face(Wistful with { Mouth = Calm.Mouth })
+            (4.55f, Peeping.Ears(14, 54)),
+            (5.5f, Peeping.Ears(22, 54)),
+            (6.3f, Pining.Lean(-4).Look(-6).Ears(40).Squash(1.025f).Face(Sigh with { Mouth = Calm.Mouth })),
+            (7, Pining.Lean(5).Look(3, 0, 5).Ears(68).Squash(0.97f).Hands(0.26f, 0.42f, -0.06f).Elbows(0).Face(Sigh)),
+            (7.9f, Pining.Face(Wistful).Gaze(0, 0.35f)),
+            (8.6f, Pleading),
+            (9.6f, Pleading.Look(-5, 0, -14)),
+            .. Alternate(
+                10.1f,
+                0.26f,
+                4,
+                Pining.Left(0.25f, 0.6f, -0.17f).LeftPalm(70, -8).Look(-2, 0, -7).Ears(36, 48),
+                Pining.Left(0.22f, 0.61f, -0.19f).LeftPalm(70, 18).Look(-2, 0, -8).Ears(36, 48)
             ),
         ]
     ) with
     {
-        Wag = (12, 0.25f, -38),
+        Wag = (16, 0.4f, -16),
     };
 
     public static readonly Act TapHead = new([

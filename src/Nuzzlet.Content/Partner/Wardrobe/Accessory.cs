@@ -14,6 +14,10 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
     public string? Print { get; init; }
 
     public AccessoriesHierarchy RulesOut { get; init; }
+
+    /// <summary>Whether the shape is for the left ear, and is worn on both and moves with them.</summary>
+    public bool IsOnEachEar { get; init; }
+
     public bool HidesHead { get; init; }
     public bool HidesEars { get; init; }
     public bool HidesHair { get; init; }
@@ -27,10 +31,12 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
         Type switch
         {
             AccessoryType.Back => new(10, 176, 0),
-            AccessoryType.Tail => new(10, 160, 0),
+            AccessoryType.Tail => new(10, 228, 0),
             AccessoryType.Hat => new(20, 10, -8),
             _ => base.PortraitView,
         };
+
+    private Shape Mirrored => field ??= Shape.Mirror();
 
     private Bone Bone =>
         Type switch
@@ -68,7 +74,10 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
 
     protected override SceneObject Model()
     {
-        var root = new SceneObject($"{Type}").Holding(Rigid(Shape, Cloth(Print), Bone));
+        var root = new SceneObject($"{Type}");
+        if (IsOnEachEar)
+            return root.Holding(EarPiece(Side.Left, Shape), EarPiece(Side.Right, Mirrored));
+        root.Holding(Rigid(Shape, Cloth(Print), Bone));
         return Glass is null ? root : root.Holding(Rigid(Glass, Material.Glass(), Bone));
     }
 
@@ -77,4 +86,12 @@ internal sealed record Accessory(AccessoryType Type, Shape Shape) : Design
         && !HidesHead
             ? FacePortrait.Wearing(Model(), withEars: Type == AccessoryType.Ears && !HidesEars)
             : Model();
+
+    private SceneObject EarPiece(Side side, Shape shape) =>
+        new SceneObject($"{side.Name}Piece")
+        {
+            LocalPosition = Skeleton.PositionOf(side.Of(Bone.LeftEar)) - Skeleton.PositionOf(Bone.Head),
+        }
+            .With(new EarFollower { Side = side })
+            .Holding(Rigid(shape, Cloth(Print), side.Of(Bone.LeftEar)));
 }

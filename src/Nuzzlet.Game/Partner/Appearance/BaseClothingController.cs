@@ -73,14 +73,20 @@ public class BaseClothingController : Component
         {
             var part = (BodyHierarchy)(1 << index);
             renderer.Object.Active = !hidden.HasFlag(part);
-            foreach (var (layer, property) in LayerProperties.Index())
+            for (var layer = BodyPaintPriority.Low; layer <= BodyPaintPriority.High; layer++)
             {
                 var painter = worn.LastOrDefault(garment =>
-                    garment.BodyPaintHierarchy.HasFlag(part) && (int)garment.GetBodyPaintPriority() == layer
+                    garment.BodyPaintHierarchy.HasFlag(part) && garment.GetBodyPaintPriority() == layer
                 );
-                renderer.Properties.Set(property, painter?.BodyPaintTexture ?? EmptyTexture);
+                SetRendererBodyTextureLayer(renderer, painter?.BodyPaintTexture ?? EmptyTexture, layer);
             }
         }
+    }
+
+    public static void SetRendererBodyTextureLayer(MeshRenderer renderer, Texture? texture, BodyPaintPriority priority)
+    {
+        if (LayerProperties.ElementAtOrDefault((int)priority) is { } property)
+            renderer.Properties.Set(property, texture);
     }
 
     public void ViewClothingInstances()

@@ -110,16 +110,27 @@ public sealed class FaceController : Component
     /// <summary>Shows everything that does not change with the expression.</summary>
     public void SetFaceCustomization()
     {
-        Materials.SetHead(SkinController.SkinColorData);
-        Materials.SetHeadMakeup(FaceMakeupDataLoad);
-        if (MouthData is not null)
-            Materials.SetMouth(SkinController.SkinColorData);
-        Materials.SetMouthMakeup(MouthMakeUpDataLoad);
+        SetHeadCustomization();
+        SetMouthCustomization();
+        SetFaceMakeupCustomization();
+        SetMouthMakeupCustomization();
         SetEyesCustomization();
         SetPupilsCustomization();
         SetEyebrowsCustomization();
         SetEyesMakeupCustomization();
     }
+
+    public void SetHeadCustomization() => Materials.SetHead(SkinController.SkinColorData);
+
+    public void SetMouthCustomization()
+    {
+        if (MouthData is not null)
+            Materials.SetMouth(SkinController.SkinColorData);
+    }
+
+    public void SetFaceMakeupCustomization() => Materials.SetHeadMakeup(FaceMakeupDataLoad);
+
+    public void SetMouthMakeupCustomization() => Materials.SetMouthMakeup(MouthMakeUpDataLoad);
 
     public void SetEyesCustomization() =>
         Materials.Eyes.ForEach(eye => eye.SetColors(SkinController.SkinColorData, selectedScleraColor, ShineColor));
@@ -180,8 +191,8 @@ public sealed class FaceController : Component
         yield return Wait.EndOfFrame;
         var saved = customizationSaveData = SaveManagerVariable.ReadRecord<FaceCustomizationSaveData>() ?? new();
         var catalogue = GlobalGameStateManager.References.Databases.Face;
-        selectedEyebrowsColor = ParseHexColorString(saved.EyebrowsColor, DefaultEyebrowsColor);
-        selectedScleraColor = ParseHexColorString(saved.ScleraColor, DefaultScleraColor);
+        selectedEyebrowsColor = ParseHexColorString(saved.GetEyebrowsColor(), DefaultEyebrowsColor);
+        selectedScleraColor = ParseHexColorString(saved.GetScleraColor(), DefaultScleraColor);
         EyesDataLoad = catalogue.GetEyeDataByUniqueID(saved.GetEyesUniqueID()) ?? DefaultEyesData;
         EyesMakeupDataLoad = catalogue.GetEyeMakeupDataByUniqueID(saved.GetEyesMakeupUniqueID());
         PupilDataLoad = catalogue.GetPupilDataByUniqueID(saved.GetPupilUniqueID());

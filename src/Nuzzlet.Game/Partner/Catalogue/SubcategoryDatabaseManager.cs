@@ -28,8 +28,7 @@ public abstract class SubcategoryDatabaseManager<TItem, TSlot>(InventoryType loc
     public override void CheatResetAll()
     {
         base.CheatResetAll();
-        foreach (var slot in Slots)
-            LockSubcategory(slot);
+        LockAllSubcategories();
     }
 
     public bool IsSubcategoryUnlocked(TSlot subcategory) => GetSubcategoryItemData(subcategory)?.GetAmount() > 0;
@@ -69,6 +68,12 @@ public abstract class SubcategoryDatabaseManager<TItem, TSlot>(InventoryType loc
     protected List<TItem> GetAllList() => [.. SlotLists.SelectMany(list => list)];
 
     private static int Number(TSlot slot) => (int)(object)slot;
+
+    private void LockAllSubcategories()
+    {
+        foreach (var slot in Slots)
+            LockSubcategory(slot);
+    }
 
     private void SetUnlocked(TSlot subcategory, bool unlocked)
     {

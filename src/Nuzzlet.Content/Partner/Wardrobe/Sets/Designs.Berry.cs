@@ -86,12 +86,19 @@ internal static partial class Designs
         new(
             AccessoryType.Hat,
             (
-                Round(22, (0.14f, -0.01f), (0.16f, 0), (0.205f, 0.04f), (0.2f, 0.08f), (0.13f, 0.118f), (0, 0.13f))
-                    .Uv(p => new(p.X, p.Z - p.Y * MathF.Sign(-p.Z)))
+                Round(
+                        22,
+                        (0.14f, -0.01f),
+                        (0.16f, 0),
+                        (0.192f, 0.026f),
+                        (0.202f, 0.058f),
+                        (0.18f, 0.092f),
+                        (0.115f, 0.12f),
+                        (0, 0.13f)
+                    )
+                    .Uv(p => new(MathF.Atan2(p.X, MathF.Abs(p.Z)) * 0.18f, -1.5f * p.Y))
                     .Paint(Cherry.Printed()) + Sepals(0.11f).At(0, 0.13f, 0)
-            )
-                .Scale(1.1f)
-                .Perched(0.17f, -12, -6)
+            ).Perched(0.15f, -16)
         )
         {
             ClipsHair = true,
@@ -118,17 +125,19 @@ internal static partial class Designs
                 + Bead(0.064f, Cherry).At(0.032f, -0.1f, 0).Pair()
                 + Petal(0.04f, 0.07f, Leaf).Turn(0, 0, -20)
             )
-                .Turn(14, 0, 24)
-                .At(0.305f, 1.085f, -0.065f)
-                .Pair()
-        );
+                .Turn(8, 0, 40)
+                .At(0.315f, 1.18f, -0.05f)
+        )
+        {
+            IsOnEachEar = true,
+        };
 
     public static Accessory BerryPack =>
         new(
             AccessoryType.Back,
             (
                 Round(
-                        12,
+                        16,
                         (0, -0.125f),
                         (0.04f, -0.115f),
                         (0.085f, -0.072f),
@@ -140,9 +149,9 @@ internal static partial class Designs
                     )
                     .Paint(Cherry.Printed()) + Sepals(0.095f).At(0, 0.112f, 0)
             )
-                .Scale(1.3f, 1.2f, 0.7f)
+                .Scale(1.2f, 1, 0.65f)
                 .Turn(8, 0, 0)
-                .OnBack(0.53f, 0.21f)
+                .OnBack(0.545f, 0.205f)
                 + Tube(
                         8,
                         t => OnTorso(float.Lerp(62, 38, float.SinPi(t / 2)), float.Lerp(0.47f, 0.68f, t), 0.018f),

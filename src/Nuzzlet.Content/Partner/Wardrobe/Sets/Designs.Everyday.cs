@@ -139,7 +139,7 @@ internal static partial class Designs
         );
 
     public static Accessory EarBows =>
-        new(AccessoryType.Ears, Bow(0.18f, Cherry, Sunny).At(0, 0, -0.062f).OnEar(0.2f).Pair());
+        new(AccessoryType.Ears, Bow(0.18f, Cherry, Sunny).At(0, 0, -0.05f).OnEar(0.4f)) { IsOnEachEar = true };
 
     public static Accessory BubbleGum =>
         new(

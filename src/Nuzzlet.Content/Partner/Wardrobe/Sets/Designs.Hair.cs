@@ -43,14 +43,12 @@ internal static partial class Designs
                 + (
                     Tress(
                         0.078f,
-                        (0.29f, 0.89f, 0.12f),
-                        (0.5f, 0.88f, 0.14f),
-                        (0.33f, 0.65f, 0.13f),
-                        (0.44f, 0.58f, 0.11f)
-                    ) + Bow(0.15f, Silk, Knot).Turn(0, -25, -55).At(0.355f, 0.9f, 0.06f)
-                )
-                    .At(0.03f, 0, 0)
-                    .Pair()
+                        (0.27f, 0.9f, 0.1f),
+                        (0.48f, 0.88f, 0.12f),
+                        (0.33f, 0.66f, 0.11f),
+                        (0.44f, 0.6f, 0.09f)
+                    ) + Bow(0.15f, Silk, Knot).Turn(0, -25, -55).At(0.37f, 0.885f, 0.03f)
+                ).Pair()
         );
 
     public static Hairdo PonytailHair =>
@@ -67,7 +65,7 @@ internal static partial class Designs
         new(PartedFringe + Nape(-34, -0.03f, 1))
         {
             OnTop = (
-                Blob(0.22f, 0.19f, 0.22f).Rippled(5, _ => 0.04f).Tinted(p => p.Y * 9).At(0, 0.09f, 0)
+                Blob(0.22f, 0.19f, 0.22f).Detail(1.3f).Rippled(5, _ => 0.04f).Tinted(p => p.Y * 9).At(0, 0.09f, 0)
                 + Torus(0.082f, 0.02f).Detail(0.8f).At(0, 0.018f, 0).Paint(Silk)
                 + Charm(Star, 0.075f, Gem).At(0.04f, 0.035f, -0.1f)
             )
@@ -136,7 +134,7 @@ internal static partial class Designs
 
     private static Shape Curl(float around, float up, float size) =>
         Tailor
-            .Round(10, (0.4f, -0.5f), (0.5f, 0), (0.42f, 0.55f), (0.22f, 0.9f), (0, 1))
+            .Round(11, (0.4f, -0.5f), (0.5f, 0), (0.42f, 0.55f), (0.22f, 0.9f), (0, 1))
             .Tinted(p => p.Y * 1.5f - 0.6f)
             .Scale(size, size * (up > 45 ? 0.22f : 0.36f), size)
             .Turn(-90, 0, 0)

@@ -80,8 +80,8 @@ internal static partial class Designs
         new(
             ClothingType.Bottom,
             Seat().Paint(Lavender)
-                + OnBody(Frill(0.32f, 0.255f, 11, 0.066f, 0.08f)).Paint(Blossom)
-                + OnBody(Frill(0.275f, 0.275f, 13, 0.085f, 0.11f)).Paint(Lavender)
+                + OnBody(Frill(0.32f, 0.255f, 11, 0.066f, 0.08f)).Skinned(SkirtWeights).Paint(Blossom)
+                + OnBody(Frill(0.275f, 0.275f, 13, 0.085f, 0.11f)).Skinned(SkirtWeights).Paint(Lavender)
         )
         {
             Hides = BodyHierarchy.Hips,
@@ -114,9 +114,12 @@ internal static partial class Designs
             AccessoryType.Ears,
             (
                 Tube(0.008f, (0.06f, 1.14f, -0.1f), (0.075f, 1.26f, -0.125f), (0.125f, 1.34f, -0.14f)).Paint(Cocoa)
-                + Bead(0.075f, Sunny).At(0.135f, 1.355f, -0.14f)
+                + Bead(0.075f, Sunny).Detail(1.3f).At(0.135f, 1.355f, -0.14f)
             ).Pair()
-        );
+        )
+        {
+            RulesOut = AccessoriesHierarchy.Hat,
+        };
 
     public static Accessory ButterflyMask =>
         new(
@@ -141,32 +144,31 @@ internal static partial class Designs
         new(
             AccessoryType.Back,
             (
-                (Petal(0.2f, 0.43f, Ice, -0.3f).Turn(0, 0, -76) + Petal(0.14f, 0.34f, Milk, -0.3f).Turn(0, 0, -112))
-                    .Turn(0, 18, 0)
+                (Petal(0.2f, 0.43f, Ice, -0.3f).Turn(0, 0, -80) + Petal(0.14f, 0.34f, Milk, -0.3f).Turn(0, 0, -110))
+                    .Turn(0, 5, 0)
                     .At(0.02f, 0, 0)
                     .Pair() + Patch(Hexagon, 0.08f, Honey).At(0, 0, -0.03f)
-            ).OnBack(0.57f, 0.165f)
+            ).OnBack(0.53f, 0.175f)
         );
 
     public static Accessory ButterflyWings =>
         new(
             AccessoryType.Back,
             (
-                Extrude("M0 0Q10-20 32-21Q42-19 38-7Q35 1 24 3Q34 10 28 18Q14 24 0 3Z", 0.016f, 0.007f)
-                    .Detail(0.8f)
+                Extrude("M0-2C9-7 22-15 32-16C43-16 41 0 25 3C35 7 33 18 24 17C16 16 10 6 0 3Z", 0.016f, 0.007f)
                     .Paint(p => Color.Lerp(Lavender, Pink, p.X / 0.34f))
                 + (
-                    Stud(0.085f, Sunny).At(0.29f, 0.115f, 0)
-                    + Stud(0.06f, Ice).At(0.21f, -0.115f, 0)
-                    + Dot(0.035f, Milk).At(0.19f, 0.06f, 0)
+                    Stud(0.08f, Sunny).At(0.31f, 0.085f, 0)
+                    + Stud(0.055f, Ice).At(0.245f, -0.105f, 0)
+                    + Dot(0.035f, Milk).At(0.21f, 0.045f, 0)
                 )
                     .At(0, 0, -0.009f)
                     .TwoFaced()
             )
                 .Scale(1.3f, 1.25f, 1)
-                .Turn(0, 16, 0)
+                .Turn(0, 2, 0)
                 .Pair()
-                .OnBack(0.55f, 0.16f)
+                .OnBack(0.51f, 0.172f)
         );
 
     public static Accessory BeeTail =>

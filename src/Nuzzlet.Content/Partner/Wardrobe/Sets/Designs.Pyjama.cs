@@ -79,16 +79,16 @@ internal static partial class Designs
                 Tube(
                         (0, -0.035f, 0, 0.16f),
                         (0.01f, 0.09f, 0.01f, 0.115f),
-                        (0.07f, 0.19f, 0, 0.06f),
-                        (0.16f, 0.205f, -0.04f, 0.032f),
-                        (0.215f, 0.15f, -0.08f, 0.014f)
+                        (0.06f, 0.19f, -0.01f, 0.06f),
+                        (0.14f, 0.205f, -0.07f, 0.032f),
+                        (0.185f, 0.15f, -0.13f, 0.014f)
                     )
                     .Detail(0.72f)
                     .Cut(p => p.Y)
                     .Uv(p => new(p.X, -p.Y))
                     .Paint(Violet.Printed())
                 + Round(18, (0.15f, -0.022f), (0.188f, -0.008f), (0.188f, 0.028f), (0.14f, 0.046f)).Paint(Milk)
-                + Charm(Star, 0.09f, Sunny).At(0.225f, 0.11f, -0.09f)
+                + Charm(Star, 0.09f, Sunny).At(0.195f, 0.11f, -0.145f)
             ).Perched(0.165f, -4)
         )
         {
@@ -135,30 +135,25 @@ internal static partial class Designs
             )
                 .Bend(70)
                 .Turn(0, 0, -18)
-                .At(0.13f, 1.07f, 0)
-                .Pair()
+                .At(0.155f, 1.04f, 0)
         )
         {
+            IsOnEachEar = true,
             HidesEars = true,
+            RulesOut = AccessoriesHierarchy.Hat,
         };
 
     public static Accessory BunnyTail =>
         new(
             AccessoryType.Tail,
-            Surface(
-                    28,
-                    6,
-                    (u, v) =>
-                        Direction(360 * u, 180 * v - 90)
-                        * (0.1f + 0.022f * MathF.Abs(float.SinPi(7 * u)) * float.SinPi(v))
-                )
-                .Paint(p => Color.Lerp(Milk, Blossom, p.Y * 7))
-                .Turn(90, 0, 0)
-                .At(0, 0.37f, 0.235f)
+            (Ball(0.075f).At(0, 0, 0.025f) + Ball(0.056f).Detail(0.9f).At(0, 0.062f, 0).Rosette(5))
+                .Paint(p => Color.Lerp(Milk, Blossom, p.Z * 7))
+                .At(0, 0.37f, 0.225f)
         );
 
     private static Shape RoundCollar(Color color) =>
         Patch("M-5-4H5V0Q5 4.6 0 4.6Q-5 4.6-5 0Z", 0.1f, color)
+            .Scale(1, 1, 3)
             .Turn(0, 0, 8)
             .Sewn(25, 0.63f, TopGap + 0.004f)
             .BothSides();

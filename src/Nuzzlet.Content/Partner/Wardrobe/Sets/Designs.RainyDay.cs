@@ -75,22 +75,9 @@ internal static partial class Designs
         new(
             AccessoryType.Hat,
             (
-                Round(
-                        24,
-                        (0.15f, 0),
-                        (0.255f, -0.04f),
-                        (0.262f, -0.028f),
-                        (0.185f, 0.025f),
-                        (0.165f, 0.1f),
-                        (0.115f, 0.145f),
-                        (0, 0.16f)
-                    )
-                    .Paint(Sunny)
-                + Round(24, (0.19f, 0.02f), (0.178f, 0.062f)).Paint(Denim).Outline(0)
-                + Charm(Cloud, 0.1f, Milk).Turn(10, 0, 0).At(0, 0.055f, -0.19f).Turn(0, -25, 0)
-            )
-                .Scale(1.1f)
-                .Perched(0.195f, -2)
+                BrimmedHat(0.275f, 0.045f, 0.165f, Sunny, Denim)
+                + Charm(Cloud, 0.105f, Milk).Turn(10, 0, 0).At(0, 0.06f, -0.18f).Turn(0, -25, 0)
+            ).Perched(0.17f, -2)
         )
         {
             ClipsHair = true,

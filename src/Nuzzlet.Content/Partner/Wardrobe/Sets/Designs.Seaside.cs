@@ -112,7 +112,7 @@ internal static partial class Designs
                 Round(20, (0.12f, 0), (0.135f, 0.004f), (0.135f, 0.045f), (0.175f, 0.075f), (0.165f, 0.1f), (0, 0.115f))
                     .Paint(Milk)
                     .Hemmed(Navy, 0.045f)
-                + Bead(0.06f, Cherry).At(0, 0.13f, 0)
+                + Bead(0.06f, Cherry).Detail(1.4f).At(0, 0.13f, 0)
                 + Patch(Star, 0.036f, Sunny).At(0, 0.025f, -0.138f)
             ).Perched(0.13f, -10, 8)
         )
@@ -124,22 +124,9 @@ internal static partial class Designs
         new(
             AccessoryType.Hat,
             (
-                Round(
-                        26,
-                        (0.15f, 0),
-                        (0.33f, -0.025f),
-                        (0.34f, -0.012f),
-                        (0.185f, 0.022f),
-                        (0.165f, 0.095f),
-                        (0.11f, 0.13f),
-                        (0, 0.14f)
-                    )
-                    .Paint(Straw)
-                + Round(26, (0.19f, 0.02f), (0.178f, 0.066f)).Paint(Pink).Outline(0)
-                + Daisy(0.11f, Milk).Turn(10, 0, 0).At(0, 0.06f, -0.2f).Turn(0, 28, 0)
-            )
-                .Scale(1.08f)
-                .Perched(0.195f, -3)
+                BrimmedHat(0.36f, 0.035f, 0.135f, Straw, Pink)
+                + Daisy(0.12f, Milk).Turn(10, 0, 0).At(0, 0.07f, -0.187f).Turn(0, 28, 0)
+            ).Perched(0.17f, -3)
         )
         {
             ClipsHair = true,

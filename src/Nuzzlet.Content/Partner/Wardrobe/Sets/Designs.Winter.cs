@@ -82,10 +82,13 @@ internal static partial class Designs
         new(
             AccessoryType.Hat,
             (
-                Round(20, (0.195f, 0.03f), (0.18f, 0.1f), (0.12f, 0.16f), (0, 0.185f)).Paint(Denim.Printed())
+                Round(20, (0.195f, 0.03f), (0.186f, 0.085f), (0.152f, 0.135f), (0.09f, 0.172f), (0, 0.185f))
+                    .Paint(Denim.Printed())
                 + Round(20, (0.18f, -0.012f), (0.215f, -0.004f), (0.212f, 0.045f), (0.18f, 0.055f)).Paint(Milk)
-                + Bead(0.12f, Blossom).At(0, 0.225f, 0)
-            ).Perched(0.2f, -2)
+                + Bead(0.12f, Blossom).Detail(1.2f).At(0, 0.225f, 0)
+            )
+                .Scale(0.9f, 1, 0.9f)
+                .Perched(0.175f, -2)
         )
         {
             ClipsHair = true,

@@ -49,7 +49,7 @@ internal static class Barber
     /// <param name="blunt">From a point at 0 to a round end at 1.</param>
     public static Shape Lock(float around, float up, float width, float sweep = 0, float flick = 0, float blunt = 0.3f)
     {
-        return Surface(Facets, up > 0 ? 8 : 9, At).Select(Mark);
+        return Surface(Facets, up > 0 ? 9 : 11, At).Select(Mark);
 
         (Vector3 Centre, float Thickness) Spine(float t)
         {
@@ -61,7 +61,7 @@ internal static class Barber
         Vector3 At(float u, float v)
         {
             // The rows crowd towards the tip, where the shape is.
-            var t = 1 - MathF.Pow(v, 1.6f);
+            var t = 1 - MathF.Pow(v, 1.5f + 0.4f * blunt);
             var swell = float.SinPi(MathF.Pow(float.Lerp(0.04f, 1, t), 1.25f));
             var fullness = MathF.Pow(MathF.Max(swell, 0), float.Lerp(0.8f, 0.42f, blunt));
             var ((centre, thickness), ring) = (Spine(t), Direction(Section.Evaluate(u * Facets), 0));
@@ -96,7 +96,7 @@ internal static class Barber
     /// <summary>A free lock from the first point to the last, which those between draw aside.</summary>
     public static Shape Tress(float radius, params (float X, float Y, float Z)[] guide)
     {
-        return Tube(9, Along, t => radius * (0.08f + 0.92f * float.SinPi(MathF.Pow(float.Lerp(0.06f, 1, t), 0.75f))))
+        return Tube(11, Along, t => radius * (0.08f + 0.92f * float.SinPi(MathF.Pow(float.Lerp(0.06f, 1, t), 0.75f))))
             .Detail(0.75f)
             .Select(v => Unmarked(v, Scalar.InverseLerp(0.6f, 0.1f, v.Uv.Y)));
 

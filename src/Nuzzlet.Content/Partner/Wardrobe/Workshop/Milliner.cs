@@ -29,6 +29,29 @@ internal static class Milliner
         static (float, float) Ring(float degrees) => (float.CosPi(degrees / 180), float.SinPi(degrees / 180));
     }
 
+    /// <summary>A round crown with a ribbon, on a brim that curves in at either side to let the ears past.</summary>
+    public static Shape BrimmedHat(float brim, float droop, float height, Color cloth, Color ribbon)
+    {
+        const float crown = 0.17f;
+        var dome = new[] { 8, 30, 50, 70, 90 }
+            .Select(up => Direction(90, up))
+            .Select(p => (crown * MathF.Pow(MathF.Max(p.X, 0), 0.6f), height * p.Y));
+        return (
+            (
+                Round(20, [.. dome])
+                + Round(32, (crown - 0.02f, 0), (brim, -droop), (brim, 0.012f - droop), (crown - 0.005f, 0.026f))
+                    .Deform(Notched)
+            ).Paint(cloth) + Round(20, (crown + 0.005f, 0.02f), (crown - 0.003f, 0.064f)).Paint(ribbon).Outline(0)
+        );
+
+        static Vector3 Notched(Vector3 point)
+        {
+            var radius = (point with { Y = 0 }).Length();
+            var kept = Ease.InOutSine.At(Scalar.InverseLerp(0.2f, 0.62f, MathF.Abs(point.Z) / radius));
+            return radius <= crown ? point : Vector3.Lerp(point with { Y = 0 } * (crown + 0.01f) / radius, point, kept);
+        }
+    }
+
     /// <summary>A cord round the head from one side of the face to the other, to hold something on.</summary>
     public static Shape Strap(float from, float up, float thickness) =>
         Tube(14, t => OnHead(float.Lerp(from, 360 - from, t), up, 0.008f), _ => thickness).Outline(0);

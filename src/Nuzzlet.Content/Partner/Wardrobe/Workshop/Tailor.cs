@@ -103,7 +103,8 @@ internal static class Tailor
                 (radius, y),
                 (radius - flare, y + drop)
             )
-            .Select(Scalloped);
+            .Select(Scalloped)
+            .Outline(0.55f);
 
         Vertex Scalloped(Vertex vertex)
         {
@@ -150,7 +151,7 @@ internal static class Tailor
     /// <summary>A mitten with a flat trim on its back.</summary>
     public static Shape Glove(Color color, Shape trim, float gap = 0.009f)
     {
-        var mitten = Mitten.Detail(0.85f).Inflate(gap).Paint(color);
+        var mitten = Mitten.Detail(0.78f).Inflate(gap).Paint(color);
         var badge = trim.Turn(0, 0, 180)
             .At(0, -0.042f, 0)
             .Subdivide(0.025f)

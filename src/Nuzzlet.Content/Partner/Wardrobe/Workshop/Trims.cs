@@ -46,11 +46,9 @@ internal static class Trims
 
     public static Shape Bow(float size, Color color, Color? knot = null) =>
         (
-            Petal(0.046f, 0.052f, color, -0.55f).Scale(1, 1, 1.6f).Turn(0, 0, -80).Pair()
-            + Blob(0.024f, 0.026f, 0.03f).Detail(0.6f).Paint(knot ?? color.Deeper(0.4f))
-        )
-            .At(0, 0, -0.008f)
-            .Scale(size / FigureWidth);
+            Petal(0.46f * size, 0.52f * size, color, -0.55f).Scale(1, 1, 1.6f).Turn(0, 0, -80).Pair()
+            + Blob(0.24f * size, 0.26f * size, 0.3f * size).Detail(0.8f).Paint(knot ?? color.Deeper(0.4f))
+        ).At(0, 0, -0.08f * size);
 
     /// <summary>A flat flower.</summary>
     public static Shape Daisy(float size, Color petals, Color? heart = null) =>
@@ -64,10 +62,12 @@ internal static class Trims
     public static Shape Petal(float width, float length, Color color, float taper = 0)
     {
         // Nearly all its triangles go into its outline, which is what shows.
-        var steps =
-            length > 0.25f ? 12
-            : length > 0.12f ? 8
-            : 7;
+        var steps = length switch
+        {
+            > 0.25f => 13,
+            > 0.075f => 10,
+            _ => 7,
+        };
         var rings = Enumerable.Range(0, steps + 1).Select(i => Direction(90, 180f * i / steps - 90));
         return Tailor
             .Round(

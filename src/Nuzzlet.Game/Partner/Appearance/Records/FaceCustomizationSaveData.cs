@@ -48,4 +48,12 @@ public sealed class FaceCustomizationSaveData : SaveData
     public void SetFaceMakeup(FaceMakeupData? data) => FaceMakeupIdentity = SaveIdentity.Of(data);
 
     public string GetFaceMakeupUniqueID() => GetUniqueID(FaceMakeupIdentity);
+
+    public void SetScleraColor(string hex) => ScleraColor = hex;
+
+    public string GetScleraColor() => ScleraColor;
+
+    public void SetEyebrowsColor(string hex) => EyebrowsColor = hex;
+
+    public string GetEyebrowsColor() => EyebrowsColor;
 }
