@@ -88,7 +88,7 @@ internal static class FlowerFilm
         stem.Rect.Holding(Piece("Bloom", "bloom", 220).Pinned(Anchor.Top, 0, 4));
         var pot = Piece("Pot", "pot-asleep", 200).Pivoted(Anchor.Bottom).Pinned(Anchor.Bottom, 0, 176);
         pot.Rect.Holding(Piece("AwakePot", "pot-awake", 200));
-        return new Image { Sprite = Picture("sky") }
+        return new Image { Sprite = Picture("sky"), IsOpaque = true }
             .OnRect("Film")
             .Stretched()
             .Rect.Holding(
