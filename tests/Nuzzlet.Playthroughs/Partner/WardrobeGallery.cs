@@ -73,6 +73,7 @@ public sealed class WardrobeGallery : IDisposable
     [Theory]
     [InlineData("dress", "BerryDress SeedSocks BerryClogs SunHat EarBows ButterflyWings FluffyHair")]
     [InlineData("winter", "PufferVest PleatedSkirt SnowBoots SnowMittens RainHat BerryPack BobHair")]
+    [InlineData("long", "PetalGown Flippers CrabClaws BunnyEars RocketPack DragonTail LongHair")]
     public void A_bulky_look_in_the_middle_of_every_clip(string sheet, string look)
     {
         WearOnly([.. look.Split(' ').Select(name => Wearables.ByName(name)!)]);

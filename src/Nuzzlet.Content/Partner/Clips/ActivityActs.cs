@@ -163,8 +163,8 @@ internal static class ActivityActs
             0.95f,
             0.28f,
             4,
-            Pouring.RightGrip(46).LeftFoot(0, 0.05f, 0.08f, -35).Face(Bliss),
-            Pouring.Look(5, -8, 7).LeftFoot(0, 0.06f, 0.1f, -45).Face(Bliss)
+            Pouring.RightGrip(46).LeftFoot(0, 0.075f, 0.09f, -26).Face(Bliss),
+            Pouring.Look(5, -8, 7).LeftFoot(0, 0.09f, 0.11f, -34).Face(Bliss)
         ),
         (2.25f, Carrying.Right(0.2f, 0.56f, -0.16f).RightGrip(-10).Ears(-16).Face(Beam)),
         (2.8f, Carrying),

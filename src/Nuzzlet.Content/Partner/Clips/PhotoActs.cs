@@ -41,7 +41,7 @@ internal static class PhotoActs
                 .Hips(-0.02f, 0.012f, tilt: 5)
                 .Lean(4, 0, 3)
                 .Look(-3, 0, 11)
-                .LeftFoot(0.038f, 0.076f, 0.061f, -55)
+                .LeftFoot(0.038f, 0.1f, 0.08f, -45)
                 .Ears(-18, 14)
         ),
     ];
