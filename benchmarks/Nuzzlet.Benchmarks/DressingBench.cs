@@ -91,16 +91,10 @@ internal static class DressingBench
     public static Player FullRoom()
     {
         var player = OwningEverything();
-        Furnishing.Furnish(Furnishing.Sets.MaxBy(Cost)!);
+        Furnishing.FurnishHeavily();
         player.Restart().WaitForRoom();
         DressHeavily();
         return player.Wait(3);
-
-        int Cost(string set)
-        {
-            Furnishing.Furnish(set);
-            return player.Restart().WaitForRoom().App.Scenes.FindComponents<MeshRenderer>().Triangles();
-        }
     }
 
     private static Player OwningEverything()

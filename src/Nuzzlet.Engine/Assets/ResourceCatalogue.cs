@@ -15,6 +15,8 @@ public sealed class ResourceCatalogue
     public void AddPrefab<T>(string path, Prefab<T> prefab)
         where T : Entity => Add(path, () => prefab);
 
+    public bool Remove(string path) => entries.Remove(path);
+
     public T? Load<T>(string? path)
         where T : class => path is not null && entries.TryGetValue(path, out var entry) ? entry.As<T>() : null;
 

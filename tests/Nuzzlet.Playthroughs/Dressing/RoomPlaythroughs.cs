@@ -47,6 +47,7 @@ public sealed class RoomPlaythroughs
         player.Restart().WaitForRoom().WaitFor("Decorate/Badge");
 
         player.Tap("Decorate").Edit("FloorSelector").Wait(1.5f).Snapshot("room-floors").TapText("Prado de margaritas");
+        player.Back().StopDecorating().WaitUntilGone("Decorate/Badge");
         player.Restart().WaitForRoom();
         Assert.False(player.IsShowing("Decorate/Badge"));
         Assert.Equal("Floor_Forest_Lawn", Decorator(player).Layout.Floor!.Name);
@@ -91,6 +92,17 @@ public sealed class RoomPlaythroughs
         References.SceneNavigation.OnEndLevelUp();
 
         player.Tap("Decorate").Edit("WallLeft");
+    }
+
+    [Fact]
+    public void A_slot_popup_that_opens_over_another_popup_or_is_missing_leaves_the_way_out()
+    {
+        using var player = Player.InRoom().ExpectsError("no popup called");
+        player.Tap("Decorate").WaitForDecorator().Tap("SmallBack").Tap("Coins").TapText("Reading Lamp").Wait(1);
+        player.Back().WaitFor("IAPPopup").Wait(1).Back().WaitForDecorator();
+
+        player.App.Resources.Remove($"Popups/{Popup}");
+        player.Tap("WallLeft").Wait(0.1f).StopDecorating().OpenCloset();
     }
 
     [Fact]
@@ -179,9 +191,21 @@ public sealed class RoomPlaythroughs
     }
 
     [Fact]
-    public void Every_set_furnishes_the_room_within_its_share_of_the_triangles()
+    public void The_heaviest_pieces_together_leave_the_partner_its_share_of_the_triangles()
     {
         const int budget = 26_000;
+        using var player = Player.InRoom();
+
+        Furnishing.FurnishHeavily();
+        player.Restart().WaitForRoom().Snapshot("room-heaviest");
+
+        var roots = player.App.Scenes.Find(SceneNames.MainRoom)!.Roots;
+        Assert.InRange(roots.SelectMany(root => root.GetAllInChildren<MeshRenderer>()).Triangles(), 0, budget);
+    }
+
+    [Fact]
+    public void Every_set_furnishes_the_room()
+    {
         using var player = Player.InRoom();
         References.Databases.CheatGiveAll();
 
@@ -193,11 +217,7 @@ public sealed class RoomPlaythroughs
             arrange: set =>
             {
                 Furnishing.Furnish(set);
-                player.Restart().WaitForRoom().Wait(0.5f);
-                var meshes = player
-                    .App.Scenes.Find(SceneNames.MainRoom)!
-                    .Roots.SelectMany(root => root.GetAllInChildren<MeshRenderer>());
-                Assert.InRange(meshes.Triangles(), 0, budget);
+                Assert.DoesNotContain("-", Standing(player.Restart().WaitForRoom().Wait(0.5f)));
             }
         );
         player.Tap("Decorate").Edit("BackgroundSelector").Wait(1.5f).Snapshot("room-all-wallpapers").Back();

@@ -109,6 +109,19 @@ public sealed class StorePlaythroughs
     }
 
     [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_missing_popup_leaves_the_controls_where_they_are(string store)
+    {
+        using var player = Shopper().ExpectsError("no popup called").EnterStore(store);
+        Assert.True(player.App.Resources.Remove("Popups/SliderStoreBuyPopup"));
+        Assert.True(player.App.Resources.Remove("Popups/SliderStoreReloadPopup"));
+
+        player.Tap(player.Stands[0]).Wait(1).Tap("Restock").Wait(1).LeaveStore();
+
+        Assert.Equal(2, player.Test.Logged.Count(entry => $"{entry}".Contains("no popup called")));
+    }
+
+    [Theory]
     [InlineData(Boutique, "07h 59m")]
     [InlineData(Furniture, "11h 59m")]
     public void A_whole_video_restocks_and_so_does_the_clock_but_not_under_a_popup(string store, string countdown)

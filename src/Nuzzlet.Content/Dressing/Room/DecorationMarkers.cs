@@ -45,9 +45,9 @@ internal static class DecorationMarkers
                     OffDuration = 2 * PopSeconds,
                 }
             ),
-            AddIcon = add,
-            EditIcon = edit,
-            SlotIndicator = new SceneObject("Indicator").With(
+            AddIconGameObject = add,
+            EditIconGameObject = edit,
+            SlotIndicatorGameObject = new SceneObject("Indicator").With(
                 new MeshRenderer { Mesh = ring, Material = new(RoomMaterials.Wash) }
             ),
             VirtualCamera = MainRoomScene.View("CloseUp", priority: 2).Inactive(),
@@ -61,7 +61,7 @@ internal static class DecorationMarkers
         slot.VirtualCamera.Object.LocalPosition = middle + closeUp with { X = inwards };
         return new SceneObject(plan.Id) { LocalPosition = plan.Position }
             .With(slot.TriggerCollider)
-            .Holding(slot.FurnitureRotationHandler, icons, slot.SlotIndicator, slot.VirtualCamera)
+            .Holding(slot.FurnitureRotationHandler, icons, slot.SlotIndicatorGameObject, slot.VirtualCamera)
             .Add(slot);
     }
 

@@ -38,7 +38,8 @@ internal static class MainRoomScene
         furnitureStore.OnClick += room.OpenFurnitureStore;
         decorate.OnClick += room.EnterDecorationMode;
 
-        var camera = View("RoomCamera", priority: 0).At(0, 1.75f, -3.6f).Turned(12.2f, 0, 0);
+        // High enough to see the large pieces over the partner's head.
+        var camera = View("RoomCamera", priority: 0).At(0, 2.55f, -3.7f).Turned(20.6f, 0, 0);
         return
         [
             room,
@@ -74,7 +75,7 @@ internal static class MainRoomScene
         {
             FurnitureContainer = new SceneObject("Furniture"),
             SlotsContainer = new SceneObject("Slots").Holding(StartingRoom.Slots.Select(DecorationMarkers.Slot)),
-            VirtualCamera = View("DecorationCamera", priority: 1).At(0, 2.9f, -4.3f).Turned(20, 0, 0).Inactive(),
+            VirtualCamera = View("DecorationCamera", priority: 1).At(0, 3.05f, -4.4f).Turned(21.2f, 0, 0).Inactive(),
             UIController = ui,
             FloorController = floor.Object.Add(new FloorController { FloorMeshRenderer = floor }),
             BackgroundSelectorController = DecorationMarkers.BackgroundSelector().At(0, 2.42f, RoomShell.WallZ - 0.3f),

@@ -12,7 +12,7 @@ internal static class FurnitureStoreInterior
     private const float RoofPitch = 21;
     private const float Ridge = 3.02f;
 
-    private static readonly Vector3 Window = new(0, 1.2f, WallZ - 0.08f);
+    private static readonly Vector3 Window = new(0, 1.2f, WallZ - 0.14f);
     private static readonly Vector3 Lamp = new(1.06f, 2.1f, WallZ - 0.3f);
 
     private static readonly Shape Solids = Group(
@@ -33,7 +33,8 @@ internal static class FurnitureStoreInterior
 
     private static readonly Shape Flats = Group(
         Panelling(Cream),
-        View().At(Window + Vector3.UnitZ * 0.03f),
+        // Well behind the frame, whose outline it would otherwise cut.
+        View().At(Window + Vector3.UnitZ * 0.08f),
         Shingles().Turn(0, 0, -RoofPitch).Cut(p => p.X).Pair().At(0, Ridge, WallZ - 0.1f),
         Dot(0.05f, Color.White).At(Lamp).Pair(),
         Runner(Mint.Deeper(0.25f), Cream, Daisy(0.05f, Cream).Detail(0.6f)),

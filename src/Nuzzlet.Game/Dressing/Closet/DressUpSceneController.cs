@@ -92,6 +92,20 @@ public sealed class DressUpSceneController : SceneController
     public void OpenSubcategory(DressUpCategoryButton button) =>
         ChangeGrid(button, category => category.OpenSubcategory(button));
 
+    public void ShowBackButton() => ShowAfterOnboarding(BackDisplay);
+
+    public void HideBackButton() => BackDisplay.Hide();
+
+    public void ShowNextButton() => NextDisplay.Show();
+
+    public void HideNextButton() => NextDisplay.Hide();
+
+    public void ShowDoneButton() => DoneDisplay.Show();
+
+    public void HideDoneButton() => DoneDisplay.Hide();
+
+    public void ShowStoreButton() => ShowAfterOnboarding(StoreDisplay);
+
     public void MoveCamera(CustomizationCamType type) => ClosetCams.ChangeCamPosition(type);
 
     public void ResetDragRotator() => DragRotator.ResetRotation();
@@ -137,10 +151,14 @@ public sealed class DressUpSceneController : SceneController
     {
         CategoryMenu.Display.Show();
         GridController.GridSystemDisplay.Show();
-        if (!References.Onboarding.IsFinished)
-            return;
-        StoreDisplay.Show();
-        BackDisplay.Show();
+        ShowStoreButton();
+        ShowBackButton();
+    }
+
+    private static void ShowAfterOnboarding(QuorDisplay display)
+    {
+        if (References.Onboarding.IsFinished)
+            display.Show();
     }
 
     private DressUpCategoriesState? StateOf(DressUpCategoryButton button) =>
@@ -151,16 +169,16 @@ public sealed class DressUpSceneController : SceneController
         if (!IsBrowsing || StateOf(button) is not { } category)
             return;
         StateMachine.ChangeState(GridLoadingState);
-        StartRoutine(Transition());
+        StartRoutine(CategoryChangeTransition(button, () => load(category)));
+    }
 
-        IEnumerator<Wait> Transition()
-        {
-            MoveCamera(button.CamType);
-            yield return Wait.NextFrame;
-            GridController.HideComingSoon();
-            ResetDragRotator();
-            load(category);
-        }
+    private IEnumerator<Wait> CategoryChangeTransition(DressUpCategoryButton button, Action load)
+    {
+        MoveCamera(button.CamType);
+        yield return Wait.NextFrame;
+        GridController.HideComingSoon();
+        ResetDragRotator();
+        load();
     }
 
     /// <summary>The closet has a camera of its own. World touch aims through the main one, so it rests too.</summary>

@@ -19,7 +19,7 @@ public sealed class DressUpShowingTutorialState(DressUpSceneController closet) :
     public void NextStep()
     {
         if (lastStepDone)
-            GlobalGameStateManager.References.Onboarding.FinishDressUpStep();
+            FinishTutorial();
         else if (OnBoardingStep == ClothingSection)
             LastStep();
         else
@@ -38,11 +38,13 @@ public sealed class DressUpShowingTutorialState(DressUpSceneController closet) :
     /// <summary>Opening any clothing subcategory is the last step, whoever does it.</summary>
     public void LastStepSubcategoryButton()
     {
-        closet.DoneDisplay.Show();
+        closet.ShowDoneButton();
         closet.CategoryMenu.EnableAll();
         lastStepDone = true;
         OnStep?.Invoke(None);
     }
+
+    private static void FinishTutorial() => GlobalGameStateManager.References.Onboarding.FinishDressUpStep();
 
     private void LastStep() =>
         closet.OpenSubcategory(closet.SubcategoryMenu.GetButtonsHandler(ClothingSection)!.Buttons[1]);
@@ -51,7 +53,7 @@ public sealed class DressUpShowingTutorialState(DressUpSceneController closet) :
     {
         OnBoardingStep = step;
         closet.CategoryMenu.EnableCategoryButton(step, isTutorial: true);
-        closet.NextDisplay.Show();
+        closet.ShowNextButton();
         OnStep?.Invoke(step);
         return closet.CategoryMenu.FindCategoryButton(step)!;
     }

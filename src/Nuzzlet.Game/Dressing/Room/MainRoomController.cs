@@ -105,6 +105,14 @@ public sealed class RoomIdleState(MainRoomController room) : SceneIdleState(room
             return;
         GlobalGameStateManager.References.Partner.Show();
         room.UIController.ShowOnlyIdleUI();
+        room.StartRoutine(Recount());
+    }
+
+    // What has just been placed is no longer new.
+    private IEnumerator<Wait> Recount()
+    {
+        yield return Wait.For(GlobalGameStateManager.References.Databases.RefreshRecentlyUnlockedItems());
+        room.UIController.CheckNewFurnitureContent();
     }
 }
 

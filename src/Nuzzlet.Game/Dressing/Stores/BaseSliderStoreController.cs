@@ -51,6 +51,8 @@ public abstract class BaseSliderStoreController : SceneController
 
     public virtual void BackButton() => GoBack();
 
+    public void SwitchBackgroundPattern() => References.WorldBackground.SwitchPattern(BackgroundData);
+
     public virtual void ShowStore()
     {
         References.GlobalCanvas.CurrencyDisplay.Show();
@@ -108,7 +110,7 @@ public abstract class BaseSliderStoreController : SceneController
 
     protected internal override IEnumerator<Wait> Open()
     {
-        References.WorldBackground.SwitchPattern(BackgroundData);
+        SwitchBackgroundPattern();
         yield return Wait.For(base.Open());
         yield return Wait.Seconds(SettlingSeconds);
     }

@@ -93,7 +93,8 @@ internal static class BerrySet
                     Box(0.8f, 0.06f, 0.11f, 0.03f).Paint(Cream).At(0, 0.36f, 0.03f),
                     Blob(0.42f, 0.22f, 0.12f, 0.5f).Paint(Mint).Turn(30, 0, 0).At(0, 0.43f, 0.2f)
                 )
-                .Detail(0.85f)
+                .Detail(0.68f)
+                .At(0, 0, -0.11f)
         );
 
     public static FurnitureModel Dresser() =>

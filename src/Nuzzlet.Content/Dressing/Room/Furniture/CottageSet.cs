@@ -183,16 +183,20 @@ internal static class CottageSet
     public static FurnitureModel Basket() =>
         new(
             Group(
-                Lathe((0.11f, 0), (0.15f, 0.06f), (0.16f, 0.14f)).Bands(p => p.Y, 0.036f, Wood, Wood.Deeper(0.4f)),
-                Torus(0.155f, 0.018f).Paint(Walnut).At(0, 0.14f, 0),
-                Yarn(0.085f, Violet).Turn(0, 0, 30).At(-0.06f, 0.17f, 0.03f),
-                Yarn(0.08f, Coral).Turn(20, 0, -40).At(0.065f, 0.165f, -0.01f),
-                Yarn(0.055f, Lagoon).Turn(0, 0, 60).At(-0.15f, 0.055f, -0.15f),
-                (Tube(0.005f, (0, 0, 0), (0, 0.2f, 0)).Paint(Cocoa).Outline(0) + Dot(0.014f, Gold).At(0, 0.2f, -0.008f))
-                    .Turn(0, 0, 13)
-                    .Pair()
-                    .At(0.06f, 0.15f, 0)
-            )
+                    Lathe((0.11f, 0), (0.15f, 0.06f), (0.16f, 0.14f)).Bands(p => p.Y, 0.036f, Wood, Wood.Deeper(0.4f)),
+                    Torus(0.155f, 0.018f).Paint(Walnut).At(0, 0.14f, 0),
+                    Yarn(0.085f, Violet).Turn(0, 0, 30).At(-0.06f, 0.17f, 0.03f),
+                    Yarn(0.08f, Coral).Turn(20, 0, -40).At(0.065f, 0.165f, -0.01f),
+                    Yarn(0.055f, Lagoon).Turn(0, 0, 60).At(-0.15f, 0.055f, -0.15f),
+                    (
+                        Tube(0.005f, (0, 0, 0), (0, 0.2f, 0)).Paint(Cocoa).Outline(0)
+                        + Dot(0.014f, Gold).At(0, 0.2f, -0.008f)
+                    )
+                        .Turn(0, 0, 13)
+                        .Pair()
+                        .At(0.06f, 0.15f, 0)
+                )
+                .Detail(0.9f)
         );
 
     public static FurnitureModel Teddy()
@@ -200,24 +204,25 @@ internal static class CottageSet
         var head = Blob(0.25f, 0.21f, 0.21f).Paint(Wood);
         return new(
             Group(
-                Blob(0.22f, 0.24f, 0.19f).Paint(Wood).At(0, 0.12f, 0),
-                Group(
-                        head,
-                        (Blob(0.09f, 0.09f, 0.05f).Paint(Wood) + Dot(0.024f, Rose).At(0, 0, -0.026f))
-                            .At(0.095f, 0.095f, 0)
-                            .Pair(),
-                        Oval(0.09f, 0.07f).Paint(Cream).At(0, -0.025f, 0).Onto(head),
-                        (Smile(0.17f) + Dot(0.011f, Ink)).At(0, -0.01f, 0).Onto(head, 0.007f)
-                    )
-                    .Turn(8, 0, 6)
-                    .At(0, 0.32f, -0.01f),
-                Tube(0.038f, (0.09f, 0.19f, -0.01f), (0.14f, 0.12f, -0.05f)).Paint(Wood).Pair(),
-                (
-                    Tube(0.047f, (0.06f, 0.05f, -0.03f), (0.1f, 0.05f, -0.13f)).Paint(Wood)
-                    + Dot(0.026f, Cream).At(0.105f, 0.055f, -0.178f)
-                ).Pair(),
-                Charm(HeartPath, 0.06f, Coral, 0.02f).Turn(0, 0, -90).At(0.028f, 0.215f, -0.095f).Pair()
-            )
+                    Blob(0.22f, 0.24f, 0.19f).Paint(Wood).At(0, 0.12f, 0),
+                    Group(
+                            head,
+                            (Blob(0.09f, 0.09f, 0.05f).Paint(Wood) + Dot(0.024f, Rose).At(0, 0, -0.026f))
+                                .At(0.095f, 0.095f, 0)
+                                .Pair(),
+                            Oval(0.09f, 0.07f).Paint(Cream).At(0, -0.025f, 0).Onto(head),
+                            (Smile(0.17f) + Dot(0.011f, Ink)).At(0, -0.01f, 0).Onto(head, 0.007f)
+                        )
+                        .Turn(8, 0, 6)
+                        .At(0, 0.32f, -0.01f),
+                    Tube(0.038f, (0.09f, 0.19f, -0.01f), (0.14f, 0.12f, -0.05f)).Paint(Wood).Pair(),
+                    (
+                        Tube(0.047f, (0.06f, 0.05f, -0.03f), (0.1f, 0.05f, -0.13f)).Paint(Wood)
+                        + Dot(0.026f, Cream).At(0.105f, 0.055f, -0.178f)
+                    ).Pair(),
+                    Charm(HeartPath, 0.06f, Coral, 0.02f).Turn(0, 0, -90).At(0.028f, 0.215f, -0.095f).Pair()
+                )
+                .Detail(0.9f)
         );
     }
 
@@ -230,17 +235,18 @@ internal static class CottageSet
             .Bands(p => p.Y, 0.06f, Cream, Rose);
         return new(
             Group(
-                Feet(0.8f, 0.36f, 0.1f, Walnut),
-                Box(0.92f, 0.17f, 0.52f, 0.03f).Paint(frame).At(0, 0.17f, 0),
-                Box(0.92f, 0.58f, 0.2f, 0.1f).Paint(frame).At(0, 0.48f, 0.21f),
-                Box(0.38f, 0.13f, 0.44f, 0.06f).Paint(Lilac.Paler(0.25f)).At(0.19f, 0.3f, -0.06f).Pair(),
-                Box(0.17f, 0.38f, 0.54f, 0.08f).Paint(frame).At(0.45f, 0.3f, -0.01f).Pair(),
-                throwRug.At(-0.14f, 0, 0),
-                (Cushion(0.27f, Butter).Detail(0.8f) + Daisy(0.07f, Cream).At(0, 0, -0.06f))
-                    .Turn(14, 10, -10)
-                    .At(0.22f, 0.48f, 0.02f),
-                Charm(HeartPath, 0.17f, Coral, 0.08f).Turn(16, 0, 12).At(-0.02f, 0.45f, -0.04f)
-            )
+                    Feet(0.8f, 0.36f, 0.1f, Walnut),
+                    Box(0.92f, 0.17f, 0.52f, 0.03f).Paint(frame).At(0, 0.17f, 0),
+                    Box(0.92f, 0.58f, 0.2f, 0.1f).Paint(frame).At(0, 0.48f, 0.21f),
+                    Box(0.38f, 0.13f, 0.44f, 0.06f).Paint(Lilac.Paler(0.25f)).At(0.19f, 0.3f, -0.06f).Pair(),
+                    Box(0.17f, 0.38f, 0.54f, 0.08f).Paint(frame).At(0.45f, 0.3f, -0.01f).Pair(),
+                    throwRug.At(-0.14f, 0, 0),
+                    (Cushion(0.27f, Butter).Detail(0.8f) + Daisy(0.07f, Cream).At(0, 0, -0.06f))
+                        .Turn(14, 10, -10)
+                        .At(0.22f, 0.48f, 0.02f),
+                    Charm(HeartPath, 0.17f, Coral, 0.08f).Turn(16, 0, 12).At(-0.02f, 0.45f, -0.04f)
+                )
+                .Detail(0.8f)
         );
     }
 

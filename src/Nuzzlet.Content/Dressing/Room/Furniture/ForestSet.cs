@@ -130,7 +130,7 @@ internal static class ForestSet
                         + Daisy(0.04f, Cream).At(-0.32f, 0.97f, -0.085f),
                     Mushroom(Coral).Scale(0.3f).At(-0.2f, 0.04f, -0.13f)
                 )
-                .Detail(0.8f)
+                .Detail(0.72f)
         )
         {
             Swing = (

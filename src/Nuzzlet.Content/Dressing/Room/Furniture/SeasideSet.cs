@@ -12,14 +12,15 @@ internal static class SeasideSet
     public static FurnitureModel Lifebuoy() =>
         new(
             Group(
-                Hoop(0.19f, 0.07f)
-                    .Paint(Cream)
-                    .Paint(Coral, p => MathF.Sin(4 * Bearing(p) - MathF.PI / 2))
-                    .At(0, -0.04f, -0.07f),
-                Tube(0.011f, (0.13f, 0.16f, -0.05f), (0, 0.34f, -0.03f)).Paint(Wood).Pair(),
-                Ball(0.028f).Paint(Denim).At(0, 0.34f, -0.03f),
-                Charm(StarPath, 0.15f, Gold).Turn(0, 0, 20).At(0.16f, -0.19f, -0.15f)
-            )
+                    Hoop(0.19f, 0.07f)
+                        .Paint(Cream)
+                        .Paint(Coral, p => MathF.Sin(4 * Bearing(p) - MathF.PI / 2))
+                        .At(0, -0.04f, -0.07f),
+                    Tube(0.011f, (0.13f, 0.16f, -0.05f), (0, 0.34f, -0.03f)).Paint(Wood).Pair(),
+                    Ball(0.028f).Paint(Denim).At(0, 0.34f, -0.03f),
+                    Charm(StarPath, 0.15f, Gold).Turn(0, 0, 20).At(0.16f, -0.19f, -0.15f)
+                )
+                .Detail(0.9f)
         );
 
     public static FurnitureModel Fishes() =>
@@ -87,7 +88,7 @@ internal static class SeasideSet
                     Ball(0.1f).Paint(Cream).At(0.1f, 0.43f, 0.02f),
                     Charm(StarPath, 0.17f, Gold, 0.06f).Turn(20, 0, 15).At(-0.14f, 0.42f, -0.02f)
                 )
-                .Detail(0.8f)
+                .Detail(0.72f)
         );
 
     public static FurnitureModel Aquarium() =>

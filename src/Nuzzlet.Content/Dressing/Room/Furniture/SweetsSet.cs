@@ -36,11 +36,12 @@ internal static class SweetsSet
                     4,
                     i =>
                         Tube(16 - 2 * i, t => Direction(180 * t - 90, 0) * (0.27f - 0.055f * i), _ => 0.03f)
-                            .Detail(0.65f)
+                            .Detail(0.52f)
                             .Lay()
                             .Paint(bands[i])
                 )
-                .At(0, -0.05f, -0.035f) + Charm(CloudPath, 0.26f, Cream, 0.05f).At(0.2f, -0.08f, -0.08f).Pair()
+                .At(0, -0.05f, -0.035f)
+                + Charm(CloudPath, 0.26f, Cream, 0.05f).Detail(0.8f).At(0.2f, -0.08f, -0.08f).Pair()
         )
         {
             Swing = (
@@ -99,7 +100,7 @@ internal static class SweetsSet
                         .At(0, 0.23f, 0),
                     Cylinder(0.018f, 0.13f, 0.005f).Bands(p => p.Y, 0.026f, Lagoon, Cream).At(0, 0.44f, 0)
                 )
-                .Detail(0.85f)
+                .Detail(0.76f)
         )
         {
             Bright = Lathe((0, 0), (0.025f, 0.025f), (0, 0.08f)).Paint(Butter).At(0, 0.575f, 0),

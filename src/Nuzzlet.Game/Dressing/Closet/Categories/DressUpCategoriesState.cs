@@ -34,6 +34,9 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
 
     protected abstract SellablePartnerItemData? FindWornItem(IEnumerable<SellablePartnerItemData> items);
 
+    private List<SellablePartnerItemData> SortByWornFirt(List<SellablePartnerItemData> items) =>
+        DressUpSceneController.OrderWornItemsFirst(FindWornItem(items), items);
+
     private IEnumerator<Wait> LoadItemsData(int subcategory)
     {
         Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
@@ -42,7 +45,7 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
         var (grid, catalogue) = (Closet.GridController, ItemsOf(subcategory));
         var owned = catalogue?.Where(item => item.GetAmountFromInventory() > 0).ToList() ?? [];
         grid.ToggleComingSoon(catalogue is null);
-        grid.DataList = [.. DressUpSceneController.OrderWornItemsFirst(FindWornItem(owned), owned)];
+        grid.DataList = [.. SortByWornFirt(owned)];
         grid.CalculateDummyDataToFillPage();
         yield return Wait.For(Closet.LoadGrid());
     }

@@ -20,3 +20,5 @@ public sealed class DressUpGridButton : DressUpButton
 
     public void TogglePhotoBoothBadge(bool isOn) => Button.EnableCustomBadge(PhotoBoothBadge, isOn);
 }
+
+public sealed class DressUpGridButtonHandler() : DressUpButtonHandler<DressUpGridButton>([]);

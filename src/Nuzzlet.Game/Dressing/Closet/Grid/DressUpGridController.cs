@@ -5,7 +5,7 @@ namespace Nuzzlet.Game.Dressing.Closet.Grid;
 /// <summary>The pages of owned items. Placeholders fill the last page, and the first of them leads to the store.</summary>
 public sealed class DressUpGridController : GridController
 {
-    private readonly DressUpButtonHandler<DressUpGridButton> gridButtonsHandler = new([]);
+    private readonly DressUpGridButtonHandler gridButtonsHandler = new();
     private DressUpSceneController closet = null!;
     private int startDummyDataIndex;
 

@@ -7,7 +7,7 @@ namespace Nuzzlet.Game.Dressing.Closet.Grid;
 public abstract class DressUpGridItemController : GridItemController
 {
     private DressUpSceneController closet = null!;
-    private DressUpButtonHandler<DressUpGridButton> gridButtonHandler = null!;
+    private DressUpGridButtonHandler gridButtonHandler = null!;
     private SellablePartnerItemData? data;
     private bool isStoreButton;
 
@@ -19,7 +19,7 @@ public abstract class DressUpGridItemController : GridItemController
     public void SetGridItem(
         DressUpSceneController controller,
         SellablePartnerItemData? item,
-        DressUpButtonHandler<DressUpGridButton> handler,
+        DressUpGridButtonHandler handler,
         bool leadsToStore
     )
     {
@@ -39,7 +39,7 @@ public abstract class DressUpGridItemController : GridItemController
         if (!closet.IsBrowsing)
             return;
         if (isStoreButton)
-            closet.OpenStoreButton();
+            OpenStore();
         if (data is null)
             return;
         if (data.IsRecentlyUnlocked())
@@ -52,6 +52,8 @@ public abstract class DressUpGridItemController : GridItemController
     }
 
     protected override IEnumerator<Wait> RefreshNewBadges() => closet.GridController.RefreshNewBages(this);
+
+    private void OpenStore() => closet.OpenStoreButton();
 
     private bool IsWearing() => data is not null && closet.CurrentCategory!.IsWearing(data);
 

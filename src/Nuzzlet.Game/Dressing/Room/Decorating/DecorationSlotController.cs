@@ -16,9 +16,9 @@ public sealed class DecorationSlotController : WorldTapTrigger
     public required Collider TriggerCollider { get; init; }
     public required SceneObject FurnitureRotationHandler { get; init; }
     public required PopV2JuiceEffect IconsPopJuiceEffect { get; init; }
-    public required SceneObject AddIcon { get; init; }
-    public required SceneObject EditIcon { get; init; }
-    public required SceneObject SlotIndicator { get; init; }
+    public required SceneObject AddIconGameObject { get; init; }
+    public required SceneObject EditIconGameObject { get; init; }
+    public required SceneObject SlotIndicatorGameObject { get; init; }
 
     /// <summary>Its close-up, active only while it is being edited.</summary>
     public required VirtualCamera VirtualCamera { get; init; }
@@ -34,7 +34,7 @@ public sealed class DecorationSlotController : WorldTapTrigger
 
     public void Init(RoomDecoratorController decorator)
     {
-        (RoomDecorator, IsAvailable, SlotIndicator.Active) = (decorator, false, false);
+        (RoomDecorator, IsAvailable, SlotIndicatorGameObject.Active) = (decorator, false, false);
         SetItem(null);
     }
 
@@ -47,17 +47,21 @@ public sealed class DecorationSlotController : WorldTapTrigger
     }
 
     public void SetItem(FurnitureItemController? piece) =>
-        (ItemController, AddIcon.Active, EditIcon.Active) = (piece, piece is null, piece is not null);
+        (ItemController, AddIconGameObject.Active, EditIconGameObject.Active) = (
+            piece,
+            piece is null,
+            piece is not null
+        );
 
     public void Show()
     {
-        IsAvailable = SlotIndicator.Active = true;
+        IsAvailable = SlotIndicatorGameObject.Active = true;
         IconsPopJuiceEffect.On();
     }
 
     public void Hide()
     {
-        IsAvailable = SlotIndicator.Active = false;
+        IsAvailable = SlotIndicatorGameObject.Active = false;
         IconsPopJuiceEffect.Off();
     }
 }

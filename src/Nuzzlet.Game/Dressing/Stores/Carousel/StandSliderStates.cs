@@ -103,7 +103,6 @@ public sealed class StandSliderSnappingState(StandSliderController slider) : Sta
     private const float SecondsToNearest = 0.125f;
 
     private float startX;
-
     private float lerp;
     private float snapDuration;
 

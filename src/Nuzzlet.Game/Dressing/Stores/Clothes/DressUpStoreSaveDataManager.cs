@@ -14,7 +14,9 @@ public sealed class DressUpStoreSaveDataManager : Component
 
     public DressUpStoreSave SaveData { get; private set; } = new();
 
-    public IEnumerator<Wait> LoadFromSaveManager()
+    public IEnumerator<Wait> LoadFromSaveManager() => ReadDressUpStoreSaveData();
+
+    public IEnumerator<Wait> ReadDressUpStoreSaveData()
     {
         SaveData = StockSave.ReadFrom<DressUpStoreSave>(RawStoreData);
         yield return Wait.EndOfFrame;
@@ -25,7 +27,7 @@ public sealed class DressUpStoreSaveDataManager : Component
     public void DeleteDressUpStoreSaveData()
     {
         RawStoreData.Value = "";
-        StartRoutine(LoadFromSaveManager());
+        StartRoutine(ReadDressUpStoreSaveData());
     }
 
     /// <summary>Notes, until the game closes, a slider that was bought from or restocked for a video.</summary>

@@ -93,6 +93,13 @@ public sealed class DressUpStoreSlidersHandler : Component
             StartRoutine(FocusSliderEnumerator(GetSlider(type)));
     }
 
+    private static IEnumerator<Wait> FocusSliderIn(DressUpStoreSlider entry)
+    {
+        References.Audio.PlayChangeShopCategory();
+        entry.Slider.FocusSlider(true);
+        yield return Wait.Seconds(InSeconds);
+    }
+
     private static MannequinType? MannequinFor(DressUpSliderType slider, CharacterCustomizationData? item) =>
         (slider, item) switch
         {
@@ -144,9 +151,7 @@ public sealed class DressUpStoreSlidersHandler : Component
 
         SelectedSlider = target;
         storeController.UpdateReloadTimer();
-        References.Audio.PlayChangeShopCategory();
-        target.Slider.FocusSlider(true);
-        yield return Wait.Seconds(InSeconds);
+        yield return Wait.For(FocusSliderIn(target));
         SetBusy(false);
     }
 

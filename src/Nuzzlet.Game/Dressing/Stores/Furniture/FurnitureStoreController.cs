@@ -46,11 +46,7 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
     /// <summary>The next visit restocks.</summary>
     public static void DeleteFurnitureStoreSaveData() => RawStoreData.Value = "";
 
-    protected override IEnumerator<Wait> LoadFromSaveManager()
-    {
-        furnitureStoreSaveData = StockSave.ReadFrom<FurnitureStoreSave>(RawStoreData);
-        yield return Wait.EndOfFrame;
-    }
+    protected override IEnumerator<Wait> LoadFromSaveManager() => ReadFurnitureStoreSaveData();
 
     protected override IEnumerator<Wait> InitializeStore()
     {
@@ -93,6 +89,14 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
         return candidates.Count > 0 ? Rng.Pick(candidates) : null;
     }
 
+    private IEnumerator<Wait> ReadFurnitureStoreSaveData()
+    {
+        furnitureStoreSaveData = StockSave.ReadFrom<FurnitureStoreSave>(RawStoreData);
+        yield return Wait.EndOfFrame;
+    }
+
+    private void WriteFurnitureStoreSaveData() => RawStoreData.WriteRecord(furnitureStoreSaveData);
+
     private void SelectRandomDecorationItems()
     {
         var regular = Kinds.Select(kind => GetRandomUnowned(kind, isPremium: false)).ToList();
@@ -104,7 +108,7 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
             NTimeManager.CurrentTime.AddHours(ReloadTimeInHours)
         );
         furnitureStoreSaveData.ProcessSavedData();
-        RawStoreData.WriteRecord(furnitureStoreSaveData);
+        WriteFurnitureStoreSaveData();
     }
 
     private IEnumerator<Wait> SetDecoration()
