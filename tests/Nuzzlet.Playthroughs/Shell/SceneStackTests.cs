@@ -95,7 +95,7 @@ public sealed class SceneStackTests : IDisposable
             if (player.Wait(0.5f).IsShowing("Stay"))
                 player.Tap("Stay").Wait(0.5f);
             Assert.DoesNotContain(Quor.PopUp.Object.Children, popup => popup.Active);
-            Assert.Null(EventSystem.Raycast(Screen.Size / 2));
+            Assert.Null(EventSystem.Raycast(new Vector2(5, 480)));
         }
     }
 

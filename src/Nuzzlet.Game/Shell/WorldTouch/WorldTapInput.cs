@@ -35,9 +35,14 @@ public sealed class WorldTapInput : Component
 
     public static bool IsTapValid() => !EventSystem.IsPointerOverUI;
 
-    /// <summary>The point under the pointer, as far from the camera as the plane z = 0 is.</summary>
-    public Vector3 ScreenToWorldInputMousePosition() =>
-        MainCamera.ScreenToWorld(InputSystem.Current.PointerPosition, -MainCamera.Object.Position.Z);
+    /// <summary>The point under the pointer in the plane z = 0, where the partner stands, however the camera is tilted.</summary>
+    public Vector3 ScreenToWorldInputMousePosition()
+    {
+        // A line of sight that only grazes the plane would meet it far away.
+        const float leastApproach = 0.5f;
+        var sight = MainCamera.ScreenToRay(InputSystem.Current.PointerPosition);
+        return sight.Origin - sight.Direction * sight.Origin.Z / Math.Max(sight.Direction.Z, leastApproach);
+    }
 
     protected override void OnUpdate()
     {
