@@ -206,7 +206,7 @@ internal sealed class PartnerPrefab(GameEvent gameDataLoaded)
                 WidthSpace = 1.3f,
                 HeighSpace = 0.65f,
                 YSpacePivot = 0.42f,
-                HandGrabFingerOffset = new(0, 0.04f, 0.27f),
+                HandGrabFingerOffset = new(0, 0.08f, 0.11f),
             }
         );
 
