@@ -38,7 +38,7 @@ public sealed partial class Player
     public Player MoveTo(Vector2 pixel, float seconds = 0)
     {
         var from = App.Input.PointerPosition;
-        var frames = Math.Max(1, (int)(seconds / TestApp.FrameSeconds));
+        var frames = Math.Max(1, (int)(seconds / Test.SecondsPerFrame));
         for (var frame = 1; frame <= frames; frame++)
             Send(new InputEvent.Move(Vector2.Lerp(from, pixel, frame / (float)frames)));
         return this;

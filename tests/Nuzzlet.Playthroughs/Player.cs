@@ -88,7 +88,7 @@ public sealed partial class Player : IDisposable
     public Player WaitUntil(Func<bool> condition, string what, float seconds = Patience)
     {
         App.MakeCurrent();
-        for (var waited = 0f; !condition(); waited += TestApp.FrameSeconds)
+        for (var waited = 0f; !condition(); waited += Test.SecondsPerFrame)
         {
             if (waited > seconds)
                 Assert.Fail($"Waited in vain for {what}.\n{Sight.Describe()}\nErrors: {string.Join("\n", Errors())}");

@@ -11,7 +11,7 @@ public sealed class TestApp : IDisposable
 
     private readonly ConcurrentQueue<LogEntry> log = new();
     private readonly ConcurrentQueue<Exception> faults = new();
-    private readonly AppOptions options;
+    private AppOptions options;
 
     public TestApp(int seed = 1, string language = "en", string? chosenLanguage = null)
     {
@@ -29,6 +29,10 @@ public sealed class TestApp : IDisposable
 
     public App App { get; private set; }
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
+
+    /// <summary>A very long test may ask for longer frames, up to <see cref="Time.MaxDelta"/>.</summary>
+    public float SecondsPerFrame { get; set; } = FrameSeconds;
+
     public string DataFolder => options.DataFolder;
     public IEnumerable<LogEntry> Logged => log;
 
@@ -53,21 +57,22 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>Runs frames, moving the clock with them. An exception that the engine caught is thrown here.</summary>
-    public void Step(int frames = 1, float secondsEach = FrameSeconds, Action? draw = null)
+    public void Step(int frames = 1, float? secondsEach = null, Action? draw = null)
     {
         App.MakeCurrent();
+        var seconds = secondsEach ?? SecondsPerFrame;
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(secondsEach));
+            Clock.Advance(TimeSpan.FromSeconds(seconds));
             if (Host is null || draw is not null)
-                App.Step(secondsEach, draw);
+                App.Step(seconds, draw);
             else
-                Host(App, secondsEach);
+                Host(App, seconds);
             ThrowFaults();
         }
     }
 
-    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / SecondsPerFrame));
 
     /// <summary>What has been logged since the last call. A long run uses it to keep the log from growing.</summary>
     public List<LogEntry> TakeLog()
@@ -77,6 +82,9 @@ public sealed class TestApp : IDisposable
             entries.Add(entry);
         return entries;
     }
+
+    /// <summary>Gives the next run other luck; a restart otherwise rolls the same dice again.</summary>
+    public void Reseed(int seed) => options = options with { Seed = seed };
 
     /// <summary>Ends this run, properly or as a crash would, and begins a new one on the same data folder.</summary>
     public void Restart(bool crash = false)

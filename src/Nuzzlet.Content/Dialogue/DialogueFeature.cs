@@ -3,6 +3,7 @@ using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Game.Dialogue;
 using Nuzzlet.Game.Dialogue.Conversations;
 using Nuzzlet.Game.Dialogue.Registry;
+using Nuzzlet.Game.Save.Quests;
 using static Nuzzlet.Game.Dialogue.Registry.NarrativeAssets;
 
 namespace Nuzzlet.Content.Dialogue;
@@ -23,10 +24,11 @@ internal sealed class DialogueFeature : Feature
 
     public override void AddTo(MainScene main) => main.References.Conversations = main.Add(new ConversationsManager());
 
+    // The bubble is the only way to a chat, so it offers small talk for the task when the story has nothing to tell.
     public override void Link(MainScene main) =>
-        main.References.Partner.BubbleController.ShouldShowConversationBubble = main.References
-            .Conversations
-            .ShouldShowConversationBubble;
+        main.References.Partner.BubbleController.ShouldShowConversationBubble = () =>
+            main.References.Conversations.ShouldShowConversationBubble()
+            || main.References.DailyTasks.IsOpen(Quest.ChatWithPartner);
 
     private static void AddRegistries(ResourceCatalogue resources)
     {

@@ -1,4 +1,5 @@
 using CsCheck;
+using Nuzzlet.Content.Dialogue.Story;
 using Nuzzlet.Content.Economy;
 using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Economy.Rewards;
@@ -126,6 +127,53 @@ public sealed class EconomyRulesTests
         Lacked<HairData>(Stores.Clothes).TryBuyingItemFromStore(Stores.Clothes);
 
         Assert.Equal(2, Tasks.DailyTasksCount);
+    }
+
+    [Fact]
+    public void A_store_is_no_task_once_all_it_has_left_is_locked_or_for_a_video_or_about_to_leave_its_shelves()
+    {
+        using var player = Player.InRoom();
+        while (References.Rewards.GetRandomSellableReward(showBox: true) is SellableItemReward gift)
+            gift.Value.AddItemToInventory(1, markAsRecentlyUnlocked: false);
+        foreach (var item in References.Databases.RoomDecorator.AllItems.Where(item => !item.UsesAds))
+            item.AddItemToInventory(1, markAsRecentlyUnlocked: false);
+        Quest[] purchases = [Quest.BuySomethingAtBoutique, Quest.Buy1Furniture];
+
+        Assert.Empty(ProjectQuestDatabase.GetRandomQuests(10).Intersect(purchases));
+        player.UnlockEveryKind();
+        Assert.Equal([Quest.BuySomethingAtBoutique], ProjectQuestDatabase.GetRandomQuests(10).Intersect(purchases));
+
+        var last = player.EnterStore(SceneNames.DressUpStore).Stands[0].Data;
+        foreach (var item in References.Databases.Clothing.AllItems.Concat(References.Databases.Accessory.AllItems))
+            item.AddItemToInventory(item == last ? 0 : 1, markAsRecentlyUnlocked: false);
+        Assert.False(last!.ExistsInInventory());
+        Assert.Empty(ProjectQuestDatabase.GetRandomQuests(10).Intersect(purchases));
+    }
+
+    [Fact]
+    public void A_chat_can_be_had_for_its_task_after_the_story_has_ended()
+    {
+        using var player = Player.InRoom(prepare: Player.AboutToHear(Storybook.Days.Count + 1, 1));
+        while (!Tasks.IsOpen(Quest.ChatWithPartner))
+        {
+            player.Test.Reseed(Rng.Range(0, 1000));
+            player.Restart(after: TimeSpan.FromDays(1)).WaitForRoom();
+        }
+
+        player.StartTalking().Converse().Tap("Back").WaitForRoom().Sees("1/3");
+
+        Assert.False(player.Wait(2).CanTap("SpeechBubble"));
+    }
+
+    [Fact]
+    public void Tasks_whose_quests_were_lost_are_drawn_again()
+    {
+        using var player = Player.InRoom().SkipTasks(1);
+        Tasks.QuestManager.TrackedQuestsData = new();
+
+        player.Restart().WaitForRoom().Sees("0/3");
+
+        Assert.Equal(3, Tasks.GetTodaysTasks().Count);
     }
 
     [Fact]

@@ -7,8 +7,13 @@ namespace Nuzzlet.Content.Activities.Cooking;
 /// <summary>The kitchen's buttons, and the popup that shows a dish.</summary>
 internal sealed class KitchenInterface
 {
-    private const int IngredientButtons = 5;
-    private const float IngredientSize = 74;
+    private const float Gap = 8;
+
+    // The buttons share the tray, however many ingredients there are.
+    private static readonly int IngredientButtons = Table.Rows<ItemRow>("Activities/Cooking/ingredients.yaml").Count;
+    private static readonly float IngredientSize = MathF.Round(
+        (ConsumableTray.Width - 2 * Gap) / IngredientButtons - Gap
+    );
 
     private static readonly Clip Bobbing = new Clip(2, Loops: true).Move(
         Clip.Self,
@@ -29,7 +34,7 @@ internal sealed class KitchenInterface
             .Sized(ConsumableTray.Width, 104)
             .Pivoted(Anchor.BottomLeft)
             .Pinned(Anchor.BottomLeft, ConsumableTray.Left, 24)
-            .Holding(Kit.Row(8, handlers));
+            .Holding(Kit.Row(Gap, handlers));
         Controller = new CookingUIController
         {
             ButtonHandlers = handlers,
@@ -112,7 +117,7 @@ internal sealed class KitchenInterface
         var handler = face.Root.Add(
             new CookingIngredientButtonHandler
             {
-                Thumbnails = [face.Icon!.Sized(60, 60)],
+                Thumbnails = [face.Icon!.Sized(IngredientSize - 14, IngredientSize - 14)],
                 Button = Kit.Button(face, new QuorButton()),
             }
         );

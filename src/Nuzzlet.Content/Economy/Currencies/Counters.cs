@@ -75,7 +75,7 @@ internal static class Counters
                     Target = icon,
                 }
             );
-        pill.Add(new QuorButton { OnPressed = counter.Squash });
+        pill.Add(new QuorButton { OnPressed = counter.Play2DCustomSquash });
         return counter;
     }
 }

@@ -45,19 +45,21 @@ public sealed class CurrencyCounter : UIComponent
             return;
         var bunch = new IconBunch(Math.Min(value, MostIcons), position, Sprite, SecondsBetweenIcons)
         {
-            IntervalCallback = Squash,
-            EndCallback = value == 1 ? Squash : null,
+            IntervalCallback = Play2DCustomSquash,
+            EndCallback = value == 1 ? Play2DCustomSquash : null,
         };
         Quor.ParticleController.SpawnBunch(bunch, Target);
     }
 
-    public void VerticalShakeEffect() =>
+    public void VerticalShakeEffect() => Play2DCustomShake(Dip);
+
+    public void Play2DCustomShake(Vector2 offset) =>
         Tweens
             .Sequence()
-            .Append(Rect.TweenAnchoredPosition(restPosition + Dip, ShakeSeconds / 2).Eased(Ease.InSine))
+            .Append(Rect.TweenAnchoredPosition(restPosition + offset, ShakeSeconds / 2).Eased(Ease.InSine))
             .Append(Rect.TweenAnchoredPosition(restPosition, ShakeSeconds / 2).Eased(Ease.OutSine));
 
-    public void Squash()
+    public void Play2DCustomSquash()
     {
         squash?.Stop();
         Rect.LocalScale = Vector3.One;

@@ -27,10 +27,15 @@ public sealed class CurrencyPopup : ProjectPopup
     public void SetOnAdSuccess(OnAdSuccess callback, CurrencyTypes type)
     {
         (onAdSuccessCallback, currencyType) = (callback, type);
+        SetPopup();
+    }
+
+    public void SetPopup()
+    {
         var counters = References.GlobalCanvas.Currency;
-        if (type == CurrencyTypes.Ticket)
+        if (currencyType == CurrencyTypes.Ticket)
             Offer(counters.Tickets, Math.Max(1, Quor.Ads.GetRewardVideoAd("TicketsAds")));
-        else if (type == CurrencyTypes.Soft)
+        else if (currencyType == CurrencyTypes.Soft)
             Offer(counters.Soft, Quor.Ads.GetRewardVideoAd("CurrencyAds") is > 0 and var coins ? coins : DefaultCoins);
         AmountText.Text = "+" + CurrencyCounter.Format(reward);
     }

@@ -21,6 +21,10 @@ public sealed class CurrencyUIController : Component
 
     public void ShowTickets(bool show) => Tickets.Object.Active = show;
 
+    public void ShakeSoftDisplay() => Soft.Play2DCustomSquash();
+
+    public void ShakeTicketsDisplay() => Tickets.Play2DCustomSquash();
+
     public void OnGameDataLoaded()
     {
         if (subscribedTo is not null)

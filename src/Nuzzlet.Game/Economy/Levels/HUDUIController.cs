@@ -34,7 +34,6 @@ public sealed class HUDUIController : Component
     public Action<Level>? OnLevelRevealed { get; set; }
 
     public bool IsShowingLevelUp { get; private set; }
-    public bool IsReadyForLevelUp => Levels.Experience >= Levels.LevelUpTargetExperience;
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
     private static LevelManager Levels => References.Level;
@@ -53,10 +52,13 @@ public sealed class HUDUIController : Component
         NamePlate.Active = PartnerNameText.Text.Length > 0;
     }
 
+    /// <summary>Whether the ring is full.</summary>
+    public bool EvaluateLevelUp() => Levels.Experience >= Levels.LevelUpTargetExperience;
+
     public void OnLevelButtonTap()
     {
         var hasNextLevel = Levels.LevelDatabase.GetNextLevel(Levels.Level) != Levels.Level;
-        if (IsReadyForLevelUp && hasNextLevel && !IsShowingLevelUp && !References.SceneNavigation.Busy)
+        if (EvaluateLevelUp() && hasNextLevel && !IsShowingLevelUp && !References.SceneNavigation.Busy)
             StartRoutine(LevelUpSequence());
     }
 
@@ -77,7 +79,7 @@ public sealed class HUDUIController : Component
 
     private void HighlightLevelUp()
     {
-        if (!IsReadyForLevelUp)
+        if (!EvaluateLevelUp())
             return;
         Rest(points: true);
         var pulse = Tweens.Sequence().WithId(Highlight).Looping();

@@ -87,14 +87,22 @@ public sealed class RewardCard : UIComponent
 
     public void Hide() => Display.Hide();
 
-    /// <param name="boxNumber">0 for a content that shows at once.</param>
+    /// <param name="boxNumber">1 to 3, or 0 for a content that shows at once.</param>
+    public void SetBoxAnimation(int boxNumber)
+    {
+        boxAnimation = boxNumber == 0 ? null : $"OpenBox{boxNumber}";
+        BoxAnimator.Play(boxNumber == 0 ? "NoBox" : $"Closed{boxNumber}");
+    }
+
+    /// <summary>Does nothing: a box takes its look from <see cref="SetBoxAnimation"/>.</summary>
+    public void SetBox() { }
+
     private void SetContent(SceneObject content, int boxNumber, bool doubleAvailable = false)
     {
         SimpleItem.Object.Active = CurrencyObject.Active = ExperienceObject.Active = false;
         (currentContent, content.Active) = (content, boxNumber == 0);
         DoubleRewardButton.Object.Active = CanDouble = doubleAvailable;
-        boxAnimation = boxNumber == 0 ? null : $"OpenBox{boxNumber}";
-        BoxAnimator.Play(boxNumber == 0 ? "NoBox" : $"Closed{boxNumber}");
+        SetBoxAnimation(boxNumber);
     }
 }
 

@@ -105,6 +105,13 @@ public sealed class RewardsPopup : ProjectPopup
 
     private void ShowCurrentCard()
     {
+        UpdateSizeAndCardPosition();
+        StopAllRoutines();
+        StartRoutine(Reveal(Cards[index]));
+    }
+
+    private void UpdateSizeAndCardPosition()
+    {
         for (var behind = 0; index + behind < Cards.Count; behind++)
         {
             var card = Cards[index + behind];
@@ -114,8 +121,6 @@ public sealed class RewardsPopup : ProjectPopup
                 frontSize - new Vector2(StackTaper * behind, 0)
             );
         }
-        StopAllRoutines();
-        StartRoutine(Reveal(Cards[index]));
     }
 
     private static IEnumerator<Wait> Reveal(RewardCard card)

@@ -22,6 +22,7 @@ public sealed class DailyTasksManager : Component
     );
 
     private readonly HashSet<Quest> announced = [];
+    private List<Quest> open = [];
     private DailyTaskSaveData saveData = new();
     private Routine? countdown;
 
@@ -57,13 +58,14 @@ public sealed class DailyTasksManager : Component
 
     public void Init()
     {
-        saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
-        if (IsDue)
+        Read();
+        // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
+        if (IsDue || (!Completed && GetTodaysActiveQuest().Count == 0))
             ResetTasks();
         else if (Claimed)
             StartCountdown();
         announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
-        OnDataUpdated?.Invoke();
+        Publish();
         QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
         DailyTasksUIController?.Init();
     }
@@ -74,11 +76,8 @@ public sealed class DailyTasksManager : Component
         if (Completed)
             return;
         QuestManager.UpdateQuestProgress(quest, 1);
-        saveData.Count = GetTodaysTasks().Count(task => task.IsComplete);
-        if (Completed)
-            saveData.LastCompletedAt = Now;
-        Save();
-        OnDataUpdated?.Invoke();
+        UpdateTasksProgress();
+        Publish();
     }
 
     public void ClaimReward()
@@ -96,9 +95,12 @@ public sealed class DailyTasksManager : Component
             Save();
             StartCountdown();
         }
-        OnDataUpdated?.Invoke();
+        Publish();
         References.Analytics.SendClaimedTasksRewardAnalytic();
     }
+
+    /// <summary>Whether it is among today's tasks and still to do. Cheap enough to poll.</summary>
+    public bool IsOpen(Quest quest) => open.Contains(quest);
 
     public List<ActiveQuest> GetTodaysActiveQuest() => QuestManager.GetAllRepeatableActiveQuests();
 
@@ -159,6 +161,22 @@ public sealed class DailyTasksManager : Component
         References.Analytics.SendCompletedTaskAnalytic(data.Title);
     }
 
+    private void UpdateTasksProgress()
+    {
+        saveData.Count = GetTodaysTasks().Count(task => task.IsComplete);
+        if (Completed)
+            saveData.LastCompletedAt = Now;
+        Save();
+    }
+
+    private void Publish()
+    {
+        open = [.. GetTodaysTasks().Where(task => !task.IsComplete).Select(task => task.Quest)];
+        OnDataUpdated?.Invoke();
+    }
+
+    private void Read() => saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+
     private void Save() => Saved.WriteRecord(saveData);
 
     private void StartCountdown()
@@ -175,7 +193,7 @@ public sealed class DailyTasksManager : Component
             if (IsDue)
             {
                 ResetTasks();
-                OnDataUpdated?.Invoke();
+                Publish();
             }
             yield return Wait.Seconds(1);
         }

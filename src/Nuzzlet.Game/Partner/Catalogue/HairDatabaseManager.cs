@@ -18,7 +18,8 @@ public sealed class HairDatabaseManager : CustomizationDatabaseManager
     protected override List<ICatalogueList> Lists => [Hairs, HairColors];
 
     /// <summary>Only styles are sold.</summary>
-    public bool AreThereItemsAvailableToPurchase() => Hairs.Any(style => !style.ExistsInInventory());
+    public bool AreThereItemsAvailableToPurchase(params IEnumerable<SellablePartnerItemData?> except) =>
+        Hairs.Any(style => !style.ExistsInInventory() && !except.Contains(style));
 
     public HairData? GetRandomHairData(IEnumerable<CharacterCustomizationData?>? hairToRemove) =>
         Offer(Hairs, null, hairToRemove);

@@ -17,7 +17,12 @@ public abstract class SubcategoryDatabaseManager<TItem, TSlot>(InventoryType loc
     public IReadOnlyList<TItem> ItemsOf(TSlot slot) =>
         Number(slot) == -1 ? GetAllList() : SlotLists.ElementAtOrDefault(Number(slot)) ?? (IReadOnlyList<TItem>)[];
 
-    public bool AreThereItemsAvailableToPurchase() => AllItems.Any(item => !item.ExistsInInventory());
+    /// <summary>Locked slots do not count, as no store shows them.</summary>
+    public bool AreThereItemsAvailableToPurchase(params IEnumerable<SellablePartnerItemData?> except) =>
+        Slots
+            .Where(IsSubcategoryUnlocked)
+            .SelectMany(ItemsOf)
+            .Any(item => !item.ExistsInInventory() && !except.Contains(item));
 
     public override void CheatGiveAll(bool marksAsRecentlyUnlocked)
     {
