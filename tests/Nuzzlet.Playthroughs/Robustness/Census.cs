@@ -46,6 +46,9 @@ public sealed class Census
     private static bool IsListenerOfTheDead(object item) =>
         item is Delegate { HasSingleTarget: true, Target: Entity owner } && !owner.IsAlive();
 
+    // It is shared between games, so a test on another thread may be building it just now.
+    private static bool IsLazyArt(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Lazy<>);
+
     private static FieldInfo[] FieldsOf(Type? type) =>
         type is null
             ? []
@@ -84,7 +87,7 @@ public sealed class Census
 
     private void Reach(object? value, object? holder, string link)
     {
-        if (value is null or MemberInfo or Assembly or Thread or ExecutionContext)
+        if (value is null or MemberInfo or Assembly or Thread or ExecutionContext || IsLazyArt(value.GetType()))
             return;
         if (value is ValueType)
             Follow(value, holder!, link);
