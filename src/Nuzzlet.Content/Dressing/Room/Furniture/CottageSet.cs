@@ -204,25 +204,24 @@ internal static class CottageSet
         var head = Blob(0.25f, 0.21f, 0.21f).Paint(Wood);
         return new(
             Group(
-                    Blob(0.22f, 0.24f, 0.19f).Paint(Wood).At(0, 0.12f, 0),
-                    Group(
-                            head,
-                            (Blob(0.09f, 0.09f, 0.05f).Paint(Wood) + Dot(0.024f, Rose).At(0, 0, -0.026f))
-                                .At(0.095f, 0.095f, 0)
-                                .Pair(),
-                            Oval(0.09f, 0.07f).Paint(Cream).At(0, -0.025f, 0).Onto(head),
-                            (Smile(0.17f) + Dot(0.011f, Ink)).At(0, -0.01f, 0).Onto(head, 0.007f)
-                        )
-                        .Turn(8, 0, 6)
-                        .At(0, 0.32f, -0.01f),
-                    Tube(0.038f, (0.09f, 0.19f, -0.01f), (0.14f, 0.12f, -0.05f)).Paint(Wood).Pair(),
-                    (
-                        Tube(0.047f, (0.06f, 0.05f, -0.03f), (0.1f, 0.05f, -0.13f)).Paint(Wood)
-                        + Dot(0.026f, Cream).At(0.105f, 0.055f, -0.178f)
-                    ).Pair(),
-                    Charm(HeartPath, 0.06f, Coral, 0.02f).Turn(0, 0, -90).At(0.028f, 0.215f, -0.095f).Pair()
-                )
-                .Detail(0.9f)
+                Blob(0.22f, 0.24f, 0.19f).Paint(Wood).At(0, 0.12f, 0),
+                Group(
+                        head,
+                        (Blob(0.09f, 0.09f, 0.05f).Paint(Wood) + Dot(0.024f, Rose).At(0, 0, -0.026f))
+                            .At(0.095f, 0.095f, 0)
+                            .Pair(),
+                        Oval(0.09f, 0.07f).Paint(Cream).At(0, -0.025f, 0).Onto(head),
+                        (Smile(0.17f) + Dot(0.011f, Ink)).At(0, -0.01f, 0).Onto(head, 0.007f)
+                    )
+                    .Turn(8, 0, 6)
+                    .At(0, 0.32f, -0.01f),
+                Tube(0.038f, (0.09f, 0.19f, -0.01f), (0.14f, 0.12f, -0.05f)).Paint(Wood).Pair(),
+                (
+                    Tube(0.047f, (0.06f, 0.05f, -0.03f), (0.1f, 0.05f, -0.13f)).Paint(Wood)
+                    + Dot(0.026f, Cream).At(0.105f, 0.055f, -0.178f)
+                ).Pair(),
+                Charm(HeartPath, 0.06f, Coral, 0.02f).Turn(0, 0, -90).At(0.028f, 0.215f, -0.095f).Pair()
+            )
         );
     }
 
@@ -241,7 +240,7 @@ internal static class CottageSet
                     Box(0.38f, 0.13f, 0.44f, 0.06f).Paint(Lilac.Paler(0.25f)).At(0.19f, 0.3f, -0.06f).Pair(),
                     Box(0.17f, 0.38f, 0.54f, 0.08f).Paint(frame).At(0.45f, 0.3f, -0.01f).Pair(),
                     throwRug.At(-0.14f, 0, 0),
-                    (Cushion(0.27f, Butter).Detail(0.8f) + Daisy(0.07f, Cream).At(0, 0, -0.06f))
+                    (Cushion(0.27f, Butter) + Daisy(0.07f, Cream).At(0, 0, -0.06f))
                         .Turn(14, 10, -10)
                         .At(0.22f, 0.48f, 0.02f),
                     Charm(HeartPath, 0.17f, Coral, 0.08f).Turn(16, 0, 12).At(-0.02f, 0.45f, -0.04f)

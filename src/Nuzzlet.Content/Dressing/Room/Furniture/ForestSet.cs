@@ -18,7 +18,7 @@ internal static class ForestSet
                     Many(5, i => Daisy(0.05f, i % 2 == 0 ? Cream : Rose).At(0, 0.2f, -0.05f).Turn(0, 0, 60 * i - 120)),
                     Charm(HeartPath, 0.11f, Coral).Turn(0, 0, -90).At(0.05f, -0.21f, -0.06f).Pair()
                 )
-                .Detail(0.85f)
+                .Detail(0.68f)
                 .At(0, 0, -0.025f)
         );
 
