@@ -2,6 +2,9 @@ using Nuzzlet.Desktop.Graphics;
 
 namespace Nuzzlet.Playthroughs.Drawing;
 
+// Alone, because other games' frames would push these tests' textures out of the renderer that they share.
+[Collection(nameof(RendererTests))]
+[CollectionDefinition(nameof(RendererTests), DisableParallelization = true)]
 public sealed class RendererTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0);
