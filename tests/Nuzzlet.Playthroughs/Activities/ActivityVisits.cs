@@ -56,6 +56,12 @@ public static class ActivityVisits
             return player;
         }
 
+        public Player ReadyToLevelUp()
+        {
+            References.Level.BoostExperience(References.Level.LevelUpTargetExperience, default, default);
+            return player;
+        }
+
         /// <summary>Suspends the scene as a level-up does, at a moment at which the badge may be out of reach.</summary>
         public Player LevelUpFor(float seconds)
         {

@@ -68,9 +68,8 @@ public sealed class GardenPlaythroughs
     [Fact]
     public void Tapping_the_level_badge_while_watering_spends_and_grows_once()
     {
-        using var player = WithPocketMoney();
+        using var player = WithPocketMoney().ReadyToLevelUp();
         Item("Seed_Sunny").AddItemToInventory(2, false);
-        References.Level.BoostExperience(References.Level.LevelUpTargetExperience, default, default);
 
         player.ToGarden().Tap("Seed_Sunny").Tap("Seed_Sunny_1").Tap("LevelBadge").Wait(8).CollectRewards();
         player.WaitUntilIdleIn(SceneNames.Gardening).Wait(6);

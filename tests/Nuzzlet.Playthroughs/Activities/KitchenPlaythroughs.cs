@@ -49,14 +49,38 @@ public sealed class KitchenPlaythroughs
     }
 
     [Fact]
+    public void Cooking_again_while_the_video_is_on_offer_does_not_offer_it_twice()
+    {
+        using var player = WithPocketMoney();
+        Purse.TicketCurrency = 0;
+
+        ChoosePancakes(player.ToKitchen()).Tap(CookButton).Find<CookingSceneController>().Cook();
+
+        Assert.Equal(1, Quor.PopUp.NavigationStackCount);
+    }
+
+    [Fact]
+    public void A_level_that_is_due_waits_through_a_cook_and_brings_its_ingredient_afterwards()
+    {
+        using var player = WithPocketMoney().ReadyToLevelUp().Wait(3).Tap("LevelBadge").CollectRewards().WaitForRoom();
+        var badge = player.ReadyToLevelUp().Wait(3).PointAt("LevelBadge");
+        var egg = ChoosePancakes(player.ToKitchen()).PointAt("Ingredient_Egg");
+
+        player.Tap(CookButton).TapAt(egg).Wait(1).TapAt(badge);
+        Assert.Single(player.Find<CookingSceneController>().CreationPoint.Children);
+        Assert.False(player.IsShowing(CookButton));
+        player.Tap("CookingCreationPopup/Accept").CollectRewards().Tap("Back").WaitForRoom();
+        Assert.Equal(2, References.Level.Level);
+
+        player.Tap("LevelBadge").CollectRewards().WaitForRoom().ToKitchen().Tap("Ingredient_Strawberry");
+    }
+
+    [Fact]
     public void Levels_bring_ingredients_whose_slots_fill_by_turns()
     {
         using var player = WithPocketMoney();
         while (References.Level.Level < 4)
-        {
-            References.Level.BoostExperience(References.Level.LevelUpTargetExperience, default, default);
-            player.Wait(3).Tap("LevelBadge").CollectRewards().WaitForRoom();
-        }
+            player.ReadyToLevelUp().Wait(3).Tap("LevelBadge").CollectRewards().WaitForRoom();
 
         var kitchen = player.ToKitchen().Wait(1).Snapshot("kitchen-level-4").Find<CookingSceneController>();
         Assert.Equal(

@@ -1,6 +1,8 @@
 using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Economy.Currencies;
+using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Save.Quests;
 using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 
@@ -54,6 +56,28 @@ public sealed class TablePlaythroughs
             .WaitFor("Food_IceCream_1")
             .WaitUntilGone("Food_Doughnut_1");
         Assert.Equal((1, 1), (Owned("Food_Doughnut"), Owned("Food_IceCream")));
+    }
+
+    [Fact]
+    public void The_level_badge_can_be_tapped_over_a_served_food_and_during_the_celebration()
+    {
+        using var player = WithPocketMoney().ReadyToLevelUp().ToTable().Tap("Food_Apple");
+        var apple = player.Wait(1).PointAt("Food_Apple_1");
+        player.Tap("LevelBadge").TapAt(apple).CollectRewards().WaitUntilIdleIn(SceneNames.Eating).ReadyToLevelUp();
+        Assert.Equal(1, Owned("Food_Apple"));
+
+        var (table, coins) = (player.Find<TempEatingActivityController>(), Purse.SoftCurrency);
+        player.Tap("Food_Apple_1").Wait(1).WaitUntil(() => player.CanTap("LevelBadge"), "the badge to return");
+        player.TapAt(player.Find<HUDUIController>().LevelBadgeFixedPoint.AsRect().WorldBounds.Center);
+        Assert.Equal(
+            (table.ShowingPopupState, table.ShowingRewardState),
+            (table.StateMachine.CurrentState, table.StateMachine.UnderlyingState)
+        );
+        Assert.Equal(coins + 20, player.Wait(2).Find<CurrencyManager>().SoftCurrency);
+
+        player.CollectRewards().WaitUntilIdleIn(SceneNames.Eating).Wait(4);
+        Assert.Equal((3, 10, 0), (References.Level.Level, References.Level.Experience, Owned("Food_Apple")));
+        player.Tap("Back").WaitForRoom();
     }
 
     // The celebration runs from 3.4 s to 5.9 s.

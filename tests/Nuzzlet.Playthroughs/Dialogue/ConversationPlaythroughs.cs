@@ -1,5 +1,6 @@
 using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Dialogue.Conversations;
+using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 
 namespace Nuzzlet.Playthroughs.Dialogue;
 
@@ -63,6 +64,21 @@ public class ConversationPlaythroughs
 
         player.Tap("Back").WaitForRoom();
         Assert.Equal("B", Assert.Single(player.Find<ConversationsManager>().GetLastDay()!.Choices).Choice);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_badge_can_be_tapped_over_a_line_and_over_the_answers(bool atTheAnswers)
+    {
+        using var player = Player.InRoom(prepare: Player.WithConversations("")).ReadyToLevelUp().StartTalking();
+        if (atTheAnswers)
+            player.Listen();
+
+        player.Tap("LevelBadge").CollectRewards().Sees(FirstLine).Converse(1).Tap("Back").WaitForRoom();
+
+        Assert.Equal(2, References.Level.Level);
+        Assert.Equal("B", Assert.Single(References.Conversations.GetLastDay()!.Choices).Choice);
     }
 
     [Fact]

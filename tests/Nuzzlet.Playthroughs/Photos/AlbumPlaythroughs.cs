@@ -35,7 +35,7 @@ public class AlbumPlaythroughs
         player.Tap("Album").WaitUntilIdleIn(SceneNames.Album).Sees("1001");
         player.Tap("NextPage").Wait(1).Tap(player.Find<AlbumGridController>().DataList[9]!.GridItem).Sees("1010");
 
-        var cells = player.App.Scenes.FindComponents<AlbumGridItem>(includeInactive: true).ToList();
+        var cells = player.App.Scenes.FindComponents<PhotoboothAlbumGridItem>(includeInactive: true).ToList();
         Assert.Equal(3, cells.Count(cell => cell.Object.Name == "PLACE_HOLDER"));
         Assert.Equal(cells[8..16], cells.Where(cell => cell.ItemRawIcons[0].Texture is not null));
         player.Snapshot("album-long");

@@ -109,6 +109,28 @@ public class BoothPlaythroughs
     }
 
     [Fact]
+    public void Without_its_popup_a_shot_gives_the_controls_back()
+    {
+        using var player = Player.InRoom().VisitBooth().ExpectsError("no popup called PhotoboothRevealPopup");
+        player.App.Resources.Remove("Popups/PhotoboothRevealPopup");
+
+        player.Tap("Tabs/Camera").Tap("Shutter").WaitUntilIdleIn(SceneNames.PhotoBooth);
+
+        player.WaitFor("Shutter").Tap("Back").WaitForRoom();
+    }
+
+    [Fact]
+    public void Whichever_stage_is_picked_and_however_often_only_one_is_standing()
+    {
+        using var player = Player.InRoom().VisitBooth();
+
+        player.Pick("Stage", "Beach").Pick("Stage", "Beach");
+
+        var stage = Assert.Single(player.App.Scenes.Loaded, scene => scene.Name.Contains("_Stage_"));
+        Assert.Equal("Photobooth_Stage_Beach", stage.Name);
+    }
+
+    [Fact]
     public void The_mouse_orbits_pans_and_zooms_within_limits_but_not_under_the_preview()
     {
         using var player = Player.InRoom().VisitBooth().Tap("Tabs/Camera");

@@ -9,6 +9,10 @@ namespace Nuzzlet.Content.Activities.Eating;
 internal static class Foods
 {
     private const float ToothWidth = 0.05f;
+    private const float ToothDepth = 0.016f;
+
+    /// <summary>How far below the tooth marks the inside shows.</summary>
+    private const float Rind = 0.009f;
 
     public static Shape Apple()
     {
@@ -141,18 +145,20 @@ internal static class Foods
     /// <summary>The same food with tooth marks at this height, and nothing above them.</summary>
     public static Shape Bitten(Shape food, float height, Color inside)
     {
-        // Only the top needs the many triangles that tooth marks take.
-        var seam = height - 0.06f;
-        return food.Cut(p => seam - p.Y)
-            + food.Cut(p => p.Y - seam)
+        // Only what lies above the seam, just under the deepest tooth, needs the many triangles that tooth marks take.
+        return food.Cut(p => Seam(p) - p.Y)
+            + food.Cut(p => p.Y - Seam(p))
                 .Subdivide(ToothWidth / 2.2f)
-                .Paint(inside, p => p.Y - Edge(p) + 0.009f)
+                .Paint(inside, p => p.Y - Edge(p) + Rind)
                 .Select(v => v.Position.Y > Edge(v.Position) ? v with { Outline = 0 } : v)
                 .Deform(p => p with { Y = MathF.Min(p.Y, Edge(p) + 0.03f * (p.Y - Edge(p))) });
 
         // Lower at the front, so that the viewer sees the inside.
-        float Edge(Vector3 p) =>
-            height - 0.2f * p.X + 0.3f * p.Z - 0.016f * MathF.Abs(MathF.Cos(MathF.PI * p.X / ToothWidth));
+        float Slope(Vector3 p) => height - 0.2f * p.X + 0.3f * p.Z;
+
+        float Edge(Vector3 p) => Slope(p) - ToothDepth * MathF.Abs(MathF.Cos(MathF.PI * p.X / ToothWidth));
+
+        float Seam(Vector3 p) => Slope(p) - ToothDepth - Rind - 0.001f;
     }
 
     private static Shape Pip() => Oval(0.01f, 0.017f).Paint(Ink);

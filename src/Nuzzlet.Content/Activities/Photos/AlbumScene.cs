@@ -101,10 +101,10 @@ internal static class AlbumScene
                 .Inactive();
     }
 
-    private static AlbumGridItem PhotoCell()
+    private static PhotoboothAlbumGridItem PhotoCell()
     {
         var button = CellButton(PhotoArt.Print(out var photo).Stretched(8));
-        return button.Object.Add(new AlbumGridItem { Button = button, ItemRawIcons = [photo] });
+        return button.Object.Add(new PhotoboothAlbumGridItem { Button = button, ItemRawIcons = [photo] });
     }
 
     private static AlbumGridItem DishCell()

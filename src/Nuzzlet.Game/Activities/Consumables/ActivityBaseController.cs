@@ -36,12 +36,6 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
     /// <summary>Starts using a piece up, and answers whether it could.</summary>
     public abstract bool Consume(TWorld piece);
 
-    public void Enqueue(TWorld piece)
-    {
-        consumableDictionary[piece.Data].Enqueue(piece);
-        piece.Attach(EnqueuePoint);
-    }
-
     protected internal override IEnumerator<Wait> Load()
     {
         References.Audio.PlayActivityMusic();
@@ -102,6 +96,12 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
                 consumableAvailableList.Add(data);
             }
         }
+    }
+
+    protected void Enqueue(TWorld piece)
+    {
+        consumableDictionary[piece.Data].Enqueue(piece);
+        piece.Attach(EnqueuePoint);
     }
 
     /// <summary>Null for what this scene does not offer. A pool that has run dry grows by one.</summary>

@@ -47,7 +47,7 @@ public abstract class ActivityUIBaseController<TData> : Component
         consumableButtons.AddRange(consumables.Select(CreateButton));
     }
 
-    public void OnDataConsumed(TData data) =>
+    protected void OnDataConsumed(TData data) =>
         consumableButtons.FindAll(button => button.HasData(data)).ForEach(button => button.InvokeOnConsume());
 
     protected abstract ConsumableBaseButton CreateButton(TData data);

@@ -12,6 +12,7 @@ public sealed class CookingSceneController : SceneController
 {
     private IngredientSlot? lastFilled;
     private bool markAsNew;
+    private CurrencyPopup? currencyPopup;
 
     public CookingSceneController() =>
         (TimelineState, ShowingCreationState) = (new CookingTimelineState(this), new CookingShowingCreationState(this));
@@ -44,6 +45,9 @@ public sealed class CookingSceneController : SceneController
 
     private static PartnerController Partner => References.Partner;
     private static SceneObject DragTrail => References.WorldTapInput.AirDragTrailRenderer.Object;
+
+    // Asked of the popup itself, so that it holds however that is closed.
+    private bool PopupOpened => currencyPopup.OrNull() is { IsClosing: false };
 
     public void OpenAlbum()
     {
@@ -144,11 +148,13 @@ public sealed class CookingSceneController : SceneController
 
     private void OpenCurrencyPopup()
     {
-        if (Quor.PopUp.IsPopupEnabled(nameof(CurrencyPopup)) || Quor.PopUp.GetPopup<CurrencyPopup>() is not { } popup)
+        if (PopupOpened || (currencyPopup = Quor.PopUp.GetPopup<CurrencyPopup>()) is null)
             return;
-        popup.SetOnAdSuccess((_, _, _) => StartActivity(), CurrencyTypes.Ticket);
-        Quor.PopUp.PresentNavigationItem(popup);
+        currencyPopup.SetOnAdSuccess(OnAdSuccess, CurrencyTypes.Ticket);
+        Quor.PopUp.PresentNavigationItem(currencyPopup);
     }
+
+    private void OnAdSuccess(int reward, CurrencyTypes type, SceneObject icon) => StartActivity();
 
     private void StartActivity()
     {

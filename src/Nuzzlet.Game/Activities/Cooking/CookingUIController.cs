@@ -20,6 +20,10 @@ public sealed class CookingUIController : Component
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
+    /// <summary>What shows while nothing is chosen.</summary>
+    private List<QuorDisplay> Controls =>
+        [References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay];
+
     public void LoadIngredientsButtons()
     {
         var ingredients = References.Databases.CookingActivity.IngredientsDataList;
@@ -61,26 +65,12 @@ public sealed class CookingUIController : Component
     public void Show()
     {
         References.GlobalCanvas.Currency.ShowCurrency(false);
-        foreach (
-            var display in (QuorDisplay[])
-                [References.GlobalCanvas.CurrencyDisplay, BackDisplay, AlbumDisplay, IngredientsDisplay, BalloonDisplay]
-        )
-            display.Show();
+        Controls.ForEach(display => display.Show());
     }
 
     public void Hide()
     {
-        foreach (
-            var display in (QuorDisplay[])
-                [
-                    References.GlobalCanvas.CurrencyDisplay,
-                    BackDisplay,
-                    AlbumDisplay,
-                    IngredientsDisplay,
-                    BalloonDisplay,
-                    CookDisplay,
-                ]
-        )
-            display.Hide();
+        Controls.ForEach(display => display.Hide());
+        CookDisplay.Hide();
     }
 }

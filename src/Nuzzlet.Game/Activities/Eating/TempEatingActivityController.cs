@@ -12,8 +12,10 @@ public sealed class TempEatingActivityController
     private const float SecondsBeforeInterfaceReturns = 2;
 
     private WorldInteractiveFood? selectedFood;
+    private WorldInteractiveFood? engagedFood;
 
-    public TempEatingActivityController() => IdleState = new TempEatingActivityIdleState(this);
+    public TempEatingActivityController() =>
+        (IdleState, EatingState) = (new TempEatingActivityIdleState(this), new TempEatingActivityEatingState(this));
 
     public required ParticleSystem SpawnParticleSystem { get; init; }
 
@@ -26,38 +28,28 @@ public sealed class TempEatingActivityController
     /// <summary>The plate.</summary>
     public required SceneObject DequeuePoint { get; init; }
 
-    public State EatingState { get; } = new TempEatingActivityBusyState();
-    public State ShowingRewardState { get; } = new TempEatingActivityBusyState();
+    public State EatingState { get; }
+    public State ShowingRewardState { get; } = new TempEatingActivityShowingRewardState();
 
     protected override string Kind => "FOOD";
 
     public override bool OnSelectConsumable(OldConsumableData data)
     {
         selectedFood?.Detach();
-        selectedFood = Dequeue(data);
-        if (selectedFood is null)
-            return false;
-        selectedFood.Attach(DequeuePoint);
-        selectedFood.OnSpawn();
-        SpawnParticleSystem.Play();
-        References.Partner.FocusFood(selectedFood);
-        if (IsIdle)
+        selectedFood = DequeueFood(data);
+        if (selectedFood is not null && IsIdle)
             AvailableConsumableParticleSystem.Play();
-        return true;
+        return selectedFood is not null;
     }
+
+    public void EnqueueFood(WorldInteractiveFood food) => Enqueue(food);
 
     public override bool Consume(WorldInteractiveFood piece)
     {
         if (!IsIdle || piece != selectedFood)
             return false;
-        selectedFood = null;
+        (engagedFood, selectedFood) = (piece, null);
         StateMachine.ChangeState(EatingState);
-        AvailableConsumableParticleSystem.StopAndClear();
-        piece.Data.SpendItemFromInventory(1);
-        UIController.OnDataConsumed(piece.Data);
-        References.Partner.StartEating();
-        HideInterface();
-        References.DailyTasks.UpdateTask(Quest.Eat1Snack);
         return true;
     }
 
@@ -95,6 +87,18 @@ public sealed class TempEatingActivityController
     protected override string MissingPoolMessage(OldConsumableData data) =>
         $"<color=red>Dictionary no contains a key for: </color>[{data.Name}]";
 
+    /// <summary>Takes a portion from its pool and puts it on the plate.</summary>
+    private WorldInteractiveFood? DequeueFood(OldConsumableData data)
+    {
+        if (Dequeue(data) is not { } food)
+            return null;
+        food.Attach(DequeuePoint);
+        food.OnSpawn();
+        SpawnParticleSystem.Play();
+        References.Partner.FocusFood(food);
+        return food;
+    }
+
     private IEnumerator<Wait> Reward()
     {
         yield return Wait.Seconds(SecondsBeforeInterfaceReturns);
@@ -106,7 +110,23 @@ public sealed class TempEatingActivityController
         ExperienceBooster.Boost();
     }
 
-    private sealed class TempEatingActivityBusyState : State;
+    private sealed class TempEatingActivityEatingState(TempEatingActivityController table) : State
+    {
+        public override void Enter()
+        {
+            var food = table.engagedFood!.Data;
+            table.AvailableConsumableParticleSystem.StopAndClear();
+            food.SpendItemFromInventory(1);
+            table.UIController.OnConsumeFood(food);
+            References.Partner.StartEating();
+            table.HideInterface();
+            References.DailyTasks.UpdateTask(Quest.Eat1Snack);
+        }
+
+        public override void Exit() => table.engagedFood = null;
+    }
+
+    private sealed class TempEatingActivityShowingRewardState : State;
 
     private sealed class TempEatingActivityIdleState(TempEatingActivityController table) : State
     {

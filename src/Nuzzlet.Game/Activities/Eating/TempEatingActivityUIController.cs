@@ -8,6 +8,8 @@ public sealed class TempEatingActivityUIController : ActivityUIBaseController<Fo
     public required Prefab<FoodButton> ButtonTemplate { get; init; }
     public TempEatingActivityController ActivityController { get; set; } = null!;
 
+    public void OnConsumeFood(FoodConsumableData food) => OnDataConsumed(food);
+
     protected override ConsumableBaseButton CreateButton(FoodConsumableData data)
     {
         var button = ButtonTemplate.Instantiate(ButtonsContainer);

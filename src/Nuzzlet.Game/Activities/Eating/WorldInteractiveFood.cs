@@ -19,7 +19,7 @@ public sealed class WorldInteractiveFood : WorldInteractiveConsumable<FoodConsum
 
     public void Bite() => (FullModel.Active, BittenModel.Active) = (false, true);
 
-    public override void Detach() => table?.Enqueue(this);
+    public override void Detach() => table?.EnqueueFood(this);
 
     protected override bool AskScene() => table?.Consume(this) == true;
 }

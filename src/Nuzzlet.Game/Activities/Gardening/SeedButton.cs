@@ -29,7 +29,14 @@ public sealed class SeedButton : ConsumableBaseButton
         HoritzontalShakeEffect();
     }
 
-    protected override void PutInScene()
+    protected override void PutInScene() => SetSeedInScene();
+
+    protected override void CallPurchasedAnalytic() => References.Analytics.Send_Seed_Item_Purchased_Analytic();
+
+    protected override void CallAdAnalytic(bool completed) =>
+        References.Analytics.Send_Ad_Watched_BuySeed_Analytic(Data.Name, completed);
+
+    private void SetSeedInScene()
     {
         if (!garden.OnSelectConsumable(Data))
         {
@@ -39,9 +46,4 @@ public sealed class SeedButton : ConsumableBaseButton
         References.Audio.PlayPurchaseConsumable();
         VerticalShakeEffect();
     }
-
-    protected override void CallPurchasedAnalytic() => References.Analytics.Send_Seed_Item_Purchased_Analytic();
-
-    protected override void CallAdAnalytic(bool completed) =>
-        References.Analytics.Send_Ad_Watched_BuySeed_Analytic(Data.Name, completed);
 }

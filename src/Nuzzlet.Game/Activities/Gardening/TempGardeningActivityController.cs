@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Nuzzlet.Game.Activities.Consumables;
 
 namespace Nuzzlet.Game.Activities.Gardening;
@@ -31,6 +32,9 @@ public sealed class TempGardeningActivityController
     /// <summary>The seed that is being watered.</summary>
     public WorldInteractiveSeed? EngagedSeed { get; set; }
 
+    /// <summary>The place of its patch in <see cref="DirtPatches"/>.</summary>
+    public int SelectedDirtyPatchIndex { get; private set; } = -1;
+
     protected override string Kind => "SEED";
 
     public override bool CanSelectConsumable() => IsIdle && IsThereAnyDirtPatchAvailable();
@@ -45,22 +49,26 @@ public sealed class TempGardeningActivityController
     {
         if (!IsIdle)
             return false;
-        if (SelectedPatch is null)
+        if (!ValidateAvailabilityAndSelectDirtPatch())
         {
             Log.Info("<color=orange>[GARDENING ACTIVITY CONTROLLER]</color> <color=red> All patches are busy</color>");
             return false;
         }
-        if (Dequeue(data) is not { } seed)
-            return false;
-        StartRoutine(Drop(seed, SelectedPatch));
-        SelectNextAvailableDirtyPatch();
-        return true;
+        return DequeueSeed(data, SelectedPatch);
     }
+
+    public void EnqueueSeed(WorldInteractiveSeed seed) => Enqueue(seed);
 
     public override bool Consume(WorldInteractiveSeed piece)
     {
         if (!IsIdle)
             return false;
+        SelectedDirtyPatchIndex = GetPatchIndex(piece.DirtPatch!);
+        if (SelectedDirtyPatchIndex < 0)
+        {
+            LogStrayPatch("OLD GARDENING", piece.Data);
+            return false;
+        }
         EngagedSeed = piece;
         StateMachine.ChangeState(WateringState);
         return true;
@@ -76,8 +84,14 @@ public sealed class TempGardeningActivityController
 
     public void OnReapPlant(WorldInteractivePlant plant)
     {
+        var index = GetPatchIndex(plant.DirtPatch);
+        if (index < 0)
+        {
+            LogStrayPatch("GARDENING", plant.Data);
+            return;
+        }
         plant.DirtPatch.ClearPatch();
-        if (GardeningSaveData.Reap(plant.Data, GetPatchIndex(plant.DirtPatch)))
+        if (GardeningSaveData.Reap(plant.Data, index))
             References.Currency.AddSoftCurrencyFromWorld(plant.Object.Position, CurrencyReward);
         SelectNextAvailableDirtyPatch();
     }
@@ -127,6 +141,11 @@ public sealed class TempGardeningActivityController
     protected override string MissingPoolMessage(OldConsumableData data) =>
         $"<color=red>Missing key for: </color>[{data.Name}]";
 
+    private static void LogStrayPatch(string tag, ModelledItemData item) =>
+        Log.Error(
+            $"<color=orange>[{tag} ACTIVITY CONTROLLER]</color> <color=red>Dirty patch index undefined: </color>[{item.Name}]"
+        );
+
     /// <summary>An entry whose plant or patch is unknown, or whose patch is taken, shows nothing and stays in the record.</summary>
     private void RestoreGarden()
     {
@@ -145,10 +164,17 @@ public sealed class TempGardeningActivityController
         }
     }
 
-    private void SelectNextAvailableDirtyPatch()
+    [MemberNotNullWhen(true, nameof(SelectedPatch))]
+    private bool ValidateAvailabilityAndSelectDirtPatch()
     {
         if (SelectedPatch is not { IsAvailable: true })
             SelectedPatch = DirtPatches.Find(patch => patch.IsAvailable);
+        return SelectedPatch is not null;
+    }
+
+    private void SelectNextAvailableDirtyPatch()
+    {
+        ValidateAvailabilityAndSelectDirtPatch();
         RefreshPointingArrow();
     }
 
@@ -166,6 +192,15 @@ public sealed class TempGardeningActivityController
             .Append(arrow.TweenPosition(arrow.Position, 0.35f).Eased(Ease.InOutSine))
             .Looping()
             .WithId(ArrowLoop);
+    }
+
+    private bool DequeueSeed(OldConsumableData data, WorldInteractiveDirtPatch patch)
+    {
+        if (Dequeue(data) is not { } seed)
+            return false;
+        StartRoutine(Drop(seed, patch));
+        SelectNextAvailableDirtyPatch();
+        return true;
     }
 
     private IEnumerator<Wait> Drop(WorldInteractiveSeed seed, WorldInteractiveDirtPatch patch)

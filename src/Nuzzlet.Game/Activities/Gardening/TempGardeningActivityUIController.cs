@@ -8,6 +8,8 @@ public sealed class TempGardeningActivityUIController : ActivityUIBaseController
     public required Prefab<SeedButton> ButtonTemplate { get; init; }
     public TempGardeningActivityController ActivityController { get; set; } = null!;
 
+    public void OnConsumeSeed(SeedConsumableData seed) => OnDataConsumed(seed);
+
     protected override ConsumableBaseButton CreateButton(SeedConsumableData data)
     {
         var button = ButtonTemplate.Instantiate(ButtonsContainer);

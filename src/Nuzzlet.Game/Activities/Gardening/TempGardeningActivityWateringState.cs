@@ -27,7 +27,7 @@ public sealed class TempGardeningActivityWateringState(TempGardeningActivityCont
         LetSeedsBeTapped(true);
         garden.PlayPuff(seed.Object.Position);
         seed.Germinate();
-        garden.Enqueue(seed);
+        garden.EnqueueSeed(seed);
         plant.Grow();
         yield return Wait.Seconds(GrowSeconds);
 
@@ -41,10 +41,10 @@ public sealed class TempGardeningActivityWateringState(TempGardeningActivityCont
     {
         var kind = GetRandomPlant();
         kind.AddItemToInventory(1, markAsRecentlyUnlocked: false);
-        garden.GardeningSaveData.Plant(kind, garden.GetPatchIndex(patch));
+        garden.GardeningSaveData.Plant(kind, garden.SelectedDirtyPatchIndex);
         patch.Seed = null;
         seed.Data.SpendItemFromInventory(1);
-        garden.UIController.OnDataConsumed(seed.Data);
+        garden.UIController.OnConsumeSeed(seed.Data);
         // The patch and not the seed, which may still be in the air above the spout.
         References.Partner.StartWatering(patch.Object.Position);
         References.DailyTasks.UpdateTask(Quest.Plant1Seed);

@@ -37,6 +37,13 @@ public abstract class AlbumCategoryState(AlbumSceneController album) : AlbumStat
 
     protected abstract IEnumerable<AlbumItem> Entries();
 
+    // Despite their names, both put the oldest first.
+    protected static IEnumerable<AlbumItem> SortDescendingByPictureDate(IEnumerable<AlbumItem> items) =>
+        items.OrderBy(item => item.Picture!.Date);
+
+    protected static IEnumerable<AlbumItem> SortDescendingByUnlockDate(IEnumerable<AlbumItem> items) =>
+        items.OrderBy(item => item.ItemData!.GetFirstUnlockDate());
+
     private IEnumerator<Wait> LoadItemsData()
     {
         // Behind the curtain there is no old page to wait for.
@@ -50,7 +57,13 @@ public abstract class AlbumCategoryState(AlbumSceneController album) : AlbumStat
         GridItemClicked(first);
         if (first is not null)
             Grid.GridButtonsHandler.SelectButton(first.GridItem.Button);
+        yield return Wait.For(ShowCategoryUI());
+    }
+
+    private IEnumerator<Wait> ShowCategoryUI()
+    {
         Grid.GridSystemDisplay.Show();
+        yield return Wait.Seconds(ProjectDefinitions.DISPLAY_SHOW_DURATION);
     }
 
     private IEnumerator<Wait> HideCategoryUI()
@@ -71,11 +84,11 @@ public sealed class AlbumPhotoboothState(AlbumSceneController album) : AlbumCate
         SceneController.PhotoboothDetailView.SetDetail(item?.Picture as PhotoboothPicture);
 
     protected override IEnumerable<AlbumItem> Entries() =>
-        References
-            .Databases.PictureDatabase.GetPhotoboothPictureDataList()
-            .PhotoboothPictureList.Select(record => new PhotoboothPicture(record))
-            .OrderBy(picture => picture.Date)
-            .Select(picture => new AlbumItem { Picture = picture });
+        SortDescendingByPictureDate(
+            References
+                .Databases.PictureDatabase.GetPhotoboothPictureDataList()
+                .PhotoboothPictureList.Select(record => new AlbumItem { Picture = new PhotoboothPicture(record) })
+        );
 }
 
 public sealed class AlbumCookingState(AlbumSceneController album) : AlbumCategoryState(album)
@@ -89,8 +102,9 @@ public sealed class AlbumCookingState(AlbumSceneController album) : AlbumCategor
         SceneController.CookingDetailView.SetDetail(item?.ItemData as FoodCreationData);
 
     protected override IEnumerable<AlbumItem> Entries() =>
-        References
-            .Databases.CookingActivity.CreationsDataList.Where(dish => dish.ExistsInInventory())
-            .OrderBy(dish => dish.GetFirstUnlockDate())
-            .Select(dish => new AlbumItem { ItemData = dish });
+        SortDescendingByUnlockDate(
+            References
+                .Databases.CookingActivity.CreationsDataList.Where(dish => dish.ExistsInInventory())
+                .Select(dish => new AlbumItem { ItemData = dish })
+        );
 }

@@ -25,7 +25,7 @@ public sealed class AlbumGridController : PaddedGridController<AlbumItem>
     private AlbumSceneController album = null!;
     private (int First, int Last)? pagesInView;
 
-    public required Prefab<AlbumGridItem> PhotoboothAlbumGridItem { get; init; }
+    public required Prefab<PhotoboothAlbumGridItem> PhotoboothAlbumGridItem { get; init; }
     public required Prefab<AlbumGridItem> CookingAlbumGridItem { get; init; }
     public required Image Backdrop { get; init; }
     public required Sprite PhotoboothPageSprite { get; init; }
@@ -62,7 +62,7 @@ public sealed class AlbumGridController : PaddedGridController<AlbumItem>
     private void SetData(AlbumItem? entry, SceneObject page)
     {
         var item = entry ?? new AlbumItem();
-        var cell = item.GridItem = (ShowsDishes ? CookingAlbumGridItem : PhotoboothAlbumGridItem)().Inactive();
+        var cell = item.GridItem = (ShowsDishes ? CookingAlbumGridItem() : PhotoboothAlbumGridItem()).Inactive();
         page.Holding(cell);
         if (entry is null)
             MakeFiller(cell);

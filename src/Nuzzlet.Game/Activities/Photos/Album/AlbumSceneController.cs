@@ -39,6 +39,7 @@ public sealed class AlbumSceneController : SceneController
     public override void Init()
     {
         GridController.SetController(this);
+        AlbumUIController.SetTransitionDurations();
         base.Init();
     }
 

@@ -12,6 +12,23 @@ public sealed class AlbumUIController : Component
     /// <summary>It is visible from the start.</summary>
     public required QuorDisplay MenuDisplay { get; init; }
 
+    public void SetTransitionDurations()
+    {
+        QuorDisplay[] displays =
+        [
+            BackButtonDisplay,
+            GridController.GridSystemDisplay,
+            PhotobookDetailView,
+            CookingDetailView,
+            MenuDisplay,
+        ];
+        foreach (var display in displays)
+        {
+            display.ShowDuration = ProjectDefinitions.DISPLAY_SHOW_DURATION;
+            display.HideDuration = ProjectDefinitions.DISPLAY_HIDE_DURATION;
+        }
+    }
+
     public void ShowAll()
     {
         BackButtonDisplay.Show();
@@ -44,6 +61,9 @@ public sealed class AlbumMenuController : Component, IQuorNavigationHandler
         foreach (var (index, tab) in NavigationBar.ButtonList.Index())
             tab.MarkAsSelected((AlbumCategoryStates)index == SceneController.Page?.Category);
     }
+
+    /// <summary>Unlike the booth's, these tabs carry no badges.</summary>
+    public void CheckNewItems() { }
 
     protected override void OnStart() => NavigationBar.SetHandler(this);
 }

@@ -13,7 +13,8 @@ public abstract partial class Picture(Texture? captured)
     public abstract PictureData PictureData { get; }
 
     /// <summary>Null when its file is missing or damaged.</summary>
-    public Texture? Texture => texture ??= Png.Decode(ReadTextureFile(PictureData.PictureSystemPath));
+    public Texture? Texture =>
+        texture ??= ConvertFromByteArrayToTexture(ReadTextureFile(PictureData.PictureSystemPath));
 
     /// <summary>The earliest date when the record's cannot be read.</summary>
     public DateTime Date => DateText.Read(PictureData.Date) ?? default;
@@ -54,8 +55,13 @@ public abstract partial class Picture(Texture? captured)
 
     public static string ReadTextureInPref(string key) => Preferences.GetString(key);
 
+    public static byte[] ConvertTextureToByteArray(Texture image) => Png.Encode(image);
+
+    public static Texture? ConvertFromByteArrayToTexture(byte[] bytes) => Png.Decode(bytes);
+
     /// <summary>Whether its file was written.</summary>
-    public bool Save() => Texture is { } image && WriteTextureFile(PictureData.PictureSystemPath, Png.Encode(image));
+    public bool Save() =>
+        Texture is { } image && WriteTextureFile(PictureData.PictureSystemPath, ConvertTextureToByteArray(image));
 
     public void Delete() => DeleteTextureFile(PictureData.PictureSystemPath);
 
