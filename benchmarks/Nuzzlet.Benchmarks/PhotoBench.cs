@@ -19,7 +19,7 @@ internal static class PhotoBench
 
         player.WithPictures(Pictures, Png.Encode(ScreenCapture.Take(player.Booth.PictureArea.WorldBounds)));
         var opening = TimeToOpenAlbum(viewer, player);
-        var cells = player.App.Scenes.FindComponents<AlbumGridItem>(includeInactive: true);
+        var cells = player.App.Scenes.FindComponents<PhotoboothAlbumGridItem>(includeInactive: true);
         return
         [
             new($"growth over {Shots} shots", growth, "MB", 10),

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Nuzzlet.Content;
 
 namespace Nuzzlet.Soak;
@@ -6,6 +7,7 @@ namespace Nuzzlet.Soak;
 /// <summary>Lets a monkey loose on one seed after another, and says what they broke and where they went.</summary>
 internal static class MonkeyTrial
 {
+    private const int SeedsPerReport = 50;
     private const string Output = "artifacts/soak";
 
     public static bool Run(int firstSeed, int moves, int jobs)
@@ -13,10 +15,13 @@ internal static class MonkeyTrial
         var coverage = new Coverage();
         ConcurrentDictionary<string, ConcurrentQueue<Failure>> failures = [];
         var seeds = Enumerable.Range(firstSeed, (int)Math.Ceiling(moves / (double)Monkey.MovesPerSeed)).ToList();
-        var made = 0;
-        SideBySide.Run(seeds, jobs, Play);
+        var (made, played, isCutShort) = (0, 0, false);
 
-        Console.WriteLine($"{made:#,0} moves on {seeds.Count} seeds.");
+        // Ctrl+C lets the seeds in hand finish, so that a run that is cut short still has its report.
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => signal.Cancel = isCutShort = true))
+            SideBySide.Run(seeds.TakeWhile(_ => !isCutShort), jobs, Play);
+
+        Console.WriteLine($"{made:#,0} moves on {played} seeds.");
         Report(coverage);
         foreach (var (signature, alike) in failures)
         {
@@ -30,6 +35,8 @@ internal static class MonkeyTrial
         void Play(int seed)
         {
             var failure = Failure.Of(seed, monkey => monkey.Play(), coverage);
+            if (Interlocked.Increment(ref played) % SeedsPerReport == 0)
+                Console.WriteLine($"{played} of {seeds.Count} seeds...");
             Interlocked.Add(ref made, failure?.Moves.Count ?? Monkey.MovesPerSeed);
             if (failure is null)
                 return;
@@ -51,7 +58,7 @@ internal static class MonkeyTrial
         File.WriteAllLines(stem + ".txt", failure.Moves.Select(move => $"{move}"));
         Failure.Of(
             seed,
-            monkey => failure.Moves.ForEach(monkey.Make),
+            monkey => monkey.Repeat(failure.Moves),
             onFailure: game => game.App.Step(0, () => File.WriteAllBytes(stem + ".png", Png.Encode(Gallery.Capture())))
         );
         return false;

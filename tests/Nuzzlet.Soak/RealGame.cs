@@ -5,6 +5,8 @@ namespace Nuzzlet.Soak;
 /// <summary>The built program in a window on a display of its own, played from outside.</summary>
 internal sealed class RealGame : IDisposable
 {
+    private const string Program = "artifacts/play/nuzzlet";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly string folder;
@@ -37,7 +39,7 @@ internal sealed class RealGame : IDisposable
     public void Start()
     {
         File.Delete(LogPath);
-        game = Run(Path.Combine(AppContext.BaseDirectory, "nuzzlet"), $"--data-dir \"{folder}\" --mute --size 270x480");
+        game = Run(Program, $"--data-dir \"{folder}\" --mute --size 270x480");
         for (
             var clock = Stopwatch.StartNew();
             !Log.Contains(SceneOpeningState.OpenMessage(SceneNames.MainRoom));

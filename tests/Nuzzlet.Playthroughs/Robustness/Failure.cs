@@ -49,7 +49,7 @@ public sealed partial record Failure(int Seed, List<Move> Moves, Exception Fault
             for (var start = 0; start + length < best.Moves.Count && clock.Elapsed < patience; )
             {
                 List<Move> fewer = [.. best.Moves[..start], .. best.Moves[(start + length)..]];
-                if (Of(Seed, monkey => fewer.ForEach(monkey.Make)) is { } again && again.Signature == Signature)
+                if (Of(Seed, monkey => monkey.Repeat(fewer)) is { } again && again.Signature == Signature)
                     best = again;
                 else
                     start += length;

@@ -29,7 +29,12 @@ public sealed class Monkey : IDisposable
         Make(new(MoveKind.GoHome));
     }
 
-    public void Make(Move move)
+    /// <summary>Makes recorded moves again, each aimed at wherever its target now is.</summary>
+    public void Repeat(List<Move> moves) => moves.ForEach(move => Make(move with { Pixel = Aim(move) }));
+
+    public void Dispose() => Game.Dispose();
+
+    private void Make(Move move)
     {
         Moves.Add(move);
         Act(move);
@@ -40,19 +45,17 @@ public sealed class Monkey : IDisposable
         coverage?.Note(move);
     }
 
-    public void Dispose() => Game.Dispose();
-
     private void Act(Move move)
     {
         var span = TimeSpan.FromMinutes(move.Amount);
         _ = move.Kind switch
         {
-            MoveKind.Tap => Tap(Aim(move), times: 1),
-            MoveKind.DoubleTap => Tap(Aim(move), times: 2),
-            MoveKind.Hold => LetGo().Press(Aim(move)),
-            MoveKind.Drag => LetGo().Drag(Aim(move), move.By, seconds: 0.1f),
-            MoveKind.Pan => player.Drag(Aim(move), move.By, seconds: 0.1f, PointerButton.Secondary),
-            MoveKind.Wheel => player.MoveTo(Aim(move)).Wheel(move.Amount),
+            MoveKind.Tap => Tap(move.Pixel, times: 1),
+            MoveKind.DoubleTap => Tap(move.Pixel, times: 2),
+            MoveKind.Hold => LetGo().Press(move.Pixel),
+            MoveKind.Drag => LetGo().Drag(move.Pixel, move.By, seconds: 0.1f),
+            MoveKind.Pan => player.Drag(move.Pixel, move.By, seconds: 0.1f, PointerButton.Secondary),
+            MoveKind.Wheel => player.MoveTo(move.Pixel).Wheel(move.Amount),
             MoveKind.Escape => player.Back(),
             MoveKind.Type => player.Type(move.Text),
             MoveKind.Key => player.PressKey((Key)move.Amount),
@@ -118,6 +121,7 @@ public sealed class Monkey : IDisposable
     private Player GoHome(int seed)
     {
         LetGo().GoHome(seed);
+        Assert.True((Time.Scale, AudioListener.Volume) == (1, 1), "The room is left paused or silent.");
         foreach (var item in Resources.LoadAll<SellablePartnerItemData>(ItemShelf.Root))
             Assert.True(item.GetAmountFromInventory() >= 0, $"The player owns less than no {item.Name}.");
         foreach (var item in Sight.ActiveObjects())

@@ -18,7 +18,7 @@ public sealed class PlayedSave
         files = Directory
             .GetFiles(game.DataFolder, "*", SearchOption.AllDirectories)
             .ToDictionary(path => Path.GetRelativePath(game.DataFolder, path), File.ReadAllBytes);
-        Variables = [.. SaveManager.SaveScritableFile.Variables.Where(variable => variable.Saved).Select(Of)];
+        Variables = [.. SaveManager.SaveScritableFile.Variables.Where(IsRecord).Select(Of)];
         Others = [.. Preferences.Keys.Select(OfPreference), .. files.Keys.Select(OfFile)];
     }
 
@@ -47,6 +47,9 @@ public sealed class PlayedSave
         using var game = player.Test;
         player.GoHome().OpenEveryScene();
     }
+
+    // The items that the monkey never came by are all alike, and many.
+    private static bool IsRecord(VariableBase variable) => variable.Saved || variable.Owner != VarOwner.InventoryManager;
 
     private static Record Of(VariableBase variable) =>
         new(variable.FullPath, text => SaveManager.SaveScritableFile.SetVariableValue(variable.IdVariable, text));

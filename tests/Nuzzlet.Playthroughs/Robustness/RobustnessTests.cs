@@ -3,6 +3,41 @@ namespace Nuzzlet.Playthroughs.Robustness;
 /// <summary>A taste of each of the trials of <c>./test soak</c>, and what those have found.</summary>
 public sealed class RobustnessTests
 {
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_monkey_breaks_nothing_in_a_new_a_young_or_a_late_game(int seed)
+    {
+        var failure = Failure.Of(seed, monkey => monkey.Play(moves: 400));
+
+        Assert.True(failure is null, $"{failure}");
+    }
+
+    [Fact]
+    public void A_seed_and_its_recorded_moves_both_play_the_same_game_again()
+    {
+        var (moves, save) = Outcome(monkey => monkey.Play(moves: 150));
+
+        Assert.Equal(moves, Outcome(monkey => monkey.Play(moves: 150)).Moves);
+        Assert.Equal(save, Outcome(monkey => monkey.Repeat(moves)).Save);
+
+        static (List<Move> Moves, string Save) Outcome(Action<Monkey> play)
+        {
+            using var monkey = new Monkey(seed: 5);
+            play(monkey);
+            return (monkey.Moves, SaveManager.MakeBackup());
+        }
+    }
+
+    [Fact]
+    public void Every_scene_opens_with_all_the_records_spoilt_at_once()
+    {
+        var save = new PlayedSave(seed: 2, moves: 200);
+
+        Assert.All(PlayedSave.Damage, damage => save.Survives(damage, save.Variables));
+    }
+
     [Fact]
     public void The_title_picture_lets_no_click_through_to_the_room_behind_it()
     {

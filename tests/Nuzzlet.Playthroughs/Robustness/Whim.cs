@@ -8,9 +8,10 @@ internal sealed class Whim(int seed)
 {
     private const double BlindShare = 0.12;
     private const double RepeatShare = 0.1;
+    private const double AppealOfNothing = 0.06;
     private const int MostTapsRemembered = 15;
     private const double FirstBoredom = 20;
-    private const double TiringOfPopups = 5;
+    private const double TiringOfPopups = 8;
     private const double TiringOfTheHaunt = 0.03;
     private const int Hour = 60;
     private const int Day = 24 * Hour;
@@ -53,9 +54,9 @@ internal sealed class Whim(int seed)
     private readonly Random random = new(seed);
     private readonly Dictionary<string, int> taps = [];
     private readonly Dictionary<string, double> boredom = [];
-    private readonly Dictionary<string, string> doors = [];
+    private readonly Dictionary<(string, string, string?), string> doors = [];
     private readonly string haunt = Tour.Scenes[new Random(~seed).Next(Tour.Scenes.Length)];
-    private string lastPath = "";
+    private (string, string, string?) lastDoor;
     private string place = "";
     private SceneObject? last;
 
@@ -91,8 +92,15 @@ internal sealed class Whim(int seed)
         if (chance < BlindShare)
             return move with { Pixel = AnyPixel() };
 
-        // Sorting by these keys is drawing without replacement, each by its appeal.
-        var controls = Sight.Controls().OrderBy(control => -Math.Log(random.NextDouble()) / Appeal(control)).ToList();
+        // Each control comes up at a random moment, the sooner the more it appeals; the monkey waits only so long.
+        var patience = Moment(AppealOfNothing);
+        var controls = Sight
+            .Controls()
+            .Select(control => (Control: control, At: Moment(Appeal(control))))
+            .Where(draw => draw.At < patience)
+            .OrderBy(draw => draw.At)
+            .Select(draw => draw.Control)
+            .ToList();
         if (chance < BlindShare + RepeatShare && last.IsAlive())
             controls.Insert(0, last);
         foreach (var control in controls)
@@ -101,7 +109,7 @@ internal sealed class Whim(int seed)
                 continue;
             taps[control.Name] = taps.GetValueOrDefault(control.Name) + 1;
             if (!IsTravelling)
-                (last, lastPath) = (control, control.Path);
+                (last, lastDoor) = (control, DoorOf(control));
             return move with { Target = control.Path, Pixel = pixel };
         }
         return move with { Pixel = AnyPixel() };
@@ -115,7 +123,7 @@ internal sealed class Whim(int seed)
         var popup = Sight.Popups().LastOrDefault();
         var scene = Navigation?.CurrentScene?.SceneName ?? "";
         if ((popup ?? scene) != place && last is not null)
-            (doors[lastPath], last) = (popup ?? scene, null);
+            (doors[lastDoor], last) = (popup ?? scene, null);
         place = popup ?? scene;
         var tiring =
             popup is not null ? TiringOfPopups
@@ -129,14 +137,20 @@ internal sealed class Whim(int seed)
         var appeal = 1 / Math.Sqrt(1 + Math.Min(taps.GetValueOrDefault(control.Name), MostTapsRemembered));
         if (control.Name == "Leave")
             appeal /= 4;
-        if (doors.TryGetValue(control.Path, out var beyond))
-            appeal *= Math.Clamp(boredom[place] / boredom[beyond], 0.03, 6);
+        if (doors.TryGetValue(DoorOf(control), out var beyond))
+            appeal *= Math.Clamp(boredom[place] / boredom[beyond], 0.03, SceneManager.Current.Names.Contains(beyond) ? 6 : 1);
 
         // The menu leads to most places, but takes two taps in a row.
         if (place == SceneNames.MainRoom && control.GetInParents<QuorNavigationMenu>() is not null)
             appeal *= control.Name == "Menu" ? 6 : 30;
         return appeal;
     }
+
+    // The counters and the settings lie over every scene, and lead to the same popups from each.
+    private (string, string, string?) DoorOf(SceneObject control) =>
+        (SceneManager.Current.Names.Contains(place) && control.Scene != SceneManager.Current.Active ? "" : place, control.Name, control.Parent?.Name);
+
+    private double Moment(double appeal) => -Math.Log(random.NextDouble()) / appeal;
 
     private Vector2 AnyPixel() => new Vector2(random.NextSingle(), random.NextSingle()) * Screen.Size;
 
