@@ -49,7 +49,8 @@ public sealed class PlayedSave
     }
 
     // The items that the monkey never came by are all alike, and many.
-    private static bool IsRecord(VariableBase variable) => variable.Saved || variable.Owner != VarOwner.InventoryManager;
+    private static bool IsRecord(VariableBase variable) =>
+        variable.Saved || variable.Owner != VarOwner.InventoryManager;
 
     private static Record Of(VariableBase variable) =>
         new(variable.FullPath, text => SaveManager.SaveScritableFile.SetVariableValue(variable.IdVariable, text));

@@ -138,7 +138,11 @@ internal sealed class Whim(int seed)
         if (control.Name == "Leave")
             appeal /= 4;
         if (doors.TryGetValue(DoorOf(control), out var beyond))
-            appeal *= Math.Clamp(boredom[place] / boredom[beyond], 0.03, SceneManager.Current.Names.Contains(beyond) ? 6 : 1);
+            appeal *= Math.Clamp(
+                boredom[place] / boredom[beyond],
+                0.03,
+                SceneManager.Current.Names.Contains(beyond) ? 6 : 1
+            );
 
         // The menu leads to most places, but takes two taps in a row.
         if (place == SceneNames.MainRoom && control.GetInParents<QuorNavigationMenu>() is not null)
@@ -148,7 +152,11 @@ internal sealed class Whim(int seed)
 
     // The counters and the settings lie over every scene, and lead to the same popups from each.
     private (string, string, string?) DoorOf(SceneObject control) =>
-        (SceneManager.Current.Names.Contains(place) && control.Scene != SceneManager.Current.Active ? "" : place, control.Name, control.Parent?.Name);
+        (
+            SceneManager.Current.Names.Contains(place) && control.Scene != SceneManager.Current.Active ? "" : place,
+            control.Name,
+            control.Parent?.Name
+        );
 
     private double Moment(double appeal) => -Math.Log(random.NextDouble()) / appeal;
 

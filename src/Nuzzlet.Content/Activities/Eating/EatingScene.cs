@@ -89,6 +89,11 @@ internal static class EatingScene
             .Holding(table.SpawnParticleSystem, table.AvailableConsumableParticleSystem, hearts);
         ui.ActivityController = table;
         tray.Back.OnClick += table.GoMainRoom;
+        tray.Root.Holding(
+            TapHint
+                .Build(() => table.IsIdle && table.AvailableConsumableParticleSystem.IsPlaying)
+                .Pinned(Anchor.Bottom, 48, 290)
+        );
         return [table, WorktopView(), TeaRoom.Build(), tray.Root];
     }
 
