@@ -30,7 +30,7 @@ public sealed class ActivityGallery
     public void Meal()
     {
         using var player = WithPocketMoney().ToTable().Snapshot("table");
-        player.Tap("Food_Apple").Wait(1).Wait(1.5f).Snapshot("table-served").Tap("Plate/Food_Apple_1");
+        player.Tap("Food_Apple").Wait(2).Snapshot("table-served").Tap("Plate/Food_Apple_1");
         Film(player, "table-meal", 0.2f, 0.45f, 0.8f, 0.95f, 1.05f, 1.3f, 1.8f, 2.6f, 2.8f, 3.8f, 4.85f, 6.2f);
     }
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Nuzzlet.Playthroughs.Robustness;
 
 /// <summary>A taste of each of the trials of <c>./test soak</c>, and what those have found.</summary>
@@ -26,7 +28,8 @@ public sealed class RobustnessTests
         {
             using var monkey = new Monkey(seed: 5);
             play(monkey);
-            return (monkey.Moves, SaveManager.MakeBackup());
+            // The store gives every purchase a new id.
+            return (monkey.Moves, Regex.Replace(SaveManager.MakeBackup(), " [0-9a-f]{32}", " id"));
         }
     }
 

@@ -97,7 +97,7 @@ internal static class BodyShaders
             vec4 surface(vec2 uv, vec4 marks) {
                 vec2 offset = uv - vec2(0.5, 0.62);
                 float hollow = oval(offset, vec2(0.125, 0.46), 0.07);
-                float fluff = oval(uv - vec2(0.5, 0.95), vec2(0.125, 0.28 + 0.04 * cos(offset.x * 105.0)), 0.07);
+                float fluff = oval(uv - vec2(0.5, 0.95), vec2(0.125, 0.19 + 0.03 * cos(offset.x * 105.0)), 0.07);
                 flatter(0.8 + 0.4 * hollow);
                 float tip = (1.0 - smoothstep(0.12, 0.5, uv.y)) * (1.0 - hollow);
                 return vec4(fur(vec3(hollow, tip, hollow * (1.0 - fluff) * (0.4 + 0.6 * uv.y))), 1.0);
