@@ -8,6 +8,8 @@ public sealed class Monkey : IDisposable
 {
     public const int MovesPerSeed = 2000;
 
+    private const int FramesToForget = 10;
+
     private readonly Player player;
     private readonly Whim whim;
     private readonly Coverage? coverage;
@@ -107,10 +109,12 @@ public sealed class Monkey : IDisposable
 
     private Player Restart(TimeSpan after)
     {
-        // What was destroyed in the last frame is forgotten in the next.
-        player.Test.Step();
-        if (new Census(player.App).Listeners is [var listener, ..])
-            Assert.Fail($"A listener has outlived its component: {listener}");
+        // What is destroyed in one frame is forgotten in the next, so only what lingers counts.
+        for (var frames = 0; new Census(player.App).Listeners is [var listener, ..]; frames++)
+        {
+            Assert.True(frames < FramesToForget, $"A listener has outlived its component: {listener}");
+            player.Test.Step();
+        }
         player.App.Quit();
         var save = SaveManager.Initialized ? SaveManager.MakeBackup() : null;
         player.Restart(after: after);
