@@ -3,7 +3,6 @@ namespace Nuzzlet.Engine.UI;
 public sealed partial class Label
 {
     private const float HalfCapHeight = 0.35f;
-    private const float EllipsisWidth = 0.8f;
     private const float ItalicSlant = 0.2f;
     private const float SubPixelSteps = 3;
 
@@ -11,6 +10,8 @@ public sealed partial class Label
     private const float Weight = 0.012f;
 
     private Glyph? ellipsis;
+
+    private Glyph Ellipsis => ellipsis ??= new TextLayout(new("…"), Font).Glyphs[0];
 
     internal override void Paint(in Painter painter, Color color)
     {
@@ -59,7 +60,7 @@ public sealed partial class Label
                 pen += glyph.Advance;
             }
             if (isCut && row == lines.Count - 1)
-                PaintGlyph(painter, toWorld, ellipsis ??= new TextLayout(new("…"), Font).Glyphs[0], pen, coat, null);
+                PaintGlyph(painter, toWorld, Ellipsis, pen, coat, null);
         }
     }
 

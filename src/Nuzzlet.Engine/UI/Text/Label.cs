@@ -50,7 +50,7 @@ public sealed partial class Label : Graphic
     public Font Font
     {
         get;
-        set => (field, shaped) = (value, null);
+        set => (field, shaped, ellipsis) = (value, null, null);
     } = Font.SystemSans;
 
     public TextMaterial? Material { get; set; }
@@ -128,9 +128,9 @@ public sealed partial class Label : Graphic
         if (!isCut)
             return;
         lines.RemoveRange(rows, lines.Count - rows);
-        while (lines[^1] is var last && last.End > last.Start && last.Width + EllipsisWidth > room.X)
+        while (lines[^1] is var last && last.End > last.Start && last.Width + Ellipsis.Advance > room.X)
             lines[^1] = last with { End = last.End - 1, Width = last.Width - Shaped.Glyphs[last.End - 1].Advance };
-        lines[^1] = lines[^1] with { Width = lines[^1].Width + EllipsisWidth };
+        lines[^1] = lines[^1] with { Width = lines[^1].Width + Ellipsis.Advance };
     }
 
     private bool FitsAtPresentSize()
