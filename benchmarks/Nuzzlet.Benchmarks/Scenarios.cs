@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Shell.Navigation;
+using Nuzzlet.Playthroughs.Robustness;
 using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 
 namespace Nuzzlet.Benchmarks;
@@ -7,13 +8,7 @@ namespace Nuzzlet.Benchmarks;
 internal static class Scenarios
 {
     /// <summary>Every content scene, the room last.</summary>
-    public static readonly string[] Scenes =
-    [
-        .. typeof(SceneNames)
-            .GetFields()
-            .Select(field => (string)field.GetValue(null)!)
-            .OrderBy(name => name == SceneNames.MainRoom),
-    ];
+    public static readonly string[] Scenes = [.. Tour.Scenes, SceneNames.MainRoom];
 
     /// <summary>Ways to play up to a screen.</summary>
     public static readonly (string Name, Func<Player> Reach)[] Screens =

@@ -130,9 +130,7 @@ internal static class ActivityItems
     }
 
     private static Lazy<Shape> ModelIn(Type models, string item) =>
-        models.GetMethod(item[(item.IndexOf('_') + 1)..], []) is { } make
-            ? new(make.CreateDelegate<Func<Shape>>())
-            : throw new ArgumentException($"{models.Name} has no model of this name");
+        new(Makers.Of<Shape>(models, item[(item.IndexOf('_') + 1)..]));
 
     private sealed record FoodRow : ItemRow
     {

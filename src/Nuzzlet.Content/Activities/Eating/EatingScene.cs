@@ -2,7 +2,6 @@ using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Content.Economy;
 using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Economy.Levels;
-using Nuzzlet.Game.Shell.WorldTouch;
 using static Nuzzlet.Content.Activities.Staging;
 
 namespace Nuzzlet.Content.Activities.Eating;
@@ -113,15 +112,7 @@ internal static class EatingScene
             OnConsume = () => animator.Play("held"),
         };
         return new SceneObject(name)
-            .With(
-                new SphereCollider { Radius = 0.16f, Center = new(0, 0.1f, 0) },
-                new WorldTapTrigger
-                {
-                    OnTap = food.Consume,
-                    OnPointerDown = food.OnPointerDown,
-                    OnPointerUp = food.OnPointerUp,
-                }
-            )
+            .With(new SphereCollider { Radius = 0.16f, Center = new(0, 0.1f, 0) }, food.Touch())
             .Holding(food.FullModel, food.BittenModel, food.PartnerAttachPoint)
             .Add(food);
     }

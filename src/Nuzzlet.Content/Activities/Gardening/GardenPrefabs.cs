@@ -114,15 +114,7 @@ internal static class GardenPrefabs
             OnSquash = squash.Play,
         };
         return new SceneObject(name)
-            .With(
-                new SphereCollider { Radius = 0.19f, Center = new(0, 0.09f, 0) },
-                new WorldTapTrigger
-                {
-                    OnTap = seed.Consume,
-                    OnPointerDown = seed.OnPointerDown,
-                    OnPointerUp = seed.OnPointerUp,
-                }
-            )
+            .With(new SphereCollider { Radius = 0.19f, Center = new(0, 0.09f, 0) }, seed.Touch())
             .Holding(seed.FullModel, seed.TapParticleSystem)
             .Add(seed);
     }

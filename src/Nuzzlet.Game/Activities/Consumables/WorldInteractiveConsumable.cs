@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell.WorldTouch;
+
 namespace Nuzzlet.Game.Activities.Consumables;
 
 /// <summary>One piece of a consumable in the world. Its scene keeps it in a pool between uses.</summary>
@@ -59,6 +61,15 @@ public abstract class WorldInteractiveConsumable<TData> : Component
     public void OnPointerDown() => TouchSquash.Press(Object);
 
     public void OnPointerUp() => TouchSquash.Release(Object);
+
+    /// <summary>What lets a finger press, release and tap it.</summary>
+    public WorldTapTrigger Touch() =>
+        new()
+        {
+            OnTap = Consume,
+            OnPointerDown = OnPointerDown,
+            OnPointerUp = OnPointerUp,
+        };
 
     protected void Init(TData data) => (Data, IsAvailable) = (data, false);
 

@@ -39,9 +39,7 @@ internal sealed record Stage
         Stages.GetOrAdd(
             item,
             static name =>
-                Type.GetType($"{typeof(Stage).Namespace}.{name.Split('_')[^1]}Stage")?.GetMethod("Build") is { } build
-                    ? new(build.CreateDelegate<Func<Stage>>())
-                    : throw new ArgumentException("no class builds a stage of this name")
+                new(Makers.Of<Stage>(Type.GetType($"{typeof(Stage).Namespace}.{name.Split('_')[^1]}Stage"), "Build"))
         );
 }
 

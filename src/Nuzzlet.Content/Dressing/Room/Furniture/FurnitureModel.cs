@@ -25,8 +25,9 @@ internal sealed record FurnitureModel(Shape Body)
             item,
             static name =>
                 name.Split('_') is [_, var set, var piece]
-                && Type.GetType($"{typeof(FurnitureModel).Namespace}.{set}Set")?.GetMethod(piece) is { } make
-                    ? new(make.CreateDelegate<Func<FurnitureModel>>())
-                    : throw new ArgumentException("no set of furniture has a model of this name")
+                    ? new(
+                        Makers.Of<FurnitureModel>(Type.GetType($"{typeof(FurnitureModel).Namespace}.{set}Set"), piece)
+                    )
+                    : throw new ArgumentException("a piece of furniture is named Furniture_Set_Piece")
         );
 }

@@ -7,11 +7,5 @@ internal static partial class Designs
 {
     private static readonly ConcurrentDictionary<string, Design> Made = new();
 
-    public static Design Named(string name) =>
-        Made.GetOrAdd(
-            name,
-            _ =>
-                typeof(Designs).GetProperty(name)?.GetValue(null) as Design
-                ?? throw new ArgumentException("it has no design")
-        );
+    public static Design Named(string name) => Made.GetOrAdd(name, _ => Makers.Of<Design>(typeof(Designs), name)());
 }

@@ -1,6 +1,6 @@
 using Nuzzlet.Content.Theme;
 
-namespace Nuzzlet.Playthroughs;
+namespace Nuzzlet.Playthroughs.Theme;
 
 public sealed class EffectsGallery
 {

@@ -1,6 +1,6 @@
 using Nuzzlet.Engine.Modelling;
 
-namespace Nuzzlet.Playthroughs;
+namespace Nuzzlet.Playthroughs.Drawing;
 
 public sealed class PreparingTests
 {
