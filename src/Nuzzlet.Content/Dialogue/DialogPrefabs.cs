@@ -190,11 +190,14 @@ internal static class DialogPrefabs
 
     private static MenuOption Answer(Color color, Label? price)
     {
-        var label = Kit.Label(size: Typography.Button).Stretched(20, 0, price is null ? 20 : 130, 0);
+        var label = Kit.Label(size: Typography.Button);
         var face = new ButtonFace("Answer", color, Width - 40, AnswerHeight, (AnswerHeight - Metrics.Lip) / 2);
-        face.Body.Holding(label);
-        if (price is not null)
+        if (price is null)
+            // The bubble says that these are the player's own words.
+            face.Showing(label, Icons.Chat);
+        else
         {
+            face.Body.Holding(label.Stretched(20, 0, 130, 0));
             price.Sized(70, 40).Aligned(TextAlignment.Left).Pinned(Anchor.Right, -50);
             face.Body.Holding(price.Rect.Holding(Kit.Icon(Icons.Coin, 34).Pinned(Anchor.Left, -22)));
         }

@@ -40,7 +40,7 @@ public sealed class KitchenPlaythroughs
         using var player = WithPocketMoney("es").SkipTasks();
         Purse.TicketCurrency = 0;
 
-        ChoosePancakes(player.ToKitchen().Snapshot("kitchen-es")).Wait(1.4f).Snapshot("kitchen-no-tickets");
+        ChoosePancakes(player.ToKitchen().Wait(1.5f).Snapshot("kitchen-es")).Wait(1.4f).Snapshot("kitchen-no-tickets");
         player.Tap(CookButton).WaitFor("CurrencyPopup").Wait(1).Back().WaitUntilGone("CurrencyPopup");
         Assert.Equal(0, Owned("Dish_Pancakes"));
 

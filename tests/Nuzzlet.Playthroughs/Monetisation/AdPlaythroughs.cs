@@ -59,13 +59,13 @@ public sealed class AdPlaythroughs
     [Fact]
     public void An_interstitial_reports_each_step_once_and_is_refused_after_an_opt_out()
     {
-        using var player = Player.InRoom();
+        using var player = Player.InRoom(language: "es");
         List<string> steps = [];
         Quor.Ads.LoadInterstitial(() => steps.Add("loaded"), () => steps.Add("shown"), null);
         player.WaitUntil(Quor.Ads.IsInterstitialAvaible, "the interstitial");
         Quor.Ads.SetInterstitialClickAction(() => steps.Add("clicked"));
         Quor.Ads.ShowInterstitial(shown => steps.Add($"closed {shown}"), "Break");
-        player.Wait(0.5f).Snapshot("interstitial").Tap("Like", times: 2).Tap("Interstitial/Close");
+        player.Wait(0.5f).Snapshot("interstitial-es").Tap("Like", times: 2).Tap("Interstitial/Close");
 
         CCPA.GDPROptOut(true);
         Quor.Ads.LoadInterstitial(() => steps.Add("loaded"), null, null);
@@ -78,13 +78,13 @@ public sealed class AdPlaythroughs
     [Fact]
     public void An_offer_is_paid_into_a_currency_and_every_request_is_answered_once()
     {
-        using var player = Player.InRoom().Wait(3);
+        using var player = Player.InRoom(language: "es").Wait(3);
         var opened = 0;
         Quor.Ads.OnOfferwallCreditAvaible += (pay, amount) => pay(UserVariables.Days.Body, amount);
         var before = UserVariables.Days.Value;
 
         Quor.Ads.ShowOfferwall(() => opened++);
-        player.Wait(0.5f).Snapshot("offerwall").Tap("Take").Tap("Offerwall/Close").Wait(0.5f);
+        player.Wait(0.5f).Snapshot("offerwall-es").Tap("Take").Tap("Offerwall/Close").Wait(0.5f);
         Quor.Ads.ShowOfferwall(() => opened++);
         player.Tap("Offerwall/Close").Wait(0.5f);
 
