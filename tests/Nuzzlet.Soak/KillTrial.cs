@@ -8,23 +8,31 @@ using Nuzzlet.Game.Shell.Audio;
 namespace Nuzzlet.Soak;
 
 /// <summary>
-/// Starts the real program again and again on one folder. Each time it sets the music's volume, leaves it for four
-/// seconds, sets it again, and kills the program in the middle of saving that. One of the two volumes must be kept.
+/// Starts the real program again and again on one folder. Each time it sets the music's volume and leaves it for four
+/// seconds. Then it either sets it again and kills the program in the middle of saving that, and one of the two volumes
+/// must be kept; or it goes on changing it every two seconds and kills the program at a random moment, and what was set
+/// four seconds before, or something later, must be kept.
 /// </summary>
 internal sealed class KillTrial : IDisposable
 {
     private const string SaveFile = "preferences.json";
     private const int Coins = 4321;
     private const int OpeningTries = 20;
+
+    // Enough for the settled volume and the four changes that can follow it, so that each one is told apart.
     private const int Notches = 5;
 
     private static readonly TimeSpan MostLost = TimeSpan.FromSeconds(4);
+
+    // Faster than the save's three quiet seconds.
+    private static readonly TimeSpan Pace = TimeSpan.FromSeconds(2);
 
     private readonly string folder;
     private readonly RealGame game;
     private readonly Vector2 settings;
     private readonly Rect slider;
     private int notch;
+    private long changedAt;
 
     /// <summary>A game that is not drawn makes the save, and finds out where the controls are.</summary>
     private KillTrial(int number)
@@ -57,8 +65,8 @@ internal sealed class KillTrial : IDisposable
             try
             {
                 using var trial = new KillTrial(number);
-                while (Interlocked.Increment(ref begun) <= kills)
-                    outcomes.Add(trial.PlayAndKill());
+                for (int round; (round = Interlocked.Increment(ref begun)) <= kills; )
+                    outcomes.Add(trial.PlayAndKill(isBusy: round % 2 == 0));
                 trial.Start();
             }
             catch (Exception fault)
@@ -80,14 +88,65 @@ internal sealed class KillTrial : IDisposable
             throw new InvalidOperationException($"A start went wrong.\n{game.Log}");
     }
 
-    private string PlayAndKill()
+    private string PlayAndKill(bool isBusy)
     {
         Start();
         OpenSettings();
         var settled = SetNextVolume();
         Thread.Sleep(MostLost);
+        return isBusy ? KillWhileBusy(settled) : KillWhileSaving(settled);
+    }
+
+    private string KillWhileBusy(float settled)
+    {
+        List<(float Volume, long At)> changes = [(settled, changedAt)];
+        var span = MostLost * (1 + Random.Shared.NextDouble());
+        for (var begun = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(begun) < span; Thread.Sleep(10))
+        {
+            if (Stopwatch.GetElapsedTime(changes[^1].At) >= Pace)
+                changes.Add((SetNextVolume(), changedAt));
+        }
+        var killedAt = Stopwatch.GetTimestamp();
+        game.Kill();
+
+        var volume = SavedVolume();
+        var kept = changes.FindLastIndex(change => IsSame(change.Volume, volume));
+        var oldest = changes.FindLastIndex(change => Stopwatch.GetElapsedTime(change.At, killedAt) >= MostLost);
+        if (kept < oldest)
+        {
+            var set = changes.Select(change =>
+                $"{change.Volume} {Stopwatch.GetElapsedTime(change.At, killedAt).TotalSeconds:0.00} s"
+            );
+            throw new InvalidOperationException(
+                $"The volume is {volume}; before the kill it was set to {string.Join(", ", set)}."
+            );
+        }
+        var lost = changes.Count - 1 - kept;
+        return "while the volume kept changing, losing "
+            + (
+                lost switch
+                {
+                    0 => "nothing",
+                    1 => "the last change",
+                    _ => $"the last {lost} changes",
+                }
+            );
+    }
+
+    private string KillWhileSaving(float settled)
+    {
         var last = SetNextVolume();
-        KillWhileSaving();
+        var minimising = Task.Run(game.Minimise);
+        var clock = Stopwatch.StartNew();
+        while (!IsWriting && clock.Elapsed < MostLost)
+            Thread.Yield();
+
+        // From 0.1 to 100 ms into the write, since disks differ that much in how long one takes.
+        var moment = clock.Elapsed + TimeSpan.FromMilliseconds(0.1 * Math.Pow(1000, Random.Shared.NextDouble()));
+        while (clock.Elapsed < moment)
+            Thread.Yield();
+        game.Kill();
+        minimising.Wait();
 
         var wasWriting = IsWriting;
         var kept = SavedVolume();
@@ -120,23 +179,9 @@ internal sealed class KillTrial : IDisposable
         float volume;
         do volume = (++notch % Notches + 0.5f) / Notches;
         while (IsSame(volume, SavedVolume()));
+        changedAt = Stopwatch.GetTimestamp();
         game.Click(slider.At(new(volume, 0.5f)));
         return volume;
-    }
-
-    private void KillWhileSaving()
-    {
-        var minimising = Task.Run(game.Minimise);
-        var clock = Stopwatch.StartNew();
-        while (!IsWriting && clock.Elapsed < MostLost)
-            Thread.Yield();
-
-        // From 0.1 to 100 ms into the write, since disks differ that much in how long one takes.
-        var moment = clock.Elapsed + TimeSpan.FromMilliseconds(0.1 * Math.Pow(1000, Random.Shared.NextDouble()));
-        while (clock.Elapsed < moment)
-            Thread.Yield();
-        game.Kill();
-        minimising.Wait();
     }
 
     /// <summary>Reads the folder as the next start will. On a clock that stands still, nothing is written back.</summary>

@@ -1,15 +1,24 @@
 namespace Nuzzlet.Game.Save;
 
-/// <summary>Flushes the save once writes have paused, and whenever the run may be about to end.</summary>
+/// <summary>
+/// Flushes the save once writes have paused, or once the oldest unsaved write has waited long enough, and whenever the
+/// run may be about to end.
+/// </summary>
 internal sealed class SaveTimer : IDisposable
 {
     private static readonly TimeSpan SaveVarTimer = TimeSpan.FromMilliseconds(3000);
 
+    // With the preferences' own short delay and the write, a kill loses less than the last four seconds.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMilliseconds(3500);
+
+    private readonly TimeProvider clock;
     private readonly ITimer timer;
+    private long firstUnsavedWrite;
 
     public SaveTimer()
     {
         var app = App.Current;
+        clock = app.Clock;
         var never = Timeout.InfiniteTimeSpan;
         timer = app.Clock.CreateTimer(OnTimedEvent, app, never, never);
 
@@ -27,8 +36,12 @@ internal sealed class SaveTimer : IDisposable
 
     public void Restart()
     {
+        if (!IsPending)
+            firstUnsavedWrite = clock.GetTimestamp();
         IsPending = true;
-        timer.Change(SaveVarTimer, Timeout.InfiniteTimeSpan);
+        var left = LongestWait - clock.GetElapsedTime(firstUnsavedWrite);
+        var wait = Math.Clamp(left.Ticks, 0, SaveVarTimer.Ticks);
+        timer.Change(TimeSpan.FromTicks(wait), Timeout.InfiniteTimeSpan);
     }
 
     public void Stop()

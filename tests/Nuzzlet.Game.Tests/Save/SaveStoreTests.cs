@@ -35,19 +35,26 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_flush_waits_for_three_quiet_seconds_and_then_survives_a_crash()
+    public void The_flush_waits_for_three_quiet_seconds_or_for_the_oldest_write_to_be_three_and_a_half_old()
     {
         UserVariables.Days.Value = 1;
         game.Run(2.9f);
-        UserVariables.Days.Value = 2;
-        game.Run(2.9f);
         Assert.Equal(("[]", true), (SaveManager.CollectionPref, SaveController.Dirty));
-
-        game.Run(0.5f);
+        game.Run(0.2f);
         Assert.False(SaveController.Dirty);
-        game.Restart(crash: true);
 
-        Assert.Equal(2, UserVariables.Days.Value);
+        // Writes that never pause for three seconds are saved all the same.
+        UserVariables.Days.Value = 2;
+        game.Run(2);
+        UserVariables.Days.Value = 3;
+        game.Run(1.4f);
+        Assert.True(SaveController.Dirty);
+        game.Run(0.2f);
+        Assert.False(SaveController.Dirty);
+
+        game.Run(0.3f);
+        game.Restart(crash: true);
+        Assert.Equal(3, UserVariables.Days.Value);
     }
 
     [Fact]

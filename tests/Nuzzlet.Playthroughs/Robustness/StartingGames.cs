@@ -40,6 +40,6 @@ public static class StartingGames
             if (random.NextDouble() < share && item.InventoryData is not null && !item.ExistsInInventory())
                 item.AddItemToInventory(1, markAsRecentlyUnlocked: random.Next(4) == 0);
         }
-        return player.Restart();
+        return player.WithPictures(1 + random.Next(3), Png.Encode(new Texture(4, 4))).Restart();
     }
 }
