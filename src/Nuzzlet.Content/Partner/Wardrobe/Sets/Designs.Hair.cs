@@ -74,7 +74,10 @@ internal static partial class Designs
         };
 
     public static Hairdo LongHair =>
-        new(BluntFringe + Lock(64, -62, 0.13f, 0, 0.02f, 0.4f).Pair() + Nape(-88, 0.02f, 0.5f, 100));
+        new(BluntFringe)
+        {
+            Strands = [.. LooseLock(64, -62, 0.13f, 0.02f, 0.4f).Pair(), .. LooseNape(-88, 0.02f, 0.5f, 100)],
+        };
 
     public static Hairdo CurlyHair =>
         new(

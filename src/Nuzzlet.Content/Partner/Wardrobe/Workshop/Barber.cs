@@ -91,7 +91,22 @@ internal static class Barber
 
     /// <summary>Locks side by side round the back of the head, from one ear to the other.</summary>
     public static Shape Nape(float up, float flick = 0, float blunt = 0.3f, float from = 92) =>
-        Many(6, i => Lock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, 0, flick, blunt));
+        Many(6, i => NapeLock(i, up, flick, blunt, from).Shape);
+
+    /// <summary>A lock that falls below the jaw, and swings from there on a bone of its own.</summary>
+    public static Strand LooseLock(float around, float up, float width, float flick = 0, float blunt = 0.3f)
+    {
+        var root = Hanging(around, Jaw, Volume(around, Jaw) / 2);
+        var tip = Hanging(around, up, Volume(around, up) / 2 + 0.008f + flick);
+        return new(Lock(around, up, width, 0, flick, blunt), root, tip, width * 0.62f);
+    }
+
+    /// <inheritdoc cref="Nape"/>
+    public static Strand[] LooseNape(float up, float flick = 0, float blunt = 0.3f, float from = 92) =>
+        [.. Enumerable.Range(0, 6).Select(i => NapeLock(i, up, flick, blunt, from))];
+
+    private static Strand NapeLock(int i, float up, float flick, float blunt, float from) =>
+        LooseLock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, flick, blunt);
 
     /// <summary>A free lock from the first point to the last, which those between draw aside.</summary>
     public static Shape Tress(float radius, params (float X, float Y, float Z)[] guide)
@@ -126,4 +141,21 @@ internal static class Barber
     private static Vector3 Hanging(float around, float up, float gap) =>
         OnHead(around, MathF.Max(up, Jaw), gap)
         + Vector3.UnitY * MathF.Min(up - Jaw, 0) * Scalar.DegreesToRadians * HeadRadii.Y;
+}
+
+/// <summary>A piece of hair that swings about a root, where it leaves the head, as far as its tip.</summary>
+/// <param name="Width">How far it reaches to either side of its middle.</param>
+internal sealed record Strand(Shape Shape, Vector3 Root, Vector3 Tip, float Width)
+{
+    /// <summary>How far above its root it starts to leave the head, and how far below it is all its own.</summary>
+    private const float Loosening = 0.02f;
+    private const float Loosened = 0.07f;
+
+    /// <summary>Its shape, following the head's bone, 0, above its root and the bone given below.</summary>
+    public Shape Skinned(int bone) =>
+        Shape.Bones(0, bone, p => Scalar.InverseLerp(Root.Y + Loosening, Root.Y - Loosened, p.Y));
+
+    public Strand Mirror() => new(Shape.Mirror(), Root * new Vector3(-1, 1, 1), Tip * new Vector3(-1, 1, 1), Width);
+
+    public IEnumerable<Strand> Pair() => [this, Mirror()];
 }
