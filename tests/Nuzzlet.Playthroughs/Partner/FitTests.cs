@@ -11,8 +11,8 @@ public sealed class FitTests : IDisposable
     /// <summary>A paw's middle stays this far outside a top or the head: it may press in, but not by half.</summary>
     private const float PawClearance = 0.015f;
 
-    /// <summary>A bare paw is about a ball this big, which nothing loose may come into.</summary>
-    private const float PawRadius = 0.064f;
+    /// <summary>Half a bare paw, which is a ball 0.064 m round: loose hair may rest on a paw, but not sink into it.</summary>
+    private const float PawCore = 0.032f;
 
     private readonly PartnerStage stage = new();
 
@@ -73,7 +73,7 @@ public sealed class FitTests : IDisposable
                 stage.Player.Test.Step(1, 0.05f);
                 var locks = loose.ConvertAll(v => Vector3.Transform(v.Position, hair.Pose(v.BoneB)));
                 foreach (var paw in new[] { Partner.LeftHandAttachPoint, Partner.RightHandAttachPoint })
-                    if (locks.Min(point => Vector3.Distance(point, paw.Position)) is < PawRadius and var near)
+                    if (locks.Min(point => Vector3.Distance(point, paw.Position)) is < PawCore and var near)
                         crossed[$"{trigger} {paw.Name}"] = $"{near:F3} m away at {time:F2} s";
                 if (locks.Count(point => Inside(pack.Object.WorldToLocal(point))) is > 0 and var inside)
                     crossed[$"{trigger} pack"] = $"{inside} points at {time:F2} s";

@@ -26,14 +26,16 @@ internal sealed class HairSway : BoneConstraint
     /// <summary>The farthest that a lock's tip trails its goal, as a share of its length.</summary>
     private const float Slack = 0.6f;
 
-    // The forearms and paws, as runs from a bone to the next, with their radii. The upper arms lie under the hair as it
+    // Round rods from a bone to the next, with their radii, and whether a lock must keep its whole width clear of them: the
+    // forearms and paws come at it from any side, and it lies flat on the chest. The upper arms lie under the hair as it
     // was modelled, and reach no further out than the forearms do.
-    private static readonly (Bone From, Bone To, float Radius)[] Limbs =
+    private static readonly (Bone From, Bone To, float Radius, bool Across)[] Rods =
     [
-        (Bone.LeftForearm, Bone.LeftHand, 0.065f),
-        (Bone.LeftHand, Bone.LeftFingers, 0.11f),
-        (Bone.RightForearm, Bone.RightHand, 0.065f),
-        (Bone.RightHand, Bone.RightFingers, 0.11f),
+        (Bone.LeftForearm, Bone.LeftHand, 0.05f, true),
+        (Bone.LeftHand, Bone.LeftFingers, 0.07f, true),
+        (Bone.RightForearm, Bone.RightHand, 0.05f, true),
+        (Bone.RightHand, Bone.RightFingers, 0.07f, true),
+        (Bone.Spine, Bone.Chest, 0.12f, false),
     ];
 
     // Where along a lock it is kept clear, as shares of its length.
@@ -52,11 +54,12 @@ internal sealed class HairSway : BoneConstraint
     protected override void Solve()
     {
         tips ??= [.. Bones.Select((bone, i) => (bone.LocalToWorld(Strands[i].Tip - Strands[i].Root), Vector3.Zero))];
+        var upright = Quaternion.Slerp(Quaternion.Identity, Quaternion.FromTo(Object.Up, Vector3.UnitY), Gravity);
         for (var i = 0; i < Bones.Count; i++)
         {
             var (bone, rest) = (Bones[i], Bones[i].LocalToWorld(Strands[i].Tip - Strands[i].Root));
             var length = Vector3.Distance(rest, bone.Position);
-            var hanging = Vector3.Lerp((rest - bone.Position).Normalized, -Vector3.UnitY, Gravity).Normalized;
+            var hanging = upright.Rotate((rest - bone.Position).Normalized);
             var goal = bone.Position + hanging * length;
             ref var tip = ref tips[i];
             for (var left = Time.Delta; left > 0; left -= LongestStep)
@@ -88,7 +91,7 @@ internal sealed class HairSway : BoneConstraint
         return root + direction * length;
     }
 
-    /// <summary>Moves the tip of a lock from its root so that no part of it lies in a limb or a worn thing.</summary>
+    /// <summary>Moves the tip of a lock from its root so that no part of it lies in the body or a worn thing.</summary>
     private Vector3 Clear(Vector3 root, Vector3 tip, float width)
     {
         if (skeleton is null)
@@ -97,13 +100,18 @@ internal sealed class HairSway : BoneConstraint
         {
             var point = Vector3.Lerp(root, tip, along);
             var push = Vector3.Zero;
-            foreach (var (from, to, radius) in Limbs)
-                push += OutOf(
-                    point,
-                    skeleton[(int)from].Position,
-                    skeleton[(int)to].Position,
-                    radius + Thickness + width * 0.5f
-                );
+            foreach (var (from, to, radius, across) in Rods)
+            {
+                var reach = radius + Thickness + (across ? width * 0.7f : 0);
+                push += OutOf(point, skeleton[(int)from].Position, skeleton[(int)to].Position, reach);
+            }
+            // Nothing pushes hair in towards the middle, where the head, the neck and the other locks are.
+            var inwards = (Object.Position - point) with
+            {
+                Y = 0,
+            };
+            if (inwards.LengthSquared() > 1e-6f && Vector3.Dot(push, inwards.Normalized) is > 0 and var towards)
+                push -= inwards.Normalized * towards;
             foreach (var carrier in Carriers)
             foreach (var worn in skeleton[(int)carrier].Children)
             foreach (var part in worn.Children)

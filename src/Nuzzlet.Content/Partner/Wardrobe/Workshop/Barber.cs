@@ -108,6 +108,14 @@ internal static class Barber
     private static Strand NapeLock(int i, float up, float flick, float blunt, float from) =>
         LooseLock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, flick, blunt);
 
+    /// <summary>A piece of hair that swings from a root on the head down to its tip.</summary>
+    public static Strand Loose(
+        this Shape shape,
+        (float X, float Y, float Z) root,
+        (float X, float Y, float Z) tip,
+        float width
+    ) => new(shape, new(root.X, root.Y, root.Z), new(tip.X, tip.Y, tip.Z), width);
+
     /// <summary>A free lock from the first point to the last, which those between draw aside.</summary>
     public static Shape Tress(float radius, params (float X, float Y, float Z)[] guide)
     {
@@ -147,13 +155,16 @@ internal static class Barber
 /// <param name="Width">How far it reaches to either side of its middle.</param>
 internal sealed record Strand(Shape Shape, Vector3 Root, Vector3 Tip, float Width)
 {
-    /// <summary>How far above its root it starts to leave the head, and how far below it is all its own.</summary>
+    /// <summary>How far short of its root, towards the tip, it starts to leave the head, and how far past it is all its own.</summary>
     private const float Loosening = 0.02f;
     private const float Loosened = 0.07f;
 
-    /// <summary>Its shape, following the head's bone, 0, above its root and the bone given below.</summary>
-    public Shape Skinned(int bone) =>
-        Shape.Bones(0, bone, p => Scalar.InverseLerp(Root.Y + Loosening, Root.Y - Loosened, p.Y));
+    /// <summary>Its shape, following the head's bone, 0, behind its root and the bone given towards its tip.</summary>
+    public Shape Skinned(int bone)
+    {
+        var towardsTip = (Tip - Root).Normalized;
+        return Shape.Bones(0, bone, p => Scalar.InverseLerp(-Loosening, Loosened, Vector3.Dot(p - Root, towardsTip)));
+    }
 
     public Strand Mirror() => new(Shape.Mirror(), Root * new Vector3(-1, 1, 1), Tip * new Vector3(-1, 1, 1), Width);
 
