@@ -41,8 +41,6 @@ internal sealed class HairSway : BoneConstraint
     // Where along a lock it is kept clear, as shares of its length.
     private static readonly float[] Samples = [0.35f, 0.55f, 0.75f, 1];
 
-    private static readonly Bone[] Carriers = [Bone.Back];
-
     private (Vector3 Position, Vector3 Velocity)[]? tips;
     private IReadOnlyList<SceneObject>? skeleton;
 
@@ -112,14 +110,25 @@ internal sealed class HairSway : BoneConstraint
             };
             if (inwards.LengthSquared() > 1e-6f && Vector3.Dot(push, inwards.Normalized) is > 0 and var towards)
                 push -= inwards.Normalized * towards;
-            foreach (var carrier in Carriers)
-            foreach (var worn in skeleton[(int)carrier].Children)
-            foreach (var part in worn.Children)
-                if (part.Get<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh: { } mesh })
-                    push += Behind(point, part, mesh.Bounds, width);
+            push += OffTheBack(skeleton, point, width);
             tip += push / along;
         }
         return tip;
+    }
+
+    /// <summary>How far a point must move to lie behind everything on the wearer's back.</summary>
+    private static Vector3 OffTheBack(IReadOnlyList<SceneObject> skeleton, Vector3 point, float width)
+    {
+        var (push, worn) = (Vector3.Zero, skeleton[(int)Bone.Back].Children);
+        // Counted loops: a foreach through these lists' interface would allocate in every frame.
+        for (var i = 0; i < worn.Count; i++)
+        {
+            var parts = worn[i].Children;
+            for (var j = 0; j < parts.Count; j++)
+                if (parts[j].Get<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh: { } mesh })
+                    push += Behind(point, parts[j], mesh.Bounds, width);
+        }
+        return push;
     }
 
     /// <summary>How far a point must move to leave a round rod.</summary>
