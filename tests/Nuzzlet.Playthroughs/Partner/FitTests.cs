@@ -86,6 +86,20 @@ public sealed class FitTests : IDisposable
     }
 
     [Fact]
+    public void Long_hair_does_not_whip_round_when_the_partner_is_put_somewhere_else()
+    {
+        Fitting.PutOn(Fitting.Wearables.ByName("LongHair")!);
+        stage.Player.Wait(1);
+        var locks = Partner.HeadBone.GetAllInChildren<SkinnedMeshRenderer>().Single().Bones.Skip(1).ToList();
+        var settled = locks.ConvertAll(bone => bone.LocalRotation);
+
+        Partner.Object.Position += new Vector3(4, 0, 0);
+        stage.Player.Test.Step();
+        foreach (var (bone, was) in locks.Zip(settled))
+            Assert.True(Quaternion.Dot(bone.LocalRotation, was) > 0.999f, $"{bone.Name} swung");
+    }
+
+    [Fact]
     public void A_skirt_hangs_while_the_partner_stands_and_lies_over_its_knees_when_it_sits()
     {
         var hem = new Vector3(BodyShape.LegX, 0.25f, -0.2f);

@@ -60,6 +60,9 @@ internal sealed class HairSway : BoneConstraint
             var hanging = upright.Rotate((rest - bone.Position).Normalized);
             var goal = bone.Position + hanging * length;
             ref var tip = ref tips[i];
+            // A wearer that was put somewhere else, or shown again, does not whip its hair round.
+            if (Vector3.Distance(tip.Position, goal) > 2 * length)
+                tip = (goal, Vector3.Zero);
             for (var left = Time.Delta; left > 0; left -= LongestStep)
             {
                 var step = MathF.Min(left, LongestStep);
