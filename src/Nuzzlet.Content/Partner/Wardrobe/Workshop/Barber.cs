@@ -17,6 +17,9 @@ internal static class Barber
     private const int Facets = 5;
     private const float Crown = 88;
 
+    /// <summary>How far a lock reaches to either side of its middle, at its fullest, for each metre of its width.</summary>
+    private const float Spread = 0.62f;
+
     private const float ShineHeight = 1.095f;
     private const float ShineWidth = 0.03f;
 
@@ -69,7 +72,7 @@ internal static class Barber
             var across = Vector3
                 .Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)).Centre - Spine(t + 0.02f).Centre)
                 .Normalized;
-            var aside = ring.X * fullness * width * 0.62f;
+            var aside = ring.X * fullness * width * Spread;
             var lift = -ring.Z * thickness * MathF.Sqrt(fullness) - aside * aside / (2.2f * HeadRadii.X);
             return centre + across * aside + outwards * lift;
         }
@@ -98,7 +101,7 @@ internal static class Barber
     {
         var root = Hanging(around, Jaw, Volume(around, Jaw) / 2);
         var tip = Hanging(around, up, Volume(around, up) / 2 + 0.008f + flick);
-        return new(Lock(around, up, width, 0, flick, blunt), root, tip, width * 0.62f);
+        return new(Lock(around, up, width, 0, flick, blunt), root, tip, width * Spread);
     }
 
     /// <inheritdoc cref="Nape"/>
