@@ -11,6 +11,9 @@ public sealed class FitTests : IDisposable
     /// <summary>A paw's middle stays this far outside a top or the head: it may press in, but not by half.</summary>
     private const float PawClearance = 0.015f;
 
+    /// <summary>Half a bare paw, which is a ball 0.064 m round: loose hair may rest on a paw, but not sink into it.</summary>
+    private const float PawCore = 0.032f;
+
     private readonly PartnerStage stage = new();
 
     private static PartnerController Partner => GlobalGameStateManager.References.Partner;
@@ -49,6 +52,51 @@ public sealed class FitTests : IDisposable
                     sunk[$"{clip} {paw.Name}"] = $"at {time:F2} s: {top:F3} from the top, {head:F3} from the head";
             }
         }
+    }
+
+    [Fact]
+    public void Long_hair_hangs_clear_of_the_paws_and_over_a_pack_in_every_clip()
+    {
+        foreach (var name in new[] { "LongHair", "RocketPack" })
+            Fitting.PutOn(Fitting.Wearables.ByName(name)!);
+        stage.Player.Wait(0.5f);
+        var hair = Partner.HeadBone.GetAllInChildren<SkinnedMeshRenderer>().Single();
+        var pack = Skin.Bones[(int)Bone.Back].GetAllInChildren<MeshRenderer>().First();
+        var (box, loose) = (pack.Mesh!.Bounds, hair.Mesh!.Data.Vertices.Where(v => v.BoneBlend >= 1).ToList());
+        Dictionary<string, string> crossed = [];
+        foreach (var trigger in PartnerAnimators.Triggers)
+        {
+            Partner.Animator.SetTrigger(trigger);
+            stage.Player.Test.Step();
+            for (var (time, length) = (0f, Partner.Animator.Current.Clips[0].Length); time < length; time += 0.05f)
+            {
+                stage.Player.Test.Step(1, 0.05f);
+                var locks = loose.ConvertAll(v => Vector3.Transform(v.Position, hair.Pose(v.BoneB)));
+                foreach (var paw in new[] { Partner.LeftHandAttachPoint, Partner.RightHandAttachPoint })
+                    if (locks.Min(point => Vector3.Distance(point, paw.Position)) is < PawCore and var near)
+                        crossed[$"{trigger} {paw.Name}"] = $"{near:F3} m away at {time:F2} s";
+                if (locks.Count(point => Inside(pack.Object.WorldToLocal(point))) is > 0 and var inside)
+                    crossed[$"{trigger} pack"] = $"{inside} points at {time:F2} s";
+            }
+        }
+        Assert.True(crossed.Count == 0, string.Join("\n", crossed));
+
+        // The pack's rounded middle, within the box round it.
+        bool Inside(Vector3 point) => ((point - box.Center) / (box.Size * 0.4f)).Length() < 1;
+    }
+
+    [Fact]
+    public void Long_hair_does_not_whip_round_when_the_partner_is_put_somewhere_else()
+    {
+        Fitting.PutOn(Fitting.Wearables.ByName("LongHair")!);
+        stage.Player.Wait(1);
+        var locks = Partner.HeadBone.GetAllInChildren<SkinnedMeshRenderer>().Single().Bones.Skip(1).ToList();
+        var settled = locks.ConvertAll(bone => bone.LocalRotation);
+
+        Partner.Object.Position += new Vector3(4, 0, 0);
+        stage.Player.Test.Step();
+        foreach (var (bone, was) in locks.Zip(settled))
+            Assert.True(Quaternion.Dot(bone.LocalRotation, was) > 0.999f, $"{bone.Name} swung");
     }
 
     [Fact]

@@ -138,20 +138,14 @@ public sealed class PartnerGallery : IDisposable
     [InlineData("garden", "GardeningSpawn GardeningIdle GardeningWatering")]
     public void Every_trigger_has_a_clip(string sheet, string triggers)
     {
-        Animator[] animators = [Partner.Animator, Partner.FaceAnimatorController.Animator];
-        var frames = triggers
-            .Split(' ')
-            .SelectMany(trigger => Enumerable.Range(1, FramesPerClip).Select(frame => (trigger, frame)));
-        Gallery.Sheet(stage.Player.Test, $"partner-clips-{sheet}", frames, Seek, FramesPerClip, PartnerStage.Square);
-
-        void Seek((string Trigger, int Frame) at)
-        {
-            foreach (var animator in at.Frame == 1 ? animators : [])
-                animator.SetTrigger(at.Trigger);
-            stage.Player.Test.Step();
-            Assert.Equal(at.Trigger, Partner.Animator.Current.Name);
-            var layer = Partner.Animator.Layers[0];
-            stage.Player.Wait(Partner.Animator.Current.Clips[0].Length * at.Frame / (FramesPerClip + 1) - layer.Time);
-        }
+        var frames = ClipFrame.Through(triggers.Split(' '), FramesPerClip);
+        Gallery.Sheet(
+            stage.Player.Test,
+            $"partner-clips-{sheet}",
+            frames,
+            stage.Seek,
+            FramesPerClip,
+            PartnerStage.Square
+        );
     }
 }

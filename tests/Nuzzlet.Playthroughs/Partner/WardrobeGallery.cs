@@ -74,24 +74,24 @@ public sealed class WardrobeGallery : IDisposable
     [InlineData("dress", "BerryDress SeedSocks BerryClogs SunHat EarBows ButterflyWings FluffyHair")]
     [InlineData("winter", "PufferVest PleatedSkirt SnowBoots SnowMittens RainHat BerryPack BobHair")]
     [InlineData("long", "PetalGown Flippers CrabClaws BunnyEars RocketPack DragonTail LongHair")]
-    public void A_bulky_look_in_the_middle_of_every_clip(string sheet, string look)
+    [InlineData("wings", "Spacesuit MoonBoots AstroGauntlets CosyScarf ButterflyWings FishTail LongHair")]
+    [InlineData("pack", "SnowJumper SledgeTrousers SnowBoots BigPaws BerryPack CometTail LongHair")]
+    public void A_bulky_look_through_every_clip_from_the_front_and_the_back(string sheet, string look)
     {
+        const int FramesPerClip = 3;
         WearOnly([.. look.Split(' ').Select(name => Wearables.ByName(name)!)]);
-        stage.Frame(0.72f, 5.2f, 20);
-        Gallery.Sheet(
-            stage.Player.Test,
-            $"wardrobe-clips-{sheet}",
-            PartnerAnimators.Triggers,
-            Play,
-            8,
-            PartnerStage.Square
-        );
-
-        void Play(string trigger)
+        foreach (var (side, around) in new[] { ("", 20), ("-back", 160) })
         {
-            Partner.Animator.SetTrigger(trigger);
-            Partner.FaceAnimatorController.Animator.SetTrigger(trigger);
-            stage.Player.Wait(0.9f);
+            stage.Frame(0.72f, 4.8f, around);
+            var frames = ClipFrame.Through(PartnerAnimators.Triggers, FramesPerClip);
+            Gallery.Sheet(
+                stage.Player.Test,
+                $"wardrobe-clips-{sheet}{side}",
+                frames,
+                stage.Seek,
+                FramesPerClip * 3,
+                PartnerStage.Tall
+            );
         }
     }
 

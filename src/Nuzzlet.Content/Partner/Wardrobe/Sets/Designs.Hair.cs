@@ -29,36 +29,41 @@ internal static partial class Designs
         };
 
     public static Hairdo BobHair =>
-        new(
-            BluntFringe
-                + Lock(66, -44, 0.16f, 0, -0.03f, 1).Pair()
-                + Nape(-54, -0.03f, 1, 98)
-                + Patch(Heart, 0.06f, Silk).Paint(Silk).PinnedOn(42, 26, Milliner.HairGap + 0.002f)
-        );
+        new(BluntFringe + Patch(Heart, 0.06f, Silk).Paint(Silk).PinnedOn(42, 26, Milliner.HairGap + 0.002f))
+        {
+            Strands = [.. LooseLock(66, -44, 0.16f, -0.03f, 1).Pair(), .. LooseNape(-54, -0.03f, 1, 98)],
+        };
 
     public static Hairdo PigtailHair =>
         new(
             PartedFringe
                 + Nape(-36, -0.03f, 0.9f)
-                + (
-                    Tress(
+                + Bow(0.15f, Silk, Knot).Turn(0, -25, -55).At(0.37f, 0.885f, 0.03f).Pair()
+        )
+        {
+            Strands =
+            [
+                .. Tress(
                         0.078f,
                         (0.27f, 0.9f, 0.1f),
                         (0.48f, 0.88f, 0.12f),
                         (0.33f, 0.66f, 0.11f),
                         (0.44f, 0.6f, 0.09f)
-                    ) + Bow(0.15f, Silk, Knot).Turn(0, -25, -55).At(0.37f, 0.885f, 0.03f)
-                ).Pair()
-        );
+                    )
+                    .Loose((0.33f, 0.89f, 0.1f), (0.44f, 0.6f, 0.09f), 0.07f)
+                    .Pair(),
+            ],
+        };
 
     public static Hairdo PonytailHair =>
-        new(
-            SweptFringe
-                + Nape(-36, -0.03f, 0.9f)
-                + Tress(0.1f, (0, 1.07f, 0.21f), (0.03f, 1.18f, 0.55f), (0.08f, 0.82f, 0.36f), (0.2f, 0.7f, 0.44f))
-        )
+        new(SweptFringe + Nape(-36, -0.03f, 0.9f))
         {
             OnTop = Bow(0.32f, Silk, Knot).Turn(-15, 0, 0).At(0, 1.215f, 0.17f),
+            Strands =
+            [
+                Tress(0.1f, (0, 1.07f, 0.21f), (0.03f, 1.18f, 0.55f), (0.08f, 0.82f, 0.36f), (0.2f, 0.7f, 0.44f))
+                    .Loose((0, 1.1f, 0.24f), (0.2f, 0.7f, 0.44f), 0.09f),
+            ],
         };
 
     public static Hairdo TopknotHair =>
@@ -74,7 +79,10 @@ internal static partial class Designs
         };
 
     public static Hairdo LongHair =>
-        new(BluntFringe + Lock(64, -62, 0.13f, 0, 0.02f, 0.4f).Pair() + Nape(-88, 0.02f, 0.5f, 100));
+        new(BluntFringe)
+        {
+            Strands = [.. LooseLock(64, -62, 0.13f, 0.02f, 0.4f).Pair(), .. LooseNape(-88, 0.02f, 0.5f, 100)],
+        };
 
     public static Hairdo CurlyHair =>
         new(
@@ -87,10 +95,11 @@ internal static partial class Designs
         );
 
     public static Hairdo BraidedHair =>
-        new(
-            SweptFringe
-                + Nape(-36, -0.03f, 0.9f)
-                + (
+        new(SweptFringe + Nape(-36, -0.03f, 0.9f))
+        {
+            Strands =
+            [
+                .. (
                     Many(
                         4,
                         i =>
@@ -102,8 +111,11 @@ internal static partial class Designs
                     )
                     + Bead(0.05f, Silk).At(0.305f, 0.575f, -0.12f)
                     + Tress(0.03f, (0.305f, 0.57f, -0.12f), (0.3f, 0.52f, -0.125f), (0.335f, 0.485f, -0.13f))
-                ).Pair()
-        );
+                )
+                    .Loose((0.3f, 0.84f, -0.07f), (0.335f, 0.485f, -0.13f), 0.05f)
+                    .Pair(),
+            ],
+        };
 
     public static Hairdo SpikyHair =>
         new(

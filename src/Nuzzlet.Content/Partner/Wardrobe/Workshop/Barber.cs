@@ -17,6 +17,9 @@ internal static class Barber
     private const int Facets = 5;
     private const float Crown = 88;
 
+    /// <summary>How far a lock reaches to either side of its middle, at its fullest, for each metre of its width.</summary>
+    private const float Spread = 0.62f;
+
     private const float ShineHeight = 1.095f;
     private const float ShineWidth = 0.03f;
 
@@ -69,7 +72,7 @@ internal static class Barber
             var across = Vector3
                 .Cross(outwards, Spine(MathF.Max(t - 0.02f, 0)).Centre - Spine(t + 0.02f).Centre)
                 .Normalized;
-            var aside = ring.X * fullness * width * 0.62f;
+            var aside = ring.X * fullness * width * Spread;
             var lift = -ring.Z * thickness * MathF.Sqrt(fullness) - aside * aside / (2.2f * HeadRadii.X);
             return centre + across * aside + outwards * lift;
         }
@@ -91,7 +94,30 @@ internal static class Barber
 
     /// <summary>Locks side by side round the back of the head, from one ear to the other.</summary>
     public static Shape Nape(float up, float flick = 0, float blunt = 0.3f, float from = 92) =>
-        Many(6, i => Lock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, 0, flick, blunt));
+        Many(6, i => NapeLock(i, up, flick, blunt, from).Shape);
+
+    /// <summary>A lock that falls below the jaw, and swings from there on a bone of its own.</summary>
+    public static Strand LooseLock(float around, float up, float width, float flick = 0, float blunt = 0.3f)
+    {
+        var root = Hanging(around, Jaw, Volume(around, Jaw) / 2);
+        var tip = Hanging(around, up, Volume(around, up) / 2 + 0.008f + flick);
+        return new(Lock(around, up, width, 0, flick, blunt), root, tip, width * Spread);
+    }
+
+    /// <inheritdoc cref="Nape"/>
+    public static Strand[] LooseNape(float up, float flick = 0, float blunt = 0.3f, float from = 92) =>
+        [.. Enumerable.Range(0, 6).Select(i => NapeLock(i, up, flick, blunt, from))];
+
+    private static Strand NapeLock(int i, float up, float flick, float blunt, float from) =>
+        LooseLock(float.Lerp(from, 360 - from, i / 5f), up + (i is 0 or 5 ? 8 : 0), 0.2f, flick, blunt);
+
+    /// <summary>A piece of hair that swings from a root on the head down to its tip.</summary>
+    public static Strand Loose(
+        this Shape shape,
+        (float X, float Y, float Z) root,
+        (float X, float Y, float Z) tip,
+        float width
+    ) => new(shape, new(root.X, root.Y, root.Z), new(tip.X, tip.Y, tip.Z), width);
 
     /// <summary>A free lock from the first point to the last, which those between draw aside.</summary>
     public static Shape Tress(float radius, params (float X, float Y, float Z)[] guide)
@@ -126,4 +152,24 @@ internal static class Barber
     private static Vector3 Hanging(float around, float up, float gap) =>
         OnHead(around, MathF.Max(up, Jaw), gap)
         + Vector3.UnitY * MathF.Min(up - Jaw, 0) * Scalar.DegreesToRadians * HeadRadii.Y;
+}
+
+/// <summary>A piece of hair that swings about a root, where it leaves the head, as far as its tip.</summary>
+/// <param name="Width">How far it reaches to either side of its middle.</param>
+internal sealed record Strand(Shape Shape, Vector3 Root, Vector3 Tip, float Width)
+{
+    /// <summary>How far short of its root, towards the tip, it starts to leave the head, and how far past it is all its own.</summary>
+    private const float Loosening = 0.02f;
+    private const float Loosened = 0.07f;
+
+    /// <summary>Its shape, following the head's bone, 0, behind its root and the bone given towards its tip.</summary>
+    public Shape Skinned(int bone)
+    {
+        var towardsTip = (Tip - Root).Normalized;
+        return Shape.Bones(0, bone, p => Scalar.InverseLerp(-Loosening, Loosened, Vector3.Dot(p - Root, towardsTip)));
+    }
+
+    public Strand Mirror() => new(Shape.Mirror(), Root * new Vector3(-1, 1, 1), Tip * new Vector3(-1, 1, 1), Width);
+
+    public IEnumerable<Strand> Pair() => [this, Mirror()];
 }
