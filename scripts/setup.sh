@@ -3,6 +3,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 readonly GAME_PACKAGES=(
   libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-quicksand fonts-dejavu-core
+  fonts-noto-color-emoji fonts-droid-fallback
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libpulse0
 )
 
