@@ -27,8 +27,8 @@ internal sealed class NativeDialogs : INativeDialogs
 
     public void Toast(string message)
     {
-        var bubble = Kit.Patch(Palette.Ink, 32).Named("Bubble").Sized(440, 72).Pinned(Anchor.Bottom, 0, 170);
-        bubble.Rect.Holding(Kit.Label(RichText.Escape(message), color: Palette.Cream).Stretched(24, 6, 24, 6));
+        var bubble = Kit.Plate(Palette.Butter, 36).Named("Bubble").Sized(440, 72).Pinned(Anchor.Bottom, 0, 170);
+        bubble.Rect.Holding(Kit.Label(RichText.Escape(message)).Stretched(24, 6, 24, 6));
         var toast = Canvas.Create("Toast", SortOrders.System + 1).Rect.Holding(bubble);
         toast.With(new CanvasGroup(), new Animator(new AnimatorState("show", Toasting))).SetParent(null);
         toast.SurviveSceneLoads();

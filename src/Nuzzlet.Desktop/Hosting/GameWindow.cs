@@ -12,9 +12,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private const int TitleBarHeight = 48;
     private const float UsualRefreshRate = 60;
-    private static readonly Color Bars = Color.Hex("#4A3048");
-
     private readonly GlWindow window;
+    private readonly BarsPainter bars;
 
     public GameWindow((int Width, int Height)? size)
     {
@@ -23,6 +22,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
         Renderer = new(window.Gl);
+        bars = new(window.Gl);
         HasVerticalSync = SDL_GL_SetSwapInterval(1);
         SDL_SetWindowMinimumSize(window.Handle, ShortestSide, ShortestSide);
         SDL_StartTextInput(window.Handle);
@@ -71,10 +71,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public void Show(Letterbox letterbox)
     {
         if (letterbox.HasBars)
-        {
-            window.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            window.Gl.ClearTo(Bars);
-        }
+            bars.Draw(letterbox.Window, letterbox.Picture);
         Renderer.Draw(letterbox.Picture);
         SDL_GL_SwapWindow(window.Handle);
     }

@@ -15,6 +15,7 @@ public sealed class PrivacyPlaythroughs
     {
         using var player = Player.FirstLaunch(language: language).WaitFor("AgeGate/Key1").Sees("- -");
         Assert.False(player.IsShowing("OK"));
+        player.Wait(0.5f).Snapshot($"age-gate-new-{language}");
         player.Tap("Key1").Tap("Key2").Tap("Key3").Sees("23").Tap("Delete").Tap("Key7").Wait(0.5f);
         player.Snapshot($"age-gate-{language}").Tap("OK").WaitFor("Agree").Wait(0.5f);
         Assert.False(GlobalGameStateManager.Initialized);
@@ -50,7 +51,12 @@ public sealed class PrivacyPlaythroughs
         using var player = Player.FirstLaunch(prepare: Player.WithSetting("AgeGate", "Slider")).Sees("- -");
         Assert.False(player.IsShowing("OK"));
 
-        player.Wait(0.5f).Drag("Years", new(260, 0)).Sees("65+").Snapshot("age-gate-slider");
+        player
+            .Wait(0.5f)
+            .Snapshot("age-gate-slider-new")
+            .Drag("Years", new(260, 0))
+            .Sees("65+")
+            .Snapshot("age-gate-slider");
         player.Tap("OK").Tap("Agree").WaitForStartUp();
 
         Assert.Equal(65, CCPA.PlayerAge);

@@ -9,12 +9,15 @@ internal static class MainRoomScene
     private const float FieldOfView = 42;
     private const float ActionSize = 70;
 
+    /// <summary>The actions stand higher than the menu beside them, to leave room for their words.</summary>
+    private const float ActionY = 78;
+
     public static IEnumerable<Entity> Build()
     {
-        var dressUp = Action("DressUp", Icons.Shirt, Palette.Lilac, 3);
-        var dressUpStore = Action("DressUpStore", Icons.Bag, Palette.Butter, 1);
-        var furnitureStore = Action("FurnitureStore", Icons.Sofa, Palette.Rose, 0);
-        var decorate = Action("Decorate", Icons.Roller, Palette.Mint, 2);
+        var dressUp = Action("DressUp", "Room_Closet", Icons.Shirt, Palette.Lilac, 3);
+        var dressUpStore = Action("DressUpStore", "Room_Clothes", Icons.Bag, Palette.Butter, 1);
+        var furnitureStore = Action("FurnitureStore", "Room_Furniture", Icons.Sofa, Palette.Rose, 0);
+        var decorate = Action("Decorate", "Room_Decorate", Icons.Roller, Palette.Mint, 2);
         var actions = Kit.Display("Actions", QuorDisplay.Direction.Up, dressUpStore, dressUp, furnitureStore, decorate);
 
         var canvas = Canvas.Create("RoomCanvas", SortOrders.Scene).Rect.Holding(actions);
@@ -56,8 +59,10 @@ internal static class MainRoomScene
         new VirtualCamera { Priority = priority, FieldOfView = FieldOfView }.OnObject(name);
 
     /// <param name="place">Counted from the right, beside the navigation menu.</param>
-    private static QuorButton Action(string name, Sprite icon, Color color, int place) =>
-        Kit.IconButton(name, icon, color, ActionSize).Pinned(Anchor.BottomRight, -54 - place * (ActionSize + 12), 64);
+    private static QuorButton Action(string name, string captionKey, Sprite icon, Color color, int place) =>
+        Kit.IconButton(name, icon, color, ActionSize)
+            .Captioned(captionKey)
+            .Pinned(Anchor.BottomRight, -54 - place * (ActionSize + 12), ActionY);
 
     private static RoomDecoratorController Decorator(UIRect canvas)
     {

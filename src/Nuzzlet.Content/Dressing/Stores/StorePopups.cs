@@ -94,7 +94,7 @@ internal static class StorePopups
             .Holding(Kit.Icon(Storefront.Picture("rays"), 280).Named("Rays"), picture)
             .With(new Animator(new AnimatorState("shine", Shining)));
 
-    private static QuorButton DeclineButton() => Kit.Button("Decline", "Store_NotNow", Palette.Lilac);
+    private static QuorButton DeclineButton() => Kit.Button("Decline", "Store_NotNow", Palette.Lilac, Icons.Close);
 
     private static NuzzButton WatchButton() =>
         Offer("Watch", Kit.Text("Store_Watch", Typography.Button), Icons.Video, Palette.Butter);

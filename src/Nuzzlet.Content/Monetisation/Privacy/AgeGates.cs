@@ -21,6 +21,11 @@ internal static class AgeGates
         (0.9f, 1)
     );
 
+    /// <summary>A hand that drags the slider's knob along, until the player does.</summary>
+    private static readonly Clip Sliding = new Clip(1.8f, Loops: true)
+        .Animate(Clip.Self, Animated.Alpha, (0, 0), (0.2f, 1), (1.4f, 1), (1.7f, 0))
+        .Move(Clip.Self, (0, 0, 0, 0), (0.35f, 0, 0, 0), (1.3f, 170, 0, 0), (1.8f, 170, 0, 0));
+
     private enum Kind
     {
         Keypad,
@@ -73,8 +78,12 @@ internal static class AgeGates
             OkButton = ok.Object,
             Tos = terms.Object,
         };
+        var hint = Kit.Icon(Icons.Hand, 60).Turned(0, 0, 20).Pinned(Anchor.Left, 46, -30);
+        hint.Rect.With(new CanvasGroup(), new Animator(new AnimatorState("slide", Sliding)));
+        slider.Rect.Holding(hint);
         var screen = Question(age, Kit.Column(KeyGap, slider, Socket(ok), terms)).With(gate);
         slider.OnValueChanged += _ => gate.SetAgeText();
+        slider.OnValueChanged += _ => hint.Object.Active = false;
         ok.OnClick += gate.SetAge;
         ok.OnClick += () => screen.Active = false;
         return screen;
@@ -89,9 +98,13 @@ internal static class AgeGates
 
     private static QuorButton OkButton() => Kit.Button(Face("OK", Palette.Mint).Showing(Icons.Check), new QuorButton());
 
-    /// <summary>Keeps a key's place while the key is hidden.</summary>
-    private static UIRect Socket(QuorButton key) =>
-        Kit.Patch(Palette.Oat, Metrics.ButtonRadius).Sized(KeyWidth, KeyHeight).Rect.Holding(key);
+    /// <summary>Keeps a key's place while the key is hidden, with a faint picture of the key to come.</summary>
+    private static UIRect Socket(QuorButton key)
+    {
+        var ghost = Kit.Icon(Icons.Check, 40).Pinned(Anchor.Center, 0, -Metrics.Lip / 2);
+        ghost.Color = Color.White.WithAlpha(0.3f);
+        return Kit.Patch(Palette.Oat, Metrics.ButtonRadius).Sized(KeyWidth, KeyHeight).Rect.Holding(ghost, key);
+    }
 
     private static ButtonFace Face(string name, Color color) => new(name, color, KeyWidth, KeyHeight);
 

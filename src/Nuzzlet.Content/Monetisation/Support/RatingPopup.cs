@@ -17,7 +17,7 @@ internal static class RatingPopup
         {
             RateItButton = Kit.Button("Rate", "Rate_Yes", Palette.Butter, Icons.Star, Kit.ContentWidth),
             RemindMeLaterButton = Kit.Button("Later", "Rate_Later", Palette.Sky, Icons.Clock, Kit.ContentWidth),
-            DontShowAgainButton = Kit.Button("Never", "Rate_Never", Palette.Oat, width: Kit.ContentWidth),
+            DontShowAgainButton = Kit.Button("Never", "Rate_Never", Palette.Oat, Icons.Close, Kit.ContentWidth),
             CloseButton = Kit.CloseButton(),
         };
         var picture = new UIRect("Picture")

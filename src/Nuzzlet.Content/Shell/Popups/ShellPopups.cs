@@ -9,9 +9,9 @@ internal static class ShellPopups
     {
         app.AddPopup("AppExitPopup", Exit);
         app.AddPopup(nameof(SettingsPopup), Settings);
-        AddPrivacyQuestion(app, "GDPR_OptOut", "GDPR_Heading", "GDPR_Body", "GDPR_OptOut");
-        AddPrivacyQuestion(app, "CCPA_OptOut", "CCPA_Heading", "CCPA_Body", "GDPR_OptOut");
-        AddPrivacyQuestion(app, "IOS14PopUp", "Tracking_Heading", "Tracking_Body", "Tracking_Allow");
+        AddPrivacyQuestion(app, "GDPR_OptOut", "GDPR_Heading", "GDPR_Body", ("GDPR_OptOut", Icons.Close));
+        AddPrivacyQuestion(app, "CCPA_OptOut", "CCPA_Heading", "CCPA_Body", ("GDPR_OptOut", Icons.Close));
+        AddPrivacyQuestion(app, "IOS14PopUp", "Tracking_Heading", "Tracking_Body", ("Tracking_Allow", Icons.Check));
     }
 
     private static ConfirmationPopup Exit()
@@ -94,13 +94,19 @@ internal static class ShellPopups
     private static QuorButton WideButton(string name, string key, Color color, Sprite icon) =>
         Kit.Button(name, key, color, icon, Kit.ContentWidth);
 
-    private static void AddPrivacyQuestion(App app, string name, string titleKey, string bodyKey, string acceptKey) =>
+    private static void AddPrivacyQuestion(
+        App app,
+        string name,
+        string titleKey,
+        string bodyKey,
+        (string Key, Sprite Icon) accepting
+    ) =>
         app.AddPopup(
             name,
             () =>
             {
-                var accept = Kit.Button("Accept", acceptKey, Palette.Sky);
-                var cancel = Kit.Button("Cancel", "Privacy_Back", Palette.Mint);
+                var accept = Kit.Button("Accept", accepting.Key, Palette.Sky, accepting.Icon);
+                var cancel = Kit.Button("Cancel", "Privacy_Back", Palette.Mint, Icons.Back);
                 var card = Kit.Card(
                     titleKey,
                     Palette.Sky,

@@ -4,6 +4,7 @@ internal static partial class Kit
 {
     private const float ButtonHeight = 68;
     private const float DisabledAlpha = 0.5f;
+    private const float CaptionDrop = 12;
 
     /// <summary>A button with a translated word, and an icon before it.</summary>
     public static QuorButton Button(string name, string key, Color color, Sprite? icon = null, float width = 195) =>
@@ -18,6 +19,19 @@ internal static partial class Kit
 
     public static ButtonFace IconFace(string name, Sprite? icon, Color color, float size = 72) =>
         new ButtonFace(name, color, size, size + Metrics.Lip, MathF.Round(size * 0.32f)).Showing(icon);
+
+    extension(QuorButton button)
+    {
+        /// <summary>Names an icon button in a word under it, in light letters that stand on the scene.</summary>
+        public QuorButton Captioned(string key)
+        {
+            var size = button.Rect.Size;
+            var caption = Text(key, Typography.Small).Outlined().Sized(size.X + 12, 24);
+            caption.Wraps = false;
+            button.Rect.Holding(caption.Pinned(Anchor.Bottom, 0, -CaptionDrop));
+            return button;
+        }
+    }
 
     /// <summary>The round cross on the corner of a card.</summary>
     public static QuorButton CloseButton(string name = "Close")
