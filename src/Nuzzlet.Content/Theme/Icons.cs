@@ -47,7 +47,6 @@ internal static class Icons
     public static Sprite Star => Icon("star");
     public static Sprite Tasks => Icon("tasks");
     public static Sprite Ticket => Icon("ticket");
-    public static Sprite Trash => Icon("trash");
     public static Sprite Video => Icon("video");
 
     private static Sprite Icon(string name) => ContentFiles.Svg($"Theme/Icons/{name}");
