@@ -110,8 +110,10 @@ public sealed class EconomyPlaythroughs
 
         player.Press(Sight.Aim(sprout)!.Value);
         Assert.True(body.LocalScale.Y < 0.99f, "A press on a growing sproutling squashes it at once.");
+        Film(player, "sproutling-growing-pressed", 4, 0.06f);
         player.Release();
-        Film(player, "sproutling-growing-tapped", 8, 0.1f);
+        Film(player, "sproutling-growing-released", 6, 0.06f);
+        player.Wait(0.5f);
 
         Assert.Equal(0, CaughtSproutlings(player));
         Assert.False(sprout.Active);
