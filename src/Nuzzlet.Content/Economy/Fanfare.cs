@@ -1,6 +1,6 @@
 namespace Nuzzlet.Content.Economy;
 
-/// <summary>The bits of show that the badge, the tasks button and the three popups share.</summary>
+/// <summary>The bits of show that the badge, the tasks button, the three popups and the tapping hints share.</summary>
 internal static class Fanfare
 {
     /// <summary>The sort order of particles that fall over a popup.</summary>

@@ -1,7 +1,7 @@
 namespace Nuzzlet.Game.Economy;
 
 /// <summary>Drives the animator of a hand that invites a tap.</summary>
-internal static class HandPointer
+public static class HandPointer
 {
     public static void Point(this Animator hand, bool points)
     {

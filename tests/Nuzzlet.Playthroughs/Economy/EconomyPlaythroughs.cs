@@ -93,14 +93,39 @@ public sealed class EconomyPlaythroughs
 
         player.Wait(2).Sees(CurrencyCounter.Format(Coins));
         Assert.InRange(Coins - before, 3, 8 * 8);
-        Assert.Equal(
-            8,
-            player
-                .Find<Game.Save.Quests.QuestManager>()
-                .GetTrackedQuest(Game.Save.Quests.Quest.TapNCritters)
-                .AllTimeProgress
-        );
+        Assert.Equal(8, CaughtSproutlings(player));
     }
+
+    [Fact]
+    public void A_sproutling_still_growing_gives_under_a_finger_and_is_caught_once_it_hops()
+    {
+        using var player = Player.InRoom();
+        player.Find<TapRewardsManager>().Spawn();
+        player.Wait(0.6f);
+        var sprout = player
+            .App.Scenes.FindComponents<TapRewardCreature>()
+            .Select(creature => creature.Object.Find("Sprout")!)
+            .First(sprout => sprout.Active);
+        var body = sprout.Parent!;
+
+        player.Press(Sight.Aim(sprout)!.Value);
+        Assert.True(body.LocalScale.Y < 0.99f, "A press on a growing sproutling squashes it at once.");
+        Film(player, "sproutling-growing-pressed", 4, 0.06f);
+        player.Release();
+        Film(player, "sproutling-growing-released", 6, 0.06f);
+        player.Wait(0.5f);
+
+        Assert.Equal(0, CaughtSproutlings(player));
+        Assert.False(sprout.Active);
+        player.Tap("Sproutling");
+        Assert.Equal(1, CaughtSproutlings(player));
+    }
+
+    private static int CaughtSproutlings(Player player) =>
+        player
+            .Find<Game.Save.Quests.QuestManager>()
+            .GetTrackedQuest(Game.Save.Quests.Quest.TapNCritters)
+            .AllTimeProgress;
 
     [Theory]
     [InlineData(CurrencyTypes.Soft, 50)]

@@ -26,9 +26,11 @@ public class BoothPlaythroughs
         References.Currency.TicketCurrency = 1;
         var coins = References.Currency.SoftCurrency;
         player.VisitBooth().Wait(1).Snapshot($"booth-stages-{language}");
+        Assert.True(player.IsShowing("Booth_FirstPhoto"));
         player.Pick("Pose", "Cheer").Wait(1).Snapshot($"booth-poses-{language}");
         player.Pick("Expression", "Joy").Wait(1).Snapshot($"booth-expressions-{language}");
         player.Tap("Tabs/Camera").Wait(1).Snapshot($"booth-camera-{language}");
+        Assert.False(player.IsShowing("Booth_FirstPhoto"));
 
         player.Shoot().Wait(0.5f).Snapshot($"post-preview-{language}");
         var picture = player.Find<PhotoboothRevealPopup>().Picture;
@@ -46,6 +48,7 @@ public class BoothPlaythroughs
         player.Wait(3).Back().WaitUntilIdleIn(SceneNames.Album).Sees($"{post.Likes}");
 
         player.Restart().WaitForRoom().VisitBooth().WaitFor("Photobooth_Stage_Blossom/Used");
+        Assert.False(player.IsShowing("Booth_FirstPhoto"));
         player.Tap("Album").WaitUntilIdleIn(SceneNames.Album).Sees($"{post.Likes}").Snapshot($"album-{language}");
         Assert.Equal(500, Sight.Named("Leaf/Photo").Single().Require<RawImage>().Texture!.Width);
         player.Tap("Share").Tap("ShareSheet/Save").Sees("Image.png").Wait(0.3f).Snapshot($"share-sheet-{language}");

@@ -15,12 +15,6 @@ internal sealed class KitchenInterface
         (ConsumableTray.Width - 2 * Gap) / IngredientButtons - Gap
     );
 
-    private static readonly Clip Bobbing = new Clip(2, Loops: true).Move(
-        Clip.Self,
-        (0, 0, 0, 0),
-        (1, 0, 7, 0),
-        (2, 0, 0, 0)
-    );
     private static readonly Clip Proud = Staging.Sway(3, 2.4f);
 
     public KitchenInterface()
@@ -46,7 +40,7 @@ internal sealed class KitchenInterface
             AlbumDisplay = Kit.Display("AlbumDisplay", QuorDisplay.Direction.Left, Album),
             IngredientsDisplay = Kit.Display("IngredientsDisplay", QuorDisplay.Direction.Up, tray),
             CookDisplay = Kit.Display("CookDisplay", QuorDisplay.Direction.Up, cook),
-            BalloonDisplay = Kit.Display("BalloonDisplay", QuorDisplay.Direction.Down, Balloon()),
+            BalloonDisplay = HintBalloon.Build("BalloonDisplay", "Cooking_Hint", 320, (Anchor.Top, 0, -172), tail: 24),
         };
         cook.OnClick += Controller.Cook;
         Canvas
@@ -144,15 +138,4 @@ internal sealed class KitchenInterface
             .Sized(50, 50)
             .Pinned(Anchor.TopRight, -4, -6)
             .Rect.Holding(Kit.Icon(icon, 36));
-
-    private static UIRect Balloon()
-    {
-        var tail = Kit.Plate(Palette.Cream, 9).Sized(18, 18).Pinned(Anchor.Bottom, 24, -16);
-        return Kit.Plate(Palette.Cream, 29)
-            .Named("Balloon")
-            .Sized(320, 58)
-            .Pinned(Anchor.Top, 0, -172)
-            .Rect.Holding(tail, Kit.Text("Cooking_Hint").Stretched(12, 0, 12, 0))
-            .With(new Animator(new AnimatorState("bob", Bobbing)));
-    }
 }

@@ -44,6 +44,7 @@ internal static class BoothScene
             BackgroundData = Backdrop.Of(Backdrop.Patterns + "stars", Palette.Sky),
         }.OnObject();
         ui.MenuController.SceneController = booth;
+        ui.Object.Holding(FirstPhotoHint(booth));
         back.OnClick += booth.GoMainRoom;
         album.OnClick += booth.OpenAlbum;
         shutter.OnClick += booth.ChangeToTakingPhoto;
@@ -77,6 +78,35 @@ internal static class BoothScene
             .Rect.Holding(ui.GradientDisplay, ui.FrameDisplay, ui.CameraIndicationsDisplay, grid, ui.TriggerDisplay)
             .Holding(ui.MenuDisplay, ui.BackDisplay, ui.AlbumDisplay, ui.FlashImage)
             .Add(ui);
+    }
+
+    /// <summary>Points at the camera tab, on the pickers, until the first photo is posted.</summary>
+    private static QuorDisplay FirstPhotoHint(PhotoboothSceneController booth)
+    {
+        // The album is read again each time the booth comes back to its idle state: after a post, or the album.
+        bool? posted = null;
+        return HintBalloon.Build(
+            "FirstPhotoHint",
+            "Booth_FirstPhoto",
+            340,
+            (Anchor.Bottom, 60, BarHeight + 112),
+            55,
+            Shown
+        );
+
+        bool Shown()
+        {
+            if (!booth.IsIdle)
+            {
+                posted = null;
+                return false;
+            }
+            posted ??=
+                GlobalGameStateManager
+                    .References.Databases.PictureDatabase.GetPhotoboothPictureDataList()
+                    .PhotoboothPictureList.Count > 0;
+            return posted is false && booth.ActivityStateMachine.CurrentState != booth.CameraModeState;
+        }
     }
 
     private static T OverPicture<T>(T thing)

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Economy.Critters;
 using Nuzzlet.Game.Shell.WorldTouch;
 using static Nuzzlet.Engine.Modelling.Shapes;
@@ -143,7 +144,11 @@ internal static class Sproutlings
                 Part("OpenEyes", OpenEyes),
                 Part("ShutEyes", ShutEyes).Inactive()
             );
-        var body = new SceneObject("Body").Holding(model, tap, puffs.Poof, puffs.Stars);
+        var sprout = new SceneObject("Sprout")
+            .Inactive()
+            .With(new SphereCollider { Radius = 0.2f, Center = new(0, Middle, 0) })
+            .Add(new WorldTapTrigger());
+        var body = new SceneObject("Body").Holding(model, tap, sprout.Object, puffs.Poof, puffs.Stars);
         var creature = new TapRewardCreature
         {
             Animator = new(
@@ -160,11 +165,17 @@ internal static class Sproutlings
             TriggerObject = tap.Object,
         };
         tap.OnTap = creature.OnTap;
+        sprout.OnPointerDown = () => TouchSquash.Press(body);
+        sprout.OnPointerUp = () =>
+        {
+            if (sprout.Object.Active)
+                TouchSquash.Release(body);
+        };
         return new SceneObject("Critter")
             .Scaled(Scale)
             .WithShadow(0.34f, 0.24f)
             .Holding(body)
-            .With(creature.Animator, puffs)
+            .With(creature.Animator, puffs, new Growing(creature, sprout.Object))
             .Add(creature);
     }
 
@@ -185,6 +196,21 @@ internal static class Sproutlings
 
     private static Clip Smiling(Clip clip) =>
         clip.Animate("OpenEyes", AnimatedProperty.Active, (0, 0)).Animate("ShutEyes", AnimatedProperty.Active, (0, 1));
+
+    /// <summary>
+    /// A sproutling can be caught only once it hops, but a press while it grows out of the floor still squashes it and
+    /// sounds, rather than fall through to the floor behind.
+    /// </summary>
+    private sealed class Growing(TapRewardCreature creature, SceneObject target) : Component
+    {
+        protected override void OnUpdate()
+        {
+            var growing = creature.Animator.Current.Name == "Spawn" && !creature.TriggerObject.Active;
+            if (target.Active && !growing)
+                Tweens.Stop(creature.Body);
+            target.Active = growing;
+        }
+    }
 
     /// <summary>Lets the clips tell the two effects apart.</summary>
     private sealed class Puffs(ParticleSystem poof, ParticleSystem stars) : Component

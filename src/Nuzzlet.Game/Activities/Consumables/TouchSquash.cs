@@ -1,7 +1,7 @@
 namespace Nuzzlet.Game.Activities.Consumables;
 
 /// <summary>How something in the world gives under a finger and springs back. Its resting scale must be 1.</summary>
-internal static class TouchSquash
+public static class TouchSquash
 {
     public static readonly Vector3 Squat = new(1.2f, 0.8f, 1.2f);
     public static readonly Vector3 Tall = new(0.8f, 1.2f, 0.8f);
