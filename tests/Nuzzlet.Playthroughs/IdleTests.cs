@@ -1,0 +1,35 @@
+namespace Nuzzlet.Playthroughs;
+
+public sealed class IdleTests
+{
+    private const float Seconds = 10;
+
+    /// <summary>Critters come and go in the room, and each visit makes a little garbage; the egg has none.</summary>
+    public static TheoryData<string, int> Screens =>
+        new()
+        {
+            { "Egg", 256 },
+            { "Room", 10_240 },
+            { "Shop", 10_240 },
+            { "Decorating", 10_240 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Nothing_allocates_frame_by_frame_while_nobody_plays(string screen, int mostBytes)
+    {
+        using var player = screen switch
+        {
+            "Egg" => Player.NewGame(),
+            "Room" => Player.InRoom(),
+            "Shop" => Player.InRoom().Tap("Coins"),
+            _ => Player.InRoom().Tap("Decorate").Edit("LargeLeft"),
+        };
+        player.Wait(5); // for the screen to open, and to do what it does once
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.Wait(Seconds);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, mostBytes);
+    }
+}
