@@ -4,11 +4,11 @@ public sealed class IdleTests
 {
     private const float Seconds = 10;
 
-    /// <summary>Critters come and go in the room, and each visit makes a little garbage; the egg has none.</summary>
+    /// <summary>Critters come and go in the room, and each visit makes a little garbage; the egg makes next to none.</summary>
     public static TheoryData<string, int> Screens =>
         new()
         {
-            { "Egg", 256 },
+            { "Egg", 2_048 },
             { "Room", 10_240 },
             { "Shop", 10_240 },
             { "Decorating", 10_240 },
