@@ -4,14 +4,17 @@ public sealed class IdleTests
 {
     private const float Seconds = 10;
 
-    /// <summary>Critters come and go in the room, and each visit makes a little garbage; the egg makes next to none.</summary>
+    /// <summary>
+    /// Critters come and go in the room, and each visit makes a little garbage; the egg makes next to none. The bench
+    /// holds the budget itself: these allow twice as much, and the smallest object made in every frame still goes over.
+    /// </summary>
     public static TheoryData<string, int> Screens =>
         new()
         {
             { "Egg", 2_048 },
-            { "Room", 10_240 },
-            { "Shop", 10_240 },
-            { "Decorating", 10_240 },
+            { "Room", 20_480 },
+            { "Shop", 20_480 },
+            { "Decorating", 20_480 },
         };
 
     [Theory]
