@@ -6,7 +6,7 @@ public sealed class IdleTests
 
     /// <summary>
     /// Critters come and go in the room, and each visit makes a little garbage; the egg makes next to none. The bench
-    /// holds the budget itself: these allow twice as much, and the smallest object made in every frame still goes over.
+    /// holds the budget itself: these allow twice as much, and a text or a closure made in every frame still goes over.
     /// </summary>
     public static TheoryData<string, int> Screens =>
         new()
