@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Closet.Categories;
 using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Economy.Critters;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Shell;
 using Nuzzlet.Game.Shell.Navigation;
@@ -97,6 +98,16 @@ internal static class DressingBench
         return player.Wait(3);
     }
 
+    /// <summary>The fullest room with every critter out at once: the most that the room ever draws.</summary>
+    public static Player FullRoomWithCritters()
+    {
+        var player = FullRoom();
+        var critters = player.Find<TapRewardsManager>();
+        for (var i = 0; i < critters.MaxCreaturesInScreen; i++)
+            critters.Spawn();
+        return player.Wait(2);
+    }
+
     private static Player OwningEverything()
     {
         var player = Player.InRoom();
@@ -104,11 +115,14 @@ internal static class DressingBench
         return player;
     }
 
-    // An outfit or a helmet would take the place of several other things.
+    // An outfit takes the place of a top and a bottom, and a helmet that of a hat and ears. Worn with the rest, an
+    // outfit weighs more than the two, and a helmet less than the hat and ears.
     private static void DressHeavily()
     {
         foreach (
-            var slot in Fitting.Wearables.GroupBy(Fitting.SlotOf).Where(slot => slot.Key is not ("Full" or "Helmet"))
+            var slot in Fitting
+                .Wearables.GroupBy(Fitting.SlotOf)
+                .Where(slot => slot.Key is not ("Top" or "Bottom" or "Helmet"))
         )
             Fitting.PutOn(slot.MaxBy(CostOfWearing)!);
 

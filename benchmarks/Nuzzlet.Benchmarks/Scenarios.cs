@@ -17,6 +17,7 @@ internal static class Scenarios
         ("Closet", () => Player.InRoom().OpenCloset()),
         ("Room", () => Player.InRoom().Wait(1)),
         ("Room, full", DressingBench.FullRoom),
+        ("Room, full, every critter out", DressingBench.FullRoomWithCritters),
         ("Table", () => WithPocketMoney().ToTable().Tap("Food_Apple").Wait(1)),
         ("Garden", () => WithPocketMoney().ToGarden().Grow(3)),
         ("Kitchen", () => WithPocketMoney().ToKitchen().Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1)),

@@ -103,7 +103,9 @@ public sealed class ParticleSystem(params Emitter[] emitters) : QuadLayer
         private float owed;
 
         public Emitter Emitter => emitter;
-        public List<Particle> Particles { get; } = [];
+
+        // Room for a burst is made with the system, so that a critter's first poof in an idle room makes no garbage.
+        public List<Particle> Particles { get; } = new(emitter.Burst);
 
         public void Emit(float count, SceneObject source)
         {

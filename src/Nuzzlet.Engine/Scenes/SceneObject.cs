@@ -114,8 +114,19 @@ public partial class SceneObject(string name) : Entity
     public T? GetInParents<T>()
         where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 
+    /// <summary>The first of <see cref="GetAllInChildren"/>, found without allocating: clip events look often.</summary>
     public T? GetInChildren<T>(bool includeInactive = false)
-        where T : class => GetAllInChildren<T>(includeInactive).FirstOrDefault();
+        where T : class
+    {
+        if (Get<T>() is { } found)
+            return found;
+        foreach (var child in children)
+        {
+            if ((includeInactive || child.Active) && child.GetInChildren<T>(includeInactive) is { } inChild)
+                return inChild;
+        }
+        return null;
+    }
 
     /// <summary>The components on this object and under it, in hierarchy order.</summary>
     public IEnumerable<T> GetAllInChildren<T>(bool includeInactive = false)
@@ -158,10 +169,24 @@ public partial class SceneObject(string name) : Entity
         List<Component> affected = [];
         foreach (var root in roots)
             root.MarkActivity(affected);
-        affected = [.. affected.OrderBy(component => component.StartOrder)];
+        if (affected.Count == 0)
+            return;
+        // Animations switch objects on and off many times a second, and their components are nearly always in order.
+        if (!IsInStartOrder(affected))
+            affected = [.. affected.OrderBy(component => component.StartOrder)];
         App.Current.Routines.StopOrphans();
         affected.ForEach(component => component.SyncCreated());
         affected.ForEach(component => component.SyncEnabled());
+    }
+
+    private static bool IsInStartOrder(List<Component> components)
+    {
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i - 1].StartOrder > components[i].StartOrder)
+                return false;
+        }
+        return true;
     }
 
     internal void Link(SceneObject? parent, Scene? scene)

@@ -4,7 +4,9 @@ namespace Nuzzlet.Game.Save;
 public readonly record struct ResourcesAssetPath(string FolderPathInResources, string AssetName, string Extension)
 {
     public string FolderFullPath => new ResourcesFolderPath(FolderPathInResources).FullPath;
-    public string AssetPathInResources => $"{FolderPathInResources}/{AssetName}";
+
+    // Made once: sounds and items are looked up by it many times a second.
+    public string AssetPathInResources { get; } = $"{FolderPathInResources}/{AssetName}";
     public string AssetFullPath => $"{FolderFullPath}/{AssetName}{Extension}";
 }
 

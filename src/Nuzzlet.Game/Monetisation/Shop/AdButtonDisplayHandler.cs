@@ -9,6 +9,8 @@ public sealed class AdButtonDisplayHandler : Component
 
     private static readonly TimeSpan Grace = TimeSpan.FromSeconds(0.1);
 
+    private int? shownAds;
+
     public required AdType AdType { get; init; }
     public required int MaxWatchNumber { get; init; }
     public required int RefreshRateInHours { get; init; }
@@ -44,11 +46,15 @@ public sealed class AdButtonDisplayHandler : Component
     private void OnTimerTick()
     {
         var left = TimerUtils.TimeUntil(DateText.Read(Save.NextRefresDate) ?? DateTime.MinValue) + Grace;
-        ReloadTimeText.Text = References.Timers.GetRemainingTimeForSpan(left);
-        CountText.Text = $"{Save.AvailableAds}/{MaxWatchNumber}";
         if (left < TimeSpan.Zero)
             OnTimeUp();
-        ReloadTimeText.Object.Parent!.Active = Save.AvailableAds != MaxWatchNumber;
+        // Texts are made only when they can change, so that a shop left open makes no garbage.
+        var isCounting = Save.AvailableAds != MaxWatchNumber;
+        if (isCounting)
+            ReloadTimeText.Text = References.Timers.GetRemainingTimeForSpan(left);
+        if (Save.AvailableAds != shownAds)
+            (shownAds, CountText.Text) = (Save.AvailableAds, $"{Save.AvailableAds}/{MaxWatchNumber}");
+        ReloadTimeText.Object.Parent!.Active = isCounting;
         Object.Get<Button>()?.Interactable = Save.AvailableAds > 0;
     }
 

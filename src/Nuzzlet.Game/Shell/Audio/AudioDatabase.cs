@@ -25,12 +25,20 @@ public sealed class AudioDatabase(params IReadOnlyList<AudioFoldersSO> audioFold
 
     public static List<AudioPropertiesSO> GetAllAudios() => [.. AudioFolders.SelectMany(folder => folder.Audios)];
 
+    /// <summary>Walks the folders in place, as every sound that plays asks it.</summary>
     public static AudioPropertiesSO? GetAudioByAudioName(string name)
     {
-        var entry = GetAllAudios().Find(audio => SameName(audio.DataName, name));
-        if (entry is null)
-            Log.Error($"Audio {name} doesn't exist");
-        return entry;
+        var folders = AudioFolders;
+        for (var i = 0; i < folders.Count; i++)
+        {
+            for (var j = 0; j < folders[i].Audios.Count; j++)
+            {
+                if (SameName(folders[i].Audios[j].DataName, name))
+                    return folders[i].Audios[j];
+            }
+        }
+        Log.Error($"Audio {name} doesn't exist");
+        return null;
     }
 
     public static AudioPropertiesSO? GetAudioByFolderNameAndAudioName(string folderName, string audioName)

@@ -57,8 +57,17 @@ public sealed partial class AudioManager : Component
         group.Level = volume;
     }
 
+    // A loop, as a predicate would capture the id: every sound that ends looks itself up.
     private static T? Find<T>(List<T> items, ulong id)
-        where T : AMusicItem => items.Find(item => item.Playing && item.ID == id);
+        where T : AMusicItem
+    {
+        foreach (var item in items)
+        {
+            if (item.Playing && item.ID == id)
+                return item;
+        }
+        return null;
+    }
 
     private bool CanPlay(string track, float volume) =>
         tracks.ContainsKey(track) && volume != 0 && AudioListener.Current is not null;

@@ -1,0 +1,45 @@
+namespace Nuzzlet.Playthroughs;
+
+public sealed class IdleTests
+{
+    private const float Seconds = 10;
+
+    /// <summary>
+    /// Critters come and go in the room, and each visit makes a little garbage; the egg makes next to none. The bench
+    /// holds the budget itself: these allow twice as much, and a text or a closure made in every frame still goes over.
+    /// </summary>
+    public static TheoryData<string, int> Screens =>
+        new()
+        {
+            { "Egg", 2_048 },
+            { "Room", 20_480 },
+            { "Shop", 20_480 },
+            { "Decorating", 20_480 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Nothing_allocates_frame_by_frame_while_nobody_plays(string screen, int mostBytes)
+    {
+        using var player = screen switch
+        {
+            "Egg" => Player.NewGame(),
+            "Room" => Player.InRoom(),
+            "Shop" => Player.InRoom().Tap("Coins"),
+            _ => Player.InRoom().Tap("Decorate").Edit("LargeLeft"),
+        };
+        player.Wait(5); // for the screen to open, and to do what it does once
+
+        // The less of two spells: work that a busy machine finishes late, such as a flush of the save, falls in one.
+        var least = Math.Min(AllocatedIdling(player), AllocatedIdling(player));
+
+        Assert.InRange(least, 0, mostBytes);
+    }
+
+    private static long AllocatedIdling(Player player)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.Wait(Seconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
