@@ -116,6 +116,30 @@ public class BoothPlaythroughs
         static Vector2[] Corners(Rect r) => [r.Min, new(r.Max.X, r.Min.Y), r.Max, new(r.Min.X, r.Max.Y)];
     }
 
+    [Fact]
+    public void A_stamp_slapped_again_lands_near_its_place_and_not_near_its_last_landing()
+    {
+        using var player = Player.Showing(() => [PostPopup.Build().Object]);
+        var stamp = player.Find<PhotoboothRevealPopup>().AwesomePicStamp;
+        var place = stamp.Rect.AnchoredPosition;
+
+        var landings = Enumerable.Range(0, 40).Select(_ => Land()).ToList();
+
+        Assert.All(
+            landings,
+            landing => Assert.InRange(Vector2.Distance(landing, place), 0, PhotoboothStamp.Scatter * MathF.Sqrt(2))
+        );
+        Assert.True(landings.Distinct().Count() > 30);
+
+        Vector2 Land()
+        {
+            stamp.Object.Active = true;
+            stamp.Play();
+            player.Wait(1);
+            return stamp.Rect.AnchoredPosition;
+        }
+    }
+
     /// <summary>How far apart two convex polygons are, or 0 where they overlap.</summary>
     private static float Gap(Vector2[] a, Vector2[] b)
     {

@@ -15,13 +15,18 @@ public sealed class PhotoboothStamp : UIComponent
     /// <summary>Every turn it may land at, in degrees.</summary>
     public static readonly float[] Tilts = [-7.5f, -5, -2.5f, 0];
 
+    // Where it was laid out, which a popup that is shown again must not forget.
+    private Vector2? home;
+
     public required Label Text { get; init; }
 
     public void SetText(int value) => Text.Text = $"+{value}";
 
     public void Play()
     {
-        var place = Rect.AnchoredPosition += new Vector2(Rng.Range(-Scatter, Scatter), Rng.Range(-Scatter, Scatter));
+        home ??= Rect.AnchoredPosition;
+        var place = Rect.AnchoredPosition =
+            home.Value + new Vector2(Rng.Range(-Scatter, Scatter), Rng.Range(-Scatter, Scatter));
         var tilt = Rng.Pick(Tilts);
         Object.LocalScale = new(0.25f);
         Tweens
