@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Activities.Photos;
 using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Activities.Photos.Items;
 using Nuzzlet.Game.Activities.Photos.Pictures;
@@ -55,6 +56,120 @@ public class BoothPlaythroughs
         player.Tap("Done").WaitUntilGone("ShareSheet").Tap("Back").WaitUntilIdleIn(SceneNames.PhotoBooth);
         player.Tap("Back").WaitForRoom().WaitFor("Coins");
         Assert.DoesNotContain(player.App.Scenes.Loaded, scene => scene.Name.Contains("_Stage_"));
+    }
+
+    /// <summary>A first's rosette is round, and a rating's banner is a card that may land wherever and turned however its roll says.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void However_they_land_no_rating_covers_a_first_and_no_sticker_cuts_its_words(string language)
+    {
+        using var player = Player.Showing(() => [PostPopup.Build().Object], language);
+        var popup = player.Find<PhotoboothRevealPopup>();
+        PhotoboothStamp[] ratings = [popup.OkPicStamp, popup.GreatPicStamp, popup.AwesomePicStamp];
+        PhotoboothStamp[] firsts =
+        [
+            popup.NewDressUpStamp,
+            popup.NewExpressionStamp,
+            popup.NewPoseStamp,
+            popup.NewStageStamp,
+        ];
+        // Each may stray by the scatter, so one may stray from the other by twice as much.
+        var reach = 2 * PhotoboothStamp.Scatter * firsts[0].Rect.WorldBounds.Width / firsts[0].Rect.Size.X;
+
+        foreach (var sticker in ratings.Concat(firsts))
+        {
+            sticker.Text.Text = "+150";
+            Assert.DoesNotContain(Parts(sticker).SelectMany(part => part.GetAllInChildren<Label>(true)), l => l.IsCut);
+        }
+        foreach (var first in firsts)
+        {
+            var (centre, radius) = (first.Rect.WorldBounds.Center, first.Rect.WorldBounds.Width / 2);
+            Assert.All(
+                Parts(first).Skip(1),
+                part =>
+                    Assert.All(Corners(part.WorldBounds), c => Assert.InRange(Vector2.Distance(c, centre), 0, radius))
+            );
+            Vector2[] landings = Corners(new Rect(centre - new Vector2(reach), new Vector2(2 * reach)));
+            foreach (var rating in ratings)
+            {
+                var card = Parts(rating).Select(part => part.WorldBounds).Aggregate(Union);
+                var pivot = rating.Rect.WorldBounds.Center;
+                foreach (var tilt in PhotoboothStamp.Tilts)
+                {
+                    var turn =
+                        Matrix3x2.CreateScale(PhotoboothStamp.Swell, pivot)
+                        * Matrix3x2.CreateRotation(tilt * MathF.PI / 180, pivot);
+                    var landed = Array.ConvertAll(Corners(card), corner => Vector2.Transform(corner, turn));
+                    Assert.True(
+                        Gap(landed, landings) > radius * PhotoboothStamp.Swell,
+                        $"{rating.Object.Name} over {first.Object.Name} at {tilt}"
+                    );
+                }
+            }
+        }
+
+        static IEnumerable<UIRect> Parts(PhotoboothStamp sticker) => sticker.Object.Subtree().OfType<UIRect>();
+
+        static Rect Union(Rect a, Rect b) => Rect.Spanning(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+        static Vector2[] Corners(Rect r) => [r.Min, new(r.Max.X, r.Min.Y), r.Max, new(r.Min.X, r.Max.Y)];
+    }
+
+    [Fact]
+    public void A_stamp_slapped_again_lands_near_its_place_and_not_near_its_last_landing()
+    {
+        using var player = Player.Showing(() => [PostPopup.Build().Object]);
+        var stamp = player.Find<PhotoboothRevealPopup>().AwesomePicStamp;
+        var place = stamp.Rect.AnchoredPosition;
+
+        var landings = Enumerable.Range(0, 40).Select(_ => Land()).ToList();
+
+        Assert.All(
+            landings,
+            landing => Assert.InRange(Vector2.Distance(landing, place), 0, PhotoboothStamp.Scatter * MathF.Sqrt(2))
+        );
+        Assert.True(landings.Distinct().Count() > 30);
+
+        Vector2 Land()
+        {
+            stamp.Object.Active = true;
+            stamp.Play();
+            player.Wait(1);
+            return stamp.Rect.AnchoredPosition;
+        }
+    }
+
+    /// <summary>How far apart two convex polygons are, or 0 where they overlap.</summary>
+    private static float Gap(Vector2[] a, Vector2[] b)
+    {
+        return !Separated(a, b) && !Separated(b, a)
+            ? 0
+            : Math.Min(a.Min(p => Distance(p, b)), b.Min(p => Distance(p, a)));
+
+        static bool Separated(Vector2[] polygon, Vector2[] other) =>
+            Edges(polygon)
+                .Any(edge =>
+                {
+                    var normal = new Vector2(-edge.To.Y + edge.From.Y, edge.To.X - edge.From.X);
+                    var (mine, theirs) = (
+                        polygon.Select(p => Vector2.Dot(p, normal)),
+                        other.Select(p => Vector2.Dot(p, normal))
+                    );
+                    return mine.Max() < theirs.Min() || theirs.Max() < mine.Min();
+                });
+
+        static float Distance(Vector2 point, Vector2[] polygon) =>
+            Edges(polygon)
+                .Min(edge =>
+                {
+                    var along = edge.To - edge.From;
+                    var t = Math.Clamp(Vector2.Dot(point - edge.From, along) / along.LengthSquared(), 0, 1);
+                    return Vector2.Distance(point, edge.From + t * along);
+                });
+
+        static IEnumerable<(Vector2 From, Vector2 To)> Edges(Vector2[] polygon) =>
+            polygon.Select((corner, i) => (corner, polygon[(i + 1) % polygon.Length]));
     }
 
     [Fact]

@@ -43,8 +43,8 @@ internal static class PostPopup
             OkPicStamp = Rating("Stamp_Ok", Palette.Sky, stars: 1),
             GreatPicStamp = Rating("Stamp_Great", Palette.Mint, stars: 2),
             AwesomePicStamp = Rating("Stamp_Awesome", Palette.Butter, stars: 3),
-            NewDressUpStamp = First("Stamp_Outfit", Palette.Lilac, -172, 236),
-            NewExpressionStamp = First("Stamp_Expression", Palette.Peach, 172, 236),
+            NewDressUpStamp = First("Stamp_Outfit", Palette.Lilac, -172, 186),
+            NewExpressionStamp = First("Stamp_Expression", Palette.Peach, 172, 186),
             NewPoseStamp = First("Stamp_Pose", Palette.Mint, -172, -292),
             NewStageStamp = First("Stamp_Stage", Palette.Sky, 172, -292),
             AnimationOverlayCanvasGroup = overlay,
@@ -209,7 +209,7 @@ internal static class PostPopup
 
     private static PhotoboothStamp Rating(string key, Color color, int stars)
     {
-        var banner = Kit.Panel(color).Named(key).Sized(280, 96).Pinned(Anchor.Center, 0, 350);
+        var banner = Kit.Panel(color).Named(key).Sized(280, 96).Pinned(Anchor.Center, 0, 360);
         banner.Holding(
             Kit.Row(-2, Enumerable.Range(0, stars).Select(_ => Kit.Icon(Icons.Star, 50))).Pinned(Anchor.Top, 0, 14),
             Kit.Text(key, Typography.Title).Sized(260, 40).Pinned(Anchor.Center, 0, 12)

@@ -3,9 +3,20 @@ namespace Nuzzlet.Game.Activities.Photos.Posting;
 /// <summary>A sticker with a number of coins, which is slapped on a little askew. It waits inactive until then.</summary>
 public sealed class PhotoboothStamp : UIComponent
 {
-    private const float Scatter = 30;
+    /// <summary>How far it may land from its place, across and up or down.</summary>
+    public const float Scatter = 15;
+
+    /// <summary>How much it grows for a moment as it lands.</summary>
+    public const float Swell = 1.025f;
+
     private const float Hop = 50;
     private const float HopSeconds = 0.25f;
+
+    /// <summary>Every turn it may land at, in degrees.</summary>
+    public static readonly float[] Tilts = [-7.5f, -5, -2.5f, 0];
+
+    // Where it was laid out, which a popup that is shown again must not forget.
+    private Vector2? home;
 
     public required Label Text { get; init; }
 
@@ -13,8 +24,10 @@ public sealed class PhotoboothStamp : UIComponent
 
     public void Play()
     {
-        var place = Rect.AnchoredPosition += new Vector2(Rng.Range(-Scatter, Scatter), Rng.Range(-Scatter, Scatter));
-        var tilt = 10 * Rng.Range(-1, 1) + 5 * Rng.Range(-1, 1);
+        home ??= Rect.AnchoredPosition;
+        var place = Rect.AnchoredPosition =
+            home.Value + new Vector2(Rng.Range(-Scatter, Scatter), Rng.Range(-Scatter, Scatter));
+        var tilt = Rng.Pick(Tilts);
         Object.LocalScale = new(0.25f);
         Tweens
             .Sequence()
@@ -23,7 +36,7 @@ public sealed class PhotoboothStamp : UIComponent
             .Join(Rect.TweenAnchoredPosition(place + new Vector2(0, Hop), HopSeconds).Eased(Ease.OutQuad))
             .Pause(0.1f)
             .Append(Rect.TweenAnchoredPosition(place, 0.1f).Eased(Ease.InQuad))
-            .Append(Object.TweenScale(1.025f, 0.1f).Eased(Ease.InQuad))
+            .Append(Object.TweenScale(Swell, 0.1f).Eased(Ease.InQuad))
             .Append(Object.TweenScale(1, 0.1f).Eased(Ease.OutQuad));
     }
 }
