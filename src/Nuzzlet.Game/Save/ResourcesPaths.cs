@@ -1,12 +1,22 @@
 namespace Nuzzlet.Game.Save;
 
 /// <summary>The paths of one asset: the one it is loaded by, and the one that messages name.</summary>
-public readonly record struct ResourcesAssetPath(string FolderPathInResources, string AssetName, string Extension)
+public readonly record struct ResourcesAssetPath
 {
-    public string FolderFullPath => new ResourcesFolderPath(FolderPathInResources).FullPath;
+    public ResourcesAssetPath(string folderPathInResources, string assetName, string extension)
+    {
+        (FolderPathInResources, AssetName, Extension) = (folderPathInResources, assetName, extension);
+        // Made once: sounds and items are looked up by it many times a second. The parts have no setter, so that no
+        // copy made with `with` can keep a path that no longer matches them.
+        AssetPathInResources = $"{folderPathInResources}/{assetName}";
+    }
 
-    // Made once: sounds and items are looked up by it many times a second.
-    public string AssetPathInResources { get; } = $"{FolderPathInResources}/{AssetName}";
+    public string FolderPathInResources { get; }
+    public string AssetName { get; }
+    public string Extension { get; }
+    public string AssetPathInResources { get; }
+
+    public string FolderFullPath => new ResourcesFolderPath(FolderPathInResources).FullPath;
     public string AssetFullPath => $"{FolderFullPath}/{AssetName}{Extension}";
 }
 
