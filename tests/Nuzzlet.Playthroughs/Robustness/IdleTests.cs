@@ -1,4 +1,4 @@
-namespace Nuzzlet.Playthroughs;
+namespace Nuzzlet.Playthroughs.Robustness;
 
 public sealed class IdleTests
 {
