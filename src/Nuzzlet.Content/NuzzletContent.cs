@@ -36,6 +36,7 @@ public static class NuzzletContent
             new LocalisationFeature(),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
+            new Online.OnlineFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
