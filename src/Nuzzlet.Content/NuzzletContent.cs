@@ -37,6 +37,8 @@ public static class NuzzletContent
             new LocalisationFeature(),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
+            new Online.OnlineFeature(),
+            new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
