@@ -30,6 +30,7 @@ public static class NuzzletContent
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
+            new Economy.CurrenciesFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
