@@ -24,6 +24,9 @@ public sealed partial class CheatsManager
     public const string CheatsTopic = "TestCheats";
     public const string DeviceOS = "Android";
 
+    // The display's own rate is not told to the game yet; the window paces itself to 60.
+    private const int AssumedRefreshRate = 60;
+
     public static event Action<int>? OnUploadSetSuccess
     {
         add => Server.UploadSuccess += value;
@@ -66,6 +69,31 @@ public sealed partial class CheatsManager
     private static string DUI => IDevice.Current.UniqueId;
     private static string DeviceDescription => $"{IDevice.Current.Model} ({Environment.MachineName})";
     private static ServerEvents Server => App.Current.State<ServerEvents>();
+
+    /// <summary>
+    /// Subscribes this device for a tester, whose address hears of the key that verifies it. Without push messaging the
+    /// device is still subscribed, but cheats cannot reach it by push.
+    /// </summary>
+    public static void SubscribeMe(string userName, bool skipTokenCheck = false)
+    {
+        var token = "";
+        if (!skipTokenCheck && !PushToken(out token))
+            return;
+        Log.Info($"DUI: {DUI}");
+        Log.Info($"Device Description: {DeviceDescription}");
+        var size = Screen.Size;
+        var form = new WebForm();
+        form.AddField("deviceUniqueIdentifier", DUI);
+        form.AddField("deviceDescription", DeviceDescription);
+        form.AddField("OS", DeviceOS);
+        form.AddField("mailAddress", userName);
+        form.AddField("tokenCM", token);
+        form.AddField("bundleName", AppInfo.Identifier);
+        form.AddField("resH", ((int)size.Y).ToString(CultureInfo.InvariantCulture));
+        form.AddField("resW", ((int)size.X).ToString(CultureInfo.InvariantCulture));
+        form.AddField("framerate", AssumedRefreshRate.ToString(CultureInfo.InvariantCulture));
+        Post("devices", form, reply => OnSusbcribedSuccess(reply));
+    }
 
     /// <summary>Verifies this device with the key that was mailed to its tester.</summary>
     public static void VerifyMe(string key, Action? onSuccess = null, Action? onError = null)
@@ -343,6 +371,14 @@ public sealed partial class CheatsManager
 
     /// <summary>Remote cheats come as push messages to this topic.</summary>
     static partial void SubscribeToCheatsTopic();
+
+    /// <summary>The push token to send, or false when the tester must first choose what to do without one.</summary>
+    private static bool PushToken(out string token)
+    {
+        token = "";
+        Tell("Push messaging: not initialized (cheats over push notification not available for this device)");
+        return true;
+    }
 
     private static void Tell(string message) => INativeDialogs.Current.Toast(message);
 
