@@ -27,7 +27,7 @@ internal sealed class QAFeature : Feature
 
     private static SceneObject QaMenuButton()
     {
-        var button = Kit.IconButton("QAMenuButton", Icons.Gear, Palette.Butter, 64).Captioned("QA_Button");
-        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 150).Holding(button);
+        var button = Kit.IconButton("QAMenuButton", Icons.Ladybird, Palette.Mint, 64).Captioned("QA_Button");
+        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 110).Holding(button);
     }
 }

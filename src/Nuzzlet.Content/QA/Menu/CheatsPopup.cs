@@ -54,7 +54,7 @@ internal static class CheatsPopup
 
     private static UIRect QaButtonRow(Toggle toggle)
     {
-        var badge = Kit.Patch(Palette.Butter, 30).Sized(60, 60).Rect.Holding(Kit.Icon(Icons.Gear, 40));
+        var badge = Kit.Patch(Palette.Mint, 30).Sized(60, 60).Rect.Holding(Kit.Icon(Icons.Ladybird, 44));
         var caption = Kit.Text("Cheats_ShowOnMenu")
             .Aligned(TextAlignment.Left)
             .Sized(Kit.ContentWidth - 60 - 76 - 28, 52);
