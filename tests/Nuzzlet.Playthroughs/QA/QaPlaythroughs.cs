@@ -79,7 +79,7 @@ public sealed partial class QaPlaythroughs
         GlobalGameStateManager.References.Currency.SoftCurrency = coins + 500;
         Redeem(QuorframeworkCheats.DownloadSnapshotGuid, "snapshot", uploaded.ToString(SaveText.Culture));
         player.Test.StepUntil(() => CanSee(player, "NativeDialog"));
-        player.WaitFor("NativeDialog").Snapshot("snapshot-downloaded", allowCutText: true).Tap("NativeDialog/No");
+        player.WaitFor("NativeDialog").Wait(0.6f).Snapshot("snapshot-downloaded").Tap("NativeDialog/No");
 
         // A new run on the same folder, from the first scene, with the snapshot's save.
         player.WaitForRoom();
