@@ -303,11 +303,9 @@ public sealed class NActivitiesFilter
             excludedSoFar.AddRange(excludedCandidates);
             required = [.. tentative];
         }
-        foreach (var excluded in excludedSoFar)
-        {
-            if (walk.Find(entry => entry.Data == excluded) is { } entry && !marked.Contains(entry))
-                Mark(marked, entry);
-        }
+        // Every entry of an excluded activity goes: one that a forced or linked activity brought along is a second entry.
+        foreach (var entry in walk.Where(entry => excludedSoFar.Contains(entry.Data) && !marked.Contains(entry)))
+            Mark(marked, entry);
         foreach (var entry in marked)
             candidates.Remove(entry);
         removed.AddRange(marked);
@@ -327,7 +325,12 @@ public sealed class NActivitiesFilter
                 continue;
             if (character is null)
                 continue;
-            if (!backupCharacterActivities.TryGetValue(character, out var backups) || backups.Count == 0)
+            // A backup that a shown activity excludes would bring back what the showable stage has just removed.
+            var shown = candidates;
+            var backups = backupCharacterActivities
+                .GetValueOrDefault(character)
+                ?.FindAll(backup => !IsExcludedBy(shown, backup.Data));
+            if (backups is not { Count: > 0 })
                 Log.Error("There's no backup activity with " + character.NameText + " as character");
             else
                 candidates.Add(backups[Rng.Range(0, backups.Count)]);
@@ -364,6 +367,12 @@ public sealed class NActivitiesFilter
             activity
                 .Characters.Select(character => character.NameText)
                 .Order(StringComparer.Create(CultureInfo.InvariantCulture, false))
+        );
+
+    private static bool IsExcludedBy(List<Activity> entries, NActivityData activity) =>
+        entries.Any(entry =>
+            entry.Data.ExclusionDependencies.GetAllExcludedActivitiesRecursively(entry.Data).Contains(activity)
+            || activity.ExclusionDependencies.GetAllExcludedActivitiesRecursively(activity).Contains(entry.Data)
         );
 
     private static bool Holds(List<Activity> entries, NActivityData activity) =>

@@ -92,34 +92,42 @@ public sealed class NDateModifierGroup
     public DateTime FindLastUpcomingDate()
     {
         var now = WholeSeconds(NTimeManager.CurrentTime);
-        var month = Has(NDateLapseFlags.Month) ? InternalMonth.GetLastUpcomingMonth() : now.Month;
-        var day = Has(NDateLapseFlags.MonthDay)
-            ? InternalMonthDay.GetLastUpcomingDay(now.Year, ValidMonth(month))
-            : now.Day;
-        var hour = Has(NDateLapseFlags.Hour) ? InternalHour.GetLastUpcomingHour() : 23;
-        if (Has(NDateLapseFlags.Date))
-            InternalDate.GetLastUpcomingDate(out month, out day);
-        var candidate = At(now.Year, month, day, hour).AddMinutes(59).AddSeconds(59);
-        return candidate < now ? At(now.Year + 1, month, day, hour).AddMinutes(59).AddSeconds(59) : candidate;
+        var candidate = Boundary(now, now.Year, last: true).AddSeconds(3599);
+        return candidate < now ? Boundary(now, now.Year + 1, last: true).AddSeconds(3599) : candidate;
     }
 
     /// <summary>The start of the group's first hour this year, even when it has passed.</summary>
     public DateTime FindStartDate()
     {
         var now = WholeSeconds(NTimeManager.CurrentTime);
-        var month = Has(NDateLapseFlags.Month) ? InternalMonth.GetFirstUpcomingMonth() : now.Month;
-        var day = Has(NDateLapseFlags.MonthDay)
-            ? InternalMonthDay.GetFirstUpcomingDay(now.Year, ValidMonth(month))
-            : now.Day;
-        var hour = Has(NDateLapseFlags.Hour) ? InternalHour.GetFirstUpcomingHour() : 0;
-        if (Has(NDateLapseFlags.Date))
-            InternalDate.GetFirstUpcomingDate(out month, out day);
-        return At(now.Year, month, day, hour);
+        return Boundary(now, now.Year, last: false);
     }
 
     public List<WeekDay> GetWeekdays() => Has(NDateLapseFlags.WeekDay) ? InternalWeekDay.GetFullLapse() : [];
 
     public TimeSpan GetTimeRemainingFromDate(DateTime dateTime) => TimeSpan.Zero;
+
+    // The first or the last hour that the flagged lapses name; today's month, day and the day's edge stand for the rest.
+    private DateTime Boundary(DateTime now, int year, bool last)
+    {
+        var month =
+            !Has(NDateLapseFlags.Month) ? now.Month
+            : last ? InternalMonth.GetLastUpcomingMonth()
+            : InternalMonth.GetFirstUpcomingMonth();
+        var day =
+            !Has(NDateLapseFlags.MonthDay) ? now.Day
+            : last ? InternalMonthDay.GetLastUpcomingDay(year, ValidMonth(month))
+            : InternalMonthDay.GetFirstUpcomingDay(year, ValidMonth(month));
+        var hour =
+            !Has(NDateLapseFlags.Hour) ? (last ? 23 : 0)
+            : last ? InternalHour.GetLastUpcomingHour()
+            : InternalHour.GetFirstUpcomingHour();
+        if (Has(NDateLapseFlags.Date) && last)
+            InternalDate.GetLastUpcomingDate(out month, out day);
+        else if (Has(NDateLapseFlags.Date))
+            InternalDate.GetFirstUpcomingDate(out month, out day);
+        return At(year, month, day, hour);
+    }
 
     private List<int> DaysOf(int year, int month)
     {

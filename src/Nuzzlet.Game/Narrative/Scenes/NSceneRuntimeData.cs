@@ -171,11 +171,12 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
         [JsonPropertyName("usedItems")]
         public List<int>? UsedItems { get; set; }
 
-        /// <summary>An empty or undeclared GUID, and a text that does not read, give an empty record (the last is logged).</summary>
+        /// <summary>An empty or undeclared GUID gives an empty record; so does a damaged text, which the save sets aside.</summary>
         public static SavedData Read(string guid)
         {
-            var text = System.Guid.TryParse(guid, out var id) ? SaveManager.GetPersistentVariable(id, "") : "";
-            var record = string.IsNullOrEmpty(text) ? null : RecordJson.Read<SavedData>(text);
+            var record = System.Guid.TryParse(guid, out var id)
+                ? SaveManager.GetPersistentVariable<SavedData?>(id, null)
+                : null;
             if (record is null)
                 return new SavedData(guid);
             record.Guid = guid;
@@ -186,7 +187,7 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
         public void Write()
         {
             if (System.Guid.TryParse(Guid, out var id))
-                SaveManager.SetPersistentVariable(id, RecordJson.Write(this));
+                SaveManager.SetPersistentVariable(id, this);
         }
 
         internal void Update(Action<SavedData> change)
