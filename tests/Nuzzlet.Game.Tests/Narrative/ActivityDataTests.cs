@@ -135,6 +135,28 @@ public sealed class ActivityDataTests : IDisposable
             (basic.SystemType, basic.AssetCreationInfoType)
         );
         Assert.Same(scene, scene.Activities[2].Scene);
+        NActivityUtility.Initialize();
+        Assert.Equal(
+            [
+                typeof(NBackgroundActivityData),
+                typeof(NBasicActivityData),
+                typeof(NCharacterActivityData),
+                typeof(NActorActivityData),
+            ],
+            NActivityUtility.GetSystemTypesFromActivityTypes([
+                NActivityType.Background,
+                NActivityType.Basic,
+                NActivityType.Character,
+                NActivityType.Actor,
+            ])
+        );
+        Assert.Equal(
+            (NActivityType.Actor, null),
+            (
+                NActivityUtility.GetActivityTypeFromSystemType(typeof(NActorActivityData)),
+                NActivityUtility.GetActivityTypeFromSystemType(typeof(string))
+            )
+        );
     }
 
     [Fact]

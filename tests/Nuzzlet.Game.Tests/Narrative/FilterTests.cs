@@ -46,6 +46,19 @@ public sealed class FilterTests : IDisposable
     }
 
     [Fact]
+    public void A_character_activity_prioritised_by_its_dates_pushes_out_those_that_share_a_character()
+    {
+        var (pellin, brisko) = characters;
+        var festival = Talk(1001, new() { TimeInterval = AllDay, PrioritizeWhenDateModifierIsInRange = true }, pellin);
+        var scene = Scene(1, festival, Talk(1002, null, brisko, pellin), Talk(1003, null, brisko), Prop(1004));
+        Publish(scene);
+        Reseed();
+
+        Assert.Equal([1001, 1003, 1004], Select(scene).Order());
+        Assert.Equal([1002], Ids(GetFilterResult(FilterType.PrioritizedByDate)!.Removed.Select(entry => entry.Data)));
+    }
+
+    [Fact]
     public void Characters_in_any_order_form_one_group_and_a_forced_one_takes_its_groups_place()
     {
         var (pellin, brisko) = characters;

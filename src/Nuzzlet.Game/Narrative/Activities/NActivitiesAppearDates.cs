@@ -104,9 +104,11 @@ public static class NActivitiesAppearDates
         var text = ActivitiesAppearDatesRawData;
         if (string.IsNullOrEmpty(text) || RecordJson.Read<DataParser>(text) is not { } parsed)
             return;
+        // Without a database no id can be judged, and a later write would otherwise lose them all.
+        var canJudge = NActivityDatabase.Instance is not null;
         foreach (var member in parsed.Members)
         {
-            if (NActivityDatabase.GetActivityById(member.ActivityId) is null)
+            if (canJudge && NActivityDatabase.GetActivityById(member.ActivityId) is null)
                 Log.Warning($"The appear date of {member.ActivityId} is skipped: no activity has that id.");
             else if (
                 !store.Dates.TryAdd(

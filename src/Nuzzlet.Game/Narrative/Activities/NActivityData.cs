@@ -21,6 +21,35 @@ public sealed class NRequiredActivityInfo(Type systemType, NActivityType activit
     public NActivityType ActivityType { get; } = activityType;
 }
 
+/// <summary>The kinds of activity and their classes, filled once from every class of activity data.</summary>
+public static class NActivityUtility
+{
+    private static Dictionary<NActivityType, NRequiredActivityInfo> RequiredInfos =>
+        App.Current.State<Registry>().Infos;
+
+    /// <summary>Two classes of the same kind are an error.</summary>
+    public static void Initialize() =>
+        App.Current.State<Registry>().Infos = typeof(NActivityData)
+            .Assembly.GetTypes()
+            .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsSubclassOf(typeof(NActivityData)))
+            .Select(type => ((NActivityData)Activator.CreateInstance(type)!).RequiredSubclassInfo)
+            .ToDictionary(info => info.ActivityType);
+
+    /// <summary>A kind without a class is an error raised to the caller.</summary>
+    public static NRequiredActivityInfo GetRequiredActivityInfoByType(NActivityType type) => RequiredInfos[type];
+
+    public static NActivityType? GetActivityTypeFromSystemType(Type type) =>
+        RequiredInfos.Values.FirstOrDefault(info => info.SystemType == type)?.ActivityType;
+
+    public static Type[] GetSystemTypesFromActivityTypes(NActivityType[] types) =>
+        [.. types.Select(type => RequiredInfos[type].SystemType)];
+
+    private sealed class Registry
+    {
+        public Dictionary<NActivityType, NRequiredActivityInfo> Infos { get; set; } = [];
+    }
+}
+
 /// <summary>
 /// Something that can happen in a story scene. Its id is its scene's id × 1000 plus its local id, and every saved record
 /// of the scenes refers to it by that id.
