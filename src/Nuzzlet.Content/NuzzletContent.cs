@@ -30,12 +30,15 @@ public static class NuzzletContent
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
+            new Economy.CurrenciesFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
+            new Online.OnlineFeature(),
+            new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
