@@ -94,6 +94,22 @@ public sealed class SnapshotTests : IDisposable
     }
 
     [Fact]
+    public void A_first_restore_of_the_last_snapshot_opens_a_branch_since_the_present_has_just_followed_it()
+    {
+        var (a, b) = (Take(), Take());
+
+        CheatsManager.RestoreSnapshot(b);
+
+        Assert.Equal(Database.snapShot[^1].Filename, b.NextFile);
+        Assert.Equal(1, CheatsManager.currentBranchId);
+        CheatsManager.RestoreSnapshot(a);
+        Assert.Equal(2, CheatsManager.currentBranchId);
+        var onA = Take();
+        CheatsManager.RestoreSnapshot(onA);
+        Assert.Equal(2, CheatsManager.currentBranchId);
+    }
+
+    [Fact]
     public void Making_room_for_the_present_never_drops_the_snapshot_being_restored_nor_later_the_present()
     {
         CheatsManager.MaxSnapShots = 2;
