@@ -1,4 +1,5 @@
 using Nuzzlet.Content.QA.Menu;
+using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
 
 namespace Nuzzlet.Content.QA;
@@ -24,6 +25,10 @@ internal sealed class QAFeature : Feature
         popups.Object.AddChild(popup.Object.Inactive());
         popups.CachedPopups.Add(popup);
     }
+
+    /// <summary>A subscribed QA device puts the ad service into its test-suite mode.</summary>
+    public override void Link(MainScene main) =>
+        main.Get<AdsManager>().IsQaDevice = static () => CheatsManager.CheckSubscribeMe(out _);
 
     private static SceneObject QaMenuButton()
     {
