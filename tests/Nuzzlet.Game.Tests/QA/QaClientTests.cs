@@ -150,6 +150,37 @@ public sealed class QaClientTests : IDisposable
             );
     }
 
+    [Fact]
+    public void A_macro_goes_up_only_with_a_text_and_comes_down_from_the_message_of_the_answer()
+    {
+        CheatsManager.UploadMacro("Tour", "", "", DateTime.MinValue);
+        game.Step(5);
+        Assert.Empty(server.Requests);
+
+        server.Reply = (HttpStatusCode.OK, """{"success":1,"code":200,"message":"Stored","insertId":246810}""");
+        var stored = 0;
+        CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), id => stored = id);
+        game.StepUntil(() => stored != 0);
+        Assert.Equal(246810, stored);
+
+        server.Reply = (
+            HttpStatusCode.OK,
+            """{"success":1,"code":200,"insertId":246810,"message":{"idMacro":246810,"name":"Tour","description":"","device":{"description":"Phone"},"version":"1.0","creationTime":"2026-03-10 00:00:00.0000000","macro":"tap 1 2"}}"""
+        );
+        CheatsManager.Macro? macro = null;
+        CheatsManager.DownloadMacro(246810, found => macro = found);
+        game.StepUntil(() => macro is not null);
+        Assert.Equal(("tap 1 2", "Phone"), (macro!.Text, macro.Device.Description));
+        Assert.StartsWith("IDMacro: 246810Name: Tour", macro.ToString());
+        Assert.EndsWith(
+            "/api/v2/cheats/game/macros/246810?bundleName=example.nuzzlet&version="
+                + AppInfo.Version
+                + "&deviceUniqueIdentifier="
+                + IDevice.Current.UniqueId,
+            server.Requests[^1].Path
+        );
+    }
+
     [Theory]
     [InlineData("12345", false)]
     [InlineData("1234567", false)]
