@@ -1,3 +1,4 @@
+using Nuzzlet.Services;
 using Nuzzlet.Services.Device;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
@@ -30,6 +31,9 @@ public sealed partial class CheatsManager
 
     /// <summary>The name of the cheat that opens the cheats popup; once it has run, the device keeps snapshots.</summary>
     public static string DebugMenuCheat => KeysFile.DebugMenuCheat;
+
+    /// <summary>Added to a tester's name that has no domain of its own.</summary>
+    public static string MailDomain => Settings.Get(nameof(MailDomain), "nuzzlet.example");
 
     private static ResultRelay Results => App.Current.State<ResultRelay>();
 
