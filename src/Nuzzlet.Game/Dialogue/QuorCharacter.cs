@@ -1,5 +1,4 @@
 using Nuzzlet.Engine.Flowcharts.Dialogs;
-using Nuzzlet.Game.Narrative.Actors;
 
 namespace Nuzzlet.Game.Dialogue;
 

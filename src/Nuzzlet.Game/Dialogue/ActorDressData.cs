@@ -1,6 +1,6 @@
-namespace Nuzzlet.Game.Narrative.Actors;
+namespace Nuzzlet.Game.Dialogue;
 
-/// <summary>What an actor wears.</summary>
+/// <summary>What an actor wears: a character carries it, and the story scenes dress their actors by it.</summary>
 public sealed class ActorDressData : Asset;
 
 /// <summary>Everything that an actor may wear.</summary>
