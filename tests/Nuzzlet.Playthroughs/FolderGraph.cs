@@ -102,9 +102,12 @@ internal sealed class FolderGraph
 
     private static IEnumerable<SyntaxTree> Parse(string root, string source, string project)
     {
-        var usings = Path.Combine(root, "artifacts", "obj", project, "debug", $"{project}.GlobalUsings.g.cs");
-        if (!File.Exists(usings))
-            throw new InvalidOperationException($"Build {project} first: {usings} is missing.");
+        var built = new DirectoryInfo(Path.Combine(root, "artifacts", "obj", project));
+        var usings =
+            (built.Exists ? built.GetFiles($"{project}.GlobalUsings.g.cs", SearchOption.AllDirectories) : [])
+                .MaxBy(file => file.LastWriteTimeUtc)
+                ?.FullName
+            ?? throw new InvalidOperationException($"Build {project} first: its generated usings are missing.");
         var options = new CSharpParseOptions(LanguageVersion.Latest);
         return Directory
             .EnumerateFiles(Path.Combine(source, project), "*.cs", SearchOption.AllDirectories)
