@@ -11,6 +11,7 @@ internal sealed class SaveFeature : Feature
 {
     public override void Register(App app)
     {
+        SaveManager.GuardProgress();
         CurrencyItems.Register();
         app.Resources.Add(VarCheckerData.ResourcePath, () => new VarCheckerData());
         app.Resources.Add(
