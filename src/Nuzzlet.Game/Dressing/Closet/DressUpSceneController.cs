@@ -181,10 +181,11 @@ public sealed class DressUpSceneController : SceneController
         load();
     }
 
-    /// <summary>The closet has a camera of its own. World touch aims through the main one, so it rests too.</summary>
+    /// <summary>The closet has a camera of its own, and world touch looks through it meanwhile.</summary>
     private void ParkMainCamera(bool parked)
     {
-        mainCamera.Object.Require<CameraDirector>().Enabled = References.WorldTapInput.Enabled = !parked;
+        mainCamera.Object.Require<CameraDirector>().Enabled = !parked;
+        References.WorldTapInput.SceneCamera = parked ? ClosetCams.Camera : null;
         mainCamera.Object.Position = parked ? mainCamPos with { Z = OffsetCamAndQuad } : mainCamPos;
         ClosetCams.Camera.Object.Active = parked;
     }
