@@ -65,7 +65,7 @@ public sealed class LastGoodCopyTests
         using var player = Player
             .Launch(prepare: _ => SaveManager.CollectionPref = text)
             .ExpectsError("The save is damaged");
-        player.WaitForRoom().Sees("Part of your progress could not be read").Snapshot("notice-save-damaged");
+        player.WaitForRoom().Sees("Part of your progress could not be read").Wait(0.3f).Snapshot("notice-save-damaged");
         Assert.Equal(0, Coins.GetAmount());
 
         player.ExpectsError("Restore").Wait(4);
@@ -83,7 +83,7 @@ public sealed class LastGoodCopyTests
         var obstacle = Directory.CreateDirectory(Path.Combine(player.Test.DataFolder, "preferences.json.tmp"));
 
         Coins.SetAmount(Saved);
-        player.Sees(told).Snapshot($"notice-save-refused-{language}");
+        player.Sees(told).Wait(0.3f).Snapshot($"notice-save-refused-{language}");
         Coins.AddAmount(1);
         player.Wait(12);
         Assert.False(player.CanRead(told));
