@@ -15,7 +15,7 @@ internal sealed class PreferenceStore : IDisposable
     private readonly App app;
     private bool hasChanges;
     private bool isDisposed;
-    private bool isRefused;
+    private volatile bool isRefused;
 
     public PreferenceStore()
     {
@@ -34,6 +34,8 @@ internal sealed class PreferenceStore : IDisposable
     public event Action<Exception>? Refused;
 
     public bool IsOnDisk => !hasChanges;
+
+    public bool IsRefused => isRefused;
 
     public object? Get(string key) => values.GetValueOrDefault(key);
 

@@ -10,6 +10,9 @@ public static class Preferences
     /// <summary>Still false after a <see cref="Commit"/> that the disk refused.</summary>
     public static bool IsOnDisk => Store.IsOnDisk;
 
+    /// <summary>True from a write that the disk refused until one that it takes.</summary>
+    public static bool IsRefused => Store.IsRefused;
+
     /// <summary>Raised on the main thread when the disk starts refusing to keep them, with its reason.</summary>
     public static event Action<Exception>? WriteRefused
     {

@@ -87,6 +87,9 @@ public sealed class LastGoodCopyTests
         Coins.AddAmount(1);
         player.Wait(12);
         Assert.False(player.CanRead(told));
+        player.Back().WaitFor("AppExitPopup").Wait(0.5f).Snapshot($"exit-unsaved-{language}");
+        Assert.False(player.CanRead(language == "en" ? "Everything is saved" : "Todo está guardado"));
+        player.Tap("Stay").WaitUntilGone("AppExitPopup");
 
         obstacle.Delete();
         player.Wait(6).Restart(crash: true).WaitForRoom();
