@@ -33,12 +33,15 @@ public static class NuzzletContent
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
+            new Economy.CurrenciesFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
+            new Online.OnlineFeature(),
+            new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
@@ -53,6 +56,7 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new Narrative.NarrativeFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -6,7 +6,9 @@ namespace Nuzzlet.Services;
 public static class Settings
 {
     /// <summary>Null when it is not set. A number or a flag comes as its text.</summary>
-    public static string? Get(string name) => App.Current.State<Loaded>().Values.GetValueOrDefault(name);
+    public static string? Get(string name) =>
+        App.Current.Options.Settings.GetValueOrDefault(name)
+        ?? App.Current.State<Loaded>().Values.GetValueOrDefault(name);
 
     public static string Get(string name, string fallback) => Get(name) ?? fallback;
 

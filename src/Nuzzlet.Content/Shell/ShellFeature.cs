@@ -34,9 +34,11 @@ internal sealed class ShellFeature : Feature
         );
 
         var quor = main.Get<Quor>();
-        quor.Services.Transitions = quor.Object.Add(new TransitionController());
-        quor.Services.PopUp = main.Add(Canvas.Create("Popups", SortOrders.Popups))
-            .Object.Add(new PopupNavigationController());
+        quor.Services.Set(quor.Object.Add(new TransitionController()));
+        quor.Services.SetTool(
+            QuorTool.PopUp,
+            main.Add(Canvas.Create("Popups", SortOrders.Popups)).Object.Add(new PopupNavigationController())
+        );
         main.Add(
             new OpenPopupWithNameGameEventListener
             {

@@ -12,7 +12,8 @@ internal sealed record PlayOptions(
     (int Width, int Height)? Size,
     string? Language,
     int? Seed,
-    bool Mute
+    bool Mute,
+    string? Server = null
 );
 
 internal static partial class CommandLine
@@ -48,7 +49,13 @@ internal static partial class CommandLine
             CustomParser = ParseSeed,
         };
         var mute = new Option<bool>("--mute") { Description = "Plays without sound" };
-        var command = new RootCommand("Nuzzlet, a cosy life game.") { folder, size, language, seed, mute };
+        var server = new Option<string>("--server")
+        {
+            HelpName = "URL",
+            Description = "The address of the maker's services, such as http://127.0.0.1:5080",
+            CustomParser = ParseServer,
+        };
+        var command = new RootCommand("Nuzzlet, a cosy life game.") { folder, size, language, seed, mute, server };
         command.SetAction(given =>
             play(
                 new(
@@ -56,7 +63,8 @@ internal static partial class CommandLine
                     given.GetValue(size),
                     given.GetValue(language),
                     given.GetValue(seed),
-                    given.GetValue(mute)
+                    given.GetValue(mute),
+                    given.GetValue(server)
                 )
             )
         );
@@ -101,6 +109,13 @@ internal static partial class CommandLine
         && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
             ? number
             : Refuse<int?>(given, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, such as 42.");
+
+    private static string? ParseServer(ArgumentResult given) =>
+        Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address)
+        && address.Scheme == Uri.UriSchemeHttp
+        && address.IsLoopback
+            ? address.GetLeftPart(UriPartial.Authority)
+            : Refuse<string>(given, "--server needs an http address on this machine, such as http://127.0.0.1:5080.");
 
     private static T? Refuse<T>(ArgumentResult given, string reason)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
+using Nuzzlet.Game.Monetisation.QuorFramework;
 using Nuzzlet.Services.Links;
 using Nuzzlet.Services.Notifications;
 using SDL;
@@ -41,6 +42,9 @@ internal sealed unsafe class GameHost
                 ChosenLanguage = options.Language,
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = folder.Log,
+                Settings = options.Server is { } server
+                    ? new Dictionary<string, string> { [KeysFile.ServerURLSetting] = server }
+                    : new Dictionary<string, string>(),
             }
         );
 
