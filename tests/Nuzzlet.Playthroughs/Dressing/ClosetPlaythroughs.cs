@@ -153,7 +153,7 @@ public sealed class ClosetPlaythroughs : IDisposable
 
         player.Drag(new Vector2(200, 700), new(120, 0)).Tap("BackDisplay/Back").WaitForRoom();
         Assert.Equal((roomView, facing), (Camera.Main!.Object.Position, References.Partner.Object.Rotation));
-        Assert.True(References.WorldTapInput.Enabled);
+        Assert.True(References.WorldTapInput is { Enabled: true, AirDragTrailRenderer.Enabled: true });
     }
 
     [Fact]
@@ -176,6 +176,7 @@ public sealed class ClosetPlaythroughs : IDisposable
         Assert.True(partner.Animator.GetBool("RightHandGrab") && arms.RightRig.Weight > 0.99f);
         Assert.False(partner.Animator.GetBool("LeftHandGrab"));
         Assert.Equal(-48, Closet.DragRotator.RotationValue, 1f);
+        Assert.False(References.WorldTapInput.AirDragTrailRenderer.Enabled);
 
         player.Release().Wait(1.5f);
         Assert.True(arms.LeftRig.Weight < 0.01f && arms.RightRig.Weight < 0.01f);
