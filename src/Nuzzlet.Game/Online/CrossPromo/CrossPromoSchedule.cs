@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Nuzzlet.Game.Online.CrossPromo;
+
+/// <summary>
+/// When the interstitial shows: at most once a day, when the room is first idle in a launch, and only to a player
+/// whose onboarding was over before this launch began, so that a newcomer's first visit stays the game's own.
+/// A scene change before the picture is ready cancels the showing.
+/// </summary>
+public sealed class CrossPromoSchedule : Component
+{
+    public const string LastShownKey = "CrossPromo_LastShownDay";
+
+    public required QuorCrossInterstatial Interstitial { get; init; }
+
+    protected override void OnStart() => StartRoutine(ShowWhenWelcome());
+
+    private IEnumerator<Wait> ShowWhenWelcome()
+    {
+        var key = Interstitial.TutorialFinishedPreferenceKey;
+        var finishedBefore = Preferences.GetInt(key) == 1;
+        var references = GlobalGameStateManager.References;
+        yield return Wait.Until(() =>
+            references.Onboarding.IsFinished
+            && references.SceneNavigation.CurrentScene is { SceneName: SceneNames.MainRoom, Controller: { } room }
+            && room.IsAlive()
+            && room.IsIdle
+            && !Quor.PopUp.IsAnyPopupOpen()
+        );
+        if (!finishedBefore)
+        {
+            Preferences.SetInt(key, 1);
+            yield break;
+        }
+        var today = NTimeManager.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (Preferences.GetString(LastShownKey) == today || !Interstitial.CheckDependencies())
+            yield break;
+        Interstitial.CancelLoad = false;
+        SceneManager.Current.SceneLoaded += Interstitial.OnLevelLoad;
+        yield return Wait.For(Interstitial.StartRoutine(Interstitial.TryShowPromo()));
+        SceneManager.Current.SceneLoaded -= Interstitial.OnLevelLoad;
+        if (Interstitial.HasShown)
+            Preferences.SetString(LastShownKey, today);
+    }
+}

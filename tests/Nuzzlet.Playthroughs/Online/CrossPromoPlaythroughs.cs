@@ -1,0 +1,137 @@
+using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Server.Hosting;
+using Nuzzlet.Services.Links;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+/// <summary>The maker's other games, played against the real server on a loopback socket.</summary>
+public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
+{
+    private readonly string serverData = Directory.CreateTempSubdirectory("cross-promo-server-").FullName;
+    private readonly List<string> opened = [];
+    private ServerApp? server;
+
+    bool ILinkOpener.TryOpen(string url)
+    {
+        lock (opened)
+            opened.Add(url);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        server?.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (Directory.Exists(serverData))
+            Directory.Delete(serverData, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void The_screen_shows_the_makers_games_and_their_pictures_and_opens_their_store_pages(string language)
+    {
+        using var player = OnMoreGames(language);
+
+        player.WaitForPictures().Snapshot($"more-games-{language}");
+        var rows = Rows(player);
+        Assert.Equal(["Tamberlu", "Lovantis", "Cozywick", "Fernholm"], rows.Select(row => row.Game!.Name));
+        var strip = player.Find<QuorCrossPromo>();
+        Assert.DoesNotContain("Nuzzlet", strip.GameNames);
+        Assert.Equal(3, strip.GameNames.Distinct().Count());
+
+        player.Tap("Game2/Install").Tap("Banners/Banner1").Tap("MoreGamesPopup/Website");
+        Assert.Equal(
+            [
+                "https://play.store.example/details?id=example.games.lovantis",
+                strip.BannerGames[0]!.AndroidLink,
+                "https://games.nuzzlet.example/",
+            ],
+            opened
+        );
+        Assert.Contains("Banner Promo Click", player.EventNames);
+    }
+
+    [Fact]
+    public void The_interstitial_waits_for_a_launch_after_the_onboarding_and_then_shows_once_a_day()
+    {
+        using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
+        Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+
+        player.Restart().WaitForRoom();
+        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        player.Wait(0.5f).Snapshot("interstitial-en");
+        var chosen = player.Find<QuorCrossInterstatial>().Game!;
+        Assert.True(chosen.CrossPromotion >= 1 && chosen.Name != "Nuzzlet");
+        Assert.Contains("Cross Promo Show", player.EventNames);
+
+        player.App.Provide<ILinkOpener>(this);
+        player.Tap("CrossPromoInterstitial/Play").WaitUntilGone("CrossPromoInterstitial");
+        Assert.Equal([chosen.IOSLink], opened);
+
+        player.Restart().WaitForRoom();
+        Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+    }
+
+    [Fact]
+    public void Offline_the_interstitial_shows_its_kept_picture_and_the_screen_says_the_list_is_old()
+    {
+        using var player = OnMoreGames("es").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
+        player.Restart().WaitForRoom();
+        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+        server!.Dispose();
+        server = null;
+
+        // Later that day the list is still fresh, but its pictures cannot be had.
+        player.Restart(after: TimeSpan.FromHours(20));
+        Preferences.DeleteKey(CrossPromoSchedule.LastShownKey);
+        player.WaitForRoom().Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        Assert.True(player.Find<QuorCrossInterstatial>().UsingMemory);
+        player.Wait(0.5f).Snapshot("interstitial-es");
+        player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+
+        player.Restart(after: TimeSpan.FromDays(3)).WaitForRoom();
+        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Sees("No se puede contactar").Wait(1).Snapshot("more-games-offline-es");
+        Assert.Equal(4, Rows(player).Count);
+    }
+
+    [Fact]
+    public void Without_any_server_the_screen_says_so_and_shows_no_games()
+    {
+        using var player = Player.InRoom().Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+
+        player.Sees("no list of games has been saved").Wait(0.5f).Snapshot("more-games-no-server-en");
+        Assert.Empty(Rows(player));
+        Assert.False(player.IsShowing("Banner1"));
+    }
+
+    private Player OnMoreGames(string language)
+    {
+        server = ServerApp.Start(new ServerOptions { DataFolder = serverData });
+        var player = Player.InRoom(language: language, prepare: Player.WithSetting("ServerURL", server.Address));
+        player.App.Provide<ILinkOpener>(this);
+        player.Test.StepUntil(() => CrossPromotionState.Games is not null);
+        return player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+    }
+
+    private static List<QuorCrossGameObject> Rows(Player player) =>
+        [.. player.Find<QuorCrossList>().Items.Where(row => row.Object.IsActiveInHierarchy && row.Game is not null)];
+}
+
+internal static class CrossPromoPlayer
+{
+    extension(Player player)
+    {
+        /// <summary>Waits in real time until every row's icon and every banner's picture is in place.</summary>
+        public Player WaitForPictures()
+        {
+            player.Test.StepUntil(() =>
+                player.Find<QuorCrossList>().Items.All(row => row.StoreIcon!.Element!.Enabled)
+                && player.Find<QuorCrossPromo>().Banners.All(banner => banner.Get<Image>()!.Enabled)
+            );
+            return player.Wait(0.5f);
+        }
+    }
+}
