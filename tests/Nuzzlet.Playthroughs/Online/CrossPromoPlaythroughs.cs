@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Server.Hosting;
 using Nuzzlet.Services.Links;
 
@@ -95,6 +96,39 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         player.Sees("No se puede contactar").Wait(1).Snapshot("more-games-offline-es");
         Assert.Equal(4, Rows(player).Count);
+    }
+
+    [Fact]
+    public void The_older_code_field_knows_secret_words_refuses_cheat_words_and_shows_the_services_reply()
+    {
+        using var player = OnMoreGames("en");
+        (string Code, string Shows, bool Asks)[] cases =
+        [
+            ("AcornsForAll", "Acorns for everyone!", true),
+            ("warmwax", QuorNetInputField.WrongGameText, true),
+            ("nosuchcode", QuorNetInputField.WrongGameText, true),
+            ("refillnooksale", QuorNetInputField.WrongGameText, true),
+            ("RefillNookSale", QuorNetInputField.CheaterText, false),
+            ("MoonPUDDING", "MoonPUDDING", false),
+        ];
+        foreach (var (code, shows, asks) in cases)
+        {
+            player.Tap("LegacyCode").Type(code).Tap("SendCode");
+            var field = player.Find<QuorNetInputField>().Field!;
+            if (asks)
+                player.Test.StepUntil(() => field.Text != code);
+            Assert.Equal(shows, player.Wait(0.2f).Find<QuorNetInputField>().Field!.Text);
+            if (code == "AcornsForAll")
+                player.Snapshot("more-games-code-en");
+            player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        }
+
+        Assert.Contains("Cheater", player.EventNames);
+        Assert.Contains("Secret:_1", player.EventNames);
+        var log = string.Join("\n", player.Test.Logged.Select(entry => entry.Message));
+        Assert.DoesNotContain("RefillNookSale", log);
+        Assert.DoesNotContain("moonpudding", log, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("Acorns for everyone!", log);
     }
 
     [Fact]

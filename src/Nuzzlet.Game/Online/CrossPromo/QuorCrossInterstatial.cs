@@ -139,7 +139,7 @@ public sealed class QuorCrossInterstatial : Component
         QuorAnalyticsAdapter.SendEvent(eventName, new EventData { [GameNameParameter] = gameName });
 
     private static string StoreLink(QuorGame game) =>
-        IDevice.Current.Platform == Platform.Android ? game.AndroidLink : game.IOSLink;
+        App.Current.Find<IDevice>()?.Platform == Platform.Android ? game.AndroidLink : game.IOSLink;
 
     private void Downloaded(string path, Sprite? sprite)
     {
