@@ -64,12 +64,12 @@ public sealed partial class GamesCatalogue : ServerFeature
         routes.MapGet(PicturesPath + "/{slug}/{kind}.png", Picture);
     }
 
-    /// <summary>The list, with addresses on the host that the caller reached.</summary>
-    private static IResult List(HttpRequest request, ServerDatabase database)
-    {
-        var root = $"{request.Scheme}://{request.Host}";
-        return Wire.Reply(new GamesReply([.. All(database).Select(game => Listed(game, root))]));
-    }
+    /// <summary>
+    /// The list. Pictures are given by their path on this server, which the game reads against the address it asked, so
+    /// that a list it keeps for a day outlives a restart of the server on another port.
+    /// </summary>
+    private static IResult List(ServerDatabase database) =>
+        Wire.Reply(new GamesReply([.. All(database).Select(Listed)]));
 
     private static IResult Picture(string slug, string kind, ServerDatabase database, ServerOptions options)
     {
@@ -80,9 +80,9 @@ public sealed partial class GamesCatalogue : ServerFeature
         return Results.File(png, "image/png");
     }
 
-    private static ListedGame Listed(CatalogueGame game, string root)
+    private static ListedGame Listed(CatalogueGame game)
     {
-        string Address(string kind) => $"{root}{PicturesPath}/{game.Slug}/{kind}.png";
+        string Address(string kind) => $"{PicturesPath}/{game.Slug}/{kind}.png";
         return new(
             game.Pk,
             game.Order,

@@ -144,6 +144,22 @@ public sealed class CrossPromoTests : IDisposable
         Assert.False(interstitial.HasShown || interstitial.UiGO.Active);
     }
 
+    [Theory]
+    [InlineData("A", "A")]
+    [InlineData("Gone", null)]
+    public void Offline_the_kept_picture_shows_with_the_game_it_is_of(string pictured, string? shown)
+    {
+        Preferences.SetString(QuorCrossInterstatial.PictureKey, Convert.ToBase64String(Png.Encode(new Texture(2, 2))));
+        Preferences.SetString(QuorCrossInterstatial.PictureGameKey, pictured);
+        var interstitial = Interstitial();
+
+        // No request component: every download fails at once.
+        interstitial.OnGamesAreReady([new() { Name = "A" }, new() { Name = "B", CrossPromotion = 2 }]);
+
+        Assert.Equal(shown is not null, interstitial.HasBeenLoaded && interstitial.UsingMemory);
+        Assert.Equal(shown ?? "B", interstitial.Game!.Name);
+    }
+
     [Fact]
     public void An_interstitial_without_its_names_never_listens()
     {

@@ -80,6 +80,7 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         using var player = OnMoreGames("es").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
         player.Restart().WaitForRoom();
         player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        var pictured = player.Find<QuorCrossInterstatial>().Game!.Name;
         player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
         server!.Dispose();
         server = null;
@@ -88,7 +89,9 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         player.Restart(after: TimeSpan.FromHours(20));
         Preferences.DeleteKey(CrossPromoSchedule.LastShownKey);
         player.WaitForRoom().Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        // Whichever game it would choose now, the kept picture and its store page stay together.
         Assert.True(player.Find<QuorCrossInterstatial>().UsingMemory);
+        Assert.Equal(pictured, player.Find<QuorCrossInterstatial>().Game!.Name);
         player.Wait(0.5f).Snapshot("interstitial-es");
         player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
 

@@ -13,7 +13,7 @@ public sealed class GamesCatalogueTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public async Task The_list_holds_the_makers_games_with_pictures_and_store_pages_on_the_callers_host()
+    public async Task The_list_holds_the_makers_games_with_their_pictures_paths_and_store_pages()
     {
         using var reply = await server.Client.PostAsync(GamesCatalogue.ListPath, new FormUrlEncodedContent([]));
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
@@ -43,10 +43,7 @@ public sealed class GamesCatalogueTests : IDisposable
         ];
         Assert.All(games, game => Assert.Equal(members, game.EnumerateObject().Select(member => member.Name)));
         var fernholm = games[3];
-        Assert.Equal(
-            "http://localhost/api/game/pictures/fernholm/icon.png",
-            fernholm.GetProperty("storeIcon").GetString()
-        );
+        Assert.Equal("/api/game/pictures/fernholm/icon.png", fernholm.GetProperty("storeIcon").GetString());
         Assert.EndsWith("example.games.fernholm.ios", fernholm.GetProperty("iOSLink").GetString());
         Assert.All(
             games.SelectMany(game => new[] { game.GetProperty("androidLink"), game.GetProperty("iOSLink") }),

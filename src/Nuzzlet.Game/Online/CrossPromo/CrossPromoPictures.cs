@@ -24,6 +24,7 @@ public static class CrossPromoPictures
     /// </summary>
     public static void Load(string url, Action<Sprite?> show)
     {
+        url = Resolve(url);
         var pictures = App.Current.State<Pictures>();
         if (pictures.Known.TryGetValue(url, out var known))
         {
@@ -44,7 +45,7 @@ public static class CrossPromoPictures
 
     /// <summary>The bytes of the last picture this run took from that address, as they came; null when there is none.</summary>
     public static byte[]? Bytes(string url) =>
-        App.Current.State<Pictures>().Known.GetValueOrDefault(url) is { IsDone: true, Sprite: not null } entry
+        App.Current.State<Pictures>().Known.GetValueOrDefault(Resolve(url)) is { IsDone: true, Sprite: not null } entry
             ? entry.Bytes
             : null;
 
@@ -60,6 +61,17 @@ public static class CrossPromoPictures
             return null;
         return Png.Decode(bytes);
     }
+
+    /// <summary>
+    /// An address that starts with "/" is on the games list's own service, wherever that answers now: a list kept from
+    /// an earlier run still finds its pictures when the service has moved to another port.
+    /// </summary>
+    public static string Resolve(string url) =>
+        url.StartsWith('/')
+        && !url.StartsWith("//", StringComparison.Ordinal)
+        && CrossPromotionState.Host is { Length: > 0 } host
+            ? host + url
+            : url;
 
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";

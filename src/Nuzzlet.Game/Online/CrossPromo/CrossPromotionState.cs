@@ -119,7 +119,8 @@ public static class CrossPromotionState
 
     public static void OnCacheFound() => Store.Success?.Invoke(Games);
 
-    private static string Host => Settings.Get(HostSetting, KeysFile.ServerURL).TrimEnd('/');
+    /// <summary>The service's address, such as http://127.0.0.1:5080; empty when the game knows none.</summary>
+    public static string Host => Settings.Get(HostSetting, KeysFile.ServerURL).TrimEnd('/');
 
     private static CrossPromotionStore Store => App.Current.State<CrossPromotionStore>();
 

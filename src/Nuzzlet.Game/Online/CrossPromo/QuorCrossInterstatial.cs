@@ -13,6 +13,9 @@ public sealed class QuorCrossInterstatial : Component
     public const string PictureKey = "ImgIntersitial";
     public const string WebLinkKey = "WebLink";
 
+    /// <summary>The game whose picture <see cref="PictureKey"/> holds.</summary>
+    public const string PictureGameKey = "ImgIntersitialGame";
+
     private const int MostDraws = 11;
     private const int MostChecks = 50;
     private const float CheckSeconds = 0.2f;
@@ -42,6 +45,8 @@ public sealed class QuorCrossInterstatial : Component
 
     public Image? BackgroundImage => field ??= Background.Get<Image>();
 
+    private QuorGame[] offered = [];
+
     public static void ShowCrossPromo(string gameName) => Send("Cross Promo Show", gameName);
 
     public static void ClickCrossPromo(string gameName) => Send("Cross Promo Click", gameName);
@@ -66,6 +71,7 @@ public sealed class QuorCrossInterstatial : Component
         Log.Info("OnGames Ready");
         if (games is null)
             return;
+        offered = games;
         if (Choose(games) is { } chosen)
         {
             Game = chosen;
@@ -151,16 +157,22 @@ public sealed class QuorCrossInterstatial : Component
             UsingMemory = false;
             HasBeenLoaded = true;
             Preferences.SetString(PictureKey, Convert.ToBase64String(png));
+            Preferences.SetString(PictureGameKey, Game?.Name ?? "");
             return;
         }
         Log.Info("No internet conection or couldn't download the image");
+        // The kept picture may be of another game than the one just chosen: that game is shown, so that the picture
+        // and the store page it leads to agree. A picture of a game no longer offered is not shown.
+        var pictured = Preferences.GetString(PictureGameKey);
         if (
-            Preferences.GetString(PictureKey) is { Length: > 0 } stored
+            Array.Find(offered, game => game.Name == pictured) is { } kept
+            && Preferences.GetString(PictureKey) is { Length: > 0 } stored
             && System.Buffers.Text.Base64.IsValid(stored)
             && CrossPromoPictures.Decode(Convert.FromBase64String(stored)) is { } texture
         )
         {
             Show(new Sprite(texture) { Name = PictureKey });
+            Game = kept;
             UsingMemory = true;
             HasBeenLoaded = true;
         }
