@@ -157,7 +157,7 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         [.. player.Find<QuorCrossList>().Items.Where(row => row.Object.IsActiveInHierarchy && row.Game is not null)];
 }
 
-internal static class CrossPromoPlayer
+public static class CrossPromoPlayer
 {
     extension(Player player)
     {
