@@ -1,3 +1,4 @@
+using System.Net;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Server.Hosting;
@@ -135,6 +136,25 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
     }
 
     [Fact]
+    public void A_short_list_with_broken_pictures_shows_what_it_can()
+    {
+        using var player = Player.InRoom(prepare: test =>
+        {
+            Player.WithSetting("ServerURL", "http://127.0.0.1:9")(test);
+            ShortList.Asked = 0;
+            Nuzzlet.Services.Web.WebRequests.UseHandler(new ShortList());
+        });
+        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Test.StepUntil(() => ShortList.Asked >= 2);
+        player.Wait(1).Snapshot("more-games-short-list-en");
+
+        Assert.Equal(["Nuzzlet", "Tamberlu"], Rows(player).Select(row => row.Game!.Name));
+        Assert.Equal(["Tamberlu", "", ""], player.Find<QuorCrossPromo>().GameNames);
+        Assert.False(player.IsShowing("Banner2"));
+        Assert.DoesNotContain(Rows(player), row => row.StoreIcon!.Element!.Enabled);
+    }
+
+    [Fact]
     public void Without_any_server_the_screen_says_so_and_shows_no_games()
     {
         using var player = Player.InRoom().Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
@@ -155,6 +175,39 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
 
     private static List<QuorCrossGameObject> Rows(Player player) =>
         [.. player.Find<QuorCrossList>().Items.Where(row => row.Object.IsActiveInHierarchy && row.Game is not null)];
+}
+
+/// <summary>A service whose list is short and whose pictures are all broken: a page, a huge picture, nothing.</summary>
+internal sealed class ShortList : HttpMessageHandler
+{
+    public static int Asked;
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+    {
+        Interlocked.Increment(ref Asked);
+        var path = request.RequestUri!.AbsolutePath;
+        var body = path switch
+        {
+            CrossPromotionState.Path => new StringContent(
+                """
+                {"games":[
+                  {"name":"Nuzzlet","storeIcon":"","crossPromo":"","colorBG":"#FFB3C4","cross_promotion":1},
+                  {"name":"Tamberlu","storeIcon":"/huge.png","crossPromo":"ftp://elsewhere/x.png","colorBG":"nonsense"}
+                ]}
+                """
+            ),
+            "/huge.png" => new ByteArrayContent(HugeHeader()),
+            _ => new StringContent("<html>not a picture</html>"),
+        };
+        return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = body });
+    }
+
+    private static byte[] HugeHeader()
+    {
+        var png = Png.Encode(new Texture(2, 2));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 40_000);
+        return png;
+    }
 }
 
 public static class CrossPromoPlayer

@@ -99,7 +99,7 @@ internal static class MoreGamesScreen
             plate.Active = shown is not null;
             if (shown is null)
                 return;
-            backing.Color = shown.ColorBG;
+            backing.Color = Backdrop(shown);
             picture.Enabled = false;
             standIn.Object.Active = true;
         };
@@ -118,6 +118,10 @@ internal static class MoreGamesScreen
         var caption = Kit.Text("MoreGames_CodeCaption", Typography.Small).Aligned(TextAlignment.Left);
         return Kit.Column(6, caption, Kit.Row(14, field, send)).With(new QuorNetActions());
     }
+
+    /// <summary>The game's own colour behind its picture; a colour that cannot be read leaves the usual oat.</summary>
+    private static Color Backdrop(QuorGame game) =>
+        HtmlColor.TryParse(game.ColorBGText, out var color) ? color : Palette.Oat;
 
     private static Image Picture(string name) =>
         new Image
@@ -166,7 +170,7 @@ internal static class MoreGamesScreen
             Button.Object.Active = game is not null;
             if (game is null)
                 return;
-            Face.Color = game.ColorBG;
+            Face.Color = Backdrop(game);
             Name.Text = game.Name;
             if (Picture.Sprite is not null && Picture.Enabled)
                 Reveal(Picture, StandIn, Picture.Sprite);

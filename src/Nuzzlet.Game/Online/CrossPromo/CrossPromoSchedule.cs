@@ -11,6 +11,8 @@ public sealed class CrossPromoSchedule : Component
 {
     public const string LastShownKey = "CrossPromo_LastShownDay";
 
+    private const float CheckSeconds = 0.5f;
+
     public required QuorCrossInterstatial Interstitial { get; init; }
 
     protected override void OnStart() => StartRoutine(ShowWhenWelcome());
@@ -20,13 +22,15 @@ public sealed class CrossPromoSchedule : Component
         var key = Interstitial.TutorialFinishedPreferenceKey;
         var finishedBefore = Preferences.GetInt(key) == 1;
         var references = GlobalGameStateManager.References;
-        yield return Wait.Until(() =>
-            references.Onboarding.IsFinished
-            && references.SceneNavigation.CurrentScene is { SceneName: SceneNames.MainRoom, Controller: { } room }
-            && room.IsAlive()
-            && room.IsIdle
-            && !Quor.PopUp.IsAnyPopupOpen()
-        );
+        // Asked twice a second, and the onboarding last: its question makes a new table each time.
+        while (
+            references.SceneNavigation.CurrentScene is not { SceneName: SceneNames.MainRoom, Controller: { } room }
+            || !room.IsAlive()
+            || !room.IsIdle
+            || Quor.PopUp.IsAnyPopupOpen()
+            || !references.Onboarding.IsFinished
+        )
+            yield return Wait.Seconds(CheckSeconds);
         if (!finishedBefore)
         {
             Preferences.SetInt(key, 1);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -98,7 +99,7 @@ public sealed class QuorGame
 /// <summary>Colours as web pages write them: "#" and 3, 4, 6 or 8 hexadecimal digits, or one of the basic names.</summary>
 public static class HtmlColor
 {
-    private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, string> Names = new Dictionary<string, string>
     {
         ["red"] = "#FF0000",
         ["cyan"] = "#00FFFF",
@@ -123,14 +124,16 @@ public static class HtmlColor
         ["olive"] = "#808000",
         ["navy"] = "#000080",
         ["teal"] = "#008080",
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Opaque black when the text is neither.</summary>
-    public static Color Parse(string? text)
+    public static Color Parse(string? text) => TryParse(text, out var color) ? color : Color.Black;
+
+    public static bool TryParse(string? text, out Color color)
     {
         var written = text?.Trim() ?? "";
         if (Names.TryGetValue(written, out var hex))
             written = hex;
-        return Color.TryParse(written, out var color) ? color : Color.Black;
+        return Color.TryParse(written, out color);
     }
 }
