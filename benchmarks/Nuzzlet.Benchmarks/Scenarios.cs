@@ -43,5 +43,6 @@ internal static class Scenarios
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
         ("More games, while the pictures arrive", CrossPromoBench.Measure),
+        ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
     ];
 }

@@ -54,6 +54,7 @@ public static class NuzzletContent
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
             new Online.CrossPromo.CrossPromoFeature(),
+            new Narrative.NarrativeFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);
