@@ -52,6 +52,13 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
             opened
         );
         Assert.Contains("Banner Promo Click", player.EventNames);
+
+        player.Tap("Game3").WaitFor("MoreGamesGamePopup");
+        var banner = player.Find<CrossPromoGameCard>().Banner;
+        player.Test.StepUntil(() => banner.Element!.Enabled);
+        player.Wait(0.5f).Snapshot($"more-games-card-{language}").Tap("MoreGamesGamePopup/Install");
+        Assert.Equal("https://play.store.example/details?id=example.games.cozywick", opened[^1]);
+        player.Tap("MoreGamesGamePopup/Close").WaitUntilGone("MoreGamesGamePopup").WaitFor("MoreGamesPopup");
     }
 
     [Fact]

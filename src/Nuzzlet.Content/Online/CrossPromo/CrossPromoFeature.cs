@@ -8,7 +8,11 @@ internal sealed class CrossPromoFeature : Feature
     /// <summary>Set once the onboarding is over, so that the interstitial waits for a later launch.</summary>
     public const string TutorialFinishedKey = "CrossPromo_TutorialFinished";
 
-    public override void Register(App app) => app.AddPopup(CrossPromoScreen.PopupName, MoreGamesScreen.Build);
+    public override void Register(App app)
+    {
+        app.AddPopup(CrossPromoScreen.PopupName, MoreGamesScreen.Build);
+        app.AddPopup(CrossPromoGameCard.PopupName, MoreGamesScreen.Card);
+    }
 
     public override void AddTo(MainScene main)
     {

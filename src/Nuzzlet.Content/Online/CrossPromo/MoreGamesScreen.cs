@@ -82,8 +82,10 @@ internal static class MoreGamesScreen
         var icon = picture.Object.Add(new QuorCrossGameIcon());
         icon.OnPicture = sprite => Reveal(picture, standIn, sprite);
         var row = Kit.Row(14, backing, name, install);
-        var plate = Kit.Plate(Palette.Cream, 20)
-            .Named($"Game{place + 1}")
+        var face = Kit.Plate(Palette.Cream, 20);
+        // The whole row opens the game's card; its install button keeps its own taps.
+        face.BlocksPointer = true;
+        var plate = face.Named($"Game{place + 1}")
             .Sized(Kit.ContentWidth, RowHeight)
             .Rect.Holding(row.Pinned(Anchor.Center));
         var game = plate.Add(
@@ -94,6 +96,8 @@ internal static class MoreGamesScreen
                 InstallButton = install.Object.Add(new QuorCrossInstallButton()),
             }
         );
+        var more = plate.Add(new QuorButton());
+        more.OnClick += () => CrossPromoGameCard.Open(game.Game);
         game.OnGame = shown =>
         {
             plate.Active = shown is not null;
@@ -117,6 +121,37 @@ internal static class MoreGamesScreen
         field.OnSubmit += _ => input.CallPromoCode();
         var caption = Kit.Text("MoreGames_CodeCaption", Typography.Small).Aligned(TextAlignment.Left);
         return Kit.Column(6, caption, Kit.Row(14, field, send)).With(new QuorNetActions());
+    }
+
+    /// <summary>A game up close: its banner in its own colour, and a wide button to its store page.</summary>
+    public static CrossPromoGameCard Card()
+    {
+        const float width = Kit.ContentWidth;
+        var backing = Kit.Patch(Palette.Oat, 24).Named("BannerBacking").Sized(width, width / 2);
+        var picture = Picture("Banner").Stretched();
+        var standIn = Kit.Icon(Icons.Gamepad, 84).Named("NoBanner");
+        backing.Rect.Holding(standIn, picture);
+        var banner = picture.Object.Add(new QuorCrossGameBanner());
+        var title = Kit.Label();
+        var install = Kit.Button("Install", "MoreGames_Install", Palette.Mint, Icons.Plus, width);
+        var close = Kit.CloseButton();
+        var card = new CrossPromoGameCard
+        {
+            Banner = banner,
+            GameName = title.Object.Add(new QuorCrossGameName()),
+            Install = install.Object.Add(new QuorCrossInstallButton()),
+            CloseButton = close,
+        };
+        banner.OnPicture = sprite => Reveal(picture, standIn, sprite);
+        card.OnShow = game =>
+        {
+            backing.Color = Backdrop(game);
+            picture.Enabled = false;
+            standIn.Object.Active = true;
+        };
+        var makers = Kit.Text("MoreGames_Makers", Typography.Small, Palette.SoftInk);
+        var body = Kit.Card(title, Palette.Lilac, backing, makers, install).Holding(close);
+        return Kit.Popup(CrossPromoGameCard.PopupName, card, body);
     }
 
     /// <summary>The game's own colour behind its picture; a colour that cannot be read leaves the usual oat.</summary>
