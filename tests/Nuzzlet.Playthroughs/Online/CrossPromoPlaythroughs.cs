@@ -174,7 +174,10 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
     private Player OnMoreGames(string language)
     {
         server = ServerApp.Start(new ServerOptions { DataFolder = serverData });
-        var player = Player.InRoom(language: language, prepare: Player.WithSetting("ServerURL", server.Address));
+        var player = Player.InRoom(
+            language: language,
+            prepare: Player.WithSetting("ServerURL", server.Address) + Player.ExpectsCrossPromotion
+        );
         player.App.Provide<ILinkOpener>(this);
         player.Test.StepUntil(() => CrossPromotionState.Games is not null);
         return player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");

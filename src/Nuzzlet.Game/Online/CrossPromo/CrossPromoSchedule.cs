@@ -37,7 +37,8 @@ public sealed class CrossPromoSchedule : Component
             yield break;
         }
         var today = NTimeManager.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        if (Preferences.GetString(LastShownKey) == today || !Interstitial.CheckDependencies())
+        // A later date than today also waits: the clock was put back, or the showing was put off.
+        if (string.CompareOrdinal(Preferences.GetString(LastShownKey), today) >= 0 || !Interstitial.CheckDependencies())
             yield break;
         Interstitial.CancelLoad = false;
         SceneManager.Current.SceneLoaded += Interstitial.OnLevelLoad;
