@@ -37,7 +37,8 @@ internal static class MoreGamesScreen
             Status = status.Object.Get<LocalizedText>()!,
             CloseButton = close,
         };
-        web.OnClick += screen.OpenWebAddress;
+        var site = web.Object.Add(new GoToWebsite());
+        web.OnClick += () => site.Go_to_website(CrossPromoScreen.WebAddress);
         foreach (var (banner, index) in banners.Select((banner, index) => (banner, index)))
         {
             banner.Button.OnClick += () => promo.ClickBannerPromo(index);

@@ -24,8 +24,6 @@ public sealed class CrossPromoScreen : ProjectPopup
     /// <summary>The maker's page of games.</summary>
     public static string WebAddress => Services.Settings.Get(WebAddressSetting, "https://games.nuzzlet.example/");
 
-    public void OpenWebAddress() => GoToWebsite.Open(WebAddress);
-
     protected override void OnEnable()
     {
         base.OnEnable();
