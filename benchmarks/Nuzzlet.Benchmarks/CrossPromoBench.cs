@@ -40,8 +40,19 @@ internal static class CrossPromoBench
                 arrivals.Add(clock.Elapsed.TotalMilliseconds);
                 medians.Add(watched.Median);
                 slowest.Add(watched.Percentile(99));
-                // The same screen once everything is in, timed the same way, for comparison on a machine of any load.
-                settled.Add(viewer.Watch(player.Test, () => player.Wait(2)).Median);
+                // The same opening again, with the pictures in hand, timed the same way over as long: the difference
+                // is what their arrival costs, on a machine of any load.
+                var seconds = (float)clock.Elapsed.TotalSeconds;
+                player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup");
+                viewer.Settle(player.Test);
+                settled.Add(
+                    viewer
+                        .Watch(
+                            player.Test,
+                            () => player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup").Wait(seconds)
+                        )
+                        .Median
+                );
             }
             var median = new Timings(medians).Median;
             var after = new Timings(settled).Median;
@@ -51,8 +62,8 @@ internal static class CrossPromoBench
                 new("frames a second while they arrive", Math.Min(1000 / median, 1 / TestApp.FrameSeconds), ""),
                 new("frame, median", median, "ms", 16.7),
                 new("frame, 99th percentile, worst of the runs", slowest.Max(), "ms", 33),
-                new("frame, median, once they are in", after, "ms", 16.7),
-                new("frame while they arrive, to one once they are in", median / after, ""),
+                new("frame, median, opening again with the pictures in hand", after, "ms", 16.7),
+                new("frame while they arrive, to one with them in hand", median / after, ""),
                 new("triangles", viewer.MostCost.Triangles, "", 50_000),
                 new("draw calls", viewer.MostCost.DrawCalls, "", 200),
             ];
