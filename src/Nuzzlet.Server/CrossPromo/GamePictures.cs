@@ -114,7 +114,7 @@ public static class GamePictures
             <circle cx="360" cy="640" r="230" fill="{Cream}" opacity="0.5"/>
             <path d="M0 1060c120-60 240-60 360 0s240 60 360 0v220H0z" fill="{game.ColorFG}" stroke="{Ink}" stroke-width="8"/>
             <path d="M0 1140c120-50 240-50 360 0s240 50 360 0v140H0z" fill="{Cream}" opacity="0.35"/>
-            {Tufts(game.ColorBG)}
+            {Tufts()}
             {Place(mascot, 100, 400, 520)}
             {Title(name, 360, 250, Fit(name, 112, 620))}
             {Sparkle(110, 380, 30)}{Sparkle(610, 330, 22)}{Sparkle(600, 900, 34)}{Sparkle(130, 880, 20)}
@@ -175,26 +175,38 @@ public static class GamePictures
         return rays.Append("</g>").ToString();
     }
 
-    /// <summary>Little flowers along the hill at the foot of the interstitial.</summary>
-    private static string Tufts(string color)
+    /// <summary>Daisies along the hill at the foot of the interstitial.</summary>
+    private static string Tufts()
     {
-        var tufts = new System.Text.StringBuilder();
+        var tufts = new System.Text.StringBuilder(
+            $"""<g stroke="{Ink}" stroke-width="4" stroke-linejoin="round" stroke-linecap="round">"""
+        );
         foreach (
-            var (x, y) in new[]
+            var (x, y, size) in new[]
             {
-                (70, 1085),
-                (200, 1050),
-                (520, 1052),
-                (650, 1088),
-                (330, 1180),
-                (120, 1200),
-                (600, 1190),
+                (80, 1110, 1f),
+                (215, 1080, 0.8f),
+                (510, 1082, 0.85f),
+                (640, 1112, 1f),
+                (350, 1200, 0.9f),
             }
         )
+        {
+            var top = y - 44 * size;
+            tufts.Append($"""<path d="M{x} {y}V{N(top)}" fill="none" stroke-width="5"/>""");
             tufts.Append(
-                $"""<g stroke="{Ink}" stroke-width="5" stroke-linejoin="round" stroke-linecap="round"><path d="M{x} {y}v-26" fill="none"/><circle cx="{x}" cy="{y - 34}" r="13" fill="{color}"/><circle cx="{x}" cy="{y - 34}" r="5" fill="#FFE08A"/></g>"""
+                $"""<path d="M{x} {N(y - 14 * size)}c{N(10 * size)}-{N(14 * size)} {N(24 * size)}-{N(12 * size)} {N(28 * size)}-{N(6 * size)}-{N(10 * size)} {N(8 * size)}-{N(20 * size)} {N(10 * size)}-{N(28 * size)} {N(6 * size)}z" fill="#B5EBC0"/>"""
             );
-        return tufts.ToString();
+            for (var petal = 0; petal < 5; petal++)
+            {
+                var angle = petal * MathF.Tau / 5 - MathF.PI / 2;
+                tufts.Append(
+                    $"""<circle cx="{N(x + 15 * size * MathF.Cos(angle))}" cy="{N(top + 15 * size * MathF.Sin(angle))}" r="{N(11 * size)}" fill="{Cream}"/>"""
+                );
+            }
+            tufts.Append($"""<circle cx="{x}" cy="{N(top)}" r="{N(9 * size)}" fill="#FFE08A"/>""");
+        }
+        return tufts.Append("</g>").ToString();
     }
 
     private static string Sparkle(float x, float y, float r) =>
