@@ -96,6 +96,8 @@ public sealed class QuorCrossInterstatial : Component
             return;
         }
         HasBeenLoaded = false;
+        // A clear pixel until the picture comes, so that the screen never shows the last game's.
+        Show(new Sprite(new Texture(1, 1)) { Name = "NoPictureYet" });
         CrossPromoPictures.Load(path, sprite => Downloaded(path, sprite));
     }
 
