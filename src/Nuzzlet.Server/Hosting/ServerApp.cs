@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.CrossPromo;
+using Nuzzlet.Server.LegacyRewards;
 using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.Rewards;
 
@@ -11,7 +13,8 @@ namespace Nuzzlet.Server.Hosting;
 public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
-    public static ServerFeature[] Features() => [new RewardService(), new QaDeviceService()];
+    public static ServerFeature[] Features() =>
+        [new RewardService(), new GamesCatalogue(), new LegacyRewardService(), new QaDeviceService()];
 
     private readonly WebApplication web;
 
