@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.Rewards;
 
 namespace Nuzzlet.Server.Hosting;
@@ -10,7 +11,7 @@ namespace Nuzzlet.Server.Hosting;
 public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
-    public static ServerFeature[] Features() => [new RewardService()];
+    public static ServerFeature[] Features() => [new RewardService(), new CheatService()];
 
     private readonly WebApplication web;
 
