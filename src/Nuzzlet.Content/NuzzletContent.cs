@@ -51,6 +51,7 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new QA.Pointers.PointersFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);
