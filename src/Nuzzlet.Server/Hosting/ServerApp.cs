@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.BackEnd;
 using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.Rewards;
 
@@ -11,7 +12,7 @@ namespace Nuzzlet.Server.Hosting;
 public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
-    public static ServerFeature[] Features() => [new RewardService(), new CheatService()];
+    public static ServerFeature[] Features() => [new RewardService(), new CheatService(), new BackEndService()];
 
     private readonly WebApplication web;
 
@@ -55,6 +56,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
