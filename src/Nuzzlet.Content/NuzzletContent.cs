@@ -30,6 +30,7 @@ public static class NuzzletContent
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
+            new Economy.CurrenciesFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
@@ -37,6 +38,7 @@ public static class NuzzletContent
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),
+            new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
