@@ -38,9 +38,14 @@ internal sealed class PointersFeature : Feature
             .Sized(DotSize, DotSize)
             .Rect.Holding(
                 Kit.Patch(Palette.Alert, 5).Sized(10, 10),
-                label.Sized(150, 24).Pivoted(Anchor.BottomLeft).Pinned(Anchor.TopRight, 2, 2)
+                label.Sized(150, 24).Pivoted(Anchor.BottomLeft).Pinned(Anchor.TopRight, 8, 8)
             );
-        var cross = new CrossHair { Horizontal = horizontal, Vertical = vertical };
+        var cross = new CrossHair
+        {
+            Horizontal = horizontal,
+            Vertical = vertical,
+            Thickness = 3,
+        };
         return new UIRect("TouchPoint")
             .Stretched()
             .Holding(horizontal, vertical, dot)
@@ -55,5 +60,5 @@ internal sealed class PointersFeature : Feature
             );
     }
 
-    private static Image Bar() => Kit.Patch(Color.White, 0).Named("Line").Sized(2, 2);
+    private static Image Bar() => new Image { BlocksPointer = false }.OnRect("Line");
 }
