@@ -1,11 +1,34 @@
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Services.BackEnd;
+using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Content.Online;
 
 /// <summary>The game's side of the maker's services: the one web-request component and the managers that use it.</summary>
 internal sealed class OnlineFeature : Feature
 {
-    public override void Register(App app) => app.AddPopup(SettingsPopup.SafePasswordsPopup, CodesPopup.Build);
+    /// <summary>The topic every player's device subscribes to, for news and for cheats to all testers at once.</summary>
+    public const string PlayersTopic = "NuzzletPlayers";
+
+    public override void Register(App app)
+    {
+        var backEnd = new ServerBackEnd(() => BackEndHubManager.BackEndURL, () => IDevice.Current.UniqueId);
+        app.Provide<IMessaging>(backEnd);
+        app.Provide<IRemoteConfig>(backEnd);
+        app.Provide<IRealtimeDatabase>(backEnd);
+        app.AddPopup(SettingsPopup.SafePasswordsPopup, CodesPopup.Build);
+    }
 
     public override void AddTo(MainScene main) => main.Add(new HttpRequestCore());
+
+    /// <summary>The back-end hub with every part on: whichever scene makes it first, it starts the same.</summary>
+    public static BackEndHubManager Hub() =>
+        new()
+        {
+            UsesMessaging = true,
+            UsesRemoteConfig = true,
+            UsesDatabase = true,
+            Topic = PlayersTopic,
+        };
 }

@@ -10,7 +10,7 @@ public sealed class MakersServer : IDisposable
 
     public MakersServer() => Live = ServerApp.Start(new ServerOptions { DataFolder = folder });
 
-    public ServerApp Live { get; }
+    public ServerApp Live { get; private set; }
     public string Address => Live.Address;
 
     /// <summary>Points a game's settings at this server before it starts.</summary>
@@ -24,6 +24,14 @@ public sealed class MakersServer : IDisposable
             Path.Combine(game.DataFolder, "settings.json"),
             System.Text.Json.JsonSerializer.Serialize(settings)
         );
+    }
+
+    /// <summary>Stops the server and starts it again where it was, as after a crash: every open connection is lost.</summary>
+    public void Restart()
+    {
+        var address = Address;
+        Live.Dispose();
+        Live = ServerApp.Start(new ServerOptions { DataFolder = folder, Address = address });
     }
 
     public void Dispose()

@@ -60,7 +60,7 @@ internal static class LoadingScene
             ImageCanvasGroup = fade,
             BarImage = bar,
             AgeGate = AgeGates.Build(),
-            BackEndHub = () => new BackEndHubManager().OnObject(),
+            BackEndHub = () => Online.OnlineFeature.Hub().OnObject(),
         };
         return
         [
