@@ -42,5 +42,7 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
+        ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
+        ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
     ];
 }

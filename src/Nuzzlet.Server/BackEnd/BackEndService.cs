@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -26,6 +27,9 @@ public sealed partial class BackEndService : ServerFeature
 
     private const int LongestId = 200;
     private const int PushesAtOnce = 200;
+
+    /// <summary>How often a stream keeps how far its device has read.</summary>
+    private static readonly TimeSpan CursorInterval = TimeSpan.FromSeconds(2);
 
     public override string Name => "backend";
 
@@ -188,6 +192,8 @@ public sealed partial class BackEndService : ServerFeature
         var cancel = ending.Token;
         await response.Body.FlushAsync(cancel);
         long sentVersion = -1;
+        var stored = cursor;
+        var lastStore = Stopwatch.GetTimestamp();
         try
         {
             while (!cancel.IsCancellationRequested)
@@ -220,14 +226,11 @@ public sealed partial class BackEndService : ServerFeature
                 if (pushes.Count > 0 || wrote)
                     await response.Body.FlushAsync(cancel);
                 if (pushes.Count > 0)
-                {
                     cursor = pushes[^1].Id;
-                    database.Execute(
-                        "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
-                        ("cursor", cursor),
-                        ("device", device)
-                    );
-                }
+                // The cursor is kept now and then, and when the stream ends, rather than at every push: a crash gives
+                // a push again at worst, which the device knows by its number.
+                if (cursor > stored && Stopwatch.GetElapsedTime(lastStore) > CursorInterval)
+                    (stored, lastStore) = (StoreCursor(database, device, cursor), Stopwatch.GetTimestamp());
                 if (pushes.Count == PushesAtOnce)
                     continue;
                 var quiet = Task.Delay(KeepAlive, cancel);
@@ -240,6 +243,21 @@ public sealed partial class BackEndService : ServerFeature
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
         catch (IOException) when (cancel.IsCancellationRequested) { }
+        finally
+        {
+            if (cursor > stored)
+                StoreCursor(database, device, cursor);
+        }
+    }
+
+    private static long StoreCursor(ServerDatabase database, string device, long cursor)
+    {
+        database.Execute(
+            "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
+            ("cursor", cursor),
+            ("device", device)
+        );
+        return cursor;
     }
 
     private static async Task<IResult> Push(

@@ -31,15 +31,6 @@ public sealed partial class CheatService : ServerFeature
                     PRIMARY KEY (bundle, name)
                 )
                 """,
-            """
-                CREATE TABLE IF NOT EXISTS cheat_redeems (
-                    bundle TEXT NOT NULL,
-                    name TEXT NOT NULL,
-                    device TEXT NOT NULL,
-                    uses INTEGER NOT NULL,
-                    redeemed TEXT NOT NULL
-                )
-                """,
         ];
 
     public override void Seed(ServerDatabase database, SeedFolder seed)
@@ -56,13 +47,7 @@ public sealed partial class CheatService : ServerFeature
         admin.MapPost("/cheats", AddCheat);
     }
 
-    private static IResult Redeem(
-        HttpContext context,
-        string name,
-        ServerDatabase database,
-        ServerSettings settings,
-        TimeProvider clock
-    )
+    private static IResult Redeem(HttpContext context, string name, ServerDatabase database, ServerSettings settings)
     {
         var query = context.Request.Query;
         // The router leaves an escaped "/" as it came; the game escapes the whole name as one segment.
@@ -81,17 +66,6 @@ public sealed partial class CheatService : ServerFeature
         var found = Find(database, bundle, cheat.ToLowerInvariant(), settings.DebugMenuCheat.ToLowerInvariant());
         if (found is null)
             return Wire.Reply(CheatResponse.Refused("Unknown cheat"));
-        database.Execute(
-            """
-            INSERT INTO cheat_redeems (bundle, name, device, uses, redeemed)
-            VALUES ($bundle, $name, $device, $uses, $redeemed)
-            """,
-            ("bundle", found.BundleName),
-            ("name", found.Name),
-            ("device", query["dui"].ToString()),
-            ("uses", count),
-            ("redeemed", clock.GetUtcNow().ToString("O"))
-        );
         return Wire.Reply(CheatResponse.Granted(Fill(found.Json, Parameters(query["params"].ToString()))));
     }
 
