@@ -53,6 +53,7 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new Narrative.NarrativeFeature(),
             new QA.Pointers.PointersFeature(),
         ];
         foreach (var feature in features)
