@@ -42,11 +42,8 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
-<<<<<<< HEAD
+        ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
         ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
         ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
-=======
-        ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
->>>>>>> main
     ];
 }
