@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.Shell.Juice;
 
 namespace Nuzzlet.Content.Online;
 
@@ -12,6 +13,18 @@ internal static class CodesPopup
     {
         var field = Kit.InputField("CodeField", "Codes_Placeholder");
         field.CharacterLimit = LongestCode;
+        var shake = field.Object.Add(
+            new ShakeJuiceEffect2D
+            {
+                ShakeOffsets = [new(-14, 0), new(11, 0), new(-7, 0), Vector2.Zero],
+                Duration = 0.3f,
+            }
+        );
+        field.OnValueChanged += text =>
+        {
+            if (text == PasswordController.WrongCode)
+                shake.Play();
+        };
         var accept = Kit.Button("Accept", "Codes_Accept", Palette.Mint, Icons.Check, 240);
         var close = Kit.CloseButton();
         var noServer = Kit.Paragraph("Codes_NoServer", Typography.Small, Palette.SoftInk);
@@ -24,7 +37,8 @@ internal static class CodesPopup
             Palette.Butter,
             Kit.Icon(Icons.Gift, 84),
             Kit.Paragraph("Codes_Body"),
-            field,
+            // The card lays out its children; the field shakes inside a seat of its own size.
+            new UIRect("Seat") { Size = field.Rect.Size }.Holding(field),
             noServer,
             accept
         );

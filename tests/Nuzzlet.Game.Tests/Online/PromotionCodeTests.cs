@@ -194,6 +194,24 @@ public sealed class PromotionCodeTests : IDisposable
         Assert.Equal("Sunny", codes.inputText);
     }
 
+    [Fact]
+    public void Typing_over_an_answer_replaces_it_and_a_backspace_clears_it()
+    {
+        Press("nosuch");
+        game.StepUntil(() => codes.inputText == PasswordController.WrongCode);
+
+        field.Text += "a";
+        Assert.Equal("a", codes.inputText);
+        field.Text += "b";
+        Assert.Equal("ab", codes.inputText);
+
+        game.Run(2.1f);
+        Press("nosuch");
+        game.StepUntil(() => codes.inputText == PasswordController.WrongCode);
+        field.Text = PasswordController.WrongCode[..^1];
+        Assert.Equal("", codes.inputText);
+    }
+
     [Theory]
     [InlineData("someone@nuzzlet.example", true)]
     [InlineData("first.last+qa@mail.example.org", true)]

@@ -73,13 +73,8 @@ public sealed class CodesPlaythroughs : IDisposable
     private static void Try(Player player, string code) =>
         player.Tap("CodeField").Type(code).Tap("SafePasswordsPopup/Accept");
 
-    private static void Retype(Player player, string code)
-    {
-        player.Tap("CodeField");
-        for (var i = player.Find<NuzzletPasswordController>().inputText.Length; i > 0; i--)
-            player.PressKey(Key.Backspace);
-        Try(player, code);
-    }
+    /// <summary>Typing over the field's answer replaces it.</summary>
+    private static void Retype(Player player, string code) => Try(player, code);
 
     private static Player Answered(Player player, string text)
     {

@@ -23,6 +23,7 @@ public partial class PasswordController : PasswordsControllerBase
     private const float SecondsToHandle = 2;
 
     private Routine? timeout;
+    private string? answer;
 
     /// <summary>Seconds since the scene was loaded at the last press that was taken, -1 before any.</summary>
     public static float waitToClick
@@ -98,19 +99,19 @@ public partial class PasswordController : PasswordsControllerBase
         if (reply.Game == KeysFile.ProjectName && !CodesUsed.Contains(reply.SentCode, StringComparer.Ordinal))
         {
             Preferences.SetString(CodesUsedKey, Preferences.GetString(CodesUsedKey, "") + reply.SentCode + ",");
-            inputText = reply.Reply;
+            ShowAnswer(reply.Reply);
             CheckExistingRewardBundlesAndDo(reply);
             isCheatBeingProcessed = false;
             return;
         }
-        inputText = AlreadyUsed;
+        ShowAnswer(AlreadyUsed);
     }
 
     public override void OnRewardFail(RewardResponse? reply) => OnRewardFailed("");
 
     public override void OnRewardFailed(string text)
     {
-        inputText = WrongCode;
+        ShowAnswer(WrongCode);
         isCheatBeingProcessed = false;
     }
 
@@ -142,6 +143,8 @@ public partial class PasswordController : PasswordsControllerBase
         AcceptButton?.OnClick += SendReward;
         InputField?.OnSubmit += Submit;
         InputFieldUI?.OnSubmit += Submit;
+        InputField?.OnValueChanged += OnTyped;
+        InputFieldUI?.OnValueChanged += OnTyped;
     }
 
     protected override void OnDestroy()
@@ -151,6 +154,24 @@ public partial class PasswordController : PasswordsControllerBase
     }
 
     private void Submit(string _) => SendReward();
+
+    /// <summary>The field shows an answer until the player types again: then the typing takes its place.</summary>
+    private void ShowAnswer(string text)
+    {
+        inputText = text;
+        answer = text;
+    }
+
+    private void OnTyped(string text)
+    {
+        if (answer is not { } shown || text == shown)
+            return;
+        answer = null;
+        if (text.StartsWith(shown, StringComparison.Ordinal))
+            inputText = text[shown.Length..];
+        else if (shown.StartsWith(text, StringComparison.Ordinal))
+            inputText = "";
+    }
 
     private IEnumerator<Wait> TimeoutCheat()
     {
