@@ -46,7 +46,7 @@ public sealed class CodesPlaythroughs : IDisposable
     public void An_unknown_code_goes_on_to_the_QA_server_and_a_code_that_neither_holds_is_wrong()
     {
         using var player = Player.InRoom(prepare: server.Serve, language: "es");
-        OpenCodes(player).Sees("Códigos secretos");
+        OpenCodes(player).Sees("Códigos de regalo");
 
         Try(player, "feathers");
         player.Test.StepUntil(() => CheatsManager.GetCheatUses("feathers") == 1);
