@@ -108,6 +108,31 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.Equal("only", (await stream.Next("push")).GetProperty("data").GetProperty("n").GetString());
     }
 
+    [Theory]
+    [InlineData("application/x-www-form-urlencoded", "")]
+    [InlineData("application/x-www-form-urlencoded", "deviceUniqueIdentifier=a%2Fb")]
+    [InlineData("application/x-www-form-urlencoded", "deviceUniqueIdentifier=a&deviceUniqueIdentifier=b")]
+    [InlineData("application/json", "{\"deviceUniqueIdentifier\":\"a\"}")]
+    public async Task A_token_is_given_only_for_one_plain_device_id(string type, string body)
+    {
+        using var reply = await server.Client.PostAsync(
+            BackEndService.TokenPath,
+            new StringContent(body, System.Text.Encoding.UTF8, type)
+        );
+        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("a b", HttpStatusCode.BadRequest)]
+    [InlineData("x'; DROP TABLE backend_topics; --", HttpStatusCode.BadRequest)]
+    [InlineData("Fine-topic_1", HttpStatusCode.Unauthorized)]
+    public async Task A_topic_takes_a_plain_name_and_the_device_token(string topic, HttpStatusCode refused)
+    {
+        using var request = Bearer(HttpMethod.Post, BackEndService.TopicsPath + Uri.EscapeDataString(topic), "stale");
+        using var reply = await server.Client.SendAsync(request);
+        Assert.Equal(refused, reply.StatusCode);
+    }
+
     [Fact]
     public async Task Only_an_operator_pushes_or_edits_a_record_and_a_record_is_an_object()
     {
