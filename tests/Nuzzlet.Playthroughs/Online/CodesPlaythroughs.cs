@@ -54,6 +54,12 @@ public sealed class CodesPlaythroughs : IDisposable
         player.Wait(2.1f);
         Retype(player, "no/such?code#..");
         Answered(player, PasswordController.WrongCode).Snapshot("codes-wrong-es");
+
+        player.Wait(2.1f);
+        Retype(player, "ñMarkFeathersQuill");
+        player.WaitUntil(() => PointerInput.IsShown, "the touch pointers");
+        Assert.True(PointerInput.Instance!.OnlyPointers);
+        player.Press(new(400, 250)).Wait(0.5f).Snapshot("codes-pointers-only-es").Release();
     }
 
     [Fact]
