@@ -89,7 +89,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         if (!HasServer)
             return;
         // A new watcher needs the record from the start, so the stream opens again with it.
-        connection?.Cancel();
+        Reconnect();
         _ = Token().ContinueWith(_ => EnsureStream(), TaskScheduler.Default);
     }
 
@@ -103,7 +103,20 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
     public void Dispose()
     {
         ending.Cancel();
-        connection?.Cancel();
+        Reconnect();
+    }
+
+    /// <summary>Ends the open connection, if there is one; the stream then opens again by itself.</summary>
+    private void Reconnect()
+    {
+        try
+        {
+            connection?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // It closed on its own meanwhile.
+        }
     }
 
     private async Task<HttpResponseMessage> Topic(HttpMethod method, string topic)
@@ -193,6 +206,18 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         var bearer = new AuthenticationHeaderValue("Bearer", await Token().ConfigureAwait(false));
         using var current = CancellationTokenSource.CreateLinkedTokenSource(ending.Token);
         connection = current;
+        try
+        {
+            return await ReadOnce(current, bearer).ConfigureAwait(false);
+        }
+        finally
+        {
+            connection = null;
+        }
+    }
+
+    private async Task<bool> ReadOnce(CancellationTokenSource current, AuthenticationHeaderValue bearer)
+    {
         var watched = Watched();
         var url = Address + StreamPath + (watched is null ? "" : "?watch=" + Uri.EscapeDataString(watched));
         var headers = new Dictionary<string, string>();
