@@ -178,6 +178,21 @@ public sealed class PromotionCodeTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_that_comes_after_the_popup_has_gone_changes_nothing()
+    {
+        services.Paid["late"] = "Too late";
+        services.Held = new();
+        Press("late");
+        codes.Object.Destroy();
+        game.Step();
+
+        services.Held.SetResult();
+        game.StepUntil(() => services.Claims.Count == 1);
+        game.Run(0.5f);
+        Assert.Equal("", Preferences.GetString(PasswordController.CodesUsedKey));
+    }
+
+    [Fact]
     public void A_server_that_is_down_gives_a_wrong_code()
     {
         services.Down = true;
