@@ -55,6 +55,7 @@ public static class NuzzletContent
             new Dialogue.DialogueFeature(),
             new Narrative.NarrativeFeature(),
             new QA.Pointers.PointersFeature(),
+            new QA.RemoteCheatsFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -45,7 +45,7 @@ internal sealed class MonetisationFeature : Feature
 
     public override void AddTo(MainScene main)
     {
-        main.Add(Online.OnlineFeature.Hub());
+        main.Add(new BackEndHubManager());
         main.References.Analytics = main.Add(new PartnerAnalyticsManager());
         main.References.Ads = main.Add(new ProjectAdsManager());
         main.References.Notifications = main.Add(new ProjectNotificationsManager());

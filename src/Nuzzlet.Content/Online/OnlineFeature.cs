@@ -18,17 +18,10 @@ internal sealed class OnlineFeature : Feature
         app.Provide<IRemoteConfig>(backEnd);
         app.Provide<IRealtimeDatabase>(backEnd);
         app.AddPopup(SettingsPopup.SafePasswordsPopup, CodesPopup.Build);
+        // Every part of the hub on, whichever scene makes it first.
+        var hub = app.State<BackEndHubManager.HubParts>();
+        (hub.UsesMessaging, hub.UsesRemoteConfig, hub.UsesDatabase, hub.Topic) = (true, true, true, PlayersTopic);
     }
 
     public override void AddTo(MainScene main) => main.Add(new HttpRequestCore());
-
-    /// <summary>The back-end hub with every part on: whichever scene makes it first, it starts the same.</summary>
-    public static BackEndHubManager Hub() =>
-        new()
-        {
-            UsesMessaging = true,
-            UsesRemoteConfig = true,
-            UsesDatabase = true,
-            Topic = PlayersTopic,
-        };
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Services;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Dialogs;
@@ -25,12 +24,15 @@ public partial class BackEndHubManager
         new("config_test_bool", false),
     ];
 
-    public bool UsesMessaging { get; init; }
-    public bool UsesRemoteConfig { get; init; }
-    public bool UsesDatabase { get; init; }
+    /// <summary>What a new hub starts with, whichever scene makes it: the game's content says.</summary>
+    public static HubParts Configured => App.Current.State<HubParts>();
+
+    public bool UsesMessaging { get; init; } = Configured.UsesMessaging;
+    public bool UsesRemoteConfig { get; init; } = Configured.UsesRemoteConfig;
+    public bool UsesDatabase { get; init; } = Configured.UsesDatabase;
 
     /// <summary>The push topic subscribed when messaging starts.</summary>
-    public string Topic { get; init; } = "TestTopic";
+    public string Topic { get; init; } = Configured.Topic;
 
     /// <summary>The running delayed token request, stopped when the token arrives.</summary>
     public Routine? TokenRequest { get; private set; }
@@ -162,7 +164,7 @@ public partial class BackEndHubManager
             if (key == CheatsKey)
             {
                 if (IsTrusted(message.From))
-                    CheatsManager.RedeemJSONCheats(value, counter);
+                    RemoteCheats.Hooks.Run(value, counter);
                 else
                     Log.Warning(
                         $"A pushed cheat from {message.From} was skipped: only the server and its topics run cheats."
@@ -248,6 +250,15 @@ public partial class BackEndHubManager
     {
         var app = App.Current;
         task.ContinueWith(_ => app.Post(() => then(task)), TaskScheduler.Default);
+    }
+
+    /// <summary>The parts of the back end that each hub starts, and its topic.</summary>
+    public sealed class HubParts
+    {
+        public bool UsesMessaging { get; set; }
+        public bool UsesRemoteConfig { get; set; }
+        public bool UsesDatabase { get; set; }
+        public string Topic { get; set; } = "TestTopic";
     }
 
     private sealed class MessagingState

@@ -1,5 +1,6 @@
 using System.Net;
 using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Services.Ads;
@@ -27,6 +28,7 @@ public sealed class PromotionCodeTests : IDisposable
         game.App.Provide<IOfferwall>(new LocalOfferwall(null!));
         game.App.Provide<INativeDialogs>(new QA.Toasts());
         WebRequests.UseHandler(services);
+        CheatsManager.HookInto(RemoteCheats.Hooks);
         game.Add(new HttpRequestCore());
         field = new InputField { Label = new Label().OnRect() }.OnRect("Field");
         var accept = new Button().OnRect("Accept");

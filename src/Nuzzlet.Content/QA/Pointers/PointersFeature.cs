@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA.Pointers;
 
 namespace Nuzzlet.Content.QA.Pointers;
@@ -7,6 +8,8 @@ internal sealed class PointersFeature : Feature
 {
     private const float DotSize = 30;
     private const float StripHeight = 34;
+
+    public override void Register(App app) => app.State<RemoteCheats>().TogglePointers = PointerInput.Toggle;
 
     public override void AddTo(MainScene main) => main.Add(Overlay());
 

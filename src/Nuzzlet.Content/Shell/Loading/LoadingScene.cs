@@ -60,7 +60,7 @@ internal static class LoadingScene
             ImageCanvasGroup = fade,
             BarImage = bar,
             AgeGate = AgeGates.Build(),
-            BackEndHub = () => Online.OnlineFeature.Hub().OnObject(),
+            BackEndHub = () => new BackEndHubManager().OnObject(),
         };
         return
         [

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Web;
@@ -67,8 +66,7 @@ public partial class HttpPasswordRequest : Component
     public static void RedeemCheat(string text)
     {
         var (code, parameters) = Split(text);
-        CheatsManager.CleanParameters(parameters, out var clean);
-        CallSafeCodeCheat(code.ToLowerInvariant(), clean);
+        CallSafeCodeCheat(code.ToLowerInvariant(), RemoteCheats.Hooks.CleanParameters(parameters));
     }
 
     /// <summary>Posts the code to the reward service.</summary>
@@ -109,7 +107,7 @@ public partial class HttpPasswordRequest : Component
             query["dui"] = IDevice.Current.UniqueId;
         query["bundleName"] = AppInfo.Identifier;
         query["version"] = AppInfo.Version;
-        query["lrc"] = CheatsManager.GetCheatUses(cheatName).ToString(SaveText.Culture);
+        query["lrc"] = RemoteCheats.Hooks.Uses(cheatName).ToString(SaveText.Culture);
         if (parameters.Length > 0)
             query["params"] = parameters;
         web.HTTPGET(
@@ -166,7 +164,7 @@ public partial class HttpPasswordRequest : Component
         }
         try
         {
-            var response = CheatDefinition.CheatResponseParser.ParseData(reply.Text);
+            var response = CheatResponseParser.ParseData(reply.Text);
             if (response is null)
             {
                 Log.Warning($"QuorCheats server response invalid {Shortened(reply.Text)}");
@@ -175,7 +173,7 @@ public partial class HttpPasswordRequest : Component
             else if (response.Success == 1)
             {
                 Log.Info("Success");
-                CheatsManager.RedeemJSONCheats(response.Bundle.Json, cheatName);
+                RemoteCheats.Hooks.Run(response.Bundle.Json, cheatName);
             }
             else
             {

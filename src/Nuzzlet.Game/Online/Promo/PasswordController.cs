@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Privacy;
-using Nuzzlet.Game.QA.Cheats;
-using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Ads;
 using Nuzzlet.Services.BackEnd;
@@ -74,12 +72,12 @@ public partial class PasswordController : PasswordsControllerBase
     public override void CheckLocalCheats(string code, string parameters)
     {
         Log.Info("CheckLocalCheats");
-        CheatsManager.CleanParameters(parameters, out _);
+        RemoteCheats.Hooks.CleanParameters(parameters);
         QuorAnalyticsAdapter.SendEvent("Cheater", new Dictionary<string, object?> { ["Code"] = code });
         if (code == MarkFeathers)
-            PointerInput.Toggle(pointersOnly: false);
+            RemoteCheats.Hooks.TogglePointers(false);
         if (code == MarkFeathersQuill)
-            PointerInput.Toggle(pointersOnly: true);
+            RemoteCheats.Hooks.TogglePointers(true);
         if (code.Contains(PeekUp, StringComparison.Ordinal))
             Quor.Ads.ShowVideoAd(static (_, _) => { }, "");
 #pragma warning disable CS0618 // the hook stays for games that still have it
