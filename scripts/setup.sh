@@ -58,7 +58,9 @@ start_server() {
   local watched=$1 folder=$2 program=${3:-artifacts/server/nuzzlet-server} address server started=$SECONDS
   mkdir -p "$folder"
   address=$(mktemp -u)
-  "$program" --data-dir "$folder" --address-file "$address" --exit-with "$watched" \
+  # Without the runtime's files for tools, which a kill would leave in the temporary folder.
+  DOTNET_EnableDiagnostics=0 "$program" --data-dir "$folder" --address-file "$address" \
+    --exit-with "$watched" \
     >>"$folder/server.log" 2>&1 &
   server=$!
   until [[ -s $address ]]; do

@@ -14,7 +14,8 @@ address_file=$data/server-address
   exec "$program" --data-dir "$data" --mute --server "$(cat "$address_file")"
 ) &
 game=$!
-trap 'kill -KILL $game 2>/dev/null || true; rm -rf "$data"' EXIT
+fontless=
+trap 'kill -KILL $game $fontless 2>/dev/null || true; rm -rf "$data"' EXIT
 
 fail() {
   echo "The window check failed: $1" >&2
@@ -48,6 +49,22 @@ server=$(pgrep -f -- "--data-dir $data/Server" || true)
 [[ -n $server ]] || fail "the maker's services are not running beside the game"
 answer=$(curl -s --max-time 10 -X POST -d uuid=smoke -d reward=cosywelcome "$address/api/claimV2/" || true)
 [[ $answer == *'"game":"Nuzzlet"'* ]] || fail "the maker's services did not answer a code: $answer"
+
+# A killed game must leave nothing in the temporary folder, so the runtime's files for tools are gone at once.
+for left in "${TMPDIR:-/tmp}"/{dotnet-diagnostic,clr-debug-pipe}-$game-*; do
+  [[ ! -e $left ]] || fail "it keeps $left, which a kill would leave behind"
+done
+
+# On a machine without a single font every text is blank: the log says what to install.
+printf '<fontconfig></fontconfig>\n' >"$data/no-fonts.conf"
+FONTCONFIG_FILE="$data/no-fonts.conf" "$program" --data-dir "$data/fontless" --mute &
+fontless=$!
+until grep -qs "first frame" "$data/fontless/player.log"; do
+  kill -0 $fontless 2>/dev/null && ((SECONDS < 120)) || fail "no frame was shown without fonts"
+  sleep 0.1
+done
+{ kill -KILL $fontless && wait $fontless; } 2>/dev/null || true
+grep -q "install the packages fonts-quicksand" "$data/fontless/player.log" || fail "without fonts it did not say what to install"
 
 kill -TERM $game || fail "it ended by itself"
 wait $game || fail "it ended with code $?"
