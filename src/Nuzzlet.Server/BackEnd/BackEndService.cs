@@ -92,7 +92,7 @@ public sealed partial class BackEndService : ServerFeature
     }
 
     /// <summary>A new push token for the device, which replaces the one before. Only its hash is kept.</summary>
-    private static async Task<IResult> IssueToken(HttpRequest request, ServerDatabase database)
+    private static async Task<IResult> IssueToken(HttpRequest request, ServerDatabase database, PushBroker broker)
     {
         if (!request.HasFormContentType)
             return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
@@ -104,21 +104,24 @@ public sealed partial class BackEndService : ServerFeature
             .TrimEnd('=')
             .Replace('+', '-')
             .Replace('/', '_');
-        database.Execute(
-            """
-            INSERT INTO backend_devices (device, token_hash) VALUES ($device, $hash)
-            ON CONFLICT (device) DO UPDATE SET token_hash = $hash
-            """,
-            ("device", device),
-            ("hash", Hash(token))
+        broker.Write(() =>
+            database.Execute(
+                """
+                INSERT INTO backend_devices (device, token_hash) VALUES ($device, $hash)
+                ON CONFLICT (device) DO UPDATE SET token_hash = $hash
+                """,
+                ("device", device),
+                ("hash", Hash(token))
+            )
         );
         return Wire.Reply(new TokenReply(token));
     }
 
-    private static IResult Subscribe(HttpContext context, string topic, ServerDatabase database) =>
+    private static IResult Subscribe(HttpContext context, string topic, ServerDatabase database, PushBroker broker) =>
         WithDevice(
             context,
             database,
+            broker,
             topic,
             device =>
                 database.Execute(
@@ -128,10 +131,11 @@ public sealed partial class BackEndService : ServerFeature
                 )
         );
 
-    private static IResult Unsubscribe(HttpContext context, string topic, ServerDatabase database) =>
+    private static IResult Unsubscribe(HttpContext context, string topic, ServerDatabase database, PushBroker broker) =>
         WithDevice(
             context,
             database,
+            broker,
             topic,
             device =>
                 database.Execute(
@@ -141,13 +145,19 @@ public sealed partial class BackEndService : ServerFeature
                 )
         );
 
-    private static IResult WithDevice(HttpContext context, ServerDatabase database, string topic, Action<string> change)
+    private static IResult WithDevice(
+        HttpContext context,
+        ServerDatabase database,
+        PushBroker broker,
+        string topic,
+        Func<string, int> change
+    )
     {
         if (!IsTopic(topic))
             return Wire.Refuse("A topic is made of letters, digits and - _ . ~ %.");
         if (Holder(context, database) is not { } device)
             return Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized);
-        change(device);
+        broker.Write(() => change(device));
         return Wire.Reply(new Done(1));
     }
 
@@ -230,7 +240,7 @@ public sealed partial class BackEndService : ServerFeature
                 // The cursor is kept now and then, and when the stream ends, rather than at every push: a crash gives
                 // a push again at worst, which the device knows by its number.
                 if (cursor > stored && Stopwatch.GetElapsedTime(lastStore) > CursorInterval)
-                    (stored, lastStore) = (StoreCursor(database, device, cursor), Stopwatch.GetTimestamp());
+                    (stored, lastStore) = (StoreCursor(database, broker, device, cursor), Stopwatch.GetTimestamp());
                 if (pushes.Count == PushesAtOnce)
                     continue;
                 var quiet = Task.Delay(KeepAlive, cancel);
@@ -246,16 +256,18 @@ public sealed partial class BackEndService : ServerFeature
         finally
         {
             if (cursor > stored)
-                StoreCursor(database, device, cursor);
+                StoreCursor(database, broker, device, cursor);
         }
     }
 
-    private static long StoreCursor(ServerDatabase database, string device, long cursor)
+    private static long StoreCursor(ServerDatabase database, PushBroker broker, string device, long cursor)
     {
-        database.Execute(
-            "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
-            ("cursor", cursor),
-            ("device", device)
+        broker.Write(() =>
+            database.Execute(
+                "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
+                ("cursor", cursor),
+                ("device", device)
+            )
         );
         return cursor;
     }
@@ -288,17 +300,19 @@ public sealed partial class BackEndService : ServerFeature
                 ("topic", push.Topic)
             );
         var sent = clock.GetUtcNow().ToString("O");
-        var ids = database.InTransaction(transaction =>
-            devices
-                .Select(to =>
-                    transaction.Scalar<long>(
-                        "INSERT INTO backend_pushes (device, message, sent) VALUES ($device, $message, $sent) RETURNING id",
-                        ("device", to),
-                        ("message", text),
-                        ("sent", sent)
+        var ids = broker.Write(() =>
+            database.InTransaction(transaction =>
+                devices
+                    .Select(to =>
+                        transaction.Scalar<long>(
+                            "INSERT INTO backend_pushes (device, message, sent) VALUES ($device, $message, $sent) RETURNING id",
+                            ("device", to),
+                            ("message", text),
+                            ("sent", sent)
+                        )
                     )
-                )
-                .ToList()
+                    .ToList()
+            )
         );
         foreach (var to in devices)
             broker.Signal(to);
@@ -322,13 +336,15 @@ public sealed partial class BackEndService : ServerFeature
         var value = await Body<JsonNode>(request);
         if (value is not JsonObject)
             return Wire.Refuse("A record is one JSON object of sections.");
-        database.Execute(
-            """
-            INSERT INTO backend_records (path, value, version) VALUES ($path, $value, 1)
-            ON CONFLICT (path) DO UPDATE SET value = $value, version = version + 1
-            """,
-            ("path", path),
-            ("value", value.ToJsonString())
+        broker.Write(() =>
+            database.Execute(
+                """
+                INSERT INTO backend_records (path, value, version) VALUES ($path, $value, 1)
+                ON CONFLICT (path) DO UPDATE SET value = $value, version = version + 1
+                """,
+                ("path", path),
+                ("value", value.ToJsonString())
+            )
         );
         broker.Signal(path[RecordsRoot.Length..]);
         return Wire.Reply(new Done(1));
