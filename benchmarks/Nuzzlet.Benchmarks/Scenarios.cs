@@ -44,6 +44,8 @@ internal static class Scenarios
         ("Saving", _ => SaveBench.Measure()),
         ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
+        ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
+        ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
         ("Save snapshots", _ => SnapshotBench.Measure()),
     ];
 }

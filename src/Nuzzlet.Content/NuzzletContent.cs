@@ -58,6 +58,8 @@ public static class NuzzletContent
             new Dialogue.DialogueFeature(),
             new Online.CrossPromo.CrossPromoFeature(),
             new Narrative.NarrativeFeature(),
+            new QA.Pointers.PointersFeature(),
+            new QA.RemoteCheatsFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.BackEnd;
+using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.CrossPromo;
 using Nuzzlet.Server.LegacyRewards;
 using Nuzzlet.Server.QaDevices;
@@ -14,7 +16,15 @@ public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
     public static ServerFeature[] Features() =>
-        [new RewardService(), new GamesCatalogue(), new LegacyRewardService(), new QaDeviceService()];
+        [
+            // One line a service.
+            new RewardService(),
+            new CheatService(),
+            new BackEndService(),
+            new GamesCatalogue(),
+            new LegacyRewardService(),
+            new QaDeviceService(),
+        ];
 
     private readonly WebApplication web;
 
@@ -58,6 +68,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
