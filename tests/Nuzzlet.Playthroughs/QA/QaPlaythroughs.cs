@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Clock;
 using Nuzzlet.Server.Hosting;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
@@ -57,9 +58,10 @@ public sealed partial class QaPlaythroughs
         player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
 
         // The tester subscribes the device, reads the key in the mail, and verifies it.
-        CheatsManager.SubscribeMe("tester@studio.example");
+        Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
         player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
         var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(serverFolder, "outbox")).Single());
+        Assert.Contains("To: tester@nuzzlet.example", mail);
         Redeem(QuorframeworkCheats.VerifyUserGuid, "verify", SixDigits().Match(mail).Value);
         player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Verified"));
 
@@ -102,12 +104,31 @@ public sealed partial class QaPlaythroughs
         );
     }
 
+    [Fact]
+    public void The_pointers_cheat_shows_and_hides_the_overlay_with_its_cross_hairs_only_when_asked()
+    {
+        using var player = Player.Launch().WaitForRoom();
+
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "True", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.True(PointerInput.IsShown);
+        Assert.False(PointerInput.Instance!.OnlyPointers);
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "True", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.False(PointerInput.IsShown);
+
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "False", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.True(PointerInput.IsShown);
+        Assert.True(PointerInput.Instance!.OnlyPointers);
+    }
+
     private static bool CanSee(Player player, string name) =>
         player.App.Scenes.Roots.Any(root => root.Subtree(includeInactive: false).Any(found => found.Name == name));
 
-    private static void Redeem(string method, string cheatName, params string[] texts)
+    private static void Redeem(string method, string cheatName, string? text = null, string type = "System.String")
     {
-        var parameters = string.Join(",", texts.Select(text => $$"""{"type":"System.String","value":"{{text}}"}"""));
+        var parameters = text is null ? "" : $$"""{"type":"{{type}}","value":"{{text}}"}""";
         CheatsManager.RedeemJSONCheats(
             $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{method}}","parameters":[{{parameters}}]}]}""",
             cheatName
