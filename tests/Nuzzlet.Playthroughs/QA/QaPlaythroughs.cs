@@ -105,6 +105,22 @@ public sealed partial class QaPlaythroughs
     }
 
     [Fact]
+    public void The_debug_menu_code_typed_in_the_settings_opens_the_cheats_popup_through_the_qa_server()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve);
+
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+
+        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.Snapshot("cheats-popup-from-codes");
+        Assert.Equal(1, CheatsManager.GetCheatUses(CheatsManager.DebugMenuCheat));
+        Assert.NotNull(CheatsManager.SHDB);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+    }
+
+    [Fact]
     public void The_pointers_cheat_shows_and_hides_the_overlay_with_its_cross_hairs_only_when_asked()
     {
         using var player = Player.Launch().WaitForRoom();
