@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
@@ -58,6 +59,7 @@ public sealed partial class QaPlaythroughs
         player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
 
         // The tester subscribes the device, reads the key in the mail, and verifies it.
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
         Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
         player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
         var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(serverFolder, "outbox")).Single());
