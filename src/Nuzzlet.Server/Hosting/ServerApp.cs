@@ -10,7 +10,8 @@ namespace Nuzzlet.Server.Hosting;
 public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
-    public static ServerFeature[] Features() => [new RewardService()];
+    public static ServerFeature[] Features() =>
+        [new RewardService(), new GamesService.GamesService(), new Auth.AuthService(), new Accounts.AccountService()];
 
     private readonly WebApplication web;
 
