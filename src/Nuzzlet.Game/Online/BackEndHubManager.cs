@@ -67,6 +67,7 @@ public partial class BackEndHubManager : Singleton<BackEndHubManager>
         }
         if (UsesAnalytics)
             BackEndAnalyticsManager.InitializeAnalytics();
+        InitializeAuth();
         Log.Info($"its ok: {AnalyticsInitialized}");
     }
 }
