@@ -37,6 +37,7 @@ public static class NuzzletContent
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),
+            new Online.SignIn.SignInFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),

@@ -1,6 +1,7 @@
 using System.Net.Mail;
 using System.Security.Cryptography;
 using System.Text;
+using Nuzzlet.Game.Online.SignIn.Platform;
 
 namespace Nuzzlet.Game.Online;
 
@@ -12,8 +13,8 @@ public static class CloudUtils
 
     public static bool IsUserAlreadyLogged => BackEndHubManager.IsEnabled && BackEndHubManager.IsLoggedIn();
 
-    /// <summary>The desktop is always on a network; a lost server shows as a failed request instead.</summary>
-    public static bool InternetAvailable => true;
+    /// <summary>Whether the maker's services can be reached: the game knows a server to ask.</summary>
+    public static bool InternetAvailable => !BackEndAuth.BaseUrl.StartsWith('/');
 
     /// <summary>A bare address, exactly as written: no display name and no blanks around it.</summary>
     public static bool IsValidEmail(string? text)

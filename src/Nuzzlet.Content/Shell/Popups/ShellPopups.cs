@@ -34,6 +34,7 @@ internal static class ShellPopups
         var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
+        var account = Online.SignIn.AccountScreen.EntryButton();
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -65,12 +66,15 @@ internal static class ShellPopups
             Volume(Icons.Sound, "Settings_Effects", effects),
             Reminders(),
             codes,
+            account,
             help,
             gdpr,
             ccpa,
             version
         );
-        return Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+        var settings = Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+        Online.SignIn.AccountScreen.AddTo(settings.Object, account);
+        return settings;
     }
 
     private static UIRect Volume(Sprite icon, string key, Slider slider)

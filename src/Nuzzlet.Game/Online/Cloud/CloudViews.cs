@@ -24,7 +24,8 @@ public sealed class CloudDataView : Component
 {
     public const string Unauthorized = "Unauthorized";
 
-    public required AuthViewController authViewController { get; init; }
+    /// <summary>Set once the account screen is built, as the controller and this panel know each other.</summary>
+    public AuthViewController authViewController { get; set; } = null!;
     public required CloudDifferenceManager cloudDifferenceManager { get; init; }
     public required Label userID { get; init; }
     public required Label date { get; init; }
