@@ -122,7 +122,10 @@ internal static class AccountScreen
         ).OnClick += controller.Close;
     }
 
-    private static (CloudDataView Panel, QuorButton Close) CloudPanel(SceneObject view, CloudDifferenceManager difference)
+    private static (CloudDataView Panel, QuorButton Close) CloudPanel(
+        SceneObject view,
+        CloudDifferenceManager difference
+    )
     {
         var user = Kit.Label(size: Typography.Body).Named("UserID");
         var date = Kit.Label(size: Typography.Small, color: Palette.SoftInk).Named("Date");
@@ -132,7 +135,11 @@ internal static class AccountScreen
         var signOut = Kit.Button("SignOut", "Cloud_SignOut", Palette.Peach, Icons.Back, HalfWidth);
         var delete = Kit.Button("DeleteCloud", "Cloud_Delete", Palette.Rose, Icons.Erase, HalfWidth);
         date.Object.Active = false;
-        var account = Kit.Row(12, Kit.Icon(Icons.Person, 44), Kit.Column(0, Caption("Cloud_SignedInAs"), user.Sized(330, 30)));
+        var account = Kit.Row(
+            12,
+            Kit.Icon(Icons.Person, 44),
+            Kit.Column(0, Caption("Cloud_SignedInAs"), user.Sized(330, 30))
+        );
         var summary = Kit.Panel(Palette.Oat, Metrics.CellRadius)
             .Sized(Kit.ContentWidth, 0)
             .With(
@@ -158,7 +165,17 @@ internal static class AccountScreen
                 messageLine = message,
             }
         );
-        var close = Card(view, "Cloud_Title", Palette.Lilac, account, summary, date, message, upload, Kit.Row(signOut, delete));
+        var close = Card(
+            view,
+            "Cloud_Title",
+            Palette.Lilac,
+            account,
+            summary,
+            date,
+            message,
+            upload,
+            Kit.Row(signOut, delete)
+        );
         return (panel, close);
     }
 
@@ -178,7 +195,10 @@ internal static class AccountScreen
                 keepLocalDataButton = keepLocal,
             }
         );
-        var columns = Kit.Row(Column("Cloud_Column", Palette.Sky, cloudRows, keepCloud), Column("Local_Column", Palette.Mint, localRows, keepLocal));
+        var columns = Kit.Row(
+            Column("Cloud_Column", Palette.Sky, cloudRows, keepCloud),
+            Column("Local_Column", Palette.Mint, localRows, keepLocal)
+        );
         var card = Kit.Card("Cloud_Conflict_Title", Palette.Rose, Kit.Paragraph("Cloud_Conflict_Body"), columns);
         view.Holding(card);
         return manager;
@@ -197,7 +217,11 @@ internal static class AccountScreen
                     FitsHeight = true,
                 }
             )
-            .Holding(Kit.Text(key, Typography.Button).Sized(HalfWidth - 20, 34), Kit.Patch(color, 2).Sized(HalfWidth - 40, 4), rows);
+            .Holding(
+                Kit.Text(key, Typography.Button).Sized(HalfWidth - 20, 34),
+                Kit.Patch(color, 2).Sized(HalfWidth - 40, 4),
+                rows
+            );
         return Kit.Column(12, body, keep);
     }
 
@@ -219,12 +243,7 @@ internal static class AccountScreen
     private static Label Caption(string key) =>
         Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(330, 22);
 
-    private static QuorButton Card(
-        SceneObject view,
-        string titleKey,
-        Color accent,
-        params IEnumerable<Entity> content
-    )
+    private static QuorButton Card(SceneObject view, string titleKey, Color accent, params IEnumerable<Entity> content)
     {
         var close = Kit.CloseButton();
         var card = Kit.Card(titleKey, accent, content).Holding(close);

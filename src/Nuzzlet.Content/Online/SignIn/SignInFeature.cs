@@ -13,21 +13,6 @@ namespace Nuzzlet.Content.Online.SignIn;
 /// </summary>
 internal sealed class SignInFeature : Feature
 {
-    /// <summary>Plain copies of the balances, which are kept in records, for the cloud save's summaries.</summary>
-    public static readonly PersistentVariable<int> SoftBalance = new(
-        "620bd3a3-6bdc-42b5-8a46-b6ac4c0c235d",
-        "System",
-        "CloudSoftBalance",
-        0
-    );
-
-    public static readonly PersistentVariable<int> HardBalance = new(
-        "8bc55f5f-b1b7-4990-a3e8-bf6de692c85a",
-        "System",
-        "CloudHardBalance",
-        0
-    );
-
     public override void Register(App app) => GamesPlatform.Current.Sheet = GamesServiceSheet.Show;
 
     public override void AddTo(MainScene main)
@@ -41,8 +26,8 @@ internal sealed class SignInFeature : Feature
                 localDatas =
                 [
                     Summary(BackEndHubManager.Level, Icons.Star, "summary_level"),
-                    Summary(SoftBalance, Icons.Coin, "summary_coins"),
-                    Summary(HardBalance, Icons.Gem, "summary_gems"),
+                    Summary(LocalData.SoftBalance, Icons.Coin, "summary_coins"),
+                    Summary(LocalData.HardBalance, Icons.Gem, "summary_gems"),
                 ],
             }
         );
@@ -73,8 +58,8 @@ internal sealed class SignInFeature : Feature
         var currency = main.References.Currency;
         main.Get<LocalData>().Mirrors =
         [
-            (SoftBalance, () => currency.SoftCurrency),
-            (HardBalance, () => currency.HardCurrency),
+            (LocalData.SoftBalance, () => currency.SoftCurrency),
+            (LocalData.HardBalance, () => currency.HardCurrency),
         ];
     }
 

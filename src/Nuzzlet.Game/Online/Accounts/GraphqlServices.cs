@@ -33,7 +33,13 @@ public sealed class GraphClient(GraphqlConfig config)
 {
     public GraphqlConfig Config => config;
 
-    public void Send(string document, string operation, object? variables, string token, Action<JsonElement?, bool> done)
+    public void Send(
+        string document,
+        string operation,
+        object? variables,
+        string token,
+        Action<JsonElement?, bool> done
+    )
     {
         if (HttpRequestCore.Instance is not { } requests || config.Endpoint.Length == 0)
         {
@@ -161,7 +167,8 @@ public sealed class GraphqlServices : Component
             AuthToken,
             (data, _) =>
             {
-                var created = data!.Value.TryGetProperty("createUser", out var flag) && flag.ValueKind == JsonValueKind.True;
+                var created =
+                    data!.Value.TryGetProperty("createUser", out var flag) && flag.ValueKind == JsonValueKind.True;
                 Log.Info("createUser: " + created);
                 (created ? onSuccess : onFailure)();
             }
@@ -178,7 +185,10 @@ public sealed class GraphqlServices : Component
             {
                 if (hasErrors)
                     Log.Warning("there were an issue with deleting user");
-                onDone(data!.Value.TryGetProperty("scheduleUserDelete", out var flag) && flag.ValueKind == JsonValueKind.True);
+                onDone(
+                    data!.Value.TryGetProperty("scheduleUserDelete", out var flag)
+                        && flag.ValueKind == JsonValueKind.True
+                );
             }
         );
 
@@ -206,7 +216,9 @@ public sealed class GraphqlServices : Component
     private static User ReadUser(JsonElement me)
     {
         string Text(string member) =>
-            me.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
+            me.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String
+                ? value.GetString()!
+                : "";
         return new User
         {
             uid = Text("uid"),

@@ -265,6 +265,21 @@ public sealed class CloudAvatarData : Singleton<CloudAvatarData>, IDataCloud
 /// <summary>The local save's summaries, which the player sees and which are compared with the cloud copy's.</summary>
 public sealed class LocalData : Singleton<LocalData>
 {
+    /// <summary>Plain copies of the balances, which the save keeps in records, for the summaries.</summary>
+    public static readonly PersistentVariable<int> SoftBalance = new(
+        "620bd3a3-6bdc-42b5-8a46-b6ac4c0c235d",
+        "System",
+        "CloudSoftBalance",
+        0
+    );
+
+    public static readonly PersistentVariable<int> HardBalance = new(
+        "8bc55f5f-b1b7-4990-a3e8-bf6de692c85a",
+        "System",
+        "CloudHardBalance",
+        0
+    );
+
     public List<CloudItemsData> localDatas { get; set; } = [];
 
     /// <summary>Plain variables that copy a value kept in a record, refreshed before the summaries are read.</summary>

@@ -156,7 +156,8 @@ public sealed class CloudDataView : Component
 
     private void SayUploaded() => Say("cloud_uploaded");
 
-    private void SayDenied() => Say(GamesServiceManager.IsAuthenticated() ? "cloud_wait_download" : "cloud_needs_games_service");
+    private void SayDenied() =>
+        Say(GamesServiceManager.IsAuthenticated() ? "cloud_wait_download" : "cloud_needs_games_service");
 
     private void Say(string? key) => messageLine.Text = key is null ? "" : Localization.Get(key);
 }

@@ -111,7 +111,11 @@ public sealed class LoginView : Component
             return;
         }
         loginButton.Interactable = false;
-        QuorAuthenticationManager.Instance.EmailAuthenticationManager.SignInWithEmailAndPasswordAsync(email, password, "");
+        QuorAuthenticationManager.Instance.EmailAuthenticationManager.SignInWithEmailAndPasswordAsync(
+            email,
+            password,
+            ""
+        );
     }
 
     public void OnGuestLoginButton()
