@@ -17,10 +17,12 @@ internal sealed class SignInFeature : Feature
 
     public override void AddTo(MainScene main)
     {
+        // The controller first: the parts register with it as they are enabled.
+        var controller = main.Add(new CloudManager());
         main.Add(new GamesServiceSetup());
         main.Add(new GamesServiceManager());
         main.Add(new QuorAuthenticationManager());
-        var local = main.Add(
+        main.Add(
             new LocalData
             {
                 localDatas =
@@ -31,6 +33,7 @@ internal sealed class SignInFeature : Feature
                 ],
             }
         );
+        var part = main.Add(new CloudData());
         var avatar = main.Add(
             new CloudAvatarData
             {
@@ -47,10 +50,8 @@ internal sealed class SignInFeature : Feature
                 ],
             }
         );
-        var part = main.Add(new CloudData());
-        var controller = main.Add(new CloudManager { cloudData = part, cloudAvatarData = avatar });
+        (controller.cloudData, controller.cloudAvatarData) = (part, avatar);
         main.Add(new GraphqlServices());
-        _ = (local, controller);
     }
 
     public override void Link(MainScene main)

@@ -88,7 +88,10 @@ public sealed class CloudData : Component, IDataCloud
     public string UploadLocalDataToCloud()
     {
         Log.Info(" - UploadLocalDataToCloud");
-        cloudDatas = [.. LocalData.Instance.localDatas.Select(item => item.Copy())];
+        // Refreshed first: summaries last read at an earlier moment would not describe the backup that goes with them.
+        var local = LocalData.Instance;
+        local.ReloadData();
+        cloudDatas = [.. local.localDatas.Select(item => item.Copy())];
         if (string.IsNullOrEmpty(saveGUID))
             saveGUID = Guid.NewGuid().ToString();
         if (string.IsNullOrEmpty(cloudID))
