@@ -87,8 +87,14 @@ public sealed class BackEndAuth
         try
         {
             var session = await ServiceCall.Post(BaseUrl + "/token", new { refreshToken }).ConfigureAwait(false);
-            await OnMain(app, () => Apply(session, app)).ConfigureAwait(false);
-            return idToken!;
+            return await OnMain(
+                    app,
+                    () =>
+                        CurrentUser == user
+                            ? (Apply(session, app), idToken!).Item2
+                            : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
+                )
+                .ConfigureAwait(false);
         }
         catch (AuthException refused) when (refused.ErrorCode == AuthError.UserTokenExpired)
         {
@@ -119,7 +125,15 @@ public sealed class BackEndAuth
         var app = App.Current;
         var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
         var session = await ServiceCall.Post(BaseUrl + path, body, token).ConfigureAwait(false);
-        return await OnMain(app, () => Apply(session, app)).ConfigureAwait(false);
+        // A reply that comes after a sign-out must not sign the user in again.
+        return await OnMain(
+                app,
+                () =>
+                    CurrentUser == user
+                        ? Apply(session, app)
+                        : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
+            )
+            .ConfigureAwait(false);
     }
 
     private AuthUser Apply(JsonElement session, App app)
