@@ -42,5 +42,6 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
+        ("Cloud save and sign-in", CloudSaveBench.Measure),
     ];
 }
