@@ -88,8 +88,9 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void Without_the_server_the_screen_says_so_and_nothing_is_sent()
     {
-        using var player = Player.InRoom();
-        player.OpenAccount().WaitFor("RegisterView").Sees("The game's services are not running");
+        using var player = Player.InRoom(language: "es");
+        player.OpenAccount().WaitFor("RegisterView").Sees("Los servicios del juego no están en marcha");
+        player.Snapshot("account-no-server-es");
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
         Assert.Null(BackEndHubManager.backEndUser);

@@ -163,6 +163,7 @@ internal static class AccountScreen
                 itemPrefab = SummaryRow,
                 content = rows,
                 messageLine = message,
+                OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
             }
         );
         var close = Card(
@@ -228,7 +229,7 @@ internal static class AccountScreen
     private static ItemDifferenceView SummaryRow()
     {
         var icon = Kit.Icon(null, 36);
-        var text = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(150, 36);
+        var text = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(HalfWidth - 66, 36);
         text.Wraps = false;
         var row = Kit.Row(10, icon, text).Named("SummaryRow");
         return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });

@@ -38,6 +38,9 @@ public sealed class CloudDataView : Component
     /// <summary>Says what the last cloud operation came to.</summary>
     public required Label messageLine { get; init; }
 
+    /// <summary>Told whether the message line brings good news, so that the look can tell them apart.</summary>
+    public Action<bool>? OnMood { get; init; }
+
     private bool listening;
 
     public void OnSignIn()
@@ -159,7 +162,11 @@ public sealed class CloudDataView : Component
     private void SayDenied() =>
         Say(GamesServiceManager.IsAuthenticated() ? "cloud_wait_download" : "cloud_needs_games_service");
 
-    private void Say(string? key) => messageLine.Text = key is null ? "" : Localization.Get(key);
+    private void Say(string? key)
+    {
+        messageLine.Text = key is null ? "" : Localization.Get(key);
+        OnMood?.Invoke(key is "cloud_uploaded" or "cloud_deleted");
+    }
 }
 
 /// <summary>The conflict view: the cloud copy's summaries beside the local save's, with a button to keep each.</summary>
