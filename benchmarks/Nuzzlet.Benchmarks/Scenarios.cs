@@ -43,5 +43,6 @@ internal static class Scenarios
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
         ("Cloud save and sign-in", CloudSaveBench.Measure),
+        ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
     ];
 }

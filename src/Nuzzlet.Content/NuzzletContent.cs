@@ -30,6 +30,7 @@ public static class NuzzletContent
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
+            new Economy.CurrenciesFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
@@ -38,6 +39,7 @@ public static class NuzzletContent
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),
             new Online.SignIn.SignInFeature(),
+            new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
@@ -52,6 +54,7 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new Narrative.NarrativeFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);
