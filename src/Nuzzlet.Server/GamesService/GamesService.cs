@@ -233,11 +233,10 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     )
     {
-        if (Signed(request, database, options, settings) is not { } player)
-            return Unauthorized();
-        if (name != settings.SavedGameName)
-            return NoSuchGame();
-        return Wire.Reply(Metadata(database, player, name) ?? new SavedGameInfo(name, "", "", 0));
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        return player is null
+            ? refusal!
+            : Wire.Reply(Metadata(database, player, name) ?? new SavedGameInfo(name, "", "", 0));
     }
 
     private static IResult Read(
@@ -248,10 +247,9 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     )
     {
-        if (Signed(request, database, options, settings) is not { } player)
-            return Unauthorized();
-        if (name != settings.SavedGameName)
-            return NoSuchGame();
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        if (player is null)
+            return refusal!;
         var data = database
             .Query(
                 "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
@@ -271,10 +269,9 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     )
     {
-        if (Signed(request, database, options, settings) is not { } player)
-            return Unauthorized();
-        if (name != settings.SavedGameName)
-            return NoSuchGame();
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        if (player is null)
+            return refusal!;
         var description = request.Headers["X-Description"].ToString();
         if (description.Length > 200 || description.Any(char.IsControl))
             return Wire.Refuse("A description is one line of at most 200 characters.");
@@ -304,10 +301,9 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     )
     {
-        if (Signed(request, database, options, settings) is not { } player)
-            return Unauthorized();
-        if (name != settings.SavedGameName)
-            return NoSuchGame();
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        if (player is null)
+            return refusal!;
         database.Execute(
             "DELETE FROM games_saves WHERE player_id = $player AND name = $name",
             ("player", player.PlayerId),
@@ -343,6 +339,18 @@ public sealed class GamesService : ServerFeature
         TokenSigner.For(options, settings).Check(TokenSigner.Bearer(request), AccessKind) is { } payload
             ? database.InTransaction(work => FindPlayer(work, payload.Sub))
             : null;
+
+    /// <summary>The signed-in player of a request about the saved game of that name, or the refusal.</summary>
+    private static (GamesPlayer? Player, IResult? Refusal) SavedGame(
+        string name,
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    ) =>
+        Signed(request, database, options, settings) is not { } player ? (null, Unauthorized())
+        : name != settings.SavedGameName ? (null, NoSuchGame())
+        : (player, null);
 
     private static GamesPlayer? FindPlayer(ServerDatabase.Transaction work, string playerId) =>
         work.Query(

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.BackEnd;
@@ -7,7 +8,7 @@ namespace Nuzzlet.Game.Online.SignIn;
 /// <summary>Turns the authentication service's numbered errors into the game's texts, and reports the outcome of an exchange.</summary>
 public sealed class BackEndErrorHandler
 {
-    private static readonly Dictionary<AuthError, string> Keys = new()
+    private static readonly FrozenDictionary<AuthError, string> Keys = new Dictionary<AuthError, string>
     {
         [AuthError.Failure] = "on_login_failed",
         [AuthError.EmailAlreadyInUse] = "on_email_in_use",
@@ -18,16 +19,16 @@ public sealed class BackEndErrorHandler
         [AuthError.MissingEmail] = "on_create_account_mail_empty",
         [AuthError.MissingPassword] = "on_create_account_empty_pass",
         [AuthError.Cancelled] = "on_login_canceled",
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<AuthError, string> FixedTexts = new()
+    private static readonly FrozenDictionary<AuthError, string> FixedTexts = new Dictionary<AuthError, string>
     {
         [AuthError.AccountExistsWithDifferentCredentials] =
             "PENDING LOCALIZATION: Ya existe la cuenta con credenciales diferentes",
         [AuthError.RequiresRecentLogin] = "PENDING LOCALIZATION: Esta operación es muy sensible, es necesario relogear",
         [AuthError.ProviderAlreadyLinked] =
             "PENDING LOCALIZATION: La cuenta ingresada ya ha sido linkeada a otra cuenta",
-    };
+    }.ToFrozenDictionary();
 
     private static Statics State => App.Current.State<Statics>();
 

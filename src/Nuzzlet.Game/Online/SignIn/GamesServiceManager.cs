@@ -123,26 +123,11 @@ public sealed class GamesServiceManager : Component
         });
     }
 
-    public static void ReadGamesServiceSave(Action<string> onSuccess, Action onError)
-    {
-        if (Client() is not { } client)
-        {
-            Log.Warning("CloudSave. ReadGamesServiceSave savedGameClient is null");
-            onError();
-            return;
-        }
-        client.OpenWithAutomaticConflictResolution(
-            SAVE_FILE_NAME,
-            DataSource.ReadNetworkOnly,
-            ConflictResolutionStrategy.UseMostRecentlySaved,
-            (status, game) =>
+    public static void ReadGamesServiceSave(Action<string> onSuccess, Action onError) =>
+        OpenSavedGame(
+            onError,
+            (client, game) =>
             {
-                if (status != SavedGameRequestStatus.Success || game is null)
-                {
-                    Log.Warning("CloudSave. OpenWithAutomaticConflictResolution error, status: " + status);
-                    onError();
-                    return;
-                }
                 Log.Info(
                     $"CloudSave. Game opened: filename is {game.Filename}, last modified is {game.LastModifiedTimestamp}"
                 );
@@ -163,28 +148,12 @@ public sealed class GamesServiceManager : Component
                 );
             }
         );
-    }
 
-    public static void SaveDataToGamesServiceCloud(string json, Action? onSuccess, Action? onError)
-    {
-        if (Client() is not { } client)
-        {
-            Log.Warning("CloudSave. ReadGamesServiceSave savedGameClient is null");
-            onError?.Invoke();
-            return;
-        }
-        client.OpenWithAutomaticConflictResolution(
-            SAVE_FILE_NAME,
-            DataSource.ReadNetworkOnly,
-            ConflictResolutionStrategy.UseMostRecentlySaved,
-            (status, game) =>
+    public static void SaveDataToGamesServiceCloud(string json, Action? onSuccess, Action? onError) =>
+        OpenSavedGame(
+            () => onError?.Invoke(),
+            (client, game) =>
             {
-                if (status != SavedGameRequestStatus.Success || game is null)
-                {
-                    Log.Warning("CloudSave. OpenWithAutomaticConflictResolution error, status: " + status);
-                    onError?.Invoke();
-                    return;
-                }
                 if (!game.IsOpen)
                 {
                     Log.Warning("CloudSave. SaveDataToGamesServiceCloud rejected, game is not open");
@@ -211,6 +180,31 @@ public sealed class GamesServiceManager : Component
                         }
                     }
                 );
+            }
+        );
+
+    /// <summary>Opens the saved game from the network, the most recent copy winning; a failure is logged once.</summary>
+    private static void OpenSavedGame(Action onError, Action<SavedGameClient, SavedGameMetadata> opened)
+    {
+        if (Client() is not { } client)
+        {
+            Log.Warning("CloudSave. ReadGamesServiceSave savedGameClient is null");
+            onError();
+            return;
+        }
+        client.OpenWithAutomaticConflictResolution(
+            SAVE_FILE_NAME,
+            DataSource.ReadNetworkOnly,
+            ConflictResolutionStrategy.UseMostRecentlySaved,
+            (status, game) =>
+            {
+                if (status != SavedGameRequestStatus.Success || game is null)
+                {
+                    Log.Warning("CloudSave. OpenWithAutomaticConflictResolution error, status: " + status);
+                    onError();
+                    return;
+                }
+                opened(client, game);
             }
         );
     }
