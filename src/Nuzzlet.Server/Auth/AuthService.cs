@@ -500,11 +500,20 @@ public sealed class AuthService : ServerFeature
         /// </summary>
         public string? UserOfPlayer(GamesPlayer player, string provider)
         {
+            string? Owner() => OwnerOf(PlatformProvider, player.PlayerId) ?? OwnerOf(GamesProvider, player.PlayerId);
+            // Both of the player's records at once: two sign-ins that race, one by each credential, meet in one account.
             var owner =
-                OwnerOf(PlatformProvider, player.PlayerId)
-                ?? OwnerOf(GamesProvider, player.PlayerId)
-                ?? CreateUser(null, player.Name, null, [(provider, player.PlayerId, player.Name, player.Email)])
-                ?? OwnerOf(provider, player.PlayerId);
+                Owner()
+                ?? CreateUser(
+                    null,
+                    player.Name,
+                    null,
+                    [
+                        (PlatformProvider, player.PlayerId, player.Name, player.Email),
+                        (GamesProvider, player.PlayerId, player.Name, player.Email),
+                    ]
+                )
+                ?? Owner();
             if (owner is not null)
                 AddProvider(owner, provider, player.PlayerId, player.Name, player.Email);
             return owner;

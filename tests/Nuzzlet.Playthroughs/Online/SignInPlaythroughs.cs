@@ -128,6 +128,50 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.Equal(("Ana", "[]", GraphqlServices.GetCloudDeviceId()), (read!.name, read.raw, read.deviceId));
     }
 
+    [Fact]
+    public void The_operations_no_screen_calls_link_unlink_reauthenticate_reset_and_delete()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        player.OpenAccount().SignInWithGamesService("Dormant");
+        player.Online(() => BackEndHubManager.backEndUser is { ProviderData.Count: 2 }, "the games-service account");
+        var hub = BackEndHubManager.Instance;
+        var providers = hub.AuthProvidersManager;
+        var managers = Nuzzlet.Game.Online.SignIn.QuorAuthenticationManager.Instance;
+        Assert.True(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform));
+        Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Email));
+
+        var linked = false;
+        managers.EmailAuthenticationManager.LinkWithEmailAndPassword(
+            "dormant@cosy.example",
+            "hazelnut7",
+            "",
+            () => linked = true
+        );
+        player.Online(() => linked, "the e-mail link");
+        Assert.Equal(3, providers.GetAllProviders());
+        managers.EmailAuthenticationManager.ReAuthenticateAsync("dormant@cosy.example", "hazelnut7", "");
+        managers.PlatformAuthenticationManager.ReAuthenticateAsync("", null);
+        player.Online(() => Logged(player, "User reauthenticated successfully.") == 2, "both re-authentications");
+        var unlinked = false;
+        providers.UnlinkAccountWithProviderId(Nuzzlet.Game.Online.SignIn.ProvidersID.Email, () => unlinked = true);
+        player.Online(() => unlinked, "the unlink");
+        Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Email));
+
+        GraphqlServices.GetCloudDeviceId();
+        hub.DeleteAccount();
+        player.Online(() => Logged(player, "User deleted successfully.") == 1, "the deletion");
+        Assert.Null(BackEndHubManager.backEndUser);
+        Assert.False(Preferences.HasKey(BackEndHubManager.CloudDeviceIdKey));
+
+        LocalData.Instance.OnValidate();
+        CloudAvatarData.Instance.OnValidate();
+        Player.Cloud.cloudData!.ResetData();
+        Assert.Equal(0, GlobalGameStateManager.References.Currency.SoftCurrency);
+    }
+
+    private static int Logged(Player player, string message) =>
+        player.Test.Logged.Count(entry => entry.Message == message);
+
     private static readonly (string? Name, string Email, string Password, string Message)[] BadFields =
     [
         ("", "ana@cosy.example", "hazelnut7", "Write your name."),
