@@ -67,6 +67,27 @@ public sealed class CloudSavePlaythroughs : IDisposable
         Assert.Equal(43, References.Currency.SoftCurrency);
     }
 
+    [Fact]
+    public void With_the_server_gone_the_panel_says_so_and_the_local_save_stays()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        References.Currency.SoftCurrency = 64;
+        player.OpenAccount().SignInWithGamesService("Gus");
+        player.Online(() => Player.Cloud.CanUpload, "the first download");
+        server.Stop();
+
+        player.Tap("CloudDataView/Upload");
+        player.Online(() => player.CanRead("The upload failed."), "the failed upload's message");
+        CloudManager.SaveChecked = false;
+        player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
+        player.Online(() => player.CanRead("Could not read the cloud copy."), "the failed download's message");
+        player.Snapshot("cloud-server-gone");
+
+        Assert.True(player.CanTap("CloudDataView/Upload") && player.CanTap("CloudDataView/SignOut"));
+        player.Restart().WaitForRoom();
+        Assert.Equal(64, References.Currency.SoftCurrency);
+    }
+
     private static string[] Look() =>
         [
             SkinController.SaveManagerVariable.ToString(),

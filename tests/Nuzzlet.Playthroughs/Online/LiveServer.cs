@@ -6,6 +6,7 @@ namespace Nuzzlet.Playthroughs.Online;
 public sealed class LiveServer : IDisposable
 {
     private readonly ServerApp server;
+    private bool? stopped;
 
     public LiveServer()
     {
@@ -24,10 +25,19 @@ public sealed class LiveServer : IDisposable
                 System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["ServerURL"] = Address })
             );
 
+    /// <summary>Stops answering, as a server that went down would.</summary>
+    public void Stop() => stopped ??= Stopping();
+
     public void Dispose()
     {
-        server.Dispose();
+        Stop();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(DataFolder, recursive: true);
+    }
+
+    private bool Stopping()
+    {
+        server.Dispose();
+        return true;
     }
 }
