@@ -18,7 +18,7 @@ public sealed partial class Player
             TapText(name);
         else
             Tap("NewPlayerName").Type(name).Tap("AddPlayer");
-        return WaitUntilGone("GamesServiceSheet");
+        return Online(() => !IsShowing("GamesServiceSheet"), "the sheet to go");
     }
 
     /// <summary>Waits for work that other threads and the server finish in real time.</summary>

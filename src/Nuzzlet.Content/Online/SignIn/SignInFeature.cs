@@ -13,7 +13,11 @@ namespace Nuzzlet.Content.Online.SignIn;
 /// </summary>
 internal sealed class SignInFeature : Feature
 {
-    public override void Register(App app) => GamesPlatform.Current.Sheet = GamesServiceSheet.Show;
+    public override void Register(App app)
+    {
+        GamesPlatform.Current.Sheet = GamesServiceSheet.Show;
+        app.State<Shell.Popups.SettingsParts>().Entries.Add((AccountScreen.EntryButton, AccountScreen.AddTo));
+    }
 
     public override void AddTo(MainScene main)
     {

@@ -34,7 +34,8 @@ internal static class ShellPopups
         var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
-        var account = Online.SignIn.AccountScreen.EntryButton();
+        var parts = App.Current.State<SettingsParts>().Entries;
+        var added = parts.Select(part => part.Button()).ToList();
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -59,21 +60,22 @@ internal static class ShellPopups
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
         );
-        var card = Kit.Card(
-            "Settings_Title",
-            Palette.Sky,
+        Entity[] rows =
+        [
             Volume(Icons.Music, "Settings_Music", music),
             Volume(Icons.Sound, "Settings_Effects", effects),
             Reminders(),
             codes,
-            account,
+            .. added,
             help,
             gdpr,
             ccpa,
-            version
-        );
+            version,
+        ];
+        var card = Kit.Card("Settings_Title", Palette.Sky, rows);
         var settings = Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
-        Online.SignIn.AccountScreen.AddTo(settings.Object, account);
+        for (var index = 0; index < parts.Count; index++)
+            parts[index].Attach(settings.Object, added[index]);
         return settings;
     }
 
