@@ -43,6 +43,7 @@ internal static class Scenarios
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
         ("Cloud save and sign-in", CloudSaveBench.Measure),
+        ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
     ];
 }

@@ -57,6 +57,7 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new Online.CrossPromo.CrossPromoFeature(),
             new Narrative.NarrativeFeature(),
         ];
         foreach (var feature in features)

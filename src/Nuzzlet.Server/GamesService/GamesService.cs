@@ -18,7 +18,7 @@ public sealed class GamesService : ServerFeature
     public static readonly TimeSpan RefreshLife = TimeSpan.FromDays(60);
     public static readonly TimeSpan CodeLife = TimeSpan.FromMinutes(5);
 
-    public override string Name => "games";
+    public override string Name => "games-service";
 
     public override IReadOnlyList<string> Schema =>
         [

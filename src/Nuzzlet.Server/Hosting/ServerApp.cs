@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.CrossPromo;
+using Nuzzlet.Server.LegacyRewards;
 using Nuzzlet.Server.Rewards;
 
 namespace Nuzzlet.Server.Hosting;
@@ -11,7 +13,14 @@ public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
     public static ServerFeature[] Features() =>
-        [new RewardService(), new GamesService.GamesService(), new Auth.AuthService(), new Accounts.AccountService()];
+        [
+            new RewardService(),
+            new GamesCatalogue(),
+            new LegacyRewardService(),
+            new GamesService.GamesService(),
+            new Auth.AuthService(),
+            new Accounts.AccountService(),
+        ];
 
     private readonly WebApplication web;
 

@@ -43,6 +43,7 @@ internal static class ShellPopups
         var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
         var parts = App.Current.State<SettingsParts>().Entries;
         var added = parts.Select(part => part.Button()).ToList();
+        var games = WideButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad);
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -63,6 +64,7 @@ internal static class ShellPopups
         gdpr.OnClick += popup.OpenConsentSettings_GDPR;
         ccpa.OnClick += popup.PrivacySettings_CCPA;
         help.OnClick += popup.OpenHelp;
+        games.OnClick += popup.OpenMoreGames;
         codes.OnClick += popup.OpenSafePasswordPopup;
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
@@ -75,6 +77,7 @@ internal static class ShellPopups
             codes,
             .. added,
             help,
+            games,
             gdpr,
             ccpa,
             version,
