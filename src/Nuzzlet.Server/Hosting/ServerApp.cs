@@ -22,6 +22,9 @@ public sealed class ServerApp : IDisposable
             new BackEndService(),
             new GamesCatalogue(),
             new LegacyRewardService(),
+            new GamesService.GamesService(),
+            new Auth.AuthService(),
+            new Accounts.AccountService(),
         ];
 
     private readonly WebApplication web;
