@@ -42,6 +42,7 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
+        ("Cloud save and sign-in", CloudSaveBench.Measure),
         ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
         ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),

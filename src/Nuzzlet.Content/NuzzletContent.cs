@@ -41,6 +41,7 @@ public static class NuzzletContent
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),
+            new Online.SignIn.SignInFeature(),
             new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),

@@ -73,8 +73,14 @@ public partial class BackEndHubManager : Singleton<BackEndHubManager>
             BackEndAnalyticsManager.InitializeAnalytics();
         if (UsesDatabase)
             InitializeDatabase();
+        InitializeAuth();
         Log.Info($"its ok: {AnalyticsInitialized}");
     }
 
-    protected override void OnDestroy() => DetachMessaging();
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        DetachMessaging();
+        DetachAuth();
+    }
 }

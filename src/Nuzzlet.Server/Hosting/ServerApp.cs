@@ -23,6 +23,9 @@ public sealed class ServerApp : IDisposable
             new BackEndService(),
             new GamesCatalogue(),
             new LegacyRewardService(),
+            new GamesService.GamesService(),
+            new Auth.AuthService(),
+            new Accounts.AccountService(),
             new QaDeviceService(),
         ];
 
