@@ -40,4 +40,28 @@ public sealed partial class Player
         Tap("CloudDataView/Upload").Online(() => CanRead("Your save is in the cloud."), "the upload");
 
     public static CloudManager Cloud => CloudManager.Instance;
+
+    /// <summary>A summary of the copy that the server in that data folder keeps for the player of that name.</summary>
+    public static string? CloudSummary(string serverFolder, string player, string label)
+    {
+        var database = new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(serverFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        );
+        var data = database
+            .Query(
+                "SELECT s.data FROM games_saves s JOIN games_players p ON p.player_id = s.player_id WHERE p.name = $name",
+                row => (byte[])row.GetValue(0),
+                ("name", player)
+            )
+            .Single();
+        var file = CloudDictionary.FromJson(System.Text.Encoding.UTF8.GetString(data))!;
+        var part = System
+            .Text.Json.JsonDocument.Parse(file.keyValueList.Single(entry => entry.Key == "CloudData").Value)
+            .RootElement;
+        return part.GetProperty("cloudDatas")
+            .EnumerateArray()
+            .Single(item => item.GetProperty("wordmereID").GetString() == label)
+            .GetProperty("value")
+            .GetString();
+    }
 }

@@ -36,10 +36,11 @@ internal sealed class RealGame : IDisposable
     private string LogPath => Path.Combine(folder, "player.log");
 
     /// <summary>Returns once the room has opened.</summary>
-    public void Start()
+    public void Start(string? server = null)
     {
         File.Delete(LogPath);
-        game = Run(Program, $"--data-dir \"{folder}\" --mute --size 270x480");
+        var serving = server is null ? "" : $" --server {server}";
+        game = Run(Program, $"--data-dir \"{folder}\" --mute --size 270x480{serving}");
         for (
             var clock = Stopwatch.StartNew();
             !Log.Contains(SceneOpeningState.OpenMessage(SceneNames.MainRoom));

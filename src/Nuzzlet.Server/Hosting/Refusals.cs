@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace Nuzzlet.Server.Hosting;
@@ -33,15 +35,26 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
         fault switch
         {
             BadHttpRequestException bad => bad.StatusCode,
-            InvalidDataException or FormatException => StatusCodes.Status400BadRequest,
+            InvalidDataException or FormatException or JsonException => StatusCodes.Status400BadRequest,
             IOException when fault.InnerException is BadHttpRequestException bad => bad.StatusCode,
+            // A body that says it is JSON and is not, or a form cut short, as the framework's readers find them.
+            _ when ThrownBy(fault) == typeof(HttpRequestJsonExtensions) => StatusCodes.Status415UnsupportedMediaType,
+            IOException
+                when ThrownBy(fault)?.Namespace
+                    == typeof(Microsoft.AspNetCore.WebUtilities.MultipartReader).Namespace =>
+                StatusCodes.Status400BadRequest,
             _ => null,
         };
 
+    private static Type? ThrownBy(Exception fault) => new StackTrace(fault).GetFrame(0)?.GetMethod()?.DeclaringType;
+
     private static string Reason(int status) =>
-        status == StatusCodes.Status413PayloadTooLarge
-            ? "The request is larger than this server takes."
-            : "The request could not be read.";
+        status switch
+        {
+            StatusCodes.Status413PayloadTooLarge => "The request is larger than this server takes.",
+            StatusCodes.Status415UnsupportedMediaType => "The request's body is not of the kind this endpoint takes.",
+            _ => "The request could not be read.",
+        };
 }
 
 /// <summary>

@@ -99,25 +99,5 @@ public sealed class CloudSavePlaythroughs : IDisposable
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
-    /// <summary>A summary of the copy that the server keeps for the player of that name.</summary>
-    private string? CloudSummary(string player, string label)
-    {
-        var database = new Nuzzlet.Server.Storage.ServerDatabase(
-            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
-        );
-        var data = database
-            .Query(
-                "SELECT s.data FROM games_saves s JOIN games_players p ON p.player_id = s.player_id WHERE p.name = $name",
-                row => (byte[])row.GetValue(0),
-                ("name", player)
-            )
-            .Single();
-        var file = CloudDictionary.FromJson(System.Text.Encoding.UTF8.GetString(data))!;
-        var part = JsonDocument.Parse(file.keyValueList.Single(entry => entry.Key == "CloudData").Value).RootElement;
-        return part.GetProperty("cloudDatas")
-            .EnumerateArray()
-            .Single(item => item.GetProperty("wordmereID").GetString() == label)
-            .GetProperty("value")
-            .GetString();
-    }
+    private string? CloudSummary(string player, string label) => Player.CloudSummary(server.DataFolder, player, label);
 }

@@ -1,0 +1,179 @@
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.Online.SignIn;
+using Nuzzlet.Playthroughs.Robustness;
+using Nuzzlet.Services.Web;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+/// <summary>
+/// Every field whose text reaches a request or a path, given each hostile text: every request stays on the endpoint it
+/// is meant for, the server refuses it below 500, the game keeps playing and nothing is stored.
+/// </summary>
+public sealed class HostileFieldPlaythroughs : IDisposable
+{
+    private readonly LiveServer server = new();
+    private readonly Watcher watcher = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void The_codes_field_and_the_older_code_field_keep_hostile_texts_to_their_endpoints()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        WebRequests.UseHandler(watcher);
+        var before = Stored();
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        foreach (var text in HostileTexts.All)
+        {
+            var asked = watcher.Count;
+            Replace(player, "CodeField", text).Tap("SafePasswordsPopup/Accept");
+            if (text.Trim().Length > 0)
+                player.Test.StepUntil(() => watcher.Count > asked && watcher.Idle);
+            player.Wait(2.1f);
+        }
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
+
+        player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        foreach (var text in HostileTexts.All)
+        {
+            var asked = watcher.Count;
+            Replace(player, "LegacyCode", text).Tap("SendCode");
+            if (text.Trim().Length > 0)
+                player.Test.StepUntil(() => watcher.Count > asked && watcher.Idle);
+            player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        }
+
+        watcher.OnlyTo(RewardsPath, HttpPasswordRequest.RedeemPath, QuorNetActions.ClaimPath, "/api/game/");
+        Assert.Equal(before, Stored());
+        Assert.True(player.IsShowing("MoreGamesPopup"));
+    }
+
+    [Fact]
+    public void The_sign_in_fields_keep_hostile_texts_to_their_endpoints()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        WebRequests.UseHandler(watcher);
+        player.OpenAccount().WaitFor("RegisterView");
+        var before = Stored();
+        foreach (var text in HostileTexts.All)
+        {
+            foreach (var field in new[] { "NameField", "EmailField", "PasswordField" })
+                Replace(player, $"RegisterView/{field}", text);
+            player.Tap("RegisterView/Create").Wait(0.2f);
+            player.Test.StepUntil(() => watcher.Idle);
+        }
+        // A strange name and password are the player's own affair: the account is made, and holds them as typed.
+        Fill(player, "'; DROP TABLE auth_users; --", "odd@cosy.example", "<script>alert(1)</script>")
+            .Tap("RegisterView/Create");
+        player.Online(() => player.IsShowing("CloudDataView"), "the account with a strange name");
+        player.Online(() => Stored().Contains("|odd@cosy.example|'; DROP TABLE auth_users; --|"), "the name as typed");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+        player.Test.StepUntil(() => watcher.Paths.Contains("/auth/signout") && watcher.Idle);
+        Assert.NotEqual(before, before = Stored());
+        player.Tap("RegisterView/OtherWays");
+        foreach (var text in HostileTexts.All)
+        {
+            // An address of the right shape, so that the server is the one to refuse.
+            Replace(player, "SignInView/EmailField", text.Length < 100 ? text.Trim() + "x@cosy.example" : text);
+            Replace(player, "SignInView/PasswordField", text).Tap("SignInView/LogIn").Wait(0.2f);
+            player.Test.StepUntil(() => watcher.Idle);
+        }
+
+        watcher.OnlyTo("/auth/");
+        Assert.Contains("/auth/signin", watcher.Paths);
+        Assert.Null(BackEndHubManager.backEndUser);
+        Assert.Equal(before, Stored());
+        Assert.True(player.IsShowing("SignInView"));
+    }
+
+    private static Player Fill(Player player, string name, string email, string password)
+    {
+        Replace(player, "RegisterView/NameField", name);
+        Replace(player, "RegisterView/EmailField", email);
+        return Replace(player, "RegisterView/PasswordField", password);
+    }
+
+    private const string RewardsPath = "/api/claimV2/";
+
+    private static Player Replace(Player player, string field, string text)
+    {
+        player.Tap(field);
+        Sight.Named(field).First().Get<InputField>()!.Text = "";
+        return text.Length > 0 ? player.Type(text) : player;
+    }
+
+    /// <summary>
+    /// Every row the server keeps, but the count of refused passwords, which is kept on purpose, and the device that the
+    /// game registers with the back end by itself, whenever its start-up gets round to it.
+    /// </summary>
+    private string Stored() =>
+        StoredRows.Of(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName),
+            "auth_failures",
+            "backend_devices",
+            "backend_topics"
+        );
+
+    /// <summary>Carries the game's requests over the socket and keeps what was asked and what came back.</summary>
+    private sealed class Watcher() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        private readonly List<(string Method, string Path, int Status)> seen = [];
+        private int open;
+
+        public int Count
+        {
+            get
+            {
+                lock (seen)
+                    return seen.Count + open;
+            }
+        }
+
+        public string[] Paths
+        {
+            get
+            {
+                lock (seen)
+                    return [.. seen.Select(sent => sent.Path)];
+            }
+        }
+
+        public bool Idle => Volatile.Read(ref open) == 0;
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancel
+        )
+        {
+            Interlocked.Increment(ref open);
+            try
+            {
+                var answer = await base.SendAsync(request, cancel);
+                lock (seen)
+                    seen.Add((request.Method.Method, request.RequestUri!.AbsolutePath, (int)answer.StatusCode));
+                return answer;
+            }
+            finally
+            {
+                Interlocked.Decrement(ref open);
+            }
+        }
+
+        /// <summary>
+        /// Every request went to one of these places, or to the back end that the game talks to by itself, and none was
+        /// answered with 500 or more.
+        /// </summary>
+        public void OnlyTo(params string[] places)
+        {
+            places = [.. places, "/api/v2/backend/"];
+            lock (seen)
+            {
+                Assert.NotEmpty(seen);
+                Assert.All(seen, sent => Assert.Contains(places, sent.Path.StartsWith));
+                Assert.All(seen, sent => Assert.InRange(sent.Status, 200, 499));
+            }
+        }
+    }
+}

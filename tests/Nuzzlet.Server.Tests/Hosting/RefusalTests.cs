@@ -1,0 +1,49 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Nuzzlet.Server.Tests.Hosting;
+
+public sealed class RefusalTests
+{
+    // Bodies that JSON and form endpoints cannot read: unclosed, of the wrong shape, of another kind, cut short.
+    public static TheoryData<string, string, string> Unreadable =>
+        new()
+        {
+            { "/auth/signin", "{", "application/json" },
+            { "/auth/signup", "[1,2]", "application/json" },
+            { "/auth/signup", "{\"email\":{\"a\":1}}", "application/json" },
+            { "/games/players", "name=x", "application/x-www-form-urlencoded" },
+            { "/games/session", "", "" },
+            { "/admin/cheats", "{}", "multipart/form-data; boundary=x" },
+            { "/admin/codes", "x", "text/plain" },
+            {
+                "/api/claim-reward",
+                "--x\r\nContent-Disposition: form-data; name=\"a\"\r\n\r\nb",
+                "multipart/form-data; boundary=x"
+            },
+            {
+                "/api/v2/backend/tokens",
+                "--x\r\nContent-Disposition: form-data; name=\"a\"\r\n\r\nb",
+                "multipart/form-data; boundary=x"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public async Task A_body_that_cannot_be_read_is_refused_with_4xx_and_the_server_goes_on(
+        string path,
+        string body,
+        string type
+    )
+    {
+        using var server = new TestServer();
+        var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        if (type.Length > 0)
+            content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
+        using var reply = await server.Client.PostAsync(path, content);
+        Assert.InRange((int)reply.StatusCode, 400, 499);
+        Assert.DoesNotContain("Exception", await reply.Content.ReadAsStringAsync());
+        using var after = await server.Client.GetAsync("/api/v2/backend/config");
+        Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+    }
+}

@@ -1,0 +1,580 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
+using Nuzzlet.Server.Auth;
+using Nuzzlet.Server.BackEnd;
+using Nuzzlet.Server.GamesService;
+using Nuzzlet.Server.Hosting;
+using Nuzzlet.Server.QaDevices;
+using Nuzzlet.Server.Storage;
+
+namespace Nuzzlet.Soak;
+
+/// <summary>
+/// Sends every endpoint of the server, as its route table lists them, hostile paths, queries, forms and bodies, with no
+/// token, bad, tampered and expired tokens, and one player's token with another player's ids. Every answer must come
+/// within a few seconds and be below 500; a refused request must leave the database as it was; no answer may hold the
+/// other player's data or a secret; and the server must still serve at the end.
+/// </summary>
+internal sealed partial class AttackTrial : IDisposable
+{
+    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(10);
+
+    // Refused sign-ins are counted on purpose, so that guessing a password gets slower.
+    private static readonly HashSet<string> CountsRefusals = ["auth_failures"];
+
+    // Operators see every player; the games service's picker lets whoever holds this machine pick any of its players.
+    private static readonly string[] SeesEveryone = ["/admin", "/games/signin"];
+
+    // The runtime's own channels for debuggers and tracing, gone with the process.
+    private static readonly string[] RuntimeChannels = ["clr-debug-pipe-", "dotnet-diagnostic-"];
+
+    private static readonly string[] FieldNames =
+    [
+        "email",
+        "password",
+        "displayName",
+        "providerId",
+        "idToken",
+        "refreshToken",
+        "code",
+        "name",
+        "playerId",
+        "query",
+        "variables",
+        "deviceUniqueIdentifier",
+        "rewardCode",
+        "value",
+        "data",
+    ];
+
+    private readonly string folder;
+    private readonly ServerProcess server;
+    private readonly HttpClient client;
+    private readonly Secrets secrets = new();
+    private readonly Dictionary<string, int> byEndpoint = [];
+    private readonly Dictionary<int, int> byStatus = [];
+    private readonly List<string> failures = [];
+    private readonly StreamWriter replies;
+    private readonly TimeSpan budget;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private Account victim = null!;
+    private Account attacker = null!;
+    private int sent;
+
+    private AttackTrial(TimeSpan budget)
+    {
+        this.budget = budget;
+        folder = Path.GetFullPath("artifacts/soak/attacks");
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        File.WriteAllText(
+            Path.Combine(data, ServerSettings.FileName),
+            JsonSerializer.Serialize(
+                new Dictionary<string, string> { ["AdminKey"] = secrets.AdminKey, ["TokenKey"] = secrets.TokenKey }
+            )
+        );
+        server = new ServerProcess(data, Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName);
+        client = new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false })
+        {
+            BaseAddress = new Uri(server.Address),
+            Timeout = Answer,
+        };
+        replies = new StreamWriter(Path.Combine(folder, "replies.txt"));
+    }
+
+    private string Database => Path.Combine(server.DataFolder, ServerDatabase.FileName);
+
+    public static bool Run(int most, TimeSpan budget)
+    {
+        using var trial = new AttackTrial(budget);
+        return trial.Attack(most);
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+        replies.Dispose();
+    }
+
+    private bool Attack(int most)
+    {
+        victim = Account.Make(this, "victim");
+        attacker = Account.Make(this, "attacker");
+        replies.WriteLine("-- the attack begins; nothing below may hold a secret or the victim's data --");
+        var endpoints = Endpoints();
+        Console.WriteLine($"{endpoints.Count} endpoints from the route table.");
+        Console.WriteLine(
+            $"The database has {Snapshot().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length} rows to compare."
+        );
+        var attacks = endpoints.SelectMany(Attacks).Concat(RawAttacks()).ToList();
+        foreach (var attack in attacks.Take(most))
+        {
+            if (clock.Elapsed > budget)
+            {
+                failures.Add($"The time ran out after {sent} of {Math.Min(most, attacks.Count)} requests.");
+                break;
+            }
+            attack();
+        }
+        if (!IsServing())
+            failures.Add("The server no longer answers.");
+        replies.Flush();
+        var found = SecretCheck.Scan(folder, secrets.All.Concat(victim.Tokens).Concat(attacker.Tokens), replies: true);
+        failures.AddRange(found);
+        failures.AddRange(Outside());
+        Report();
+        return failures.Count == 0;
+    }
+
+    private void Report()
+    {
+        Console.WriteLine($"{sent} requests in {clock.Elapsed.TotalSeconds:0} s. By endpoint:");
+        foreach (var (endpoint, count) in byEndpoint.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            Console.WriteLine($"  {count, 6}  {endpoint}");
+        Console.WriteLine(
+            "Answers: " + string.Join(", ", byStatus.OrderBy(pair => pair.Key).Select(p => $"{p.Value} × {p.Key}"))
+        );
+        foreach (var failure in failures.Take(40))
+            Console.WriteLine("  " + failure);
+        if (failures.Count > 40)
+            Console.WriteLine($"  and {failures.Count - 40} more.");
+    }
+
+    /// <summary>Every method and route of the server, read from the application's own endpoint data sources.</summary>
+    private static List<(string Method, string Route)> Endpoints()
+    {
+        var scratch = Directory.CreateTempSubdirectory("nuzzlet-routes-").FullName;
+        var web = ServerApp.Build(new ServerOptions { DataFolder = scratch });
+        try
+        {
+            return ((IEndpointRouteBuilder)web)
+                .DataSources.SelectMany(source => source.Endpoints)
+                .OfType<RouteEndpoint>()
+                .SelectMany(endpoint =>
+                    (endpoint.Metadata.GetMetadata<IHttpMethodMetadata>()?.HttpMethods ?? ["GET"]).Select(method =>
+                        (method, endpoint.RoutePattern.RawText ?? "/")
+                    )
+                )
+                .Distinct()
+                .OrderBy(endpoint => endpoint.Item2, StringComparer.Ordinal)
+                .ToList();
+        }
+        finally
+        {
+            ((IDisposable)web).Dispose();
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private IEnumerable<Action> Attacks((string Method, string Route) endpoint)
+    {
+        var (method, route) = endpoint;
+        var name = $"{method} {route}";
+        var parameters = Parameter().Matches(route).Select(match => match.Groups[1].Value).ToList();
+        string PathWith(Func<string, string> value) =>
+            Parameter()
+                .Replace(
+                    route,
+                    match =>
+                        match.Value.StartsWith("{**")
+                            ? value(match.Groups[1].Value)
+                            : Uri.EscapeDataString(value(match.Groups[1].Value))
+                );
+        var plain = PathWith(_ => "x");
+
+        // Hostile and other players' values in each part of the path.
+        foreach (var parameter in parameters)
+        {
+            foreach (var text in HostileTexts.All.Where(text => text.Length > 0).Concat(victim.Ids))
+                yield return () =>
+                    Send(name, method, PathWith(p => p == parameter ? text : "x"), attacker.Bearer, null);
+        }
+
+        // Hostile queries.
+        foreach (var text in HostileTexts.All.Take(12))
+        {
+            var query = string.Join("&", FieldNames.Select(field => $"{field}={Uri.EscapeDataString(text)}"));
+            yield return () => Send(name, method, plain + "?" + query, attacker.Bearer, null);
+        }
+
+        // Hostile bodies under every kind of token.
+        foreach (var bearer in attacker.BadTokens.Append(attacker.Bearer))
+        {
+            foreach (var body in Bodies())
+                yield return () => Send(name, method, plain, bearer, body());
+        }
+
+        // The attacker's own token, with the victim's ids in every field.
+        foreach (var id in victim.Ids)
+        {
+            yield return () =>
+                Send(name, method, plain, attacker.Bearer, Json(FieldNames.ToDictionary(f => f, _ => id)));
+            yield return () =>
+                Send(name, method, plain, attacker.Bearer, Form(FieldNames.ToDictionary(f => f, _ => id)));
+        }
+
+        // Far more than the endpoint takes, saying so and not saying so.
+        yield return () => Send(name, method, plain, attacker.Bearer, new ByteArrayContent(new byte[17 * 1024 * 1024]));
+        yield return () =>
+            Send(name, method, plain, attacker.Bearer, new StreamContent(new MemoryStream(new byte[200 * 1024])));
+    }
+
+    private static IEnumerable<Func<HttpContent?>> Bodies()
+    {
+        yield return () => null;
+        yield return () => Text("{", "application/json");
+        yield return () => Text("null", "application/json");
+        yield return () => Text("[1,2,3]", "application/json");
+        yield return () => Text("{\"email\":{\"$gt\":\"\"},\"password\":[],\"name\":1e999}", "application/json");
+        yield return () => Text(new string('[', 10_000), "application/json");
+        yield return () => Text("\u0000\u00ff\ufffe", "text/plain");
+        yield return () => Text("a=%zz&&==&b", "application/x-www-form-urlencoded");
+        yield return () =>
+            Text("--x\r\nContent-Disposition: form-data; name=\"a\"\r\n\r\nb", "multipart/form-data; boundary=x");
+        yield return () => Text("{}", "multipart/form-data");
+        foreach (var text in HostileTexts.All.Where((_, index) => index % 3 == 0))
+        {
+            yield return () => Json(FieldNames.ToDictionary(field => field, _ => text));
+            yield return () => Form(FieldNames.ToDictionary(field => field, _ => text));
+        }
+    }
+
+    // The request line and headers themselves, which a client library would not let be spoilt.
+    private IEnumerable<Action> RawAttacks()
+    {
+        string[] heads =
+        [
+            "GET /auth/../admin/cheats HTTP/1.1",
+            "GET //admin//cheats HTTP/1.1",
+            "GET /%2e%2e/%2e%2e/etc/passwd HTTP/1.1",
+            "GET /api/v2/cheats/game/redeem/%00 HTTP/1.1",
+            "GET /" + new string('a', 20_000) + " HTTP/1.1",
+            "POST /auth/signin HTTP/1.1\r\nContent-Length: -5",
+            "POST /auth/signin HTTP/1.1\r\nContent-Length: 10\r\nTransfer-Encoding: chunked",
+            "POST /auth/signin HTTP/1.1\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n",
+            "GET / HTTP/9.9",
+            "BREW /auth/guest HTTP/1.1",
+            "GET /graphql HTTP/1.1\r\nX-Big: " + new string('b', 100_000),
+            "GET /api/game/pictures/..%2f..%2fsettings.json/icon.png HTTP/1.1",
+            "GET /api/game/pictures/%2e%2e/icon.png HTTP/1.1",
+        ];
+        foreach (var head in heads)
+            yield return () => SendRaw(head);
+    }
+
+    private void Send(string endpoint, string method, string path, string? bearer, HttpContent? body)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), path) { Content = body };
+        if (bearer is not null)
+            request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + bearer);
+        var before = Snapshot();
+        var started = Stopwatch.StartNew();
+        int status;
+        string text;
+        try
+        {
+            using var answer = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+            status = (int)answer.StatusCode;
+            text =
+                answer.Content.Headers.ContentType?.MediaType == "text/event-stream"
+                    ? ""
+                    : ReadSome(answer.Content.ReadAsStream());
+        }
+        catch (HttpRequestException fault) when (fault.InnerException is IOException)
+        {
+            // A server may close the connection on a body it will not read; that is a refusal.
+            status = 0;
+            text = "";
+        }
+        catch (TaskCanceledException)
+        {
+            Count(endpoint, -1);
+            failures.Add($"No answer in {Answer.TotalSeconds:0} s: {method} {Shorten(path)}");
+            return;
+        }
+        Count(endpoint, status);
+        replies.WriteLine($"{method} {Shorten(path)} -> {status} {text}");
+        Judge(endpoint, method, path, status, text, before, started.Elapsed);
+    }
+
+    private void SendRaw(string head)
+    {
+        var before = Snapshot();
+        var status = 0;
+        var text = "";
+        try
+        {
+            using var socket = new TcpClient();
+            var uri = new Uri(server.Address);
+            socket.Connect(uri.Host, uri.Port);
+            socket.ReceiveTimeout = (int)Answer.TotalMilliseconds;
+            var stream = socket.GetStream();
+            stream.Write(
+                Encoding.ASCII.GetBytes(
+                    head.Replace("HTTP/1.1", $"HTTP/1.1\r\nHost: {uri.Authority}\r\nConnection: close") + "\r\n\r\n"
+                )
+            );
+            text = ReadSome(stream);
+            status = int.TryParse(text.Split(' ', 3).ElementAtOrDefault(1), out var code) ? code : 0;
+        }
+        catch (IOException)
+        {
+            // Closed or reset: refused.
+        }
+        var line = head.Split("\r\n")[0];
+        Count("raw request", status);
+        replies.WriteLine($"RAW {Shorten(line)} -> {text}");
+        Judge("raw request", "RAW", line, status, text, before, TimeSpan.Zero);
+    }
+
+    private void Judge(
+        string endpoint,
+        string method,
+        string path,
+        int status,
+        string text,
+        string before,
+        TimeSpan took
+    )
+    {
+        var what = $"{method} {Shorten(path)}";
+        if (status >= 500 && !(method == "RAW" && status == 505 && path.EndsWith("HTTP/9.9")))
+            failures.Add($"{status} for {what}: {Shorten(text)}");
+        if (took > TimeSpan.FromSeconds(5))
+            failures.Add($"{took.TotalSeconds:0.0} s for {what}");
+        if (status is 0 or >= 400 && Snapshot() is var after && after != before)
+            failures.Add($"Refused with {status}, yet stored in {Changed(before, after)}: {what}");
+        if (!SeesEveryone.Any(path.StartsWith) && victim.Private.FirstOrDefault(text.Contains) is { } leak)
+            failures.Add($"The victim's {Shorten(leak)} in the answer to {what}");
+    }
+
+    private void Count(string endpoint, int status)
+    {
+        sent++;
+        byEndpoint[endpoint] = byEndpoint.GetValueOrDefault(endpoint) + 1;
+        byStatus[status] = byStatus.GetValueOrDefault(status) + 1;
+    }
+
+    private bool IsServing()
+    {
+        try
+        {
+            using var answer = client.GetAsync(BackEndService.ConfigPath).GetAwaiter().GetResult();
+            return answer.IsSuccessStatusCode;
+        }
+        catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whatever the server wrote into its working, home or temporary folder.</summary>
+    private IEnumerable<string> Outside() =>
+        Directory
+            .EnumerateFiles(Path.Combine(folder, "outside"), "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != "address")
+            .Where(file => !RuntimeChannels.Any(Path.GetFileName(file).StartsWith))
+            .Select(file => $"The server wrote outside its data folder: {file}");
+
+    private string Snapshot() => StoredRows.Of(Database, [.. CountsRefusals]);
+
+    private static string Changed(string before, string after) => string.Join(", ", StoredRows.Changed(before, after));
+
+    private static string ReadSome(Stream stream)
+    {
+        var buffer = new byte[64 * 1024];
+        var total = 0;
+        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0; )
+            total += read;
+        return Encoding.UTF8.GetString(buffer, 0, total).ReplaceLineEndings(" ");
+    }
+
+    private static string Shorten(string text) => text.Length > 160 ? text[..160] + "…" : text;
+
+    private static StringContent Text(string text, string type) =>
+        new(text, Encoding.UTF8, MediaTypeHeaderValue.Parse(type));
+
+    private static StringContent Json(Dictionary<string, string> fields) =>
+        new(JsonSerializer.Serialize(fields), Encoding.UTF8, "application/json");
+
+    private static FormUrlEncodedContent Form(Dictionary<string, string> fields) => new(fields);
+
+    private JsonNode Post(string path, object body, string? bearer = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"),
+        };
+        if (bearer is not null)
+            request.Headers.Authorization = new("Bearer", bearer);
+        using var answer = client.Send(request);
+        var text = answer.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        replies.WriteLine($"POST {path} -> {(int)answer.StatusCode} (setting up)");
+        return answer.IsSuccessStatusCode
+            ? JsonNode.Parse(text)!
+            : throw new InvalidOperationException($"{path} answered {(int)answer.StatusCode}: {text}");
+    }
+
+    [GeneratedRegex(@"\{\*{0,2}([A-Za-z]+)[^}]*\}")]
+    private static partial Regex Parameter();
+
+    /// <summary>The secrets the server is started with; none may show in a log or an answer.</summary>
+    private sealed class Secrets
+    {
+        public readonly string AdminKey = Planted("admin");
+        public readonly string TokenKey = Planted("token");
+        public readonly string Password = Planted("password");
+
+        public string[] All => [AdminKey, TokenKey, Password];
+
+        public static string Planted(string what) =>
+            $"Planted-{what}-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12))}";
+    }
+
+    /// <summary>A player with an account, a games-service player, a saved game and a device of the back end.</summary>
+    private sealed class Account
+    {
+        public required string Uid;
+        public required string GamesId;
+        public required string Device;
+        public required string QaDevice;
+        public required string Bearer;
+        public required string GamesBearer;
+        public required string[] Tokens;
+
+        /// <summary>What no one else may ever be shown.</summary>
+        public required string[] Private;
+
+        public string[] Ids => [Uid, GamesId, Device, QaDevice, "Users/" + Uid];
+
+        public static Account Make(AttackTrial trial, string who)
+        {
+            var email = $"{who}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}@nuzzlet.example";
+            var session = trial.Post(
+                "/auth/signup",
+                new
+                {
+                    email,
+                    password = trial.secrets.Password,
+                    displayName = who + "-name",
+                }
+            );
+            var games = trial.Post("/games/players", new { name = who + "games" });
+            var gamesBearer = games["accessToken"]!.GetValue<string>();
+            var saved = $"{who}-saved-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}";
+            var savedName = Uri.EscapeDataString("Cozywick-save");
+            trial.Post($"/games/saves/{savedName}/open", new { }, gamesBearer);
+            using (var commit = new HttpRequestMessage(HttpMethod.Put, $"/games/saves/{savedName}"))
+            {
+                commit.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(saved));
+                commit.Headers.Authorization = new("Bearer", gamesBearer);
+                commit.Headers.Add("X-Description", who + " description");
+                using var answer = trial.client.Send(commit);
+                answer.EnsureSuccessStatusCode();
+            }
+            var device = who + "-device-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
+            using var push = trial
+                .client.PostAsync(
+                    BackEndService.TokenPath,
+                    new FormUrlEncodedContent(new Dictionary<string, string> { ["deviceUniqueIdentifier"] = device })
+                )
+                .GetAwaiter()
+                .GetResult();
+            var pushToken = JsonNode.Parse(push.Content.ReadAsStringAsync().GetAwaiter().GetResult())![
+                "token"
+            ]!.GetValue<string>();
+            var qaDevice = who + "-qa-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
+            var qaPush = Secrets.Planted("push");
+            using var subscribed = trial
+                .client.PostAsync(
+                    QaDeviceService.Root + "/devices",
+                    new FormUrlEncodedContent(
+                        new Dictionary<string, string>
+                        {
+                            ["deviceUniqueIdentifier"] = qaDevice,
+                            ["deviceDescription"] = who + " phone",
+                            ["OS"] = "Linux",
+                            ["mailAddress"] = email,
+                            ["tokenCM"] = qaPush,
+                            ["bundleName"] = "com.nuzzlet.game",
+                            ["resH"] = "960",
+                            ["resW"] = "540",
+                            ["framerate"] = "60",
+                        }
+                    )
+                )
+                .GetAwaiter()
+                .GetResult();
+            subscribed.EnsureSuccessStatusCode();
+            var uid = session["user"]!["uid"]!.GetValue<string>();
+            var made = new Account
+            {
+                Uid = uid,
+                GamesId = games["player"]!["playerId"]!.GetValue<string>(),
+                Device = device,
+                QaDevice = qaDevice,
+                Bearer = session["idToken"]!.GetValue<string>(),
+                GamesBearer = gamesBearer,
+                Tokens =
+                [
+                    session["idToken"]!.GetValue<string>(),
+                    session["refreshToken"]!.GetValue<string>(),
+                    gamesBearer,
+                    games["refreshToken"]!.GetValue<string>(),
+                    pushToken,
+                    qaPush,
+                ],
+                Private = [email, saved, games["player"]!["email"]!.GetValue<string>()],
+            };
+            made.BadTokens = [.. Spoilt(made, trial.secrets)];
+            return made;
+        }
+
+        /// <summary>No token's worth: garbage, a tampered signature, the wrong kind, another's name, expired.</summary>
+        public string?[] BadTokens = [];
+
+        private static IEnumerable<string?> Spoilt(Account account, Secrets secrets)
+        {
+            var (Bearer, Tokens, GamesBearer, Uid, GamesId) = (
+                account.Bearer,
+                account.Tokens,
+                account.GamesBearer,
+                account.Uid,
+                account.GamesId
+            );
+            yield return null;
+            yield return "garbage";
+            yield return Bearer[..^2] + (Bearer[^1] == 'A' ? "BB" : "AA");
+            yield return Tokens[1];
+            yield return GamesBearer;
+            var past = new FakeTimeProvider(DateTimeOffset.UtcNow - TimeSpan.FromDays(90));
+            var folder = Directory.CreateTempSubdirectory("nuzzlet-expired-").FullName;
+            File.WriteAllText(
+                Path.Combine(folder, ServerSettings.FileName),
+                JsonSerializer.Serialize(new Dictionary<string, string> { ["TokenKey"] = secrets.TokenKey })
+            );
+            var signer = TokenSigner.For(
+                new ServerOptions { DataFolder = folder, Clock = past },
+                ServerSettings.Load(folder)
+            );
+            yield return signer.Sign(AuthService.IdKind, Uid, TimeSpan.FromHours(1));
+            yield return signer.Sign(GamesService.AccessKind, GamesId, TimeSpan.FromHours(1));
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Time.Testing;
+using Nuzzlet.Content;
+using Nuzzlet.Game.Economy;
+
+namespace Nuzzlet.Soak;
+
+/// <summary>
+/// Kills the real program, signed in to the games service, at random moments while it uploads its save and while it
+/// takes the cloud copy in place of its own. Every next start must open the room with a whole save: this device's
+/// coins and gems, or the cloud copy's, never one of each; and the server keeps one whole cloud copy.
+/// </summary>
+internal sealed class CloudKillTrial : IDisposable
+{
+    private const string Player = "Kim";
+    private static readonly (int Coins, int Gems) Cloud = (1357, 11);
+    private static readonly (int Coins, int Gems) Local = (2468, 22);
+
+    private readonly string folder;
+    private readonly string before;
+    private readonly ServerProcess server;
+    private readonly RealGame game;
+    private readonly Dictionary<string, Vector2> points = [];
+
+    private CloudKillTrial()
+    {
+        var root = Path.GetFullPath("artifacts/soak/cloud-kills");
+        if (Directory.Exists(root))
+            Directory.Delete(root, recursive: true);
+        server = new ServerProcess(
+            Directory.CreateDirectory(Path.Combine(root, "server")).FullName,
+            Directory.CreateDirectory(Path.Combine(root, "outside")).FullName
+        );
+        folder = Directory.CreateDirectory(Path.Combine(root, "game")).FullName;
+        before = Directory.CreateDirectory(Path.Combine(root, "before")).FullName;
+        Prepare();
+        game = new RealGame(folder);
+    }
+
+    public static bool Run(int kills)
+    {
+        var outcomes = new List<string>();
+        try
+        {
+            using var trial = new CloudKillTrial();
+            // Restores first: the first upload that gets through makes the cloud copy this device's.
+            for (var round = 0; round < kills; round++)
+                outcomes.Add(round < kills / 2 ? trial.KillWhileKeepingTheCloud() : trial.KillWhileUploading());
+            trial.game.Start(trial.server.Address);
+            foreach (var (outcome, count) in outcomes.CountBy(outcome => outcome))
+                Console.WriteLine($"{count} killed {outcome}.");
+            var secrets = SecretCheck.Scan(Path.GetFullPath("artifacts/soak/cloud-kills"), trial.Tokens());
+            foreach (var found in secrets)
+                Console.WriteLine("  " + found);
+            // Kills that all came too early would show nothing of either.
+            var reached =
+                kills < 4 || (outcomes.Any(o => o.EndsWith(", restored")) && outcomes.Any(o => o.EndsWith("replaced")));
+            if (!reached)
+                Console.WriteLine("  No restore or no upload got through before its kill: the taps missed.");
+            return secrets.Count == 0 && reached;
+        }
+        catch (Exception fault)
+        {
+            Console.WriteLine(fault);
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
+
+    /// <summary>
+    /// In games that are not drawn: one device uploads the cloud copy's coins and gems; another, with this device's, signs
+    /// in as the same player and is offered the choice. That second device's folder is where each round starts. The
+    /// controls' places are found on the way.
+    /// </summary>
+    private void Prepare()
+    {
+        using (var player = Nuzzlet.Playthroughs.Player.InRoom(prepare: Serve))
+        {
+            (
+                GlobalGameStateManager.References.Currency.SoftCurrency,
+                GlobalGameStateManager.References.Currency.HardCurrency
+            ) = Cloud;
+            points["Settings"] = player.PointAt("Settings");
+            player.Tap("Settings").Wait(0.5f);
+            points["Account"] = player.PointAt("SettingsPopup/Account");
+            player.Tap("SettingsPopup/Account").WaitFor("RegisterView").SignInWithGamesService(Player);
+            player.Online(() => Nuzzlet.Playthroughs.Player.Cloud.CanUpload, "the first download");
+            points["Upload"] = player.PointAt("CloudDataView/Upload");
+            player.UploadedAndSaid();
+        }
+        using (var player = Nuzzlet.Playthroughs.Player.InRoom(prepare: Serve))
+        {
+            (
+                GlobalGameStateManager.References.Currency.SoftCurrency,
+                GlobalGameStateManager.References.Currency.HardCurrency
+            ) = Local;
+            player.OpenAccount().WaitFor("RegisterView").SignInWithGamesService(Player);
+            player.Online(() => player.IsShowing("ConflictView"), "the conflict view");
+            points["KeepCloud"] = player.PointAt("ConflictView/KeepCloud");
+            points["KeepLocal"] = player.PointAt("ConflictView/KeepLocal");
+            player.Wait(4);
+            player.App.Quit();
+            Copy(player.Test.DataFolder, before);
+        }
+        if (Saved(before) != Local)
+            throw new InvalidOperationException($"The second device holds {Saved(before)}.");
+    }
+
+    private void Serve(TestApp test) =>
+        File.WriteAllText(
+            Path.Combine(test.DataFolder, "settings.json"),
+            System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["ServerURL"] = server.Address })
+        );
+
+    private string KillWhileUploading()
+    {
+        Copy(before, folder);
+        // While the two copies differ, keeping this device's is what uploads it.
+        game.Click(points[OpenAccount() ? "KeepLocal" : "Upload"]);
+        var after = KillSoon();
+        var saved = Saved();
+        if (saved != Local)
+            throw new InvalidOperationException($"This device's save became {saved} in an upload.");
+        var cloud = CloudCopy();
+        if (cloud != Cloud && cloud != Local)
+            throw new InvalidOperationException($"The cloud copy holds {cloud}.");
+        return $"during an upload {after}, the cloud copy {(cloud == Local ? "replaced" : "still the old one")}";
+    }
+
+    private string KillWhileKeepingTheCloud()
+    {
+        Copy(before, folder);
+        if (!OpenAccount())
+            throw new InvalidOperationException("The copies differ, but no choice between them was offered.");
+        game.Click(points["KeepCloud"]);
+        var after = KillSoon();
+        var saved = Saved();
+        if (saved != Local && saved != Cloud)
+            throw new InvalidOperationException($"Half a restore: the save holds {saved}.");
+        return $"while keeping the cloud copy {after}, {(saved == Cloud ? "restored" : "not restored")}";
+    }
+
+    /// <summary>Opens the account screen and waits for the cloud copy to be read; tells whether the copies differ.</summary>
+    private bool OpenAccount()
+    {
+        game.Start(server.Address);
+        Thread.Sleep(500);
+        game.Click(points["Settings"]);
+        game.Click(points["Account"]);
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(30); Thread.Sleep(50))
+        {
+            if (game.Log.Contains("Data does not match"))
+                return true;
+            if (game.Log.Contains("Data match. CAN UPLOAD"))
+                return false;
+        }
+        throw new InvalidOperationException($"The cloud copy was not read.\n{game.Log}");
+    }
+
+    private string KillSoon()
+    {
+        // Most kills early, when the writing is under way.
+        var wait = TimeSpan.FromMilliseconds(1500 * Math.Pow(Random.Shared.NextDouble(), 2));
+        Thread.Sleep(wait);
+        game.Kill();
+        return wait < TimeSpan.FromSeconds(0.3) ? "within 0.3 s of the tap" : "0.3 to 1.5 s after the tap";
+    }
+
+    /// <summary>Reads the folder as the next start will; a start that cannot open the room throws.</summary>
+    private (int Coins, int Gems) Saved() => Saved(folder);
+
+    private static (int Coins, int Gems) Saved(string folder)
+    {
+        using var app = new App(new() { DataFolder = folder, Clock = new FakeTimeProvider() });
+        NuzzletContent.Register(app);
+        return (CurrencyItems.Of(CurrencyTypes.Soft).GetAmount(), CurrencyItems.Of(CurrencyTypes.Hard).GetAmount());
+    }
+
+    /// <summary>The coins and gems of the cloud copy's summary, which must read.</summary>
+    private (int, int) CloudCopy()
+    {
+        int Count(string label) =>
+            int.Parse(
+                Nuzzlet.Playthroughs.Player.CloudSummary(server.DataFolder, Player, label)!,
+                System.Globalization.CultureInfo.InvariantCulture
+            );
+        return (Count("summary_coins"), Count("summary_gems"));
+    }
+
+    private IEnumerable<string> Tokens()
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        {
+            foreach (var value in JsonNode.Parse(File.ReadAllText(file)) is JsonObject record ? record : [])
+            {
+                if (value.Key.Contains("token", StringComparison.OrdinalIgnoreCase) && value.Value is JsonValue token)
+                    yield return token.ToString();
+            }
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(to, "*", SearchOption.AllDirectories))
+            File.Delete(file);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Nuzzlet.Soak;
+
+/// <summary>
+/// Reads every log, every analytics line and every recorded server answer under a folder and names each known secret
+/// found in them: the passwords, keys and tokens that a trial planted or was given.
+/// </summary>
+internal static class SecretCheck
+{
+    private static readonly string[] Logs = ["*.log", "*.jsonl", "replies.txt"];
+
+    /// <summary>
+    /// With <paramref name="replies"/>, replies.txt is read from its line that begins the attack: the answers before it
+    /// hand the tokens out.
+    /// </summary>
+    public static List<string> Scan(string folder, IEnumerable<string> secrets, bool replies = false)
+    {
+        var known = secrets.Where(secret => secret.Length >= 8).Distinct().ToList();
+        List<string> found = [];
+        var files = Logs.SelectMany(pattern => Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories))
+            .Distinct()
+            .ToList();
+        foreach (var file in files)
+        {
+            var text = File.ReadAllText(file);
+            if (replies && Path.GetFileName(file) == "replies.txt")
+                text = text[Math.Max(0, text.IndexOf("-- the attack begins", StringComparison.Ordinal))..];
+            foreach (var secret in known.Where(text.Contains))
+                found.Add($"{Path.GetRelativePath(folder, file)} holds the secret {secret[..6]}…");
+        }
+        Console.WriteLine(
+            $"The secret check read {files.Count} files for {known.Count} secrets and found {found.Count}."
+        );
+        return found;
+    }
+}
