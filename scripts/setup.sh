@@ -58,7 +58,9 @@ start_server() {
   local watched=$1 folder=$2 address server started=$SECONDS
   mkdir -p "$folder"
   address=$(mktemp -u)
-  artifacts/server/nuzzlet-server --data-dir "$folder" --address-file "$address" --exit-with "$watched" \
+  # Without the runtime's files for tools, which a kill would leave in the temporary folder.
+  DOTNET_EnableDiagnostics=0 artifacts/server/nuzzlet-server --data-dir "$folder" --address-file "$address" \
+    --exit-with "$watched" \
     >>"$folder/server.log" 2>&1 &
   server=$!
   until [[ -s $address ]]; do

@@ -10,6 +10,9 @@ public static class NuzzletContent
 
     public static Sprite Icon => ContentFiles.Svg("app-icon");
 
+    /// <summary>The codes of the languages that the game speaks, such as "en".</summary>
+    public static IEnumerable<string> Languages => LocalisationFeature.Codes;
+
     /// <summary>Registers every feature and loads the first scene.</summary>
     public static void Launch(App app)
     {

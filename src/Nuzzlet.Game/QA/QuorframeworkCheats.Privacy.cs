@@ -1,7 +1,5 @@
+using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.QA.Cheats;
-using Nuzzlet.Game.Shell.Localisation;
-using Nuzzlet.Services.Dialogs;
-using static Nuzzlet.Game.Monetisation.Privacy.SetPrivacyPreferences;
 
 namespace Nuzzlet.Game.QA;
 
@@ -11,16 +9,8 @@ public sealed partial class QuorframeworkCheats
     public const string OpenCCPAPopupGuid = "7cf2ceb7-7ca9-4c1c-b972-d025ad37182a";
 
     [CheatMethod(OpenGDPRPopupGuid, "Open GDPR Popup", isInternal: true)]
-    public static void OpenGDPRPopup() => AskAboutTracking("GDPR", DisableGDPRTracking, EnableGDPRTracking);
+    public static void OpenGDPRPopup() => ConsentPrompts.AskGDPR();
 
     [CheatMethod(OpenCCPAPopupGuid, "Open CCPA Popup", isInternal: true)]
-    public static void OpenCCPAPopup() => AskAboutTracking("CCPA", DisableCCPATracking, EnableCCPATracking);
-
-    private static void AskAboutTracking(string law, Action disable, Action enable) =>
-        INativeDialogs.Current.Ask(
-            Localization.Get($"{law}_Heading"),
-            Localization.Get($"{law}_Body"),
-            yes: new(Localization.Get("GDPR_OptOut"), disable),
-            no: new(Localization.Get("GDPR_Return"), enable)
-        );
+    public static void OpenCCPAPopup() => ConsentPrompts.AskCCPA();
 }

@@ -22,7 +22,14 @@ internal static class ShellPopups
         return Kit.Popup(
             "AppExitPopup",
             new ConfirmationPopup { AcceptButton = leave, CancelButton = stay },
-            Kit.Card("Exit_Title", Palette.Lilac, picture, Kit.Paragraph("Exit_Body"), Kit.Row(leave, stay))
+            Kit.Card(
+                "Exit_Title",
+                Palette.Lilac,
+                picture,
+                // It is made anew each time that it is asked for.
+                Kit.Paragraph(Preferences.IsRefused ? "Exit_BodyUnsaved" : "Exit_Body"),
+                Kit.Row(leave, stay)
+            )
         );
     }
 

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Dialogue;
+
 namespace Nuzzlet.Game.Narrative.Activities;
 
 /// <summary>An activity as it stands in a story scene.</summary>
@@ -43,7 +45,17 @@ public sealed class NBackgroundActivityController : NActorActivityController
 }
 
 /// <summary>The way in which the player starts an activity's dialogue.</summary>
-public class NInteractionControllerBase : Component
+public class NInteractionControllerBase : Component, IFlowchartOwner
 {
     public NActivityController? ActivityController { get; set; }
+
+    /// <summary>Its id, and for a meeting the name of the first character met.</summary>
+    public string? ActivityName =>
+        ActivityController switch
+        {
+            null => null,
+            { Data: NCharacterActivityData data } activity =>
+                $"{activity.Id}_{data.Characters.FirstOrDefault()?.NameText ?? "CharacterUnnamed"}",
+            var activity => $"{activity.Id}",
+        };
 }

@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Monetisation.Support;
-using Nuzzlet.Game.QA;
 using Nuzzlet.Services.Consent;
 
 namespace Nuzzlet.Game.Shell.Popups;
@@ -31,9 +30,9 @@ public sealed class SettingsPopup : ProjectPopup
             Quor.PopUp.PushNavigationItem(popup);
     }
 
-    public void OpenConsentSettings_GDPR() => QuorframeworkCheats.OpenGDPRPopup();
+    public void OpenConsentSettings_GDPR() => ConsentPrompts.AskGDPR();
 
-    public void PrivacySettings_CCPA() => QuorframeworkCheats.OpenCCPAPopup();
+    public void PrivacySettings_CCPA() => ConsentPrompts.AskCCPA();
 
     protected override void OnCreate()
     {
