@@ -192,13 +192,7 @@ internal sealed class Toasts : INativeDialogs
 
     public void Ask(string title, string message, DialogButton yes, DialogButton no) { }
 
-    public void Tell(string title, string message, DialogButton ok) => Said.Add(message);
-
     public void Toast(string message) => Said.Add(message);
-
-    public void PickDate(DateOnly start, Action<DateOnly> chosen) { }
-
-    public void PickTime(TimeOnly start, Action<TimeOnly> chosen) { }
 }
 
 public abstract class AbstractCheats : CheatDefinition;
