@@ -6,17 +6,30 @@ internal static partial class Kit
     public const float ToolHeight = 48;
 
     /// <summary>A button of the usual look at a tool's height, with a word that code may change.</summary>
-    public static QuorButton ToolButton(string name, Label label, Color color, float width, Sprite? icon = null)
+    public static QuorButton ToolButton(
+        string name,
+        Label label,
+        Color color,
+        float width,
+        Sprite? icon = null,
+        float size = Typography.Body
+    )
     {
-        label.FontSize = Typography.Body;
+        label.FontSize = size;
         return Button(
             new ButtonFace(name, color, width, ToolHeight, Metrics.CellRadius).Showing(label, icon),
             new QuorButton()
         );
     }
 
-    public static QuorButton ToolButton(string name, string key, Color color, float width, Sprite? icon = null) =>
-        ToolButton(name, Text(key), color, width, icon);
+    public static QuorButton ToolButton(
+        string name,
+        string key,
+        Color color,
+        float width,
+        Sprite? icon = null,
+        float size = Typography.Body
+    ) => ToolButton(name, Text(key, size), color, width, icon, size);
 
     /// <summary>A square tool button with an icon alone.</summary>
     public static QuorButton ToolIcon(string name, Sprite icon, Color color) =>

@@ -39,14 +39,15 @@ internal static class SnapshotsSection
 
         var list = Kit.ToolList("Snapshots", Tool.Width, 100, out var rows);
 
-        var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, Quarter);
-        var upload = Kit.ToolButton("Upload", "Cheats_Upload", Palette.Sky, Quarter);
-        var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, Quarter);
-        var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, Quarter);
+        const float small = Typography.Small;
+        var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, 84, size: small);
+        var upload = Kit.ToolButton("Upload", "Cheats_Upload", Palette.Sky, 90, size: small);
+        var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, 112, size: small);
+        var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
         var elementButtons = Kit.Row(Tool.Gap, load, upload, compare, delete).Named("ElementButtons");
         var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width - 2 * (Quarter + Tool.Gap) - 20);
-        var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10);
-        var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10);
+        var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10, size: small);
+        var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10, size: small);
         var uploadButtons = Kit.Row(Tool.Gap, id, download, reset).Named("UploadButtons");
 
         var section = new SnapshotCheatsUISection
@@ -113,8 +114,8 @@ internal static class SnapshotsSection
         const float kindWidth = 108;
         var tick = Kit.Chip("Selected", Tool.Small(), Palette.Mint.Deeper(), tickWidth);
         var title = Tool.Small("", Typography.Body).Sized(RowWidth - tickWidth - kindWidth - 40, 28);
-        title.Material = Typography.Outlined;
-        title.Color = Palette.Ink;
+        // Light letters with an ink outline, so that the yellow of the snapshot restored last reads as well.
+        title.Outlined();
         var typeLabel = Kit.Label("", Typography.Small).Stretched(4, 0, 4, 0);
         typeLabel.Wraps = false;
         var typePlate = Kit.Plate(Palette.Oat, 12).Named("Kind").Sized(kindWidth, 26);
@@ -127,9 +128,9 @@ internal static class SnapshotsSection
             .Rect.Holding(restored);
         var branch = Tool.Small("", Typography.Small).Sized(56, 22);
         var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(70, 22);
-        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(170, 22);
+        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(150, 22);
         var inServer = Kit.Icon(Icons.Share, 22).Named("InServer");
-        var facts = Kit.Row(6, Tool.Caption("Cheats_Branch", 54), branch, inServer, server, date);
+        var facts = Kit.Row(6, Tool.Caption("Cheats_Branch", 64), branch, inServer, server, date);
         var header = Kit.FlatButton(
             "Snapshot",
             Palette.Cream.Deeper(0.15f),
@@ -147,7 +148,7 @@ internal static class SnapshotsSection
         var titleEditor = Kit.ToolField("Name", "Cheats_Name", RowWidth - 24);
         var descriptionEditor = Kit.ToolField("Description", "Cheats_Description", RowWidth - 24);
         var keep = Kit.Chip("Keep", Kit.Text("Cheats_Important"), Palette.Butter.Deeper(), 150);
-        var edit = Kit.ToolButton("Edit", "Cheats_Edit", Palette.Lilac, 100, Icons.Pencil);
+        var edit = Kit.ToolButton("Edit", "Cheats_Edit", Palette.Lilac, 130, Icons.Pencil);
         var save = Kit.ToolButton("Save", "Cheats_Save", Palette.Mint, 100);
         var cancel = Kit.ToolButton("Cancel", "Cheats_Cancel", Palette.Rose, 100);
         var panel = Kit.Patch(Palette.Oat.Paler(), Metrics.CellRadius)
