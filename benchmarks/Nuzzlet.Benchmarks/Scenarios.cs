@@ -44,5 +44,7 @@ internal static class Scenarios
         ("Saving", _ => SaveBench.Measure()),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
         ("Save snapshots", _ => SnapshotBench.Measure()),
+        ("Cheats popup, saved variables of a late save", CheatsBench.MeasureVariables),
+        ("Cheats popup, a hundred snapshots", CheatsBench.MeasureSnapshots),
     ];
 }

@@ -85,7 +85,47 @@ internal static partial class Kit
             );
         var view = Scroll(name, Axis.Vertical, rows);
         view.Rect.Sized(width, height);
+        view.Object.Add(new RowCulling { Rows = rows });
         return view;
+    }
+
+    /// <summary>
+    /// Empties the rows that are far out of a list's view, keeping their height, so that a long list costs what its
+    /// visible part costs. A row comes back as it was as soon as it nears the view.
+    /// </summary>
+    private sealed class RowCulling : Component
+    {
+        private readonly Dictionary<SceneObject, List<SceneObject>> emptied = [];
+
+        public required UIRect Rows { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            var view = Object.AsRect().WorldBounds;
+            var near = new Rect(view.X, view.Y - view.Height, view.Width, view.Height * 3);
+            foreach (var row in Rows.Children.OfType<UIRect>())
+            {
+                var bounds = row.WorldBounds;
+                var isNear = bounds.Y < near.Max.Y && bounds.Max.Y > near.Y;
+                if (isNear && emptied.Remove(row, out var children))
+                    Fill(row, children);
+                else if (!isNear && !emptied.ContainsKey(row) && row.Get<Layout>() is { } layout)
+                {
+                    layout.Enabled = false;
+                    var hidden = row.Children.Where(child => child.Active).ToList();
+                    hidden.ForEach(child => child.Active = false);
+                    emptied[row] = hidden;
+                }
+            }
+            foreach (var gone in emptied.Keys.Where(row => !row.IsAlive() || row.Parent != Rows).ToList())
+                emptied.Remove(gone);
+        }
+
+        private static void Fill(SceneObject row, List<SceneObject> children)
+        {
+            children.ForEach(child => child.Active = true);
+            row.Get<Layout>()!.Enabled = true;
+        }
     }
 
     /// <summary>A flat, pale row that catches a click: the face of a list entry.</summary>

@@ -13,10 +13,11 @@ internal static class GameSections
     {
         var delete = Kit.ToolButton("DeletePictures", "Cheats_DeletePictures", Palette.Rose, Tool.Width, Icons.Erase);
         var hint = Kit.Paragraph("Cheats_AlbumHint", Typography.Small, Palette.SoftInk).Sized(Tool.Width, 0);
+        var count = Tool.Small("", Typography.Title).Sized(Tool.Width - 96 - Tool.Gap, 48);
         var section = Tool.Section(
             "AlbumSection",
-            new AlbumCheatsUISection { SectionName = Localization.Get("Cheats_Album") },
-            Kit.Icon(Icons.Album, 96),
+            new AlbumCheatsUISection { SectionName = Localization.Get("Cheats_Album"), countText = count },
+            Kit.Row(Tool.Gap, Kit.Icon(Icons.Album, 96), count),
             hint,
             delete
         );

@@ -124,13 +124,13 @@ internal static class SnapshotsSection
         restored.Wraps = false;
         var restoredPlate = Kit.Plate(SnapshotUIElement.RestoredColor, 12)
             .Named("Restored")
-            .Sized(kindWidth, 26)
+            .Sized(88, 24)
             .Rect.Holding(restored);
-        var branch = Tool.Small("", Typography.Small).Sized(56, 22);
-        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(70, 22);
-        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(150, 22);
-        var inServer = Kit.Icon(Icons.Share, 22).Named("InServer");
-        var facts = Kit.Row(6, Tool.Caption("Cheats_Branch", 64), branch, inServer, server, date);
+        var branch = Tool.Small("", Typography.Small).Sized(34, 22);
+        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(46, 22);
+        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(128, 22);
+        var inServer = Kit.Icon(Icons.Share, 20).Named("InServer");
+        var facts = Kit.Row(6, Tool.Caption("Cheats_Branch", 60), branch, inServer, server, date);
         var header = Kit.FlatButton(
             "Snapshot",
             Palette.Cream.Deeper(0.15f),
@@ -139,7 +139,7 @@ internal static class SnapshotsSection
             Tool.Column(RowWidth - tickWidth - 30, Kit.Row(6, title, typePlate), facts)
                 .Pinned(Anchor.Left, tickWidth + 14 + (RowWidth - tickWidth - 30) / 2, 0),
             tick.Pinned(Anchor.Left, 8 + tickWidth / 2, 0),
-            Kit.Loose(restoredPlate.Pinned(Anchor.TopRight, -kindWidth / 2 - 8, 0))
+            Kit.Loose(restoredPlate.Pinned(Anchor.TopRight, -kindWidth - 60, 0))
         );
 
         var author = Tool.Small("", Typography.Small).Sized(RowWidth - 24, 22);

@@ -9,6 +9,9 @@ public sealed class AlbumCheatsUISection : CheatsUISection
 {
     private Routine? running;
 
+    /// <summary>How many pictures the album holds.</summary>
+    public Label? countText { get; init; }
+
     /// <summary>
     /// The deletion runs on an object that stays active: on the section itself a change of section, or closing the
     /// popup, would stop it halfway, with pictures gone but their records still listed.
@@ -16,6 +19,15 @@ public sealed class AlbumCheatsUISection : CheatsUISection
     private static Component Runner => GlobalGameStateManager.References;
 
     public bool IsDeleting => running is { IsRunning: true };
+
+    protected override void OnEnable() => Count();
+
+    private void Count() =>
+        countText?.Text =
+            "Pictures: "
+            + GlobalGameStateManager
+                .References.Databases.PictureDatabase.GetPhotoboothPictureDataList()
+                .PhotoboothPictureList.Count.ToString(CultureInfo.CurrentCulture);
 
     public void DeletePhotoboothPicturesData()
     {
@@ -29,6 +41,8 @@ public sealed class AlbumCheatsUISection : CheatsUISection
         var pictures = GlobalGameStateManager.References.Databases.PictureDatabase;
         yield return Wait.For(Runner.StartRoutine(pictures.DeletePhotoboothPicturer()));
         NotifyResult("### DONE ###");
+        if (Object.Active)
+            Count();
     }
 }
 

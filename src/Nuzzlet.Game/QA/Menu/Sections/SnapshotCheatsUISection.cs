@@ -105,8 +105,8 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         CheatsManager.OnSnapshotCreated += RefreshTotal;
         RefreshTotal();
         OnElementSellected += OnElementPress;
-        SetQuietly(autoSnapshotTime, CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
-        SetQuietly(maxSnapshotsNumber, CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
+        Fields.SetQuietly(autoSnapshotTime, CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
+        Fields.SetQuietly(maxSnapshotsNumber, CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
         OnElementPress(true);
         reset.Object.Active = Preferences.HasKey(CheatsManager.OriginalKey);
         Bind(true);
@@ -501,14 +501,6 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             if (on)
                 toggle.OnValueChanged += action;
         }
-    }
-
-    private static void SetQuietly(InputField field, string text)
-    {
-        var listening = field.OnValueChanged;
-        field.OnValueChanged = null;
-        field.Text = text;
-        field.OnValueChanged = listening;
     }
 
     private sealed class SharedState

@@ -240,7 +240,7 @@ public sealed class VariableUIElement : Component
                 DateDefValue.Text = RichText.Escape(defaultValue);
                 break;
             default:
-                SetQuietly(NoBoolValue, Readable(value));
+                Fields.SetQuietly(NoBoolValue, Readable(value));
                 NoBoolDefValue.Text = RichText.Escape(Readable(defaultValue));
                 break;
         }
@@ -267,16 +267,8 @@ public sealed class VariableUIElement : Component
         date = when;
         dateText.Text = $"{when.Year}-{when.Month}-{when.Day}";
         timeText.Text = $"{when.Hour}:{when.Minute}";
-        SetQuietly(seconds, when.Second.ToString(CultureInfo.InvariantCulture));
-        SetQuietly(milliseconds, when.Millisecond.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private static void SetQuietly(InputField field, string text)
-    {
-        var listening = field.OnValueChanged;
-        field.OnValueChanged = null;
-        field.Text = text;
-        field.OnValueChanged = listening;
+        Fields.SetQuietly(seconds, when.Second.ToString(CultureInfo.InvariantCulture));
+        Fields.SetQuietly(milliseconds, when.Millisecond.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Copy(string text)
