@@ -16,7 +16,15 @@ public sealed class CheatSectionsPlaythroughs
     [InlineData("es")]
     public void A_tester_runs_a_cheat_by_hand_and_bad_numbers_run_nothing(string language)
     {
-        using var player = OpenPopup(language).ExpectsError("is not a").ExpectsError("AAA");
+        // The way a tester comes: the debug-menu code in the settings, which the QA server answers.
+        using var server = new Online.MakersServer();
+        using var player = Player
+            .InRoom(language: language, prepare: server.Serve)
+            .ExpectsError("is not a")
+            .ExpectsError("AAA");
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         var section = player.Find<GodModeMethodsCheatsUISection>();
         player.Snapshot($"cheats-methods-full-{language}");
 
@@ -44,7 +52,7 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(-1, section.OnClass);
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");
         player.Tap(section.filterClear).Wait(0.1f);
-        player.Tap(section.filterText).Type("gdpr").Wait(0.2f);
+        player.Tap(section.filterText).Type("pointers").Wait(0.2f);
         Assert.Single(player.App.Scenes.FindComponents<MethodUIElement>());
     }
 
