@@ -182,7 +182,14 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-time-empty-{language}");
         player.Tap(time.hoursInputField).Type("5").Tap(time.overwriteTimeButton).Sees("Time Overwritten");
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
-        player.WaitFor("TimeDebug").Sees("(+05:00:00)").Snapshot($"cheats-time-full-{language}");
+        player.Snapshot($"cheats-time-full-{language}");
+
+        // With the popup closed, the small clock tells the game's time and the shift in force.
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        player.WaitFor("TimeDebug").Sees("(+05:00:00)").Snapshot($"time-debug-clock-{language}");
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Assert.Same(time, player.Find<TimeCheatsUISection>());
         player.Tap(time.daysInputField).Type("x").Tap(time.overwriteTimeButton).Sees("is not a whole number");
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
         player.Tap(time.resetTimeButton).Sees("Time Reset").WaitUntilGone("TimeDebug");

@@ -16,7 +16,12 @@ internal static class GameSections
         var count = Tool.Small("", Typography.Title).Sized(Tool.Width - 96 - Tool.Gap, 48);
         var section = Tool.Section(
             "AlbumSection",
-            new AlbumCheatsUISection { SectionName = Localization.Get("Cheats_Album"), countText = count },
+            new AlbumCheatsUISection
+            {
+                SectionName = Localization.Get("Cheats_Album"),
+                countText = count,
+                CountKey = "Cheats_Pictures",
+            },
             Kit.Row(Tool.Gap, Kit.Icon(Icons.Album, 96), count),
             hint,
             delete

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nuzzlet.Game.Activities;
 using Nuzzlet.Game.Economy.Currencies;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Game.QA.Menu.Sections;
 
@@ -11,6 +12,9 @@ public sealed class AlbumCheatsUISection : CheatsUISection
 
     /// <summary>How many pictures the album holds.</summary>
     public Label? countText { get; init; }
+
+    /// <summary>The translated line of <see cref="countText"/>, with {0} for the count.</summary>
+    public string CountKey { get; init; } = "";
 
     /// <summary>
     /// The deletion runs on an object that stays active: on the section itself a change of section, or closing the
@@ -23,11 +27,13 @@ public sealed class AlbumCheatsUISection : CheatsUISection
     protected override void OnEnable() => Count();
 
     private void Count() =>
-        countText?.Text =
-            "Pictures: "
-            + GlobalGameStateManager
+        countText?.Text = string.Format(
+            CultureInfo.CurrentCulture,
+            Localization.Get(CountKey),
+            GlobalGameStateManager
                 .References.Databases.PictureDatabase.GetPhotoboothPictureDataList()
-                .PhotoboothPictureList.Count.ToString(CultureInfo.CurrentCulture);
+                .PhotoboothPictureList.Count
+        );
 
     public void DeletePhotoboothPicturesData()
     {

@@ -23,7 +23,12 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     /// <summary>Says that a filter found nothing.</summary>
     public SceneObject? emptyNote { get; init; }
 
-    public static CheatMethodInfo[] methods { get; private set; } = [];
+    /// <summary>Every cheat of the registry, read when a section is created.</summary>
+    public static CheatMethodInfo[] methods
+    {
+        get => App.Current.State<Registry>().Methods;
+        private set => App.Current.State<Registry>().Methods = value;
+    }
 
     /// <summary>The open class in <see cref="Class"/>; -1 on the class list.</summary>
     public int OnClass { get; private set; } = -1;
@@ -117,6 +122,11 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     {
         ShowClasses();
         OnClearFilter();
+    }
+
+    private sealed class Registry
+    {
+        public CheatMethodInfo[] Methods { get; set; } = [];
     }
 
     internal static void Caption(Component control, string text)

@@ -72,6 +72,9 @@ public sealed class SnapshotUIElement : Component
         description.Text = RichText.Escape(snapshot.Description);
         os.Text = RichText.Escape(snapshot.OS);
         title.Text = RichText.Escape(snapshot.Name);
+        // Local snapshots have no author, and most no description: their lines give the room to the rest.
+        auhor.Object.Active = snapshot.Author.Length > 0;
+        description.Object.Active = snapshot.Description.Length > 0;
         var current = snapshot.Branch == CheatsManager.currentBranchId;
         branch.Text = current ? $"● {snapshot.Branch}" : $"{snapshot.Branch}";
         var isRestored = Preferences.GetString(CheatsManager.RestoredKey) == snapshot.Filename;
@@ -143,6 +146,7 @@ public sealed class SnapshotUIElement : Component
             return;
         (snapShot.Name, snapShot.Description) = (titleEditor.Text, descriptionEditor.Text);
         (title.Text, description.Text) = (RichText.Escape(titleEditor.Text), RichText.Escape(descriptionEditor.Text));
+        description.Object.Active = descriptionEditor.Text.Length > 0;
         CheatsManager.SaveDB();
         OnCancel();
     }
