@@ -40,8 +40,8 @@ internal sealed class QAFeature : Feature
         line.Wraps = false;
         var face = Kit.Plate(Palette.Butter, 18)
             .Named("TimeDebug")
-            .Sized(300, 36)
-            .Pinned(Anchor.Top, 0, -96)
+            .Sized(320, 36)
+            .Pinned(Anchor.Top, 0, -168)
             .Rect.Holding(line.Stretched(10, 2, 10, 2))
             .Inactive();
         var canvas = Canvas.Create("TimeDebugCanvas", SortOrders.Hud);

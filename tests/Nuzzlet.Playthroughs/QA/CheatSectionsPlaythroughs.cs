@@ -185,7 +185,7 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-time-full-{language}");
 
         // With the popup closed, the small clock tells the game's time and the shift in force.
-        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.8f);
         player.WaitFor("TimeDebug").Sees("(+05:00:00)").Snapshot($"time-debug-clock-{language}");
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
@@ -223,7 +223,13 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-money-empty-{language}");
         player.Tap(money.moneyInputField).Type("1234").Tap(money.addCurrencyButton).Sees("DONE");
         Assert.Equal(1234, currency.SoftCurrency);
-        player.Sees("1,234").Snapshot($"cheats-money-full-{language}");
+
+        // Two presses in one frame, as a double tap may bring, change the balance once.
+        player.Wait(0.1f);
+        money.Add();
+        money.Add();
+        Assert.Equal(2468, currency.SoftCurrency);
+        player.Sees("2,468").Snapshot($"cheats-money-full-{language}");
         player.Tap(money.moneyInputField).Type("0").Tap(money.substracButton);
         Assert.Equal(0, currency.SoftCurrency);
         player.Tap(money.moneyInputField).Type("x").Tap(money.addCurrencyButton).Sees("is not a whole number");

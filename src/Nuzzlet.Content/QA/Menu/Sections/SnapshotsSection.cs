@@ -14,7 +14,7 @@ internal static class SnapshotsSection
 
     public static CheatsUISection Build(WarningLogic warning)
     {
-        var total = Tool.Small("", Typography.Small).Sized(Tool.Width - 110 - 3 * (Kit.ToolHeight + Tool.Gap), 48);
+        var total = Tool.Small("", Typography.Small).Sized(Tool.Width - 110 - 3 * Kit.ToolHeight - 4 * Tool.Gap, 48);
         var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, 110, Icons.Camera);
         var settings = Kit.ToolIcon("UnfoldSettings", Icons.Gear, Palette.Lilac);
         var filters = Kit.ToolIcon("UnfoldFilters", Icons.Menu, Palette.Lilac);
