@@ -1,5 +1,5 @@
 using Nuzzlet.Engine.Flowcharts.Dialogs;
-using Nuzzlet.Game.Narrative.Activities;
+using Nuzzlet.Game.Narrative.Actors;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Localisation;
 
