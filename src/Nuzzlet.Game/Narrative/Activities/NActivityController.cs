@@ -95,7 +95,8 @@ public class NInteractionControllerBase : Component, IStagePointerClickHandler
     public event Action? OnPointerDown;
 
     /// <summary>The flowchart key of a character activity; empty for other kinds.</summary>
-    public string FlowchartIdentifier => ActivityController?.Data is NCharacterActivityData data ? data.FlowchartId : "";
+    public string FlowchartIdentifier =>
+        ActivityController?.Data is NCharacterActivityData data ? data.FlowchartId : "";
 
     public virtual void Init()
     {

@@ -64,8 +64,11 @@ public sealed class CharacterVisualConfigurationData : Asset
 {
     public CharacterVisualConfigurationData() { }
 
-    public CharacterVisualConfigurationData(int id, string configurationName, List<VisualConfigurationChunkData> chunks) =>
-        (Id, ConfigurationName, ConfigurationChunks) = (id, configurationName, chunks);
+    public CharacterVisualConfigurationData(
+        int id,
+        string configurationName,
+        List<VisualConfigurationChunkData> chunks
+    ) => (Id, ConfigurationName, ConfigurationChunks) = (id, configurationName, chunks);
 
     public int Id { get; init; }
     public BodyConfigMask Influence { get; init; }
@@ -121,9 +124,16 @@ public sealed class ActorVisualConfiguration : Asset
         Resources.LoadAll<CharacterVisualConfigurationData>(configRoute + "/" + Name);
 
     public List<CharacterVisualConfigurationData?> GetConfigurationSetByNameIncidences(string word) =>
-        [.. ConfigurationsData.Where(relation => relation.ConfigName.Contains(word, StringComparison.Ordinal)).Select(Load)];
+        [
+            .. ConfigurationsData
+                .Where(relation => relation.ConfigName.Contains(word, StringComparison.Ordinal))
+                .Select(Load),
+        ];
 
-    private (Dictionary<string, VisualConfigurationRelation> Name, Dictionary<int, VisualConfigurationRelation> Id) Tables()
+    private (
+        Dictionary<string, VisualConfigurationRelation> Name,
+        Dictionary<int, VisualConfigurationRelation> Id
+    ) Tables()
     {
         if (byName is null || byId is null)
             Initialization();
@@ -231,17 +241,15 @@ public class NActorActivityController : NActivityController
             if (child.Get<SpriteRenderer>() is not { } renderer)
                 continue;
             var name = child.Name;
-            var table = (
-                (Dictionary<string, SpriteRenderer>, string)[]
-            )
-            [
-                (SkinRenderers, "Skin"),
-                (ClothRenderers, "Cloth"),
-                (HairRenderers, "Hair"),
-                (SpriteRenderers, "Sprite_"),
-                (ItemRenderers, "Item_"),
-                (FaceDecoRenderers, "FaceDeco_"),
-            ];
+            var table = ((Dictionary<string, SpriteRenderer>, string)[])
+                [
+                    (SkinRenderers, "Skin"),
+                    (ClothRenderers, "Cloth"),
+                    (HairRenderers, "Hair"),
+                    (SpriteRenderers, "Sprite_"),
+                    (ItemRenderers, "Item_"),
+                    (FaceDecoRenderers, "FaceDeco_"),
+                ];
             foreach (var (parts, word) in table)
             {
                 if (name.Contains(word, StringComparison.Ordinal) && parts.TryAdd(name, renderer))
@@ -283,7 +291,10 @@ public class NActorActivityController : NActivityController
 
     public virtual void EquipConfiguration(CharacterVisualConfigurationData config)
     {
-        foreach (var layer in (BodyConfigMask[])[BodyConfigMask.Skin, BodyConfigMask.Cloth, BodyConfigMask.Hair, BodyConfigMask.HairColor])
+        foreach (
+            var layer in (BodyConfigMask[])
+                [BodyConfigMask.Skin, BodyConfigMask.Cloth, BodyConfigMask.Hair, BodyConfigMask.HairColor]
+        )
         {
             if ((config.Influence & layer) != 0)
                 equipedConfigurations[layer] = config;
@@ -306,7 +317,10 @@ public class NActorActivityController : NActivityController
 
     public virtual void SetHat(VisualConfigurationChunkData chunk, Dictionary<string, SpriteRenderer> parts)
     {
-        if (!chunk.TargetGameObjectName.Contains("_hat_", StringComparison.Ordinal) || Part(chunk, parts) is not { } renderer)
+        if (
+            !chunk.TargetGameObjectName.Contains("_hat_", StringComparison.Ordinal)
+            || Part(chunk, parts) is not { } renderer
+        )
             return;
         Show(renderer, chunk.Enabled);
         renderer.Sprite = chunk.Sprite;
@@ -334,8 +348,10 @@ public class NActorActivityController : NActivityController
         Place(renderer, chunk);
     }
 
-    public virtual void SetFaceDecoColor(VisualConfigurationChunkData chunk, Dictionary<string, SpriteRenderer> parts) =>
-        Part(chunk, parts)?.Color = chunk.Color.GetColor();
+    public virtual void SetFaceDecoColor(
+        VisualConfigurationChunkData chunk,
+        Dictionary<string, SpriteRenderer> parts
+    ) => Part(chunk, parts)?.Color = chunk.Color.GetColor();
 
     public virtual void SetLayeredClothPosition(
         VisualConfigurationChunkData chunk,
@@ -426,7 +442,7 @@ public class NActorActivityController : NActivityController
                 SortingOrder = extra.SortingOrder,
                 Color = extra.Color.GetColor(),
             };
-            var added = parent.Object.AddChild(new SceneObject(ExtraRendererName));
+            var added = parent.Object.AddChild(new SceneObject(ExtraRendererName) { Layer = parent.Object.Layer });
             added.Add(renderer);
             added.Position = extra.PositionOffSet;
             added.Rotation = Quaternion.Euler(extra.RotationOffset);

@@ -81,7 +81,10 @@ public sealed class CallActivity : NarrativeCommand
     {
         get
         {
-            if (ActivityId.Length == 0 || NActivityDatabase.GetActivityById(ActivityId[0]) is not { Scene: { } scene } first)
+            if (
+                ActivityId.Length == 0
+                || NActivityDatabase.GetActivityById(ActivityId[0]) is not { Scene: { } scene } first
+            )
                 return "<None>";
             var place = $"\"{scene.DataName}\" in \"{ChangeToScene.RegionName(scene.OwnerRegion)}\" Region";
             return ActivityId.Length > 1
@@ -235,8 +238,7 @@ public sealed class CheckActivityInScene : NarrativeCommand
 
     protected override void Run() =>
         ExistVariable.Value =
-            NSceneManager.CurrentScene?.GetGeneratedActivityControllerById(ActivityIDToCheck) is
-            { } found
+            NSceneManager.CurrentScene?.GetGeneratedActivityControllerById(ActivityIDToCheck) is { } found
             && found.Id == ActivityIDToCheck;
 }
 
@@ -287,8 +289,7 @@ public sealed class NStageController : Component
 {
     public Dictionary<ScreenAlign, SceneObject> Positions { get; init; } = [];
 
-    public Vector3 GetStagePosition(ScreenAlign align) =>
-        Positions.GetValueOrDefault(align)?.Position ?? Vector3.Zero;
+    public Vector3 GetStagePosition(ScreenAlign align) => Positions.GetValueOrDefault(align)?.Position ?? Vector3.Zero;
 
     public Vector3 GetStagePositionScale(ScreenAlign align) =>
         align == ScreenAlign.None ? Vector3.One : Positions.GetValueOrDefault(align)?.LocalScale ?? Vector3.One;

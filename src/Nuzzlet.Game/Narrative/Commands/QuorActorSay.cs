@@ -87,7 +87,11 @@ public sealed partial class QuorActorSay : QuorSay
 
     public override string Summary =>
         (AutoFill ? "Auto " : "")
-        + (Delivery.ExtendPrevious ? "EXTEND: " : Character is null ? "" : $"{Character.NameText}: ")
+        + (
+            Delivery.ExtendPrevious ? "EXTEND: "
+            : Character is null ? ""
+            : $"{Character.NameText}: "
+        )
         + $"\"{HandleVariables(StoryText)}\"";
 
     /// <summary>Red for a line that names a text that does not exist.</summary>
@@ -130,7 +134,11 @@ public sealed partial class QuorActorSay : QuorSay
     protected override void OnEnter()
     {
         actor = null;
-        VarCommand = AutoFill ? FirstKey().Match(StoryText) is { Success: true } match ? match.Groups[1].Value : "" : null;
+        VarCommand = AutoFill
+            ? FirstKey().Match(StoryText) is { Success: true } match
+                ? match.Groups[1].Value
+                : ""
+            : null;
         var found = FindActor();
         actor = found as NActorActivityController;
         if (actor is not null)
@@ -259,7 +267,10 @@ public sealed partial class QuorActorSay : QuorSay
 
     private IEnumerator<Wait> Line()
     {
-        if (SayDialog.ActiveSayDialog is { } active && active.Object.Name.Contains("Narrator", StringComparison.Ordinal))
+        if (
+            SayDialog.ActiveSayDialog is { } active
+            && active.Object.Name.Contains("Narrator", StringComparison.Ordinal)
+        )
             yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(TextWaitTime);
         if (ParentBlock.ActiveCommand != this)
@@ -278,7 +289,10 @@ public sealed partial class QuorActorSay : QuorSay
             yield return Wait.NextFrame;
             yield return Wait.NextFrame;
         }
-        if (statics.Dialog is null && SayDialog.ActiveSayDialog is QuorSayDialog { Object.IsActiveInHierarchy: true } shown)
+        if (
+            statics.Dialog is null
+            && SayDialog.ActiveSayDialog is QuorSayDialog { Object.IsActiveInHierarchy: true } shown
+        )
             statics.Dialog = shown;
         if (statics.Dialog is { } dialog)
         {

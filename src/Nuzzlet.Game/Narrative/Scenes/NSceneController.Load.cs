@@ -150,9 +150,11 @@ public partial class NSceneController
 
     private void Swap(List<NActivityData> removed, List<NActivityData> toLoad)
     {
-        UnloadActivities(
-            [.. removed.Select(activity => GetGeneratedActivityControllerById(activity.Id)).OfType<NActivityController>()]
-        );
+        UnloadActivities([
+            .. removed
+                .Select(activity => GetGeneratedActivityControllerById(activity.Id))
+                .OfType<NActivityController>(),
+        ]);
         GenerateActivities(toLoad);
     }
 

@@ -1,5 +1,5 @@
-using Nuzzlet.Game.Foundation.Utilities;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Foundation.Utilities;
 using Nuzzlet.Game.Narrative.Activities;
 using Nuzzlet.Game.Narrative.Camera;
 using Nuzzlet.Game.Narrative.Commands;
@@ -38,7 +38,10 @@ public abstract class NGameManager : Component
     /// <summary>Reloads the scene when the hour's selection is due again, and says so.</summary>
     public bool CheckForSceneReload()
     {
-        if (!NSceneController.RuntimeData.Initialized || NSceneController.RuntimeData.LeftTimeForGeneration > TimeSpan.Zero)
+        if (
+            !NSceneController.RuntimeData.Initialized
+            || NSceneController.RuntimeData.LeftTimeForGeneration > TimeSpan.Zero
+        )
             return false;
         NSceneManager.ReloadCurrentScene();
         return true;

@@ -1,0 +1,55 @@
+using Nuzzlet.Engine.Colliders;
+using Nuzzlet.Game.Narrative.Scenes;
+using Nuzzlet.Game.QA;
+using Nuzzlet.Game.QA.Cheats;
+
+namespace Nuzzlet.Playthroughs;
+
+public sealed partial class Player
+{
+    /// <summary>Runs the cheat that opens the story stage, through the runner that the QA tools use, and waits for a scene.</summary>
+    public Player OpenStoryStage()
+    {
+        var cheat = new CheatMethodInvokeInfo(
+            "5b0f3f5e-8d61-4c47-9a55-2f1d7c3e9b10",
+            "c4a1d7e2-6f3b-4b8a-9e55-0d2c8f71a6b3",
+            []
+        );
+        CheatsManager.RedeemJSONCheats(
+            RecordJson.Write(new CheatDefinition.Cheat { Methods = [cheat] }),
+            nameof(NuzzletCheats.OpenStoryStage)
+        );
+        return WaitForStory();
+    }
+
+    /// <summary>Waits until a story scene is shown and the screen is uncovered.</summary>
+    public Player WaitForStory() =>
+        WaitUntil(
+            () => NSceneManager.CurrentScene is not null && Quor.Transitions.FadeValue == 0 && CanTap("Leave"),
+            "the story stage"
+        );
+
+    /// <summary>Reads a line of the stage to its end and taps on; false when answers are offered instead.</summary>
+    public Player Hear(int lines = 1)
+    {
+        for (var line = 0; line < lines; line++)
+        {
+            WaitUntil(() => IsShowing("StageSay/Next") || CanTap("Answer"), "a line of the stage");
+            if (CanTap("Answer"))
+                return this;
+            TapAt(Screen.Size / 2).Wait(0.05f);
+        }
+        return this;
+    }
+
+    /// <summary>Taps an activity of the scene where the camera shows it, through the stage's surface.</summary>
+    public Player TapActivity(string name)
+    {
+        var activity =
+            NSceneManager.CurrentScene?.GeneratedActivityControllers?.Find(each => each.Data?.DataName == name)
+            ?? throw new InvalidOperationException($"The scene shows no {name}.");
+        var collider = activity.Object.Get<Collider>() ?? throw new InvalidOperationException($"{name} takes no taps.");
+        var pixel = Camera.Main!.WorldToScreen(activity.Object.LocalToWorld(collider.Center)).XY;
+        return TapAt(pixel);
+    }
+}
