@@ -49,7 +49,17 @@ public sealed partial class Player
             NSceneManager.CurrentScene?.GeneratedActivityControllers?.Find(each => each.Data?.DataName == name)
             ?? throw new InvalidOperationException($"The scene shows no {name}.");
         var collider = activity.Object.Get<Collider>() ?? throw new InvalidOperationException($"{name} takes no taps.");
-        var pixel = Camera.Main!.WorldToScreen(activity.Object.LocalToWorld(collider.Center)).XY;
+        var point = activity.Object.LocalToWorld(collider.Center);
+        var pixel = Camera.Main!.WorldToScreen(point).XY;
+        // One out of view is brought in by dragging, as a player would.
+        for (var tries = 0; tries < 6 && (pixel.X < 60 || pixel.X > Screen.Width - 60); tries++)
+        {
+            var by = Math.Clamp(Screen.Width / 2 - pixel.X, -400, 400);
+            Drag(new Vector2(Screen.Width / 2 - by / 2, Screen.Height / 2), new Vector2(by, 0), seconds: 0.4f).Wait(1.5f);
+            pixel = Camera.Main!.WorldToScreen(point).XY;
+        }
+        if (pixel.X < 0 || pixel.X > Screen.Width || pixel.Y < 0 || pixel.Y > Screen.Height)
+            throw new InvalidOperationException($"{name} is out of view, at {pixel}.");
         return TapAt(pixel);
     }
 }
