@@ -34,7 +34,7 @@ public sealed partial class Player
     {
         for (var line = 0; line < lines; line++)
         {
-            WaitUntil(() => IsShowing("StageSay/Next") || CanTap("Answer"), "a line of the stage");
+            WaitUntil(() => IsShowing("Next") || CanTap("Answer"), "a line of the stage");
             if (CanTap("Answer"))
                 return this;
             TapAt(Screen.Size / 2).Wait(0.05f);
@@ -55,7 +55,8 @@ public sealed partial class Player
         for (var tries = 0; tries < 6 && (pixel.X < 60 || pixel.X > Screen.Width - 60); tries++)
         {
             var by = Math.Clamp(Screen.Width / 2 - pixel.X, -400, 400);
-            Drag(new Vector2(Screen.Width / 2 - by / 2, Screen.Height / 2), new Vector2(by, 0), seconds: 0.4f).Wait(1.5f);
+            Drag(new Vector2(Screen.Width / 2 - by / 2, Screen.Height / 2), new Vector2(by, 0), seconds: 0.4f)
+                .Wait(1.5f);
             pixel = Camera.Main!.WorldToScreen(point).XY;
         }
         if (pixel.X < 0 || pixel.X > Screen.Width || pixel.Y < 0 || pixel.Y > Screen.Height)

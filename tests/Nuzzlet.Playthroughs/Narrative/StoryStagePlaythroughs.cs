@@ -82,7 +82,10 @@ public class StoryStagePlaythroughs
         player.Tap("Leave").WaitForRoom();
         Assert.Null(Quor.CameraDrag);
         Assert.Null(NSceneManager.CurrentScene);
-        Assert.DoesNotContain(player.App.Scenes.FindComponents<Flowchart>(), each => each.Object.Name.Contains("Pellin"));
+        Assert.DoesNotContain(
+            player.App.Scenes.FindComponents<Flowchart>(),
+            each => each.Object.Name.Contains("Pellin")
+        );
         Assert.Contains("SceneLoad", player.EventNames);
         Assert.Contains("ActivityInteraction", player.EventNames);
 
@@ -98,7 +101,8 @@ public class StoryStagePlaythroughs
         NSceneManager.CurrentScene?.GetGeneratedActivityControllerById(id) is { Object.IsActiveInHierarchy: true };
 
     private static Game.Narrative.Actors.NActorActivityController Actor(int id) =>
-        (Game.Narrative.Actors.NActorActivityController)NSceneManager.CurrentScene!.GetGeneratedActivityControllerById(id)!;
+        (Game.Narrative.Actors.NActorActivityController)
+            NSceneManager.CurrentScene!.GetGeneratedActivityControllerById(id)!;
 
     /// <summary>Taps Pellin by the fence, hears the greeting, and picks the answers in order.</summary>
     private static Player Menu(Player player, params string[] answers)
