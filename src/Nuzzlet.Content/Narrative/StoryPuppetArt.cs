@@ -89,6 +89,38 @@ internal static class StoryPuppetArt
     public static readonly Sprite Freckles = Picture("Freckles", 110, 30, FrecklesPicture);
     public static readonly Sprite Sleep = Picture("Sleep", 60, 70, SleepPicture);
 
+    /// <summary>Every part, face, garment, held thing and decoration.</summary>
+    public static IEnumerable<Sprite> All =>
+        [
+            PellinEar,
+            PellinHead,
+            PellinBody,
+            PellinArm,
+            PellinFoot,
+            PellinTuft,
+            BriskoEar,
+            BriskoHead,
+            BriskoBody,
+            BriskoArm,
+            BriskoFoot,
+            BriskoTuft,
+            .. Faces.Values,
+            Scarf,
+            WinterScarf,
+            Overalls,
+            Jumper,
+            SunHat,
+            Beanie,
+            Cap,
+            Daisy,
+            Mug,
+            Drum,
+            Balls,
+            Blush,
+            Freckles,
+            Sleep,
+        ];
+
     private enum Mood
     {
         Happy,

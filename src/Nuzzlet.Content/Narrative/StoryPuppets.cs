@@ -188,6 +188,7 @@ internal static class StoryPuppets
             ("Sprite_Face", Faces["Happy"], 8, 0, 136),
             ("FaceDeco_Cheeks", Blush, 9, 0, 122),
             ("Cloth_hat_Top", SunHat, 10, 0, 200),
+            ("FaceDeco_Sleep", Sleep, 12, 74, 214),
             ("Item_Hand", Daisy, 11, 0, 0),
         ];
 
@@ -206,6 +207,7 @@ internal static class StoryPuppets
             ("Sprite_Face", Faces["Happy"], 8, 0, 150),
             ("FaceDeco_Cheeks", Freckles, 9, 0, 128),
             ("Cloth_hat_Top", Cap, 10, 4, 204),
+            ("FaceDeco_Sleep", Sleep, 12, 84, 220),
             ("Item_Hand", Balls, 11, 0, 0),
         ];
 
@@ -218,11 +220,11 @@ internal static class StoryPuppets
             (0.9f, 0, 0, -150, Ease.InOutSine)
         );
         var cheer = new Clip(0.7f, Loops: true)
-            .Turn("Skin_ArmRight", (0, 0, 0, -160), (0.7f, 0, 0, -160))
-            .Turn("Skin_ArmLeft", (0, 0, 0, 160), (0.7f, 0, 0, 160))
+            .Turn("Skin_ArmRight", (0, 0, 0, -95), (0.35f, 0, 0, -110, Ease.OutSine), (0.7f, 0, 0, -95, Ease.InSine))
+            .Turn("Skin_ArmLeft", (0, 0, 0, 95), (0.35f, 0, 0, 110, Ease.OutSine), (0.7f, 0, 0, 95, Ease.InSine))
             .Move(Body, (0, 0, 0, 0), (0.35f, 0, 0.08f, 0, Ease.OutSine), (0.7f, 0, 0, 0, Ease.InSine));
         var think = new Clip(1.6f, Loops: true)
-            .Turn("Skin_ArmRight", (0, 0, 0, -130), (1.6f, 0, 0, -130))
+            .Turn("Skin_ArmRight", (0, 0, 0, -55), (1.6f, 0, 0, -55))
             .Turn("Skin_Head", (0, 0, 0, 6), (0.8f, 0, 0, 9, Ease.InOutSine), (1.6f, 0, 0, 6, Ease.InOutSine));
         AnimatorState Expression(string name) =>
             new(name, new Clip(0.1f).Call<PuppetDresser>(0, dresser => dresser.ShowFace(name)));

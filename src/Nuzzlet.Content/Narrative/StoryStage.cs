@@ -83,7 +83,18 @@ internal static class StoryStage
         reload.OnClick += controller.Reload;
         controller.OnShown = shown => title.Text = Localization.Get($"Story_Scene_{shown.SceneData?.Id}");
         var canvas = Canvas.Create("StoryCanvas", SortOrders.Scene).Rect.Holding(surface, bar);
-        return [controller.OnObject("StoryStage"), host, camera, canvas];
+        var art = new ArtWarmer
+        {
+            Sprites =
+            [
+                StoryBackdrops.Meadow,
+                StoryBackdrops.Harbour,
+                StoryBackdrops.Campsite,
+                .. StoryProps.ByName.Values,
+                .. StoryPuppetArt.All,
+            ],
+        };
+        return [controller.OnObject("StoryStage").Object.With(art), host, camera, canvas];
     }
 
     /// <summary>Where each scene's camera starts, and the picture's edges that its view must stay inside.</summary>
@@ -210,5 +221,17 @@ internal static class StoryStage
         }
         root.Add(new Animator(new AnimatorState("Hover", bob)));
         return root.Add(new NBackgroundActivityController());
+    }
+}
+
+/// <summary>Has every picture of the stage painted on worker threads from the start, so that no scene change waits for one.</summary>
+internal sealed class ArtWarmer : Component
+{
+    public List<Sprite> Sprites { get; init; } = [];
+
+    protected override void OnUpdate()
+    {
+        if (Sprites.Count > 0)
+            Sprites.RemoveAll(SpriteRenderer.Prepare);
     }
 }

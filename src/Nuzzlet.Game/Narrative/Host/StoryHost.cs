@@ -1,4 +1,3 @@
-using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Dialogue.Registry;
 using Nuzzlet.Game.Narrative.Activities;
@@ -30,14 +29,25 @@ public sealed class StoryHost : NGameManager
         if (untilCheck > 0)
             return;
         untilCheck = ReloadCheckSeconds;
-        if (!IsTalking())
+        if (NSceneController.RuntimeData.Initialized && NSceneController.RuntimeData.LeftTimeForGeneration <= TimeSpan.Zero && !IsTalking())
             CheckForSceneReload();
     }
 
-    private static bool IsTalking() =>
-        SayDialog.ActiveSayDialog is { Object.IsActiveInHierarchy: true }
-        || MenuDialog.ActiveMenuDialog is { Object.IsActiveInHierarchy: true }
-        || SceneManager.Current.FindComponents<Flowchart>().Any(flowchart => flowchart.IsExecuting);
+    // Only the flowcharts of the scene's activities talk here.
+    private static bool IsTalking()
+    {
+        if (
+            SayDialog.ActiveSayDialog is { Object.IsActiveInHierarchy: true }
+            || MenuDialog.ActiveMenuDialog is { Object.IsActiveInHierarchy: true }
+        )
+            return true;
+        foreach (var activity in NSceneManager.CurrentScene?.GeneratedActivityControllers ?? [])
+        {
+            if (activity.IsAlive() && activity.InteractionController?.Flowchart is { IsExecuting: true })
+                return true;
+        }
+        return false;
+    }
 }
 
 /// <summary>The story stage in the scene stack: its bar changes the scene, reloads it and leaves.</summary>

@@ -53,6 +53,9 @@ public sealed class SpriteRenderer : QuadLayer
         SortOrder = (group?.SortingOrder ?? 0) * SortingGroup.OrdersPerGroup + SortingOrder;
     }
 
+    /// <summary>Has the picture's texture painted off the main thread; true once it is ready to be drawn.</summary>
+    public static bool Prepare(Sprite sprite) => Texture(sprite).Prepare();
+
     private static Texture Texture(Sprite sprite) =>
         Rasterised.GetValue(sprite, static each => each.Rasterise(PixelsPerUnit));
 }
