@@ -31,7 +31,10 @@ internal static class Scenarios
         ("Store, furniture", () => Player.InRoom().EnterStore(SceneNames.FurnitureStore).SlideTo(2)),
         ("Story, meadow", () => Player.InRoom().OpenStoryStage().Wait(1)),
         ("Story, harbour", () => Player.InRoom().OpenStoryStage().Tap("NextScene").Wait(1.5f).WaitForStory().Wait(1)),
-        ("Story, campsite", () => Player.InRoom().OpenStoryStage().Tap("PreviousScene").Wait(1.5f).WaitForStory().Wait(1)),
+        (
+            "Story, campsite",
+            () => Player.InRoom().OpenStoryStage().Tap("PreviousScene").Wait(1.5f).WaitForStory().Wait(1)
+        ),
         ("Story, a talk on stage", () => Player.InRoom().OpenStoryStage().TapActivity("Pellin_Wave").Hear().Wait(1)),
     ];
 
@@ -46,7 +49,11 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
+        ("Cloud save and sign-in", CloudSaveBench.Measure),
+        ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
         ("Story stage", StoryBench.Measure),
+        ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
+        ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
     ];
 }

@@ -10,6 +10,9 @@ public static class NuzzletContent
 
     public static Sprite Icon => ContentFiles.Svg("app-icon");
 
+    /// <summary>The codes of the languages that the game speaks, such as "en".</summary>
+    public static IEnumerable<string> Languages => LocalisationFeature.Codes;
+
     /// <summary>Registers every feature and loads the first scene.</summary>
     public static void Launch(App app)
     {
@@ -38,6 +41,7 @@ public static class NuzzletContent
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),
+            new Online.SignIn.SignInFeature(),
             new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
@@ -53,7 +57,10 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new Online.CrossPromo.CrossPromoFeature(),
             new Narrative.NarrativeFeature(),
+            new QA.Pointers.PointersFeature(),
+            new QA.RemoteCheatsFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

@@ -69,6 +69,9 @@ public sealed class ContentTests : IDisposable
             .ToList();
 
         Assert.True(missing.Count == 0, string.Join('\n', missing));
+        // The accessors are found through the compiler's layout of extension blocks: were it to change, none would be.
+        Assert.Contains(HubAccessors.Of<ProjectReferencesManager>(), read => read.Name == "Currency");
+        Assert.Contains(HubAccessors.Of<Quor>(), read => read.Name == "PopUp");
     }
 
     [Fact]

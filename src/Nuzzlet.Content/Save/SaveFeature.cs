@@ -10,6 +10,7 @@ internal sealed class SaveFeature : Feature
 {
     public override void Register(App app)
     {
+        SaveManager.GuardProgress();
         app.Resources.Add(VarCheckerData.ResourcePath, () => new VarCheckerData());
         app.Resources.Add(
             SaveManager.OldCataloguePath,

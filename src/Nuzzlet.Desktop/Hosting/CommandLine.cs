@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Text.RegularExpressions;
+using Nuzzlet.Content;
 
 namespace Nuzzlet.Desktop.Hosting;
 
@@ -40,7 +42,12 @@ internal static partial class CommandLine
             Description = "A language code, such as en or es, in place of the system's",
             CustomParser = ParseLanguage,
         };
-        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Makes chance repeat from run to run" };
+        var seed = new Option<int?>("--seed")
+        {
+            HelpName = "N",
+            Description = "Makes chance repeat from run to run",
+            CustomParser = ParseSeed,
+        };
         var mute = new Option<bool>("--mute") { Description = "Plays without sound" };
         var server = new Option<string>("--server")
         {
@@ -86,10 +93,22 @@ internal static partial class CommandLine
                 $"--size needs a width and a height from {GameWindow.ShortestSide} to {LongestSide}, such as 540x960."
             );
 
-    private static string? ParseLanguage(ArgumentResult given) =>
-        LanguageCode().Match(given.Tokens[0].Value) is { Success: true } code
-            ? code.Groups[1].Value.ToLowerInvariant()
-            : Refuse<string>(given, "--language needs a language code, such as en or es.");
+    private static string? ParseLanguage(ArgumentResult given)
+    {
+        var known = string.Join(" or ", NuzzletContent.Languages);
+        if (LanguageCode().Match(given.Tokens[0].Value) is not { Success: true } code)
+            return Refuse<string>(given, $"--language needs a language code: {known}.");
+        var language = code.Groups[1].Value.ToLowerInvariant();
+        return NuzzletContent.Languages.Contains(language)
+            ? language
+            : Refuse<string>(given, $"The game does not speak {given.Tokens[0].Value}; --language takes {known}.");
+    }
+
+    private static int? ParseSeed(ArgumentResult given) =>
+        given.Tokens is [{ Value: var text }]
+        && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : Refuse<int?>(given, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, such as 42.");
 
     private static string? ParseServer(ArgumentResult given) =>
         Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address)

@@ -48,6 +48,12 @@ internal sealed unsafe class GameHost
             }
         );
 
+        if (!Font.IsAnyInstalled)
+            Log.Error(
+                "No font is installed, so every text is blank. On Debian and its relatives, install the packages "
+                    + "fonts-quicksand and fonts-dejavu-core."
+            );
+
         // Opening the window is slow, so other threads read the tables and wake the picture libraries meanwhile.
         var registering = Task.Run(() => NuzzletContent.Register(app));
         var icon = Task.Run(() => Png.Encode(NuzzletContent.Icon.Rasterise(1)));
@@ -146,6 +152,7 @@ internal sealed unsafe class GameHost
     {
         letterbox = window.Letterbox;
         app.ScreenSize = letterbox.Size;
+        app.RefreshRate = window.RefreshRate;
     }
 
     private void End(PosixSignalContext signal)

@@ -18,8 +18,8 @@ public class StoryStageGallery
     [InlineData(12, "winter")]
     public void The_actors_in_their_clothes_of_the_day(int month, string outfit)
     {
-        using var player = Player.InRoom(
-            prepare: test => test.Clock.AdjustTime(new DateTimeOffset(2026, month, 10, 11, 0, 0, TimeSpan.Zero))
+        using var player = Player.InRoom(prepare: test =>
+            test.Clock.AdjustTime(new DateTimeOffset(2026, month, 10, 11, 0, 0, TimeSpan.Zero))
         );
         player.OpenStoryStage().Wait(1).Snapshot($"story-{outfit}-meadow");
         player.TapActivity("Brisko_Juggle").Hear().Wait(1.2f).Snapshot($"story-{outfit}-actors");

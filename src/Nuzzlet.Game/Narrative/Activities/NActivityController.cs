@@ -80,7 +80,7 @@ public class NActivityController : Component
 }
 
 /// <summary>The way in which the player starts an activity's dialogue: a tap on its collider.</summary>
-public class NInteractionControllerBase : Component, IStagePointerClickHandler
+public class NInteractionControllerBase : Component, IStagePointerClickHandler, IFlowchartOwner
 {
     private NActivityController? activityController;
 
@@ -93,6 +93,16 @@ public class NInteractionControllerBase : Component, IStagePointerClickHandler
     public Collider? InteractionCollider { get; private set; }
     public QuorFlowchart? Flowchart { get; private set; }
     public event Action? OnPointerDown;
+
+    /// <summary>Its id, and for a meeting the name of the first character met.</summary>
+    public string? ActivityName =>
+        ActivityController switch
+        {
+            null => null,
+            { Data: NCharacterActivityData data } activity =>
+                $"{activity.Id}_{data.Characters.FirstOrDefault()?.NameText ?? "CharacterUnnamed"}",
+            var activity => $"{activity.Id}",
+        };
 
     /// <summary>The flowchart key of a character activity; empty for other kinds.</summary>
     public string FlowchartIdentifier =>

@@ -296,7 +296,7 @@ public sealed partial class QuorActorSay : QuorSay
             statics.Dialog = shown;
         if (statics.Dialog is { } dialog)
         {
-            dialog.SetNameBackgroundColor(actor.OrNull());
+            dialog.SetNameBackgroundColor(actor.OrNull()?.CharacterNarrativeColor);
             dialog.SetBool("CharLeft", TriggerFeeling == PointerSide.left);
             dialog.SetBool("CharRight", TriggerFeeling == PointerSide.right);
             if (UserNameVariable is { Value: { Length: > 0 } user })

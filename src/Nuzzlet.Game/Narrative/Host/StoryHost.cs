@@ -29,7 +29,11 @@ public sealed class StoryHost : NGameManager
         if (untilCheck > 0)
             return;
         untilCheck = ReloadCheckSeconds;
-        if (NSceneController.RuntimeData.Initialized && NSceneController.RuntimeData.LeftTimeForGeneration <= TimeSpan.Zero && !IsTalking())
+        if (
+            NSceneController.RuntimeData.Initialized
+            && NSceneController.RuntimeData.LeftTimeForGeneration <= TimeSpan.Zero
+            && !IsTalking()
+        )
             CheckForSceneReload();
     }
 
