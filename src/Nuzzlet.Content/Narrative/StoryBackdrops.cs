@@ -139,7 +139,8 @@ internal static class StoryBackdrops
         for (var x = -10f; x < Width + 40; x += 70)
             Pine(canvas, x, 330 + (x * 7 % 30), 0.7f, Shade(Palette.Lilac, 0.28f));
         using (var clearing = Ground(Width, Height, (0, Horizon), (260, 390), (520, 404), (780, 392), (960, 400)))
-            Blob(canvas, clearing, Color.Lerp(Palette.Lilac, Palette.Mint, 0.3f), 3, shine: false);
+            Blob(canvas, clearing, Color.Lerp(Palette.Lilac, Palette.Rose, 0.3f), 3, shine: false);
+        Glow(canvas, 520, 520, 260, Palette.Peach.WithAlpha(0.45f));
         Pine(canvas, 40, 470, 1.15f, Color.Lerp(Palette.Mint, Palette.Lilac, 0.55f));
         Pine(canvas, 920, 460, 1.05f, Color.Lerp(Palette.Mint, Palette.Lilac, 0.55f));
         for (var i = 0; i < 14; i++)

@@ -170,7 +170,7 @@ internal static class StoryStage
             "Pellin_Wave" => ("Pose_Wave", "Happy"),
             "Pellin_Nap" => ("Pose_Still", "Sleepy"),
             "Brisko_Juggle" => ("Pose_Cheer", "Happy"),
-            "Brisko_Campfire" => ("Pose_Think", "Sleepy"),
+            "Brisko_Campfire" => ("Pose_Still", "Sleepy"),
             "Pellin_Fishing" => ("Pose_Think", "Happy"),
             _ => ("Pose_Still", "Happy"),
         };
