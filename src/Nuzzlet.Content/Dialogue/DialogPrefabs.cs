@@ -160,9 +160,9 @@ internal static class DialogPrefabs
                 Kit.Patch(Palette.Oat, Metrics.CardRadius - 9).Stretched(9),
                 Kit.Patch(Palette.Cream, Metrics.CardRadius - 12).Stretched(12)
             )
+            // Under the name plate, which it must never hide.
+            .Holding(pointing ? [Tail()] : [])
             .Holding(story, plate, next);
-        if (pointing)
-            panel.Holding(Tail());
         var box = new UIRect("Box")
             .Sized(Width, BoxHeight)
             .Pivoted(Anchor.Bottom)
@@ -198,10 +198,12 @@ internal static class DialogPrefabs
 
     private static AnimatorLayer Pointing()
     {
-        const float side = 150;
+        // The name plate takes the left of the top edge, so the left side points from just beside it.
+        const float leftSide = 40;
+        const float rightSide = 150;
         var still = new Clip(0.25f).Move("Tail", (0, 0, 0, 0));
-        var left = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, -side, 0, 0, Ease.OutBack));
-        var right = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, side, 0, 0, Ease.OutBack));
+        var left = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, -leftSide, 0, 0, Ease.OutBack));
+        var right = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, rightSide, 0, 0, Ease.OutBack));
         return new AnimatorLayer(
             new AnimatorState("Middle", still),
             new AnimatorState("Left", left) { While = "CharLeft", Fade = 0.15f },

@@ -215,16 +215,16 @@ internal static class StoryPuppets
     {
         var wave = new Clip(0.9f, Loops: true).Turn(
             "Skin_ArmRight",
-            (0, 0, 0, -150),
-            (0.45f, 0, 0, -115, Ease.InOutSine),
-            (0.9f, 0, 0, -150, Ease.InOutSine)
+            (0, 0, 0, 150),
+            (0.45f, 0, 0, 115, Ease.InOutSine),
+            (0.9f, 0, 0, 150, Ease.InOutSine)
         );
         var cheer = new Clip(0.7f, Loops: true)
-            .Turn("Skin_ArmRight", (0, 0, 0, -45), (0.35f, 0, 0, -65, Ease.OutSine), (0.7f, 0, 0, -45, Ease.InSine))
-            .Turn("Skin_ArmLeft", (0, 0, 0, 45), (0.35f, 0, 0, 65, Ease.OutSine), (0.7f, 0, 0, 45, Ease.InSine))
+            .Turn("Skin_ArmRight", (0, 0, 0, 45), (0.35f, 0, 0, 65, Ease.OutSine), (0.7f, 0, 0, 45, Ease.InSine))
+            .Turn("Skin_ArmLeft", (0, 0, 0, -45), (0.35f, 0, 0, -65, Ease.OutSine), (0.7f, 0, 0, -45, Ease.InSine))
             .Move(Body, (0, 0, 0, 0), (0.35f, 0, 0.08f, 0, Ease.OutSine), (0.7f, 0, 0, 0, Ease.InSine));
         var think = new Clip(1.6f, Loops: true)
-            .Turn("Skin_ArmRight", (0, 0, 0, -35), (1.6f, 0, 0, -35))
+            .Turn("Skin_ArmRight", (0, 0, 0, 35), (1.6f, 0, 0, 35))
             .Turn("Skin_Head", (0, 0, 0, 6), (0.8f, 0, 0, 9, Ease.InOutSine), (1.6f, 0, 0, 6, Ease.InOutSine));
         AnimatorState Expression(string name) =>
             new(name, new Clip(0.1f).Call<PuppetDresser>(0, dresser => dresser.ShowFace(name)));

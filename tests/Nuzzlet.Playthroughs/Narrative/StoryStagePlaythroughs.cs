@@ -91,7 +91,7 @@ public class StoryStagePlaythroughs
 
         player.OpenStoryStage();
         Assert.Equal(1, Scene());
-        player.TapActivity("Brisko_Juggle").Sees("Three balls").Hear(5);
+        player.TapActivity("Brisko_Juggle").Sees("Watch this trick").Hear(5);
         player.Tap("Leave").WaitForRoom();
     }
 
