@@ -55,5 +55,6 @@ internal static class Scenarios
         ("Story stage", StoryBench.Measure),
         ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
         ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
+        ("Save snapshots", _ => SnapshotBench.Measure()),
     ];
 }

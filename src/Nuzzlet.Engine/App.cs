@@ -38,6 +38,9 @@ public sealed class App : IDisposable
     /// <summary>Set by the game to ask the host to end the run.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Set by the game to ask the host to end this run and begin a new one on the same data folder.</summary>
+    public bool RestartRequested { get; set; }
+
     internal FrameClock Frames { get; } = new();
     internal ComponentRunner Components { get; } = new();
     internal RoutineRunner Routines { get; } = new();

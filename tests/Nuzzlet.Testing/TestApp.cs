@@ -36,6 +36,9 @@ public sealed class TestApp : IDisposable
     public string DataFolder => options.DataFolder;
     public IEnumerable<LogEntry> Logged => log;
 
+    /// <summary>Launches a new run after the game asked for a restart, as the desktop host does.</summary>
+    public Action<App>? Relaunch { get; set; }
+
     /// <summary>Runs each frame in place of a plain step, for whoever wants every frame drawn or timed.</summary>
     public Action<App, float>? Host { get; set; }
 
@@ -69,6 +72,11 @@ public sealed class TestApp : IDisposable
             else
                 Host(App, seconds);
             ThrowFaults();
+            if (App.RestartRequested && Relaunch is { } relaunch)
+            {
+                Restart();
+                relaunch(App);
+            }
         }
     }
 

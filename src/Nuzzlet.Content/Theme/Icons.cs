@@ -25,6 +25,7 @@ internal static class Icons
     public static Sprite Globe => Icon("globe");
     public static Sprite Hand => Icon("hand");
     public static Sprite Heart => Icon("heart");
+    public static Sprite Ladybird => Icon("ladybird");
     public static Sprite Help => Icon("help");
     public static Sprite Home => Icon("home");
     public static Sprite Left => Icon("left");

@@ -6,6 +6,7 @@ using Nuzzlet.Server.BackEnd;
 using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.CrossPromo;
 using Nuzzlet.Server.LegacyRewards;
+using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.Rewards;
 
 namespace Nuzzlet.Server.Hosting;
@@ -25,6 +26,7 @@ public sealed class ServerApp : IDisposable
             new GamesService.GamesService(),
             new Auth.AuthService(),
             new Accounts.AccountService(),
+            new QaDeviceService(),
         ];
 
     private readonly WebApplication web;
