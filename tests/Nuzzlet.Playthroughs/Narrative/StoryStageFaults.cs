@@ -81,6 +81,19 @@ public sealed class StoryStageFaults : IDisposable
     }
 
     [Fact]
+    public void A_drag_or_a_tap_during_a_fade_is_ignored_and_not_kept_for_later()
+    {
+        player.OpenStoryStage();
+        var camera = Quor.CameraDrag!;
+        var x = camera.Position.X;
+        NSceneManager.CurrentScene!.LoadActivitiesWithoutReload([1004]);
+        player.Wait(0.3f).Drag(new Vector2(400, 600), new Vector2(-250, 0), seconds: 0.2f);
+        player.TapActivity("Pellin_Wave").Wait(2.5f);
+        Assert.Equal(x, camera.Position.X, 0.001f);
+        Assert.False(player.IsShowing("Next"));
+    }
+
+    [Fact]
     public void A_relative_anchor_scales_an_actor_as_made_and_keeps_its_facing()
     {
         player.OpenStoryStage();
