@@ -20,7 +20,6 @@ namespace Nuzzlet.Game.QA.Cheats;
 public sealed partial class CheatsManager
 {
     public const string ApiPath = "/api/v2/cheats/game/";
-    public const string QaServerSetting = "QAServerURL";
     public const string SubscribedKey = HttpPasswordRequest.SubscribedKey;
     public const string CheatsTopic = "TestCheats";
     public const string DeviceOS = "Android";
@@ -62,7 +61,7 @@ public sealed partial class CheatsManager
     }
 
     /// <summary>The QA server's base address: its own setting, or the maker's server; "" when there is none.</summary>
-    public static string Domain => Settings.Get(QaServerSetting, KeysFile.ServerURL).TrimEnd('/');
+    public static string Domain => Online.Promo.HttpPasswordRequest.QAServerURL;
 
     private static string DUI => IDevice.Current.UniqueId;
     private static string DeviceDescription => $"{IDevice.Current.Model} ({Environment.MachineName})";
