@@ -24,4 +24,14 @@ public class StoryStageGallery
         player.OpenStoryStage().Wait(1).Snapshot($"story-{outfit}-meadow");
         player.TapActivity("Brisko_Juggle").Hear().Wait(1.2f).Snapshot($"story-{outfit}-actors");
     }
+
+    [Fact]
+    public void A_talk_on_stage()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        player.TapActivity("Pellin_Wave").Sees("meadow smells of clover").Wait(1.2f).Snapshot("story-talk-line");
+        player.Hear().Sees("Pellin has learned").Wait(1.2f).Snapshot("story-talk-two");
+        player.Hear().WaitFor("Answer").Wait(1).Snapshot("story-talk-menu");
+        player.TapText("Who's here?").Wait(0.3f).Hear().WaitFor("Answer").Wait(1).Snapshot("story-talk-submenu");
+    }
 }

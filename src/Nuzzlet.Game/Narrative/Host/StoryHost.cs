@@ -37,8 +37,8 @@ public sealed class StoryHost : NGameManager
             CheckForSceneReload();
     }
 
-    // Only the flowcharts of the scene's activities talk here.
-    private static bool IsTalking()
+    /// <summary>Whether a line or answers are up, or a flowchart of the scene's activities runs.</summary>
+    public static bool IsTalking()
     {
         if (
             SayDialog.ActiveSayDialog is { Object.IsActiveInHierarchy: true }
@@ -57,6 +57,8 @@ public sealed class StoryHost : NGameManager
 /// <summary>The story stage in the scene stack: its bar changes the scene, reloads it and leaves.</summary>
 public sealed class StorySceneController : SceneController
 {
+    private bool barShown;
+
     public required StoryHost Host { get; init; }
     public QuorDisplay? Bar { get; init; }
 
@@ -97,9 +99,33 @@ public sealed class StorySceneController : SceneController
         yield return Wait.NextFrame;
     }
 
-    protected override void ShowInterface() => Bar?.Show();
+    protected override void ShowInterface()
+    {
+        Bar?.Show();
+        barShown = true;
+    }
 
-    protected override void HideInterface() => Bar?.Hide();
+    protected override void HideInterface()
+    {
+        Bar?.Hide();
+        barShown = false;
+    }
+
+    // The bar steps aside while someone talks, so that the answers have the whole width.
+    protected override void OnUpdate()
+    {
+        if (Bar is null || !IsIdle)
+            return;
+        var talking = StoryHost.IsTalking();
+        if (talking == barShown)
+        {
+            barShown = !talking;
+            if (talking)
+                Bar.Hide();
+            else
+                Bar.Show();
+        }
+    }
 
     protected override void OnDestroy() => NSceneManager.OnSceneLoadEnd -= Shown;
 
