@@ -28,7 +28,10 @@ internal static partial class Kit
                     FitsHeight = true,
                 }
             )
+            .Pivoted(Anchor.Top)
             .Inactive();
+        // The plate's outline stays out of the column of entries, or the column would grow to hold it every frame.
+        Loose(list.Find("Outline")!);
         var dropdown = new Dropdown
         {
             Caption = caption,
@@ -52,6 +55,7 @@ internal static partial class Kit
         label.Wraps = false;
         return new UIRect("Entry")
             .Sized(width, DropdownEntryHeight)
+            .With(Catcher())
             .Holding(Patch(Palette.Lilac.Paler(), Metrics.CellRadius).Stretched(), label)
             .Add(new Button());
     }
