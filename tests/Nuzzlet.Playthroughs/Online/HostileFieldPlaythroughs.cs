@@ -2,6 +2,7 @@ using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn;
+using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Playthroughs.Robustness;
 using Nuzzlet.Services.Web;
 
@@ -65,10 +66,10 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             player.Test.StepUntil(() => watcher.Idle);
         }
         // A strange name and password are the player's own affair: the account is made, and holds them as typed.
-        Fill(player, "'; DROP TABLE auth_users; --", "odd@cosy.example", "<script>alert(1)</script>")
-            .Tap("RegisterView/Create");
+        Fill(player, "'; DROP TABLE auth_users; --", "odd@cosy.example", Planted).Tap("RegisterView/Create");
         player.Online(() => player.IsShowing("CloudDataView"), "the account with a strange name");
         player.Online(() => Stored().Contains("|odd@cosy.example|'; DROP TABLE auth_users; --|"), "the name as typed");
+        var kept = KeptTokens(player).Append(Planted).ToList();
         player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
         player.Test.StepUntil(() => watcher.Paths.Contains("/auth/signout") && watcher.Idle);
         Assert.NotEqual(before, before = Stored());
@@ -86,6 +87,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         Assert.Null(BackEndHubManager.backEndUser);
         Assert.Equal(before, Stored());
         Assert.True(player.IsShowing("SignInView"));
+        NoSecretIn(player, kept);
     }
 
     private static Player Fill(Player player, string name, string email, string password)
@@ -93,6 +95,47 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         Replace(player, "RegisterView/NameField", name);
         Replace(player, "RegisterView/EmailField", email);
         return Replace(player, "RegisterView/PasswordField", password);
+    }
+
+    private const string Planted = "<script>planted-7c1e</script>";
+
+    /// <summary>The tokens that the game keeps in its secret files: every value of a member whose name says token.</summary>
+    private static IEnumerable<string> KeptTokens(Player player)
+    {
+        static IEnumerable<string> Tokens(System.Text.Json.Nodes.JsonNode? node) =>
+            node switch
+            {
+                System.Text.Json.Nodes.JsonObject members => members.SelectMany(member =>
+                    member.Key.Contains("token", StringComparison.OrdinalIgnoreCase)
+                    && member.Value is System.Text.Json.Nodes.JsonValue value
+                    && value.ToString() is { Length: >= 16 } token
+                        ? [token]
+                        : Tokens(member.Value)
+                ),
+                System.Text.Json.Nodes.JsonArray items => items.SelectMany(Tokens),
+                _ => [],
+            };
+        return Directory
+            .EnumerateFiles(Path.Combine(player.Test.DataFolder, SecretFile.FolderName))
+            .SelectMany(file => Tokens(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))))
+            .ToList();
+    }
+
+    /// <summary>None of the secrets shows in the game's log, its analytics or any file of its data folder but those.</summary>
+    private static void NoSecretIn(Player player, List<string> secrets)
+    {
+        Assert.True(secrets.Count > 1, "No token was kept.");
+        var folder = player.Test.DataFolder;
+        var written = Directory
+            .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => !file.StartsWith(Path.Combine(folder, SecretFile.FolderName), StringComparison.Ordinal))
+            .Select(file => (file, File.ReadAllText(file)))
+            .Concat(player.Test.Logged.Select(entry => ("the log", entry.Message)));
+        foreach (var (file, text) in written)
+        {
+            var found = secrets.FirstOrDefault(text.Contains);
+            Assert.True(found is null, $"{file} holds the secret {found?[..8]}…: {text[..Math.Min(300, text.Length)]}");
+        }
     }
 
     private const string RewardsPath = "/api/claimV2/";
