@@ -34,7 +34,7 @@ public sealed class CheatSectionsPlaythroughs
             .Tap("CheatsPopup/Sections");
 
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
-        Assert.Equal(1, section.OnClass);
+        Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingWithParametersA)).Wait(0.2f);
         var row = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
         var (number, text) = (Editor(row, 0), Editor(row, 1));
