@@ -11,6 +11,7 @@ internal sealed class ShellFeature : Feature
 {
     public override void Register(App app)
     {
+        SaveManager.TellPlayerWith(PlayerNotice.Once);
         app.Resources.Add(TransitionController.MaterialPath, Transitions.FadeMaterial);
         app.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         ShellPopups.Register(app);

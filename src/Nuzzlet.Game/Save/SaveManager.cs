@@ -88,13 +88,18 @@ public static partial class SaveManager
     /// <summary>
     /// For the start of a run, before anything is written. A save that cannot be used gives way to the last good copy
     /// of the preferences, if that holds one, rather than to a new game whose first write would push the copy out. And
-    /// the player hears of a disk that will not keep the progress.
+    /// the player hears of a disk that will not keep the progress, through <see cref="TellPlayerWith"/>.
     /// </summary>
     public static void GuardProgress()
     {
         Preferences.UseLastGoodCopyUnless(IsUsable, "save");
-        Preferences.WriteRefused += failure => PlayerNotice.Once(RefusalText(failure));
+        Preferences.WriteRefused += failure => TellPlayer(RefusalText(failure));
     }
+
+    /// <summary>How the shell shows the player a text, by its key, of a damaged save or a disk that refuses it.</summary>
+    public static void TellPlayerWith(Action<string> tell) => App.Current.State<Notices>().Tell = tell;
+
+    private static void TellPlayer(string textKey) => App.Current.State<Notices>().Tell?.Invoke(textKey);
 
     public static void Deserialize()
     {
@@ -176,7 +181,12 @@ public static partial class SaveManager
             .First(key => !Preferences.HasKey(key) || Preferences.GetString(key) == text);
         Preferences.SetString(key, text);
         Log.Error($"The save is damaged: {reason}. What can be read is used, and the whole text is kept as \"{key}\".");
-        PlayerNotice.Once("Save_Damaged");
+        TellPlayer("Save_Damaged");
+    }
+
+    private sealed class Notices
+    {
+        public Action<string>? Tell { get; set; }
     }
 
     private sealed class SaveStore
