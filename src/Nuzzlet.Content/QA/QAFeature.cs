@@ -1,3 +1,4 @@
+using Nuzzlet.Content.QA.Macros;
 using Nuzzlet.Content.QA.Menu;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
@@ -18,6 +19,8 @@ internal sealed class QAFeature : Feature
             QuorTool.Cheats,
             quor.Object.Add(new CheatsManager { MenuToShow = menu, buttonTemplate = QaMenuButton })
         );
+
+        ReplayTools.AddTo(main);
 
         // Kept for reuse: a new copy would start its sections afresh, and the time section with them.
         var popups = quor.Services.Get<PopupNavigationController>();

@@ -26,7 +26,10 @@ internal static class CheatsPopup
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
-            new UIRect("SectionArea").Sized(Kit.ContentWidth, 0).With(new StackLayout { FitsHeight = true }),
+            new UIRect("SectionArea")
+                .Sized(Kit.ContentWidth, 0)
+                .With(new StackLayout { FitsHeight = true })
+                .Holding(Macros.ReplayTools.Section()),
             Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
             QaButtonRow(toggle),
             accept

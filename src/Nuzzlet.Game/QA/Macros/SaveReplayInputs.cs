@@ -1,0 +1,37 @@
+namespace Nuzzlet.Game.QA.Macros;
+
+/// <summary>Keeps the last recorded macro, in memory only, and the time it was made.</summary>
+public sealed class SaveReplayInputs : Component
+{
+    private static SaveReplayInputs? instance;
+
+    public string replayAsString { get; private set; } = "";
+    public string GetReplayAsString => replayAsString;
+
+    /// <summary>When the last recording stopped; sent with an upload.</summary>
+    public DateTime dateTimeNow { get; set; }
+
+    public VirtualKeyBoard? virtualKeyBoard { get; init; }
+
+    public static SaveReplayInputs? Instance =>
+        instance = instance.OrNull() ?? SceneManager.Current.FindComponent<SaveReplayInputs>();
+
+    public bool IsReplayMacroEmpty => replayAsString.Length == 0;
+
+    public string GetCurrentMacro() =>
+        IsReplayMacroEmpty ? throw new InvalidOperationException("Macro is Empty") : replayAsString;
+
+    public void ClearReplayMacro() => replayAsString = "";
+
+    public void WriteReplayMacroAsString(string macro) => replayAsString = macro;
+
+    protected override void OnCreate()
+    {
+        ClearReplayMacro();
+        virtualKeyBoard?.Object.Parent?.Active = false;
+    }
+
+    protected override void OnEnable() => WriteReplayInputs.OnWritingInputs += WriteReplayMacroAsString;
+
+    protected override void OnDisable() => WriteReplayInputs.OnWritingInputs -= WriteReplayMacroAsString;
+}
