@@ -27,8 +27,8 @@ internal static class ReplayTools
     /// <summary>The section of the cheats popup that shows and hides the tools.</summary>
     public static UIRect Section()
     {
-        var show = Kit.Button("ShowMacros", "Macros_Show", Palette.Mint, Icons.Video, 200);
-        var hide = Kit.Button("HideMacros", "Macros_Hide", Palette.Rose, Icons.Close, 200);
+        var show = Kit.Button("ShowMacros", "Macros_Show", Palette.Mint, Icons.Video);
+        var hide = Kit.Button("HideMacros", "Macros_Hide", Palette.Rose, Icons.Close);
         var row = Kit.Row(show, hide);
         row.Named("MacrosSection")
             .Add(
@@ -50,10 +50,7 @@ internal static class ReplayTools
         var play = Kit.IconButton("PlayRecorded", Icons.Right, Palette.Mint, 60);
         var grip = new UIRect("Handle")
             .Sized(PanelWidth - 40, 30)
-            .Holding(
-                Kit.Patch(Palette.SoftInk.Paler(0.4f), 6).Sized(80, 10),
-                new Image { Color = Color.Clear }.Stretched()
-            );
+            .Holding(Kit.Patch(Palette.SoftInk.Paler(0.4f), 6).Sized(80, 10), Kit.Catcher().OnRect("Grip").Stretched());
         var recUI = Kit.Row(12, clock, record, stop, play).Named("RecUI");
 
         var userName = Kit.InputField("MacroName", "Macros_NamePlaceholder", PanelWidth - 48);
@@ -74,7 +71,8 @@ internal static class ReplayTools
         var panel = Kit.Panel(Palette.Cream)
             .Named("RecordView")
             .Sized(PanelWidth, 0)
-            .Pinned(Anchor.Top, 0, -70)
+            .Pivoted(new(0.5f, 1))
+            .Pinned(Anchor.Top, 0, -40)
             .With(
                 new StackLayout
                 {

@@ -36,6 +36,7 @@ internal static class VirtualKeyboard
         );
         board
             .Sized(540, 0)
+            .Pivoted(new(0.5f, 0))
             .Pinned(Anchor.Bottom, 0, 0)
             .With(
                 new StackLayout

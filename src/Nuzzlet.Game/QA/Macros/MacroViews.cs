@@ -97,6 +97,7 @@ public sealed class RecordInputsView : Component
     {
         if (WriteReplayInputs.Instance is { } recorder)
             timer.Text = recorder.GetActualTimer();
+        VirtualKeyBoard.Find()?.NoteSelection();
     }
 
     public void HandleUI(bool reading)

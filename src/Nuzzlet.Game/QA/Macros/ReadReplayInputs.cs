@@ -13,8 +13,6 @@ public sealed class ReadReplayInputs : Component
     public const string EndedToast = "Replay has ended / stopped";
     private const float SwipeSeconds = 1;
 
-    private static ReadReplayInputs? instance;
-
     private readonly Dictionary<int, int> loopEnds = [];
     private Drag? drag;
     private double waitLeft;
@@ -31,8 +29,8 @@ public sealed class ReadReplayInputs : Component
         }
     }
 
-    public static ReadReplayInputs? Instance =>
-        instance = instance.OrNull() ?? SceneManager.Current.FindComponent<ReadReplayInputs>();
+    /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
+    public static ReadReplayInputs? Instance => SceneManager.Current.FindComponent<ReadReplayInputs>();
 
     /// <summary>True when a replay starts, false when it stops.</summary>
     public static event Action<bool>? OnReading;

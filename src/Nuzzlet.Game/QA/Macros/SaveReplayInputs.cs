@@ -3,8 +3,6 @@ namespace Nuzzlet.Game.QA.Macros;
 /// <summary>Keeps the last recorded macro, in memory only, and the time it was made.</summary>
 public sealed class SaveReplayInputs : Component
 {
-    private static SaveReplayInputs? instance;
-
     public string replayAsString { get; private set; } = "";
     public string GetReplayAsString => replayAsString;
 
@@ -13,8 +11,8 @@ public sealed class SaveReplayInputs : Component
 
     public VirtualKeyBoard? virtualKeyBoard { get; init; }
 
-    public static SaveReplayInputs? Instance =>
-        instance = instance.OrNull() ?? SceneManager.Current.FindComponent<SaveReplayInputs>();
+    /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
+    public static SaveReplayInputs? Instance => SceneManager.Current.FindComponent<SaveReplayInputs>();
 
     public bool IsReplayMacroEmpty => replayAsString.Length == 0;
 

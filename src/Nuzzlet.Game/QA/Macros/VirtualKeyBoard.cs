@@ -12,6 +12,8 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
     /// <summary>The field that recording and replay aim at.</summary>
     public InputField? richField { get; set; }
 
+    private InputField? lastSelected;
+
     public InputField? InputFieldSelected { get; private set; }
     public InputField? InputFieldDisplay { get; init; }
     public SceneObject? BackgroundPanel { get; init; }
@@ -28,6 +30,18 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
     /// <summary>The layer of the keyboard's parent, which the macro holder hides and the opening control shows.</summary>
     public Canvas? VkCanvas { get; private set; }
 
+    protected override void OnUpdate() => NoteSelection();
+
+    /// <summary>Keeps the field selected now for the next opening; the views call it while the keyboard is hidden.</summary>
+    public void NoteSelection()
+    {
+        if (SelectedField() is { } selected)
+            lastSelected = selected;
+    }
+
+    private InputField? SelectedField() =>
+        EventSystem.Current?.Selected?.Get<InputField>() is { } field && field != InputFieldDisplay ? field : null;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -35,10 +49,13 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
         VkCanvas = Object.Parent?.Get<Canvas>();
     }
 
-    /// <summary>Opens for the selected input field; nothing happens without one.</summary>
+    /// <summary>
+    /// Opens for the selected input field, or for the one selected last, since the tap on the control that opens the
+    /// keyboard takes the selection away; nothing happens without one.
+    /// </summary>
     public void ShowKeyBoard()
     {
-        if (EventSystem.Current?.Selected?.Get<InputField>() is not { } selected || selected == InputFieldDisplay)
+        if ((SelectedField() ?? lastSelected.OrNull()) is not { } selected)
             return;
         InputFieldSelected = selected;
         selected.SuppressSoftKeyboard = true;

@@ -14,8 +14,6 @@ public sealed class WriteReplayInputs : Component
     public const string StartingToast = "Recording starts in 1 second...";
     public const string StoppedToast = "Recording has being stopped";
 
-    private static WriteReplayInputs? instance;
-
     private readonly Action<string> writeField;
     private Routine? pendingStart;
     private InputField? listenedField;
@@ -45,8 +43,8 @@ public sealed class WriteReplayInputs : Component
     /// <summary>The refresh rate written into the Resolution line.</summary>
     public int RefreshRate { get; init; } = 60;
 
-    public static WriteReplayInputs? Instance =>
-        instance = instance.OrNull() ?? SceneManager.Current.FindComponent<WriteReplayInputs>();
+    /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
+    public static WriteReplayInputs? Instance => SceneManager.Current.FindComponent<WriteReplayInputs>();
 
     /// <summary>Raised with the whole macro after every line.</summary>
     public static event Action<string>? OnWritingInputs;
