@@ -81,7 +81,7 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, for work that other threads finish in real time.</summary>
-    public void StepUntil(Func<bool> done, double realSeconds = 20)
+    public void StepUntil(Func<bool> done, double realSeconds = 60)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (!done())

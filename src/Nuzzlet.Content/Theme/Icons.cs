@@ -14,12 +14,15 @@ internal static class Icons
     public static Sprite Check => Icon("check");
     public static Sprite Clock => Icon("clock");
     public static Sprite Close => Icon("close");
+    public static Sprite Cloud => Icon("cloud");
     public static Sprite Coin => Icon("coin");
     public static Sprite Erase => Icon("erase");
     public static Sprite Flame => Icon("flame");
+    public static Sprite Gamepad => Icon("gamepad");
     public static Sprite Gear => Icon("gear");
     public static Sprite Gem => Icon("gem");
     public static Sprite Gift => Icon("gift");
+    public static Sprite Globe => Icon("globe");
     public static Sprite Hand => Icon("hand");
     public static Sprite Heart => Icon("heart");
     public static Sprite Ladybird => Icon("ladybird");
@@ -32,6 +35,7 @@ internal static class Icons
     public static Sprite Moon => Icon("moon");
     public static Sprite Music => Icon("music");
     public static Sprite Pencil => Icon("pencil");
+    public static Sprite Person => Icon("person");
     public static Sprite Plus => Icon("plus");
     public static Sprite Pot => Icon("pot");
     public static Sprite Reload => Icon("reload");

@@ -165,6 +165,7 @@ internal sealed unsafe class GameHost
     {
         letterbox = window.Letterbox;
         app.ScreenSize = letterbox.Size;
+        app.RefreshRate = window.RefreshRate;
     }
 
     private void End(PosixSignalContext signal)

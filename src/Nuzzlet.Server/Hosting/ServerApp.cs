@@ -3,6 +3,10 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
 using Nuzzlet.Server.QaDevices;
+using Nuzzlet.Server.BackEnd;
+using Nuzzlet.Server.Cheats;
+using Nuzzlet.Server.CrossPromo;
+using Nuzzlet.Server.LegacyRewards;
 using Nuzzlet.Server.Rewards;
 
 namespace Nuzzlet.Server.Hosting;
@@ -11,7 +15,19 @@ namespace Nuzzlet.Server.Hosting;
 public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
-    public static ServerFeature[] Features() => [new RewardService(), new QaDeviceService()];
+    public static ServerFeature[] Features() =>
+        [
+            // One line a service.
+            new RewardService(),
+            new QaDeviceService(),
+            new CheatService(),
+            new BackEndService(),
+            new GamesCatalogue(),
+            new LegacyRewardService(),
+            new GamesService.GamesService(),
+            new Auth.AuthService(),
+            new Accounts.AccountService(),
+        ];
 
     private readonly WebApplication web;
 
@@ -55,6 +71,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

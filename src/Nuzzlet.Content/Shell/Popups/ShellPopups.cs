@@ -41,6 +41,9 @@ internal static class ShellPopups
         var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
+        var parts = App.Current.State<SettingsParts>().Entries;
+        var added = parts.Select(part => part.Button()).ToList();
+        var games = WideButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad);
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -61,23 +64,29 @@ internal static class ShellPopups
         gdpr.OnClick += popup.OpenConsentSettings_GDPR;
         ccpa.OnClick += popup.PrivacySettings_CCPA;
         help.OnClick += popup.OpenHelp;
+        games.OnClick += popup.OpenMoreGames;
         codes.OnClick += popup.OpenSafePasswordPopup;
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
         );
-        var card = Kit.Card(
-            "Settings_Title",
-            Palette.Sky,
+        Entity[] rows =
+        [
             Volume(Icons.Music, "Settings_Music", music),
             Volume(Icons.Sound, "Settings_Effects", effects),
             Reminders(),
             codes,
+            .. added,
             help,
+            games,
             gdpr,
             ccpa,
-            version
-        );
-        return Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+            version,
+        ];
+        var card = Kit.Card("Settings_Title", Palette.Sky, rows);
+        var settings = Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+        for (var index = 0; index < parts.Count; index++)
+            parts[index].Attach(settings.Object, added[index]);
+        return settings;
     }
 
     private static UIRect Volume(Sprite icon, string key, Slider slider)

@@ -8,6 +8,7 @@ namespace Nuzzlet.Game.Shell.Popups;
 public sealed class SettingsPopup : ProjectPopup
 {
     public const string SafePasswordsPopup = "SafePasswordsPopup";
+    public const string MoreGamesPopup = "MoreGamesPopup";
 
     public required Slider SfxSlider { get; init; }
     public required Slider MusicSlider { get; init; }
@@ -27,6 +28,12 @@ public sealed class SettingsPopup : ProjectPopup
     public void OpenHelp()
     {
         if (Quor.PopUp.GetPopup<ProjectPopup>(ContactHelp.PopupName) is { } popup)
+            Quor.PopUp.PushNavigationItem(popup);
+    }
+
+    public void OpenMoreGames()
+    {
+        if (Quor.PopUp.GetPopup<ProjectPopup>(MoreGamesPopup) is { } popup)
             Quor.PopUp.PushNavigationItem(popup);
     }
 
