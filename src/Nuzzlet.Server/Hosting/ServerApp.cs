@@ -2,11 +2,11 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
-using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.BackEnd;
 using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.CrossPromo;
 using Nuzzlet.Server.LegacyRewards;
+using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.Rewards;
 
 namespace Nuzzlet.Server.Hosting;
