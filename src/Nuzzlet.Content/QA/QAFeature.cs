@@ -8,7 +8,11 @@ namespace Nuzzlet.Content.QA;
 /// <summary>The QA tools: the cheat runner and what testers reach through it.</summary>
 internal sealed class QAFeature : Feature
 {
-    public override void Register(App app) => app.AddPopup(CheatsManager.CheatsPopupName, CheatsPopup.Build);
+    public override void Register(App app)
+    {
+        app.AddPopup(CheatsManager.CheatsPopupName, CheatsPopup.Build);
+        app.AddPopup(Game.QA.Tests.TestScenesSection.PopupName, Tests.TestScenesPopup.Build);
+    }
 
     public override void AddTo(MainScene main)
     {

@@ -15,6 +15,8 @@ public enum Key
     Enter,
     Backspace,
     Keypad0,
+    Space,
+    P,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>

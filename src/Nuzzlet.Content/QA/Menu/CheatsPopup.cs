@@ -29,7 +29,7 @@ internal static class CheatsPopup
             new UIRect("SectionArea")
                 .Sized(Kit.ContentWidth, 0)
                 .With(new StackLayout { FitsHeight = true })
-                .Holding(Macros.ReplayTools.Section()),
+                .Holding(Macros.ReplayTools.Section(), Tests.TestScenesPopup.Section()),
             Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
             QaButtonRow(toggle),
             accept

@@ -29,6 +29,9 @@ internal static partial class Kit
                 }
             )
             .Inactive();
+        // The plate's outline fills the list; the list's stack must not count it as an entry, or it grows without end.
+        foreach (var outline in list.Children)
+            Loose(outline);
         var dropdown = new Dropdown
         {
             Caption = caption,
@@ -50,8 +53,10 @@ internal static partial class Kit
     {
         var label = Label(size: Typography.Body).Aligned(TextAlignment.Left).Stretched(16, 0, 16, 0);
         label.Wraps = false;
+        // It catches the pointer itself: neither its patch nor its label does.
         return new UIRect("Entry")
             .Sized(width, DropdownEntryHeight)
+            .With(Catcher())
             .Holding(Patch(Palette.Lilac.Paler(), Metrics.CellRadius).Stretched(), label)
             .Add(new Button());
     }
