@@ -10,8 +10,9 @@ public sealed class InputSystem
     private readonly List<Key> keys = [];
     private readonly List<Touch> touches = [];
     private readonly List<Finger> fingers = [];
-    private readonly SortedDictionary<int, Vector2> otherFingers = [];
+    private readonly List<(int Id, Vector2 Position)> otherFingers = [];
     private readonly Dictionary<int, Vector2> fingersBefore = [];
+    private readonly List<int> lifted = [];
     private float pinchTimeLeft;
     private float pinchLeft;
     private float pinched;
@@ -79,11 +80,15 @@ public sealed class InputSystem
                 TypedText += text.Value;
                 return true;
             case InputEvent.Finger { Id: > 0 } finger:
-                var known = otherFingers.ContainsKey(finger.Id);
+                var at = otherFingers.FindIndex(other => other.Id == finger.Id);
+                var known = at >= 0;
+                if (known)
+                    otherFingers.RemoveAt(at);
                 if (finger.Held)
-                    otherFingers[finger.Id] = finger.Position;
-                else
-                    otherFingers.Remove(finger.Id);
+                {
+                    var before = otherFingers.FindIndex(other => other.Id > finger.Id);
+                    otherFingers.Insert(before < 0 ? otherFingers.Count : before, (finger.Id, finger.Position));
+                }
                 // A finger that goes down or up has a frame of its own, as the pointer's press does.
                 return known == finger.Held;
             case InputEvent.Press press:
@@ -108,16 +113,23 @@ public sealed class InputSystem
             (PointerHeld, PointerPressed, PointerReleased) = (down, down, !down);
     }
 
+    /// <summary>Without allocating: it runs every frame.</summary>
     private void UpdateFingers()
     {
-        var ended = fingers.Where(finger => finger.Phase != TouchPhase.Ended).Select(finger => finger.Id).ToHashSet();
+        lifted.Clear();
+        foreach (var finger in fingers)
+        {
+            if (finger.Phase != TouchPhase.Ended)
+                lifted.Add(finger.Id);
+        }
         fingers.Clear();
         if (PointerHeld || PointerReleased)
             AddFinger(0, PointerPosition, PointerHeld);
         foreach (var (id, position) in otherFingers)
             AddFinger(id, position, true);
-        ended.ExceptWith(fingers.Select(finger => finger.Id));
-        foreach (var id in ended)
+        foreach (var finger in fingers)
+            lifted.Remove(finger.Id);
+        foreach (var id in lifted)
             AddFinger(id, fingersBefore[id], false);
         fingersBefore.Clear();
         foreach (var finger in fingers)

@@ -10,7 +10,13 @@ public sealed class ReplayToolCheatView : CheatsUISection
     public required QuorButton showReplayUI { get; init; }
     public required QuorButton hideReplayUI { get; init; }
 
-    public static event Action<bool>? OnShowReplaySystemUI;
+    public static event Action<bool>? OnShowReplaySystemUI
+    {
+        add => Hub.OnShowReplaySystemUI += value;
+        remove => Hub.OnShowReplaySystemUI -= value;
+    }
+
+    private static Listeners Hub => App.Current.State<Listeners>();
 
     protected override void OnCreate()
     {
@@ -21,14 +27,20 @@ public sealed class ReplayToolCheatView : CheatsUISection
 
     public void ShowCanvas()
     {
-        OnShowReplaySystemUI?.Invoke(true);
+        Hub.OnShowReplaySystemUI?.Invoke(true);
         NotifyResult("Macro tools shown");
     }
 
     public void HideCanvas()
     {
-        OnShowReplaySystemUI?.Invoke(false);
+        Hub.OnShowReplaySystemUI?.Invoke(false);
         NotifyResult("Macro tools hidden");
+    }
+
+    /// <summary>Who listens, for the game that runs now.</summary>
+    private sealed class Listeners
+    {
+        public Action<bool>? OnShowReplaySystemUI { get; set; }
     }
 }
 

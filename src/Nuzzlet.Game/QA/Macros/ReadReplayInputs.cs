@@ -33,7 +33,13 @@ public sealed class ReadReplayInputs : Component
     public static ReadReplayInputs? Instance => SceneManager.Current.FindComponent<ReadReplayInputs>();
 
     /// <summary>True when a replay starts, false when it stops.</summary>
-    public static event Action<bool>? OnReading;
+    public static event Action<bool>? OnReading
+    {
+        add => Hub.OnReading += value;
+        remove => Hub.OnReading -= value;
+    }
+
+    private static Listeners Hub => App.Current.State<Listeners>();
 
     public string[] macroToArray { get; private set; } = [];
     public int Index { get; set; }
@@ -76,7 +82,7 @@ public sealed class ReadReplayInputs : Component
         INativeDialogs.Current.Toast(PlayingToast);
         CancelPending();
         IsReading = true;
-        OnReading?.Invoke(true);
+        Hub.OnReading?.Invoke(true);
         ReadFile(macro);
         if (FindUnbalancedLoop() is { } line)
         {
@@ -95,7 +101,7 @@ public sealed class ReadReplayInputs : Component
         IsReading = false;
         Index = 0;
         actionsList.Clear();
-        OnReading?.Invoke(false);
+        Hub.OnReading?.Invoke(false);
     }
 
     public void ReadFile(string macro)
@@ -341,5 +347,11 @@ public sealed class ReadReplayInputs : Component
                 touch.TapAt(finger, at[finger], false);
             isLifted = true;
         }
+    }
+
+    /// <summary>Who listens, for the game that runs now.</summary>
+    private sealed class Listeners
+    {
+        public Action<bool>? OnReading { get; set; }
     }
 }

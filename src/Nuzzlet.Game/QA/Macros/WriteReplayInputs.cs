@@ -47,7 +47,13 @@ public sealed class WriteReplayInputs : Component
     public static WriteReplayInputs? Instance => SceneManager.Current.FindComponent<WriteReplayInputs>();
 
     /// <summary>Raised with the whole macro after every line.</summary>
-    public static event Action<string>? OnWritingInputs;
+    public static event Action<string>? OnWritingInputs
+    {
+        add => Hub.OnWritingInputs += value;
+        remove => Hub.OnWritingInputs -= value;
+    }
+
+    private static Listeners Hub => App.Current.State<Listeners>();
 
     public bool IsStarting => pendingStart is { IsRunning: true };
 
@@ -82,7 +88,7 @@ public sealed class WriteReplayInputs : Component
     public void WriteTxt(string line)
     {
         sb.Append(line).Append('\n');
-        OnWritingInputs?.Invoke(sb.ToString());
+        Hub.OnWritingInputs?.Invoke(sb.ToString());
     }
 
     protected override void OnUpdate()
@@ -216,5 +222,11 @@ public sealed class WriteReplayInputs : Component
         isWriting = IsWriteAllowed = true;
         actualTime = 0;
         pendingStart = null;
+    }
+
+    /// <summary>Who listens, for the game that runs now.</summary>
+    private sealed class Listeners
+    {
+        public Action<string>? OnWritingInputs { get; set; }
     }
 }
