@@ -45,9 +45,9 @@ internal static class Scenarios
         ("Cloud save and sign-in", CloudSaveBench.Measure),
         ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
-        ("Save snapshots", _ => SnapshotBench.Measure()),
-        ("Macro replay, 200 taps", MacroBench.Measure),
         ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
         ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
+        ("Save snapshots", _ => SnapshotBench.Measure()),
+        ("Macro replay, 200 taps", MacroBench.Measure),
     ];
 }

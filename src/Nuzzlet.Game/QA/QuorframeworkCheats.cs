@@ -1,6 +1,8 @@
 using System.Globalization;
 using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA;
@@ -14,6 +16,9 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
     public const string VerifyUserGuid = "4485d025-14de-400c-8599-931d10ccf86e";
     public const string DownloadSnapshotGuid = "67b925f3-f7b1-4fd5-8abd-e60ca2b50e0f";
     public const string OpenAdNetworkTestSuiteGuid = "99bdab15-d78b-4319-a9b2-73fe4ae38050";
+    public const string RunCheatGuid = "fc72727b-7b08-40a3-9b16-7b94b3664874";
+    public const string SubscribeUserGuid = "1ae0227d-0807-4aad-9a7e-727b787788e8";
+    public const string ShowPointersGuid = "a873831a-a790-4494-bd81-24c9178fd23b";
 
     [CheatMethod(OpenCheatsPopupGuid, "ñturnladles: Snapshots, GodMode...", isInternal: true)]
     public static void OpenCheatsPopup()
@@ -21,6 +26,28 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
         Quor.PopUp.CloseAll();
         Quor.CheatsManager.OpenCheatsMenu();
     }
+
+    [CheatMethod(RunCheatGuid, "Run a cheat", isInternal: true)]
+    public static void RunCheat(string cheat, string parameter) => HttpPasswordRequest.CallQuorCheat(cheat, parameter);
+
+    [CheatMethod(SubscribeUserGuid, "Subscribe a user to cheats system", isInternal: true)]
+    public static void SubscribeUser(string email)
+    {
+        var address = email.ToLowerInvariant();
+        if (!address.Contains('@'))
+            address += "@" + CheatsManager.MailDomain;
+        if (PasswordController.IsValidEmail(address))
+        {
+            CheatsManager.SubscribeMe(address);
+            return;
+        }
+        INativeDialogs.Current.Toast($"SubscribeMe: Not subscribed (Invalid email address: {address})");
+        Log.Error($"SubscribeUser - Invalid email address: {address}");
+    }
+
+    /// <summary>Shows the touch points with their cross-hairs, or hides them; without the cross, the points alone.</summary>
+    [CheatMethod(ShowPointersGuid, "Show touch points in screen. Param: With cross = true", isInternal: true)]
+    public static void ShowPointers(bool withCross) => PointerInput.Toggle(pointersOnly: !withCross);
 
     [CheatMethod(VerifyUserGuid, "Validate device to use cheats system", isInternal: true)]
     public static void VerifyUser(string key)

@@ -27,6 +27,7 @@ public sealed class ServerApp : IDisposable
             new GamesService.GamesService(),
             new Auth.AuthService(),
             new Accounts.AccountService(),
+            new QaDeviceService(),
         ];
 
     private readonly WebApplication web;

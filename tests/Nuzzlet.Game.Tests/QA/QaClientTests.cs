@@ -200,6 +200,18 @@ public sealed class QaClientTests : IDisposable
         Assert.Equal(sent ? ["Verified"] : [$"VerifyUser - Invalid key: {key}"], dialogs.Said);
     }
 
+    [Theory]
+    [InlineData("a@b")]
+    [InlineData("two@@studio.example")]
+    public void An_address_that_is_none_is_refused_and_nothing_is_sent(string typed)
+    {
+        QuorframeworkCheats.SubscribeUser(typed);
+        game.Step(5);
+
+        Assert.Empty(server.Requests);
+        Assert.Equal([$"SubscribeMe: Not subscribed (Invalid email address: {typed})"], dialogs.Said);
+    }
+
     [Fact]
     public void A_qa_device_is_one_that_is_subscribed_and_has_run_the_debug_menu_cheat()
     {

@@ -48,8 +48,13 @@ public sealed class CodesPlaythroughs : IDisposable
         using var player = Player.InRoom(prepare: server.Serve, language: "es");
         OpenCodes(player).Sees("Códigos de regalo");
 
+        // The server's cheat shows the touch pointers with their cross-hairs.
         Try(player, "feathers");
         player.Test.StepUntil(() => CheatsManager.GetCheatUses("feathers") == 1);
+        Assert.True(PointerInput.IsShown);
+        Assert.False(PointerInput.Instance!.OnlyPointers);
+        Nuzzlet.Game.QA.QuorframeworkCheats.ShowPointers(withCross: true);
+        Assert.False(PointerInput.IsShown);
 
         player.Wait(2.1f);
         Retype(player, "no/such?code#..");

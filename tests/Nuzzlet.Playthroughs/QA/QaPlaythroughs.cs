@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Clock;
 using Nuzzlet.Server.Hosting;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
@@ -57,9 +59,11 @@ public sealed partial class QaPlaythroughs
         player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
 
         // The tester subscribes the device, reads the key in the mail, and verifies it.
-        CheatsManager.SubscribeMe("tester@studio.example");
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
+        Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
         player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
         var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(serverFolder, "outbox")).Single());
+        Assert.Contains("To: tester@nuzzlet.example", mail);
         Redeem(QuorframeworkCheats.VerifyUserGuid, "verify", SixDigits().Match(mail).Value);
         player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Verified"));
 
@@ -102,12 +106,47 @@ public sealed partial class QaPlaythroughs
         );
     }
 
+    [Fact]
+    public void The_debug_menu_code_typed_in_the_settings_opens_the_cheats_popup_through_the_qa_server()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve);
+
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+
+        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.Snapshot("cheats-popup-from-codes");
+        Assert.Equal(1, CheatsManager.GetCheatUses(CheatsManager.DebugMenuCheat));
+        Assert.NotNull(CheatsManager.SHDB);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+    }
+
+    [Fact]
+    public void The_pointers_cheat_shows_and_hides_the_overlay_with_its_cross_hairs_only_when_asked()
+    {
+        using var player = Player.Launch().WaitForRoom();
+
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "True", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.True(PointerInput.IsShown);
+        Assert.False(PointerInput.Instance!.OnlyPointers);
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "True", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.False(PointerInput.IsShown);
+
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "False", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.True(PointerInput.IsShown);
+        Assert.True(PointerInput.Instance!.OnlyPointers);
+    }
+
     private static bool CanSee(Player player, string name) =>
         player.App.Scenes.Roots.Any(root => root.Subtree(includeInactive: false).Any(found => found.Name == name));
 
-    private static void Redeem(string method, string cheatName, params string[] texts)
+    private static void Redeem(string method, string cheatName, string? text = null, string type = "System.String")
     {
-        var parameters = string.Join(",", texts.Select(text => $$"""{"type":"System.String","value":"{{text}}"}"""));
+        var parameters = text is null ? "" : $$"""{"type":"{{type}}","value":"{{text}}"}""";
         CheatsManager.RedeemJSONCheats(
             $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{method}}","parameters":[{{parameters}}]}]}""",
             cheatName

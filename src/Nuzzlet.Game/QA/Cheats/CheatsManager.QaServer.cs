@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Snapshots;
 using Nuzzlet.Services;
@@ -19,13 +20,9 @@ namespace Nuzzlet.Game.QA.Cheats;
 public sealed partial class CheatsManager
 {
     public const string ApiPath = "/api/v2/cheats/game/";
-    public const string QaServerSetting = "QAServerURL";
-    public const string SubscribedKey = "dUIToServer";
+    public const string SubscribedKey = HttpPasswordRequest.SubscribedKey;
     public const string CheatsTopic = "TestCheats";
     public const string DeviceOS = "Android";
-
-    // The display's own rate is not told to the game yet; the window paces itself to 60.
-    private const int AssumedRefreshRate = 60;
 
     public static event Action<int>? OnUploadSetSuccess
     {
@@ -64,7 +61,7 @@ public sealed partial class CheatsManager
     }
 
     /// <summary>The QA server's base address: its own setting, or the maker's server; "" when there is none.</summary>
-    public static string Domain => Settings.Get(QaServerSetting, KeysFile.ServerURL).TrimEnd('/');
+    public static string Domain => Online.Promo.HttpPasswordRequest.QAServerURL;
 
     private static string DUI => IDevice.Current.UniqueId;
     private static string DeviceDescription => $"{IDevice.Current.Model} ({Environment.MachineName})";
@@ -76,9 +73,10 @@ public sealed partial class CheatsManager
     /// </summary>
     public static void SubscribeMe(string userName, bool skipTokenCheck = false)
     {
-        var token = "";
-        if (!skipTokenCheck && !PushToken(out token))
+        if (!skipTokenCheck && !MayGoWithoutToken(userName))
             return;
+        var hub = Quor.BackEndHub;
+        var token = hub.UsesMessaging ? BackEndHubManager.tokenCM : "";
         Log.Info($"DUI: {DUI}");
         Log.Info($"Device Description: {DeviceDescription}");
         var size = Screen.Size;
@@ -91,7 +89,7 @@ public sealed partial class CheatsManager
         form.AddField("bundleName", AppInfo.Identifier);
         form.AddField("resH", ((int)size.Y).ToString(CultureInfo.InvariantCulture));
         form.AddField("resW", ((int)size.X).ToString(CultureInfo.InvariantCulture));
-        form.AddField("framerate", AssumedRefreshRate.ToString(CultureInfo.InvariantCulture));
+        form.AddField("framerate", ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture));
         Post("devices", form, reply => OnSusbcribedSuccess(reply));
     }
 
@@ -369,15 +367,35 @@ public sealed partial class CheatsManager
         return false;
     }
 
-    /// <summary>Remote cheats come as push messages to this topic.</summary>
-    static partial void SubscribeToCheatsTopic();
-
-    /// <summary>The push token to send, or false when the tester must first choose what to do without one.</summary>
-    private static bool PushToken(out string token)
+    /// <summary>Remote cheats come as push messages to this topic, on a device that takes push messages.</summary>
+    private static void SubscribeToCheatsTopic()
     {
-        token = "";
-        Tell("Push messaging: not initialized (cheats over push notification not available for this device)");
-        return true;
+        if (Quor.BackEndHub.UsesMessaging)
+            BackEndHubManager.SubscribeNotification(CheatsTopic);
+    }
+
+    /// <summary>
+    /// False while push messaging has no token yet: the tester then chooses between asking for one and subscribing
+    /// without remote cheats. The token itself is never logged.
+    /// </summary>
+    private static bool MayGoWithoutToken(string userName)
+    {
+        var hub = Quor.BackEndHub;
+        if (!hub.UsesMessaging)
+        {
+            Tell("Push messaging: not initialized (cheats over push notification not available for this device)");
+            return true;
+        }
+        if (BackEndHubManager.tokenCM.Length > 0)
+            return true;
+        Log.Info("Invalid push messaging token");
+        INativeDialogs.Current.Ask(
+            "Invalid Push Messaging Token",
+            "Tap 'Cancel' to request a new token or 'Continue' to no use the remote cheats feature for this device",
+            yes: new("Continue", () => SubscribeMe(userName, skipTokenCheck: true)),
+            no: new("Cancel", () => Quor.BackEndHub.GetCMToken(showToast: true))
+        );
+        return false;
     }
 
     private static void Tell(string message) => INativeDialogs.Current.Toast(message);
