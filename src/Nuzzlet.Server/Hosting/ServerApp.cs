@@ -19,7 +19,6 @@ public sealed class ServerApp : IDisposable
         [
             // One line a service.
             new RewardService(),
-            new QaDeviceService(),
             new CheatService(),
             new BackEndService(),
             new GamesCatalogue(),
