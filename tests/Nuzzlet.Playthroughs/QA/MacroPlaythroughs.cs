@@ -82,6 +82,7 @@ public sealed class MacroPlaythroughs
             $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{QuorframeworkCheats.OpenCheatsPopupGuid}}","parameters":[]}]}""",
             CheatsManager.DebugMenuCheat
         );
-        return player.WaitFor("CheatsPopup/Sections").Tap("ShowMacros").WaitFor("RecordView");
+        player.WaitFor("CheatsPopup/Sections").Wait(0.6f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        return player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
     }
 }

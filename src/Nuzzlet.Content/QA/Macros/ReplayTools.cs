@@ -1,3 +1,4 @@
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Macros;
 
 namespace Nuzzlet.Content.QA.Macros;
@@ -25,12 +26,12 @@ internal static class ReplayTools
     }
 
     /// <summary>The section of the cheats popup that shows and hides the tools.</summary>
-    public static UIRect Section()
+    public static CheatsUISection Section()
     {
         var show = Kit.Button("ShowMacros", "Macros_Show", Palette.Mint, Icons.Video);
         var hide = Kit.Button("HideMacros", "Macros_Hide", Palette.Rose, Icons.Close);
-        var row = Kit.Row(show, hide);
-        row.Named("MacrosSection")
+        return Kit.Row(show, hide)
+            .Named("MacrosSection")
             .Add(
                 new ReplayToolCheatView
                 {
@@ -39,7 +40,6 @@ internal static class ReplayTools
                     hideReplayUI = hide,
                 }
             );
-        return row.Inactive();
     }
 
     private static SceneObject RecordView(Canvas canvas, VirtualKeyBoard keyboard)

@@ -12,14 +12,13 @@ internal static class TestScenesPopup
 {
     private const float ButtonWidth = 195;
 
-    public static UIRect Section()
+    public static Game.QA.Menu.CheatsUISection Section()
     {
         var open = Kit.Button("OpenTestScenes", "TestScenes_Open", Palette.Sky, Icons.Tasks, Kit.ContentWidth);
         return new UIRect("TestScenesSection")
             .Sized(Kit.ContentWidth, 68)
-            .With(new TestScenesSection { SectionName = "Test scenes", open = open })
             .Holding(open)
-            .Inactive();
+            .Add(new TestScenesSection { SectionName = "Test scenes", open = open });
     }
 
     public static ModalWithClosePopup Build()

@@ -28,10 +28,10 @@ internal static partial class Kit
                     FitsHeight = true,
                 }
             )
+            .Pivoted(Anchor.Top)
             .Inactive();
-        // The plate's outline fills the list; the list's stack must not count it as an entry, or it grows without end.
-        foreach (var outline in list.Children)
-            Loose(outline);
+        // The plate's outline stays out of the column of entries, or the column would grow to hold it every frame.
+        Loose(list.Find("Outline")!);
         var dropdown = new Dropdown
         {
             Caption = caption,
