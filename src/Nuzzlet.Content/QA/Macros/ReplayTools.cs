@@ -1,5 +1,5 @@
-using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Macros;
+using Nuzzlet.Game.QA.Menu;
 
 namespace Nuzzlet.Content.QA.Macros;
 
