@@ -63,12 +63,14 @@ internal static class CheatsBench
         viewer.Settle(player.Test);
         var section = Pick<SnapshotCheatsUISection>(player, viewer, "Snapshots", out var opening);
         var rebuilding = new Timings(20, section.Rebuild);
+        var idle = viewer.Watch(player.Test, () => player.Wait(2));
         var scrolling = Scroll(player, viewer);
         return
         [
             new("snapshots", CheatsManager.GetAllSnapShots().Count, ""),
             new("opening the section, first frame", opening, "ms", 150),
             new("rebuilding the list, median", rebuilding.Median, "ms", 50),
+            new("frame while the list rests, median", idle.Median, "ms", 16.7),
             .. Budgets.OfFrames(scrolling, viewer.MostCost),
         ];
     }

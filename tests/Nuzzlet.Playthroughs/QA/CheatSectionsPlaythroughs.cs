@@ -27,6 +27,11 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         var section = player.Find<GodModeMethodsCheatsUISection>();
         player.Snapshot($"cheats-methods-full-{language}");
+        player
+            .Tap("CheatsPopup/Sections")
+            .Wait(0.3f)
+            .Snapshot($"cheats-sections-list-{language}")
+            .Tap("CheatsPopup/Sections");
 
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
         Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);

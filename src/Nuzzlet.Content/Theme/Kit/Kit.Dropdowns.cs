@@ -15,11 +15,13 @@ internal static partial class Kit
         caption.Wraps = false;
         var arrow = Icon(Icons.Right, 30).Named("Arrow").Pinned(Anchor.Right, -26, 0);
         arrow.Rect.Turned(0, 0, -90);
-        list = Plate(Palette.Cream, Metrics.CellRadius)
+        var plate = Plate(Palette.Cream, Metrics.CellRadius);
+        // The plate itself catches the pointer: a second, clear graphic on its object would hide it.
+        plate.BlocksPointer = true;
+        list = plate
             .Named("List")
             .Sized(width, 0)
             .Rect.With(
-                Catcher(),
                 new StackLayout
                 {
                     Axis = Axis.Vertical,

@@ -102,7 +102,7 @@ internal static partial class Kit
         protected override void OnLateUpdate()
         {
             var view = Object.AsRect().WorldBounds;
-            var near = new Rect(view.X, view.Y - view.Height, view.Width, view.Height * 3);
+            var near = new Rect(view.X, view.Y - view.Height / 4, view.Width, view.Height * 1.5f);
             foreach (var row in Rows.Children.OfType<UIRect>())
             {
                 var bounds = row.WorldBounds;
