@@ -58,5 +58,6 @@ internal static class Scenarios
         ("Save snapshots", _ => SnapshotBench.Measure()),
         ("Cheats popup, saved variables of a late save", CheatsBench.MeasureVariables),
         ("Cheats popup, a hundred snapshots", CheatsBench.MeasureSnapshots),
+        ("Macro replay, 200 taps", MacroBench.Measure),
     ];
 }

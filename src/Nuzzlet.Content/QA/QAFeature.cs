@@ -1,3 +1,4 @@
+using Nuzzlet.Content.QA.Macros;
 using Nuzzlet.Content.QA.Menu;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
@@ -8,7 +9,11 @@ namespace Nuzzlet.Content.QA;
 /// <summary>The QA tools: the cheat runner and what testers reach through it.</summary>
 internal sealed class QAFeature : Feature
 {
-    public override void Register(App app) => app.AddPopup(CheatsManager.CheatsPopupName, CheatsPopup.Build);
+    public override void Register(App app)
+    {
+        app.AddPopup(CheatsManager.CheatsPopupName, CheatsPopup.Build);
+        app.AddPopup(Game.QA.Tests.TestScenesSection.PopupName, Tests.TestScenesPopup.Build);
+    }
 
     public override void AddTo(MainScene main)
     {
@@ -21,6 +26,7 @@ internal sealed class QAFeature : Feature
         );
 
         main.Add(TimeDebugClock());
+        ReplayTools.AddTo(main);
 
         // Kept for reuse: a new copy would start its sections afresh, and the time section with them.
         var popups = quor.Services.Get<PopupNavigationController>();

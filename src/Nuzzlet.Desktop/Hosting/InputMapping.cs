@@ -61,6 +61,8 @@ internal static class InputMapping
             SDL_Keycode.SDLK_ESCAPE => Key.Escape,
             SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
             SDL_Keycode.SDLK_KP_0 => Key.Keypad0,
+            SDL_Keycode.SDLK_SPACE => Key.Space,
+            SDL_Keycode.SDLK_P => Key.P,
             _ => null,
         };
 }

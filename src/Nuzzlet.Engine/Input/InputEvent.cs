@@ -15,6 +15,8 @@ public enum Key
     Enter,
     Backspace,
     Keypad0,
+    Space,
+    P,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>
@@ -33,6 +35,12 @@ public abstract record InputEvent
 
     /// <summary>Typed or pasted text.</summary>
     public sealed record Text(string Value) : InputEvent;
+
+    /// <summary>
+    /// A finger beside the pointer (which is finger 0), from a touch screen or injected: down or moved while
+    /// <paramref name="Held"/>, lifted when not.
+    /// </summary>
+    public sealed record Finger(int Id, Vector2 Position, bool Held) : InputEvent;
 }
 
 /// <summary>Where input comes from. Replace <see cref="InputSystem.Module"/> to inject touches.</summary>
@@ -54,3 +62,16 @@ public sealed class InputQueue : IInputModule
 
 /// <summary>One finger on the screen, and how far it moved in this frame.</summary>
 public readonly record struct Touch(Vector2 Position, Vector2 Delta);
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+
+    /// <summary>Lifted in this frame; the finger is listed once more, where it left the screen.</summary>
+    Ended,
+}
+
+/// <summary>A real finger, with its place in the life of the touch.</summary>
+public readonly record struct Finger(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase);

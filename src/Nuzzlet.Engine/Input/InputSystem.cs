@@ -9,6 +9,10 @@ public sealed class InputSystem
 
     private readonly List<Key> keys = [];
     private readonly List<Touch> touches = [];
+    private readonly List<Finger> fingers = [];
+    private readonly List<(int Id, Vector2 Position)> otherFingers = [];
+    private readonly Dictionary<int, Vector2> fingersBefore = [];
+    private readonly List<int> lifted = [];
     private float pinchTimeLeft;
     private float pinchLeft;
     private float pinched;
@@ -37,6 +41,12 @@ public sealed class InputSystem
     /// <summary>One touch for the primary button; two for a secondary drag or a turn of the wheel.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>
+    /// The fingers on the screen, by id: the held pointer is finger 0, others come from a touch screen or are injected.
+    /// A finger lifted in this frame is listed as ended. The wheel and the secondary button move no finger.
+    /// </summary>
+    public IReadOnlyList<Finger> Fingers => fingers;
+
     public bool WasPressed(Key key) => keys.Contains(key);
 
     /// <summary>Hides a key from whoever asks later in this frame.</summary>
@@ -51,6 +61,7 @@ public sealed class InputSystem
         keys.Clear();
         while (Module.Read() is { } next && Apply(next)) { }
         PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
+        UpdateFingers();
         UpdateTouches();
     }
 
@@ -68,6 +79,18 @@ public sealed class InputSystem
             case InputEvent.Text text:
                 TypedText += text.Value;
                 return true;
+            case InputEvent.Finger { Id: > 0 } finger:
+                var at = otherFingers.FindIndex(other => other.Id == finger.Id);
+                var known = at >= 0;
+                if (known)
+                    otherFingers.RemoveAt(at);
+                if (finger.Held)
+                {
+                    var before = otherFingers.FindIndex(other => other.Id > finger.Id);
+                    otherFingers.Insert(before < 0 ? otherFingers.Count : before, (finger.Id, finger.Position));
+                }
+                // A finger that goes down or up has a frame of its own, as the pointer's press does.
+                return known == finger.Held;
             case InputEvent.Press press:
                 SetButton(press.Button, press.Position, true);
                 break;
@@ -90,12 +113,51 @@ public sealed class InputSystem
             (PointerHeld, PointerPressed, PointerReleased) = (down, down, !down);
     }
 
+    /// <summary>Without allocating: it runs every frame.</summary>
+    private void UpdateFingers()
+    {
+        lifted.Clear();
+        foreach (var finger in fingers)
+        {
+            if (finger.Phase != TouchPhase.Ended)
+                lifted.Add(finger.Id);
+        }
+        fingers.Clear();
+        if (PointerHeld || PointerReleased)
+            AddFinger(0, PointerPosition, PointerHeld);
+        foreach (var (id, position) in otherFingers)
+            AddFinger(id, position, true);
+        foreach (var finger in fingers)
+            lifted.Remove(finger.Id);
+        foreach (var id in lifted)
+            AddFinger(id, fingersBefore[id], false);
+        fingersBefore.Clear();
+        foreach (var finger in fingers)
+            fingersBefore[finger.Id] = finger.Position;
+    }
+
+    private void AddFinger(int id, Vector2 position, bool held)
+    {
+        var isNew = !fingersBefore.TryGetValue(id, out var before) || (id == 0 && PointerPressed);
+        var delta = isNew ? Vector2.Zero : position - before;
+        var phase =
+            !held ? TouchPhase.Ended
+            : isNew ? TouchPhase.Began
+            : delta == Vector2.Zero ? TouchPhase.Stationary
+            : TouchPhase.Moved;
+        fingers.Add(new(id, position, delta, phase));
+    }
+
     private void UpdateTouches()
     {
         touches.Clear();
         if (PointerHeld)
         {
-            touches.Add(new(PointerPosition, PointerDelta));
+            foreach (var finger in fingers)
+            {
+                if (finger.Phase != TouchPhase.Ended)
+                    touches.Add(new(finger.Position, finger.Delta));
+            }
             (pinchLeft, pinchTimeLeft) = (0, 0);
         }
         else if (SecondaryHeld)

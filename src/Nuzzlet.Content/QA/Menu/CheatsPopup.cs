@@ -66,6 +66,8 @@ internal static class CheatsPopup
         _ => GameSections.Album(),
         _ => GameSections.Items(),
         _ => GameSections.Money(),
+        _ => Macros.ReplayTools.Section(),
+        _ => Tests.TestScenesPopup.Section(),
     ];
 
     private static IEnumerable<Entity> SectionList(WarningLogic warning) =>

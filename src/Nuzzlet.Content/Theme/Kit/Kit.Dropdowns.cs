@@ -55,6 +55,7 @@ internal static partial class Kit
     {
         var label = Label(size: Typography.Body).Aligned(TextAlignment.Left).Stretched(16, 0, 16, 0);
         label.Wraps = false;
+        // It catches the pointer itself: neither its patch nor its label does.
         return new UIRect("Entry")
             .Sized(width, DropdownEntryHeight)
             .With(Catcher())

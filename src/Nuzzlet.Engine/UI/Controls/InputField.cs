@@ -2,15 +2,41 @@ using System.Globalization;
 
 namespace Nuzzlet.Engine.UI;
 
+/// <summary>What an input field accepts, and how it shows it.</summary>
+public enum ContentType
+{
+    Standard,
+
+    /// <summary>Digits, with a minus sign in front.</summary>
+    IntegerNumber,
+
+    /// <summary>Digits, one decimal point and a minus sign in front.</summary>
+    DecimalNumber,
+
+    /// <summary>Shown as dots; the text itself stays readable through <see cref="InputField.Text"/>.</summary>
+    Password,
+}
+
 /// <summary>One line of text, typed or pasted at its end while it is selected.</summary>
 public class InputField : Selectable
 {
     private const float BlinkSeconds = 1;
+    private const char Dot = '\u2022';
+
+    private string text = "";
+    private bool hadFocus;
 
     public required Label Label { get; init; }
 
     /// <summary>Active while there is no text.</summary>
     public SceneObject? Placeholder { get; init; }
+
+    /// <summary>The words of the placeholder, when it is a label.</summary>
+    public string PlaceholderText
+    {
+        get => Placeholder?.Get<Label>()?.Text ?? "";
+        set => Placeholder?.Get<Label>()?.Text = value;
+    }
 
     /// <summary>A child of the label.</summary>
     public Graphic? Caret { get; init; }
@@ -18,15 +44,33 @@ public class InputField : Selectable
     /// <summary>In characters as a reader counts them.</summary>
     public int CharacterLimit { get; set; } = int.MaxValue;
 
-    public string Text
+    public ContentType ContentType
     {
-        get => Label.Text;
+        get;
         set
         {
-            var kept = FirstCharacters(string.Concat(value.Where(next => !char.IsControl(next))), CharacterLimit);
-            if (kept == Label.Text)
+            field = value;
+            if (Label is not null)
+                Label.Text = Shown(text);
+        }
+    }
+
+    /// <summary>Keeps the device's own keyboard away while the field is selected, for a keyboard drawn by the game.</summary>
+    public bool SuppressSoftKeyboard { get; set; }
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            var kept = FirstCharacters(
+                Accepted(string.Concat(value.Where(next => !char.IsControl(next)))),
+                CharacterLimit
+            );
+            if (kept == text)
                 return;
-            Label.Text = kept;
+            text = kept;
+            Label.Text = Shown(kept);
             OnValueChanged?.Invoke(kept);
         }
     }
@@ -36,19 +80,39 @@ public class InputField : Selectable
     /// <summary>Raised by the enter key.</summary>
     public Action<string>? OnSubmit { get; set; }
 
-    protected internal override void OnCreate() => Label.ReadsTags = false;
+    /// <summary>Raised with the text when the field stops being edited: the enter key, or the focus moving away.</summary>
+    public event Action<string>? OnEndEdit;
+
+    protected internal override void OnCreate()
+    {
+        Label.ReadsTags = false;
+        text = Label.Text;
+    }
 
     protected internal override void OnUpdate()
     {
+        if (hadFocus && !HasFocus)
+            EndEdit();
         if (!HasFocus || !IsInteractable)
             return;
+        hadFocus = true;
         var input = InputSystem.Current;
         if (input.TypedText.Length > 0)
             Text += input.TypedText;
         if (input.WasPressed(Key.Backspace))
             Text = FirstCharacters(Text, new StringInfo(Text).LengthInTextElements - 1);
         if (input.WasPressed(Key.Enter))
+        {
             OnSubmit?.Invoke(Text);
+            EndEdit();
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        if (hadFocus)
+            EndEdit();
     }
 
     protected internal override void OnLayout()
@@ -61,6 +125,36 @@ public class InputField : Selectable
         var written = (Text.Length == 0 ? Placeholder?.Get<Label>() : null) ?? Label;
         if (Caret.Enabled)
             Caret.Rect.LocalPosition = (written.End + new Vector2(Caret.Rect.Size.X, 0)).WithZ(0);
+    }
+
+    private void EndEdit()
+    {
+        hadFocus = false;
+        OnEndEdit?.Invoke(text);
+    }
+
+    private string Shown(string value) =>
+        ContentType == ContentType.Password ? new string(Dot, new StringInfo(value).LengthInTextElements) : value;
+
+    /// <summary>The longest start of the text that the content type accepts.</summary>
+    private string Accepted(string value)
+    {
+        if (ContentType is ContentType.Standard or ContentType.Password)
+            return value;
+        var length = 0;
+        var seenPoint = false;
+        foreach (var next in value)
+        {
+            var fits =
+                char.IsAsciiDigit(next)
+                || (next == '-' && length == 0)
+                || (next == '.' && ContentType == ContentType.DecimalNumber && !seenPoint);
+            if (!fits)
+                break;
+            seenPoint |= next == '.';
+            length++;
+        }
+        return value[..length];
     }
 
     private static string FirstCharacters(string text, int count) =>

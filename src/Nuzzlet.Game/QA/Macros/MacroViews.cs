@@ -1,0 +1,240 @@
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Services.Dialogs;
+
+namespace Nuzzlet.Game.QA.Macros;
+
+/// <summary>The cheats popup's section that shows and hides the macro tools.</summary>
+public sealed class ReplayToolCheatView : CheatsUISection
+{
+    public required QuorButton showReplayUI { get; init; }
+    public required QuorButton hideReplayUI { get; init; }
+
+    public static event Action<bool>? OnShowReplaySystemUI
+    {
+        add => Hub.OnShowReplaySystemUI += value;
+        remove => Hub.OnShowReplaySystemUI -= value;
+    }
+
+    private static Listeners Hub => App.Current.State<Listeners>();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        showReplayUI.OnClick += ShowCanvas;
+        hideReplayUI.OnClick += HideCanvas;
+    }
+
+    public void ShowCanvas()
+    {
+        Hub.OnShowReplaySystemUI?.Invoke(true);
+        NotifyResult("Macro tools shown");
+    }
+
+    public void HideCanvas()
+    {
+        Hub.OnShowReplaySystemUI?.Invoke(false);
+        NotifyResult("Macro tools hidden");
+    }
+
+    /// <summary>Who listens, for the game that runs now.</summary>
+    private sealed class Listeners
+    {
+        public Action<bool>? OnShowReplaySystemUI { get; set; }
+    }
+}
+
+/// <summary>Shows and hides the macro tools; it sits outside them, so that it keeps listening while they are hidden.</summary>
+public sealed class ReplaySystemView : Component
+{
+    public required SceneObject replaySystemGO { get; init; }
+
+    protected override void OnEnable() => ReplayToolCheatView.OnShowReplaySystemUI += ShowReplaySystemUI;
+
+    protected override void OnDisable() => ReplayToolCheatView.OnShowReplaySystemUI -= ShowReplaySystemUI;
+
+    public void ShowReplaySystemUI(bool show) => replaySystemGO.Active = show;
+}
+
+/// <summary>The record view: the clock, record and stop, the upload form and the download form.</summary>
+public sealed class RecordInputsView : Component
+{
+    public const string ServerMessageTitle = "Server Message";
+
+    public required Label timer { get; init; }
+    public required QuorButton recButton { get; init; }
+    public required QuorButton stopRectButton { get; init; }
+    public required SceneObject saveReplay { get; init; }
+    public required SceneObject menuMacros { get; init; }
+    public required SceneObject recUI { get; init; }
+    public SceneObject? topMenu { get; init; }
+    public required InputField userName { get; init; }
+    public required InputField descriptionFile { get; init; }
+    public required InputField macroId { get; init; }
+    public required QuorButton uploadMacroButton { get; init; }
+    public required QuorButton cancelMacroButton { get; init; }
+    public required QuorButton downloadMacroButton { get; init; }
+
+    /// <summary>Plays what was just recorded.</summary>
+    public QuorButton? playButton { get; init; }
+
+    public bool isRecording { get; private set; }
+
+    protected override void OnCreate()
+    {
+        timer.Text = "0:00";
+        uploadMacroButton.OnClick += SendAndUploadMacro;
+        downloadMacroButton.OnClick += DownloadMacro;
+        cancelMacroButton.OnClick += CancelMacro;
+        recButton.OnClick += () =>
+        {
+            StartRecording();
+            ChangeButton();
+        };
+        stopRectButton.OnClick += () =>
+        {
+            StopRecording();
+            ChangeButton();
+        };
+        playButton?.OnClick += PlayRecorded;
+        stopRectButton.Object.Active = false;
+        saveReplay.Active = false;
+    }
+
+    protected override void OnEnable() => ReadReplayInputs.OnReading += HandleUI;
+
+    protected override void OnDisable() => ReadReplayInputs.OnReading -= HandleUI;
+
+    protected override void OnUpdate()
+    {
+        if (WriteReplayInputs.Instance is { } recorder)
+            timer.Text = recorder.GetActualTimer();
+        VirtualKeyBoard.Find()?.NoteSelection();
+    }
+
+    public void HandleUI(bool reading)
+    {
+        saveReplay.Active = !reading && SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } && !isRecording;
+        recUI.Active = !reading;
+        topMenu?.Active = !reading;
+    }
+
+    public void StartRecording()
+    {
+        WriteReplayInputs.Instance?.StartRecording();
+        saveReplay.Active = false;
+    }
+
+    public void StopRecording()
+    {
+        WriteReplayInputs.Instance?.StopRecording();
+        saveReplay.Active = true;
+    }
+
+    public void ChangeButton()
+    {
+        var wasRecording = isRecording;
+        isRecording = !isRecording;
+        recButton.Object.Active = wasRecording;
+        menuMacros.Active = wasRecording;
+        stopRectButton.Object.Active = !wasRecording;
+    }
+
+    public void CancelMacro() => saveReplay.Active = false;
+
+    public void SendAndUploadMacro()
+    {
+        if (SaveReplayInputs.Instance is not { } holder)
+            return;
+        if (holder.IsReplayMacroEmpty)
+        {
+            INativeDialogs.Current.Toast("Macro is Empty");
+            return;
+        }
+        CheatsManager.UploadMacro(
+            userName.Text,
+            descriptionFile.Text,
+            holder.GetCurrentMacro(),
+            holder.dateTimeNow,
+            GetIdOnUpload
+        );
+    }
+
+    public void GetIdOnUpload(int id) =>
+        INativeDialogs.Current.Ask(
+            ServerMessageTitle,
+            string.Format(SaveText.Culture, "The Uploaded Macro ID is: {0}", id),
+            new("Ok", static () => { }),
+            new("", static () => { })
+        );
+
+    /// <summary>Sends nothing for an identifier that is not a whole number, and says so.</summary>
+    public void DownloadMacro()
+    {
+        if (!int.TryParse(macroId.Text, SaveText.Culture, out var id))
+        {
+            INativeDialogs.Current.Toast("The macro's number is not a whole number");
+            return;
+        }
+        CheatsManager.DownloadMacro(id, GetMacro);
+    }
+
+    /// <summary>Hides the view while the macro plays, and shows it again when the replay stops.</summary>
+    public void GetMacro(CheatsManager.Macro macro)
+    {
+        void ComeBack(bool reading)
+        {
+            if (reading)
+                return;
+            ReadReplayInputs.OnReading -= ComeBack;
+            Object.Active = true;
+        }
+        ReadReplayInputs.OnReading += ComeBack;
+        Object.Active = false;
+        ReplaySystemCheats.GetMacro(macro);
+        if (ReadReplayInputs.Instance is not { IsReading: true })
+            ComeBack(false);
+    }
+
+    private void PlayRecorded()
+    {
+        if (SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } holder)
+            ReadReplayInputs.Instance?.StartReadingFile(holder.GetCurrentMacro());
+    }
+}
+
+/// <summary>The handle that moves the macro tools; touches on it never reach a recording.</summary>
+public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
+{
+    public required Canvas currentCanvas { get; init; }
+
+    /// <summary>What the handle carries along: the whole interface, or the handle alone.</summary>
+    public UIRect? Moved { get; init; }
+
+    private UIRect Handle => (UIRect)Object;
+
+    public void OnPointerDown(PointerEvent pointer) => WriteReplayInputs.Instance?.IsWriteAllowed = false;
+
+    public void OnPointerUp(PointerEvent pointer) => LetGo();
+
+    /// <summary>Follows the finger, never closer to the canvas's edges than half the handle.</summary>
+    public void OnDrag(PointerEvent pointer)
+    {
+        var half = Handle.Size * Screen.Scale / 2;
+        var before = pointer.Position - pointer.Delta;
+        var x = Math.Clamp(pointer.Position.X, half.X, Math.Max(half.X, Screen.Width - half.X));
+        var y = Math.Clamp(pointer.Position.Y, half.Y, Math.Max(half.Y, Screen.Height - half.Y));
+        (Moved ?? Handle).AnchoredPosition += (new Vector2(x, y) - before) / Screen.Scale;
+    }
+
+    public void OnEndDrag(PointerEvent pointer) => LetGo();
+
+    private static void LetGo()
+    {
+        if (WriteReplayInputs.Instance is { } recorder)
+            recorder.IsWriteAllowed = recorder.isWriting;
+    }
+}
+
+/// <summary>Marks the object of the macro tools' interface; it has no behaviour of its own.</summary>
+public sealed class ReplayFileControllerView : Component;

@@ -1,0 +1,357 @@
+using Nuzzlet.Services.Dialogs;
+
+namespace Nuzzlet.Game.QA.Macros;
+
+/// <summary>
+/// Replays a macro on the running game through <see cref="VirtualTouch"/>: taps, drags and pinches at scaled points,
+/// waits between them, texts into the selected field, and "While n" … "End" loops whose bodies run n + 1 times.
+/// Its object must carry nothing else and stay active: the waits and drags run in its update.
+/// </summary>
+public sealed class ReadReplayInputs : Component
+{
+    public const string PlayingToast = "Replay is playing";
+    public const string EndedToast = "Replay has ended / stopped";
+    private const float SwipeSeconds = 1;
+
+    private readonly Dictionary<int, int> loopEnds = [];
+    private Drag? drag;
+    private double waitLeft;
+    private bool isWaiting;
+    private int settleFrames = -1;
+    private bool isStepping;
+
+    public ReadReplayInputs()
+    {
+        foreach (var type in typeof(IActionState).Assembly.GetTypes())
+        {
+            if (type is { IsInterface: false, IsAbstract: false } && typeof(IActionState).IsAssignableFrom(type))
+                statesWithId[type.Name.Replace("State", "")] = (IActionState)Activator.CreateInstance(type)!;
+        }
+    }
+
+    /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
+    public static ReadReplayInputs? Instance => SceneManager.Current.FindComponent<ReadReplayInputs>();
+
+    /// <summary>True when a replay starts, false when it stops.</summary>
+    public static event Action<bool>? OnReading
+    {
+        add => Hub.OnReading += value;
+        remove => Hub.OnReading -= value;
+    }
+
+    private static Listeners Hub => App.Current.State<Listeners>();
+
+    public string[] macroToArray { get; private set; } = [];
+    public int Index { get; set; }
+    public string[] MacroArrayToActions { get; private set; } = [];
+    public string currentAction { get; private set; } = "";
+    public bool IsReading { get; private set; }
+
+    /// <summary>The size from the last Resolution line; until one is read, this screen's.</summary>
+    public int WidthSaved { get; set; }
+
+    public int HeightSaved { get; set; }
+
+    public Dictionary<string, IActionState> statesWithId { get; } = [];
+    public VirtualTouch? virtualTouch { get; private set; }
+
+    /// <summary>The loops that are running, innermost last.</summary>
+    public List<LoopChunk> actionsList { get; } = [];
+
+    protected override void OnCreate()
+    {
+        var input = InputSystem.Current;
+        virtualTouch = input.Module as VirtualTouch ?? new VirtualTouch(input.Module);
+        input.Module = virtualTouch;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InputSystem.Current.Module == virtualTouch)
+            InputSystem.Current.Module = InputSystem.Current.Device;
+    }
+
+    public void ReadCurrentMacro()
+    {
+        if (SaveReplayInputs.Instance is { } holder)
+            StartReadingFile(holder.GetCurrentMacro());
+    }
+
+    public void StartReadingFile(string macro)
+    {
+        INativeDialogs.Current.Toast(PlayingToast);
+        CancelPending();
+        IsReading = true;
+        Hub.OnReading?.Invoke(true);
+        ReadFile(macro);
+        if (FindUnbalancedLoop() is { } line)
+        {
+            Refuse($"\"While\" and \"End\" do not pair at line {line + 1}");
+            return;
+        }
+        ReadLineOrLoop();
+    }
+
+    public void StopReadingFile()
+    {
+        if (!IsReading)
+            return;
+        INativeDialogs.Current.Toast(EndedToast);
+        CancelPending();
+        IsReading = false;
+        Index = 0;
+        actionsList.Clear();
+        Hub.OnReading?.Invoke(false);
+    }
+
+    public void ReadFile(string macro)
+    {
+        actionsList.Clear();
+        Index = 0;
+        macroToArray = macro.Split('\n');
+        if (WidthSaved <= 0 || HeightSaved <= 0)
+            (WidthSaved, HeightSaved) = (Screen.Width, Screen.Height);
+    }
+
+    /// <summary>Runs the lines that take no time, up to the first that does, or to the end.</summary>
+    public void ReadLineOrLoop()
+    {
+        if (isStepping)
+            return;
+        isStepping = true;
+        try
+        {
+            while (IsReading && !IsBusy)
+            {
+                if (Index >= macroToArray.Length || macroToArray[Index].Split(' ') is not [{ Length: > 0 }, ..] tokens)
+                {
+                    StopReadingFile();
+                    break;
+                }
+                (MacroArrayToActions, currentAction) = (tokens, tokens[0]);
+                ReadAction(currentAction);
+            }
+        }
+        catch (Exception error)
+            when (error
+                    is FormatException
+                        or IndexOutOfRangeException
+                        or OverflowException
+                        or ArgumentException
+                        or InvalidOperationException
+            )
+        {
+            Refuse($"line {Index + 1} cannot be read ({error.Message})");
+        }
+        finally
+        {
+            isStepping = false;
+        }
+    }
+
+    public void ReadAction(string keyword)
+    {
+        if (!statesWithId.TryGetValue(keyword.TrimStart(), out var action))
+        {
+            Refuse($"unknown keyword \"{keyword}\" at line {Index + 1}");
+            return;
+        }
+        action.Handle(this);
+    }
+
+    /// <summary>Waits that many seconds of game time, truncated to whole milliseconds.</summary>
+    public void StartWait(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0)
+            throw new ArgumentException($"a wait of {seconds} seconds");
+        (waitLeft, isWaiting) = (Math.Truncate(seconds * 1000.0) / 1000.0, true);
+    }
+
+    public void Tap(Vector2 point)
+    {
+        virtualTouch!.TapAt(0, point, true);
+        virtualTouch.TapAt(0, point, false);
+        settleFrames = 0;
+    }
+
+    /// <summary>Presses each finger at its start, drags it to its end over a second, and lifts it.</summary>
+    public void Hold(params (Vector2 From, Vector2 To)[] fingers)
+    {
+        for (var finger = 0; finger < fingers.Length; finger++)
+            virtualTouch!.TapAt(finger, fingers[finger].From, true);
+        drag = new([.. fingers.Select(finger => finger.From)], [.. fingers.Select(finger => finger.To)]);
+    }
+
+    /// <summary>Puts a text into the field that the last tap selected.</summary>
+    public void WriteField(string text)
+    {
+        var field = VirtualKeyBoard.Find()?.richField ?? EventSystem.Current?.Selected?.Get<InputField>();
+        if (field is null)
+        {
+            Log.Warning($"Macro line {Index + 1}: no input field is selected; its text is skipped");
+            return;
+        }
+        field.Text = text;
+    }
+
+    public void OpenLoop(int loops)
+    {
+        var end = loopEnds[Index];
+        actionsList.Add(
+            new LoopChunk
+            {
+                index = Index,
+                loops = Math.Max(loops, 0),
+                maxLoops = loops,
+                actions = macroToArray[(Index + 1)..end],
+            }
+        );
+        Index++;
+        // A loop with no lines waits no time, once per run.
+        if (end == Index)
+            StartWait(0);
+    }
+
+    public void CloseLoop()
+    {
+        var loop = actionsList[^1];
+        if (loop.loops > 0)
+        {
+            loop.loops--;
+            Index = loop.index + 1;
+            if (loop.actions.Length == 0)
+                StartWait(0);
+            return;
+        }
+        actionsList.RemoveAt(actionsList.Count - 1);
+        Index++;
+        // Two loops in a row are parted by a wait of no time.
+        if (Index < macroToArray.Length && Keyword(macroToArray[Index]) == "While")
+            StartWait(0);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsReading)
+            return;
+        if (isWaiting)
+        {
+            waitLeft -= Time.Delta;
+            if (waitLeft > 0)
+                return;
+            isWaiting = false;
+        }
+        else if (drag is not null)
+        {
+            if (!drag.Step(virtualTouch!))
+                return;
+            drag = null;
+            settleFrames = 0;
+            return;
+        }
+        else if (settleFrames >= 0)
+        {
+            // The event system has had a frame with the release in it before the next line runs.
+            if (virtualTouch!.Pending > 0 || settleFrames++ < 1)
+                return;
+            settleFrames = -1;
+            NoteSelectedField();
+        }
+        else
+        {
+            return;
+        }
+        ReadLineOrLoop();
+    }
+
+    private bool IsBusy => isWaiting || drag is not null || settleFrames >= 0;
+
+    private static string Keyword(string line) => line.Split(' ')[0];
+
+    private void NoteSelectedField()
+    {
+        if (VirtualKeyBoard.Find() is not { } keyboard)
+            return;
+        keyboard.richField?.SuppressSoftKeyboard = false;
+        keyboard.richField = EventSystem.Current?.Selected?.Get<InputField>();
+        keyboard.richField?.SuppressSoftKeyboard = true;
+    }
+
+    private void CancelPending()
+    {
+        (isWaiting, settleFrames) = (false, -1);
+        if (drag is not null)
+        {
+            drag.Release(virtualTouch!);
+            drag = null;
+        }
+    }
+
+    /// <summary>Pairs every "While" with its "End" by their keywords; the line of the first that has no partner.</summary>
+    private int? FindUnbalancedLoop()
+    {
+        loopEnds.Clear();
+        var open = new Stack<int>();
+        for (var line = 0; line < macroToArray.Length && macroToArray[line].Length > 0; line++)
+        {
+            switch (Keyword(macroToArray[line]))
+            {
+                case "While":
+                    open.Push(line);
+                    break;
+                case "End" when open.Count == 0:
+                    return line;
+                case "End":
+                    loopEnds[open.Pop()] = line;
+                    break;
+            }
+        }
+        return open.Count > 0 ? open.Peek() : null;
+    }
+
+    private void Refuse(string reason)
+    {
+        Log.Warning("Macro stopped: " + reason);
+        StopReadingFile();
+    }
+
+    /// <summary>Fingers moving from their starts to their ends over a second, covering the rest of the way bit by bit.</summary>
+    private sealed class Drag(Vector2[] at, Vector2[] to)
+    {
+        private float elapsed;
+        private bool isLifted;
+
+        /// <summary>One frame of the drag; true once the fingers are lifted and the input system has read it all.</summary>
+        public bool Step(VirtualTouch touch)
+        {
+            if (isLifted)
+                return touch.Pending == 0;
+            if (elapsed >= SwipeSeconds)
+            {
+                Release(touch);
+                return false;
+            }
+            var t = Scalar.Clamp01(elapsed / SwipeSeconds);
+            elapsed += Time.Delta;
+            for (var finger = 0; finger < at.Length; finger++)
+            {
+                at[finger] += (to[finger] - at[finger]) * t;
+                touch.MoveTo(finger, at[finger]);
+            }
+            return false;
+        }
+
+        public void Release(VirtualTouch touch)
+        {
+            for (var finger = at.Length - 1; finger >= 0; finger--)
+                touch.TapAt(finger, at[finger], false);
+            isLifted = true;
+        }
+    }
+
+    /// <summary>Who listens, for the game that runs now.</summary>
+    private sealed class Listeners
+    {
+        public Action<bool>? OnReading { get; set; }
+    }
+}
