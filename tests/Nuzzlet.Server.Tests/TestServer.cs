@@ -52,7 +52,19 @@ public sealed class TestServer : IDisposable
         web.StopAsync().GetAwaiter().GetResult();
         ((IDisposable)web).Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(DataFolder, recursive: true);
+        // A request that the stop cut short may still be writing a file of its own for a moment.
+        for (var tries = 1; ; tries++)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+                return;
+            }
+            catch (IOException) when (tries < 5)
+            {
+                Thread.Sleep(100);
+            }
+        }
     }
 
     /// <summary>The test host has no sockets: requests come from this machine unless they say otherwise.</summary>
