@@ -10,7 +10,8 @@ internal sealed record PlayOptions(
     (int Width, int Height)? Size,
     string? Language,
     int? Seed,
-    bool Mute
+    bool Mute,
+    bool DrawsWhole = false
 );
 
 internal static partial class CommandLine
@@ -41,7 +42,11 @@ internal static partial class CommandLine
         };
         var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Makes chance repeat from run to run" };
         var mute = new Option<bool>("--mute") { Description = "Plays without sound" };
-        var command = new RootCommand("Nuzzlet, a cosy life game.") { folder, size, language, seed, mute };
+        var whole = new Option<bool>("--draw-whole")
+        {
+            Description = "Draws every frame in full, not only what has changed: slower, for comparison",
+        };
+        var command = new RootCommand("Nuzzlet, a cosy life game.") { folder, size, language, seed, mute, whole };
         command.SetAction(given =>
             play(
                 new(
@@ -49,7 +54,8 @@ internal static partial class CommandLine
                     given.GetValue(size),
                     given.GetValue(language),
                     given.GetValue(seed),
-                    given.GetValue(mute)
+                    given.GetValue(mute),
+                    given.GetValue(whole)
                 )
             )
         );

@@ -49,6 +49,7 @@ internal sealed unsafe class GameHost
         var icon = Task.Run(() => Png.Encode(NuzzletContent.Icon.Rasterise(1)));
         using var window = OpenWindow(options, registering);
         window.SetIcon(icon.Result);
+        window.Renderer.KeepsLayers = !options.DrawsWhole;
         app.Provide<IRenderer>(window.Renderer);
         app.Provide<INotifier>(new DesktopNotifier());
         app.Provide<ILinkOpener>(new DesktopLinkOpener());
@@ -136,6 +137,8 @@ internal sealed unsafe class GameHost
             return;
         app.SetPaused(!app.IsPaused);
         sound?.SetPaused(app.IsPaused);
+        if (!app.IsPaused)
+            window.Renderer.Forget();
     }
 
     private void Measure()

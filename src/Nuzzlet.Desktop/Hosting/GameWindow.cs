@@ -14,6 +14,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float UsualRefreshRate = 60;
     private readonly GlWindow window;
     private readonly BarsPainter bars;
+    private readonly WindowLayer layer;
 
     public GameWindow((int Width, int Height)? size)
     {
@@ -23,6 +24,7 @@ internal sealed unsafe class GameWindow : IDisposable
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
         Renderer = new(window.Gl);
         bars = new(window.Gl);
+        layer = new(window.Gl);
         HasVerticalSync = SDL_GL_SetSwapInterval(1);
         SDL_SetWindowMinimumSize(window.Handle, ShortestSide, ShortestSide);
         SDL_StartTextInput(window.Handle);
@@ -70,9 +72,25 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Show(Letterbox letterbox)
     {
-        if (letterbox.HasBars)
-            bars.Draw(letterbox.Window, letterbox.Picture);
-        Renderer.Draw(letterbox.Picture);
+        if (!Renderer.KeepsLayers)
+        {
+            layer.Dispose();
+            if (letterbox.HasBars)
+                bars.Draw(letterbox.Window, letterbox.Picture);
+            Renderer.Draw(letterbox.Picture);
+            SDL_GL_SwapWindow(window.Handle);
+            return;
+        }
+        var isNew = layer.Fit(letterbox.Window);
+        var picture = letterbox.Picture with { Framebuffer = layer.Framebuffer };
+        if (isNew)
+        {
+            Renderer.Forget();
+            if (letterbox.HasBars)
+                bars.Draw(letterbox.Window, picture);
+        }
+        Renderer.Draw(picture, overLast: true);
+        layer.Present();
         SDL_GL_SwapWindow(window.Handle);
     }
 
@@ -88,6 +106,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        layer.Dispose();
         window.Dispose();
         SDL_Quit();
     }
