@@ -49,6 +49,29 @@ publish() {
 build_game() {
   [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
   publish src/Nuzzlet.Desktop artifacts/play
+  publish src/Nuzzlet.Server artifacts/server
+}
+
+# Starts the maker's services on a free loopback port, keeping their data in folder $2, to stop when process $1 ends.
+# Prints their address once they take requests, or nothing if they did not start.
+start_server() {
+  local watched=$1 folder=$2 address server started=$SECONDS
+  mkdir -p "$folder"
+  address=$(mktemp -u)
+  # Without the runtime's files for tools, which a kill would leave in the temporary folder.
+  DOTNET_EnableDiagnostics=0 artifacts/server/nuzzlet-server --data-dir "$folder" --address-file "$address" \
+    --exit-with "$watched" \
+    >>"$folder/server.log" 2>&1 &
+  server=$!
+  until [[ -s $address ]]; do
+    if ! kill -0 $server 2>/dev/null || ((SECONDS - started > 20)); then
+      echo "The maker's services did not start (see $folder/server.log), so the game plays without them." >&2
+      return 0
+    fi
+    sleep 0.05
+  done
+  cat "$address"
+  rm -f "$address"
 }
 
 # Runs a command on a display of its own, where the machine can make one.

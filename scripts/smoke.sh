@@ -5,7 +5,8 @@ program=$1
 data=$(mktemp -d)
 "$program" --data-dir "$data" --mute &
 game=$!
-trap 'kill -KILL $game 2>/dev/null || true; rm -rf "$data"' EXIT
+fontless=
+trap 'kill -KILL $game $fontless 2>/dev/null || true; rm -rf "$data"' EXIT
 
 fail() {
   echo "The window check failed: $1" >&2
@@ -32,6 +33,22 @@ if command -v xdotool >/dev/null; then
   refuses "no display" env -u DISPLAY -u XDG_RUNTIME_DIR "$program" --data-dir "$data/other" || fail "it did not ask for a display"
 fi
 refuses "already running" "$program" --data-dir "$data" || fail "a second game was not refused"
+
+# A killed game must leave nothing in the temporary folder, so the runtime's files for tools are gone at once.
+for left in "${TMPDIR:-/tmp}"/{dotnet-diagnostic,clr-debug-pipe}-$game-*; do
+  [[ ! -e $left ]] || fail "it keeps $left, which a kill would leave behind"
+done
+
+# On a machine without a single font every text is blank: the log says what to install.
+printf '<fontconfig></fontconfig>\n' >"$data/no-fonts.conf"
+FONTCONFIG_FILE="$data/no-fonts.conf" "$program" --data-dir "$data/fontless" --mute &
+fontless=$!
+until grep -qs "first frame" "$data/fontless/player.log"; do
+  kill -0 $fontless 2>/dev/null && ((SECONDS < 120)) || fail "no frame was shown without fonts"
+  sleep 0.1
+done
+{ kill -KILL $fontless && wait $fontless; } 2>/dev/null || true
+grep -q "install the packages fonts-quicksand" "$data/fontless/player.log" || fail "without fonts it did not say what to install"
 
 kill -TERM $game || fail "it ended by itself"
 wait $game || fail "it ended with code $?"

@@ -42,5 +42,7 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
+        ("More games, while the pictures arrive", CrossPromoBench.Measure),
+        ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
     ];
 }

@@ -10,6 +10,9 @@ public static class NuzzletContent
 
     public static Sprite Icon => ContentFiles.Svg("app-icon");
 
+    /// <summary>The codes of the languages that the game speaks, such as "en".</summary>
+    public static IEnumerable<string> Languages => LocalisationFeature.Codes;
+
     /// <summary>Registers every feature and loads the first scene.</summary>
     public static void Launch(App app)
     {
@@ -30,12 +33,15 @@ public static class NuzzletContent
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
+            new Economy.CurrenciesFeature(),
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
             new LocalisationFeature(),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
+            new Online.OnlineFeature(),
+            new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
             new Dressing.Room.RoomFeature(),
@@ -50,6 +56,8 @@ public static class NuzzletContent
             new Shell.Onboarding.OnboardingFeature(),
             new Dressing.Stores.StoresFeature(),
             new Dialogue.DialogueFeature(),
+            new Online.CrossPromo.CrossPromoFeature(),
+            new Narrative.NarrativeFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

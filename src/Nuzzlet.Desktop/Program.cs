@@ -1,6 +1,7 @@
 using Nuzzlet.Desktop;
 using Nuzzlet.Desktop.Hosting;
 
+RuntimeDiagnostics.Close();
 return CommandLine.Run(
     args,
     options =>

@@ -18,4 +18,7 @@ public sealed record AppOptions
     public string? ChosenLanguage { get; init; }
 
     public Action<LogEntry>? LogSink { get; init; }
+
+    /// <summary>Settings given by the host, such as on the command line. They win over the data folder's own.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 }

@@ -6,14 +6,28 @@ namespace Nuzzlet.Services;
 public static class Settings
 {
     /// <summary>Null when it is not set. A number or a flag comes as its text.</summary>
-    public static string? Get(string name) => App.Current.State<Loaded>().Values.GetValueOrDefault(name);
+    public static string? Get(string name) =>
+        App.Current.Options.Settings.GetValueOrDefault(name)
+        ?? App.Current.State<Loaded>().Values.GetValueOrDefault(name);
 
     public static string Get(string name, string fallback) => Get(name) ?? fallback;
 
-    /// <summary>One of an enumeration's names, in any case. Anything else gives its first member.</summary>
+    /// <summary>One of an enumeration's names, in any case. Anything else gives its first member, and is logged once.</summary>
     public static T Choice<T>(string name)
-        where T : struct, Enum =>
-        Enum.TryParse<T>(Get(name), ignoreCase: true, out var choice) && Enum.IsDefined(choice) ? choice : default;
+        where T : struct, Enum
+    {
+        var given = Get(name);
+        if (given is null)
+            return default;
+        if (Enum.TryParse<T>(given, ignoreCase: true, out var choice) && Enum.IsDefined(choice))
+            return choice;
+        if (App.Current.State<Loaded>().Refused.Add(name))
+        {
+            var allowed = string.Join(", ", Enum.GetNames<T>());
+            Log.Warning($"The setting \"{name}\" takes {allowed}, so \"{given}\" is read as {default(T)}.");
+        }
+        return default;
+    }
 
     /// <summary>How a local service is told to behave: <c>"RewardedVideo": "Fails"</c>.</summary>
     public static Outcome OutcomeOf(string service) => Choice<Outcome>(service);
@@ -43,6 +57,8 @@ public static class Settings
 
     private sealed class Loaded
     {
+        public HashSet<string> Refused { get; } = [];
+
         public Dictionary<string, string?> Values { get; } =
             Read(Path.Combine(App.Current.Options.DataFolder, "settings.json"));
     }

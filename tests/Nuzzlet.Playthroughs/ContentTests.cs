@@ -57,6 +57,24 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_manager_that_a_hub_hands_out_is_registered()
+    {
+        var references = GlobalGameStateManager.References;
+        var missing = HubAccessors
+            .Of<ProjectReferencesManager>()
+            .Select(read => (Name: $"GlobalGameStateManager.References.{read.Name}", Fault: read.Fault(references)))
+            .Concat(HubAccessors.Of<Quor>().Select(read => (Name: $"Quor.{read.Name}", Fault: read.Fault(null))))
+            .Where(each => each.Fault is not null)
+            .Select(each => $"{each.Name}: {each.Fault}")
+            .ToList();
+
+        Assert.True(missing.Count == 0, string.Join('\n', missing));
+        // The accessors are found through the compiler's layout of extension blocks: were it to change, none would be.
+        Assert.Contains(HubAccessors.Of<ProjectReferencesManager>(), read => read.Name == "Currency");
+        Assert.Contains(HubAccessors.Of<Quor>(), read => read.Name == "PopUp");
+    }
+
+    [Fact]
     public void The_inspector_notices_each_kind_of_fault()
     {
         inspector.Inspect("sample", () => new SceneObject("Root").Holding(new Faulty().OnObject()));

@@ -25,7 +25,12 @@ public sealed partial class Player : IDisposable
 
     /// <summary>Starts the game for a returning adult, who is past the age, the consent and the onboarding.</summary>
     public static Player Launch(int seed = 1, string language = "en", Action<TestApp>? prepare = null) =>
-        Start(seed, language, SkipPrivacyQuestions + prepare, NuzzletContent.Launch + SkipOnboarding);
+        Start(
+            seed,
+            language,
+            SkipPrivacyQuestions + PutOffCrossPromotion + prepare,
+            NuzzletContent.Launch + SkipOnboarding
+        );
 
     /// <summary>Starts the game on an empty data folder, which <paramref name="prepare"/> may first write to.</summary>
     public static Player FirstLaunch(int seed = 1, string language = "en", Action<TestApp>? prepare = null) =>

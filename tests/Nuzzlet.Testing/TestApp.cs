@@ -72,6 +72,19 @@ public sealed class TestApp : IDisposable
         }
     }
 
+    /// <summary>Steps until <paramref name="done"/> holds, for work that other threads finish in real time.</summary>
+    public void StepUntil(Func<bool> done, double realSeconds = 20)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (started.Elapsed.TotalSeconds > realSeconds)
+                throw new TimeoutException($"Nothing came within {realSeconds} s.");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / SecondsPerFrame));
 
     /// <summary>What has been logged since the last call. A long run uses it to keep the log from growing.</summary>

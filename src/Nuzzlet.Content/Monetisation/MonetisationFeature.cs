@@ -52,14 +52,17 @@ internal sealed class MonetisationFeature : Feature
         main.References.SaveData.ADs = main.References.SaveData.Object.Add(new ADsSaveDataManager());
 
         var quor = main.Get<Quor>();
-        quor.Services.Notifications = quor.Object.Add(new NotificationManager());
-        quor.Services.Ads = quor.Object.Add(
-            new ToolAdsManager
-            {
-                AdsManager = main.Add(new AdsManager()),
-                OfferwallManager = main.Add(new OfferwallManager()),
-                LoaderObject = main.Add(AdScreens.Loader()),
-            }
+        quor.Services.Set(quor.Object.Add(new NotificationManager()));
+        quor.Services.SetTool(
+            QuorTool.Ads,
+            quor.Object.Add(
+                new ToolAdsManager
+                {
+                    AdsManager = main.Add(new AdsManager()),
+                    OfferwallManager = main.Add(new OfferwallManager()),
+                    LoaderObject = main.Add(AdScreens.Loader()),
+                }
+            )
         );
     }
 }

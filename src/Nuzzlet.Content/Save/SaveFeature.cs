@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Save.Keys;
 using Nuzzlet.Game.Save.Legacy;
 using Nuzzlet.Game.Save.Quests;
@@ -11,7 +10,7 @@ internal sealed class SaveFeature : Feature
 {
     public override void Register(App app)
     {
-        CurrencyItems.Register();
+        SaveManager.GuardProgress();
         app.Resources.Add(VarCheckerData.ResourcePath, () => new VarCheckerData());
         app.Resources.Add(
             SaveManager.OldCataloguePath,

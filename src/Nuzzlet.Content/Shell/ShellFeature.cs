@@ -11,6 +11,7 @@ internal sealed class ShellFeature : Feature
 {
     public override void Register(App app)
     {
+        SaveManager.TellPlayerWith(PlayerNotice.Once);
         app.Resources.Add(TransitionController.MaterialPath, Transitions.FadeMaterial);
         app.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         ShellPopups.Register(app);
@@ -34,9 +35,11 @@ internal sealed class ShellFeature : Feature
         );
 
         var quor = main.Get<Quor>();
-        quor.Services.Transitions = quor.Object.Add(new TransitionController());
-        quor.Services.PopUp = main.Add(Canvas.Create("Popups", SortOrders.Popups))
-            .Object.Add(new PopupNavigationController());
+        quor.Services.Set(quor.Object.Add(new TransitionController()));
+        quor.Services.SetTool(
+            QuorTool.PopUp,
+            main.Add(Canvas.Create("Popups", SortOrders.Popups)).Object.Add(new PopupNavigationController())
+        );
         main.Add(
             new OpenPopupWithNameGameEventListener
             {

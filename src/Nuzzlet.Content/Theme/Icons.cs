@@ -17,9 +17,11 @@ internal static class Icons
     public static Sprite Coin => Icon("coin");
     public static Sprite Erase => Icon("erase");
     public static Sprite Flame => Icon("flame");
+    public static Sprite Gamepad => Icon("gamepad");
     public static Sprite Gear => Icon("gear");
     public static Sprite Gem => Icon("gem");
     public static Sprite Gift => Icon("gift");
+    public static Sprite Globe => Icon("globe");
     public static Sprite Hand => Icon("hand");
     public static Sprite Heart => Icon("heart");
     public static Sprite Help => Icon("help");

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Text.RegularExpressions;
+using Nuzzlet.Content;
 
 namespace Nuzzlet.Desktop.Hosting;
 
@@ -11,6 +13,7 @@ internal sealed record PlayOptions(
     string? Language,
     int? Seed,
     bool Mute,
+    string? Server = null,
     bool DrawsWhole = false
 );
 
@@ -40,13 +43,33 @@ internal static partial class CommandLine
             Description = "A language code, such as en or es, in place of the system's",
             CustomParser = ParseLanguage,
         };
-        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Makes chance repeat from run to run" };
+        var seed = new Option<int?>("--seed")
+        {
+            HelpName = "N",
+            Description = "Makes chance repeat from run to run",
+            CustomParser = ParseSeed,
+        };
         var mute = new Option<bool>("--mute") { Description = "Plays without sound" };
+        var server = new Option<string>("--server")
+        {
+            HelpName = "URL",
+            Description = "The address of the maker's services, such as http://127.0.0.1:5080",
+            CustomParser = ParseServer,
+        };
         var whole = new Option<bool>("--draw-whole")
         {
             Description = "Draws every frame in full, not only what has changed: slower, for comparison",
         };
-        var command = new RootCommand("Nuzzlet, a cosy life game.") { folder, size, language, seed, mute, whole };
+        var command = new RootCommand("Nuzzlet, a cosy life game.")
+        {
+            folder,
+            size,
+            language,
+            seed,
+            mute,
+            server,
+            whole,
+        };
         command.SetAction(given =>
             play(
                 new(
@@ -55,6 +78,7 @@ internal static partial class CommandLine
                     given.GetValue(language),
                     given.GetValue(seed),
                     given.GetValue(mute),
+                    given.GetValue(server),
                     given.GetValue(whole)
                 )
             )
@@ -84,10 +108,29 @@ internal static partial class CommandLine
                 $"--size needs a width and a height from {GameWindow.ShortestSide} to {LongestSide}, such as 540x960."
             );
 
-    private static string? ParseLanguage(ArgumentResult given) =>
-        LanguageCode().Match(given.Tokens[0].Value) is { Success: true } code
-            ? code.Groups[1].Value.ToLowerInvariant()
-            : Refuse<string>(given, "--language needs a language code, such as en or es.");
+    private static string? ParseLanguage(ArgumentResult given)
+    {
+        var known = string.Join(" or ", NuzzletContent.Languages);
+        if (LanguageCode().Match(given.Tokens[0].Value) is not { Success: true } code)
+            return Refuse<string>(given, $"--language needs a language code: {known}.");
+        var language = code.Groups[1].Value.ToLowerInvariant();
+        return NuzzletContent.Languages.Contains(language)
+            ? language
+            : Refuse<string>(given, $"The game does not speak {given.Tokens[0].Value}; --language takes {known}.");
+    }
+
+    private static int? ParseSeed(ArgumentResult given) =>
+        given.Tokens is [{ Value: var text }]
+        && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : Refuse<int?>(given, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, such as 42.");
+
+    private static string? ParseServer(ArgumentResult given) =>
+        Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address)
+        && address.Scheme == Uri.UriSchemeHttp
+        && address.IsLoopback
+            ? address.GetLeftPart(UriPartial.Authority)
+            : Refuse<string>(given, "--server needs an http address on this machine, such as http://127.0.0.1:5080.");
 
     private static T? Refuse<T>(ArgumentResult given, string reason)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
+using Nuzzlet.Game.Monetisation.QuorFramework;
 using Nuzzlet.Services.Links;
 using Nuzzlet.Services.Notifications;
 using SDL;
@@ -41,8 +42,17 @@ internal sealed unsafe class GameHost
                 ChosenLanguage = options.Language,
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = folder.Log,
+                Settings = options.Server is { } server
+                    ? new Dictionary<string, string> { [KeysFile.ServerURLSetting] = server }
+                    : new Dictionary<string, string>(),
             }
         );
+
+        if (!Font.IsAnyInstalled)
+            Log.Error(
+                "No font is installed, so every text is blank. On Debian and its relatives, install the packages "
+                    + "fonts-quicksand and fonts-dejavu-core."
+            );
 
         // Opening the window is slow, so other threads read the tables and wake the picture libraries meanwhile.
         var registering = Task.Run(() => NuzzletContent.Register(app));

@@ -25,6 +25,19 @@ public static class AtomicFile
             File.Move(temporary, path);
     }
 
+    /// <summary>
+    /// Moves a file that cannot be used out of the way, whole, as <c>.damaged-1</c>, <c>.damaged-2</c> and so on, so that
+    /// a later damage never replaces an earlier one. Null when there was no such file.
+    /// </summary>
+    public static string? SetAside(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(p => !Path.Exists(p));
+        File.Move(path, aside);
+        return aside;
+    }
+
     /// <summary>Whether the disk refused (full, read-only, locked), as opposed to a fault in the program.</summary>
     public static bool IsDiskFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
 }

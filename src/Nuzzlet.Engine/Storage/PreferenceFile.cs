@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Nuzzlet.Engine.Storage;
@@ -9,18 +8,36 @@ internal sealed class PreferenceFile(string folder)
     private readonly string path = Path.Combine(folder, "preferences.json");
     private readonly string backupPath = Path.Combine(folder, "preferences.json.bak");
     private readonly Queue<string> damaged = new();
+    private bool isFromMainFile;
 
     /// <param name="recovered">True when the values are not the main file's, which should then be written anew.</param>
     public OrderedDictionary<string, object> Load(out bool recovered)
     {
         recovered = false;
         if (TryRead(path) is { } values)
+        {
+            isFromMainFile = true;
             return values;
+        }
         var backup = TryRead(backupPath);
         if (backup is not null)
             Log.Warning($"The preferences were restored from the last good copy, {backupPath}.");
         recovered = backup is not null || damaged.Count > 0;
         return backup ?? [];
+    }
+
+    /// <summary>
+    /// The last good copy's values, when the main file was read and those are <paramref name="usable"/>. The main file is
+    /// then set aside whole before the next write, so that the write does not push the copy out.
+    /// </summary>
+    public OrderedDictionary<string, object>? TakeLastGoodCopy(Func<Func<string, object?>, bool> usable, string what)
+    {
+        if (!isFromMainFile || TryRead(backupPath) is not { } copy || !usable(copy.GetValueOrDefault))
+            return null;
+        isFromMainFile = false;
+        damaged.Enqueue(path);
+        Log.Warning($"{path} holds no usable {what}, so the last good copy, {backupPath}, is used.");
+        return copy;
     }
 
     public void Save(IEnumerable<KeyValuePair<string, object>> values)
@@ -55,11 +72,8 @@ internal sealed class PreferenceFile(string folder)
 
     private static void SetAside(string file)
     {
-        if (!File.Exists(file))
-            return;
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.damaged-{n}").First(p => !Path.Exists(p));
-        File.Move(file, aside);
-        Log.Warning($"The damaged preferences are kept as {aside}.");
+        if (AtomicFile.SetAside(file) is { } aside)
+            Log.Warning($"The damaged preferences are kept as {aside}.");
     }
 
     // A value of a kind that is never written here, put in by hand, is kept as its text.
@@ -73,5 +87,5 @@ internal sealed class PreferenceFile(string folder)
         };
 
     private static string Format(object value) =>
-        value is string text ? JsonText.Quote(text) : Convert.ToString(value, CultureInfo.InvariantCulture)!;
+        value is string text ? JsonText.Quote(text) : Preferences.Format(value);
 }

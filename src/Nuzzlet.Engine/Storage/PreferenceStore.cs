@@ -12,12 +12,14 @@ internal sealed class PreferenceStore : IDisposable
     private readonly OrderedDictionary<string, object> values;
     private readonly PreferenceFile file;
     private readonly ITimer timer;
+    private readonly App app;
     private bool hasChanges;
     private bool isDisposed;
+    private volatile bool isRefused;
 
     public PreferenceStore()
     {
-        var app = App.Current;
+        app = App.Current;
         file = new PreferenceFile(app.Options.DataFolder);
         values = file.Load(out var recovered);
         timer = app.Clock.CreateTimer(_ => Log.Guard(Commit), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
@@ -28,7 +30,12 @@ internal sealed class PreferenceStore : IDisposable
 
     public IReadOnlyList<string> Keys => [.. values.Keys];
 
+    /// <summary>Raised on the main thread when the disk starts refusing the writes, with its reason.</summary>
+    public event Action<Exception>? Refused;
+
     public bool IsOnDisk => !hasChanges;
+
+    public bool IsRefused => isRefused;
 
     public object? Get(string key) => values.GetValueOrDefault(key);
 
@@ -41,6 +48,19 @@ internal sealed class PreferenceStore : IDisposable
             if (value is null)
                 values.Remove(key);
             else
+                values[key] = value;
+            WriteAfter(WriteDelay);
+        }
+    }
+
+    public void UseLastGoodCopyUnless(Func<Func<string, object?>, bool> usable, string what)
+    {
+        lock (valuesLock)
+        {
+            if (usable(values.GetValueOrDefault) || file.TakeLastGoodCopy(usable, what) is not { } copy)
+                return;
+            values.Clear();
+            foreach (var (key, value) in copy)
                 values[key] = value;
             WriteAfter(WriteDelay);
         }
@@ -64,12 +84,16 @@ internal sealed class PreferenceStore : IDisposable
             try
             {
                 file.Save(snapshot);
+                isRefused = false;
             }
             catch (Exception failure) when (AtomicFile.IsDiskFailure(failure))
             {
                 Log.Error($"The preferences could not be written and will be tried again: {failure.Message}");
                 lock (valuesLock)
                     WriteAfter(RetryDelay);
+                if (!isRefused)
+                    app.Post(() => Refused?.Invoke(failure));
+                isRefused = true;
             }
         }
     }

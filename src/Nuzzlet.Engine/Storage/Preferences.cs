@@ -10,7 +10,20 @@ public static class Preferences
     /// <summary>Still false after a <see cref="Commit"/> that the disk refused.</summary>
     public static bool IsOnDisk => Store.IsOnDisk;
 
+    /// <summary>True from a write that the disk refused until one that it takes.</summary>
+    public static bool IsRefused => Store.IsRefused;
+
+    /// <summary>Raised on the main thread when the disk starts refusing to keep them, with its reason.</summary>
+    public static event Action<Exception>? WriteRefused
+    {
+        add => Store.Refused += value;
+        remove => Store.Refused -= value;
+    }
+
     public static bool HasKey(string key) => Store.Get(key) is not null;
+
+    /// <summary>Whatever is kept under the key, as its text: a number as it is written. Null when there is nothing.</summary>
+    public static string? GetText(string key) => Store.Get(key) is { } value ? Format(value) : null;
 
     public static string GetString(string key, string fallback = "") => Store.Get(key) as string ?? fallback;
 
@@ -36,6 +49,17 @@ public static class Preferences
 
     public static void DeleteAll() => Store.Clear();
 
+    /// <summary>
+    /// For the start of a run, before anything is written: when the values that loaded are not <paramref name="usable"/>
+    /// and the last good copy's are, the copy's are used, and the file that loaded is set aside whole.
+    /// </summary>
+    /// <param name="what">What is missing, for the log: "save".</param>
+    public static void UseLastGoodCopyUnless(Func<Func<string, object?>, bool> usable, string what) =>
+        Store.UseLastGoodCopyUnless(usable, what);
+
     /// <summary>Writes to the disk now, and waits for it.</summary>
     public static void Commit() => Store.Commit();
+
+    internal static string Format(object value) =>
+        value as string ?? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)!;
 }

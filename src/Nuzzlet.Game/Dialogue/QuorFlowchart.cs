@@ -1,5 +1,4 @@
 using Nuzzlet.Engine.Flowcharts;
-using Nuzzlet.Game.Narrative.Activities;
 
 namespace Nuzzlet.Game.Dialogue;
 
@@ -10,9 +9,9 @@ public class QuorFlowchart : Flowchart
     public const string InitBlock = "Init";
 
     public IReadOnlyList<Flowchart> ChildFlowcharts { get; init; } = [];
-    public NInteractionControllerBase? OwnerController { get; private set; }
+    public IFlowchartOwner? OwnerController { get; private set; }
 
-    public void SetInteractionController(NInteractionControllerBase? controller) => OwnerController = controller;
+    public void SetInteractionController(IFlowchartOwner? controller) => OwnerController = controller;
 
     /// <summary>Starts the child named "Flowchart_" and the id, and answers it; null when there is none.</summary>
     public Flowchart? ExecuteFlowchartById(int id)
@@ -28,4 +27,11 @@ public class QuorFlowchart : Flowchart
         foreach (var child in ChildFlowcharts)
             child.StopAllBlocks();
     }
+}
+
+/// <summary>The story interaction that runs a flowchart, as the flowchart's commands see it.</summary>
+public interface IFlowchartOwner
+{
+    /// <summary>What an ad's placement calls its activity; null when it has none.</summary>
+    string? ActivityName { get; }
 }

@@ -5,8 +5,10 @@ public static class CurrencyItems
 {
     private static readonly ItemShelf Shelf = new(InventoryType.Currencies) { Stacks = true };
 
+    /// <summary>Registers the currencies, and from now on puts every row that a shelf adds with a price on sale.</summary>
     public static void Register()
     {
+        App.Current.State<ItemShelfHooks>().Priced = ItemTrading.PutOnSale;
         foreach (var currency in Enum.GetValues<CurrencyTypes>())
             Shelf.AddEntry(new ItemRow { Name = NameOf(currency) });
     }

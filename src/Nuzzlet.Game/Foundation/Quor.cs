@@ -1,10 +1,4 @@
-using Nuzzlet.Game.Monetisation.Ads;
-using Nuzzlet.Game.Monetisation.Notifications;
-using Nuzzlet.Game.Monetisation.Purchases;
-using Nuzzlet.Game.Monetisation.Rating;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Save;
-using Nuzzlet.Game.Shell.Audio;
 
 namespace Nuzzlet.Game.Foundation;
 
@@ -16,42 +10,27 @@ public sealed class Quor : Component
     /// <summary>Null while the main scene is not loaded.</summary>
     public static Quor? Instance => SceneSingleton<Quor>.Instance;
 
-    public static ToolAudioManager? AudioManager => Wired.AudioManager;
-
     public static ParticleController ParticleController => Wired.ParticleController;
-
-    public static PopupNavigationController PopUp => Wired.PopUp!;
-
-    public static TransitionController Transitions => Wired.Transitions;
-
-    public static NTimeManager TimeManager => Wired.TimeManager;
-    public static Monetisation.Sharing.ShareManager Share => Wired.Share;
-
-    public static ToolIAPManager IAP => Wired.IAP!;
-
-    public static RateMeManager RateMe => Wired.RateMe;
-
-    public static ToolAdsManager Ads => Wired.Ads!;
-
-    public static NotificationManager Notifications => Wired.Notifications;
-
-    /// <summary>The live one, which the loading screen may have made before the main scene's.</summary>
-    public static BackEndHubManager BackEndHub => BackEndHubManager.Instance;
 
     public QuorServices Services { get; init; } = new();
 
     private static QuorServices Wired =>
         Instance?.Services ?? throw new InvalidOperationException("No Quor is in the loaded scenes.");
 
+    /// <summary>The service registered as <typeparamref name="T"/>; an error that names it when there is none.</summary>
+    public static T Get<T>()
+        where T : class => Wired.Get<T>();
+
+    public static T? Find<T>()
+        where T : class => Wired.Find<T>();
+
+    /// <summary>Starts the tool managers in the order of <see cref="QuorTool"/>, whichever feature added them.</summary>
     public static void InitManagers()
     {
-        if (Wired.PopUp is null)
+        if (Wired.Tool(QuorTool.PopUp) is null)
             Log.Warning("<color=red>QUOR: PopupNavigationController not set on Quor prefab.</color>");
-        Wired.PopUp?.Init();
-        Wired.AudioManager?.Init();
-        Wired.CheatsManager?.Init();
-        Wired.Ads?.Init();
-        Wired.IAP?.Init();
+        foreach (var tool in Enum.GetValues<QuorTool>())
+            Wired.Tool(tool)?.Init();
     }
 
     protected override void OnStart()
@@ -81,27 +60,33 @@ public sealed class Quor : Component
     }
 }
 
-/// <summary>What <see cref="Quor"/> hands out. Each feature sets its own while the main scene is put together.</summary>
-public sealed class QuorServices
+/// <summary>The places of the tool managers in the start-up, which runs them in this order.</summary>
+public enum QuorTool
 {
-    public QuorToolManager? CheatsManager { get; set; }
+    PopUp,
+    Audio,
+    Cheats,
+    Ads,
+    Purchases,
+}
 
-    public ToolAudioManager? AudioManager { get; set; }
-
-    public ToolAdsManager? Ads { get; set; }
-
-    public NotificationManager Notifications { get; set; } = null!;
-
-    public PopupNavigationController? PopUp { get; set; }
-
-    public TransitionController Transitions { get; set; } = null!;
-
-    public ToolIAPManager? IAP { get; set; }
-
-    public RateMeManager RateMe { get; set; } = null!;
+/// <summary>
+/// What <see cref="Quor"/> hands out. Each feature registers its own while the main scene is put together, and declares
+/// its accessor on <see cref="Quor"/> beside its own code.
+/// </summary>
+public sealed class QuorServices() : ManagerRegistry("Quor")
+{
+    private readonly Dictionary<QuorTool, QuorToolManager> tools = [];
 
     public ParticleController ParticleController { get; set; } = null!;
 
-    public NTimeManager TimeManager { get; set; } = null!;
-    public Monetisation.Sharing.ShareManager Share { get; set; } = null!;
+    /// <summary>Registers a tool manager, which <see cref="Quor.InitManagers"/> starts in its place.</summary>
+    public T SetTool<T>(QuorTool place, T manager)
+        where T : QuorToolManager
+    {
+        tools[place] = manager;
+        return Set(manager);
+    }
+
+    public QuorToolManager? Tool(QuorTool place) => tools.GetValueOrDefault(place);
 }

@@ -9,6 +9,13 @@ public static partial class SaveManager
     public const string CataloguePath = "SaveManager/CollectionsNew";
     public const string SaveKey = "CollectionN";
 
+    // What the system gives as the reason, on Linux and macOS and then on Windows.
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int OverQuota = 122;
+    private const int DiskFull = unchecked((int)0x80070070);
+    private const int HandleDiskFull = unchecked((int)0x80070027);
+
     /// <summary>Followed by 1, 2, ...: stored texts that could not be read in full.</summary>
     public const string DamagedKeyPrefix = "CollectionN_Damaged_";
 
@@ -78,11 +85,29 @@ public static partial class SaveManager
         SaveController.StopSaveTimer();
     }
 
+    /// <summary>
+    /// For the start of a run, before anything is written. A save that cannot be used gives way to the last good copy
+    /// of the preferences, if that holds one, rather than to a new game whose first write would push the copy out. And
+    /// the player hears of a disk that will not keep the progress, through <see cref="TellPlayerWith"/>.
+    /// </summary>
+    public static void GuardProgress()
+    {
+        Preferences.UseLastGoodCopyUnless(IsUsable, "save");
+        Preferences.WriteRefused += failure => TellPlayer(RefusalText(failure));
+    }
+
+    /// <summary>How the shell shows the player a text, by its key, of a damaged save or a disk that refuses it.</summary>
+    public static void TellPlayerWith(Action<string> tell) => App.Current.State<Notices>().Tell = tell;
+
+    private static void TellPlayer(string textKey) => App.Current.State<Notices>().Tell?.Invoke(textKey);
+
     public static void Deserialize()
     {
         var entries = UserVariableBase.ReadList(CollectionPref, out var isWhole);
         var areDistinct = SaveScritableFile.ReplaceValues(entries);
-        if (!isWhole || !areDistinct)
+        if (CollectionPrefExist && Preferences.GetText(SaveKey) != CollectionPref)
+            KeepDamagedText("it is a number where its text belongs");
+        else if (!isWhole || !areDistinct)
             KeepDamagedText("it is not a list of distinct entries");
         if (!CollectionPrefExist)
             Serialize();
@@ -125,14 +150,37 @@ public static partial class SaveManager
             Discard(variable);
     }
 
+    private static string RefusalText(Exception failure) =>
+        failure switch
+        {
+            UnauthorizedAccessException or IOException { HResult: ReadOnlyFileSystem } => "Save_Refused_Denied",
+            IOException { HResult: NoSpace or OverQuota or DiskFull or HandleDiskFull } => "Save_Refused_Full",
+            _ => "Save_Refused",
+        };
+
+    private static bool IsUsable(Func<string, object?> preference)
+    {
+        if (preference(SaveKey) is not string text || string.IsNullOrWhiteSpace(text))
+            return false;
+        var entries = UserVariableBase.ReadList(text, out var isWhole);
+        return isWhole && entries.DistinctBy(entry => entry.IdVariable).Count() == entries.Count;
+    }
+
     private static void KeepDamagedText(string reason)
     {
+        var text = Preferences.GetText(SaveKey) ?? "";
         var key = Enumerable
             .Range(1, int.MaxValue)
             .Select(number => DamagedKeyPrefix + number)
-            .First(key => !Preferences.HasKey(key) || Preferences.GetString(key) == CollectionPref);
-        Preferences.SetString(key, CollectionPref);
+            .First(key => !Preferences.HasKey(key) || Preferences.GetString(key) == text);
+        Preferences.SetString(key, text);
         Log.Error($"The save is damaged: {reason}. What can be read is used, and the whole text is kept as \"{key}\".");
+        TellPlayer("Save_Damaged");
+    }
+
+    private sealed class Notices
+    {
+        public Action<string>? Tell { get; set; }
     }
 
     private sealed class SaveStore

@@ -1,12 +1,3 @@
-using Nuzzlet.Game.Activities.Meters;
-using Nuzzlet.Game.Dressing.Room;
-using Nuzzlet.Game.Economy.Currencies;
-using Nuzzlet.Game.Economy.Levels;
-using Nuzzlet.Game.Economy.Rewards;
-using Nuzzlet.Game.Economy.Tasks;
-using Nuzzlet.Game.Monetisation.Ads;
-using Nuzzlet.Game.Monetisation.Analytics;
-using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Tutorial;
 using Nuzzlet.Game.Shell.Wiring;
@@ -15,26 +6,16 @@ using Nuzzlet.Game.Shell.WorldTouch;
 namespace Nuzzlet.Game.Shell;
 
 /// <summary>
-/// Where the game's managers find each other: <see cref="GlobalGameStateManager.References"/>. Each feature fills in its
-/// own while the main scene is put together.
+/// Where the game's managers find each other: <see cref="GlobalGameStateManager.References"/>. It holds the shell's own;
+/// a later feature registers its managers in <see cref="Managers"/> and declares their accessors beside its own code.
 /// </summary>
 public sealed class ProjectReferencesManager : Component
 {
+    public ManagerRegistry Managers { get; } = new("GlobalGameStateManager.References");
+
     public ItemDatabaseManager Databases { get; set; } = null!;
 
-    public CurrencyManager Currency { get; set; } = null!;
-
-    public LevelManager Level { get; set; } = null!;
-
-    public RewardsManager Rewards { get; set; } = null!;
-
-    public DailyTasksManager DailyTasks { get; set; } = null!;
-
-    public Dialogue.Conversations.ConversationsManager Conversations { get; set; } = null!;
-
     public TimersManager Timers { get; set; } = null!;
-
-    public PartnerActivitiesManager Activities { get; set; } = null!;
 
     public ProjectAudioManager Audio { get; set; } = null!;
 
@@ -47,21 +28,11 @@ public sealed class ProjectReferencesManager : Component
 
     public GlobalCanvasManager GlobalCanvas { get; set; } = null!;
 
-    public WorldBackgroundController WorldBackground { get; set; } = null!;
-
     public WorldTapInput WorldTapInput { get; set; } = null!;
-
-    public PartnerAnalyticsManager Analytics { get; set; } = null!;
-
-    public ProjectAdsManager Ads { get; set; } = null!;
-
-    public ProjectNotificationsManager Notifications { get; set; } = null!;
 
     public OnboardingManager Onboarding { get; set; } = null!;
 
     public SaveDataManager SaveData { get; set; } = null!;
-
-    public Partner.PartnerController Partner { get; set; } = null!;
 
     /// <summary>Sent once, when everything saved has been loaded and before the first scene is.</summary>
     public GameEvent OnGameDataLoadedGameEvent { get; } = new() { Name = "OnGameDataLoaded" };

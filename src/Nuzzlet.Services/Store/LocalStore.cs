@@ -79,8 +79,7 @@ public sealed class LocalStore(Func<string, Listing?> listingOf, ShowPurchaseShe
                 unfinished = [.. kept?.OfType<Transaction>().Where(t => t is { Id: { }, ProductId: { } }) ?? []];
                 return;
             }
-            Log.Warning($"{path} cannot be read, so it is set aside.");
-            File.Move(path, path + ".damaged", overwrite: true);
+            Log.Warning($"{path} cannot be read, so it is set aside as {AtomicFile.SetAside(path)}.");
         });
 
     private bool TryKeep(List<Transaction> transactions) =>

@@ -170,6 +170,23 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(path));
     }
 
+    [Fact]
+    public void A_setting_of_an_unknown_value_works_as_usual_and_says_once_what_it_takes()
+    {
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), """{ "BackEnd": "Explodes" }""");
+
+        Start();
+        game.Step(10);
+
+        Assert.True(BackEndHubManager.AnalyticsInitialized);
+        Assert.Equal(Settings.OutcomeOf("BackEnd"), Settings.OutcomeOf("BackEnd"));
+        var said = Assert.Single(game.Logged, line => line.Message.Contains("\"BackEnd\""));
+        Assert.Equal(
+            "The setting \"BackEnd\" takes Works, Unavailable, Fails, so \"Explodes\" is read as Works.",
+            said.Message
+        );
+    }
+
     private void Start()
     {
         game.Add(new QuorAnalyticsAdapter());

@@ -151,7 +151,7 @@ public sealed class CommandTests : IDisposable
         };
         var ad = new PlayAdCommand { AdMode = AdType.Video, PlacementNameAuto = true };
         var flowchart = player.Wait(2).Test.Add(new QuorFlowchart { Blocks = [new("Init", ad)] });
-        flowchart.SetInteractionController(new() { ActivityController = activity });
+        flowchart.SetInteractionController(new NInteractionControllerBase { ActivityController = activity });
 
         Assert.True(flowchart.ExecuteBlock("Init") && flowchart.IsExecuting);
         player.FinishVideo();

@@ -153,7 +153,33 @@ public sealed class ClosetPlaythroughs : IDisposable
 
         player.Drag(new Vector2(200, 700), new(120, 0)).Tap("BackDisplay/Back").WaitForRoom();
         Assert.Equal((roomView, facing), (Camera.Main!.Object.Position, References.Partner.Object.Rotation));
-        Assert.True(References.WorldTapInput.Enabled);
+        Assert.True(References.WorldTapInput is { Enabled: true, AirDragTrailRenderer.Enabled: true });
+    }
+
+    [Fact]
+    public void The_partner_in_the_closet_squashes_at_a_tap_and_either_hand_takes_the_finger_while_it_turns()
+    {
+        var partner = References.Partner;
+        var squashed = partner.SquashJuiceEffect.Container ?? partner.SquashJuiceEffect.Object;
+        var rest = squashed.LocalScale;
+        player.OpenCloset().Wait(1).Tap("PartnerHead").Wait(0.1f);
+        Assert.NotEqual(rest, squashed.LocalScale);
+        Assert.Equal("CustomizationIdle", partner.Animator.Current.Name);
+
+        var (arms, camera) = (partner.ArmsController, Camera.Main!);
+        var middle = camera.WorldToScreen(partner.ArmsController.Object.Position + new Vector3(0, 0.55f, 0)).XY;
+        player.Press(middle + new Vector2(24, 30)).MoveTo(middle + new Vector2(24, 0), 0.2f).Wait(0.5f);
+        Assert.True(partner.Animator.GetBool("LeftHandGrab") && arms.LeftRig.Weight > 0.99f);
+        Assert.True(!partner.Animator.GetBool("RightHandGrab") && arms.RightRig.Weight < 0.01f);
+
+        player.MoveTo(middle - new Vector2(24, 0), 0.2f).Wait(0.5f).Snapshot("closet-hand");
+        Assert.True(partner.Animator.GetBool("RightHandGrab") && arms.RightRig.Weight > 0.99f);
+        Assert.False(partner.Animator.GetBool("LeftHandGrab"));
+        Assert.Equal(-48, Closet.DragRotator.RotationValue, 1f);
+        Assert.False(References.WorldTapInput.AirDragTrailRenderer.Enabled);
+
+        player.Release().Wait(1.5f);
+        Assert.True(arms.LeftRig.Weight < 0.01f && arms.RightRig.Weight < 0.01f);
     }
 
     [Fact]

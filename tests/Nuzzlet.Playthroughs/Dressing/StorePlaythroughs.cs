@@ -89,7 +89,7 @@ public sealed class StorePlaythroughs
             leave().WaitForStands();
         }
 
-        Assert.Equal((coins, false), (References.Currency.SoftCurrency, stand.Data.ExistsInInventory()));
+        Assert.Equal((coins, false), (References.Currency.SoftCurrency, stand.Data!.ExistsInInventory()));
         Assert.Equal(stock, Stock(player));
         player.LeaveStore();
     }

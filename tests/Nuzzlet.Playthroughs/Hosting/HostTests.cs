@@ -33,6 +33,20 @@ public sealed class HostTests
         Assert.Contains("Usage", output.ToString());
     }
 
+    [Theory]
+    [InlineData("--language zz", "The game does not speak zz; --language takes en or es.")]
+    [InlineData("--language fr-CA", "The game does not speak fr-CA; --language takes en or es.")]
+    [InlineData("--seed abc", "--seed needs a whole number")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    public void A_value_that_the_game_cannot_use_is_refused_in_words(string line, string words)
+    {
+        var output = new StringWriter();
+
+        Assert.NotEqual(0, CommandLine.Run(line.Split(' '), _ => 0, output));
+        Assert.Contains(words, output.ToString());
+        Assert.DoesNotContain("System.", output.ToString());
+    }
+
     [Fact]
     public void A_folder_holds_one_game_at_a_time_and_the_first_keeps_its_log()
     {

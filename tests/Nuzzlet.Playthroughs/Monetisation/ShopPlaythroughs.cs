@@ -65,6 +65,22 @@ public sealed class ShopPlaythroughs
     }
 
     [Fact]
+    public void Each_damaged_record_of_purchases_is_kept_beside_those_set_aside_before_it()
+    {
+        using var player = Shopper();
+        string[] damage = ["[{\"Id\": \"1\"", "{\"first\": \"damage\"}"];
+        foreach (var record in damage)
+        {
+            File.WriteAllText(Unfinished, record);
+            player.Restart(crash: true).WaitForRoom();
+        }
+
+        Assert.Equal(damage, damage.Select((_, n) => File.ReadAllText($"{Unfinished}.damaged-{n + 1}")));
+        player.Tap("Coins").Tap("special1").Tap("PurchaseSheet/Buy").Wait(1);
+        Assert.Equal((3500, 20), Purse);
+    }
+
+    [Fact]
     public void A_purchase_stays_unfinished_while_the_save_cannot_be_written()
     {
         using var player = Shopper().ExpectsError("could not be written");

@@ -249,6 +249,40 @@ public class BoothPlaythroughs
     }
 
     [Fact]
+    public void A_picture_taken_as_soon_as_the_shutter_takes_a_tap_holds_none_of_the_picker_or_the_controls()
+    {
+        using var player = Player.InRoom().VisitBooth().Wait(1);
+        player.Test.WithRenderer();
+        var ui = player.Find<PhotoboothUIController>();
+
+        // The flash starts in the frame in which the screen is read.
+        player.Tap("Tabs/Camera").Tap("Shutter").WaitUntil(() => ui.FlashImage.Color.A > 0.9f, "the flash");
+        var shown = player
+            .App.Scenes.FindComponents<QuorDisplay>()
+            .Where(display => display.Object.IsWithin(ui.Object) && CanvasGroup.AlphaOf(display.Rect) > 0)
+            .Select(display => display.Object.Name);
+        Assert.Empty(shown);
+
+        player.WaitUntil(() => player.CanTap("Post"), "the preview");
+        Gallery.Save(player.Find<PhotoboothRevealPopup>().Picture.Texture!, "picture-at-once");
+    }
+
+    [Fact]
+    public void A_quick_drag_on_the_stage_turns_the_camera_as_far_as_a_slow_one_the_first_one_too()
+    {
+        // Not through the curtain, which is still rising.
+        using var player = Player.InRoom().VisitBooth().Wait(0.5f);
+        var pivot = player.Booth.MoveCameraPivot;
+        var quarter = new Vector2(Screen.Width / 4, 0);
+
+        foreach (var turned in (float[])[90, 180])
+        {
+            player.Press(OnStage).MoveTo(OnStage + quarter).Release().Wait(1);
+            Assert.Equal(turned, Scalar.Repeat(pivot.LocalEuler.Y, 360), 1f);
+        }
+    }
+
+    [Fact]
     public void The_mouse_orbits_pans_and_zooms_within_limits_but_not_under_the_preview()
     {
         using var player = Player.InRoom().VisitBooth().Tap("Tabs/Camera");

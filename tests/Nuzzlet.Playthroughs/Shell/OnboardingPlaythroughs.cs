@@ -98,6 +98,18 @@ public sealed class OnboardingPlaythroughs
     }
 
     [Fact]
+    public void After_the_onboarding_the_back_key_asks_to_leave_as_it_does_in_any_later_run()
+    {
+        using var player = Player.NewGame().Hatch().Name("Mochi").FinishClosetTour();
+        player
+            .Tap("WelcomeMessagePopup/Accept")
+            .Tap("TodaysTasksPopup/Close")
+            .WaitUntil(() => !Quor.PopUp.IsAnyPopupOpen(), "the popups to close");
+
+        player.Back().WaitFor("AppExitPopup").Tap("Stay").WaitUntilGone("AppExitPopup");
+    }
+
+    [Fact]
     public void A_restart_at_the_welcome_leads_to_a_room_that_works()
     {
         using var player = Player.NewGame().Hatch().Name("Mochi").FinishClosetTour().WaitFor("WelcomeMessagePopup");

@@ -27,6 +27,6 @@ internal sealed class SharingFeature : Feature
         main.Get<Camera>().Object.Holding(camera);
         main.Add(Canvas.Create("Sharing").Rect.Holding(area))
             .With(new ScreenTaker(), share, share.RectTransform, share.MainScreenshot, share.SecondCameraReveal);
-        main.Get<Quor>().Services.Share = share;
+        main.Get<Quor>().Services.Set(share);
     }
 }

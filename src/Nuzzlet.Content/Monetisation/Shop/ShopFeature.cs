@@ -21,7 +21,7 @@ internal sealed class ShopFeature : Feature
             purchases.IapProducts.Add($"{pack.Product}", pack.Type);
         var quor = main.Get<Quor>();
         quor.Object.With(new QuorStoreManager(), purchases);
-        quor.Services.IAP = purchases;
+        quor.Services.SetTool(QuorTool.Purchases, purchases);
     }
 
     // The shop leaves the coin counter in view, and so needs none of its own.

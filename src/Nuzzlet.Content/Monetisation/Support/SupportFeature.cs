@@ -21,8 +21,9 @@ internal sealed class SupportFeature : Feature
     {
         var quor = main.Get<Quor>();
         var prompt = RatingPopup.Build();
-        quor.Services.PopUp!.Object.AddChild(prompt.Object.Inactive());
-        quor.Services.PopUp.CachedPopups.Add(prompt);
-        quor.Services.RateMe = quor.Object.Add(new RateMeManager { RateMePopupName = RatingPopup.Name });
+        var popups = quor.Services.Get<PopupNavigationController>();
+        popups.Object.AddChild(prompt.Object.Inactive());
+        popups.CachedPopups.Add(prompt);
+        quor.Services.Set(quor.Object.Add(new RateMeManager { RateMePopupName = RatingPopup.Name }));
     }
 }

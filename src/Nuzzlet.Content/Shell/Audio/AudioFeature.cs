@@ -38,7 +38,7 @@ internal sealed class AudioFeature : Feature
         var engine = new AudioManager { Mixer = new AudioMixer(Enum.GetNames<ACollectionGroup>()) };
         var facade = new ToolAudioManager { AManager = engine };
         quor.Object.AddChild(new SceneObject("Audio").With(new AudioListener(), engine, facade));
-        quor.Services.AudioManager = facade;
+        quor.Services.SetTool(QuorTool.Audio, facade);
         main.References.Audio = main.Add(new ProjectAudioManager { AttenuationCurve = Attenuation });
     }
 

@@ -8,7 +8,7 @@ internal sealed class ClockFeature : Feature
     public override void AddTo(MainScene main)
     {
         var quor = main.Get<Quor>();
-        quor.Services.TimeManager = quor.Object.Add(new NTimeManager());
+        quor.Services.Set(quor.Object.Add(new NTimeManager()));
         main.References.Timers = main.Add(new TimersManager());
     }
 

@@ -20,6 +20,8 @@ internal sealed class LocalisationFeature : Feature
 
     public static TextTables Tables => Imported.Value;
 
+    public static IEnumerable<string> Codes => Languages.Select(language => language.LanguageCode);
+
     public override void Register(App app)
     {
         Tables.Register(app.Resources);

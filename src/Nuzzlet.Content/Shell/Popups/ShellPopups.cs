@@ -22,7 +22,14 @@ internal static class ShellPopups
         return Kit.Popup(
             "AppExitPopup",
             new ConfirmationPopup { AcceptButton = leave, CancelButton = stay },
-            Kit.Card("Exit_Title", Palette.Lilac, picture, Kit.Paragraph("Exit_Body"), Kit.Row(leave, stay))
+            Kit.Card(
+                "Exit_Title",
+                Palette.Lilac,
+                picture,
+                // It is made anew each time that it is asked for.
+                Kit.Paragraph(Preferences.IsRefused ? "Exit_BodyUnsaved" : "Exit_Body"),
+                Kit.Row(leave, stay)
+            )
         );
     }
 
@@ -34,6 +41,7 @@ internal static class ShellPopups
         var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
+        var games = WideButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad);
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -54,6 +62,7 @@ internal static class ShellPopups
         gdpr.OnClick += popup.OpenConsentSettings_GDPR;
         ccpa.OnClick += popup.PrivacySettings_CCPA;
         help.OnClick += popup.OpenHelp;
+        games.OnClick += popup.OpenMoreGames;
         codes.OnClick += popup.OpenSafePasswordPopup;
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
@@ -66,6 +75,7 @@ internal static class ShellPopups
             Reminders(),
             codes,
             help,
+            games,
             gdpr,
             ccpa,
             version

@@ -18,6 +18,17 @@ public sealed class Font : Asset
         primary = new(() => FontFace.Of(SKTypeface.FromFamilyName(family, SKFontStyle.Bold)));
     }
 
+    /// <summary>False on a machine without a single font file, where every text is blank.</summary>
+    public static bool IsAnyInstalled
+    {
+        get
+        {
+            // The typeface may be shared with the fonts in use, so only the file is let go.
+            using var file = SKTypeface.FromFamilyName(SystemSans.Name)?.OpenStream();
+            return file is not null;
+        }
+    }
+
     /// <summary>Whether the family itself has the character.</summary>
     public bool Has(Rune character) => primary.Value.Has(character);
 

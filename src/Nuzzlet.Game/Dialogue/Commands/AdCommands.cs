@@ -1,6 +1,5 @@
 using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Game.Monetisation.Ads;
-using Nuzzlet.Game.Narrative.Activities;
 
 namespace Nuzzlet.Game.Dialogue.Commands;
 
@@ -44,13 +43,7 @@ public sealed class PlayAdCommand : Command
     }
 
     private string ActivityPlacement() =>
-        ((Flowchart.ParentFlowchart ?? Flowchart) as QuorFlowchart)?.OwnerController?.ActivityController switch
-        {
-            null => "",
-            { Data: NCharacterActivityData data } activity =>
-                $"{activity.Id}_{data.Characters.FirstOrDefault()?.NameText ?? "CharacterUnnamed"}",
-            var activity => $"{activity.Id}",
-        };
+        ((Flowchart.ParentFlowchart ?? Flowchart) as QuorFlowchart)?.OwnerController?.ActivityName ?? "";
 
     private void OnVideoEnded(PlacementReward reward, bool completed)
     {

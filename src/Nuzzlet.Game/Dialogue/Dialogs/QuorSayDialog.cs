@@ -1,5 +1,4 @@
 using Nuzzlet.Engine.Flowcharts.Dialogs;
-using Nuzzlet.Game.Narrative.Activities;
 using Nuzzlet.Game.Shell.Audio;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -71,8 +70,8 @@ public class QuorSayDialog : SayDialog
         SetBool("CharRight", side == "right");
     }
 
-    public void SetNameBackgroundColor(NActorActivityController? actor) =>
-        CharacterNameBackground?.Color = actor.OrNull()?.CharacterNarrativeColor ?? originalColor;
+    /// <summary>Puts the colour behind the speaker's name, or back to its own when none is given.</summary>
+    public void SetNameBackgroundColor(Color? color) => CharacterNameBackground?.Color = color ?? originalColor;
 
     protected override void OnCreate()
     {

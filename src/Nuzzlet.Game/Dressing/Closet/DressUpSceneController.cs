@@ -181,10 +181,15 @@ public sealed class DressUpSceneController : SceneController
         load();
     }
 
-    /// <summary>The closet has a camera of its own. World touch aims through the main one, so it rests too.</summary>
+    /// <summary>
+    /// The closet has a camera of its own, and world touch looks through it meanwhile. A drag turns the partner here,
+    /// so it draws no trail, as in the photo booth.
+    /// </summary>
     private void ParkMainCamera(bool parked)
     {
-        mainCamera.Object.Require<CameraDirector>().Enabled = References.WorldTapInput.Enabled = !parked;
+        var touch = References.WorldTapInput;
+        mainCamera.Object.Require<CameraDirector>().Enabled = touch.AirDragTrailRenderer.Enabled = !parked;
+        touch.SceneCamera = parked ? ClosetCams.Camera : null;
         mainCamera.Object.Position = parked ? mainCamPos with { Z = OffsetCamAndQuad } : mainCamPos;
         ClosetCams.Camera.Object.Active = parked;
     }

@@ -68,7 +68,7 @@ public class QuorButton : Button
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
-        WidgetAudio.Sounds?.PlayButtonPressed();
+        WidgetSounds.Current?.PlayButtonPressed();
     }
 
     protected override void OnCreate()

@@ -91,7 +91,8 @@ public class QuorDisplay : UIComponent
 
     private void Change(bool visible, bool hard)
     {
-        if (IsVisible == visible)
+        // A hard change also ends a fade that is still under way.
+        if (IsVisible == visible && !hard)
             return;
         state = visible ? State.Visible : State.Hidden;
         AcceptTouches(visible);

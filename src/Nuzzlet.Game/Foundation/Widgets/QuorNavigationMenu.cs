@@ -41,7 +41,7 @@ public class QuorNavigationMenu : Component, IQuorNavigationHandler, IHoverHandl
     public virtual void Open()
     {
         SetOpened(true);
-        WidgetAudio.Sounds?.PlayOpenNavigationMenu();
+        WidgetSounds.Current?.PlayOpenNavigationMenu();
         PlayOpenAnimation();
     }
 
@@ -56,7 +56,7 @@ public class QuorNavigationMenu : Component, IQuorNavigationHandler, IHoverHandl
             NavigationBar.CanvasGroup?.Alpha = 0;
             return;
         }
-        WidgetAudio.Sounds?.PlayCloseNavigationMenu();
+        WidgetSounds.Current?.PlayCloseNavigationMenu();
         PlayCloseAnimation();
     }
 

@@ -23,6 +23,14 @@ public static class KeysFile
     public static string OfferwallKey => Setting("local_offerwall_key_0000000000000000000000000000000000000000");
     public static string AttributionKey => Setting("LOCALATTRIBUTIONKEY0000000000000");
 
+    public const string ServerURLSetting = nameof(ServerURL);
+
+    /// <summary>
+    /// Where the maker's services answer, such as http://127.0.0.1:5080; <c>./play</c> starts them and gives the address.
+    /// Empty when there is no server: the features that need one say so.
+    /// </summary>
+    public static string ServerURL => Setting("").TrimEnd('/');
+
     /// <summary>The name of the cheat that opens the debug menu.</summary>
     public static string DebugMenuCheat => Setting("ñturnladles");
 

@@ -23,7 +23,7 @@ public abstract class CharacterCustomizationData : SellablePartnerItemData
     public Prefab<Entity>? InstanceableModel =>
         runtimeCacheInstanceableModel ??= Resources.Load<Prefab<Entity>>(InstanceableModelResourcePath);
 
-    protected override Quest PurchaseQuest => Quest.BuySomethingAtBoutique;
+    public override Quest PurchaseQuest => Quest.BuySomethingAtBoutique;
 
     public override void UnloadRuntimeCacheProperties()
     {

@@ -1,15 +1,7 @@
-using Nuzzlet.Game.Activities.Cooking;
-using Nuzzlet.Game.Activities.Eating;
-using Nuzzlet.Game.Activities.Gardening;
-using Nuzzlet.Game.Activities.Photos.Items;
-using Nuzzlet.Game.Activities.Photos.Pictures;
-using Nuzzlet.Game.Dressing.Room.Items;
-using Nuzzlet.Game.Partner.Catalogue;
-
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>Loads the item databases that share its object, and keeps the counts of new items that the badges show.</summary>
-public sealed partial class ItemDatabaseManager : Component
+public sealed class ItemDatabaseManager : Component
 {
     private static readonly PersistentVariable<int> DressUp = new("User", "DressUpNewItems", 0);
     private static readonly PersistentVariable<int> Decoration = new("User", "DecorationNewItems", 0);
@@ -28,20 +20,6 @@ public sealed partial class ItemDatabaseManager : Component
     ];
 
     private Routine? lastRefresh;
-
-    public SkinDatabaseManager Skin => Object.Require<SkinDatabaseManager>();
-    public ClothingDatabaseManager Clothing => Object.Require<ClothingDatabaseManager>();
-    public FaceDatabaseManager Face => Object.Require<FaceDatabaseManager>();
-    public AccessoriesControllerDatabaseManager Accessory => Object.Require<AccessoriesControllerDatabaseManager>();
-    public HairDatabaseManager Hair => Object.Require<HairDatabaseManager>();
-    public EatingActivityDatabaseManager EatingActivity => Object.Require<EatingActivityDatabaseManager>();
-    public GardeningActivityDatabaseManager GardeningActivity => Object.Require<GardeningActivityDatabaseManager>();
-    public CookingActivityDatabaseManager CookingActivity => Object.Require<CookingActivityDatabaseManager>();
-    public RoomDecoratorDatabaseManager RoomDecorator => Object.Require<RoomDecoratorDatabaseManager>();
-    public PhotoboothActivityDatabaseManager PhotoboothActivity => Object.Require<PhotoboothActivityDatabaseManager>();
-    public PictureDatabaseManager PictureDatabase => Object.Require<PictureDatabaseManager>();
-
-    public IEnumerable<CustomizationDatabaseManager> Looks => [Skin, Clothing, Face, Accessory, Hair];
 
     public int GlobalDressUpNewItemCounter
     {

@@ -1,11 +1,8 @@
-using Nuzzlet.Game.Economy;
-using Nuzzlet.Game.Economy.Catalogue;
-
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>
-/// Where one kind of item goes. Adding a row gives the item its ids, inventory entry, saved variable, store product,
-/// thumbnail and resource path. A row that makes no sense raises an <see cref="ArgumentException"/>.
+/// Where one kind of item goes. Adding a row gives the item its ids, inventory entry, saved variable, thumbnail and
+/// resource path, and <see cref="ItemShelfHooks"/> its store product. A row that makes no sense raises an <see cref="ArgumentException"/>.
 /// </summary>
 /// <param name="Folder">The assets' folder under <see cref="Root"/>.</param>
 public sealed record ItemShelf(InventoryType Inventory, string Folder = "")
@@ -59,8 +56,8 @@ public sealed record ItemShelf(InventoryType Inventory, string Folder = "")
         InventoryDatabase.Add(entry);
         if (icon is not null)
             App.Current.Resources.Add(entry.IconResourcePath, icon);
-        if (row.Price is { } price)
-            TradingManager.TradingObject.Add(entry.ID, ProductOf(row, entry, price));
+        if (row.Price is not null)
+            App.Current.State<ItemShelfHooks>().Priced?.Invoke(this, row, entry);
         return entry;
     }
 
@@ -71,16 +68,8 @@ public sealed record ItemShelf(InventoryType Inventory, string Folder = "")
 
     private string PathOf(string name) => $"{Root}{Folder.TrimEnd('/')}/{name}";
 
-    private string NameKeyOf(ItemRow row) => ShowsNames ? row.Name : "";
-
-    private ProductObject ProductOf(ItemRow row, InventoryItemData entry, int price) =>
-        new(entry.UniqueID)
-        {
-            NameKey = NameKeyOf(row),
-            CostAmmounts = [price],
-            DefaultCurrency = row.Currency == CurrencyTypes.Soft,
-            CostCurrencies = [NCurrency.Of(row.Currency)],
-        };
+    /// <summary>The key of the item's name in the texts, or empty where the player is never shown one.</summary>
+    public string NameKeyOf(ItemRow row) => ShowsNames ? row.Name : "";
 
     private string? MistakeIn(ItemRow row) =>
         row switch
@@ -93,4 +82,11 @@ public sealed record ItemShelf(InventoryType Inventory, string Folder = "")
             { Owned: true } when Stacks => "what stacks cannot be owned from the start, or it would never run out",
             _ => null,
         };
+}
+
+/// <summary>What a feature above the save attaches to the entries that shelves add: the economy puts them on sale.</summary>
+public sealed class ItemShelfHooks
+{
+    /// <summary>Called for each row with a price, once its entry is in the inventory.</summary>
+    public Action<ItemShelf, ItemRow, NuzzletInventoryItemData>? Priced { get; set; }
 }

@@ -18,6 +18,6 @@ public abstract class PartnerItemData : Asset
 
     public void ThrowMissingInventoryDataMessage() => LogMissing("INVENTORY DATA", "ASSIGN");
 
-    protected void LogMissing(string what, string remedy) =>
+    public void LogMissing(string what, string remedy) =>
         Log.Error($"<color=red> MISSING {what}: </color>{Name}<color=#ADFF2F> [{remedy}]</color>");
 }

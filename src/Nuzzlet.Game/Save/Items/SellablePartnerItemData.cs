@@ -1,9 +1,11 @@
-using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Save.Quests;
 
 namespace Nuzzlet.Game.Save.Items;
 
-/// <summary>An item asset that can be owned, priced and bought. An <see cref="ItemShelf"/> fills in these members.</summary>
+/// <summary>
+/// An item asset that can be owned, priced and bought. An <see cref="ItemShelf"/> fills in these members; the economy
+/// prices and sells it.
+/// </summary>
 public abstract class SellablePartnerItemData : PartnerItemData
 {
     private Sprite? runtimeCacheThumbnail;
@@ -24,7 +26,7 @@ public abstract class SellablePartnerItemData : PartnerItemData
     public string InventoryUniqueID => InventoryData?.UniqueID ?? "";
 
     /// <summary>The daily task that buying one counts for.</summary>
-    protected virtual Quest? PurchaseQuest => null;
+    public virtual Quest? PurchaseQuest => null;
 
     private InventoryItemData? Linked
     {
@@ -44,28 +46,8 @@ public abstract class SellablePartnerItemData : PartnerItemData
 
     public bool ExistsInInventory() => Linked?.GetAmount() > 0;
 
-    public virtual bool UsesDefaultCurrency(NStoreObject store) => ProductIn(store)?.DefaultCurrency ?? false;
-
-    public virtual int GetPriceFromStore(NStoreObject store)
-    {
-        var now = NTimeManager.CurrentTime;
-        if (ProductIn(store) is { } product)
-            return store.GetInternalIndex(product) < 0
-                ? product.GetPurchasePrice(now)
-                : (int)store.GetPrice(product, now)[0];
-        if (InventoryData is not null)
-            LogMissing("ON STORE", "ADD ITEM TO STORE");
-        return 0;
-    }
-
-    public virtual bool TryBuyingItemFromStore(NStoreObject store)
-    {
-        if (ProductIn(store) is not { } product || !store.BuyProduct(product, 1))
-            return false;
-        if (PurchaseQuest is { } quest)
-            GlobalGameStateManager.References.DailyTasks.UpdateTask(quest);
-        return true;
-    }
+    /// <summary>The name under which the stores sell it; null, and logged, when it has no inventory entry.</summary>
+    public string? ProductName => Linked?.DataName;
 
     public virtual void AddItemToInventory(int amount, bool markAsRecentlyUnlocked)
     {
@@ -102,7 +84,4 @@ public abstract class SellablePartnerItemData : PartnerItemData
     /// <summary>The earliest date when the item was never owned.</summary>
     public DateTime GetFirstUnlockDate() =>
         DateTime.TryParse(InventoryData?.GetFirstUnlockDate(), SaveText.Culture, out var date) ? date : default;
-
-    private ProductObject? ProductIn(NStoreObject store) =>
-        Linked is { } entry ? store.GetProductByName(entry.DataName) : null;
 }

@@ -3,7 +3,7 @@ using Nuzzlet.Game.Save;
 namespace Nuzzlet.Game.Shell.Audio;
 
 /// <summary>What features ask for their sounds, and the keeper of the player's two volumes.</summary>
-public sealed partial class ProjectAudioManager : Component
+public sealed partial class ProjectAudioManager : Component, IWidgetSounds
 {
     public static readonly PersistentVariable<float> MusicPersistentVariable = new(
         "42841177-a911-495e-8f24-d63a3b468c27",
@@ -30,6 +30,8 @@ public sealed partial class ProjectAudioManager : Component
         Quor.Instance?.Object is { Name: "Quor", IsActiveInHierarchy: true } ? Quor.AudioManager : null;
 
     public float GetSFXValue() => SfxPersistentVariable.Value;
+
+    protected override void OnCreate() => App.Current.Provide<IWidgetSounds>(this);
 
     public float GetMusicValue() => MusicPersistentVariable.Value;
 

@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Monetisation.Support;
-using Nuzzlet.Game.QA;
 using Nuzzlet.Services.Consent;
 
 namespace Nuzzlet.Game.Shell.Popups;
@@ -9,6 +8,7 @@ namespace Nuzzlet.Game.Shell.Popups;
 public sealed class SettingsPopup : ProjectPopup
 {
     public const string SafePasswordsPopup = "SafePasswordsPopup";
+    public const string MoreGamesPopup = "MoreGamesPopup";
 
     public required Slider SfxSlider { get; init; }
     public required Slider MusicSlider { get; init; }
@@ -31,9 +31,15 @@ public sealed class SettingsPopup : ProjectPopup
             Quor.PopUp.PushNavigationItem(popup);
     }
 
-    public void OpenConsentSettings_GDPR() => QuorframeworkCheats.OpenGDPRPopup();
+    public void OpenMoreGames()
+    {
+        if (Quor.PopUp.GetPopup<ProjectPopup>(MoreGamesPopup) is { } popup)
+            Quor.PopUp.PushNavigationItem(popup);
+    }
 
-    public void PrivacySettings_CCPA() => QuorframeworkCheats.OpenCCPAPopup();
+    public void OpenConsentSettings_GDPR() => ConsentPrompts.AskGDPR();
+
+    public void PrivacySettings_CCPA() => ConsentPrompts.AskCCPA();
 
     protected override void OnCreate()
     {

@@ -59,9 +59,11 @@ public sealed class OnboardingManager : Component
 
     public void StopTapHand() => StopHand(TapHandParticleAnimator);
 
+    /// <summary>The back key, off since the naming, works again from here on.</summary>
     public void FinishDressUpStep()
     {
         TutorialManager.Finish(TutorialKeys.Closet);
+        PopupNavigationController.AllowBackButton = true;
         References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
     }
 

@@ -20,6 +20,12 @@ public sealed class WorldTapInput : Component
     public required TrailRenderer AirDragTrailRenderer { get; init; }
     public required Camera MainCamera { get; init; }
 
+    /// <summary>The camera of a scene that shows the world through its own in place of the main one, while it does.</summary>
+    public Camera? SceneCamera { get; set; }
+
+    /// <summary>The camera that the finger looks through.</summary>
+    public Camera Sight => SceneCamera.OrNull() ?? MainCamera;
+
     /// <summary>Raised with the finger's place in the world, in every frame in which it is down.</summary>
     public Action<Vector3>? OnFingerSeen { get; set; }
 
@@ -40,7 +46,7 @@ public sealed class WorldTapInput : Component
     {
         // A line of sight that only grazes the plane would meet it far away.
         const float leastApproach = 0.5f;
-        var sight = MainCamera.ScreenToRay(InputSystem.Current.PointerPosition);
+        var sight = Sight.ScreenToRay(InputSystem.Current.PointerPosition);
         return sight.Origin - sight.Direction * sight.Origin.Z / Math.Max(sight.Direction.Z, leastApproach);
     }
 

@@ -41,7 +41,7 @@ public sealed class WorldTapInputReadyState(WorldTapInput controller) : WorldTap
     public override void Enter()
     {
         pressedAt = Input.PointerPosition;
-        var hit = Physics.Raycast(Controller.MainCamera.ScreenToRay(pressedAt), RayLength, Controller.TargetLayer);
+        var hit = Physics.Raycast(Controller.Sight.ScreenToRay(pressedAt), RayLength, Controller.TargetLayer);
         trigger = hit?.Collider.Object.Get<WorldTapTrigger>();
         PlaySound();
         trigger?.SetFirstTapped(true);

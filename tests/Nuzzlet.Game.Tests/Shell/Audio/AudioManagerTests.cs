@@ -36,7 +36,8 @@ public sealed class AudioManagerTests : IDisposable
             },
         ];
         test.App.Resources.Add("AudioManager/AudioDatabase", new AudioDatabase(new AudioFoldersSO("All", sounds)));
-        var quor = new Quor { Services = { AudioManager = audio } };
+        var quor = new Quor();
+        quor.Services.SetTool(QuorTool.Audio, audio);
         test.Spawn(new SceneObject("Quor").With(quor, new AudioListener(), audio, audio.AManager));
     }
 

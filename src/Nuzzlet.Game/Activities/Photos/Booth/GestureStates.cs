@@ -21,6 +21,8 @@ public class CameraModeIdleState(CameraModeState parentState) : State
     {
         if (ParentState.IsLocked)
             return;
+        if (Booth.IsIdle)
+            ParentState.RotatingState.Settle();
         if (Touches.Count == 2)
             ChangeTo(FingersMoveAlike ? ParentState.PaningState : ParentState.ZoomingState);
         else if (InputSystem.Current.PointerPressed)
@@ -42,33 +44,55 @@ public sealed class CameraModeRotatingState(CameraModeState parentState) : Camer
     private Vector3 rotationValue;
     private Vector3 targetRotationValue;
 
+    private bool hasTurned;
+
     public override void Enter()
     {
         pivotInputMousePosition = InputSystem.Current.PointerPosition;
-        pivotRotationValue = targetRotationValue;
 
         // Signed, or a tilt just below the level would be clamped from the far side of the circle.
         var angles = Booth.MoveCameraPivot.LocalEuler;
-        targetRotationValue = rotationValue = angles with { X = Scalar.SignedDegrees(angles.X) };
+        rotationValue = angles with { X = Scalar.SignedDegrees(angles.X) };
+
+        // A drag goes on from where the last one was heading, which the camera may not quite have reached; the first
+        // from where the camera is.
+        pivotRotationValue = hasTurned ? targetRotationValue : rotationValue;
+        targetRotationValue = rotationValue;
+        hasTurned = true;
     }
 
     public override void LogicUpdate()
     {
-        if (!IsTapValid() || Touches.Count != 1 || !InputSystem.Current.PointerHeld)
-        {
+        var input = InputSystem.Current;
+        var isHeld = IsTapValid() && Touches.Count == 1 && input.PointerHeld;
+        // The frame of the release still counts: a flick may be no more than a press, a move and a release.
+        if (isHeld || input.PointerReleased)
+            Aim(input.PointerPosition);
+        if (isHeld)
+            Settle();
+        else
             ParentState.EndGesture();
+    }
+
+    /// <summary>Moves the camera on toward where the last drag aimed, so that a quick flick turns it all the way too.</summary>
+    public void Settle()
+    {
+        if (!hasTurned)
             return;
-        }
-        var drag = (InputSystem.Current.PointerPosition - pivotInputMousePosition) / Screen.Width * DegreesPerScreen;
+        rotationValue.X += Scalar.SignedDegrees(targetRotationValue.X - rotationValue.X) * Approach;
+        rotationValue.Y += Scalar.SignedDegrees(targetRotationValue.Y - rotationValue.Y) * Approach;
+        Booth.MoveCameraPivot.LocalEuler = rotationValue;
+    }
+
+    private void Aim(Vector2 pointer)
+    {
+        var drag = (pointer - pivotInputMousePosition) / Screen.Width * DegreesPerScreen;
         targetRotationValue.Y = pivotRotationValue.Y + drag.X;
         targetRotationValue.X = Math.Clamp(
             pivotRotationValue.X - drag.Y,
             Booth.MinVerticalRotation,
             Booth.MaxVerticalRotation
         );
-        rotationValue.X += Scalar.SignedDegrees(targetRotationValue.X - rotationValue.X) * Approach;
-        rotationValue.Y += Scalar.SignedDegrees(targetRotationValue.Y - rotationValue.Y) * Approach;
-        Booth.MoveCameraPivot.LocalEuler = rotationValue;
     }
 
     private static bool IsTapValid() => !EventSystem.IsPointerOverUI;

@@ -26,7 +26,7 @@ public sealed class PhotoboothTakingPictureState(PhotoboothSceneController booth
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        UI.FrameDisplay.Hide(hard: true);
+        UI.ClearForCapture();
         yield return Wait.EndOfFrame;
 
         var partner = References.Partner;

@@ -45,6 +45,13 @@ public sealed class PhotoboothUIController : Component
 
     public void HideViewfinder() => Viewfinder.ForEach(display => display.Hide());
 
+    /// <summary>Every display of the booth, at once and fades and all, so that the picture holds none of them.</summary>
+    public void ClearForCapture()
+    {
+        foreach (var display in Object.GetAllInChildren<QuorDisplay>())
+            display.Hide(hard: true);
+    }
+
     public void HideAll()
     {
         HideNavigation();

@@ -28,7 +28,7 @@ public abstract class DecorationData : SellablePartnerItemData
 {
     public DecorationTag DecorationTag { get; init; }
 
-    protected override Quest PurchaseQuest => Quest.Buy1Furniture;
+    public override Quest PurchaseQuest => Quest.Buy1Furniture;
 }
 
 public sealed class FurnitureData : DecorationData

@@ -1,6 +1,6 @@
 using Nuzzlet.Game.Shell.Audio;
 
-namespace Nuzzlet.Game.Foundation.Widgets;
+namespace Nuzzlet.Game.Shell;
 
 internal static class WidgetAudio
 {

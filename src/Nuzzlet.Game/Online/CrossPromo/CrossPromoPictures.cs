@@ -1,0 +1,119 @@
+using System.Buffers.Binary;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Services.Web;
+
+namespace Nuzzlet.Game.Online.CrossPromo;
+
+/// <summary>
+/// The promotion views' pictures, each downloaded once a run whoever asks for it. Decoding runs off the main thread, so a
+/// frame never waits for one. Only PNG pictures of a sensible size are taken.
+/// </summary>
+public static class CrossPromoPictures
+{
+    /// <summary>A larger file is not taken.</summary>
+    public const int LargestFile = 4 * 1024 * 1024;
+
+    /// <summary>Neither side of a picture may be larger.</summary>
+    public const int LargestSide = 2048;
+
+    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>
+    /// Hands the picture at the address to <paramref name="show"/> in the frame loop: at once when this run already has
+    /// it, later otherwise. A picture that cannot be had gives null, and is not asked for again in this run.
+    /// </summary>
+    public static void Load(string url, Action<Sprite?> show)
+    {
+        url = Resolve(url);
+        var pictures = App.Current.State<Pictures>();
+        if (pictures.Known.TryGetValue(url, out var known))
+        {
+            if (known.IsDone)
+                show(known.Sprite);
+            else
+                known.Waiting += show;
+            return;
+        }
+        if (!IsWebAddress(url) || HttpRequestCore.Instance is not { } web)
+        {
+            show(null);
+            return;
+        }
+        var entry = pictures.Known[url] = new Entry { Waiting = show };
+        web.HTTPGET(url, reply => Receive(web, entry, reply));
+    }
+
+    /// <summary>The bytes of the last picture this run took from that address, as they came; null when there is none.</summary>
+    public static byte[]? Bytes(string url) =>
+        App.Current.State<Pictures>().Known.GetValueOrDefault(Resolve(url)) is { IsDone: true, Sprite: not null } entry
+            ? entry.Bytes
+            : null;
+
+    /// <summary>A texture from PNG bytes; null for anything else, for a damaged file and for one too large.</summary>
+    public static Texture? Decode(byte[] bytes)
+    {
+        if (bytes.Length > LargestFile || bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(Signature))
+            return null;
+        // The header comes first: its width and height say whether the picture is worth unpacking.
+        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
+        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
+        if (width is 0 or > LargestSide || height is 0 or > LargestSide)
+            return null;
+        return Png.Decode(bytes);
+    }
+
+    /// <summary>
+    /// An address that starts with "/" is on the games list's own service, wherever that answers now: a list kept from
+    /// an earlier run still finds its pictures when the service has moved to another port.
+    /// </summary>
+    public static string Resolve(string url) =>
+        url.StartsWith('/')
+        && !url.StartsWith("//", StringComparison.Ordinal)
+        && CrossPromotionState.Host is { Length: > 0 } host
+            ? host + url
+            : url;
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+
+    private static void Receive(HttpRequestCore web, Entry entry, WebReply reply)
+    {
+        if (reply.Result != WebResult.Success || reply.Error != "")
+        {
+            Finish(entry, null);
+            return;
+        }
+        var data = reply.Data;
+        var decoding = Task.Run(() => Decode(data));
+        web.StartRoutine(AwaitDecoding(entry, decoding, data));
+    }
+
+    private static IEnumerator<Wait> AwaitDecoding(Entry entry, Task<Texture?> decoding, byte[] data)
+    {
+        yield return Wait.Until(() => decoding.IsCompleted);
+        var texture = decoding.IsCompletedSuccessfully ? decoding.Result : null;
+        entry.Bytes = texture is null ? null : data;
+        Finish(entry, texture is null ? null : new Sprite(texture) { Name = "CrossPromoPicture" });
+    }
+
+    private static void Finish(Entry entry, Sprite? sprite)
+    {
+        (entry.Sprite, entry.IsDone) = (sprite, true);
+        var waiting = entry.Waiting;
+        entry.Waiting = null;
+        waiting?.Invoke(sprite);
+    }
+
+    private sealed class Pictures
+    {
+        public readonly Dictionary<string, Entry> Known = [];
+    }
+
+    private sealed class Entry
+    {
+        public bool IsDone;
+        public Sprite? Sprite;
+        public byte[]? Bytes;
+        public Action<Sprite?>? Waiting;
+    }
+}

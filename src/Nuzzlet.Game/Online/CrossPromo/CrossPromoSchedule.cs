@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Nuzzlet.Game.Online.CrossPromo;
+
+/// <summary>
+/// When the interstitial shows: at most once a day, when the room is first idle in a launch, and only to a player
+/// whose onboarding was over before this launch began, so that a newcomer's first visit stays the game's own.
+/// A scene change before the picture is ready cancels the showing.
+/// </summary>
+public sealed class CrossPromoSchedule : Component
+{
+    public const string LastShownKey = "CrossPromo_LastShownDay";
+
+    private const float CheckSeconds = 0.5f;
+
+    public required QuorCrossInterstatial Interstitial { get; init; }
+
+    protected override void OnStart() => StartRoutine(ShowWhenWelcome());
+
+    private IEnumerator<Wait> ShowWhenWelcome()
+    {
+        var key = Interstitial.TutorialFinishedPreferenceKey;
+        var finishedBefore = Preferences.GetInt(key) == 1;
+        var references = GlobalGameStateManager.References;
+        // Asked twice a second, and the onboarding last: its question makes a new table each time.
+        while (
+            references.SceneNavigation.CurrentScene is not { SceneName: SceneNames.MainRoom, Controller: { } room }
+            || !room.IsAlive()
+            || !room.IsIdle
+            || Quor.PopUp.IsAnyPopupOpen()
+            || !references.Onboarding.IsFinished
+        )
+            yield return Wait.Seconds(CheckSeconds);
+        if (!finishedBefore)
+        {
+            Preferences.SetInt(key, 1);
+            yield break;
+        }
+        var today = NTimeManager.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        // A later date than today also waits: the clock was put back, or the showing was put off.
+        if (string.CompareOrdinal(Preferences.GetString(LastShownKey), today) >= 0 || !Interstitial.CheckDependencies())
+            yield break;
+        Interstitial.CancelLoad = false;
+        SceneManager.Current.SceneLoaded += Interstitial.OnLevelLoad;
+        yield return Wait.For(Interstitial.StartRoutine(Interstitial.TryShowPromo()));
+        SceneManager.Current.SceneLoaded -= Interstitial.OnLevelLoad;
+        if (Interstitial.HasShown)
+            Preferences.SetString(LastShownKey, today);
+    }
+}

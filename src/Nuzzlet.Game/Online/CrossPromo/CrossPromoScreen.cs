@@ -1,0 +1,67 @@
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Game.Online.CrossPromo;
+
+/// <summary>
+/// The "More games" screen: the strip of banners, the rows and the legacy code field. When the maker's service cannot
+/// be reached it says so, and shows the list that the game remembers, however old.
+/// </summary>
+public sealed class CrossPromoScreen : ProjectPopup
+{
+    public const string PopupName = SettingsPopup.MoreGamesPopup;
+    public const string WebAddressSetting = "MoreGamesURL";
+
+    public const string LoadingKey = "MoreGames_Loading";
+    public const string OfflineKey = "MoreGames_Offline";
+    public const string OfflineEmptyKey = "MoreGames_OfflineEmpty";
+
+    public required QuorCrossList List { get; init; }
+    public required QuorCrossPromo Strip { get; init; }
+
+    /// <summary>A line that says why the list is old or missing; hidden while the list is fresh.</summary>
+    public required LocalizedText Status { get; init; }
+
+    /// <summary>The maker's page of games.</summary>
+    public static string WebAddress => Services.Settings.Get(WebAddressSetting, "https://games.nuzzlet.example/");
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        CrossPromotionState.SuccessGamesEvent += OnGames;
+        CrossPromotionState.FailedGameEvent += OnFailure;
+        Show();
+    }
+
+    protected override void OnDisable()
+    {
+        CrossPromotionState.SuccessGamesEvent -= OnGames;
+        CrossPromotionState.FailedGameEvent -= OnFailure;
+        base.OnDisable();
+    }
+
+    private void OnGames(QuorGame[]? games) => Show();
+
+    private void OnFailure(string error) => Show();
+
+    private void Show()
+    {
+        var fresh = CrossPromotionState.Games;
+        var shown = fresh ?? CrossPromotionState.Cached;
+        if (fresh is null && shown is not null)
+        {
+            List.HandleGames(shown);
+            Strip.HandleGames(shown);
+        }
+        var fetching = QuorCrossActions.Instance?.IsFetching == true;
+        string? key = (fresh, shown, fetching) switch
+        {
+            (not null, _, _) => null,
+            (_, _, true) => LoadingKey,
+            (_, null, _) => OfflineEmptyKey,
+            _ => OfflineKey,
+        };
+        Status.Object.Active = key is not null;
+        if (key is not null)
+            Status.Key = key;
+    }
+}

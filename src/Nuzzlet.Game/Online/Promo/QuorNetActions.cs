@@ -1,0 +1,47 @@
+using System.Globalization;
+using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Services;
+using Nuzzlet.Services.Web;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
+namespace Nuzzlet.Game.Online.Promo;
+
+/// <summary>Sends the legacy code field's codes to the reward service's older endpoint.</summary>
+public sealed class QuorNetActions : Component
+{
+    public const string ClaimPath = "/api/claim-reward";
+
+    /// <summary>The setting that names the older endpoint's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
+    public const string HostSetting = "LegacyRewardURL";
+
+    public static QuorNetActions? Instance => SceneSingleton<QuorNetActions>.Instance;
+
+    public static string URL =>
+        Settings.Get(HostSetting, KeysFile.ServerURL).TrimEnd('/') is { Length: > 0 } host ? host + ClaimPath : "";
+
+    public void CallPromoCode(string code)
+    {
+        var gameName = QuorCrossActions.Instance?.GameName ?? "";
+        if (code == "" || gameName == "" || HttpRequestCore.Instance is not { } web || URL is "")
+            return;
+        var form = new WebForm();
+        form.AddField("uuid", RequestId());
+        form.AddField("reward", code);
+        form.AddField("gameName", gameName);
+        web.HTTPPOST(URL, form, OnPromoLoad);
+    }
+
+    public void OnPromoLoad(WebReply reply)
+    {
+        if (reply.Result is not (WebResult.ConnectionError or WebResult.ProtocolError))
+            NetState.SuccesfullCall(reply.Text);
+    }
+
+    /// <summary>Seven random four-digit numbers, grouped 4-4-12-8.</summary>
+    public static string RequestId()
+    {
+        var parts = Enumerable.Range(0, 7).Select(_ => Rng.Range(1000, 10000).ToString(CultureInfo.InvariantCulture));
+        var p = parts.ToArray();
+        return $"{p[0]}-{p[1]}-{p[2]}{p[3]}{p[4]}-{p[5]}{p[6]}";
+    }
+}

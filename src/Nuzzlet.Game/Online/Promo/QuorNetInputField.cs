@@ -1,0 +1,93 @@
+using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Services;
+
+namespace Nuzzlet.Game.Online.Promo;
+
+/// <summary>
+/// The legacy code field: it knows a few secret words, refuses some cheat words, sends anything else to the reward
+/// service and shows the reply. Both lists of words are settings, and neither word ever reaches the log: the events
+/// that mark them name the word by its number in its list.
+/// </summary>
+public sealed class QuorNetInputField : Component
+{
+    public const string AcceptedGame = "Scamperlot";
+    public const string SecretWordsSetting = "LegacySecretWords";
+    public const string CheatWordsSetting = "LegacyCheatWords";
+    public const string CheaterText = "Cheater cheater!";
+    public const string WrongGameText = "Wrong game!";
+    public const string FailedText = "u.u";
+
+    private const string DefaultSecretWords = "moonpudding,lanternfox";
+    private const string DefaultCheatWords =
+        "GrantUSmORe,RefillMagicOffers,RefillNookSale,RefillSupremeOffer,RefillExtraPlaySale,PeekVendAd";
+
+    public List<SecretPassword> SecretKeys { get; init; } = SecretWords();
+
+    public InputField? Field
+    {
+        get => field ??= Object.Get<InputField>();
+        init;
+    }
+
+    /// <summary>The words that are refused, compared exactly.</summary>
+    public static IReadOnlyList<string> CheatWords => Words(Settings.Get(CheatWordsSetting, DefaultCheatWords));
+
+    public void CallPromoCode()
+    {
+        if (QuorNetActions.Instance is not { } actions || Field is not { } input)
+            return;
+        var text = input.Text;
+        if (SecretKeys.Find(key => string.Equals(key.Secret, text, StringComparison.OrdinalIgnoreCase)) is { } secret)
+        {
+            QuorAnalyticsAdapter.SendEvent("Secret:_" + secret.SecretID);
+            return;
+        }
+        if (CheatWords.ToList().IndexOf(text) is var cheat and >= 0)
+        {
+            QuorAnalyticsAdapter.SendEvent("Cheater", new EventData { ["Code"] = cheat + 1 });
+            input.Text = CheaterText;
+            return;
+        }
+        actions.CallPromoCode(text);
+    }
+
+    protected override void OnCreate()
+    {
+        NetState.SuccesfullPromoEvent += OnSuccess;
+        NetState.FailedPromoEvent += OnFailure;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Field is { } input)
+            input.Text = "";
+    }
+
+    protected override void OnDestroy()
+    {
+        NetState.SuccesfullPromoEvent -= OnSuccess;
+        NetState.FailedPromoEvent -= OnFailure;
+    }
+
+    private void OnSuccess(Reward reward)
+    {
+        Log.Info("Reward: " + reward.Game);
+        if (Field is { } input)
+            input.Text = reward.Game == AcceptedGame ? reward.Reply : WrongGameText;
+    }
+
+    private void OnFailure(string error)
+    {
+        if (Field is { } input)
+            input.Text = FailedText;
+    }
+
+    private static List<SecretPassword> SecretWords() =>
+        [
+            .. Words(Settings.Get(SecretWordsSetting, DefaultSecretWords))
+                .Select((word, place) => new SecretPassword { Secret = word, SecretID = place + 1 }),
+        ];
+
+    private static string[] Words(string list) =>
+        list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,19 @@
+using Nuzzlet.Game.Shell.Audio;
+
+// In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
+namespace Nuzzlet.Game.Shell;
+
+/// <summary>The shell's services on <see cref="Quor"/>, which its content modules register.</summary>
+public static class ShellManagers
+{
+    extension(Quor)
+    {
+        public static ToolAudioManager? AudioManager => Quor.Find<ToolAudioManager>();
+
+        public static PopupNavigationController PopUp => Quor.Get<PopupNavigationController>();
+
+        public static TransitionController Transitions => Quor.Get<TransitionController>();
+
+        public static NTimeManager TimeManager => Quor.Get<NTimeManager>();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.CrossPromo;
+using Nuzzlet.Server.LegacyRewards;
+using Nuzzlet.Server.Rewards;
+
+namespace Nuzzlet.Server.Hosting;
+
+/// <summary>The maker's services as one web application on one SQLite file.</summary>
+public sealed class ServerApp : IDisposable
+{
+    /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
+    public static ServerFeature[] Features() => [new RewardService(), new GamesCatalogue(), new LegacyRewardService()];
+
+    private readonly WebApplication web;
+
+    private ServerApp(WebApplication web) => this.web = web;
+
+    /// <summary>The address it listens on, with the port that was chosen.</summary>
+    public string Address =>
+        web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+
+    public IServiceProvider Services => web.Services;
+
+    /// <summary>Listens on the options' address, and returns once requests are taken.</summary>
+    public static ServerApp Start(ServerOptions options)
+    {
+        var server = new ServerApp(Build(options, builder => builder.WebHost.UseUrls(options.Address)));
+        server.web.Start();
+        server.web.Logger.LogInformation("Nuzzlet's services listen on {Address}", server.Address);
+        if (options.AddressFile is { } file)
+            WriteAtomically(file, server.Address);
+        if (options.ExitWith is { } parent)
+            _ = server.StopWhenGone(parent);
+        return server;
+    }
+
+    /// <summary>The whole application on the given host builder's server; tests give it the test host.</summary>
+    public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? host = null)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var builder = WebApplication.CreateSlimBuilder(
+            new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
+        );
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        var settings = ServerSettings.Load(options.DataFolder);
+        var features = Features();
+        var database = new ServerDatabase(Path.Combine(options.DataFolder, ServerDatabase.FileName));
+        database.Prepare(
+            features,
+            new SeedFolder(options.SeedFolder ?? Path.Combine(AppContext.BaseDirectory, "Seed"))
+        );
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = null;
+            kestrel.AddServerHeader = false;
+        });
+        host?.Invoke(builder);
+
+        var web = builder.Build();
+        web.UseMiddleware<Refusals>();
+        web.UseRouting();
+        web.UseMiddleware<BodyLimit>();
+        foreach (var feature in features)
+            feature.Map(web);
+        return web;
+    }
+
+    public void WaitForShutdown() => web.WaitForShutdown();
+
+    public void Dispose()
+    {
+        web.StopAsync().GetAwaiter().GetResult();
+        ((IDisposable)web).Dispose();
+    }
+
+    private async Task StopWhenGone(int parent)
+    {
+        while (IsRunning(parent))
+            await Task.Delay(TimeSpan.FromMilliseconds(250));
+        web.Logger.LogInformation("The game that started the server has ended, so the server stops too");
+        await web.StopAsync();
+    }
+
+    private static bool IsRunning(int process)
+    {
+        try
+        {
+            using var found = Process.GetProcessById(process);
+            return !found.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static void WriteAtomically(string path, string text)
+    {
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, text);
+        File.Move(temporary, path, overwrite: true);
+    }
+}

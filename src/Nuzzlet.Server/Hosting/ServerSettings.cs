@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+
+namespace Nuzzlet.Server.Hosting;
+
+/// <summary>
+/// What an operator may change without a build: one flat JSON object in the data folder's settings.json. Secrets such as
+/// <see cref="AdminKey"/> live only here and are never logged.
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, string?> values;
+
+    private ServerSettings(Dictionary<string, string?> values) => this.values = values;
+
+    /// <summary>Lets the admin endpoints be used from another machine. Unset, they answer loopback callers only.</summary>
+    public string? AdminKey => Get(null);
+
+    /// <summary>The largest request body, in bytes, of any endpoint without a limit of its own.</summary>
+    public long MaxBodyBytes => Number(64 * 1024);
+
+    /// <summary>The largest snapshot or macro upload, in bytes.</summary>
+    public long MaxUploadBytes => Number(16 * 1024 * 1024);
+
+    /// <summary>The name of the cheat that opens the debug menu on a device.</summary>
+    public string DebugMenuCheat => Get("ñturnladles")!;
+
+    /// <summary>The sender that push messages carry; the game runs a pushed cheat only from this sender.</summary>
+    public string PushSender => Get("nuzzlet-server")!;
+
+    /// <summary>The domain of the addresses that the outbox's mails go to.</summary>
+    public string MailDomain => Get("nuzzlet.example")!;
+
+    public static ServerSettings Load(string folder) => new(Read(Path.Combine(folder, FileName)));
+
+    private string? Get(string? fallback, [CallerMemberName] string name = "") =>
+        values.GetValueOrDefault(name) ?? fallback;
+
+    private long Number(long fallback, [CallerMemberName] string name = "") =>
+        long.TryParse(values.GetValueOrDefault(name), out var number) && number > 0 ? number : fallback;
+
+    private static Dictionary<string, string?> Read(string path)
+    {
+        if (!File.Exists(path))
+            return [];
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            return document
+                .RootElement.EnumerateObject()
+                .ToDictionary(member => member.Name, member => Text(member.Value));
+        }
+        catch (Exception fault) when (fault is JsonException or InvalidOperationException)
+        {
+            // Only the place is named: the parser's message may quote a secret.
+            throw new InvalidDataException($"{path} is not one flat JSON object.");
+        }
+    }
+
+    private static string? Text(JsonElement value) =>
+        value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Null => null,
+            _ => value.GetRawText(),
+        };
+}

@@ -1,0 +1,28 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Nuzzlet.Server.Hosting;
+
+/// <summary>How the server writes and reads JSON: the names the game expects, exactly as written.</summary>
+public static class Wire
+{
+    /// <summary>
+    /// Members are named in camel case unless a record names them outright. Reading is case-sensitive, as the game's
+    /// own reader is.
+    /// </summary>
+    public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
+    {
+        PropertyNameCaseInsensitive = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>A reply of JSON text with the server's options.</summary>
+    public static IResult Reply<T>(T value, int status = StatusCodes.Status200OK) =>
+        Results.Json(value, Json, statusCode: status);
+
+    /// <summary>A 4xx answer that says in words what was wrong with the request.</summary>
+    public static IResult Refuse(string reason, int status = StatusCodes.Status400BadRequest) =>
+        Results.Json(new Refusal(reason), Json, statusCode: status);
+
+    public sealed record Refusal(string Error);
+}

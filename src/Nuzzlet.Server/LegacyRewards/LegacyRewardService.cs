@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Nuzzlet.Server.LegacyRewards;
+
+/// <summary>
+/// The older promotion codes: a game posts a request id, the code and its own name to <c>/api/claim-reward</c> and hears
+/// the code's game and reply. A code the service does not hold is answered with the status "unknown" and no game.
+/// </summary>
+public sealed class LegacyRewardService : ServerFeature
+{
+    public const string ClaimPath = "/api/claim-reward";
+    public const string SeedFile = "legacy-rewards.json";
+
+    public override string Name => "legacy-rewards";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS legacy_reward_codes (
+                    code TEXT PRIMARY KEY,
+                    slug TEXT NOT NULL,
+                    game TEXT NOT NULL,
+                    reply TEXT NOT NULL,
+                    bundles TEXT NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS legacy_reward_claims (
+                    request TEXT NOT NULL,
+                    code TEXT NOT NULL,
+                    caller TEXT NOT NULL,
+                    claimed TEXT NOT NULL
+                )
+                """,
+        ];
+
+    public override void Seed(ServerDatabase database, SeedFolder seed)
+    {
+        foreach (var code in seed.Read<LegacyCode>(SeedFile))
+            database.Execute(
+                """
+                INSERT INTO legacy_reward_codes (code, slug, game, reply, bundles)
+                VALUES ($code, $slug, $game, $reply, $bundles)
+                """,
+                ("code", code.Code.ToLowerInvariant()),
+                ("slug", code.Slug),
+                ("game", code.Game),
+                ("reply", code.Reply),
+                ("bundles", JsonSerializer.Serialize(code.Bundles ?? [], Wire.Json))
+            );
+    }
+
+    public override void Map(IEndpointRouteBuilder routes) => routes.MapPost(ClaimPath, Claim).DisableAntiforgery();
+
+    private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    {
+        const string Shape = "A claim is a form with the fields uuid, reward and gameName.";
+        if (!request.HasFormContentType)
+            return Wire.Refuse(Shape);
+        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        if (
+            form["uuid"] is not [{ Length: > 0 and <= 100 } id]
+            || form["reward"] is not [{ Length: > 0 and <= 200 } code]
+            || form["gameName"] is not [{ Length: > 0 and <= 100 } caller]
+        )
+            return Wire.Refuse(Shape);
+        var now = clock.GetUtcNow().ToString("O");
+        var found = database
+            .Query(
+                "SELECT code, slug, game, reply, bundles FROM legacy_reward_codes WHERE code = $code",
+                row => new LegacyCode(
+                    row.GetString(0),
+                    row.GetString(1),
+                    row.GetString(2),
+                    row.GetString(3),
+                    JsonSerializer.Deserialize<LegacyBundle[]>(row.GetString(4), Wire.Json) ?? []
+                ),
+                ("code", code.ToLowerInvariant())
+            )
+            .FirstOrDefault();
+        if (found is null)
+            return Wire.Reply(new Reward("", "", "", "unknown", now, "", []));
+        database.Execute(
+            "INSERT INTO legacy_reward_claims (request, code, caller, claimed) VALUES ($request, $code, $caller, $claimed)",
+            ("request", id),
+            ("code", found.Code),
+            ("caller", caller),
+            ("claimed", now)
+        );
+        return Wire.Reply(
+            new Reward(
+                found.Slug,
+                found.Game,
+                Guid.NewGuid().ToString("N"),
+                "claimed",
+                now,
+                found.Reply,
+                found.Bundles ?? []
+            )
+        );
+    }
+}
+
+/// <summary>A code as the seed file writes it.</summary>
+public sealed record LegacyCode(string Code, string Slug, string Game, string Reply, LegacyBundle[]? Bundles);
+
+public sealed record LegacyBundle(
+    [property: JsonPropertyName("reward_type")] string RewardType,
+    [property: JsonPropertyName("quantity")] int Quantity
+);
+
+/// <summary>The reply to a claim, in the names the game reads.</summary>
+public sealed record Reward(
+    [property: JsonPropertyName("slug")] string Slug,
+    [property: JsonPropertyName("game")] string Game,
+    [property: JsonPropertyName("token")] string Token,
+    [property: JsonPropertyName("status")] string Status,
+    [property: JsonPropertyName("created")] string Created,
+    [property: JsonPropertyName("reply")] string Reply,
+    [property: JsonPropertyName("bundles")] LegacyBundle[] Bundles
+);

@@ -1,0 +1,3 @@
+using Nuzzlet.Server.Hosting;
+
+return ServerCommandLine.Run(args);

@@ -1,0 +1,153 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Nuzzlet.Server.Rewards;
+
+/// <summary>
+/// Promotion codes: a device posts its id and a code to <c>/api/claimV2/</c> and hears what the code gives. A code that
+/// the service does not hold is answered without <c>bundles</c>, so the game tries it as a cheat next.
+/// </summary>
+public sealed class RewardService : ServerFeature
+{
+    public const string ClaimPath = "/api/claimV2/";
+    public const string SeedFile = "rewards.json";
+
+    public override string Name => "rewards";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS reward_codes (
+                    code TEXT PRIMARY KEY,
+                    game TEXT NOT NULL,
+                    reply TEXT NOT NULL,
+                    message TEXT NOT NULL,
+                    bundles TEXT NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS reward_claims (
+                    device TEXT NOT NULL,
+                    code TEXT NOT NULL,
+                    claimed TEXT NOT NULL
+                )
+                """,
+        ];
+
+    public override void Seed(ServerDatabase database, SeedFolder seed)
+    {
+        foreach (var code in seed.Read<RewardCode>(SeedFile))
+            Store(database, code);
+    }
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(ClaimPath, Claim).DisableAntiforgery();
+        var admin = routes.Admin();
+        admin.MapGet("/codes", (ServerDatabase database) => Wire.Reply(All(database)));
+        admin.MapPost("/codes", AddCode);
+    }
+
+    private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    {
+        if (!request.HasFormContentType)
+            return Wire.Refuse("A claim is a form with the fields uuid and reward.");
+        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        if (
+            form["uuid"] is not [{ Length: > 0 and <= 200 } device]
+            || form["reward"] is not [{ Length: <= 1000 } typed]
+        )
+            return Wire.Refuse("A claim is a form with the fields uuid and reward.");
+
+        // The game escapes the code as one part of a path before the form encodes it again.
+        var code = Unescape(typed).ToLowerInvariant();
+        var found = Find(database, code);
+        if (found is null)
+            return Wire.Reply(new RewardResponse(0, "", "Unknown code", "", null));
+        database.Execute(
+            "INSERT INTO reward_claims (device, code, claimed) VALUES ($device, $code, $claimed)",
+            ("device", device),
+            ("code", found.Code),
+            ("claimed", clock.GetUtcNow().ToString("O"))
+        );
+        return Wire.Reply(
+            new RewardResponse(1, found.Reply ?? "", found.Message ?? "", found.Game, found.Bundles ?? [])
+        );
+    }
+
+    private static async Task<IResult> AddCode(HttpRequest request, ServerDatabase database)
+    {
+        var code = await request.ReadFromJsonAsync<RewardCode>(Wire.Json, request.HttpContext.RequestAborted);
+        if (code is not { Code.Length: > 0, Game.Length: > 0 })
+            return Wire.Refuse("A code needs at least code and game.");
+        Store(database, code with { Code = code.Code.ToLowerInvariant() });
+        return Wire.Reply(code);
+    }
+
+    private static void Store(ServerDatabase database, RewardCode code) =>
+        database.Execute(
+            """
+            INSERT INTO reward_codes (code, game, reply, message, bundles) VALUES ($code, $game, $reply, $message, $bundles)
+            ON CONFLICT (code) DO UPDATE SET game = $game, reply = $reply, message = $message, bundles = $bundles
+            """,
+            ("code", code.Code.ToLowerInvariant()),
+            ("game", code.Game),
+            ("reply", code.Reply ?? ""),
+            ("message", code.Message ?? ""),
+            ("bundles", JsonSerializer.Serialize(code.Bundles ?? [], Wire.Json))
+        );
+
+    private static RewardCode? Find(ServerDatabase database, string code) =>
+        database
+            .Query(
+                "SELECT code, game, reply, message, bundles FROM reward_codes WHERE code = $code",
+                Read,
+                ("code", code)
+            )
+            .FirstOrDefault();
+
+    private static List<RewardCode> All(ServerDatabase database) =>
+        database.Query("SELECT code, game, reply, message, bundles FROM reward_codes ORDER BY code", Read);
+
+    private static RewardCode Read(Microsoft.Data.Sqlite.SqliteDataReader row) =>
+        new(
+            row.GetString(0),
+            row.GetString(1),
+            row.GetString(2),
+            row.GetString(3),
+            JsonSerializer.Deserialize<RewardBundle[]>(row.GetString(4), Wire.Json) ?? []
+        );
+
+    private static string Unescape(string text)
+    {
+        try
+        {
+            return Uri.UnescapeDataString(text);
+        }
+        catch (UriFormatException)
+        {
+            return text;
+        }
+    }
+}
+
+/// <summary>A code as the operator writes it, in the seed file or to <c>/admin/codes</c>.</summary>
+public sealed record RewardCode(string Code, string Game, string? Reply, string? Message, RewardBundle[]? Bundles);
+
+/// <summary>One reward of a code, in the names the game reads.</summary>
+public sealed record RewardBundle(
+    [property: JsonPropertyName("reply")] string Reply,
+    [property: JsonPropertyName("quantity")] int Quantity,
+    [property: JsonPropertyName("reward_type")] string RewardType,
+    [property: JsonPropertyName("reward_name")] string RewardName
+);
+
+/// <summary>The reply to a claim. <see cref="Bundles"/> is left out for a code the service does not hold.</summary>
+public sealed record RewardResponse(
+    [property: JsonPropertyName("success")] int Success,
+    [property: JsonPropertyName("reply")] string Reply,
+    [property: JsonPropertyName("message")] string Message,
+    [property: JsonPropertyName("game")] string Game,
+    [property: JsonPropertyName("bundles"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        RewardBundle[]? Bundles
+);

@@ -1,0 +1,135 @@
+using Microsoft.Data.Sqlite;
+using Nuzzlet.Server.Hosting;
+
+namespace Nuzzlet.Server.Storage;
+
+/// <summary>
+/// The server's one SQLite file. Every statement is parameterised: values go in as <c>$name</c> parameters, never into
+/// the text of the statement. Each call opens its own connection, so requests run side by side.
+/// </summary>
+public sealed class ServerDatabase(string path)
+{
+    public const string FileName = "nuzzlet-server.db";
+
+    private readonly string connection = new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = true,
+    }.ToString();
+
+    /// <summary>Makes missing tables and seeds the features that this database has not seen yet.</summary>
+    public void Prepare(IEnumerable<ServerFeature> features, SeedFolder seed)
+    {
+        // Write-ahead: a kill while writing loses at most the transaction being written.
+        Execute("PRAGMA journal_mode = WAL");
+        Execute("CREATE TABLE IF NOT EXISTS seeded (feature TEXT PRIMARY KEY)");
+        foreach (var feature in features)
+        {
+            foreach (var statement in feature.Schema)
+                Execute(statement);
+            if (Scalar<long>("SELECT COUNT(*) FROM seeded WHERE feature = $feature", ("feature", feature.Name)) > 0)
+                continue;
+            feature.Seed(this, seed);
+            Execute("INSERT INTO seeded (feature) VALUES ($feature)", ("feature", feature.Name));
+        }
+    }
+
+    /// <summary>Runs a statement and gives the number of rows it changed.</summary>
+    public int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var open = Open();
+        using var command = Command(open, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    public T? Scalar<T>(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var open = Open();
+        using var command = Command(open, sql, parameters);
+        return command.ExecuteScalar() is { } value and not DBNull ? (T)Convert.ChangeType(value, typeof(T)) : default;
+    }
+
+    /// <summary>Reads every row with <paramref name="read"/>.</summary>
+    public List<T> Query<T>(
+        string sql,
+        Func<SqliteDataReader, T> read,
+        params (string Name, object? Value)[] parameters
+    )
+    {
+        using var open = Open();
+        using var command = Command(open, sql, parameters);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    /// <summary>Runs several statements as one: all of them are stored, or none.</summary>
+    public T InTransaction<T>(Func<Transaction, T> work)
+    {
+        using var open = Open();
+        using var transaction = open.BeginTransaction();
+        var result = work(new Transaction(open, transaction));
+        transaction.Commit();
+        return result;
+    }
+
+    private SqliteConnection Open()
+    {
+        var open = new SqliteConnection(connection);
+        open.Open();
+        using var wait = open.CreateCommand();
+        wait.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA foreign_keys = ON";
+        wait.ExecuteNonQuery();
+        return open;
+    }
+
+    private static SqliteCommand Command(
+        SqliteConnection open,
+        string sql,
+        (string Name, object? Value)[] parameters,
+        SqliteTransaction? transaction = null
+    )
+    {
+        var command = open.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue("$" + name, value ?? DBNull.Value);
+        return command;
+    }
+
+    /// <summary>The statements of one transaction.</summary>
+    public sealed class Transaction(SqliteConnection open, SqliteTransaction transaction)
+    {
+        public int Execute(string sql, params (string Name, object? Value)[] parameters)
+        {
+            using var command = Command(open, sql, parameters, transaction);
+            return command.ExecuteNonQuery();
+        }
+
+        public T? Scalar<T>(string sql, params (string Name, object? Value)[] parameters)
+        {
+            using var command = Command(open, sql, parameters, transaction);
+            return command.ExecuteScalar() is { } value and not DBNull
+                ? (T)Convert.ChangeType(value, typeof(T))
+                : default;
+        }
+
+        public List<T> Query<T>(
+            string sql,
+            Func<SqliteDataReader, T> read,
+            params (string Name, object? Value)[] parameters
+        )
+        {
+            using var command = Command(open, sql, parameters, transaction);
+            using var reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read())
+                rows.Add(read(reader));
+            return rows;
+        }
+    }
+}

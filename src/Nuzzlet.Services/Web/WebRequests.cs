@@ -1,0 +1,110 @@
+using System.Net.Http.Headers;
+
+namespace Nuzzlet.Services.Web;
+
+/// <summary>
+/// Sends requests off the main thread. Only this machine's own addresses are ever contacted: the maker's services run
+/// beside the game, and any other host is refused without a connection.
+/// </summary>
+public static class WebRequests
+{
+    /// <summary>How long a request may take before it counts as a connection error.</summary>
+    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(20);
+
+    /// <summary>The largest reply body taken; a longer one is a data-processing error.</summary>
+    public const int LargestReply = 32 * 1024 * 1024;
+
+    /// <summary>Carries this run's requests through <paramref name="handler"/>, such as a test host's, in place of sockets.</summary>
+    public static void UseHandler(HttpMessageHandler handler) => App.Current.State<Client>().Use(handler);
+
+    /// <summary>Sends a request and finishes with its reply. It never throws: a failure is the reply's result.</summary>
+    public static Task<WebReply> Send(
+        HttpMethod method,
+        string url,
+        HttpContent? body = null,
+        AuthenticationHeaderValue? authorization = null
+    )
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            return Task.FromResult(WebReply.Failed(WebResult.ConnectionError, "Not a web address."));
+        if (!address.IsLoopback)
+            return Task.FromResult(
+                WebReply.Failed(WebResult.ConnectionError, "Only this machine's own services are contacted.")
+            );
+        var request = new HttpRequestMessage(method, address) { Content = body };
+        request.Headers.Authorization = authorization;
+        return Run(App.Current.State<Client>().Http, request);
+    }
+
+    private static async Task<WebReply> Run(HttpClient http, HttpRequestMessage request)
+    {
+        using (request)
+        {
+            try
+            {
+                using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead)
+                    .ConfigureAwait(false);
+                byte[] data;
+                try
+                {
+                    data = await Read(reply.Content).ConfigureAwait(false);
+                }
+                catch (Exception fault) when (fault is HttpRequestException or IOException or InvalidDataException)
+                {
+                    return new(WebResult.DataProcessingError, (long)reply.StatusCode, "", fault.Message, []);
+                }
+                var text = System.Text.Encoding.UTF8.GetString(data);
+                return reply.IsSuccessStatusCode
+                    ? new(WebResult.Success, (long)reply.StatusCode, text, "", data)
+                    : new(
+                        WebResult.ProtocolError,
+                        (long)reply.StatusCode,
+                        text,
+                        $"HTTP/1.1 {(int)reply.StatusCode} {reply.ReasonPhrase}",
+                        data
+                    );
+            }
+            catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException or IOException)
+            {
+                return WebReply.Failed(
+                    WebResult.ConnectionError,
+                    fault is TaskCanceledException ? "The request timed out." : fault.Message
+                );
+            }
+        }
+    }
+
+    private static async Task<byte[]> Read(HttpContent content)
+    {
+        if (content.Headers.ContentLength > LargestReply)
+            throw new InvalidDataException("The reply is larger than the game takes.");
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var copy = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        {
+            if (copy.Length + read > LargestReply)
+                throw new InvalidDataException("The reply is larger than the game takes.");
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
+    }
+
+    private sealed class Client : IDisposable
+    {
+        private HttpClient? http;
+
+        public HttpClient Http => http ??= Make(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
+
+        public void Use(HttpMessageHandler handler)
+        {
+            http?.Dispose();
+            http = Make(handler);
+        }
+
+        public void Dispose() => http?.Dispose();
+
+        private static HttpClient Make(HttpMessageHandler handler) => new(handler) { Timeout = TimeLimit };
+    }
+}

@@ -1,0 +1,91 @@
+using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Services.Web;
+
+namespace Nuzzlet.Game.Tests.Online;
+
+public sealed class LegacyCodeFieldTests : IDisposable
+{
+    private readonly TestApp game = new();
+    private readonly QuorNetInputField field;
+
+    public LegacyCodeFieldTests()
+    {
+        File.WriteAllText(
+            Path.Combine(game.DataFolder, "settings.json"),
+            $$"""{"{{QuorNetActions.HostSetting}}":"http://127.0.0.1:9"}"""
+        );
+        var label = new Label().OnObject("Text");
+        var input = new InputField { Label = label };
+        input.OnObject("LegacyCode").Object.AddChild(label.Object);
+        field = input.Object.Add(new QuorNetInputField());
+        game.Add(input);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(
+        """{"game":"Scamperlot","reply":"Acorns!","bundles":[{"reward_type":"COINS","quantity":5}]}""",
+        "Acorns!"
+    )]
+    [InlineData("""{"game":"Cozywick","reply":"Wax"}""", QuorNetInputField.WrongGameText)]
+    [InlineData("""{"status":"unknown"}""", QuorNetInputField.WrongGameText)]
+    public void A_reply_shows_only_when_it_is_of_the_accepted_game(string reply, string shown)
+    {
+        NetState.SuccesfullCall(reply);
+        Assert.Equal(shown, field.Field!.Text);
+    }
+
+    [Fact]
+    public void A_failure_shows_its_face_and_a_reply_that_is_not_a_reward_changes_nothing()
+    {
+        NetState.FailedCall("down");
+        Assert.Equal(QuorNetInputField.FailedText, field.Field!.Text);
+
+        NetState.SuccesfullCall("<html>502</html>");
+        Assert.Equal(QuorNetInputField.FailedText, field.Field!.Text);
+    }
+
+    [Fact]
+    public void Nothing_is_sent_without_the_promotions_game_name_or_a_request_component()
+    {
+        var sent = new List<string>();
+        WebRequests.UseHandler(new Recorder(sent));
+        var actions = game.Add(new QuorNetActions());
+        game.Add(new HttpRequestCore());
+
+        actions.CallPromoCode("acornsforall");
+        game.Step(3);
+        Assert.Empty(sent);
+
+        var screen = new SceneObject("Screen") { Active = false };
+        var interstitial = new QuorCrossInterstatial
+        {
+            Background = new Image().OnObject().Object,
+            UiGO = screen,
+            GameName = "Nuzzlet",
+            TutorialFinishedPreferenceKey = "Finished",
+        };
+        game.Add(new QuorCrossActions { HInsertitial = interstitial, DownloadOnEnable = false });
+        actions.CallPromoCode("");
+        actions.CallPromoCode("acornsforall");
+        game.StepUntil(() => sent.Count == 1);
+
+        Assert.Matches(@"^uuid=\d{4}-\d{4}-\d{12}-\d{8}&reward=acornsforall&gameName=Nuzzlet$", sent.Single());
+    }
+
+    private sealed class Recorder(List<string> sent) : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancel
+        )
+        {
+            var body = await request.Content!.ReadAsStringAsync(cancel);
+            lock (sent)
+                sent.Add(body);
+            return new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("{}") };
+        }
+    }
+}

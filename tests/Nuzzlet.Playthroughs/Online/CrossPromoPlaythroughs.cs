@@ -1,0 +1,237 @@
+using System.Net;
+using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Server.Hosting;
+using Nuzzlet.Services.Links;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+/// <summary>The maker's other games, played against the real server on a loopback socket.</summary>
+public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
+{
+    private readonly string serverData = Directory.CreateTempSubdirectory("cross-promo-server-").FullName;
+    private readonly List<string> opened = [];
+    private ServerApp? server;
+
+    bool ILinkOpener.TryOpen(string url)
+    {
+        lock (opened)
+            opened.Add(url);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        server?.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (Directory.Exists(serverData))
+            Directory.Delete(serverData, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void The_screen_shows_the_makers_games_and_their_pictures_and_opens_their_store_pages(string language)
+    {
+        using var player = OnMoreGames(language);
+
+        player.WaitForPictures().Snapshot($"more-games-{language}");
+        var rows = Rows(player);
+        Assert.Equal(["Tamberlu", "Lovantis", "Cozywick", "Fernholm"], rows.Select(row => row.Game!.Name));
+        var strip = player.Find<QuorCrossPromo>();
+        Assert.DoesNotContain("Nuzzlet", strip.GameNames);
+        Assert.Equal(3, strip.GameNames.Distinct().Count());
+
+        player.Tap("Game2/Install").Tap("Banners/Banner1").Tap("MoreGamesPopup/Website");
+        Assert.Equal(
+            [
+                "https://play.store.example/details?id=example.games.lovantis",
+                strip.BannerGames[0]!.AndroidLink,
+                "https://games.nuzzlet.example/",
+            ],
+            opened
+        );
+        Assert.Contains("Banner Promo Click", player.EventNames);
+
+        player.Tap("Game3").WaitFor("MoreGamesGamePopup");
+        var banner = player.Find<CrossPromoGameCard>().Banner;
+        player.Test.StepUntil(() => banner.Element!.Enabled);
+        player.Wait(0.5f).Snapshot($"more-games-card-{language}").Tap("MoreGamesGamePopup/Install");
+        Assert.Equal("https://play.store.example/details?id=example.games.cozywick", opened[^1]);
+        player.Tap("MoreGamesGamePopup/Close").WaitUntilGone("MoreGamesGamePopup").WaitFor("MoreGamesPopup");
+    }
+
+    [Fact]
+    public void The_interstitial_waits_for_a_launch_after_the_onboarding_and_then_shows_once_a_day()
+    {
+        using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
+        Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+
+        player.Restart().WaitForRoom();
+        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        player.Wait(0.5f).Snapshot("interstitial-en");
+        var chosen = player.Find<QuorCrossInterstatial>().Game!;
+        Assert.True(chosen.CrossPromotion >= 1 && chosen.Name != "Nuzzlet");
+        Assert.Contains("Cross Promo Show", player.EventNames);
+
+        player.App.Provide<ILinkOpener>(this);
+        player.Tap("CrossPromoInterstitial/Play").WaitUntilGone("CrossPromoInterstitial");
+        Assert.Equal([chosen.IOSLink], opened);
+
+        player.Restart().WaitForRoom();
+        Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+    }
+
+    [Fact]
+    public void Offline_the_interstitial_shows_its_kept_picture_and_the_screen_says_the_list_is_old()
+    {
+        using var player = OnMoreGames("es").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
+        player.Restart().WaitForRoom();
+        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        var pictured = player.Find<QuorCrossInterstatial>().Game!.Name;
+        player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+        server!.Dispose();
+        server = null;
+
+        // Later that day the list is still fresh, but its pictures cannot be had.
+        player.Restart(after: TimeSpan.FromHours(20));
+        Preferences.DeleteKey(CrossPromoSchedule.LastShownKey);
+        player.WaitForRoom().Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        // Whichever game it would choose now, the kept picture and its store page stay together.
+        Assert.True(player.Find<QuorCrossInterstatial>().UsingMemory);
+        Assert.Equal(pictured, player.Find<QuorCrossInterstatial>().Game!.Name);
+        player.Wait(0.5f).Snapshot("interstitial-es");
+        player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+
+        player.Restart(after: TimeSpan.FromDays(3)).WaitForRoom();
+        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Sees("No se puede contactar").Wait(1).Snapshot("more-games-offline-es");
+        Assert.Equal(4, Rows(player).Count);
+    }
+
+    [Fact]
+    public void The_older_code_field_knows_secret_words_refuses_cheat_words_and_shows_the_services_reply()
+    {
+        using var player = OnMoreGames("en");
+        (string Code, string Shows, bool Asks)[] cases =
+        [
+            ("AcornsForAll", "Acorns for everyone!", true),
+            ("warmwax", QuorNetInputField.WrongGameText, true),
+            ("nosuchcode", QuorNetInputField.WrongGameText, true),
+            ("refillnooksale", QuorNetInputField.WrongGameText, true),
+            ("RefillNookSale", QuorNetInputField.CheaterText, false),
+            ("MoonPUDDING", "MoonPUDDING", false),
+        ];
+        foreach (var (code, shows, asks) in cases)
+        {
+            player.Tap("LegacyCode").Type(code).Tap("SendCode");
+            var field = player.Find<QuorNetInputField>().Field!;
+            if (asks)
+                player.Test.StepUntil(() => field.Text != code);
+            Assert.Equal(shows, player.Wait(0.2f).Find<QuorNetInputField>().Field!.Text);
+            if (code == "AcornsForAll")
+                player.Snapshot("more-games-code-en");
+            player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        }
+
+        Assert.Contains("Cheater", player.EventNames);
+        Assert.Contains("Secret:_1", player.EventNames);
+        var log = string.Join("\n", player.Test.Logged.Select(entry => entry.Message));
+        Assert.DoesNotContain("RefillNookSale", log);
+        Assert.DoesNotContain("moonpudding", log, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("Acorns for everyone!", log);
+    }
+
+    [Fact]
+    public void A_short_list_with_broken_pictures_shows_what_it_can()
+    {
+        using var player = Player.InRoom(prepare: test =>
+        {
+            Player.WithSetting("ServerURL", "http://127.0.0.1:9")(test);
+            ShortList.Asked = 0;
+            Nuzzlet.Services.Web.WebRequests.UseHandler(new ShortList());
+        });
+        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Test.StepUntil(() => ShortList.Asked >= 2);
+        player.Wait(1).Snapshot("more-games-short-list-en");
+
+        Assert.Equal(["Nuzzlet", "Tamberlu"], Rows(player).Select(row => row.Game!.Name));
+        Assert.Equal(["Tamberlu", "", ""], player.Find<QuorCrossPromo>().GameNames);
+        Assert.False(player.IsShowing("Banner2"));
+        Assert.DoesNotContain(Rows(player), row => row.StoreIcon!.Element!.Enabled);
+    }
+
+    [Fact]
+    public void Without_any_server_the_screen_says_so_and_shows_no_games()
+    {
+        using var player = Player.InRoom().Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+
+        player.Sees("no list of games has been saved").Wait(0.5f).Snapshot("more-games-no-server-en");
+        Assert.Empty(Rows(player));
+        Assert.False(player.IsShowing("Banner1"));
+    }
+
+    private Player OnMoreGames(string language)
+    {
+        server = ServerApp.Start(new ServerOptions { DataFolder = serverData });
+        var player = Player.InRoom(
+            language: language,
+            prepare: Player.WithSetting("ServerURL", server.Address) + Player.ExpectsCrossPromotion
+        );
+        player.App.Provide<ILinkOpener>(this);
+        player.Test.StepUntil(() => CrossPromotionState.Games is not null);
+        return player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+    }
+
+    private static List<QuorCrossGameObject> Rows(Player player) =>
+        [.. player.Find<QuorCrossList>().Items.Where(row => row.Object.IsActiveInHierarchy && row.Game is not null)];
+}
+
+/// <summary>A service whose list is short and whose pictures are all broken: a page, a huge picture, nothing.</summary>
+internal sealed class ShortList : HttpMessageHandler
+{
+    public static int Asked;
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+    {
+        Interlocked.Increment(ref Asked);
+        var path = request.RequestUri!.AbsolutePath;
+        var body = path switch
+        {
+            CrossPromotionState.Path => new StringContent(
+                """
+                {"games":[
+                  {"name":"Nuzzlet","storeIcon":"","crossPromo":"","colorBG":"#FFB3C4","cross_promotion":1},
+                  {"name":"Tamberlu","storeIcon":"/huge.png","crossPromo":"ftp://elsewhere/x.png","colorBG":"nonsense"}
+                ]}
+                """
+            ),
+            "/huge.png" => new ByteArrayContent(HugeHeader()),
+            _ => new StringContent("<html>not a picture</html>"),
+        };
+        return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = body });
+    }
+
+    private static byte[] HugeHeader()
+    {
+        var png = Png.Encode(new Texture(2, 2));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 40_000);
+        return png;
+    }
+}
+
+public static class CrossPromoPlayer
+{
+    extension(Player player)
+    {
+        /// <summary>Waits in real time until every row's icon and every banner's picture is in place.</summary>
+        public Player WaitForPictures()
+        {
+            player.Test.StepUntil(() =>
+                player.Find<QuorCrossList>().Items.All(row => row.StoreIcon!.Element!.Enabled)
+                && player.Find<QuorCrossPromo>().Banners.All(banner => banner.Get<Image>()!.Enabled)
+            );
+            return player.Wait(0.5f);
+        }
+    }
+}

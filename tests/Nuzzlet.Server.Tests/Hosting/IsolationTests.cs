@@ -1,0 +1,28 @@
+namespace Nuzzlet.Server.Tests.Hosting;
+
+public sealed class IsolationTests
+{
+    [Fact]
+    public void The_server_knows_nothing_of_the_game_and_meets_it_only_on_the_wire()
+    {
+        var references = typeof(ServerApp).Assembly.GetReferencedAssemblies().Select(used => used.Name!);
+        Assert.DoesNotContain(references, name => name.StartsWith("Nuzzlet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fresh_database_is_seeded_once_and_a_restart_keeps_what_operators_changed()
+    {
+        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
+        var database = new Storage.ServerDatabase(Path.Combine(folder, Storage.ServerDatabase.FileName));
+        var seed = new Storage.SeedFolder(Path.Combine(AppContext.BaseDirectory, "Seed"));
+        database.Prepare(ServerApp.Features(), seed);
+        database.Execute("DELETE FROM reward_codes WHERE code = $code", ("code", "cosywelcome"));
+
+        database.Prepare(ServerApp.Features(), seed);
+
+        Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM reward_codes WHERE code = 'cosywelcome'"));
+        Assert.True(database.Scalar<long>("SELECT COUNT(*) FROM reward_codes") > 0);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Nuzzlet.Server.Rewards;
+
+namespace Nuzzlet.Server.Tests.Rewards;
+
+public sealed class RewardServiceTests : IDisposable
+{
+    private readonly TestServer server = new(new() { ["AdminKey"] = "operator-key" });
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData("cosywelcome", "Nuzzlet", "COINS")]
+    [InlineData("CosyWelcome", "Nuzzlet", "COINS")]
+    [InlineData("grownup", "Nuzzlet", "AGEGATE")]
+    [InlineData("sprucemeadow", "Pebblepond", "GEMS")]
+    public async Task A_seeded_code_answers_with_its_game_and_bundles(string code, string game, string type)
+    {
+        using var reply = await Claim("device-1", code);
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        var answer = await Answer(reply);
+        Assert.Equal(1, answer.GetProperty("success").GetInt32());
+        Assert.Equal(game, answer.GetProperty("game").GetString());
+        Assert.Equal(type, answer.GetProperty("bundles")[0].GetProperty("reward_type").GetString());
+    }
+
+    [Theory]
+    [InlineData("nosuchcode")]
+    [InlineData("' OR 1=1 --")]
+    [InlineData("cosywelcome'; DROP TABLE reward_codes; --")]
+    [InlineData("..")]
+    [InlineData("%2e%2e%2fcosywelcome")]
+    public async Task An_unknown_code_answers_without_bundles_and_changes_nothing(string code)
+    {
+        using var reply = await Claim("device-1", code);
+
+        var answer = await Answer(reply);
+        Assert.False(answer.TryGetProperty("bundles", out _));
+        Assert.Equal(0, answer.GetProperty("success").GetInt32());
+        using var still = await Claim("device-1", "cosywelcome");
+        Assert.True((await Answer(still)).TryGetProperty("bundles", out _));
+    }
+
+    [Fact]
+    public async Task The_game_escapes_the_code_as_a_path_part_and_the_service_reads_it_back()
+    {
+        using var reply = await Claim("device-1", Uri.EscapeDataString("cosywelcome"));
+        Assert.Equal("Nuzzlet", (await Answer(reply)).GetProperty("game").GetString());
+    }
+
+    [Theory]
+    [InlineData("application/json", "{}")]
+    [InlineData("application/x-www-form-urlencoded", "reward=x")]
+    [InlineData("application/x-www-form-urlencoded", "uuid=&reward=x")]
+    [InlineData("application/x-www-form-urlencoded", "uuid=a&uuid=b&reward=x")]
+    [InlineData("application/x-www-form-urlencoded", "%%%=%%")]
+    public async Task A_malformed_claim_is_refused_with_a_4xx(string type, string body)
+    {
+        using var reply = await server.Client.PostAsync(
+            RewardService.ClaimPath,
+            new StringContent(body, System.Text.Encoding.UTF8, type)
+        );
+        Assert.InRange((int)reply.StatusCode, 400, 499);
+    }
+
+    [Fact]
+    public async Task A_body_over_the_limit_is_refused_whole()
+    {
+        var huge = new string('a', 200_000);
+        using var reply = await Claim(huge, "cosywelcome");
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
+    }
+
+    [Fact]
+    public async Task Only_an_operator_adds_codes()
+    {
+        var code = new RewardCode("Spring", "Nuzzlet", "Spring!", "", [new("Seeds", 3, "COINS", "Coins")]);
+
+        using var stranger = server.Stranger();
+        Assert.Equal(HttpStatusCode.Forbidden, (await stranger.PostAsJsonAsync("/admin/codes", code)).StatusCode);
+        using var wrongKey = server.Stranger("guess");
+        Assert.Equal(HttpStatusCode.Forbidden, (await wrongKey.PostAsJsonAsync("/admin/codes", code)).StatusCode);
+        Assert.False((await Answer(await Claim("d", "spring"))).TryGetProperty("bundles", out _));
+
+        using var keyed = server.Stranger("operator-key");
+        Assert.Equal(HttpStatusCode.OK, (await keyed.PostAsJsonAsync("/admin/codes", code)).StatusCode);
+        Assert.Equal("Spring!", (await Answer(await Claim("d", "SPRING"))).GetProperty("reply").GetString());
+        Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/admin/codes")).StatusCode);
+    }
+
+    [Fact]
+    public async Task Over_a_real_socket_the_server_answers_and_picks_its_own_port()
+    {
+        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
+        var addressFile = Path.Combine(folder, "address");
+        using (var live = ServerApp.Start(new ServerOptions { DataFolder = folder, AddressFile = addressFile }))
+        {
+            Assert.StartsWith("http://127.0.0.1:", live.Address);
+            Assert.Equal(live.Address, File.ReadAllText(addressFile));
+            using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+            using var reply = await client.PostAsync(
+                RewardService.ClaimPath,
+                new FormUrlEncodedContent([new("uuid", "d"), new("reward", "cosywelcome")])
+            );
+            Assert.Equal("Nuzzlet", (await Answer(reply)).GetProperty("game").GetString());
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private Task<HttpResponseMessage> Claim(string device, string code) =>
+        server.Client.PostAsync(
+            RewardService.ClaimPath,
+            new FormUrlEncodedContent([new("uuid", device), new("reward", code)])
+        );
+
+    private static async Task<JsonElement> Answer(HttpResponseMessage reply) =>
+        JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
+}
