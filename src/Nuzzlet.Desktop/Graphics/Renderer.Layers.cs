@@ -24,11 +24,9 @@ internal sealed partial class Renderer
         var outline = OutlineWidth * Screen.Scale;
         var renderers = Roster<MeshRenderer>.Current;
         var size = (screen.Width, screen.Height);
-        // A buffer new to the cache holds nothing yet, as does one that has been drawn into by another way.
-        var samples = sampleBuffers[size];
-        if (layers.Fit(size) || samples != layers.Scene)
+        if (layers.Fit(size))
             changes.Forget();
-        layers.Scene = samples;
+        var samples = layers.Scene;
         changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline);
         var (scene, changed, uncovered) = (changes.Scene, layers.Changed, layers.Uncovered);
         changed.Clear(screen.Size);
@@ -172,8 +170,11 @@ internal sealed partial class Renderer
         public ChangedArea.Areas Changed { get; } = new();
         public ChangedArea.Areas Uncovered { get; } = new();
 
-        /// <summary>The samples of the whole scene, as the last frame drawn over the last left them.</summary>
-        public SampleBuffer? Scene { get; set; }
+        /// <summary>
+        /// The samples of the whole scene, as the last frame drawn over the last left them. They are its own, so that
+        /// captures, thumbnails and cameras that draw into textures leave them alone.
+        /// </summary>
+        public SampleBuffer Scene { get; private set; } = null!;
 
         public SampleBuffer Still { get; private set; } = null!;
 
@@ -187,7 +188,8 @@ internal sealed partial class Renderer
                 return false;
             size = picture;
             Still?.Dispose();
-            Still = new(gl, size.Width, size.Height);
+            Scene?.Dispose();
+            (Still, Scene) = (new(gl, size.Width, size.Height), new(gl, size.Width, size.Height));
             Picture.Fit(new(size.Width, size.Height));
             return true;
         }

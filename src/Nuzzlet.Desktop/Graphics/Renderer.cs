@@ -213,8 +213,6 @@ internal sealed unsafe partial class Renderer : IRenderer
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
         var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
         var samples = sampleBuffers[(surface.Width, surface.Height)];
-        if (samples == layers.Scene)
-            layers.Scene = null;
         meshes.Collect(camera, renderers, hidden);
 
         samples.Surface.Bind(gl);

@@ -87,7 +87,7 @@ public sealed class LayerTests
         player.Tap("Coins");
         Compare(player, framesBefore: 3);
 
-        // A capture draws whole, and with the same samples.
+        // A capture draws whole, into a picture of its own.
         player.Test.Step(draw: () => Gallery.Capture());
         Compare(player, framesBefore: 0);
 
@@ -127,7 +127,6 @@ public sealed class LayerTests
     }
 
     /// <summary>Draws some frames over the last, makes a change, then draws one both ways.</summary>
-    /// <remarks>The first frame after a capture is drawn whole, as the capture has used the scene's samples.</remarks>
     private static void Compare(Player player, int framesBefore, Action? change = null)
     {
         for (var i = 0; i < framesBefore; i++)
