@@ -37,6 +37,9 @@ internal sealed class ChangedArea
     /// <summary>Where the quads over the scene differ.</summary>
     public Areas Overlay { get; } = new();
 
+    /// <summary>How much of the picture the scene or the overlay has changed, from 0 to 1, whether or not it is drawn whole.</summary>
+    public float ChangedShare { get; private set; }
+
     /// <summary>Whether the layer of still meshes must be drawn again, and with it everything.</summary>
     public bool IsStillLayerOld { get; private set; }
 
@@ -81,6 +84,9 @@ internal sealed class ChangedArea
         backdrop.Compare(quads.Backdrop, Matrix4x4.Identity, this, Backdrop);
         world.Compare(quads.World, toClip, this, Scene);
         overlay.Compare(quads.Overlay, Matrix4x4.Identity, this, Overlay);
+        foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Overlay])
+            areas.Merge();
+        ChangedShare = Math.Max(Scene.Share, Overlay.Share);
         if (IsStillLayerOld)
         {
             Scene.AddWhole();
@@ -241,6 +247,18 @@ internal sealed class ChangedArea
         private Rect whole;
 
         public ReadOnlySpan<Rect> All => CollectionsMarshal.AsSpan(rects);
+
+        /// <summary>The part of the picture that they cover, counting overlaps twice, at most 1.</summary>
+        public float Share
+        {
+            get
+            {
+                var covered = 0f;
+                foreach (var area in rects)
+                    covered += area.Width * area.Height;
+                return Math.Min(covered / (whole.Width * whole.Height), 1);
+            }
+        }
 
         /// <summary>The smallest rectangle that holds them all.</summary>
         public Rect Bounds

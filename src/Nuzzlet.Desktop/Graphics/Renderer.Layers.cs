@@ -13,6 +13,9 @@ internal sealed partial class Renderer
 {
     private const byte Covered = 1;
 
+    /// <summary>Changes over more of the picture than this are drawn whole, which then costs less than putting layers together.</summary>
+    private const float MostToLayer = 0.95f;
+
     private readonly Layers layers;
     private readonly Predicate<MeshRenderer> isStill;
     private readonly Predicate<MeshRenderer> movesWithin;
@@ -28,6 +31,17 @@ internal sealed partial class Renderer
             changes.Forget();
         var samples = layers.Scene;
         changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline);
+        if (changes.ChangedShare > MostToLayer)
+        {
+            // The layers are left behind, and caught up with once less changes.
+            changes.Forget();
+            LastDrawnArea = new(Vector2.Zero, screen.Size);
+            Begin(screen, main.Background.WithAlpha(1));
+            backdrop.DrawFlat(screen);
+            DrawScene(main, renderers, screen, Screen.Scale, hidden: false);
+            overlay.DrawFlat(screen);
+            return;
+        }
         var (scene, changed, uncovered) = (changes.Scene, layers.Changed, layers.Uncovered);
         changed.Clear(screen.Size);
         changed.AddAll(scene);
