@@ -53,13 +53,13 @@ build_game() {
 }
 
 # Starts the maker's services on a free loopback port, keeping their data in folder $2, to stop when process $1 ends.
-# Prints their address once they take requests, or nothing if they did not start.
+# Prints their address once they take requests, or nothing if they did not start. $3 names another build of them.
 start_server() {
-  local watched=$1 folder=$2 address server started=$SECONDS
+  local watched=$1 folder=$2 program=${3:-artifacts/server/nuzzlet-server} address server started=$SECONDS
   mkdir -p "$folder"
   address=$(mktemp -u)
   # Without the runtime's files for tools, which a kill would leave in the temporary folder.
-  DOTNET_EnableDiagnostics=0 artifacts/server/nuzzlet-server --data-dir "$folder" --address-file "$address" \
+  DOTNET_EnableDiagnostics=0 "$program" --data-dir "$folder" --address-file "$address" \
     --exit-with "$watched" \
     >>"$folder/server.log" 2>&1 &
   server=$!

@@ -1,9 +1,18 @@
 #!/usr/bin/env bash
-# Starts the given program in a real window, pokes it, and checks that it guards its folder and ends cleanly.
+# Starts the given program in a real window with the maker's services beside it, as ./play does, pokes both, and
+# checks that the game guards its folder and that both end cleanly.
 set -euo pipefail
 program=$1
+server_program=${2:-artifacts/server/nuzzlet-server}
+source "$(dirname "$0")/setup.sh"
 data=$(mktemp -d)
-"$program" --data-dir "$data" --mute &
+address_file=$data/server-address
+(
+  # The services watch this process, which becomes the game, as they watch ./play.
+  me=$BASHPID
+  start_server $me "$data/Server" "$server_program" >"$address_file"
+  exec "$program" --data-dir "$data" --mute --server "$(cat "$address_file")"
+) &
 game=$!
 fontless=
 trap 'kill -KILL $game $fontless 2>/dev/null || true; rm -rf "$data"' EXIT
@@ -34,6 +43,13 @@ if command -v xdotool >/dev/null; then
 fi
 refuses "already running" "$program" --data-dir "$data" || fail "a second game was not refused"
 
+address=$(cat "$address_file")
+[[ -n $address ]] || fail "the maker's services did not start: $(cat "$data/Server/server.log")"
+server=$(pgrep -f -- "--data-dir $data/Server" || true)
+[[ -n $server ]] || fail "the maker's services are not running beside the game"
+answer=$(curl -s --max-time 10 -X POST -d uuid=smoke -d reward=cosywelcome "$address/api/claimV2/" || true)
+[[ $answer == *'"game":"Nuzzlet"'* ]] || fail "the maker's services did not answer a code: $answer"
+
 # A killed game must leave nothing in the temporary folder, so the runtime's files for tools are gone at once.
 for left in "${TMPDIR:-/tmp}"/{dotnet-diagnostic,clr-debug-pipe}-$game-*; do
   [[ ! -e $left ]] || fail "it keeps $left, which a kill would leave behind"
@@ -52,5 +68,10 @@ grep -q "install the packages fonts-quicksand" "$data/fontless/player.log" || fa
 
 kill -TERM $game || fail "it ended by itself"
 wait $game || fail "it ended with code $?"
+for _ in $(seq 50); do
+  kill -0 "$server" 2>/dev/null || break
+  sleep 0.1
+done
+! kill -0 "$server" 2>/dev/null || fail "the maker's services outlived the game"
 ! grep -q "Exception" "$data/player.log" || fail "it logged an exception"
-echo "The real window opens, plays and closes."
+echo "The real window opens, plays and closes, and the maker's services start, answer and stop with it."

@@ -42,7 +42,11 @@ internal static class Scenarios
         ("Scrolling the conversation log", ConversationLogBench.Measure),
         ("Photos", PhotoBench.Measure),
         ("Saving", _ => SaveBench.Measure()),
+        ("Cloud save and sign-in", CloudSaveBench.Measure),
         ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
+        ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
+        ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
+        ("Save snapshots", _ => SnapshotBench.Measure()),
     ];
 }

@@ -41,6 +41,7 @@ public static class NuzzletContent
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),
+            new Online.SignIn.SignInFeature(),
             new QA.QAFeature(),
             new Monetisation.Shop.ShopFeature(),
             new Monetisation.Support.SupportFeature(),
@@ -58,6 +59,8 @@ public static class NuzzletContent
             new Dialogue.DialogueFeature(),
             new Online.CrossPromo.CrossPromoFeature(),
             new Narrative.NarrativeFeature(),
+            new QA.Pointers.PointersFeature(),
+            new QA.RemoteCheatsFeature(),
         ];
         foreach (var feature in features)
             feature.Register(app);

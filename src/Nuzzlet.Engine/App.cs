@@ -30,10 +30,16 @@ public sealed class App : IDisposable
     /// <summary>The size in pixels of the picture, without the letterbox.</summary>
     public Vector2 ScreenSize { get; set; } = Screen.DesignSize;
 
+    /// <summary>The display's refreshes a second, as the host reports them.</summary>
+    public float RefreshRate { get; set; } = 60;
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set by the game to ask the host to end the run.</summary>
     public bool QuitRequested { get; set; }
+
+    /// <summary>Set by the game to ask the host to end this run and begin a new one on the same data folder.</summary>
+    public bool RestartRequested { get; set; }
 
     internal FrameClock Frames { get; } = new();
     internal ComponentRunner Components { get; } = new();

@@ -17,6 +17,7 @@ public sealed partial class Player : IDisposable
     private Player(TestApp test, Action<App> launch)
     {
         (Test, this.launch) = (test, launch);
+        test.Relaunch = NuzzletContent.Launch;
         Boot();
     }
 

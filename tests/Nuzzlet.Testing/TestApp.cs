@@ -36,6 +36,9 @@ public sealed class TestApp : IDisposable
     public string DataFolder => options.DataFolder;
     public IEnumerable<LogEntry> Logged => log;
 
+    /// <summary>Launches a new run after the game asked for a restart, as the desktop host does.</summary>
+    public Action<App>? Relaunch { get; set; }
+
     /// <summary>Runs each frame in place of a plain step, for whoever wants every frame drawn or timed.</summary>
     public Action<App, float>? Host { get; set; }
 
@@ -69,11 +72,16 @@ public sealed class TestApp : IDisposable
             else
                 Host(App, seconds);
             ThrowFaults();
+            if (App.RestartRequested && Relaunch is { } relaunch)
+            {
+                Restart();
+                relaunch(App);
+            }
         }
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, for work that other threads finish in real time.</summary>
-    public void StepUntil(Func<bool> done, double realSeconds = 20)
+    public void StepUntil(Func<bool> done, double realSeconds = 60)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (!done())

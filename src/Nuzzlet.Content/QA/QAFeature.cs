@@ -1,3 +1,5 @@
+using Nuzzlet.Content.QA.Menu;
+using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
 
 namespace Nuzzlet.Content.QA;
@@ -5,9 +7,32 @@ namespace Nuzzlet.Content.QA;
 /// <summary>The QA tools: the cheat runner and what testers reach through it.</summary>
 internal sealed class QAFeature : Feature
 {
+    public override void Register(App app) => app.AddPopup(CheatsManager.CheatsPopupName, CheatsPopup.Build);
+
     public override void AddTo(MainScene main)
     {
         var quor = main.Get<Quor>();
-        quor.Services.SetTool(QuorTool.Cheats, quor.Object.Add(new CheatsManager()));
+        var menu = new UIRect("QAMenu").Stretched();
+        main.Add(Canvas.Create("QAMenuCanvas", SortOrders.Hud).Rect.Holding(menu));
+        quor.Services.SetTool(
+            QuorTool.Cheats,
+            quor.Object.Add(new CheatsManager { MenuToShow = menu, buttonTemplate = QaMenuButton })
+        );
+
+        // Kept for reuse: a new copy would start its sections afresh, and the time section with them.
+        var popups = quor.Services.Get<PopupNavigationController>();
+        var popup = CheatsPopup.Build();
+        popups.Object.AddChild(popup.Object.Inactive());
+        popups.CachedPopups.Add(popup);
+    }
+
+    /// <summary>A subscribed QA device puts the ad service into its test-suite mode.</summary>
+    public override void Link(MainScene main) =>
+        main.Get<AdsManager>().IsQaDevice = static () => CheatsManager.CheckSubscribeMe(out _);
+
+    private static SceneObject QaMenuButton()
+    {
+        var button = Kit.IconButton("QAMenuButton", Icons.Ladybird, Palette.Mint, 64).Captioned("QA_Button");
+        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 110).Holding(button);
     }
 }

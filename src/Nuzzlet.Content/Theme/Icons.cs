@@ -14,6 +14,7 @@ internal static class Icons
     public static Sprite Check => Icon("check");
     public static Sprite Clock => Icon("clock");
     public static Sprite Close => Icon("close");
+    public static Sprite Cloud => Icon("cloud");
     public static Sprite Coin => Icon("coin");
     public static Sprite Erase => Icon("erase");
     public static Sprite Flame => Icon("flame");
@@ -24,6 +25,7 @@ internal static class Icons
     public static Sprite Globe => Icon("globe");
     public static Sprite Hand => Icon("hand");
     public static Sprite Heart => Icon("heart");
+    public static Sprite Ladybird => Icon("ladybird");
     public static Sprite Help => Icon("help");
     public static Sprite Home => Icon("home");
     public static Sprite Left => Icon("left");
@@ -33,6 +35,7 @@ internal static class Icons
     public static Sprite Moon => Icon("moon");
     public static Sprite Music => Icon("music");
     public static Sprite Pencil => Icon("pencil");
+    public static Sprite Person => Icon("person");
     public static Sprite Plus => Icon("plus");
     public static Sprite Pot => Icon("pot");
     public static Sprite Reload => Icon("reload");

@@ -21,4 +21,7 @@ internal static class SortOrders
 
     /// <summary>What a phone would show over the game: videos, forms, its own dialogs.</summary>
     public const int System = 220;
+
+    /// <summary>The testers' overlays, over everything the player could see.</summary>
+    public const int Debug = 240;
 }

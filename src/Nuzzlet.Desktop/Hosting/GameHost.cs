@@ -34,19 +34,18 @@ internal sealed unsafe class GameHost
     public static void Play(PlayOptions options)
     {
         using var folder = new DataFolder(options.DataFolder);
-        using var app = new App(
-            new()
-            {
-                DataFolder = options.DataFolder,
-                Language = GameWindow.SystemLanguage,
-                ChosenLanguage = options.Language,
-                Seed = options.Seed ?? Environment.TickCount,
-                LogSink = folder.Log,
-                Settings = options.Server is { } server
-                    ? new Dictionary<string, string> { [KeysFile.ServerURLSetting] = server }
-                    : new Dictionary<string, string>(),
-            }
-        );
+        var appOptions = new AppOptions
+        {
+            DataFolder = options.DataFolder,
+            Language = GameWindow.SystemLanguage,
+            ChosenLanguage = options.Language,
+            Seed = options.Seed ?? Environment.TickCount,
+            LogSink = folder.Log,
+            Settings = options.Server is { } server
+                ? new Dictionary<string, string> { [KeysFile.ServerURLSetting] = server }
+                : new Dictionary<string, string>(),
+        };
+        var app = new App(appOptions);
 
         if (!Font.IsAnyInstalled)
             Log.Error(
@@ -60,11 +59,25 @@ internal sealed unsafe class GameHost
         using var window = OpenWindow(options, registering);
         window.SetIcon(icon.Result);
         window.Renderer.KeepsLayers = !options.DrawsWhole;
-        app.Provide<IRenderer>(window.Renderer);
-        app.Provide<INotifier>(new DesktopNotifier());
-        app.Provide<ILinkOpener>(new DesktopLinkOpener());
-        using var sound = options.Mute ? null : AudioDevice.Open(app);
-        new GameHost(app, window, sound).Run();
+
+        // A run may ask for another on the same folder, as the QA tools do after they put back a saved state.
+        while (true)
+        {
+            using (app)
+            {
+                app.Provide<IRenderer>(window.Renderer);
+                app.Provide<INotifier>(new DesktopNotifier());
+                app.Provide<ILinkOpener>(new DesktopLinkOpener());
+                using var sound = options.Mute ? null : AudioDevice.Open(app);
+                var host = new GameHost(app, window, sound);
+                host.Run();
+                if (host.isEnding || !app.RestartRequested)
+                    return;
+            }
+            app = new App(appOptions);
+            Log.Info("A new run begins on the same data folder.");
+            NuzzletContent.Register(app);
+        }
     }
 
     private static GameWindow OpenWindow(PlayOptions options, Task meanwhile)
@@ -87,7 +100,7 @@ internal sealed unsafe class GameHost
         try
         {
             Start();
-            while (!isEnding && !app.QuitRequested)
+            while (!isEnding && !app.QuitRequested && !app.RestartRequested)
                 Advance();
         }
         catch (Exception fault)
@@ -155,6 +168,7 @@ internal sealed unsafe class GameHost
     {
         letterbox = window.Letterbox;
         app.ScreenSize = letterbox.Size;
+        app.RefreshRate = window.RefreshRate;
     }
 
     private void End(PosixSignalContext signal)

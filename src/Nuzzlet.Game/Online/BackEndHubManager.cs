@@ -65,8 +65,22 @@ public partial class BackEndHubManager : Singleton<BackEndHubManager>
             Log.Error($"Could not resolve the back end's dependencies: {status}");
             return;
         }
+        if (UsesRemoteConfig)
+            InitializeRemoteConfig();
+        if (UsesMessaging)
+            InitializeMessaging();
         if (UsesAnalytics)
             BackEndAnalyticsManager.InitializeAnalytics();
+        if (UsesDatabase)
+            InitializeDatabase();
+        InitializeAuth();
         Log.Info($"its ok: {AnalyticsInitialized}");
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        DetachMessaging();
+        DetachAuth();
     }
 }

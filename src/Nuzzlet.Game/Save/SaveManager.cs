@@ -119,6 +119,12 @@ public static partial class SaveManager
     /// <summary>The text that a flush would write now.</summary>
     public static string MakeBackup() => UserVariableBase.WriteList(SaveScritableFile.UserValuesCollection);
 
+    /// <summary>Whether a text reads as a save list: a JSON list, empty or with at least one entry that can be read.</summary>
+    public static bool IsBackup(string? text) =>
+        GraphJson.TryRead(text, out List<System.Text.Json.JsonElement>? elements)
+        && elements is not null
+        && (elements.Count == 0 || UserVariableBase.ReadList(text, out _).Count > 0);
+
     /// <summary>Replaces the save. A text that is no save changes nothing, and the answer is false.</summary>
     public static bool RestoreBackup(string? json)
     {

@@ -2,8 +2,11 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Nuzzlet.Server.Admin;
+using Nuzzlet.Server.BackEnd;
+using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.CrossPromo;
 using Nuzzlet.Server.LegacyRewards;
+using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.Rewards;
 
 namespace Nuzzlet.Server.Hosting;
@@ -12,7 +15,19 @@ namespace Nuzzlet.Server.Hosting;
 public sealed class ServerApp : IDisposable
 {
     /// <summary>Every service of the server. A new one adds a line here and nothing else outside its folder.</summary>
-    public static ServerFeature[] Features() => [new RewardService(), new GamesCatalogue(), new LegacyRewardService()];
+    public static ServerFeature[] Features() =>
+        [
+            // One line a service.
+            new RewardService(),
+            new CheatService(),
+            new BackEndService(),
+            new GamesCatalogue(),
+            new LegacyRewardService(),
+            new GamesService.GamesService(),
+            new Auth.AuthService(),
+            new Accounts.AccountService(),
+            new QaDeviceService(),
+        ];
 
     private readonly WebApplication web;
 
@@ -56,6 +71,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

@@ -18,6 +18,9 @@ public sealed class ServerSettings
     /// <summary>Lets the admin endpoints be used from another machine. Unset, they answer loopback callers only.</summary>
     public string? AdminKey => Get(null);
 
+    /// <summary>Signs the sign-in tokens. Unset, a random key is made into the data folder.</summary>
+    public string? TokenKey => Get(null);
+
     /// <summary>The largest request body, in bytes, of any endpoint without a limit of its own.</summary>
     public long MaxBodyBytes => Number(64 * 1024);
 
@@ -29,6 +32,9 @@ public sealed class ServerSettings
 
     /// <summary>The sender that push messages carry; the game runs a pushed cheat only from this sender.</summary>
     public string PushSender => Get("nuzzlet-server")!;
+
+    /// <summary>The name of the one saved game that each player of the games service keeps.</summary>
+    public string SavedGameName => Get("Cozywick-save")!;
 
     /// <summary>The domain of the addresses that the outbox's mails go to.</summary>
     public string MailDomain => Get("nuzzlet.example")!;

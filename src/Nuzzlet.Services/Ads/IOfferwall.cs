@@ -8,6 +8,9 @@ public interface IOfferwall
     IOfferwallListener? Listener { get; set; }
     bool IsConnected { get; }
 
+    /// <summary>What the service is told about the player, such as "Adult" or "Minor".</summary>
+    List<string> UserTags { get; }
+
     void Connect(string key);
 
     /// <summary>Null when the placement cannot be made.</summary>

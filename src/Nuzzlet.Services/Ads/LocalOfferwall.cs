@@ -12,6 +12,7 @@ public sealed class LocalOfferwall(IAdScreens screens) : IOfferwall
 
     public IOfferwallListener? Listener { get; set; }
     public bool IsConnected { get; private set; }
+    public List<string> UserTags { get; } = [];
 
     private static int Balance
     {

@@ -6,7 +6,7 @@ namespace Nuzzlet.Services.Web;
 /// Sends requests off the main thread. Only this machine's own addresses are ever contacted: the maker's services run
 /// beside the game, and any other host is refused without a connection.
 /// </summary>
-public static class WebRequests
+public static partial class WebRequests
 {
     /// <summary>How long a request may take before it counts as a connection error.</summary>
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(20);
@@ -94,16 +94,32 @@ public static class WebRequests
     private sealed class Client : IDisposable
     {
         private HttpClient? http;
+        private HttpClient? streams;
+        private HttpMessageHandler? handler;
 
-        public HttpClient Http => http ??= Make(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
+        public HttpClient Http => http ??= Make(Handler);
+
+        /// <summary>For replies that go on for as long as they are read: the same way out, with no time limit.</summary>
+        public HttpClient Streams =>
+            streams ??= new(Handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+
+        private HttpMessageHandler Handler =>
+            handler ??= new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false };
 
         public void Use(HttpMessageHandler handler)
         {
             http?.Dispose();
+            streams?.Dispose();
+            streams = null;
+            this.handler = handler;
             http = Make(handler);
         }
 
-        public void Dispose() => http?.Dispose();
+        public void Dispose()
+        {
+            http?.Dispose();
+            streams?.Dispose();
+        }
 
         private static HttpClient Make(HttpMessageHandler handler) => new(handler) { Timeout = TimeLimit };
     }

@@ -37,11 +37,13 @@ internal static class ShellPopups
     {
         var music = Kit.Slider("Music", Palette.Lilac, 310);
         var effects = Kit.Slider("Effects", Palette.Mint, 310);
-        var gdpr = WideButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield);
-        var ccpa = WideButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
+        var gdpr = HalfButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield);
+        var ccpa = HalfButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
-        var help = WideButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
-        var games = WideButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad);
+        var help = HalfButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
+        var parts = App.Current.State<SettingsParts>().Entries;
+        var added = parts.Select(part => part.Button()).ToList();
+        var games = HalfButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad);
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -67,20 +69,23 @@ internal static class ShellPopups
         codes.Object.Active = App.Current.Resources.Paths.Contains(
             PopupNavigationController.PopupPath + SettingsPopup.SafePasswordsPopup
         );
-        var card = Kit.Card(
-            "Settings_Title",
-            Palette.Sky,
+        Entity[] rows =
+        [
             Volume(Icons.Music, "Settings_Music", music),
             Volume(Icons.Sound, "Settings_Effects", effects),
             Reminders(),
             codes,
-            help,
-            games,
-            gdpr,
-            ccpa,
-            version
-        );
-        return Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+            .. added,
+            // Short captions go two to a row, so that the card stays clear of the screen's edges.
+            Kit.Row(help, games),
+            Kit.Row(gdpr, ccpa),
+            version,
+        ];
+        var card = Kit.Card("Settings_Title", Palette.Sky, rows);
+        var settings = Kit.Popup(nameof(SettingsPopup), popup, card.Holding(close));
+        for (var index = 0; index < parts.Count; index++)
+            parts[index].Attach(settings.Object, added[index]);
+        return settings;
     }
 
     private static UIRect Volume(Sprite icon, string key, Slider slider)
@@ -103,6 +108,9 @@ internal static class ShellPopups
 
     private static QuorButton WideButton(string name, string key, Color color, Sprite icon) =>
         Kit.Button(name, key, color, icon, Kit.ContentWidth);
+
+    private static QuorButton HalfButton(string name, string key, Color color, Sprite icon) =>
+        Kit.Button(name, key, color, icon, (Kit.ContentWidth - Metrics.Gap) / 2);
 
     private static void AddPrivacyQuestion(
         App app,

@@ -24,6 +24,10 @@ public sealed class RewardResponse
     /// <summary>Null when the service does not know the code.</summary>
     [JsonPropertyName("bundles")]
     public RewardResponseData[]? Bundles { get; set; }
+
+    /// <summary>The lower-case code that this reply answers, as it was sent; not part of the reply.</summary>
+    [JsonIgnore]
+    public string SentCode { get; set; } = "";
 }
 
 /// <summary>One reward of a code. <see cref="RewardType"/> is compared in upper case.</summary>

@@ -13,7 +13,11 @@ public sealed partial class CheatsManager : QuorToolManager
 {
     public const string CheatUsesKey = "CEMS";
 
-    public override void Init() => Uses.Load();
+    public override void Init()
+    {
+        Uses.Load();
+        StartTools();
+    }
 
     /// <summary>
     /// Runs a whole cheat record: its variable operations, then its operations. A record that cannot be read, or

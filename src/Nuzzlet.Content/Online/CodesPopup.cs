@@ -1,0 +1,62 @@
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.Shell.Juice;
+
+namespace Nuzzlet.Content.Online;
+
+/// <summary>The codes popup of the settings: one field, a button to try the code, and the close button.</summary>
+internal static class CodesPopup
+{
+    /// <summary>Long enough for a code and its parameters, such as an address to subscribe.</summary>
+    private const int LongestCode = 80;
+
+    public static ModalWithClosePopup Build()
+    {
+        var field = Kit.InputField("CodeField", "Codes_Placeholder");
+        field.CharacterLimit = LongestCode;
+        var shake = field.Object.Add(
+            new ShakeJuiceEffect2D
+            {
+                ShakeOffsets = [new(-14, 0), new(11, 0), new(-7, 0), Vector2.Zero],
+                Duration = 0.3f,
+            }
+        );
+        field.OnValueChanged += text =>
+        {
+            if (text == PasswordController.WrongCode)
+                shake.Play();
+        };
+        var accept = Kit.Button("Accept", "Codes_Accept", Palette.Mint, Icons.Check, 240);
+        var close = Kit.CloseButton();
+        var noServer = Kit.Paragraph("Codes_NoServer", Typography.Small, Palette.SoftInk);
+        noServer.Object.Active = HttpPasswordRequest.RewardServiceURL.Length == 0;
+        var popup = new ModalWithClosePopup { CloseButton = close };
+        // The settings present it without a close action of their own: closing takes it off the stack.
+        popup.SetOnClose(() => Quor.PopUp.PopNavigationItem());
+        var card = Kit.Card(
+            "Codes_Title",
+            Palette.Butter,
+            Kit.Icon(Icons.Gift, 84),
+            Kit.Paragraph("Codes_Body"),
+            // The card lays out its children; the field shakes inside a seat of its own size.
+            new UIRect("Seat") { Size = field.Rect.Size }.Holding(field),
+            noServer,
+            accept
+        );
+        var root = Kit.Popup(SettingsPopup.SafePasswordsPopup, popup, card.Holding(close));
+        root.Object.Add(
+            new NuzzletPasswordController
+            {
+                AcceptButton = accept,
+                InputField = field,
+                Cheats =
+                [
+                    PasswordController.MarkFeathers,
+                    PasswordController.MarkFeathersQuill,
+                    PasswordController.PeekUp,
+                    PasswordController.GrantUSmORe,
+                ],
+            }
+        );
+        return root;
+    }
+}

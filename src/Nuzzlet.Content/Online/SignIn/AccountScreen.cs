@@ -1,0 +1,254 @@
+using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Online.SignIn;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Content.Online.SignIn;
+
+/// <summary>
+/// The account screen that the settings' account button opens over them: registration, sign-in, the cloud panel and,
+/// over the panel, the conflict view. Each panel covers the settings with a veil and closes with its cross.
+/// </summary>
+internal static class AccountScreen
+{
+    public const string EntryName = "Account";
+    private const float HalfWidth = (Kit.ContentWidth - Metrics.Gap) / 2;
+
+    /// <summary>The settings' entry button, which the screen's controller listens to.</summary>
+    public static QuorButton EntryButton() =>
+        Kit.Button(EntryName, "Settings_Account", Palette.Mint, Icons.Cloud, Kit.ContentWidth);
+
+    /// <summary>Puts the screen's panels and its controller on the settings popup.</summary>
+    public static void AddTo(SceneObject settings, QuorButton showLoginUIButton)
+    {
+        var (signIn, register, cloud) = (Overlay("SignInView"), Overlay("RegisterView"), Overlay("CloudDataView"));
+        var conflict = Overlay("ConflictView");
+        var difference = ConflictView(conflict);
+        var (panel, closeCloud) = CloudPanel(cloud, difference);
+        var controller = settings.Add(
+            new AuthViewController
+            {
+                signInView = signIn,
+                registerView = register,
+                cloudDataView = cloud,
+                showLoginUIButton = showLoginUIButton,
+                cloudPanel = panel,
+            }
+        );
+        panel.authViewController = controller;
+        closeCloud.OnClick += controller.Close;
+        SignInPanel(signIn, controller);
+        RegisterPanel(register, controller);
+        settings.Holding(register, signIn, cloud);
+        cloud.Holding(conflict);
+        foreach (var view in new[] { register, signIn, cloud, conflict })
+            view.Active = false;
+    }
+
+    private static SceneObject Overlay(string name) =>
+        new UIRect(name).Stretched().With(new CanvasGroup()).Holding(Kit.Veil());
+
+    private static void RegisterPanel(SceneObject view, AuthViewController controller)
+    {
+        var name = Kit.InputField("NameField", "Account_Name");
+        var email = Kit.InputField("EmailField", "Account_Email");
+        var password = Kit.SecretField("PasswordField", "Account_Password");
+        var message = MessageLine();
+        var create = Kit.Button("Create", "Account_Create", Palette.Mint, Icons.Check, Kit.ContentWidth);
+        var back = Kit.Button("HaveAccount", "Account_HaveOne", Palette.Sky, Icons.Person, HalfWidth);
+        var others = Kit.Button("OtherWays", "Account_OtherWays", Palette.Butter, Icons.Sparkle, HalfWidth);
+        var providers = Kit.Row(back, others);
+        others.OnClick += controller.SwitchToSignInScreen;
+        view.Add(
+            new RegisterView
+            {
+                errorMessage = message,
+                displayNameField = name,
+                emailField = email,
+                passwordField = password,
+                rrssButtons = providers,
+                createAccountButton = create,
+                backToLoginButton = back,
+                authViewController = controller,
+            }
+        );
+        Card(view, "Account_Register_Title", Palette.Mint, name, email, password, message, create, providers).OnClick +=
+            controller.Close;
+    }
+
+    private static void SignInPanel(SceneObject view, AuthViewController controller)
+    {
+        var email = Kit.InputField("EmailField", "Account_Email");
+        var password = Kit.SecretField("PasswordField", "Account_Password");
+        var message = MessageLine();
+        var login = Kit.Button("LogIn", "Account_LogIn", Palette.Mint, Icons.Right, Kit.ContentWidth);
+        var recoverCaption = Kit.Text("Account_Recover", Typography.Small);
+        var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, Icons.Mail, Kit.ContentWidth);
+        var mailSent = Kit.Paragraph("Account_MailSent", Typography.Small, Palette.SoftInk);
+        var guest = Kit.Button("Guest", "Account_Guest", Palette.Butter, Icons.Person, HalfWidth);
+        var games = Kit.Button("GamesService", "Account_GamesService", Palette.Sky, Icons.Star, HalfWidth);
+        var third = Kit.Button("ThirdProvider", "Account_Third", Palette.Lilac, Icons.Apple, Kit.ContentWidth);
+        var providers = Kit.Column(Kit.Row(guest, games), third);
+        var register = Kit.Button("NewAccount", "Account_NewAccount", Palette.Peach, Icons.Plus, Kit.ContentWidth);
+        register.OnClick += controller.SwitchToSignUpScreen;
+        mailSent.Object.Active = false;
+        view.Add(
+            new LoginView
+            {
+                errorMessageTxt = message,
+                recoverPassTxt = recoverCaption.Object.Get<LocalizedText>()!,
+                emailField = email,
+                passwordField = password,
+                loginButton = login,
+                loginAsGuestButton = guest,
+                loginWithPlatformButton = games,
+                loginWithThirdProviderButton = third,
+                recoverPassButton = recover,
+                rrssButtons = providers,
+                passMsg = mailSent.Object,
+            }
+        );
+        Card(
+            view,
+            "Account_SignIn_Title",
+            Palette.Sky,
+            email,
+            password,
+            message,
+            login,
+            recover,
+            mailSent,
+            providers,
+            register
+        ).OnClick += controller.Close;
+    }
+
+    private static (CloudDataView Panel, QuorButton Close) CloudPanel(
+        SceneObject view,
+        CloudDifferenceManager difference
+    )
+    {
+        var user = Kit.Label(size: Typography.Body).Named("UserID");
+        var date = Kit.Label(size: Typography.Small, color: Palette.SoftInk).Named("Date");
+        var rows = Kit.Column(8).Named("Summaries");
+        var message = MessageLine();
+        var upload = Kit.Button("Upload", "Cloud_Upload", Palette.Mint, Icons.Cloud, Kit.ContentWidth);
+        var signOut = Kit.Button("SignOut", "Cloud_SignOut", Palette.Peach, Icons.Back, HalfWidth);
+        var delete = Kit.Button("DeleteCloud", "Cloud_Delete", Palette.Rose, Icons.Erase, HalfWidth);
+        date.Object.Active = false;
+        var account = Kit.Row(
+            12,
+            Kit.Icon(Icons.Person, 44),
+            Kit.Column(0, Caption("Cloud_SignedInAs"), user.Sized(330, 30))
+        );
+        var summary = Kit.Panel(Palette.Oat, Metrics.CellRadius)
+            .Sized(Kit.ContentWidth, 0)
+            .With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Padding = new(18, 14, 18, 14),
+                    FitsHeight = true,
+                }
+            )
+            .Holding(rows);
+        var panel = view.Add(
+            new CloudDataView
+            {
+                cloudDifferenceManager = difference,
+                userID = user,
+                date = date,
+                logoutButton = signOut,
+                uploadSave = upload,
+                deleteAccount = delete,
+                itemPrefab = SummaryRow,
+                content = rows,
+                messageLine = message,
+                OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
+            }
+        );
+        var close = Card(
+            view,
+            "Cloud_Title",
+            Palette.Lilac,
+            account,
+            summary,
+            date,
+            message,
+            upload,
+            Kit.Row(signOut, delete)
+        );
+        return (panel, close);
+    }
+
+    private static CloudDifferenceManager ConflictView(SceneObject view)
+    {
+        var cloudRows = Kit.Column(8).Named("CloudRows");
+        var localRows = Kit.Column(8).Named("LocalRows");
+        var keepCloud = Kit.Button("KeepCloud", "Cloud_KeepCloud", Palette.Sky, Icons.Cloud, HalfWidth);
+        var keepLocal = Kit.Button("KeepLocal", "Cloud_KeepLocal", Palette.Mint, Icons.Home, HalfWidth);
+        var manager = view.Add(
+            new CloudDifferenceManager
+            {
+                itemPrefab = SummaryRow,
+                cloudDifferenceParent = cloudRows,
+                localDifferenceParent = localRows,
+                keepCloudSaveButton = keepCloud,
+                keepLocalDataButton = keepLocal,
+            }
+        );
+        var columns = Kit.Row(
+            Column("Cloud_Column", Palette.Sky, cloudRows, keepCloud),
+            Column("Local_Column", Palette.Mint, localRows, keepLocal)
+        );
+        var card = Kit.Card("Cloud_Conflict_Title", Palette.Rose, Kit.Paragraph("Cloud_Conflict_Body"), columns);
+        view.Holding(card);
+        return manager;
+    }
+
+    private static UIRect Column(string key, Color color, UIRect rows, QuorButton keep)
+    {
+        var body = Kit.Panel(Palette.Oat, Metrics.CellRadius)
+            .Sized(HalfWidth, 0)
+            .With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Spacing = 8,
+                    Padding = new(10, 12, 10, 12),
+                    FitsHeight = true,
+                }
+            )
+            .Holding(
+                Kit.Text(key, Typography.Button).Sized(HalfWidth - 20, 34),
+                Kit.Patch(color, 2).Sized(HalfWidth - 40, 4),
+                rows
+            );
+        return Kit.Column(12, body, keep);
+    }
+
+    private static ItemDifferenceView SummaryRow()
+    {
+        var icon = Kit.Icon(null, 36);
+        var text = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(HalfWidth - 66, 36);
+        text.Wraps = false;
+        var row = Kit.Row(10, icon, text).Named("SummaryRow");
+        return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });
+    }
+
+    private static Label MessageLine()
+    {
+        var line = Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing();
+        return line;
+    }
+
+    private static Label Caption(string key) =>
+        Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(330, 22);
+
+    private static QuorButton Card(SceneObject view, string titleKey, Color accent, params IEnumerable<Entity> content)
+    {
+        var close = Kit.CloseButton();
+        var card = Kit.Card(titleKey, accent, content).Holding(close);
+        view.Holding(card);
+        return close;
+    }
+}

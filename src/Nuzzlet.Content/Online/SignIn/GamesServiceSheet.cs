@@ -1,0 +1,82 @@
+using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Content.Online.SignIn;
+
+/// <summary>Stands in for the platform's games-service sign-in: it picks one of this machine's players or makes one.</summary>
+internal static class GamesServiceSheet
+{
+    private const int MostPlayersShown = 4;
+
+    public static void Show(GamesPlatform platform, Action<bool> done)
+    {
+        var close = Kit.CloseButton();
+        var status = Kit.Label(Localization.Get("GamesSheet_Loading"), Typography.Small, Palette.SoftInk).Growing();
+        var players = Kit.Column(10).Named("Players");
+        var name = Kit.InputField("NewPlayerName", "GamesSheet_NewName");
+        name.CharacterLimit = 40;
+        var add = Kit.Button("AddPlayer", "GamesSheet_Add", Palette.Mint, Icons.Plus, Kit.ContentWidth);
+        var card = Kit.Card(
+            "GamesSheet_Title",
+            Palette.Sky,
+            Kit.SimulatedTag("GamesSheet_Simulated"),
+            Kit.Paragraph("GamesSheet_Body"),
+            players,
+            name,
+            add,
+            status
+        );
+        var screen = Kit.SystemScreen("GamesServiceSheet", card.Holding(close));
+        var busy = false;
+
+        void Answer(bool signedIn)
+        {
+            busy = false;
+            if (signedIn)
+                screen.Close(() => done(true));
+            else
+                Say("GamesSheet_Failed");
+        }
+        void Say(string key) => status.Text = Localization.Get(key);
+
+        screen.OnBack = () => screen.Close(() => done(false));
+        close.OnClick += screen.OnBack;
+        add.OnClick += () =>
+        {
+            if (busy)
+                return;
+            if (name.Text.Trim().Length == 0)
+            {
+                Say("GamesSheet_NameEmpty");
+                return;
+            }
+            busy = true;
+            platform.CreatePlayer(name.Text.Trim(), Answer);
+        };
+        platform.ListPlayers(found =>
+        {
+            if (!screen.IsAlive() || screen.IsClosing)
+                return;
+            if (found is null)
+            {
+                Say("GamesSheet_Failed");
+                return;
+            }
+            Say(found.Count == 0 ? "GamesSheet_NoPlayers" : "GamesSheet_Pick");
+            foreach (var player in found.TakeLast(MostPlayersShown))
+            {
+                var label = Kit.Label(RichText.Escape(player.Name), Typography.Button);
+                var pick = Kit.Button("Player", label, Palette.Butter, Icons.Person, Kit.ContentWidth);
+                pick.OnClick += () =>
+                {
+                    if (busy)
+                        return;
+                    busy = true;
+                    platform.PickPlayer(player.Id, Answer);
+                };
+                pick.Object.SetParent(players);
+            }
+        });
+        screen.Show();
+    }
+}

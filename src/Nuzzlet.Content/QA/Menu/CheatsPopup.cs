@@ -1,0 +1,92 @@
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu;
+
+namespace Nuzzlet.Content.QA.Menu;
+
+/// <summary>
+/// The testers' panel: which section to show, the line where a cheat's result is told, and the switch that keeps the QA
+/// button on this device. Its sections come from the features that have them; the dropdown lists only those.
+/// </summary>
+internal static class CheatsPopup
+{
+    // The card's title band and padding stand above its first row.
+    private const float FirstRowTop = 108;
+    private const float DropdownHeight = 64;
+
+    public static ModalWithClosePopup Build()
+    {
+        var dropdown = Kit.Dropdown("Sections", out var list);
+        var result = Kit.Label("", Typography.Body).Aligned(TextAlignment.Left).Stretched(18, 6, 18, 6);
+        var toggle = Kit.Toggle("ShowOnMenu");
+        var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
+        var close = Kit.CloseButton();
+        var popup = new ModalWithClosePopup { AcceptButton = accept, CloseButton = close };
+        var card = Kit.Card(
+            "Cheats_Title",
+            Palette.Lilac,
+            Caption("Cheats_Section"),
+            dropdown,
+            new UIRect("SectionArea").Sized(Kit.ContentWidth, 0).With(new StackLayout { FitsHeight = true }),
+            Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
+            QaButtonRow(toggle),
+            accept
+        );
+        card.Holding(
+            close,
+            Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
+            Kit.Loose(WarningBox())
+        );
+        var root = Kit.Popup(CheatsManager.CheatsPopupName, popup, card);
+        root.Object.Add(
+            new CheatsController
+            {
+                sectionsDropdown = dropdown,
+                resultText = result,
+                ShowOnMenu = toggle,
+                NoSectionsKey = "Cheats_NoSections",
+            }
+        );
+        return root;
+    }
+
+    private static Label Caption(string key) =>
+        Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left);
+
+    private static UIRect QaButtonRow(Toggle toggle)
+    {
+        var badge = Kit.Patch(Palette.Mint, 30).Sized(60, 60).Rect.Holding(Kit.Icon(Icons.Ladybird, 44));
+        var caption = Kit.Text("Cheats_ShowOnMenu")
+            .Aligned(TextAlignment.Left)
+            .Sized(Kit.ContentWidth - 60 - 76 - 28, 52);
+        return Kit.Row(14, badge, caption, toggle);
+    }
+
+    /// <summary>The box in which the sections tell of work under way, or ask what to do next.</summary>
+    private static UIRect WarningBox()
+    {
+        var message = Kit.Label("", Typography.Body).Growing();
+        var yes = Kit.Button("Yes", Kit.Label("", Typography.Button), Palette.Mint, Icons.Check, 180);
+        var no = Kit.Button("No", Kit.Label("", Typography.Button), Palette.Rose, Icons.Close, 180);
+        return Kit.Panel(Palette.Cream)
+            .Named("Warning")
+            .Sized(Kit.ContentWidth, 0)
+            .Pinned(Anchor.Center, 0, 0)
+            .With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Spacing = 16,
+                    Padding = new(20, 20, 20, 20),
+                    FitsHeight = true,
+                },
+                new WarningLogic
+                {
+                    message = message,
+                    yes = yes,
+                    no = no,
+                }
+            )
+            .Holding(message, Kit.Row(yes, no))
+            .Inactive();
+    }
+}

@@ -1,0 +1,67 @@
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.QA.Pointers;
+
+namespace Nuzzlet.Content.QA.Pointers;
+
+/// <summary>The touch-pointer overlay over everything, which the codes and the cheats switch on.</summary>
+internal sealed class PointersFeature : Feature
+{
+    private const float DotSize = 30;
+    private const float StripHeight = 34;
+
+    public override void Register(App app) => app.State<RemoteCheats>().TogglePointers = PointerInput.Toggle;
+
+    public override void AddTo(MainScene main) => main.Add(Overlay());
+
+    public static UIRect Overlay()
+    {
+        var line = Kit.Label(size: Typography.Small, color: Palette.Cream).Aligned(TextAlignment.Left);
+        line.Wraps = false;
+        var strip = Kit.Patch(Palette.Ink.WithAlpha(0.78f), StripHeight / 2)
+            .Named("Readout")
+            .Sized(330, StripHeight)
+            .Pivoted(Anchor.TopLeft)
+            .Pinned(Anchor.TopLeft, 10, -10)
+            .Rect.Holding(line.Stretched(16, 0, 12, 0));
+        var overlay = new UIRect("PointerInput")
+            .Stretched()
+            .Holding(strip)
+            .Add(new PointerInput { TxtFps = line, CrossPointer = Marker });
+        return Canvas.Create("TouchPointers", SortOrders.Debug).Rect.Holding(overlay.Object);
+    }
+
+    private static TouchPoint Marker()
+    {
+        var horizontal = Bar();
+        var vertical = Bar();
+        var label = Kit.Label(size: Typography.Small).Outlined().Aligned(TextAlignment.Left);
+        label.Wraps = false;
+        var dot = Kit.Plate(Palette.Cream.WithAlpha(0.85f), DotSize / 2)
+            .Named("Pointer")
+            .Sized(DotSize, DotSize)
+            .Rect.Holding(
+                Kit.Patch(Palette.Alert, 5).Sized(10, 10),
+                label.Sized(150, 24).Pivoted(Anchor.BottomLeft).Pinned(Anchor.TopRight, 8, 8)
+            );
+        var cross = new CrossHair
+        {
+            Horizontal = horizontal,
+            Vertical = vertical,
+            Thickness = 3,
+        };
+        return new UIRect("TouchPoint")
+            .Stretched()
+            .Holding(horizontal, vertical, dot)
+            .With(cross)
+            .Add(
+                new TouchPoint
+                {
+                    Line = cross,
+                    Pointer = dot,
+                    Text = label,
+                }
+            );
+    }
+
+    private static Image Bar() => new Image { BlocksPointer = false }.OnRect("Line");
+}

@@ -1,0 +1,246 @@
+using Nuzzlet.Game.Online.SignIn;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Game.Online.Cloud;
+
+/// <summary>One summary row: its icon and "x" with the value and the label.</summary>
+public sealed class ItemDifferenceView : Component
+{
+    public required Image icon { get; init; }
+    public required Label differenceValue { get; init; }
+
+    public static string RowText(string? value, string labelKey) => "x" + value + " " + Localization.Get(labelKey);
+
+    public void Show(Sprite? picture, string text)
+    {
+        icon.Sprite = picture;
+        icon.Enabled = picture is not null;
+        differenceValue.Text = text;
+    }
+}
+
+/// <summary>The account panel of the cloud save: who is signed in, the local summaries, and its three buttons.</summary>
+public sealed class CloudDataView : Component
+{
+    public const string Unauthorized = "Unauthorized";
+
+    /// <summary>Set once the account screen is built, as the controller and this panel know each other.</summary>
+    public AuthViewController authViewController { get; set; } = null!;
+    public required CloudDifferenceManager cloudDifferenceManager { get; init; }
+    public required Label userID { get; init; }
+    public required Label date { get; init; }
+    public required QuorButton logoutButton { get; init; }
+    public required QuorButton uploadSave { get; init; }
+    public required QuorButton deleteAccount { get; init; }
+    public required Prefab<ItemDifferenceView> itemPrefab { get; init; }
+    public required SceneObject content { get; init; }
+
+    /// <summary>Says what the last cloud operation came to.</summary>
+    public required Label messageLine { get; init; }
+
+    /// <summary>Told whether the message line brings good news, so that the look can tell them apart.</summary>
+    public Action<bool>? OnMood { get; init; }
+
+    private bool listening;
+
+    public void OnSignIn()
+    {
+        authViewController.SwitchToCloudDataView();
+        CloudManager.DownloadGamesServiceData();
+        UpdateInfo();
+        Say(GamesServiceManager.IsAuthenticated() ? null : "cloud_needs_games_service");
+    }
+
+    public void OnSignOut() => userID.Text = Unauthorized;
+
+    public void UpdateInfo()
+    {
+        userID.Text = BackEndHubManager.backEndUser switch
+        {
+            null => Unauthorized,
+            { Email.Length: > 0 } user => user.Email,
+            _ => Localization.Get("cloud_guest"),
+        };
+        ShowCurrentItems();
+    }
+
+    public void ShowCurrentItems()
+    {
+        content.DestroyChildren();
+        var local = LocalData.Instance;
+        local.ReloadData();
+        foreach (var item in local.localDatas)
+        {
+            var row = itemPrefab();
+            row.Object.SetParent(content);
+            row.Show(item.Icon, ItemDifferenceView.RowText(item.value, item.wordmereID));
+        }
+    }
+
+    public void ShowDifferenceManager(CloudData part)
+    {
+        cloudDifferenceManager.Object.Active = true;
+        cloudDifferenceManager.cloudData = part;
+        cloudDifferenceManager.ShowConflictsResolver();
+    }
+
+    public void OnLogoutButton()
+    {
+        BackEndHubManager.Instance.SignOut();
+        CloudManager.SaveChecked = false;
+        authViewController.SwitchToSignUpScreen();
+    }
+
+    public void UploadSave()
+    {
+        Say(GamesServiceManager.IsAuthenticated() ? null : "cloud_needs_games_service");
+        CloudManager.Instance.UploadLocalSave();
+    }
+
+    public void RemoveAccount()
+    {
+        GamesServiceManager.DeleteGameData();
+        Say("cloud_deleted");
+    }
+
+    /// <summary>
+    /// Follows the hub's sign-ins for as long as the account screen is open, not only while this panel shows: the
+    /// sign-in views hide it, and a sign-in made there must still reach the cloud save.
+    /// </summary>
+    public void Listen(bool on)
+    {
+        if (on == listening || (on && !BackEndHubManager.IsEnabled))
+            return;
+        listening = on;
+        if (on)
+        {
+            BackEndHubManager.AuthOnSignIn += OnSignIn;
+            BackEndHubManager.AuthOnSignOut += OnSignOut;
+        }
+        else
+        {
+            BackEndHubManager.AuthOnSignIn -= OnSignIn;
+            BackEndHubManager.AuthOnSignOut -= OnSignOut;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        CloudManager.OnUploadSuccess += UpdateInfo;
+        CloudManager.OnUploadSuccess += SayUploaded;
+        CloudManager.OnDownloadCloudInfo += UpdateInfo;
+        CloudDifferenceManager.OnUpdateSave += ShowCurrentItems;
+        CloudManager.OnCloudManagerSignIn += ShowCurrentItems;
+        CloudManager.OnConflictResolver += ShowDifferenceManager;
+        CloudManager.OnUploadDenied += SayDenied;
+        CloudManager.OnCloudFailure += Say;
+        logoutButton.OnClick += OnLogoutButton;
+        uploadSave.OnClick += UploadSave;
+        deleteAccount.OnClick += RemoveAccount;
+        UpdateInfo();
+    }
+
+    protected override void OnDisable()
+    {
+        CloudManager.OnUploadSuccess -= UpdateInfo;
+        CloudManager.OnUploadSuccess -= SayUploaded;
+        CloudManager.OnDownloadCloudInfo -= UpdateInfo;
+        CloudDifferenceManager.OnUpdateSave -= ShowCurrentItems;
+        CloudManager.OnCloudManagerSignIn -= ShowCurrentItems;
+        CloudManager.OnConflictResolver -= ShowDifferenceManager;
+        CloudManager.OnUploadDenied -= SayDenied;
+        CloudManager.OnCloudFailure -= Say;
+        logoutButton.OnClick -= OnLogoutButton;
+        uploadSave.OnClick -= UploadSave;
+        deleteAccount.OnClick -= RemoveAccount;
+    }
+
+    protected override void OnDestroy() => Listen(false);
+
+    private void SayUploaded() => Say("cloud_uploaded");
+
+    private void SayDenied() =>
+        Say(GamesServiceManager.IsAuthenticated() ? "cloud_wait_download" : "cloud_needs_games_service");
+
+    private void Say(string? key)
+    {
+        messageLine.Text = key is null ? "" : Localization.Get(key);
+        OnMood?.Invoke(key is "cloud_uploaded" or "cloud_deleted");
+    }
+}
+
+/// <summary>The conflict view: the cloud copy's summaries beside the local save's, with a button to keep each.</summary>
+public sealed class CloudDifferenceManager : Component
+{
+    public CloudData? cloudData { get; set; }
+    public required Prefab<ItemDifferenceView> itemPrefab { get; init; }
+    public required SceneObject localDifferenceParent { get; init; }
+    public required SceneObject cloudDifferenceParent { get; init; }
+    public required QuorButton keepCloudSaveButton { get; init; }
+    public required QuorButton keepLocalDataButton { get; init; }
+
+    public static event Action? OnUpdateSave
+    {
+        add => App.Current.State<Listeners>().UpdateSave += value;
+        remove => App.Current.State<Listeners>().UpdateSave -= value;
+    }
+
+    public void ShowConflictsResolver()
+    {
+        Object.Active = true;
+        var local = LocalData.Instance;
+        local.ReloadData();
+        ClearContents();
+        var summaries = local.localDatas;
+        var cloud = cloudData?.cloudDatas ?? [];
+        // Rows take their icon and label from the local summary at the same place, so a longer cloud list stops there.
+        for (var index = 0; index < Math.Min(cloud.Count, summaries.Count); index++)
+            AddRow(cloudDifferenceParent, summaries[index], cloud[index].value);
+        foreach (var summary in summaries)
+            AddRow(localDifferenceParent, summary, summary.value);
+    }
+
+    public void ClearContents()
+    {
+        cloudDifferenceParent.DestroyChildren();
+        localDifferenceParent.DestroyChildren();
+    }
+
+    public void KeepCloudSave()
+    {
+        Object.Active = false;
+        CloudManager.Instance.KeepCloudData();
+        App.Current.State<Listeners>().UpdateSave?.Invoke();
+    }
+
+    public void KeepLocalSave()
+    {
+        Object.Active = false;
+        CloudManager.Instance.UploadLocalSave();
+        App.Current.State<Listeners>().UpdateSave?.Invoke();
+    }
+
+    protected override void OnEnable()
+    {
+        keepCloudSaveButton.OnClick += KeepCloudSave;
+        keepLocalDataButton.OnClick += KeepLocalSave;
+    }
+
+    protected override void OnDisable()
+    {
+        keepCloudSaveButton.OnClick -= KeepCloudSave;
+        keepLocalDataButton.OnClick -= KeepLocalSave;
+    }
+
+    private void AddRow(SceneObject parent, CloudItemsData summary, string? value)
+    {
+        var row = itemPrefab();
+        row.Object.SetParent(parent);
+        row.Show(summary.Icon, ItemDifferenceView.RowText(value, summary.wordmereID));
+    }
+
+    private sealed class Listeners
+    {
+        public Action? UpdateSave { get; set; }
+    }
+}

@@ -1,0 +1,200 @@
+using System.Text.RegularExpressions;
+using Nuzzlet.Services;
+using Nuzzlet.Services.Device;
+using Nuzzlet.Services.Web;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
+namespace Nuzzlet.Game.Online.Promo;
+
+/// <summary>
+/// A code field and its accept button. A code goes to the maker's reward service first; one that the service does not
+/// hold is asked of the QA server as a cheat, whose record then runs here.
+/// </summary>
+public partial class HttpPasswordRequest : Component
+{
+    public const string ClaimPath = "/api/claimV2/";
+    public const string RedeemPath = "/api/v2/cheats/game/redeem/";
+    public const string SubscribedKey = "dUIToServer";
+
+    public Button? AcceptButton { get; init; }
+
+    /// <summary>The field; a popup uses this one or <see cref="InputFieldUI"/>.</summary>
+    public InputField? InputField { get; init; }
+
+    public InputField? InputFieldUI { get; init; }
+
+    /// <summary>Raised for every code that the reward service pays, to every live controller.</summary>
+    public static event Action<RewardResponse?>? OnSuccessCheat
+    {
+        add => Shared.Success += value;
+        remove => Shared.Success -= value;
+    }
+
+    /// <summary>Raised, with no reply, for a code that neither service takes.</summary>
+    public static event Action<RewardResponse?>? OnFailCheat
+    {
+        add => Shared.Fail += value;
+        remove => Shared.Fail -= value;
+    }
+
+    /// <summary>Where the reward service answers: its own setting, else the maker's server.</summary>
+    public static string RewardServiceURL => Settings.Get(nameof(RewardServiceURL), KeysFile.ServerURL).TrimEnd('/');
+
+    /// <summary>Where the QA server answers: its own setting, else the maker's server.</summary>
+    public static string QAServerURL => Settings.Get(nameof(QAServerURL), KeysFile.ServerURL).TrimEnd('/');
+
+    public string inputText
+    {
+        get => InputField?.Text ?? InputFieldUI?.Text ?? "";
+        set
+        {
+            InputField?.Text = value;
+            InputFieldUI?.Text = value;
+        }
+    }
+
+    private static Events Shared => App.Current.State<Events>();
+
+    /// <summary>The accept action of a plain field: sends the whole text when there is somewhere to send it.</summary>
+    public void OnButtonClick()
+    {
+        if (HttpRequestCore.Instance is not null && inputText.Length > 0)
+            RedeemCheat(inputText);
+    }
+
+    /// <summary>Splits the text into a code and its parameters, and asks the reward service about the code.</summary>
+    public static void RedeemCheat(string text)
+    {
+        var (code, parameters) = Split(text);
+        CallSafeCodeCheat(code.ToLowerInvariant(), RemoteCheats.Hooks.CleanParameters(parameters));
+    }
+
+    /// <summary>Posts the code to the reward service.</summary>
+    public static void CallSafeCodeCheat(string code, string parameters)
+    {
+        if (HttpRequestCore.Instance is not { } web)
+        {
+            Log.Warning("There is no request component, so the code was not sent.");
+            return;
+        }
+        if (RewardServiceURL.Length == 0)
+            Log.Warning("There is no reward service to ask about a code.");
+        var form = new WebForm();
+        form.AddField("uuid", IDevice.Current.UniqueId);
+        form.AddField("reward", Uri.EscapeDataString(code));
+        web.HTTPPOST(RewardServiceURL + ClaimPath, form, reply => OnSuccess(reply, code, parameters));
+    }
+
+    /// <summary>
+    /// Asks the QA server for the cheat of that name. The name travels as one escaped path segment, so no text can
+    /// change which request is made; "." and ".." name nothing.
+    /// </summary>
+    public static void CallQuorCheat(string cheatName, string parameters)
+    {
+        if (cheatName is "" or "." or "..")
+        {
+            Log.Warning($"No cheat is called \"{cheatName}\".");
+            Shared.Fail?.Invoke(null);
+            return;
+        }
+        if (HttpRequestCore.Instance is not { } web)
+        {
+            Log.Warning("There is no request component, so the cheat was not asked for.");
+            return;
+        }
+        var query = new Dictionary<string, string>();
+        if (Preferences.GetInt(SubscribedKey) == 1)
+            query["dui"] = IDevice.Current.UniqueId;
+        query["bundleName"] = AppInfo.Identifier;
+        query["version"] = AppInfo.Version;
+        query["lrc"] = RemoteCheats.Hooks.Uses(cheatName).ToString(SaveText.Culture);
+        if (parameters.Length > 0)
+            query["params"] = parameters;
+        web.HTTPGET(
+            QAServerURL + RedeemPath + Uri.EscapeDataString(cheatName),
+            query,
+            reply => OnSuccessNew(reply, cheatName)
+        );
+    }
+
+    /// <summary>The code and the parameter text: a code, blanks, and whatever follows them.</summary>
+    public static (string Code, string Parameters) Split(string text) =>
+        CodePattern().Match(text) is { Success: true } split
+            ? (split.Groups[1].Value, split.Groups[2].Value)
+            : (text, "");
+
+    private static void OnSuccess(WebReply reply, string code, string parameters)
+    {
+        if (reply.Result == WebResult.ConnectionError)
+        {
+            Log.Warning($"The reward service could not be reached: {reply.Error}");
+            Shared.Fail?.Invoke(null);
+            return;
+        }
+        try
+        {
+            var response = RewardResponseParser.ParseData(reply.Text);
+            if (response is null)
+            {
+                Log.Warning($"Cheats server response invalid {reply.Text}");
+                CallQuorCheat(code, parameters);
+            }
+            else if (response.Bundles is not null)
+            {
+                Log.Info("Success");
+                response.SentCode = code;
+                Shared.Success?.Invoke(response);
+            }
+            else
+                CallQuorCheat(code, parameters);
+        }
+        catch (System.Text.Json.JsonException failure)
+        {
+            Log.Warning($"The reward service's answer is not JSON ({failure.Message}): {Shortened(reply.Text)}");
+        }
+    }
+
+    private static void OnSuccessNew(WebReply reply, string cheatName)
+    {
+        if (reply.Result == WebResult.ConnectionError)
+        {
+            Shared.Fail?.Invoke(null);
+            Log.Warning("Error: " + reply.Error);
+            return;
+        }
+        try
+        {
+            var response = CheatResponseParser.ParseData(reply.Text);
+            if (response is null)
+            {
+                Log.Warning($"QuorCheats server response invalid {Shortened(reply.Text)}");
+                Shared.Fail?.Invoke(null);
+            }
+            else if (response.Success == 1)
+            {
+                Log.Info("Success");
+                RemoteCheats.Hooks.Run(response.Bundle.Json, cheatName);
+            }
+            else
+            {
+                Shared.Fail?.Invoke(null);
+                Log.Warning("Error : " + Shortened(reply.Text));
+            }
+        }
+        catch (System.Text.Json.JsonException failure)
+        {
+            Log.Warning($"The QA server's answer is not JSON ({failure.Message}): {Shortened(reply.Text)}");
+        }
+    }
+
+    private static string Shortened(string text) => text.Length > 300 ? text[..300] + "…" : text;
+
+    [GeneratedRegex(@"^([a-zA-ZñÑ0-9\-_@]*)\s+(.*)")]
+    private static partial Regex CodePattern();
+
+    private sealed class Events
+    {
+        public Action<RewardResponse?>? Success { get; set; }
+        public Action<RewardResponse?>? Fail { get; set; }
+    }
+}

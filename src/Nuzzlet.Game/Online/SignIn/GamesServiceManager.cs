@@ -1,0 +1,271 @@
+using System.Text;
+using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Online.SignIn.Platform;
+
+namespace Nuzzlet.Game.Online.SignIn;
+
+/// <summary>
+/// The game's client of the games service: it starts the service, signs the player in, turns that into a back-end
+/// sign-in, and reads, writes and deletes the one saved game that holds the cloud save.
+/// </summary>
+public sealed class GamesServiceManager : Component
+{
+    public const string SAVE_FILE_NAME = "Cozywick-save";
+    public const string IsAlreadyLoggedWithPlatformKey = "IsAlreadyLoggedWithPlatform";
+    public const string DescriptionPattern = "MM/dd/yyyy h:mm tt";
+
+    private static Statics State => App.Current.State<Statics>();
+    private static GamesPlatform Platform => GamesPlatform.Current;
+
+    public static bool IsInitialized
+    {
+        get => State.IsInitialized;
+        set => State.IsInitialized = value;
+    }
+
+    /// <summary>After every successful games-service sign-in.</summary>
+    public static event EventHandler? OnGamesServiceSignInEvent
+    {
+        add => State.SignedIn += value;
+        remove => State.SignedIn -= value;
+    }
+
+    public static void InitGamesService()
+    {
+        if (IsInitialized)
+            return;
+        Platform.Activate(
+            new GamesServiceConfiguration(
+                EnableSavedGames: true,
+                RequestServerAuthCode: true,
+                ForceRefresh: false,
+                RequestIdToken: true
+            )
+        );
+        Platform.DebugLogEnabled = true;
+        IsInitialized = true;
+    }
+
+    public static bool IsAuthenticated() => Platform.IsAuthenticated;
+
+    public static void AuthenticateGamesServiceOnStart()
+    {
+        if (IsAuthenticated())
+        {
+            Log.Info("CloudSave. GamesService already signed in at game start");
+            return;
+        }
+        Platform.Authenticate(
+            silent: false,
+            success =>
+            {
+                if (success)
+                    Log.Info("CloudSave. GamesService authentication at game start TRUE ");
+                else
+                    Log.Warning("CloudSave. GamesService authentication at game start failed");
+            }
+        );
+    }
+
+    public static void AuthenticateGamesService(bool silent)
+    {
+        if (IsAuthenticated())
+        {
+            OnGamesServiceSignIn(true);
+            return;
+        }
+        Platform.Authenticate(silent, OnGamesServiceSignIn);
+    }
+
+    public static void OnGamesServiceSignIn(bool success)
+    {
+        if (!success)
+        {
+            Log.Info("CloudSave. GamesService sign in failed");
+            return;
+        }
+        if (Platform.LocalPlayer is { } player)
+            Log.Info($"CloudSave. Hello {player.Name} ({player.Id})");
+        State.SignedIn?.Invoke(null, EventArgs.Empty);
+        if (App.Current.Find<BackEndHubManager>() is { } hub && hub.IsAlive())
+            PlatformAuthenticationManager.CheckLinkWithGamesService();
+        else
+            Log.Info("CloudSave. The back-end link waits: there is no hub yet");
+    }
+
+    public static void LinkBackEnd(BackEndAuth auth)
+    {
+        if (!IsAuthenticated())
+        {
+            Log.Info("CloudSave. The games service is not signed in yet");
+            return;
+        }
+        Platform.GetServerAuthCode(code =>
+        {
+            if (string.IsNullOrEmpty(code))
+            {
+                Log.Warning("CloudSave. The games service gave no server code");
+                return;
+            }
+            auth.SignInWithCredentialAsync(new GamesServiceCredential(code))
+                .Then(task =>
+                {
+                    if (task.IsCompletedSuccessfully)
+                        Log.Info(
+                            $"CloudSave. Signed in with the games service: {task.Result.DisplayName} ({task.Result.UserId})"
+                        );
+                    else
+                        Log.Warning(
+                            "CloudSave. Back-end sign-in with the games service failed: "
+                                + task.Exception?.GetBaseException().Message
+                        );
+                });
+        });
+    }
+
+    public static void ReadGamesServiceSave(Action<string> onSuccess, Action onError) =>
+        OpenSavedGame(
+            onError,
+            (client, game) =>
+            {
+                Log.Info(
+                    $"CloudSave. Game opened: filename is {game.Filename}, last modified is {game.LastModifiedTimestamp}"
+                );
+                client.ReadBinaryData(
+                    game,
+                    (read, data) =>
+                    {
+                        if (read != SavedGameRequestStatus.Success)
+                        {
+                            Log.Warning("CloudSave. ReadBinaryData error, status: " + read);
+                            onError();
+                            return;
+                        }
+                        var text = Encoding.UTF8.GetString(data);
+                        Log.Info("CloudSave. ReadGameProgress success, data is " + text);
+                        onSuccess(text);
+                    }
+                );
+            }
+        );
+
+    public static void SaveDataToGamesServiceCloud(string json, Action? onSuccess, Action? onError) =>
+        OpenSavedGame(
+            () => onError?.Invoke(),
+            (client, game) =>
+            {
+                if (!game.IsOpen)
+                {
+                    Log.Warning("CloudSave. SaveDataToGamesServiceCloud rejected, game is not open");
+                    onError?.Invoke();
+                    return;
+                }
+                var date = Description(App.Current.Clock.GetLocalNow().DateTime);
+                Log.Info("CloudSave. SaveDataToGamesServiceCloud, date: " + date);
+                client.CommitUpdate(
+                    game,
+                    new SavedGameMetadataUpdate("Saved game at " + date),
+                    Encoding.UTF8.GetBytes(json),
+                    (written, _) =>
+                    {
+                        if (written == SavedGameRequestStatus.Success)
+                        {
+                            Log.Info("CloudSave. Data written to " + game.Filename);
+                            onSuccess?.Invoke();
+                        }
+                        else
+                        {
+                            Log.Warning("CloudSave. Writing the saved game failed: " + written);
+                            onError?.Invoke();
+                        }
+                    }
+                );
+            }
+        );
+
+    /// <summary>Opens the saved game from the network, the most recent copy winning; a failure is logged once.</summary>
+    private static void OpenSavedGame(Action onError, Action<SavedGameClient, SavedGameMetadata> opened)
+    {
+        if (Client() is not { } client)
+        {
+            Log.Warning("CloudSave. ReadGamesServiceSave savedGameClient is null");
+            onError();
+            return;
+        }
+        client.OpenWithAutomaticConflictResolution(
+            SAVE_FILE_NAME,
+            DataSource.ReadNetworkOnly,
+            ConflictResolutionStrategy.UseMostRecentlySaved,
+            (status, game) =>
+            {
+                if (status != SavedGameRequestStatus.Success || game is null)
+                {
+                    Log.Warning("CloudSave. OpenWithAutomaticConflictResolution error, status: " + status);
+                    onError();
+                    return;
+                }
+                opened(client, game);
+            }
+        );
+    }
+
+    public static void DeleteGameData()
+    {
+        if (Client() is not { } client)
+            return;
+        client.OpenWithAutomaticConflictResolution(
+            SAVE_FILE_NAME,
+            DataSource.ReadCacheOrNetwork,
+            ConflictResolutionStrategy.UseLongestPlaytime,
+            (status, game) =>
+            {
+                if (status == SavedGameRequestStatus.Success && game is not null)
+                    client.Delete(game);
+                else
+                    Log.Warning("There's an error while trying to delete this saved game".Colorize("red"));
+            }
+        );
+    }
+
+    /// <summary>Part of the hub's sign-out.</summary>
+    public static void SignOut() => Platform.SignOut();
+
+    /// <summary>The saved game's description of a moment, as the save's culture writes it.</summary>
+    public static string Description(DateTime local) => local.ToString(DescriptionPattern, SaveText.Culture);
+
+    protected override void OnCreate()
+    {
+        if (Preferences.GetInt(CCPA.AgeKey, 0) < CCPA.AdultAge)
+            return;
+        if (!BackEndHubManager.IsEnabled)
+        {
+            Log.Warning("CloudSave. GamesServicePlatform disabled");
+            return;
+        }
+        if (!IsInitialized)
+            InitGamesService();
+    }
+
+    private static SavedGameClient? Client() => Platform.SavedGame;
+
+    private sealed class Statics
+    {
+        public bool IsInitialized { get; set; }
+        public EventHandler? SignedIn { get; set; }
+    }
+}
+
+/// <summary>Starts the games service at game start and, for a returning adult player, signs in.</summary>
+public sealed class GamesServiceSetup : Component
+{
+    protected override void OnCreate()
+    {
+        GamesServiceManager.InitGamesService();
+        if (
+            Preferences.HasKey(GamesServiceManager.IsAlreadyLoggedWithPlatformKey)
+            && Preferences.HasKey(CCPA.AgeKey)
+            && !CCPA.IsMinor
+        )
+            GamesServiceManager.AuthenticateGamesServiceOnStart();
+    }
+}

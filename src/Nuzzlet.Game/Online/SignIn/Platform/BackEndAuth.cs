@@ -1,0 +1,270 @@
+using System.Text.Json;
+using Nuzzlet.Services;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
+namespace Nuzzlet.Game.Online.SignIn.Platform;
+
+/// <summary>
+/// The game's client of the authentication service. It remembers the signed-in user across runs by a refresh token
+/// in the data folder, readable by its owner only; the password is never kept. The user is one object for as long as it
+/// stays signed in, and every change of it is announced on the main thread.
+/// </summary>
+public sealed class BackEndAuth
+{
+    public const string UrlSetting = "SignInURL";
+
+    private readonly SecretFile file = new("auth.json");
+    private string? refreshToken;
+    private string? idToken;
+    private DateTimeOffset idTokenExpires;
+
+    public BackEndAuth()
+    {
+        if (RecordJson.TryRead(file.Read(), out Remembered? remembered) && remembered is { RefreshToken.Length: > 0 })
+            (refreshToken, CurrentUser) = (remembered.RefreshToken, remembered.User);
+    }
+
+    /// <summary>The one instance of the run.</summary>
+    public static BackEndAuth DefaultInstance => App.Current.State<BackEndAuth>();
+
+    /// <summary>Where the service answers: a setting of its own, else the maker's server.</summary>
+    public static string BaseUrl => Settings.Get(UrlSetting, KeysFile.ServerURL).TrimEnd('/') + "/auth";
+
+    public AuthUser? CurrentUser { get; private set; }
+
+    public event EventHandler? StateChanged;
+
+    public Task<AuthUser> SignInAnonymouslyAsync() => SignIn("/guest", new { });
+
+    public Task<AuthUser> CreateUserWithEmailAndPasswordAsync(string email, string password) =>
+        SignIn("/signup", new { email, password });
+
+    public Task<AuthUser> SignInWithEmailAndPasswordAsync(string email, string password) =>
+        SignIn("/signin", new { email, password });
+
+    public Task<AuthUser> SignInWithCredentialAsync(Credential credential) =>
+        credential switch
+        {
+            EmailCredential email => SignInWithEmailAndPasswordAsync(email.Email, email.Password),
+            IdentityCredential identity => SignIn(
+                "/identity",
+                new { providerId = identity.ProviderId, idToken = identity.IdToken }
+            ),
+            GamesServiceCredential games => SignIn("/servercode", new { code = games.ServerCode }),
+            _ => Task.FromException<AuthUser>(new AuthException(AuthError.InvalidCredential, "Unknown credential.")),
+        };
+
+    public Task<AuthUser> LinkWithCredentialAsync(AuthUser user, Credential credential) =>
+        Signed(user, "/link", credential.Body);
+
+    public Task<AuthUser> UnlinkAsync(AuthUser user, string providerId) => Signed(user, "/unlink", new { providerId });
+
+    public Task<AuthUser> ReauthenticateAsync(AuthUser user, Credential credential) =>
+        Signed(user, "/reauthenticate", credential.Body);
+
+    public Task<AuthUser> UpdateUserProfileAsync(AuthUser user, string displayName) =>
+        Signed(user, "/profile", new { displayName });
+
+    public async Task DeleteAsync(AuthUser user)
+    {
+        var app = App.Current;
+        var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
+        await ServiceCall.Post(BaseUrl + "/delete", new { }, token).ConfigureAwait(false);
+        await OnMain(app, () => Forget(user)).ConfigureAwait(false);
+    }
+
+    public async Task SendPasswordResetEmailAsync(string email) =>
+        await ServiceCall.Post(BaseUrl + "/reset", new { email }).ConfigureAwait(false);
+
+    /// <summary>The user's id token, fetched again only when it is about to end or when asked to.</summary>
+    public async Task<string> TokenAsync(AuthUser user, bool forceRefresh)
+    {
+        var app = App.Current;
+        if (user != CurrentUser || refreshToken is null)
+            throw new AuthException(AuthError.UserTokenExpired, "That user is not signed in.");
+        if (!forceRefresh && idToken is not null && app.Clock.GetUtcNow() < idTokenExpires - TimeSpan.FromMinutes(1))
+            return idToken;
+        try
+        {
+            var session = await ServiceCall.Post(BaseUrl + "/token", new { refreshToken }).ConfigureAwait(false);
+            return await OnMain(
+                    app,
+                    () =>
+                        CurrentUser == user
+                            ? (Apply(session, app), idToken!).Item2
+                            : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
+                )
+                .ConfigureAwait(false);
+        }
+        catch (AuthException refused) when (refused.ErrorCode == AuthError.UserTokenExpired)
+        {
+            // The server no longer knows this sign-in: the player signs in again.
+            await OnMain(app, () => Forget(user)).ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>Forgets the user here and tells the service; the change is announced at once.</summary>
+    public void SignOut()
+    {
+        if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
+            _ = ServiceCall.Post(BaseUrl + "/signout", new { refreshToken = ending }).ContinueWith(_ => { });
+        if (CurrentUser is { } user)
+            Forget(user);
+    }
+
+    private async Task<AuthUser> SignIn(string path, object body)
+    {
+        var app = App.Current;
+        var session = await ServiceCall.Post(BaseUrl + path, body).ConfigureAwait(false);
+        return await OnMain(app, () => Apply(session, app)).ConfigureAwait(false);
+    }
+
+    private async Task<AuthUser> Signed(AuthUser user, string path, object body)
+    {
+        var app = App.Current;
+        var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
+        var session = await ServiceCall.Post(BaseUrl + path, body, token).ConfigureAwait(false);
+        // A reply that comes after a sign-out must not sign the user in again.
+        return await OnMain(
+                app,
+                () =>
+                    CurrentUser == user
+                        ? Apply(session, app)
+                        : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
+            )
+            .ConfigureAwait(false);
+    }
+
+    private AuthUser Apply(JsonElement session, App app)
+    {
+        var read = AuthUser.Read(session.GetProperty("user"));
+        var changed = CurrentUser?.Uid != read.Uid;
+        if (changed)
+            CurrentUser = read;
+        else
+            CurrentUser!.Take(read);
+        refreshToken = session.GetProperty("refreshToken").GetString();
+        idToken = session.GetProperty("idToken").GetString();
+        idTokenExpires = app.Clock.GetUtcNow() + TimeSpan.FromSeconds(session.GetProperty("expiresIn").GetInt64());
+        file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken ?? "", User = CurrentUser }));
+        if (changed)
+            StateChanged?.Invoke(this, EventArgs.Empty);
+        return CurrentUser;
+    }
+
+    private void Forget(AuthUser user)
+    {
+        if (CurrentUser != user)
+            return;
+        (CurrentUser, refreshToken, idToken) = (null, null, null);
+        file.Delete();
+        StateChanged?.Invoke(this, EventArgs.Empty);
+    }
+
+    private static Task<T> OnMain<T>(App app, Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        app.Post(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception fault)
+            {
+                done.SetException(fault);
+            }
+        });
+        return done.Task;
+    }
+
+    private static Task OnMain(App app, Action work) =>
+        OnMain(
+            app,
+            () =>
+            {
+                work();
+                return true;
+            }
+        );
+
+    private sealed class Remembered
+    {
+        public string RefreshToken { get; set; } = "";
+        public AuthUser User { get; set; } = new();
+    }
+}
+
+/// <summary>A signed-in user of the authentication service.</summary>
+public sealed class AuthUser
+{
+    public string UserId { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public string Email { get; set; } = "";
+    public bool IsAnonymous { get; set; }
+    public List<UserInfo> ProviderData { get; set; } = [];
+
+    public string Uid => UserId;
+
+    internal static AuthUser Read(JsonElement user) =>
+        new()
+        {
+            UserId = user.GetProperty("uid").GetString() ?? "",
+            DisplayName = user.GetProperty("displayName").GetString() ?? "",
+            Email = user.GetProperty("email").GetString() ?? "",
+            IsAnonymous = user.GetProperty("isAnonymous").GetBoolean(),
+            ProviderData =
+            [
+                .. user.GetProperty("providers")
+                    .EnumerateArray()
+                    .Select(provider => new UserInfo
+                    {
+                        ProviderId = provider.GetProperty("providerId").GetString() ?? "",
+                        UserId = provider.GetProperty("uid").GetString() ?? "",
+                        DisplayName = provider.GetProperty("displayName").GetString() ?? "",
+                        Email = provider.GetProperty("email").GetString() ?? "",
+                    }),
+            ],
+        };
+
+    internal void Take(AuthUser fresher) =>
+        (DisplayName, Email, IsAnonymous, ProviderData) = (
+            fresher.DisplayName,
+            fresher.Email,
+            fresher.IsAnonymous,
+            fresher.ProviderData
+        );
+}
+
+/// <summary>One provider linked to a user.</summary>
+public sealed class UserInfo
+{
+    public string ProviderId { get; set; } = "";
+    public string UserId { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public string Email { get; set; } = "";
+}
+
+/// <summary>What proves who a player is, to sign in or to link.</summary>
+public abstract record Credential
+{
+    internal abstract object Body { get; }
+}
+
+public sealed record EmailCredential(string Email, string Password) : Credential
+{
+    internal override object Body => new { email = Email, password = Password };
+}
+
+/// <summary>An identity provider's id token.</summary>
+public sealed record IdentityCredential(string ProviderId, string IdToken) : Credential
+{
+    internal override object Body => new { idToken = IdToken };
+}
+
+/// <summary>The games service's one-time server authorisation code.</summary>
+public sealed record GamesServiceCredential(string ServerCode) : Credential
+{
+    internal override object Body => new { code = ServerCode };
+}

@@ -1,0 +1,277 @@
+using System.Net.Http.Headers;
+using System.Text.Json;
+using Nuzzlet.Services;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
+namespace Nuzzlet.Game.Online.SignIn.Platform;
+
+/// <summary>
+/// The platform's games service, as this machine has it: local players kept by the maker's server, picked or made on an
+/// in-window sheet that says it is simulated. The service keeps its own sign-in across runs, in the data folder and
+/// readable by its owner only, and each player's saved games on the server.
+/// </summary>
+public sealed class GamesPlatform
+{
+    public const string UrlSetting = "GamesServiceURL";
+
+    private readonly SecretFile file = new("games.json");
+    private string? refreshToken;
+    private string? accessToken;
+
+    /// <summary>The one games service of the run.</summary>
+    public static GamesPlatform Current => App.Current.State<GamesPlatform>();
+
+    public static string BaseUrl => Settings.Get(UrlSetting, KeysFile.ServerURL).TrimEnd('/') + "/games";
+
+    /// <summary>Shows the sign-in sheet; it answers true once a player is signed in, false when it was closed.</summary>
+    public Action<GamesPlatform, Action<bool>>? Sheet { get; set; }
+
+    public bool IsActivated { get; private set; }
+    public bool DebugLogEnabled { get; set; }
+    public GamesServiceConfiguration? Configuration { get; private set; }
+
+    /// <summary>None until a player signs in.</summary>
+    public GamesPlayer? LocalPlayer { get; private set; }
+
+    public bool IsAuthenticated => LocalPlayer is not null;
+
+    /// <summary>Configures the service; a player remembered from an earlier run is signed in again at once.</summary>
+    public void Activate(GamesServiceConfiguration configuration)
+    {
+        (Configuration, IsActivated) = (configuration, true);
+        if (RecordJson.TryRead(file.Read(), out Remembered? remembered) && remembered is { RefreshToken.Length: > 0 })
+            (refreshToken, LocalPlayer) = (remembered.RefreshToken, remembered.Player);
+    }
+
+    /// <summary>Silent: only a remembered sign-in. Otherwise the sheet, unless a player is signed in already.</summary>
+    public void Authenticate(bool silent, Action<bool> done)
+    {
+        if (!IsActivated)
+        {
+            App.Current.Post(() => done(false));
+            return;
+        }
+        if (IsAuthenticated)
+        {
+            App.Current.Post(() => done(true));
+            return;
+        }
+        if (silent || Sheet is null)
+        {
+            App.Current.Post(() => done(false));
+            return;
+        }
+        Sheet(this, done);
+    }
+
+    public void ListPlayers(Action<IReadOnlyList<GamesPlayer>?> done) =>
+        ServiceCall
+            .Send(HttpMethod.Get, BaseUrl + "/players", null, null)
+            .Then(task =>
+                done(
+                    task.IsCompletedSuccessfully
+                        ?
+                        [
+                            .. task
+                                .Result.EnumerateArray()
+                                .Select(p => new GamesPlayer { Id = Text(p, "playerId"), Name = Text(p, "name") }),
+                        ]
+                        : null
+                )
+            );
+
+    public void PickPlayer(string playerId, Action<bool> done) =>
+        Start(ServiceCall.Post(BaseUrl + "/signin", new { playerId }), done);
+
+    public void CreatePlayer(string name, Action<bool> done) =>
+        Start(ServiceCall.Post(BaseUrl + "/players", new { name }), done);
+
+    public void SignOut()
+    {
+        if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
+            _ = ServiceCall.Post(BaseUrl + "/signout", new { refreshToken = ending }).ContinueWith(_ => { });
+        (LocalPlayer, refreshToken, accessToken) = (null, null, null);
+        file.Delete();
+    }
+
+    public void GetIdToken(Action<string?> done) =>
+        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + "/idtoken", null, token))
+            .Then(task => done(task.IsCompletedSuccessfully ? Text(task.Result, "idToken") : null));
+
+    public void GetServerAuthCode(Action<string?> done) =>
+        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + "/servercode", null, token))
+            .Then(task => done(task.IsCompletedSuccessfully ? Text(task.Result, "code") : null));
+
+    /// <summary>None when the service was not configured for saved games.</summary>
+    public SavedGameClient? SavedGame => IsActivated && Configuration?.EnableSavedGames == true ? new(this) : null;
+
+    internal Task<T> WithAccess<T>(Func<string, Task<T>> call) => Retry(call, IsAuthenticated);
+
+    private async Task<T> Retry<T>(Func<string, Task<T>> call, bool signedIn)
+    {
+        if (!signedIn)
+            throw new AuthException(AuthError.UserTokenExpired, "No player is signed in to the games service.");
+        var token = accessToken ?? await Resume().ConfigureAwait(false);
+        try
+        {
+            return await call(token).ConfigureAwait(false);
+        }
+        catch (AuthException expired) when (expired.Status == 401)
+        {
+            return await call(await Resume().ConfigureAwait(false)).ConfigureAwait(false);
+        }
+    }
+
+    private async Task<string> Resume()
+    {
+        var session = await ServiceCall.Post(BaseUrl + "/session", new { refreshToken }).ConfigureAwait(false);
+        return accessToken = Text(session, "accessToken");
+    }
+
+    private void Start(Task<JsonElement> signingIn, Action<bool> done) =>
+        signingIn.Then(task =>
+        {
+            if (!task.IsCompletedSuccessfully)
+            {
+                Log.Warning($"CloudSave. Games service sign-in refused: {task.Exception?.GetBaseException().Message}");
+                done(false);
+                return;
+            }
+            var session = task.Result;
+            var player = session.GetProperty("player");
+            LocalPlayer = new GamesPlayer
+            {
+                Id = Text(player, "playerId"),
+                Name = Text(player, "name"),
+                Email = Text(player, "email"),
+            };
+            (refreshToken, accessToken) = (Text(session, "refreshToken"), Text(session, "accessToken"));
+            file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken, Player = LocalPlayer }));
+            done(true);
+        });
+
+    private static string Text(JsonElement record, string name) => record.GetProperty(name).GetString() ?? "";
+
+    private sealed class Remembered
+    {
+        public string RefreshToken { get; set; } = "";
+        public GamesPlayer Player { get; set; } = new();
+    }
+}
+
+/// <summary>What the game asks of the games service when it starts it.</summary>
+public sealed record GamesServiceConfiguration(
+    bool EnableSavedGames,
+    bool RequestServerAuthCode,
+    bool ForceRefresh,
+    bool RequestIdToken
+);
+
+public sealed class GamesPlayer
+{
+    public string Id { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string Email { get; set; } = "";
+}
+
+public enum SavedGameRequestStatus
+{
+    Success = 1,
+    TimeoutError = -1,
+    InternalError = -2,
+    AuthenticationError = -3,
+    BadInputError = -4,
+}
+
+public enum DataSource
+{
+    ReadCacheOrNetwork,
+    ReadNetworkOnly,
+}
+
+public enum ConflictResolutionStrategy
+{
+    UseLongestPlaytime,
+    UseMostRecentlySaved,
+}
+
+public sealed record SavedGameMetadata(
+    string Filename,
+    string Description,
+    DateTime LastModifiedTimestamp,
+    bool IsOpen
+);
+
+public sealed record SavedGameMetadataUpdate(string? Description);
+
+/// <summary>The saved games of the signed-in player.</summary>
+public sealed class SavedGameClient(GamesPlatform platform)
+{
+    public void OpenWithAutomaticConflictResolution(
+        string name,
+        DataSource source,
+        ConflictResolutionStrategy strategy,
+        Action<SavedGameRequestStatus, SavedGameMetadata?> done
+    ) =>
+        Run(
+            token => ServiceCall.Send(HttpMethod.Post, Url(name) + "/open", null, token),
+            reply => new SavedGameMetadata(
+                reply.GetProperty("name").GetString() ?? name,
+                reply.GetProperty("description").GetString() ?? "",
+                DateTime.TryParse(reply.GetProperty("lastModified").GetString(), SaveText.Culture, out var when)
+                    ? when
+                    : default,
+                IsOpen: true
+            ),
+            done
+        );
+
+    public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> done) =>
+        Run(
+            token => ServiceCall.Bytes(HttpMethod.Get, Url(game.Filename), null, token),
+            data => data,
+            (s, d) => done(s, d ?? [])
+        );
+
+    public void CommitUpdate(
+        SavedGameMetadata game,
+        SavedGameMetadataUpdate update,
+        byte[] data,
+        Action<SavedGameRequestStatus, SavedGameMetadata?> done
+    )
+    {
+        var body = new ByteArrayContent(data);
+        body.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+        body.Headers.Add("X-Description", update.Description ?? game.Description);
+        Run(token => ServiceCall.Send(HttpMethod.Put, Url(game.Filename), body, token), _ => game, done);
+    }
+
+    public void Delete(SavedGameMetadata game) =>
+        Run(token => ServiceCall.Bytes(HttpMethod.Delete, Url(game.Filename), null, token), _ => true, (_, _) => { });
+
+    private static string Url(string name) => GamesPlatform.BaseUrl + "/saves/" + Uri.EscapeDataString(name);
+
+    private void Run<TReply, TResult>(
+        Func<string, Task<TReply>> call,
+        Func<TReply, TResult> read,
+        Action<SavedGameRequestStatus, TResult?> done
+    ) =>
+        platform
+            .WithAccess(call)
+            .Then(task =>
+            {
+                if (task.IsCompletedSuccessfully)
+                    done(SavedGameRequestStatus.Success, read(task.Result));
+                else
+                    done(Status(task.Exception?.GetBaseException()), default);
+            });
+
+    private static SavedGameRequestStatus Status(Exception? fault) =>
+        fault switch
+        {
+            AuthException { ErrorCode: AuthError.NetworkRequestFailed } => SavedGameRequestStatus.TimeoutError,
+            AuthException { Status: 401 } => SavedGameRequestStatus.AuthenticationError,
+            AuthException { Status: >= 400 and < 500 } => SavedGameRequestStatus.BadInputError,
+            _ => SavedGameRequestStatus.InternalError,
+        };
+}

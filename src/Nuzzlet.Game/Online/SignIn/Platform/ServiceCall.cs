@@ -1,0 +1,92 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Nuzzlet.Services.Web;
+
+namespace Nuzzlet.Game.Online.SignIn.Platform;
+
+/// <summary>A JSON exchange with one of the maker's services. A refusal or a lost connection ends as a <see cref="AuthException"/>.</summary>
+public static class ServiceCall
+{
+    public static Task<JsonElement> Post(string url, object body, string? bearer = null) =>
+        Send(HttpMethod.Post, url, Json(body), bearer);
+
+    public static async Task<JsonElement> Send(HttpMethod method, string url, HttpContent? body, string? bearer)
+    {
+        if (url.StartsWith('/'))
+            throw new AuthException(AuthError.NetworkRequestFailed, "There is no server to sign in to.");
+        var reply = await WebRequests
+            .Send(method, url, body, bearer is null ? null : new AuthenticationHeaderValue("Bearer", bearer))
+            .ConfigureAwait(false);
+        return Read(reply);
+    }
+
+    public static async Task<byte[]> Bytes(HttpMethod method, string url, HttpContent? body, string? bearer)
+    {
+        var reply = await WebRequests
+            .Send(method, url, body, new AuthenticationHeaderValue("Bearer", bearer ?? ""))
+            .ConfigureAwait(false);
+        Read(reply, parse: false);
+        return reply.Data;
+    }
+
+    public static StringContent Json(object body) =>
+        new(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
+
+    private static JsonElement Read(WebReply reply, bool parse = true)
+    {
+        if (reply.Result == WebResult.ConnectionError)
+            throw new AuthException(AuthError.NetworkRequestFailed, reply.Error);
+        JsonElement answer = default;
+        try
+        {
+            if ((parse || reply.Result != WebResult.Success) && reply.Text.Length > 0)
+                answer = JsonDocument.Parse(reply.Text).RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            throw new AuthException(AuthError.Failure, $"The service answered {reply.ResponseCode} with no JSON.");
+        }
+        if (reply.Result == WebResult.Success)
+            return answer;
+        var code =
+            answer.ValueKind == JsonValueKind.Object && answer.TryGetProperty("code", out var number)
+                ? number.GetInt32()
+                : (int)(reply.ResponseCode == 401 ? AuthError.UserTokenExpired : AuthError.Failure);
+        var words =
+            answer.ValueKind == JsonValueKind.Object && answer.TryGetProperty("error", out var error)
+                ? error.GetString() ?? ""
+                : reply.Error;
+        throw new AuthException((AuthError)code, words, reply.ResponseCode);
+    }
+}
+
+/// <summary>The numbered errors of the authentication service.</summary>
+public enum AuthError
+{
+    None = 0,
+    Failure = 1,
+    InvalidCredential = 4,
+    AccountExistsWithDifferentCredentials = 6,
+    EmailAlreadyInUse = 8,
+    RequiresRecentLogin = 9,
+    InvalidEmail = 11,
+    WrongPassword = 12,
+    UserNotFound = 14,
+    ProviderAlreadyLinked = 15,
+    NoSuchProvider = 16,
+    TooManyRequests = 17,
+    UserTokenExpired = 18,
+    NetworkRequestFailed = 19,
+    WeakPassword = 23,
+    MissingEmail = 37,
+    MissingPassword = 38,
+    Cancelled = 58,
+}
+
+/// <summary>The authentication service's own error type: a failure with its number.</summary>
+public class AuthException(AuthError error, string message, long status = 0) : Exception(message)
+{
+    public AuthError ErrorCode => error;
+    public long Status => status;
+}

@@ -1,0 +1,347 @@
+using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Game.Online.SignIn;
+
+/// <summary>Switches the account screen between signing in, registering and the cloud panel.</summary>
+public sealed class AuthViewController : Component
+{
+    public required SceneObject signInView { get; init; }
+    public required SceneObject registerView { get; init; }
+    public required SceneObject cloudDataView { get; init; }
+    public required QuorButton showLoginUIButton { get; init; }
+
+    /// <summary>The panel that starts the cloud save; it listens for sign-ins while the screen is open.</summary>
+    public required CloudDataView cloudPanel { get; init; }
+
+    public bool IsOpen { get; private set; }
+
+    public void CheckLogged()
+    {
+        Open();
+        if (CloudUtils.IsUserAlreadyLogged)
+        {
+            SwitchToCloudDataView();
+            cloudDataView.Active = true;
+            // Signed in before the screen opened: the panel was not listening then, so it starts the download now.
+            cloudPanel.OnSignIn();
+        }
+        else
+        {
+            SwitchToSignUpScreen();
+            registerView.Active = true;
+        }
+    }
+
+    public void SwitchToCloudDataView()
+    {
+        cloudDataView.Active = true;
+        signInView.Active = false;
+        registerView.Active = false;
+    }
+
+    public void SwitchToSignUpScreen()
+    {
+        signInView.Active = false;
+        cloudDataView.Active = false;
+        registerView.Active = true;
+    }
+
+    public void SwitchToSignInScreen()
+    {
+        registerView.Active = false;
+        cloudDataView.Active = false;
+        signInView.Active = true;
+    }
+
+    /// <summary>Closes the account screen, whichever panel shows.</summary>
+    public void Close()
+    {
+        (signInView.Active, registerView.Active, cloudDataView.Active) = (false, false, false);
+        if (IsOpen)
+            cloudPanel.Listen(false);
+        IsOpen = false;
+    }
+
+    protected override void OnEnable() => showLoginUIButton.OnClick += CheckLogged;
+
+    protected override void OnDisable()
+    {
+        showLoginUIButton.OnClick -= CheckLogged;
+        Close();
+    }
+
+    private void Open()
+    {
+        if (!IsOpen)
+            cloudPanel.Listen(true);
+        IsOpen = true;
+    }
+}
+
+/// <summary>Signs in with an e-mail and a password, as a guest or through the games service, and sends reset mails.</summary>
+public sealed class LoginView : Component
+{
+    public required Label errorMessageTxt { get; init; }
+    public required LocalizedText recoverPassTxt { get; init; }
+    public required InputField emailField { get; init; }
+    public required InputField passwordField { get; init; }
+    public required QuorButton loginButton { get; init; }
+    public required QuorButton loginAsGuestButton { get; init; }
+    public required QuorButton loginWithPlatformButton { get; init; }
+    public required QuorButton loginWithThirdProviderButton { get; init; }
+    public required QuorButton recoverPassButton { get; init; }
+    public required SceneObject rrssButtons { get; init; }
+    public required SceneObject passMsg { get; init; }
+
+    /// <summary>The platform that shows the third provider's button; this game has none.</summary>
+    public bool IsIPhone { get; init; }
+
+    public bool isInFocus { get; private set; }
+
+    private static BackEndHubManager Hub => BackEndHubManager.Instance;
+
+    public void OnEmailAndPasswordLoginButton()
+    {
+        Message(null);
+        var (email, password) = (emailField.Text, passwordField.Text);
+        if (SignInFields.FirstProblem(null, email, password) is { } problem)
+        {
+            Message(problem);
+            return;
+        }
+        loginButton.Interactable = false;
+        QuorAuthenticationManager.Instance.EmailAuthenticationManager.SignInWithEmailAndPasswordAsync(
+            email,
+            password,
+            ""
+        );
+    }
+
+    public void OnGuestLoginButton()
+    {
+        loginAsGuestButton.Interactable = false;
+        Hub.SignInAnonymously();
+    }
+
+    public void OnLoginWithPlatformButton()
+    {
+        Message(null);
+        QuorAuthenticationManager.Instance.PlatformAuthenticationManager.SignInWithPlatform(
+            "",
+            () => loginWithPlatformButton.Interactable = true
+        );
+    }
+
+    public void OnLoginWithThirdProviderButton() { }
+
+    public void OnSentPasswordMail()
+    {
+        var email = emailField.Text;
+        if (email.Trim().Length == 0)
+            Message("on_create_account_mail_empty");
+        else if (!CloudUtils.IsValidEmail(email))
+            Message("on_create_account_invalid_mail");
+        else
+            Hub.ChangePass(email, errorMessageTxt.Text);
+    }
+
+    public void OnEndEmailInsert(string text)
+    {
+        if (text.Length == 0)
+            return;
+        recoverPassButton.OnClick = null;
+        recoverPassButton.OnClick += OnSentPasswordMail;
+    }
+
+    public void OnSignIn()
+    {
+        Log.Info("Sign In");
+        loginButton.Interactable = true;
+    }
+
+    public void OnSignInCancel(object? sender, EventArgs arguments)
+    {
+        Message("on_login_canceled");
+        (loginAsGuestButton.Interactable, loginButton.Interactable) = (true, true);
+    }
+
+    public void OnSignInFailure(object? sender, EventArgs arguments)
+    {
+        Message("on_login_failed");
+        (loginAsGuestButton.Interactable, loginButton.Interactable) = (true, true);
+    }
+
+    public void OnFailed(object? sender, EventArgs arguments) => loginButton.Interactable = true;
+
+    public void OnRecoveryPass(object? sender, EventArgs arguments)
+    {
+        passMsg.Active = true;
+        recoverPassButton.OnClick = null;
+        recoverPassTxt.Key = "on_recovery_pass";
+        Message(null);
+    }
+
+    protected override void OnCreate() => loginWithThirdProviderButton.Object.Active = IsIPhone;
+
+    protected override void OnEnable()
+    {
+        Message(null);
+        (emailField.Text, passwordField.Text) = ("", "");
+        // Both sign-in buttons work again whenever the view shows, so a guest who signed out can sign in again.
+        (loginButton.Interactable, loginAsGuestButton.Interactable, loginWithPlatformButton.Interactable) = (
+            true,
+            true,
+            true
+        );
+        emailField.OnValueChanged += OnEndEmailInsert;
+        loginAsGuestButton.OnClick += OnGuestLoginButton;
+        loginButton.OnClick += OnEmailAndPasswordLoginButton;
+        loginWithPlatformButton.OnClick += OnLoginWithPlatformButton;
+        loginWithThirdProviderButton.OnClick += OnLoginWithThirdProviderButton;
+        recoverPassButton.OnClick += OnSentPasswordMail;
+        BackEndHubManager.AuthOnSignIn += OnSignIn;
+        var hub = Hub;
+        hub.AuthOnSignInCancel += OnSignInCancel;
+        hub.AuthOnSignInFailure += OnSignInFailure;
+        hub.OnMailSent += OnRecoveryPass;
+        hub.OnFailedMSG += OnFailed;
+        isInFocus = true;
+        StartRoutine(SignInFields.WaitFocus(() => isInFocus, Message, rrssButtons));
+    }
+
+    protected override void OnDisable()
+    {
+        emailField.OnValueChanged -= OnEndEmailInsert;
+        loginAsGuestButton.OnClick -= OnGuestLoginButton;
+        loginButton.OnClick -= OnEmailAndPasswordLoginButton;
+        loginWithPlatformButton.OnClick -= OnLoginWithPlatformButton;
+        loginWithThirdProviderButton.OnClick -= OnLoginWithThirdProviderButton;
+        recoverPassButton.OnClick -= OnSentPasswordMail;
+        BackEndHubManager.AuthOnSignIn -= OnSignIn;
+        if (App.Current.Find<BackEndHubManager>() is { } hub)
+        {
+            hub.AuthOnSignInCancel -= OnSignInCancel;
+            hub.AuthOnSignInFailure -= OnSignInFailure;
+            hub.OnMailSent -= OnRecoveryPass;
+            hub.OnFailedMSG -= OnFailed;
+        }
+        loginButton.Enabled = true;
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        isInFocus = focused;
+        if (!focused && IsActiveAndEnabled)
+            StartRoutine(SignInFields.WaitFocus(() => isInFocus, Message, rrssButtons));
+    }
+
+    private void Message(string? key) => errorMessageTxt.Text = key is null ? "" : Localization.Get(key);
+}
+
+/// <summary>Makes an e-mail account with a display name.</summary>
+public sealed class RegisterView : Component
+{
+    public required Label errorMessage { get; init; }
+    public required InputField displayNameField { get; init; }
+    public required InputField emailField { get; init; }
+    public required InputField passwordField { get; init; }
+    public required SceneObject rrssButtons { get; init; }
+    public required QuorButton createAccountButton { get; init; }
+    public required QuorButton backToLoginButton { get; init; }
+    public required AuthViewController authViewController { get; init; }
+
+    public bool isInFocus { get; private set; }
+
+    public void OnCreateAccountButton()
+    {
+        Message(null);
+        var (name, email, password) = (displayNameField.Text, emailField.Text, passwordField.Text);
+        if (SignInFields.FirstProblem(name, email, password) is { } problem)
+        {
+            Message(problem);
+            return;
+        }
+        createAccountButton.Interactable = false;
+        QuorAuthenticationManager.Instance.EmailAuthenticationManager.CreateUserWithEmailAndPasswordAsync(
+            email,
+            password,
+            name.Trim(),
+            ""
+        );
+    }
+
+    public void OnCreateFailure(object? sender, EventArgs arguments)
+    {
+        Message("on_create_failure");
+        createAccountButton.Interactable = true;
+    }
+
+    public void OnCreateCancel(object? sender, EventArgs arguments)
+    {
+        Message("on_create_cancel");
+        createAccountButton.Interactable = true;
+    }
+
+    public void OnFailed(object? sender, EventArgs arguments) => createAccountButton.Interactable = true;
+
+    protected override void OnEnable()
+    {
+        Message(null);
+        createAccountButton.Interactable = true;
+        (emailField.Text, passwordField.Text) = ("", "");
+        createAccountButton.OnClick += OnCreateAccountButton;
+        backToLoginButton.OnClick += authViewController.SwitchToSignInScreen;
+        var hub = BackEndHubManager.Instance;
+        hub.AuthOnCreateFailure += OnCreateFailure;
+        hub.AuthOnCreateCancel += OnCreateCancel;
+        hub.OnFailedMSG += OnFailed;
+        isInFocus = true;
+        StartRoutine(SignInFields.WaitFocus(() => isInFocus, Message, rrssButtons));
+    }
+
+    protected override void OnDisable()
+    {
+        createAccountButton.OnClick -= OnCreateAccountButton;
+        backToLoginButton.OnClick -= authViewController.SwitchToSignInScreen;
+        if (App.Current.Find<BackEndHubManager>() is { } hub)
+        {
+            hub.AuthOnCreateFailure -= OnCreateFailure;
+            hub.AuthOnCreateCancel -= OnCreateCancel;
+            hub.OnFailedMSG -= OnFailed;
+        }
+    }
+
+    private void Message(string? key) => errorMessage.Text = key is null ? "" : Localization.Get(key);
+}
+
+/// <summary>What the two input views share: the checks of their fields and the wait for focus.</summary>
+public static class SignInFields
+{
+    /// <summary>The key of the first failing check, or none. A field of blanks counts as empty.</summary>
+    public static string? FirstProblem(string? displayName, string email, string password)
+    {
+        if (displayName is not null && displayName.Trim().Length == 0)
+            return "on_create_account_empty_name";
+        if (email.Trim().Length == 0)
+            return "on_create_account_mail_empty";
+        if (!CloudUtils.IsValidEmail(email))
+            return "on_create_account_invalid_mail";
+        return password.Trim().Length == 0 ? "on_create_account_empty_pass" : null;
+    }
+
+    public static IEnumerator<Wait> WaitFocus(Func<bool> isInFocus, Action<string?> message, SceneObject providers)
+    {
+        yield return Wait.Until(isInFocus);
+        if (CloudUtils.InternetAvailable)
+        {
+            message(null);
+            providers.Active = true;
+        }
+        else
+        {
+            message("internet_connection_error");
+            providers.Active = false;
+        }
+    }
+}

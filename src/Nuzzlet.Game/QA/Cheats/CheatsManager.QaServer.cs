@@ -1,0 +1,537 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.QA.Snapshots;
+using Nuzzlet.Services;
+using Nuzzlet.Services.Device;
+using Nuzzlet.Services.Dialogs;
+using Nuzzlet.Services.Web;
+using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
+namespace Nuzzlet.Game.QA.Cheats;
+
+/// <summary>
+/// The game's client of the QA server: subscribing and verifying this device, and passing snapshots and macros to and
+/// from it. Every request goes to <see cref="Domain"/> followed by a path under <see cref="ApiPath"/>; every answer is
+/// handled in the frame loop.
+/// </summary>
+public sealed partial class CheatsManager
+{
+    public const string ApiPath = "/api/v2/cheats/game/";
+    public const string SubscribedKey = HttpPasswordRequest.SubscribedKey;
+    public const string CheatsTopic = "TestCheats";
+    public const string DeviceOS = "Android";
+
+    public static event Action<int>? OnUploadSetSuccess
+    {
+        add => Server.UploadSuccess += value;
+        remove => Server.UploadSuccess -= value;
+    }
+
+    public static event Action? OnUploadSetFail
+    {
+        add => Server.UploadFail += value;
+        remove => Server.UploadFail -= value;
+    }
+
+    public static event Action? OnUpdateSetSuccess
+    {
+        add => Server.UpdateSuccess += value;
+        remove => Server.UpdateSuccess -= value;
+    }
+
+    public static event Action? OnUpdateSetFail
+    {
+        add => Server.UpdateFail += value;
+        remove => Server.UpdateFail -= value;
+    }
+
+    public static event Action? OnDownloadSetSuccess
+    {
+        add => Server.DownloadSuccess += value;
+        remove => Server.DownloadSuccess -= value;
+    }
+
+    public static event Action? OnDownloadSetFail
+    {
+        add => Server.DownloadFail += value;
+        remove => Server.DownloadFail -= value;
+    }
+
+    /// <summary>The QA server's base address: its own setting, or the maker's server; "" when there is none.</summary>
+    public static string Domain => Online.Promo.HttpPasswordRequest.QAServerURL;
+
+    private static string DUI => IDevice.Current.UniqueId;
+    private static string DeviceDescription => $"{IDevice.Current.Model} ({Environment.MachineName})";
+    private static ServerEvents Server => App.Current.State<ServerEvents>();
+
+    /// <summary>
+    /// Subscribes this device for a tester, whose address hears of the key that verifies it. Without push messaging the
+    /// device is still subscribed, but cheats cannot reach it by push.
+    /// </summary>
+    public static void SubscribeMe(string userName, bool skipTokenCheck = false)
+    {
+        if (!skipTokenCheck && !MayGoWithoutToken(userName))
+            return;
+        var hub = Quor.BackEndHub;
+        var token = hub.UsesMessaging ? BackEndHubManager.tokenCM : "";
+        Log.Info($"DUI: {DUI}");
+        Log.Info($"Device Description: {DeviceDescription}");
+        var size = Screen.Size;
+        var form = new WebForm();
+        form.AddField("deviceUniqueIdentifier", DUI);
+        form.AddField("deviceDescription", DeviceDescription);
+        form.AddField("OS", DeviceOS);
+        form.AddField("mailAddress", userName);
+        form.AddField("tokenCM", token);
+        form.AddField("bundleName", AppInfo.Identifier);
+        form.AddField("resH", ((int)size.Y).ToString(CultureInfo.InvariantCulture));
+        form.AddField("resW", ((int)size.X).ToString(CultureInfo.InvariantCulture));
+        form.AddField("framerate", ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture));
+        Post("devices", form, reply => OnSusbcribedSuccess(reply));
+    }
+
+    /// <summary>Verifies this device with the key that was mailed to its tester.</summary>
+    public static void VerifyMe(string key, Action? onSuccess = null, Action? onError = null)
+    {
+        var form = new WebForm();
+        form.AddField("deviceUniqueIdentifier", DUI);
+        form.AddField("bundleName", AppInfo.Identifier);
+        form.AddField("key", key);
+        Post("verifyDevice", form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
+    }
+
+    /// <summary>Sends a snapshot that never was on the server, with its saved state or, without one, its file's.</summary>
+    public static void UploadSnapshot(SnapShot? snapshot, string? json = null)
+    {
+        if (snapshot is null || snapshot.IDServer != -1)
+            return;
+        var text = json ?? snapshot.GetJSON();
+        if (text is null)
+        {
+            // Nothing can be sent, but whoever waits for the answer must hear.
+            Log.Error($"The snapshot {snapshot.Name} has no file to upload.");
+            Server.UploadFail?.Invoke();
+            return;
+        }
+        var form = new WebForm();
+        form.AddField("json", text);
+        form.AddField("name", snapshot.Name);
+        form.AddField("description", snapshot.Description);
+        form.AddField("deviceUniqueIdentifier", DUI);
+        form.AddField("version", AppInfo.Version);
+        form.AddField("bundleName", AppInfo.Identifier);
+        form.AddField("version", AppInfo.Version);
+        form.AddField("creationTime", DateText.Write(snapshot.Timestamp));
+        if (!Post("snapshots", form, OnUploadSuccess))
+            Server.UploadFail?.Invoke();
+    }
+
+    /// <summary>Fetches a snapshot by its server id; a text that is not an integer sends nothing.</summary>
+    public static void DownloadSnapshot(string? id)
+    {
+        Log.Info($"DownloadSnapshot {id}");
+        if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            return;
+        Log.Info($"{number}");
+        var text = number.ToString(CultureInfo.InvariantCulture);
+        var query = new Dictionary<string, string>
+        {
+            ["bundleName"] = AppInfo.Identifier,
+            ["version"] = AppInfo.Version,
+            ["dui"] = DUI,
+        };
+        if (!Get("snapshots/" + text, query, reply => OnDownloadSuccess(reply, text)))
+            Server.DownloadFail?.Invoke();
+    }
+
+    public static void UploadMacro(
+        string name,
+        string description,
+        string? macro,
+        DateTime creationDate,
+        Action<int>? onSuccess = null
+    )
+    {
+        if (string.IsNullOrEmpty(macro))
+            return;
+        var form = new WebForm();
+        form.AddField("macro", macro);
+        form.AddField("name", name);
+        form.AddField("description", description);
+        form.AddField("deviceUniqueIdentifier", DUI);
+        form.AddField("bundleName", AppInfo.Identifier);
+        form.AddField("version", AppInfo.Version);
+        form.AddField("creationTime", DateText.Write(creationDate));
+        Post("macros", form, reply => OnUploadMacroSuccess(reply, onSuccess));
+    }
+
+    public static void DownloadMacro(int id, Action<Macro>? onSuccess = null)
+    {
+        var query = new Dictionary<string, string>
+        {
+            ["bundleName"] = AppInfo.Identifier,
+            ["version"] = AppInfo.Version,
+            ["deviceUniqueIdentifier"] = DUI,
+        };
+        Get(
+            "macros/" + id.ToString(CultureInfo.InvariantCulture),
+            query,
+            reply => OnDownloadMacroSuccess(reply, onSuccess)
+        );
+    }
+
+    /// <summary>
+    /// Whether this is a QA device: subscribed on the server, and the debug-menu cheat has run here. Hands out the
+    /// cheat-use table as "CEMS" holds it.
+    /// </summary>
+    public static bool CheckSubscribeMe(out Dictionary<string, int> cheatUses)
+    {
+        cheatUses = [];
+        if (!Preferences.HasKey(CheatUsesKey))
+            return false;
+        if (
+            GraphJson.TryRead(Preferences.GetString(CheatUsesKey), out Dictionary<string, int>? stored)
+            && stored is not null
+        )
+            cheatUses = stored;
+        return cheatUses.ContainsKey(DebugMenuCheat) && Preferences.GetInt(SubscribedKey) == 1;
+    }
+
+    public static void OnSusbcribedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null)
+    {
+        if (!Answered(reply, out Response? response))
+        {
+            onError?.Invoke();
+            return;
+        }
+        if (response!.Success != 0)
+        {
+            Tell("SubscribeMe: " + response.Message);
+            Log.Info(response.Message);
+            SubscribeToCheatsTopic();
+            Preferences.SetInt(SubscribedKey, 1);
+            onSuccess?.Invoke();
+            return;
+        }
+        Tell($"SubscribeMe: Not subscribed ({response.Message})");
+        Log.Info($"Not subscribed ({response.Message})");
+        onError?.Invoke();
+    }
+
+    public static void OnVerifiedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null)
+    {
+        if (!Answered(reply, out Response? response))
+        {
+            onError?.Invoke();
+            return;
+        }
+        if (response!.Success != 0)
+        {
+            Log.Info("Verified");
+            Tell("Verified");
+            onSuccess?.Invoke();
+            return;
+        }
+        Tell($"VerifyMeError: Not subscribed ({response.Message})");
+        Log.Info($"Not subscribed ({response.Message})");
+        onError?.Invoke();
+    }
+
+    public static void OnUploadSuccess(WebReply reply)
+    {
+        var isUpdate = reply.Text.Contains("Update", StringComparison.Ordinal);
+        if (!Answered(reply, out Response? response))
+        {
+            (isUpdate ? Server.UpdateFail : Server.UploadFail)?.Invoke();
+            return;
+        }
+        if (isUpdate)
+            (response!.Success != 0 ? Server.UpdateSuccess : Server.UpdateFail)?.Invoke();
+        else if (response!.Success != 0)
+            Server.UploadSuccess?.Invoke(response.InsertId);
+        else
+            Server.UploadFail?.Invoke();
+    }
+
+    public static void OnDownloadSuccess(WebReply reply, string id)
+    {
+        if (!Answered(reply, out SnapshotData? data) || data!.Success != 1)
+        {
+            Server.DownloadFail?.Invoke();
+            return;
+        }
+        var bundle = data.Bundle;
+        if (DateText.Read(bundle.CreationTime) is not { } created)
+        {
+            Log.Error($"The snapshot {id} has no creation time that reads as a date: {bundle.CreationTime}");
+            Server.DownloadFail?.Invoke();
+            return;
+        }
+        if (!SaveManager.IsBackup(bundle.Json))
+        {
+            Log.Error($"The snapshot {id} does not hold a save, so nothing was added.");
+            Server.DownloadFail?.Invoke();
+            return;
+        }
+        var record = new SnapShot(
+            created,
+            SnapShot.FileFor(created),
+            TypeSH.online,
+            bundle.Device.Description,
+            "",
+            "",
+            bundle.Name,
+            bundle.Description,
+            important: true,
+            bundle.Version,
+            bundle.Device.OS,
+            bundle.IdSnapshot
+        );
+        ReciveSnapshot(bundle.Json, record);
+        INativeDialogs.Current.Ask(
+            "Snapshot download",
+            $"Snapshot {id} downloaded successfully",
+            yes: new("Ok", () => { }),
+            no: new("Apply snapshot", () => ApplySnap(bundle.Json))
+        );
+        Server.DownloadSuccess?.Invoke();
+    }
+
+    public static void OnUploadMacroSuccess(WebReply reply, Action<int>? onSuccess = null)
+    {
+        if (!Answered(reply, out Response? response))
+            return;
+        if (response!.Success == 1)
+        {
+            onSuccess?.Invoke(response.InsertId);
+            Log.Info($"Macro uploaded: {response.InsertId}");
+        }
+        else
+            Log.Warning($"Error uploading macro: {response.Message}");
+    }
+
+    public static void OnDownloadMacroSuccess(WebReply reply, Action<Macro>? onSuccess = null)
+    {
+        if (!Answered(reply, out MacroData? data))
+            return;
+        if (data!.Success == 1)
+        {
+            onSuccess?.Invoke(data.Message);
+            Log.Info($"Definitions: {data.Message} for {AppInfo.Version} version");
+        }
+        else
+            Log.Warning($"Error downloading macro: {data.Message}");
+    }
+
+    /// <summary>Whether the request ended in an answer that reads as <typeparamref name="T"/>; a failure is logged.</summary>
+    private static bool Answered<T>(WebReply reply, out T? record)
+        where T : class
+    {
+        record = null;
+        if (reply.Result == WebResult.ConnectionError)
+        {
+            Log.Warning($"The QA server could not be reached: {reply.Error}");
+            return false;
+        }
+        // A refusal still says why, in the same record.
+        if (RecordJson.TryRead(reply.Text, out record) && record is not null)
+            return true;
+        Log.Warning($"The QA server's answer is not readable ({reply.ResponseCode}): {Shortened(reply.Text)}");
+        return false;
+    }
+
+    private static bool Post(string path, WebForm form, Action<WebReply> handle)
+    {
+        if (HttpRequestCore.Instance is not { } web || !HasServer())
+            return false;
+        web.HTTPPOST(Domain + ApiPath + path, form, handle);
+        return true;
+    }
+
+    private static bool Get(string path, IReadOnlyDictionary<string, string> query, Action<WebReply> handle)
+    {
+        if (HttpRequestCore.Instance is not { } web || !HasServer())
+            return false;
+        web.HTTPGET(Domain + ApiPath + path, query, handle);
+        return true;
+    }
+
+    private static bool HasServer()
+    {
+        if (Domain.Length > 0)
+            return true;
+        Tell("There is no QA server: start the game with ./play, or give it one in the setting QAServerURL.");
+        return false;
+    }
+
+    /// <summary>Remote cheats come as push messages to this topic, on a device that takes push messages.</summary>
+    private static void SubscribeToCheatsTopic()
+    {
+        if (Quor.BackEndHub.UsesMessaging)
+            BackEndHubManager.SubscribeNotification(CheatsTopic);
+    }
+
+    /// <summary>
+    /// False while push messaging has no token yet: the tester then chooses between asking for one and subscribing
+    /// without remote cheats. The token itself is never logged.
+    /// </summary>
+    private static bool MayGoWithoutToken(string userName)
+    {
+        var hub = Quor.BackEndHub;
+        if (!hub.UsesMessaging)
+        {
+            Tell("Push messaging: not initialized (cheats over push notification not available for this device)");
+            return true;
+        }
+        if (BackEndHubManager.tokenCM.Length > 0)
+            return true;
+        Log.Info("Invalid push messaging token");
+        INativeDialogs.Current.Ask(
+            "Invalid Push Messaging Token",
+            "Tap 'Cancel' to request a new token or 'Continue' to no use the remote cheats feature for this device",
+            yes: new("Continue", () => SubscribeMe(userName, skipTokenCheck: true)),
+            no: new("Cancel", () => Quor.BackEndHub.GetCMToken(showToast: true))
+        );
+        return false;
+    }
+
+    private static void Tell(string message) => INativeDialogs.Current.Toast(message);
+
+    /// <summary>The plain answer of the QA server.</summary>
+    public sealed class Response
+    {
+        [JsonPropertyName("success")]
+        public int Success { get; set; }
+
+        [JsonPropertyName("code")]
+        public int Code { get; set; }
+
+        [JsonPropertyName("message")]
+        public string Message { get; set; } = "";
+
+        [JsonPropertyName("insertId")]
+        public int InsertId { get; set; }
+    }
+
+    public sealed class SnapshotData
+    {
+        [JsonPropertyName("success")]
+        public int Success { get; set; }
+
+        [JsonPropertyName("code")]
+        public int Code { get; set; }
+
+        [JsonPropertyName("message")]
+        public string Message { get; set; } = "";
+
+        [JsonPropertyName("insertId")]
+        public int InsertId { get; set; }
+
+        [JsonPropertyName("bundle")]
+        public Snapshot Bundle { get; set; } = new();
+    }
+
+    public sealed class Snapshot
+    {
+        [JsonPropertyName("idSnapshot")]
+        public int IdSnapshot { get; set; } = -1;
+
+        [JsonPropertyName("name")]
+        public string Name { get; set; } = "";
+
+        [JsonPropertyName("description")]
+        public string Description { get; set; } = "";
+
+        [JsonPropertyName("device")]
+        public Device Device { get; set; } = new();
+
+        [JsonPropertyName("version")]
+        public string Version { get; set; } = "";
+
+        [JsonPropertyName("creationTime")]
+        public string CreationTime { get; set; } = "";
+
+        [JsonPropertyName("json")]
+        public string Json { get; set; } = "";
+    }
+
+    public sealed class Device
+    {
+        [JsonPropertyName("email")]
+        public string Email { get; set; } = "";
+
+        [JsonPropertyName("description")]
+        public string Description { get; set; } = "";
+
+        [JsonPropertyName("OS")]
+        public string OS { get; set; } = "";
+
+        [JsonPropertyName("resH")]
+        public string ResH { get; set; } = "";
+
+        [JsonPropertyName("resW")]
+        public string ResW { get; set; } = "";
+
+        [JsonPropertyName("framerate")]
+        public float Framerate { get; set; }
+
+        public override string ToString() =>
+            $"email: {Email}, description: {Description}, OS: {OS}, resH: {ResH}, resW: {ResW}, framerate: {Framerate}";
+    }
+
+    /// <summary>A macro answer; unlike the others it carries the macro in <see cref="message"/>.</summary>
+    public sealed class MacroData
+    {
+        [JsonPropertyName("success")]
+        public int Success { get; set; }
+
+        [JsonPropertyName("code")]
+        public int Code { get; set; }
+
+        [JsonPropertyName("message")]
+        public Macro Message { get; set; } = new();
+
+        [JsonPropertyName("insertId")]
+        public int InsertId { get; set; }
+    }
+
+    public sealed class Macro
+    {
+        [JsonPropertyName("idMacro")]
+        public int IdMacro { get; set; }
+
+        [JsonPropertyName("name")]
+        public string Name { get; set; } = "";
+
+        [JsonPropertyName("description")]
+        public string Description { get; set; } = "";
+
+        [JsonPropertyName("device")]
+        public Device Device { get; set; } = new();
+
+        [JsonPropertyName("version")]
+        public string Version { get; set; } = "";
+
+        [JsonPropertyName("creationTime")]
+        public string CreationTime { get; set; } = "";
+
+        [JsonPropertyName("macro")]
+        public string Text { get; set; } = "";
+
+        public override string ToString() =>
+            $"IDMacro: {IdMacro}Name: {Name}Description: {Description}device: {Device}version: {Version}creationTime: {CreationTime}macro: {Text}";
+    }
+
+    private sealed class ServerEvents
+    {
+        public Action<int>? UploadSuccess { get; set; }
+        public Action? UploadFail { get; set; }
+        public Action? UpdateSuccess { get; set; }
+        public Action? UpdateFail { get; set; }
+        public Action? DownloadSuccess { get; set; }
+        public Action? DownloadFail { get; set; }
+    }
+}

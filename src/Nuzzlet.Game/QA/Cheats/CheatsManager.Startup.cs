@@ -1,0 +1,90 @@
+using Nuzzlet.Services;
+using Nuzzlet.Services.Device;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
+namespace Nuzzlet.Game.QA.Cheats;
+
+/// <summary>
+/// The start-up of the QA tools: the QA menu button on the device that asked for it, and the snapshot tools on a QA
+/// device or their files wiped on any other. Also the way into the cheats popup, and the result line of its cheats.
+/// </summary>
+public sealed partial class CheatsManager
+{
+    public const string CheatsPopupName = "CheatsPopup";
+    public const string QaMenuKey = "QA_MENU";
+
+    /// <summary>Where the QA menu button goes.</summary>
+    public SceneObject? MenuToShow { get; init; }
+
+    /// <summary>The QA menu button; its first child holds the button itself.</summary>
+    public Prefab<SceneObject>? buttonTemplate { get; init; }
+
+    /// <summary>The QA menu button while it is shown.</summary>
+    public SceneObject? menu { get; private set; }
+
+    /// <summary>A cheat's result, for the line of the cheats popup.</summary>
+    public static event Action<string>? OnResultNotifyCheatSystem
+    {
+        add => Results.Notify += value;
+        remove => Results.Notify -= value;
+    }
+
+    /// <summary>The name of the cheat that opens the cheats popup; once it has run, the device keeps snapshots.</summary>
+    public static string DebugMenuCheat => KeysFile.DebugMenuCheat;
+
+    /// <summary>Added to a tester's name that has no domain of its own.</summary>
+    public static string MailDomain => Settings.Get(nameof(MailDomain), "nuzzlet.example");
+
+    private static ResultRelay Results => App.Current.State<ResultRelay>();
+
+    public void ShowButtonInMenu()
+    {
+        if (menu.IsAlive() || buttonTemplate is null || !MenuToShow.IsAlive())
+            return;
+        menu = buttonTemplate.Instantiate(MenuToShow);
+        if (menu.Children.FirstOrDefault()?.Get<Button>() is { } button)
+            button.OnClick += OpenCheatsMenu;
+    }
+
+    public void HideButtonMenu()
+    {
+        if (menu.IsAlive())
+            menu!.Destroy();
+        menu = null;
+    }
+
+    /// <summary>Pushes the cheats popup; its accept and close buttons pop it again.</summary>
+    public void OpenCheatsMenu()
+    {
+        if (Quor.PopUp.GetPopup<ModalWithClosePopup>(CheatsPopupName) is not { } popup)
+            return;
+        popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
+        popup.SetOnClose(Quor.PopUp.PopNavigationItem);
+        Quor.PopUp.PushNavigationItem(popup);
+    }
+
+    /// <summary>Shows a cheat's result on the cheats popup's line, when it is listening.</summary>
+    public static void TriggerResultNotification(string message) => Results.Notify?.Invoke(message);
+
+    /// <summary>Whether the QA menu button belongs on this device: a preference copied from another shows none.</summary>
+    public static bool QaMenuIsHere =>
+        Preferences.HasKey(QaMenuKey) && Preferences.GetString(QaMenuKey) == IDevice.Current.UniqueId;
+
+    private void StartTools()
+    {
+        if (QaMenuIsHere)
+            ShowButtonInMenu();
+        if (GetCheatUses(DebugMenuCheat) > 0)
+        {
+            TurnOnSnapshotTools();
+            AnalizePublicSnapshotsFolder();
+        }
+        else
+            WipeSnapshotTools();
+    }
+
+    private sealed class ResultRelay
+    {
+        public Action<string>? Notify { get; set; }
+    }
+}

@@ -1,0 +1,28 @@
+using Nuzzlet.Game.QA.Cheats;
+
+namespace Nuzzlet.Game.QA.Menu;
+
+/// <summary>
+/// One section of the cheats popup, of which one is shown at a time. It reports what its buttons did through
+/// <see cref="NotifyResult"/>, and hears what cheats report elsewhere too.
+/// </summary>
+public abstract class CheatsUISection : Component
+{
+    /// <summary>Its entry in the popup's dropdown.</summary>
+    public string SectionName { get; init; } = "";
+
+    public Action<string>? onResultChanged { get; set; }
+
+    public virtual void Enable() => Object.Active = true;
+
+    public virtual void Disable() => Object.Active = false;
+
+    protected override void OnCreate() => CheatsManager.OnResultNotifyCheatSystem += NotifyResult;
+
+    protected override void OnDestroy() => CheatsManager.OnResultNotifyCheatSystem -= NotifyResult;
+
+    protected void NotifyResult(string result) => onResultChanged?.Invoke(result);
+}
+
+/// <summary>Marks a template that shows a cheat's answer; it has no behaviour of its own.</summary>
+public sealed class CheatResponseComponent : Component;

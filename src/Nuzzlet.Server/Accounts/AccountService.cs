@@ -1,0 +1,248 @@
+using System.Runtime.CompilerServices;
+using GraphQL;
+using GraphQL.SystemTextJson;
+using GraphQL.Transport;
+using GraphQL.Types;
+using Nuzzlet.Server.Auth;
+
+namespace Nuzzlet.Server.Accounts;
+
+/// <summary>
+/// The maker's account service: one GraphQL endpoint that reads, creates, updates and schedules the deletion of the
+/// account of the signed-in user, whose id token comes as a bearer token.
+/// </summary>
+public sealed class AccountService : ServerFeature
+{
+    public const string Path = "/graphql";
+
+    private static readonly GraphQLSerializer Serializer = new();
+    private static readonly DocumentExecuter Executer = new();
+    private static readonly ConditionalWeakTable<ServerDatabase, ISchema> Schemas = [];
+
+    public override string Name => "accounts";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS account_users (
+                    uid TEXT PRIMARY KEY,
+                    name TEXT NOT NULL,
+                    email TEXT NOT NULL,
+                    device_id TEXT NOT NULL,
+                    raw TEXT NOT NULL,
+                    avatar TEXT NOT NULL,
+                    export TEXT NOT NULL,
+                    delete_after INTEGER
+                )
+                """,
+        ];
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
+        routes.MapPost(Path, Execute).WithBodyLimit(settings.MaxUploadBytes).DisableAntiforgery();
+    }
+
+    private static async Task Execute(
+        HttpContext http,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var uid = AuthService.UserOf(http.Request, database, TokenSigner.For(options, settings));
+        if (uid is null)
+        {
+            http.Response.StatusCode = StatusCodes.Status401Unauthorized;
+            await http.Response.WriteAsJsonAsync(new Wire.Refusal("Sign in first."), Wire.Json);
+            return;
+        }
+        GraphQLRequest? request;
+        try
+        {
+            request = await Serializer.ReadAsync<GraphQLRequest>(http.Request.Body, http.RequestAborted);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            throw new InvalidDataException("The request is not a GraphQL request in JSON.");
+        }
+        if (request?.Query is not { Length: > 0 })
+            throw new InvalidDataException("A GraphQL request holds a query.");
+        var result = await Executer.ExecuteAsync(run =>
+        {
+            run.Schema = Schemas.GetValue(database, MakeSchema);
+            run.Query = request.Query;
+            run.OperationName = request.OperationName;
+            run.Variables = request.Variables;
+            run.UserContext = new Caller(uid, options.Clock);
+            run.CancellationToken = http.RequestAborted;
+            run.ThrowOnUnhandledException = false;
+        });
+        http.Response.ContentType = "application/json";
+        await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
+    }
+
+    private static ISchema MakeSchema(ServerDatabase database) =>
+        new GraphQL.Types.Schema { Query = new AccountQuery(database), Mutation = new AccountMutation(database) };
+
+    /// <summary>Who asks, for the resolvers.</summary>
+    internal sealed class Caller(string uid, TimeProvider clock) : Dictionary<string, object?>
+    {
+        public string Uid => uid;
+        public TimeProvider Clock => clock;
+    }
+
+    internal static Caller Of(IResolveFieldContext context) => (Caller)context.UserContext;
+
+    /// <summary>The caller's account, or none; one whose deletion is due is deleted now.</summary>
+    internal static AccountUser? Load(ServerDatabase database, Caller caller)
+    {
+        database.Execute(
+            "DELETE FROM account_users WHERE uid = $uid AND delete_after IS NOT NULL AND delete_after <= $now",
+            ("uid", caller.Uid),
+            ("now", caller.Clock.GetUtcNow().ToUnixTimeSeconds())
+        );
+        return database
+            .Query(
+                "SELECT uid, name, email, device_id, raw, avatar, export FROM account_users WHERE uid = $uid",
+                row => new AccountUser
+                {
+                    Uid = row.GetString(0),
+                    Name = row.GetString(1),
+                    Email = row.GetString(2),
+                    DeviceId = row.GetString(3),
+                    Raw = row.GetString(4),
+                    Avatar = row.GetString(5),
+                    Export = row.GetString(6),
+                },
+                ("uid", caller.Uid)
+            )
+            .FirstOrDefault();
+    }
+}
+
+/// <summary>The account record, as the game's client reads it.</summary>
+public sealed class AccountUser
+{
+    public string Uid { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string Email { get; set; } = "";
+    public string DeviceId { get; set; } = "";
+    public string Raw { get; set; } = "";
+    public string Avatar { get; set; } = "";
+    public string Export { get; set; } = "";
+}
+
+/// <summary>What a creation or an update may set; a member left out keeps its value.</summary>
+public sealed class AccountPayload
+{
+    public string? Name { get; set; }
+    public string? Email { get; set; }
+    public string? DeviceId { get; set; }
+    public string? Avatar { get; set; }
+    public string? Raw { get; set; }
+}
+
+internal sealed class UserType : ObjectGraphType<AccountUser>
+{
+    public UserType()
+    {
+        Name = "User";
+        Field("uid", user => user.Uid);
+        Field("name", user => user.Name);
+        Field("email", user => user.Email);
+        Field("deviceId", user => user.DeviceId);
+        Field("raw", user => user.Raw);
+        Field("avatar", user => user.Avatar);
+        Field("export", user => user.Export);
+    }
+}
+
+internal sealed class PayloadType : InputObjectGraphType<AccountPayload>
+{
+    public PayloadType()
+    {
+        Name = "UserPayload";
+        Field("name", payload => payload.Name, nullable: true);
+        Field("email", payload => payload.Email, nullable: true);
+        Field("deviceId", payload => payload.DeviceId, nullable: true);
+        Field("avatar", payload => payload.Avatar, nullable: true);
+        Field("raw", payload => payload.Raw, nullable: true);
+    }
+}
+
+internal sealed class AccountQuery : ObjectGraphType
+{
+    public AccountQuery(ServerDatabase database)
+    {
+        Name = "Query";
+        Field<UserType>("me").Resolve(context => AccountService.Load(database, AccountService.Of(context)));
+    }
+}
+
+internal sealed class AccountMutation : ObjectGraphType
+{
+    public AccountMutation(ServerDatabase database)
+    {
+        Name = "Mutation";
+        Field<NonNullGraphType<BooleanGraphType>>("createUser")
+            .Argument<NonNullGraphType<PayloadType>>("payload")
+            .Resolve(context =>
+            {
+                var caller = AccountService.Of(context);
+                if (AccountService.Load(database, caller) is not null)
+                    return false;
+                var payload = context.GetArgument<AccountPayload>("payload");
+                return database.Execute(
+                        """
+                        INSERT INTO account_users (uid, name, email, device_id, raw, avatar, export)
+                        VALUES ($uid, $name, $email, $device, '', '', '')
+                        ON CONFLICT (uid) DO NOTHING
+                        """,
+                        ("uid", caller.Uid),
+                        ("name", payload.Name ?? ""),
+                        ("email", payload.Email ?? ""),
+                        ("device", payload.DeviceId ?? "")
+                    ) == 1;
+            });
+        Field<UserType>("updateUser")
+            .Argument<NonNullGraphType<PayloadType>>("payload")
+            .Resolve(context =>
+            {
+                var caller = AccountService.Of(context);
+                if (AccountService.Load(database, caller) is null)
+                    return null;
+                var payload = context.GetArgument<AccountPayload>("payload");
+                database.Execute(
+                    """
+                    UPDATE account_users SET name = coalesce($name, name), email = coalesce($email, email),
+                        device_id = coalesce($device, device_id), avatar = coalesce($avatar, avatar),
+                        raw = coalesce($raw, raw)
+                    WHERE uid = $uid
+                    """,
+                    ("uid", caller.Uid),
+                    ("name", payload.Name),
+                    ("email", payload.Email),
+                    ("device", payload.DeviceId),
+                    ("avatar", payload.Avatar),
+                    ("raw", payload.Raw)
+                );
+                return AccountService.Load(database, caller);
+            });
+        Field<NonNullGraphType<BooleanGraphType>>("scheduleUserDelete")
+            .Argument<NonNullGraphType<IntGraphType>>("days")
+            .Resolve(context =>
+            {
+                var caller = AccountService.Of(context);
+                var days = context.GetArgument<int>("days");
+                if (days < 0)
+                    throw new ExecutionError("days is 0 or more.");
+                var when = caller.Clock.GetUtcNow().AddDays(days).ToUnixTimeSeconds();
+                return database.Execute(
+                        "UPDATE account_users SET delete_after = $when WHERE uid = $uid",
+                        ("when", when),
+                        ("uid", caller.Uid)
+                    ) == 1;
+            });
+    }
+}

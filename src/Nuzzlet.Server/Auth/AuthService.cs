@@ -1,0 +1,632 @@
+using System.Globalization;
+using System.Net.Mail;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Serialization;
+using Nuzzlet.Server.GamesService;
+
+namespace Nuzzlet.Server.Auth;
+
+/// <summary>
+/// Back-end accounts: guests, e-mail and password, and the games service's identity and server code; linking,
+/// unlinking, re-authenticating, deleting and the password-reset mail. Every sign-in answers with the user, a short-lived
+/// id token and a refresh token that the game keeps in place of the password.
+/// </summary>
+public sealed class AuthService : ServerFeature
+{
+    public const string Root = "/auth";
+    public const string IdKind = "auth-id";
+    public const string ResetKind = "auth-reset";
+    public const string PasswordProvider = "password";
+    public const string PlatformProvider = "platform.example";
+    public const string GamesProvider = "gamesservice.example";
+    public const string ThirdProvider = "third.example";
+    public const int ShortestPassword = 6;
+    public static readonly TimeSpan IdLife = TimeSpan.FromHours(1);
+    public static readonly TimeSpan RefreshLife = TimeSpan.FromDays(60);
+    public static readonly TimeSpan ResetLife = TimeSpan.FromHours(1);
+
+    /// <summary>Wrong passwords allowed before each further try must wait, twice as long each time.</summary>
+    public const int FreeFailures = 3;
+    public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(5);
+
+    public override string Name => "auth";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS auth_users (
+                    uid TEXT PRIMARY KEY,
+                    email TEXT UNIQUE,
+                    display_name TEXT NOT NULL,
+                    password_hash TEXT,
+                    created TEXT NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS auth_providers (
+                    uid TEXT NOT NULL REFERENCES auth_users (uid) ON DELETE CASCADE,
+                    provider_id TEXT NOT NULL,
+                    provider_uid TEXT NOT NULL,
+                    display_name TEXT NOT NULL,
+                    email TEXT NOT NULL,
+                    PRIMARY KEY (provider_id, provider_uid)
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS auth_refresh (
+                    token_hash TEXT PRIMARY KEY,
+                    uid TEXT NOT NULL REFERENCES auth_users (uid) ON DELETE CASCADE,
+                    expires INTEGER NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS auth_failures (
+                    email TEXT PRIMARY KEY,
+                    count INTEGER NOT NULL,
+                    wait_until INTEGER NOT NULL
+                )
+                """,
+        ];
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        var auth = routes.MapGroup(Root);
+        auth.MapPost("/guest", (Context context) => Reply(context, context.CreateUser(null, "", null, [])));
+        auth.MapPost("/signup", SignUp);
+        auth.MapPost("/signin", SignIn);
+        auth.MapPost("/identity", SignInWithIdentity);
+        auth.MapPost("/servercode", SignInWithServerCode);
+        auth.MapPost("/token", Refresh);
+        auth.MapPost("/signout", SignOut);
+        auth.MapPost("/link", Link);
+        auth.MapPost("/unlink", Unlink);
+        auth.MapPost("/reauthenticate", Reauthenticate);
+        auth.MapPost("/profile", Profile);
+        auth.MapPost("/delete", Delete);
+        auth.MapPost("/reset", SendReset);
+        auth.MapPost("/reset/confirm", ConfirmReset);
+    }
+
+    /// <summary>The user an id token of this server names, or none.</summary>
+    public static string? UserOf(HttpRequest request, ServerDatabase database, TokenSigner signer) =>
+        signer.Check(TokenSigner.Bearer(request), IdKind) is { } payload
+        && database.Scalar<long>("SELECT COUNT(*) FROM auth_users WHERE uid = $uid", ("uid", payload.Sub)) > 0
+            ? payload.Sub
+            : null;
+
+    private static async Task<IResult> SignUp(Context context)
+    {
+        var asked = await context.Body<Credential>();
+        if (CheckNew(asked?.Email, asked?.Password) is { } refused)
+            return refused;
+        var email = asked!.Email!.Trim().ToLowerInvariant();
+        if (context.FindByEmail(email) is not null)
+            return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
+        var name = Clean(asked.DisplayName) ?? "";
+        var hash = PasswordHash.Make(asked.Password!);
+        var uid = context.CreateUser(email, name, hash, [new(PasswordProvider, email, name, email)]);
+        return uid is null
+            ? AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.")
+            : Reply(context, uid);
+    }
+
+    private static async Task<IResult> SignIn(Context context)
+    {
+        var asked = await context.Body<Credential>();
+        var (uid, refusal) = await CheckPassword(context, asked);
+        return refusal ?? Reply(context, uid);
+    }
+
+    private static async Task<IResult> SignInWithIdentity(Context context)
+    {
+        var asked = await context.Body<IdentityCredential>();
+        if (asked?.ProviderId != PlatformProvider)
+            return AuthRefusal.Reply(AuthError.NoSuchProvider, "That provider signs nobody in here.");
+        var player = GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken);
+        return player is null
+            ? AuthRefusal.Reply(AuthError.InvalidCredential, "That id token does not hold.", 401)
+            : Reply(context, context.UserOfPlayer(player, PlatformProvider));
+    }
+
+    private static async Task<IResult> SignInWithServerCode(Context context)
+    {
+        var asked = await context.Body<ServerCodeCredential>();
+        var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
+        return player is null
+            ? AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401)
+            : Reply(context, context.UserOfPlayer(player, GamesProvider));
+    }
+
+    private static async Task<IResult> Refresh(Context context)
+    {
+        var asked = await context.Body<RefreshRequest>();
+        var uid = context.UserOfRefresh(asked?.RefreshToken);
+        return uid is null
+            ? AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in again.", 401)
+            : Reply(context, uid, asked!.RefreshToken);
+    }
+
+    private static async Task<IResult> SignOut(Context context)
+    {
+        var asked = await context.Body<RefreshRequest>();
+        if (asked?.RefreshToken is { Length: > 0 and < 200 } refresh)
+            context.Database.Execute("DELETE FROM auth_refresh WHERE token_hash = $hash", ("hash", Hash(refresh)));
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> Link(Context context)
+    {
+        if (context.SignedUser() is not { } uid)
+            return NotSignedIn();
+        var asked = await context.Body<LinkRequest>();
+        (string Provider, string ProviderUid, string Name, string Email)? record = null;
+        if (asked?.Email is not null || asked?.Password is not null)
+        {
+            if (CheckNew(asked.Email, asked.Password) is { } refused)
+                return refused;
+            var email = asked.Email!.Trim().ToLowerInvariant();
+            if (context.FindByEmail(email) is { } owner && owner != uid)
+                return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
+            context.Database.Execute(
+                "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
+                ("email", email),
+                ("hash", PasswordHash.Make(asked.Password!)),
+                ("uid", uid)
+            );
+            record = (PasswordProvider, email, context.NameOf(uid), email);
+        }
+        else if (asked?.IdToken is not null)
+        {
+            if (GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken) is not { } p)
+                return AuthRefusal.Reply(AuthError.InvalidCredential, "That id token does not hold.", 401);
+            record = (PlatformProvider, p.PlayerId, p.Name, p.Email);
+        }
+        else if (asked?.Code is not null)
+        {
+            if (GamesService.GamesService.RedeemServerCode(context.Database, asked.Code, context.Clock) is not { } p)
+                return AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401);
+            record = (GamesProvider, p.PlayerId, p.Name, p.Email);
+        }
+        if (record is not { } linked)
+            return AuthRefusal.Reply(AuthError.InvalidCredential, "A link needs a credential.");
+        if (context.OwnerOf(linked.Provider, linked.ProviderUid) is { } other && other != uid)
+            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "That credential belongs to another account.");
+        if (context.Providers(uid).Any(p => p.ProviderId == linked.Provider && p.Uid != linked.ProviderUid))
+            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "This account already has that provider.");
+        context.AddProvider(uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);
+        return Reply(context, uid);
+    }
+
+    private static async Task<IResult> Unlink(Context context)
+    {
+        if (context.SignedUser() is not { } uid)
+            return NotSignedIn();
+        var asked = await context.Body<UnlinkRequest>();
+        var removed = context.Database.Execute(
+            "DELETE FROM auth_providers WHERE uid = $uid AND provider_id = $provider",
+            ("uid", uid),
+            ("provider", asked?.ProviderId ?? "")
+        );
+        if (removed == 0)
+            return AuthRefusal.Reply(AuthError.NoSuchProvider, "This account has no such provider.");
+        if (asked!.ProviderId == PasswordProvider)
+            context.Database.Execute(
+                "UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid",
+                ("uid", uid)
+            );
+        return Reply(context, uid);
+    }
+
+    private static async Task<IResult> Reauthenticate(Context context)
+    {
+        if (context.SignedUser() is not { } uid)
+            return NotSignedIn();
+        var asked = await context.Body<LinkRequest>();
+        if (asked?.IdToken is not null)
+        {
+            var player = GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken);
+            return player is not null && context.OwnerOf(PlatformProvider, player.PlayerId) == uid
+                ? Reply(context, uid)
+                : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
+        }
+        var checkedUser = await CheckPassword(context, new Credential(asked?.Email, asked?.Password, null));
+        if (checkedUser.Refusal is { } refused)
+            return refused;
+        return checkedUser.Uid == uid
+            ? Reply(context, uid)
+            : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
+    }
+
+    private static async Task<IResult> Profile(Context context)
+    {
+        if (context.SignedUser() is not { } uid)
+            return NotSignedIn();
+        var asked = await context.Body<ProfileRequest>();
+        var name = Clean(asked?.DisplayName) ?? "";
+        context.Database.Execute(
+            "UPDATE auth_users SET display_name = $name WHERE uid = $uid",
+            ("name", name),
+            ("uid", uid)
+        );
+        context.Database.Execute(
+            "UPDATE auth_providers SET display_name = $name WHERE uid = $uid AND provider_id = $password",
+            ("name", name),
+            ("uid", uid),
+            ("password", PasswordProvider)
+        );
+        return Reply(context, uid);
+    }
+
+    private static IResult Delete(Context context)
+    {
+        if (context.SignedUser() is not { } uid)
+            return NotSignedIn();
+        context.Database.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> SendReset(Context context, Outbox outbox)
+    {
+        var asked = await context.Body<Credential>();
+        var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
+        if (email.Length == 0)
+            return AuthRefusal.Reply(AuthError.MissingEmail, "Give the account's address.");
+        if (!IsAddress(email))
+            return AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address.");
+        if (context.FindByEmail(email) is not { } uid)
+            return AuthRefusal.Reply(AuthError.UserNotFound, "No account has that address.", 404);
+        var token = context.Signer.Sign(ResetKind, uid, ResetLife);
+        outbox.Send(
+            email,
+            "Choose a new Nuzzlet password",
+            $"""
+            Someone asked for a new password for the Nuzzlet account of this address.
+            If it was you, send this code with your new password to {Root}/reset/confirm within the hour:
+
+            Code: {token}
+
+            If it was not you, do nothing: your password stays as it is.
+            """
+        );
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> ConfirmReset(Context context)
+    {
+        var asked = await context.Body<ResetRequest>();
+        if (context.Signer.Check(asked?.Code, ResetKind) is not { } payload)
+            return AuthRefusal.Reply(AuthError.InvalidCredential, "That reset code does not hold.", 401);
+        if (asked!.Password is not { Length: > 0 } password)
+            return AuthRefusal.Reply(AuthError.MissingPassword, "Give a new password.");
+        if (!IsStrong(password))
+            return AuthRefusal.Reply(AuthError.WeakPassword, $"A password has at least {ShortestPassword} characters.");
+        context.Database.Execute(
+            "UPDATE auth_users SET password_hash = $hash WHERE uid = $uid",
+            ("hash", PasswordHash.Make(password)),
+            ("uid", payload.Sub)
+        );
+        context.Database.Execute("DELETE FROM auth_refresh WHERE uid = $uid", ("uid", payload.Sub));
+        return Results.NoContent();
+    }
+
+    private static async Task<(string? Uid, IResult? Refusal)> CheckPassword(Context context, Credential? asked)
+    {
+        var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
+        if (email.Length == 0)
+            return (null, AuthRefusal.Reply(AuthError.MissingEmail, "Give the account's address."));
+        if (asked!.Password is not { Length: > 0 } password)
+            return (null, AuthRefusal.Reply(AuthError.MissingPassword, "Give the password."));
+        if (!IsAddress(email))
+            return (null, AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address."));
+        var now = context.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var waitUntil = context.Database.Scalar<long>(
+            "SELECT wait_until FROM auth_failures WHERE email = $email",
+            ("email", email)
+        );
+        if (waitUntil > now)
+            return (
+                null,
+                AuthRefusal.Reply(
+                    AuthError.TooManyRequests,
+                    $"Too many wrong passwords: wait {waitUntil - now} s.",
+                    429
+                )
+            );
+        var found = context.Database.Query(
+            "SELECT uid, password_hash FROM auth_users WHERE email = $email",
+            row => (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1)),
+            ("email", email)
+        );
+        if (found is not [var user] || user.Hash is null)
+            return (null, AuthRefusal.Reply(AuthError.UserNotFound, "No account has that address.", 404));
+        // The hash is slow on purpose; it runs off the request thread's way.
+        var matches = await Task.Run(() => PasswordHash.Matches(password, user.Hash));
+        if (!matches)
+        {
+            var failures =
+                context.Database.Scalar<long>("SELECT count FROM auth_failures WHERE email = $email", ("email", email))
+                + 1;
+            var wait =
+                failures <= FreeFailures
+                    ? TimeSpan.Zero
+                    : TimeSpan.FromSeconds(Math.Min(Math.Pow(2, failures - FreeFailures), LongestWait.TotalSeconds));
+            context.Database.Execute(
+                """
+                INSERT INTO auth_failures (email, count, wait_until) VALUES ($email, $count, $until)
+                ON CONFLICT (email) DO UPDATE SET count = $count, wait_until = $until
+                """,
+                ("email", email),
+                ("count", failures),
+                ("until", now + (long)wait.TotalSeconds)
+            );
+            return (null, AuthRefusal.Reply(AuthError.WrongPassword, "That password is wrong.", 401));
+        }
+        context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
+        return (user.Uid, null);
+    }
+
+    private static IResult? CheckNew(string? email, string? password)
+    {
+        var address = email?.Trim() ?? "";
+        if (address.Length == 0)
+            return AuthRefusal.Reply(AuthError.MissingEmail, "Give an e-mail address.");
+        if (!IsAddress(address))
+            return AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address.");
+        if (password is not { Length: > 0 })
+            return AuthRefusal.Reply(AuthError.MissingPassword, "Give a password.");
+        return IsStrong(password)
+            ? null
+            : AuthRefusal.Reply(AuthError.WeakPassword, $"A password has at least {ShortestPassword} characters.");
+    }
+
+    /// <summary>A bare address whose domain has a dot, of a length that mail allows.</summary>
+    public static bool IsAddress(string text)
+    {
+        if (text.Length > 254 || text.Any(char.IsControl) || text.Any(char.IsWhiteSpace))
+            return false;
+        try
+        {
+            var address = new MailAddress(text);
+            return address.Address == text && address.Host.Contains('.') && !address.Host.EndsWith('.');
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsStrong(string password) =>
+        new StringInfo(password).LengthInTextElements >= ShortestPassword
+        && password.Length <= 1024
+        && !password.Any(char.IsControl)
+        && password.Trim().Length > 0;
+
+    private static string? Clean(string? name) =>
+        name is null ? null : new string(name.Where(c => !char.IsControl(c)).Take(60).ToArray()).Trim();
+
+    private static IResult Reply(Context context, string? uid, string? refresh = null) =>
+        uid is null
+            ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
+            : Wire.Reply(context.Session(uid, refresh));
+
+    private static IResult NotSignedIn() =>
+        AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
+
+    private static string Hash(string secret) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    /// <summary>What every endpoint of the service works with.</summary>
+    internal sealed class Context(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        public ServerDatabase Database => database;
+        public TimeProvider Clock => options.Clock;
+        public TokenSigner Signer { get; } = TokenSigner.For(options, settings);
+
+        public static ValueTask<Context?> BindAsync(HttpContext http) =>
+            ValueTask.FromResult<Context?>(
+                new(
+                    http.Request,
+                    http.RequestServices.GetRequiredService<ServerDatabase>(),
+                    http.RequestServices.GetRequiredService<ServerOptions>(),
+                    http.RequestServices.GetRequiredService<ServerSettings>()
+                )
+            );
+
+        public async Task<T?> Body<T>()
+            where T : class =>
+            request.HasJsonContentType()
+                ? await request.ReadFromJsonAsync<T>(Wire.Json, request.HttpContext.RequestAborted)
+                : null;
+
+        public string? SignedUser() => UserOf(request, database, Signer);
+
+        public string? FindByEmail(string email) =>
+            database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", email));
+
+        public string NameOf(string uid) =>
+            database.Scalar<string>("SELECT display_name FROM auth_users WHERE uid = $uid", ("uid", uid)) ?? "";
+
+        public string? OwnerOf(string provider, string providerUid) =>
+            database.Scalar<string>(
+                "SELECT uid FROM auth_providers WHERE provider_id = $provider AND provider_uid = $puid",
+                ("provider", provider),
+                ("puid", providerUid)
+            );
+
+        /// <summary>Makes a user with its provider records at once; none when its address was taken meanwhile.</summary>
+        public string? CreateUser(
+            string? email,
+            string name,
+            string? passwordHash,
+            IReadOnlyList<(string Provider, string ProviderUid, string Name, string Email)> providers
+        )
+        {
+            var uid = "u" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+            try
+            {
+                return database.InTransaction(work =>
+                {
+                    work.Execute(
+                        """
+                        INSERT INTO auth_users (uid, email, display_name, password_hash, created)
+                        VALUES ($uid, $email, $name, $hash, $created)
+                        """,
+                        ("uid", uid),
+                        ("email", email),
+                        ("name", name),
+                        ("hash", passwordHash),
+                        ("created", Clock.GetUtcNow().ToString("O"))
+                    );
+                    foreach (var (provider, providerUid, providerName, providerEmail) in providers)
+                        InsertProvider(work, uid, provider, providerUid, providerName, providerEmail);
+                    return uid;
+                });
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException fault) when (fault.SqliteErrorCode == 19)
+            {
+                return null;
+            }
+        }
+
+        /// <summary>
+        /// The account of a games-service player: the one that has either of the player's two provider records, which
+        /// gains the other, or a new one.
+        /// </summary>
+        public string? UserOfPlayer(GamesPlayer player, string provider)
+        {
+            string? Owner() => OwnerOf(PlatformProvider, player.PlayerId) ?? OwnerOf(GamesProvider, player.PlayerId);
+            // Both of the player's records at once: two sign-ins that race, one by each credential, meet in one account.
+            var owner =
+                Owner()
+                ?? CreateUser(
+                    null,
+                    player.Name,
+                    null,
+                    [
+                        (PlatformProvider, player.PlayerId, player.Name, player.Email),
+                        (GamesProvider, player.PlayerId, player.Name, player.Email),
+                    ]
+                )
+                ?? Owner();
+            if (owner is not null)
+                AddProvider(owner, provider, player.PlayerId, player.Name, player.Email);
+            return owner;
+        }
+
+        public void AddProvider(string uid, string provider, string providerUid, string name, string email) =>
+            database.InTransaction(work => InsertProvider(work, uid, provider, providerUid, name, email));
+
+        public List<ProviderRecord> Providers(string uid) =>
+            database.Query(
+                "SELECT provider_id, provider_uid, display_name, email FROM auth_providers WHERE uid = $uid ORDER BY rowid",
+                row => new ProviderRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3)),
+                ("uid", uid)
+            );
+
+        public string? UserOfRefresh(string? refresh) =>
+            refresh is { Length: > 0 and < 200 }
+                ? database.Scalar<string>(
+                    "SELECT uid FROM auth_refresh WHERE token_hash = $hash AND expires > $now",
+                    ("hash", Hash(refresh)),
+                    ("now", Clock.GetUtcNow().ToUnixTimeSeconds())
+                )
+                : null;
+
+        /// <summary>The user as the game sees it, a fresh id token and a refresh token (the given one, or a new one).</summary>
+        public AuthSession Session(string uid, string? refresh)
+        {
+            if (refresh is null)
+            {
+                refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+                database.Execute(
+                    "INSERT INTO auth_refresh (token_hash, uid, expires) VALUES ($hash, $uid, $expires)",
+                    ("hash", Hash(refresh)),
+                    ("uid", uid),
+                    ("expires", (Clock.GetUtcNow() + RefreshLife).ToUnixTimeSeconds())
+                );
+            }
+            var user = database
+                .Query(
+                    "SELECT uid, email, display_name, password_hash IS NULL FROM auth_users WHERE uid = $uid",
+                    row =>
+                        (Uid: row.GetString(0), Email: row.IsDBNull(1) ? "" : row.GetString(1), Name: row.GetString(2)),
+                    ("uid", uid)
+                )
+                .Single();
+            var providers = Providers(uid);
+            var email =
+                user.Email.Length > 0 ? user.Email : providers.FirstOrDefault(p => p.Email.Length > 0)?.Email ?? "";
+            return new AuthSession(
+                new AuthUser(user.Uid, user.Name, email, providers.Count == 0, providers),
+                Signer.Sign(IdKind, uid, IdLife),
+                refresh,
+                (long)IdLife.TotalSeconds
+            );
+        }
+
+        private static int InsertProvider(
+            ServerDatabase.Transaction work,
+            string uid,
+            string provider,
+            string providerUid,
+            string name,
+            string email
+        ) =>
+            work.Execute(
+                """
+                INSERT INTO auth_providers (uid, provider_id, provider_uid, display_name, email)
+                VALUES ($uid, $provider, $puid, $name, $email)
+                ON CONFLICT (provider_id, provider_uid) DO NOTHING
+                """,
+                ("uid", uid),
+                ("provider", provider),
+                ("puid", providerUid),
+                ("name", name),
+                ("email", email)
+            );
+    }
+
+    private sealed record Credential(string? Email, string? Password, string? DisplayName);
+
+    private sealed record IdentityCredential(string? ProviderId, string? IdToken);
+
+    private sealed record ServerCodeCredential(string? Code);
+
+    private sealed record RefreshRequest(string? RefreshToken);
+
+    private sealed record LinkRequest(string? Email, string? Password, string? IdToken, string? Code);
+
+    private sealed record UnlinkRequest(string? ProviderId);
+
+    private sealed record ProfileRequest(string? DisplayName);
+
+    private sealed record ResetRequest(string? Code, string? Password);
+}
+
+public sealed record ProviderRecord(
+    [property: JsonPropertyName("providerId")] string ProviderId,
+    [property: JsonPropertyName("uid")] string Uid,
+    [property: JsonPropertyName("displayName")] string DisplayName,
+    [property: JsonPropertyName("email")] string Email
+);
+
+public sealed record AuthUser(
+    [property: JsonPropertyName("uid")] string Uid,
+    [property: JsonPropertyName("displayName")] string DisplayName,
+    [property: JsonPropertyName("email")] string Email,
+    [property: JsonPropertyName("isAnonymous")] bool IsAnonymous,
+    [property: JsonPropertyName("providers")] IReadOnlyList<ProviderRecord> Providers
+);
+
+public sealed record AuthSession(
+    [property: JsonPropertyName("user")] AuthUser User,
+    [property: JsonPropertyName("idToken")] string IdToken,
+    [property: JsonPropertyName("refreshToken")] string RefreshToken,
+    [property: JsonPropertyName("expiresIn")] long ExpiresIn
+);

@@ -1,0 +1,472 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Nuzzlet.Server.BackEnd;
+
+/// <summary>
+/// The back end's push messages, remote defaults and realtime records. A device takes a push token, subscribes topics
+/// with it, and keeps one stream open that brings its pushes, in order and each once, and its record "Users/" + its id,
+/// at once and after every change.
+/// </summary>
+public sealed partial class BackEndService : ServerFeature
+{
+    public const string Root = "/api/v2/backend";
+    public const string TokenPath = Root + "/tokens";
+    public const string TopicsPath = Root + "/topics/";
+    public const string StreamPath = Root + "/stream";
+    public const string ConfigPath = Root + "/config";
+    public const string SeedFile = "remote-defaults.json";
+    public const string RecordsRoot = "Users/";
+
+    /// <summary>How long a quiet stream waits before it says it is still there.</summary>
+    public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(15);
+
+    private const int LongestId = 200;
+    private const int PushesAtOnce = 200;
+
+    /// <summary>How often a stream keeps how far its device has read.</summary>
+    private static readonly TimeSpan CursorInterval = TimeSpan.FromSeconds(2);
+
+    public override string Name => "backend";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS backend_devices (
+                    device TEXT PRIMARY KEY,
+                    token_hash TEXT NOT NULL,
+                    delivered INTEGER NOT NULL DEFAULT 0
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS backend_topics (
+                    device TEXT NOT NULL,
+                    topic TEXT NOT NULL,
+                    PRIMARY KEY (device, topic)
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS backend_pushes (
+                    id INTEGER PRIMARY KEY AUTOINCREMENT,
+                    device TEXT NOT NULL,
+                    message TEXT NOT NULL,
+                    sent TEXT NOT NULL
+                )
+                """,
+            "CREATE INDEX IF NOT EXISTS backend_pushes_by_device ON backend_pushes (device, id)",
+            """
+                CREATE TABLE IF NOT EXISTS backend_records (
+                    path TEXT PRIMARY KEY,
+                    value TEXT NOT NULL,
+                    version INTEGER NOT NULL
+                )
+                """,
+            "CREATE TABLE IF NOT EXISTS backend_config (key TEXT PRIMARY KEY, value TEXT NOT NULL)",
+        ];
+
+    public override void Seed(ServerDatabase database, SeedFolder seed)
+    {
+        foreach (var entry in seed.Read<RemoteDefault>(SeedFile))
+            StoreConfig(database, entry.Key, entry.Value);
+    }
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(TokenPath, IssueToken).DisableAntiforgery();
+        routes.MapPost(TopicsPath + "{topic}", Subscribe);
+        routes.MapDelete(TopicsPath + "{topic}", Unsubscribe);
+        routes.MapGet(StreamPath, Stream);
+        routes.MapGet(
+            ConfigPath,
+            (ServerDatabase database) => Results.Text(Config(database).ToJsonString(), "application/json")
+        );
+        var admin = routes.Admin();
+        admin.MapPost("/push", Push);
+        admin.MapGet("/records/{**path}", ReadRecord);
+        admin.MapPut("/records/{**path}", WriteRecord);
+        admin.MapPut("/config/{key}", WriteConfig);
+    }
+
+    /// <summary>A new push token for the device, which replaces the one before. Only its hash is kept.</summary>
+    private static async Task<IResult> IssueToken(HttpRequest request, ServerDatabase database, PushBroker broker)
+    {
+        if (!request.HasFormContentType)
+            return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
+        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        if (form["deviceUniqueIdentifier"] is not [{ } device] || !IsId(device))
+            return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
+        var token = Convert
+            .ToBase64String(RandomNumberGenerator.GetBytes(32))
+            .TrimEnd('=')
+            .Replace('+', '-')
+            .Replace('/', '_');
+        broker.Write(() =>
+            database.Execute(
+                """
+                INSERT INTO backend_devices (device, token_hash) VALUES ($device, $hash)
+                ON CONFLICT (device) DO UPDATE SET token_hash = $hash
+                """,
+                ("device", device),
+                ("hash", Hash(token))
+            )
+        );
+        return Wire.Reply(new TokenReply(token));
+    }
+
+    private static IResult Subscribe(HttpContext context, string topic, ServerDatabase database, PushBroker broker) =>
+        WithDevice(
+            context,
+            database,
+            broker,
+            topic,
+            device =>
+                database.Execute(
+                    "INSERT INTO backend_topics (device, topic) VALUES ($device, $topic) ON CONFLICT DO NOTHING",
+                    ("device", device),
+                    ("topic", topic)
+                )
+        );
+
+    private static IResult Unsubscribe(HttpContext context, string topic, ServerDatabase database, PushBroker broker) =>
+        WithDevice(
+            context,
+            database,
+            broker,
+            topic,
+            device =>
+                database.Execute(
+                    "DELETE FROM backend_topics WHERE device = $device AND topic = $topic",
+                    ("device", device),
+                    ("topic", topic)
+                )
+        );
+
+    private static IResult WithDevice(
+        HttpContext context,
+        ServerDatabase database,
+        PushBroker broker,
+        string topic,
+        Func<string, int> change
+    )
+    {
+        if (!IsTopic(topic))
+            return Wire.Refuse("A topic is made of letters, digits and - _ . ~ %.");
+        if (Holder(context, database) is not { } device)
+            return Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized);
+        broker.Write(() => change(device));
+        return Wire.Reply(new Done(1));
+    }
+
+    /// <summary>
+    /// The device's one long-lived connection, as server-sent events: its record (when it watches it) at once and after
+    /// each change, and every push it has not been given yet, in order. A reconnect names the last push it read.
+    /// </summary>
+    private static async Task Stream(
+        HttpContext context,
+        ServerDatabase database,
+        PushBroker broker,
+        IHostApplicationLifetime lifetime
+    )
+    {
+        var request = context.Request;
+        if (Holder(context, database) is not { } device)
+        {
+            await Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
+            return;
+        }
+        var watch = request.Query["watch"].ToString();
+        if (watch.Length > 0 && watch != RecordsRoot + device)
+        {
+            await Wire.Refuse("A device watches its own record only.", StatusCodes.Status403Forbidden)
+                .ExecuteAsync(context);
+            return;
+        }
+        long.TryParse(request.Headers["Last-Event-ID"].ToString(), out var lastRead);
+        var cursor = Math.Max(
+            lastRead,
+            database.Scalar<long>("SELECT delivered FROM backend_devices WHERE device = $device", ("device", device))
+        );
+
+        var response = context.Response;
+        response.ContentType = "text/event-stream";
+        response.Headers.CacheControl = "no-cache";
+        // A stream never ends by itself, so it ends when the server stops rather than hold the stop up.
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(
+            context.RequestAborted,
+            lifetime.ApplicationStopping
+        );
+        var cancel = ending.Token;
+        await response.Body.FlushAsync(cancel);
+        long sentVersion = -1;
+        var stored = cursor;
+        var lastStore = Stopwatch.GetTimestamp();
+        try
+        {
+            while (!cancel.IsCancellationRequested)
+            {
+                var woken = broker.Next(device);
+                var wrote = false;
+                if (
+                    watch.Length > 0
+                    && ReadRecordRow(database, watch) is var (value, version)
+                    && version != sentVersion
+                )
+                {
+                    var record = new JsonObject
+                    {
+                        ["path"] = watch,
+                        ["value"] = value is null ? null : JsonNode.Parse(value),
+                    };
+                    await Write(response, null, "record", record.ToJsonString(), cancel);
+                    (sentVersion, wrote) = (version, true);
+                }
+                var pushes = database.Query(
+                    "SELECT id, message FROM backend_pushes WHERE device = $device AND id > $after ORDER BY id LIMIT $count",
+                    row => (Id: row.GetInt64(0), Message: row.GetString(1)),
+                    ("device", device),
+                    ("after", cursor),
+                    ("count", PushesAtOnce)
+                );
+                foreach (var (id, message) in pushes)
+                    await Write(response, id, "push", message, cancel);
+                if (pushes.Count > 0 || wrote)
+                    await response.Body.FlushAsync(cancel);
+                if (pushes.Count > 0)
+                    cursor = pushes[^1].Id;
+                // The cursor is kept now and then, and when the stream ends, rather than at every push: a crash gives
+                // a push again at worst, which the device knows by its number.
+                if (cursor > stored && Stopwatch.GetElapsedTime(lastStore) > CursorInterval)
+                    (stored, lastStore) = (StoreCursor(database, broker, device, cursor), Stopwatch.GetTimestamp());
+                if (pushes.Count == PushesAtOnce)
+                    continue;
+                var quiet = Task.Delay(KeepAlive, cancel);
+                if (await Task.WhenAny(woken, quiet) == quiet && !cancel.IsCancellationRequested)
+                {
+                    await response.WriteAsync(": still here\n\n", cancel);
+                    await response.Body.FlushAsync(cancel);
+                }
+            }
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
+        catch (IOException) when (cancel.IsCancellationRequested) { }
+        finally
+        {
+            if (cursor > stored)
+                StoreCursor(database, broker, device, cursor);
+        }
+    }
+
+    private static long StoreCursor(ServerDatabase database, PushBroker broker, string device, long cursor)
+    {
+        broker.Write(() =>
+            database.Execute(
+                "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
+                ("cursor", cursor),
+                ("device", device)
+            )
+        );
+        return cursor;
+    }
+
+    private static async Task<IResult> Push(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerSettings settings,
+        PushBroker broker,
+        TimeProvider clock
+    )
+    {
+        var push = await Body<PushRequest>(request);
+        if (push is null || (push.Device is null) == (push.Topic is null))
+            return Wire.Refuse("A push goes to one device or to one topic.");
+        if (push.Device is { } named && !IsId(named) || push.Topic is { } topic && !IsTopic(topic))
+            return Wire.Refuse("That is no device id or topic.");
+        var message = new PushMessage(
+            push.Topic is null ? push.From ?? settings.PushSender : "/topics/" + push.Topic,
+            push.Notification,
+            push.Link,
+            push.Data ?? []
+        );
+        var text = JsonSerializer.Serialize(message, Wire.Json);
+        var devices = push.Device is { } device
+            ? [device]
+            : database.Query(
+                "SELECT device FROM backend_topics WHERE topic = $topic ORDER BY device",
+                row => row.GetString(0),
+                ("topic", push.Topic)
+            );
+        var sent = clock.GetUtcNow().ToString("O");
+        var ids = broker.Write(() =>
+            database.InTransaction(transaction =>
+                devices
+                    .Select(to =>
+                        transaction.Scalar<long>(
+                            "INSERT INTO backend_pushes (device, message, sent) VALUES ($device, $message, $sent) RETURNING id",
+                            ("device", to),
+                            ("message", text),
+                            ("sent", sent)
+                        )
+                    )
+                    .ToList()
+            )
+        );
+        foreach (var to in devices)
+            broker.Signal(to);
+        return Wire.Reply(new PushReply(ids.Count, ids));
+    }
+
+    private static IResult ReadRecord(string path, ServerDatabase database) =>
+        !IsRecordPath(path) ? Wire.Refuse("Records live under Users/ and a device id.")
+        : ReadRecordRow(database, path) is (string value, _) ? Results.Text(value, "application/json")
+        : Results.Text("null", "application/json");
+
+    private static async Task<IResult> WriteRecord(
+        HttpRequest request,
+        string path,
+        ServerDatabase database,
+        PushBroker broker
+    )
+    {
+        if (!IsRecordPath(path))
+            return Wire.Refuse("Records live under Users/ and a device id.");
+        var value = await Body<JsonNode>(request);
+        if (value is not JsonObject)
+            return Wire.Refuse("A record is one JSON object of sections.");
+        broker.Write(() =>
+            database.Execute(
+                """
+                INSERT INTO backend_records (path, value, version) VALUES ($path, $value, 1)
+                ON CONFLICT (path) DO UPDATE SET value = $value, version = version + 1
+                """,
+                ("path", path),
+                ("value", value.ToJsonString())
+            )
+        );
+        broker.Signal(path[RecordsRoot.Length..]);
+        return Wire.Reply(new Done(1));
+    }
+
+    private static async Task<IResult> WriteConfig(HttpRequest request, string key, ServerDatabase database)
+    {
+        var value = await Body<JsonNode>(request);
+        if (key.Length is 0 or > LongestId || value is null or JsonObject or JsonArray)
+            return Wire.Refuse("A remote default is one key and a text, a number or a flag.");
+        StoreConfig(database, key, value);
+        return Wire.Reply(new Done(1));
+    }
+
+    private static JsonObject Config(ServerDatabase database)
+    {
+        var config = new JsonObject();
+        foreach (
+            var (key, value) in database.Query(
+                "SELECT key, value FROM backend_config ORDER BY key",
+                row => (row.GetString(0), row.GetString(1))
+            )
+        )
+            config[key] = JsonNode.Parse(value);
+        return config;
+    }
+
+    private static void StoreConfig(ServerDatabase database, string key, JsonNode? value) =>
+        database.Execute(
+            "INSERT INTO backend_config (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = $value",
+            ("key", key),
+            ("value", value?.ToJsonString() ?? "null")
+        );
+
+    private static (string? Value, long Version) ReadRecordRow(ServerDatabase database, string path) =>
+        database
+            .Query(
+                "SELECT value, version FROM backend_records WHERE path = $path",
+                row => ((string?)row.GetString(0), row.GetInt64(1)),
+                ("path", path)
+            )
+            .DefaultIfEmpty((null, 0))
+            .First();
+
+    /// <summary>The body read as JSON, or none when it is not JSON of that shape.</summary>
+    private static async Task<T?> Body<T>(HttpRequest request)
+        where T : class
+    {
+        if (!request.HasJsonContentType())
+            return null;
+        try
+        {
+            return await request.ReadFromJsonAsync<T>(Wire.Json, request.HttpContext.RequestAborted);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The device whose push token the request carries, or none.</summary>
+    private static string? Holder(HttpContext context, ServerDatabase database) =>
+        context.Request.Headers.Authorization.ToString() is { } header
+        && header.StartsWith("Bearer ", StringComparison.Ordinal)
+        && header["Bearer ".Length..] is { Length: > 0 } token
+            ? database.Scalar<string>(
+                "SELECT device FROM backend_devices WHERE token_hash = $hash",
+                ("hash", Hash(token))
+            )
+            : null;
+
+    private static Task Write(HttpResponse response, long? id, string kind, string data, CancellationToken cancel)
+    {
+        var text = new StringBuilder();
+        if (id is { } number)
+            text.Append("id: ").Append(number).Append('\n');
+        text.Append("event: ").Append(kind).Append('\n');
+        // JSON written by the server holds no line breaks, so one data line carries it whole.
+        text.Append("data: ").Append(data).Append("\n\n");
+        return response.WriteAsync(text.ToString(), cancel);
+    }
+
+    private static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    private static bool IsId(string text) =>
+        text.Length is > 0 and <= LongestId && !text.Any(char.IsControl) && !text.Contains('/');
+
+    private static bool IsTopic(string topic) => topic.Length <= LongestId && TopicName().IsMatch(topic);
+
+    private static bool IsRecordPath(string path) =>
+        path.StartsWith(RecordsRoot, StringComparison.Ordinal) && IsId(path[RecordsRoot.Length..]);
+
+    [GeneratedRegex("^[a-zA-Z0-9_.~%-]+$")]
+    private static partial Regex TopicName();
+}
+
+/// <summary>One remote default of the seed file.</summary>
+public sealed record RemoteDefault(string Key, JsonNode? Value);
+
+/// <summary>What an operator sends: to one device or to every device on a topic.</summary>
+public sealed record PushRequest(
+    string? Device,
+    string? Topic,
+    PushNotification? Notification,
+    string? Link,
+    Dictionary<string, string>? Data,
+    string? From
+);
+
+/// <summary>The part of a push that a phone would show in its tray.</summary>
+public sealed record PushNotification(string? Title, string? Body, string? ChannelId);
+
+/// <summary>A push as the device reads it off its stream.</summary>
+public sealed record PushMessage(
+    string From,
+    PushNotification? Notification,
+    string? Link,
+    Dictionary<string, string> Data
+);
+
+public sealed record TokenReply(string Token);
+
+public sealed record PushReply(int Queued, List<long> Ids);
+
+public sealed record Done(int Success);

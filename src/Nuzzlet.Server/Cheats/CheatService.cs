@@ -1,0 +1,203 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+
+namespace Nuzzlet.Server.Cheats;
+
+/// <summary>
+/// The QA server's cheats: a device asks for one by name under <c>/api/v2/cheats/game/redeem/</c> and hears the JSON
+/// cheat record to run, with the parameters its tester typed put in place of the record's <c>%%n%%</c> markers.
+/// </summary>
+public sealed partial class CheatService : ServerFeature
+{
+    public const string RedeemPath = "/api/v2/cheats/game/redeem/";
+    public const string SeedFile = "cheats.json";
+
+    /// <summary>Longer names and parameter texts are refused: no cheat is called that.</summary>
+    public const int LongestName = 200;
+    public const int LongestParameters = 2000;
+
+    public override string Name => "cheats";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS cheats (
+                    bundle TEXT NOT NULL,
+                    name TEXT NOT NULL,
+                    description TEXT NOT NULL,
+                    json TEXT NOT NULL,
+                    debug_menu INTEGER NOT NULL DEFAULT 0,
+                    PRIMARY KEY (bundle, name)
+                )
+                """,
+        ];
+
+    public override void Seed(ServerDatabase database, SeedFolder seed)
+    {
+        foreach (var cheat in seed.Read<SeededCheat>(SeedFile))
+            Store(database, cheat.Definition());
+    }
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet(RedeemPath + "{name}", Redeem);
+        var admin = routes.Admin();
+        admin.MapGet("/cheats", (ServerDatabase database) => Wire.Reply(All(database)));
+        admin.MapPost("/cheats", AddCheat);
+    }
+
+    private static IResult Redeem(HttpContext context, string name, ServerDatabase database, ServerSettings settings)
+    {
+        var query = context.Request.Query;
+        // The router leaves an escaped "/" as it came; the game escapes the whole name as one segment.
+        var cheat = Unescape(name);
+        if (
+            cheat.Length is 0 or > LongestName
+            || query["bundleName"] is not [{ Length: > 0 and <= LongestName } bundle]
+            || query["params"].Count > 1
+            || query["params"].ToString().Length > LongestParameters
+            || query["lrc"] is not [var uses]
+            || !int.TryParse(uses, out var count)
+            || count < 0
+        )
+            return Wire.Refuse("A redeem names a cheat and carries bundleName and lrc, and at most one params.");
+
+        var found = Find(database, bundle, cheat.ToLowerInvariant(), settings.DebugMenuCheat.ToLowerInvariant());
+        if (found is null)
+            return Wire.Reply(CheatResponse.Refused("Unknown cheat"));
+        return Wire.Reply(CheatResponse.Granted(Fill(found.Json, Parameters(query["params"].ToString()))));
+    }
+
+    /// <summary>
+    /// The record with each <c>%%n%%</c> that has a parameter replaced by it, written as JSON text, so that a parameter
+    /// can never end its string or add members. A marker without a parameter stays, and the game refuses the record.
+    /// </summary>
+    public static string Fill(string json, IReadOnlyList<string> parameters) =>
+        Marker()
+            .Replace(
+                json,
+                match =>
+                    int.Parse(match.Groups[1].Value) is var index && index < parameters.Count
+                        ? JsonEncodedText.Encode(parameters[index], Wire.Json.Encoder).ToString()
+                        : match.Value
+            );
+
+    /// <summary>The parameters as the game joins them: comma-separated, each trimmed.</summary>
+    public static string[] Parameters(string text) =>
+        text.Length == 0 ? [] : [.. text.Split(',').Select(parameter => parameter.Trim())];
+
+    private static async Task<IResult> AddCheat(HttpRequest request, ServerDatabase database)
+    {
+        var cheat = await request.ReadFromJsonAsync<CheatDefinition>(Wire.Json, request.HttpContext.RequestAborted);
+        if (cheat is not { Name.Length: > 0 and <= LongestName, BundleName.Length: > 0, Json.Length: > 0 })
+            return Wire.Refuse("A cheat needs a name, a bundleName and its json.");
+        if (!IsRecord(cheat.Json))
+            return Wire.Refuse("The json of a cheat is one JSON object with Variables and Methods.");
+        var stored = cheat with { Name = cheat.Name.ToLowerInvariant(), Description = cheat.Description ?? "" };
+        Store(database, stored);
+        return Wire.Reply(stored);
+    }
+
+    private static bool IsRecord(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static void Store(ServerDatabase database, CheatDefinition cheat) =>
+        database.Execute(
+            """
+            INSERT INTO cheats (bundle, name, description, json, debug_menu)
+            VALUES ($bundle, $name, $description, $json, $debugMenu)
+            ON CONFLICT (bundle, name) DO UPDATE SET description = $description, json = $json, debug_menu = $debugMenu
+            """,
+            ("bundle", cheat.BundleName),
+            ("name", cheat.Name.ToLowerInvariant()),
+            ("description", cheat.Description ?? ""),
+            ("json", cheat.Json),
+            ("debugMenu", cheat.DebugMenu ? 1 : 0)
+        );
+
+    /// <summary>
+    /// The cheat of that name; the name of the <see cref="ServerSettings.DebugMenuCheat"/> setting finds the game's
+    /// debug-menu cheat, whatever it is stored as.
+    /// </summary>
+    private static CheatDefinition? Find(ServerDatabase database, string bundle, string name, string debugMenu) =>
+        database
+            .Query(
+                $"{Columns} WHERE bundle = $bundle AND (name = $name OR ($name = $debugMenu AND debug_menu = 1))"
+                    + " ORDER BY debug_menu DESC",
+                Read,
+                ("bundle", bundle),
+                ("name", name),
+                ("debugMenu", debugMenu)
+            )
+            .FirstOrDefault();
+
+    private const string Columns = "SELECT bundle, name, description, json, debug_menu FROM cheats";
+
+    private static List<CheatDefinition> All(ServerDatabase database) =>
+        database.Query($"{Columns} ORDER BY bundle, name", Read);
+
+    private static CheatDefinition Read(Microsoft.Data.Sqlite.SqliteDataReader row) =>
+        new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4) == 1);
+
+    private static string Unescape(string text)
+    {
+        try
+        {
+            return Uri.UnescapeDataString(text);
+        }
+        catch (UriFormatException)
+        {
+            return text;
+        }
+    }
+
+    [GeneratedRegex(@"%%(\d)%%")]
+    private static partial Regex Marker();
+}
+
+/// <summary>A cheat as the server keeps it: the game it belongs to, its name, and the JSON cheat record it runs.</summary>
+public sealed record CheatDefinition(
+    string BundleName,
+    string Name,
+    string? Description,
+    string Json,
+    bool DebugMenu = false
+);
+
+/// <summary>
+/// A cheat as the seed file writes it, with its record as JSON rather than as a text. The one marked
+/// <see cref="DebugMenu"/> answers to the name of the <see cref="ServerSettings.DebugMenuCheat"/> setting.
+/// </summary>
+public sealed record SeededCheat(string BundleName, string Name, bool DebugMenu, string? Description, JsonElement Cheat)
+{
+    public CheatDefinition Definition() => new(BundleName, Name, Description, Cheat.GetRawText(), DebugMenu);
+}
+
+/// <summary>The reply to a redeem, in the names the game reads.</summary>
+public sealed record CheatResponse(
+    [property: JsonPropertyName("success")] int Success,
+    [property: JsonPropertyName("code")] int Code,
+    [property: JsonPropertyName("message")] string Message,
+    [property: JsonPropertyName("insertId")] int InsertId,
+    [property: JsonPropertyName("bundle"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        CheatJson? Bundle
+)
+{
+    public static CheatResponse Granted(string json) => new(1, 200, "Cheat found", 0, new(json));
+
+    public static CheatResponse Refused(string message) => new(0, 404, message, 0, null);
+}
+
+/// <summary>The record to run, as a JSON text inside the reply.</summary>
+public sealed record CheatJson([property: JsonPropertyName("json")] string Json);

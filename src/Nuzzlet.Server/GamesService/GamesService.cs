@@ -1,0 +1,415 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Serialization;
+using Nuzzlet.Server.Auth;
+
+namespace Nuzzlet.Server.GamesService;
+
+/// <summary>
+/// The platform's games service, simulated on this machine: local players to pick or create, their sign-in, an id token
+/// and a one-time server code for the authentication service, and each player's one named saved game.
+/// </summary>
+public sealed class GamesService : ServerFeature
+{
+    public const string Root = "/games";
+    public const string AccessKind = "games-access";
+    public const string IdKind = "games-id";
+    public static readonly TimeSpan AccessLife = TimeSpan.FromHours(1);
+    public static readonly TimeSpan RefreshLife = TimeSpan.FromDays(60);
+    public static readonly TimeSpan CodeLife = TimeSpan.FromMinutes(5);
+
+    public override string Name => "games-service";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS games_players (
+                    player_id TEXT PRIMARY KEY,
+                    name TEXT NOT NULL,
+                    email TEXT NOT NULL,
+                    created TEXT NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS games_refresh (
+                    token_hash TEXT PRIMARY KEY,
+                    player_id TEXT NOT NULL REFERENCES games_players (player_id) ON DELETE CASCADE,
+                    expires INTEGER NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS games_codes (
+                    code_hash TEXT PRIMARY KEY,
+                    player_id TEXT NOT NULL REFERENCES games_players (player_id) ON DELETE CASCADE,
+                    expires INTEGER NOT NULL
+                )
+                """,
+            """
+                CREATE TABLE IF NOT EXISTS games_saves (
+                    player_id TEXT NOT NULL REFERENCES games_players (player_id) ON DELETE CASCADE,
+                    name TEXT NOT NULL,
+                    data BLOB NOT NULL,
+                    description TEXT NOT NULL,
+                    modified TEXT NOT NULL,
+                    PRIMARY KEY (player_id, name)
+                )
+                """,
+        ];
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
+        var games = routes.MapGroup(Root);
+        games.MapGet("/players", Players);
+        games.MapPost("/players", CreatePlayer);
+        games.MapPost("/signin", SignIn);
+        games.MapPost("/session", Resume);
+        games.MapPost("/signout", SignOut);
+        games.MapGet("/me", Me);
+        games.MapPost("/idtoken", IdToken);
+        games.MapPost("/servercode", ServerCode);
+        games.MapPost("/saves/{name}/open", Open);
+        games.MapGet("/saves/{name}", Read);
+        games.MapPut("/saves/{name}", Commit).WithBodyLimit(settings.MaxUploadBytes);
+        games.MapDelete("/saves/{name}", Delete);
+    }
+
+    /// <summary>The player a server code was made for, once: the code is spent by this call.</summary>
+    public static GamesPlayer? RedeemServerCode(ServerDatabase database, string? code, TimeProvider clock)
+    {
+        if (code is not { Length: > 0 and < 200 })
+            return null;
+        var hash = Hash(code);
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        return database.InTransaction(work =>
+        {
+            var owner = work.Scalar<string>(
+                "SELECT player_id FROM games_codes WHERE code_hash = $hash AND expires > $now",
+                ("hash", hash),
+                ("now", now)
+            );
+            work.Execute(
+                "DELETE FROM games_codes WHERE code_hash = $hash OR expires <= $now",
+                ("hash", hash),
+                ("now", now)
+            );
+            return owner is null ? null : FindPlayer(work, owner);
+        });
+    }
+
+    /// <summary>The player that a games-service id token names, when this server signed it and it still holds.</summary>
+    public static GamesPlayer? PlayerOfIdToken(ServerDatabase database, TokenSigner signer, string? idToken) =>
+        signer.Check(idToken, IdKind) is { } payload
+            ? database.InTransaction(work => FindPlayer(work, payload.Sub))
+            : null;
+
+    private static IResult Players(ServerDatabase database) =>
+        Wire.Reply(
+            database.Query(
+                "SELECT player_id, name FROM games_players ORDER BY created",
+                row => new PlayerChoice(row.GetString(0), row.GetString(1))
+            )
+        );
+
+    private static async Task<IResult> CreatePlayer(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var asked = await request.ReadFromJsonAsync<NewPlayer>(Wire.Json, request.HttpContext.RequestAborted);
+        var name = asked?.Name?.Trim() ?? "";
+        if (name.Length is 0 or > 40 || name.Any(char.IsControl))
+            return Wire.Refuse("A player needs a name of 1 to 40 characters.");
+        var id = "p" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        var local = new string(name.ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray());
+        var email = $"{(local.Length > 0 ? local : "player")}.{id[1..7]}@{settings.MailDomain}";
+        database.Execute(
+            "INSERT INTO games_players (player_id, name, email, created) VALUES ($id, $name, $email, $created)",
+            ("id", id),
+            ("name", name),
+            ("email", email),
+            ("created", options.Clock.GetUtcNow().ToString("O"))
+        );
+        return Wire.Reply(StartSession(database, options, settings, new GamesPlayer(id, name, email)));
+    }
+
+    private static async Task<IResult> SignIn(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var asked = await request.ReadFromJsonAsync<PickedPlayer>(Wire.Json, request.HttpContext.RequestAborted);
+        var player = database.InTransaction(work => FindPlayer(work, asked?.PlayerId ?? ""));
+        return player is null
+            ? Wire.Refuse("No such player.", StatusCodes.Status404NotFound)
+            : Wire.Reply(StartSession(database, options, settings, player));
+    }
+
+    private static async Task<IResult> Resume(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
+        if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
+            return Wire.Refuse("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
+        var now = options.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var player = database.InTransaction(work =>
+            work.Scalar<string>(
+                "SELECT player_id FROM games_refresh WHERE token_hash = $hash AND expires > $now",
+                ("hash", Hash(refresh)),
+                ("now", now)
+            )
+                is { } owner
+                ? FindPlayer(work, owner)
+                : null
+        );
+        if (player is null)
+            return Wire.Refuse("That session has ended.", StatusCodes.Status401Unauthorized);
+        var signer = TokenSigner.For(options, settings);
+        return Wire.Reply(new GamesSession(player, signer.Sign(AccessKind, player.PlayerId, AccessLife), refresh));
+    }
+
+    private static async Task<IResult> SignOut(HttpRequest request, ServerDatabase database)
+    {
+        var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
+        if (asked?.RefreshToken is { Length: > 0 and < 200 } refresh)
+            database.Execute("DELETE FROM games_refresh WHERE token_hash = $hash", ("hash", Hash(refresh)));
+        return Results.NoContent();
+    }
+
+    private static IResult Me(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    ) => Signed(request, database, options, settings) is { } player ? Wire.Reply(player) : Unauthorized();
+
+    private static IResult IdToken(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        if (Signed(request, database, options, settings) is not { } player)
+            return Unauthorized();
+        var token = TokenSigner
+            .For(options, settings)
+            .Sign(IdKind, player.PlayerId, AccessLife, new Dictionary<string, string> { ["name"] = player.Name });
+        return Wire.Reply(new IdTokenReply(token));
+    }
+
+    private static IResult ServerCode(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        if (Signed(request, database, options, settings) is not { } player)
+            return Unauthorized();
+        var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        database.Execute(
+            "INSERT INTO games_codes (code_hash, player_id, expires) VALUES ($hash, $player, $expires)",
+            ("hash", Hash(code)),
+            ("player", player.PlayerId),
+            ("expires", (options.Clock.GetUtcNow() + CodeLife).ToUnixTimeSeconds())
+        );
+        return Wire.Reply(new ServerCodeReply(code));
+    }
+
+    private static IResult Open(
+        string name,
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        return player is null
+            ? refusal!
+            : Wire.Reply(Metadata(database, player, name) ?? new SavedGameInfo(name, "", "", 0));
+    }
+
+    private static IResult Read(
+        string name,
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        if (player is null)
+            return refusal!;
+        var data = database
+            .Query(
+                "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
+                row => (byte[])row.GetValue(0),
+                ("player", player.PlayerId),
+                ("name", name)
+            )
+            .FirstOrDefault();
+        return Results.Bytes(data ?? [], "application/octet-stream");
+    }
+
+    private static async Task<IResult> Commit(
+        string name,
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        if (player is null)
+            return refusal!;
+        var description = request.Headers["X-Description"].ToString();
+        if (description.Length > 200 || description.Any(char.IsControl))
+            return Wire.Refuse("A description is one line of at most 200 characters.");
+        using var body = new MemoryStream();
+        await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
+        // The whole body has arrived: a transfer cut short never reaches this line, so the old copy stays.
+        database.Execute(
+            """
+            INSERT INTO games_saves (player_id, name, data, description, modified)
+            VALUES ($player, $name, $data, $description, $modified)
+            ON CONFLICT (player_id, name) DO UPDATE SET data = $data, description = $description, modified = $modified
+            """,
+            ("player", player.PlayerId),
+            ("name", name),
+            ("data", body.ToArray()),
+            ("description", description),
+            ("modified", options.Clock.GetUtcNow().ToString("O"))
+        );
+        return Wire.Reply(Metadata(database, player, name));
+    }
+
+    private static IResult Delete(
+        string name,
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    )
+    {
+        var (player, refusal) = SavedGame(name, request, database, options, settings);
+        if (player is null)
+            return refusal!;
+        database.Execute(
+            "DELETE FROM games_saves WHERE player_id = $player AND name = $name",
+            ("player", player.PlayerId),
+            ("name", name)
+        );
+        return Results.NoContent();
+    }
+
+    private static GamesSession StartSession(
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings,
+        GamesPlayer player
+    )
+    {
+        var refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        database.Execute(
+            "INSERT INTO games_refresh (token_hash, player_id, expires) VALUES ($hash, $player, $expires)",
+            ("hash", Hash(refresh)),
+            ("player", player.PlayerId),
+            ("expires", (options.Clock.GetUtcNow() + RefreshLife).ToUnixTimeSeconds())
+        );
+        var access = TokenSigner.For(options, settings).Sign(AccessKind, player.PlayerId, AccessLife);
+        return new GamesSession(player, access, refresh);
+    }
+
+    private static GamesPlayer? Signed(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    ) =>
+        TokenSigner.For(options, settings).Check(TokenSigner.Bearer(request), AccessKind) is { } payload
+            ? database.InTransaction(work => FindPlayer(work, payload.Sub))
+            : null;
+
+    /// <summary>The signed-in player of a request about the saved game of that name, or the refusal.</summary>
+    private static (GamesPlayer? Player, IResult? Refusal) SavedGame(
+        string name,
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    ) =>
+        Signed(request, database, options, settings) is not { } player ? (null, Unauthorized())
+        : name != settings.SavedGameName ? (null, NoSuchGame())
+        : (player, null);
+
+    private static GamesPlayer? FindPlayer(ServerDatabase.Transaction work, string playerId) =>
+        work.Query(
+                "SELECT player_id, name, email FROM games_players WHERE player_id = $id",
+                row => new GamesPlayer(row.GetString(0), row.GetString(1), row.GetString(2)),
+                ("id", playerId)
+            )
+            .FirstOrDefault();
+
+    private static SavedGameInfo? Metadata(ServerDatabase database, GamesPlayer player, string name) =>
+        database
+            .Query(
+                "SELECT name, description, modified, length(data) FROM games_saves WHERE player_id = $player AND name = $name",
+                row => new SavedGameInfo(row.GetString(0), row.GetString(1), row.GetString(2), row.GetInt64(3)),
+                ("player", player.PlayerId),
+                ("name", name)
+            )
+            .FirstOrDefault();
+
+    private static string Hash(string secret) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    private static IResult Unauthorized() =>
+        Wire.Refuse("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
+
+    private static IResult NoSuchGame() =>
+        Wire.Refuse("Each player has one saved game, of another name.", StatusCodes.Status404NotFound);
+
+    private sealed record NewPlayer(string? Name);
+
+    private sealed record PickedPlayer(string? PlayerId);
+
+    private sealed record RefreshRequest(string? RefreshToken);
+}
+
+public sealed record GamesPlayer(
+    [property: JsonPropertyName("playerId")] string PlayerId,
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("email")] string Email
+);
+
+public sealed record PlayerChoice(
+    [property: JsonPropertyName("playerId")] string PlayerId,
+    [property: JsonPropertyName("name")] string Name
+);
+
+public sealed record GamesSession(
+    [property: JsonPropertyName("player")] GamesPlayer Player,
+    [property: JsonPropertyName("accessToken")] string AccessToken,
+    [property: JsonPropertyName("refreshToken")] string RefreshToken
+);
+
+public sealed record IdTokenReply([property: JsonPropertyName("idToken")] string IdToken);
+
+public sealed record ServerCodeReply([property: JsonPropertyName("code")] string Code);
+
+public sealed record SavedGameInfo(
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("description")] string Description,
+    [property: JsonPropertyName("lastModified")] string LastModified,
+    [property: JsonPropertyName("length")] long Length
+);

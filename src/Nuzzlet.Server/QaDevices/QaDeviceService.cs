@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Data.Sqlite;
+
+namespace Nuzzlet.Server.QaDevices;
+
+/// <summary>
+/// The QA server's test devices: a device subscribes with a tester's address and hears nothing of its key, which goes to
+/// that address through the outbox; the tester types the six digits on the device to verify it. Only a verified device
+/// uploads and downloads snapshots and macros (<see cref="QaUploads"/>).
+/// </summary>
+public sealed class QaDeviceService : ServerFeature
+{
+    public const string Root = "/api/v2/cheats/game";
+
+    /// <summary>Wrong keys a device may try before it must subscribe again for a new one.</summary>
+    public const int KeyAttempts = 5;
+
+    private const int MaxField = 1000;
+
+    public override string Name => "qa-devices";
+
+    public override IReadOnlyList<string> Schema =>
+        [
+            """
+                CREATE TABLE IF NOT EXISTS qa_devices (
+                    device TEXT NOT NULL,
+                    bundle TEXT NOT NULL,
+                    description TEXT NOT NULL,
+                    os TEXT NOT NULL,
+                    email TEXT NOT NULL,
+                    push_token TEXT NOT NULL,
+                    res_h TEXT NOT NULL,
+                    res_w TEXT NOT NULL,
+                    framerate REAL NOT NULL,
+                    verification_key TEXT,
+                    wrong_keys INTEGER NOT NULL DEFAULT 0,
+                    verified INTEGER NOT NULL DEFAULT 0,
+                    subscribed TEXT NOT NULL,
+                    PRIMARY KEY (device, bundle)
+                )
+                """,
+            .. QaUploads.Snapshots.Schema,
+            .. QaUploads.Macros.Schema,
+        ];
+
+    public override void Map(IEndpointRouteBuilder routes)
+    {
+        var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
+        routes.MapPost(Root + "/devices", Subscribe).DisableAntiforgery();
+        routes.MapPost(Root + "/verifyDevice", Verify).DisableAntiforgery();
+        foreach (var kind in new[] { QaUploads.Snapshots, QaUploads.Macros })
+        {
+            routes
+                .MapPost(
+                    Root + kind.Path,
+                    (HttpRequest request, ServerDatabase database, TimeProvider clock) =>
+                        kind.Upload(request, database, clock)
+                )
+                .DisableAntiforgery()
+                .WithBodyLimit(settings.MaxUploadBytes);
+            routes.MapGet(
+                Root + kind.Path + "/{id}",
+                (string id, HttpRequest request, ServerDatabase database) => kind.Download(id, request, database)
+            );
+        }
+        var admin = routes.Admin();
+        admin.MapGet("/qa/devices", (ServerDatabase database) => Wire.Reply(Devices(database)));
+        admin.MapGet("/qa/devices/{device}/key", ReadKey);
+    }
+
+    /// <summary>Whether the device has typed the key that its tester was sent.</summary>
+    public static bool IsVerified(ServerDatabase database, string device, string bundle) =>
+        database.Scalar<long>(
+            "SELECT verified FROM qa_devices WHERE device = $device AND bundle = $bundle",
+            ("device", device),
+            ("bundle", bundle)
+        ) == 1;
+
+    /// <summary>How a device describes itself beside what it uploaded.</summary>
+    internal static QaDevice Describe(ServerDatabase database, string device, string bundle) =>
+        database
+            .Query(
+                "SELECT email, description, os, res_h, res_w, framerate FROM qa_devices WHERE device = $device AND bundle = $bundle",
+                row => new QaDevice(
+                    row.GetString(0),
+                    row.GetString(1),
+                    row.GetString(2),
+                    row.GetString(3),
+                    row.GetString(4),
+                    (float)row.GetDouble(5)
+                ),
+                ("device", device),
+                ("bundle", bundle)
+            )
+            .FirstOrDefault()
+        ?? new QaDevice("", device, "", "", "", 0);
+
+    /// <summary>
+    /// The form's fields, each given once and no longer than it may be; none when a field is missing. A body of
+    /// <paramref name="largeField"/> may be as long as the endpoint's body limit.
+    /// </summary>
+    internal static async Task<Dictionary<string, string>?> ReadForm(
+        HttpRequest request,
+        string[] fields,
+        string? largeField = null
+    )
+    {
+        if (!request.HasFormContentType)
+            return null;
+        var limit = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>()?.MaxRequestBodySize;
+        if (largeField is not null && limit is { } bytes)
+            request.HttpContext.Features.Set<IFormFeature>(
+                new FormFeature(
+                    request,
+                    new FormOptions
+                    {
+                        ValueLengthLimit = (int)Math.Min(bytes, int.MaxValue),
+                        MultipartBodyLengthLimit = bytes,
+                    }
+                )
+            );
+        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var read = new Dictionary<string, string>();
+        foreach (var field in fields.Distinct())
+        {
+            // A field the game sends twice, such as "version", must say the same both times.
+            if (form[field] is not { Count: > 0 } values || values.Distinct().Count() != 1)
+                return null;
+            var value = values[0]!;
+            if (field != largeField && value.Length > MaxField)
+                return null;
+            read[field] = value;
+        }
+        return read;
+    }
+
+    private static async Task<IResult> Subscribe(
+        HttpRequest request,
+        ServerDatabase database,
+        Outbox outbox,
+        TimeProvider clock
+    )
+    {
+        var form = await ReadForm(
+            request,
+            [
+                "deviceUniqueIdentifier",
+                "deviceDescription",
+                "OS",
+                "mailAddress",
+                "tokenCM",
+                "bundleName",
+                "resH",
+                "resW",
+                "framerate",
+            ]
+        );
+        if (form is null || form["deviceUniqueIdentifier"] is "" || form["bundleName"] is "")
+            return Wire.Refuse("A subscription is a form with the device's fields and a mail address.");
+        var address = form["mailAddress"].Trim();
+        if (!IsMailAddress(address))
+            return QaResponse.Refused($"Invalid email address: {address}", StatusCodes.Status400BadRequest);
+        var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
+        database.Execute(
+            """
+            INSERT INTO qa_devices (device, bundle, description, os, email, push_token, res_h, res_w, framerate,
+                verification_key, wrong_keys, verified, subscribed)
+            VALUES ($device, $bundle, $description, $os, $email, $token, $resH, $resW, $framerate, $key, 0, 0, $now)
+            ON CONFLICT (device, bundle) DO UPDATE SET description = $description, os = $os, email = $email,
+                push_token = $token, res_h = $resH, res_w = $resW, framerate = $framerate, verification_key = $key,
+                wrong_keys = 0, verified = 0, subscribed = $now
+            """,
+            ("device", form["deviceUniqueIdentifier"]),
+            ("bundle", form["bundleName"]),
+            ("description", form["deviceDescription"]),
+            ("os", form["OS"]),
+            ("email", address),
+            ("token", form["tokenCM"]),
+            ("resH", form["resH"]),
+            ("resW", form["resW"]),
+            ("framerate", float.TryParse(form["framerate"], CultureInfo.InvariantCulture, out var rate) ? rate : 0),
+            ("key", key),
+            ("now", clock.GetUtcNow().ToString("O"))
+        );
+        outbox.Send(
+            address,
+            "Your key for the Nuzzlet QA tools",
+            $"""
+            The device "{form["deviceDescription"]}" asked to join the QA tools of {form["bundleName"]}.
+
+            To verify it, run the verify cheat on that device with this key: {key}
+
+            If you did not ask for this, ignore this mail: the device can do nothing without the key.
+            """
+        );
+        return QaResponse.Done($"Subscribed. A key was sent to {address}");
+    }
+
+    private static async Task<IResult> Verify(HttpRequest request, ServerDatabase database)
+    {
+        var form = await ReadForm(request, ["deviceUniqueIdentifier", "bundleName", "key"]);
+        if (form is null)
+            return Wire.Refuse("A verification is a form with the fields deviceUniqueIdentifier, bundleName and key.");
+        (string device, string bundle) id = (form["deviceUniqueIdentifier"], form["bundleName"]);
+        return database.InTransaction(transaction =>
+        {
+            var expected = transaction
+                .Query(
+                    "SELECT verification_key FROM qa_devices WHERE device = $device AND bundle = $bundle",
+                    row => row.IsDBNull(0) ? null : row.GetString(0),
+                    ("device", id.device),
+                    ("bundle", id.bundle)
+                )
+                .FirstOrDefault();
+            if (expected is null)
+                return QaResponse.Refused("This device has no key to verify: subscribe it first", 200);
+            if (
+                !CryptographicOperations.FixedTimeEquals(
+                    Encoding.UTF8.GetBytes(expected),
+                    Encoding.UTF8.GetBytes(form["key"])
+                )
+            )
+            {
+                // A key of six digits could be guessed in time; a few tries, then the tester needs a new mail.
+                transaction.Execute(
+                    """
+                    UPDATE qa_devices SET wrong_keys = wrong_keys + 1,
+                        verification_key = CASE WHEN wrong_keys + 1 >= $attempts THEN NULL ELSE verification_key END
+                    WHERE device = $device AND bundle = $bundle
+                    """,
+                    ("attempts", KeyAttempts),
+                    ("device", id.device),
+                    ("bundle", id.bundle)
+                );
+                return QaResponse.Refused("Wrong key", 200);
+            }
+            transaction.Execute(
+                "UPDATE qa_devices SET verified = 1, verification_key = NULL, wrong_keys = 0 WHERE device = $device AND bundle = $bundle",
+                ("device", id.device),
+                ("bundle", id.bundle)
+            );
+            return QaResponse.Done("Verified");
+        });
+    }
+
+    private static IResult ReadKey(string device, string? bundleName, ServerDatabase database)
+    {
+        var keys = database.Query(
+            "SELECT bundle, verification_key FROM qa_devices WHERE device = $device AND ($bundle IS NULL OR bundle = $bundle)",
+            row => (Bundle: row.GetString(0), Key: row.IsDBNull(1) ? null : row.GetString(1)),
+            ("device", device),
+            ("bundle", bundleName)
+        );
+        return keys.Count == 0
+            ? Wire.Refuse("No such device.", StatusCodes.Status404NotFound)
+            : Wire.Reply(keys.Select(found => new { bundle = found.Bundle, key = found.Key }).ToList());
+    }
+
+    private static List<QaDeviceEntry> Devices(ServerDatabase database) =>
+        database.Query(
+            "SELECT device, bundle, email, description, verified, verification_key IS NOT NULL FROM qa_devices ORDER BY subscribed",
+            (SqliteDataReader row) =>
+                new QaDeviceEntry(
+                    row.GetString(0),
+                    row.GetString(1),
+                    row.GetString(2),
+                    row.GetString(3),
+                    row.GetInt64(4) == 1,
+                    row.GetInt64(5) == 1
+                )
+        );
+
+    private static bool IsMailAddress(string address) =>
+        address.Length <= 254
+        && address.Split('@') is [{ Length: > 0 } local, { Length: > 2 } domain]
+        && domain.Contains('.')
+        && !domain.StartsWith('.')
+        && !domain.EndsWith('.')
+        && !address.Any(character => char.IsWhiteSpace(character) || char.IsControl(character))
+        && !local.Contains('"');
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Nuzzlet.Server.QaDevices;
+
+/// <summary>
+/// What testers' devices upload for each other: saved states ("snapshots") and input macros. Each is stored under an id
+/// of six digits that a tester types on another device to download it.
+/// </summary>
+public sealed class QaUploads
+{
+    public const int FirstId = 100_000;
+    public const int LastId = 999_999;
+
+    private static readonly string[] DateFormats =
+    [
+        "yyyy-MM-dd HH:mm:ss.fffffff",
+        "yyyy-MM-dd HH:mm:ss",
+        "yyyy-MM-ddTHH:mm:ss.fffffff",
+        "O",
+    ];
+
+    private readonly string table;
+    private readonly string bodyField;
+    private readonly string deviceQueryField;
+    private readonly Func<int, Row, QaDevice, object> reply;
+
+    private QaUploads(
+        string path,
+        string table,
+        string bodyField,
+        string deviceQueryField,
+        Func<int, Row, QaDevice, object> reply
+    )
+    {
+        Path = path;
+        (this.table, this.bodyField, this.deviceQueryField, this.reply) = (table, bodyField, deviceQueryField, reply);
+    }
+
+    /// <summary>Saved states. Their text must be a JSON list, as the game's save is.</summary>
+    public static QaUploads Snapshots { get; } =
+        new(
+            "/snapshots",
+            "qa_snapshots",
+            "json",
+            "dui",
+            (id, row, device) =>
+                new QaSnapshotData(
+                    1,
+                    200,
+                    "",
+                    id,
+                    new(id, row.Name, row.Description, device, row.Version, row.CreationTime, row.Body)
+                )
+        );
+
+    public static QaUploads Macros { get; } =
+        new(
+            "/macros",
+            "qa_macros",
+            "macro",
+            "deviceUniqueIdentifier",
+            (id, row, device) =>
+                new QaMacroData(
+                    1,
+                    200,
+                    new(id, row.Name, row.Description, device, row.Version, row.CreationTime, row.Body),
+                    id
+                )
+        );
+
+    public string Path { get; }
+
+    public IReadOnlyList<string> Schema =>
+        [
+            $"""
+                CREATE TABLE IF NOT EXISTS {table} (
+                    id INTEGER PRIMARY KEY,
+                    device TEXT NOT NULL,
+                    bundle TEXT NOT NULL,
+                    name TEXT NOT NULL,
+                    description TEXT NOT NULL,
+                    version TEXT NOT NULL,
+                    creation_time TEXT NOT NULL,
+                    body TEXT NOT NULL,
+                    uploaded TEXT NOT NULL
+                )
+                """,
+        ];
+
+    public async Task<IResult> Upload(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    {
+        var form = await QaDeviceService.ReadForm(
+            request,
+            [bodyField, "name", "description", "deviceUniqueIdentifier", "version", "bundleName", "creationTime"],
+            bodyField
+        );
+        if (form is null || !IsDate(form["creationTime"]) || !IsBody(form[bodyField]))
+            return Wire.Refuse(
+                $"An upload is a form with the fields {bodyField}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime."
+            );
+        var (device, bundle) = (form["deviceUniqueIdentifier"], form["bundleName"]);
+        if (!QaDeviceService.IsVerified(database, device, bundle))
+            return QaResponse.Refused("This device is not verified", StatusCodes.Status403Forbidden);
+        return database.InTransaction(transaction =>
+        {
+            (string, object?)[] fields =
+            [
+                ("device", device),
+                ("bundle", bundle),
+                ("name", form["name"]),
+                ("description", form["description"]),
+                ("version", form["version"]),
+                ("created", form["creationTime"]),
+                ("body", form[bodyField]),
+                ("uploaded", clock.GetUtcNow().ToString("O")),
+            ];
+            // The same upload sent again, as after a lost answer, replaces the one stored before.
+            var earlier = transaction.Scalar<long>(
+                $"SELECT id FROM {table} WHERE device = $device AND bundle = $bundle AND name = $name AND creation_time = $created",
+                fields
+            );
+            if (earlier != 0)
+            {
+                transaction.Execute(
+                    $"UPDATE {table} SET description = $description, version = $version, body = $body, uploaded = $uploaded WHERE id = $id",
+                    [.. fields, ("id", earlier)]
+                );
+                return QaResponse.Done($"Updated {earlier}", (int)earlier);
+            }
+            var id = FreeId(transaction);
+            transaction.Execute(
+                $"""
+                INSERT INTO {table} (id, device, bundle, name, description, version, creation_time, body, uploaded)
+                VALUES ($id, $device, $bundle, $name, $description, $version, $created, $body, $uploaded)
+                """,
+                [.. fields, ("id", id)]
+            );
+            return QaResponse.Done($"Stored as {id}", id);
+        });
+    }
+
+    public IResult Download(string id, HttpRequest request, ServerDatabase database)
+    {
+        if (id.Length != 6 || !id.All(char.IsAsciiDigit))
+            return Wire.Refuse("An id is a number of six digits.");
+        var query = request.Query;
+        if (
+            query["bundleName"] is not [{ Length: > 0 } bundle]
+            || query[deviceQueryField] is not [{ Length: > 0 } device]
+            || query["version"] is not [_]
+        )
+            return Wire.Refuse($"A download names bundleName, version and {deviceQueryField}.");
+        if (!QaDeviceService.IsVerified(database, device, bundle))
+            return QaResponse.Refused("This device is not verified", StatusCodes.Status403Forbidden);
+        var number = int.Parse(id, CultureInfo.InvariantCulture);
+        var found = database
+            .Query(
+                $"SELECT device, name, description, version, creation_time, body FROM {table} WHERE id = $id AND bundle = $bundle",
+                (SqliteDataReader row) =>
+                    new Row(
+                        row.GetString(0),
+                        row.GetString(1),
+                        row.GetString(2),
+                        row.GetString(3),
+                        row.GetString(4),
+                        row.GetString(5)
+                    ),
+                ("id", number),
+                ("bundle", bundle)
+            )
+            .FirstOrDefault();
+        return found is null
+            ? QaResponse.Refused($"Nothing is stored as {id}", StatusCodes.Status404NotFound)
+            : Wire.Reply(reply(number, found, QaDeviceService.Describe(database, found.Device, bundle)));
+    }
+
+    private int FreeId(ServerDatabase.Transaction transaction)
+    {
+        while (true)
+        {
+            var id = RandomNumberGenerator.GetInt32(FirstId, LastId + 1);
+            if (transaction.Scalar<long>($"SELECT COUNT(*) FROM {table} WHERE id = $id", ("id", id)) == 0)
+                return id;
+        }
+    }
+
+    private bool IsBody(string body)
+    {
+        if (bodyField != "json")
+            return body.Length > 0;
+        try
+        {
+            using var parsed = JsonDocument.Parse(body);
+            return parsed.RootElement.ValueKind == JsonValueKind.Array;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsDate(string text) =>
+        DateTime.TryParseExact(text, DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
+    private sealed record Row(
+        string Device,
+        string Name,
+        string Description,
+        string Version,
+        string CreationTime,
+        string Body
+    );
+}

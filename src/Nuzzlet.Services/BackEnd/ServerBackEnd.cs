@@ -1,0 +1,318 @@
+using System.Net.Http.Headers;
+using System.Text.Json;
+using Nuzzlet.Services.Web;
+
+namespace Nuzzlet.Services.BackEnd;
+
+/// <summary>
+/// Push messages, remote defaults and the realtime record, over the maker's server. Pushes and record changes come over
+/// one long-lived stream, read off the main thread; it reconnects by itself, waiting longer after each failure, and
+/// names the last push it read so that none is lost or given twice. Everything reaches the game in the frame loop.
+/// The push token is never written anywhere.
+/// </summary>
+public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
+    : IMessaging,
+        IRemoteConfig,
+        IRealtimeDatabase,
+        IDisposable
+{
+    public const string TokenPath = "/api/v2/backend/tokens";
+    public const string TopicsPath = "/api/v2/backend/topics/";
+    public const string StreamPath = "/api/v2/backend/stream";
+
+    /// <summary>How long the first wait after a failed connection lasts; each failure doubles it, up to the longest.</summary>
+    public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(0.5);
+
+    public static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(30);
+
+    /// <summary>A stream silent for longer than this is taken as lost; the server speaks every 15 s.</summary>
+    public static readonly TimeSpan Silence = TimeSpan.FromSeconds(45);
+
+    private readonly App app = App.Current;
+    private readonly CancellationTokenSource ending = new();
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, List<Action<RecordChange>>> listeners = [];
+    private Action<string>? tokenReceived;
+    private Task<string>? token;
+    private Task? streaming;
+    private CancellationTokenSource? connection;
+    private long lastPush;
+
+    public event Action<PushMessage>? MessageReceived;
+
+    public event Action<string>? TokenReceived
+    {
+        add
+        {
+            tokenReceived += value;
+            if (TokenRegistrationOnInitEnabled && HasServer)
+                _ = Token()
+                    .ContinueWith(
+                        fetched => Post(() => tokenReceived?.Invoke(fetched.Result)),
+                        TaskContinuationOptions.OnlyOnRanToCompletion
+                    );
+        }
+        remove => tokenReceived -= value;
+    }
+
+    public bool TokenRegistrationOnInitEnabled { get; set; } = true;
+
+    /// <summary>Whether the stream is open right now.</summary>
+    public bool IsConnected { get; private set; }
+
+    /// <summary>How often the stream has been opened in this run.</summary>
+    public int Connections { get; private set; }
+
+    private string Address => address().TrimEnd('/');
+    private bool HasServer => Address.Length > 0;
+
+    public Task<string> GetTokenAsync() => Token();
+
+    public async Task SubscribeAsync(string topic) => await Topic(HttpMethod.Post, topic);
+
+    public async Task UnsubscribeAsync(string topic) => await Topic(HttpMethod.Delete, topic);
+
+    /// <summary>A desktop shows its messages without asking.</summary>
+    public Task RequestPermissionAsync() => Task.CompletedTask;
+
+    /// <summary>The defaults stay on the device: nothing remote is read.</summary>
+    public Task SetDefaultsAsync(IReadOnlyList<KeyValuePair<string, object>> defaults) => Task.CompletedTask;
+
+    public void Listen(string path, Action<RecordChange> listener)
+    {
+        lock (gate)
+        {
+            if (!listeners.TryGetValue(path, out var heard))
+                listeners[path] = heard = [];
+            heard.Add(listener);
+        }
+        if (!HasServer)
+            return;
+        // A new watcher needs the record from the start, so the stream opens again with it.
+        Reconnect();
+        _ = Token().ContinueWith(_ => EnsureStream(), TaskScheduler.Default);
+    }
+
+    public void StopListening(string path, Action<RecordChange> listener)
+    {
+        lock (gate)
+            if (listeners.TryGetValue(path, out var heard))
+                heard.Remove(listener);
+    }
+
+    public void Dispose()
+    {
+        ending.Cancel();
+        Reconnect();
+    }
+
+    /// <summary>Ends the open connection, if there is one; the stream then opens again by itself.</summary>
+    private void Reconnect()
+    {
+        try
+        {
+            connection?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // It closed on its own meanwhile.
+        }
+    }
+
+    private async Task<HttpResponseMessage> Topic(HttpMethod method, string topic)
+    {
+        var bearer = new AuthenticationHeaderValue("Bearer", await Token().ConfigureAwait(false));
+        var reply = await WebRequests
+            .Send(method, Address + TopicsPath + Uri.EscapeDataString(topic), null, bearer)
+            .ConfigureAwait(false);
+        return reply.Result == WebResult.Success
+            ? new HttpResponseMessage()
+            : throw new HttpRequestException($"The topic {topic} was refused: {reply.Error}");
+    }
+
+    /// <summary>The device's push token, asked for once and kept; asked for again when the server no longer takes it.</summary>
+    private Task<string> Token(bool again = false)
+    {
+        lock (gate)
+        {
+            if (token is null || again || token.IsFaulted)
+                token = FetchToken();
+            return token;
+        }
+    }
+
+    private async Task<string> FetchToken()
+    {
+        if (!HasServer)
+            throw new InvalidOperationException("There is no server for push messages.");
+        var form = new FormUrlEncodedContent([new("deviceUniqueIdentifier", deviceId())]);
+        var reply = await WebRequests.Send(HttpMethod.Post, Address + TokenPath, form).ConfigureAwait(false);
+        if (reply.Result != WebResult.Success)
+            throw new HttpRequestException($"No push token came: {reply.Error}");
+        using var json = JsonDocument.Parse(reply.Text);
+        var given =
+            json.RootElement.TryGetProperty("token", out var value) && value.GetString() is { Length: > 0 } text
+                ? text
+                : throw new InvalidDataException("The server's answer held no push token.");
+        EnsureStream();
+        return given;
+    }
+
+    private void EnsureStream()
+    {
+        lock (gate)
+            streaming ??= Task.Run(Stream);
+    }
+
+    private async Task Stream()
+    {
+        app.MakeCurrent();
+        var wait = FirstRetry;
+        while (!ending.IsCancellationRequested)
+        {
+            var opened = false;
+            try
+            {
+                opened = await ReadOnce().ConfigureAwait(false);
+            }
+            catch (Exception lost) when (lost is IOException or HttpRequestException or OperationCanceledException)
+            {
+                // Lost: try again below.
+            }
+            catch (Exception broken) when (broken is JsonException or InvalidDataException)
+            {
+                Post(() => Log.Warning($"The back end's stream held something unreadable: {broken.Message}"));
+            }
+            IsConnected = false;
+            if (opened)
+                wait = FirstRetry;
+            if (ending.IsCancellationRequested)
+                return;
+            try
+            {
+                await Task.Delay(wait, ending.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            wait = opened ? FirstRetry : TimeSpan.FromTicks(Math.Min(wait.Ticks * 2, LongestRetry.Ticks));
+        }
+    }
+
+    /// <summary>Reads the stream until it ends; answers whether it opened at all.</summary>
+    private async Task<bool> ReadOnce()
+    {
+        var bearer = new AuthenticationHeaderValue("Bearer", await Token().ConfigureAwait(false));
+        using var current = CancellationTokenSource.CreateLinkedTokenSource(ending.Token);
+        connection = current;
+        try
+        {
+            return await ReadOnce(current, bearer).ConfigureAwait(false);
+        }
+        finally
+        {
+            connection = null;
+        }
+    }
+
+    private async Task<bool> ReadOnce(CancellationTokenSource current, AuthenticationHeaderValue bearer)
+    {
+        var watched = Watched();
+        var url = Address + StreamPath + (watched is null ? "" : "?watch=" + Uri.EscapeDataString(watched));
+        var headers = new Dictionary<string, string>();
+        if (Interlocked.Read(ref lastPush) is > 0 and var last)
+            headers["Last-Event-ID"] = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (reply, error, status) = await WebRequests
+            .OpenStream(url, bearer, headers, current.Token)
+            .ConfigureAwait(false);
+        if (reply is null)
+        {
+            if (status == 401)
+                _ = Token(again: true);
+            throw new HttpRequestException($"The back end's stream did not open: {error}");
+        }
+        using (reply)
+        {
+            IsConnected = true;
+            Connections++;
+            await using var body = await reply.Content.ReadAsStreamAsync(current.Token).ConfigureAwait(false);
+            using var reader = new StreamReader(body);
+            var (kind, data, id) = ("", "", 0L);
+            while (!current.IsCancellationRequested)
+            {
+                using var quiet = CancellationTokenSource.CreateLinkedTokenSource(current.Token);
+                quiet.CancelAfter(Silence);
+                var line = await reader.ReadLineAsync(quiet.Token).ConfigureAwait(false);
+                if (line is null)
+                    break;
+                if (line.StartsWith("id: ", StringComparison.Ordinal))
+                    id = long.Parse(line[4..], System.Globalization.CultureInfo.InvariantCulture);
+                else if (line.StartsWith("event: ", StringComparison.Ordinal))
+                    kind = line[7..];
+                else if (line.StartsWith("data: ", StringComparison.Ordinal))
+                    data = line[6..];
+                else if (line.Length == 0 && kind.Length > 0)
+                {
+                    Dispatch(kind, data, id);
+                    (kind, data, id) = ("", "", 0);
+                }
+            }
+        }
+        return true;
+    }
+
+    private void Dispatch(string kind, string data, long id)
+    {
+        if (kind == "push")
+        {
+            var message = ReadPush(data);
+            // Handed over in order; the cursor moves only past what was handed over.
+            Interlocked.Exchange(ref lastPush, id);
+            Post(() => MessageReceived?.Invoke(message));
+        }
+        else if (kind == "record")
+        {
+            using var json = JsonDocument.Parse(data);
+            var path = json.RootElement.GetProperty("path").GetString() ?? "";
+            var value = json.RootElement.GetProperty("value");
+            var change = new RecordChange(path, value.ValueKind == JsonValueKind.Null ? null : value.GetRawText());
+            Post(() =>
+            {
+                List<Action<RecordChange>> heard;
+                lock (gate)
+                    heard = [.. listeners.GetValueOrDefault(path) ?? []];
+                foreach (var listener in heard)
+                    listener(change);
+            });
+        }
+    }
+
+    private static PushMessage ReadPush(string data)
+    {
+        using var json = JsonDocument.Parse(data);
+        var root = json.RootElement;
+        var pairs = new List<KeyValuePair<string, string>>();
+        if (root.TryGetProperty("data", out var values) && values.ValueKind == JsonValueKind.Object)
+            foreach (var entry in values.EnumerateObject())
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    pairs.Add(new(entry.Name, entry.Value.GetString()!));
+        PushNotification? notification = null;
+        if (root.TryGetProperty("notification", out var shown) && shown.ValueKind == JsonValueKind.Object)
+            notification = new(Text(shown, "title"), Text(shown, "body"), Text(shown, "channelId"));
+        return new(Text(root, "from") ?? "", notification, Text(root, "link"), pairs);
+    }
+
+    private static string? Text(JsonElement record, string name) =>
+        record.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()
+            : null;
+
+    private string? Watched()
+    {
+        lock (gate)
+            return listeners.FirstOrDefault(pair => pair.Value.Count > 0).Key;
+    }
+
+    private void Post(Action action) => app.Post(action);
+}

@@ -1,0 +1,67 @@
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.SignIn;
+
+namespace Nuzzlet.Game.Tests.Online;
+
+public sealed class SignInStateTests : IDisposable
+{
+    private readonly TestApp game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(12, "on_wrong_password", "WrongPassword")]
+    [InlineData(8, "on_email_in_use", "EmailAlreadyInUse")]
+    [InlineData(6, null, "AccountExistsWithDifferentCredentials")]
+    [InlineData(19, null, "NetworkRequestFailed")]
+    [InlineData(999, null, "999")]
+    public void The_error_mapper_translates_known_codes_and_leaves_the_others(int code, string? key, string name)
+    {
+        var text = "start";
+        new BackEndErrorHandler().BackEndErrorMSG(code, ref text);
+
+        var expected =
+            key is not null ? Nuzzlet.Game.Shell.Localisation.Localization.Get(key)
+            : code == 6 ? "PENDING LOCALIZATION: Ya existe la cuenta con credenciales diferentes"
+            : "start";
+        Assert.Equal(expected, text);
+        Assert.Equal(expected, BackEndErrorHandler.errorMessage);
+        Assert.Equal(name, BackEndErrorHandler.NameOf(code));
+    }
+
+    [Theory]
+    [InlineData("ana@cosy.example", true)]
+    [InlineData("", false)]
+    [InlineData("ana@", false)]
+    [InlineData(" ana@cosy.example", false)]
+    [InlineData("Ana <ana@cosy.example>", false)]
+    public void Only_a_bare_address_is_an_email(string text, bool valid) =>
+        Assert.Equal(valid, CloudUtils.IsValidEmail(text));
+
+    [Fact]
+    public void Nonces_draw_from_the_alphabet_and_hash_to_hex()
+    {
+        var nonce = CloudUtils.GenerateRandomString(32);
+
+        Assert.Equal(32, nonce.Length);
+        Assert.All(nonce, c => Assert.Contains(c, "0123456789ABCDEFGHIJKLMNOPQRSTUVXYZabcdefghijklmnopqrstuvwxyz-._"));
+        Assert.Equal(
+            "Expected nonce to have positive length",
+            Assert.Throws<ArgumentException>(() => CloudUtils.GenerateRandomString(0)).Message
+        );
+        Assert.Equal(
+            "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad",
+            CloudUtils.GenerateSHA256NonceFromRawNonce("abc")
+        );
+    }
+
+    [Theory]
+    [InlineData(null, "", "x", "on_create_account_mail_empty")]
+    [InlineData(null, "   ", "", "on_create_account_mail_empty")]
+    [InlineData("  ", "ana@cosy.example", "x", "on_create_account_empty_name")]
+    [InlineData("Ana", "ana.cosy.example", "x", "on_create_account_invalid_mail")]
+    [InlineData("Ana", "ana@cosy.example", "  ", "on_create_account_empty_pass")]
+    [InlineData("Ana", "ana@cosy.example", "a", null)]
+    public void The_first_failing_field_decides(string? name, string email, string password, string? problem) =>
+        Assert.Equal(problem, SignInFields.FirstProblem(name, email, password));
+}

@@ -1,0 +1,123 @@
+using System.Text.Json;
+using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Partner.Appearance;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+public sealed class CloudSavePlaythroughs : IDisposable
+{
+    private readonly LiveServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_save_uploaded_on_one_device_is_kept_on_a_fresh_one_and_survives_a_restart()
+    {
+        string[] look;
+        using (var first = Player.InRoom(prepare: server.Prepare))
+        {
+            References.Currency.SoftCurrency = 777;
+            References.Currency.HardCurrency = 31;
+            look = Look();
+            first.OpenAccount().WaitFor("RegisterView").Snapshot("account-register");
+            first.SignInWithGamesService("Pip").Online(() => first.IsShowing("CloudDataView"), "the cloud panel");
+            first.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid().Snapshot("cloud-panel");
+        }
+
+        using var fresh = Player.InRoom(prepare: server.Prepare);
+        Assert.NotEqual(777, References.Currency.SoftCurrency);
+        fresh.OpenAccount().SignInWithGamesService("Pip");
+        fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view");
+        fresh.Sees("x777 Coins").Sees("x31 Gems").Snapshot("cloud-conflict");
+
+        fresh.ExpectsError("Restore").Tap("ConflictView/KeepCloud").WaitForRoom();
+        Assert.Equal(777, References.Currency.SoftCurrency);
+        Assert.Equal(31, References.Currency.HardCurrency);
+        Assert.Equal(look, Look());
+
+        fresh.Restart().WaitForRoom();
+        Assert.Equal(777, References.Currency.SoftCurrency);
+        Assert.Equal(look, Look());
+    }
+
+    [Fact]
+    public void Keeping_this_device_replaces_the_cloud_copy_and_a_kill_during_the_upload_leaves_a_whole_one()
+    {
+        using (var first = Player.InRoom(prepare: server.Prepare))
+        {
+            References.Currency.SoftCurrency = 500;
+            first.OpenAccount().SignInWithGamesService("Bea");
+            first.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+        }
+
+        using var other = Player.InRoom(prepare: server.Prepare);
+        References.Currency.SoftCurrency = 42;
+        other.OpenAccount().SignInWithGamesService("Bea");
+        other.Online(() => other.IsShowing("ConflictView"), "the conflict view");
+        other.Tap("ConflictView/KeepLocal").Online(() => other.CanRead("Your save is in the cloud."), "the upload");
+        Assert.False(other.IsShowing("ConflictView"));
+        Assert.Equal("42", CloudSummary("Bea", "summary_coins"));
+
+        // Killed while the next upload is on its way: the server holds the old copy or the new one, whole.
+        References.Currency.SoftCurrency = 43;
+        other.Wait(4).Tap("CloudDataView/Upload").Restart(crash: true).WaitForRoom();
+        Assert.Contains(CloudSummary("Bea", "summary_coins"), new[] { "42", "43" });
+        Assert.Equal(43, References.Currency.SoftCurrency);
+    }
+
+    [Fact]
+    public void With_the_server_gone_the_panel_says_so_and_the_local_save_stays()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        References.Currency.SoftCurrency = 64;
+        player.OpenAccount().SignInWithGamesService("Gus");
+        player.Online(() => Player.Cloud.CanUpload, "the first download");
+        server.Stop();
+
+        player.Tap("CloudDataView/Upload");
+        player.Online(() => player.CanRead("The upload failed."), "the failed upload's message");
+        CloudManager.SaveChecked = false;
+        player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
+        player.Online(() => player.CanRead("Could not read the cloud copy."), "the failed download's message");
+        player.Snapshot("cloud-server-gone");
+
+        Assert.True(player.CanTap("CloudDataView/Upload") && player.CanTap("CloudDataView/SignOut"));
+        player.Restart().WaitForRoom();
+        Assert.Equal(64, References.Currency.SoftCurrency);
+    }
+
+    private static string[] Look() =>
+        [
+            SkinController.SaveManagerVariable.ToString(),
+            FaceController.SaveManagerVariable.ToString(),
+            HairController.SaveManagerVariable.ToString(),
+            ClothingController.SaveManagerVariable.ToString(),
+            AccessoriesController.SaveManagerVariable.ToString(),
+        ];
+
+    private static ProjectReferencesManager References => GlobalGameStateManager.References;
+
+    /// <summary>A summary of the copy that the server keeps for the player of that name.</summary>
+    private string? CloudSummary(string player, string label)
+    {
+        var database = new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        );
+        var data = database
+            .Query(
+                "SELECT s.data FROM games_saves s JOIN games_players p ON p.player_id = s.player_id WHERE p.name = $name",
+                row => (byte[])row.GetValue(0),
+                ("name", player)
+            )
+            .Single();
+        var file = CloudDictionary.FromJson(System.Text.Encoding.UTF8.GetString(data))!;
+        var part = JsonDocument.Parse(file.keyValueList.Single(entry => entry.Key == "CloudData").Value).RootElement;
+        return part.GetProperty("cloudDatas")
+            .EnumerateArray()
+            .Single(item => item.GetProperty("wordmereID").GetString() == label)
+            .GetProperty("value")
+            .GetString();
+    }
+}

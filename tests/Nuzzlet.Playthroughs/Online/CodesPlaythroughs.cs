@@ -1,0 +1,95 @@
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Pointers;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+public sealed class CodesPlaythroughs : IDisposable
+{
+    private readonly MakersServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_local_debug_code_shows_the_touch_pointers_and_the_same_code_hides_them()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        OpenCodes(player).Snapshot("codes");
+
+        Try(player, "ñMarkFeathers");
+        player.WaitUntil(() => PointerInput.IsShown, "the touch pointers");
+        player.Press(new(200, 300)).Wait(0.5f).Snapshot("codes-pointers").Release();
+        Assert.False(PointerInput.Instance!.OnlyPointers);
+
+        player.Wait(2.1f).Tap("SafePasswordsPopup/Accept").Wait(0.2f);
+        Assert.False(PointerInput.IsShown);
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
+    }
+
+    [Fact]
+    public void A_reward_code_answers_once_over_a_real_socket_and_then_says_it_was_used()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        OpenCodes(player);
+
+        Try(player, "CosyWelcome");
+        Answered(player, "Welcome to the burrow!").Snapshot("codes-reward");
+        Assert.Equal("cosywelcome,", Preferences.GetString(PasswordController.CodesUsedKey));
+
+        player.Wait(2.1f);
+        Retype(player, "cosywelcome ");
+        Answered(player, PasswordController.AlreadyUsed);
+        Assert.Equal("cosywelcome,", Preferences.GetString(PasswordController.CodesUsedKey));
+    }
+
+    [Fact]
+    public void An_unknown_code_goes_on_to_the_QA_server_and_a_code_that_neither_holds_is_wrong()
+    {
+        using var player = Player.InRoom(prepare: server.Serve, language: "es");
+        OpenCodes(player).Sees("Códigos de regalo");
+
+        // The server's cheat shows the touch pointers with their cross-hairs.
+        Try(player, "feathers");
+        player.Test.StepUntil(() => CheatsManager.GetCheatUses("feathers") == 1);
+        Assert.True(PointerInput.IsShown);
+        Assert.False(PointerInput.Instance!.OnlyPointers);
+        Nuzzlet.Game.QA.QuorframeworkCheats.ShowPointers(withCross: true);
+        Assert.False(PointerInput.IsShown);
+
+        player.Wait(2.1f);
+        Retype(player, "no/such?code#..");
+        Answered(player, PasswordController.WrongCode).Snapshot("codes-wrong-es");
+
+        player.Wait(2.1f);
+        Retype(player, "ñMarkFeathersQuill");
+        player.WaitUntil(() => PointerInput.IsShown, "the touch pointers");
+        Assert.True(PointerInput.Instance!.OnlyPointers);
+        player.Press(new(400, 250)).Wait(0.5f).Snapshot("codes-pointers-only-es").Release();
+    }
+
+    [Fact]
+    public void Without_the_server_the_popup_says_so_and_a_code_is_wrong()
+    {
+        using var player = Player.InRoom();
+        OpenCodes(player).Sees("not running");
+
+        Try(player, "cosywelcome");
+        Answered(player, PasswordController.WrongCode).Snapshot("codes-no-server");
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
+    }
+
+    private static Player OpenCodes(Player player) =>
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+
+    private static void Try(Player player, string code) =>
+        player.Tap("CodeField").Type(code).Tap("SafePasswordsPopup/Accept");
+
+    /// <summary>Typing over the field's answer replaces it.</summary>
+    private static void Retype(Player player, string code) => Try(player, code);
+
+    private static Player Answered(Player player, string text)
+    {
+        player.Test.StepUntil(() => player.Find<NuzzletPasswordController>().inputText == text);
+        return player.Wait(0.2f);
+    }
+}

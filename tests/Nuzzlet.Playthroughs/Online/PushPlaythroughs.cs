@@ -1,0 +1,89 @@
+using System.Net.Http.Json;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Server.Hosting;
+using Nuzzlet.Services.BackEnd;
+using Nuzzlet.Services.Device;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+public sealed class PushPlaythroughs : IDisposable
+{
+    private const string Cheat = """{"Variables":[],"Methods":[]}""";
+
+    private readonly MakersServer server = new();
+    private readonly HttpClient operator_ = new();
+
+    public void Dispose()
+    {
+        operator_.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void A_pushed_cheat_runs_from_the_server_and_its_topics_only_and_the_record_reaches_the_preferences()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        var device = IDevice.Current.UniqueId;
+        var backEnd = (ServerBackEnd)IMessaging.Current;
+        player.Test.StepUntil(() => backEnd.IsConnected && BackEndHubManager.SubscribedTopics.Count == 1);
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
+        Assert.DoesNotContain(player.Test.Logged, line => line.ToString().Contains(BackEndHubManager.tokenCM));
+
+        Push(new { device, data = new Dictionary<string, string> { ["cheats"] = Cheat, ["cheatCounter"] = "pushed" } });
+        player.Test.StepUntil(() => CheatsManager.GetCheatUses("pushed") == 1);
+
+        Push(
+            new
+            {
+                device,
+                from = "someone-else",
+                data = new Dictionary<string, string> { ["cheats"] = Cheat, ["cheatCounter"] = "forged" },
+            }
+        );
+        Push(
+            new
+            {
+                topic = "NuzzletPlayers",
+                data = new Dictionary<string, string> { ["cheats"] = Cheat, ["cheatCounter"] = "topic" },
+            }
+        );
+        player.Test.StepUntil(() => CheatsManager.GetCheatUses("topic") == 1);
+        Assert.Equal(0, CheatsManager.GetCheatUses("forged"));
+
+        Put($"/admin/records/Users/{device}", """{"BackEnd": {"QAGreeting": "hello"}, "Other": {"QAIgnored": "x"}}""");
+        player.Test.StepUntil(() => Preferences.GetString("QAGreeting") == "hello");
+        Assert.False(Preferences.HasKey("QAIgnored"));
+    }
+
+    [Fact]
+    public void The_stream_comes_back_by_itself_when_the_server_does_and_misses_no_push()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        var device = IDevice.Current.UniqueId;
+        var backEnd = (ServerBackEnd)IMessaging.Current;
+        player.Test.StepUntil(() => backEnd.IsConnected);
+        Push(new { device, data = new Dictionary<string, string> { ["cheats"] = Cheat, ["cheatCounter"] = "one" } });
+        player.Test.StepUntil(() => CheatsManager.GetCheatUses("one") == 1);
+
+        server.Restart();
+        player.Test.StepUntil(() => !backEnd.IsConnected || backEnd.Connections > 1);
+        Push(new { device, data = new Dictionary<string, string> { ["cheats"] = Cheat, ["cheatCounter"] = "two" } });
+        player.Test.StepUntil(() => CheatsManager.GetCheatUses("two") == 1, realSeconds: 30);
+        Assert.Equal(1, CheatsManager.GetCheatUses("one"));
+    }
+
+    private void Push(object push) => Send(HttpMethod.Post, "/admin/push", push);
+
+    private void Put(string path, string json) =>
+        Send(HttpMethod.Put, path, new StringContent(json, System.Text.Encoding.UTF8, "application/json"));
+
+    private void Send(HttpMethod method, string path, object body) => Send(method, path, JsonContent.Create(body));
+
+    private void Send(HttpMethod method, string path, HttpContent body)
+    {
+        using var request = new HttpRequestMessage(method, server.Address + path) { Content = body };
+        using var reply = operator_.Send(request);
+        Assert.True(reply.IsSuccessStatusCode, $"{path} answered {reply.StatusCode}");
+    }
+}

@@ -1,0 +1,206 @@
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.Accounts;
+using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Server.Hosting;
+
+namespace Nuzzlet.Playthroughs.Online;
+
+public sealed class SignInPlaythroughs : IDisposable
+{
+    private readonly LiveServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_player_registers_signs_out_and_comes_back_as_a_guest_twice_and_is_remembered_across_runs()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        player.OpenAccount().WaitFor("RegisterView");
+        // Bad fields are caught before anything is sent.
+        foreach (var (name, email, password, message) in BadFields)
+        {
+            Fill(player, "RegisterView", name, email, password).Tap("RegisterView/Create").Sees(message);
+            Assert.Null(BackEndHubManager.backEndUser);
+        }
+        // Others only the server refuses; the button works again each time.
+        foreach (var (email, password) in RefusedByTheServer)
+        {
+            Fill(player, "RegisterView", "Ana", email, password).Tap("RegisterView/Create");
+            player.Online(() => player.CanRead("Could not create the account."), $"the refusal of {email}");
+            player.Online(
+                () => player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>().createAccountButton.Interactable,
+                "the button"
+            );
+            player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>().errorMessage.Text = "";
+        }
+
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after registering");
+        player.Sees("ana@cosy.example").Sees("Only a games-service sign-in keeps a cloud save.");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+
+        for (var round = 0; round < 2; round++)
+        {
+            player.Tap("RegisterView/OtherWays").Tap("SignInView/Guest");
+            player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("A guest");
+            player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+        }
+
+        player.Tap("RegisterView/OtherWays");
+        Fill(player, "SignInView", null, "ana@cosy.example", "wrong-one").Tap("SignInView/LogIn");
+        player.Online(() => player.CanRead("Could not sign in."), "the wrong password's refusal");
+        player
+            .Tap("SignInView/RecoverPassword")
+            .Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail");
+        Assert.Contains(
+            "To: ana@cosy.example",
+            File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single())
+        );
+
+        Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after signing in");
+        player.Tap("CloudDataView/Close").Restart().WaitForRoom();
+
+        Assert.Equal("ana@cosy.example", BackEndHubManager.backEndUser?.Email);
+        var remembered = Path.Combine(player.Test.DataFolder, SecretFile.FolderName, "auth.json");
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(remembered));
+        Assert.DoesNotContain("hazelnut7", File.ReadAllText(remembered));
+        player.OpenAccount().Online(() => player.IsShowing("CloudDataView"), "the panel of the remembered user");
+        player.Sees("ana@cosy.example");
+    }
+
+    [Fact]
+    public void A_games_service_player_is_signed_in_again_at_the_next_start_and_its_cloud_copy_is_read_when_the_screen_opens()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        player.OpenAccount().SignInWithGamesService("Pip");
+        player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+        player.Tap("CloudDataView/Close").Restart().WaitForRoom();
+
+        Assert.True(GamesPlatform.Current.IsAuthenticated);
+        Assert.False(Player.Cloud.CanUpload);
+        player.OpenAccount().Online(() => Player.Cloud.CanUpload, "the download when the screen opens");
+        player.Sees("Signed in as").Snapshot("cloud-panel-remembered");
+    }
+
+    [Fact]
+    public void Without_the_server_the_screen_says_so_and_nothing_is_sent()
+    {
+        using var player = Player.InRoom(language: "es");
+        player.OpenAccount().WaitFor("RegisterView").Sees("Los servicios del juego no están en marcha");
+        player.Snapshot("account-no-server-es");
+        Assert.False(player.IsShowing("RegisterView/OtherWays"));
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
+        Assert.Null(BackEndHubManager.backEndUser);
+    }
+
+    [Fact]
+    public void The_account_service_client_reads_creates_updates_and_deletes_the_signed_in_account()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        var auth = BackEndAuth.DefaultInstance;
+        var signing = auth.SignInAnonymouslyAsync();
+        player.Online(() => signing.IsCompleted, "a guest sign-in");
+        string? token = null;
+        auth.TokenAsync(auth.CurrentUser!, forceRefresh: false).Then(done => token = done.Result);
+        player.Online(() => token is not null, "the id token");
+        var client = GraphqlServices.Instance!;
+        var steps = new List<string>();
+
+        client.CurrentUserQuery(_ => steps.Add("found"), () => steps.Add("none"));
+        Assert.Empty(steps); // No token yet: the hub is asked for one, and nothing calls back.
+        GraphqlServices.AuthToken = token!;
+        client.CurrentUserQuery(_ => steps.Add("found"), () => steps.Add("none"));
+        player.Online(() => steps.Count == 1, "the first query");
+        client.CreateUserMutation("", "ana@cosy.example", () => steps.Add("created"), () => steps.Add("not created"));
+        player.Online(() => steps.Count == 2, "the creation");
+        client.ChangeUser("Ana", "ana@cosy.example", "{}", "[]", () => steps.Add("changed"), () => steps.Add("none"));
+        player.Online(() => steps.Count == 3, "the update");
+        User? read = null;
+        client.CurrentUserQuery(found => read = found, () => steps.Add("none"));
+        player.Online(() => read is not null, "the second query");
+        client.ScheduleUserDelete(done => steps.Add(done ? "deleted" : "kept"));
+        player.Online(() => steps.Count == 4, "the deletion");
+
+        Assert.Equal(["none", "created", "changed", "deleted"], steps);
+        Assert.Equal(("Ana", "[]", GraphqlServices.GetCloudDeviceId()), (read!.name, read.raw, read.deviceId));
+    }
+
+    [Fact]
+    public void The_operations_no_screen_calls_link_unlink_reauthenticate_reset_and_delete()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        player.OpenAccount().SignInWithGamesService("Dormant");
+        player.Online(() => BackEndHubManager.backEndUser is { ProviderData.Count: 2 }, "the games-service account");
+        var hub = BackEndHubManager.Instance;
+        var providers = hub.AuthProvidersManager;
+        var managers = Nuzzlet.Game.Online.SignIn.QuorAuthenticationManager.Instance;
+        Assert.True(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform));
+        Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Email));
+
+        var linked = false;
+        managers.EmailAuthenticationManager.LinkWithEmailAndPassword(
+            "dormant@cosy.example",
+            "hazelnut7",
+            "",
+            () => linked = true
+        );
+        player.Online(() => linked, "the e-mail link");
+        Assert.Equal(3, providers.GetAllProviders());
+        managers.EmailAuthenticationManager.ReAuthenticateAsync("dormant@cosy.example", "hazelnut7", "");
+        managers.PlatformAuthenticationManager.ReAuthenticateAsync("", null);
+        player.Online(() => Logged(player, "User reauthenticated successfully.") == 2, "both re-authentications");
+        var unlinked = false;
+        providers.UnlinkAccountWithProviderId(Nuzzlet.Game.Online.SignIn.ProvidersID.Email, () => unlinked = true);
+        player.Online(() => unlinked, "the unlink");
+        Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Email));
+
+        GraphqlServices.GetCloudDeviceId();
+        hub.DeleteAccount();
+        player.Online(() => Logged(player, "User deleted successfully.") == 1, "the deletion");
+        Assert.Null(BackEndHubManager.backEndUser);
+        Assert.False(Preferences.HasKey(BackEndHubManager.CloudDeviceIdKey));
+
+        LocalData.Instance.OnValidate();
+        CloudAvatarData.Instance.OnValidate();
+        Player.Cloud.cloudData!.ResetData();
+        Assert.Equal(0, GlobalGameStateManager.References.Currency.SoftCurrency);
+    }
+
+    private static int Logged(Player player, string message) =>
+        player.Test.Logged.Count(entry => entry.Message == message);
+
+    private static readonly (string? Name, string Email, string Password, string Message)[] BadFields =
+    [
+        ("", "ana@cosy.example", "hazelnut7", "Write your name."),
+        ("   ", "ana@cosy.example", "hazelnut7", "Write your name."),
+        ("Ana", "", "", "Write your e-mail address."),
+        ("Ana", new string('a', 10_000), "hazelnut7", "That is not an e-mail address."),
+        ("Ana", "ana@cosy.example", "   ", "Write a password."),
+        ("Ana", "Ana <ana@cosy.example>", "hazelnut7", "That is not an e-mail address."),
+    ];
+
+    private static readonly (string Email, string Password)[] RefusedByTheServer =
+    [
+        ("ana@cosy.example", "a"),
+        ("ana@localhost", "hazelnut7"),
+        ("🌰@🌰", "🌰🌰🌰🌰🌰🌰"),
+    ];
+
+    private static Player Fill(Player player, string view, string? name, string email, string password)
+    {
+        if (name is not null)
+            Replace(player, $"{view}/NameField", name);
+        Replace(player, $"{view}/EmailField", email);
+        return Replace(player, $"{view}/PasswordField", password);
+    }
+
+    private static Player Replace(Player player, string field, string text)
+    {
+        player.Tap(field);
+        Sight.Named(field).First().Get<InputField>()!.Text = "";
+        return text.Length > 0 ? player.Type(text) : player;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Text.RegularExpressions;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.QA;
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Pointers;
+using Nuzzlet.Game.Shell.Clock;
+using Nuzzlet.Server.Hosting;
+using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
+
+namespace Nuzzlet.Playthroughs.QA;
+
+public sealed partial class QaPlaythroughs
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void The_debug_menu_cheat_opens_the_cheats_popup_whose_switch_keeps_a_qa_button_on_this_device(
+        string language
+    )
+    {
+        using var player = Player.Launch(language: language).WaitForRoom();
+
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+
+        player.WaitFor("CheatsPopup/Sections").Sees(CheatsController.ResultPrefix.Trim());
+        player.Snapshot($"cheats-popup-{language}");
+        Assert.NotNull(CheatsManager.SHDB);
+        player.Tap("CheatsPopup/ShowOnMenu").Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        player.Tap("QAMenuButton").WaitFor("CheatsPopup/Sections").Snapshot($"cheats-popup-switched-{language}");
+        player.Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
+
+        player
+            .Restart()
+            .WaitForRoom()
+            .Snapshot($"qa-button-{language}")
+            .Tap("QAMenuButton")
+            .WaitFor("CheatsPopup/Sections");
+        Assert.NotNull(CheatsManager.SHDB);
+        player.Tap("CheatsPopup/ShowOnMenu").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
+        player.WaitUntilGone("QAMenuButton");
+    }
+
+    [Fact]
+    public void A_qa_device_keeps_periodic_snapshots_and_one_from_the_server_starts_the_game_again_at_its_moment()
+    {
+        var serverFolder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
+        using var server = ServerApp.Start(new ServerOptions { DataFolder = serverFolder });
+        using var player = Player
+            .Launch(prepare: test =>
+                File.WriteAllText(
+                    Path.Combine(test.DataFolder, "settings.json"),
+                    $$"""{"ServerURL":"{{server.Address}}"}"""
+                )
+            )
+            .WaitForRoom()
+            .ExpectsError("Restore");
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
+
+        // The tester subscribes the device, reads the key in the mail, and verifies it.
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
+        Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
+        player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(serverFolder, "outbox")).Single());
+        Assert.Contains("To: tester@nuzzlet.example", mail);
+        Redeem(QuorframeworkCheats.VerifyUserGuid, "verify", SixDigits().Match(mail).Value);
+        player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Verified"));
+
+        // Periodic snapshots, as often as the tester asked.
+        CheatsManager.TimeToSnapshot = 60;
+        player.Restart().WaitForRoom().Wait(61);
+        var taken = CheatsManager.GetAllSnapShots();
+        Assert.Equal(2, taken.Count);
+        Assert.All(taken, snapshot => Assert.Equal(TypeSH.time, snapshot.Type));
+
+        // What the first one held goes up to the server, and comes down again under its six digits.
+        var coins = GlobalGameStateManager.References.Currency.SoftCurrency;
+        var uploaded = 0;
+        CheatsManager.OnUploadSetSuccess += id => uploaded = id;
+        CheatsManager.UploadSnapshot(taken[0]);
+        player.Test.StepUntil(() => uploaded != 0);
+        GlobalGameStateManager.References.Currency.SoftCurrency = coins + 500;
+        Redeem(QuorframeworkCheats.DownloadSnapshotGuid, "snapshot", uploaded.ToString(SaveText.Culture));
+        player.Test.StepUntil(() => CanSee(player, "NativeDialog"));
+        player.WaitFor("NativeDialog").Wait(0.6f).Snapshot("snapshot-downloaded").Tap("NativeDialog/No");
+
+        // A new run on the same folder, from the first scene, with the snapshot's save.
+        player.WaitForRoom();
+        Assert.Equal(coins, GlobalGameStateManager.References.Currency.SoftCurrency);
+        Assert.Contains(CheatsManager.GetAllSnapShots(), snapshot => snapshot.IDServer == uploaded);
+
+        // Restoring a snapshot moves the game's clock to its moment, on a branch of its own.
+        var older = CheatsManager.GetAllSnapShots()[0];
+        player.Test.Clock.Advance(TimeSpan.FromDays(2));
+        CheatsManager.RestoreSnapshot(older);
+        player.Wait(0.1f).WaitForRoom();
+        Assert.InRange(NTimeManager.CurrentTime - older.Timestamp, TimeSpan.Zero, TimeSpan.FromMinutes(1));
+        Assert.Equal(1, CheatsManager.currentBranchId);
+        Assert.NotNull(CheatsManager.SHDB);
+        Assert.Contains(CheatsManager.GetAllSnapShots(), snapshot => snapshot.Name == "Present");
+        player.Wait(61);
+        Assert.Contains(
+            CheatsManager.GetAllSnapShots(),
+            snapshot => snapshot.Branch == 1 && snapshot.PrevFile == older.Filename
+        );
+    }
+
+    [Fact]
+    public void The_debug_menu_code_typed_in_the_settings_opens_the_cheats_popup_through_the_qa_server()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve);
+
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+
+        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.Snapshot("cheats-popup-from-codes");
+        Assert.Equal(1, CheatsManager.GetCheatUses(CheatsManager.DebugMenuCheat));
+        Assert.NotNull(CheatsManager.SHDB);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+    }
+
+    [Fact]
+    public void The_pointers_cheat_shows_and_hides_the_overlay_with_its_cross_hairs_only_when_asked()
+    {
+        using var player = Player.Launch().WaitForRoom();
+
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "True", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.True(PointerInput.IsShown);
+        Assert.False(PointerInput.Instance!.OnlyPointers);
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "True", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.False(PointerInput.IsShown);
+
+        Redeem(QuorframeworkCheats.ShowPointersGuid, "feathers", "False", type: "System.Boolean");
+        player.Wait(0.2f);
+        Assert.True(PointerInput.IsShown);
+        Assert.True(PointerInput.Instance!.OnlyPointers);
+    }
+
+    private static bool CanSee(Player player, string name) =>
+        player.App.Scenes.Roots.Any(root => root.Subtree(includeInactive: false).Any(found => found.Name == name));
+
+    private static void Redeem(string method, string cheatName, string? text = null, string type = "System.String")
+    {
+        var parameters = text is null ? "" : $$"""{"type":"{{type}}","value":"{{text}}"}""";
+        CheatsManager.RedeemJSONCheats(
+            $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{method}}","parameters":[{{parameters}}]}]}""",
+            cheatName
+        );
+    }
+
+    [GeneratedRegex(@"(?<!\d)\d{6}(?!\d)")]
+    private static partial Regex SixDigits();
+}

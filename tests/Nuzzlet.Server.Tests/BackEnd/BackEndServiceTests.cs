@@ -1,0 +1,252 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Nuzzlet.Server.BackEnd;
+
+namespace Nuzzlet.Server.Tests.BackEnd;
+
+public sealed class BackEndServiceTests : IDisposable
+{
+    private readonly TestServer server = new(new() { ["PushSender"] = "makers" });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task A_stream_brings_the_record_at_once_and_after_a_change_and_every_push_once_in_order()
+    {
+        var token = await Token("device-1");
+        await Record("device-1", """{"BackEnd":{"Greeting":"hi"}}""");
+        using (var stream = await Open(token, watch: "Users/device-1"))
+        {
+            Assert.Equal(
+                "hi",
+                (await stream.Next("record"))
+                    .GetProperty("value")
+                    .GetProperty("BackEnd")
+                    .GetProperty("Greeting")
+                    .GetString()
+            );
+
+            await Record("device-1", """{"BackEnd":{"Greeting":"hello"}}""");
+            Assert.Equal(
+                "hello",
+                (await stream.Next("record"))
+                    .GetProperty("value")
+                    .GetProperty("BackEnd")
+                    .GetProperty("Greeting")
+                    .GetString()
+            );
+
+            for (var number = 0; number < 3; number++)
+                await Push(new { device = "device-1", data = new { n = $"{number}" } });
+            for (var number = 0; number < 3; number++)
+            {
+                var push = await stream.Next("push");
+                Assert.Equal($"{number}", push.GetProperty("data").GetProperty("n").GetString());
+                Assert.Equal("makers", push.GetProperty("from").GetString());
+            }
+        }
+
+        await Push(new { device = "device-1", data = new { n = "3" } });
+        using var again = await Open(token);
+        Assert.Equal("3", (await again.Next("push")).GetProperty("data").GetProperty("n").GetString());
+    }
+
+    [Fact]
+    public async Task A_topic_push_reaches_its_subscribers_only_and_names_the_topic_as_its_sender()
+    {
+        var (one, two) = (await Token("device-1"), await Token("device-2"));
+        using (var subscribe = Bearer(HttpMethod.Post, BackEndService.TopicsPath + "TestCheats", one))
+            Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(subscribe)).StatusCode);
+
+        var reply = await Push(new { topic = "TestCheats", data = new { cheats = "{}" } });
+        Assert.Equal(1, reply.GetProperty("queued").GetInt32());
+
+        using var stream = await Open(one);
+        Assert.Equal("/topics/TestCheats", (await stream.Next("push")).GetProperty("from").GetString());
+        using var other = await Open(two);
+        await Assert.ThrowsAsync<TimeoutException>(() => other.Next("push", TimeSpan.FromMilliseconds(300)));
+    }
+
+    [Theory]
+    [InlineData(null, null, HttpStatusCode.Unauthorized)]
+    [InlineData("not-a-token", null, HttpStatusCode.Unauthorized)]
+    [InlineData("", "Users/device-2", HttpStatusCode.Forbidden)]
+    public async Task A_stream_needs_the_device_token_and_watches_its_own_record_only(
+        string? token,
+        string? watch,
+        HttpStatusCode refused
+    )
+    {
+        var real = await Token("device-1");
+        using var request = Bearer(
+            HttpMethod.Get,
+            BackEndService.StreamPath + (watch is null ? "" : "?watch=" + watch),
+            token == "" ? real : token
+        );
+        using var reply = await server.Client.SendAsync(request);
+        Assert.Equal(refused, reply.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("/admin/push", """{"device":"device-1","topic":"t"}""")]
+    [InlineData("/admin/push", """{"data":{"a":"b"}}""")]
+    [InlineData("/admin/push", """{"device":"device-1","data":{"a":1}}""")]
+    [InlineData("/admin/push", """{"topic":"a b'; DROP TABLE backend_pushes; --"}""")]
+    [InlineData("/admin/push", "{not json")]
+    public async Task A_malformed_push_is_refused_and_nothing_is_queued(string path, string body)
+    {
+        var token = await Token("device-1");
+        using var reply = await server.Client.PostAsync(
+            path,
+            new StringContent(body, System.Text.Encoding.UTF8, "application/json")
+        );
+        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+
+        await Push(new { device = "device-1", data = new { n = "only" } });
+        using var stream = await Open(token);
+        Assert.Equal("only", (await stream.Next("push")).GetProperty("data").GetProperty("n").GetString());
+    }
+
+    [Theory]
+    [InlineData("application/x-www-form-urlencoded", "")]
+    [InlineData("application/x-www-form-urlencoded", "deviceUniqueIdentifier=a%2Fb")]
+    [InlineData("application/x-www-form-urlencoded", "deviceUniqueIdentifier=a&deviceUniqueIdentifier=b")]
+    [InlineData("application/json", "{\"deviceUniqueIdentifier\":\"a\"}")]
+    public async Task A_token_is_given_only_for_one_plain_device_id(string type, string body)
+    {
+        using var reply = await server.Client.PostAsync(
+            BackEndService.TokenPath,
+            new StringContent(body, System.Text.Encoding.UTF8, type)
+        );
+        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("a b", HttpStatusCode.BadRequest)]
+    [InlineData("x'; DROP TABLE backend_topics; --", HttpStatusCode.BadRequest)]
+    [InlineData("Fine-topic_1", HttpStatusCode.Unauthorized)]
+    public async Task A_topic_takes_a_plain_name_and_the_device_token(string topic, HttpStatusCode refused)
+    {
+        using var request = Bearer(HttpMethod.Post, BackEndService.TopicsPath + Uri.EscapeDataString(topic), "stale");
+        using var reply = await server.Client.SendAsync(request);
+        Assert.Equal(refused, reply.StatusCode);
+    }
+
+    [Fact]
+    public async Task Only_an_operator_pushes_or_edits_a_record_and_a_record_is_an_object()
+    {
+        using var stranger = server.Stranger();
+        using (var push = await stranger.PostAsJsonAsync("/admin/push", new { device = "device-1" }))
+            Assert.Equal(HttpStatusCode.Forbidden, push.StatusCode);
+        using (var edit = await stranger.PutAsJsonAsync("/admin/records/Users/device-1", new { BackEnd = new { } }))
+            Assert.Equal(HttpStatusCode.Forbidden, edit.StatusCode);
+        using (var list = await server.Client.PutAsync("/admin/records/Users/device-1", Json("[1, 2]")))
+            Assert.Equal(HttpStatusCode.BadRequest, list.StatusCode);
+        using (var elsewhere = await server.Client.PutAsync("/admin/records/Secrets/x", Json("{}")))
+            Assert.Equal(HttpStatusCode.BadRequest, elsewhere.StatusCode);
+        Assert.Equal("null", await server.Client.GetStringAsync("/admin/records/Users/device-1"));
+    }
+
+    [Fact]
+    public async Task The_remote_defaults_are_the_seeded_four()
+    {
+        var config = JsonDocument.Parse(await server.Client.GetStringAsync(BackEndService.ConfigPath)).RootElement;
+        Assert.Equal("default local string", config.GetProperty("config_test_string").GetString());
+        Assert.Equal(1, config.GetProperty("config_test_int").GetInt32());
+        Assert.False(config.GetProperty("config_test_bool").GetBoolean());
+    }
+
+    private async Task<string> Token(string device)
+    {
+        using var reply = await server.Client.PostAsync(
+            BackEndService.TokenPath,
+            new FormUrlEncodedContent([new("deviceUniqueIdentifier", device)])
+        );
+        return JsonDocument
+            .Parse(await reply.Content.ReadAsStringAsync())
+            .RootElement.GetProperty("token")
+            .GetString()!;
+    }
+
+    private async Task Record(string device, string json)
+    {
+        using var reply = await server.Client.PutAsync($"/admin/records/Users/{device}", Json(json));
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+    }
+
+    private async Task<JsonElement> Push(object push)
+    {
+        using var reply = await server.Client.PostAsJsonAsync("/admin/push", push);
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
+    private async Task<EventStream> Open(string token, string? watch = null)
+    {
+        var request = Bearer(
+            HttpMethod.Get,
+            BackEndService.StreamPath + (watch is null ? "" : "?watch=" + watch),
+            token
+        );
+        var reply = await server.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        return new EventStream(reply, await reply.Content.ReadAsStreamAsync());
+    }
+
+    private static HttpRequestMessage Bearer(HttpMethod method, string path, string? token)
+    {
+        var request = new HttpRequestMessage(method, path);
+        if (token is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return request;
+    }
+
+    private static StringContent Json(string json) => new(json, System.Text.Encoding.UTF8, "application/json");
+
+    /// <summary>Reads server-sent events one at a time.</summary>
+    private sealed class EventStream(HttpResponseMessage reply, Stream body) : IDisposable
+    {
+        private readonly StreamReader reader = new(body);
+
+        public long LastId { get; private set; }
+
+        public async Task<JsonElement> Next(string kind, TimeSpan? wait = null)
+        {
+            using var limit = new CancellationTokenSource(wait ?? TimeSpan.FromSeconds(10));
+            var (name, data) = ("", "");
+            while (true)
+            {
+                string? line;
+                try
+                {
+                    line = await reader.ReadLineAsync(limit.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    throw new TimeoutException($"No {kind} came.");
+                }
+                if (line is null)
+                    throw new EndOfStreamException();
+                if (line.StartsWith("id: "))
+                    LastId = long.Parse(line[4..]);
+                else if (line.StartsWith("event: "))
+                    name = line[7..];
+                else if (line.StartsWith("data: "))
+                    data = line[6..];
+                else if (line.Length == 0 && name.Length > 0)
+                {
+                    if (name == kind)
+                        return JsonDocument.Parse(data).RootElement.Clone();
+                    (name, data) = ("", "");
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            reader.Dispose();
+            reply.Dispose();
+        }
+    }
+}

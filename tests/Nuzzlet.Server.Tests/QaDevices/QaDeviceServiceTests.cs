@@ -1,0 +1,279 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Microsoft.Extensions.DependencyInjection;
+using Nuzzlet.Server.QaDevices;
+using Nuzzlet.Server.Storage;
+
+namespace Nuzzlet.Server.Tests.QaDevices;
+
+public sealed partial class QaDeviceServiceTests : IDisposable
+{
+    private const string Root = QaDeviceService.Root;
+    private const string Bundle = "example.nuzzlet";
+    private const string Save = """[{"IdVariable":"91e28a3b-9a88-47c6-8d8c-975327751534","value":"True"}]""";
+
+    private readonly TestServer server = new(new() { ["AdminKey"] = "operator-key", ["MaxUploadBytes"] = 300_000 });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task A_key_reaches_the_tester_by_mail_only_and_verifies_the_device()
+    {
+        var subscribed = await Answer(await Subscribe(server.Client, "device-1", "tester@studio.example"));
+
+        Assert.Equal(1, subscribed.GetProperty("success").GetInt32());
+        var key = MailedKey("tester@studio.example");
+        Assert.DoesNotContain(key, subscribed.GetRawText());
+        Assert.Contains(key, await server.Client.GetStringAsync($"/admin/qa/devices/device-1/key?bundleName={Bundle}"));
+        Assert.DoesNotContain(key, await server.Client.GetStringAsync("/admin/qa/devices"));
+        using var stranger = server.Stranger();
+        Assert.Equal(HttpStatusCode.Forbidden, (await stranger.GetAsync("/admin/qa/devices/device-1/key")).StatusCode);
+
+        Assert.Equal(0, (await Answer(await Verify("device-1", "000000"))).GetProperty("success").GetInt32());
+        Assert.Equal(0, (await Answer(await Upload("device-1", "before"))).GetProperty("success").GetInt32());
+        var verified = await Answer(await Verify("device-1", key));
+        Assert.Equal(1, verified.GetProperty("success").GetInt32());
+        Assert.Equal("Verified", verified.GetProperty("message").GetString());
+        Assert.Equal(0, (await Answer(await Verify("device-1", key))).GetProperty("success").GetInt32());
+    }
+
+    [Fact]
+    public async Task Wrong_keys_use_up_the_key_so_that_six_digits_cannot_be_guessed()
+    {
+        await Subscribe(server.Client, "device-1", "tester@studio.example");
+        var key = MailedKey("tester@studio.example");
+        var wrong = key == "123456" ? "654321" : "123456";
+        for (var attempt = 0; attempt < QaDeviceService.KeyAttempts; attempt++)
+            await Verify("device-1", wrong);
+
+        Assert.Equal(0, (await Answer(await Verify("device-1", key))).GetProperty("success").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_snapshot_goes_up_under_six_digits_and_comes_down_whole_with_its_device()
+    {
+        await Verified("device-1");
+        var stored = await Answer(await Upload("device-1", "Late game", Save));
+
+        var id = stored.GetProperty("insertId").GetInt32();
+        Assert.InRange(id, 100_000, 999_999);
+        var again = await Answer(await Upload("device-1", "Late game", Save));
+        Assert.Equal(id, again.GetProperty("insertId").GetInt32());
+        Assert.Contains("Update", again.GetProperty("message").GetString());
+
+        await Verified("device-2");
+        var down = await Answer(
+            await server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-2")
+        );
+        Assert.Equal(1, down.GetProperty("success").GetInt32());
+        var bundle = down.GetProperty("bundle");
+        Assert.Equal(id, bundle.GetProperty("idSnapshot").GetInt32());
+        Assert.Equal(Save, bundle.GetProperty("json").GetString());
+        Assert.Equal("2026-03-10 10:00:00.0000000", bundle.GetProperty("creationTime").GetString());
+        Assert.Equal("Phone (device-1)", bundle.GetProperty("device").GetProperty("description").GetString());
+        Assert.Equal("Android", bundle.GetProperty("device").GetProperty("OS").GetString());
+    }
+
+    [Fact]
+    public async Task A_macro_comes_down_in_the_message_of_its_answer()
+    {
+        await Verified("device-1");
+        using var up = await server.Client.PostAsync(
+            Root + "/macros",
+            Form(
+                ("macro", "tap 10 20\nwait 1"),
+                ("name", "Tour"),
+                ("description", ""),
+                ("deviceUniqueIdentifier", "device-1"),
+                ("bundleName", Bundle),
+                ("version", "1.0"),
+                ("creationTime", "2026-03-10 10:00:00.0000000")
+            )
+        );
+        var id = (await Answer(up)).GetProperty("insertId").GetInt32();
+
+        var down = await Answer(
+            await server.Client.GetAsync(
+                $"{Root}/macros/{id}?bundleName={Bundle}&version=1.0&deviceUniqueIdentifier=device-1"
+            )
+        );
+
+        Assert.Equal(1, down.GetProperty("success").GetInt32());
+        Assert.Equal("tap 10 20\nwait 1", down.GetProperty("message").GetProperty("macro").GetString());
+        Assert.Equal(id, down.GetProperty("message").GetProperty("idMacro").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("/snapshots/12a456?bundleName=example.nuzzlet&version=1&dui=device-1")]
+    [InlineData("/snapshots/1234567?bundleName=example.nuzzlet&version=1&dui=device-1")]
+    [InlineData("/snapshots/-12345?bundleName=example.nuzzlet&version=1&dui=device-1")]
+    [InlineData("/snapshots/1%20OR%201=1?bundleName=example.nuzzlet&version=1&dui=device-1")]
+    [InlineData("/macros/..%2f..%2f?bundleName=example.nuzzlet&version=1&deviceUniqueIdentifier=device-1")]
+    [InlineData("/snapshots/123456?version=1&dui=device-1")]
+    [InlineData("/snapshots/999999?bundleName=example.nuzzlet&version=1&dui=device-1")]
+    [InlineData("/snapshots/123456?bundleName=example.nuzzlet&version=1&dui=stranger")]
+    [InlineData("/nosuchthing")]
+    public async Task A_download_that_names_no_stored_item_is_refused_with_a_4xx(string path)
+    {
+        await Verified("device-1");
+        using var reply = await server.Client.GetAsync(Root + path);
+        Assert.InRange((int)reply.StatusCode, 400, 499);
+    }
+
+    [Theory]
+    [InlineData("text/plain", "json=[]")]
+    [InlineData("application/x-www-form-urlencoded", "name=x")]
+    [InlineData(
+        "application/x-www-form-urlencoded",
+        "json=not+json&name=x&description=&deviceUniqueIdentifier=device-1&version=1&bundleName=example.nuzzlet&creationTime=2026-03-10+10%3A00%3A00"
+    )]
+    [InlineData(
+        "application/x-www-form-urlencoded",
+        "json=%7B%7D&name=x&description=&deviceUniqueIdentifier=device-1&version=1&bundleName=example.nuzzlet&creationTime=2026-03-10+10%3A00%3A00"
+    )]
+    [InlineData(
+        "application/x-www-form-urlencoded",
+        "json=%5B%5D&name=x&description=&deviceUniqueIdentifier=device-1&version=1&bundleName=example.nuzzlet&creationTime=yesterday"
+    )]
+    [InlineData(
+        "application/x-www-form-urlencoded",
+        "json=%5B%5D&name=x&description=&deviceUniqueIdentifier=device-1&version=1&version=2&bundleName=example.nuzzlet&creationTime=2026-03-10+10%3A00%3A00"
+    )]
+    [InlineData("application/x-www-form-urlencoded", "%%%=%%")]
+    public async Task A_malformed_upload_is_refused_and_stores_nothing(string type, string body)
+    {
+        await Verified("device-1");
+        using var reply = await server.Client.PostAsync(
+            Root + "/snapshots",
+            new StringContent(body, System.Text.Encoding.UTF8, type)
+        );
+
+        Assert.InRange((int)reply.StatusCode, 400, 499);
+        Assert.Equal(0, Stored("qa_snapshots"));
+    }
+
+    [Fact]
+    public async Task Text_that_looks_like_sql_is_stored_as_text()
+    {
+        const string Name = "x'); DROP TABLE qa_snapshots; --";
+        await Verified("device-1");
+        var id = (await Answer(await Upload("device-1", Name))).GetProperty("insertId").GetInt32();
+
+        var down = await Answer(
+            await server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1")
+        );
+        Assert.Equal(Name, down.GetProperty("bundle").GetProperty("name").GetString());
+        Assert.Equal(1, Stored("qa_snapshots"));
+    }
+
+    [Fact]
+    public async Task Uploads_may_reach_the_upload_limit_but_no_further_and_other_forms_keep_the_small_one()
+    {
+        await Verified("device-1");
+        var large = "[\"" + new string('a', 250_000) + "\"]";
+        Assert.Equal(1, (await Answer(await Upload("device-1", "large", large))).GetProperty("success").GetInt32());
+
+        var huge = "[\"" + new string('a', 400_000) + "\"]";
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload("device-1", "huge", huge)).StatusCode);
+        Assert.Equal(1, Stored("qa_snapshots"));
+        using var subscribe = await Subscribe(server.Client, new string('d', 100_000), "tester@studio.example");
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, subscribe.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("nobody")]
+    [InlineData("a@b")]
+    [InlineData("a b@studio.example")]
+    [InlineData("tester@studio.example\r\nBcc: everyone@studio.example")]
+    public async Task A_subscription_without_a_mail_address_is_refused_and_mails_nothing(string address)
+    {
+        using var reply = await Subscribe(server.Client, "device-1", address);
+
+        Assert.InRange((int)reply.StatusCode, 400, 499);
+        Assert.False(Directory.Exists(Path.Combine(server.DataFolder, Outbox.FolderName)));
+    }
+
+    [Fact]
+    public async Task Over_a_real_socket_a_device_subscribes_and_verifies()
+    {
+        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
+        using (var live = ServerApp.Start(new ServerOptions { DataFolder = folder }))
+        {
+            using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+            await Subscribe(client, "device-1", "tester@studio.example");
+            var key = KeyIn(Path.Combine(folder, Outbox.FolderName));
+            using var verified = await client.PostAsync(
+                Root + "/verifyDevice",
+                Form(("deviceUniqueIdentifier", "device-1"), ("bundleName", Bundle), ("key", key))
+            );
+            Assert.Equal(1, (await Answer(verified)).GetProperty("success").GetInt32());
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private async Task Verified(string device)
+    {
+        var address = device + "@studio.example";
+        await Subscribe(server.Client, device, address);
+        await Verify(device, MailedKey(address));
+    }
+
+    private static Task<HttpResponseMessage> Subscribe(HttpClient client, string device, string address) =>
+        client.PostAsync(
+            Root + "/devices",
+            Form(
+                ("deviceUniqueIdentifier", device),
+                ("deviceDescription", $"Phone ({device})"),
+                ("OS", "Android"),
+                ("mailAddress", address),
+                ("tokenCM", ""),
+                ("bundleName", Bundle),
+                ("resH", "960"),
+                ("resW", "540"),
+                ("framerate", "60")
+            )
+        );
+
+    private Task<HttpResponseMessage> Verify(string device, string key) =>
+        server.Client.PostAsync(
+            Root + "/verifyDevice",
+            Form(("deviceUniqueIdentifier", device), ("bundleName", Bundle), ("key", key))
+        );
+
+    private Task<HttpResponseMessage> Upload(string device, string name, string json = Save) =>
+        server.Client.PostAsync(
+            Root + "/snapshots",
+            Form(
+                ("json", json),
+                ("name", name),
+                ("description", "from a test"),
+                ("deviceUniqueIdentifier", device),
+                ("version", "1.0"),
+                ("bundleName", Bundle),
+                ("version", "1.0"),
+                ("creationTime", "2026-03-10 10:00:00.0000000")
+            )
+        );
+
+    private string MailedKey(string address)
+    {
+        var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Select(File.ReadAllText);
+        return SixDigits().Match(mails.Last(mail => mail.Contains("To: " + address))).Value;
+    }
+
+    private static string KeyIn(string outbox) =>
+        SixDigits().Match(File.ReadAllText(Directory.GetFiles(outbox).Single())).Value;
+
+    private long Stored(string table) =>
+        server.Services.GetRequiredService<ServerDatabase>().Scalar<long>($"SELECT COUNT(*) FROM {table}");
+
+    private static FormUrlEncodedContent Form(params (string Name, string Value)[] fields) =>
+        new(fields.Select(field => new KeyValuePair<string, string>(field.Name, field.Value)));
+
+    private static async Task<JsonElement> Answer(HttpResponseMessage reply) =>
+        JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
+
+    [GeneratedRegex(@"(?<!\d)\d{6}(?!\d)")]
+    private static partial Regex SixDigits();
+}

@@ -1,0 +1,194 @@
+using Microsoft.Extensions.Time.Testing;
+using Nuzzlet.Server.Auth;
+using Nuzzlet.Server.Storage;
+
+namespace Nuzzlet.Server.Tests.SignIn;
+
+public sealed class AuthServiceTests : IDisposable
+{
+    private readonly FakeTimeProvider clock = new(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
+    private readonly TestServer server;
+
+    public AuthServiceTests() => server = new TestServer(clock: clock);
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task An_account_signs_up_signs_in_refreshes_and_keeps_only_a_slow_hash()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7", "Ana")).Ok();
+        var again = await server.Client.Post("/auth/signin", Credential("ANA@cosy.example", "hazelnut7")).Ok();
+        var refreshed = await server
+            .Client.Post("/auth/token", new { refreshToken = again.GetProperty("refreshToken").GetString() })
+            .Ok();
+
+        Assert.Equal(made.Uid(), again.Uid());
+        Assert.Equal(made.Uid(), refreshed.Uid());
+        Assert.Equal("Ana", again.GetProperty("user").GetProperty("displayName").GetString());
+        Assert.Equal(
+            "password",
+            again.GetProperty("user").GetProperty("providers")[0].GetProperty("providerId").GetString()
+        );
+        var stored = Database().Scalar<string>("SELECT password_hash FROM auth_users")!;
+        Assert.StartsWith($"pbkdf2-sha256${PasswordHash.Rounds}$", stored);
+        Assert.DoesNotContain("hazelnut7", File.ReadAllText(Path.Combine(server.DataFolder, ServerDatabase.FileName)));
+    }
+
+    [Theory]
+    [InlineData("", "hazelnut7", AuthError.MissingEmail)]
+    [InlineData("   ", "hazelnut7", AuthError.MissingEmail)]
+    [InlineData("ana@localhost", "hazelnut7", AuthError.InvalidEmail)]
+    [InlineData("Ana <ana@cosy.example>", "hazelnut7", AuthError.InvalidEmail)]
+    [InlineData("ana@cosy.example", "", AuthError.MissingPassword)]
+    [InlineData("ana@cosy.example", "a", AuthError.WeakPassword)]
+    [InlineData("ana@cosy.example", "🌰🌰🌰", AuthError.WeakPassword)]
+    [InlineData("ana@cosy.example", "hazel\nnut7", AuthError.WeakPassword)]
+    [InlineData("ana@cosy.example", "      ", AuthError.WeakPassword)]
+    public async Task A_sign_up_with_a_bad_field_gets_its_numbered_error_and_makes_no_account(
+        string email,
+        string password,
+        AuthError expected
+    )
+    {
+        Assert.Equal((int)expected, await server.Client.Post("/auth/signup", Credential(email, password)).Refused());
+        Assert.Equal(0, Database().Scalar<long>("SELECT COUNT(*) FROM auth_users"));
+    }
+
+    [Fact]
+    public async Task A_long_address_and_a_taken_one_are_refused()
+    {
+        var longest = new string('a', 10_000) + "@cosy.example";
+        Assert.Equal(11, await server.Client.Post("/auth/signup", Credential(longest, "hazelnut7")).Refused());
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        Assert.Equal(8, await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "other123")).Refused());
+    }
+
+    [Fact]
+    public async Task Wrong_passwords_are_slowed_down_until_the_wait_is_over()
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        for (var attempt = 0; attempt < AuthService.FreeFailures + 1; attempt++)
+            Assert.Equal(
+                12,
+                await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "nope")).Refused()
+            );
+
+        // Even the right password waits now, so guessing gains nothing.
+        Assert.Equal(
+            17,
+            await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Refused()
+        );
+        clock.Advance(TimeSpan.FromSeconds(3));
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        Assert.Equal(
+            14,
+            await server.Client.Post("/auth/signin", Credential("bo@cosy.example", "hazelnut7")).Refused()
+        );
+    }
+
+    [Fact]
+    public async Task Forged_expired_and_foreign_tokens_are_refused()
+    {
+        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+        var token = guest.Id();
+        var forged = token[..^3] + (token[^3..] == "AAA" ? "BBB" : "AAA");
+        var (gamesAccess, _) = await server.Client.NewPlayer("Pip");
+
+        await server.Client.Post("/auth/profile", new { displayName = "Bea" }, token).Ok();
+        foreach (var refused in new[] { forged, gamesAccess, "", "a.b" })
+            Assert.Equal(18, await server.Client.Post("/auth/profile", new { displayName = "X" }, refused).Refused());
+        clock.Advance(AuthService.IdLife + TimeSpan.FromSeconds(1));
+        Assert.Equal(18, await server.Client.Post("/auth/profile", new { displayName = "X" }, token).Refused());
+    }
+
+    [Fact]
+    public async Task The_reset_mail_goes_to_the_outbox_and_its_code_sets_a_new_password()
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        Assert.Equal(14, await server.Client.Post("/auth/reset", new { email = "bo@cosy.example" }).Refused());
+        await server.Client.Post("/auth/reset", new { email = "ana@cosy.example" }).Ok();
+
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single());
+        Assert.Contains("To: ana@cosy.example", mail);
+        var code = mail.Split('\n').Single(line => line.StartsWith("Code: "))["Code: ".Length..].Trim();
+        await server.Client.Post("/auth/reset/confirm", new { code, password = "walnut99" }).Ok();
+        Assert.Equal(
+            12,
+            await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Refused()
+        );
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "walnut99")).Ok();
+    }
+
+    [Fact]
+    public async Task A_games_player_reaches_one_account_by_id_token_or_server_code_and_links_and_unlinks()
+    {
+        var (access, player) = await server.Client.NewPlayer("Pip");
+        var idToken = (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok())
+            .GetProperty("idToken")
+            .GetString();
+        var byIdentity = await server
+            .Client.Post("/auth/identity", new { providerId = "platform.example", idToken })
+            .Ok();
+        var code = (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok())
+            .GetProperty("code")
+            .GetString();
+        var byCode = await server.Client.Post("/auth/servercode", new { code }).Ok();
+
+        Assert.Equal(byIdentity.Uid(), byCode.Uid());
+        Assert.Equal(4, await server.Client.Post("/auth/servercode", new { code }).Refused());
+        var providers = byCode.GetProperty("user").GetProperty("providers").EnumerateArray().ToList();
+        Assert.Equal(
+            ["platform.example", "gamesservice.example"],
+            providers.Select(p => p.GetProperty("providerId").GetString())
+        );
+        Assert.All(providers, p => Assert.Equal(player, p.GetProperty("uid").GetString()));
+
+        var linked = await server
+            .Client.Post("/auth/link", Credential("pip@cosy.example", "hazelnut7"), byCode.Id())
+            .Ok();
+        Assert.Equal(3, linked.GetProperty("user").GetProperty("providers").GetArrayLength());
+        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+        Assert.Equal(15, await server.Client.Post("/auth/link", new { idToken }, guest.Id()).Refused());
+        var unlinked = await server.Client.Post("/auth/unlink", new { providerId = "password" }, byCode.Id()).Ok();
+        Assert.Equal(2, unlinked.GetProperty("user").GetProperty("providers").GetArrayLength());
+        Assert.Equal(
+            14,
+            await server.Client.Post("/auth/signin", Credential("pip@cosy.example", "hazelnut7")).Refused()
+        );
+    }
+
+    [Fact]
+    public async Task A_deleted_account_signs_in_no_more()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        await server.Client.Post("/auth/reauthenticate", Credential("ana@cosy.example", "hazelnut7"), made.Id()).Ok();
+        await server.Client.Post("/auth/delete", new { }, made.Id()).Ok();
+
+        Assert.Equal(
+            14,
+            await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Refused()
+        );
+        Assert.Equal(
+            18,
+            await server
+                .Client.Post("/auth/token", new { refreshToken = made.GetProperty("refreshToken").GetString() })
+                .Refused()
+        );
+    }
+
+    private async Task<string> IdToken(string access) =>
+        (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok()).GetProperty("idToken").GetString()!;
+
+    private async Task<string> ServerCode(string access) =>
+        (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok()).GetProperty("code").GetString()!;
+
+    private static object Credential(string email, string password, string? displayName = null) =>
+        new
+        {
+            email,
+            password,
+            displayName,
+        };
+
+    private ServerDatabase Database() => new(Path.Combine(server.DataFolder, ServerDatabase.FileName));
+}
