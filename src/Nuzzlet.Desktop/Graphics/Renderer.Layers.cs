@@ -107,8 +107,15 @@ internal sealed partial class Renderer
     }
 
     /// <summary>Brings back the still meshes' samples in an area, and draws over them all that is not still.</summary>
+    /// <remarks>
+    /// The software rasteriser lets a few samples of the row just below a clip through, so that row is put aside first and
+    /// put back after.
+    /// </remarks>
     private void Redraw(Rect area, SampleBuffer samples, in View view, float outline)
     {
+        var below = area.Y >= 1 ? new Rect(area.X, area.Y - 1, area.Width, 1) : default;
+        if (!below.IsEmpty)
+            layers.Row.CopyFrom(samples, below, (0, 0));
         samples.CopyFrom(layers.Still, area);
         samples.Surface.Bind(gl);
         samples.Surface.Clip(gl, area);
@@ -123,6 +130,8 @@ internal sealed partial class Renderer
         meshes.Only = isWithin;
         meshes.DrawTransparent(view);
         worldQuads.Draw(samples.Surface, view.ToView * view.ToClip, hidden: false, area);
+        if (!below.IsEmpty)
+            samples.CopyFrom(layers.Row, new Rect(0, 0, below.Width, 1), ((int)below.X, (int)below.Y));
     }
 
     /// <summary>Marks in the stencil, within the areas, the pixels that the scene covers wholly.</summary>
@@ -192,6 +201,9 @@ internal sealed partial class Renderer
 
         public SampleBuffer Still { get; private set; } = null!;
 
+        /// <summary>One row of samples as wide as the picture, put aside while an area is drawn.</summary>
+        public SampleBuffer Row { get; private set; } = null!;
+
         /// <summary>The scene's picture, with smooth edges and premultiplied alpha, as the last frame left it.</summary>
         public WindowLayer Picture { get; } = new(gl, hasStencil: false);
 
@@ -203,7 +215,9 @@ internal sealed partial class Renderer
             size = picture;
             Still?.Dispose();
             Scene?.Dispose();
+            Row?.Dispose();
             (Still, Scene) = (new(gl, size.Width, size.Height), new(gl, size.Width, size.Height));
+            Row = new(gl, size.Width, 1);
             Picture.Fit(new(size.Width, size.Height));
             return true;
         }

@@ -13,10 +13,9 @@ public sealed class LayerTests
 
     /// <summary>
     /// Pixels that may differ by more, out of a picture's half million: where a moving mesh meets a still one at the same
-    /// depth, the one drawn later wins, and a few short runs of pixels along the edges of redrawn areas differ slightly.
-    /// Something stale or missing differs over far more.
+    /// depth, the one drawn later wins. A stale row along an area's edge differs over dozens.
     /// </summary>
-    private const int FewPixels = 100;
+    private const int FewPixels = 10;
 
     /// <summary>What no pixel may differ by.</summary>
     private const int Plainly = 48;
