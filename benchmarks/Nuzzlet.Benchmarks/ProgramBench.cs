@@ -18,13 +18,16 @@ internal sealed class ProgramBench : IDisposable
     private readonly Stopwatch age = Stopwatch.StartNew();
     private readonly Process game;
 
-    /// <summary>The ways to run the room side by side: on every core or on a few, with the rasteriser's usual threads or 4.</summary>
+    /// <summary>
+    /// The ways to run the room side by side: on every core or on a few, with the rasteriser's threads as the game sets
+    /// them or as the rasteriser would choose for itself, one a core.
+    /// </summary>
     private static readonly (string Name, string? Cores, string? Threads)[] Machines =
     [
         ("", null, null),
         (", on 4 cores", "0-3", null),
         (", on 8 cores", "0-7", null),
-        (", rasteriser on 4 threads", null, "4"),
+        (", rasteriser on a thread a core", null, $"{Environment.ProcessorCount}"),
     ];
 
     private ProgramBench(string program, string save, string? cores = null, string? threads = null, bool whole = false)

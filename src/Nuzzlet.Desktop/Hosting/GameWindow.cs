@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Nuzzlet.Desktop.Graphics;
 using SDL;
 using Silk.NET.OpenGL;
@@ -6,12 +7,18 @@ using static SDL.SDL3;
 namespace Nuzzlet.Desktop.Hosting;
 
 /// <summary>The window on the player's desktop.</summary>
-internal sealed unsafe class GameWindow : IDisposable
+internal sealed unsafe partial class GameWindow : IDisposable
 {
     public const int ShortestSide = 90;
 
     private const int TitleBarHeight = 48;
     private const float UsualRefreshRate = 60;
+
+    /// <summary>
+    /// The threads that the software rasteriser draws with, unless the player's environment sets its own. Left to itself
+    /// it takes one a core, which keeps several cores busy at rest and makes no frame faster on a busy machine.
+    /// </summary>
+    private const string RasteriserThreads = "4";
     private readonly GlWindow window;
     private readonly BarsPainter bars;
     private readonly WindowLayer layer;
@@ -19,6 +26,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public GameWindow((int Width, int Height)? size)
     {
         NativeHeap.KeepSmall();
+        _ = SetEnvironment("LP_NUM_THREADS", RasteriserThreads, overwrite: 0);
         ConnectToDisplay();
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
@@ -110,6 +118,10 @@ internal sealed unsafe class GameWindow : IDisposable
         window.Dispose();
         SDL_Quit();
     }
+
+    // The driver reads its settings from the process's own environment, which the runtime's setter leaves alone.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
 
     private static void ConnectToDisplay()
     {
