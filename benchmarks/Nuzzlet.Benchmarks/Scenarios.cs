@@ -29,6 +29,13 @@ internal static class Scenarios
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),
         ("Store, boutique", () => Player.InRoom().EnterStore(SceneNames.DressUpStore).SlideTo(2)),
         ("Store, furniture", () => Player.InRoom().EnterStore(SceneNames.FurnitureStore).SlideTo(2)),
+        ("Story, meadow", () => Player.InRoom().OpenStoryStage().Wait(1)),
+        ("Story, harbour", () => Player.InRoom().OpenStoryStage().Tap("NextScene").Wait(1.5f).WaitForStory().Wait(1)),
+        (
+            "Story, campsite",
+            () => Player.InRoom().OpenStoryStage().Tap("PreviousScene").Wait(1.5f).WaitForStory().Wait(1)
+        ),
+        ("Story, a talk on stage", () => Player.InRoom().OpenStoryStage().TapActivity("Pellin_Wave").Hear().Wait(1)),
     ];
 
     /// <summary>Whatever is not a screen that idles. The tour must come first.</summary>
@@ -45,8 +52,11 @@ internal static class Scenarios
         ("Cloud save and sign-in", CloudSaveBench.Measure),
         ("More games, while the pictures arrive", CrossPromoBench.Measure),
         ("Choosing a story scene's activities", _ => NarrativeBench.Measure()),
+        ("Story stage", StoryBench.Measure),
         ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
         ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
         ("Save snapshots", _ => SnapshotBench.Measure()),
+        ("Cheats popup, saved variables of a late save", CheatsBench.MeasureVariables),
+        ("Cheats popup, a hundred snapshots", CheatsBench.MeasureSnapshots),
     ];
 }

@@ -9,6 +9,12 @@ internal static class DialogPrefabs
 {
     public const string SpeechName = "Speech";
     public const string AnswersName = "Answers";
+
+    /// <summary>The box of the story stage, whose tail points at the side of the one who speaks.</summary>
+    public const string StageName = "StageSay";
+
+    /// <summary>The story's narrator, who stands nowhere.</summary>
+    public const string NarratorName = "StoryNarrator";
     public const float CloseSeconds = 0.2f;
 
     private const float Width = 500;
@@ -70,7 +76,13 @@ internal static class DialogPrefabs
     }
 
     /// <summary>The box of a speaker who has none, which closes by itself.</summary>
-    public static QuorSayDialog Narration()
+    public static QuorSayDialog Narration() => Closing(nameof(SayDialog), pointing: false);
+
+    public static QuorSayDialog Stage() => Closing(StageName, pointing: true);
+
+    public static QuorSayDialog Narrator() => Closing(NarratorName, pointing: false);
+
+    private static QuorSayDialog Closing(string objectName, bool pointing)
     {
         var writer = new Writer
         {
@@ -78,7 +90,7 @@ internal static class DialogPrefabs
             Audio = Voice(),
             TypingSound = TypingSound(),
         };
-        var (root, name, plate) = Box(nameof(SayDialog), writer);
+        var (root, name, plate) = Box(objectName, writer, pointing);
         return root.Add(
             new QuorSayDialog
             {
@@ -121,7 +133,7 @@ internal static class DialogPrefabs
 
     private static AudioClip? TypingSound() => AudioDatabase.GetAudioByAudioName("typing")?.AudioClip;
 
-    private static (UIRect Root, Label Name, Image Plate) Box(string objectName, Writer writer)
+    private static (UIRect Root, Label Name, Image Plate) Box(string objectName, Writer writer, bool pointing = false)
     {
         var story = Kit.Label(size: Typography.Button)
             .Named("Line")
@@ -137,16 +149,19 @@ internal static class DialogPrefabs
         var next = Kit.Icon(ContentFiles.Svg("Dialogue/next"), 40).Named("Next").Pinned(Anchor.BottomRight, -44, 4);
         next.Object.Add(new Animator(new AnimatorState("beckon", Beckon)));
 
+        var opening = new AnimatorLayer(
+            new AnimatorState(QuorSayDialog.OpenState, Open),
+            new(QuorSayDialog.CloseState, Close)
+        );
         var panel = Kit.Panel()
             .Stretched()
-            .With(
-                new CanvasGroup(),
-                new Animator(new AnimatorState(QuorSayDialog.OpenState, Open), new(QuorSayDialog.CloseState, Close))
-            )
+            .With(new CanvasGroup(), pointing ? new Animator(opening, Pointing()) : new Animator(opening))
             .Holding(
                 Kit.Patch(Palette.Oat, Metrics.CardRadius - 9).Stretched(9),
                 Kit.Patch(Palette.Cream, Metrics.CardRadius - 12).Stretched(12)
             )
+            // Under the name plate, which it must never hide.
+            .Holding(pointing ? [Tail()] : [])
             .Holding(story, plate, next);
         var box = new UIRect("Box")
             .Sized(Width, BoxHeight)
@@ -168,6 +183,32 @@ internal static class DialogPrefabs
         anywhere.Object.Add(new DialogInput { Writer = writer });
         var root = Canvas.Create(objectName, SortOrders.Menus + 1).Rect.With(new CanvasGroup(), writer, writer.Audio!);
         return (root.Holding(box, anywhere), name, plate);
+    }
+
+    // The tail sits on the box's top edge, and slides to the speaker's side.
+    private static UIRect Tail()
+    {
+        var tail = new UIRect("Tail").Sized(40, 40).Pinned(Anchor.Top, 0, 2);
+        tail.Holding(
+            Kit.Patch(Palette.Oat, 8).Sized(40, 40).Turned(0, 0, 45),
+            Kit.Patch(Palette.Cream, 6).Sized(32, 32).Turned(0, 0, 45).Pinned(Anchor.Center, 0, -3)
+        );
+        return tail;
+    }
+
+    private static AnimatorLayer Pointing()
+    {
+        // The name plate takes the left of the top edge, so the left side points from just beside it.
+        const float leftSide = 40;
+        const float rightSide = 150;
+        var still = new Clip(0.25f).Move("Tail", (0, 0, 0, 0));
+        var left = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, -leftSide, 0, 0, Ease.OutBack));
+        var right = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, rightSide, 0, 0, Ease.OutBack));
+        return new AnimatorLayer(
+            new AnimatorState("Middle", still),
+            new AnimatorState("Left", left) { While = "CharLeft", Fade = 0.15f },
+            new AnimatorState("Right", right) { While = "CharRight", Fade = 0.15f }
+        );
     }
 
     private static Image NamePlate(Label name)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Content.Monetisation;
@@ -25,6 +27,49 @@ internal sealed class NativeDialogs : INativeDialogs
         screen.Show();
     }
 
+    public void Tell(string title, string message, DialogButton ok)
+    {
+        var only = Button("Yes", ok, Palette.Sky);
+        var card = Kit.Card(Plain(title), Palette.Sky, Plain(message).Growing(), only);
+        var screen = Kit.SystemScreen("NativeDialog", card);
+        only.OnClick += () => screen.Close(ok.OnPress);
+        screen.OnBack = () => screen.Close();
+        screen.Show();
+    }
+
+    /// <summary>Steppers for the year, the month and the day; the day keeps within its month.</summary>
+    public void PickDate(DateOnly start, Action<DateOnly> chosen)
+    {
+        var day = start;
+        var shown = Kit.Label(Write(day), Typography.Title);
+        var steppers = Kit.Column(
+            8,
+            Stepper("Year", () => day = day.AddYears(-1), () => day = day.AddYears(1)),
+            Stepper("Month", () => day = day.AddMonths(-1), () => day = day.AddMonths(1)),
+            Stepper("Day", () => day = day.AddDays(-1), () => day = day.AddDays(1))
+        );
+        Picker("DatePicker", shown, steppers, () => chosen(day));
+
+        UIRect Stepper(string name, Action down, Action up) => PickerStepper(name, shown, down, up, () => Write(day));
+        static string Write(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Steppers for the hour and the minute, which wrap round the day.</summary>
+    public void PickTime(TimeOnly start, Action<TimeOnly> chosen)
+    {
+        var time = new TimeOnly(start.Hour, start.Minute);
+        var shown = Kit.Label(Write(time), Typography.Title);
+        var steppers = Kit.Column(
+            8,
+            Stepper("Hour", () => time = time.AddHours(-1), () => time = time.AddHours(1)),
+            Stepper("Minute", () => time = time.AddMinutes(-1), () => time = time.AddMinutes(1))
+        );
+        Picker("TimePicker", shown, steppers, () => chosen(time));
+
+        UIRect Stepper(string name, Action down, Action up) => PickerStepper(name, shown, down, up, () => Write(time));
+        static string Write(TimeOnly time) => time.ToString("HH:mm", CultureInfo.InvariantCulture);
+    }
+
     public void Toast(string message)
     {
         var bubble = Kit.Plate(Palette.Butter, 36).Named("Bubble").Sized(440, 72).Pinned(Anchor.Bottom, 0, 170);
@@ -32,6 +77,34 @@ internal sealed class NativeDialogs : INativeDialogs
         var toast = Canvas.Create("Toast", SortOrders.System + 1).Rect.Holding(bubble);
         toast.With(new CanvasGroup(), new Animator(new AnimatorState("show", Toasting))).SetParent(null);
         toast.SurviveSceneLoads();
+    }
+
+    private static void Picker(string name, Label shown, UIRect steppers, Action choose)
+    {
+        var ok = Button("Yes", new(Localization.Get("Picker_Choose"), choose), Palette.Mint);
+        var cancel = Button("No", new(Localization.Get("Picker_Cancel"), () => { }), Palette.Rose);
+        var card = Kit.Card(Plain(Localization.Get(name + "_Title")), Palette.Sky, shown, steppers, ok, cancel);
+        var screen = Kit.SystemScreen(name, card);
+        ok.OnClick += () => screen.Close(choose);
+        cancel.OnClick += () => screen.Close();
+        screen.OnBack = () => screen.Close();
+        screen.Show();
+    }
+
+    private static UIRect PickerStepper(string name, Label shown, Action down, Action up, Func<string> write)
+    {
+        var less = Kit.IconButton(name + "Down", Icons.Left, Palette.Oat, 60);
+        var more = Kit.IconButton(name + "Up", Icons.Right, Palette.Oat, 60);
+        less.OnClick += () => Step(down);
+        more.OnClick += () => Step(up);
+        var caption = Kit.Text("Picker_" + name).Sized(Kit.ContentWidth - 2 * 60 - 2 * Metrics.Gap, 60);
+        return Kit.Row(less, caption, more).Named(name);
+
+        void Step(Action change)
+        {
+            change();
+            shown.Text = write();
+        }
     }
 
     private static Label Plain(string text) => Kit.Label(RichText.Escape(text));

@@ -1,3 +1,5 @@
+using Nuzzlet.Content.Dialogue;
+using Nuzzlet.Game.Dialogue.Registry;
 using Nuzzlet.Game.Narrative.Activities;
 using Nuzzlet.Game.Narrative.Dates;
 using Nuzzlet.Game.Narrative.Scenes;
@@ -17,5 +19,25 @@ internal sealed class NarrativeFeature : Feature
         );
         app.Resources.Add(NRegionDatabase.DataPathInResourcesFolder, StoryScenes.Regions);
         app.Resources.Add(NActivityDatabase.DataPathInResourcesFolder, StoryScenes.Database);
+        app.Scenes.Register(SceneNames.StoryStage, StoryStage.Build);
+        foreach (var name in StoryTalks.All)
+            app.Resources.AddPrefab(NarrativeAssets.FlowchartFolder + name, () => StoryTalks.Build(name));
+        foreach (var name in (string[])[StoryPuppets.Pellin, StoryPuppets.Brisko])
+            app.Resources.AddPrefab(NarrativeAssets.CharacterFolder + name, () => StoryPuppets.Character(name));
+        app.Resources.AddPrefab(NarrativeAssets.SayDialogFolder + DialogPrefabs.StageName, DialogPrefabs.Stage);
+        app.Resources.AddPrefab(NarrativeAssets.SayDialogFolder + DialogPrefabs.NarratorName, DialogPrefabs.Narrator);
+        StoryPuppets.Register(app.Resources);
+        Table.ForEach<ActivityRow>(
+            StoryScenes.ActivitiesTable,
+            row =>
+                app.Resources.AddPrefab(
+                    string.Format(NSceneData.RootFolderPathFormatInResources, (row.Id / 1000).ToString("D3"))
+                        + "/"
+                        + NSceneData.ActivityPrefabsFolderName
+                        + "/"
+                        + row.Name,
+                    () => StoryStage.Activity(row)
+                )
+        );
     }
 }

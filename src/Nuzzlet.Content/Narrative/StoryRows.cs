@@ -58,4 +58,5 @@ internal sealed class ActivityRow
     public List<string> Consumes { get; init; } = [];
     public List<string> Points { get; init; } = [];
     public float X { get; init; }
+    public float Y { get; init; } = -1.8f;
 }

@@ -64,11 +64,16 @@ internal static class StoryScenes
             throw new InvalidDataException(
                 $"scene {row.Id} stands where scene {expectedId} should: ids go from 1 without gaps"
             );
-        var scene = new NBasicSceneData
+        NBasicSceneData scene = null!;
+        scene = new NBasicSceneData
         {
             Id = row.Id,
             DataName = row.Name,
             OwnerRegion = row.Region,
+            SceneController = () =>
+                new NSceneController { SceneData = scene }.OnObject(scene.RootFolderPathInResources),
+            SceneRootObjects = [() => StoryStage.Backdrop(scene)],
+            CameraSettings = StoryStage.CameraSettings(),
             Exclusions = new NSceneExclusions
             {
                 Locked = row.Locked,
@@ -121,6 +126,7 @@ internal static class StoryScenes
         };
         var id = row.Id;
         var localId = row.Id % 1000;
+        var template = $"{scene.ActivityPrefabsFolderPathInResourcesFolder}/{row.Name}";
         return row.Kind switch
         {
             ActivityKind.Character => new NCharacterActivityData
@@ -129,6 +135,7 @@ internal static class StoryScenes
                 LocalId = localId,
                 DataName = row.Name,
                 ExclusionDependencies = rules,
+                ActivityControllerPrefabPathInResources = template,
                 FlowchartId = row.Flowchart,
                 Characters = [.. row.Characters.Select(name => Named(characters, name))],
             },
@@ -138,6 +145,7 @@ internal static class StoryScenes
                 LocalId = localId,
                 DataName = row.Name,
                 ExclusionDependencies = rules,
+                ActivityControllerPrefabPathInResources = template,
             },
             ActivityKind.Background => new NBackgroundActivityData
             {
@@ -145,6 +153,7 @@ internal static class StoryScenes
                 LocalId = localId,
                 DataName = row.Name,
                 ExclusionDependencies = rules,
+                ActivityControllerPrefabPathInResources = template,
                 PointsData =
                 [
                     .. row.Points.Select(point => new NBackgroundPointData(
@@ -159,6 +168,7 @@ internal static class StoryScenes
                 LocalId = localId,
                 DataName = row.Name,
                 ExclusionDependencies = rules,
+                ActivityControllerPrefabPathInResources = template,
             },
         };
     }

@@ -1,6 +1,7 @@
 using Nuzzlet.Content.QA.Menu;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu.Sections;
 
 namespace Nuzzlet.Content.QA;
 
@@ -19,6 +20,8 @@ internal sealed class QAFeature : Feature
             quor.Object.Add(new CheatsManager { MenuToShow = menu, buttonTemplate = QaMenuButton })
         );
 
+        main.Add(TimeDebugClock());
+
         // Kept for reuse: a new copy would start its sections afresh, and the time section with them.
         var popups = quor.Services.Get<PopupNavigationController>();
         var popup = CheatsPopup.Build();
@@ -29,6 +32,22 @@ internal sealed class QAFeature : Feature
     /// <summary>A subscribed QA device puts the ad service into its test-suite mode.</summary>
     public override void Link(MainScene main) =>
         main.Get<AdsManager>().IsQaDevice = static () => CheatsManager.CheckSubscribeMe(out _);
+
+    /// <summary>The game's time and the shift in force, at the top of the screen while the clock is shifted.</summary>
+    private static Canvas TimeDebugClock()
+    {
+        var line = Kit.Label("", Typography.Small);
+        line.Wraps = false;
+        var face = Kit.Plate(Palette.Butter, 18)
+            .Named("TimeDebug")
+            .Sized(320, 36)
+            .Pinned(Anchor.Top, 0, -168)
+            .Rect.Holding(line.Stretched(10, 2, 10, 2))
+            .Inactive();
+        var canvas = Canvas.Create("TimeDebugCanvas", SortOrders.Hud);
+        canvas.Rect.Holding(face).Add(new TimeDebug { DateTimeUI = line, Face = face });
+        return canvas;
+    }
 
     private static SceneObject QaMenuButton()
     {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
 using Nuzzlet.Game.Monetisation.QuorFramework;
+using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Links;
 using Nuzzlet.Services.Notifications;
 using SDL;
@@ -68,6 +69,7 @@ internal sealed unsafe class GameHost
                 app.Provide<IRenderer>(window.Renderer);
                 app.Provide<INotifier>(new DesktopNotifier());
                 app.Provide<ILinkOpener>(new DesktopLinkOpener());
+                app.Provide<IClipboard>(new DesktopClipboard());
                 using var sound = options.Mute ? null : AudioDevice.Open(app);
                 var host = new GameHost(app, window, sound);
                 host.Run();

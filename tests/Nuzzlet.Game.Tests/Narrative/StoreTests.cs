@@ -188,4 +188,15 @@ public sealed class StoreTests : IDisposable
         Wait.SavedData = Wait.SavedData;
         Assert.Null(Wait.ActivityData);
     }
+
+    [Fact]
+    public void An_ended_wait_stops_at_its_end_date_at_the_very_next_read()
+    {
+        Assert.True(Wait.Overwrite(campfire.Id, TimeSpan.FromHours(2)));
+        Wait.EndOverwrite();
+        Assert.Same(campfire, Wait.ActivityData);
+        At(Morning.AddHours(2));
+        Assert.Null(Wait.ActivityData);
+        Assert.Equal(TimeSpan.Zero, Wait.LeftWaitTime);
+    }
 }

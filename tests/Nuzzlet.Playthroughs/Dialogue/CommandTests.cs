@@ -57,7 +57,7 @@ public sealed class CommandTests : IDisposable
             "Characters/Draft",
             () => new QuorCharacter { NameText = "TEMP Mia" }.OnObject()
         );
-        Assert.Equal([DialogueFeature.PartnerCharacter], NarrativeAssets.Characters!.GetKeys());
+        Assert.Equal([DialogueFeature.PartnerCharacter, "Pellin", "Brisko"], NarrativeAssets.Characters!.GetKeys());
         var partner = NarrativeAssets.GetCharacter(DialogueFeature.PartnerCharacter)!;
         var dialog = NarrativeAssets.GetSayDialogue(partner)!;
         Assert.Same(dialog, NarrativeAssets.GetSayDialogue(DialogPrefabs.SpeechName));

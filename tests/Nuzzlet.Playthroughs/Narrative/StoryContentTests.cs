@@ -137,7 +137,7 @@ public sealed class StoryContentTests : IDisposable
         Assert.True(NSceneController.RuntimeData.OverwrittenWaitActivity.Overwrite(3001, TimeSpan.FromHours(1)));
         Assert.Same(campfire, NSceneController.RuntimeData.OverwrittenWaitActivity.ActivityData);
         Assert.Equal(
-            [3002, 3003],
+            [3002, 3003, 3004],
             campfire.ExclusionDependencies.OverwrittenActivities.Select(activity => activity.Id)
         );
     }

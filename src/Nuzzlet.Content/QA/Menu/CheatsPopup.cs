@@ -1,3 +1,4 @@
+using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
 
@@ -16,6 +17,7 @@ internal static class CheatsPopup
     public static ModalWithClosePopup Build()
     {
         var dropdown = Kit.Dropdown("Sections", out var list);
+        var warning = WarningBox();
         var result = Kit.Label("", Typography.Body).Aligned(TextAlignment.Left).Stretched(18, 6, 18, 6);
         var toggle = Kit.Toggle("ShowOnMenu");
         var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
@@ -26,7 +28,9 @@ internal static class CheatsPopup
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
-            new UIRect("SectionArea").Sized(Kit.ContentWidth, 0).With(new StackLayout { FitsHeight = true }),
+            new UIRect("SectionArea")
+                .Sized(Kit.ContentWidth, Tool.AreaHeight)
+                .Holding(SectionList(warning.Require<WarningLogic>())),
             Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
             QaButtonRow(toggle),
             accept
@@ -34,7 +38,7 @@ internal static class CheatsPopup
         card.Holding(
             close,
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
-            Kit.Loose(WarningBox())
+            Kit.Loose(warning)
         );
         var root = Kit.Popup(CheatsManager.CheatsPopupName, popup, card);
         root.Object.Add(
@@ -48,6 +52,24 @@ internal static class CheatsPopup
         );
         return root;
     }
+
+    /// <summary>
+    /// The sections, in the dropdown's order; the first opens with the popup. Another tool adds its section here
+    /// with one line.
+    /// </summary>
+    private static readonly Func<WarningLogic, CheatsUISection>[] SectionBuilders =
+    [
+        _ => MethodsSection.Build(),
+        _ => VariablesSection.Build(),
+        SnapshotsSection.Build,
+        _ => TimeSection.Build(),
+        _ => GameSections.Album(),
+        _ => GameSections.Items(),
+        _ => GameSections.Money(),
+    ];
+
+    private static IEnumerable<Entity> SectionList(WarningLogic warning) =>
+        SectionBuilders.Select(build => build(warning).Object.Inactive());
 
     private static Label Caption(string key) =>
         Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left);

@@ -15,11 +15,13 @@ internal static partial class Kit
         caption.Wraps = false;
         var arrow = Icon(Icons.Right, 30).Named("Arrow").Pinned(Anchor.Right, -26, 0);
         arrow.Rect.Turned(0, 0, -90);
-        list = Plate(Palette.Cream, Metrics.CellRadius)
+        var plate = Plate(Palette.Cream, Metrics.CellRadius);
+        // The plate itself catches the pointer: a second, clear graphic on its object would hide it.
+        plate.BlocksPointer = true;
+        list = plate
             .Named("List")
             .Sized(width, 0)
             .Rect.With(
-                Catcher(),
                 new StackLayout
                 {
                     Axis = Axis.Vertical,
@@ -28,7 +30,10 @@ internal static partial class Kit
                     FitsHeight = true,
                 }
             )
+            .Pivoted(Anchor.Top)
             .Inactive();
+        // The plate's outline stays out of the column of entries, or the column would grow to hold it every frame.
+        Loose(list.Find("Outline")!);
         var dropdown = new Dropdown
         {
             Caption = caption,
@@ -52,6 +57,7 @@ internal static partial class Kit
         label.Wraps = false;
         return new UIRect("Entry")
             .Sized(width, DropdownEntryHeight)
+            .With(Catcher())
             .Holding(Patch(Palette.Lilac.Paler(), Metrics.CellRadius).Stretched(), label)
             .Add(new Button());
     }

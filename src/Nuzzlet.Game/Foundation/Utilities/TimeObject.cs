@@ -1,31 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Utilities;
 
-public enum TimeObjectType
+/// <summary>A duration as an author writes it: days, hours, minutes and seconds.</summary>
+public sealed record TimeObject(int Days = 0, int Hours = 0, int Minutes = 0, int Seconds = 0)
 {
-    Miliseconds,
-    Seconds,
-    Minutes,
-    Hours,
-    Days,
-}
-
-/// <summary>A duration as a designer writes it: a number and a unit.</summary>
-public readonly record struct TimeObject(double Value, TimeObjectType Type)
-{
-    /// <summary>To the nearest millisecond.</summary>
-    public TimeSpan TimeSpan =>
-        TimeSpan.FromMilliseconds(Math.Round(Value * UnitMilliseconds, MidpointRounding.AwayFromZero));
-
-    private long UnitMilliseconds =>
-        Type switch
-        {
-            TimeObjectType.Miliseconds => 1,
-            TimeObjectType.Seconds => TimeSpan.MillisecondsPerSecond,
-            TimeObjectType.Minutes => TimeSpan.MillisecondsPerMinute,
-            TimeObjectType.Hours => TimeSpan.MillisecondsPerHour,
-            TimeObjectType.Days => TimeSpan.MillisecondsPerDay,
-            _ => 0,
-        };
-
-    public static implicit operator TimeSpan(TimeObject time) => time.TimeSpan;
+    public TimeSpan TimeSpan => new(Days, Hours, Minutes, Seconds);
 }

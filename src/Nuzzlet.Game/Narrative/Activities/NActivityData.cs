@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Nuzzlet.Game.Dialogue;
+using Nuzzlet.Game.Narrative.Actors;
 using Nuzzlet.Game.Narrative.Camera;
 using Nuzzlet.Game.Narrative.Scenes;
 

@@ -6,7 +6,7 @@ using Nuzzlet.Game.Narrative.Dates;
 namespace Nuzzlet.Game.Narrative.Scenes;
 
 /// <summary>Builds one story scene. What outlives a load is in <see cref="RuntimeData"/>.</summary>
-public class NSceneController : NSceneRootObject
+public partial class NSceneController : NSceneRootObject
 {
     public const string ActivitiesRandomBlockKey = "Activities";
 
@@ -90,22 +90,29 @@ public class NSceneController : NSceneRootObject
                 }
             }
 
+            /// <summary>
+            /// The pending wait activity. One that was ended stops being pending as soon as its range is over, at
+            /// whichever read comes first.
+            /// </summary>
             public static NActivityData? ActivityData
             {
                 get
                 {
                     var wait = Wait;
-                    if (!wait.NeedsDataUpdate)
-                        return wait.Activity;
-                    wait.NeedsDataUpdate = false;
-                    var saved = SavedData;
-                    var activity = saved is null ? null : NActivityDatabase.GetActivityById(saved.Id);
-                    var hasEnded =
-                        activity is not null
-                        && saved!.End
+                    if (wait.NeedsDataUpdate)
+                    {
+                        wait.NeedsDataUpdate = false;
+                        var saved = SavedData;
+                        wait.Activity = saved is null ? null : NActivityDatabase.GetActivityById(saved.Id);
+                        wait.Ended = saved?.End == true;
+                    }
+                    if (
+                        wait is { Activity: { } activity, Ended: true }
                         && activity.ExclusionDependencies.AppearDateRange.EndDate - NTimeManager.CurrentTime
-                            <= TimeSpan.Zero;
-                    return wait.Activity = hasEnded ? null : activity;
+                            <= TimeSpan.Zero
+                    )
+                        wait.Activity = null;
+                    return wait.Activity;
                 }
             }
 
@@ -171,6 +178,7 @@ public class NSceneController : NSceneRootObject
 
                 public bool NeedsDataUpdate { get; set; } = true;
                 public NActivityData? Activity { get; set; }
+                public bool Ended { get; set; }
             }
         }
 
@@ -235,31 +243,6 @@ public class NSceneController : NSceneRootObject
         {
             public bool Initialized { get; set; }
             public bool SeedChangedInLastLoad { get; set; }
-        }
-    }
-}
-
-/// <summary>The scenes' manager: so far, the saved date of the last scene load.</summary>
-public static class NSceneManager
-{
-    public static class RuntimeData
-    {
-        public static readonly Guid LastLoadedSceneDateVariableGUID = Guid.Parse(
-            "f26554ba-e297-4a67-8884-7d340fc6b222"
-        );
-
-        public static readonly PersistentVariable<DateTime> LastLoadedSceneDateSMVariable = new(
-            "f26554ba-e297-4a67-8884-7d340fc6b222",
-            "Activities",
-            "LastLoadedSceneDate (Date.Now)",
-            DateTime.MinValue
-        );
-
-        /// <summary>The minimum date before the first load.</summary>
-        public static DateTime LastLoadedSceneDate
-        {
-            get => SaveManager.GetPersistentVariable(LastLoadedSceneDateVariableGUID, DateTime.MinValue);
-            set => SaveManager.SetPersistentVariable(LastLoadedSceneDateVariableGUID, value);
         }
     }
 }

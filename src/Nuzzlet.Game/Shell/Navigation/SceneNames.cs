@@ -13,4 +13,5 @@ public static class SceneNames
     public const string PhotoBooth = "PhotoBoothActivity";
     public const string Album = "Album";
     public const string Conversations = "Conversations";
+    public const string StoryStage = "StoryStage";
 }

@@ -1,0 +1,37 @@
+using Nuzzlet.Game.Narrative.Scenes;
+
+namespace Nuzzlet.Benchmarks;
+
+/// <summary>The story stage: how long its worst frame of a scene change takes, and whether visits leave memory behind.</summary>
+internal static class StoryBench
+{
+    private const int Visits = 50;
+
+    public static IEnumerable<Figure> Measure(Viewer viewer)
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        // Time enough for the stage's pictures to be painted in the background, as while a player looks around.
+        player.Wait(4);
+        // The first fade of a run compiles the transition's shader.
+        var first = viewer.Watch(player.Test, () => player.Tap("NextScene").Wait(1.5f).WaitForStory());
+        yield return new("the first scene change, longest frame", first.Longest, "ms");
+        var change = viewer.Watch(player.Test, () => player.Tap("NextScene").Wait(1.5f).WaitForStory());
+        yield return new("a scene change, longest frame", change.Longest, "ms", 100);
+        player.Tap("Leave").WaitForRoom();
+
+        Visit(player);
+        var before = Memory.InUse();
+        for (var visit = 1; visit < Visits; visit++)
+            Visit(player);
+        yield return new($"memory growth over {Visits} visits", Memory.GrowthSince(before), "%", 10);
+    }
+
+    // Drawn once a visit, on arrival.
+    private static void Visit(Player player)
+    {
+        player.OpenStoryStage().Test.Step();
+        player.Tap("Leave").WaitForRoom();
+        if (NSceneManager.CurrentScene is not null)
+            throw new InvalidOperationException("The stage left its scene behind.");
+    }
+}

@@ -1,0 +1,237 @@
+using Nuzzlet.Game.Foundation.Behaviours;
+using Nuzzlet.Game.Foundation.Utilities;
+using Nuzzlet.Game.Narrative.Activities;
+using Nuzzlet.Game.Narrative.Actors;
+using Nuzzlet.Game.Narrative.Camera;
+using Nuzzlet.Game.Narrative.Commands;
+using Nuzzlet.Game.Narrative.Host;
+using Nuzzlet.Game.Narrative.Platform;
+using Nuzzlet.Game.Narrative.Scenes;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Content.Narrative;
+
+/// <summary>
+/// The story stage: a camera that pans across the scene's wide picture, a surface that takes the drags and passes taps
+/// through, three anchors in front of the camera where actors stand as they speak, and a bar to change scene, reload
+/// and leave.
+/// </summary>
+internal static class StoryStage
+{
+    /// <summary>The layer of everything on the stage, which the story camera alone sees.</summary>
+    public const int Layer = 9;
+
+    /// <summary>How far the camera stands from the picture, in metres.</summary>
+    public const float CameraDistance = 10;
+
+    private const float FieldOfView = 30;
+
+    /// <summary>How far in front of the camera the actors stand.</summary>
+    private const float StageDistance = 4;
+
+    private const float PuppetScale = 0.5f;
+    private const float PropScale = 0.75f;
+    private const float ActorScale = 0.36f;
+
+    /// <summary>Where the actors' feet are, below the middle of the view: just above the box of the lines.</summary>
+    private const float StageFloor = -0.52f;
+
+    public static IEnumerable<Entity> Build()
+    {
+        var stage = new NStageController();
+        var host = new StoryHost { StageController = stage }.OnObject("StoryHost");
+
+        var surface = Kit.Catcher().OnRect("StageSurface").Stretched();
+        var lens = new Engine.Rendering.Camera
+        {
+            FieldOfView = FieldOfView,
+            NearClip = 0.3f,
+            FarClip = 40,
+            Background = Palette.Cream,
+        };
+        var camera = new SceneObject("StoryCamera").At(0, 0, -CameraDistance);
+        camera.Add(lens);
+        camera.Add(new CameraDrag { EventsHandlerImage = surface.Rect });
+        // The anchors stand at their shares of the view's width, as the phone's screen shows it.
+        var halfWidth =
+            StageDistance * MathF.Tan(FieldOfView * Scalar.DegreesToRadians / 2) * Screen.Width / Screen.Height;
+        foreach (var (align, percent, scale, absolute) in Anchors)
+        {
+            var x = (percent / 100f - 0.5f) * 2 * halfWidth;
+            var anchor = camera.AddChild(new SceneObject($"Anchor_{align}")).At(x, StageFloor, StageDistance);
+            anchor.LocalScale = new(scale, scale, 1);
+            if (absolute)
+                anchor.Add(new SetXPositionAspectRatioDependant { ScreenRange = percent, UseAbsoluteScale = true });
+            stage.Positions[align] = anchor;
+        }
+        camera.Add(stage);
+
+        var back = Kit.BackButton("Leave");
+        var previous = Kit.IconButton("PreviousScene", Icons.Left, Palette.Mint, 64);
+        var next = Kit.IconButton("NextScene", Icons.Right, Palette.Mint, 64);
+        var reload = Kit.IconButton("ReloadScene", Icons.Reload, Palette.Butter, 64);
+        var title = Kit.Label(size: Typography.Button).Named("SceneName").Outlined().Sized(170, 48);
+        var plate = Kit.Plate(Palette.Cream, 24).Named("SceneNamePlate").Sized(190, 56);
+        plate.Object.Add(new CanvasGroup());
+        plate.Rect.Holding(title.Pinned(Anchor.Center));
+        var row = Kit.Row(8, previous, plate, next, reload).Pinned(Anchor.TopRight, -18, -22).Pivoted(Anchor.TopRight);
+        var bar = Kit.Display("StoryBar", QuorDisplay.Direction.Down, back, row);
+        var controller = new StorySceneController { Host = host, Bar = bar };
+        back.OnClick += controller.Leave;
+        previous.OnClick += () => controller.Step(-1);
+        next.OnClick += () => controller.Step(1);
+        reload.OnClick += controller.Reload;
+        controller.OnShown = shown => title.Text = Localization.Get($"Story_Scene_{shown.SceneData?.Id}");
+        var canvas = Canvas.Create("StoryCanvas", SortOrders.Scene).Rect.Holding(surface, bar);
+        var art = new ArtWarmer
+        {
+            Sprites =
+            [
+                StoryBackdrops.Meadow,
+                StoryBackdrops.Harbour,
+                StoryBackdrops.Campsite,
+                .. StoryProps.ByName.Values,
+                .. StoryPuppetArt.All,
+            ],
+        };
+        return [controller.OnObject("StoryStage").Object.With(art), host, camera, canvas];
+    }
+
+    /// <summary>Where each scene's camera starts, and the picture's edges that its view must stay inside.</summary>
+    public static CameraSettings CameraSettings()
+    {
+        var halfWidth = StoryBackdrops.Width / SpriteRenderer.UnitsPerMetre / 2;
+        var halfHeight = StoryBackdrops.Height / SpriteRenderer.UnitsPerMetre / 2;
+        return new CameraSettings
+        {
+            Position = new(0, -0.35f, -CameraDistance),
+            CullingMask = 1 << Layer,
+            FOV = FieldOfView,
+            NearClipPlane = 0.3f,
+            FarClipPlane = 40,
+            BoundsPlaneDepth = 0,
+            FocusTime = 0.6f,
+            FocusTimeEaseModifier = EasingCurves.List.EaseInOutQuad,
+            DraggableAxis = DragAxis.Horizontal,
+            FrontMoveBounds = new(new(-halfWidth, -halfHeight, 0), new(halfWidth, halfHeight, 0)),
+            BackMoveBounds = new(
+                new(-halfWidth, -halfHeight, -CameraDistance),
+                new(halfWidth, halfHeight, -CameraDistance)
+            ),
+        };
+    }
+
+    /// <summary>The scene's picture, the first thing that every load of it builds.</summary>
+    public static NSceneRootObject Backdrop(NSceneData scene)
+    {
+        var root = new NGenericSceneRootObject { SceneData = scene }.OnObject($"Backdrop_{scene.DataName}");
+        root.Object.Add(new SpriteRenderer { Sprite = StoryBackdrops.For(scene.Id), SortingOrder = -10_000 });
+        return OnStage(root);
+    }
+
+    /// <summary>The template of an activity: a puppet for those with characters, a picture for the rest.</summary>
+    public static NActivityController Activity(ActivityRow row)
+    {
+        var data = NActivityDatabase.GetActivityById(row.Id);
+        NActivityController activity = row.Kind switch
+        {
+            ActivityKind.Character => Puppet(row.Characters[0], false, row.Name),
+            ActivityKind.Actor => Puppet(row.Name.Split('_')[0], true, row.Name),
+            ActivityKind.Background => Fireflies(row),
+            _ => Prop(row.Name),
+        };
+        activity.Data = data;
+        var place = activity.Object;
+        place.Name = row.Name;
+        if (row.Kind != ActivityKind.Actor)
+            place.LocalPosition = new(row.X, row.Y, (row.Y + 3) * 0.5f - 2);
+        return OnStage(activity);
+    }
+
+    private static readonly (ScreenAlign Align, int Percent, float Scale, bool Absolute)[] Anchors =
+    [
+        (ScreenAlign.Left, 26, 0.8f, false),
+        (ScreenAlign.Center, 50, ActorScale, true),
+        (ScreenAlign.Right, 74, 1, false),
+    ];
+
+    private static T OnStage<T>(T component)
+        where T : Component
+    {
+        foreach (var part in component.Object.Subtree())
+            part.Layer = Layer;
+        return component;
+    }
+
+    private static NActivityController Puppet(string character, bool isActor, string activity)
+    {
+        var (pose, face) = activity switch
+        {
+            "Pellin_Wave" => ("Pose_Wave", "Happy"),
+            "Pellin_Nap" => ("Pose_Still", "Sleepy"),
+            "Brisko_Juggle" => ("Pose_Cheer", "Happy"),
+            "Brisko_Campfire" => ("Pose_Still", "Sleepy"),
+            "Pellin_Fishing" => ("Pose_Think", "Happy"),
+            _ => ("Pose_Still", "Happy"),
+        };
+        var puppet = StoryPuppets.Build(character, isActor, pose, face);
+        var scale = isActor ? ActorScale : PuppetScale;
+        puppet.Object.LocalScale = new(scale, scale, 1);
+        return puppet;
+    }
+
+    private static NActivityController Prop(string name)
+    {
+        var sprite = StoryProps.ByName[name];
+        var root = new SceneObject(name);
+        var picture = root.AddChild(new SceneObject("Sprite_" + name));
+        picture.Add(
+            new SpriteRenderer { Sprite = sprite, Pivot = new(0, sprite.Size.Y / SpriteRenderer.UnitsPerMetre / 2) }
+        );
+        if (name is not ("Kite" or "Gull" or "Boat" or "Buoy" or "Lantern"))
+        {
+            var shadow = root.AddChild(new SceneObject("Shadow")).At(0, 0.02f, 0.01f);
+            shadow.LocalScale = new(sprite.Size.X / 90, 1, 1);
+            shadow.Add(new SpriteRenderer { Sprite = StoryProps.Shadow, SortingOrder = -1 });
+        }
+        root.Add(new SortingGroup());
+        root.LocalScale = new(PropScale, PropScale, 1);
+        return root.Add(new NActivityController());
+    }
+
+    private static NActivityController Fireflies(ActivityRow row)
+    {
+        var root = new SceneObject(row.Name);
+        root.Add(new SortingGroup());
+        var bob = new Clip(2.6f, Loops: true);
+        for (var i = 0; i < row.Points.Count; i++)
+        {
+            var point = root.AddChild(new SceneObject($"Point_{row.Points[i]}")).At((i - 1) * 2.8f, 0.3f * (i % 2), 0);
+            point.Add(new NBackgroundSpawnPoint());
+            var fly = point.AddChild(new SceneObject($"Firefly_{i}"));
+            fly.Add(new SpriteRenderer { Sprite = StoryProps.ByName["Firefly"] });
+            var phase = i * 0.8f;
+            bob = bob.Move(
+                fly.Name,
+                (0, 0, 0, 0),
+                (0.65f + phase % 1, 0.12f, 0.18f, 0, Ease.InOutSine),
+                (1.3f + phase % 1, -0.08f, 0.05f, 0, Ease.InOutSine),
+                (2.6f, 0, 0, 0, Ease.InOutSine)
+            );
+        }
+        root.Add(new Animator(new AnimatorState("Hover", bob)));
+        return root.Add(new NBackgroundActivityController());
+    }
+}
+
+/// <summary>Has every picture of the stage painted on worker threads from the start, so that no scene change waits for one.</summary>
+internal sealed class ArtWarmer : Component
+{
+    public List<Sprite> Sprites { get; init; } = [];
+
+    protected override void OnUpdate()
+    {
+        if (Sprites.Count > 0)
+            Sprites.RemoveAll(SpriteRenderer.Prepare);
+    }
+}

@@ -1,0 +1,234 @@
+using Nuzzlet.Content.Dialogue;
+using Nuzzlet.Engine.Flowcharts;
+using Nuzzlet.Engine.Flowcharts.Commands;
+using Nuzzlet.Game.Dialogue;
+using Nuzzlet.Game.Dialogue.Commands;
+using Nuzzlet.Game.Foundation.Utilities;
+using Nuzzlet.Game.Narrative.Commands;
+
+namespace Nuzzlet.Content.Narrative;
+
+/// <summary>
+/// The talks of the story scenes, one flowchart for each activity that talks. Lines name their text keys, whose
+/// columns say which actor speaks and with what pose and face. Pellin's wave in the meadow offers a menu of tricks,
+/// one for each of the scene engine's commands.
+/// </summary>
+internal sealed class StoryTalks
+{
+    public const string Wave = "Pellin_Wave";
+    public const string Nap = "Pellin_Nap";
+    public const string Juggle = "Brisko_Juggle";
+    public const string Campfire = "Brisko_Campfire";
+    public const string Fishing = "Pellin_Fishing";
+
+    public static readonly string[] All = [Wave, Nap, Juggle, Campfire, Fishing];
+
+    private readonly List<Block> blocks = [];
+
+    public static QuorFlowchart Build(string name) =>
+        name switch
+        {
+            Wave => new StoryTalks().WaveTalk().OnObject(name),
+            Nap => new StoryTalks().Plain(Nap, "Pellin_Nap_1", "Pellin_Nap_2", "Pellin_Nap_3").OnObject(name),
+            Juggle => new StoryTalks()
+                .Plain(Juggle, "Brisko_Juggle_1", "Brisko_Juggle_2", "Brisko_Juggle_3")
+                .OnObject(name),
+            Fishing => new StoryTalks().Plain(Fishing, "Pellin_Fishing_1", "Pellin_Fishing_2").OnObject(name),
+            _ => new StoryTalks().CampfireTalk().OnObject(name),
+        };
+
+    /// <summary>An actor's line: the key's columns give the actor, its pose and its face.</summary>
+    private static QuorActorSay Line(
+        string key,
+        ScreenAlign at = ScreenAlign.None,
+        string transition = "",
+        PointerSide side = PointerSide.none,
+        ScreenAlign facing = ScreenAlign.None
+    ) =>
+        new()
+        {
+            StoryText = $"{{%{key}}}",
+            AutoFill = true,
+            PositionAlign = at,
+            TransitionAnimation = transition,
+            TriggerFeeling = side,
+            TurnOrientation = facing,
+        };
+
+    private static QuorActorSay Enter(string key, ScreenAlign at) =>
+        Line(
+            key,
+            at,
+            QuorActorSay.ActorEnter,
+            at == ScreenAlign.Right ? PointerSide.right : PointerSide.left,
+            at == ScreenAlign.Right ? ScreenAlign.Right : ScreenAlign.Left
+        );
+
+    private static QuorActorSay Leave(string key) => Line(key, transition: QuorActorSay.ActorExit);
+
+    private QuorFlowchart Plain(string name, params string[] keys)
+    {
+        // The first speaker comes in on the left, the second, when there is one, on the right.
+        List<Command> commands = [Enter(keys[0], ScreenAlign.Left)];
+        if (name != Fishing)
+            commands.Add(Enter(keys[1], ScreenAlign.Right));
+        commands.AddRange(keys.Skip(commands.Count).Select(key => Line(key)));
+        commands.Add(Leave(name + "_Bye"));
+        if (name != Fishing)
+            commands.Add(Leave(name + "_Bye_Other"));
+        return Chart([.. commands]);
+    }
+
+    /// <summary>A line that the answers come up beside.</summary>
+    private static QuorActorSay Ask(string key) =>
+        new()
+        {
+            StoryText = $"{{%{key}}}",
+            AutoFill = true,
+            Delivery = new() { WaitForInput = false, FadeWhenDone = false },
+        };
+
+    private QuorFlowchart Chart(params Command[] init) =>
+        new() { Blocks = [new(QuorFlowchart.InitBlock, init), .. blocks], Variables = [.. variables] };
+
+    private readonly List<Variable> variables = [];
+
+    private QuorMenu Offer(string key, params Command[] then)
+    {
+        blocks.Add(new(key, then));
+        return new()
+        {
+            Text = $"{{%{key}}}",
+            TargetBlock = blocks[^1],
+            SelectedDialog = DialogPrefabs.AnswersName,
+        };
+    }
+
+    private QuorFlowchart WaveTalk()
+    {
+        var here = new Variable<bool>("Here", false);
+        var start = new Variable<DateTime>("LetterStart", DateTime.MinValue);
+        var end = new Variable<DateTime>("LetterEnd", DateTime.MaxValue);
+        var from = new Variable<string>("LetterFrom", "");
+        var until = new Variable<string>("LetterUntil", "");
+        variables.AddRange([here, start, end, from, until]);
+
+        Command Answer(string yes, string no) => new If(() => here.Value) { Then = [Line(yes)], Else = [Line(no)] };
+
+        var scenes = Offer(
+            "Story_Menu_Scenes",
+            Ask("Story_Scenes_Ask"),
+            Offer("Story_Go_Harbour", Leave("Story_Go_Harbour_Line"), new ChangeToScene { SceneID = 2 }),
+            Offer(
+                "Story_Go_Campsite",
+                Leave("Story_Go_Campsite_Line"),
+                new ChangeToScene { SceneID = 3, Activities = [3002, 3003] }
+            ),
+            Offer(
+                "Story_Call_Kite",
+                Line("Story_Call_Kite_Line"),
+                new CallActivity { ActivityId = [1004], KeepActivities = true }
+            ),
+            Offer("Story_Call_Picnic", Leave("Story_Call_Picnic_Line"), new CallActivity { ActivityId = [1011, 1012] }),
+            Offer(
+                "Story_Call_Wait",
+                Leave("Story_Call_Wait_Line"),
+                new CallWaitActivity { ActivityID = 3001, TimeSpan = new(Hours: 2) }
+            )
+        );
+        var dates = Offer(
+            "Story_Menu_Dates",
+            Ask("Story_Dates_Ask"),
+            Offer(
+                "Story_Letter_When",
+                new GetActivityStartAppearDate { ActivityId = 1009, SourceVariable = start },
+                new GetActivityEndAppearDate { ActivityId = 1009, SourceVariable = end },
+                new SetVariable<string>(from, () => DateWords(start.Value)),
+                new SetVariable<string>(until, () => DateWords(end.Value)),
+                Line("Story_Letter_When_Line")
+            ),
+            Offer(
+                "Story_Letter_Send",
+                new SetActivityStartAppearDate
+                {
+                    ActivityId = 1009,
+                    Mode = SetActivityStartAppearDate.AppearMode.Always,
+                },
+                new SetActivityEndAppearDate { ActivityId = 1009, Mode = SetActivityEndAppearDate.AppearMode.Always },
+                Line("Story_Letter_Send_Line")
+            ),
+            Offer(
+                "Story_Letter_Stop",
+                new SetActivityStartAppearDate
+                {
+                    ActivityId = 1009,
+                    Mode = SetActivityStartAppearDate.AppearMode.NeverAgain,
+                },
+                Line("Story_Letter_Stop_Line")
+            ),
+            Offer("Story_Letter_Reset", new ResetAppearDate { ActivityId = [1009] }, Line("Story_Letter_Reset_Line"))
+        );
+        var stage = Offer(
+            "Story_Menu_Stage",
+            Ask("Story_Stage_Ask"),
+            Offer(
+                "Story_Check_Kite",
+                new CheckActivityInScene { ActivityIDToCheck = 1004, ExistVariable = here },
+                Answer("Story_Check_Kite_Yes", "Story_Check_Kite_No")
+            ),
+            Offer(
+                "Story_Check_Snowman",
+                new CheckIfExistActivity { ActivityId = 1010, SourceVariable = here },
+                Answer("Story_Check_Snowman_Yes", "Story_Check_Snowman_No")
+            ),
+            Offer("Story_Hide_Castle", new HideActivity { ActivityId = 1014 }, Line("Story_Hide_Castle_Line")),
+            Offer(
+                "Story_Hide_Others",
+                new QuorActorSay
+                {
+                    StoryText = "{%Story_Hide_Others_Line}",
+                    AutoFill = true,
+                    HideOther = true,
+                    PositionAlign = ScreenAlign.Center,
+                    TurnOrientation = ScreenAlign.Left,
+                },
+                Enter("Story_Hide_Others_Back", ScreenAlign.Right)
+            )
+        );
+        var camera = Offer(
+            "Story_Menu_Camera",
+            Ask("Story_Camera_Ask"),
+            Offer("Story_Camera_Hold", new BlockCamera { Block = true }, Line("Story_Camera_Hold_Line")),
+            Offer("Story_Camera_Free", new BlockCamera { Block = false }, Line("Story_Camera_Free_Line")),
+            Offer("Story_Wait_End", new ResetOverwrittenWaitActivity(), Line("Story_Wait_End_Line"))
+        );
+        var bye = Offer("Story_Menu_Bye", Leave("Story_Wave_Bye"), Leave("Story_Wave_Bye_Other"));
+        return Chart(
+            Enter("Story_Wave_1", ScreenAlign.Left),
+            Enter("Story_Wave_2", ScreenAlign.Right),
+            Ask("Story_Wave_3"),
+            scenes,
+            dates,
+            stage,
+            camera,
+            bye
+        );
+    }
+
+    private QuorFlowchart CampfireTalk()
+    {
+        var stay = Offer("Story_Campfire_Stay", Line("Story_Campfire_Stay_Line"), Leave("Story_Campfire_Bye"));
+        var home = Offer(
+            "Story_Campfire_Home",
+            Leave("Story_Campfire_Home_Line"),
+            new ResetOverwrittenWaitActivity(),
+            new ChangeToScene { SceneID = 1 }
+        );
+        return Chart(Enter("Story_Campfire_1", ScreenAlign.Center), Ask("Story_Campfire_2"), stay, home);
+    }
+
+    private static string DateWords(DateTime date) =>
+        date == DateTime.MinValue || date == DateTime.MaxValue
+            ? Game.Shell.Localisation.Localization.Get("Story_Any_Day")
+            : date.ToString("d MMMM yyyy", System.Globalization.CultureInfo.CurrentCulture);
+}

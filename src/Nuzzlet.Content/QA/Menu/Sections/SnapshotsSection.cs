@@ -1,0 +1,196 @@
+using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Menu.Sections;
+using Nuzzlet.Game.Shell.Localisation;
+using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
+
+namespace Nuzzlet.Content.QA.Menu.Sections;
+
+/// <summary>The snapshots with their kind, branch and server id, the tools that act on them, and their settings.</summary>
+internal static class SnapshotsSection
+{
+    private const float RowWidth = Tool.Width - 12;
+    private const float Half = (Tool.Width - Tool.Gap) / 2;
+    private const float Quarter = (Tool.Width - 3 * Tool.Gap) / 4;
+
+    public static CheatsUISection Build(WarningLogic warning)
+    {
+        var total = Tool.Small("", Typography.Small).Sized(Tool.Width - 110 - 3 * Kit.ToolHeight - 4 * Tool.Gap, 48);
+        var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, 110, Icons.Camera);
+        var settings = Kit.ToolIcon("UnfoldSettings", Icons.Gear, Palette.Lilac);
+        var filters = Kit.ToolIcon("UnfoldFilters", Icons.Menu, Palette.Lilac);
+        var sort = Kit.ToolIcon("Sort", Icons.Right, Palette.Lilac);
+        sort.Rect.Turned(0, 0, 90);
+        var top = Kit.Row(Tool.Gap, total, now, settings, filters, sort).Named("Top");
+
+        var period = Kit.ToolField("Period", Kit.Label("0"), 80);
+        var maximum = Kit.ToolField("Maximum", Kit.Label("100"), 80);
+        var periodRow = Kit.Row(4, Tool.Caption("Cheats_Period", Half - 84, Typography.Small), period)
+            .Named("AutoSnapshots");
+        var maximumRow = Kit.Row(4, Tool.Caption("Cheats_Maximum", Half - 84, Typography.Small), maximum)
+            .Named("MaxSnapshots");
+        var settingsRow = Kit.Row(Tool.Gap, periodRow, maximumRow).Named("SettingsRow");
+
+        var filter = Kit.ToolField("Filter", "Cheats_FilterNames", Tool.Width - 150 - Tool.Gap);
+        var important = Kit.Chip("Important", Kit.Text("Cheats_Important"), Palette.Butter.Deeper(), 150);
+        var filtersRow = Kit.Row(Tool.Gap, filter, important).Named("FiltersSection");
+        var kinds = Enum.GetValues<TypeSH>().Select(KindChip).ToArray();
+        var checks = Tool.Column(Tool.Width, Kit.Row(6, kinds[..3]), Kit.Row(6, kinds[3..])).Named("Checks");
+        var separator = Tool.Rule();
+
+        var list = Kit.ToolList("Snapshots", Tool.Width, 100, out var rows);
+
+        const float small = Typography.Small;
+        var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, 84, size: small);
+        var upload = Kit.ToolButton("Upload", "Cheats_Upload", Palette.Sky, 90, size: small);
+        var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, 112, size: small);
+        var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
+        var elementButtons = Kit.Row(Tool.Gap, load, upload, compare, delete).Named("ElementButtons");
+        var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width - 2 * (Quarter + Tool.Gap) - 20);
+        var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10, size: small);
+        var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10, size: small);
+        var uploadButtons = Kit.Row(Tool.Gap, id, download, reset).Named("UploadButtons");
+
+        var section = new SnapshotCheatsUISection
+        {
+            SectionName = Localization.Get("Cheats_Snapshots"),
+            totalSnapshots = total,
+            autoSnapshotTime = period,
+            maxSnapshotsNumber = maximum,
+            snapshotNow = now,
+            reset = reset,
+            delete = delete,
+            upload = upload,
+            load = load,
+            copyToClipboard = compare,
+            download = download,
+            unfoldFilters = filters,
+            unfoldSettings = settings,
+            sort = sort,
+            autoSnapshots = periodRow,
+            maxSnapshotNumber = maximumRow,
+            filtersSection = filtersRow,
+            separatorsForSettings = [settingsRow, separator.Object],
+            checks = checks,
+            Warning = warning,
+            ElementButtons = elementButtons,
+            UploadButtons = uploadButtons,
+            filter = filter,
+            idToDownload = id,
+            timeToggle = kinds[0],
+            eventToggle = kinds[1],
+            demandToggle = kinds[2],
+            onlineToggle = kinds[3],
+            backupToggle = kinds[4],
+            important = important,
+            snapshotsContent = rows,
+            snapshotRowTemplate = Row,
+            emptyNote = Tool.EmptyNote(list, "Cheats_NoSnapshots"),
+        };
+        periodRow.Inactive();
+        checks.Inactive();
+        return Tool.Section(
+            "SnapshotsSection",
+            section,
+            top,
+            settingsRow,
+            filtersRow,
+            checks,
+            separator,
+            list,
+            elementButtons,
+            uploadButtons
+        );
+    }
+
+    private static Toggle KindChip(TypeSH kind)
+    {
+        var (label, colour) = SnapshotUIElement.Kind(kind);
+        return Kit.Chip(label, Kit.Label(label), colour, (Tool.Width - 12) / 3);
+    }
+
+    private static SnapshotUIElement Row()
+    {
+        const float tickWidth = 44;
+        const float kindWidth = 108;
+        var tick = Kit.Chip("Selected", Tool.Small(), Palette.Mint.Deeper(), tickWidth);
+        var title = Tool.Small("", Typography.Body).Sized(RowWidth - tickWidth - kindWidth - 40, 28);
+        // Light letters with an ink outline, so that the yellow of the snapshot restored last reads as well.
+        title.Outlined();
+        var typeLabel = Kit.Label("", Typography.Small).Stretched(4, 0, 4, 0);
+        typeLabel.Wraps = false;
+        var typePlate = Kit.Plate(Palette.Oat, 12).Named("Kind").Sized(kindWidth, 26);
+        typePlate.Rect.Holding(typeLabel);
+        var restored = Kit.Label("", Typography.Small, Palette.Ink).Stretched(4, 0, 4, 0);
+        restored.Wraps = false;
+        var restoredPlate = Kit.Plate(SnapshotUIElement.RestoredColor, 12)
+            .Named("Restored")
+            .Sized(88, 24)
+            .Rect.Holding(restored);
+        var branch = Tool.Small("", Typography.Small).Sized(34, 22);
+        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(46, 22);
+        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(128, 22);
+        var inServer = Kit.Icon(Icons.Share, 20).Named("InServer");
+        var facts = Kit.Row(6, Tool.Caption("Cheats_Branch", 60), branch, inServer, server, date);
+        var header = Kit.FlatButton(
+            "Snapshot",
+            Palette.Cream.Deeper(0.15f),
+            RowWidth,
+            64,
+            Tool.Column(RowWidth - tickWidth - 30, Kit.Row(6, title, typePlate), facts)
+                .Pinned(Anchor.Left, tickWidth + 14 + (RowWidth - tickWidth - 30) / 2, 0),
+            tick.Pinned(Anchor.Left, 8 + tickWidth / 2, 0),
+            Kit.Loose(restoredPlate.Pinned(Anchor.TopRight, -kindWidth - 60, 0))
+        );
+
+        var author = Tool.Small("", Typography.Small).Sized(RowWidth - 24, 22);
+        var os = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(RowWidth - 24, 22);
+        var description = Tool.Small("", Typography.Small).Sized(RowWidth - 24, 22);
+        var titleEditor = Kit.ToolField("Name", "Cheats_Name", RowWidth - 24);
+        var descriptionEditor = Kit.ToolField("Description", "Cheats_Description", RowWidth - 24);
+        var keep = Kit.Chip("Keep", Kit.Text("Cheats_Important"), Palette.Butter.Deeper(), 150);
+        var edit = Kit.ToolButton("Edit", "Cheats_Edit", Palette.Lilac, 130, Icons.Pencil);
+        var save = Kit.ToolButton("Save", "Cheats_Save", Palette.Mint, 100);
+        var cancel = Kit.ToolButton("Cancel", "Cheats_Cancel", Palette.Rose, 100);
+        var panel = Kit.Patch(Palette.Oat.Paler(), Metrics.CellRadius)
+            .Named("Panel")
+            .Sized(RowWidth, 0)
+            .Rect.With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Spacing = 4,
+                    Padding = new(12, 10, 12, 10),
+                    FitsHeight = true,
+                }
+            )
+            .Holding(description, author, os, titleEditor, descriptionEditor, Kit.Row(6, keep, edit, save, cancel));
+        return Tool.Column(RowWidth, header, panel)
+            .Named("SnapshotRow")
+            .Add(
+                new SnapshotUIElement
+                {
+                    title = title,
+                    branch = branch,
+                    idInServer = server,
+                    auhor = author,
+                    date = date,
+                    description = description,
+                    os = os,
+                    type = typeLabel,
+                    typePlate = typePlate,
+                    restored = restored,
+                    restoredMark = restoredPlate,
+                    InServer = inServer.Object,
+                    selected = tick,
+                    important = keep,
+                    titleEditor = titleEditor,
+                    descriptionEditor = descriptionEditor,
+                    Edit = edit,
+                    Save = save,
+                    Cancel = cancel,
+                    Header = header,
+                    Panel = panel,
+                }
+            );
+    }
+}

@@ -1,0 +1,112 @@
+using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Menu.Sections;
+
+namespace Nuzzlet.Content.QA.Menu.Sections;
+
+/// <summary>What the sections of the cheats popup share: their frame, their lists and their rows.</summary>
+internal static class Tool
+{
+    public const float AreaHeight = 372;
+    public const float Width = Kit.ContentWidth;
+    public const float Gap = 8;
+
+    /// <summary>A section fills the popup's section area, one control under another.</summary>
+    public static T Section<T>(string name, T section, params IEnumerable<Entity> content)
+        where T : CheatsUISection
+    {
+        new UIRect(name).Stretched().With(new SectionColumn()).Holding(content).Add(section);
+        return section;
+    }
+
+    /// <summary>
+    /// One control under another from the top, where the list takes whatever height the others leave: folding a
+    /// group of controls away gives its room to the list.
+    /// </summary>
+    private sealed class SectionColumn : Layout
+    {
+        public override void Arrange()
+        {
+            var members = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
+            foreach (var member in members)
+            {
+                if (member.Get<Layout>() is { Enabled: true } own)
+                    own.Arrange();
+            }
+            var list = members.Find(member => member.Get<ScrollView>() is not null);
+            var taken = members.Where(member => member != list).Sum(member => member.Size.Y);
+            if (list is not null)
+                list.Size = list.Size with { Y = MathF.Max(Rect.Size.Y - taken - Gap * (members.Count - 1), 60) };
+            var top = Rect.Area.Max.Y;
+            foreach (var member in members)
+            {
+                top -= member.Size.Y;
+                PlaceCorner(member, new(Rect.Area.Min.X, top));
+                top -= Gap;
+            }
+        }
+    }
+
+    /// <summary>The filter field and the button that empties it, which shows only while there is text.</summary>
+    public static UIRect FilterRow(out InputField filter, out Button clear)
+    {
+        filter = Kit.ToolField("Filter", "Cheats_Filter", Width - Kit.ToolHeight - Gap);
+        clear = Kit.ToolIcon("ClearFilter", Icons.Close, Palette.Rose);
+        clear.Object.Active = false;
+        return Kit.Row(Gap, filter, clear).Named("FilterRow");
+    }
+
+    /// <summary>The way back from a class or collection to the list; its caption says where it leads.</summary>
+    public static QuorButton ReturnButton() =>
+        Kit.ToolButton(
+            "Return",
+            Kit.Label(GodModeMethodsCheatsUISection.ReturnCaption),
+            Palette.Lilac,
+            Width,
+            Icons.Back
+        );
+
+    /// <summary>An entry of a first list: a class, a collection. Its caption comes first.</summary>
+    public static Button ListEntry(string name, params IEnumerable<Entity> more)
+    {
+        var caption = Small("", Typography.Body).Stretched(16, 0, 48, 0);
+        var arrow = Kit.Icon(Icons.Right, 26).Pinned(Anchor.Right, -24, 0);
+        return Kit.FlatButton(name, Palette.Lilac.Paler(), Width - 12, 46, [caption, .. more, arrow]);
+    }
+
+    /// <summary>A left-aligned line that code fills.</summary>
+    public static Label Small(string text = "", float size = Typography.Small, Color? color = null)
+    {
+        var label = Kit.Label(text, size, color).Aligned(TextAlignment.Left);
+        label.Wraps = false;
+        return label;
+    }
+
+    /// <summary>A left-aligned line of translated text.</summary>
+    public static Label Caption(string key, float width, float size = Typography.Small) =>
+        Kit.Text(key, size, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(width, MathF.Ceiling(size * 1.3f));
+
+    /// <summary>A quiet line over a list that has nothing to show, hidden until then.</summary>
+    public static SceneObject EmptyNote(ScrollView list, string key)
+    {
+        var note = Kit.Paragraph(key, Typography.Body, Palette.SoftInk).Sized(Width - 40, 0);
+        list.Rect.Holding(Kit.Loose(note.Pinned(Anchor.Top, 0, -40)));
+        return note.Object.Inactive();
+    }
+
+    /// <summary>A thin line between groups of controls.</summary>
+    public static Image Rule() => Kit.Patch(Palette.Oat, 1).Named("Rule").Sized(Width, 2);
+
+    public static UIRect Column(float width, params IEnumerable<Entity> children) =>
+        new UIRect("Column")
+            .Sized(width, 0)
+            .With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Spacing = 4,
+                    Alignment = Anchor.TopLeft,
+                    FitsHeight = true,
+                }
+            )
+            .Holding(children);
+}

@@ -1,0 +1,135 @@
+using Nuzzlet.Engine.Flowcharts.Dialogs;
+using Nuzzlet.Game.Dialogue.Registry;
+using Nuzzlet.Game.Narrative.Activities;
+using Nuzzlet.Game.Narrative.Scenes;
+
+namespace Nuzzlet.Game.Narrative.Host;
+
+/// <summary>
+/// The story engine's manager in the story stage: it opens the scene shown last, and reloads it when the hour's
+/// selection comes due while nobody is talking.
+/// </summary>
+public sealed class StoryHost : NGameManager
+{
+    /// <summary>How often it looks whether the hour has turned.</summary>
+    private const float ReloadCheckSeconds = 1;
+
+    private float untilCheck = ReloadCheckSeconds;
+
+    /// <summary>Uncovers from a covered screen, so that the first scene comes in as every later one does.</summary>
+    public void OpenLastScene()
+    {
+        Quor.Transitions.ForceTransition();
+        LoadSceneByID(NSceneManager.LastLoadedSceneId);
+    }
+
+    protected override void OnUpdate()
+    {
+        untilCheck -= Time.UnscaledDelta;
+        if (untilCheck > 0)
+            return;
+        untilCheck = ReloadCheckSeconds;
+        if (
+            NSceneController.RuntimeData.Initialized
+            && NSceneController.RuntimeData.LeftTimeForGeneration <= TimeSpan.Zero
+            && !IsTalking()
+        )
+            CheckForSceneReload();
+    }
+
+    /// <summary>Whether a line or answers are up, or a flowchart of the scene's activities runs.</summary>
+    public static bool IsTalking()
+    {
+        if (
+            SayDialog.ActiveSayDialog is { Object.IsActiveInHierarchy: true }
+            || MenuDialog.ActiveMenuDialog is { Object.IsActiveInHierarchy: true }
+        )
+            return true;
+        foreach (var activity in NSceneManager.CurrentScene?.GeneratedActivityControllers ?? [])
+        {
+            if (activity.IsAlive() && activity.InteractionController?.Flowchart is { IsExecuting: true })
+                return true;
+        }
+        return false;
+    }
+}
+
+/// <summary>The story stage in the scene stack: its bar changes the scene, reloads it and leaves.</summary>
+public sealed class StorySceneController : SceneController
+{
+    private bool barShown;
+
+    public required StoryHost Host { get; init; }
+    public QuorDisplay? Bar { get; init; }
+
+    /// <summary>Raised after each load, for the bar's name of the scene.</summary>
+    public Action<NSceneController>? OnShown { get; set; }
+
+    /// <summary>The scene after (or before) the current one, in the database's order.</summary>
+    public void Step(int by)
+    {
+        var scenes = NActivityDatabase.Scenes;
+        if (scenes.Count == 0 || Busy())
+            return;
+        var current = NSceneManager.CurrentScene?.SceneData?.Id ?? 1;
+        var place = (scenes.ToList().FindIndex(scene => scene.Id == current) + by + scenes.Count) % scenes.Count;
+        NSceneManager.ChangeToScene(scenes[place].Id);
+    }
+
+    public void Reload()
+    {
+        if (!Busy())
+            NSceneManager.ReloadCurrentScene();
+    }
+
+    /// <summary>Back to where the player came from, leaving no flowchart or dialog of the stage behind.</summary>
+    public void Leave()
+    {
+        if (Busy())
+            return;
+        NarrativeAssets.StopAllBlocksInLastFlowcharts();
+        NarrativeAssets.CleanSceneNarrativeAssets();
+        GoBack();
+    }
+
+    protected internal override IEnumerator<Wait> Load()
+    {
+        NSceneManager.OnSceneLoadEnd += Shown;
+        Host.OpenLastScene();
+        yield return Wait.NextFrame;
+    }
+
+    protected override void ShowInterface()
+    {
+        Bar?.Show();
+        barShown = true;
+    }
+
+    protected override void HideInterface()
+    {
+        Bar?.Hide();
+        barShown = false;
+    }
+
+    // The bar steps aside while someone talks, so that the answers have the whole width.
+    protected override void OnUpdate()
+    {
+        if (Bar is null || !IsIdle)
+            return;
+        var talking = StoryHost.IsTalking();
+        if (talking == barShown)
+        {
+            barShown = !talking;
+            if (talking)
+                Bar.Hide();
+            else
+                Bar.Show();
+        }
+    }
+
+    protected override void OnDestroy() => NSceneManager.OnSceneLoadEnd -= Shown;
+
+    private static bool Busy() => Quor.Transitions.FadeValue > 0;
+
+    private void Shown(NSceneController controller, List<int>? forced) => OnShown?.Invoke(controller);
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Nuzzlet.Game.Activities;
+using Nuzzlet.Game.Economy.Currencies;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Game.QA.Menu.Sections;
+
+/// <summary>Deletes every photo-booth picture.</summary>
+public sealed class AlbumCheatsUISection : CheatsUISection
+{
+    private Routine? running;
+
+    /// <summary>How many pictures the album holds.</summary>
+    public Label? countText { get; init; }
+
+    /// <summary>The translated line of <see cref="countText"/>, with {0} for the count.</summary>
+    public string CountKey { get; init; } = "";
+
+    /// <summary>
+    /// The deletion runs on an object that stays active: on the section itself a change of section, or closing the
+    /// popup, would stop it halfway, with pictures gone but their records still listed.
+    /// </summary>
+    private static Component Runner => GlobalGameStateManager.References;
+
+    public bool IsDeleting => running is { IsRunning: true };
+
+    protected override void OnEnable() => Count();
+
+    private void Count() =>
+        countText?.Text = string.Format(
+            CultureInfo.CurrentCulture,
+            Localization.Get(CountKey),
+            GlobalGameStateManager
+                .References.Databases.PictureDatabase.GetPhotoboothPictureDataList()
+                .PhotoboothPictureList.Count
+        );
+
+    public void DeletePhotoboothPicturesData()
+    {
+        if (!IsDeleting)
+            running = Runner.StartRoutine(Deletion());
+    }
+
+    private IEnumerator<Wait> Deletion()
+    {
+        NotifyResult("#### WAIT ####");
+        var pictures = GlobalGameStateManager.References.Databases.PictureDatabase;
+        yield return Wait.For(Runner.StartRoutine(pictures.DeletePhotoboothPicturer()));
+        NotifyResult("### DONE ###");
+        if (Object.Active)
+            Count();
+    }
+}
+
+/// <summary>Gives or takes away every item of the item databases, one domain or all of them.</summary>
+public sealed class ItemsCheatsUISection : CheatsUISection
+{
+    /// <summary>On, given items are not flagged as new.</summary>
+    public required Toggle ignoreRecentlyUnlocked { get; init; }
+
+    private static ItemDatabaseManager Holder => GlobalGameStateManager.References.Databases;
+
+    public void ResetAll() => Done(Holder.ResetAll);
+
+    public void ResetSkinData() => Reset(ItemDomain.Skin);
+
+    public void ResetHairData() => Reset(ItemDomain.Hair);
+
+    public void ResetGardeningData() => Reset(ItemDomain.Gardening);
+
+    public void ResetClothingData() => Reset(ItemDomain.Clothing);
+
+    public void ResetAccesoriesData() => Reset(ItemDomain.Accessories);
+
+    public void ResetEatingData() => Reset(ItemDomain.Eating);
+
+    public void ResetDecoratorData() => Reset(ItemDomain.RoomDecorator);
+
+    public void ResetPhotopboothData() => Reset(ItemDomain.Photobooth);
+
+    public void UnlockAll() =>
+        Done(ignoreRecentlyUnlocked.IsOn ? Holder.CheatGiveAll : Holder.CheatGiveAllAndMarkRecentlyUnlocked);
+
+    public void UnlockSkinData() => Give(ItemDomain.Skin);
+
+    public void UnlockFaceData() => Give(ItemDomain.Face);
+
+    public void UnlockHairData() => Give(ItemDomain.Hair);
+
+    public void UnlockGardeningData() => Give(ItemDomain.Gardening);
+
+    public void UnlockClothingData() => Give(ItemDomain.Clothing);
+
+    public void UnlockAccesoriesData() => Give(ItemDomain.Accessories);
+
+    public void UnlockEatingData() => Give(ItemDomain.Eating);
+
+    public void UnlockDecoratorData() => Give(ItemDomain.RoomDecorator);
+
+    public void UnlockPhotobooth() => Give(ItemDomain.Photobooth);
+
+    /// <summary>Back to the main room; the scene stack refuses while it is busy or a reward is showing.</summary>
+    public void ReloadMainRoomScene() =>
+        GlobalGameStateManager.References.SceneNavigation.ResetStackAndLoadScene(SceneNames.MainRoom);
+
+    /// <summary>Every operation of the section by name, in the order its buttons stand.</summary>
+    public IReadOnlyList<(string Name, Action Run)> Operations =>
+        [
+            (nameof(UnlockAll), UnlockAll),
+            (nameof(ResetAll), ResetAll),
+            (nameof(UnlockSkinData), UnlockSkinData),
+            (nameof(ResetSkinData), ResetSkinData),
+            (nameof(UnlockHairData), UnlockHairData),
+            (nameof(ResetHairData), ResetHairData),
+            (nameof(UnlockClothingData), UnlockClothingData),
+            (nameof(ResetClothingData), ResetClothingData),
+            (nameof(UnlockAccesoriesData), UnlockAccesoriesData),
+            (nameof(ResetAccesoriesData), ResetAccesoriesData),
+            (nameof(UnlockEatingData), UnlockEatingData),
+            (nameof(ResetEatingData), ResetEatingData),
+            (nameof(UnlockGardeningData), UnlockGardeningData),
+            (nameof(ResetGardeningData), ResetGardeningData),
+            (nameof(UnlockDecoratorData), UnlockDecoratorData),
+            (nameof(ResetDecoratorData), ResetDecoratorData),
+            (nameof(UnlockPhotobooth), UnlockPhotobooth),
+            (nameof(ResetPhotopboothData), ResetPhotopboothData),
+            (nameof(UnlockFaceData), UnlockFaceData),
+            (nameof(ReloadMainRoomScene), ReloadMainRoomScene),
+        ];
+
+    private void Reset(ItemDomain domain) => Done(() => Database(domain).CheatResetAll());
+
+    private void Give(ItemDomain domain) => Done(() => Database(domain).CheatGiveAll(!ignoreRecentlyUnlocked.IsOn));
+
+    private static BaseDatabaseManager Database(ItemDomain domain) =>
+        Holder.Object.Components.OfType<BaseDatabaseManager>().First(database => database.Domain == domain);
+
+    private void Done(Action operation)
+    {
+        operation();
+        NotifyResult("DONE");
+    }
+}
+
+/// <summary>Adds or takes away soft currency; the balance never goes below zero.</summary>
+public sealed class MoneyCheatsUISection : CheatsUISection
+{
+    public required Label currentCurrencyText { get; init; }
+    public required InputField moneyInputField { get; init; }
+    public required Button addCurrencyButton { get; init; }
+    public required Button substracButton { get; init; }
+
+    private int lastChangeFrame = -1;
+
+    private static CurrencyManager Currency => GlobalGameStateManager.References.Currency;
+
+    protected override void OnEnable()
+    {
+        Refresh();
+        addCurrencyButton.OnClick += Add;
+        substracButton.OnClick += Subtract;
+    }
+
+    protected override void OnDisable()
+    {
+        addCurrencyButton.OnClick -= Add;
+        substracButton.OnClick -= Subtract;
+    }
+
+    public void Add() => Change(+1);
+
+    public void Subtract() => Change(-1);
+
+    /// <summary>One change a frame: a double press in one frame, or a press with a popup over this one, counts once.</summary>
+    private void Change(int sign)
+    {
+        var text = moneyInputField.Text.Trim();
+        var amount = 0;
+        if (text.Length > 0 && !int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out amount))
+        {
+            var line = $"\"{PendingVariableEdits.Shortened(text)}\" is not a whole number";
+            Log.Error(line);
+            NotifyResult(line);
+            return;
+        }
+        if (lastChangeFrame == Time.Frame)
+            return;
+        lastChangeFrame = Time.Frame;
+        var balance = (long)Currency.SoftCurrency + sign * (long)amount;
+        Currency.SoftCurrency = (int)Math.Clamp(balance, 0, int.MaxValue);
+        Refresh();
+        NotifyResult("DONE");
+    }
+
+    private void Refresh() =>
+        currentCurrencyText.Text =
+            "Soft Currency: " + Currency.SoftCurrency.ToString("###,##0", CultureInfo.CurrentCulture);
+}

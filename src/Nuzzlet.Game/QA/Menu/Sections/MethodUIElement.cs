@@ -1,0 +1,225 @@
+using System.Globalization;
+using Nuzzlet.Game.QA.Cheats;
+
+namespace Nuzzlet.Game.QA.Menu.Sections;
+
+/// <summary>
+/// One cheat method of the methods section. Pressing it unfolds an editor per parameter and the apply button, which
+/// runs the cheat with what was typed; a value that does not read as its type runs nothing and says why.
+/// </summary>
+public sealed class MethodUIElement : Component
+{
+    public required Label title { get; init; }
+    public required Label description { get; init; }
+    public required Prefab<ParameterUIElement> parameterEditorTemplate { get; init; }
+    public required Button Apply { get; init; }
+
+    /// <summary>The row's own button, which folds and unfolds <see cref="ExtraPanel"/>.</summary>
+    public required Button Header { get; init; }
+
+    public required SceneObject ExtraPanel { get; init; }
+
+    /// <summary>The editors go before its last child, the apply button.</summary>
+    public required SceneObject MethodsContainer { get; init; }
+
+    public static MethodUIElement? LastPressed
+    {
+        get => App.Current.State<Open>().Row;
+        private set => App.Current.State<Open>().Row = value;
+    }
+
+    public CheatMethodInfo? cheat { get; private set; }
+
+    public List<SceneObject> Parameters { get; } = [];
+
+    private IEnumerable<ParameterUIElement> Editors =>
+        Parameters.Select(editor => editor.Require<ParameterUIElement>());
+
+    /// <summary>With the class, the title says whose method it is, as a filter across classes needs.</summary>
+    public void Initialize(CheatMethodInfo method, bool withClass = false)
+    {
+        cheat = method;
+        description.Text = RichText.Escape(method.MethodDescription);
+        title.Text = RichText.Escape(withClass ? $"{method.ClassName}.{method.MethodName}" : method.MethodName);
+        foreach (var parameter in method.Parameters)
+        {
+            var editor = parameterEditorTemplate.Instantiate(MethodsContainer);
+            Parameters.Add(editor.Object);
+            editor.Object.SiblingIndex = MethodsContainer.Children.Count - 2;
+            editor.Initialize(parameter.Type, parameter.Name);
+        }
+        Header.OnClick += OnClickOption;
+        Apply.OnClick += OnSave;
+        ExtraPanel.Active = false;
+    }
+
+    public void OnClickOption()
+    {
+        if (LastPressed == this)
+            CloseOption();
+        else
+            OpenOption();
+    }
+
+    public void OpenOption()
+    {
+        if (LastPressed is { } previous && previous.IsAlive())
+            previous.ExtraPanel.Active = false;
+        ExtraPanel.Active = true;
+        LastPressed = this;
+        OnCancel();
+    }
+
+    public void CloseOption()
+    {
+        LastPressed = null;
+        ExtraPanel.Active = false;
+    }
+
+    /// <summary>Runs the cheat; the editors start again only when it ran through.</summary>
+    public void OnSave()
+    {
+        if (cheat is null)
+            return;
+        var values = new object?[Parameters.Count];
+        foreach (var (index, editor) in Editors.Index())
+        {
+            if (!editor.TryGetObjectValue(out values[index]))
+            {
+                var line =
+                    $"{cheat.MethodName}: \"{Shortened(editor.GetStringValue())}\" is not a {editor.type} for {editor.Name}";
+                Log.Error(line);
+                CheatsManager.TriggerResultNotification(line);
+                return;
+            }
+        }
+        // What the cheat says of itself stands; a cheat that says nothing is reported as run.
+        var said = false;
+        void Heard(string _) => said = true;
+        CheatsManager.OnResultNotifyCheatSystem += Heard;
+        try
+        {
+            CheatMethodInvoker.Invoke(CheatMethodInvoker.GetInvokeInfo(cheat, values));
+        }
+        catch (Exception failed)
+        {
+            var line = $"{cheat.MethodName} failed: {failed.Message}";
+            Log.Error(line);
+            CheatsManager.TriggerResultNotification(line);
+            return;
+        }
+        finally
+        {
+            CheatsManager.OnResultNotifyCheatSystem -= Heard;
+        }
+        Log.Info($"Ran {cheat.ClassName}.{cheat.MethodName}");
+        if (!said)
+            CheatsManager.TriggerResultNotification($"{cheat.MethodName}: done");
+        foreach (var editor in Editors)
+            editor.ResetValues();
+    }
+
+    public void OnCancel()
+    {
+        foreach (var editor in Editors)
+            editor.ResetValues();
+    }
+
+    /// <summary>Keeps the snapshot database as a row's toggle changed it.</summary>
+    public void OnImportantChanged(bool _) => CheatsManager.SaveDB();
+
+    private static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
+
+    private sealed class Open
+    {
+        public MethodUIElement? Row { get; set; }
+    }
+}
+
+/// <summary>The editor of one parameter: a switch for a flag, a field for anything else.</summary>
+public sealed class ParameterUIElement : Component
+{
+    public required Label title { get; init; }
+    public required InputField noBoolParameter { get; init; }
+    public required Toggle boolParameter { get; init; }
+
+    /// <summary>The hint inside the field.</summary>
+    public required Label placeholder { get; init; }
+
+    public bool isBool { get; private set; }
+    public string type { get; private set; } = "";
+    public string Name { get; private set; } = "";
+
+    private string startText = "";
+
+    public void Initialize(string typeName, string parameterName)
+    {
+        (type, Name) = (typeName, parameterName);
+        title.Text = RichText.Escape(parameterName);
+        isBool = false;
+        noBoolParameter.Object.Active = true;
+        boolParameter.Object.Active = false;
+        switch (typeName)
+        {
+            case "Boolean":
+                noBoolParameter.Object.Active = false;
+                boolParameter.Object.Active = true;
+                isBool = true;
+                break;
+            case "Int32":
+                Start("0", "int");
+                break;
+            case "Double":
+                Start("0", "double");
+                break;
+            case "Single":
+                Start("0", "float");
+                break;
+            case "String":
+                Start("", "string");
+                break;
+            default:
+                startText = noBoolParameter.Text;
+                break;
+        }
+    }
+
+    public void ResetValues()
+    {
+        if (isBool)
+            boolParameter.IsOn = false;
+        else if (type is "Int32" or "Double" or "Single" or "String")
+            noBoolParameter.Text = startText;
+    }
+
+    public object? GetObjectValue() => TryGetObjectValue(out var value) ? value : null;
+
+    /// <summary>False when the text does not read as the parameter's type; an empty number is no number.</summary>
+    public bool TryGetObjectValue(out object? value)
+    {
+        var text = noBoolParameter.Text;
+        var culture = CultureInfo.CurrentCulture;
+        (var read, value) = type switch
+        {
+            "Boolean" => (true, boolParameter.IsOn),
+            "Int32" => int.TryParse(text, NumberStyles.Integer, culture, out var whole) ? (true, whole) : (false, null),
+            "Double" => double.TryParse(text, NumberStyles.Float, culture, out var big) ? (true, big) : (false, null),
+            "Single" => float.TryParse(text, NumberStyles.Float, culture, out var real) ? (true, real) : (false, null),
+            "String" => (true, text),
+            "DateTime" => DateTime.TryParse(text, culture, DateTimeStyles.None, out var date)
+                ? (true, date)
+                : (false, null),
+            _ => (true, (object?)null),
+        };
+        return read;
+    }
+
+    public string GetStringValue() => isBool ? (boolParameter.IsOn ? "True" : "False") : noBoolParameter.Text;
+
+    private void Start(string text, string hint)
+    {
+        startText = text;
+        noBoolParameter.Text = text;
+        placeholder.Text = hint;
+    }
+}

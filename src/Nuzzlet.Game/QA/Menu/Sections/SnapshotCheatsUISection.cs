@@ -1,0 +1,515 @@
+using System.Globalization;
+using System.Text.Json;
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Snapshots;
+using Nuzzlet.Services.Device;
+using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
+
+namespace Nuzzlet.Game.QA.Menu.Sections;
+
+/// <summary>
+/// The tester's window on the save snapshots: lists them by kind and name, takes, restores, deletes, uploads,
+/// downloads and compares them, and sets how often they are taken and how many are kept. While it is shown no
+/// periodic snapshot is taken.
+/// </summary>
+public sealed class SnapshotCheatsUISection : CheatsUISection
+{
+    public required Label totalSnapshots { get; init; }
+    public required InputField autoSnapshotTime { get; init; }
+    public required InputField maxSnapshotsNumber { get; init; }
+    public required Button snapshotNow { get; init; }
+    public required Button reset { get; init; }
+    public required Button delete { get; init; }
+    public required Button upload { get; init; }
+    public required Button load { get; init; }
+    public required Button copyToClipboard { get; init; }
+    public required Button download { get; init; }
+    public required Button unfoldFilters { get; init; }
+    public required Button unfoldSettings { get; init; }
+    public required Button sort { get; init; }
+    public required SceneObject autoSnapshots { get; init; }
+    public required SceneObject maxSnapshotNumber { get; init; }
+    public required SceneObject filtersSection { get; init; }
+    public IReadOnlyList<SceneObject> separatorsForSettings { get; init; } = [];
+    public required SceneObject checks { get; init; }
+    public required WarningLogic Warning { get; init; }
+    public required SceneObject ElementButtons { get; init; }
+    public required SceneObject UploadButtons { get; init; }
+    public required InputField filter { get; init; }
+    public required InputField idToDownload { get; init; }
+    public required Toggle timeToggle { get; init; }
+    public required Toggle eventToggle { get; init; }
+    public required Toggle demandToggle { get; init; }
+    public required Toggle onlineToggle { get; init; }
+    public required Toggle backupToggle { get; init; }
+    public required Toggle important { get; init; }
+    public required SceneObject snapshotsContent { get; init; }
+    public required Prefab<SnapshotUIElement> snapshotRowTemplate { get; init; }
+
+    /// <summary>Says that no snapshot is listed.</summary>
+    public SceneObject? emptyNote { get; init; }
+
+    /// <summary>Bit k shows snapshots of kind k.</summary>
+    public int sortType { get; private set; } = 31;
+
+    /// <summary>True lists the newest first.</summary>
+    public bool sortOrder { get; private set; }
+
+    public static SnapshotCheatsUISection? instance
+    {
+        get => Shared.Section;
+        private set => Shared.Section = value;
+    }
+
+    public static List<SnapshotUIElement> selectedSnapshots => Shared.Selected;
+
+    public static Action<bool>? OnElementSellected
+    {
+        get => Shared.ElementSelected;
+        set => Shared.ElementSelected = value;
+    }
+
+    /// <summary>The last comparison, and the two saved states it compared.</summary>
+    public static List<SnapComparison> LastComparison => Shared.Comparison;
+
+    public static List<UserVariableBase> LastFirstState => Shared.First;
+
+    public static List<UserVariableBase> LastSecondState => Shared.Second;
+
+    /// <summary>The one snapshot that load and upload act on; none unless exactly one is selected.</summary>
+    public SnapShot? Target => selectedSnapshots.Count == 1 ? selectedSnapshots[0].snapShot : null;
+
+    private static SharedState Shared => App.Current.State<SharedState>();
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        base.OnCreate();
+        foreach (var toggle in KindToggles)
+            toggle.SetWithoutNotify(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (instance == this)
+            instance = null;
+    }
+
+    private Toggle[] KindToggles => [timeToggle, eventToggle, demandToggle, onlineToggle, backupToggle];
+
+    protected override void OnEnable()
+    {
+        selectedSnapshots.Clear();
+        CheatsManager.disableSnapShotsTimer = true;
+        CheatsManager.OnSnapshotCreated += RefreshTotal;
+        RefreshTotal();
+        OnElementSellected += OnElementPress;
+        Fields.SetQuietly(autoSnapshotTime, CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
+        Fields.SetQuietly(maxSnapshotsNumber, CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
+        OnElementPress(true);
+        reset.Object.Active = Preferences.HasKey(CheatsManager.OriginalKey);
+        Bind(true);
+        Arrow(sort, sortOrder);
+        Arrow(unfoldFilters, checks.Active);
+        Arrow(unfoldSettings, autoSnapshots.Active);
+        ShowSettings(autoSnapshots.Active);
+        Rebuild();
+    }
+
+    protected override void OnDisable()
+    {
+        Bind(false);
+        CheatsManager.OnSnapshotCreated -= RefreshTotal;
+        OnElementSellected -= OnElementPress;
+        CheatsManager.disableSnapShotsTimer = false;
+    }
+
+    /// <summary>True: nothing is selected, so the upload row shows; false: the buttons of the selection show.</summary>
+    public void OnElementPress(bool nothingSelected)
+    {
+        ElementButtons.Active = !nothingSelected;
+        UploadButtons.Active = nothingSelected;
+    }
+
+    public void MultipleSelection(bool several)
+    {
+        upload.Object.Active = !several;
+        load.Object.Active = !several;
+    }
+
+    public void UnfoldFilters()
+    {
+        checks.Active = !checks.Active;
+        Arrow(unfoldFilters, checks.Active);
+    }
+
+    public void UnfoldSettings()
+    {
+        var unfolded = !autoSnapshots.Active;
+        ShowSettings(unfolded);
+        Arrow(unfoldSettings, unfolded);
+        if (!unfolded && checks.Active)
+            UnfoldFilters();
+    }
+
+    public void OnChangeFilter(string _) => Rebuild();
+
+    public void OnToggleTChange(bool isOn) => Kind(0, isOn);
+
+    public void OnToggleEChange(bool isOn) => Kind(1, isOn);
+
+    public void OnToggleDChange(bool isOn) => Kind(2, isOn);
+
+    public void OnToggleOChange(bool isOn) => Kind(3, isOn);
+
+    public void OnToggleBChange(bool isOn) => Kind(4, isOn);
+
+    public void OnToggleIChange(bool _) => Rebuild();
+
+    public void OnChangeSort()
+    {
+        sortOrder = !sortOrder;
+        Arrow(sort, sortOrder);
+        Rebuild();
+    }
+
+    /// <summary>The snapshots that the filters let through, in the order shown.</summary>
+    public List<SnapShot> Shown()
+    {
+        var kept = CheatsManager
+            .GetAllSnapShots()
+            .Where(snapshot =>
+                (sortType & (1 << (int)snapshot.Type)) != 0
+                && (!important.IsOn || snapshot.Important)
+                && (filter.Text.Length == 0 || snapshot.Name.Contains(filter.Text, StringComparison.Ordinal))
+            )
+            .ToList();
+        if (sortOrder)
+            kept.Reverse();
+        return kept;
+    }
+
+    /// <summary>
+    /// Lists the snapshots afresh. Every row comes back unticked, so the selection is emptied with them: delete only
+    /// ever removes what shows as selected.
+    /// </summary>
+    public void Rebuild()
+    {
+        selectedSnapshots.Clear();
+        SnapshotUIElement.LastPressed = null;
+        MultipleSelection(false);
+        OnElementPress(true);
+        snapshotsContent.DestroyChildren();
+        var shown = Shown();
+        emptyNote?.Active = shown.Count == 0;
+        foreach (var (index, snapshot) in shown.Index())
+            snapshotRowTemplate.Instantiate(snapshotsContent).Initialize(snapshot, index);
+    }
+
+    /// <summary>A row was ticked or unticked.</summary>
+    public void Select(SnapshotUIElement row, bool isOn)
+    {
+        selectedSnapshots.Remove(row);
+        if (isOn)
+            selectedSnapshots.Add(row);
+        var count = selectedSnapshots.Count;
+        copyToClipboard.Object.Active = count is 1 or 2;
+        if (count == 1)
+        {
+            MultipleSelection(false);
+            upload.Object.Active = Target?.IDServer == -1;
+        }
+        else if (count > 1)
+            MultipleSelection(true);
+        else
+            MultipleSelection(false);
+        OnElementPress(count == 0);
+    }
+
+    public void SnapshotNow()
+    {
+        if (CheatsManager.SHDB is null)
+        {
+            NotifyResult(CheatsManager.ToolsOffHint);
+            return;
+        }
+        CheatsManager.MakeSnapshot(TypeSH.demand);
+        RefreshTotal();
+        Rebuild();
+        NotifyResult("Snapshot taken");
+    }
+
+    public void Load()
+    {
+        if (Target is { } target && !Busy())
+            CheatsManager.RestoreSnapshot(target);
+    }
+
+    public void ResetToOriginal()
+    {
+        if (!Busy())
+            CheatsManager.RestoreSnapshot(Preferences.GetString(CheatsManager.OriginalKey));
+    }
+
+    public void Delete()
+    {
+        foreach (var row in selectedSnapshots.ToList())
+        {
+            if (row.snapShot is { } snapshot)
+                CheatsManager.RemoveSnapshot(snapshot);
+            row.Object.Destroy();
+        }
+        Rebuild();
+        RefreshTotal();
+        OnElementPress(true);
+    }
+
+    public void Upload()
+    {
+        if (Target is not { } target)
+            return;
+        Wait("Uploading...");
+        CheatsManager.OnUploadSetSuccess += Uploaded;
+        CheatsManager.OnUploadSetFail += UploadFailed;
+        CheatsManager.OnUpdateSetSuccess += Updated;
+        CheatsManager.OnUpdateSetFail += UpdateFailed;
+        CheatsManager.UploadSnapshot(target);
+
+        void Uploaded(int id)
+        {
+            target.IDServer = id;
+            target.Important = true;
+            CheatsManager.SaveDB();
+            Result($"The snapshot was uploaded successfully\nSnapshot server ID: {id}");
+            Rebuild();
+            Leave();
+        }
+
+        void UploadFailed()
+        {
+            Result("Failed to upload snapshot");
+            Leave();
+            OnElementPress(true);
+        }
+
+        void Updated()
+        {
+            Result("The snapshot was updated successfully");
+            Rebuild();
+            Leave();
+        }
+
+        void UpdateFailed()
+        {
+            Result("Failed to update snapshot");
+            Leave();
+        }
+
+        void Leave()
+        {
+            CheatsManager.OnUploadSetSuccess -= Uploaded;
+            CheatsManager.OnUploadSetFail -= UploadFailed;
+            CheatsManager.OnUpdateSetSuccess -= Updated;
+            CheatsManager.OnUpdateSetFail -= UpdateFailed;
+            selectedSnapshots.Clear();
+        }
+    }
+
+    public void Download()
+    {
+        var text = idToDownload.Text.Trim();
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            var line = $"\"{PendingVariableEdits.Shortened(text)}\" is not a snapshot id";
+            Log.Error(line);
+            NotifyResult(line);
+            return;
+        }
+        if (CheatsManager.SHDB?.ExistServerSnapshot(id) is { } held)
+        {
+            Warning.SetTexts($"The snapshot {text} already exist with the name {held.Name}", "Ok", "");
+            Warning.ShowWarning();
+            return;
+        }
+        Wait("Downloading...");
+        CheatsManager.OnDownloadSetSuccess += Downloaded;
+        CheatsManager.OnDownloadSetFail += Failed;
+        CheatsManager.DownloadSnapshot(text);
+
+        void Downloaded()
+        {
+            Result("The snapshot was downloaded successfully");
+            Leave();
+            OnElementPress(true);
+            Rebuild();
+            RefreshTotal();
+        }
+
+        void Failed()
+        {
+            Result("Failed to download snapshot");
+            Leave();
+        }
+
+        void Leave()
+        {
+            CheatsManager.OnDownloadSetSuccess -= Downloaded;
+            CheatsManager.OnDownloadSetFail -= Failed;
+        }
+    }
+
+    /// <summary>
+    /// Copies to the clipboard what differs: between one selected snapshot and the save as it stands, or between two.
+    /// </summary>
+    public void CopyComparison()
+    {
+        var states = selectedSnapshots.Select(row => row.snapShot?.GetJSON()).ToList();
+        (string? first, string? second) = states switch
+        {
+            [var one] => (one, SaveManager.MakeBackup()),
+            [var one, var two] => (one, two),
+            _ => (null, null),
+        };
+        if (first is null || second is null)
+            return;
+        var comparison = Compare(first, second);
+        IClipboard.Current.Text = JsonSerializer.Serialize(comparison);
+        Result("Copied to clipboard");
+    }
+
+    /// <summary>
+    /// The variables of the second state that differ from the first, by collection in the order each first shows a
+    /// difference. A variable missing from the first counts from its default; one only in the first is not told.
+    /// </summary>
+    public static List<SnapComparison> Compare(string first, string second)
+    {
+        var before = UserVariableBase.ReadList(first, out _);
+        var after = UserVariableBase.ReadList(second, out _);
+        var known = before.GroupBy(entry => entry.IdVariable).ToDictionary(group => group.Key, group => group.Last());
+        var groups = new List<SnapComparison>();
+        foreach (var entry in after)
+        {
+            if (SaveManager.GetPersistentVariableBase(entry.IdVariable) is not { } variable)
+                continue;
+            var was = known.TryGetValue(entry.IdVariable, out var earlier) ? earlier.Value : variable.DefaultValue;
+            if (was == entry.Value)
+                continue;
+            if (groups.Find(group => group.Collection == variable.NameCollection) is not { } group)
+                groups.Add(group = new SnapComparison(variable.NameCollection));
+            group.Variables.Add(new VarList(entry.IdVariable.ToString(), variable.NameVariable, was, entry.Value));
+        }
+        (Shared.First, Shared.Second, Shared.Comparison) = (before, after, groups);
+        return groups;
+    }
+
+    private void Kind(int kind, bool isOn)
+    {
+        sortType = isOn ? sortType | (1 << kind) : sortType & ~(1 << kind);
+        Rebuild();
+    }
+
+    private void RefreshTotal() =>
+        totalSnapshots.Text = "Snapshots: " + CheatsManager.GetSnapshotsCount().ToString(CultureInfo.CurrentCulture);
+
+    private void ShowSettings(bool unfolded)
+    {
+        autoSnapshots.Active = unfolded;
+        maxSnapshotNumber.Active = unfolded;
+        filtersSection.Active = unfolded;
+        foreach (var separator in separatorsForSettings)
+            separator.Active = unfolded;
+    }
+
+    private static void Arrow(Button button, bool unfolded)
+    {
+        var scale = button.Object.LocalScale;
+        button.Object.LocalScale = scale with { Y = unfolded ? 1 : -1 };
+    }
+
+    /// <summary>A transfer is under way while the box waits without buttons; a restore then would lose its answer.</summary>
+    /// <summary>
+    /// A transfer is under way while the box is shown, and a restore already asked for starts the game again: either
+    /// way a second restore would only undo the first's record of where the game came from.
+    /// </summary>
+    private bool Busy() => Warning.Object.Active || App.Current.RestartRequested;
+
+    private void Wait(string text)
+    {
+        Warning.SetTexts(text, "", "");
+        Warning.ShowWarning();
+    }
+
+    private void Result(string text)
+    {
+        Warning.CloseWarning();
+        Warning.SetTexts(text, "OK", "");
+        Warning.ShowWarning();
+    }
+
+    private void SetPeriod(string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+            CheatsManager.TimeToSnapshot = seconds;
+    }
+
+    private void SetMaximum(string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            CheatsManager.MaxSnapShots = count;
+    }
+
+    private void Bind(bool on)
+    {
+        Wire(snapshotNow, SnapshotNow);
+        Wire(reset, ResetToOriginal);
+        Wire(delete, Delete);
+        Wire(upload, Upload);
+        Wire(load, Load);
+        Wire(copyToClipboard, CopyComparison);
+        Wire(download, Download);
+        Wire(unfoldFilters, UnfoldFilters);
+        Wire(unfoldSettings, UnfoldSettings);
+        Wire(sort, OnChangeSort);
+        WireText(filter, OnChangeFilter);
+        WireText(autoSnapshotTime, SetPeriod);
+        WireText(maxSnapshotsNumber, SetMaximum);
+        WireFlag(timeToggle, OnToggleTChange);
+        WireFlag(eventToggle, OnToggleEChange);
+        WireFlag(demandToggle, OnToggleDChange);
+        WireFlag(onlineToggle, OnToggleOChange);
+        WireFlag(backupToggle, OnToggleBChange);
+        WireFlag(important, OnToggleIChange);
+
+        void Wire(Button button, Action action)
+        {
+            button.OnClick -= action;
+            if (on)
+                button.OnClick += action;
+        }
+
+        void WireText(InputField field, Action<string> action)
+        {
+            field.OnValueChanged -= action;
+            if (on)
+                field.OnValueChanged += action;
+        }
+
+        void WireFlag(Toggle toggle, Action<bool> action)
+        {
+            toggle.OnValueChanged -= action;
+            if (on)
+                toggle.OnValueChanged += action;
+        }
+    }
+
+    private sealed class SharedState
+    {
+        public SnapshotCheatsUISection? Section { get; set; }
+        public List<SnapshotUIElement> Selected { get; } = [];
+        public Action<bool>? ElementSelected { get; set; }
+        public List<SnapComparison> Comparison { get; set; } = [];
+        public List<UserVariableBase> First { get; set; } = [];
+        public List<UserVariableBase> Second { get; set; } = [];
+    }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Snapshots;
+using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
+
+namespace Nuzzlet.Game.QA.Menu.Sections;
+
+/// <summary>
+/// One snapshot of the snapshots section: its name, kind, branch, server id, author and date. Ticking selects it;
+/// pressing it unfolds its details, where its name and description are edited and it is marked important.
+/// </summary>
+public sealed class SnapshotUIElement : Component
+{
+    /// <summary>The colour of the title of the snapshot restored last.</summary>
+    public static readonly Color RestoredColor = new(1, 0.92156863f, 0.015686275f, 1);
+
+    public required Label title { get; init; }
+    public required Label branch { get; init; }
+    public required Label idInServer { get; init; }
+    public required Label auhor { get; init; }
+    public required Label date { get; init; }
+    public required Label description { get; init; }
+    public required Label os { get; init; }
+    public required Label type { get; init; }
+
+    /// <summary>The plate behind the kind label, in the kind's colour.</summary>
+    public required Image typePlate { get; init; }
+
+    /// <summary>Shown on the snapshot restored last, and on the present kept before the first restore.</summary>
+    public required Label restored { get; init; }
+
+    public required SceneObject restoredMark { get; init; }
+
+    public required SceneObject InServer { get; init; }
+    public required Toggle selected { get; init; }
+    public required Toggle important { get; init; }
+    public required InputField titleEditor { get; init; }
+    public required InputField descriptionEditor { get; init; }
+    public required Button Edit { get; init; }
+    public required Button Save { get; init; }
+    public required Button Cancel { get; init; }
+    public required Button Header { get; init; }
+    public required SceneObject Panel { get; init; }
+
+    public SnapShot? snapShot { get; private set; }
+
+    public static SnapshotUIElement? LastPressed
+    {
+        get => App.Current.State<Open>().Row;
+        set => App.Current.State<Open>().Row = value;
+    }
+
+    /// <summary>The label and colour of each kind, as the tools have always shown them.</summary>
+    public static (string Label, Color Color) Kind(TypeSH kind) =>
+        kind switch
+        {
+            TypeSH.time => ("Automatic", new(0, 1, 1, 1)),
+            TypeSH.trigger => ("Event", new(1, 0, 0, 1)),
+            TypeSH.demand => ("Local", new(0, 0, 0, 1)),
+            TypeSH.online => ("Downloaded", new(0, 1, 0, 1)),
+            _ => ("Imported", new(1, 0, 1, 1)),
+        };
+
+    public void Initialize(SnapShot snapshot, int index)
+    {
+        snapShot = snapshot;
+        var onServer = snapshot.IDServer != -1;
+        idInServer.Text = onServer ? $"#{snapshot.IDServer}" : "";
+        InServer.Active = onServer;
+        auhor.Text = RichText.Escape(snapshot.Author);
+        date.Text = snapshot.Timestamp.ToString("g", CultureInfo.CurrentCulture);
+        description.Text = RichText.Escape(snapshot.Description);
+        os.Text = RichText.Escape(snapshot.OS);
+        title.Text = RichText.Escape(snapshot.Name);
+        // Local snapshots have no author, and most no description: their lines give the room to the rest.
+        auhor.Object.Active = snapshot.Author.Length > 0;
+        description.Object.Active = snapshot.Description.Length > 0;
+        var current = snapshot.Branch == CheatsManager.currentBranchId;
+        branch.Text = current ? $"● {snapshot.Branch}" : $"{snapshot.Branch}";
+        var isRestored = Preferences.GetString(CheatsManager.RestoredKey) == snapshot.Filename;
+        var isPresent = Preferences.GetString(CheatsManager.OriginalKey) == snapshot.Filename;
+        if (isRestored)
+            title.Color = RestoredColor;
+        restoredMark.Active = isRestored || isPresent;
+        restored.Text = isRestored ? "Restored" : "Present";
+        var (label, colour) = Kind(snapshot.Type);
+        type.Text = label;
+        typePlate.Color = colour;
+        type.Color = colour.R + colour.G + colour.B > 1.5f ? new Color(0.2f, 0.15f, 0.2f, 1) : new Color(1, 1, 1, 1);
+        important.SetWithoutNotify(snapshot.Important);
+        selected.SetWithoutNotify(false);
+        titleEditor.Text = snapshot.Name;
+        descriptionEditor.Text = snapshot.Description;
+        Panel.Active = false;
+        OnCancel();
+        selected.OnValueChanged += OnSnapshotSelected;
+        important.OnValueChanged += OnImportantChanged;
+        Header.OnClick += OnClickOption;
+        Edit.OnClick += OnEdit;
+        Save.OnClick += OnSave;
+        Cancel.OnClick += OnCancel;
+    }
+
+    public void OnSnapshotSelected(bool isOn) => SnapshotCheatsUISection.instance?.Select(this, isOn);
+
+    public void OnClickOption()
+    {
+        if (LastPressed == this)
+            CloseOption();
+        else
+            OpenOption();
+    }
+
+    public void OpenOption()
+    {
+        if (!selected.IsOn)
+            selected.IsOn = true;
+        if (LastPressed is { } previous && previous.IsAlive())
+        {
+            previous.OnCancel();
+            previous.Panel.Active = false;
+        }
+        Panel.Active = true;
+        LastPressed = this;
+    }
+
+    public void CloseOption()
+    {
+        SnapshotCheatsUISection.instance?.OnElementPress(true);
+        selected.IsOn = false;
+        LastPressed = null;
+        OnCancel();
+        Panel.Active = false;
+    }
+
+    public void OnEdit()
+    {
+        Edit.Object.Active = false;
+        (Cancel.Object.Active, Save.Object.Active) = (true, true);
+        (titleEditor.Object.Active, descriptionEditor.Object.Active) = (true, true);
+    }
+
+    public void OnSave()
+    {
+        if (snapShot is null)
+            return;
+        (snapShot.Name, snapShot.Description) = (titleEditor.Text, descriptionEditor.Text);
+        (title.Text, description.Text) = (RichText.Escape(titleEditor.Text), RichText.Escape(descriptionEditor.Text));
+        description.Object.Active = descriptionEditor.Text.Length > 0;
+        CheatsManager.SaveDB();
+        OnCancel();
+    }
+
+    public void OnCancel()
+    {
+        if (snapShot is not null)
+            (titleEditor.Text, descriptionEditor.Text) = (snapShot.Name, snapShot.Description);
+        (titleEditor.Object.Active, descriptionEditor.Object.Active) = (false, false);
+        (Save.Object.Active, Cancel.Object.Active) = (false, false);
+        Edit.Object.Active = true;
+    }
+
+    public void OnImportantChanged(bool isOn)
+    {
+        if (snapShot is null)
+            return;
+        snapShot.Important = isOn;
+        CheatsManager.SaveDB();
+    }
+
+    private sealed class Open
+    {
+        public SnapshotUIElement? Row { get; set; }
+    }
+}

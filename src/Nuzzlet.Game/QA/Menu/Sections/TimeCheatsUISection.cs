@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Nuzzlet.Game.QA.Menu.Sections;
+
+/// <summary>Shows the device's time beside the game's and shifts the game clock by whole days and hours.</summary>
+public class TimeCheatsUISection : CheatsUISection
+{
+    public required Label currentTimeText { get; init; }
+    public required Label overwrittenTimeText { get; init; }
+    public required InputField daysInputField { get; init; }
+    public required InputField hoursInputField { get; init; }
+    public required Button overwriteTimeButton { get; init; }
+    public required Button resetTimeButton { get; init; }
+    public required Button reloadSceneButton { get; init; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        overwriteTimeButton.OnClick += OnOverwriteHoursButtonClick;
+        resetTimeButton.OnClick += OnResetTimeButtonClick;
+        reloadSceneButton.OnClick += OnReloadSceneButtonClick;
+    }
+
+    /// <summary>A new popup starts without a shift.</summary>
+    protected override void OnStart() => NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+
+    protected override void OnUpdate()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        currentTimeText.Text = string.Format(culture, "Current: {0:dd/MM/yyyy hh:mm tt}", TovrinTime.Now);
+        overwrittenTimeText.Text = string.Format(
+            culture,
+            "Overwritten: {0:dd/MM/yyyy hh:mm tt}",
+            NTimeManager.CurrentTime
+        );
+    }
+
+    /// <summary>The new shift takes the place of the one before; a text that is no whole number changes nothing.</summary>
+    public virtual void OnOverwriteHoursButtonClick()
+    {
+        if (!TryWhole(daysInputField, out var days) || !TryWhole(hoursInputField, out var hours))
+            return;
+        NTimeManager.OverwriteCurrentTime(TimeSpan.FromDays(days) + TimeSpan.FromHours(hours));
+        NotifyResult("Time Overwritten");
+    }
+
+    public virtual void OnResetTimeButtonClick()
+    {
+        NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        NotifyResult("Time Reset");
+    }
+
+    /// <summary>Goes back to the main room, which reads the clock afresh.</summary>
+    public virtual void OnReloadSceneButtonClick()
+    {
+        GlobalGameStateManager.References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+        NotifyResult("Scene Reloaded");
+    }
+
+    private bool TryWhole(InputField field, out int value)
+    {
+        value = 0;
+        var text = field.Text.Trim();
+        if (text.Length == 0 || int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value))
+            return true;
+        var line = $"\"{PendingVariableEdits.Shortened(text)}\" is not a whole number";
+        Log.Error(line);
+        NotifyResult(line);
+        return false;
+    }
+}
+
+/// <summary>A small clock on the screen with the game's time and the shift in force, shown while there is one.</summary>
+public sealed class TimeDebug : Component
+{
+    public Label? DateTimeUI { get; init; }
+    public Label? DateTime { get; init; }
+    public InputField? OverwritenHours { get; init; }
+    public Toggle? checkTimer { get; init; }
+
+    /// <summary>The clock's own panel, which shows only while a shift is in force.</summary>
+    public SceneObject? Face { get; init; }
+
+    /// <summary>The clock line: the game's time and, in brackets, the shift, with a plus when its hours are ahead.</summary>
+    public static string Line(System.DateTime now, TimeSpan shift) =>
+        now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture)
+        + " ("
+        + (shift.Hours > 0 ? "+" : "")
+        + shift.ToString("c", CultureInfo.InvariantCulture)
+        + ")";
+
+    protected override void OnEnable()
+    {
+        if (checkTimer is null || DateTimeUI is null)
+            return;
+        checkTimer.SetWithoutNotify(DateTimeUI.Object.Active);
+        checkTimer.OnValueChanged = isOn => DateTimeUI.Object.Active = isOn;
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        var shift = NTimeManager.OverwrittenTime;
+        Face?.Active = shift != TimeSpan.Zero;
+        if (shift == TimeSpan.Zero && Face is not null)
+            return;
+        var line = Line(NTimeManager.CurrentTime, shift);
+        DateTimeUI?.Text = line;
+        DateTime?.Text = line;
+    }
+
+    /// <summary>Shifts the clock by the hours typed, in place of any shift; a text that is no number does nothing.</summary>
+    public void OverwriteHours()
+    {
+        var text = OverwritenHours?.Text ?? "";
+        Log.Info(text);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var hours))
+            return;
+        Log.Info($"{hours}");
+        NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(hours));
+    }
+}

@@ -1,0 +1,290 @@
+using System.Globalization;
+using Nuzzlet.Services.Device;
+using Nuzzlet.Services.Dialogs;
+
+namespace Nuzzlet.Game.QA.Menu.Sections;
+
+/// <summary>
+/// One saved variable of the variables section: its value and default, and an editor of its type. A change makes it
+/// a pending edit, ticked; unticking drops the edit and shows the stored value again.
+/// </summary>
+public sealed class VariableUIElement : Component
+{
+    public required Label title { get; init; }
+    public required Label description { get; init; }
+    public required Button Header { get; init; }
+
+    public required SceneObject NoBool { get; init; }
+    public required InputField NoBoolValue { get; init; }
+    public required Label NoBoolDefValue { get; init; }
+
+    public required SceneObject Date { get; init; }
+    public required Button dateButton { get; init; }
+    public required Label dateText { get; init; }
+    public required Button timeButton { get; init; }
+    public required Label timeText { get; init; }
+    public required InputField seconds { get; init; }
+    public required InputField milliseconds { get; init; }
+    public required Label DateDefValue { get; init; }
+
+    public required SceneObject Bool { get; init; }
+    public required Toggle BoolValue { get; init; }
+    public required Toggle BoolDefValue { get; init; }
+
+    public required SceneObject Panel { get; init; }
+    public required Toggle selected { get; init; }
+
+    public required Button CopyValue { get; init; }
+    public required Button PasteValue { get; init; }
+    public required Button CopyDefault { get; init; }
+    public required Button CopyDate { get; init; }
+    public required Button PasteDate { get; init; }
+
+    public DateTime date { get; private set; }
+    public string storedValue { get; private set; } = "";
+    public string defaultValue { get; private set; } = "";
+    public TypeData varType { get; private set; }
+    public Guid idVariable { get; private set; }
+    public string collection { get; private set; } = "";
+
+    public static VariableUIElement? LastPressed
+    {
+        get => App.Current.State<Open>().Row;
+        private set => App.Current.State<Open>().Row = value;
+    }
+
+    private Action<string>? report;
+
+    private static PendingVariableEdits Pending => PendingVariableEdits.Current;
+
+    /// <summary>The date-time as the row writes it: milliseconds always in three digits, so 45 ms stays 45 ms.</summary>
+    public string DateValueText =>
+        $"{dateText.Text} {timeText.Text}:{seconds.Text}.{(int.TryParse(milliseconds.Text, out var ms) ? ms.ToString("000", CultureInfo.InvariantCulture) : milliseconds.Text)}";
+
+    public void Initialize(VariableBase variable, bool withCollection, string? pending, Action<string>? onReport = null)
+    {
+        report = onReport;
+        var value = variable.Value;
+        title.Text = RichText.Escape(
+            (withCollection ? variable.FullPath : variable.NameVariable)
+                + (variable.IdType == TypeData.DateTime ? "" : $" ({PendingVariableEdits.Shortened(value)})")
+        );
+        description.Text = RichText.Escape(variable.Description);
+        selected.SetWithoutNotify(pending is not null);
+        selected.Interactable = pending is not null;
+        (varType, storedValue, defaultValue) = (variable.IdType, value, variable.DefaultValue);
+        (idVariable, collection) = (variable.IdVariable, variable.NameCollection);
+        Panel.Active = false;
+        Fill(pending ?? storedValue);
+
+        Header.OnClick += OnClickOption;
+        selected.OnValueChanged += _ => onSelectedToSave(selected);
+        BoolValue.OnValueChanged += onValueChangedBool;
+        NoBoolValue.OnValueChanged += onValueChangedNoBool;
+        seconds.OnValueChanged += _ => onValueChangedDate();
+        milliseconds.OnValueChanged += _ => onValueChangedDate();
+        dateButton.OnClick += onClickDate;
+        timeButton.OnClick += onClickTime;
+        CopyValue.OnClick += OnClickCopyNoBooleanValue;
+        PasteValue.OnClick += OnClickPasteNoBooleanValue;
+        CopyDefault.OnClick += OnClickCopyNoBooleanDefault;
+        CopyDate.OnClick += OnClickCopyDateValue;
+        PasteDate.OnClick += OnClickPasteDateValue;
+    }
+
+    /// <summary>Records a pending edit with the row's value text.</summary>
+    public void markAsChanged(string text)
+    {
+        selected.SetWithoutNotify(true);
+        selected.Interactable = true;
+        Pending.Mark(idVariable, collection, text);
+    }
+
+    public void onSelectedToSave(Toggle tick)
+    {
+        if (tick.IsOn)
+        {
+            tick.Interactable = true;
+            return;
+        }
+        Pending.Drop(idVariable);
+        tick.Interactable = false;
+        Fill(storedValue);
+    }
+
+    public void onValueChangedBool(bool isOn) => markAsChanged(isOn ? "True" : "False");
+
+    public void onValueChangedNoBool(string text) => markAsChanged(text);
+
+    public void onValueChangedDate() => markAsChanged(DateValueText);
+
+    public void onClickDate()
+    {
+        var parts = dateText.Text.Split('-');
+        var start =
+            parts is [var y, var m, var d]
+            && int.TryParse(y, out var year)
+            && int.TryParse(m, out var month)
+            && int.TryParse(d, out var day)
+            && DateOnly.TryParse($"{year:0000}-{month:00}-{day:00}", CultureInfo.InvariantCulture, out var read)
+                ? read
+                : DateOnly.FromDateTime(NTimeManager.CurrentTime);
+        INativeDialogs.Current.PickDate(
+            start,
+            chosen =>
+            {
+                dateText.Text = $"{chosen.Year}-{chosen.Month}-{chosen.Day}";
+                markAsChanged(DateValueText);
+            }
+        );
+    }
+
+    public void onClickTime()
+    {
+        var parts = timeText.Text.Split(':');
+        var start =
+            parts is [var h, var m]
+            && int.TryParse(h, out var hour)
+            && int.TryParse(m, out var minute)
+            && hour is >= 0 and < 24
+            && minute is >= 0 and < 60
+                ? new TimeOnly(hour, minute)
+                : TimeOnly.MinValue;
+        INativeDialogs.Current.PickTime(
+            start,
+            chosen =>
+            {
+                timeText.Text = $"{chosen.Hour}:{chosen.Minute}";
+                markAsChanged(DateValueText);
+            }
+        );
+    }
+
+    public void OnClickCopyNoBooleanValue() => Copy(NoBoolValue.Text);
+
+    /// <summary>A paste longer than any value the panel can show is refused, and the row stays as it was.</summary>
+    public void OnClickPasteNoBooleanValue()
+    {
+        var text = IClipboard.Current.Text;
+        if (text.Length > GodModeVarsCheatsUISection.PasteLimit)
+        {
+            Refuse(
+                $"The clipboard holds {text.Length} characters, more than a value may have ({GodModeVarsCheatsUISection.PasteLimit})"
+            );
+            return;
+        }
+        if (NoBoolValue.Text == text)
+            markAsChanged(text);
+        else
+            NoBoolValue.Text = text;
+    }
+
+    public void OnClickCopyNoBooleanDefault() => Copy(NoBoolDefValue.Text);
+
+    public void OnClickCopyDateValue() => Copy(DateValueText);
+
+    public void OnClickPasteDateValue()
+    {
+        var text = IClipboard.Current.Text;
+        if (
+            text.Length > GodModeVarsCheatsUISection.PasteLimit
+            || !DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var pasted)
+        )
+        {
+            Refuse($"\"{PendingVariableEdits.Shortened(text)}\" is not a date");
+            return;
+        }
+        ShowDate(pasted);
+        markAsChanged(DateValueText);
+    }
+
+    public void OnClickOption()
+    {
+        if (LastPressed == this)
+            CloseOption();
+        else
+            OpenOption();
+    }
+
+    public void OpenOption()
+    {
+        if (LastPressed is { } previous && previous.IsAlive())
+            previous.Panel.Active = false;
+        Panel.Active = true;
+        LastPressed = this;
+    }
+
+    public void CloseOption()
+    {
+        LastPressed = null;
+        Panel.Active = false;
+    }
+
+    /// <summary>Shows a value in the editor of the row's type, silently: filling a row marks nothing.</summary>
+    private void Fill(string value)
+    {
+        NoBool.Active = varType is not (TypeData.Bool or TypeData.DateTime);
+        Bool.Active = varType == TypeData.Bool;
+        Date.Active = varType == TypeData.DateTime;
+        switch (varType)
+        {
+            case TypeData.Bool:
+                BoolValue.SetWithoutNotify(bool.TryParse(value.Trim(), out var on) && on);
+                BoolDefValue.SetWithoutNotify(bool.TryParse(defaultValue.Trim(), out var defOn) && defOn);
+                BoolDefValue.Interactable = false;
+                break;
+            case TypeData.DateTime:
+                ShowDate(
+                    DateTime.TryParse(value, SaveText.Culture, DateTimeStyles.None, out var when) ? when : default
+                );
+                DateDefValue.Text = RichText.Escape(defaultValue);
+                break;
+            default:
+                Fields.SetQuietly(NoBoolValue, Readable(value));
+                NoBoolDefValue.Text = RichText.Escape(Readable(defaultValue));
+                break;
+        }
+    }
+
+    /// <summary>A number as its type writes it; a text that is no number is shown as it stands.</summary>
+    private string Readable(string text)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        return varType switch
+        {
+            TypeData.Int when int.TryParse(text, NumberStyles.Integer, SaveText.Culture, out var whole) =>
+                whole.ToString(culture),
+            TypeData.Float when float.TryParse(text, NumberStyles.Float, SaveText.Culture, out var real) =>
+                real.ToString(culture),
+            TypeData.Double when double.TryParse(text, NumberStyles.Float, SaveText.Culture, out var big) =>
+                big.ToString(culture),
+            _ => text,
+        };
+    }
+
+    private void ShowDate(DateTime when)
+    {
+        date = when;
+        dateText.Text = $"{when.Year}-{when.Month}-{when.Day}";
+        timeText.Text = $"{when.Hour}:{when.Minute}";
+        Fields.SetQuietly(seconds, when.Second.ToString(CultureInfo.InvariantCulture));
+        Fields.SetQuietly(milliseconds, when.Millisecond.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Copy(string text)
+    {
+        IClipboard.Current.Text = text;
+        report?.Invoke("Copied to clipboard");
+    }
+
+    private void Refuse(string line)
+    {
+        Log.Error(line);
+        report?.Invoke(line);
+    }
+
+    private sealed class Open
+    {
+        public VariableUIElement? Row { get; set; }
+    }
+}

@@ -1,0 +1,99 @@
+using Nuzzlet.Game.QA.Menu.Sections;
+
+namespace Nuzzlet.Game.Tests.QA;
+
+public sealed class CheatSectionTests : IDisposable
+{
+    private readonly TestApp game = new();
+    private readonly PersistentVariable<int> coins = new("Bank", "Coins", 10);
+    private readonly PersistentVariable<float> speed = new("Bank", "Speed", 1.5f);
+    private readonly PersistentVariable<string> name = new("Pet", "Name", "Nuzz");
+    private readonly PersistentVariable<DateTime> born = new("Pet", "Born", new DateTime(2026, 1, 1));
+
+    public CheatSectionTests()
+    {
+        foreach (var declaration in new[] { coins.Declaration, speed.Declaration, name.Declaration, born.Declaration })
+            SaveManager.Declare(declaration);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static PendingVariableEdits Pending => PendingVariableEdits.Current;
+
+    [Fact]
+    public void Saving_one_collection_writes_only_its_edits_and_keeps_the_others_pending()
+    {
+        Pending.Mark(coins.Declaration.IdVariable, "Bank", "3");
+        Pending.Mark(name.Declaration.IdVariable, "Pet", "Fluff");
+        Pending.Mark(speed.Declaration.IdVariable, "Bank", "2.5");
+        Pending.Mark(coins.Declaration.IdVariable, "Bank", "4");
+
+        Assert.Null(Pending.Save("Pet"));
+
+        Assert.Equal(("Fluff", 10, 1.5f), (name.Value, coins.Value, speed.Value));
+        Assert.Equal(["Bank"], Pending.collectionID);
+        Assert.Equal([coins.Declaration.IdVariable, speed.Declaration.IdVariable], Pending.collectionVarsToSave[0]);
+        Assert.Equal("4", Pending.ValueOf(coins.Declaration.IdVariable));
+
+        Pending.Drop(coins.Declaration.IdVariable);
+        Pending.Drop(speed.Declaration.IdVariable);
+        Assert.Empty(Pending.collectionID);
+        Assert.Empty(Pending.collectionVarsToSave);
+        Assert.Empty(Pending.variablesToSaveValue);
+    }
+
+    [Theory]
+    [InlineData("Coins", "12a")]
+    [InlineData("Coins", "")]
+    [InlineData("Speed", "fast")]
+    [InlineData("Born", "2026-13-40 10:00:00")]
+    public void A_value_its_variable_cannot_hold_writes_nothing_and_stays_pending(string variable, string text)
+    {
+        var bad = SaveManager.GetPersistentVariableBase(variable == "Born" ? "Pet" : "Bank", variable)!;
+        Pending.Mark(name.Declaration.IdVariable, "Pet", "Fluff");
+        Pending.Mark(bad.IdVariable, bad.NameCollection, text);
+
+        var refused = Pending.Save(null);
+
+        Assert.Contains(bad.FullPath, refused);
+        Assert.Equal(("Nuzz", 10), (name.Value, coins.Value));
+        Assert.True(Pending.Has(bad.IdVariable) && Pending.Has(name.Declaration.IdVariable));
+    }
+
+    [Fact]
+    public void A_comparison_tells_what_the_second_state_changed_from_the_first_or_from_the_default()
+    {
+        coins.Value = 10;
+        var before = SaveManager.MakeBackup();
+        coins.Value = 25;
+        name.Value = "Fluff";
+        speed.Value = 1.5f;
+
+        var groups = SnapshotCheatsUISection.Compare(before, SaveManager.MakeBackup());
+
+        Assert.Equal(["Bank", "Pet"], groups.Select(group => group.Collection));
+        var changed = groups.SelectMany(group => group.Variables).ToDictionary(item => item.Name);
+        Assert.Equal(("10", "25"), (changed["Coins"].Val1, changed["Coins"].Val2));
+        Assert.Equal(("Nuzz", "Fluff"), (changed["Name"].Val1, changed["Name"].Val2));
+        Assert.DoesNotContain("Speed", changed.Keys);
+        Assert.Equal(coins.Declaration.IdVariable.ToString(), changed["Coins"].IdVar);
+        Assert.Empty(SnapshotCheatsUISection.Compare(before, before));
+    }
+
+    [Theory]
+    [InlineData(1, 3, 0, "(+1.03:00:00)")]
+    [InlineData(2, 0, 0, "(2.00:00:00)")]
+    [InlineData(0, -5, 0, "(-05:00:00)")]
+    [InlineData(0, 0, 30, "(00:30:00)")]
+    public void The_time_clock_ends_with_the_shift_and_a_plus_only_when_its_hours_are_ahead(
+        int days,
+        int hours,
+        int minutes,
+        string end
+    )
+    {
+        var line = TimeDebug.Line(new DateTime(2026, 3, 10, 9, 5, 7), new TimeSpan(days, hours, minutes, 0));
+
+        Assert.Equal("2026/03/10 09:05:07 " + end, line);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Nuzzlet.Playthroughs.Narrative;
+
+public class StoryStageGallery
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void Each_scene_of_the_stage(string language)
+    {
+        using var player = Player.InRoom(language: language).OpenStoryStage();
+        player.Wait(1).Snapshot($"story-meadow-{language}");
+        player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-harbour-{language}");
+        player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-campsite-{language}");
+    }
+
+    [Theory]
+    [InlineData(3, "everyday")]
+    [InlineData(12, "winter")]
+    public void The_actors_in_their_clothes_of_the_day(int month, string outfit)
+    {
+        using var player = Player.InRoom(prepare: test =>
+            test.Clock.AdjustTime(new DateTimeOffset(2026, month, 10, 11, 0, 0, TimeSpan.Zero))
+        );
+        player.OpenStoryStage().Wait(1).Snapshot($"story-{outfit}-meadow");
+        player.TapActivity("Brisko_Juggle").Hear().Wait(1.2f).Snapshot($"story-{outfit}-actors");
+    }
+
+    [Fact]
+    public void A_talk_on_stage()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        player.TapActivity("Pellin_Wave").Sees("meadow smells of clover").Wait(1.2f).Snapshot("story-talk-line");
+        player.Hear().Sees("Pellin has learned").Wait(1.2f).Snapshot("story-talk-two");
+        player.Hear().WaitFor("Answer").Wait(1).Snapshot("story-talk-menu");
+        player.TapText("Who's here?").Wait(0.3f).Hear().WaitFor("Answer").Wait(1).Snapshot("story-talk-submenu");
+    }
+}

@@ -1,0 +1,115 @@
+using Nuzzlet.Engine.Flowcharts;
+using Nuzzlet.Game.Narrative.Camera;
+using Nuzzlet.Game.Narrative.Scenes;
+
+namespace Nuzzlet.Playthroughs.Narrative;
+
+public class StoryStagePlaythroughs
+{
+    [Fact]
+    public void Every_trick_of_the_menu_by_taps_then_a_second_visit()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        Assert.Equal(1, Scene());
+
+        // A drag pans the view, which glides on after the finger lifts and never leaves the picture.
+        var camera = Quor.CameraDrag!;
+        var before = camera.Position.X;
+        player.Drag(new Vector2(400, 600), new Vector2(-300, 0), seconds: 0.2f);
+        var released = camera.Position.X;
+        player.Wait(0.5f);
+        Assert.True(released > before && camera.Position.X > released, $"{before} {released} {camera.Position.X}");
+        player.Drag(new Vector2(400, 600), new Vector2(-2000, 0), seconds: 0.2f).Wait(2);
+        Assert.Equal(camera.MovementBounds.Max.X, camera.Position.X, 0.01f);
+        player.Drag(new Vector2(100, 600), new Vector2(3000, 0), seconds: 0.2f).Wait(2);
+        Assert.Equal(camera.MovementBounds.Min.X, camera.Position.X, 0.01f);
+
+        // A reload starts the view on Pellin again.
+        player.Tap("ReloadScene").Wait(2).WaitForStory();
+
+        Menu(player, "Who's here?", "Is the kite here?").Sees("up there somewhere").Hear();
+        Menu(player, "Who's here?", "Is there a snowman?").Sees("Not a snowflake").Hear();
+        Menu(player, "Who's here?", "Tidy the sandcastle away").Sees("Swept away").Hear();
+        Assert.False(Shows(1014));
+        Menu(player, "Who's here?", "Pellin, a solo!").Sees("Just me on stage");
+        Assert.False(Actor(1007).Object.Active);
+        player.Hear().Sees("back for the bow").Hear();
+
+        Menu(player, "The letter's dates", "When does it come?").Sees("from any day until any day").Hear();
+        Menu(player, "The letter's dates", "Send it now").Sees("Posted!").Hear();
+        Menu(player, "The letter's dates", "No more letters").Sees("postbox can rest").Hear();
+        Menu(player, "The letter's dates", "Forget the dates").Sees("Forgotten").Hear();
+
+        Menu(player, "The view", "Hold the view").Sees("Dragging won't move it").Hear();
+        var held = camera.Position.X;
+        player.Wait(1).Drag(new Vector2(400, 600), new Vector2(-300, 0), seconds: 0.2f).Wait(0.5f);
+        Assert.Equal(held, camera.Position.X, 0.001f);
+        Menu(player, "The view", "Let it roam").Sees("Drag to look around").Hear();
+        Menu(player, "The view", "Stop waiting anywhere").Sees("Nobody is waiting").Hear();
+
+        Menu(player, "Going places", "Fly the kite here").Sees("There it goes").Hear();
+        player.Wait(2);
+        Assert.True(Shows(1004));
+        Menu(player, "Going places", "Set up a picnic").Sees("Blanket first").Hear();
+        player.Wait(2).WaitForStory();
+        Assert.True(Shows(1011) && Shows(1012));
+
+        Menu(player, "Going places", "To the harbour").Sees("Race you").Hear().Wait(2).WaitForStory();
+        Assert.Equal(2, Scene());
+        player.Wait(1).Snapshot("story-harbour-visit");
+        player.TapActivity("Pellin_Fishing").Sees("teatime").Hear(3);
+        player.Tap("PreviousScene").Wait(2).WaitForStory();
+        Assert.Equal(1, Scene());
+        Menu(player, "Going places", "To the campsite").Sees("jumper").Hear().Wait(2).WaitForStory();
+        Assert.Equal(3, Scene());
+        player.Tap("NextScene").Wait(2).WaitForStory();
+        Assert.Equal(1, Scene());
+
+        // The wait holds every load in its scene until the campfire's talk ends it.
+        Menu(player, "Going places", "Wait at the campfire").Sees("keep the fire warm").Hear().Wait(2).WaitForStory();
+        Assert.Equal(3, Scene());
+        Assert.Equal([3001, 3002, 3003, 3004], NSceneManager.CurrentScene!.GeneratedActivities.Select(each => each.Id));
+        player.Tap("NextScene").Wait(2).WaitForStory();
+        Assert.Equal(3, Scene());
+        player.Wait(1).Snapshot("story-wait-campfire");
+        player.TapActivity("Brisko_Campfire").Sees("Sit by the fire").Hear().WaitFor("Answer");
+        player.TapText("Head home").Sees("put the fire out").Hear().Wait(2).WaitForStory();
+        Assert.Equal(1, Scene());
+
+        player.Tap("ReloadScene").Wait(2).WaitForStory();
+        Assert.Equal(1, Scene());
+        Menu(player, "Goodbye for now").Sees("Come back soon").Hear(2);
+        player.Tap("Leave").WaitForRoom();
+        Assert.Null(Quor.CameraDrag);
+        Assert.Null(NSceneManager.CurrentScene);
+        Assert.DoesNotContain(
+            player.App.Scenes.FindComponents<Flowchart>(),
+            each => each.Object.Name.Contains("Pellin")
+        );
+        Assert.Contains("SceneLoad", player.EventNames);
+        Assert.Contains("ActivityInteraction", player.EventNames);
+
+        player.OpenStoryStage();
+        Assert.Equal(1, Scene());
+        player.TapActivity("Brisko_Juggle").Sees("Watch this trick").Hear(5);
+        player.Tap("Leave").WaitForRoom();
+    }
+
+    private static int Scene() => NSceneManager.CurrentScene?.SceneData?.Id ?? 0;
+
+    private static bool Shows(int id) =>
+        NSceneManager.CurrentScene?.GetGeneratedActivityControllerById(id) is { Object.IsActiveInHierarchy: true };
+
+    private static Game.Narrative.Actors.NActorActivityController Actor(int id) =>
+        (Game.Narrative.Actors.NActorActivityController)
+            NSceneManager.CurrentScene!.GetGeneratedActivityControllerById(id)!;
+
+    /// <summary>Taps Pellin by the fence, hears the greeting, and picks the answers in order.</summary>
+    private static Player Menu(Player player, params string[] answers)
+    {
+        player.Wait(0.5f).TapActivity("Pellin_Wave").Hear(2);
+        foreach (var answer in answers)
+            player.WaitFor("Answer").Wait(0.5f).TapText(answer).Wait(0.2f);
+        return player;
+    }
+}

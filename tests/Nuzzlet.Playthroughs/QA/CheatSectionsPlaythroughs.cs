@@ -1,0 +1,288 @@
+using System.Text.Json;
+using Nuzzlet.Game.QA;
+using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Menu.Sections;
+using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Services.Device;
+
+namespace Nuzzlet.Playthroughs.QA;
+
+/// <summary>A tester picks each section of the cheats popup from its dropdown and works it by taps alone.</summary>
+public sealed class CheatSectionsPlaythroughs
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void A_tester_runs_a_cheat_by_hand_and_bad_numbers_run_nothing(string language)
+    {
+        // The way a tester comes: the debug-menu code in the settings, which the QA server answers.
+        using var server = new Online.MakersServer();
+        using var player = Player
+            .InRoom(language: language, prepare: server.Serve)
+            .ExpectsError("is not a")
+            .ExpectsError("AAA");
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        var section = player.Find<GodModeMethodsCheatsUISection>();
+        player.Snapshot($"cheats-methods-full-{language}");
+        player
+            .Tap("CheatsPopup/Sections")
+            .Wait(0.3f)
+            .Snapshot($"cheats-sections-list-{language}")
+            .Tap("CheatsPopup/Sections");
+
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
+        Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingWithParametersA)).Wait(0.2f);
+        var row = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
+        var (number, text) = (Editor(row, 0), Editor(row, 1));
+        player.Snapshot($"cheats-method-open-{language}");
+
+        player.TapIn(number.noBoolParameter).Type("x").TapIn(row.Apply);
+        player.Sees("is not a Int32");
+        Assert.DoesNotContain(player.Test.Logged, line => line.Message.StartsWith("AAA", StringComparison.Ordinal));
+        Assert.Equal("0x", number.noBoolParameter.Text);
+
+        player.TapIn(number.noBoolParameter).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("7");
+        player.TapIn(text.noBoolParameter).Type("hi").TapIn(row.Apply);
+        Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: hi");
+        player.Sees("DoSomethingWithParametersA: done");
+        Assert.Equal(("0", ""), (number.noBoolParameter.Text, text.noBoolParameter.Text));
+
+        // Showing the section again lists the classes, and no class stays open behind them.
+        Pick(player, "Variables");
+        Pick(player, "Methods");
+        Assert.Equal(-1, section.OnClass);
+        player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");
+        player.Tap(section.filterClear).Wait(0.1f);
+        player.Tap(section.filterText).Type("pointers").Wait(0.2f);
+        Assert.Single(player.App.Scenes.FindComponents<MethodUIElement>());
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void A_tester_edits_saved_variables_that_wait_ticked_until_saved(string language)
+    {
+        using var player = OpenPopup(language).ExpectsError("is not a").ExpectsError("characters");
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        Assert.DoesNotContain(
+            player.App.Scenes.FindComponents<Button>(),
+            button => button.Object.Name == "Collection" && Caption(button) == "QuorFramework"
+        );
+        player.Snapshot($"cheats-variables-full-{language}");
+
+        // A number given letters is refused, and stays pending.
+        player.Tap(section.filterText).Type("DressUpNewItems").Wait(0.2f);
+        var row = Row<VariableUIElement>(player, row => row.collection == "User");
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.NoBoolValue).Type("x");
+        Assert.True(row.selected.IsOn);
+        player.Tap(section.save).Sees("nothing was saved");
+        Assert.True(PendingVariableEdits.Current.Has(row.idVariable));
+        Assert.Equal("0", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
+        player.Snapshot($"cheats-variable-pending-{language}");
+
+        // A paste far longer than any value is refused and keeps the edit.
+        IClipboard.Current.Text = new string('9', 10_000);
+        player.TapIn(row.PasteValue).Sees("10000 characters");
+        Assert.Equal("0x", PendingVariableEdits.Current.ValueOf(row.idVariable));
+
+        player.TapIn(row.NoBoolValue).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("5").Tap(section.save);
+        player.Sees("Saved");
+        Assert.Equal("5", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
+        Assert.False(PendingVariableEdits.Current.Has(row.idVariable));
+
+        // Milliseconds keep their place: 45 ms is saved as 45 ms.
+        var dated = SaveManager
+            .SaveScritableFile.Variables.First(variable => variable.IdType == TypeData.DateTime)
+            .NameVariable;
+        player.Tap(section.filterClear).Tap(section.filterText).Type(dated).Wait(0.2f);
+        var date = Row<VariableUIElement>(player, row => row.varType == TypeData.DateTime);
+        player.TapIn(date.Header).Wait(0.1f).TapIn(date.milliseconds);
+        foreach (var _ in date.milliseconds.Text)
+            player.PressKey(Key.Backspace);
+        player.Type("45").Tap(section.save).Sees("Saved");
+        var stored = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
+        Assert.Equal(45, stored.Millisecond);
+
+        // Cancel inside a collection lists the collections with none left open.
+        player.Tap(section.filterClear).Wait(0.1f).TapText("User").Wait(0.1f);
+        Assert.True(section.OnCollection > 0);
+        var first = Row<VariableUIElement>(player, row => row.varType == TypeData.Int);
+        player.TapIn(first.Header).Wait(0.1f).TapIn(first.NoBoolValue).Type("1").Tap(section.cancel).Wait(0.1f);
+        Assert.Equal(-1, section.OnCollection);
+        Assert.Empty(PendingVariableEdits.Current.variablesToSaveID);
+
+        player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-variables-empty-{language}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void A_tester_takes_compares_filters_and_restores_snapshots(string language)
+    {
+        using var player = OpenPopup(language).ExpectsError("Restore");
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Wait(0.2f).Snapshot($"cheats-snapshots-empty-{language}");
+
+        player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
+        GlobalGameStateManager.References.Currency.SoftCurrency += 40;
+        player.Tap(section.snapshotNow).Wait(0.3f);
+        Assert.Equal(3, CheatsManager.GetAllSnapShots().Count);
+        Assert.Equal("Snapshots: 3", section.totalSnapshots.Text);
+
+        // Two ticked rows compare; the differences go to the clipboard.
+        var rows = Rows<SnapshotUIElement>(player);
+        player.TapIn(rows[0].selected).TapIn(rows[2].selected).Wait(0.1f);
+        Assert.False(section.load.Object.Active);
+        player
+            .Tap(section.copyToClipboard)
+            .Sees("Copied to clipboard")
+            .Snapshot($"cheats-snapshots-compared-{language}");
+        var groups = JsonSerializer.Deserialize<JsonElement>(IClipboard.Current.Text);
+        Assert.Contains(
+            groups.EnumerateArray().SelectMany(group => group.GetProperty("variables").EnumerateArray()),
+            variable => variable.GetProperty("val2").GetString()!.Contains("\"amount\":40")
+        );
+        player.Tap("CheatsPopup/Yes").Wait(0.1f);
+
+        // A rebuild unticks every row, and forgets the selection with them.
+        player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.2f);
+        player.Tap(section.demandToggle).Wait(0.1f);
+        Assert.Empty(SnapshotCheatsUISection.selectedSnapshots);
+        Assert.Empty(Rows<SnapshotUIElement>(player));
+        player.Tap(section.demandToggle).Tap(section.unfoldSettings).Wait(0.2f);
+        Assert.False(section.checks.Active);
+        player.TapIn(Rows<SnapshotUIElement>(player)[1].Header).Wait(0.2f);
+        player.Snapshot($"cheats-snapshots-full-{language}");
+
+        // Loading one starts the game again at its moment, and the list then tells which one it was.
+        var target = SnapshotCheatsUISection.selectedSnapshots.Single().snapShot!;
+        player.Tap(section.load).Wait(0.1f).WaitForRoom();
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.3f);
+        Pick(player, "Snapshots");
+        var restored = Rows<SnapshotUIElement>(player).Single(row => row.snapShot!.Filename == target.Filename);
+        Assert.True(restored.restoredMark.Active);
+        Assert.Contains(Rows<SnapshotUIElement>(player), row => row.snapShot!.Name == "Present");
+        player.Snapshot($"cheats-snapshots-restored-{language}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void A_tester_shifts_the_clock_gives_items_empties_the_album_and_changes_money(string language)
+    {
+        using var player = Player.Launch(language: language).WaitForRoom().ExpectsError("is not a whole number");
+        player.WithPictures(40, Png.Encode(new Texture(4, 4)));
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+
+        Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        player.Snapshot($"cheats-time-empty-{language}");
+        player.Tap(time.hoursInputField).Type("5").Tap(time.overwriteTimeButton).Sees("Time Overwritten");
+        Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        player.Snapshot($"cheats-time-full-{language}");
+
+        // With the popup closed, the small clock tells the game's time and the shift in force.
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.8f);
+        player.WaitFor("TimeDebug").Sees("(+05:00:00)").Snapshot($"time-debug-clock-{language}");
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Assert.Same(time, player.Find<TimeCheatsUISection>());
+        player.Tap(time.daysInputField).Type("x").Tap(time.overwriteTimeButton).Sees("is not a whole number");
+        Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        player.Tap(time.resetTimeButton).Sees("Time Reset").WaitUntilGone("TimeDebug");
+
+        Pick(player, "Album");
+        player.Snapshot($"cheats-album-full-{language}");
+        var pictures = GlobalGameStateManager.References.Databases.PictureDatabase;
+        player.Tap("DeletePictures").Sees("#### WAIT ####");
+        Pick(player, "Items");
+        player.Sees("### DONE ###");
+        Assert.Empty(pictures.GetPhotoboothPictureDataList().PhotoboothPictureList);
+        Pick(player, "Album");
+        player.Snapshot($"cheats-album-empty-{language}");
+
+        Pick(player, "Items");
+        var items = player.Find<ItemsCheatsUISection>();
+        player.Snapshot($"cheats-items-empty-{language}");
+        player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees("DONE");
+        Assert.All(
+            GlobalGameStateManager.References.Databases.ItemsOf(ItemDomain.Skin),
+            item => Assert.True(item.ExistsInInventory() && !item.IsRecentlyUnlocked())
+        );
+        player.Snapshot($"cheats-items-full-{language}");
+
+        Pick(player, "Money");
+        var money = player.Find<MoneyCheatsUISection>();
+        var currency = GlobalGameStateManager.References.Currency;
+        currency.SoftCurrency = 0;
+        Pick(player, "Items");
+        Pick(player, "Money");
+        player.Snapshot($"cheats-money-empty-{language}");
+        player.Tap(money.moneyInputField).Type("1234").Tap(money.addCurrencyButton).Sees("DONE");
+        Assert.Equal(1234, currency.SoftCurrency);
+
+        // Two presses in one frame, as a double tap may bring, change the balance once.
+        player.Wait(0.1f);
+        money.Add();
+        money.Add();
+        Assert.Equal(2468, currency.SoftCurrency);
+        player.Sees("2,468").Snapshot($"cheats-money-full-{language}");
+        player.Tap(money.moneyInputField).Type("0").Tap(money.substracButton);
+        Assert.Equal(0, currency.SoftCurrency);
+        player.Tap(money.moneyInputField).Type("x").Tap(money.addCurrencyButton).Sees("is not a whole number");
+        Assert.Equal(0, currency.SoftCurrency);
+    }
+
+    internal static Player OpenPopup(string language = "en")
+    {
+        var player = Player.Launch(language: language).WaitForRoom();
+        Redeem();
+        return player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+    }
+
+    /// <summary>The debug-menu cheat, as the QA server answers the tester's code with it.</summary>
+    private static void Redeem() =>
+        CheatsManager.RedeemJSONCheats(
+            $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{QuorframeworkCheats.OpenCheatsPopupGuid}}","parameters":[]}]}""",
+            CheatsManager.DebugMenuCheat
+        );
+
+    internal static void Pick(Player player, string key) =>
+        player.Tap("CheatsPopup/Sections").TapText(Localization.Get("Cheats_" + key)).Wait(0.2f);
+
+    private static ParameterUIElement Editor(MethodUIElement row, int index) =>
+        row.Parameters[index].Require<ParameterUIElement>();
+
+    private static T Row<T>(Player player, Func<T, bool> which)
+        where T : Component => Rows<T>(player).First(which);
+
+    private static List<T> Rows<T>(Player player)
+        where T : Component => [.. player.App.Scenes.FindComponents<T>().Where(row => row.Object.IsAlive())];
+
+    private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";
+}
+
+internal static class ListReach
+{
+    /// <summary>Scrolls the list it is in, a swipe at a time, until it can be tapped; then taps it.</summary>
+    public static Player TapIn(this Player player, Component target)
+    {
+        var list = target.Object.GetInParents<ScrollView>();
+        for (var swipe = 0; list is not null && swipe < 12 && Sight.Aim(target.Object) is null; swipe++)
+        {
+            if (Sight.Aim(list.Object) is not { } middle)
+                break;
+            var below = target.Object is UIRect rect && rect.Position.Y < list.Rect.Position.Y;
+            player.Drag(middle, new(0, below ? 90 : -90)).Wait(0.6f);
+        }
+        return player.Tap(target);
+    }
+}
