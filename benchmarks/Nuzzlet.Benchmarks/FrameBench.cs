@@ -26,9 +26,14 @@ internal static class FrameBench
         viewer.Settle(game);
         var frames = TimeFrames(viewer, game, Frames);
         var cost = viewer.Renderer.LastFrameCost;
+        viewer.Renderer.KeepsLayers = false;
+        game.Step(draw: viewer.Draw);
+        var wholeCost = viewer.Renderer.LastFrameCost;
+        viewer.Renderer.KeepsLayers = true;
         return
         [
-            .. Budgets.OfFrames(frames, cost),
+            .. Budgets.OfFrames(frames, wholeCost),
+            .. RestBench.Measure(viewer, game),
             new("frame, median", frames.Median / emptyFrame, "empty frames"),
             new("step without drawing", new Timings(Frames, () => game.Step()).Median, "ms", 0.5),
             new("allocated by drawing", AllocatedByDrawing(viewer), "bytes a frame", 0),

@@ -18,10 +18,34 @@ internal sealed class ProgramBench : IDisposable
     private readonly Stopwatch age = Stopwatch.StartNew();
     private readonly Process game;
 
-    private ProgramBench(string program, string save)
+    /// <summary>
+    /// The ways to run the room side by side: on every core or on a few, with the rasteriser's threads as the game sets
+    /// them or as the rasteriser would choose for itself, one a core.
+    /// </summary>
+    private static readonly (string Name, string? Cores, string? Threads)[] Machines =
+    [
+        ("", null, null),
+        (", on 4 cores", "0-3", null),
+        (", on 8 cores", "0-7", null),
+        (", rasteriser on a thread a core", null, $"{Environment.ProcessorCount}"),
+    ];
+
+    private ProgramBench(string program, string save, string? cores = null, string? threads = null, bool whole = false)
     {
         File.WriteAllText(Path.Combine(folder.FullName, SaveFile), save);
-        game = Process.Start(program, ["--data-dir", folder.FullName]);
+        var start = new ProcessStartInfo(cores is null ? program : "taskset");
+        if (cores is not null)
+            start.ArgumentList.Add("-c");
+        foreach (var argument in (string?[])[cores, cores is null ? null : program, "--data-dir", folder.FullName])
+        {
+            if (argument is not null)
+                start.ArgumentList.Add(argument);
+        }
+        if (whole)
+            start.ArgumentList.Add("--draw-whole");
+        if (threads is not null)
+            start.Environment["LP_NUM_THREADS"] = threads;
+        game = Process.Start(start)!;
     }
 
     public static IEnumerable<Figure> Measure(string program)
@@ -31,13 +55,29 @@ internal sealed class ProgramBench : IDisposable
         yield return new("first frame", new Timings(starts.Select(start => start.FirstFrame)).Median, "ms", 1000);
         yield return new("the room takes taps", new Timings(starts.Select(start => start.Room)).Median, "ms", 5000);
 
-        using var run = new ProgramBench(program, save);
-        run.AwaitRoom();
-        Thread.Sleep(Settling);
-        yield return new("playing", run.ShareOfACore(), "% of a core");
-        yield return Budgets.PeakMemory(run.game.PeakWorkingSet64);
-        run.Minimise();
-        yield return new("minimised", run.ShareOfACore(), "% of a core", 2);
+        using (var run = new ProgramBench(program, save))
+        {
+            run.AwaitRoom();
+            Thread.Sleep(Settling);
+            yield return new("playing", run.ShareOfACore(), "% of a core");
+            yield return Budgets.PeakMemory(run.game.PeakWorkingSet64);
+            run.Minimise();
+            yield return new("minimised", run.ShareOfACore(), "% of a core", 2);
+        }
+        foreach (var (name, cores, threads) in Machines)
+        {
+            foreach (var whole in new[] { false, true })
+            {
+                using var run = new ProgramBench(program, save, cores, threads, whole);
+                run.AwaitRoom();
+                Thread.Sleep(Settling);
+                yield return new(
+                    $"in the room{name}{(whole ? ", drawn whole" : "")}",
+                    run.ShareOfACore(),
+                    "% of a core"
+                );
+            }
+        }
     }
 
     public void Dispose()

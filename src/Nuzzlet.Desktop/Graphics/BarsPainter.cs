@@ -109,7 +109,7 @@ internal sealed class BarsPainter
         noVertices = gl.GenVertexArray();
     }
 
-    /// <summary>Draws into the window's framebuffer everywhere but <paramref name="picture"/>.</summary>
+    /// <summary>Draws into the framebuffer of <paramref name="picture"/> everywhere but there.</summary>
     public void Draw(Vector2 window, Surface picture)
     {
         var (x, y, width, height) = (picture.X, picture.Y, picture.Width, picture.Height);
@@ -121,7 +121,7 @@ internal sealed class BarsPainter
                 ? new[] { (0, 0, x, top), (x + width, 0, right, top) }
                 : [(0, 0, right, y), (0, y + height, right, top)];
 
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, picture.Framebuffer);
         gl.Viewport(0, 0, (uint)right, (uint)top);
         gl.Enable(EnableCap.ScissorTest);
         foreach (var bar in bars)

@@ -155,6 +155,29 @@ internal static class Glsl
         }
         """;
 
+    /// <summary>Shows a kept picture of the screen's size, pixel for pixel, or with OPAQUE keeps only its opaque pixels.</summary>
+    public const string KeptFragment = """
+        out vec4 fragment;
+
+        uniform sampler2D picture;
+        uniform ivec2 corner;   // The picture's corner in the framebuffer.
+
+        void main() {
+            fragment = texelFetch(picture, ivec2(gl_FragCoord.xy) - corner, 0);
+        #ifdef OPAQUE
+            if (fragment.a < 1.0)
+                discard;
+        #endif
+        }
+        """;
+
+    public const string FillFragment = """
+        uniform vec4 color;
+        out vec4 fragment;
+
+        void main() { fragment = color; }
+        """;
+
     public const string QuadVertex = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec2 inUv;

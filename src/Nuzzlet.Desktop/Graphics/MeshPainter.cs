@@ -14,6 +14,9 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
     private readonly Vector4[] poses = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     private bool isHidden;
 
+    /// <summary>Limits drawing to the meshes collected that pass, when set.</summary>
+    public Predicate<MeshRenderer>? Only { get; set; }
+
     /// <param name="hidden">Nobody will see the picture, so whatever is not ready is left out rather than waited for.</param>
     public void Collect(Camera camera, List<MeshRenderer> renderers, bool hidden)
     {
@@ -80,6 +83,8 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
     {
         foreach (var entry in list.Sorted())
         {
+            if (Only?.Invoke(entry.Item) == false)
+                continue;
             try
             {
                 if (!isHidden || preparer.Admits(entry.Item))

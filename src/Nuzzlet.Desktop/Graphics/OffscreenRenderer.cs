@@ -11,6 +11,7 @@ internal sealed class OffscreenRenderer : IRenderer
 
     private readonly BlockingCollection<Task> jobs = [];
     private readonly Lazy<Renderer> renderer = new(() => new Renderer(OpenWindow().Gl));
+    private WindowLayer? kept;
 
     private OffscreenRenderer() => new Thread(Serve) { IsBackground = true, Name = "OpenGL" }.UnsafeStart();
 
@@ -26,6 +27,16 @@ internal sealed class OffscreenRenderer : IRenderer
 
     public Texture Capture(int x, int y, int width, int height) =>
         Await(new Task<Texture>(() => renderer.Value.Capture(x, y, width, height))).Result;
+
+    /// <summary>Draws the frame over the last one drawn so, only where they differ, as the window does.</summary>
+    public Texture CaptureOverLast() =>
+        Await(
+            new Task<Texture>(() =>
+            {
+                var drawer = renderer.Value;
+                return drawer.CaptureOverLast(kept ??= new(drawer.Gl));
+            })
+        ).Result;
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));
 

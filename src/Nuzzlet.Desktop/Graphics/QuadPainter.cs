@@ -26,6 +26,9 @@ internal sealed class QuadPainter
 
     private GL Gl => gpu.Gl;
 
+    /// <summary>The quads gathered last.</summary>
+    public QuadBatch Batch => batch;
+
     /// <summary>Whether something among the quads hides the whole screen.</summary>
     public bool CoversScreen => batch.HiddenQuads is not null;
 
@@ -49,16 +52,18 @@ internal sealed class QuadPainter
     }
 
     /// <summary>Draws quads whose positions are screen pixels.</summary>
-    public void DrawFlat(Surface surface, bool hidden = false) =>
+    public void DrawFlat(Surface surface, bool hidden = false, Rect? area = null) =>
         Draw(
             surface,
             Matrix4x4.CreateScale(2 / Screen.Size.X, 2 / Screen.Size.Y * surface.Flip, 0)
                 * Matrix4x4.CreateTranslation(-1, -surface.Flip, 0),
-            hidden
+            hidden,
+            area
         );
 
     /// <summary>Quads that are hidden are not drawn, but their textures are got ready.</summary>
-    public void Draw(Surface surface, Matrix4x4 toClip, bool hidden)
+    /// <param name="area">The part of the surface to draw, in pixels from its bottom left; all of it if left out.</param>
+    public void Draw(Surface surface, Matrix4x4 toClip, bool hidden, Rect? area = null)
     {
         if (batch.Runs.IsEmpty)
             return;
@@ -81,7 +86,10 @@ internal sealed class QuadPainter
             Gl.UseProgram(run.Texture is null ? gpu.PlainQuads.Handle : gpu.TexturedQuads.Handle);
             if (run.Texture is not null)
                 Log.Guard((gpu, run.Texture), static call => call.gpu.BindTexture(0, call.Texture));
-            surface.Clip(Gl, run.Clip);
+            var clip = run.Clip is { } own && area is { } limit ? own.Intersect(limit) : run.Clip ?? area;
+            if (clip?.IsEmpty == true)
+                continue;
+            surface.Clip(Gl, clip);
             gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
         }
         surface.Clip(Gl, null);

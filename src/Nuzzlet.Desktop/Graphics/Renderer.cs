@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>Draws the current run: cameras that have targets, then backdrop, main camera, its post effect and overlay.</summary>
-internal sealed unsafe class Renderer : IRenderer
+internal sealed unsafe partial class Renderer : IRenderer
 {
     /// <summary>In canvas units.</summary>
     private const float OutlineWidth = 2.4f;
@@ -27,6 +27,7 @@ internal sealed unsafe class Renderer : IRenderer
     private readonly List<(Thumbnail Picture, List<MeshRenderer> Model)> sittings = [];
     private readonly GpuCache<(int Width, int Height), SampleBuffer> sampleBuffers;
     private readonly (uint Handle, int ToClip, int Size) resolve;
+    private readonly ChangedArea changes = new();
 
     public Renderer(GL gl)
     {
@@ -44,24 +45,48 @@ internal sealed unsafe class Renderer : IRenderer
             $"#define SAMPLES {SampleBuffer.Samples}\n{Glsl.ResolveFragment}"
         );
         resolve = (program, gl.GetUniformLocation(program, "toClip"), gl.GetUniformLocation(program, "size"));
+        layers = new(gl);
+        isStill = changes.IsStill;
+        movesWithin = renderer => !changes.IsStill(renderer) && changes.Touches(renderer, within);
+        isWithin = renderer => changes.Touches(renderer, within);
     }
 
     public FrameCost LastFrameCost => gpu.Cost;
+    public GL Gl => gl;
+
+    /// <summary>Whether a frame drawn over the last one redraws only where they differ. Off, every frame is drawn whole.</summary>
+    public bool KeepsLayers
+    {
+        get;
+        set
+        {
+            field = value;
+            changes.Forget();
+        }
+    } = true;
+
+    /// <summary>The part of the picture that the last frame drew, in pixels from its bottom left.</summary>
+    public Rect LastDrawnArea { get; private set; }
+
     public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0;
 
     private static float ShaderTime => Time.Now % TimeWrapSeconds;
 
     /// <summary>Draws the frame into a surface of the screen's size, leaving the rest of its framebuffer alone.</summary>
-    public void Draw(Surface screen)
+    /// <param name="overLast">The surface still holds the last frame that was drawn over the last, or is new.</param>
+    public void Draw(Surface screen, bool overLast = false)
     {
         preparer.BeginFrame();
         DrawThumbnails(all: false);
         gpu.Cost = default;
-        DrawFrame(screen);
+        DrawFrame(screen, overLast && KeepsLayers);
         gpu.Meshes.EndFrame();
         gpu.Textures.EndFrame();
         sampleBuffers.EndFrame();
     }
+
+    /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>
+    public void Forget() => changes.Forget();
 
     public Texture Capture(int x, int y, int width, int height)
     {
@@ -76,6 +101,24 @@ internal sealed unsafe class Renderer : IRenderer
         return picture;
     }
 
+    /// <summary>Draws the frame over the last one that a layer holds, as the window does, and reads all of it.</summary>
+    public Texture CaptureOverLast(WindowLayer layer)
+    {
+        if (layer.Fit(Screen.Size))
+            Forget();
+        var surface = new Surface(layer.Framebuffer, 0, 0, Screen.Width, Screen.Height);
+        Draw(surface, overLast: true);
+        var upsideDown = new Texture(Screen.Width, Screen.Height);
+        Read(surface, upsideDown);
+        var picture = new Texture(Screen.Width, Screen.Height);
+        var row = Screen.Width * 4;
+        for (var y = 0; y < Screen.Height; y++)
+            upsideDown.Pixels.Slice((Screen.Height - 1 - y) * row, row).CopyTo(picture.Pixels[(y * row)..]);
+        for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
+            picture.Pixels[alpha] = byte.MaxValue;
+        return picture;
+    }
+
     public void Render(Camera camera)
     {
         var target = camera.Target ?? throw new InvalidOperationException($"{camera} has no target to draw into.");
@@ -84,7 +127,7 @@ internal sealed unsafe class Renderer : IRenderer
         Read(gpu.Textures[target].AsSurface(), target);
     }
 
-    private void DrawFrame(Surface screen)
+    private void DrawFrame(Surface screen, bool onlyChanges)
     {
         foreach (var camera in Roster<Camera>.Current)
         {
@@ -94,6 +137,15 @@ internal sealed unsafe class Renderer : IRenderer
         var main = Camera.Main;
         overlay.Collect();
         backdrop.Collect();
+        worldQuads.Collect(main);
+        if (onlyChanges && main is { PostEffect: null } && !overlay.CoversScreen)
+        {
+            DrawChanges(screen, main);
+            return;
+        }
+        if (onlyChanges)
+            changes.Forget();
+        LastDrawnArea = new(Vector2.Zero, screen.Size);
         Begin(screen, main?.Background.WithAlpha(1) ?? Blank);
         backdrop.DrawFlat(screen, overlay.CoversScreen);
         if (main is not null)
@@ -132,8 +184,11 @@ internal sealed unsafe class Renderer : IRenderer
         var target = gpu.Textures[camera.Target!];
         var surface = target.AsSurface();
         Begin(surface, camera.Background);
+        if (camera.Target is not Thumbnail)
+            worldQuads.Collect(camera);
         DrawScene(camera, renderers, surface, pixelsPerUnit, hidden: false);
         target.UpdateMipmaps();
+        camera.Target!.Redrawn();
     }
 
     private void Begin(Surface surface, Color background)
@@ -171,10 +226,7 @@ internal sealed unsafe class Renderer : IRenderer
         gl.Enable(EnableCap.Blend);
         meshes.DrawTransparent(view);
         if (camera.Target is not Thumbnail)
-        {
-            worldQuads.Collect(camera);
             worldQuads.Draw(samples.Surface, view.ToView * view.ToClip, hidden);
-        }
         gl.Disable(EnableCap.DepthTest);
 
         surface.Bind(gl);
@@ -209,7 +261,7 @@ internal sealed unsafe class Renderer : IRenderer
             gl.ReadPixels(from.X, from.Y, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
     }
 
-    private static Matrix4x4 Projection(Camera camera)
+    public static Matrix4x4 Projection(Camera camera)
     {
         var focal = 1 / MathF.Tan(camera.FieldOfView * Scalar.DegreesToRadians / 2);
         var (near, far) = (camera.NearClip, camera.FarClip);

@@ -43,6 +43,19 @@ internal sealed class SampleBuffer : GpuCopy
         gl.BindTexture(Multisampled, color);
     }
 
+    /// <summary>Copies the samples and depths of an area from another buffer of the same size.</summary>
+    public void CopyFrom(SampleBuffer other, Rect area) => CopyFrom(other, area, ((int)area.X, (int)area.Y));
+
+    /// <summary>Copies the samples and depths of an area of another buffer to a corner of this one.</summary>
+    public void CopyFrom(SampleBuffer other, Rect area, (int X, int Y) to)
+    {
+        var (x, y, width, height) = ((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        const CopyImageSubDataTarget Samples = CopyImageSubDataTarget.Texture2DMultisample;
+        const CopyImageSubDataTarget Depths = CopyImageSubDataTarget.Renderbuffer;
+        gl.CopyImageSubData(other.color, Samples, 0, x, y, 0, color, Samples, 0, to.X, to.Y, 0, width, height, 1);
+        gl.CopyImageSubData(other.depth, Depths, 0, x, y, 0, depth, Depths, 0, to.X, to.Y, 0, width, height, 1);
+    }
+
     public override void Dispose()
     {
         gl.DeleteFramebuffer(Surface.Framebuffer);

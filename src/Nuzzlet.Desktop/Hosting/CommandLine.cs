@@ -13,7 +13,8 @@ internal sealed record PlayOptions(
     string? Language,
     int? Seed,
     bool Mute,
-    string? Server = null
+    string? Server = null,
+    bool DrawsWhole = false
 );
 
 internal static partial class CommandLine
@@ -55,7 +56,20 @@ internal static partial class CommandLine
             Description = "The address of the maker's services, such as http://127.0.0.1:5080",
             CustomParser = ParseServer,
         };
-        var command = new RootCommand("Nuzzlet, a cosy life game.") { folder, size, language, seed, mute, server };
+        var whole = new Option<bool>("--draw-whole")
+        {
+            Description = "Draws every frame in full, not only what has changed: slower, for comparison",
+        };
+        var command = new RootCommand("Nuzzlet, a cosy life game.")
+        {
+            folder,
+            size,
+            language,
+            seed,
+            mute,
+            server,
+            whole,
+        };
         command.SetAction(given =>
             play(
                 new(
@@ -64,7 +78,8 @@ internal static partial class CommandLine
                     given.GetValue(language),
                     given.GetValue(seed),
                     given.GetValue(mute),
-                    given.GetValue(server)
+                    given.GetValue(server),
+                    given.GetValue(whole)
                 )
             )
         );

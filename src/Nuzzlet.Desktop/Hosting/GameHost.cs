@@ -59,6 +59,7 @@ internal sealed unsafe class GameHost
         var icon = Task.Run(() => Png.Encode(NuzzletContent.Icon.Rasterise(1)));
         using var window = OpenWindow(options, registering);
         window.SetIcon(icon.Result);
+        window.Renderer.KeepsLayers = !options.DrawsWhole;
 
         // A run may ask for another on the same folder, as the QA tools do after they put back a saved state.
         while (true)
@@ -161,6 +162,8 @@ internal sealed unsafe class GameHost
             return;
         app.SetPaused(!app.IsPaused);
         sound?.SetPaused(app.IsPaused);
+        if (!app.IsPaused)
+            window.Renderer.Forget();
     }
 
     private void Measure()

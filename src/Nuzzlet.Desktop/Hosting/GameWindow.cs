@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Nuzzlet.Desktop.Graphics;
 using SDL;
 using Silk.NET.OpenGL;
@@ -6,23 +7,32 @@ using static SDL.SDL3;
 namespace Nuzzlet.Desktop.Hosting;
 
 /// <summary>The window on the player's desktop.</summary>
-internal sealed unsafe class GameWindow : IDisposable
+internal sealed unsafe partial class GameWindow : IDisposable
 {
     public const int ShortestSide = 90;
 
     private const int TitleBarHeight = 48;
     private const float UsualRefreshRate = 60;
+
+    /// <summary>
+    /// The threads that the software rasteriser draws with, unless the player's environment sets its own. Left to itself
+    /// it takes one a core, which keeps several cores busy at rest and makes no frame faster on a busy machine.
+    /// </summary>
+    private const string RasteriserThreads = "4";
     private readonly GlWindow window;
     private readonly BarsPainter bars;
+    private readonly WindowLayer layer;
 
     public GameWindow((int Width, int Height)? size)
     {
         NativeHeap.KeepSmall();
+        _ = SetEnvironment("LP_NUM_THREADS", RasteriserThreads, overwrite: 0);
         ConnectToDisplay();
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
         Renderer = new(window.Gl);
         bars = new(window.Gl);
+        layer = new(window.Gl);
         HasVerticalSync = SDL_GL_SetSwapInterval(1);
         SDL_SetWindowMinimumSize(window.Handle, ShortestSide, ShortestSide);
         SDL_StartTextInput(window.Handle);
@@ -70,9 +80,25 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Show(Letterbox letterbox)
     {
-        if (letterbox.HasBars)
-            bars.Draw(letterbox.Window, letterbox.Picture);
-        Renderer.Draw(letterbox.Picture);
+        if (!Renderer.KeepsLayers)
+        {
+            layer.Dispose();
+            if (letterbox.HasBars)
+                bars.Draw(letterbox.Window, letterbox.Picture);
+            Renderer.Draw(letterbox.Picture);
+            SDL_GL_SwapWindow(window.Handle);
+            return;
+        }
+        var isNew = layer.Fit(letterbox.Window);
+        var picture = letterbox.Picture with { Framebuffer = layer.Framebuffer };
+        if (isNew)
+        {
+            Renderer.Forget();
+            if (letterbox.HasBars)
+                bars.Draw(letterbox.Window, picture);
+        }
+        Renderer.Draw(picture, overLast: true);
+        layer.Present();
         SDL_GL_SwapWindow(window.Handle);
     }
 
@@ -88,9 +114,14 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        layer.Dispose();
         window.Dispose();
         SDL_Quit();
     }
+
+    // The driver reads its settings from the process's own environment, which the runtime's setter leaves alone.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
 
     private static void ConnectToDisplay()
     {

@@ -6,16 +6,31 @@ public class PropertyBlock
     private readonly Dictionary<string, Vector4> numbers = [];
     private readonly Dictionary<string, Texture?> textures = [];
 
-    public void Set(string name, float value) => numbers[name] = new(value, 0, 0, 0);
+    /// <summary>Counts the changes, so that a renderer can tell whether what it drew with them still holds.</summary>
+    public int Version { get; private set; }
 
-    public void Set(string name, Vector2 value) => numbers[name] = new(value, 0, 0);
+    public void Set(string name, float value) => Set(name, new Vector4(value, 0, 0, 0));
 
-    public void Set(string name, Vector4 value) => numbers[name] = value;
+    public void Set(string name, Vector2 value) => Set(name, new Vector4(value, 0, 0));
 
-    public void Set(string name, Color value) => numbers[name] = value.ToVector();
+    public void Set(string name, Vector4 value)
+    {
+        if (numbers.TryGetValue(name, out var known) && known == value)
+            return;
+        numbers[name] = value;
+        Version++;
+    }
+
+    public void Set(string name, Color value) => Set(name, value.ToVector());
 
     /// <summary>No texture reads as transparent.</summary>
-    public void Set(string name, Texture? value) => textures[name] = value;
+    public void Set(string name, Texture? value)
+    {
+        if (textures.TryGetValue(name, out var known) && known == value)
+            return;
+        textures[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => GetVector(name).X;
 
@@ -35,5 +50,6 @@ public class PropertyBlock
             numbers[name] = value;
         foreach (var (name, value) in other.textures)
             textures[name] = value;
+        Version++;
     }
 }

@@ -39,6 +39,7 @@ public sealed partial class Shader(string name, string source)
     public static readonly Shader Decal = new("Decal", Picture) { IsLit = false, IsTransparent = true };
 
     private string[]? samplers;
+    private bool? isAnimated;
 
     public string Name { get; } = name;
     public string Source { get; } = source;
@@ -50,6 +51,9 @@ public sealed partial class Shader(string name, string source)
     /// <summary>Whether the backs of triangles are drawn too.</summary>
     public bool IsTwoSided { get; init; }
 
+    /// <summary>Whether its colour changes with <c>time</c>, so that what it covers must be drawn in every frame.</summary>
+    public bool IsAnimated => isAnimated ??= TimeUse().IsMatch(Source);
+
     /// <summary>The uniforms that the source declares, with their GLSL types.</summary>
     public IReadOnlyList<(string Type, string Name)> Uniforms =>
         field ??= [.. Declaration().Matches(Source).Select(match => (match.Groups[1].Value, match.Groups[2].Value))];
@@ -59,6 +63,9 @@ public sealed partial class Shader(string name, string source)
         samplers ??= [.. Uniforms.Where(uniform => uniform.Type == "sampler2D").Select(uniform => uniform.Name)];
 
     public override string ToString() => Name;
+
+    [GeneratedRegex(@"\btime\b")]
+    private static partial Regex TimeUse();
 
     [GeneratedRegex(@"\buniform\s+(\w+)\s+(\w+)")]
     private static partial Regex Declaration();

@@ -38,6 +38,9 @@ public class Texture
     /// <summary>Counts the calls of <see cref="Release"/>, so that a renderer can tell that its copy is unwanted.</summary>
     public int Releases { get; private set; }
 
+    /// <summary>Counts the changes to its pixels, so that a renderer can tell whether a picture that shows it still holds.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Has it painted in the background; true once it is.</summary>
     public bool Prepare() => repaint is null || pixels.Prepare();
 
@@ -64,7 +67,14 @@ public class Texture
     }
 
     /// <summary>Frees the renderer's copy now, not when it needs the room. Drawing it again makes a new one.</summary>
-    public void Release() => Releases++;
+    public void Release()
+    {
+        Releases++;
+        Version++;
+    }
+
+    /// <summary>Says that a renderer has drawn new pixels into it.</summary>
+    public void Redrawn() => Version++;
 
     /// <summary>Makes it another picture, of another size.</summary>
     public void Replace(int width, int height, byte[] newPixels)
@@ -77,6 +87,7 @@ public class Texture
     public void Apply(int firstRow = 0, int rowCount = int.MaxValue)
     {
         repaint = null;
+        Version++;
         var end = firstRow + Math.Min(rowCount, Height - firstRow);
         var known = ChangedRows ?? (firstRow, end);
         ChangedRows = (Math.Min(known.First, firstRow), Math.Max(known.End, end));

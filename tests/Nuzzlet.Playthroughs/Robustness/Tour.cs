@@ -23,7 +23,7 @@ public static class Tour
         return scenes.Count;
     }
 
-    private static void Open(this Player player, string scene)
+    public static void Open(this Player player, string scene)
     {
         var navigation = GlobalGameStateManager.References.SceneNavigation;
         navigation.ResetStackAndLoadScene(scene);

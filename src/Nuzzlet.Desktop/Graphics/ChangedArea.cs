@@ -1,0 +1,390 @@
+using System.Runtime.InteropServices;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>
+/// Compares the frame about to be drawn with the last one kept, and finds what must be drawn again: where a mesh or a quad
+/// was or is, if it has moved, changed, come or gone since; and which solid meshes have stood still long enough to be
+/// kept in the layer of still things. Everything is new when the camera, the surface or the scale is.
+/// </summary>
+internal sealed class ChangedArea
+{
+    /// <summary>The widest outline that a vertex asks for, in outline widths.</summary>
+    private const float WidestOutline = 4;
+
+    /// <summary>Pixels beyond a mesh's outline that its smoothed edge may reach.</summary>
+    private const float EdgePixels = 2;
+
+    /// <summary>A mesh that has moved joins the still ones again after this many frames without moving.</summary>
+    private const int SettlingFrames = 30;
+
+    private readonly Dictionary<MeshRenderer, Drawn> meshes = [];
+    private readonly List<MeshRenderer> gone = [];
+    private readonly QuadRecord backdrop = new();
+    private readonly QuadRecord world = new();
+    private readonly QuadRecord overlay = new();
+    private Key? key;
+    private bool isForgotten = true;
+    private int frame;
+    private Vector2 size;
+
+    /// <summary>Where the 3D scene differs: its meshes, and the quads that stand among them.</summary>
+    public Areas Scene { get; } = new();
+
+    /// <summary>Where the quads behind the scene differ.</summary>
+    public Areas Backdrop { get; } = new();
+
+    /// <summary>Where the quads over the scene differ.</summary>
+    public Areas Overlay { get; } = new();
+
+    /// <summary>How much of the picture the scene or the overlay has changed, from 0 to 1, whether or not it is drawn whole.</summary>
+    public float ChangedShare { get; private set; }
+
+    /// <summary>Whether the layer of still meshes must be drawn again, and with it everything.</summary>
+    public bool IsStillLayerOld { get; private set; }
+
+    /// <summary>Makes the next frame be drawn whole. What has been seen to move is remembered.</summary>
+    public void Forget() => isForgotten = true;
+
+    /// <summary>Whether a mesh belongs in the layer of still things.</summary>
+    public bool IsStill(MeshRenderer renderer) => meshes.TryGetValue(renderer, out var drawn) && drawn.IsStill;
+
+    /// <summary>Whether a mesh may cover some of an area; true of one that it does not know.</summary>
+    public bool Touches(MeshRenderer renderer, Rect area) =>
+        !meshes.TryGetValue(renderer, out var drawn) || Overlaps(drawn.Area, area);
+
+    public void Find(
+        Surface surface,
+        Camera camera,
+        List<MeshRenderer> renderers,
+        (QuadBatch Backdrop, QuadBatch World, QuadBatch Overlay) quads,
+        float outlinePixels
+    )
+    {
+        var now = new Key(
+            surface,
+            Screen.Scale,
+            camera,
+            camera.ViewMatrix,
+            (camera.FieldOfView, camera.NearClip, camera.FarClip, camera.LayerMask),
+            camera.Background
+        );
+        if (key != now)
+            meshes.Clear();
+        var isNew = key != now || isForgotten;
+        (key, isForgotten) = (now, false);
+        size = surface.Size;
+        frame++;
+        IsStillLayerOld = isNew;
+        foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Backdrop, Overlay])
+            areas.Clear(size);
+
+        var toClip = camera.ViewMatrix * Renderer.Projection(camera);
+        FindMeshes(camera, renderers, toClip, WidestOutline * outlinePixels);
+        backdrop.Compare(quads.Backdrop, Matrix4x4.Identity, this, Backdrop);
+        world.Compare(quads.World, toClip, this, Scene);
+        overlay.Compare(quads.Overlay, Matrix4x4.Identity, this, Overlay);
+        foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Overlay])
+            areas.Merge();
+        ChangedShare = Math.Max(Scene.Share, Overlay.Share);
+        if (IsStillLayerOld)
+        {
+            Scene.AddWhole();
+            Backdrop.AddWhole();
+            Overlay.AddWhole();
+        }
+        foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Backdrop, Overlay])
+            areas.Merge();
+    }
+
+    /// <param name="outline">The pixels that an outline may reach beyond a mesh; see-through ones have none.</param>
+    private void FindMeshes(Camera camera, List<MeshRenderer> renderers, in Matrix4x4 toClip, float outline)
+    {
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is null || !camera.Sees(renderer.Object))
+                continue;
+            var bounds = renderer.Bounds;
+            if (!camera.MightSee(bounds))
+                continue;
+            var material = renderer.Material;
+            var drawn = new Drawn(
+                renderer.Object.WorldMatrix,
+                renderer.Mesh,
+                material,
+                (material.Version, renderer.Properties.Version, TexturesOf(renderer), renderer.SortOrder),
+                Grow(OnScreen(bounds, toClip), EdgePixels + (material.Shader.IsTransparent ? 0 : outline))
+            );
+            var isKnown = meshes.TryGetValue(renderer, out var before);
+            // A skin follows bones that it does not own, so it counts as moving in every frame.
+            var isMoving = material.Shader.IsAnimated || renderer is SkinnedMeshRenderer;
+            var canBeStill = !(isMoving || material.Shader.IsTransparent);
+            if (!isKnown)
+            {
+                drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame };
+                IsStillLayerOld |= canBeStill;
+                Scene.Add(drawn.Area);
+            }
+            else if (isMoving || !drawn.IsLike(before))
+            {
+                drawn = drawn with { Since = frame, IsStill = false, Frame = frame };
+                IsStillLayerOld |= before.IsStill;
+                Scene.Add(drawn.Area);
+                Scene.Add(before.Area);
+            }
+            else
+            {
+                var settles = canBeStill && !before.IsStill && frame - before.Since >= SettlingFrames;
+                drawn = drawn with { Since = before.Since, IsStill = before.IsStill || settles, Frame = frame };
+                IsStillLayerOld |= settles;
+            }
+            meshes[renderer] = drawn;
+        }
+        foreach (var (renderer, drawn) in meshes)
+        {
+            if (drawn.Frame != frame)
+                gone.Add(renderer);
+        }
+        foreach (var renderer in gone)
+        {
+            var drawn = meshes[renderer];
+            Scene.Add(drawn.Area);
+            IsStillLayerOld |= drawn.IsStill;
+            meshes.Remove(renderer);
+        }
+        gone.Clear();
+    }
+
+    private static int TexturesOf(MeshRenderer renderer)
+    {
+        var sum = 0;
+        foreach (var name in renderer.Material.Shader.Samplers)
+        {
+            var texture = SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties);
+            sum = HashCode.Combine(sum, texture, texture?.Version);
+        }
+        return sum;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    private static Rect Grow(Rect area, float margin) =>
+        area.IsEmpty ? area : new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));
+
+    /// <summary>The pixels that a box in the world may cover; all of them if part of it is behind the camera.</summary>
+    private Rect OnScreen(Bounds box, in Matrix4x4 toClip)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+            );
+            if (!ToPixel(point, toClip, out var pixel))
+                return new(Vector2.Zero, size);
+            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+        }
+        return new(low, high - low);
+    }
+
+    private bool ToPixel(Vector3 point, in Matrix4x4 toClip, out Vector2 pixel)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1), toClip);
+        pixel = (clip.AsVector2() / clip.W + Vector2.One) / 2 * size;
+        return clip.W > 1e-4f;
+    }
+
+    /// <summary>The pixels that a quad may cover: its corners are screen pixels if it is flat, or else world positions.</summary>
+    private Rect Cover(ReadOnlySpan<QuadVertex> corners, in Matrix4x4 toClip, bool flat)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var pixel = corner.Position.XY;
+            if (!flat && !ToPixel(corner.Position, toClip, out pixel))
+                return new(Vector2.Zero, size);
+            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+        }
+        return Grow(new(low, high - low), 1);
+    }
+
+    private readonly record struct Key(
+        Surface Surface,
+        float Scale,
+        Camera Camera,
+        Matrix4x4 View,
+        (float, float, float, int) Lens,
+        Color Background
+    );
+
+    /// <param name="Looks">The versions of its material, its own values and its textures, and its sort order.</param>
+    /// <param name="Since">The frame from which it has looked the same.</param>
+    /// <param name="Frame">The last frame in which it was seen.</param>
+    private readonly record struct Drawn(
+        Matrix4x4 Pose,
+        Mesh Mesh,
+        Material Material,
+        (int, int, int, int) Looks,
+        Rect Area,
+        int Since = 0,
+        bool IsStill = false,
+        int Frame = 0
+    )
+    {
+        public bool IsLike(in Drawn other) =>
+            (Pose, Mesh, Material, Looks, Area) == (other.Pose, other.Mesh, other.Material, other.Looks, other.Area);
+    }
+
+    /// <summary>A few rectangles of the picture, in pixels from its bottom left, that together hold every change.</summary>
+    public sealed class Areas
+    {
+        /// <summary>More rectangles than this are joined, as each one costs its own pass over the meshes.</summary>
+        private const int Most = 8;
+
+        private readonly List<Rect> rects = [];
+        private Rect whole;
+
+        public ReadOnlySpan<Rect> All => CollectionsMarshal.AsSpan(rects);
+
+        /// <summary>The part of the picture that they cover, counting overlaps twice, at most 1.</summary>
+        public float Share
+        {
+            get
+            {
+                var covered = 0f;
+                foreach (var area in rects)
+                    covered += area.Width * area.Height;
+                return Math.Min(covered / (whole.Width * whole.Height), 1);
+            }
+        }
+
+        /// <summary>The smallest rectangle that holds them all.</summary>
+        public Rect Bounds
+        {
+            get
+            {
+                var bounds = default(Rect);
+                foreach (var area in rects)
+                    bounds = bounds.IsEmpty ? area : Union(bounds, area);
+                return bounds;
+            }
+        }
+        public bool IsEmpty => rects.Count == 0;
+
+        public void Clear(Vector2 size)
+        {
+            rects.Clear();
+            whole = new(Vector2.Zero, size);
+        }
+
+        public void AddWhole()
+        {
+            rects.Clear();
+            rects.Add(whole);
+        }
+
+        public void Add(Rect area)
+        {
+            area = area.Intersect(whole);
+            if (area.IsEmpty)
+                return;
+            var (min, max) = (Vector2.Max(Floor(area.Min), Vector2.Zero), Vector2.Min(Ceiling(area.Max), whole.Size));
+            rects.Add(new(min, max - min));
+        }
+
+        public void AddAll(Areas other)
+        {
+            foreach (var area in other.All)
+                rects.Add(area);
+        }
+
+        /// <summary>Joins rectangles where one pass over both costs no more than two. Those left may overlap.</summary>
+        public void Merge()
+        {
+            for (var joined = true; joined; )
+            {
+                joined = false;
+                for (var i = 0; i < rects.Count && !joined; i++)
+                {
+                    for (var j = i + 1; j < rects.Count && !joined; j++)
+                    {
+                        var union = Union(rects[i], rects[j]);
+                        if (Area(union) > Area(rects[i]) + Area(rects[j]))
+                            continue;
+                        (rects[i], joined) = (union, true);
+                        rects.RemoveAt(j);
+                    }
+                }
+            }
+            while (rects.Count > Most)
+            {
+                var (best, bestI, bestJ) = (float.MaxValue, 0, 1);
+                for (var i = 0; i < rects.Count; i++)
+                {
+                    for (var j = i + 1; j < rects.Count; j++)
+                    {
+                        var growth = Area(Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]);
+                        if (growth < best)
+                            (best, bestI, bestJ) = (growth, i, j);
+                    }
+                }
+                rects[bestI] = Union(rects[bestI], rects[bestJ]);
+                rects.RemoveAt(bestJ);
+            }
+        }
+
+        private static float Area(Rect area) => area.Width * area.Height;
+
+        private static Rect Union(Rect a, Rect b)
+        {
+            var (min, max) = (Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+            return new(min, max - min);
+        }
+
+        private static Vector2 Floor(Vector2 at) => new(MathF.Floor(at.X), MathF.Floor(at.Y));
+
+        private static Vector2 Ceiling(Vector2 at) => new(MathF.Ceiling(at.X), MathF.Ceiling(at.Y));
+    }
+
+    /// <summary>The quads of one space as they were last kept, and what each of them showed.</summary>
+    private sealed class QuadRecord
+    {
+        private readonly List<QuadVertex> vertices = [];
+        private readonly List<(Texture? Texture, int Version, Rect? Clip)> looks = [];
+
+        public void Compare(QuadBatch batch, in Matrix4x4 toClip, ChangedArea finder, Areas into)
+        {
+            var flat = toClip == Matrix4x4.Identity;
+            var now = batch.Vertices;
+            var before = CollectionsMarshal.AsSpan(vertices);
+            var quadsBefore = before.Length / 4;
+            var quad = 0;
+            foreach (var run in batch.Runs)
+            {
+                var look = (run.Texture, run.Texture?.Version ?? 0, run.Clip);
+                for (var end = run.FirstQuad + run.QuadCount; quad < end; quad++)
+                {
+                    var fresh = now.Slice(quad * 4, 4);
+                    if (quad < quadsBefore && looks[quad] == look && fresh.SequenceEqual(before.Slice(quad * 4, 4)))
+                        continue;
+                    into.Add(finder.Cover(fresh, toClip, flat));
+                    if (quad < quadsBefore)
+                        into.Add(finder.Cover(before.Slice(quad * 4, 4), toClip, flat));
+                }
+            }
+            for (; quad < quadsBefore; quad++)
+                into.Add(finder.Cover(before.Slice(quad * 4, 4), toClip, flat));
+
+            vertices.Clear();
+            vertices.AddRange(now);
+            looks.Clear();
+            foreach (var run in batch.Runs)
+            {
+                for (var i = 0; i < run.QuadCount; i++)
+                    looks.Add((run.Texture, run.Texture?.Version ?? 0, run.Clip));
+            }
+        }
+    }
+}

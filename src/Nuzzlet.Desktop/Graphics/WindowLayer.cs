@@ -1,0 +1,89 @@
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>
+/// The window's picture, kept from frame to frame so that only what changes need be drawn again: the bars round the
+/// game's picture are drawn once for each size of the window, and the game's picture where it differs from the last.
+/// The window's own framebuffer cannot be kept, as its contents are undefined after every swap, so this is copied to it.
+/// Its stencil marks where the game's picture is wholly covered by the 3D scene. Without a stencil, it keeps any picture.
+/// </summary>
+internal sealed class WindowLayer(GL gl, bool hasStencil = true) : IDisposable
+{
+    private uint texture;
+    private uint stencil;
+    private Vector2 size;
+
+    public uint Framebuffer { get; private set; }
+    public uint Texture => texture;
+
+    /// <summary>Makes it the window's size, and answers whether its pixels are new and hold nothing yet.</summary>
+    public bool Fit(Vector2 window)
+    {
+        if (window == size && Framebuffer != 0)
+            return false;
+        Dispose();
+        size = window;
+        texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.TexStorage2D(TextureTarget.Texture2D, 1, SizedInternalFormat.Rgba8, (uint)size.X, (uint)size.Y);
+        Framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            texture,
+            0
+        );
+        if (!hasStencil)
+            return true;
+        stencil = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, stencil);
+        gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer,
+            InternalFormat.Depth24Stencil8,
+            (uint)size.X,
+            (uint)size.Y
+        );
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.DepthStencilAttachment,
+            RenderbufferTarget.Renderbuffer,
+            stencil
+        );
+        return true;
+    }
+
+    /// <summary>Copies it into the window's framebuffer.</summary>
+    public void Present()
+    {
+        var (width, height) = ((int)size.X, (int)size.Y);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        gl.BlitFramebuffer(
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    public void Dispose()
+    {
+        if (Framebuffer == 0)
+            return;
+        gl.DeleteFramebuffer(Framebuffer);
+        gl.DeleteTexture(texture);
+        gl.DeleteRenderbuffer(stencil);
+        Framebuffer = 0;
+    }
+}

@@ -1,0 +1,178 @@
+using Nuzzlet.Desktop.Graphics;
+using Nuzzlet.Game.Shell.Navigation;
+using Nuzzlet.Playthroughs.Robustness;
+
+namespace Nuzzlet.Playthroughs.Drawing;
+
+/// <summary>Frames drawn over the last, only where they differ, look as the same frames drawn whole.</summary>
+[Collection(nameof(RendererTests))]
+public sealed class LayerTests
+{
+    /// <summary>Of 255 in any channel: the scene's picture is kept in 8 bits before it is laid over the backdrop.</summary>
+    private const int Tolerance = 3;
+
+    /// <summary>
+    /// Pixels that may differ by more, out of a picture's half million: where a moving mesh meets a still one at the same
+    /// depth, the one drawn later wins. A stale row along an area's edge differs over dozens.
+    /// </summary>
+    private const int FewPixels = 10;
+
+    /// <summary>What no pixel may differ by.</summary>
+    private const int Plainly = 48;
+
+    private static readonly Mesh Card = new(() =>
+        new([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3])
+    );
+
+    private static OffscreenRenderer Drawer => OffscreenRenderer.Shared;
+
+    public static TheoryData<string> Scenes => [.. Tour.Scenes, SceneNames.MainRoom];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_looks_the_same_drawn_over_the_last_frame(string scene)
+    {
+        using var player = Player.InRoom();
+        player.Test.WithRenderer();
+        if (!player.App.Scenes.Names.Contains(scene))
+            return;
+        player.Open(scene);
+        Compare(player, framesBefore: 20);
+    }
+
+    [Fact]
+    public void What_moves_changes_comes_or_goes_is_drawn_where_it_was_and_where_it_is()
+    {
+        using var app = new TestApp().WithRenderer();
+        app.Add(
+            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
+                .OnObject()
+                .At(0, 0, -8)
+        );
+        var still = AddCard(app, Material.SoftToy(tint: new(0.9f, 0.2f, 0.2f)), new(-1, 0, 0));
+        var moving = AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(1, 0.5f, -0.5f));
+        AddCard(app, Material.Glass(new(1, 1, 1, 0.4f)), new(0, 0, -1));
+        var panel = app.Add(new Panel());
+        for (var frame = 0; frame < 3; frame++)
+            app.Step(draw: () => Drawer.CaptureOverLast());
+
+        Action[] changes =
+        [
+            () => moving.Object.LocalPosition += new Vector3(-1.5f, 0, 0),
+            () => moving.Object.LocalPosition += new Vector3(0, -1.2f, 0),
+            () => moving.Properties.Set(Shader.Tint, new Color(0.9f, 0.9f, 0.2f)),
+            () => still.Object.LocalPosition += new Vector3(0, 1, 0),
+            () => still.Enabled = false,
+            () => still.Enabled = true,
+            () => panel.Area = new(100, 100, 200, 80),
+            () => panel.Enabled = false,
+        ];
+        foreach (var change in changes)
+        {
+            app.Step(draw: () => Drawer.CaptureOverLast());
+            change();
+            var (over, whole) = Both(app);
+            Assert.Equal((0, 0), Difference(over, whole));
+        }
+    }
+
+    [Fact]
+    public void A_popup_a_capture_and_a_new_size_on_the_way_leave_nothing_stale()
+    {
+        using var player = Player.InRoom();
+        player.Test.WithRenderer();
+        Compare(player, framesBefore: 5);
+
+        player.Tap("Coins");
+        Compare(player, framesBefore: 3);
+
+        // A capture draws whole, into a picture of its own.
+        player.Test.Step(draw: () => Gallery.Capture());
+        Compare(player, framesBefore: 0);
+
+        player.Back();
+        player.Wait(1);
+        Compare(player, framesBefore: 2);
+
+        // A piece of furniture that has stood still jumps, jumps again now that it is known to move, goes and comes back.
+        var piece = Roster<MeshRenderer>
+            .Current.Where(renderer => renderer is not SkinnedMeshRenderer && !renderer.Material.Shader.IsTransparent)
+            .Where(renderer => renderer.Bounds.Size.Length() < 1.5f && Camera.Main!.MightSee(renderer.Bounds))
+            .MaxBy(renderer => renderer.Bounds.Size.Length())!;
+        foreach (var jump in (ReadOnlySpan<float>)[0.3f, -0.5f])
+            Compare(player, framesBefore: 1, () => piece.Object.LocalPosition += new Vector3(jump, jump / 2, 0));
+        Compare(player, framesBefore: 1, () => piece.Enabled = false);
+        Compare(player, framesBefore: 1, () => piece.Enabled = true);
+
+        player.App.ScreenSize = new(600, 1000);
+        Compare(player, framesBefore: 1);
+        player.App.ScreenSize = Screen.DesignSize;
+        Compare(player, framesBefore: 0);
+    }
+
+    private static MeshRenderer AddCard(TestApp app, Material material, Vector3 at) =>
+        app.Add(
+            new MeshRenderer { Mesh = Card, Material = material }
+                .OnObject()
+                .At(at.X, at.Y, at.Z)
+        );
+
+    private static (Texture Over, Texture Whole) Both(TestApp app)
+    {
+        Texture? over = null;
+        Texture? whole = null;
+        app.Step(draw: () => (over, whole) = (Drawer.CaptureOverLast(), Gallery.Capture()));
+        return (over!, whole!);
+    }
+
+    /// <summary>Draws some frames over the last, makes a change, then draws one both ways.</summary>
+    private static void Compare(Player player, int framesBefore, Action? change = null)
+    {
+        for (var i = 0; i < framesBefore; i++)
+            player.Test.Step(draw: () => Drawer.CaptureOverLast());
+        change?.Invoke();
+        var (worst, count) = Difference(Both(player.Test));
+        Assert.True(
+            count <= FewPixels && worst < Plainly,
+            $"{count} pixels differ by more than {Tolerance}, at most by {worst}, in {player.App.Scenes.Active}"
+        );
+    }
+
+    private static (int Worst, int Count) Difference((Texture Over, Texture Whole) both) =>
+        Difference(both.Over, both.Whole);
+
+    private static (int Worst, int Count) Difference(Texture a, Texture b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var (worst, count) = (0, 0);
+        var left = a.Pixels;
+        var right = b.Pixels;
+        for (var pixel = 0; pixel < left.Length; pixel += 4)
+        {
+            var most = 0;
+            for (var channel = 0; channel < 3; channel++)
+                most = Math.Max(most, Math.Abs(left[pixel + channel] - right[pixel + channel]));
+            worst = Math.Max(worst, most);
+            count += most > Tolerance ? 1 : 0;
+        }
+        return (worst, count);
+    }
+
+    private static Vertex Corner(float x, float y) =>
+        new()
+        {
+            Position = new(x / 2, y / 2, 0),
+            Normal = -Vector3.UnitZ,
+            Color = uint.MaxValue,
+            Outline = 1,
+        };
+
+    /// <summary>A plain rectangle over the scene.</summary>
+    private sealed class Panel : QuadLayer
+    {
+        public Rect Area { get; set; } = new(300, 600, 160, 120);
+
+        public override void Fill(QuadBatch batch, Quaternion view) =>
+            batch.Add(null, Matrix4x4.Identity, Area, Rect.Unit, new Color(1, 0.9f, 0.6f, 0.8f));
+    }
+}
