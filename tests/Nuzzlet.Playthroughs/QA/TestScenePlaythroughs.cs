@@ -38,7 +38,8 @@ public sealed class TestScenePlaythroughs
         Reach(player, "ExampleLoad").Tap("ExampleLoad").Wait(0.2f).Snapshot("test-scenes-examples");
         Assert.Empty(player.Find<ExampleRecyclerParent>().scrollData);
         Assert.Equal(0, player.Find<ExampleRecyclerController>().GetNumberOfCells(null!));
-        player.Tap("TestScenesPopup/Close").WaitUntilGone("TestScenesPopup/TestScenesScroll");
+        Reach(player, "StoryStage").Tap("StoryStage");
+        player.WaitForScene(SceneNames.StoryStage).WaitUntilGone("CheatsPopup/Sections");
     }
 
     /// <summary>Scrolls the panels up by hand until the button can be tapped.</summary>

@@ -1,12 +1,13 @@
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Partner.Tests;
+using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Tests;
 
 namespace Nuzzlet.Content.QA.Tests;
 
 /// <summary>
 /// The test scenes, one card of button panels: cheats, managers, time, languages, screen capture, the partner's looks,
-/// the example scene controller and the example list.
+/// the example scene controller, the example list and the story stage.
 /// </summary>
 internal static class TestScenesPopup
 {
@@ -92,7 +93,8 @@ internal static class TestScenesPopup
                 Pick("ExampleLoad", "Load", listParent.LoadData),
                 Pick("ExampleRefresh", "Refresh", listParent.RefreshScroller),
                 list
-            )
+            ),
+            Group("Story stage", Pick("StoryStage", "Open the stage", OpenStoryStage))
         );
         var scroll = Kit.Scroll("TestScenesScroll", Axis.Vertical, panels).Sized(Kit.ContentWidth, 560);
         var close = Kit.CloseButton();
@@ -110,6 +112,13 @@ internal static class TestScenesPopup
         root.Object.Add(listParent);
         root.Object.Add(new ScreenTakerExample { rect = panels, exampleMaterial = preview });
         return root;
+    }
+
+    // The stage is a scene: the QA popups make way for it.
+    private static void OpenStoryStage()
+    {
+        Quor.PopUp.CloseAll();
+        NuzzletCheats.OpenStoryStage();
     }
 
     private static ExampleRecyclerCellView Cell()
