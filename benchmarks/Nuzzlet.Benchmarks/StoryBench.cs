@@ -9,13 +9,13 @@ internal static class StoryBench
 
     public static IEnumerable<Figure> Measure(Viewer viewer)
     {
-        using var player = Player.InRoom().OpenStoryStage();
-        // Time enough for the stage's pictures to be painted in the background, as while a player looks around.
-        player.Wait(4);
-        // The first fade of a run compiles the transition's shader.
-        var first = viewer.Watch(player.Test, () => player.Tap("NextScene").Wait(1.5f).WaitForStory());
-        yield return new("the first scene change, longest frame", first.Longest, "ms");
-        var change = viewer.Watch(player.Test, () => player.Tap("NextScene").Wait(1.5f).WaitForStory());
+        using var player = Player.InRoom();
+        // The stage is drawn from the start, as in the window, and looked at while its pictures are painted behind.
+        viewer.Watch(player.Test, () => player.OpenStoryStage().Wait(4));
+        var first = viewer.Watch(player.Test, () => ChangeScene(player));
+        yield return new("the first scene change, longest frame", first.Longest, "ms", 100);
+        // On to the last scene, and back to the first one, whose picture has been put away meanwhile.
+        var change = viewer.Watch(player.Test, () => ChangeScene(ChangeScene(player)));
         yield return new("a scene change, longest frame", change.Longest, "ms", 100);
         player.Tap("Leave").WaitForRoom();
 
@@ -25,6 +25,8 @@ internal static class StoryBench
             Visit(player);
         yield return new($"memory growth over {Visits} visits", Memory.GrowthSince(before), "%", 10);
     }
+
+    private static Player ChangeScene(Player player) => player.Tap("NextScene").Wait(1.5f).WaitForStory();
 
     // Drawn once a visit, on arrival.
     private static void Visit(Player player)

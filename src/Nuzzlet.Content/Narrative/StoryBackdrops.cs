@@ -15,9 +15,16 @@ internal static class StoryBackdrops
     /// <summary>Where the ground meets the picture's bottom edge, in the picture's units from its top.</summary>
     public const float Horizon = 400;
 
-    public static readonly Sprite Meadow = Picture("Backdrop_Meadow", Width, Height, PaintMeadow);
-    public static readonly Sprite Harbour = Picture("Backdrop_Harbour", Width, Height, PaintHarbour);
-    public static readonly Sprite Campsite = Picture("Backdrop_Campsite", Width, Height, PaintCampsite);
+    // Always shown at about four fifths of the size they are painted at, where smaller copies would never be read.
+    public static readonly Sprite Meadow = Picture("Backdrop_Meadow", Width, Height, PaintMeadow, mipmapped: false);
+    public static readonly Sprite Harbour = Picture("Backdrop_Harbour", Width, Height, PaintHarbour, mipmapped: false);
+    public static readonly Sprite Campsite = Picture(
+        "Backdrop_Campsite",
+        Width,
+        Height,
+        PaintCampsite,
+        mipmapped: false
+    );
 
     public static Sprite For(int sceneId) =>
         sceneId switch

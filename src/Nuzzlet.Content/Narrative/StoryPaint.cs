@@ -25,8 +25,14 @@ internal static class StoryPaint
 
     public static Color Light(Color color, float amount = 0.45f) => Color.Lerp(color, Palette.Cream, amount);
 
-    public static Sprite Picture(string name, float width, float height, Action<SKCanvas> paint) =>
-        new(new(width, height), paint) { Name = name };
+    /// <param name="mipmapped">False for a picture that is never shown at much less than its painted size.</param>
+    public static Sprite Picture(
+        string name,
+        float width,
+        float height,
+        Action<SKCanvas> paint,
+        bool mipmapped = true
+    ) => new(new(width, height), paint) { Name = name, Mipmapped = mipmapped };
 
     /// <summary>Fills a shape, shines its top and outlines it.</summary>
     public static void Blob(SKCanvas canvas, SKPath path, Color fill, float outline = 3.2f, bool shine = true)

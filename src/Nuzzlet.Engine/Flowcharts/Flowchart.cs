@@ -25,7 +25,20 @@ public class Flowchart : Component
     public IReadOnlyList<Variable> Variables { get; init; } = [];
 
     public Flowchart? ParentFlowchart { get; set; }
-    public bool IsExecuting => Blocks.Any(block => block.IsExecuting);
+
+    /// <summary>Whether any block runs. Asked in every frame, so it walks the list in place.</summary>
+    public bool IsExecuting
+    {
+        get
+        {
+            for (var i = 0; i < Blocks.Count; i++)
+            {
+                if (Blocks[i].IsExecuting)
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Every command, those in branches too, in the order written.</summary>
     public IEnumerable<Command> Commands => Blocks.SelectMany(block => block.Commands);

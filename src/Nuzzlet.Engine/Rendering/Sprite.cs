@@ -32,6 +32,12 @@ public sealed class Sprite
     public string Name { get; init; } = "";
     public Vector2 Size => size.Value;
 
+    /// <summary>
+    /// Whether its textures keep smaller copies, to stay smooth when drawn far smaller than painted. A picture that is
+    /// always shown near its own size, such as a backdrop, needs none, and is then uploaded in a fraction of the time.
+    /// </summary>
+    public bool Mipmapped { get; init; } = true;
+
     /// <summary>The left, bottom, right and top margins that keep their size when the picture is stretched.</summary>
     public Vector4 Border { get; init; }
 
@@ -59,7 +65,11 @@ public sealed class Sprite
         if (Paint is null)
             return Texture;
         var pixels = Vector2.Max(Vector2.Round(Size * pixelsPerUnit), Vector2.One);
-        return new Texture((int)pixels.X, (int)pixels.Y, canvas => PaintAt(canvas, pixels)) { Repeats = true };
+        return new Texture((int)pixels.X, (int)pixels.Y, canvas => PaintAt(canvas, pixels))
+        {
+            Repeats = true,
+            Mipmapped = Mipmapped,
+        };
     }
 
     public override string ToString() => Name;

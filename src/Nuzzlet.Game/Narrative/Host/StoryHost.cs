@@ -1,5 +1,6 @@
 using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Dialogue.Registry;
+using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Narrative.Activities;
 using Nuzzlet.Game.Narrative.Scenes;
 
@@ -59,6 +60,12 @@ public sealed class StorySceneController : SceneController
 {
     private bool barShown;
 
+    /// <summary>
+    /// The drifting backdrop behind every scene, put away while the stage shows: the stage's picture hides all of it, yet
+    /// its drift would have the whole screen laid again in every frame.
+    /// </summary>
+    private SceneObject? putAway;
+
     public required StoryHost Host { get; init; }
     public QuorDisplay? Bar { get; init; }
 
@@ -94,6 +101,11 @@ public sealed class StorySceneController : SceneController
 
     protected internal override IEnumerator<Wait> Load()
     {
+        if (References.Managers.Find<WorldBackgroundController>()?.Object is { Active: true } backdrop)
+        {
+            putAway = backdrop;
+            backdrop.Active = false;
+        }
         NSceneManager.OnSceneLoadEnd += Shown;
         Host.OpenLastScene();
         yield return Wait.NextFrame;
@@ -127,7 +139,12 @@ public sealed class StorySceneController : SceneController
         }
     }
 
-    protected override void OnDestroy() => NSceneManager.OnSceneLoadEnd -= Shown;
+    protected override void OnDestroy()
+    {
+        NSceneManager.OnSceneLoadEnd -= Shown;
+        if (putAway.IsAlive())
+            putAway.Active = true;
+    }
 
     private static bool Busy() => Quor.Transitions.FadeValue > 0;
 
