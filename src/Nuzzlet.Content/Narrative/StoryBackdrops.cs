@@ -12,6 +12,12 @@ internal static class StoryBackdrops
     public const float Width = 960;
     public const float Height = 620;
 
+    /// <summary>
+    /// The highest row of the picture that the view reaches, in the picture's units from its top: nothing above it is
+    /// seen, so a cloud or a moon stands wholly below it rather than show a sliver at the top of the screen.
+    /// </summary>
+    private const float ViewTop = 78;
+
     /// <summary>Where the ground meets the picture's bottom edge, in the picture's units from its top.</summary>
     public const float Horizon = 400;
 
@@ -46,10 +52,10 @@ internal static class StoryBackdrops
     private static void PaintMeadow(SKCanvas canvas)
     {
         Sky(canvas, Width, Height, Light(Palette.Sky, 0.15f), Light(Palette.Butter, 0.7f));
-        Glow(canvas, 760, 110, 130, Palette.Butter.WithAlpha(0.55f));
-        Oval(canvas, 760, 110, 46, 46, Palette.Butter, 3);
+        Glow(canvas, 760, 150, 130, Palette.Butter.WithAlpha(0.55f));
+        Oval(canvas, 760, 150, 46, 46, Palette.Butter, 3);
         foreach (
-            var (x, y, size) in new[] { (140f, 90f, 1f), (430f, 60f, 0.8f), (620f, 150f, 0.6f), (900f, 70f, 0.7f) }
+            var (x, y, size) in new[] { (140f, 150f, 1f), (430f, 128f, 0.8f), (620f, 196f, 0.6f), (900f, 132f, 0.7f) }
         )
             Cloud(canvas, x, y, size);
         Flat(
@@ -82,7 +88,7 @@ internal static class StoryBackdrops
         Sky(canvas, Width, Height, Palette.Sky, Light(Palette.Peach, 0.5f));
         Glow(canvas, 200, 180, 150, Palette.Peach.WithAlpha(0.6f));
         Oval(canvas, 200, 180, 44, 44, Light(Palette.Peach, 0.2f), 3);
-        foreach (var (x, y, size) in new[] { (520f, 80f, 0.9f), (830f, 120f, 0.7f), (90f, 60f, 0.6f) })
+        foreach (var (x, y, size) in new[] { (520f, 128f, 0.9f), (830f, 124f, 0.7f), (90f, 122f, 0.6f) })
             Cloud(canvas, x, y, size);
         // The far shore, then the sea in bands.
         Flat(
@@ -135,9 +141,15 @@ internal static class StoryBackdrops
     {
         Sky(canvas, Width, Height, Shade(Palette.Lilac, 0.35f), Light(Palette.Rose, 0.25f));
         for (var i = 0; i < 40; i++)
-            Star(canvas, (i * 131 + 23) % 950 + 5, (i * 71) % 220 + 14, 3 + i % 3 * 1.6f, Light(Palette.Butter, 0.4f));
-        Glow(canvas, 640, 90, 90, Palette.Cream.WithAlpha(0.35f));
-        Moon(canvas, 640, 90);
+            Star(
+                canvas,
+                (i * 131 + 23) % 950 + 5,
+                (i * 71) % 150 + ViewTop + 10,
+                3 + i % 3 * 1.6f,
+                Light(Palette.Butter, 0.4f)
+            );
+        Glow(canvas, 640, 140, 90, Palette.Cream.WithAlpha(0.35f));
+        Moon(canvas, 640, 140);
         Flat(
             canvas,
             Ground(Width, Height, (0, 280), (240, 250), (470, 276), (700, 244), (960, 270)),

@@ -20,8 +20,8 @@ public sealed class StoryStageFaults : IDisposable
     public void Commands_that_find_nothing_let_the_block_go_on()
     {
         var here = new Variable<bool>("Here", true);
-        var done = new Variable<bool>("Done", false);
-        (string Case, Command Command)[] cases =
+        var shown = new Variable<bool>("Shown", true);
+        (string Case, Command Command)[] withoutAScene =
         [
             ("hide without a scene", new HideActivity { ActivityId = 1004 }),
             ("check without a scene", new CheckActivityInScene { ActivityIDToCheck = 1004, ExistVariable = here }),
@@ -35,24 +35,25 @@ public sealed class StoryStageFaults : IDisposable
                 new GetActivityStartAppearDate { ActivityId = 99_999, SourceVariable = new("Start", default) }
             ),
             (
-                "a line with no actor",
+                "a line with two keys and no actor",
                 new QuorActorSay { StoryText = "{%Story_Scene_1} and {%Story_Scene_2}", AutoFill = true }
             ),
+            // The harbour's Pellin, whom no scene has generated.
+            ("a line whose actor is missing", new QuorActorSay { StoryText = "{%Pellin_Fishing_1}", AutoFill = true }),
         ];
-        foreach (var (name, command) in cases)
-        {
-            done.Value = false;
-            Run(command, new SetVariable<bool>(done, () => true));
-            player.Wait(0.5f);
-            if (command is QuorActorSay line)
-            {
-                Assert.Equal("Story_Scene_1", line.VarCommand);
-                player.Hear();
-            }
-            player.Wait(0.3f);
-            Assert.True(done.Value, name);
-        }
+        GoesOn(withoutAScene);
         Assert.False(here.Value);
+
+        player.OpenStoryStage();
+        (string, Command)[] inTheMeadow =
+        [
+            ("hide what is not shown", new HideActivity { ActivityId = 1010 }),
+            ("check what is not shown", new CheckActivityInScene { ActivityIDToCheck = 1010, ExistVariable = shown }),
+            ("call what does not exist", new CallActivity { ActivityId = [99_999] }),
+        ];
+        GoesOn(inTheMeadow);
+        Assert.False(shown.Value);
+        Assert.True(InputIsOn() && player.CanTap("Leave"));
     }
 
     [Fact]
@@ -61,14 +62,14 @@ public sealed class StoryStageFaults : IDisposable
         player.OpenStoryStage();
         player.ExpectsError("Scene with id 99 not found.");
         NSceneManager.ChangeToScene(99);
-        Assert.Equal(0, Quor.Transitions.FadeValue);
+        Assert.True(Quor.Transitions.FadeValue == 0 && InputIsOn());
 
         // A swap that names an activity that does not exist brings in the rest and uncovers the screen.
         var scene = NSceneManager.CurrentScene!;
         scene.LoadActivitiesWithoutReload([1004, 99_999]);
         player.Wait(2.5f);
         Assert.Equal((1, 0f), (Count(1004), Quor.Transitions.FadeValue));
-        Assert.True(player.CanTap("Leave"));
+        Assert.True(InputIsOn() && player.CanTap("Leave"));
 
         player.ExpectsError("Scene 1 could not be loaded");
         Func<int, List<int>?, List<int>?> failing = (_, _) => throw new InvalidOperationException("no stage today");
@@ -76,7 +77,7 @@ public sealed class StoryStageFaults : IDisposable
         NSceneManager.ReloadCurrentScene();
         player.Wait(2.5f);
         NSceneManager.OnSceneLoadStart -= failing;
-        Assert.Equal(0, Quor.Transitions.FadeValue);
+        Assert.True(Quor.Transitions.FadeValue == 0 && InputIsOn());
         player.Tap("ReloadScene").Wait(2).WaitForStory();
     }
 
@@ -154,6 +155,29 @@ public sealed class StoryStageFaults : IDisposable
             NActivityDatabase.GetActivityById(1009)!.ExclusionDependencies.AppearDateRange.StartDate
         );
     }
+
+    /// <summary>Runs each command before one that notes that the block went on, and hears any line that it shows.</summary>
+    private void GoesOn((string Case, Command Command)[] cases)
+    {
+        var done = new Variable<bool>("Done", false);
+        foreach (var (name, command) in cases)
+        {
+            done.Value = false;
+            Run(command, new SetVariable<bool>(done, () => true));
+            player.Wait(0.5f);
+            if (command is QuorActorSay line)
+            {
+                // Only the first key of a line counts.
+                Assert.Equal(line.StoryText[2..line.StoryText.IndexOf('}')], line.VarCommand);
+                player.Hear();
+            }
+            player.Wait(0.3f);
+            Assert.True(done.Value, name);
+        }
+        player.Wait(2);
+    }
+
+    private static bool InputIsOn() => EventSystem.Current is { Object.IsActiveInHierarchy: true };
 
     private static int Count(int id) =>
         NSceneManager.CurrentScene!.GeneratedActivities.Count(activity => activity.Id == id);
