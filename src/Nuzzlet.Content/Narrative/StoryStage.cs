@@ -121,13 +121,32 @@ internal static class StoryStage
         };
     }
 
-    /// <summary>The scene's picture, the first thing that every load of it builds.</summary>
+    /// <summary>
+    /// The scene's picture, the first thing that every load of it builds. It is a solid surface rather than a sprite, so
+    /// that once it has stood still it is drawn only once, and what moves in front of it is laid over that.
+    /// </summary>
     public static NSceneRootObject Backdrop(NSceneData scene)
     {
         var root = new NGenericSceneRootObject { SceneData = scene }.OnObject($"Backdrop_{scene.DataName}");
-        root.Object.Add(new SpriteRenderer { Sprite = StoryBackdrops.For(scene.Id), SortingOrder = -10_000 });
+        var texture = SpriteRenderer.Texture(StoryBackdrops.For(scene.Id));
+        root.Object.Add(new MeshRenderer { Mesh = BackdropSurface, Material = Material.Unlit(texture) });
         return OnStage(root);
     }
+
+    /// <summary>A rectangle of the pictures' size, facing the camera, with no outline.</summary>
+    private static readonly Mesh BackdropSurface = new(() =>
+    {
+        var half = new Vector2(StoryBackdrops.Width, StoryBackdrops.Height) / SpriteRenderer.UnitsPerMetre / 2;
+        Vertex Corner(float x, float y) =>
+            new()
+            {
+                Position = new(x * half.X, y * half.Y, 0),
+                Normal = -Vector3.UnitZ,
+                Uv = new((x + 1) / 2, (1 - y) / 2),
+                Color = uint.MaxValue,
+            };
+        return new([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3]);
+    });
 
     /// <summary>The template of an activity: a puppet for those with characters, a picture for the rest.</summary>
     public static NActivityController Activity(ActivityRow row)

@@ -41,6 +41,16 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void The_story_stage_looks_the_same_drawn_over_the_last_frame_at_rest_and_in_a_talk()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        player.Test.WithRenderer();
+        Compare(player, framesBefore: 40);
+        player.TapActivity("Pellin_Wave").Hear();
+        Compare(player, framesBefore: 40);
+    }
+
+    [Fact]
     public void What_moves_changes_comes_or_goes_is_drawn_where_it_was_and_where_it_is()
     {
         using var app = new TestApp().WithRenderer();

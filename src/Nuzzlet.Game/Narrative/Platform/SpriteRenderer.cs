@@ -56,6 +56,7 @@ public sealed class SpriteRenderer : QuadLayer
     /// <summary>Has the picture's texture painted off the main thread; true once it is ready to be drawn.</summary>
     public static bool Prepare(Sprite sprite) => Texture(sprite).Prepare();
 
-    private static Texture Texture(Sprite sprite) =>
+    /// <summary>The texture that the picture is drawn with, for a surface that shows it otherwise.</summary>
+    public static Texture Texture(Sprite sprite) =>
         Rasterised.GetValue(sprite, static each => each.Rasterise(PixelsPerUnit));
 }
