@@ -32,6 +32,9 @@ internal static class StoryBackdrops
         mipmapped: false
     );
 
+    /// <summary>One for each scene, numbered from 1.</summary>
+    public const int Count = 3;
+
     public static Sprite For(int sceneId) =>
         sceneId switch
         {

@@ -243,7 +243,11 @@ internal static class StoryStage
     }
 }
 
-/// <summary>Has every picture of the stage painted on worker threads from the start, so that no scene change waits for one.</summary>
+/// <summary>
+/// Has every picture of the stage painted on worker threads from the start, so that no scene change waits for one. A
+/// texture lets go of its pixels once it is uploaded and may be put away when no longer drawn, so the backdrops of the
+/// scenes not shown are painted again behind, ready for a return.
+/// </summary>
 internal sealed class ArtWarmer : Component
 {
     public List<Sprite> Sprites { get; init; } = [];
@@ -252,5 +256,11 @@ internal sealed class ArtWarmer : Component
     {
         if (Sprites.Count > 0)
             Sprites.RemoveAll(SpriteRenderer.Prepare);
+        var shown = NSceneManager.CurrentScene?.SceneData?.Id;
+        for (var id = 1; id <= StoryBackdrops.Count; id++)
+        {
+            if (id != shown)
+                SpriteRenderer.Prepare(StoryBackdrops.For(id));
+        }
     }
 }

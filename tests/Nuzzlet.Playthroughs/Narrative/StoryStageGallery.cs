@@ -25,6 +25,17 @@ public class StoryStageGallery
         player.TapActivity("Brisko_Juggle").Hear().Wait(1.2f).Snapshot($"story-{outfit}-actors");
     }
 
+    [Theory]
+    [InlineData(405, 720)]
+    [InlineData(1080, 1920)]
+    public void The_stage_on_a_smaller_and_a_larger_screen(int width, int height)
+    {
+        using var player = Player.InRoom();
+        player.App.ScreenSize = new(width, height);
+        player.OpenStoryStage().Wait(1).Snapshot($"story-meadow-{width}x{height}");
+        player.TapActivity("Pellin_Wave").Hear().Wait(1.2f).Snapshot($"story-talk-{width}x{height}");
+    }
+
     [Fact]
     public void A_talk_on_stage()
     {
