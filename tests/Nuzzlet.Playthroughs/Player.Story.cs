@@ -1,4 +1,3 @@
-using Nuzzlet.Engine.Colliders;
 using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
