@@ -184,6 +184,9 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     [InlineData("nobody")]
     [InlineData("a@b")]
     [InlineData("a b@studio.example")]
+    [InlineData("a@b@studio.example")]
+    [InlineData("\"tester\"@studio.example")]
+    [InlineData("tester@.studio.example")]
     [InlineData("tester@studio.example\r\nBcc: everyone@studio.example")]
     public async Task A_subscription_without_a_mail_address_is_refused_and_mails_nothing(string address)
     {
