@@ -199,20 +199,16 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     [Fact]
     public async Task Over_a_real_socket_a_device_subscribes_and_verifies()
     {
-        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
-        using (var live = ServerApp.Start(new ServerOptions { DataFolder = folder }))
-        {
-            using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
-            await Subscribe(client, "device-1", "tester@studio.example");
-            var key = KeyIn(Path.Combine(folder, Outbox.FolderName));
-            using var verified = await client.PostAsync(
-                Root + "/verifyDevice",
-                Form(("deviceUniqueIdentifier", "device-1"), ("bundleName", Bundle), ("key", key))
-            );
-            Assert.Equal(1, (await Answer(verified)).GetProperty("success").GetInt32());
-        }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        await Subscribe(client, "device-1", "tester@studio.example");
+        var key = KeyIn(Path.Combine(folder.Path, Outbox.FolderName));
+        using var verified = await client.PostAsync(
+            Root + "/verifyDevice",
+            Form(("deviceUniqueIdentifier", "device-1"), ("bundleName", Bundle), ("key", key))
+        );
+        Assert.Equal(1, (await Answer(verified)).GetProperty("success").GetInt32());
     }
 
     private async Task Verified(string device)

@@ -92,21 +92,17 @@ public sealed class RewardServiceTests : IDisposable
     [Fact]
     public async Task Over_a_real_socket_the_server_answers_and_picks_its_own_port()
     {
-        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
-        var addressFile = Path.Combine(folder, "address");
-        using (var live = ServerApp.Start(new ServerOptions { DataFolder = folder, AddressFile = addressFile }))
-        {
-            Assert.StartsWith("http://127.0.0.1:", live.Address);
-            Assert.Equal(live.Address, File.ReadAllText(addressFile));
-            using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
-            using var reply = await client.PostAsync(
-                RewardService.ClaimPath,
-                new FormUrlEncodedContent([new("uuid", "d"), new("reward", "cosywelcome")])
-            );
-            Assert.Equal("Nuzzlet", (await Answer(reply)).GetProperty("game").GetString());
-        }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
+        using var folder = new ScratchFolder();
+        var addressFile = Path.Combine(folder.Path, "address");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path, AddressFile = addressFile });
+        Assert.StartsWith("http://127.0.0.1:", live.Address);
+        Assert.Equal(live.Address, File.ReadAllText(addressFile));
+        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        using var reply = await client.PostAsync(
+            RewardService.ClaimPath,
+            new FormUrlEncodedContent([new("uuid", "d"), new("reward", "cosywelcome")])
+        );
+        Assert.Equal("Nuzzlet", (await Answer(reply)).GetProperty("game").GetString());
     }
 
     private Task<HttpResponseMessage> Claim(string device, string code) =>
