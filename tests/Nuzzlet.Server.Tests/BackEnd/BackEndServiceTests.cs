@@ -178,7 +178,7 @@ public sealed class BackEndServiceTests : IDisposable
     {
         using var reply = await server.Client.PostAsJsonAsync("/admin/push", push);
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
+        return await reply.Json();
     }
 
     private async Task<EventStream> Open(string token, string? watch = null)
