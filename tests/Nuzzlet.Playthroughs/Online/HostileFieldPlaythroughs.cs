@@ -44,7 +44,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         }
 
-        watcher.OnlyTo(RewardsPath, HttpPasswordRequest.RedeemPath, QuorNetActions.ClaimPath, "/api/game/");
+        watcher.OnlyTo(
+            HttpPasswordRequest.ClaimPath,
+            HttpPasswordRequest.RedeemPath,
+            QuorNetActions.ClaimPath,
+            Game.Online.CrossPromo.CrossPromotionState.Path
+        );
         Assert.Equal(before, Stored());
         Assert.True(player.IsShowing("MoreGamesPopup"));
     }
@@ -135,8 +140,6 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Assert.True(found is null, $"{file} holds the secret {found?[..8]}…: {text[..Math.Min(300, text.Length)]}");
         }
     }
-
-    private const string RewardsPath = "/api/claimV2/";
 
     private static Player Replace(Player player, string field, string text)
     {
