@@ -1,3 +1,4 @@
+using Nuzzlet.Engine.Colliders;
 using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
