@@ -15,12 +15,9 @@ public sealed class StoryStageWayIn : IDisposable
         using var player = Player.InRoom(prepare: server.Serve);
         player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
         player.Tap("CodeField").Type("stage").Tap("SafePasswordsPopup/Accept");
-        // The stage opens under the popups, which the player puts away.
-        player.WaitUntil(() => NSceneManager.CurrentScene is not null, "the stage under the popups");
-        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
-        while (player.CanTap("Close"))
-            player.Tap("Close").Wait(0.5f);
+        // The gift codes and the settings make way for the stage.
         player.WaitForStory();
+        Assert.False(player.IsShowing("SafePasswordsPopup") || player.IsShowing("SettingsPopup"));
         Assert.Equal(1, NSceneManager.CurrentScene!.SceneData!.Id);
         player.Tap("Leave").WaitForRoom();
     }

@@ -94,7 +94,7 @@ internal static class TestScenesPopup
                 Pick("ExampleRefresh", "Refresh", listParent.RefreshScroller),
                 list
             ),
-            Group("Story stage", Pick("StoryStage", "Open the stage", OpenStoryStage))
+            Group("Story stage", Pick("StoryStage", "Open the stage", NuzzletCheats.OpenStoryStage))
         );
         var scroll = Kit.Scroll("TestScenesScroll", Axis.Vertical, panels).Sized(Kit.ContentWidth, 560);
         var close = Kit.CloseButton();
@@ -112,13 +112,6 @@ internal static class TestScenesPopup
         root.Object.Add(listParent);
         root.Object.Add(new ScreenTakerExample { rect = panels, exampleMaterial = preview });
         return root;
-    }
-
-    // The stage is a scene: the QA popups make way for it.
-    private static void OpenStoryStage()
-    {
-        Quor.PopUp.CloseAll();
-        NuzzletCheats.OpenStoryStage();
     }
 
     private static ExampleRecyclerCellView Cell()
