@@ -246,7 +246,7 @@ internal static class StoryStage
 /// <summary>
 /// Has every picture of the stage painted on worker threads from the start, so that no scene change waits for one. A
 /// texture lets go of its pixels once it is uploaded and may be put away when no longer drawn, so the backdrops of the
-/// scenes not shown are painted again behind, ready for a return.
+/// scenes not shown are painted again behind, ready for a return, once the screen is uncovered.
 /// </summary>
 internal sealed class ArtWarmer : Component
 {
@@ -256,6 +256,9 @@ internal sealed class ArtWarmer : Component
     {
         if (Sprites.Count > 0)
             Sprites.RemoveAll(SpriteRenderer.Prepare);
+        // Not while a scene changes, whose frames have work enough.
+        if (Quor.Transitions.FadeValue > 0)
+            return;
         var shown = NSceneManager.CurrentScene?.SceneData?.Id;
         for (var id = 1; id <= StoryBackdrops.Count; id++)
         {
