@@ -40,8 +40,8 @@ public sealed class WriteReplayInputs : Component
     public StringBuilder sb { get; private set; } = new();
     public VirtualKeyBoard? virtualKeyboard { get; init; }
 
-    /// <summary>The refresh rate written into the Resolution line.</summary>
-    public int RefreshRate { get; init; } = 60;
+    /// <summary>The display's refreshes a second, in whole hertz, as the Resolution line gives them.</summary>
+    public static int RefreshRate => (int)MathF.Round(App.Current.RefreshRate);
 
     /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
     public static WriteReplayInputs? Instance => SceneManager.Current.FindComponent<WriteReplayInputs>();
