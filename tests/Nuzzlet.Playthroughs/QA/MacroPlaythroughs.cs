@@ -14,6 +14,7 @@ public sealed class MacroPlaythroughs
         using (var player = OpenTools(new(540, 960)))
         {
             player.Snapshot("macros-record-view").Tap("Record").Wait(1.2f).Snapshot("macros-recording");
+            player.Tap("ShowTouches").Wait(0.2f).Tap("ShowTouches").Wait(0.2f);
             player.Tap("CheatsPopup/ShowOnMenu").Wait(0.5f);
             player.Drag("CheatsPopup/Sections", new(0, -120)).Wait(0.3f);
             player.Tap("StopRecording").Wait(0.2f).Snapshot("macros-upload-form");
@@ -32,7 +33,9 @@ public sealed class MacroPlaythroughs
         }
         var lines = macro.Split('\n');
         Assert.Equal("Resolution 540 x 960 @ 60Hz", lines[0]);
-        Assert.Contains(lines, line => line.StartsWith("Tap ", StringComparison.Ordinal));
+        // The taps on the record view's own buttons are the tester's, and stay out of it.
+        Assert.Single(lines, line => line.StartsWith("Tap ", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.StartsWith("Swipe ", StringComparison.Ordinal));
         Assert.Equal("", lines[^1]);
 
         foreach (var size in new Vector2[] { new(405, 720), new(1080, 1920) })

@@ -21,6 +21,9 @@ public sealed class WriteReplayInputs : Component
     /// <summary>Whether the last finger still down took part in a two-finger gesture, which writes no tap of its own.</summary>
     private bool wasInGesture;
 
+    /// <summary>Whether the finger went down on the macro tools or the game's keyboard, which are no part of a macro.</summary>
+    private bool startedOnTools;
+
     public WriteReplayInputs() => writeField = WriteField;
 
     public bool isWriting { get; private set; }
@@ -153,10 +156,14 @@ public sealed class WriteReplayInputs : Component
         switch (finger.Phase)
         {
             case TouchPhase.Began:
-                (startTouchPosition, wasInGesture) = (finger.Position, false);
+                (startTouchPosition, wasInGesture, startedOnTools) = (
+                    finger.Position,
+                    false,
+                    IsOnTools(finger.Position)
+                );
                 break;
-            case TouchPhase.Ended when wasInGesture:
-                wasInGesture = false;
+            case TouchPhase.Ended when wasInGesture || startedOnTools:
+                (wasInGesture, startedOnTools) = (false, false);
                 break;
             case TouchPhase.Ended:
                 endTouchPosition = finger.Position;
@@ -204,6 +211,16 @@ public sealed class WriteReplayInputs : Component
         listenedField = null;
         virtualKeyboard?.richField = null;
     }
+
+    /// <summary>
+    /// The record view and the open keyboard belong to the tester: a replay, which may hide them, must not tap what lies
+    /// under them, and what is typed on the keyboard reaches the macro as its Field line.
+    /// </summary>
+    private static bool IsOnTools(Vector2 point) =>
+        (
+            SceneManager.Current.FindComponent<RecordInputsView>() is { Object: UIRect view }
+            && view.WorldBounds.Contains(point)
+        ) || (VirtualKeyBoard.Find() is { isShowing: true, Object: UIRect board } && board.WorldBounds.Contains(point));
 
     private void WriteGesture(string line)
     {
