@@ -164,12 +164,12 @@ public sealed class RecordInputsView : Component
         );
     }
 
+    /// <summary>A dialog with the one button "Ok".</summary>
     public void GetIdOnUpload(int id) =>
-        INativeDialogs.Current.Ask(
+        INativeDialogs.Current.Tell(
             ServerMessageTitle,
             string.Format(SaveText.Culture, "The Uploaded Macro ID is: {0}", id),
-            new("Ok", static () => { }),
-            new("", static () => { })
+            new("Ok", static () => { })
         );
 
     /// <summary>Sends nothing for an identifier that is not a whole number, and says so.</summary>
