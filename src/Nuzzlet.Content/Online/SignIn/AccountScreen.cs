@@ -127,7 +127,7 @@ internal static class AccountScreen
         CloudDifferenceManager difference
     )
     {
-        var user = Kit.Label(size: Typography.Body).Named("UserID");
+        var user = Kit.Label(size: Typography.Body).Named("UserID").Aligned(TextAlignment.Left);
         var date = Kit.Label(size: Typography.Small, color: Palette.SoftInk).Named("Date");
         var rows = Kit.Column(8).Named("Summaries");
         var message = MessageLine();

@@ -32,8 +32,6 @@ internal static partial class Kit
             )
             .Pivoted(Anchor.Top)
             .Inactive();
-        // The plate's outline stays out of the column of entries, or the column would grow to hold it every frame.
-        Loose(list.Find("Outline")!);
         var dropdown = new Dropdown
         {
             Caption = caption,

@@ -82,11 +82,11 @@ internal static partial class Kit
             BlocksPointer = false,
         }.OnRect("Patch");
 
-    /// <summary>A rounded patch outlined in ink.</summary>
+    /// <summary>A rounded patch outlined in ink. A layout on it arranges what it holds, never its outline.</summary>
     public static Image Plate(Color color, float radius = Metrics.CellRadius)
     {
         var plate = Patch(color, radius).Named("Plate");
-        plate.Object.AddChild(Outline(radius).Object);
+        plate.Object.AddChild(Loose(Outline(radius)).Object);
         return plate;
     }
 
