@@ -86,6 +86,17 @@ public sealed class SignInPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void Every_panel_of_the_account_screen_holds_its_words_in_spanish()
+    {
+        using var player = Player.InRoom(language: "es", prepare: server.Prepare);
+        player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot("account-register-es");
+        player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
+        player.Tap("SignInView/Guest");
+        player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
+        player.Wait(0.5f).Snapshot("cloud-panel-guest-es");
+    }
+
+    [Fact]
     public void Without_the_server_the_screen_says_so_and_nothing_is_sent()
     {
         using var player = Player.InRoom(language: "es");

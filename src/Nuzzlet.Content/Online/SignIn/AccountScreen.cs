@@ -84,10 +84,11 @@ internal static class AccountScreen
         var recoverCaption = Kit.Text("Account_Recover", Typography.Small);
         var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, Icons.Mail, Kit.ContentWidth);
         var mailSent = Kit.Paragraph("Account_MailSent", Typography.Small, Palette.SoftInk);
-        var guest = Kit.Button("Guest", "Account_Guest", Palette.Butter, Icons.Person, HalfWidth);
-        var games = Kit.Button("GamesService", "Account_GamesService", Palette.Sky, Icons.Star, HalfWidth);
+        // Each as wide as the card: "Servicio de juegos" has no room in half of it.
+        var games = Kit.Button("GamesService", "Account_GamesService", Palette.Sky, Icons.Star, Kit.ContentWidth);
+        var guest = Kit.Button("Guest", "Account_Guest", Palette.Butter, Icons.Person, Kit.ContentWidth);
         var third = Kit.Button("ThirdProvider", "Account_Third", Palette.Lilac, Icons.Apple, Kit.ContentWidth);
-        var providers = Kit.Column(Kit.Row(guest, games), third);
+        var providers = Kit.Column(games, guest, third);
         var register = Kit.Button("NewAccount", "Account_NewAccount", Palette.Peach, Icons.Plus, Kit.ContentWidth);
         register.OnClick += controller.SwitchToSignUpScreen;
         mailSent.Object.Active = false;
