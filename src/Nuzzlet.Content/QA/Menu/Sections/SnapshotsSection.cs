@@ -112,15 +112,20 @@ internal static class SnapshotsSection
     private static QuorButton FoldButton(string name, Sprite? icon, out SceneObject arrow)
     {
         var face = new ButtonFace(name, Palette.Lilac, Kit.ToolHeight, Kit.ToolHeight, Metrics.CellRadius);
-        var size = icon is null ? 30 : 16;
+        var size = icon is null ? 30 : 18;
         var chevron = Kit.Icon(Icons.Right, size);
         chevron.Rect.Turned(0, 0, 90);
         var holder = new UIRect("Arrow").Sized(size, size).Holding(chevron);
+        arrow = holder;
         if (icon is null)
             face.Body.Holding(holder);
         else
-            face.Showing(icon).Body.Holding(holder.Pinned(Anchor.BottomRight, -7, 7));
-        arrow = holder;
+        {
+            // On a cream seat of its own, so that so small an arrow still reads on the lilac.
+            var seat = Kit.Plate(Palette.Cream, 12).Named("ArrowSeat").Sized(24, 24).Pinned(Anchor.BottomRight, -8, 8);
+            face.Showing(icon).Body.Holding(seat.Rect.Holding(holder));
+            face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -5, 4);
+        }
         return Kit.Button(face, new QuorButton());
     }
 
