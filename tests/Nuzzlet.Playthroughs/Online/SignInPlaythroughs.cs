@@ -90,6 +90,9 @@ public sealed class SignInPlaythroughs : IDisposable
     {
         using var player = Player.InRoom(language: "es", prepare: server.Prepare);
         player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot("account-register-es");
+        // An empty message line leaves no hole between the fields and the button.
+        var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
+        Assert.InRange(gap, 0, 24);
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
         player.Tap("SignInView/Guest");
         player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
@@ -101,11 +104,16 @@ public sealed class SignInPlaythroughs : IDisposable
     {
         using var player = Player.InRoom(language: "es");
         player.OpenAccount().WaitFor("RegisterView").Sees("Los servicios del juego no están en marcha");
-        player.Snapshot("account-no-server-es");
+        player.Wait(0.2f).Snapshot("account-no-server-es");
+        var message = Bounds("RegisterView/Message");
+        Assert.True(message.Intersect(Bounds("RegisterView/PasswordField")).IsEmpty);
+        Assert.True(message.Intersect(Bounds("RegisterView/Create")).IsEmpty);
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
         Assert.Null(BackEndHubManager.backEndUser);
     }
+
+    private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
 
     [Fact]
     public void The_account_service_client_reads_creates_updates_and_deletes_the_signed_in_account()

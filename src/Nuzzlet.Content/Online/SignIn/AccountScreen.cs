@@ -236,11 +236,8 @@ internal static class AccountScreen
         return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });
     }
 
-    private static Label MessageLine()
-    {
-        var line = Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing();
-        return line;
-    }
+    private static Label MessageLine() =>
+        Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing().Collapsing();
 
     private static Label Caption(string key) =>
         Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(330, 22);

@@ -49,6 +49,14 @@ internal static partial class Kit
             return label;
         }
 
+        /// <summary>Takes no room in its row or column while it has no text, as a line that tells of a failure.</summary>
+        public Label Collapsing()
+        {
+            var element = label.Object.Add(new LayoutElement());
+            label.Object.Add(new EmptyCollapse { Label = label, Element = element });
+            return label;
+        }
+
         public Label Aligned(TextAlignment alignment)
         {
             label.Alignment = alignment;
@@ -212,6 +220,14 @@ internal static partial class Kit
         }
             .OnRect("Outline")
             .Stretched();
+
+    private sealed class EmptyCollapse : Component
+    {
+        public required Label Label { get; init; }
+        public required LayoutElement Element { get; init; }
+
+        protected override void OnLayout() => Element.IsIgnored = Label.Text.Length == 0;
+    }
 
     /// <summary>Catches the pointer without being seen.</summary>
     public static Image Catcher() => new() { Color = Color.Clear };
