@@ -106,8 +106,8 @@ internal static class SnapshotsSection
     }
 
     /// <summary>
-    /// A square button whose arrow turns over, and nothing else: the icon says what it unfolds, and the small arrow in
-    /// its corner which way. Without an icon, the arrow is all it shows.
+    /// A square button with an arrow that the section turns over, never the button itself: the icon says what it
+    /// unfolds, and the small arrow in its corner which way. Without an icon, the arrow is all it shows.
     /// </summary>
     private static QuorButton FoldButton(string name, Sprite? icon, out SceneObject arrow)
     {
