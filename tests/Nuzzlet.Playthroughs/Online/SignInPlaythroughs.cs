@@ -91,7 +91,7 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void Every_panel_of_the_account_screen_holds_its_words_in_spanish()
     {
-        using var player = Player.InRoom(language: "es", prepare: server.Prepare);
+        using var player = Player.InRoom(language: "es", prepare: server.Serve);
         player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot("account-register-es");
         // An empty message line leaves no hole between the fields and the button.
         var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
