@@ -5,7 +5,8 @@ namespace Nuzzlet.Desktop.Graphics;
 /// <summary>Multisampled colour and depth that a 3D scene is drawn into, for smooth edges.</summary>
 internal sealed class SampleBuffer : GpuCopy
 {
-    public const uint Samples = 4;
+    /// <summary>The samples a pixel that smooth the scene's edges. The software rasteriser offers 4 or 1.</summary>
+    public const uint Smooth = 4;
 
     private const TextureTarget Multisampled = TextureTarget.Texture2DMultisample;
     private const FramebufferTarget Target = FramebufferTarget.Framebuffer;
@@ -14,52 +15,41 @@ internal sealed class SampleBuffer : GpuCopy
     private readonly uint color;
     private readonly uint depth;
 
-    public SampleBuffer(GL gl, int width, int height)
+    public SampleBuffer(GL gl, int width, int height, uint samples)
     {
-        this.gl = gl;
-        (color, depth) = (gl.GenTexture(), gl.GenRenderbuffer());
-        BindSamples();
-        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.Rgba8, (uint)width, (uint)height, true);
-        gl.BindRenderbuffer(GLEnum.Renderbuffer, depth);
-        gl.RenderbufferStorageMultisample(
-            GLEnum.Renderbuffer,
-            Samples,
-            GLEnum.DepthComponent24,
-            (uint)width,
-            (uint)height
-        );
+        (this.gl, Samples) = (gl, samples);
+        (color, depth) = (gl.GenTexture(), gl.GenTexture());
+        var (across, up) = ((uint)width, (uint)height);
+        gl.BindTexture(Multisampled, color);
+        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.Rgba8, across, up, true);
+        gl.BindTexture(Multisampled, depth);
+        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.DepthComponent24, across, up, true);
         Surface = new(gl.GenFramebuffer(), 0, 0, width, height);
         Surface.Bind(gl);
         gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, Multisampled, color, 0);
-        gl.FramebufferRenderbuffer(Target, FramebufferAttachment.DepthAttachment, GLEnum.Renderbuffer, depth);
+        gl.FramebufferTexture2D(Target, FramebufferAttachment.DepthAttachment, Multisampled, depth, 0);
     }
 
     public Surface Surface { get; }
+    public uint Samples { get; }
     public override long Bytes => 8L * Samples * Surface.Width * Surface.Height;
 
-    public void BindSamples()
+    /// <summary>Binds the colours to the first texture unit, and the depths to the second if asked.</summary>
+    public void BindSamples(bool depths = false)
     {
+        if (depths)
+        {
+            gl.ActiveTexture(TextureUnit.Texture1);
+            gl.BindTexture(Multisampled, depth);
+        }
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(Multisampled, color);
-    }
-
-    /// <summary>Copies the samples and depths of an area from another buffer of the same size.</summary>
-    public void CopyFrom(SampleBuffer other, Rect area) => CopyFrom(other, area, ((int)area.X, (int)area.Y));
-
-    /// <summary>Copies the samples and depths of an area of another buffer to a corner of this one.</summary>
-    public void CopyFrom(SampleBuffer other, Rect area, (int X, int Y) to)
-    {
-        var (x, y, width, height) = ((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
-        const CopyImageSubDataTarget Samples = CopyImageSubDataTarget.Texture2DMultisample;
-        const CopyImageSubDataTarget Depths = CopyImageSubDataTarget.Renderbuffer;
-        gl.CopyImageSubData(other.color, Samples, 0, x, y, 0, color, Samples, 0, to.X, to.Y, 0, width, height, 1);
-        gl.CopyImageSubData(other.depth, Depths, 0, x, y, 0, depth, Depths, 0, to.X, to.Y, 0, width, height, 1);
     }
 
     public override void Dispose()
     {
         gl.DeleteFramebuffer(Surface.Framebuffer);
-        gl.DeleteRenderbuffer(depth);
+        gl.DeleteTexture(depth);
         gl.DeleteTexture(color);
     }
 }
