@@ -304,9 +304,6 @@ internal sealed class ChangedArea
             rects.Add(new(min, max - min));
         }
 
-        /// <summary>Puts them in order of their bottom edges, highest first.</summary>
-        public void SortFromTop() => rects.Sort(static (a, b) => b.Y.CompareTo(a.Y));
-
         public void AddAll(Areas other)
         {
             foreach (var area in other.All)

@@ -155,21 +155,6 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>Writes every sample's colour and depth as another buffer of samples of the same size holds them.</summary>
-    public const string RestoreFragment = """
-        #extension GL_ARB_sample_shading : require
-        out vec4 fragment;
-
-        uniform sampler2DMS colours;
-        uniform sampler2DMS depths;
-
-        void main() {
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            fragment = texelFetch(colours, at, gl_SampleID);
-            gl_FragDepth = texelFetch(depths, at, gl_SampleID).r;
-        }
-        """;
-
     /// <summary>Shows a kept picture of the screen's size, pixel for pixel, or with OPAQUE keeps only its opaque pixels.</summary>
     public const string KeptFragment = """
         out vec4 fragment;

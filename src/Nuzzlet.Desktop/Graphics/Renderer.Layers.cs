@@ -86,20 +86,15 @@ internal sealed partial class Renderer
         if (changes.IsStillLayerOld)
             DrawStill(view, outline);
         var samples = SamplesFor(screen);
-        samples.Surface.Bind(gl);
-        var scene = changes.Scene;
-        scene.SortFromTop();
-        foreach (var area in scene.All)
-            Redraw(area, samples, view, outline);
-        meshes.Only = null;
-
         var picture = new Surface(layers.Picture.Framebuffer, 0, 0, screen.Width, screen.Height);
-        picture.Bind(gl);
-        foreach (var area in scene.All)
+        foreach (var area in changes.Scene.All)
         {
+            Redraw(area, samples, view, outline);
+            picture.Bind(gl);
             picture.Clip(gl, area);
             Resolve(samples, picture);
         }
+        meshes.Only = null;
     }
 
     private void DrawStill(in View view, float outline)
@@ -116,23 +111,19 @@ internal sealed partial class Renderer
 
     /// <summary>Brings back the still meshes' samples in an area, and draws over them all that is not still.</summary>
     /// <remarks>
-    /// The software rasteriser lets a few samples of the row just below a clip through. The areas are drawn from the top
-    /// down, so any other area that holds that row is brought back and drawn over after, and what strays elsewhere is
-    /// never resolved: the scene's samples hold nothing from one frame to the next.
+    /// The software rasteriser lets a few samples of the row just below a clip through. Each area is resolved before the
+    /// next is drawn, and any other area that holds that row is brought back before it is drawn, so what strays is never
+    /// seen: the scene's samples hold nothing from one frame to the next.
     /// </remarks>
     private void Redraw(Rect area, SampleBuffer samples, in View view, float outline)
     {
+        samples.CopyFrom(layers.Still, area);
+        samples.Surface.Bind(gl);
         samples.Surface.Clip(gl, area);
         within = area;
-        gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
         gl.DepthMask(true);
-        gl.DepthFunc(DepthFunction.Always);
-        gl.UseProgram(layers.Restore.Handle);
-        gl.SetMatrix(layers.Restore.ToClip, Matrix4x4.Identity);
-        layers.Still.BindSamples(depths: true);
-        gpu.DrawScreen();
-        gl.DepthFunc(DepthFunction.Lequal);
         meshes.Only = movesWithin;
         meshes.DrawSolid(view, outline);
         gl.DepthMask(false);
@@ -204,13 +195,12 @@ internal sealed partial class Renderer
         public (uint Handle, int ToClip, int Corner) Opaque { get; } =
             Build(gl, "Opaque", "#define OPAQUE\n", "corner");
         public (uint Handle, int ToClip, int Color) Fill { get; } = Build(gl, "Fill", "", "color", Glsl.FillFragment);
-        public (uint Handle, int ToClip, int Depths) Restore { get; } = BuildRestore(gl);
         public ChangedArea.Areas Changed { get; } = new();
         public ChangedArea.Areas Uncovered { get; } = new();
 
         /// <summary>
         /// The samples of the solid meshes that stand still. The scene's samples are drawn in the buffer that frames drawn
-        /// whole use too, as every area of them is filled from these before anything is drawn over it.
+        /// whole use, as every area of them is filled from these before anything is drawn over it.
         /// </summary>
         public SampleBuffer Still { get; private set; } = null!;
 
@@ -246,14 +236,6 @@ internal sealed partial class Renderer
             Picture.Dispose();
             size = default;
             resting = 0;
-        }
-
-        private static (uint, int, int) BuildRestore(GL gl)
-        {
-            var restore = Build(gl, "Restore", "", "depths", Glsl.RestoreFragment);
-            gl.UseProgram(restore.Item1);
-            gl.Uniform1(restore.Item3, 1);
-            return restore;
         }
 
         private static (uint, int, int) Build(

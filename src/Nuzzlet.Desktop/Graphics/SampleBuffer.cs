@@ -18,38 +18,47 @@ internal sealed class SampleBuffer : GpuCopy
     public SampleBuffer(GL gl, int width, int height, uint samples)
     {
         (this.gl, Samples) = (gl, samples);
-        (color, depth) = (gl.GenTexture(), gl.GenTexture());
-        var (across, up) = ((uint)width, (uint)height);
-        gl.BindTexture(Multisampled, color);
-        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.Rgba8, across, up, true);
-        gl.BindTexture(Multisampled, depth);
-        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.DepthComponent24, across, up, true);
+        (color, depth) = (gl.GenTexture(), gl.GenRenderbuffer());
+        BindSamples();
+        gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.Rgba8, (uint)width, (uint)height, true);
+        gl.BindRenderbuffer(GLEnum.Renderbuffer, depth);
+        gl.RenderbufferStorageMultisample(
+            GLEnum.Renderbuffer,
+            Samples,
+            GLEnum.DepthComponent24,
+            (uint)width,
+            (uint)height
+        );
         Surface = new(gl.GenFramebuffer(), 0, 0, width, height);
         Surface.Bind(gl);
         gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, Multisampled, color, 0);
-        gl.FramebufferTexture2D(Target, FramebufferAttachment.DepthAttachment, Multisampled, depth, 0);
+        gl.FramebufferRenderbuffer(Target, FramebufferAttachment.DepthAttachment, GLEnum.Renderbuffer, depth);
     }
 
     public Surface Surface { get; }
     public uint Samples { get; }
     public override long Bytes => 8L * Samples * Surface.Width * Surface.Height;
 
-    /// <summary>Binds the colours to the first texture unit, and the depths to the second if asked.</summary>
-    public void BindSamples(bool depths = false)
+    public void BindSamples()
     {
-        if (depths)
-        {
-            gl.ActiveTexture(TextureUnit.Texture1);
-            gl.BindTexture(Multisampled, depth);
-        }
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(Multisampled, color);
+    }
+
+    /// <summary>Copies the samples and depths of an area from another buffer of the same size.</summary>
+    public void CopyFrom(SampleBuffer other, Rect area)
+    {
+        var (x, y, width, height) = ((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        const CopyImageSubDataTarget Colours = CopyImageSubDataTarget.Texture2DMultisample;
+        const CopyImageSubDataTarget Depths = CopyImageSubDataTarget.Renderbuffer;
+        gl.CopyImageSubData(other.color, Colours, 0, x, y, 0, color, Colours, 0, x, y, 0, width, height, 1);
+        gl.CopyImageSubData(other.depth, Depths, 0, x, y, 0, depth, Depths, 0, x, y, 0, width, height, 1);
     }
 
     public override void Dispose()
     {
         gl.DeleteFramebuffer(Surface.Framebuffer);
-        gl.DeleteTexture(depth);
+        gl.DeleteRenderbuffer(depth);
         gl.DeleteTexture(color);
     }
 }
