@@ -53,10 +53,13 @@ public sealed class SignInPlaythroughs : IDisposable
         player
             .Tap("SignInView/RecoverPassword")
             .Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail");
-        Assert.Contains(
-            "To: ana@cosy.example",
-            File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single())
-        );
+        var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
+        Assert.Contains("To: ana@cosy.example", File.ReadAllText(Directory.GetFiles(outbox).Single()));
+        // The sent mail disarms the button until an address is written again and the field is left.
+        player.Tap("SignInView/RecoverPassword").Wait(1);
+        Assert.Single(Directory.GetFiles(outbox));
+        Fill(player, "SignInView", null, "ana@cosy.example", "").Tap("SignInView/RecoverPassword");
+        player.Online(() => Directory.GetFiles(outbox).Length == 2, "the second mail");
 
         Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
         player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after signing in");
@@ -156,6 +159,14 @@ public sealed class SignInPlaythroughs : IDisposable
         providers.UnlinkAccountWithProviderId(Nuzzlet.Game.Online.SignIn.ProvidersID.Email, () => unlinked = true);
         player.Online(() => unlinked, "the unlink");
         Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Email));
+        unlinked = false;
+        providers.UnlinkAccountWithProviderId(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform, () => unlinked = true);
+        player.Online(() => unlinked, "the games service's unlink");
+        Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform));
+        var relinked = false;
+        managers.PlatformAuthenticationManager.LinkPlatformAccount("", () => relinked = true);
+        player.Online(() => relinked, "the games service's link");
+        Assert.True(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform));
 
         GraphqlServices.GetCloudDeviceId();
         hub.DeleteAccount();
