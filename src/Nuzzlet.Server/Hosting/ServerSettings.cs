@@ -36,7 +36,7 @@ public sealed class ServerSettings
     /// <summary>The name of the one saved game that each player of the games service keeps.</summary>
     public string SavedGameName => Get("Cozywick-save")!;
 
-    /// <summary>The domain of the addresses that the outbox's mails go to.</summary>
+    /// <summary>The domain of the addresses that the games service makes for its players.</summary>
     public string MailDomain => Get("nuzzlet.example")!;
 
     public static ServerSettings Load(string folder) => new(Read(Path.Combine(folder, FileName)));

@@ -1,7 +1,5 @@
 using Nuzzlet.Game.Online;
-using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
-using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Playthroughs.Robustness;
 using Nuzzlet.Services.Web;
@@ -14,7 +12,7 @@ namespace Nuzzlet.Playthroughs.Online;
 /// </summary>
 public sealed class HostileFieldPlaythroughs : IDisposable
 {
-    private readonly LiveServer server = new();
+    private readonly MakersServer server = new();
     private readonly Watcher watcher = new();
 
     public void Dispose() => server.Dispose();
@@ -22,7 +20,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     [Fact]
     public void The_codes_field_and_the_older_code_field_keep_hostile_texts_to_their_endpoints()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         WebRequests.UseHandler(watcher);
         var before = Stored();
         player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
@@ -46,7 +44,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         }
 
-        watcher.OnlyTo(RewardsPath, HttpPasswordRequest.RedeemPath, QuorNetActions.ClaimPath, "/api/game/");
+        watcher.OnlyTo(
+            HttpPasswordRequest.ClaimPath,
+            HttpPasswordRequest.RedeemPath,
+            QuorNetActions.ClaimPath,
+            Game.Online.CrossPromo.CrossPromotionState.Path
+        );
         Assert.Equal(before, Stored());
         Assert.True(player.IsShowing("MoreGamesPopup"));
     }
@@ -54,7 +57,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     [Fact]
     public void The_sign_in_fields_keep_hostile_texts_to_their_endpoints()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         WebRequests.UseHandler(watcher);
         player.OpenAccount().WaitFor("RegisterView");
         var before = Stored();
@@ -137,8 +140,6 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Assert.True(found is null, $"{file} holds the secret {found?[..8]}…: {text[..Math.Min(300, text.Length)]}");
         }
     }
-
-    private const string RewardsPath = "/api/claimV2/";
 
     private static Player Replace(Player player, string field, string text)
     {

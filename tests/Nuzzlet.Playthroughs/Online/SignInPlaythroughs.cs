@@ -8,14 +8,14 @@ namespace Nuzzlet.Playthroughs.Online;
 
 public sealed class SignInPlaythroughs : IDisposable
 {
-    private readonly LiveServer server = new();
+    private readonly MakersServer server = new();
 
     public void Dispose() => server.Dispose();
 
     [Fact]
     public void A_player_registers_signs_out_and_comes_back_as_a_guest_twice_and_is_remembered_across_runs()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().WaitFor("RegisterView");
         // Bad fields are caught before anything is sent.
         foreach (var (name, email, password, message) in BadFields)
@@ -77,7 +77,7 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void A_games_service_player_is_signed_in_again_at_the_next_start_and_its_cloud_copy_is_read_when_the_screen_opens()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Pip");
         player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
         player.Tap("CloudDataView/Close").Restart().WaitForRoom();
@@ -89,20 +89,39 @@ public sealed class SignInPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void Every_panel_of_the_account_screen_holds_its_words_in_spanish()
+    {
+        using var player = Player.InRoom(language: "es", prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot("account-register-es");
+        // An empty message line leaves no hole between the fields and the button.
+        var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
+        Assert.InRange(gap, 0, 24);
+        player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
+        player.Tap("SignInView/Guest");
+        player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
+        player.Wait(0.5f).Snapshot("cloud-panel-guest-es");
+    }
+
+    [Fact]
     public void Without_the_server_the_screen_says_so_and_nothing_is_sent()
     {
         using var player = Player.InRoom(language: "es");
         player.OpenAccount().WaitFor("RegisterView").Sees("Los servicios del juego no están en marcha");
-        player.Snapshot("account-no-server-es");
+        player.Wait(0.2f).Snapshot("account-no-server-es");
+        var message = Bounds("RegisterView/Message");
+        Assert.True(message.Intersect(Bounds("RegisterView/PasswordField")).IsEmpty);
+        Assert.True(message.Intersect(Bounds("RegisterView/Create")).IsEmpty);
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
         Assert.Null(BackEndHubManager.backEndUser);
     }
 
+    private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
+
     [Fact]
     public void The_account_service_client_reads_creates_updates_and_deletes_the_signed_in_account()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         var auth = BackEndAuth.DefaultInstance;
         var signing = auth.SignInAnonymouslyAsync();
         player.Online(() => signing.IsCompleted, "a guest sign-in");
@@ -134,7 +153,7 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void The_operations_no_screen_calls_link_unlink_reauthenticate_reset_and_delete()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Dormant");
         player.Online(() => BackEndHubManager.backEndUser is { ProviderData.Count: 2 }, "the games-service account");
         var hub = BackEndHubManager.Instance;
