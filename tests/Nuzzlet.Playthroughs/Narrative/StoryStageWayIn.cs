@@ -15,8 +15,8 @@ public sealed class StoryStageWayIn : IDisposable
         using var player = Player.InRoom(prepare: server.Serve);
         player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
         player.Tap("CodeField").Type("stage").Tap("SafePasswordsPopup/Accept");
-        // The gift codes and the settings make way for the stage.
-        player.WaitForStory();
+        // The gift codes and the settings make way for the stage, once the server has answered.
+        player.Online(() => NSceneManager.CurrentScene is not null, "the server's answer").WaitForStory();
         Assert.False(player.IsShowing("SafePasswordsPopup") || player.IsShowing("SettingsPopup"));
         Assert.Equal(1, NSceneManager.CurrentScene!.SceneData!.Id);
         player.Tap("Leave").WaitForRoom();
