@@ -39,6 +39,18 @@ public sealed class RoomPlaythroughs
     }
 
     [Fact]
+    public void The_QA_tools_opened_over_a_slot_leave_the_decorator_its_controls()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.Tap("Decorate").Edit("SmallBack");
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(Game.QA.Cheats.CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+        player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
+        player.WaitForDecorator().StopDecorating();
+    }
+
+    [Fact]
     public void A_new_floor_is_counted_on_the_badge_until_it_is_laid_and_putting_it_away_brings_back_the_default()
     {
         using var player = Player.InRoom(language: "es");
