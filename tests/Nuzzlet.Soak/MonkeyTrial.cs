@@ -12,6 +12,8 @@ internal static class MonkeyTrial
 
     public static bool Run(int firstSeed, int moves, int jobs)
     {
+        // The servers in this process say only what goes wrong; hundreds of them start.
+        Environment.SetEnvironmentVariable(ServerProcess.LogLevelSetting, "Warning");
         var coverage = new Coverage();
         ConcurrentDictionary<string, ConcurrentQueue<Failure>> failures = [];
         var seeds = Enumerable.Range(firstSeed, (int)Math.Ceiling(moves / (double)Monkey.MovesPerSeed)).ToList();
@@ -74,6 +76,8 @@ internal static class MonkeyTrial
         Print("Scenes", coverage.Scenes, game.App.Scenes.Names);
         Print("Popups", coverage.Popups, popups);
         Print("Scenes' states", coverage.States, []);
+        var sections = coverage.Sections.Where(it => it.Value > 0).ToDictionary();
+        Print("The cheats popup's sections", sections, coverage.Sections.Keys);
         Directory.CreateDirectory(Output);
         File.WriteAllLines($"{Output}/controls.txt", coverage.Controls.Select(it => $"{it.Key} {it.Value}").Order());
         Console.WriteLine($"Controls: {coverage.Controls.Count:#,0}, listed in {Output}/controls.txt.");

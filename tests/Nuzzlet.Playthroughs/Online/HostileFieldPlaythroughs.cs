@@ -90,6 +90,65 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         NoSecretIn(player, kept);
     }
 
+    [Fact]
+    public void The_games_service_sheet_keeps_hostile_names_to_its_endpoints_and_shows_them_as_typed()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        WebRequests.UseHandler(watcher);
+        player.OpenAccount().SignInWithGamesService("Kim");
+        player.Online(() => player.IsShowing("CloudDataView"), "the first player's cloud panel");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        var files = Files(player);
+        List<string> added = [];
+        foreach (var text in HostileTexts.All)
+        {
+            player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+            player.Online(() => player.CanRead("Tap a player"), "the sheet's players");
+            Replace(player, "NewPlayerName", text);
+            var name = Sight.Named("NewPlayerName").First().Get<InputField>()!.Text.Trim();
+            player.Tap("AddPlayer");
+            player.Online(
+                () =>
+                    !player.IsShowing("GamesServiceSheet")
+                    || player.CanRead("Write the new player's name.")
+                    || player.CanRead("The games service did not answer."),
+                $"the sheet's answer to {JsonText.Quote(text[..Math.Min(text.Length, 40)])}"
+            );
+            if (player.IsShowing("GamesServiceSheet"))
+            {
+                player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
+                continue;
+            }
+            added.Add(name);
+            player.Online(() => player.IsShowing("CloudDataView"), $"the cloud panel of {JsonText.Quote(name)}");
+            player.Tap("CloudDataView/SignOut").WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        }
+        player.Test.StepUntil(() => watcher.Idle);
+
+        // Markup, statements and escapes are names like any other: listed as typed, and nowhere a path.
+        Assert.Contains("<script>alert(1)</script>", added);
+        Assert.Contains("'; DROP TABLE auth_users; --", added);
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        player.Online(() => player.CanRead("Tap a player"), "the sheet's players");
+        var listed = Sight.Named("Players/Player").Select(pick => pick.GetInChildren<Label>()!.PlainText);
+        Assert.Equal(added.TakeLast(4), listed);
+        watcher.OnlyTo("/games/", "/auth/");
+        Assert.Equal(files, Files(player));
+    }
+
+    /// <summary>The files of the game's and the server's data folders, without what is in them.</summary>
+    private List<string> Files(Player player) =>
+        [
+            .. new[] { player.Test.DataFolder, server.DataFolder }
+                .SelectMany(folder =>
+                    Directory
+                        .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+                        .Select(path => Path.GetRelativePath(folder, path))
+                )
+                .Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal),
+        ];
+
     private static Player Fill(Player player, string name, string email, string password)
     {
         Replace(player, "RegisterView/NameField", name);
