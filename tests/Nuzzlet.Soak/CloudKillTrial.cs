@@ -27,6 +27,7 @@ internal sealed class CloudKillTrial : IDisposable
     private readonly ServerProcess server;
     private readonly RealGame game;
     private readonly Dictionary<string, Vector2> points = [];
+    private int rounds;
 
     private CloudKillTrial(int number)
     {
@@ -148,7 +149,7 @@ internal sealed class CloudKillTrial : IDisposable
     private (string, bool) KillWhileUploading()
     {
         Copy(before, folder);
-        var aim = Random.Shared.Next(2) == 0 ? "the server's write" : "a write of its own";
+        var aim = ++rounds % 2 == 0 ? "the server's write" : "a write of its own";
         // While the two copies differ, keeping this device's is what uploads it.
         var held = AimedKill.Held(server);
         game.Click(points[OpenAccount() ? "KeepLocal" : "Upload"]);
@@ -171,7 +172,7 @@ internal sealed class CloudKillTrial : IDisposable
     private (string, bool) KillWhileKeepingTheCloud()
     {
         Copy(before, folder);
-        var aim = Random.Shared.Next(2) == 0 ? "the download" : "the restore's write";
+        var aim = ++rounds % 2 == 0 ? "the download" : "the restore's write";
         bool landed;
         if (aim == "the download")
         {
@@ -200,7 +201,7 @@ internal sealed class CloudKillTrial : IDisposable
     {
         game.Start(server.Address);
         game.Kill();
-        if (game.Log.Contains("Error:"))
+        if (game.Errors.Count > 0)
             throw new InvalidOperationException($"The start after a kill went wrong.\n{game.Log}");
         return Saved();
     }

@@ -12,8 +12,6 @@ internal static class MonkeyTrial
 
     public static bool Run(int firstSeed, int moves, int jobs)
     {
-        // The servers in this process say only what goes wrong; hundreds of them start.
-        Environment.SetEnvironmentVariable(ServerProcess.LogLevelSetting, "Warning");
         var coverage = new Coverage();
         ConcurrentDictionary<string, ConcurrentQueue<Failure>> failures = [];
         var seeds = Enumerable.Range(firstSeed, (int)Math.Ceiling(moves / (double)Monkey.MovesPerSeed)).ToList();

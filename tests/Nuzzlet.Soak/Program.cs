@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.Diagnostics;
 using Nuzzlet.Soak;
 
+// The monkeys' servers, in this process, say only what goes wrong: hundreds of them start.
+Environment.SetEnvironmentVariable(ServerProcess.LogLevelSetting, "Warning");
+
 Option<int> jobs = Number("--jobs", "Games to run side by side", Environment.ProcessorCount);
 Option<int> moves = Number("--moves", "The monkeys' moves in all", 1_000_000);
 Option<int> firstSeed = Number("--seed", "The first monkey's seed", 0);

@@ -26,7 +26,6 @@ internal sealed class QaKillTrial : IDisposable
     private readonly string before;
     private readonly RealGame game;
     private readonly Dictionary<string, Vector2> points = [];
-    private float volume;
 
     private QaKillTrial(int number)
     {
@@ -94,7 +93,7 @@ internal sealed class QaKillTrial : IDisposable
         player.Tap("CheatsPopup/ShowOnMenu").Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
         points["QA"] = player.PointAt("QAMenuButton");
 
-        OpenSection(player, "Snapshots");
+        OpenSection(player, "Snapshots", Nuzzlet.Game.Shell.Localisation.Localization.Get("Cheats_Snapshots"));
         var row = player
             .App.Scenes.FindComponents<SnapshotUIElement>()
             .Single(r => r.snapShot!.Filename == past.Filename);
@@ -103,21 +102,26 @@ internal sealed class QaKillTrial : IDisposable
         points["Load"] = player.PointAt(player.Find<SnapshotCheatsUISection>().load);
         player.Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
 
-        OpenSection(player, "Macros");
+        OpenSection(player, "Macros", "Macros");
         points["ShowMacros"] = player.PointAt("ShowMacros");
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
-        points["Record"] = player.PointAt("Record");
-        player.Tap("Record").Wait(0.5f);
-        points["StopRecording"] = player.PointAt("StopRecording");
+        points["ClosePopup"] = player.PointAt("CheatsPopup/Accept");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        // The macro moves the music's volume in the settings, which are open before it begins and stay open.
         points["Settings"] = player.PointAt("Settings");
         var slider = player.Tap("Settings").Wait(1).Find<Nuzzlet.Game.Shell.Popups.SettingsPopup>().MusicSlider;
         var track = slider.Track!.WorldBounds;
         (points["Quiet"], points["Loud"]) = (track.At(new(0.2f, 0.5f)), track.At(new(0.8f, 0.5f)));
-        player.TapAt(points["Quiet"]).Wait(0.4f).TapAt(points["Loud"]).Wait(0.4f);
-        points["CloseSettings"] = player.PointAt("SettingsPopup/Close");
-        player.Tap("SettingsPopup/Close").Wait(0.5f).Tap("StopRecording").Wait(0.5f);
+        points["Record"] = player.PointAt("Record");
+        player.Tap("Record").Wait(0.5f);
+        points["StopRecording"] = player.PointAt("StopRecording");
+        player.TapAt(points["Quiet"]).Wait(0.4f).TapAt(points["Loud"]).Wait(0.4f).Tap("StopRecording").Wait(0.5f);
         points["PlayRecorded"] = player.PointAt("PlayRecorded");
-        ProjectAudioManager.MusicPersistentVariable.Value = volume = 0.5f;
+        player.TapAt(points["Quiet"]).Wait(0.4f).Tap("PlayRecorded").Wait(0.2f);
+        var replay = player.Find<Nuzzlet.Game.QA.Macros.ReadReplayInputs>();
+        player.WaitUntil(() => !replay.IsReading, "the replay to end", 30);
+        if (ProjectAudioManager.MusicPersistentVariable.Value < 0.6f)
+            throw new InvalidOperationException("The replayed macro did not move the music's volume.");
         player.App.Quit();
 
         CloudKillTrial.Copy(player.Test.DataFolder, folder);
@@ -130,7 +134,8 @@ internal sealed class QaKillTrial : IDisposable
         CloudKillTrial.Copy(folder, before);
     }
 
-    private void OpenSection(Nuzzlet.Playthroughs.Player player, string key)
+    /// <summary>Opens a section of the cheats popup by the QA button, and keeps where its name is in the list.</summary>
+    private void OpenSection(Nuzzlet.Playthroughs.Player player, string section, string text)
     {
         points["Sections"] = player
             .Tap("QAMenuButton")
@@ -138,8 +143,7 @@ internal sealed class QaKillTrial : IDisposable
             .Wait(0.5f)
             .PointAt("CheatsPopup/Sections");
         player.Tap("CheatsPopup/Sections").Wait(0.3f);
-        var text = Nuzzlet.Game.Shell.Localisation.Localization.Get("Cheats_" + key);
-        points[key] = player.PointAtText(text);
+        points[section] = player.PointAtText(text);
         player.TapText(text).Wait(0.3f);
     }
 
@@ -166,17 +170,21 @@ internal sealed class QaKillTrial : IDisposable
         CloudKillTrial.Copy(before, folder);
         OpenTools("Macros");
         game.Click(points["ShowMacros"]);
+        game.Click(points["ClosePopup"]);
         game.Click(points["Record"]);
-        foreach (var control in new[] { "Settings", "Quiet", "Loud", "CloseSettings" })
-            game.Click(points[control]);
+        game.Click(points["Settings"]);
+        game.Click(points["Record"]);
+        game.Click(points["Quiet"]);
+        game.Click(points["Loud"]);
         game.Click(points["StopRecording"]);
+        game.Click(points["Quiet"]);
         game.Click(points["PlayRecorded"]);
         var landed = AimedKill.IntoWrite(game, folder, Patience);
         var (purse, _, _) = StartAgain();
         if (purse != Present)
             throw new InvalidOperationException($"A replay left the save with {purse}.");
         var kept = Volume();
-        return ($"while replaying a macro, the music at {kept:0.0} of {volume:0.0} before", landed);
+        return ($"while replaying a macro, the music at {(kept < 0.5f ? "the quiet" : "the loud")} end", landed);
     }
 
     /// <summary>Starts the real program on the prepared folder and opens a section of the cheats popup by the QA button.</summary>
@@ -198,7 +206,7 @@ internal sealed class QaKillTrial : IDisposable
     {
         game.Start();
         game.Kill();
-        if (game.Log.Contains("Error:"))
+        if (game.Errors.Count > 0)
             throw new InvalidOperationException($"The start after a kill went wrong.\n{game.Log}");
         using var app = Open();
         var list = File.Exists(CheatsManager.DatabaseFile)

@@ -33,6 +33,9 @@ internal sealed class RealGame : IDisposable
 
     public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
 
+    /// <summary>The lines of this run's log that were logged as errors.</summary>
+    public List<string> Errors => [.. Log.Split('\n').Where(line => line.Split(' ') is [_, "Error:", ..])];
+
     private string LogPath => Path.Combine(folder, "player.log");
 
     /// <summary>Returns once the room has opened.</summary>

@@ -156,10 +156,20 @@ public sealed class Monkey : IDisposable
         return player;
     }
 
-    // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers.
+    // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
+    // what the QA tools refuse of a tester's typing, and the error that one of their test cheats makes.
+    private static readonly string[] ErrorsForTesters =
+    [
+        "Invalid email address",
+        "Invalid key",
+        "is not a snapshot id",
+        "is not a whole number",
+    ];
+
     private static bool IsUnexpectedError(LogEntry entry) =>
         entry.Level == LogLevel.Error
-        && entry.Message != "Restore"
+        && entry.Message is not ("Restore" or "BBB")
+        && !ErrorsForTesters.Any(entry.Message.Contains)
         && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
 
     private void Check()
