@@ -3,6 +3,7 @@ using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Playthroughs.Robustness;
 using Nuzzlet.Services.Web;
 
@@ -134,6 +135,37 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         Assert.Equal(added.TakeLast(4), listed);
         watcher.OnlyTo("/games/", "/auth/");
         Assert.Equal(files, Files(player));
+    }
+
+    [Fact]
+    public void The_macro_upload_form_and_the_macro_number_keep_hostile_texts_to_the_qa_server()
+    {
+        using var player = Player.InRoom(prepare: server.Prepare);
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        WebRequests.UseHandler(watcher);
+        var files = Files(player);
+        foreach (var text in HostileTexts.All)
+        {
+            // A macro of one tap, on the settings, which then close. The recording begins a second after the tap.
+            player.Tap("Record").Wait(1.2f).Tap("Settings").Wait(0.5f).Tap("StopRecording").WaitFor("UploadMacro");
+            player.Back().WaitUntilGone("SettingsPopup/Codes");
+            Replace(player, "MacroName", text);
+            Replace(player, "MacroDescription", text);
+            player.Tap("UploadMacro").Wait(0.2f);
+            player.Test.StepUntil(() => watcher.Idle);
+            Replace(player, "MacroId", text).Tap("DownloadMacro").Wait(0.2f);
+            player.Test.StepUntil(() => watcher.Idle);
+            player.Wait(2.1f);
+        }
+
+        watcher.OnlyTo(CheatsManager.ApiPath);
+        Assert.Contains(CheatsManager.ApiPath + "macros", watcher.Paths);
+        Assert.Equal(files, Files(player).Where(file => !file.StartsWith("outbox", StringComparison.Ordinal)));
+        Assert.True(player.IsShowing("RecordView"));
     }
 
     /// <summary>The files of the game's and the server's data folders, without what is in them.</summary>
