@@ -210,8 +210,10 @@ internal sealed class CloudKillTrial : IDisposable
     private bool OpenAccount(bool waitForTheCloud = true)
     {
         game.Start(server.Address);
-        Thread.Sleep(500);
+        // Slowly, as on a busy machine the popup takes its time to come.
+        Thread.Sleep(1500);
         game.Click(points["Settings"]);
+        Thread.Sleep(1000);
         game.Click(points["Account"]);
         if (!waitForTheCloud)
             return false;

@@ -191,11 +191,14 @@ internal sealed class QaKillTrial : IDisposable
     private void OpenTools(string section)
     {
         game.Start();
-        Thread.Sleep(500);
+        // Slowly, as on a busy machine the popup takes its time to come.
+        Thread.Sleep(1500);
         game.Click(points["QA"]);
-        Thread.Sleep(300);
+        Thread.Sleep(1000);
         game.Click(points["Sections"]);
+        Thread.Sleep(300);
         game.Click(points[section]);
+        Thread.Sleep(300);
     }
 
     /// <summary>
