@@ -12,8 +12,8 @@ internal static class CloudSaveBench
 
     public static IEnumerable<Figure> Measure(Viewer viewer)
     {
-        using var server = new LiveServer();
-        using var player = Player.InRoom(prepare: server.Prepare + Player.AboutToHear(7, 3));
+        using var server = new MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve + Player.AboutToHear(7, 3));
         player.OpenAccount().SignInWithGamesService("Bench");
         player.Online(() => Player.Cloud.CanUpload, "the first download");
         var uploads = new Timings(Runs, () => Upload(player));

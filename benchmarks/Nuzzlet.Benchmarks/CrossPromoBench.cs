@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Playthroughs.Online;
 using Nuzzlet.Server.CrossPromo;
-using Nuzzlet.Server.Hosting;
 
 namespace Nuzzlet.Benchmarks;
 
@@ -13,66 +12,57 @@ internal static class CrossPromoBench
 
     public static IEnumerable<Figure> Measure(Viewer viewer)
     {
-        var data = Directory.CreateTempSubdirectory("cross-promo-bench-").FullName;
-        try
+        using var server = new MakersServer();
+        WarmUp(server.Address);
+        List<double> medians = [];
+        List<double> slowest = [];
+        List<double> arrivals = [];
+        List<double> settled = [];
+        for (var run = 0; run < Runs; run++)
         {
-            using var server = ServerApp.Start(new ServerOptions { DataFolder = data });
-            WarmUp(server.Address);
-            List<double> medians = [];
-            List<double> slowest = [];
-            List<double> arrivals = [];
-            List<double> settled = [];
-            for (var run = 0; run < Runs; run++)
-            {
-                using var player = Player.InRoom(prepare: Player.WithSetting("ServerURL", server.Address));
-                player.Test.StepUntil(() => CrossPromotionState.Games is not null);
-                viewer.Settle(player.Test);
-                var clock = Stopwatch.StartNew();
-                var watched = viewer.Watch(
-                    player.Test,
-                    () =>
-                    {
-                        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
-                        clock.Restart();
-                        player.WaitForPictures();
-                    }
-                );
-                arrivals.Add(clock.Elapsed.TotalMilliseconds);
-                medians.Add(watched.Median);
-                slowest.Add(watched.Percentile(99));
-                // The same opening again, with the pictures in hand, timed the same way over as long: the difference
-                // is what their arrival costs, on a machine of any load.
-                var seconds = (float)clock.Elapsed.TotalSeconds;
-                player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup");
-                viewer.Settle(player.Test);
-                settled.Add(
-                    viewer
-                        .Watch(
-                            player.Test,
-                            () => player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup").Wait(seconds)
-                        )
-                        .Median
-                );
-            }
-            var median = new Timings(medians).Median;
-            var after = new Timings(settled).Median;
-            return
-            [
-                new("pictures, until all have arrived", new Timings(arrivals).Median, "ms"),
-                new("frames a second while they arrive", Math.Min(1000 / median, 1 / TestApp.FrameSeconds), ""),
-                new("frame, median", median, "ms", 16.7),
-                new("frame, 99th percentile, worst of the runs", slowest.Max(), "ms", 33),
-                new("frame, median, opening again with the pictures in hand", after, "ms", 16.7),
-                new("frame while they arrive, to one with them in hand", median / after, ""),
-                new("triangles", viewer.MostCost.Triangles, "", 50_000),
-                new("draw calls", viewer.MostCost.DrawCalls, "", 200),
-            ];
+            using var player = Player.InRoom(prepare: server.Serve);
+            player.Test.StepUntil(() => CrossPromotionState.Games is not null);
+            viewer.Settle(player.Test);
+            var clock = Stopwatch.StartNew();
+            var watched = viewer.Watch(
+                player.Test,
+                () =>
+                {
+                    player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+                    clock.Restart();
+                    player.WaitForPictures();
+                }
+            );
+            arrivals.Add(clock.Elapsed.TotalMilliseconds);
+            medians.Add(watched.Median);
+            slowest.Add(watched.Percentile(99));
+            // The same opening again, with the pictures in hand, timed the same way over as long: the difference
+            // is what their arrival costs, on a machine of any load.
+            var seconds = (float)clock.Elapsed.TotalSeconds;
+            player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup");
+            viewer.Settle(player.Test);
+            settled.Add(
+                viewer
+                    .Watch(
+                        player.Test,
+                        () => player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup").Wait(seconds)
+                    )
+                    .Median
+            );
         }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(data, recursive: true);
-        }
+        var median = new Timings(medians).Median;
+        var after = new Timings(settled).Median;
+        return
+        [
+            new("pictures, until all have arrived", new Timings(arrivals).Median, "ms"),
+            new("frames a second while they arrive", Math.Min(1000 / median, 1 / TestApp.FrameSeconds), ""),
+            new("frame, median", median, "ms", 16.7),
+            new("frame, 99th percentile, worst of the runs", slowest.Max(), "ms", 33),
+            new("frame, median, opening again with the pictures in hand", after, "ms", 16.7),
+            new("frame while they arrive, to one with them in hand", median / after, ""),
+            new("triangles", viewer.MostCost.Triangles, "", 50_000),
+            new("draw calls", viewer.MostCost.DrawCalls, "", 200),
+        ];
     }
 
     /// <summary>The server draws each picture once a process; the figure is the game's, so that is done first.</summary>

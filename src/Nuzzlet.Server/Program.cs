@@ -1,3 +1,1 @@
-using Nuzzlet.Server.Hosting;
-
 return ServerCommandLine.Run(args);

@@ -1,5 +1,3 @@
-using Nuzzlet.Engine.Colliders;
-
 namespace Nuzzlet.Playthroughs;
 
 /// <summary>What a player can see and reach in the current game.</summary>

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -12,10 +11,10 @@ namespace Nuzzlet.Server.Tests;
 public sealed class TestServer : IDisposable
 {
     private readonly WebApplication web;
+    private readonly ScratchFolder folder = new();
 
     public TestServer(Dictionary<string, object?>? settings = null, TimeProvider? clock = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
         if (settings is not null)
             File.WriteAllText(Path.Combine(DataFolder, ServerSettings.FileName), JsonSerializer.Serialize(settings));
         Options = new ServerOptions { DataFolder = DataFolder, Clock = clock ?? TimeProvider.System };
@@ -31,7 +30,7 @@ public sealed class TestServer : IDisposable
         Client = web.GetTestClient();
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => folder.Path;
     public ServerOptions Options { get; }
     public HttpClient Client { get; }
     public IServiceProvider Services => web.Services;
@@ -51,20 +50,7 @@ public sealed class TestServer : IDisposable
         Client.Dispose();
         web.StopAsync().GetAwaiter().GetResult();
         ((IDisposable)web).Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        // A request that the stop cut short may still be writing a file of its own for a moment.
-        for (var tries = 1; ; tries++)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, recursive: true);
-                return;
-            }
-            catch (IOException) when (tries < 5)
-            {
-                Thread.Sleep(100);
-            }
-        }
+        folder.Dispose();
     }
 
     /// <summary>The test host has no sockets: requests come from this machine unless they say otherwise.</summary>

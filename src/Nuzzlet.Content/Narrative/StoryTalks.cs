@@ -133,7 +133,7 @@ internal sealed class StoryTalks
             Offer(
                 "Story_Call_Wait",
                 Leave("Story_Call_Wait_Line"),
-                new CallWaitActivity { ActivityID = 3001, TimeSpan = new(Hours: 2) }
+                new CallWaitActivity { ActivityID = 3001, TimeSpan = new(2, TimeObjectType.Hours) }
             )
         );
         var dates = Offer(

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Desktop.Graphics;
 using SDL;
-using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
 namespace Nuzzlet.Desktop.Hosting;

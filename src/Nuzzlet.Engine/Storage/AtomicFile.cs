@@ -5,20 +5,31 @@ namespace Nuzzlet.Engine.Storage;
 /// <summary>Replaces whole files so that a kill at any instant leaves the old content or the new.</summary>
 public static class AtomicFile
 {
-    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, string?)"/>
-    public static void Write(string path, string text, string? backupPath = null) =>
-        Write(path, Encoding.UTF8.GetBytes(text), backupPath);
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Makes the folder if need be. The file that is replaced is kept at <paramref name="backupPath"/>.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath = null)
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, string?, bool)"/>
+    public static void Write(string path, string text, string? backupPath = null, bool ownerOnly = false) =>
+        Write(path, Encoding.UTF8.GetBytes(text), backupPath, ownerOnly);
+
+    /// <summary>
+    /// Makes the folder if need be. The file that is replaced is kept at <paramref name="backupPath"/>. With
+    /// <paramref name="ownerOnly"/>, as for a secret, only its owner may read or write the new file.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath = null, bool ownerOnly = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerOnly;
+        using (var stream = new FileStream(temporary, options))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
+        // A temporary file that a kill left behind keeps the mode it was made with.
+        if (ownerOnly && !OperatingSystem.IsWindows())
+            File.SetUnixFileMode(temporary, OwnerOnly);
         if (File.Exists(path))
             File.Replace(temporary, path, backupPath);
         else

@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Save;
-
 namespace Nuzzlet.Game.Foundation;
 
 /// <summary>The service locator on the main scene. Game code reaches a service through it and keeps no reference.</summary>

@@ -58,7 +58,7 @@ public partial class BackEndHubManager
     public static string PushSender => Settings.Get(nameof(PushSender), "nuzzlet-server");
 
     /// <summary>Where push messages and records come from: its own setting, else the maker's server.</summary>
-    public static string BackEndURL => Settings.Get(nameof(BackEndURL), KeysFile.ServerURL).TrimEnd('/');
+    public static string BackEndURL => KeysFile.ServiceURL(nameof(BackEndURL));
 
     private static string RecordPath => RecordsRoot + SysDeviceId;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Net.Mail;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json.Serialization;
 using Nuzzlet.Server.GamesService;
 
@@ -151,7 +150,10 @@ public sealed class AuthService : ServerFeature
     {
         var asked = await context.Body<RefreshRequest>();
         if (asked?.RefreshToken is { Length: > 0 and < 200 } refresh)
-            context.Database.Execute("DELETE FROM auth_refresh WHERE token_hash = $hash", ("hash", Hash(refresh)));
+            context.Database.Execute(
+                "DELETE FROM auth_refresh WHERE token_hash = $hash",
+                ("hash", TokenSigner.Digest(refresh))
+            );
         return Results.NoContent();
     }
 
@@ -413,9 +415,6 @@ public sealed class AuthService : ServerFeature
     private static IResult NotSignedIn() =>
         AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
 
-    private static string Hash(string secret) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
-
     /// <summary>What every endpoint of the service works with.</summary>
     internal sealed class Context(
         HttpRequest request,
@@ -533,7 +532,7 @@ public sealed class AuthService : ServerFeature
             refresh is { Length: > 0 and < 200 }
                 ? database.Scalar<string>(
                     "SELECT uid FROM auth_refresh WHERE token_hash = $hash AND expires > $now",
-                    ("hash", Hash(refresh)),
+                    ("hash", TokenSigner.Digest(refresh)),
                     ("now", Clock.GetUtcNow().ToUnixTimeSeconds())
                 )
                 : null;
@@ -546,7 +545,7 @@ public sealed class AuthService : ServerFeature
                 refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
                 database.Execute(
                     "INSERT INTO auth_refresh (token_hash, uid, expires) VALUES ($hash, $uid, $expires)",
-                    ("hash", Hash(refresh)),
+                    ("hash", TokenSigner.Digest(refresh)),
                     ("uid", uid),
                     ("expires", (Clock.GetUtcNow() + RefreshLife).ToUnixTimeSeconds())
                 );

@@ -62,6 +62,10 @@ public sealed class TokenSigner
         }
     }
 
+    /// <summary>What the database keeps of a token or a code that it hands out: its SHA-256, in hex.</summary>
+    public static string Digest(string token) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
     /// <summary>The token of an <c>Authorization: Bearer</c> header, or none.</summary>
     public static string? Bearer(HttpRequest request) =>
         request.Headers.Authorization.ToString() is var header && header.StartsWith("Bearer ", StringComparison.Ordinal)

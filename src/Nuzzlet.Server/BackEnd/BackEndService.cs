@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.BackEnd;
 
@@ -408,9 +409,7 @@ public sealed partial class BackEndService : ServerFeature
 
     /// <summary>The device whose push token the request carries, or none.</summary>
     private static string? Holder(HttpContext context, ServerDatabase database) =>
-        context.Request.Headers.Authorization.ToString() is { } header
-        && header.StartsWith("Bearer ", StringComparison.Ordinal)
-        && header["Bearer ".Length..] is { Length: > 0 } token
+        TokenSigner.Bearer(context.Request) is { Length: > 0 } token
             ? database.Scalar<string>(
                 "SELECT device FROM backend_devices WHERE token_hash = $hash",
                 ("hash", Hash(token))
@@ -428,7 +427,8 @@ public sealed partial class BackEndService : ServerFeature
         return response.WriteAsync(text.ToString(), cancel);
     }
 
-    private static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    // Push tokens have been kept in capitals from the first device on.
+    private static string Hash(string token) => TokenSigner.Digest(token).ToUpperInvariant();
 
     private static bool IsId(string text) =>
         text.Length is > 0 and <= LongestId && !text.Any(char.IsControl) && !text.Contains('/');

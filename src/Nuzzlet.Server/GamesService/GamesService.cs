@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json.Serialization;
 using Nuzzlet.Server.Auth;
 
@@ -79,7 +78,7 @@ public sealed class GamesService : ServerFeature
     {
         if (code is not { Length: > 0 and < 200 })
             return null;
-        var hash = Hash(code);
+        var hash = TokenSigner.Digest(code);
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
         return database.InTransaction(work =>
         {
@@ -171,7 +170,7 @@ public sealed class GamesService : ServerFeature
         var player = database.InTransaction(work =>
             work.Scalar<string>(
                 "SELECT player_id FROM games_refresh WHERE token_hash = $hash AND expires > $now",
-                ("hash", Hash(refresh)),
+                ("hash", TokenSigner.Digest(refresh)),
                 ("now", now)
             )
                 is { } owner
@@ -188,7 +187,10 @@ public sealed class GamesService : ServerFeature
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (asked?.RefreshToken is { Length: > 0 and < 200 } refresh)
-            database.Execute("DELETE FROM games_refresh WHERE token_hash = $hash", ("hash", Hash(refresh)));
+            database.Execute(
+                "DELETE FROM games_refresh WHERE token_hash = $hash",
+                ("hash", TokenSigner.Digest(refresh))
+            );
         return Results.NoContent();
     }
 
@@ -226,7 +228,7 @@ public sealed class GamesService : ServerFeature
         var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         database.Execute(
             "INSERT INTO games_codes (code_hash, player_id, expires) VALUES ($hash, $player, $expires)",
-            ("hash", Hash(code)),
+            ("hash", TokenSigner.Digest(code)),
             ("player", player.PlayerId),
             ("expires", (options.Clock.GetUtcNow() + CodeLife).ToUnixTimeSeconds())
         );
@@ -334,7 +336,7 @@ public sealed class GamesService : ServerFeature
         var refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
         database.Execute(
             "INSERT INTO games_refresh (token_hash, player_id, expires) VALUES ($hash, $player, $expires)",
-            ("hash", Hash(refresh)),
+            ("hash", TokenSigner.Digest(refresh)),
             ("player", player.PlayerId),
             ("expires", (options.Clock.GetUtcNow() + RefreshLife).ToUnixTimeSeconds())
         );
@@ -381,9 +383,6 @@ public sealed class GamesService : ServerFeature
                 ("name", name)
             )
             .FirstOrDefault();
-
-    private static string Hash(string secret) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     private static IResult Unauthorized() =>
         Wire.Refuse("Sign in to the games service first.", StatusCodes.Status401Unauthorized);

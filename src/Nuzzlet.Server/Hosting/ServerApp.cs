@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Nuzzlet.Server.Admin;
 using Nuzzlet.Server.BackEnd;
 using Nuzzlet.Server.Cheats;
 using Nuzzlet.Server.CrossPromo;

@@ -42,7 +42,7 @@ public sealed class ServerSettings
     /// </summary>
     public long SavedGameHoldMs => Number(0);
 
-    /// <summary>The domain of the addresses that the outbox's mails go to.</summary>
+    /// <summary>The domain of the addresses that the games service makes for its players.</summary>
     public string MailDomain => Get("nuzzlet.example")!;
 
     public static ServerSettings Load(string folder) => new(Read(Path.Combine(folder, FileName)));

@@ -273,12 +273,6 @@ public sealed class QaDeviceService : ServerFeature
                 )
         );
 
-    private static bool IsMailAddress(string address) =>
-        address.Length <= 254
-        && address.Split('@') is [{ Length: > 0 } local, { Length: > 2 } domain]
-        && domain.Contains('.')
-        && !domain.StartsWith('.')
-        && !domain.EndsWith('.')
-        && !address.Any(character => char.IsWhiteSpace(character) || char.IsControl(character))
-        && !local.Contains('"');
+    /// <summary>A bare address, as sign-in takes one, with no quoted part.</summary>
+    private static bool IsMailAddress(string address) => Auth.AuthService.IsAddress(address) && !address.Contains('"');
 }

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Nuzzlet.Server.Hosting;
 
 namespace Nuzzlet.Server.Storage;
 

@@ -299,14 +299,9 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
                     pairs.Add(new(entry.Name, entry.Value.GetString()!));
         PushNotification? notification = null;
         if (root.TryGetProperty("notification", out var shown) && shown.ValueKind == JsonValueKind.Object)
-            notification = new(Text(shown, "title"), Text(shown, "body"), Text(shown, "channelId"));
-        return new(Text(root, "from") ?? "", notification, Text(root, "link"), pairs);
+            notification = new(shown.Text("title"), shown.Text("body"), shown.Text("channelId"));
+        return new(root.Text("from") ?? "", notification, root.Text("link"), pairs);
     }
-
-    private static string? Text(JsonElement record, string name) =>
-        record.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()
-            : null;
 
     private string? Watched()
     {

@@ -15,10 +15,8 @@ public static partial class WebRequests
         CancellationToken cancel
     )
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
-            return (null, "Not a web address.", 0);
-        if (!address.IsLoopback)
-            return (null, "Only this machine's own services are contacted.", 0);
+        if (Refusal(url, out var address) is { } refusal)
+            return (null, refusal, 0);
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         request.Headers.Authorization = authorization;
         foreach (var (name, value) in headers)

@@ -25,15 +25,19 @@ public static partial class WebRequests
         AuthenticationHeaderValue? authorization = null
     )
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
-            return Task.FromResult(WebReply.Failed(WebResult.ConnectionError, "Not a web address."));
-        if (!address.IsLoopback)
-            return Task.FromResult(
-                WebReply.Failed(WebResult.ConnectionError, "Only this machine's own services are contacted.")
-            );
+        if (Refusal(url, out var address) is { } refusal)
+            return Task.FromResult(WebReply.Failed(WebResult.ConnectionError, refusal));
         var request = new HttpRequestMessage(method, address) { Content = body };
         request.Headers.Authorization = authorization;
         return Run(App.Current.State<Client>().Http, request);
+    }
+
+    /// <summary>Why nothing is sent to <paramref name="url"/>, or null when it is a web address on this machine.</summary>
+    private static string? Refusal(string url, out Uri address)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out address!) || address.Scheme is not ("http" or "https"))
+            return "Not a web address.";
+        return address.IsLoopback ? null : "Only this machine's own services are contacted.";
     }
 
     private static async Task<WebReply> Run(HttpClient http, HttpRequestMessage request)

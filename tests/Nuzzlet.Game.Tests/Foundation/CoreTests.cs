@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Foundation.Utilities;
-using Nuzzlet.Game.Save;
 
 namespace Nuzzlet.Game.Tests.Foundation;
 

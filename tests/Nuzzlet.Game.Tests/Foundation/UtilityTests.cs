@@ -7,6 +7,25 @@ namespace Nuzzlet.Game.Tests.Foundation;
 public sealed class UtilityTests
 {
     [Theory]
+    [InlineData(1.5, TimeObjectType.Miliseconds, 2)]
+    [InlineData(-2.5, TimeObjectType.Miliseconds, -3)]
+    [InlineData(0.25, TimeObjectType.Seconds, 250)]
+    [InlineData(1.5, TimeObjectType.Minutes, 90_000)]
+    [InlineData(2, TimeObjectType.Hours, 7_200_000)]
+    [InlineData(0.5, TimeObjectType.Days, 43_200_000)]
+    [InlineData(3, (TimeObjectType)9, 0)]
+    public void A_time_object_is_its_value_in_its_unit_to_the_nearest_millisecond(
+        double value,
+        TimeObjectType type,
+        long milliseconds
+    )
+    {
+        var time = new TimeObject(value, type);
+        Assert.Equal(TimeSpan.FromMilliseconds(milliseconds), time.TimeSpan);
+        Assert.Equal(time.TimeSpan, (TimeSpan)time);
+    }
+
+    [Theory]
     [InlineData("a,,b,", "[a||b|]")]
     [InlineData("a,\"x,\"\"y\"\"\",c", "[a|x,\"y\"|c]")]
     [InlineData(" a,b\r\n\n  c \n  ", "[ a|b][c ]")]

@@ -8,12 +8,11 @@ public sealed class CloudSaveTests : IDisposable
     private readonly TestApp game = new();
     private readonly CloudManager manager;
     private readonly CloudData part;
-    private readonly LocalData local;
 
     public CloudSaveTests()
     {
         manager = game.Add(new CloudManager());
-        local = game.Add(
+        game.Add(
             new LocalData
             {
                 localDatas =

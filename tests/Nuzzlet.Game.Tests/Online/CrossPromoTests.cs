@@ -1,6 +1,5 @@
 using System.Globalization;
 using Nuzzlet.Game.Online.CrossPromo;
-using Nuzzlet.Game.Shell.Clock;
 
 namespace Nuzzlet.Game.Tests.Online;
 

@@ -83,21 +83,4 @@ public sealed class HttpRequestCoreTests : IDisposable
         Assert.Equal((3, "coins"), (known.Bundles![0].Quantity, known.Bundles[0].RewardType));
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => RewardResponseParser.ParseData("<html>oops</html>"));
     }
-
-    private sealed class Recorder : HttpMessageHandler
-    {
-        public List<(string Method, string Path, string Body)> Requests { get; } = [];
-        public HttpStatusCode Status { get; set; } = HttpStatusCode.OK;
-
-        protected override async Task<HttpResponseMessage> SendAsync(
-            HttpRequestMessage request,
-            CancellationToken cancel
-        )
-        {
-            var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancel);
-            lock (Requests)
-                Requests.Add((request.Method.Method, request.RequestUri!.PathAndQuery, body));
-            return new HttpResponseMessage(Status) { Content = new StringContent("{}") };
-        }
-    }
 }

@@ -50,14 +50,14 @@ public sealed class LegacyCodeFieldTests : IDisposable
     [Fact]
     public void Nothing_is_sent_without_the_promotions_game_name_or_a_request_component()
     {
-        var sent = new List<string>();
-        WebRequests.UseHandler(new Recorder(sent));
+        var server = new Recorder();
+        WebRequests.UseHandler(server);
         var actions = game.Add(new QuorNetActions());
         game.Add(new HttpRequestCore());
 
         actions.CallPromoCode("acornsforall");
         game.Step(3);
-        Assert.Empty(sent);
+        Assert.Empty(server.Requests);
 
         var screen = new SceneObject("Screen") { Active = false };
         var interstitial = new QuorCrossInterstatial
@@ -70,22 +70,11 @@ public sealed class LegacyCodeFieldTests : IDisposable
         game.Add(new QuorCrossActions { HInsertitial = interstitial, DownloadOnEnable = false });
         actions.CallPromoCode("");
         actions.CallPromoCode("acornsforall");
-        game.StepUntil(() => sent.Count == 1);
+        game.StepUntil(() => server.Requests.Count == 1);
 
-        Assert.Matches(@"^uuid=\d{4}-\d{4}-\d{12}-\d{8}&reward=acornsforall&gameName=Nuzzlet$", sent.Single());
-    }
-
-    private sealed class Recorder(List<string> sent) : HttpMessageHandler
-    {
-        protected override async Task<HttpResponseMessage> SendAsync(
-            HttpRequestMessage request,
-            CancellationToken cancel
-        )
-        {
-            var body = await request.Content!.ReadAsStringAsync(cancel);
-            lock (sent)
-                sent.Add(body);
-            return new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("{}") };
-        }
+        Assert.Matches(
+            @"^uuid=\d{4}-\d{4}-\d{12}-\d{8}&reward=acornsforall&gameName=Nuzzlet$",
+            server.Requests.Single().Body
+        );
     }
 }

@@ -2,7 +2,6 @@ using System.Net;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
-using Nuzzlet.Game.QA.Snapshots;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;

@@ -1,6 +1,5 @@
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Snapshots;
-using Nuzzlet.Game.Shell.Clock;
 using Nuzzlet.Services.Dialogs;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 

@@ -1,5 +1,4 @@
 using Nuzzlet.Desktop.Graphics;
-using Nuzzlet.Game.Shell.Navigation;
 using Nuzzlet.Playthroughs.Robustness;
 
 namespace Nuzzlet.Playthroughs.Drawing;

@@ -1,4 +1,3 @@
-using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Dressing.Room.Decorating;
 using Nuzzlet.Game.Dressing.Room.Items;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Cloud;
@@ -8,7 +7,7 @@ namespace Nuzzlet.Playthroughs.Online;
 
 public sealed class CloudSavePlaythroughs : IDisposable
 {
-    private readonly LiveServer server = new();
+    private readonly MakersServer server = new();
 
     public void Dispose() => server.Dispose();
 
@@ -16,7 +15,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
     public void A_save_uploaded_on_one_device_is_kept_on_a_fresh_one_and_survives_a_restart()
     {
         string[] look;
-        using (var first = Player.InRoom(prepare: server.Prepare))
+        using (var first = Player.InRoom(prepare: server.Serve))
         {
             References.Currency.SoftCurrency = 777;
             References.Currency.HardCurrency = 31;
@@ -26,7 +25,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
             first.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid().Snapshot("cloud-panel");
         }
 
-        using var fresh = Player.InRoom(prepare: server.Prepare);
+        using var fresh = Player.InRoom(prepare: server.Serve);
         Assert.NotEqual(777, References.Currency.SoftCurrency);
         fresh.OpenAccount().SignInWithGamesService("Pip");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view");
@@ -45,14 +44,14 @@ public sealed class CloudSavePlaythroughs : IDisposable
     [Fact]
     public void Keeping_this_device_replaces_the_cloud_copy_and_a_kill_during_the_upload_leaves_a_whole_one()
     {
-        using (var first = Player.InRoom(prepare: server.Prepare))
+        using (var first = Player.InRoom(prepare: server.Serve))
         {
             References.Currency.SoftCurrency = 500;
             first.OpenAccount().SignInWithGamesService("Bea");
             first.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
         }
 
-        using var other = Player.InRoom(prepare: server.Prepare);
+        using var other = Player.InRoom(prepare: server.Serve);
         References.Currency.SoftCurrency = 42;
         other.OpenAccount().SignInWithGamesService("Bea");
         other.Online(() => other.IsShowing("ConflictView"), "the conflict view");
@@ -70,7 +69,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
     [Fact]
     public void With_the_server_gone_the_panel_says_so_and_the_local_save_stays()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         References.Currency.SoftCurrency = 64;
         player.OpenAccount().SignInWithGamesService("Gus");
         player.Online(() => Player.Cloud.CanUpload, "the first download");

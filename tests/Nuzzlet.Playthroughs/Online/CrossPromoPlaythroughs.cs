@@ -1,7 +1,6 @@
 using System.Net;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
-using Nuzzlet.Server.Hosting;
 using Nuzzlet.Services.Links;
 
 namespace Nuzzlet.Playthroughs.Online;
@@ -9,9 +8,8 @@ namespace Nuzzlet.Playthroughs.Online;
 /// <summary>The maker's other games, played against the real server on a loopback socket.</summary>
 public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
 {
-    private readonly string serverData = Directory.CreateTempSubdirectory("cross-promo-server-").FullName;
     private readonly List<string> opened = [];
-    private ServerApp? server;
+    private MakersServer? server;
 
     bool ILinkOpener.TryOpen(string url)
     {
@@ -20,13 +18,7 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         return true;
     }
 
-    public void Dispose()
-    {
-        server?.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        if (Directory.Exists(serverData))
-            Directory.Delete(serverData, recursive: true);
-    }
+    public void Dispose() => server?.Dispose();
 
     [Theory]
     [InlineData("en")]
@@ -173,11 +165,8 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
 
     private Player OnMoreGames(string language)
     {
-        server = ServerApp.Start(new ServerOptions { DataFolder = serverData });
-        var player = Player.InRoom(
-            language: language,
-            prepare: Player.WithSetting("ServerURL", server.Address) + Player.ExpectsCrossPromotion
-        );
+        server = new MakersServer();
+        var player = Player.InRoom(language: language, prepare: server.Serve + Player.ExpectsCrossPromotion);
         player.App.Provide<ILinkOpener>(this);
         player.Test.StepUntil(() => CrossPromotionState.Games is not null);
         return player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");

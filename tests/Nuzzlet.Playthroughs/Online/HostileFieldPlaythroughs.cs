@@ -1,7 +1,5 @@
 using Nuzzlet.Game.Online;
-using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
-using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Playthroughs.Robustness;
@@ -15,7 +13,7 @@ namespace Nuzzlet.Playthroughs.Online;
 /// </summary>
 public sealed class HostileFieldPlaythroughs : IDisposable
 {
-    private readonly LiveServer server = new();
+    private readonly MakersServer server = new();
     private readonly Watcher watcher = new();
 
     public void Dispose() => server.Dispose();
@@ -23,7 +21,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     [Fact]
     public void The_codes_field_and_the_older_code_field_keep_hostile_texts_to_their_endpoints()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         WebRequests.UseHandler(watcher);
         var before = Stored();
         player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
@@ -47,7 +45,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         }
 
-        watcher.OnlyTo(RewardsPath, HttpPasswordRequest.RedeemPath, QuorNetActions.ClaimPath, "/api/game/");
+        watcher.OnlyTo(
+            HttpPasswordRequest.ClaimPath,
+            HttpPasswordRequest.RedeemPath,
+            QuorNetActions.ClaimPath,
+            Game.Online.CrossPromo.CrossPromotionState.Path
+        );
         Assert.Equal(before, Stored());
         Assert.True(player.IsShowing("MoreGamesPopup"));
     }
@@ -55,7 +58,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     [Fact]
     public void The_sign_in_fields_keep_hostile_texts_to_their_endpoints()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         WebRequests.UseHandler(watcher);
         player.OpenAccount().WaitFor("RegisterView");
         var before = Stored();
@@ -94,7 +97,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     [Fact]
     public void The_games_service_sheet_keeps_hostile_names_to_its_endpoints_and_shows_them_as_typed()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         WebRequests.UseHandler(watcher);
         player.OpenAccount().SignInWithGamesService("Kim");
         player.Online(() => player.IsShowing("CloudDataView"), "the first player's cloud panel");
@@ -140,7 +143,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     [Fact]
     public void The_macro_upload_form_and_the_macro_number_keep_hostile_texts_to_the_qa_server()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
         player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
@@ -228,8 +231,6 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Assert.True(found is null, $"{file} holds the secret {found?[..8]}…: {text[..Math.Min(300, text.Length)]}");
         }
     }
-
-    private const string RewardsPath = "/api/claimV2/";
 
     private static Player Replace(Player player, string field, string text)
     {

@@ -3,41 +3,46 @@ using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Playthroughs.Online;
 
-/// <summary>The maker's services on a loopback socket of their own, as <c>./play</c> starts them, for one test.</summary>
+/// <summary>
+/// The maker's services on a loopback socket of their own, as <c>./play</c> starts them, for one test, with a data
+/// folder that goes with them.
+/// </summary>
 public sealed class MakersServer : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("nuzzlet-makers-").FullName;
+    private bool stopped;
 
-    public MakersServer() => Live = ServerApp.Start(new ServerOptions { DataFolder = folder });
+    public MakersServer() => Live = ServerApp.Start(new ServerOptions { DataFolder = DataFolder });
 
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("nuzzlet-makers-").FullName;
     public ServerApp Live { get; private set; }
     public string Address => Live.Address;
 
-    /// <summary>Points a game's settings at this server before it starts.</summary>
-    public void Serve(TestApp game) => Serve(game, []);
+    /// <summary>Points a game's settings at this server before it starts, as <c>./play</c>'s command line does.</summary>
+    public void Serve(TestApp game) => Player.WithSetting(KeysFile.ServerURLSetting, Address)(game);
 
-    public void Serve(TestApp game, params (string Name, string Value)[] more)
+    /// <summary>Stops answering, as a server that went down would.</summary>
+    public void Stop()
     {
-        var settings = more.ToDictionary(pair => pair.Name, pair => pair.Value);
-        settings[KeysFile.ServerURLSetting] = Address;
-        File.WriteAllText(
-            Path.Combine(game.DataFolder, "settings.json"),
-            System.Text.Json.JsonSerializer.Serialize(settings)
-        );
+        if (!stopped)
+            Live.Dispose();
+        stopped = true;
     }
 
     /// <summary>Stops the server and starts it again where it was, as after a crash: every open connection is lost.</summary>
     public void Restart()
     {
         var address = Address;
-        Live.Dispose();
-        Live = ServerApp.Start(new ServerOptions { DataFolder = folder, Address = address });
+        Stop();
+        Live = ServerApp.Start(new ServerOptions { DataFolder = DataFolder, Address = address });
+        stopped = false;
     }
 
+    /// <summary>Ends the server and its folder; a second call, as when a game that was handed the test ends too, does nothing.</summary>
     public void Dispose()
     {
-        Live.Dispose();
+        Stop();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(DataFolder))
+            Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -1,7 +1,6 @@
 using System.Net.Http.Json;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA.Cheats;
-using Nuzzlet.Server.Hosting;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
 

@@ -8,14 +8,14 @@ namespace Nuzzlet.Playthroughs.Online;
 
 public sealed class SignInPlaythroughs : IDisposable
 {
-    private readonly LiveServer server = new();
+    private readonly MakersServer server = new();
 
     public void Dispose() => server.Dispose();
 
     [Fact]
     public void A_player_registers_signs_out_and_comes_back_as_a_guest_twice_and_is_remembered_across_runs()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().WaitFor("RegisterView");
         // Bad fields are caught before anything is sent.
         foreach (var (name, email, password, message) in BadFields)
@@ -53,10 +53,13 @@ public sealed class SignInPlaythroughs : IDisposable
         player
             .Tap("SignInView/RecoverPassword")
             .Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail");
-        Assert.Contains(
-            "To: ana@cosy.example",
-            File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single())
-        );
+        var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
+        Assert.Contains("To: ana@cosy.example", File.ReadAllText(Directory.GetFiles(outbox).Single()));
+        // The sent mail disarms the button until an address is written again and the field is left.
+        player.Tap("SignInView/RecoverPassword").Wait(1);
+        Assert.Single(Directory.GetFiles(outbox));
+        Fill(player, "SignInView", null, "ana@cosy.example", "").Tap("SignInView/RecoverPassword");
+        player.Online(() => Directory.GetFiles(outbox).Length == 2, "the second mail");
 
         Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
         player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after signing in");
@@ -74,7 +77,7 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void A_games_service_player_is_signed_in_again_at_the_next_start_and_its_cloud_copy_is_read_when_the_screen_opens()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Pip");
         player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
         player.Tap("CloudDataView/Close").Restart().WaitForRoom();
@@ -99,7 +102,7 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void The_account_service_client_reads_creates_updates_and_deletes_the_signed_in_account()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         var auth = BackEndAuth.DefaultInstance;
         var signing = auth.SignInAnonymouslyAsync();
         player.Online(() => signing.IsCompleted, "a guest sign-in");
@@ -131,7 +134,7 @@ public sealed class SignInPlaythroughs : IDisposable
     [Fact]
     public void The_operations_no_screen_calls_link_unlink_reauthenticate_reset_and_delete()
     {
-        using var player = Player.InRoom(prepare: server.Prepare);
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Dormant");
         player.Online(() => BackEndHubManager.backEndUser is { ProviderData.Count: 2 }, "the games-service account");
         var hub = BackEndHubManager.Instance;
@@ -156,6 +159,14 @@ public sealed class SignInPlaythroughs : IDisposable
         providers.UnlinkAccountWithProviderId(Nuzzlet.Game.Online.SignIn.ProvidersID.Email, () => unlinked = true);
         player.Online(() => unlinked, "the unlink");
         Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Email));
+        unlinked = false;
+        providers.UnlinkAccountWithProviderId(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform, () => unlinked = true);
+        player.Online(() => unlinked, "the games service's unlink");
+        Assert.False(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform));
+        var relinked = false;
+        managers.PlatformAuthenticationManager.LinkPlatformAccount("", () => relinked = true);
+        player.Online(() => relinked, "the games service's link");
+        Assert.True(providers.CheckIfProviderIsLogged(Nuzzlet.Game.Online.SignIn.ProvidersID.Platform));
 
         GraphqlServices.GetCloudDeviceId();
         hub.DeleteAccount();

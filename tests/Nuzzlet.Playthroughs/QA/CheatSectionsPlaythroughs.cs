@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
-using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Device;

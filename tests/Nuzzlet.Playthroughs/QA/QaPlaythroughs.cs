@@ -4,8 +4,6 @@ using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Pointers;
-using Nuzzlet.Game.Shell.Clock;
-using Nuzzlet.Server.Hosting;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 
 namespace Nuzzlet.Playthroughs.QA;
@@ -44,17 +42,8 @@ public sealed partial class QaPlaythroughs
     [Fact]
     public void A_qa_device_keeps_periodic_snapshots_and_one_from_the_server_starts_the_game_again_at_its_moment()
     {
-        var serverFolder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
-        using var server = ServerApp.Start(new ServerOptions { DataFolder = serverFolder });
-        using var player = Player
-            .Launch(prepare: test =>
-                File.WriteAllText(
-                    Path.Combine(test.DataFolder, "settings.json"),
-                    $$"""{"ServerURL":"{{server.Address}}"}"""
-                )
-            )
-            .WaitForRoom()
-            .ExpectsError("Restore");
+        using var server = new Online.MakersServer();
+        using var player = Player.Launch(prepare: server.Serve).WaitForRoom().ExpectsError("Restore");
         Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
         player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
 
@@ -62,7 +51,7 @@ public sealed partial class QaPlaythroughs
         player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
         Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
         player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
-        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(serverFolder, "outbox")).Single());
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, "outbox")).Single());
         Assert.Contains("To: tester@nuzzlet.example", mail);
         Redeem(QuorframeworkCheats.VerifyUserGuid, "verify", SixDigits().Match(mail).Value);
         player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Verified"));

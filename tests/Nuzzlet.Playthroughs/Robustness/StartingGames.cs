@@ -1,4 +1,5 @@
 using Nuzzlet.Playthroughs.Online;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Playthroughs.Robustness;
 
@@ -24,10 +25,9 @@ public static class StartingGames
         Action<TestApp> prepare = game =>
         {
             AnsweredAtOnce.Carry(game);
-            if (serving is not null)
-                serving.Serve(game, settings);
-            else if (settings is [var (name, value)])
-                Player.WithSetting(name, value)(game);
+            Player.WithSettings(
+                serving is null ? settings : [.. settings, (KeysFile.ServerURLSetting, serving.Address)]
+            )(game);
         };
         return (seed % 3) switch
         {

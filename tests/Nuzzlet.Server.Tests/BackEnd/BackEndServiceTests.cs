@@ -1,5 +1,4 @@
 using System.Net.Http.Headers;
-using System.Net.Http.Json;
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -196,7 +195,7 @@ public sealed class BackEndServiceTests : IDisposable
     {
         using var reply = await server.Client.PostAsJsonAsync("/admin/push", push);
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
+        return await reply.Json();
     }
 
     private async Task<EventStream> Open(string token, string? watch = null)

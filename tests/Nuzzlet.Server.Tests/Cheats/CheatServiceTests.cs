@@ -1,4 +1,3 @@
-using System.Net.Http.Json;
 using System.Text.Json;
 using Nuzzlet.Server.Cheats;
 
@@ -111,6 +110,6 @@ public sealed class CheatServiceTests : IDisposable
         );
         using var reply = await server.Client.GetAsync($"{CheatService.RedeemPath}{name}?{query}");
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
+        return await reply.Json();
     }
 }

@@ -17,7 +17,7 @@ public sealed class GamesCatalogueTests : IDisposable
     {
         using var reply = await server.Client.PostAsync(GamesCatalogue.ListPath, new FormUrlEncodedContent([]));
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        var games = (await Answer(reply)).GetProperty("games").EnumerateArray().ToList();
+        var games = (await reply.Json()).GetProperty("games").EnumerateArray().ToList();
 
         Assert.Equal(
             ["Tamberlu", "Lovantis", "Cozywick", "Fernholm", "Scamperlot", "Nuzzlet"],
@@ -91,7 +91,7 @@ public sealed class GamesCatalogueTests : IDisposable
             LegacyRewardService.ClaimPath,
             new FormUrlEncodedContent([new("uuid", "1234-5678-9012"), new("reward", code), new("gameName", "Nuzzlet")])
         );
-        var reward = await Answer(reply);
+        var reward = await reply.Json();
 
         Assert.Equal(
             ["slug", "game", "token", "status", "created", "reply", "bundles"],
@@ -119,7 +119,4 @@ public sealed class GamesCatalogueTests : IDisposable
 
     private static int BigEndian(byte[] bytes, int at) =>
         System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at, 4));
-
-    private static async Task<JsonElement> Answer(HttpResponseMessage reply) =>
-        JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
 }

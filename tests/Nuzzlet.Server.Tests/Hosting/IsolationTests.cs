@@ -12,8 +12,8 @@ public sealed class IsolationTests
     [Fact]
     public void A_fresh_database_is_seeded_once_and_a_restart_keeps_what_operators_changed()
     {
-        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
-        var database = new Storage.ServerDatabase(Path.Combine(folder, Storage.ServerDatabase.FileName));
+        using var folder = new ScratchFolder();
+        var database = new Storage.ServerDatabase(Path.Combine(folder.Path, Storage.ServerDatabase.FileName));
         var seed = new Storage.SeedFolder(Path.Combine(AppContext.BaseDirectory, "Seed"));
         database.Prepare(ServerApp.Features(), seed);
         database.Execute("DELETE FROM reward_codes WHERE code = $code", ("code", "cosywelcome"));
@@ -22,7 +22,5 @@ public sealed class IsolationTests
 
         Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM reward_codes WHERE code = 'cosywelcome'"));
         Assert.True(database.Scalar<long>("SELECT COUNT(*) FROM reward_codes") > 0);
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     [Fact]
     public async Task A_key_reaches_the_tester_by_mail_only_and_verifies_the_device()
     {
-        var subscribed = await Answer(await Subscribe(server.Client, "device-1", "tester@studio.example"));
+        var subscribed = await Subscribe(server.Client, "device-1", "tester@studio.example").Json();
 
         Assert.Equal(1, subscribed.GetProperty("success").GetInt32());
         var key = MailedKey("tester@studio.example");
@@ -29,12 +29,12 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         using var stranger = server.Stranger();
         Assert.Equal(HttpStatusCode.Forbidden, (await stranger.GetAsync("/admin/qa/devices/device-1/key")).StatusCode);
 
-        Assert.Equal(0, (await Answer(await Verify("device-1", "000000"))).GetProperty("success").GetInt32());
-        Assert.Equal(0, (await Answer(await Upload("device-1", "before"))).GetProperty("success").GetInt32());
-        var verified = await Answer(await Verify("device-1", key));
+        Assert.Equal(0, (await Verify("device-1", "000000").Json()).GetProperty("success").GetInt32());
+        Assert.Equal(0, (await Upload("device-1", "before").Json()).GetProperty("success").GetInt32());
+        var verified = await Verify("device-1", key).Json();
         Assert.Equal(1, verified.GetProperty("success").GetInt32());
         Assert.Equal("Verified", verified.GetProperty("message").GetString());
-        Assert.Equal(0, (await Answer(await Verify("device-1", key))).GetProperty("success").GetInt32());
+        Assert.Equal(0, (await Verify("device-1", key).Json()).GetProperty("success").GetInt32());
     }
 
     [Fact]
@@ -46,25 +46,25 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         for (var attempt = 0; attempt < QaDeviceService.KeyAttempts; attempt++)
             await Verify("device-1", wrong);
 
-        Assert.Equal(0, (await Answer(await Verify("device-1", key))).GetProperty("success").GetInt32());
+        Assert.Equal(0, (await Verify("device-1", key).Json()).GetProperty("success").GetInt32());
     }
 
     [Fact]
     public async Task A_snapshot_goes_up_under_six_digits_and_comes_down_whole_with_its_device()
     {
         await Verified("device-1");
-        var stored = await Answer(await Upload("device-1", "Late game", Save));
+        var stored = await Upload("device-1", "Late game", Save).Json();
 
         var id = stored.GetProperty("insertId").GetInt32();
         Assert.InRange(id, 100_000, 999_999);
-        var again = await Answer(await Upload("device-1", "Late game", Save));
+        var again = await Upload("device-1", "Late game", Save).Json();
         Assert.Equal(id, again.GetProperty("insertId").GetInt32());
         Assert.Contains("Update", again.GetProperty("message").GetString());
 
         await Verified("device-2");
-        var down = await Answer(
+        var down = await (
             await server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-2")
-        );
+        ).Json();
         Assert.Equal(1, down.GetProperty("success").GetInt32());
         var bundle = down.GetProperty("bundle");
         Assert.Equal(id, bundle.GetProperty("idSnapshot").GetInt32());
@@ -90,13 +90,13 @@ public sealed partial class QaDeviceServiceTests : IDisposable
                 ("creationTime", "2026-03-10 10:00:00.0000000")
             )
         );
-        var id = (await Answer(up)).GetProperty("insertId").GetInt32();
+        var id = (await up.Json()).GetProperty("insertId").GetInt32();
 
-        var down = await Answer(
+        var down = await (
             await server.Client.GetAsync(
                 $"{Root}/macros/{id}?bundleName={Bundle}&version=1.0&deviceUniqueIdentifier=device-1"
             )
-        );
+        ).Json();
 
         Assert.Equal(1, down.GetProperty("success").GetInt32());
         Assert.Equal("tap 10 20\nwait 1", down.GetProperty("message").GetProperty("macro").GetString());
@@ -157,11 +157,11 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     {
         const string Name = "x'); DROP TABLE qa_snapshots; --";
         await Verified("device-1");
-        var id = (await Answer(await Upload("device-1", Name))).GetProperty("insertId").GetInt32();
+        var id = (await Upload("device-1", Name).Json()).GetProperty("insertId").GetInt32();
 
-        var down = await Answer(
+        var down = await (
             await server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1")
-        );
+        ).Json();
         Assert.Equal(Name, down.GetProperty("bundle").GetProperty("name").GetString());
         Assert.Equal(1, Stored("qa_snapshots"));
     }
@@ -171,7 +171,7 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     {
         await Verified("device-1");
         var large = "[\"" + new string('a', 250_000) + "\"]";
-        Assert.Equal(1, (await Answer(await Upload("device-1", "large", large))).GetProperty("success").GetInt32());
+        Assert.Equal(1, (await Upload("device-1", "large", large).Json()).GetProperty("success").GetInt32());
 
         var huge = "[\"" + new string('a', 400_000) + "\"]";
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload("device-1", "huge", huge)).StatusCode);
@@ -184,6 +184,9 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     [InlineData("nobody")]
     [InlineData("a@b")]
     [InlineData("a b@studio.example")]
+    [InlineData("a@b@studio.example")]
+    [InlineData("\"tester\"@studio.example")]
+    [InlineData("tester@.studio.example")]
     [InlineData("tester@studio.example\r\nBcc: everyone@studio.example")]
     public async Task A_subscription_without_a_mail_address_is_refused_and_mails_nothing(string address)
     {
@@ -196,20 +199,16 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     [Fact]
     public async Task Over_a_real_socket_a_device_subscribes_and_verifies()
     {
-        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
-        using (var live = ServerApp.Start(new ServerOptions { DataFolder = folder }))
-        {
-            using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
-            await Subscribe(client, "device-1", "tester@studio.example");
-            var key = KeyIn(Path.Combine(folder, Outbox.FolderName));
-            using var verified = await client.PostAsync(
-                Root + "/verifyDevice",
-                Form(("deviceUniqueIdentifier", "device-1"), ("bundleName", Bundle), ("key", key))
-            );
-            Assert.Equal(1, (await Answer(verified)).GetProperty("success").GetInt32());
-        }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        await Subscribe(client, "device-1", "tester@studio.example");
+        var key = KeyIn(Path.Combine(folder.Path, Outbox.FolderName));
+        using var verified = await client.PostAsync(
+            Root + "/verifyDevice",
+            Form(("deviceUniqueIdentifier", "device-1"), ("bundleName", Bundle), ("key", key))
+        );
+        Assert.Equal(1, (await verified.Json()).GetProperty("success").GetInt32());
     }
 
     private async Task Verified(string device)
@@ -270,9 +269,6 @@ public sealed partial class QaDeviceServiceTests : IDisposable
 
     private static FormUrlEncodedContent Form(params (string Name, string Value)[] fields) =>
         new(fields.Select(field => new KeyValuePair<string, string>(field.Name, field.Value)));
-
-    private static async Task<JsonElement> Answer(HttpResponseMessage reply) =>
-        JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
 
     [GeneratedRegex(@"(?<!\d)\d{6}(?!\d)")]
     private static partial Regex SixDigits();

@@ -19,7 +19,7 @@ public sealed class RewardServiceTests : IDisposable
         using var reply = await Claim("device-1", code);
 
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        var answer = await Answer(reply);
+        var answer = await reply.Json();
         Assert.Equal(1, answer.GetProperty("success").GetInt32());
         Assert.Equal(game, answer.GetProperty("game").GetString());
         Assert.Equal(type, answer.GetProperty("bundles")[0].GetProperty("reward_type").GetString());
@@ -35,18 +35,18 @@ public sealed class RewardServiceTests : IDisposable
     {
         using var reply = await Claim("device-1", code);
 
-        var answer = await Answer(reply);
+        var answer = await reply.Json();
         Assert.False(answer.TryGetProperty("bundles", out _));
         Assert.Equal(0, answer.GetProperty("success").GetInt32());
         using var still = await Claim("device-1", "cosywelcome");
-        Assert.True((await Answer(still)).TryGetProperty("bundles", out _));
+        Assert.True((await still.Json()).TryGetProperty("bundles", out _));
     }
 
     [Fact]
     public async Task The_game_escapes_the_code_as_a_path_part_and_the_service_reads_it_back()
     {
         using var reply = await Claim("device-1", Uri.EscapeDataString("cosywelcome"));
-        Assert.Equal("Nuzzlet", (await Answer(reply)).GetProperty("game").GetString());
+        Assert.Equal("Nuzzlet", (await reply.Json()).GetProperty("game").GetString());
     }
 
     [Theory]
@@ -81,32 +81,28 @@ public sealed class RewardServiceTests : IDisposable
         Assert.Equal(HttpStatusCode.Forbidden, (await stranger.PostAsJsonAsync("/admin/codes", code)).StatusCode);
         using var wrongKey = server.Stranger("guess");
         Assert.Equal(HttpStatusCode.Forbidden, (await wrongKey.PostAsJsonAsync("/admin/codes", code)).StatusCode);
-        Assert.False((await Answer(await Claim("d", "spring"))).TryGetProperty("bundles", out _));
+        Assert.False((await Claim("d", "spring").Json()).TryGetProperty("bundles", out _));
 
         using var keyed = server.Stranger("operator-key");
         Assert.Equal(HttpStatusCode.OK, (await keyed.PostAsJsonAsync("/admin/codes", code)).StatusCode);
-        Assert.Equal("Spring!", (await Answer(await Claim("d", "SPRING"))).GetProperty("reply").GetString());
+        Assert.Equal("Spring!", (await Claim("d", "SPRING").Json()).GetProperty("reply").GetString());
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/admin/codes")).StatusCode);
     }
 
     [Fact]
     public async Task Over_a_real_socket_the_server_answers_and_picks_its_own_port()
     {
-        var folder = Directory.CreateTempSubdirectory("nuzzlet-server-").FullName;
-        var addressFile = Path.Combine(folder, "address");
-        using (var live = ServerApp.Start(new ServerOptions { DataFolder = folder, AddressFile = addressFile }))
-        {
-            Assert.StartsWith("http://127.0.0.1:", live.Address);
-            Assert.Equal(live.Address, File.ReadAllText(addressFile));
-            using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
-            using var reply = await client.PostAsync(
-                RewardService.ClaimPath,
-                new FormUrlEncodedContent([new("uuid", "d"), new("reward", "cosywelcome")])
-            );
-            Assert.Equal("Nuzzlet", (await Answer(reply)).GetProperty("game").GetString());
-        }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
+        using var folder = new ScratchFolder();
+        var addressFile = Path.Combine(folder.Path, "address");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path, AddressFile = addressFile });
+        Assert.StartsWith("http://127.0.0.1:", live.Address);
+        Assert.Equal(live.Address, File.ReadAllText(addressFile));
+        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        using var reply = await client.PostAsync(
+            RewardService.ClaimPath,
+            new FormUrlEncodedContent([new("uuid", "d"), new("reward", "cosywelcome")])
+        );
+        Assert.Equal("Nuzzlet", (await reply.Json()).GetProperty("game").GetString());
     }
 
     private Task<HttpResponseMessage> Claim(string device, string code) =>
@@ -114,7 +110,4 @@ public sealed class RewardServiceTests : IDisposable
             RewardService.ClaimPath,
             new FormUrlEncodedContent([new("uuid", device), new("reward", code)])
         );
-
-    private static async Task<JsonElement> Answer(HttpResponseMessage reply) =>
-        JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
 }

@@ -6,9 +6,6 @@ namespace Nuzzlet.Server.Tests.SignIn;
 /// <summary>Small steps of the sign-in services, as the game takes them.</summary>
 internal static class Accounts
 {
-    public static async Task<JsonElement> Json(this HttpResponseMessage reply) =>
-        JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
-
     public static async Task<JsonElement> Ok(this Task<HttpResponseMessage> sending)
     {
         using var reply = await sending;

@@ -176,12 +176,6 @@ public sealed class AuthServiceTests : IDisposable
         );
     }
 
-    private async Task<string> IdToken(string access) =>
-        (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok()).GetProperty("idToken").GetString()!;
-
-    private async Task<string> ServerCode(string access) =>
-        (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok()).GetProperty("code").GetString()!;
-
     private static object Credential(string email, string password, string? displayName = null) =>
         new
         {

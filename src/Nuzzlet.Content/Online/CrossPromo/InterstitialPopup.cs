@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Online.CrossPromo;
-
 namespace Nuzzlet.Content.Online.CrossPromo;
 
 /// <summary>The full-screen promotion of another game: its picture in a frame, a button to its store page and a cross.</summary>

@@ -31,6 +31,12 @@ public static class KeysFile
     /// </summary>
     public static string ServerURL => Setting("").TrimEnd('/');
 
+    /// <summary>
+    /// Where one of the maker's services answers: the setting of that name, else <see cref="ServerURL"/>; empty when
+    /// neither is set. Never with a slash at its end, so that paths go straight after it.
+    /// </summary>
+    public static string ServiceURL(string setting) => Settings.Get(setting, ServerURL).TrimEnd('/');
+
     /// <summary>The name of the cheat that opens the debug menu.</summary>
     public static string DebugMenuCheat => Setting("ñturnladles");
 

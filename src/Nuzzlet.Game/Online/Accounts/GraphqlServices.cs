@@ -215,10 +215,7 @@ public sealed class GraphqlServices : Component
 
     private static User ReadUser(JsonElement me)
     {
-        string Text(string member) =>
-            me.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String
-                ? value.GetString()!
-                : "";
+        string Text(string member) => me.Text(member) ?? "";
         return new User
         {
             uid = Text("uid"),

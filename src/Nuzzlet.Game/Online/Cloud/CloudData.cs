@@ -76,10 +76,10 @@ public sealed class CloudData : Component, IDataCloud
         var record = document.RootElement;
         if (record.ValueKind != JsonValueKind.Object)
             throw new FormatException("The cloud data is not one JSON object.");
-        saveManagerData = CloudItemsData.Text(record, nameof(saveManagerData)) ?? saveManagerData;
-        date = CloudItemsData.Text(record, nameof(date)) ?? date;
-        saveGUID = CloudItemsData.Text(record, nameof(saveGUID)) ?? saveGUID;
-        cloudID = CloudItemsData.Text(record, nameof(cloudID)) ?? cloudID;
+        saveManagerData = record.Text(nameof(saveManagerData)) ?? saveManagerData;
+        date = record.Text(nameof(date)) ?? date;
+        saveGUID = record.Text(nameof(saveGUID)) ?? saveGUID;
+        cloudID = record.Text(nameof(cloudID)) ?? cloudID;
         if (record.TryGetProperty(nameof(cloudDatas), out var items) && items.ValueKind == JsonValueKind.Array)
             cloudDatas = [.. items.EnumerateArray().Select(CloudItemsData.Read)];
     }
@@ -230,9 +230,8 @@ public sealed class CloudAvatarData : Singleton<CloudAvatarData>, IDataCloud
                     .EnumerateArray()
                     .Select(item => new CloudAvatarItemData
                     {
-                        itemGUID =
-                            item.ValueKind == JsonValueKind.Object ? CloudItemsData.Text(item, "itemGUID") ?? "" : "",
-                        value = item.ValueKind == JsonValueKind.Object ? CloudItemsData.Text(item, "value") ?? "" : "",
+                        itemGUID = item.Text("itemGUID") ?? "",
+                        value = item.Text("value") ?? "",
                     }),
             ];
     }

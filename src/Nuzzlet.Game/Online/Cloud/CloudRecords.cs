@@ -50,15 +50,10 @@ public sealed class CloudItemsData
             ? new()
             : new()
             {
-                itemGUID = Text(item, nameof(itemGUID)) ?? "",
-                value = Text(item, nameof(value)),
-                wordmereID = Text(item, nameof(wordmereID)) ?? "",
+                itemGUID = item.Text(nameof(itemGUID)) ?? "",
+                value = item.Text(nameof(value)),
+                wordmereID = item.Text(nameof(wordmereID)) ?? "",
             };
-
-    internal static string? Text(JsonElement record, string name) =>
-        record.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.String
-            ? member.GetString()
-            : null;
 }
 
 /// <summary>The form in which the engine writes a reference to one of its objects.</summary>

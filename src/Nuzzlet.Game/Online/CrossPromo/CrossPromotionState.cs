@@ -1,5 +1,4 @@
 using System.Globalization;
-using Nuzzlet.Services;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
@@ -88,9 +87,6 @@ public static class CrossPromotionState
     /// <summary>Whatever the preferences hold, however old: what a screen shows when the service cannot be reached.</summary>
     public static QuorGame[]? Cached => Store.Games ?? QuorGames.Parse(Preferences.GetString(JSON_STRING_KEY));
 
-    /// <summary>The error of this run's last request, or null when none has failed since the last success.</summary>
-    public static string? LastError => Store.LastError;
-
     /// <summary>
     /// A reply is read before anything is kept: one that is not a games list changes neither the cache nor its date,
     /// and counts as a failure.
@@ -106,21 +102,19 @@ public static class CrossPromotionState
         Preferences.SetString(JSON_STRING_KEY, text);
         LastUpdated = NTimeManager.CurrentTime;
         Store.Games = list;
-        Store.LastError = null;
         Store.Success?.Invoke(Games);
     }
 
     public static void FailedCall(string error)
     {
         Log.Warning($"WWW Error: {error}");
-        Store.LastError = error;
         Store.Failure?.Invoke(error);
     }
 
     public static void OnCacheFound() => Store.Success?.Invoke(Games);
 
     /// <summary>The service's address, such as http://127.0.0.1:5080; empty when the game knows none.</summary>
-    public static string Host => Settings.Get(HostSetting, KeysFile.ServerURL).TrimEnd('/');
+    public static string Host => KeysFile.ServiceURL(HostSetting);
 
     private static CrossPromotionStore Store => App.Current.State<CrossPromotionStore>();
 
@@ -128,7 +122,6 @@ public static class CrossPromotionState
     {
         public DateTime? LastUpdated;
         public QuorGame[]? Games;
-        public string? LastError;
         public Action<QuorGame[]?>? Success;
         public Action<string>? Failure;
     }

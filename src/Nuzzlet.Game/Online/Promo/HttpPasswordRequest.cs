@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Nuzzlet.Services;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Web;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
@@ -38,10 +37,10 @@ public partial class HttpPasswordRequest : Component
     }
 
     /// <summary>Where the reward service answers: its own setting, else the maker's server.</summary>
-    public static string RewardServiceURL => Settings.Get(nameof(RewardServiceURL), KeysFile.ServerURL).TrimEnd('/');
+    public static string RewardServiceURL => KeysFile.ServiceURL(nameof(RewardServiceURL));
 
     /// <summary>Where the QA server answers: its own setting, else the maker's server.</summary>
-    public static string QAServerURL => Settings.Get(nameof(QAServerURL), KeysFile.ServerURL).TrimEnd('/');
+    public static string QAServerURL => KeysFile.ServiceURL(nameof(QAServerURL));
 
     public string inputText
     {

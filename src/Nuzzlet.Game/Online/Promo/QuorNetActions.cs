@@ -1,6 +1,5 @@
 using System.Globalization;
 using Nuzzlet.Game.Online.CrossPromo;
-using Nuzzlet.Services;
 using Nuzzlet.Services.Web;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
@@ -16,8 +15,7 @@ public sealed class QuorNetActions : Component
 
     public static QuorNetActions? Instance => SceneSingleton<QuorNetActions>.Instance;
 
-    public static string URL =>
-        Settings.Get(HostSetting, KeysFile.ServerURL).TrimEnd('/') is { Length: > 0 } host ? host + ClaimPath : "";
+    public static string URL => KeysFile.ServiceURL(HostSetting) is { Length: > 0 } host ? host + ClaimPath : "";
 
     public void CallPromoCode(string code)
     {

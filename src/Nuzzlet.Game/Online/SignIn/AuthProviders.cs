@@ -141,14 +141,7 @@ public sealed class EmailAuthenticationManager
         if (BackEndHubManager.backEndAuth is not { CurrentUser: { } user } auth)
             return;
         auth.LinkWithCredentialAsync(user, new EmailCredential(email, password))
-            .Then(task =>
-            {
-                Hub?.BackEndErrorHandler.HandleServerCommunicationErrors(task, "LinkWithEmailAndPassword", message);
-                if (!task.IsCompletedSuccessfully)
-                    return;
-                Log.Info($"Linked: {task.Result.DisplayName} ({task.Result.UserId})");
-                onSuccess?.Invoke();
-            });
+            .Then(task => AccountLinks.Finish(task, "LinkWithEmailAndPassword", message, onSuccess));
     }
 
     public void ReAuthenticateAsync(string email, string password, string message)
@@ -240,14 +233,7 @@ public sealed class PlatformAuthenticationManager
             if (idToken is null)
                 return;
             auth.LinkWithCredentialAsync(user, new IdentityCredential(PlatformProviderId, idToken))
-                .Then(task =>
-                {
-                    Hub?.BackEndErrorHandler.HandleServerCommunicationErrors(task, "LinkPlatformAccount", errorText);
-                    if (!task.IsCompletedSuccessfully)
-                        return;
-                    Log.Info($"Linked: {task.Result.DisplayName} ({task.Result.UserId})");
-                    onSuccess?.Invoke();
-                });
+                .Then(task => AccountLinks.Finish(task, "LinkPlatformAccount", errorText, onSuccess));
         });
     }
 
@@ -303,5 +289,20 @@ public sealed class PlatformAuthenticationManager
     private sealed class Listeners
     {
         public Action? Signed { get; set; }
+    }
+}
+
+/// <summary>Linking another way of signing in to the account, whichever way it is.</summary>
+internal static class AccountLinks
+{
+    /// <summary>The end of a link: its failure is handled and shown with the given words; a success is logged.</summary>
+    public static void Finish(Task<AuthUser> task, string operation, string message, Action? onSuccess)
+    {
+        App.Current.Find<BackEndHubManager>()
+            ?.BackEndErrorHandler.HandleServerCommunicationErrors(task, operation, message);
+        if (!task.IsCompletedSuccessfully)
+            return;
+        Log.Info($"Linked: {task.Result.DisplayName} ({task.Result.UserId})");
+        onSuccess?.Invoke();
     }
 }

@@ -194,7 +194,7 @@ public sealed class LoginView : Component
             true,
             true
         );
-        emailField.OnValueChanged += OnEndEmailInsert;
+        emailField.OnEndEdit += OnEndEmailInsert;
         loginAsGuestButton.OnClick += OnGuestLoginButton;
         loginButton.OnClick += OnEmailAndPasswordLoginButton;
         loginWithPlatformButton.OnClick += OnLoginWithPlatformButton;
@@ -212,7 +212,7 @@ public sealed class LoginView : Component
 
     protected override void OnDisable()
     {
-        emailField.OnValueChanged -= OnEndEmailInsert;
+        emailField.OnEndEdit -= OnEndEmailInsert;
         loginAsGuestButton.OnClick -= OnGuestLoginButton;
         loginButton.OnClick -= OnEmailAndPasswordLoginButton;
         loginWithPlatformButton.OnClick -= OnLoginWithPlatformButton;

@@ -6,17 +6,6 @@ namespace Nuzzlet.Game.QA.Cheats;
 /// <summary>One cheat to run: its class, its operation and its arguments as text.</summary>
 public sealed class CheatMethodInvokeInfo
 {
-    /// <summary>The type names an argument may carry; any other is not parsed.</summary>
-    public static readonly string[] AcceptedTypes =
-    [
-        typeof(string).FullName!,
-        typeof(bool).FullName!,
-        typeof(float).FullName!,
-        typeof(int).FullName!,
-        typeof(double).FullName!,
-        typeof(DateTime).FullName!,
-    ];
-
     public CheatMethodInvokeInfo() { }
 
     /// <summary>Each value is written as text in the save's culture, under its own type's name.</summary>

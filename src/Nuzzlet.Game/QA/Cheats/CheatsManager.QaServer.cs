@@ -3,12 +3,10 @@ using System.Text.Json.Serialization;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Snapshots;
-using Nuzzlet.Services;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.QA.Cheats;
 
@@ -123,6 +121,7 @@ public sealed partial class CheatsManager
         form.AddField("deviceUniqueIdentifier", DUI);
         form.AddField("version", AppInfo.Version);
         form.AddField("bundleName", AppInfo.Identifier);
+        // The QA server's form has always carried the version twice; keep it so.
         form.AddField("version", AppInfo.Version);
         form.AddField("creationTime", DateText.Write(snapshot.Timestamp));
         if (!Post("snapshots", form, OnUploadSuccess))

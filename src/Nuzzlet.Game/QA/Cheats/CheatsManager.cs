@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Nuzzlet.Services.Dialogs;
 
@@ -79,9 +78,6 @@ public sealed partial class CheatsManager : QuorToolManager
     /// <summary>How often the cheat has run here; 0 for one that never has.</summary>
     public static int GetCheatUses(string cheatName) => Uses.Count(cheatName);
 
-    /// <summary>The cheat-use table as it stands, name to count.</summary>
-    public static IReadOnlyDictionary<string, int> CheatUses => Uses.Table;
-
     /// <summary>
     /// Splits the parameters typed after a code, as one line of comma-separated values, and trims each. Gives null
     /// and "" for no text.
@@ -112,23 +108,14 @@ public sealed partial class CheatsManager : QuorToolManager
     {
         private readonly Dictionary<string, int> counts = [];
 
-        public IReadOnlyDictionary<string, int> Table => counts;
-
         public void Load()
         {
             counts.Clear();
             var text = Preferences.GetString(CheatUsesKey);
-            if (string.IsNullOrEmpty(text))
-                return;
-            try
-            {
-                foreach (var (name, count) in JsonSerializer.Deserialize<Dictionary<string, int>>(text) ?? [])
-                    counts[name] = count;
-            }
-            catch (JsonException)
-            {
+            if (!GraphJson.TryRead<Dictionary<string, int>>(text, out var table))
                 Log.Error($"The cheat uses in {CheatUsesKey} are not readable, so they start again.");
-            }
+            foreach (var (name, count) in table ?? [])
+                counts[name] = count;
         }
 
         public int Count(string name) => counts.GetValueOrDefault(name);
@@ -136,7 +123,7 @@ public sealed partial class CheatsManager : QuorToolManager
         public void Add(string name)
         {
             counts[name] = counts.GetValueOrDefault(name) + 1;
-            var text = JsonSerializer.Serialize(counts, GraphJson.Options);
+            var text = GraphJson.Write(counts);
             if (counts.ContainsKey(Monetisation.QuorFramework.KeysFile.DebugMenuCheat))
                 OnDebugMenuCheatCounted();
             Preferences.SetString(CheatUsesKey, text);

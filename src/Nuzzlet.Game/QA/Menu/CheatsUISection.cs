@@ -23,6 +23,3 @@ public abstract class CheatsUISection : Component
 
     protected void NotifyResult(string result) => onResultChanged?.Invoke(result);
 }
-
-/// <summary>Marks a template that shows a cheat's answer; it has no behaviour of its own.</summary>
-public sealed class CheatResponseComponent : Component;

@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Save;
-
 namespace Nuzzlet.Game.Shell.Audio;
 
 /// <summary>Every sound that can be asked for by name, in folders. Of two with one name the earlier wins.</summary>

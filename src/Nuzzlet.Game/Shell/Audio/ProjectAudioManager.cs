@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Save;
-
 namespace Nuzzlet.Game.Shell.Audio;
 
 /// <summary>What features ask for their sounds, and the keeper of the player's two volumes.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Nuzzlet.Services;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
@@ -28,7 +27,7 @@ public sealed class BackEndAuth
     public static BackEndAuth DefaultInstance => App.Current.State<BackEndAuth>();
 
     /// <summary>Where the service answers: a setting of its own, else the maker's server.</summary>
-    public static string BaseUrl => Settings.Get(UrlSetting, KeysFile.ServerURL).TrimEnd('/') + "/auth";
+    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + "/auth";
 
     public AuthUser? CurrentUser { get; private set; }
 

@@ -1,6 +1,5 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
-using Nuzzlet.Services;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
@@ -21,7 +20,7 @@ public sealed class GamesPlatform
     /// <summary>The one games service of the run.</summary>
     public static GamesPlatform Current => App.Current.State<GamesPlatform>();
 
-    public static string BaseUrl => Settings.Get(UrlSetting, KeysFile.ServerURL).TrimEnd('/') + "/games";
+    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + "/games";
 
     /// <summary>Shows the sign-in sheet; it answers true once a player is signed in, false when it was closed.</summary>
     public Action<GamesPlatform, Action<bool>>? Sheet { get; set; }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Nuzzlet.Game.Online.SignIn.Platform;
 
 /// <summary>
@@ -27,26 +25,13 @@ public sealed class SecretFile(string name)
 
     public void Write(string text)
     {
-        var path = Path;
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            var owner = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows())
-                owner.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var file = new FileStream(temporary, owner))
-            {
-                file.Write(Encoding.UTF8.GetBytes(text));
-                file.Flush(flushToDisk: true);
-            }
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(Path, text, ownerOnly: true);
         }
         catch (Exception fault) when (AtomicFile.IsDiskFailure(fault))
         {
-            Log.Warning($"{path} could not be written: {fault.Message}");
+            Log.Warning($"{Path} could not be written: {fault.Message}");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Nuzzlet.Game.Activities;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Shell.Localisation;
 

@@ -87,7 +87,7 @@ public sealed class MethodUIElement : Component
             if (!editor.TryGetObjectValue(out values[index]))
             {
                 var line =
-                    $"{cheat.MethodName}: \"{Shortened(editor.GetStringValue())}\" is not a {editor.type} for {editor.Name}";
+                    $"{cheat.MethodName}: \"{PendingVariableEdits.Shortened(editor.GetStringValue())}\" is not a {editor.type} for {editor.Name}";
                 Log.Error(line);
                 CheatsManager.TriggerResultNotification(line);
                 return;
@@ -127,8 +127,6 @@ public sealed class MethodUIElement : Component
 
     /// <summary>Keeps the snapshot database as a row's toggle changed it.</summary>
     public void OnImportantChanged(bool _) => CheatsManager.SaveDB();
-
-    private static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
 
     private sealed class Open
     {
