@@ -171,7 +171,10 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         Assert.True(player.IsShowing("RecordView"));
     }
 
-    /// <summary>The files of the game's and the server's data folders, without what is in them.</summary>
+    /// <summary>
+    /// The files of the game's and the server's data folders, without what is in them, and without the files that come
+    /// and go as they are written: the database's journal and a file being replaced.
+    /// </summary>
     private List<string> Files(Player player) =>
         [
             .. new[] { player.Test.DataFolder, server.DataFolder }
@@ -180,7 +183,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
                         .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
                         .Select(path => Path.GetRelativePath(folder, path))
                 )
-                .Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal))
+                .Where(path => !new[] { ".tmp", "-wal", "-shm", "-journal" }.Any(path.EndsWith))
                 .Order(StringComparer.Ordinal),
         ];
 
