@@ -42,6 +42,7 @@ public sealed class App : IDisposable
     public bool RestartRequested { get; set; }
 
     internal FrameClock Frames { get; } = new();
+    internal Action<LogEntry>? LogWritten { get; set; }
     internal ComponentRunner Components { get; } = new();
     internal RoutineRunner Routines { get; } = new();
 

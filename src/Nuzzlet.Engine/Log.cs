@@ -54,5 +54,20 @@ public static class Log
         }
     }
 
-    internal static void Write(LogEntry entry) => App.Current.Options.LogSink?.Invoke(entry);
+    /// <summary>
+    /// Raised with every line that this run logs, on the thread that logs it, after the run's sink has it. A listener
+    /// must not log.
+    /// </summary>
+    public static event Action<LogEntry>? Written
+    {
+        add => App.Current.LogWritten += value;
+        remove => App.Current.LogWritten -= value;
+    }
+
+    internal static void Write(LogEntry entry)
+    {
+        var app = App.Current;
+        app.Options.LogSink?.Invoke(entry);
+        app.LogWritten?.Invoke(entry);
+    }
 }

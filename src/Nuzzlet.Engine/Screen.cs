@@ -12,4 +12,19 @@ public static class Screen
 
     /// <summary>Pixels to one canvas unit.</summary>
     public static float Scale => Size.Y / DesignSize.Y;
+
+    /// <summary>
+    /// Asks for a window of that many pixels, where a phone would switch its full-screen resolution. False when the
+    /// host has no window that can take another size now. The picture keeps its shape inside whatever window it gets,
+    /// and <see cref="Size"/> follows once the host has measured the new window.
+    /// </summary>
+    public static bool SetResolution(int width, int height) =>
+        width > 0 && height > 0 && App.Current.Find<IResizableWindow>() is { } window && window.Resize(width, height);
+}
+
+/// <summary>A host's window that the game may ask to change its size.</summary>
+public interface IResizableWindow
+{
+    /// <summary>False when the window cannot change its size now, such as while it fills the display.</summary>
+    bool Resize(int width, int height);
 }

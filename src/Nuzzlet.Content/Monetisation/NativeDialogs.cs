@@ -8,6 +8,8 @@ namespace Nuzzlet.Content.Monetisation;
 internal sealed class NativeDialogs : INativeDialogs
 {
     private const float ToastSeconds = 2.5f;
+    private const float ToastWidth = 440;
+    private const float ToastPadding = 24;
 
     private static readonly Clip Toasting = new Clip(ToastSeconds)
         .Animate(Clip.Self, Animated.Alpha, (0, 0), (0.15f, 1), (ToastSeconds - 0.3f, 1), (ToastSeconds, 0))
@@ -72,8 +74,22 @@ internal sealed class NativeDialogs : INativeDialogs
 
     public void Toast(string message)
     {
-        var bubble = Kit.Plate(Palette.Butter, 36).Named("Bubble").Sized(440, 72).Pinned(Anchor.Bottom, 0, 170);
-        bubble.Rect.Holding(Kit.Label(RichText.Escape(message)).Stretched(24, 6, 24, 6));
+        // A long message takes more lines, and the bubble grows upwards to hold them.
+        var text = Kit.Label(RichText.Escape(message)).Sized(ToastWidth - 2 * ToastPadding, 0).Growing();
+        var bubble = Kit.Plate(Palette.Butter, 36)
+            .Named("Bubble")
+            .Sized(ToastWidth, 0)
+            .Pivoted(Anchor.Bottom)
+            .Pinned(Anchor.Bottom, 0, 134)
+            .Rect.With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Padding = new(ToastPadding, 22, ToastPadding, 22),
+                    FitsHeight = true,
+                }
+            )
+            .Holding(text);
         var toast = Canvas.Create("Toast", SortOrders.System + 1).Rect.Holding(bubble);
         toast.With(new CanvasGroup(), new Animator(new AnimatorState("show", Toasting))).SetParent(null);
         toast.SurviveSceneLoads();

@@ -13,6 +13,7 @@ internal sealed class QAFeature : Feature
     {
         app.AddPopup(CheatsManager.CheatsPopupName, CheatsPopup.Build);
         app.AddPopup(Game.QA.Tests.TestScenesSection.PopupName, Tests.TestScenesPopup.Build);
+        Tests.TestPopups.Register(app);
     }
 
     public override void AddTo(MainScene main)

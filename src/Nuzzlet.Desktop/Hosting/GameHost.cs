@@ -67,6 +67,7 @@ internal sealed unsafe class GameHost
             using (app)
             {
                 app.Provide<IRenderer>(window.Renderer);
+                app.Provide<IResizableWindow>(window);
                 app.Provide<INotifier>(new DesktopNotifier());
                 app.Provide<ILinkOpener>(new DesktopLinkOpener());
                 app.Provide<IClipboard>(new DesktopClipboard());

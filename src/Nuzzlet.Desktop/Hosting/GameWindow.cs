@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Nuzzlet.Desktop.Hosting;
 
 /// <summary>The window on the player's desktop.</summary>
-internal sealed unsafe partial class GameWindow : IDisposable
+internal sealed unsafe partial class GameWindow : IDisposable, IResizableWindow
 {
     public const int ShortestSide = 90;
 
@@ -99,6 +99,26 @@ internal sealed unsafe partial class GameWindow : IDisposable
         Renderer.Draw(picture, overLast: true);
         layer.Present();
         SDL_GL_SwapWindow(window.Handle);
+    }
+
+    /// <summary>
+    /// Takes that size, or the largest of its shape that the display has room for. A window that fills the display,
+    /// or that the player has maximised, keeps its size.
+    /// </summary>
+    public bool Resize(int width, int height)
+    {
+        const SDL_WindowFlags Filling = SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
+        if ((SDL_GetWindowFlags(window.Handle) & Filling) != 0)
+            return false;
+        var density = MathF.Max(SDL_GetWindowPixelDensity(window.Handle), 1);
+        var size = Vector2.Round(Vector2.Max(FitToDisplay(new(width, height)) / density, new(ShortestSide)));
+        int shownWidth,
+            shownHeight;
+        SDL_GetWindowSize(window.Handle, &shownWidth, &shownHeight);
+        if (new Vector2(shownWidth, shownHeight) == size || !SDL_SetWindowSize(window.Handle, (int)size.X, (int)size.Y))
+            return false;
+        SDL_SyncWindow(window.Handle);
+        return true;
     }
 
     public void SetIcon(byte[] png)

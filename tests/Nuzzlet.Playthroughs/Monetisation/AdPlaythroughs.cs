@@ -126,6 +126,20 @@ public sealed class AdPlaythroughs
         Assert.DoesNotContain(player.Test.Logged, line => line.Message.Contains("sesame"));
     }
 
+    [Theory]
+    [InlineData("Push messaging: not initialized (cheats over push notification not available for this device)")]
+    [InlineData(
+        "SubscribeMe: Not subscribed (somebody.testing.nightly.builds@nuzzlet.example already holds a device; ask an operator to move it here, or subscribe with another address)"
+    )]
+    public void A_long_toast_grows_to_hold_its_whole_message(string message)
+    {
+        using var player = Player.InRoom();
+
+        Nuzzlet.Services.Dialogs.INativeDialogs.Current.Toast(message);
+
+        player.Sees(message[..12]).Wait(0.5f).Snapshot($"toast-long-{message.Length}").WaitUntilGone("Toast");
+    }
+
     private void AskForVideo(string currency) =>
         GlobalGameStateManager.References.Ads.ShowCurrency(
             (reward, completed) => answers.Add((reward.PlacementName, completed)),

@@ -89,15 +89,34 @@ public sealed class SignInPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void Every_panel_of_the_account_screen_holds_its_words_in_spanish()
+    {
+        using var player = Player.InRoom(language: "es", prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot("account-register-es");
+        // An empty message line leaves no hole between the fields and the button.
+        var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
+        Assert.InRange(gap, 0, 24);
+        player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
+        player.Tap("SignInView/Guest");
+        player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
+        player.Wait(0.5f).Snapshot("cloud-panel-guest-es");
+    }
+
+    [Fact]
     public void Without_the_server_the_screen_says_so_and_nothing_is_sent()
     {
         using var player = Player.InRoom(language: "es");
         player.OpenAccount().WaitFor("RegisterView").Sees("Los servicios del juego no están en marcha");
-        player.Snapshot("account-no-server-es");
+        player.Wait(0.2f).Snapshot("account-no-server-es");
+        var message = Bounds("RegisterView/Message");
+        Assert.True(message.Intersect(Bounds("RegisterView/PasswordField")).IsEmpty);
+        Assert.True(message.Intersect(Bounds("RegisterView/Create")).IsEmpty);
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
         Assert.Null(BackEndHubManager.backEndUser);
     }
+
+    private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
 
     [Fact]
     public void The_account_service_client_reads_creates_updates_and_deletes_the_signed_in_account()

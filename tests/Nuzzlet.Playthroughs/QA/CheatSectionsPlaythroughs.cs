@@ -136,6 +136,10 @@ public sealed class CheatSectionsPlaythroughs
 
         // Two ticked rows compare; the differences go to the clipboard.
         var rows = Rows<SnapshotUIElement>(player);
+        var (date, id) = (rows[0].date.Text, rows[0].idInServer.Text);
+        (rows[0].date.Text, rows[0].idInServer.Text) = ("2026-08-28 08:48", "#888888");
+        Assert.False(rows[0].date.IsCut || rows[0].idInServer.IsCut, "The widest date or server id is cut short.");
+        (rows[0].date.Text, rows[0].idInServer.Text) = (date, id);
         player.TapIn(rows[0].selected).TapIn(rows[2].selected).Wait(0.1f);
         Assert.False(section.load.Object.Active);
         player
@@ -151,6 +155,16 @@ public sealed class CheatSectionsPlaythroughs
 
         // A rebuild unticks every row, and forgets the selection with them.
         player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.2f);
+        // Only the arrows turn over: a button turned upside down would wear its lip on top.
+        Assert.Equal(
+            (1, 1, 1, 1),
+            (
+                section.unfoldSettingsArrow.LocalScale.Y,
+                section.unfoldFiltersArrow.LocalScale.Y,
+                section.unfoldSettings.Object.LocalScale.Y,
+                section.unfoldFilters.Object.LocalScale.Y
+            )
+        );
         player.Tap(section.demandToggle).Wait(0.1f);
         Assert.Empty(SnapshotCheatsUISection.selectedSnapshots);
         Assert.Empty(Rows<SnapshotUIElement>(player));

@@ -14,6 +14,7 @@ public sealed class MacroPlaythroughs
         using (var player = OpenTools(new(540, 960)))
         {
             player.Snapshot("macros-record-view").Tap("Record").Wait(1.2f).Snapshot("macros-recording");
+            player.Tap("ShowTouches").Wait(0.2f).Tap("ShowTouches").Wait(0.2f);
             player.Tap("CheatsPopup/ShowOnMenu").Wait(0.5f);
             player.Drag("CheatsPopup/Sections", new(0, -120)).Wait(0.3f);
             player.Tap("StopRecording").Wait(0.2f).Snapshot("macros-upload-form");
@@ -32,7 +33,9 @@ public sealed class MacroPlaythroughs
         }
         var lines = macro.Split('\n');
         Assert.Equal("Resolution 540 x 960 @ 60Hz", lines[0]);
-        Assert.Contains(lines, line => line.StartsWith("Tap ", StringComparison.Ordinal));
+        // The taps on the record view's own buttons are the tester's, and stay out of it.
+        Assert.Single(lines, line => line.StartsWith("Tap ", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.StartsWith("Swipe ", StringComparison.Ordinal));
         Assert.Equal("", lines[^1]);
 
         foreach (var size in new Vector2[] { new(405, 720), new(1080, 1920) })
@@ -73,9 +76,72 @@ public sealed class MacroPlaythroughs
         Assert.Equal(7, toggles);
     }
 
-    private static Player OpenTools(Vector2 size)
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void The_record_view_and_the_cheats_popup_share_every_screen_without_overlapping(string language)
     {
-        var player = Player.Launch().WaitForRoom();
+        foreach (var size in new Vector2[] { new(540, 960), new(405, 720), new(1080, 1920) })
+        {
+            using var player = OpenTools(size, language);
+            AssertApart(player, "ready");
+            player.Tap("Record").Wait(1.2f);
+            AssertApart(player, "recording");
+            player.Tap("StopRecording").Wait(0.4f).WaitFor("UploadForm");
+            AssertApart(player, "with the upload form");
+            player.Snapshot($"macros-beside-cheats-{language}-{size.X}");
+        }
+    }
+
+    private static void AssertApart(Player player, string when)
+    {
+        var tools = Sight.Named("RecordView").Single().AsRect().WorldBounds;
+        var card = Sight.Named("CheatsPopup/Card").Single().AsRect().WorldBounds;
+        var at = $"{when} at {player.App.ScreenSize}: the tools {tools}, the card {card}";
+        Assert.True(tools.Y >= card.Max.Y || card.Y >= tools.Max.Y, "They overlap " + at);
+        Assert.True(card.Y >= 0 && card.Max.Y <= player.App.ScreenSize.Y, "The card leaves the screen " + at);
+    }
+
+    [Fact]
+    public void A_macro_from_a_screen_of_another_shape_resizes_the_window_to_its_size_and_its_taps_still_land()
+    {
+        using var player = OpenTools(new(540, 960));
+        var window = new TestWindow(player.App);
+        player.App.Provide<IResizableWindow>(window);
+        var toggles = 0;
+        player.Find<CheatsController>().ShowOnMenu!.OnValueChanged += _ => toggles++;
+        var at = player.PointAt("CheatsPopup/ShowOnMenu") / player.App.ScreenSize * new Vector2(1080, 2400);
+        var macro = string.Join(
+            "\n",
+            "Resolution 1080 x 2400 @ 60Hz",
+            "Wait 0.2",
+            FormattableString.Invariant($"Tap {at.X} {at.Y}"),
+            ""
+        );
+
+        player.Find<ReadReplayInputs>().StartReadingFile(macro);
+        player.WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end");
+
+        Assert.Equal((new Vector2(1080, 2400), new Vector2(1080, 1920)), (window.Asked, player.App.ScreenSize));
+        Assert.Equal(1, toggles);
+    }
+
+    /// <summary>A window that takes any size it is asked for, with the picture as large as fits in it.</summary>
+    private sealed class TestWindow(App app) : IResizableWindow
+    {
+        public Vector2? Asked { get; private set; }
+
+        public bool Resize(int width, int height)
+        {
+            Asked = new(width, height);
+            app.ScreenSize = Vector2.Round(Screen.DesignSize * MathF.Min(width / 540f, height / 960f));
+            return true;
+        }
+    }
+
+    private static Player OpenTools(Vector2 size, string language = "en")
+    {
+        var player = Player.Launch(language: language).WaitForRoom();
         player.App.ScreenSize = size;
         Preferences.DeleteKey(CheatsManager.QaMenuKey);
         CheatsManager.RedeemJSONCheats(

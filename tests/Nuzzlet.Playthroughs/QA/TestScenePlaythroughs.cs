@@ -1,54 +1,136 @@
 using Nuzzlet.Game.Partner.Tests;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.QA.Tests;
+using Nuzzlet.Playthroughs.Online;
 
 namespace Nuzzlet.Playthroughs.QA;
 
-public sealed class TestScenePlaythroughs
+public sealed class TestScenePlaythroughs : IDisposable
 {
+    private readonly MakersServer server = new();
+
+    public void Dispose() => server.Dispose();
+
     [Fact]
-    public void A_tester_opens_the_test_scenes_from_the_cheats_popup_and_runs_their_panels_by_taps()
+    public void A_tester_runs_every_test_scene_from_the_cheats_popup_by_taps()
     {
-        using var player = Player.Launch().WaitForRoom().ExpectsError("BBB");
+        using var player = Player
+            .Launch(prepare: server.Serve)
+            .WaitForRoom()
+            .ExpectsError("AAA")
+            .ExpectsError("BBB")
+            .ExpectsError("\"methods\"")
+            .ExpectsError("fade")
+            .ExpectsError("audio changing");
+        Open(player);
+        player.Snapshot("test-scenes");
+        player.Tap("CheatB").Wait(0.1f);
+        Assert.Equal("BBB", Said(player));
+        player.Tap("CheatWithParameters").Tap("RunCheat").Wait(0.1f);
+        Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: seven");
+        Assert.Contains(player.Test.Logged, line => line.Message.Contains("int: 214341", StringComparison.Ordinal));
+
+        Pick(player, "Managers").Snapshot("test-scenes-managers");
+        Assert.StartsWith("Reward Avaible : ", player.Find<ManagersTest>().videoAdTitle!.Text);
+        Reach(player, "Particles").Tap("Particles").Wait(0.3f).Snapshot("test-scenes-particles");
+        Reach(player, "PointersOn").Tap("PointersOn").Wait(0.1f);
+        Assert.True(PointerInput.IsShown);
+        player.Tap("PointersOff").Wait(0.1f);
+        Assert.False(PointerInput.IsShown);
+        Reach(player, "Code").Tap("Code").Type("cosywelcome").Tap("RedeemCode");
+        player.Test.StepUntil(() => Said(player) == "Message : A little hello");
+        Assert.Contains(player.Test.Logged, line => line.Message == "Quantity : 100");
+        player.Tap("Code").Type("nothinglikeit").Tap("RedeemCode");
+        player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Password Error"));
+
+        Pick(player, "Sounds").Tap("AdaptiveOne").Wait(0.5f).Tap("AdaptiveTwo").Wait(0.5f);
+        var managers = player.Find<ManagersTest>();
+        Assert.NotEqual(0ul, managers.adaptiveAudio01);
+        Assert.NotEqual(0ul, managers.adaptiveAudio02);
+        player.Snapshot("test-scenes-sounds").Tap("StopAll");
+
+        Pick(player, "Popups").Snapshot("test-scenes-popups").Tap("Alert").WaitFor("LanguageModalPopup").Wait(0.5f);
+        player
+            .Snapshot("test-scenes-language-alert")
+            .Tap("LanguageModalPopup/Accept")
+            .WaitUntilGone("LanguageModalPopup");
+        Assert.Contains(player.Test.Logged, line => line.Message == "On Alert Closed");
+        player.WaitFor("TestScenesPopup/Confirm").Wait(0.4f).Tap("Confirm").WaitFor("ConfirmationPopup").Wait(0.5f);
+        player.Snapshot("test-scenes-confirm").Tap("ConfirmationPopup/Accept").WaitFor("ModalPopup").Wait(0.5f);
+        player.Snapshot("test-scenes-modal").Tap("ModalPopup/Accept").WaitFor("ConfirmationPopup").Wait(0.5f);
+        Assert.True(player.CanRead("Item dinamicaly instantiated from resources"));
+        player.Tap("ConfirmationPopup/Cancel").WaitUntilGone("ConfirmationPopup").WaitUntilGone("TestScenesPopup");
+        Open(player);
+        Pick(player, "Popups");
+        player.Tap("PopupName").Type("TestGeneralPopup").Tap("OpenGeneral");
+        player.WaitFor("TestGeneralPopup").Wait(0.5f).Snapshot("test-scenes-general-popup");
+        player.Tap("TestGeneralPopup/Close").WaitUntilGone("TestGeneralPopup");
+
+        Pick(player, "Time").Tap("Timer").Tap("DayLength").Wait(0.1f);
+        Assert.True(Preferences.HasKey("TIME_MANAGER_TEST"));
+        Assert.Equal("24", player.Find<TimeTest>().feedback!.Text);
+        player.Tap("PeriodOfBlock").Tap("CurrentBlock").Tap("ArrangedDay").Wait(0.1f);
+        Assert.Contains(
+            player.Test.Logged,
+            line => line.Message.StartsWith("Curernt Block : ", StringComparison.Ordinal)
+        );
+        player.Wait(6);
+        Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
+        player.Snapshot("test-scenes-time");
+
+        Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-languages-es");
+        Assert.True(player.CanRead("Escenas de prueba"));
+        Reach(player, "Korean").Tap("Korean").Wait(0.1f);
+        Assert.Equal("This build has no language ko", Said(player));
+        Reach(player, "English").Tap("English").Tap("OtherStyle").Wait(0.1f);
+        Assert.True(player.CanRead("Test scenes"));
+
+        Pick(player, "Capture").PressKey(Key.Space).Wait(0.5f);
+        Assert.NotNull(player.Find<ScreenTakerExample>().exampleMaterial.Sprite);
+        player.Snapshot("test-scenes-capture");
+
+        Pick(player, "Partner").Snapshot("test-scenes-partner");
+        foreach (var look in new[] { "NoHair", "DefaultSkin", "Eyes", "NoPupils", "Accessory", "RemoveTail" })
+            Reach(player, look).Tap(look).Wait(0.1f);
+
+        Pick(player, "Examples").Tap("ExampleInit").Wait(0.1f);
+        Assert.Equal(
+            "SceneOpeningState",
+            player.Find<ExampleSceneController>().StateMachine.CurrentState?.GetType().Name
+        );
+        player.Tap("ExampleLoading").Wait(0.1f);
+        Assert.True(player.CanRead("The example scene loads nothing"));
+        player.Tap("ExampleLoad").Wait(0.2f).Snapshot("test-scenes-examples");
+        Assert.Empty(player.Find<ExampleRecyclerParent>().scrollData);
+        Reach(player, "StoryStage").Tap("StoryStage");
+        player.WaitForScene(SceneNames.StoryStage).WaitUntilGone("TestScenesPopup");
+    }
+
+    private static void Open(Player player)
+    {
         CheatsManager.RedeemJSONCheats(
             $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{QuorframeworkCheats.OpenCheatsPopupGuid}}","parameters":[]}]}""",
             CheatsManager.DebugMenuCheat
         );
         player.WaitFor("CheatsPopup/Sections").Wait(0.6f).Tap("CheatsPopup/Sections").Wait(0.3f);
-        player.Snapshot("cheats-sections-open", allowCutText: true);
         player.TapText("Test scenes").Wait(0.3f);
-        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/TestScenesScroll").Wait(0.6f).Snapshot("test-scenes");
-
-        player.Tap("CheatB");
-        Reach(player, "Timer").Tap("Timer").Wait(0.2f);
-        Reach(player, "Spanish").Tap("Spanish").Wait(0.2f);
-        Assert.Contains(player.Test.Logged, line => line.Message == "BBB");
-        Assert.True(Preferences.HasKey("TIME_MANAGER_TEST"));
-        player.Wait(6);
-        Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
-        player.Tap("English").Wait(0.2f);
-
-        Reach(player, "NoHair").Snapshot("test-scenes-partner").Tap("NoHair").Tap("DefaultSkin");
-        Reach(player, "ExampleInit").Tap("ExampleInit").Wait(0.1f);
-        Assert.Equal(
-            "SceneOpeningState",
-            player.Find<ExampleSceneController>().StateMachine.CurrentState?.GetType().Name
-        );
-        Reach(player, "ExampleLoad").Tap("ExampleLoad").Wait(0.2f).Snapshot("test-scenes-examples");
-        Assert.Empty(player.Find<ExampleRecyclerParent>().scrollData);
-        Assert.Equal(0, player.Find<ExampleRecyclerController>().GetNumberOfCells(null!));
-        Reach(player, "StoryStage").Tap("StoryStage");
-        player.WaitForScene(SceneNames.StoryStage).WaitUntilGone("CheatsPopup/Sections");
+        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
     }
 
-    /// <summary>Scrolls the panels up by hand until the button can be tapped.</summary>
+    private static Player Pick(Player player, string scene) =>
+        player.Tap("TestScenesPopup/Scenes").Wait(0.2f).TapText(scene).Wait(0.3f);
+
+    private static string Said(Player player) => player.Find<TestScenesView>().said.Text;
+
+    /// <summary>Scrolls the scene up by hand until the control can be tapped.</summary>
     private static Player Reach(Player player, string name)
     {
+        var scene = player.Find<TestScenesView>().Shown;
+        var scroll = "TestScenesPopup/" + player.Find<TestScenesView>().pages[scene].Name;
         for (var tries = 0; tries < 12 && !player.CanTap(name); tries++)
-            player
-                .Drag("TestScenesPopup/TestScenesScroll", new(0, 160 * player.App.ScreenSize.Y / 960), 0.4f)
-                .Wait(0.6f);
+            player.Drag(scroll, new(0, 160 * player.App.ScreenSize.Y / 960), 0.4f).Wait(0.6f);
         return player;
     }
 }

@@ -84,10 +84,11 @@ internal static class AccountScreen
         var recoverCaption = Kit.Text("Account_Recover", Typography.Small);
         var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, Icons.Mail, Kit.ContentWidth);
         var mailSent = Kit.Paragraph("Account_MailSent", Typography.Small, Palette.SoftInk);
-        var guest = Kit.Button("Guest", "Account_Guest", Palette.Butter, Icons.Person, HalfWidth);
-        var games = Kit.Button("GamesService", "Account_GamesService", Palette.Sky, Icons.Star, HalfWidth);
+        // Each as wide as the card: "Servicio de juegos" has no room in half of it.
+        var games = Kit.Button("GamesService", "Account_GamesService", Palette.Sky, Icons.Star, Kit.ContentWidth);
+        var guest = Kit.Button("Guest", "Account_Guest", Palette.Butter, Icons.Person, Kit.ContentWidth);
         var third = Kit.Button("ThirdProvider", "Account_Third", Palette.Lilac, Icons.Apple, Kit.ContentWidth);
-        var providers = Kit.Column(Kit.Row(guest, games), third);
+        var providers = Kit.Column(games, guest, third);
         var register = Kit.Button("NewAccount", "Account_NewAccount", Palette.Peach, Icons.Plus, Kit.ContentWidth);
         register.OnClick += controller.SwitchToSignUpScreen;
         mailSent.Object.Active = false;
@@ -127,7 +128,7 @@ internal static class AccountScreen
         CloudDifferenceManager difference
     )
     {
-        var user = Kit.Label(size: Typography.Body).Named("UserID");
+        var user = Kit.Label(size: Typography.Body).Named("UserID").Aligned(TextAlignment.Left);
         var date = Kit.Label(size: Typography.Small, color: Palette.SoftInk).Named("Date");
         var rows = Kit.Column(8).Named("Summaries");
         var message = MessageLine();
@@ -235,11 +236,8 @@ internal static class AccountScreen
         return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });
     }
 
-    private static Label MessageLine()
-    {
-        var line = Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing();
-        return line;
-    }
+    private static Label MessageLine() =>
+        Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing().Collapsing();
 
     private static Label Caption(string key) =>
         Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(330, 22);

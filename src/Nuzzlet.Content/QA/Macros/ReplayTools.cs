@@ -9,7 +9,20 @@ namespace Nuzzlet.Content.QA.Macros;
 /// </summary>
 internal static class ReplayTools
 {
-    private const float PanelWidth = 480;
+    private const float PanelWidth = 500;
+    private const float Padding = 12;
+    private const float Gap = 8;
+
+    public const string ViewName = "RecordView";
+
+    /// <summary>The record view's height with its clock row and its download row, before anything is recorded.</summary>
+    public const float ReadyHeight = TopPadding + GripHeight + Gap + Kit.ToolHeight + Gap + Kit.ToolHeight + Padding;
+
+    private const float GripHeight = 18;
+    private const float TopPadding = 8;
+
+    /// <summary>Between the record view and the screen's top edge, where it starts.</summary>
+    private const float Margin = 8;
 
     public static void AddTo(MainScene main)
     {
@@ -44,41 +57,48 @@ internal static class ReplayTools
 
     private static SceneObject RecordView(Canvas canvas, VirtualKeyBoard keyboard)
     {
-        var clock = Kit.Label("0:00", Typography.Title).Sized(96, 52);
-        var record = Kit.Button("Record", "Macros_Record", Palette.Rose, Icons.Camera, 170);
-        var stop = Kit.Button("StopRecording", "Macros_Stop", Palette.Butter, Icons.Close, 170);
-        var play = Kit.IconButton("PlayRecorded", Icons.Right, Palette.Mint, 60);
+        const float inner = PanelWidth - 2 * Padding;
+        const float half = (inner - Gap) / 2;
+        var clock = Kit.Label("0:00", Typography.Title).Sized(78, Kit.ToolHeight);
+        var record = Kit.ToolButton("Record", "Macros_Record", Palette.Rose, 150, Icons.Camera);
+        var stop = Kit.ToolButton("StopRecording", "Macros_Stop", Palette.Butter, 150, Icons.Close);
+        var play = Kit.ToolIcon("PlayRecorded", Icons.Right, Palette.Mint);
+        var touches = Kit.ToolIcon("ShowTouches", Icons.Hand, Palette.Sky);
+        var typing = Kit.ToolIcon("OpenKeyboard", Icons.Pencil, Palette.Lilac);
+        typing.OnClick += keyboard.ShowKeyBoard;
         var grip = new UIRect("Handle")
-            .Sized(PanelWidth - 40, 30)
-            .Holding(Kit.Patch(Palette.SoftInk.Paler(0.4f), 6).Sized(80, 10), Kit.Catcher().OnRect("Grip").Stretched());
-        var recUI = Kit.Row(12, clock, record, stop, play).Named("RecUI");
+            .Sized(inner, GripHeight)
+            .Holding(Kit.Patch(Palette.SoftInk.Paler(0.4f), 5).Sized(80, 8), Kit.Catcher().OnRect("Grip").Stretched());
+        var recUI = Kit.Row(Gap, clock, record, stop, play, touches, typing).Named("RecUI");
 
-        var userName = Kit.InputField("MacroName", "Macros_NamePlaceholder", PanelWidth - 48);
-        var description = Kit.InputField("MacroDescription", "Macros_DescriptionPlaceholder", PanelWidth - 48);
-        var upload = Kit.Button("UploadMacro", "Macros_Upload", Palette.Mint, Icons.Share, 200);
-        var cancel = Kit.Button("CancelMacro", "Macros_Cancel", Palette.Oat, Icons.Close, 200);
-        var saveReplay = Kit.Column(10, Caption("Macros_UploadTitle"), userName, description, Kit.Row(upload, cancel))
+        var macroId = Kit.ToolField("MacroId", "Macros_IdPlaceholder", half);
+        macroId.ContentType = ContentType.IntegerNumber;
+        var download = Kit.ToolButton("DownloadMacro", "Macros_Download", Palette.Sky, half, Icons.Reload);
+        var menuMacros = Kit.Row(Gap, macroId, download).Named("MacroMenu");
+
+        var userName = Kit.ToolField("MacroName", "Macros_NamePlaceholder", half);
+        var description = Kit.ToolField("MacroDescription", "Macros_DescriptionPlaceholder", half);
+        var upload = Kit.ToolButton("UploadMacro", "Macros_Upload", Palette.Mint, half, Icons.Share);
+        var cancel = Kit.ToolButton("CancelMacro", "Macros_Cancel", Palette.Oat, half, Icons.Close);
+        var saveReplay = Kit.Column(
+                Gap,
+                Caption("Macros_UploadTitle"),
+                Kit.Row(Gap, userName, description),
+                Kit.Row(Gap, upload, cancel)
+            )
             .Named("UploadForm");
 
-        var macroId = Kit.InputField("MacroId", "Macros_IdPlaceholder", 190);
-        macroId.ContentType = ContentType.IntegerNumber;
-        var download = Kit.Button("DownloadMacro", "Macros_Download", Palette.Sky, Icons.Reload, 180);
-        var typing = Kit.IconButton("OpenKeyboard", Icons.Pencil, Palette.Lilac, 60);
-        typing.OnClick += keyboard.ShowKeyBoard;
-        var menuMacros = Kit.Column(10, Caption("Macros_DownloadTitle"), Kit.Row(10, macroId, download, typing))
-            .Named("MacroMenu");
-
         var panel = Kit.Panel(Palette.Cream)
-            .Named("RecordView")
+            .Named(ViewName)
             .Sized(PanelWidth, 0)
             .Pivoted(new(0.5f, 1))
-            .Pinned(Anchor.Top, 0, -40)
+            .Pinned(Anchor.Top, 0, -Margin)
             .With(
                 new StackLayout
                 {
                     Axis = Axis.Vertical,
-                    Spacing = 12,
-                    Padding = new(16, 12, 16, 18),
+                    Spacing = Gap,
+                    Padding = new(Padding, Padding, Padding, TopPadding),
                     FitsHeight = true,
                 }
             )
@@ -91,9 +111,11 @@ internal static class ReplayTools
                 recButton = record,
                 stopRectButton = stop,
                 playButton = play,
+                pointersButton = touches,
                 saveReplay = saveReplay,
                 menuMacros = menuMacros,
                 recUI = recUI,
+                topMenu = grip,
                 userName = userName,
                 descriptionFile = description,
                 macroId = macroId,
@@ -106,5 +128,7 @@ internal static class ReplayTools
     }
 
     private static Label Caption(string key) =>
-        Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(PanelWidth - 48, 22);
+        Kit.Text(key, Typography.Small, Palette.SoftInk)
+            .Aligned(TextAlignment.Left)
+            .Sized(PanelWidth - 2 * Padding, 22);
 }

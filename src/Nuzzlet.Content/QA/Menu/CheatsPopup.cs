@@ -1,5 +1,6 @@
 using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
 
 namespace Nuzzlet.Content.QA.Menu;
@@ -23,14 +24,15 @@ internal static class CheatsPopup
         var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
         var close = Kit.CloseButton();
         var popup = new ModalWithClosePopup { AcceptButton = accept, CloseButton = close };
+        var area = new UIRect("SectionArea")
+            .Sized(Kit.ContentWidth, Tool.AreaHeight)
+            .Holding(SectionList(warning.Require<WarningLogic>()));
         var card = Kit.Card(
             "Cheats_Title",
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
-            new UIRect("SectionArea")
-                .Sized(Kit.ContentWidth, Tool.AreaHeight)
-                .Holding(SectionList(warning.Require<WarningLogic>())),
+            area,
             Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
             QaButtonRow(toggle),
             accept
@@ -40,6 +42,7 @@ internal static class CheatsPopup
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
             Kit.Loose(warning)
         );
+        card.Add(new RoomForTools { Area = area });
         var root = Kit.Popup(CheatsManager.CheatsPopupName, popup, card);
         root.Object.Add(
             new CheatsController
@@ -112,5 +115,43 @@ internal static class CheatsPopup
             )
             .Holding(message, Kit.Row(yes, no))
             .Inactive();
+    }
+
+    /// <summary>
+    /// Keeps the card clear of the macro tools while they are shown: it moves into the larger band of screen that they
+    /// leave free, and its section area gives up what the card would otherwise lack. The tools keep at least the room
+    /// that they take when ready, also while they hide during a replay, so that the card stands where it stood when
+    /// the macro was recorded.
+    /// </summary>
+    private sealed class RoomForTools : Component
+    {
+        // The card's close button stands out above its top edge.
+        private const float Gap = 26;
+        private const float SmallestArea = 120;
+
+        public required UIRect Area { get; init; }
+
+        private UIRect Card => (UIRect)Object;
+
+        protected override void OnLateUpdate()
+        {
+            var (offset, area) = (0f, Tool.AreaHeight);
+            if (
+                SceneManager.Current.FindComponent<ReplaySystemView>() is { replaySystemGO: { Active: true } tools }
+                && tools.Find(Macros.ReplayTools.ViewName) is UIRect view
+            )
+            {
+                var bounds = view.WorldBounds;
+                var height = MathF.Max(view.Active ? bounds.Height / Screen.Scale : 0, Macros.ReplayTools.ReadyHeight);
+                var above = (Screen.Height - bounds.Max.Y) / Screen.Scale;
+                var below = Screen.DesignSize.Y - above - height;
+                var band = MathF.Max(above, below) - 2 * Gap;
+                area = Math.Clamp(band - (Card.Size.Y - Area.Size.Y), SmallestArea, Tool.AreaHeight);
+                // The band's middle, from the screen's.
+                offset = above >= below ? (Screen.DesignSize.Y - above) / 2 : (below - Screen.DesignSize.Y) / 2;
+            }
+            Area.Size = new(Area.Size.X, area);
+            Card.AnchoredPosition = new(Card.AnchoredPosition.X, offset);
+        }
     }
 }

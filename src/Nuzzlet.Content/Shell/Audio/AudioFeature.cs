@@ -46,7 +46,7 @@ internal sealed class AudioFeature : Feature
         new([
             .. EffectFolders.Select(folder => new AudioFoldersSO(folder.Folder, folder.Clips.Select(Effect))),
             new("Music", new[] { Music.Room, Music.Activity, Music.Reveal, Music.Shop }.Select(Loop)),
-            new("Adaptive", [Layer("Adaptive01", Music.Activity), Layer("Adaptive02", Music.Shop)]),
+            new("Adaptive", [Layer("Adaptive01", Music.QuietLayer), Layer("Adaptive02", Music.BusyLayer)]),
         ]);
 
     private static AudioPropertiesSO Effect(AudioClip clip) => new() { DataName = clip.Name, AudioClip = clip };

@@ -4,7 +4,7 @@ using static Nuzzlet.Content.Shell.Audio.Instruments;
 namespace Nuzzlet.Content.Shell.Audio;
 
 /// <summary>The four loops. A step is an eighth note, and all are in C so that a cross-fade never clashes.</summary>
-internal static class Music
+internal static partial class Music
 {
     public static readonly AudioClip Room = Lullaby().ToClip("roomMusic");
     public static readonly AudioClip Activity = Stroll().ToClip("activityMusic");

@@ -32,15 +32,13 @@ internal static partial class Kit
             )
             .Pivoted(Anchor.Top)
             .Inactive();
-        // The plate's outline stays out of the column of entries, or the column would grow to hold it every frame.
-        Loose(list.Find("Outline")!);
         var dropdown = new Dropdown
         {
             Caption = caption,
             List = list,
             Entry = () => DropdownEntry(width - 16),
         };
-        return Control(
+        var control = Control(
             name,
             dropdown,
             width,
@@ -49,17 +47,52 @@ internal static partial class Kit
             caption,
             arrow
         );
+        control.Object.Add(new DropdownLook { Dropdown = dropdown, Arrow = arrow.Object });
+        return control;
     }
 
     private static Button DropdownEntry(float width)
     {
         var label = Label(size: Typography.Body).Aligned(TextAlignment.Left).Stretched(16, 0, 16, 0);
         label.Wraps = false;
+        var patch = Patch(UnchosenEntry, Metrics.CellRadius).Stretched();
         // It catches the pointer itself: neither its patch nor its label does.
         return new UIRect("Entry")
             .Sized(width, DropdownEntryHeight)
-            .With(Catcher())
-            .Holding(Patch(Palette.Lilac.Paler(), Metrics.CellRadius).Stretched(), label)
+            .With(Catcher(), new DropdownEntryLook { Patch = patch, Label = label })
+            .Holding(patch, label)
             .Add(new Button());
+    }
+
+    private static readonly Color UnchosenEntry = Palette.Lilac.Paler();
+
+    private sealed class DropdownEntryLook : Component
+    {
+        public required Image Patch { get; init; }
+        public required Label Label { get; init; }
+    }
+
+    /// <summary>Turns the arrow over while the list is open, and picks out the entry that is chosen now.</summary>
+    private sealed class DropdownLook : Component
+    {
+        private bool wasOpen;
+
+        public required Dropdown Dropdown { get; init; }
+        public required SceneObject Arrow { get; init; }
+
+        protected override void OnLayout()
+        {
+            var open = Dropdown.List.Active;
+            if (open != wasOpen)
+                Arrow.LocalEuler = new(0, 0, open ? 90 : -90);
+            wasOpen = open;
+            if (!open)
+                return;
+            foreach (var entry in Dropdown.List.Children)
+            {
+                if (entry.Get<DropdownEntryLook>() is { } look)
+                    look.Patch.Color = look.Label.Text == Dropdown.Caption.Text ? Palette.Lilac : UnchosenEntry;
+            }
+        }
     }
 }

@@ -49,6 +49,14 @@ internal static partial class Kit
             return label;
         }
 
+        /// <summary>Takes no room in its row or column while it has no text, as a line that tells of a failure.</summary>
+        public Label Collapsing()
+        {
+            var element = label.Object.Add(new LayoutElement());
+            label.Object.Add(new EmptyCollapse { Label = label, Element = element });
+            return label;
+        }
+
         public Label Aligned(TextAlignment alignment)
         {
             label.Alignment = alignment;
@@ -82,11 +90,11 @@ internal static partial class Kit
             BlocksPointer = false,
         }.OnRect("Patch");
 
-    /// <summary>A rounded patch outlined in ink.</summary>
+    /// <summary>A rounded patch outlined in ink. A layout on it arranges what it holds, never its outline.</summary>
     public static Image Plate(Color color, float radius = Metrics.CellRadius)
     {
         var plate = Patch(color, radius).Named("Plate");
-        plate.Object.AddChild(Outline(radius).Object);
+        plate.Object.AddChild(Loose(Outline(radius)).Object);
         return plate;
     }
 
@@ -212,6 +220,14 @@ internal static partial class Kit
         }
             .OnRect("Outline")
             .Stretched();
+
+    private sealed class EmptyCollapse : Component
+    {
+        public required Label Label { get; init; }
+        public required LayoutElement Element { get; init; }
+
+        protected override void OnLayout() => Element.IsIgnored = Label.Text.Length == 0;
+    }
 
     /// <summary>Catches the pointer without being seen.</summary>
     public static Image Catcher() => new() { Color = Color.Clear };

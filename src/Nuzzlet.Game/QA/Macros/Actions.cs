@@ -30,9 +30,16 @@ public sealed class ResolutionState : ActionState
         (player.WidthSaved, player.HeightSaved) = (ReadCount(tokens[1]), ReadCount(tokens[3]));
         if (player.WidthSaved <= 0 || player.HeightSaved <= 0)
             throw new FormatException("a resolution without size");
-        // The window keeps the shape of the game; points are scaled to it whatever the recorded shape.
+        // A screen of another shape asks for the recorded size; the picture keeps the game's shape inside whatever
+        // window it gets, and the points are scaled to it.
         if (!CompareCurrentAspectRatioWithAnother(player.WidthSaved, player.HeightSaved))
-            Log.Info($"Macro recorded at {player.WidthSaved} x {player.HeightSaved}, a shape other than the window's");
+        {
+            var before = Screen.Size;
+            if (Screen.SetResolution(player.WidthSaved, player.HeightSaved))
+                player.AwaitResize(before);
+            else
+                Log.Info($"Macro recorded at {player.WidthSaved} x {player.HeightSaved}: its points are scaled");
+        }
         player.Index++;
     }
 

@@ -78,6 +78,9 @@ public sealed class RecordInputsView : Component
     /// <summary>Plays what was just recorded.</summary>
     public QuorButton? playButton { get; init; }
 
+    /// <summary>Shows or hides where the fingers touch, through the player.</summary>
+    public QuorButton? pointersButton { get; init; }
+
     public bool isRecording { get; private set; }
 
     protected override void OnCreate()
@@ -97,6 +100,7 @@ public sealed class RecordInputsView : Component
             ChangeButton();
         };
         playButton?.OnClick += PlayRecorded;
+        pointersButton?.OnClick += () => ReadReplayInputs.Instance?.Test();
         stopRectButton.Object.Active = false;
         saveReplay.Active = false;
     }
@@ -160,12 +164,12 @@ public sealed class RecordInputsView : Component
         );
     }
 
+    /// <summary>A dialog with the one button "Ok".</summary>
     public void GetIdOnUpload(int id) =>
-        INativeDialogs.Current.Ask(
+        INativeDialogs.Current.Tell(
             ServerMessageTitle,
             string.Format(SaveText.Culture, "The Uploaded Macro ID is: {0}", id),
-            new("Ok", static () => { }),
-            new("", static () => { })
+            new("Ok", static () => { })
         );
 
     /// <summary>Sends nothing for an identifier that is not a whole number, and says so.</summary>

@@ -13,11 +13,16 @@ public sealed class ReadReplayInputs : Component
     public const string EndedToast = "Replay has ended / stopped";
     private const float SwipeSeconds = 1;
 
+    /// <summary>How long a replay waits for the host to measure a window it asked to resize.</summary>
+    private const int ResizeFrames = 30;
+
     private readonly Dictionary<int, int> loopEnds = [];
     private Drag? drag;
     private double waitLeft;
     private bool isWaiting;
     private int settleFrames = -1;
+    private Vector2? resizingFrom;
+    private int resizeFrames;
     private bool isStepping;
 
     public ReadReplayInputs()
@@ -91,6 +96,9 @@ public sealed class ReadReplayInputs : Component
         }
         ReadLineOrLoop();
     }
+
+    /// <summary>Shows or hides the touch-pointer overlay, its markers without the cross-hair.</summary>
+    public void Test() => QuorframeworkCheats.ShowPointers(false);
 
     public void StopReadingFile()
     {
@@ -167,6 +175,9 @@ public sealed class ReadReplayInputs : Component
         (waitLeft, isWaiting) = (Math.Truncate(seconds * 1000.0) / 1000.0, true);
     }
 
+    /// <summary>Holds the next line until the screen has left this size, or for a few frames if it keeps it.</summary>
+    public void AwaitResize(Vector2 before) => (resizingFrom, resizeFrames) = (before, 0);
+
     public void Tap(Vector2 point)
     {
         virtualTouch!.TapAt(0, point, true);
@@ -234,7 +245,13 @@ public sealed class ReadReplayInputs : Component
     {
         if (!IsReading)
             return;
-        if (isWaiting)
+        if (resizingFrom is { } before)
+        {
+            if (Screen.Size == before && ++resizeFrames < ResizeFrames)
+                return;
+            resizingFrom = null;
+        }
+        else if (isWaiting)
         {
             waitLeft -= Time.Delta;
             if (waitLeft > 0)
@@ -264,7 +281,7 @@ public sealed class ReadReplayInputs : Component
         ReadLineOrLoop();
     }
 
-    private bool IsBusy => isWaiting || drag is not null || settleFrames >= 0;
+    private bool IsBusy => isWaiting || drag is not null || settleFrames >= 0 || resizingFrom is not null;
 
     private static string Keyword(string line) => line.Split(' ')[0];
 
@@ -279,7 +296,7 @@ public sealed class ReadReplayInputs : Component
 
     private void CancelPending()
     {
-        (isWaiting, settleFrames) = (false, -1);
+        (isWaiting, settleFrames, resizingFrom) = (false, -1, null);
         if (drag is not null)
         {
             drag.Release(virtualTouch!);

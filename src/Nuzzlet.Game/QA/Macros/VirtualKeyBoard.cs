@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell.Localisation;
+
 namespace Nuzzlet.Game.QA.Macros;
 
 /// <summary>
@@ -62,7 +64,14 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
         if (InputFieldDisplay is { } display)
         {
             display.ContentType = selected.ContentType;
-            display.PlaceholderText = selected.PlaceholderText;
+            // A translated hint is handed on by its key, or the display's own translation would bring its words back.
+            if (
+                display.Placeholder?.Get<LocalizedTextComponent>() is { } shown
+                && selected.Placeholder?.Get<LocalizedTextComponent>() is { } hint
+            )
+                shown.Key = hint.Key;
+            else
+                display.PlaceholderText = selected.PlaceholderText;
             display.Text = selected.Text;
         }
         Object.Parent?.Active = true;

@@ -21,6 +21,9 @@ public sealed class WriteReplayInputs : Component
     /// <summary>Whether the last finger still down took part in a two-finger gesture, which writes no tap of its own.</summary>
     private bool wasInGesture;
 
+    /// <summary>Whether the finger went down on the macro tools or the game's keyboard, which are no part of a macro.</summary>
+    private bool startedOnTools;
+
     public WriteReplayInputs() => writeField = WriteField;
 
     public bool isWriting { get; private set; }
@@ -40,8 +43,8 @@ public sealed class WriteReplayInputs : Component
     public StringBuilder sb { get; private set; } = new();
     public VirtualKeyBoard? virtualKeyboard { get; init; }
 
-    /// <summary>The refresh rate written into the Resolution line.</summary>
-    public int RefreshRate { get; init; } = 60;
+    /// <summary>The display's refreshes a second, in whole hertz, as the Resolution line gives them.</summary>
+    public static int RefreshRate => (int)MathF.Round(App.Current.RefreshRate);
 
     /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
     public static WriteReplayInputs? Instance => SceneManager.Current.FindComponent<WriteReplayInputs>();
@@ -153,10 +156,14 @@ public sealed class WriteReplayInputs : Component
         switch (finger.Phase)
         {
             case TouchPhase.Began:
-                (startTouchPosition, wasInGesture) = (finger.Position, false);
+                (startTouchPosition, wasInGesture, startedOnTools) = (
+                    finger.Position,
+                    false,
+                    IsOnTools(finger.Position)
+                );
                 break;
-            case TouchPhase.Ended when wasInGesture:
-                wasInGesture = false;
+            case TouchPhase.Ended when wasInGesture || startedOnTools:
+                (wasInGesture, startedOnTools) = (false, false);
                 break;
             case TouchPhase.Ended:
                 endTouchPosition = finger.Position;
@@ -204,6 +211,16 @@ public sealed class WriteReplayInputs : Component
         listenedField = null;
         virtualKeyboard?.richField = null;
     }
+
+    /// <summary>
+    /// The record view and the open keyboard belong to the tester: a replay, which may hide them, must not tap what lies
+    /// under them, and what is typed on the keyboard reaches the macro as its Field line.
+    /// </summary>
+    private static bool IsOnTools(Vector2 point) =>
+        (
+            SceneManager.Current.FindComponent<RecordInputsView>() is { Object: UIRect view }
+            && view.WorldBounds.Contains(point)
+        ) || (VirtualKeyBoard.Find() is { isShowing: true, Object: UIRect board } && board.WorldBounds.Contains(point));
 
     private void WriteGesture(string line)
     {

@@ -1,14 +1,63 @@
 using System.Globalization;
 using Nuzzlet.Game.Economy.StoreScreen;
 using Nuzzlet.Game.Monetisation;
+using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Game.QA.Tests;
 
-/// <summary>Buttons over the framework's managers: rating, notifications, screenshots, ads and the popups.</summary>
+/// <summary>
+/// Buttons over the framework's managers: rating, notifications, screenshots, sounds, ads, analytics, icon particles,
+/// the pointer overlay, codes and the popups.
+/// </summary>
 public sealed class ManagersTest : Component
 {
+    public const string AdaptiveOne = "Adaptive01";
+    public const string AdaptiveTwo = "Adaptive02";
+    public const string LanguagePopupName = "LanguageModalPopup";
+
+    public Button? videoAdButton { get; init; }
     public Label? videoAdTitle { get; init; }
+
+    /// <summary>The icon that the particle test flies.</summary>
+    public Sprite? targetSprite { get; init; }
+
+    public ulong adaptiveAudio01 { get; private set; }
+    public ulong adaptiveAudio02 { get; private set; }
+
+    /// <summary>
+    /// While the test is on screen, the answers to codes come to its two handlers, and its title tells whether a
+    /// rewarded video could be shown now.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        HttpPasswordRequest.OnSuccessCheat += OnPasswordSuccess;
+        HttpPasswordRequest.OnFailCheat += OnPasswordFailed;
+        if (videoAdButton is null || videoAdTitle is null || IDevice.Current.Platform == Platform.Editor)
+            return;
+        videoAdButton.Interactable = false;
+        OnVideoAvaible(Quor.Ads.IsAdAvaible());
+        Quor.Ads.OnVideoAdAvaible += OnVideoAvaible;
+        Log.Info(Object.Name + "Play Music");
+    }
+
+    protected override void OnDisable()
+    {
+        HttpPasswordRequest.OnSuccessCheat -= OnPasswordSuccess;
+        HttpPasswordRequest.OnFailCheat -= OnPasswordFailed;
+        if (Quor.Instance is not null && Quor.Find<ToolAdsManager>() is { } ads)
+            ads.OnVideoAdAvaible -= OnVideoAvaible;
+    }
+
+    public void OnVideoAvaible(bool available)
+    {
+        videoAdButton?.Interactable = available;
+        videoAdTitle?.Text = string.Format(SaveText.Culture, "Reward Avaible : {0}", available);
+    }
 
     public void CallRateMePopup() => Quor.RateMe.AskForReview();
 
@@ -21,29 +70,52 @@ public sealed class ManagersTest : Component
 
     public void TakeSecondCameraShoot() => Quor.Share.TakeSecondCameraScreenshoot();
 
-    public void ShowVideoAd(string placement) =>
-        Quor.Ads.ShowVideoAd((_, completed) => Log.Info("Video Reward: " + completed), placement);
+    /// <summary>Plays the named sound once.</summary>
+    public void PlayBGM(string name) => Quor.AudioManager?.PlaySoundOneShotByName(name);
 
-    public void ShowInterstitial() =>
-        Quor.Ads.LoadInterstitial(
-            () => Log.Info("Interstitial Loaded!"),
-            () => Log.Info("Interstitial Reward!"),
-            _ => Log.Info("Interstitial Closed!")
-        );
+    public void StopAll() => Quor.AudioManager?.StopMusic();
+
+    /// <summary>The first layer of music, fading in over the second.</summary>
+    public void PlayAdaptiveSoundOne() =>
+        adaptiveAudio01 = Quor.AudioManager?.PlayAdaptiveSound(AdaptiveOne, adaptiveAudio02) ?? 0;
+
+    /// <summary>The second layer of music, fading in over the first.</summary>
+    public void PlayAdaptiveTwo() =>
+        adaptiveAudio02 = Quor.AudioManager?.PlayAdaptiveSound(AdaptiveTwo, adaptiveAudio01) ?? 0;
+
+    public void ShowVideoAd(string placement) => ShowLoggedVideo(placement);
+
+    public void ShowInterstitial() => ShowLoggedInterstitial();
 
     public void ShowOfferwall() => Quor.Ads.ShowOfferwall(null);
 
-    /// <summary>The popup of that name, when the popup stack knows it.</summary>
-    public void OpenSimpleAlert() => OpenAlertByName("LanguageModalPopup");
+    /// <summary>The language popup, when the popup stack knows it.</summary>
+    public void OpenSimpleAlert()
+    {
+        if (Quor.PopUp.GetPopup<ModalPopup>(LanguagePopupName) is not { } popup)
+            return;
+        popup.SetOpenCloseCallbacks(() => Log.Info("On Alert Opened"), () => Log.Info("On Alert Closed"));
+        popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
+        Quor.PopUp.PushNavigationItem(popup);
+    }
 
     public void OpenAlertByName(string name)
     {
-        if (Quor.PopUp.GetPopup<ModalPopup>(name) is not { } popup)
-        {
-            Log.Info($"No popup named {name}");
+        if (Find<ModalPopup>(name) is not { } popup)
             return;
-        }
+        popup.SetOnAccept(OnAlertButtonPressed);
+        Quor.PopUp.PushNavigationItem(popup);
+    }
+
+    public void OnAlertButtonPressed() => Quor.PopUp.PopNavigationItem();
+
+    /// <summary>A popup with a close button, by name; both of its buttons close it.</summary>
+    public void OpenGeneralPopup(string name)
+    {
+        if (Find<ModalWithClosePopup>(name) is not { } popup)
+            return;
         popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
+        popup.SetOnClose(Quor.PopUp.PopNavigationItem);
         Quor.PopUp.PushNavigationItem(popup);
     }
 
@@ -65,8 +137,8 @@ public sealed class ManagersTest : Component
             .Message
             ?.Text =
                 "Lorem ipsum dolor sit amet, consectetur adipiscing elit, sed do eiusmod tempor incididunt ut labore et dolore magna aliqua. ";
+        modal.SetOpenCloseCallbacks(() => Log.Info("Modal on Open"), () => Log.Info("Modal on Close"));
         modal.SetOnAccept(OnModalConfirm);
-        Log.Info("Modal on Open");
         Quor.PopUp.PushNavigationItem(modal);
     }
 
@@ -90,6 +162,61 @@ public sealed class ManagersTest : Component
             OnConfirmationCancel
         );
 
+    /// <summary>What a code's reply gave: its first reward, how many, and the service's words.</summary>
+    public void OnPasswordSuccess(RewardResponse? reply)
+    {
+        if (reply?.Bundles is not [var bundle, ..])
+        {
+            Log.Info("Success : " + (reply?.Reply ?? ""));
+            return;
+        }
+        Log.Info("Success : " + bundle.RewardName);
+        Log.Info("Quantity : " + bundle.Quantity.ToString(SaveText.Culture));
+        Log.Info("Message : " + bundle.Reply);
+    }
+
+    public void OnPasswordError() => Log.Info("Password Error");
+
+    private void OnPasswordFailed(RewardResponse? reply) => OnPasswordError();
+
+    public void LogLoginEvent()
+    {
+        if (BackEndHubManager.AnalyticsInitialized)
+            BackEndHubManager.EventLogin();
+    }
+
+    /// <summary>Ten icons fly to the coins counter, a twentieth of a second apart.</summary>
+    public void TestSpawnParticles() =>
+        Quor.ParticleController.SpawnBunch(
+            new IconBunch(10, Object.Position + new Vector3(0, 0, 1), targetSprite, 0.05f),
+            ParticleController.eParticleTarget.coins
+        );
+
+    public void TestPointers(bool show) => PointerInput.SetActive(show, pointersOnly: false);
+
+    public void LogBackEndEvent() { }
+
+    public void TestSaveManagerOnItem() { }
+
+    internal static void ShowLoggedVideo(string placement) =>
+        Quor.Ads.ShowVideoAd((_, completed) => Log.Info("Video Reward: " + completed), placement);
+
+    internal static void ShowLoggedInterstitial() =>
+        Quor.Ads.LoadInterstitial(
+            () => Log.Info("Interstitial Loaded!"),
+            () => Log.Info("Interstitial Reward!"),
+            _ => Log.Info("Interstitial Closed!")
+        );
+
+    private static T? Find<T>(string name)
+        where T : NavigationItem
+    {
+        if (Quor.PopUp.GetPopup<T>(name) is { } popup)
+            return popup;
+        Log.Info($"No popup named {name}");
+        return null;
+    }
+
     private static void Confirm(
         string title,
         string message,
@@ -110,6 +237,16 @@ public sealed class ManagersTest : Component
         Quor.PopUp.PushNavigationItem(popup);
     }
 }
+
+#pragma warning disable CS8981 // the smallest test keeps the name that its scenes know it by
+/// <summary>The smallest ad test: a rewarded video and an interstitial, each telling how it ended.</summary>
+public sealed class test : Component
+{
+    public void onClickRewarded(string placement) => ManagersTest.ShowLoggedVideo(placement);
+
+    public void onClickInstertitial() => ManagersTest.ShowLoggedInterstitial();
+}
+#pragma warning restore CS8981
 
 /// <summary>The game clock's scheduler: a time-up five seconds away that outlives a restart, and the day's blocks.</summary>
 public sealed class TimeTest : Component
@@ -149,31 +286,80 @@ public sealed class TimeTest : Component
         feedback?.Text = "Time Up";
         Preferences.DeleteKey(prefKey);
     }
+
+    /// <summary>The day period that owns a block of the day.</summary>
+    public void GetPeriodNameByBlock(int block) =>
+        feedback?.Text = NTimeManager.Config?.GetPeriobByBlockIndex(block).ToString() ?? "";
+
+    /// <summary>The day's length in blocks.</summary>
+    public void GetTotalDays() => feedback?.Text = Quor.TimeManager.DayLenght.ToString(SaveText.Culture);
+
+    /// <summary>Logs the period of each block of the day, in order.</summary>
+    public void GetArrangedInfo()
+    {
+        if (NTimeManager.Config is not { } config)
+            return;
+        foreach (var (block, entry) in config.GetArrangedTimeDay().Index())
+            Log.Info($"Block {block} : {entry.OwnerPeriod}");
+    }
+
+    public void GetCurrentBlock()
+    {
+        if (NTimeManager.Config is not { } config)
+            return;
+        var block = config.GetCurrentTimePeriod(NTimeManager.CurrentTime);
+        Log.Info("Curernt Block : " + block.ToString(SaveText.Culture));
+        Log.Info("Curren Period Name : " + config.GetPeriobByBlockIndex(block));
+    }
+
+    public void GetTotalBlockByPeriod() { }
 }
 
-/// <summary>Switches the language of the whole game.</summary>
+/// <summary>Switches the language of the whole game, and the style of one localised text.</summary>
 public sealed class LocalizationTest : Component
 {
-    public static readonly string[] Codes =
-    [
-        "ru",
-        "ja",
-        "es",
-        "en",
-        "zh-Hans",
-        "zh-Hant",
-        "de",
-        "fr",
-        "ms",
-        "pt",
-        "ko",
-    ];
+    public LocalizeQuorRichTextUI? Text { get; init; }
 
-    public void ChangeTo(string code) => Localization.SelectLanguage(code);
+    /// <summary>Tells a tester which languages the build lacks; selecting one of those changes nothing.</summary>
+    public void ChangeTo(string code)
+    {
+        Localization.SelectLanguage(code);
+        if (Localization.Instance is { } store && !store.LanguageCodes.Contains(code))
+            Log.Info($"This build has no language {code}");
+    }
+
+    public void ChangeToRussian() => ChangeTo("ru");
+
+    public void ChangeToJapanese() => ChangeTo("ja");
 
     public void ChangeToSpanish() => ChangeTo("es");
 
     public void ChangeToEnglish() => ChangeTo("en");
+
+    public void ChangeToChineseSim() => ChangeTo("zh-Hans");
+
+    public void ChangeToChineseTrad() => ChangeTo("zh-Hant");
+
+    public void ChangeToGerman() => ChangeTo("de");
+
+    public void ChangeToFrench() => ChangeTo("fr");
+
+    public void ChangeToMalay() => ChangeTo("ms");
+
+    public void ChangeToPortuguese() => ChangeTo("pt");
+
+    public void ChangeToKorean() => ChangeTo("ko");
+
+    public void ChangeMaterialIndex(int index)
+    {
+        if (Text is null)
+            return;
+        Text.MaterialId = index;
+        Text.OnLocalize();
+    }
+
+    /// <summary>Wakes the language store, which reads its tables the first time that it is asked for.</summary>
+    public void GetCurrentLanguage() => _ = Localization.Instance;
 }
 
 /// <summary>The space key captures a part of the screen, P all of it; each picture is shown where the example says.</summary>
@@ -199,3 +385,14 @@ public sealed class ScreenTakerExample : Component
 
     public void PaintPicture(Texture texture) => exampleMaterial.Sprite = new Sprite(texture);
 }
+
+/// <summary>How a game gives its inventories a property of their own.</summary>
+public sealed class CustomInventoryDataExample(InventoryType inventoryType) : InventoryData(inventoryType)
+{
+    public bool hasIsNewProperty { get; init; }
+
+    public void CheckIsNewSaveManagerVariables() { }
+}
+
+/// <summary>How a game gives its items a class of their own.</summary>
+public sealed class ExampleInventoryItemData(Guid storedJsonSmVariableID) : InventoryItemData(storedJsonSmVariableID);

@@ -1,7 +1,7 @@
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>The items of one kind.</summary>
-public sealed class InventoryData(InventoryType inventoryType) : Asset
+public class InventoryData(InventoryType inventoryType) : Asset
 {
     public int ID => InventoryType.ID;
     public string UniqueID { get; } = IdGenerator.Derive($"Inventory/{inventoryType.Name}").ToString();

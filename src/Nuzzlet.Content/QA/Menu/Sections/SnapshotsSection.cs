@@ -8,7 +8,8 @@ namespace Nuzzlet.Content.QA.Menu.Sections;
 /// <summary>The snapshots with their kind, branch and server id, the tools that act on them, and their settings.</summary>
 internal static class SnapshotsSection
 {
-    private const float RowWidth = Tool.Width - 12;
+    // Nearly as wide as the list: a row's second line holds a whole date and a six-digit server id.
+    private const float RowWidth = Tool.Width - 4;
     private const float Half = (Tool.Width - Tool.Gap) / 2;
     private const float Quarter = (Tool.Width - 3 * Tool.Gap) / 4;
 
@@ -16,10 +17,9 @@ internal static class SnapshotsSection
     {
         var total = Tool.Small("", Typography.Small).Sized(Tool.Width - 110 - 3 * Kit.ToolHeight - 4 * Tool.Gap, 48);
         var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, 110, Icons.Camera);
-        var settings = Kit.ToolIcon("UnfoldSettings", Icons.Gear, Palette.Lilac);
-        var filters = Kit.ToolIcon("UnfoldFilters", Icons.Menu, Palette.Lilac);
-        var sort = Kit.ToolIcon("Sort", Icons.Right, Palette.Lilac);
-        sort.Rect.Turned(0, 0, 90);
+        var settings = FoldButton("UnfoldSettings", Icons.Gear, out var settingsArrow);
+        var filters = FoldButton("UnfoldFilters", Icons.Menu, out var filtersArrow);
+        var sort = FoldButton("Sort", null, out var sortArrow);
         var top = Kit.Row(Tool.Gap, total, now, settings, filters, sort).Named("Top");
 
         var period = Kit.ToolField("Period", Kit.Label("0"), 80);
@@ -66,6 +66,9 @@ internal static class SnapshotsSection
             unfoldFilters = filters,
             unfoldSettings = settings,
             sort = sort,
+            sortArrow = sortArrow,
+            unfoldFiltersArrow = filtersArrow,
+            unfoldSettingsArrow = settingsArrow,
             autoSnapshots = periodRow,
             maxSnapshotNumber = maximumRow,
             filtersSection = filtersRow,
@@ -102,6 +105,30 @@ internal static class SnapshotsSection
         );
     }
 
+    /// <summary>
+    /// A square button with an arrow that the section turns over, never the button itself: the icon says what it
+    /// unfolds, and the small arrow in its corner which way. Without an icon, the arrow is all it shows.
+    /// </summary>
+    private static QuorButton FoldButton(string name, Sprite? icon, out SceneObject arrow)
+    {
+        var face = new ButtonFace(name, Palette.Lilac, Kit.ToolHeight, Kit.ToolHeight, Metrics.CellRadius);
+        var size = icon is null ? 30 : 18;
+        var chevron = Kit.Icon(Icons.Right, size);
+        chevron.Rect.Turned(0, 0, 90);
+        var holder = new UIRect("Arrow").Sized(size, size).Holding(chevron);
+        arrow = holder;
+        if (icon is null)
+            face.Body.Holding(holder);
+        else
+        {
+            // On a cream seat of its own, so that so small an arrow still reads on the lilac.
+            var seat = Kit.Plate(Palette.Cream, 12).Named("ArrowSeat").Sized(24, 24).Pinned(Anchor.BottomRight, -8, 8);
+            face.Showing(icon).Body.Holding(seat.Rect.Holding(holder));
+            face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -5, 4);
+        }
+        return Kit.Button(face, new QuorButton());
+    }
+
     private static Toggle KindChip(TypeSH kind)
     {
         var (label, colour) = SnapshotUIElement.Kind(kind);
@@ -126,18 +153,18 @@ internal static class SnapshotsSection
             .Named("Restored")
             .Sized(88, 24)
             .Rect.Holding(restored);
-        var branch = Tool.Small("", Typography.Small).Sized(34, 22);
-        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(46, 22);
-        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(128, 22);
-        var inServer = Kit.Icon(Icons.Share, 20).Named("InServer");
-        var facts = Kit.Row(6, Tool.Caption("Cheats_Branch", 60), branch, inServer, server, date);
+        var branch = Tool.Small("", Typography.Small).Sized(36, 22);
+        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(68, 22);
+        var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(138, 22);
+        var inServer = Kit.Icon(Icons.Share, 16).Named("InServer");
+        var facts = Kit.Row(4, Tool.Caption("Cheats_Branch", 56), branch, inServer, server, date);
         var header = Kit.FlatButton(
             "Snapshot",
             Palette.Cream.Deeper(0.15f),
             RowWidth,
             64,
-            Tool.Column(RowWidth - tickWidth - 30, Kit.Row(6, title, typePlate), facts)
-                .Pinned(Anchor.Left, tickWidth + 14 + (RowWidth - tickWidth - 30) / 2, 0),
+            Tool.Column(RowWidth - tickWidth - 22, Kit.Row(6, title, typePlate), facts)
+                .Pinned(Anchor.Left, tickWidth + 14 + (RowWidth - tickWidth - 22) / 2, 0),
             tick.Pinned(Anchor.Left, 8 + tickWidth / 2, 0),
             Kit.Loose(restoredPlate.Pinned(Anchor.TopRight, -kindWidth - 60, 0))
         );

@@ -55,15 +55,9 @@ internal static class Tool
         return Kit.Row(Gap, filter, clear).Named("FilterRow");
     }
 
-    /// <summary>The way back from a class or collection to the list; its caption says where it leads.</summary>
+    /// <summary>The way back from a class or collection to the list; its caption, arrow and all, says where it leads.</summary>
     public static QuorButton ReturnButton() =>
-        Kit.ToolButton(
-            "Return",
-            Kit.Label(GodModeMethodsCheatsUISection.ReturnCaption),
-            Palette.Lilac,
-            Width,
-            Icons.Back
-        );
+        Kit.ToolButton("Return", Kit.Label(GodModeMethodsCheatsUISection.ReturnCaption), Palette.Lilac, Width);
 
     /// <summary>An entry of a first list: a class, a collection. Its caption comes first.</summary>
     public static Button ListEntry(string name, params IEnumerable<Entity> more)

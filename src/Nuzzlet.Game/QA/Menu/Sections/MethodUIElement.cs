@@ -40,6 +40,7 @@ public sealed class MethodUIElement : Component
     {
         cheat = method;
         description.Text = RichText.Escape(method.MethodDescription);
+        description.Object.Active = method.MethodDescription.Length > 0;
         title.Text = RichText.Escape(withClass ? $"{method.ClassName}.{method.MethodName}" : method.MethodName);
         foreach (var parameter in method.Parameters)
         {

@@ -27,6 +27,12 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     public required Button unfoldFilters { get; init; }
     public required Button unfoldSettings { get; init; }
     public required Button sort { get; init; }
+
+    /// <summary>The arrows on the three buttons above, which turn over as their lists fold and unfold.</summary>
+    public required SceneObject sortArrow { get; init; }
+
+    public required SceneObject unfoldFiltersArrow { get; init; }
+    public required SceneObject unfoldSettingsArrow { get; init; }
     public required SceneObject autoSnapshots { get; init; }
     public required SceneObject maxSnapshotNumber { get; init; }
     public required SceneObject filtersSection { get; init; }
@@ -110,9 +116,9 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         OnElementPress(true);
         reset.Object.Active = Preferences.HasKey(CheatsManager.OriginalKey);
         Bind(true);
-        Arrow(sort, sortOrder);
-        Arrow(unfoldFilters, checks.Active);
-        Arrow(unfoldSettings, autoSnapshots.Active);
+        Arrow(sortArrow, sortOrder);
+        Arrow(unfoldFiltersArrow, checks.Active);
+        Arrow(unfoldSettingsArrow, autoSnapshots.Active);
         ShowSettings(autoSnapshots.Active);
         Rebuild();
     }
@@ -141,14 +147,14 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     public void UnfoldFilters()
     {
         checks.Active = !checks.Active;
-        Arrow(unfoldFilters, checks.Active);
+        Arrow(unfoldFiltersArrow, checks.Active);
     }
 
     public void UnfoldSettings()
     {
         var unfolded = !autoSnapshots.Active;
         ShowSettings(unfolded);
-        Arrow(unfoldSettings, unfolded);
+        Arrow(unfoldSettingsArrow, unfolded);
         if (!unfolded && checks.Active)
             UnfoldFilters();
     }
@@ -170,7 +176,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     public void OnChangeSort()
     {
         sortOrder = !sortOrder;
-        Arrow(sort, sortOrder);
+        Arrow(sortArrow, sortOrder);
         Rebuild();
     }
 
@@ -421,10 +427,10 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             separator.Active = unfolded;
     }
 
-    private static void Arrow(Button button, bool unfolded)
+    private static void Arrow(SceneObject arrow, bool unfolded)
     {
-        var scale = button.Object.LocalScale;
-        button.Object.LocalScale = scale with { Y = unfolded ? 1 : -1 };
+        var scale = arrow.LocalScale;
+        arrow.LocalScale = scale with { Y = unfolded ? 1 : -1 };
     }
 
     /// <summary>A transfer is under way while the box waits without buttons; a restore then would lose its answer.</summary>

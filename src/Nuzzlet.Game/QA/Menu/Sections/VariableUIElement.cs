@@ -70,6 +70,8 @@ public sealed class VariableUIElement : Component
                 + (variable.IdType == TypeData.DateTime ? "" : $" ({PendingVariableEdits.Shortened(value)})")
         );
         description.Text = RichText.Escape(variable.Description);
+        // Most variables have no description: the title then has the row to itself.
+        description.Object.Active = variable.Description.Length > 0;
         selected.SetWithoutNotify(pending is not null);
         selected.Interactable = pending is not null;
         (varType, storedValue, defaultValue) = (variable.IdType, value, variable.DefaultValue);

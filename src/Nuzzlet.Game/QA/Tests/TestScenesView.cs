@@ -1,0 +1,68 @@
+using System.Text.RegularExpressions;
+
+namespace Nuzzlet.Game.QA.Tests;
+
+/// <summary>
+/// Shows the test scene that the dropdown picks, the same one again at the next opening, and under it the last line
+/// that the game logged while the scenes were open: most of what their buttons do is said only in the log.
+/// </summary>
+public sealed partial class TestScenesView : Component
+{
+    private const int LongestLine = 80;
+
+    private readonly Action<LogEntry> hear;
+    private string? heard;
+
+    public TestScenesView() => hear = Hear;
+
+    public required Dropdown scenes { get; init; }
+    public required IReadOnlyList<SceneObject> pages { get; init; }
+    public required Label said { get; init; }
+
+    public int Shown => scenes.Value;
+
+    private static Remembered Last => App.Current.State<Remembered>();
+
+    protected override void OnCreate()
+    {
+        scenes.Options = [.. pages.Select(page => page.Name)];
+        scenes.OnValueChanged += Show;
+        Show(Math.Clamp(Last.Scene, 0, pages.Count - 1));
+    }
+
+    protected override void OnEnable() => Log.Written += hear;
+
+    protected override void OnDisable() => Log.Written -= hear;
+
+    protected override void OnUpdate()
+    {
+        if (Interlocked.Exchange(ref heard, null) is { } line)
+            said.Text = line;
+    }
+
+    public void Show(int index)
+    {
+        scenes.SetWithoutNotify(index);
+        for (var page = 0; page < pages.Count; page++)
+            pages[page].Active = page == index;
+        Last.Scene = index;
+    }
+
+    // Any thread may log; the label takes the line in the next frame.
+    private void Hear(LogEntry entry)
+    {
+        var line = Blanks().Replace(ColourTag().Replace(entry.Message, ""), " ").Trim();
+        Volatile.Write(ref heard, line.Length > LongestLine ? line[..(LongestLine - 1)] + "…" : line);
+    }
+
+    [GeneratedRegex("</?color(=[^>]*)?>")]
+    private static partial Regex ColourTag();
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Blanks();
+
+    private sealed class Remembered
+    {
+        public int Scene { get; set; }
+    }
+}
