@@ -21,6 +21,7 @@ internal sealed class QaKillTrial : IDisposable
     private static readonly (int Coins, int Gems) Past = (1111, 7);
     private static readonly (int Coins, int Gems) Present = (2222, 9);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(8);
+    private static readonly Vector2 HandleMove = new(0, -360);
 
     private readonly string folder;
     private readonly string before;
@@ -107,13 +108,17 @@ internal sealed class QaKillTrial : IDisposable
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
         points["ClosePopup"] = player.PointAt("CheatsPopup/Accept");
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
-        // The macro moves the music's volume in the settings, which are open before it begins and stay open.
+        // The macro moves the music's volume in the settings, which are open before it begins and stay open. The
+        // record view is moved down by its handle, off the settings' button.
+        points["Handle"] = player.PointAt("Handle");
+        player.Drag("Handle", HandleMove).Wait(0.5f);
         points["Settings"] = player.PointAt("Settings");
         var slider = player.Tap("Settings").Wait(1).Find<Nuzzlet.Game.Shell.Popups.SettingsPopup>().MusicSlider;
         var track = slider.Track!.WorldBounds;
         (points["Quiet"], points["Loud"]) = (track.At(new(0.2f, 0.5f)), track.At(new(0.8f, 0.5f)));
         points["Record"] = player.PointAt("Record");
-        player.Tap("Record").Wait(0.5f);
+        // The recording begins a second after the tap.
+        player.Tap("Record").Wait(1.2f);
         points["StopRecording"] = player.PointAt("StopRecording");
         player.TapAt(points["Quiet"]).Wait(0.4f).TapAt(points["Loud"]).Wait(0.4f).Tap("StopRecording").Wait(0.5f);
         points["PlayRecorded"] = player.PointAt("PlayRecorded");
@@ -171,9 +176,10 @@ internal sealed class QaKillTrial : IDisposable
         OpenTools("Macros");
         game.Click(points["ShowMacros"]);
         game.Click(points["ClosePopup"]);
-        game.Click(points["Record"]);
+        game.Drag(points["Handle"], HandleMove);
         game.Click(points["Settings"]);
         game.Click(points["Record"]);
+        Thread.Sleep(1200);
         game.Click(points["Quiet"]);
         game.Click(points["Loud"]);
         game.Click(points["StopRecording"]);

@@ -153,9 +153,9 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         var files = Files(player);
         foreach (var text in HostileTexts.All)
         {
-            // A macro of one tap, on the settings, which then close. The recording begins a second after the tap.
-            player.Tap("Record").Wait(1.2f).Tap("Settings").Wait(0.5f).Tap("StopRecording").WaitFor("UploadMacro");
-            player.Back().WaitUntilGone("SettingsPopup/Codes");
+            // A macro of two taps, which open the menu and close it. The recording begins a second after the tap.
+            player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
+            player.Tap("StopRecording").WaitFor("UploadMacro");
             Replace(player, "MacroName", text);
             Replace(player, "MacroDescription", text);
             player.Tap("UploadMacro").Wait(0.2f);
