@@ -157,7 +157,7 @@ public sealed class Monkey : IDisposable
     }
 
     // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
-    // what the QA tools refuse of a tester's typing, and the error that one of their test cheats makes.
+    // what the QA tools refuse of a tester's typing, and the errors that their test cheats make.
     private static readonly string[] ErrorsForTesters =
     [
         "Invalid email address",
@@ -169,6 +169,7 @@ public sealed class Monkey : IDisposable
     private static bool IsUnexpectedError(LogEntry entry) =>
         entry.Level == LogLevel.Error
         && entry.Message is not ("Restore" or "BBB")
+        && !entry.Message.StartsWith("AAA", StringComparison.Ordinal)
         && !ErrorsForTesters.Any(entry.Message.Contains)
         && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
 
