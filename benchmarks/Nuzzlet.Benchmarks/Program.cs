@@ -14,7 +14,7 @@ foreach (var (name, measure) in Scenarios.Others)
     Measure(name, () => measure(viewer));
 foreach (var (name, reach) in Scenarios.Screens)
     Measure(name, () => FrameBench.Measure(viewer, reach));
-Measure("The built program", () => ProgramBench.Measure(program));
+Measure(ProgramBench.Subject, () => ProgramBench.Measure(program));
 report.Save(output);
 return report.Failures.Count == 0 ? 0 : 1;
 

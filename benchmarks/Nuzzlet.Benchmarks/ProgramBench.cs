@@ -14,19 +14,26 @@ internal sealed class ProgramBench : IDisposable
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Watch = TimeSpan.FromSeconds(4);
 
+    public const string Subject = "The built program";
+    public const string InTheRoom = "in the room";
+    public const string DrawnWhole = ", drawn whole";
+
+    /// <summary>The most of a core that the room at rest may keep busy, rasteriser and all, on the game's own threads.</summary>
+    private const double MostInTheRoom = 190;
+
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("nuzzlet-");
     private readonly Stopwatch age = Stopwatch.StartNew();
     private readonly Process game;
 
     /// <summary>
-    /// The ways to run the room side by side: on every core or on a few, with the rasteriser's threads as the game sets
-    /// them or as the rasteriser would choose for itself, one a core.
+    /// The ways to run the room side by side: on every core that the bench may use or on a few of them, with the
+    /// rasteriser's threads as the game sets them or as the rasteriser would choose for itself, one a core.
     /// </summary>
-    private static readonly (string Name, string? Cores, string? Threads)[] Machines =
+    public static readonly (string Name, string? Cores, string? Threads)[] Machines =
     [
         ("", null, null),
-        (", on 4 cores", "0-3", null),
-        (", on 8 cores", "0-7", null),
+        (", on 4 cores", FirstCores(4), null),
+        (", on 8 cores", FirstCores(8), null),
         (", rasteriser on a thread a core", null, $"{Environment.ProcessorCount}"),
     ];
 
@@ -72,12 +79,24 @@ internal sealed class ProgramBench : IDisposable
                 run.AwaitRoom();
                 Thread.Sleep(Settling);
                 yield return new(
-                    $"in the room{name}{(whole ? ", drawn whole" : "")}",
+                    $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}",
                     run.ShareOfACore(),
-                    "% of a core"
+                    "% of a core",
+                    name is "" && !whole ? MostInTheRoom : null
                 );
             }
         }
+    }
+
+    /// <summary>The first cores of those that the bench may run on, for taskset; all of them if it has fewer.</summary>
+    private static string FirstCores(int count)
+    {
+        if (!OperatingSystem.IsLinux())
+            return $"0-{count - 1}";
+        using var self = Process.GetCurrentProcess();
+        var mask = (ulong)self.ProcessorAffinity;
+        var cores = Enumerable.Range(0, 64).Where(core => (mask >> core & 1) != 0).Take(count);
+        return string.Join(',', cores);
     }
 
     public void Dispose()

@@ -1,31 +1,46 @@
 using System.Diagnostics;
+using Nuzzlet.Desktop.Graphics;
 
 namespace Nuzzlet.Benchmarks;
 
 /// <summary>
-/// Measures a screen at rest at the display's pace, as a player sees it, drawn over the last frame and drawn whole, in
-/// turns, so that a change in the machine's load weighs on both alike.
+/// Measures a screen at rest at the display's pace, as a player sees it, drawn over the last frame and drawn whole, and
+/// drawn over the last with one sample a pixel, which shows what smooth edges cost. They take turns, so that a change in
+/// the machine's load weighs on all alike.
 /// </summary>
 internal static class RestBench
 {
     private const int Turns = 4;
     private const int FramesATurn = 60;
 
+    /// <summary>The share of the processor time drawn whole that a screen at rest may take over the layers.</summary>
+    private const double MostOfWhole = 50;
+
     public static IEnumerable<Figure> Measure(Viewer viewer, TestApp game)
     {
-        var (layered, whole) = (new Watch(), new Watch());
+        var (layered, whole, rough) = (new Watch(), new Watch(), new Watch());
+        var renderer = viewer.Renderer;
         for (var turn = 0; turn < Turns; turn++)
         {
-            foreach (var (watch, keeps) in (ReadOnlySpan<(Watch, bool)>)[(layered, true), (whole, false)])
+            foreach (
+                var (watch, keeps, samples) in (ReadOnlySpan<(Watch, bool, uint)>)
+                    [(layered, true, SampleBuffer.Smooth), (whole, false, SampleBuffer.Smooth), (rough, true, 1)]
+            )
             {
-                viewer.Renderer.KeepsLayers = keeps;
+                (renderer.KeepsLayers, renderer.Samples) = (keeps, samples);
                 game.Step(2, draw: viewer.Draw);
                 watch.Run(viewer, game);
             }
         }
-        viewer.Renderer.KeepsLayers = true;
+        (renderer.KeepsLayers, renderer.Samples) = (true, SampleBuffer.Smooth);
         return
         [
+            new(
+                "processor a frame at rest, layers against drawn whole",
+                layered.ProcessorAFrame / whole.ProcessorAFrame * 100,
+                "%",
+                MostOfWhole
+            ),
             new("processor at rest", layered.ShareOfACore, "% of a core"),
             new("processor at rest, drawn whole", whole.ShareOfACore, "% of a core"),
             new("processor a frame at rest", layered.ProcessorAFrame, "ms"),
@@ -34,6 +49,8 @@ internal static class RestBench
             new("frame at rest, median, drawn whole", whole.Frames.Median, "ms"),
             new("frame at rest, 99th percentile", layered.Frames.Percentile(99), "ms", 33),
             new("frame at rest, 99th percentile, drawn whole", whole.Frames.Percentile(99), "ms"),
+            new("processor a frame at rest, one sample a pixel", rough.ProcessorAFrame, "ms"),
+            new("frame at rest, median, one sample a pixel", rough.Frames.Median, "ms"),
         ];
     }
 

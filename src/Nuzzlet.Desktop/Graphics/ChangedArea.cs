@@ -28,8 +28,15 @@ internal sealed class ChangedArea
     private int frame;
     private Vector2 size;
 
+    /// <summary>
+    /// What a pass over the scene's meshes costs beyond its pixels, as a share of the picture. Each area draws every mesh
+    /// that reaches into it, and the rasteriser shades the vertices of each of them on one thread, so two areas that
+    /// both hold the partner cost more than one that holds both.
+    /// </summary>
+    private const float ScenePass = 0.15f;
+
     /// <summary>Where the 3D scene differs: its meshes, and the quads that stand among them.</summary>
-    public Areas Scene { get; } = new();
+    public Areas Scene { get; } = new() { PassShare = ScenePass };
 
     /// <summary>Where the quads behind the scene differ.</summary>
     public Areas Backdrop { get; } = new();
@@ -246,6 +253,9 @@ internal sealed class ChangedArea
         private readonly List<Rect> rects = [];
         private Rect whole;
 
+        /// <summary>What each rectangle costs beyond its pixels, as a share of the picture.</summary>
+        public float PassShare { get; init; }
+
         public ReadOnlySpan<Rect> All => CollectionsMarshal.AsSpan(rects);
 
         /// <summary>The part of the picture that they cover, counting overlaps twice, at most 1.</summary>
@@ -303,6 +313,7 @@ internal sealed class ChangedArea
         /// <summary>Joins rectangles where one pass over both costs no more than two. Those left may overlap.</summary>
         public void Merge()
         {
+            var pass = PassShare * Area(whole);
             for (var joined = true; joined; )
             {
                 joined = false;
@@ -311,7 +322,7 @@ internal sealed class ChangedArea
                     for (var j = i + 1; j < rects.Count && !joined; j++)
                     {
                         var union = Union(rects[i], rects[j]);
-                        if (Area(union) > Area(rects[i]) + Area(rects[j]))
+                        if (Area(union) > Area(rects[i]) + Area(rects[j]) + pass)
                             continue;
                         (rects[i], joined) = (union, true);
                         rects.RemoveAt(j);

@@ -12,7 +12,9 @@ internal sealed class QuadPainter
     private readonly DrawList<QuadLayer> layers = new();
     private readonly uint layout;
     private readonly uint vertexBuffer;
+    private readonly List<Rect> runBounds = [];
     private int quadCapacity;
+    private bool isUploaded;
 
     public QuadPainter(Gpu gpu, Preparer preparer, LayerSpace space)
     {
@@ -43,6 +45,8 @@ internal sealed class QuadPainter
                 layers.Add(layer, layer.DrawOrder, -camera?.WorldToScreen(layer.Object.Position).Z ?? 0, age++);
         }
         batch.Clear();
+        isUploaded = false;
+        runBounds.Clear();
         var rotation = camera?.Object.Rotation ?? Quaternion.Identity;
         foreach (var entry in layers.Sorted())
         {
@@ -51,8 +55,11 @@ internal sealed class QuadPainter
         }
     }
 
-    /// <summary>Draws quads whose positions are screen pixels.</summary>
-    public void DrawFlat(Surface surface, bool hidden = false, Rect? area = null) =>
+    /// <summary>Draws quads whose positions are screen pixels. Within an area, only the runs that reach into it are drawn.</summary>
+    public void DrawFlat(Surface surface, bool hidden = false, Rect? area = null)
+    {
+        if (area is not null && runBounds.Count == 0)
+            FindRunBounds();
         Draw(
             surface,
             Matrix4x4.CreateScale(2 / Screen.Size.X, 2 / Screen.Size.Y * surface.Flip, 0)
@@ -60,6 +67,7 @@ internal sealed class QuadPainter
             hidden,
             area
         );
+    }
 
     /// <summary>Quads that are hidden are not drawn, but their textures are got ready.</summary>
     /// <param name="area">The part of the surface to draw, in pixels from its bottom left; all of it if left out.</param>
@@ -69,15 +77,29 @@ internal sealed class QuadPainter
             return;
         Gl.BindVertexArray(layout);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
-        Gl.BufferData(BufferTargetARB.ArrayBuffer, batch.Vertices, BufferUsageARB.StreamDraw);
-        Reserve(batch.Vertices.Length / 4);
+        if (!isUploaded)
+        {
+            // Once a frame, however many areas it is drawn in.
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, batch.Vertices, BufferUsageARB.StreamDraw);
+            Reserve(batch.Vertices.Length / 4);
+            isUploaded = true;
+        }
         foreach (var (program, location) in (ReadOnlySpan<(uint, int)>)[gpu.PlainQuads, gpu.TexturedQuads])
         {
             Gl.UseProgram(program);
             Gl.SetMatrix(location, toClip);
         }
-        foreach (var run in batch.Runs)
+        var runs = batch.Runs;
+        for (var i = 0; i < runs.Length; i++)
         {
+            var run = runs[i];
+            if (area is { } within && i < runBounds.Count && !Overlaps(runBounds[i], within))
+            {
+                // Still in sight, so its texture is kept.
+                if (run.Texture is not null)
+                    gpu.Textures.Holds(run.Texture);
+                continue;
+            }
             if (hidden || run.FirstQuad + run.QuadCount <= batch.HiddenQuads)
             {
                 Log.Guard((preparer, run.Texture), static call => call.preparer.Upload(call.Texture));
@@ -93,6 +115,22 @@ internal sealed class QuadPainter
             gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
         }
         surface.Clip(Gl, null);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.X <= b.Max.X && b.X <= a.Max.X && a.Y <= b.Max.Y && b.Y <= a.Max.Y;
+
+    /// <summary>Finds the pixels that each run's quads span, when their positions are pixels.</summary>
+    private void FindRunBounds()
+    {
+        var vertices = batch.Vertices;
+        foreach (var run in batch.Runs)
+        {
+            var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var corner in vertices.Slice(run.FirstQuad * 4, run.QuadCount * 4))
+                (low, high) = (Vector2.Min(low, corner.Position.XY), Vector2.Max(high, corner.Position.XY));
+            runBounds.Add(new(low - Vector2.One, high - low + new Vector2(2)));
+        }
     }
 
     private void Reserve(int quads)

@@ -3,10 +3,10 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
-/// Draws a frame over the last one, only where it differs. Four things are kept from frame to frame: the samples of the
-/// solid meshes that stand still; the samples of the whole scene, which are brought back from those and drawn over where
-/// something moves; the scene's finished picture, with smooth edges; and the screen, whose stencil marks the pixels that
-/// the scene covers wholly. The backdrop, the scene and the overlay are put together again wherever the scene does not
+/// Draws a frame over the last one, only where it differs. Three things are kept from frame to frame: the samples of the
+/// solid meshes that stand still, which are brought back into the scene's samples and drawn over where something moves;
+/// the scene's finished picture, with smooth edges; and the screen, whose stencil marks the pixels that the scene covers
+/// wholly. The backdrop, the scene and the overlay are put together again wherever the scene does not
 /// cover the screen, as the backdrop may drift behind it, and wherever the scene or the overlay has changed.
 /// </summary>
 internal sealed partial class Renderer
@@ -26,15 +26,14 @@ internal sealed partial class Renderer
     {
         var outline = OutlineWidth * Screen.Scale;
         var renderers = Roster<MeshRenderer>.Current;
-        var size = (screen.Width, screen.Height);
-        if (layers.Fit(size))
+        if (layers.Fit((screen.Width, screen.Height, Samples)))
             changes.Forget();
-        var samples = layers.Scene;
         changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline);
         if (changes.ChangedShare > MostToLayer)
         {
             // The layers are left behind, and caught up with once less changes.
             changes.Forget();
+            layers.Rest();
             LastDrawnArea = new(Vector2.Zero, screen.Size);
             Begin(screen, main.Background.WithAlpha(1));
             backdrop.DrawFlat(screen);
@@ -42,6 +41,7 @@ internal sealed partial class Renderer
             overlay.DrawFlat(screen);
             return;
         }
+        layers.Use();
         var (scene, changed, uncovered) = (changes.Scene, layers.Changed, layers.Uncovered);
         changed.Clear(screen.Size);
         changed.AddAll(scene);
@@ -55,24 +55,8 @@ internal sealed partial class Renderer
         if (uncovered.IsEmpty)
             return;
 
-        var picture = new Surface(layers.Picture.Framebuffer, 0, 0, screen.Width, screen.Height);
-        var view = new View(main.ViewMatrix, Projection(main), new Vector2(2 * outline) / screen.Size, ShaderTime);
-        meshes.Collect(main, renderers, hidden: false);
-        if (changes.IsStillLayerOld)
-            DrawStill(view, outline);
-        foreach (var area in scene.All)
-            Redraw(area, samples, view, outline);
-        meshes.Only = null;
-        gl.Disable(EnableCap.DepthTest);
-        gl.DepthMask(false);
-
-        picture.Bind(gl);
-        gl.Disable(EnableCap.Blend);
-        foreach (var area in scene.All)
-        {
-            picture.Clip(gl, area);
-            Resolve(samples, picture);
-        }
+        if (!scene.IsEmpty)
+            RedrawScene(screen, main, renderers, outline);
 
         screen.Bind(gl);
         gl.Enable(EnableCap.StencilTest);
@@ -94,6 +78,25 @@ internal sealed partial class Renderer
         screen.Clip(gl, null);
     }
 
+    /// <summary>Draws the scene's picture again where it has changed.</summary>
+    private void RedrawScene(Surface screen, Camera main, List<MeshRenderer> renderers, float outline)
+    {
+        var view = new View(main.ViewMatrix, Projection(main), new Vector2(2 * outline) / screen.Size, ShaderTime);
+        meshes.Collect(main, renderers, hidden: false);
+        if (changes.IsStillLayerOld)
+            DrawStill(view, outline);
+        var samples = SamplesFor(screen);
+        var picture = new Surface(layers.Picture.Framebuffer, 0, 0, screen.Width, screen.Height);
+        foreach (var area in changes.Scene.All)
+        {
+            Redraw(area, samples, view, outline);
+            picture.Bind(gl);
+            picture.Clip(gl, area);
+            Resolve(samples, picture);
+        }
+        meshes.Only = null;
+    }
+
     private void DrawStill(in View view, float outline)
     {
         layers.Still.Surface.Bind(gl);
@@ -108,14 +111,12 @@ internal sealed partial class Renderer
 
     /// <summary>Brings back the still meshes' samples in an area, and draws over them all that is not still.</summary>
     /// <remarks>
-    /// The software rasteriser lets a few samples of the row just below a clip through, so that row is put aside first and
-    /// put back after.
+    /// The software rasteriser lets a few samples of the row just below a clip through. Each area is resolved before the
+    /// next is drawn, and any other area that holds that row is brought back before it is drawn, so what strays is never
+    /// seen: the scene's samples hold nothing from one frame to the next.
     /// </remarks>
     private void Redraw(Rect area, SampleBuffer samples, in View view, float outline)
     {
-        var below = area.Y >= 1 ? new Rect(area.X, area.Y - 1, area.Width, 1) : default;
-        if (!below.IsEmpty)
-            layers.Row.CopyFrom(samples, below, (0, 0));
         samples.CopyFrom(layers.Still, area);
         samples.Surface.Bind(gl);
         samples.Surface.Clip(gl, area);
@@ -130,8 +131,8 @@ internal sealed partial class Renderer
         meshes.Only = isWithin;
         meshes.DrawTransparent(view);
         worldQuads.Draw(samples.Surface, view.ToView * view.ToClip, hidden: false, area);
-        if (!below.IsEmpty)
-            samples.CopyFrom(layers.Row, new Rect(0, 0, below.Width, 1), ((int)below.X, (int)below.Y));
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
     }
 
     /// <summary>Marks in the stencil, within the areas, the pixels that the scene covers wholly.</summary>
@@ -184,7 +185,11 @@ internal sealed partial class Renderer
     /// <summary>What drawing only the changes keeps, and the programs that put it together.</summary>
     private sealed class Layers(GL gl)
     {
-        private (int Width, int Height) size;
+        /// <summary>Frames drawn whole into the window after which the layers are let go of, until they are drawn again.</summary>
+        private const int RestingFrames = 30;
+
+        private (int Width, int Height, uint Samples) size;
+        private int resting;
 
         public (uint Handle, int ToClip, int Corner) Kept { get; } = Build(gl, "Kept", "", "corner");
         public (uint Handle, int ToClip, int Corner) Opaque { get; } =
@@ -194,32 +199,43 @@ internal sealed partial class Renderer
         public ChangedArea.Areas Uncovered { get; } = new();
 
         /// <summary>
-        /// The samples of the whole scene, as the last frame drawn over the last left them. They are its own, so that
-        /// captures, thumbnails and cameras that draw into textures leave them alone.
+        /// The samples of the solid meshes that stand still. The scene's samples are drawn in the buffer that frames drawn
+        /// whole use, as every area of them is filled from these before anything is drawn over it.
         /// </summary>
-        public SampleBuffer Scene { get; private set; } = null!;
-
         public SampleBuffer Still { get; private set; } = null!;
-
-        /// <summary>One row of samples as wide as the picture, put aside while an area is drawn.</summary>
-        public SampleBuffer Row { get; private set; } = null!;
 
         /// <summary>The scene's picture, with smooth edges and premultiplied alpha, as the last frame left it.</summary>
         public WindowLayer Picture { get; } = new(gl, hasStencil: false);
 
         /// <summary>Makes the layers the picture's size, and answers whether they are new.</summary>
-        public bool Fit((int Width, int Height) picture)
+        public bool Fit((int Width, int Height, uint Samples) picture)
         {
             if (picture == size)
                 return false;
+            Release();
             size = picture;
-            Still?.Dispose();
-            Scene?.Dispose();
-            Row?.Dispose();
-            (Still, Scene) = (new(gl, size.Width, size.Height), new(gl, size.Width, size.Height));
-            Row = new(gl, size.Width, 1);
+            Still = new(gl, size.Width, size.Height, size.Samples);
             Picture.Fit(new(size.Width, size.Height));
             return true;
+        }
+
+        /// <summary>Counts a frame drawn into the window without the layers, and lets go of them after a while.</summary>
+        public void Rest()
+        {
+            if (++resting >= RestingFrames)
+                Release();
+        }
+
+        public void Use() => resting = 0;
+
+        /// <summary>Lets go of what they hold, to be made again when they are next drawn.</summary>
+        public void Release()
+        {
+            Still?.Dispose();
+            Still = null!;
+            Picture.Dispose();
+            size = default;
+            resting = 0;
         }
 
         private static (uint, int, int) Build(

@@ -25,8 +25,8 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly QuadPainter worldQuads;
     private readonly QuadPainter overlay;
     private readonly List<(Thumbnail Picture, List<MeshRenderer> Model)> sittings = [];
-    private readonly GpuCache<(int Width, int Height), SampleBuffer> sampleBuffers;
-    private readonly (uint Handle, int ToClip, int Size) resolve;
+    private readonly GpuCache<(int Width, int Height, uint Samples), SampleBuffer> sampleBuffers;
+    private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
     private readonly ChangedArea changes = new();
 
     public Renderer(GL gl)
@@ -38,13 +38,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         backdrop = new(gpu, preparer, LayerSpace.Backdrop);
         worldQuads = new(gpu, preparer, LayerSpace.World);
         overlay = new(gpu, preparer, LayerSpace.Overlay);
-        sampleBuffers = new(size => new(gl, size.Width, size.Height), spareMegabytes: 4);
-        var program = gl.BuildProgram(
-            "Resolve",
-            Glsl.ScreenVertex,
-            $"#define SAMPLES {SampleBuffer.Samples}\n{Glsl.ResolveFragment}"
-        );
-        resolve = (program, gl.GetUniformLocation(program, "toClip"), gl.GetUniformLocation(program, "size"));
+        sampleBuffers = new(size => new(gl, size.Width, size.Height, size.Samples), spareMegabytes: 4);
         layers = new(gl);
         isStill = changes.IsStill;
         movesWithin = renderer => !changes.IsStill(renderer) && changes.Touches(renderer, within);
@@ -62,8 +56,21 @@ internal sealed unsafe partial class Renderer : IRenderer
         {
             field = value;
             changes.Forget();
+            if (!value)
+                layers.Release();
         }
     } = true;
+
+    /// <summary>The samples a pixel of the scene: <see cref="SampleBuffer.Smooth"/> for smooth edges, or 1 for comparison.</summary>
+    public uint Samples
+    {
+        get;
+        set
+        {
+            field = value;
+            changes.Forget();
+        }
+    } = SampleBuffer.Smooth;
 
     /// <summary>The part of the picture that the last frame drew, in pixels from its bottom left.</summary>
     public Rect LastDrawnArea { get; private set; }
@@ -144,7 +151,10 @@ internal sealed unsafe partial class Renderer : IRenderer
             return;
         }
         if (onlyChanges)
+        {
             changes.Forget();
+            layers.Rest();
+        }
         LastDrawnArea = new(Vector2.Zero, screen.Size);
         Begin(screen, main?.Background.WithAlpha(1) ?? Blank);
         backdrop.DrawFlat(screen, overlay.CoversScreen);
@@ -212,7 +222,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     {
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
         var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
-        var samples = sampleBuffers[(surface.Width, surface.Height)];
+        var samples = SamplesFor(surface);
         meshes.Collect(camera, renderers, hidden);
 
         samples.Surface.Bind(gl);
@@ -237,8 +247,24 @@ internal sealed unsafe partial class Renderer : IRenderer
         surface.Clip(gl, null);
     }
 
+    /// <summary>The buffer that a scene of a surface's size is drawn into, shared by every scene of that size.</summary>
+    private SampleBuffer SamplesFor(Surface surface) => sampleBuffers[(surface.Width, surface.Height, Samples)];
+
     private void Resolve(SampleBuffer samples, Surface surface)
     {
+        if (!resolves.TryGetValue(samples.Samples, out var resolve))
+        {
+            var program = gl.BuildProgram(
+                "Resolve",
+                Glsl.ScreenVertex,
+                $"#define SAMPLES {samples.Samples}\n{Glsl.ResolveFragment}"
+            );
+            resolves[samples.Samples] = resolve = (
+                program,
+                gl.GetUniformLocation(program, "toClip"),
+                gl.GetUniformLocation(program, "size")
+            );
+        }
         gl.UseProgram(resolve.Handle);
         gl.SetMatrix(resolve.ToClip, Matrix4x4.CreateScale(1, surface.Flip, 1));
         gl.Uniform2(resolve.Size, surface.Size);

@@ -5,7 +5,8 @@ namespace Nuzzlet.Desktop.Graphics;
 /// <summary>Multisampled colour and depth that a 3D scene is drawn into, for smooth edges.</summary>
 internal sealed class SampleBuffer : GpuCopy
 {
-    public const uint Samples = 4;
+    /// <summary>The samples a pixel that smooth the scene's edges. The software rasteriser offers 4 or 1.</summary>
+    public const uint Smooth = 4;
 
     private const TextureTarget Multisampled = TextureTarget.Texture2DMultisample;
     private const FramebufferTarget Target = FramebufferTarget.Framebuffer;
@@ -14,9 +15,9 @@ internal sealed class SampleBuffer : GpuCopy
     private readonly uint color;
     private readonly uint depth;
 
-    public SampleBuffer(GL gl, int width, int height)
+    public SampleBuffer(GL gl, int width, int height, uint samples)
     {
-        this.gl = gl;
+        (this.gl, Samples) = (gl, samples);
         (color, depth) = (gl.GenTexture(), gl.GenRenderbuffer());
         BindSamples();
         gl.TexImage2DMultisample(Multisampled, Samples, InternalFormat.Rgba8, (uint)width, (uint)height, true);
@@ -35,6 +36,7 @@ internal sealed class SampleBuffer : GpuCopy
     }
 
     public Surface Surface { get; }
+    public uint Samples { get; }
     public override long Bytes => 8L * Samples * Surface.Width * Surface.Height;
 
     public void BindSamples()
@@ -44,16 +46,13 @@ internal sealed class SampleBuffer : GpuCopy
     }
 
     /// <summary>Copies the samples and depths of an area from another buffer of the same size.</summary>
-    public void CopyFrom(SampleBuffer other, Rect area) => CopyFrom(other, area, ((int)area.X, (int)area.Y));
-
-    /// <summary>Copies the samples and depths of an area of another buffer to a corner of this one.</summary>
-    public void CopyFrom(SampleBuffer other, Rect area, (int X, int Y) to)
+    public void CopyFrom(SampleBuffer other, Rect area)
     {
         var (x, y, width, height) = ((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
-        const CopyImageSubDataTarget Samples = CopyImageSubDataTarget.Texture2DMultisample;
+        const CopyImageSubDataTarget Colours = CopyImageSubDataTarget.Texture2DMultisample;
         const CopyImageSubDataTarget Depths = CopyImageSubDataTarget.Renderbuffer;
-        gl.CopyImageSubData(other.color, Samples, 0, x, y, 0, color, Samples, 0, to.X, to.Y, 0, width, height, 1);
-        gl.CopyImageSubData(other.depth, Depths, 0, x, y, 0, depth, Depths, 0, to.X, to.Y, 0, width, height, 1);
+        gl.CopyImageSubData(other.color, Colours, 0, x, y, 0, color, Colours, 0, x, y, 0, width, height, 1);
+        gl.CopyImageSubData(other.depth, Depths, 0, x, y, 0, depth, Depths, 0, x, y, 0, width, height, 1);
     }
 
     public override void Dispose()

@@ -64,6 +64,16 @@ public sealed class LayerTests
             () => still.Enabled = false,
             () => still.Enabled = true,
             () => panel.Area = new(100, 100, 200, 80),
+            // A change over the whole picture is drawn whole, and for long enough the layers are let go of and made again.
+            () =>
+            {
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    panel.Area = new(frame % 2, 0, Screen.Width, Screen.Height);
+                    app.Step(draw: () => Drawer.CaptureOverLast());
+                }
+                panel.Area = new(300, 600, 160, 120);
+            },
             () => panel.Enabled = false,
         ];
         foreach (var change in changes)
@@ -105,6 +115,30 @@ public sealed class LayerTests
 
         player.App.ScreenSize = new(600, 1000);
         Compare(player, framesBefore: 1);
+        player.App.ScreenSize = Screen.DesignSize;
+        Compare(player, framesBefore: 0);
+    }
+
+    [Fact]
+    public void A_scene_change_a_minimise_and_a_new_display_scale_leave_nothing_stale()
+    {
+        using var player = Player.InRoom();
+        player.Test.WithRenderer();
+        // As in the window, every frame is drawn over the last, the fades between scenes too.
+        player.Test.Host = (app, seconds) => app.Step(seconds, () => Drawer.CaptureOverLast());
+        Compare(player, framesBefore: 5);
+
+        player.Tap("Actions/DressUp").Wait(0.2f);
+        Compare(player, framesBefore: 0);
+        player.WaitUntilIdleIn(SceneNames.DressUp).Wait(1);
+        Compare(player, framesBefore: 1);
+
+        player.Minimise(TimeSpan.FromMinutes(1));
+        Compare(player, framesBefore: 0);
+
+        // A display that doubles its scale doubles the picture's pixels.
+        player.App.ScreenSize = Screen.DesignSize * 2;
+        Compare(player, framesBefore: 2);
         player.App.ScreenSize = Screen.DesignSize;
         Compare(player, framesBefore: 0);
     }
