@@ -101,7 +101,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         WebRequests.UseHandler(watcher);
         player.OpenAccount().SignInWithGamesService("Kim");
         player.Online(() => player.IsShowing("CloudDataView"), "the first player's cloud panel");
-        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        SignOut(player).Tap("RegisterView/OtherWays");
         var files = Files(player);
         List<string> added = [];
         foreach (var text in HostileTexts.All)
@@ -125,7 +125,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             }
             added.Add(name);
             player.Online(() => player.IsShowing("CloudDataView"), $"the cloud panel of {JsonText.Quote(name)}");
-            player.Tap("CloudDataView/SignOut").WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+            SignOut(player).Tap("RegisterView/OtherWays");
         }
         player.Test.StepUntil(() => watcher.Idle);
 
@@ -169,6 +169,15 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         Assert.Contains(CheatsManager.ApiPath + "macros", watcher.Paths);
         Assert.Equal(files, Files(player).Where(file => !file.StartsWith("outbox", StringComparison.Ordinal)));
         Assert.True(player.IsShowing("RecordView"));
+    }
+
+    /// <summary>Signs out, and waits until the server has heard of it and nothing else is on its way.</summary>
+    private Player SignOut(Player player)
+    {
+        var before = watcher.Paths.Count(path => path == "/auth/signout");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+        player.Test.StepUntil(() => watcher.Paths.Count(path => path == "/auth/signout") > before && watcher.Idle);
+        return player.Wait(0.5f);
     }
 
     /// <summary>
