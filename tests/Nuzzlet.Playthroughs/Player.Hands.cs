@@ -13,13 +13,16 @@ public sealed partial class Player
         return this;
     }
 
-    public Player Tap(Entity target) => TapAt(PointAt(() => [target.AsObject()], target.ToString()!));
+    public Player Tap(Entity target) => TapAt(PointAt(target));
 
     /// <summary>Taps the control that shows this text.</summary>
-    public Player TapText(string text) =>
-        TapAt(
-            PointAt(() => Sight.Labels().Where(label => label.PlainText == text).Select(label => label.Object), text)
-        );
+    public Player TapText(string text) => TapAt(PointAtText(text));
+
+    public Vector2 PointAt(Entity target) => PointAt(() => [target.AsObject()], target.ToString()!);
+
+    /// <summary>The pixel at which the control that shows this text can be tapped, once it can.</summary>
+    public Vector2 PointAtText(string text) =>
+        PointAt(() => Sight.Labels().Where(label => label.PlainText == text).Select(label => label.Object), text);
 
     /// <summary>Taps a pixel, origin bottom left, whatever is there.</summary>
     public Player TapAt(Vector2 pixel) => Press(pixel).Release();

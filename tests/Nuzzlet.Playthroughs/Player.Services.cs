@@ -21,11 +21,14 @@ public sealed partial class Player
     public List<string> EventNames => Journaled("analytics").ConvertAll(line => (string)line["name"]!);
 
     /// <summary>A preparation that writes one setting, such as "RewardedVideo" at "Fails".</summary>
-    public static Action<TestApp> WithSetting(string name, string value) =>
+    public static Action<TestApp> WithSetting(string name, string value) => WithSettings((name, value));
+
+    /// <summary>A preparation that writes these settings, and no others.</summary>
+    public static Action<TestApp> WithSettings(params (string Name, string Value)[] settings) =>
         test =>
             File.WriteAllText(
                 Path.Combine(test.DataFolder, "settings.json"),
-                new JsonObject { [name] = value }.ToJsonString()
+                new JsonObject(settings.Select(it => KeyValuePair.Create(it.Name, (JsonNode?)it.Value))).ToJsonString()
             );
 
     /// <summary>After a <see cref="FirstLaunch"/>: types an age and, as an adult, answers the consent form.</summary>

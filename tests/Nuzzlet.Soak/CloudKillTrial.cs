@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Time.Testing;
@@ -7,63 +8,90 @@ using Nuzzlet.Game.Economy;
 namespace Nuzzlet.Soak;
 
 /// <summary>
-/// Kills the real program, signed in to the games service, at random moments while it uploads its save and while it
-/// takes the cloud copy in place of its own. Every next start must open the room with a whole save: this device's
-/// coins and gems, or the cloud copy's, never one of each; and the server keeps one whole cloud copy.
+/// Kills the real program, signed in to the games service, while it uploads its save and while it takes the cloud copy in
+/// place of its own: half of the kills aimed inside the server's handling of the saved game, which a setting of the
+/// server holds for a while, and half inside a write of the program's own files. Every next start of the real program
+/// must open the room with a whole save: this device's coins and gems, or the cloud copy's, never one of each; and the
+/// server keeps one whole cloud copy.
 /// </summary>
 internal sealed class CloudKillTrial : IDisposable
 {
     private const string Player = "Kim";
     private static readonly (int Coins, int Gems) Cloud = (1357, 11);
     private static readonly (int Coins, int Gems) Local = (2468, 22);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(8);
 
+    private readonly string root;
     private readonly string folder;
     private readonly string before;
     private readonly ServerProcess server;
     private readonly RealGame game;
     private readonly Dictionary<string, Vector2> points = [];
+    private int rounds;
 
-    private CloudKillTrial()
+    private CloudKillTrial(int number)
     {
-        var root = Path.GetFullPath("artifacts/soak/cloud-kills");
+        root = Path.GetFullPath($"artifacts/soak/cloud-kills-{number}");
         if (Directory.Exists(root))
             Directory.Delete(root, recursive: true);
-        server = new ServerProcess(
-            Directory.CreateDirectory(Path.Combine(root, "server")).FullName,
-            Directory.CreateDirectory(Path.Combine(root, "outside")).FullName
-        );
+        server = StartServer(root);
         folder = Directory.CreateDirectory(Path.Combine(root, "game")).FullName;
         before = Directory.CreateDirectory(Path.Combine(root, "before")).FullName;
         Prepare();
         game = new RealGame(folder);
     }
 
-    public static bool Run(int kills)
+    /// <summary>The maker's server in the trial's folder, holding each saved game for a while.</summary>
+    public static ServerProcess StartServer(string root)
     {
-        var outcomes = new List<string>();
-        try
+        var data = Directory.CreateDirectory(Path.Combine(root, "server")).FullName;
+        File.WriteAllText(
+            Path.Combine(data, "settings.json"),
+            $$"""{"SavedGameHoldMs": {{AimedKill.Hold.TotalMilliseconds}}}"""
+        );
+        return new ServerProcess(data, Directory.CreateDirectory(Path.Combine(root, "outside")).FullName);
+    }
+
+    public static bool Run(int kills, int jobs)
+    {
+        ConcurrentBag<string> outcomes = [];
+        var (failures, secrets, inside) = (0, 0, 0);
+        var workers = Math.Clamp(kills / 10, 1, jobs);
+        SideBySide.Run(Enumerable.Range(0, workers), jobs, Work);
+        foreach (var (outcome, count) in outcomes.CountBy(outcome => outcome).OrderBy(it => it.Key))
+            Console.WriteLine($"{count} killed {outcome}.");
+        Console.WriteLine($"{inside} of {outcomes.Count} kills landed inside the write they aimed at.");
+        // Kills that all came too early would show nothing of either.
+        var reached =
+            kills < 4 || (outcomes.Any(o => o.EndsWith(", restored")) && outcomes.Any(o => o.EndsWith("replaced")));
+        if (!reached)
+            Console.WriteLine("  No restore or no upload got through before its kill: the taps missed.");
+        return failures == 0 && secrets == 0 && reached;
+
+        void Work(int number)
         {
-            using var trial = new CloudKillTrial();
-            // Restores first: the first upload that gets through makes the cloud copy this device's.
-            for (var round = 0; round < kills; round++)
-                outcomes.Add(round < kills / 2 ? trial.KillWhileKeepingTheCloud() : trial.KillWhileUploading());
-            trial.game.Start(trial.server.Address);
-            foreach (var (outcome, count) in outcomes.CountBy(outcome => outcome))
-                Console.WriteLine($"{count} killed {outcome}.");
-            var secrets = SecretCheck.Scan(Path.GetFullPath("artifacts/soak/cloud-kills"), trial.Tokens());
-            foreach (var found in secrets)
-                Console.WriteLine("  " + found);
-            // Kills that all came too early would show nothing of either.
-            var reached =
-                kills < 4 || (outcomes.Any(o => o.EndsWith(", restored")) && outcomes.Any(o => o.EndsWith("replaced")));
-            if (!reached)
-                Console.WriteLine("  No restore or no upload got through before its kill: the taps missed.");
-            return secrets.Count == 0 && reached;
-        }
-        catch (Exception fault)
-        {
-            Console.WriteLine(fault);
-            return false;
+            try
+            {
+                using var trial = new CloudKillTrial(number);
+                var rounds = kills / workers + (number < kills % workers ? 1 : 0);
+                // Restores come first: the first upload that gets through makes the cloud copy this device's.
+                for (var round = 0; round < rounds; round++)
+                {
+                    var (outcome, landed) =
+                        round < rounds / 2 ? trial.KillWhileKeepingTheCloud() : trial.KillWhileUploading();
+                    outcomes.Add(outcome);
+                    Interlocked.Add(ref inside, landed ? 1 : 0);
+                }
+                var found = SecretCheck.Scan(trial.root, trial.Tokens());
+                foreach (var secret in found)
+                    Console.WriteLine("  " + secret);
+                Interlocked.Add(ref secrets, found.Count);
+            }
+            catch (Exception fault)
+            {
+                Interlocked.Increment(ref failures);
+                Console.WriteLine(fault);
+            }
         }
     }
 
@@ -118,41 +146,77 @@ internal sealed class CloudKillTrial : IDisposable
             System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["ServerURL"] = server.Address })
         );
 
-    private string KillWhileUploading()
+    private (string, bool) KillWhileUploading()
     {
         Copy(before, folder);
+        var aim = ++rounds % 2 == 0 ? "the server's write" : "a write of its own";
         // While the two copies differ, keeping this device's is what uploads it.
+        var held = AimedKill.Held(server);
         game.Click(points[OpenAccount() ? "KeepLocal" : "Upload"]);
-        var after = KillSoon();
-        var saved = Saved();
+        var landed =
+            aim == "a write of its own"
+                ? AimedKill.IntoWrite(game, folder, Patience)
+                : AimedKill.IntoHold(game, server, held, Patience);
+        var saved = StartAgain();
         if (saved != Local)
             throw new InvalidOperationException($"This device's save became {saved} in an upload.");
         var cloud = CloudCopy();
         if (cloud != Cloud && cloud != Local)
             throw new InvalidOperationException($"The cloud copy holds {cloud}.");
-        return $"during an upload {after}, the cloud copy {(cloud == Local ? "replaced" : "still the old one")}";
+        return (
+            $"during an upload, aimed at {aim}, the cloud copy {(cloud == Local ? "replaced" : "still the old one")}",
+            landed
+        );
     }
 
-    private string KillWhileKeepingTheCloud()
+    private (string, bool) KillWhileKeepingTheCloud()
     {
         Copy(before, folder);
-        if (!OpenAccount())
-            throw new InvalidOperationException("The copies differ, but no choice between them was offered.");
-        game.Click(points["KeepCloud"]);
-        var after = KillSoon();
-        var saved = Saved();
+        var aim = ++rounds % 2 == 0 ? "the download" : "the restore's write";
+        bool landed;
+        if (aim == "the download")
+        {
+            var held = AimedKill.Held(server);
+            OpenAccount(waitForTheCloud: false);
+            landed = AimedKill.IntoHold(game, server, held, Patience);
+        }
+        else
+        {
+            if (!OpenAccount())
+                throw new InvalidOperationException("The copies differ, but no choice between them was offered.");
+            game.Click(points["KeepCloud"]);
+            landed = AimedKill.IntoWrite(game, folder, Patience);
+        }
+        var saved = StartAgain();
         if (saved != Local && saved != Cloud)
             throw new InvalidOperationException($"Half a restore: the save holds {saved}.");
-        return $"while keeping the cloud copy {after}, {(saved == Cloud ? "restored" : "not restored")}";
+        return (
+            $"while keeping the cloud copy, aimed at {aim}, {(saved == Cloud ? "restored" : "not restored")}",
+            landed
+        );
+    }
+
+    /// <summary>Starts the real program on what the kill left, and reads the save that it opened the room with.</summary>
+    private (int Coins, int Gems) StartAgain()
+    {
+        game.Start(server.Address);
+        game.Kill();
+        if (game.Errors.Count > 0)
+            throw new InvalidOperationException($"The start after a kill went wrong.\n{game.Log}");
+        return Saved();
     }
 
     /// <summary>Opens the account screen and waits for the cloud copy to be read; tells whether the copies differ.</summary>
-    private bool OpenAccount()
+    private bool OpenAccount(bool waitForTheCloud = true)
     {
         game.Start(server.Address);
-        Thread.Sleep(500);
+        // Slowly, as on a busy machine the popup takes its time to come.
+        Thread.Sleep(1500);
         game.Click(points["Settings"]);
+        Thread.Sleep(1000);
         game.Click(points["Account"]);
+        if (!waitForTheCloud)
+            return false;
         for (var clock = Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(30); Thread.Sleep(50))
         {
             if (game.Log.Contains("Data does not match"))
@@ -161,15 +225,6 @@ internal sealed class CloudKillTrial : IDisposable
                 return false;
         }
         throw new InvalidOperationException($"The cloud copy was not read.\n{game.Log}");
-    }
-
-    private string KillSoon()
-    {
-        // Most kills early, when the writing is under way.
-        var wait = TimeSpan.FromMilliseconds(1500 * Math.Pow(Random.Shared.NextDouble(), 2));
-        Thread.Sleep(wait);
-        game.Kill();
-        return wait < TimeSpan.FromSeconds(0.3) ? "within 0.3 s of the tap" : "0.3 to 1.5 s after the tap";
     }
 
     /// <summary>Reads the folder as the next start will; a start that cannot open the room throws.</summary>
@@ -205,7 +260,8 @@ internal sealed class CloudKillTrial : IDisposable
         }
     }
 
-    private static void Copy(string from, string to)
+    /// <summary>Makes one folder hold what another holds, and nothing else.</summary>
+    public static void Copy(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(to, "*", SearchOption.AllDirectories))
             File.Delete(file);

@@ -84,7 +84,7 @@ internal sealed class KillTrial : IDisposable
     private void Start()
     {
         game.Start();
-        if (game.Log.Contains("Error:"))
+        if (game.Errors.Count > 0)
             throw new InvalidOperationException($"A start went wrong.\n{game.Log}");
     }
 

@@ -74,6 +74,8 @@ internal static class MonkeyTrial
         Print("Scenes", coverage.Scenes, game.App.Scenes.Names);
         Print("Popups", coverage.Popups, popups);
         Print("Scenes' states", coverage.States, []);
+        var sections = coverage.Sections.Where(it => it.Value > 0).ToDictionary();
+        Print("The cheats popup's sections", sections, coverage.Sections.Keys);
         Directory.CreateDirectory(Output);
         File.WriteAllLines($"{Output}/controls.txt", coverage.Controls.Select(it => $"{it.Key} {it.Value}").Order());
         Console.WriteLine($"Controls: {coverage.Controls.Count:#,0}, listed in {Output}/controls.txt.");

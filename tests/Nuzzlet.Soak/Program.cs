@@ -2,12 +2,19 @@ using System.CommandLine;
 using System.Diagnostics;
 using Nuzzlet.Soak;
 
+// The monkeys' servers, in this process, say only what goes wrong: hundreds of them start.
+Environment.SetEnvironmentVariable(ServerProcess.LogLevelSetting, "Warning");
+
 Option<int> jobs = Number("--jobs", "Games to run side by side", Environment.ProcessorCount);
 Option<int> moves = Number("--moves", "The monkeys' moves in all", 1_000_000);
 Option<int> firstSeed = Number("--seed", "The first monkey's seed", 0);
 Option<int> kills = Number("--kills", "How often to kill the program", 200);
 Option<int> serverKills = Number("--server-kills", "How often to kill the server under load", 50);
-Option<int> cloudKills = Number("--cloud-kills", "How often to kill the program during an upload or a restore", 20);
+Option<int> cloudKills = Number(
+    "--cloud-kills",
+    "How often to kill the program during an upload, a restore of the cloud copy or a snapshot, or a macro's replay",
+    200
+);
 Option<int> attacks = Number("--attacks", "The most requests the attack on the server sends", 20_000);
 Option<int> patience = Number("--seconds", "How long to look for a shorter way to a failure", 30);
 Argument<int> seed = new("seed");
@@ -23,7 +30,8 @@ Argument<int> seed = new("seed");
         it =>
             (it.GetValue(kills) == 0 || KillTrial.Run(it.GetValue(kills), it.GetValue(jobs)))
             & ServerKillTrial.Run(it.GetValue(serverKills))
-            & CloudKillTrial.Run(it.GetValue(cloudKills))
+            & CloudKillTrial.Run(it.GetValue(cloudKills) / 2, it.GetValue(jobs))
+            & QaKillTrial.Run(it.GetValue(cloudKills) - it.GetValue(cloudKills) / 2, it.GetValue(jobs))
     ),
     (
         "attacks",

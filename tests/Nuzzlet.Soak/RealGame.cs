@@ -33,6 +33,9 @@ internal sealed class RealGame : IDisposable
 
     public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
 
+    /// <summary>The lines of this run's log that were logged as errors.</summary>
+    public List<string> Errors => [.. Log.Split('\n').Where(line => line.Split(' ') is [_, "Error:", ..])];
+
     private string LogPath => Path.Combine(folder, "player.log");
 
     /// <summary>Returns once the room has opened.</summary>
@@ -54,8 +57,17 @@ internal sealed class RealGame : IDisposable
     }
 
     /// <summary>Clicks a point given in canvas units.</summary>
-    public void Click(Vector2 point) =>
-        Tool($"mousemove --window {window} {point.X / 2:0} {(Screen.DesignSize.Y - point.Y) / 2:0} click 1 sleep 0.4");
+    public void Click(Vector2 point) => Tool($"mousemove --window {window} {Pixel(point)} click 1 sleep 0.4");
+
+    /// <summary>Drags from a point by a distance, both in canvas units.</summary>
+    public void Drag(Vector2 from, Vector2 by) =>
+        Tool(
+            $"mousemove --window {window} {Pixel(from)} mousedown 1 sleep 0.2 "
+                + $"mousemove --window {window} {Pixel(from + by / 2)} sleep 0.2 "
+                + $"mousemove --window {window} {Pixel(from + by)} sleep 0.2 mouseup 1 sleep 0.4"
+        );
+
+    private static string Pixel(Vector2 point) => $"{point.X / 2:0} {(Screen.DesignSize.Y - point.Y) / 2:0}";
 
     // Taking the window off the screen is what a window manager would do, and this display has none.
     public void Minimise() => Tool($"windowunmap --sync {window}");

@@ -9,6 +9,9 @@ namespace Nuzzlet.Soak;
 internal sealed class ServerProcess : IDisposable
 {
     public const string LogFile = "server.log";
+
+    /// <summary>What the server's log leaves out, from the environment.</summary>
+    public const string LogLevelSetting = "Logging__LogLevel__Default";
     private const string Program = "artifacts/server/nuzzlet-server";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -32,6 +35,8 @@ internal sealed class ServerProcess : IDisposable
                 ["HOME"] = Directory.CreateDirectory(Path.Combine(outside, "home")).FullName,
                 ["XDG_DATA_HOME"] = null,
                 ["TMPDIR"] = Directory.CreateDirectory(Path.Combine(outside, "tmp")).FullName,
+                // Its log is read: what it holds, as well as what goes wrong.
+                [LogLevelSetting] = null,
             },
         };
         process = Process.Start(start)!;

@@ -12,6 +12,7 @@ public sealed class TestApp : IDisposable
     private readonly ConcurrentQueue<LogEntry> log = new();
     private readonly ConcurrentQueue<Exception> faults = new();
     private AppOptions options;
+    private Action<App>? everyRun;
 
     public TestApp(int seed = 1, string language = "en", string? chosenLanguage = null)
     {
@@ -41,6 +42,14 @@ public sealed class TestApp : IDisposable
 
     /// <summary>Runs each frame in place of a plain step, for whoever wants every frame drawn or timed.</summary>
     public Action<App, float>? Host { get; set; }
+
+    /// <summary>Prepares this run and each later one, before anything starts in it.</summary>
+    public void OnEveryRun(Action<App> prepare)
+    {
+        everyRun += prepare;
+        App.MakeCurrent();
+        prepare(App);
+    }
 
     /// <summary>Puts an object into the running scene.</summary>
     public T Spawn<T>(T root)
@@ -115,6 +124,11 @@ public sealed class TestApp : IDisposable
         App.Dispose();
         ThrowFaults();
         App = new App(options);
+        if (everyRun is { } prepare)
+        {
+            App.MakeCurrent();
+            prepare(App);
+        }
     }
 
     public void Dispose()

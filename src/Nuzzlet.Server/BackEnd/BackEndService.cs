@@ -201,12 +201,13 @@ public sealed partial class BackEndService : ServerFeature
             lifetime.ApplicationStopping
         );
         var cancel = ending.Token;
-        await response.Body.FlushAsync(cancel);
         long sentVersion = -1;
         var stored = cursor;
         var lastStore = Stopwatch.GetTimestamp();
         try
         {
+            // A caller that left, or a server that stops, before the stream even began ends it as quietly as later.
+            await response.Body.FlushAsync(cancel);
             while (!cancel.IsCancellationRequested)
             {
                 var woken = broker.Next(device);

@@ -96,6 +96,14 @@ public sealed class GamesService : ServerFeature
         });
     }
 
+    private static async Task Hold(ServerSettings settings, ILogger log, string what)
+    {
+        if (settings.SavedGameHoldMs <= 0)
+            return;
+        log.LogInformation("A saved game's {What} is held for {Hold} ms", what, settings.SavedGameHoldMs);
+        await Task.Delay(TimeSpan.FromMilliseconds(settings.SavedGameHoldMs));
+    }
+
     /// <summary>The player that a games-service id token names, when this server signed it and it still holds.</summary>
     public static GamesPlayer? PlayerOfIdToken(ServerDatabase database, TokenSigner signer, string? idToken) =>
         signer.Check(idToken, IdKind) is { } payload
@@ -241,12 +249,13 @@ public sealed class GamesService : ServerFeature
             : Wire.Reply(Metadata(database, player, name) ?? new SavedGameInfo(name, "", "", 0));
     }
 
-    private static IResult Read(
+    private static async Task<IResult> Read(
         string name,
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
-        ServerSettings settings
+        ServerSettings settings,
+        ILogger<GamesService> log
     )
     {
         var (player, refusal) = SavedGame(name, request, database, options, settings);
@@ -260,6 +269,7 @@ public sealed class GamesService : ServerFeature
                 ("name", name)
             )
             .FirstOrDefault();
+        await Hold(settings, log, "read");
         return Results.Bytes(data ?? [], "application/octet-stream");
     }
 
@@ -268,7 +278,8 @@ public sealed class GamesService : ServerFeature
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
-        ServerSettings settings
+        ServerSettings settings,
+        ILogger<GamesService> log
     )
     {
         var (player, refusal) = SavedGame(name, request, database, options, settings);
@@ -280,6 +291,7 @@ public sealed class GamesService : ServerFeature
         using var body = new MemoryStream();
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
         // The whole body has arrived: a transfer cut short never reaches this line, so the old copy stays.
+        await Hold(settings, log, "write");
         database.Execute(
             """
             INSERT INTO games_saves (player_id, name, data, description, modified)

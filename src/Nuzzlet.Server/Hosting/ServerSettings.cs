@@ -36,6 +36,12 @@ public sealed class ServerSettings
     /// <summary>The name of the one saved game that each player of the games service keeps.</summary>
     public string SavedGameName => Get("Cozywick-save")!;
 
+    /// <summary>
+    /// For trials that kill a game in the middle of a transfer: the milliseconds for which a saved game that was read or
+    /// has arrived whole is held before it is answered. Unset, nothing waits.
+    /// </summary>
+    public long SavedGameHoldMs => Number(0);
+
     /// <summary>The domain of the addresses that the games service makes for its players.</summary>
     public string MailDomain => Get("nuzzlet.example")!;
 

@@ -93,6 +93,51 @@ public sealed class SnapshotTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_killed_between_the_list_and_the_save_leaves_one_present_for_the_next_restore()
+    {
+        var (a, b) = (Take(), Take());
+        coins.Value = 30;
+        SaveManager.Serialize();
+        Preferences.Commit();
+        var unrestored = File.ReadAllText(PreferencesFile);
+
+        CheatsManager.RestoreSnapshot(a);
+        // The list, with the present, was on the disk; the restored save and the mark of the travel were not.
+        File.WriteAllText(PreferencesFile, unrestored);
+        StartAgain();
+
+        Assert.Equal(30, coins.Value);
+        Assert.Equal([a.Filename, b.Filename], Database.snapShot.Select(item => item.Filename));
+        Assert.Equal(2, Directory.GetFiles(CheatsManager.SnapshotsFolder).Length);
+        CheatsManager.RestoreSnapshot(a);
+        Assert.Single(Database.snapShot, item => item.Name == CheatsManager.PresentName);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_present_puts_it_in_the_save_before_it_leaves_the_list()
+    {
+        var a = Take();
+        coins.Value = 40;
+        CheatsManager.RestoreSnapshot(a);
+        StartAgain();
+        var present = Database.snapShot.Single(item => item.Name == CheatsManager.PresentName);
+        var list = File.ReadAllText(CheatsManager.DatabaseFile);
+
+        // A kill at the list's write: here the write fails, and nothing after it runs.
+        File.Delete(CheatsManager.DatabaseFile);
+        Directory.CreateDirectory(CheatsManager.DatabaseFile);
+        Assert.ThrowsAny<IOException>(() => CheatsManager.RestoreSnapshot(present));
+        Directory.Delete(CheatsManager.DatabaseFile);
+        File.WriteAllText(CheatsManager.DatabaseFile, list);
+        StartAgain();
+
+        Assert.Equal(40, coins.Value);
+        Assert.False(Preferences.HasKey(CheatsManager.OriginalKey));
+        Assert.Equal([a.Filename], Database.snapShot.Select(item => item.Filename));
+        Assert.False(File.Exists(present.FilePath));
+    }
+
+    [Fact]
     public void A_first_restore_of_the_last_snapshot_opens_a_branch_since_the_present_has_just_followed_it()
     {
         var (a, b) = (Take(), Take());
@@ -262,6 +307,17 @@ public sealed class SnapshotTests : IDisposable
         Assert.NotNull(database);
         Assert.Same(database, CheatsManager.SHDB);
         Assert.True(Directory.Exists(CheatsManager.DropFolder));
+    }
+
+    private string PreferencesFile => Path.Combine(game.DataFolder, "preferences.json");
+
+    /// <summary>Kills the game and starts it on the same folder, as a QA device's start-up does.</summary>
+    private void StartAgain()
+    {
+        game.Restart(crash: true);
+        game.App.Provide<INativeDialogs>(dialogs);
+        SaveManager.Declare(coins.Declaration);
+        CheatsManager.TurnOnSnapshotTools(periodic: false);
     }
 
     private SnapShot Take(bool later = true)

@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Playthroughs.Robustness;
 using Nuzzlet.Services.Web;
 
@@ -92,6 +93,108 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         Assert.True(player.IsShowing("SignInView"));
         NoSecretIn(player, kept);
     }
+
+    [Fact]
+    public void The_games_service_sheet_keeps_hostile_names_to_its_endpoints_and_shows_them_as_typed()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        WebRequests.UseHandler(watcher);
+        player.OpenAccount().SignInWithGamesService("Kim");
+        player.Online(() => player.IsShowing("CloudDataView"), "the first player's cloud panel");
+        SignOut(player).Tap("RegisterView/OtherWays");
+        var files = Files(player);
+        List<string> added = [];
+        foreach (var text in HostileTexts.All)
+        {
+            player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+            player.Online(() => player.CanRead("Tap a player"), "the sheet's players");
+            Replace(player, "NewPlayerName", text);
+            var name = Sight.Named("NewPlayerName").First().Get<InputField>()!.Text.Trim();
+            player.Tap("AddPlayer");
+            player.Online(
+                () =>
+                    !player.IsShowing("GamesServiceSheet")
+                    || player.CanRead("Write the new player's name.")
+                    || player.CanRead("The games service did not answer."),
+                $"the sheet's answer to {JsonText.Quote(text[..Math.Min(text.Length, 40)])}"
+            );
+            if (player.IsShowing("GamesServiceSheet"))
+            {
+                player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
+                continue;
+            }
+            added.Add(name);
+            player.Online(() => player.IsShowing("CloudDataView"), $"the cloud panel of {JsonText.Quote(name)}");
+            SignOut(player).Tap("RegisterView/OtherWays");
+        }
+        player.Test.StepUntil(() => watcher.Idle);
+
+        // Markup, statements and escapes are names like any other: listed as typed, and nowhere a path.
+        Assert.Contains("<script>alert(1)</script>", added);
+        Assert.Contains("'; DROP TABLE auth_users; --", added);
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        player.Online(() => player.CanRead("Tap a player"), "the sheet's players");
+        var listed = Sight.Named("Players/Player").Select(pick => pick.GetInChildren<Label>()!.PlainText);
+        Assert.Equal(added.TakeLast(4), listed);
+        watcher.OnlyTo("/games/", "/auth/");
+        Assert.Equal(files, Files(player));
+    }
+
+    [Fact]
+    public void The_macro_upload_form_and_the_macro_number_keep_hostile_texts_to_the_qa_server()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        WebRequests.UseHandler(watcher);
+        var files = Files(player);
+        foreach (var text in HostileTexts.All)
+        {
+            // A macro of two taps, which open the menu and close it. The recording begins a second after the tap.
+            player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
+            player.Tap("StopRecording").WaitFor("UploadMacro");
+            Replace(player, "MacroName", text);
+            Replace(player, "MacroDescription", text);
+            player.Tap("UploadMacro").Wait(0.2f);
+            player.Test.StepUntil(() => watcher.Idle);
+            Replace(player, "MacroId", text).Tap("DownloadMacro").Wait(0.2f);
+            player.Test.StepUntil(() => watcher.Idle);
+            player.Wait(2.1f);
+        }
+
+        watcher.OnlyTo(CheatsManager.ApiPath);
+        Assert.Contains(CheatsManager.ApiPath + "macros", watcher.Paths);
+        Assert.Equal(files, Files(player).Where(file => !file.StartsWith("outbox", StringComparison.Ordinal)));
+        Assert.True(player.IsShowing("RecordView"));
+    }
+
+    /// <summary>Signs out, and waits until the server has heard of it and nothing else is on its way.</summary>
+    private Player SignOut(Player player)
+    {
+        var before = watcher.Paths.Count(path => path == "/auth/signout");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+        player.Test.StepUntil(() => watcher.Paths.Count(path => path == "/auth/signout") > before && watcher.Idle);
+        return player.Wait(0.5f);
+    }
+
+    /// <summary>
+    /// The files of the game's and the server's data folders, without what is in them, and without the files that come
+    /// and go as they are written: the database's journal and a file being replaced.
+    /// </summary>
+    private List<string> Files(Player player) =>
+        [
+            .. new[] { player.Test.DataFolder, server.DataFolder }
+                .SelectMany(folder =>
+                    Directory
+                        .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+                        .Select(path => Path.GetRelativePath(folder, path))
+                )
+                .Where(path => !new[] { ".tmp", "-wal", "-shm", "-journal" }.Any(path.EndsWith))
+                .Order(StringComparer.Ordinal),
+        ];
 
     private static Player Fill(Player player, string name, string email, string password)
     {

@@ -9,6 +9,9 @@ public sealed class Census
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = [];
 
+    // The process keeps every timer of every game on a few lists: a timer's neighbours there belong to anyone.
+    private static readonly string[] SharedLinks = ["_next", "_prev", "_associatedTimerQueue"];
+
     private readonly Dictionary<object, (object? Holder, string Link)> found = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<object> living = [];
     private readonly Queue<object> dead = [];
@@ -57,9 +60,12 @@ public sealed class Census
                 .. type.GetFields(
                         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
                     )
-                    .Where(field => MayHoldObjects(field.FieldType)),
+                    .Where(field => MayHoldObjects(field.FieldType) && !IsSharedLink(field)),
                 .. FieldsOf(type.BaseType),
             ];
+
+    private static bool IsSharedLink(FieldInfo field) =>
+        field.DeclaringType?.FullName == "System.Threading.TimerQueueTimer" && SharedLinks.Contains(field.Name);
 
     private static bool MayHoldObjects(Type type) =>
         !type.IsPrimitive && !type.IsPointer && (!type.IsValueType || Fields.GetOrAdd(type, FieldsOf).Length > 0);

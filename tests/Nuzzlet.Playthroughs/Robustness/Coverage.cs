@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Nuzzlet.Game.QA.Menu;
 
 namespace Nuzzlet.Playthroughs.Robustness;
 
@@ -9,6 +10,9 @@ public sealed class Coverage
     public ConcurrentDictionary<string, int> States { get; } = [];
     public ConcurrentDictionary<string, int> Popups { get; } = [];
     public ConcurrentDictionary<string, int> Controls { get; } = [];
+
+    /// <summary>The sections of the cheats popup, each with the moves made while it was open; 0 for one only listed.</summary>
+    public ConcurrentDictionary<string, int> Sections { get; } = [];
 
     internal void Note(Move move)
     {
@@ -22,6 +26,13 @@ public sealed class Coverage
         }
         foreach (var popup in Sight.Popups())
             Count(Popups, popup);
+        foreach (var cheats in scenes.FindComponents<CheatsController>())
+        {
+            foreach (var section in cheats.sections)
+                Sections.TryAdd(section.SectionName, 0);
+            if (cheats.lastOpenedSection is { } open)
+                Count(Sections, open.SectionName);
+        }
         if (move.Target is { } path)
             Count(Controls, path);
     }

@@ -1,8 +1,11 @@
+using Nuzzlet.Playthroughs.Online;
+
 namespace Nuzzlet.Playthroughs.Robustness;
 
 /// <summary>
 /// Plays at random, and throws as soon as the game does, logs an error, owes the player less than nothing, forgets its
-/// save or has no way back to the room. The seed decides everything, the game that it starts from included.
+/// save or has no way back to the room. The seed decides everything, the game that it starts from and whether the
+/// maker's server is there included.
 /// </summary>
 public sealed class Monkey : IDisposable
 {
@@ -11,12 +14,13 @@ public sealed class Monkey : IDisposable
     private const int FramesToForget = 10;
 
     private readonly Player player;
+    private readonly MakersServer? server;
     private readonly Whim whim;
     private readonly Coverage? coverage;
 
     public Monkey(int seed, Coverage? coverage = null)
     {
-        player = StartingGames.For(seed);
+        player = StartingGames.For(seed, out server);
         whim = new(seed);
         this.coverage = coverage;
     }
@@ -34,7 +38,11 @@ public sealed class Monkey : IDisposable
     /// <summary>Makes recorded moves again, each aimed at wherever its target now is.</summary>
     public void Repeat(List<Move> moves) => moves.ForEach(move => Make(move with { Pixel = Aim(move) }));
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        server?.Dispose();
+    }
 
     private void Make(Move move)
     {
@@ -59,7 +67,7 @@ public sealed class Monkey : IDisposable
             MoveKind.Pan => player.Drag(move.Pixel, move.By, seconds: 0.1f, PointerButton.Secondary),
             MoveKind.Wheel => player.MoveTo(move.Pixel).Wheel(move.Amount),
             MoveKind.Escape => player.Back(),
-            MoveKind.Type => player.Type(move.Text),
+            MoveKind.Type => Type(move),
             MoveKind.Key => player.PressKey((Key)move.Amount),
             MoveKind.Wait => Read(),
             MoveKind.Look => Look(),
@@ -68,6 +76,7 @@ public sealed class Monkey : IDisposable
             MoveKind.Restart => Restart(span),
             MoveKind.Crash => player.Restart(crash: true, span),
             MoveKind.GoHome => GoHome(move.Amount),
+            MoveKind.RestartServer => RestartServer(),
             _ => player,
         };
     }
@@ -82,6 +91,13 @@ public sealed class Monkey : IDisposable
             .Select(Sight.Aim)
             .OfType<Vector2>();
         return aims.DefaultIfEmpty(move.Pixel).MinBy(aim => Vector2.Distance(aim, move.Pixel));
+    }
+
+    private Player Type(Move move)
+    {
+        if (move.Amount == 1 && EventSystem.Current?.Selected?.Get<InputField>() is { } field)
+            field.Text = "";
+        return player.Type(move.Text);
     }
 
     private Player LetGo() => player.App.Input.PointerHeld ? player.Release() : player;
@@ -122,6 +138,13 @@ public sealed class Monkey : IDisposable
         return player;
     }
 
+    // Between two frames, so that the game finds every open connection lost, and the next request answered.
+    private Player RestartServer()
+    {
+        server?.Restart();
+        return player;
+    }
+
     private Player GoHome(int seed)
     {
         LetGo().GoHome(seed);
@@ -133,8 +156,22 @@ public sealed class Monkey : IDisposable
         return player;
     }
 
+    // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
+    // what the QA tools refuse of a tester's typing, and the errors that their test cheats make.
+    private static readonly string[] ErrorsForTesters =
+    [
+        "Invalid email address",
+        "Invalid key",
+        "is not a snapshot id",
+        "is not a whole number",
+    ];
+
     private static bool IsUnexpectedError(LogEntry entry) =>
-        entry.Level == LogLevel.Error && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
+        entry.Level == LogLevel.Error
+        && entry.Message is not ("Restore" or "BBB")
+        && !entry.Message.StartsWith("AAA", StringComparison.Ordinal)
+        && !ErrorsForTesters.Any(entry.Message.Contains)
+        && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
 
     private void Check()
     {

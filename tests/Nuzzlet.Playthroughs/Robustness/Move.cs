@@ -20,6 +20,9 @@ public enum MoveKind
     Restart,
     Crash,
     GoHome,
+
+    /// <summary>Stops the maker's server, as a crash would, and starts it again on its folder.</summary>
+    RestartServer,
 }
 
 /// <summary>One thing that the monkey did, with all that is needed to do it again.</summary>
@@ -31,7 +34,7 @@ public sealed record Move(MoveKind Kind)
     public Vector2 Pixel { get; init; }
     public Vector2 By { get; init; }
 
-    /// <summary>Notches, minutes, a key or a seed, as the kind needs.</summary>
+    /// <summary>Notches, minutes, a key or a seed, as the kind needs; for typing, 1 puts the text in place of the field's.</summary>
     public int Amount { get; init; }
 
     public string Text { get; init; } = "";
@@ -47,7 +50,7 @@ public sealed record Move(MoveKind Kind)
             MoveKind.Tap or MoveKind.DoubleTap or MoveKind.Hold => place,
             MoveKind.Drag or MoveKind.Pan => $"{place} by {By:0}",
             MoveKind.Wheel => $"{Amount} at {place}",
-            MoveKind.Type => JsonText.Quote(Text),
+            MoveKind.Type => JsonText.Quote(Text) + (Amount == 1 ? " in place" : ""),
             MoveKind.Key => $"{(Key)Amount}",
             MoveKind.Minimise or MoveKind.ShiftClock or MoveKind.Restart or MoveKind.Crash => $"{Amount} min",
             _ => "",

@@ -1,3 +1,6 @@
+using Nuzzlet.Playthroughs.Online;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
+
 namespace Nuzzlet.Playthroughs.Robustness;
 
 /// <summary>The games that the monkey starts from.</summary>
@@ -8,16 +11,24 @@ public static class StartingGames
 
     private static readonly string[] Services = ["RewardedVideo", "Consent", "Store", "BackEnd"];
 
-    /// <summary>Seeds take turns at a new, a young and a late game; some speak Spanish, and for some a service fails.</summary>
-    public static Player For(int seed)
+    /// <summary>
+    /// Seeds take turns at a new, a young and a late game; some speak Spanish, and for some a service fails. Most play
+    /// with the maker's server, which answers each request before the next frame.
+    /// </summary>
+    public static Player For(int seed, out MakersServer? server)
     {
         var random = new Random(seed);
         var language = random.Next(3) == 0 ? "es" : "en";
-        var trouble = Player.WithSetting(
-            random.GetItems(Services, 1)[0],
-            random.Next(2) == 0 ? "Fails" : "Unavailable"
-        );
-        var prepare = random.Next(4) == 0 ? trouble : null;
+        (string, string) trouble = (random.GetItems(Services, 1)[0], random.Next(2) == 0 ? "Fails" : "Unavailable");
+        (string, string)[] settings = random.Next(4) == 0 ? [trouble] : [];
+        var serving = server = random.Next(4) > 0 ? new MakersServer() : null;
+        Action<TestApp> prepare = game =>
+        {
+            AnsweredAtOnce.Carry(game);
+            Player.WithSettings(
+                serving is null ? settings : [.. settings, (KeysFile.ServerURLSetting, serving.Address)]
+            )(game);
+        };
         return (seed % 3) switch
         {
             0 => Player.FirstLaunch(seed, language, prepare),

@@ -26,7 +26,7 @@ public static class WayHome
             var isMethodical = random.Next(4) > 0;
             var aims = Sight
                 .Controls()
-                .Where(control => control.Name != "Leave")
+                .Where(control => !IsQuitting(control))
                 .OrderBy(control => random.NextDouble() - (isMethodical ? Likelihood(control) : 0))
                 .Select(Sight.Aim);
             if (aims.FirstOrDefault(aim => aim is not null) is { } pixel)
@@ -35,6 +35,10 @@ public static class WayHome
         }
         return player;
     }
+
+    // The story stage is left by its Leave; the exit popup's Leave ends the game.
+    private static bool IsQuitting(SceneObject control) =>
+        control.Name == "Leave" && control.Path.Contains("AppExitPopup", StringComparison.Ordinal);
 
     private static int Likelihood(SceneObject control) =>
         Exits.Contains(control.Name) ? 2

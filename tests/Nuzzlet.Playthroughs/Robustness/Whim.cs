@@ -1,14 +1,19 @@
+using Nuzzlet.Game.QA.Cheats;
+
 namespace Nuzzlet.Playthroughs.Robustness;
 
 /// <summary>
 /// Chooses the monkey's moves. It is drawn to what it has seldom tapped and to where it has seldom been, and each seed
-/// has one scene that it hardly tires of, so that it gets to the bottom of that one.
+/// has one scene that it hardly tires of, so that it gets to the bottom of that one. Into a field it often types a code
+/// that the maker's server knows, which is the way into the QA tools and the story stage.
 /// </summary>
 internal sealed class Whim(int seed)
 {
     private const double BlindShare = 0.12;
     private const double RepeatShare = 0.1;
     private const double AppealOfNothing = 0.06;
+    private const double TypingShare = 0.3;
+    private const double CodeShare = 0.6;
     private const int MostTapsRemembered = 15;
     private const double FirstBoredom = 20;
     private const double TiringOfPopups = 8;
@@ -34,6 +39,7 @@ internal sealed class Whim(int seed)
         (MoveKind.Restart, 2),
         (MoveKind.Crash, 2),
         (MoveKind.GoHome, 5),
+        (MoveKind.RestartServer, 3),
     ];
 
     private static readonly MoveKind[] Kinds = [.. Habits.SelectMany(it => Enumerable.Repeat(it.Kind, it.Weight))];
@@ -50,6 +56,19 @@ internal sealed class Whim(int seed)
         "🐣もち\"\\",
         "\n",
     ];
+
+    // Those of the QA tools, the debug menu's first, and of the rewards, new and old.
+    private static string[] Codes =>
+        [
+            CheatsManager.DebugMenuCheat,
+            "stage",
+            "feathers",
+            "subscribe Tester",
+            "snapshot 100000",
+            "cosywelcome",
+            "grownup",
+            "acornsforall",
+        ];
 
     private readonly Random random = new(seed);
     private readonly Dictionary<string, int> taps = [];
@@ -68,6 +87,8 @@ internal sealed class Whim(int seed)
     public Move Next()
     {
         TakeBearings();
+        if (EventSystem.Current?.Selected?.Get<InputField>() is not null && random.NextDouble() < TypingShare)
+            return Typed();
         var move = new Move(Any(Kinds)) { Pause = Any(Pauses) };
         if (move.Kind is MoveKind.Escape or MoveKind.Restart or MoveKind.Crash or MoveKind.GoHome)
             last = null;
@@ -84,6 +105,15 @@ internal sealed class Whim(int seed)
             MoveKind.GoHome => move with { Amount = random.Next() },
             _ => move,
         };
+    }
+
+    /// <summary>A code in place of what the field holds, or some text after it.</summary>
+    private Move Typed()
+    {
+        var move = new Move(MoveKind.Type) { Pause = Any(Pauses) };
+        if (random.NextDouble() >= CodeShare)
+            return move with { Text = Any(Texts) };
+        return move with { Text = Any(Codes), Amount = 1 };
     }
 
     private Move Aimed(Move move)

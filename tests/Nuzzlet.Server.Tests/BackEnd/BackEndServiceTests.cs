@@ -1,5 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Nuzzlet.Server.BackEnd;
 
 namespace Nuzzlet.Server.Tests.BackEnd;
@@ -105,6 +107,21 @@ public sealed class BackEndServiceTests : IDisposable
         await Push(new { device = "device-1", data = new { n = "only" } });
         using var stream = await Open(token);
         Assert.Equal("only", (await stream.Next("push")).GetProperty("data").GetProperty("n").GetString());
+    }
+
+    [Fact]
+    public async Task A_stream_asked_for_while_the_server_stops_ends_at_once_without_a_failure()
+    {
+        var token = await Token("device-1");
+        server.Services.GetRequiredService<IHostApplicationLifetime>().StopApplication();
+
+        using var reply = await server.Client.SendAsync(
+            Bearer(HttpMethod.Get, BackEndService.StreamPath, token),
+            HttpCompletionOption.ResponseHeadersRead
+        );
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal("", await reply.Content.ReadAsStringAsync());
     }
 
     [Theory]

@@ -57,6 +57,8 @@ public class Dropdown : Selectable
         foreach (var (position, option) in Options.Index())
         {
             var entry = Entry.Instantiate(List);
+            // Each by its place, so that whoever finds the entries by name tells them apart.
+            entry.Object.Name = $"Entry{position}";
             entry.Object.GetInChildren<Label>()!.Text = option;
             entry.OnClick += () =>
             {

@@ -83,6 +83,26 @@ public sealed partial class CheatsManager
             SaveDB();
         }
 
+        /// <summary>
+        /// A restore keeps the present in the list before the restored save and the mark of the time travel are written
+        /// together. One that was cut short between the two leaves a present that nothing marks, which goes with its
+        /// file: the save is still that present, and the next restore keeps it again.
+        /// </summary>
+        internal void ForgetStrayPresents()
+        {
+            var original = Preferences.GetString(OriginalKey);
+            var strays = snapShot.Where(item =>
+                item is { Name: PresentName, Type: TypeSH.trigger } && item.Filename != original
+            );
+            foreach (var stray in strays.ToList())
+            {
+                Log.Warning(
+                    $"The snapshot {stray.Filename} kept the present for a restore that was cut short; it goes."
+                );
+                RemoveSnapshot(stray);
+            }
+        }
+
         public void RemoveSnapshot(int index)
         {
             if (index >= 0 && index < snapShot.Count)

@@ -18,6 +18,9 @@ public sealed partial class CheatsManager
     public const string OriginalKey = "SnapShotOriginal";
     public const string RestoredKey = "SnapShotRestores";
 
+    /// <summary>The name of the snapshot that a restore keeps of the present, to come back to.</summary>
+    public const string PresentName = "Present";
+
     private const string LastSnapshotKey = "lastSnapshotID";
     private const string LastBranchKey = "branchId";
     private const string CurrentBranchKey = "currBranchId";
@@ -169,7 +172,7 @@ public sealed partial class CheatsManager
             if (original is null)
             {
                 var present = MakeSnapshot(TypeSH.trigger, keep: target.Filename)!;
-                present.Name = "Present";
+                present.Name = PresentName;
                 SaveDB();
                 Preferences.SetString(OriginalKey, present.Filename);
             }
@@ -182,9 +185,10 @@ public sealed partial class CheatsManager
             currentBranchId = ++lastBranchId;
         else
             currentBranchId = target.Branch;
+        RestoreAndReload(text!);
+        // Only once the present is back in the save: a kill before that leaves it where it can be restored again.
         if (backToPresent)
             database.RemoveSnapshot(target);
-        RestoreAndReload(text!);
     }
 
     /// <summary>Adds a snapshot made elsewhere, such as a download. A text that is no save is refused.</summary>
@@ -265,6 +269,7 @@ public sealed partial class CheatsManager
         Snapshots.Database = File.Exists(DatabaseFile)
             ? RecordJson.Read<SnapShotDB>(File.ReadAllText(DatabaseFile)) ?? new SnapShotDB()
             : new SnapShotDB();
+        Snapshots.Database.ForgetStrayPresents();
         if (periodic)
             StartPeriodicSnapshots(TypeSH.time);
     }
