@@ -3,8 +3,8 @@ using System.Text.Json.Serialization;
 
 namespace Nuzzlet.Game.Online.Promo;
 
-/// <summary>The QA server's answer to a redeem: the outcome, and the cheat record to run.</summary>
-public sealed class CheatResponse
+/// <summary>What every answer of the QA server holds: the outcome, its code and message, and the row it made.</summary>
+public abstract class QaServerAnswer
 {
     [JsonPropertyName("success")]
     public int Success { get; set; }
@@ -17,7 +17,11 @@ public sealed class CheatResponse
 
     [JsonPropertyName("insertId")]
     public int InsertId { get; set; }
+}
 
+/// <summary>The QA server's answer to a redeem: the outcome, and the cheat record to run.</summary>
+public sealed class CheatResponse : QaServerAnswer
+{
     [JsonPropertyName("bundle")]
     public JsonMsg Bundle { get; set; } = new();
 }

@@ -400,35 +400,10 @@ public sealed partial class CheatsManager
     private static void Tell(string message) => INativeDialogs.Current.Toast(message);
 
     /// <summary>The plain answer of the QA server.</summary>
-    public sealed class Response
+    public sealed class Response : QaServerAnswer;
+
+    public sealed class SnapshotData : QaServerAnswer
     {
-        [JsonPropertyName("success")]
-        public int Success { get; set; }
-
-        [JsonPropertyName("code")]
-        public int Code { get; set; }
-
-        [JsonPropertyName("message")]
-        public string Message { get; set; } = "";
-
-        [JsonPropertyName("insertId")]
-        public int InsertId { get; set; }
-    }
-
-    public sealed class SnapshotData
-    {
-        [JsonPropertyName("success")]
-        public int Success { get; set; }
-
-        [JsonPropertyName("code")]
-        public int Code { get; set; }
-
-        [JsonPropertyName("message")]
-        public string Message { get; set; } = "";
-
-        [JsonPropertyName("insertId")]
-        public int InsertId { get; set; }
-
         [JsonPropertyName("bundle")]
         public Snapshot Bundle { get; set; } = new();
     }
