@@ -62,6 +62,33 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void Memory_is_given_back_once_for_each_scene_and_only_once_its_art_is_made()
+    {
+        var givenBack = 0;
+        var settling = new Settling(() => givenBack++);
+        (Action Happens, int After)[] frames =
+        [
+            (() => settling.AfterFrame(isPreparing: false), 0),
+            (settling.SceneLoaded, 0),
+            (() => settling.AfterFrame(isPreparing: true), 0),
+            (() => settling.AfterFrame(isPreparing: true), 0),
+            (() => settling.AfterFrame(isPreparing: false), 1),
+            (() => settling.AfterFrame(isPreparing: false), 1),
+            // Two scenes loaded together, as a scene and its popup, settle once.
+            (settling.SceneLoaded, 1),
+            (settling.SceneLoaded, 1),
+            (() => settling.AfterFrame(isPreparing: false), 2),
+            (() => settling.AfterFrame(isPreparing: false), 2),
+        ];
+        foreach (var (happens, after) in frames)
+        {
+            happens();
+            Assert.Equal(after, givenBack);
+        }
+        Settling.GiveBack();
+    }
+
+    [Fact]
     public void Clicks_land_on_the_picture_of_a_wide_dense_window_and_not_on_its_bars()
     {
         var letterbox = new Letterbox(new(2000, 1920), Density: 2);
