@@ -11,7 +11,7 @@ internal sealed class Preparer(Gpu gpu)
     private static readonly TimeSpan Allowance = TimeSpan.FromMilliseconds(8);
 
     /// <summary>Frames after which a picture painted ahead and not asked for since lets go of its pixels.</summary>
-    public const int PaintKeptFrames = 300;
+    public const int PaintKeptFrames = 60;
 
     /// <summary>Runs from the frame's first new thing, so that every frame gets at least one done.</summary>
     private readonly Stopwatch spent = new();
