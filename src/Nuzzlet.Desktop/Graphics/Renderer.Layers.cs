@@ -28,7 +28,7 @@ internal sealed partial class Renderer
         var renderers = Roster<MeshRenderer>.Current;
         if (layers.Fit((screen.Width, screen.Height, Samples)))
             changes.Forget();
-        changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline);
+        changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime);
         if (changes.ChangedShare > MostToLayer)
         {
             // The layers are left behind, and caught up with once less changes.
