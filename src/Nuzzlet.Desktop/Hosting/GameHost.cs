@@ -141,7 +141,7 @@ internal sealed unsafe class GameHost
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);
-        settling.AfterFrame(window.Renderer.IsPreparing);
+        settling.AfterFrame(window.Renderer.IsPreparing, window.Renderer.WasCovered);
     }
 
     private void ReadEvents()

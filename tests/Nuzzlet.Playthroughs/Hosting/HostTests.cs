@@ -62,23 +62,29 @@ public sealed class HostTests
     }
 
     [Fact]
-    public void Memory_is_given_back_once_for_each_scene_and_only_once_its_art_is_made()
+    public void Memory_is_given_back_once_for_a_scene_loaded_behind_the_curtain_and_only_once_its_art_is_made()
     {
         var givenBack = 0;
         var settling = new Settling(() => givenBack++);
         (Action Happens, int After)[] frames =
         [
-            (() => settling.AfterFrame(isPreparing: false), 0),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 0),
             (settling.SceneLoaded, 0),
-            (() => settling.AfterFrame(isPreparing: true), 0),
-            (() => settling.AfterFrame(isPreparing: true), 0),
-            (() => settling.AfterFrame(isPreparing: false), 1),
-            (() => settling.AfterFrame(isPreparing: false), 1),
-            // Two scenes loaded together, as a scene and its popup, settle once.
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: true), 0),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: true), 0),
+            // The curtain has begun to lift.
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: false), 1),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 1),
+            // Two scenes loaded together settle once.
             (settling.SceneLoaded, 1),
             (settling.SceneLoaded, 1),
-            (() => settling.AfterFrame(isPreparing: false), 2),
-            (() => settling.AfterFrame(isPreparing: false), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
+            // A scene that comes in sight, as a stage of the photo booth does, is not paused for, then or later.
+            (settling.SceneLoaded, 2),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: false), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: false), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
         ];
         foreach (var (happens, after) in frames)
         {
