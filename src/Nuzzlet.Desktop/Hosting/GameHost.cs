@@ -156,6 +156,8 @@ internal sealed unsafe class GameHost
                     or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST
             )
                 app.SetFocused(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+            else if (happened.Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
+                window.Exposed();
             else if (InputMapping.Translate(happened, letterbox) is { } input)
                 app.Input.Device.Push(input);
         }
