@@ -20,6 +20,9 @@ internal static class DialogPrefabs
     private const float Width = 500;
     private const float BoxHeight = 164;
     private const float Margin = 30;
+
+    /// <summary>How far below the top of the screen the story stage's boxes hang.</summary>
+    private const float HighMargin = 32;
     private const float AnswerHeight = 64;
     private const float AnswerGap = 8;
     private const float LettersPerSecond = 48;
@@ -76,13 +79,17 @@ internal static class DialogPrefabs
     }
 
     /// <summary>The box of a speaker who has none, which closes by itself.</summary>
-    public static QuorSayDialog Narration() => Closing(nameof(SayDialog), pointing: false);
+    public static QuorSayDialog Narration() => Closing(nameof(SayDialog), pointing: false, high: false);
 
-    public static QuorSayDialog Stage() => Closing(StageName, pointing: true);
+    /// <summary>
+    /// The story stage's boxes hang from the top, over the sky, and point down at the speaker: the actors' faces stay in
+    /// view between them and the answers that come up from the bottom.
+    /// </summary>
+    public static QuorSayDialog Stage() => Closing(StageName, pointing: true, high: true);
 
-    public static QuorSayDialog Narrator() => Closing(NarratorName, pointing: false);
+    public static QuorSayDialog Narrator() => Closing(NarratorName, pointing: false, high: true);
 
-    private static QuorSayDialog Closing(string objectName, bool pointing)
+    private static QuorSayDialog Closing(string objectName, bool pointing, bool high)
     {
         var writer = new Writer
         {
@@ -90,7 +97,7 @@ internal static class DialogPrefabs
             Audio = Voice(),
             TypingSound = TypingSound(),
         };
-        var (root, name, plate) = Box(objectName, writer, pointing);
+        var (root, name, plate) = Box(objectName, writer, pointing, high);
         return root.Add(
             new QuorSayDialog
             {
@@ -133,7 +140,12 @@ internal static class DialogPrefabs
 
     private static AudioClip? TypingSound() => AudioDatabase.GetAudioByAudioName("typing")?.AudioClip;
 
-    private static (UIRect Root, Label Name, Image Plate) Box(string objectName, Writer writer, bool pointing = false)
+    private static (UIRect Root, Label Name, Image Plate) Box(
+        string objectName,
+        Writer writer,
+        bool pointing = false,
+        bool high = false
+    )
     {
         var story = Kit.Label(size: Typography.Button)
             .Named("Line")
@@ -155,19 +167,19 @@ internal static class DialogPrefabs
         );
         var panel = Kit.Panel()
             .Stretched()
-            .With(new CanvasGroup(), pointing ? new Animator(opening, Pointing()) : new Animator(opening))
+            .With(new CanvasGroup(), pointing ? new Animator(opening, Pointing(high)) : new Animator(opening))
             .Holding(
                 Kit.Patch(Palette.Oat, Metrics.CardRadius - 9).Stretched(9),
                 Kit.Patch(Palette.Cream, Metrics.CardRadius - 12).Stretched(12)
             )
             // Under the name plate, which it must never hide.
-            .Holding(pointing ? [Tail()] : [])
+            .Holding(pointing ? [Tail(high)] : [])
             .Holding(story, plate, next);
-        var box = new UIRect("Box")
-            .Sized(Width, BoxHeight)
-            .Pivoted(Anchor.Bottom)
-            .Pinned(Anchor.Bottom, 0, Margin)
-            .Holding(panel);
+        var box = new UIRect("Box").Sized(Width, BoxHeight).Holding(panel);
+        if (high)
+            box.Pivoted(Anchor.Top).Pinned(Anchor.Top, 0, -HighMargin);
+        else
+            box.Pivoted(Anchor.Bottom).Pinned(Anchor.Bottom, 0, Margin);
         box.Add(
             new SpeechBox
             {
@@ -175,6 +187,7 @@ internal static class DialogPrefabs
                 Next = next.Object,
                 Speaker = name,
                 NamePlate = plate.Object,
+                LiftsOverAnswers = !high,
             }
         );
 
@@ -185,22 +198,24 @@ internal static class DialogPrefabs
         return (root.Holding(box, anywhere), name, plate);
     }
 
-    // The tail sits on the box's top edge, and slides to the speaker's side.
-    private static UIRect Tail()
+    // The tail sits on the box's edge nearer the speakers, and slides to the speaker's side.
+    private static UIRect Tail(bool high)
     {
-        var tail = new UIRect("Tail").Sized(40, 40).Pinned(Anchor.Top, 0, 2);
+        var (edge, outwards, inwards) = high ? (Anchor.Bottom, -2f, 3f) : (Anchor.Top, 2f, -3f);
+        var tail = new UIRect("Tail").Sized(40, 40).Pinned(edge, 0, outwards);
         tail.Holding(
             Kit.Patch(Palette.Oat, 8).Sized(40, 40).Turned(0, 0, 45),
-            Kit.Patch(Palette.Cream, 6).Sized(32, 32).Turned(0, 0, 45).Pinned(Anchor.Center, 0, -3)
+            Kit.Patch(Palette.Cream, 6).Sized(32, 32).Turned(0, 0, 45).Pinned(Anchor.Center, 0, inwards)
         );
         return tail;
     }
 
-    private static AnimatorLayer Pointing()
+    private static AnimatorLayer Pointing(bool high)
     {
-        // The name plate takes the left of the top edge, so the left side points from just beside it.
-        const float leftSide = 40;
-        const float rightSide = 150;
+        // On the top edge the name plate takes the left, so the left side points from just beside it. Under a high box
+        // the tail reaches over the stage's side anchors, clear of the arrow in the right corner.
+        var leftSide = high ? 130f : 40;
+        var rightSide = high ? 130f : 150;
         var still = new Clip(0.25f).Move("Tail", (0, 0, 0, 0));
         var left = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, -leftSide, 0, 0, Ease.OutBack));
         var right = new Clip(0.25f).Move("Tail", (0, 0, 0, 0), (0.25f, rightSide, 0, 0, Ease.OutBack));

@@ -15,15 +15,19 @@ internal sealed class SpeechBox : UIComponent
     public required Label Speaker { get; init; }
     public required SceneObject NamePlate { get; init; }
 
+    /// <summary>Whether it rises above the answers; a box that hangs from the top has them well below it.</summary>
+    public bool LiftsOverAnswers { get; init; } = true;
+
     protected override void OnCreate() => restingHeight = Rect.AnchoredPosition.Y;
 
     protected override void OnLateUpdate()
     {
         Next.Active = Writer.IsWaitingForInput;
         NamePlate.Active = Speaker.Text.Length > 0;
-        var lift = MenuDialog.ActiveMenuDialog is { Object.Active: true, OptionsParent: UIRect answers }
-            ? answers.Size.Y + GapToAnswers
-            : 0;
+        var lift =
+            LiftsOverAnswers && MenuDialog.ActiveMenuDialog is { Object.Active: true, OptionsParent: UIRect answers }
+                ? answers.Size.Y + GapToAnswers
+                : 0;
         var height = float.Lerp(restingHeight + lift, Rect.AnchoredPosition.Y, MathF.Exp(-Stiffness * Time.Delta));
         Rect.AnchoredPosition = new(0, height);
     }

@@ -33,8 +33,11 @@ internal static class StoryStage
     private const float PropScale = 0.75f;
     private const float ActorScale = 0.36f;
 
-    /// <summary>Where the actors' feet are, below the middle of the view: just above the box of the lines.</summary>
-    private const float StageFloor = -0.52f;
+    /// <summary>
+    /// Where the actors' feet are, below the middle of the view: high enough that their faces stay clear of five
+    /// answers, low enough that their heads stay clear of the box of the lines, which hangs from the top.
+    /// </summary>
+    private const float StageFloor = -0.45f;
 
     public static IEnumerable<Entity> Build()
     {
@@ -70,11 +73,10 @@ internal static class StoryStage
         var previous = Kit.IconButton("PreviousScene", Icons.Left, Palette.Mint, 64);
         var next = Kit.IconButton("NextScene", Icons.Right, Palette.Mint, 64);
         var reload = Kit.IconButton("ReloadScene", Icons.Reload, Palette.Butter, 64);
-        var title = Kit.Label(size: Typography.Button).Named("SceneName").Outlined().Sized(170, 48);
-        var plate = Kit.Plate(Palette.Cream, 24).Named("SceneNamePlate").Sized(190, 56);
-        plate.Object.Add(new CanvasGroup());
-        plate.Rect.Holding(title.Pinned(Anchor.Center));
-        var row = Kit.Row(8, previous, plate, next, reload).Pinned(Anchor.TopRight, -18, -22).Pivoted(Anchor.TopRight);
+        // The place's name in a pill, as the room's counters are, between the arrows that change it.
+        var title = Kit.Label(size: Typography.Button).Named("SceneName");
+        var place = Kit.Pill(Icons.Pin, title, 200, 52).Named("SceneNamePlate");
+        var row = Kit.Row(8, previous, place, next, reload).Pinned(Anchor.TopRight, -18, -22).Pivoted(Anchor.TopRight);
         var bar = Kit.Display("StoryBar", QuorDisplay.Direction.Down, back, row);
         var controller = new StorySceneController { Host = host, Bar = bar };
         back.OnClick += controller.Leave;

@@ -1,10 +1,12 @@
 using Nuzzlet.Content.Dialogue;
 using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Engine.Flowcharts.Commands;
+using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Dialogue;
 using Nuzzlet.Game.Dialogue.Commands;
 using Nuzzlet.Game.Foundation.Utilities;
 using Nuzzlet.Game.Narrative.Commands;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content.Narrative;
 
@@ -37,34 +39,53 @@ internal sealed class StoryTalks
             _ => new StoryTalks().CampfireTalk().OnObject(name),
         };
 
-    /// <summary>An actor's line: the key's columns give the actor, its pose and its face.</summary>
-    private static QuorActorSay Line(
+    /// <summary>The side of the stage that each actor of the talk came in on, by actor id.</summary>
+    private readonly Dictionary<string, PointerSide> sides = [];
+
+    /// <summary>
+    /// An actor's line: the key's columns give the actor, its pose and its face. The box points at the side the actor
+    /// came in on, unless told otherwise.
+    /// </summary>
+    private QuorActorSay Line(
         string key,
         ScreenAlign at = ScreenAlign.None,
         string transition = "",
-        PointerSide side = PointerSide.none,
-        ScreenAlign facing = ScreenAlign.None
+        PointerSide? side = null,
+        ScreenAlign facing = ScreenAlign.None,
+        Delivery? delivery = null
     ) =>
         new()
         {
             StoryText = $"{{%{key}}}",
             AutoFill = true,
+            Delivery = delivery ?? new(),
             PositionAlign = at,
             TransitionAnimation = transition,
-            TriggerFeeling = side,
+            TriggerFeeling = side ?? sides.GetValueOrDefault(ActorOf(key)),
             TurnOrientation = facing,
         };
 
-    private static QuorActorSay Enter(string key, ScreenAlign at) =>
-        Line(
+    private QuorActorSay Enter(string key, ScreenAlign at)
+    {
+        var side = at switch
+        {
+            ScreenAlign.Left => PointerSide.left,
+            ScreenAlign.Right => PointerSide.right,
+            _ => PointerSide.none,
+        };
+        sides[ActorOf(key)] = side;
+        return Line(
             key,
             at,
             QuorActorSay.ActorEnter,
-            at == ScreenAlign.Right ? PointerSide.right : PointerSide.left,
+            side,
             at == ScreenAlign.Right ? ScreenAlign.Right : ScreenAlign.Left
         );
+    }
 
-    private static QuorActorSay Leave(string key) => Line(key, transition: QuorActorSay.ActorExit);
+    private QuorActorSay Leave(string key) => Line(key, transition: QuorActorSay.ActorExit);
+
+    private static string ActorOf(string key) => Localization.GetCommand(key, "ActorID") ?? "";
 
     private QuorFlowchart Plain(string name, params string[] keys)
     {
@@ -80,13 +101,7 @@ internal sealed class StoryTalks
     }
 
     /// <summary>A line that the answers come up beside.</summary>
-    private static QuorActorSay Ask(string key) =>
-        new()
-        {
-            StoryText = $"{{%{key}}}",
-            AutoFill = true,
-            Delivery = new() { WaitForInput = false, FadeWhenDone = false },
-        };
+    private QuorActorSay Ask(string key) => Line(key, delivery: new() { WaitForInput = false, FadeWhenDone = false });
 
     private QuorFlowchart Chart(params Command[] init) =>
         new() { Blocks = [new(QuorFlowchart.InitBlock, init), .. blocks], Variables = [.. variables] };
@@ -114,6 +129,9 @@ internal sealed class StoryTalks
         variables.AddRange([here, start, end, from, until]);
 
         Command Answer(string yes, string no) => new If(() => here.Value) { Then = [Line(yes)], Else = [Line(no)] };
+
+        // The two come in first, so that every later line knows which side its speaker stands on.
+        Command[] opening = [Enter("Story_Wave_1", ScreenAlign.Left), Enter("Story_Wave_2", ScreenAlign.Right)];
 
         var scenes = Offer(
             "Story_Menu_Scenes",
@@ -203,16 +221,7 @@ internal sealed class StoryTalks
             Offer("Story_Wait_End", new ResetOverwrittenWaitActivity(), Line("Story_Wait_End_Line"))
         );
         var bye = Offer("Story_Menu_Bye", Leave("Story_Wave_Bye"), Leave("Story_Wave_Bye_Other"));
-        return Chart(
-            Enter("Story_Wave_1", ScreenAlign.Left),
-            Enter("Story_Wave_2", ScreenAlign.Right),
-            Ask("Story_Wave_3"),
-            scenes,
-            dates,
-            stage,
-            camera,
-            bye
-        );
+        return Chart([.. opening, Ask("Story_Wave_3"), scenes, dates, stage, camera, bye]);
     }
 
     private QuorFlowchart CampfireTalk()

@@ -36,6 +36,7 @@ internal static class Icons
     public static Sprite Music => Icon("music");
     public static Sprite Pencil => Icon("pencil");
     public static Sprite Person => Icon("person");
+    public static Sprite Pin => Icon("pin");
     public static Sprite Plus => Icon("plus");
     public static Sprite Pot => Icon("pot");
     public static Sprite Reload => Icon("reload");

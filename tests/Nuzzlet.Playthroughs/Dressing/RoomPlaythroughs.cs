@@ -44,9 +44,7 @@ public sealed class RoomPlaythroughs
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(prepare: server.Serve);
         player.Tap("Decorate").Edit("SmallBack");
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
-        player.Tap("CodeField").Type(Game.QA.Cheats.CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
-        player.WaitFor("CheatsPopup/Sections").Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
+        player.OpenCheatsByCode().Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections");
         player.WaitForDecorator().StopDecorating();
     }
 

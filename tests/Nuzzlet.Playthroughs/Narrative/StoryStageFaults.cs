@@ -101,16 +101,22 @@ public sealed class StoryStageFaults : IDisposable
         var pellin = (NActorActivityController)NSceneManager.CurrentScene!.GetGeneratedActivityControllerById(1006)!;
         var initial = pellin.InitialScale;
         var left = NGameManager.Stage!.GetStagePositionScale(ScreenAlign.Left);
-        QuorActorSay Line(ScreenAlign facing) =>
+        QuorActorSay Line(ScreenAlign facing, ScreenAlign at = ScreenAlign.Left) =>
             new()
             {
                 StoryText = "{%Story_Wave_1}",
                 AutoFill = true,
-                PositionAlign = ScreenAlign.Left,
+                PositionAlign = at,
                 TurnOrientation = facing,
             };
-        Run(Line(ScreenAlign.Right), Line(ScreenAlign.None), Line(ScreenAlign.Center));
-        for (var line = 0; line < 3; line++)
+        // The last line names no anchor: the actor keeps the size and the facing it has, and does not jump.
+        Run(
+            Line(ScreenAlign.Right),
+            Line(ScreenAlign.None),
+            Line(ScreenAlign.Center),
+            Line(ScreenAlign.None, at: ScreenAlign.None)
+        );
+        for (var line = 0; line < 4; line++)
         {
             player.Wait(0.6f);
             Assert.Equal(new Vector3(-initial.X * left.X, initial.Y * left.Y, 1), pellin.Object.LocalScale);

@@ -13,8 +13,7 @@ public sealed class StoryStageWayIn : IDisposable
     public void The_code_stage_opens_the_story_stage_through_the_QA_server()
     {
         using var player = Player.InRoom(prepare: server.Serve);
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
-        player.Tap("CodeField").Type("stage").Tap("SafePasswordsPopup/Accept");
+        player.OpenCodes().SendCode("stage");
         // The gift codes and the settings make way for the stage, once the server has answered.
         player.Online(() => NSceneManager.CurrentScene is not null, "the server's answer").WaitForStory();
         Assert.False(player.IsShowing("SafePasswordsPopup") || player.IsShowing("SettingsPopup"));

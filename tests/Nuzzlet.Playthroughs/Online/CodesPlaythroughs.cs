@@ -14,9 +14,9 @@ public sealed class CodesPlaythroughs : IDisposable
     public void A_local_debug_code_shows_the_touch_pointers_and_the_same_code_hides_them()
     {
         using var player = Player.InRoom(prepare: server.Serve);
-        OpenCodes(player).Snapshot("codes");
+        player.OpenCodes().Snapshot("codes");
 
-        Try(player, "ñMarkFeathers");
+        player.SendCode("ñMarkFeathers");
         player.WaitUntil(() => PointerInput.IsShown, "the touch pointers");
         player.Press(new(200, 300)).Wait(0.5f).Snapshot("codes-pointers").Release();
         Assert.False(PointerInput.Instance!.OnlyPointers);
@@ -30,14 +30,14 @@ public sealed class CodesPlaythroughs : IDisposable
     public void A_reward_code_answers_once_over_a_real_socket_and_then_says_it_was_used()
     {
         using var player = Player.InRoom(prepare: server.Serve);
-        OpenCodes(player);
+        player.OpenCodes();
 
-        Try(player, "CosyWelcome");
+        player.SendCode("CosyWelcome");
         Answered(player, "Welcome to the burrow!").Snapshot("codes-reward");
         Assert.Equal("cosywelcome,", Preferences.GetString(PasswordController.CodesUsedKey));
 
         player.Wait(2.1f);
-        Retype(player, "cosywelcome ");
+        player.SendCode("cosywelcome ");
         Answered(player, PasswordController.AlreadyUsed);
         Assert.Equal("cosywelcome,", Preferences.GetString(PasswordController.CodesUsedKey));
     }
@@ -46,10 +46,10 @@ public sealed class CodesPlaythroughs : IDisposable
     public void An_unknown_code_goes_on_to_the_QA_server_and_a_code_that_neither_holds_is_wrong()
     {
         using var player = Player.InRoom(prepare: server.Serve, language: "es");
-        OpenCodes(player).Sees("Códigos de regalo");
+        player.OpenCodes().Sees("Códigos de regalo");
 
         // The server's cheat shows the touch pointers with their cross-hairs.
-        Try(player, "feathers");
+        player.SendCode("feathers");
         player.Test.StepUntil(() => CheatsManager.GetCheatUses("feathers") == 1);
         Assert.True(PointerInput.IsShown);
         Assert.False(PointerInput.Instance!.OnlyPointers);
@@ -57,11 +57,11 @@ public sealed class CodesPlaythroughs : IDisposable
         Assert.False(PointerInput.IsShown);
 
         player.Wait(2.1f);
-        Retype(player, "no/such?code#..");
+        player.SendCode("no/such?code#..");
         Answered(player, PasswordController.WrongCode).Snapshot("codes-wrong-es");
 
         player.Wait(2.1f);
-        Retype(player, "ñMarkFeathersQuill");
+        player.SendCode("ñMarkFeathersQuill");
         player.WaitUntil(() => PointerInput.IsShown, "the touch pointers");
         Assert.True(PointerInput.Instance!.OnlyPointers);
         player.Press(new(400, 250)).Wait(0.5f).Snapshot("codes-pointers-only-es").Release();
@@ -71,22 +71,14 @@ public sealed class CodesPlaythroughs : IDisposable
     public void Without_the_server_the_popup_says_so_and_a_code_is_wrong()
     {
         using var player = Player.InRoom();
-        OpenCodes(player).Sees("not running");
+        player.OpenCodes().Sees("not running");
 
-        Try(player, "cosywelcome");
+        player.SendCode("cosywelcome");
         Answered(player, PasswordController.WrongCode).Snapshot("codes-no-server");
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
     }
 
-    private static Player OpenCodes(Player player) =>
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
-
-    private static void Try(Player player, string code) =>
-        player.Tap("CodeField").Type(code).Tap("SafePasswordsPopup/Accept");
-
     /// <summary>Typing over the field's answer replaces it.</summary>
-    private static void Retype(Player player, string code) => Try(player, code);
-
     private static Player Answered(Player player, string text)
     {
         player.Test.StepUntil(() => player.Find<NuzzletPasswordController>().inputText == text);

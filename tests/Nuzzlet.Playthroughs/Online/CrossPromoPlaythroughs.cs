@@ -6,17 +6,11 @@ using Nuzzlet.Services.Links;
 namespace Nuzzlet.Playthroughs.Online;
 
 /// <summary>The maker's other games, played against the real server on a loopback socket.</summary>
-public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
+public sealed class CrossPromoPlaythroughs : IDisposable
 {
-    private readonly List<string> opened = [];
+    // The game ends what it is handed when it closes: handed the test itself, a restart would take the server with it.
+    private readonly Links links = new();
     private MakersServer? server;
-
-    bool ILinkOpener.TryOpen(string url)
-    {
-        lock (opened)
-            opened.Add(url);
-        return true;
-    }
 
     public void Dispose() => server?.Dispose();
 
@@ -41,7 +35,7 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
                 strip.BannerGames[0]!.AndroidLink,
                 "https://games.nuzzlet.example/",
             ],
-            opened
+            links.Opened
         );
         Assert.Contains("Banner Promo Click", player.EventNames);
 
@@ -49,7 +43,7 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         var banner = player.Find<CrossPromoGameCard>().Banner;
         player.Test.StepUntil(() => banner.Element!.Enabled);
         player.Wait(0.5f).Snapshot($"more-games-card-{language}").Tap("MoreGamesGamePopup/Install");
-        Assert.Equal("https://play.store.example/details?id=example.games.cozywick", opened[^1]);
+        Assert.Equal("https://play.store.example/details?id=example.games.cozywick", links.Opened[^1]);
         player.Tap("MoreGamesGamePopup/Close").WaitUntilGone("MoreGamesGamePopup").WaitFor("MoreGamesPopup");
     }
 
@@ -66,9 +60,9 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
         Assert.True(chosen.CrossPromotion >= 1 && chosen.Name != "Nuzzlet");
         Assert.Contains("Cross Promo Show", player.EventNames);
 
-        player.App.Provide<ILinkOpener>(this);
+        player.App.Provide<ILinkOpener>(links);
         player.Tap("CrossPromoInterstitial/Play").WaitUntilGone("CrossPromoInterstitial");
-        Assert.Equal([chosen.IOSLink], opened);
+        Assert.Equal([chosen.IOSLink], links.Opened);
 
         player.Restart().WaitForRoom();
         Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
@@ -167,13 +161,26 @@ public sealed class CrossPromoPlaythroughs : ILinkOpener, IDisposable
     {
         server = new MakersServer();
         var player = Player.InRoom(language: language, prepare: server.Serve + Player.ExpectsCrossPromotion);
-        player.App.Provide<ILinkOpener>(this);
+        player.App.Provide<ILinkOpener>(links);
         player.Test.StepUntil(() => CrossPromotionState.Games is not null);
         return player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
     }
 
     private static List<QuorCrossGameObject> Rows(Player player) =>
         [.. player.Find<QuorCrossList>().Items.Where(row => row.Object.IsActiveInHierarchy && row.Game is not null)];
+
+    /// <summary>The store pages and websites the game asked to open, in order.</summary>
+    private sealed class Links : ILinkOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool TryOpen(string url)
+        {
+            lock (Opened)
+                Opened.Add(url);
+            return true;
+        }
+    }
 }
 
 /// <summary>A service whose list is short and whose pictures are all broken: a page, a huge picture, nothing.</summary>

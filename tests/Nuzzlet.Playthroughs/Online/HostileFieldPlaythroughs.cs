@@ -24,7 +24,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         using var player = Player.InRoom(prepare: server.Serve);
         WebRequests.UseHandler(watcher);
         var before = Stored();
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player.OpenCodes();
         foreach (var text in HostileTexts.All)
         {
             var asked = watcher.Count;
@@ -144,9 +144,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     public void The_macro_upload_form_and_the_macro_number_keep_hostile_texts_to_the_qa_server()
     {
         using var player = Player.InRoom(prepare: server.Serve);
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
-        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
-        player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
         player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
         player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
         WebRequests.UseHandler(watcher);

@@ -37,7 +37,7 @@ public sealed class MakersServer : IDisposable
         stopped = false;
     }
 
-    /// <summary>Ends the server and its folder; a second call, as when a game that was handed the test ends too, does nothing.</summary>
+    /// <summary>Ends the server and its folder; a second call does nothing.</summary>
     public void Dispose()
     {
         Stop();

@@ -21,9 +21,7 @@ public sealed class CheatSectionsPlaythroughs
             .InRoom(language: language, prepare: server.Serve)
             .ExpectsError("is not a")
             .ExpectsError("AAA");
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
-        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
-        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         var section = player.Find<GodModeMethodsCheatsUISection>();
         player.Snapshot($"cheats-methods-full-{language}");
         player

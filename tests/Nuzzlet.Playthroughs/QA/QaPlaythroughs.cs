@@ -101,10 +101,7 @@ public sealed partial class QaPlaythroughs
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(prepare: server.Serve);
 
-        player.Tap("Settings").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
-        player.Tap("CodeField").Type(CheatsManager.DebugMenuCheat).Tap("SafePasswordsPopup/Accept");
-
-        player.WaitFor("CheatsPopup/Sections").WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         player.Snapshot("cheats-popup-from-codes");
         Assert.Equal(1, CheatsManager.GetCheatUses(CheatsManager.DebugMenuCheat));
         Assert.NotNull(CheatsManager.SHDB);

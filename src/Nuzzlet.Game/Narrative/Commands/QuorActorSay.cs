@@ -195,7 +195,8 @@ public sealed partial class QuorActorSay : QuorSay
         };
         if (UseScaleOverride)
             found.Object.LocalScale = ScaleOverride;
-        else
+        // A line that names neither an anchor nor a turn leaves the actor as large as the last line made it.
+        else if (PositionAlign != ScreenAlign.None || TurnOrientation is ScreenAlign.Left or ScreenAlign.Right)
         {
             var anchor = stage?.GetStagePositionScale(PositionAlign) ?? Vector3.One;
             // A relative anchor scales the actor as it was made, not as the last line left it.
