@@ -166,6 +166,8 @@ public sealed class TestScenePlaythroughs : IDisposable
             {
                 view.Show(page);
                 player.Wait(0.1f);
+                if (language != "en")
+                    player.Snapshot($"test-scenes-{view.pages[page].Name.ToLowerInvariant()}-{language}");
                 words.AddRange(
                     view.pages[page]
                         .GetAllInChildren<Label>(includeInactive: true)
