@@ -131,6 +131,18 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     [Fact]
+    public void Closing_the_example_scene_leaves_the_game_uncovered()
+    {
+        using var player = Player.InRoom();
+        Open(player);
+        Pick(player, "Examples").Tap("ExampleInit").Wait(0.5f).Tap("ExampleClose").Wait(2);
+
+        player.Tap("TestScenesPopup/Accept").WaitUntilGone("TestScenesPopup").Wait(0.5f);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.5f);
+        Assert.True(player.CanTap("DressUp"), Sight.Describe());
+    }
+
+    [Fact]
     public void Every_word_of_the_test_scenes_follows_the_language_but_the_names_of_the_languages()
     {
         var (english, spanish) = (Words("en"), Words("es"));

@@ -21,7 +21,7 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
     private const double FirstBoredom = 20;
     private const double TiringOfPopups = 8;
     private const double TiringOfTheHaunt = 0.03;
-    private const double TesterShare = 0.2;
+    private const double TesterShare = 0.25;
     private const double TestersCodeShare = 0.5;
     private const double AppealOfAChoice = 6;
     private const int Hour = 60;
@@ -96,6 +96,9 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
         CheatsManager.CheatsPopupName,
         TestScenesSection.PopupName,
     ];
+
+    // What a tester heads for: the settings, their codes, the QA button and the test scenes' button.
+    private static readonly string[] TestersWay = ["Settings", "Codes", "QAMenuButton", "OpenTestScenes"];
 
     public Whim(int seed)
         : this(seed, new Random(~seed)) { }
@@ -202,6 +205,9 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
                 0.03,
                 SceneManager.Current.Names.Contains(beyond) || IsHaunt(beyond) ? 6 : 1
             );
+
+        if (isTester && TestersWay.Contains(control.Name))
+            appeal *= AppealOfAChoice;
 
         // A dropdown leads to each of its choices, as the sections of the cheats popup, but takes two taps in a row.
         if (control.Get<Dropdown>() is not null || (control.Parent is { } list && choices.Contains(list)))
