@@ -96,11 +96,11 @@ public sealed class MacroPlaythroughs
     [Fact]
     public void With_the_cheats_popup_closed_the_record_view_leaves_the_top_bar_free_until_a_tester_drags_it()
     {
-        string[] topBar = ["Settings", "Coins", "Tickets", "LevelBadge", "Tasks"];
+        string[] topBar = ["Settings", "Coins", "Tickets", "LevelBadge", "Tasks", "QAMenuButton"];
         foreach (var size in new Vector2[] { new(540, 960), new(405, 720), new(1080, 1920) })
         {
             using var player = OpenTools(size);
-            player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+            player.Tap("CheatsPopup/ShowOnMenu").Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
             var tools = Bounds("RecordView");
             foreach (var control in topBar)
                 Assert.True(tools.Intersect(Bounds(control)).IsEmpty, $"The tools {tools} cover {control} at {size}.");

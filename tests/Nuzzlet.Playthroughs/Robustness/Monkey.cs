@@ -167,6 +167,7 @@ public sealed class Monkey : IDisposable
         "Invalid key",
         "is not a snapshot id",
         "is not a whole number",
+        "\" is not a date",
         "\"methods\"",
     ];
 

@@ -24,8 +24,11 @@ internal static class ReplayTools
     /// <summary>Between the record view and the screen's top edge, while the cheats popup is open.</summary>
     private const float Margin = 8;
 
-    /// <summary>Between the record view and the screen's top edge otherwise: below the counters and the tasks.</summary>
-    private const float BelowTheTopBar = 190;
+    /// <summary>
+    /// Between the record view and the screen's top edge otherwise: below the counters and the tasks button, and above
+    /// the QA button.
+    /// </summary>
+    private const float BelowTheTopBar = 195;
 
     public static void AddTo(MainScene main)
     {
