@@ -27,7 +27,7 @@ internal static class TestScenesPopup
         return new UIRect("TestScenesSection")
             .Sized(Kit.ContentWidth, 68)
             .Holding(open)
-            .Add(new TestScenesSection { SectionName = Localization.Get("TestScenes_Title"), open = open });
+            .Add(new TestScenesSection { NameKey = "TestScenes_Title", open = open });
     }
 
     public static ModalWithClosePopup Build()
