@@ -129,10 +129,15 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
         };
     }
 
+    // Those that a tester types into the test scenes' field of a popup's name.
+    private static readonly string[] PopupNames = ["TestGeneralPopup", ManagersTest.LanguagePopupName, "SettingsPopup"];
+
     /// <summary>A code in place of what the field holds, or some text after it.</summary>
     private Move Typed()
     {
         var move = new Move(MoveKind.Type) { Pause = Any(Pauses) };
+        if (EventSystem.Current?.Selected?.Name == "PopupName" && random.NextDouble() < CodeShare)
+            return move with { Text = Any(PopupNames), Amount = 1 };
         if (random.NextDouble() >= CodeShare)
             return move with { Text = Any(Texts) };
         if (isTester && random.NextDouble() < TestersCodeShare)
