@@ -27,6 +27,8 @@ internal sealed class ChangedArea
     private bool isForgotten = true;
     private int frame;
     private Vector2 size;
+    private float time;
+    private float lastTime;
 
     /// <summary>
     /// What a pass over the scene's meshes costs beyond its pixels, as a share of the picture. Each area draws every mesh
@@ -65,9 +67,11 @@ internal sealed class ChangedArea
         Camera camera,
         List<MeshRenderer> renderers,
         (QuadBatch Backdrop, QuadBatch World, QuadBatch Overlay) quads,
-        float outlinePixels
+        float outlinePixels,
+        float shaderTime
     )
     {
+        (lastTime, time) = (time, shaderTime);
         var now = new Key(
             surface,
             Screen.Scale,
@@ -124,8 +128,11 @@ internal sealed class ChangedArea
             );
             var isKnown = meshes.TryGetValue(renderer, out var before);
             // A skin follows bones that it does not own, so it counts as moving in every frame.
-            var isMoving = material.Shader.IsAnimated || renderer is SkinnedMeshRenderer;
-            var canBeStill = !(isMoving || material.Shader.IsTransparent);
+            var shader = material.Shader;
+            var isLively = shader.IsAnimated || renderer is SkinnedMeshRenderer;
+            var isMoving =
+                renderer is SkinnedMeshRenderer || shader.IsAnimated && shader.TimeAt(time) != shader.TimeAt(lastTime);
+            var canBeStill = !(isLively || shader.IsTransparent);
             if (!isKnown)
             {
                 drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame };

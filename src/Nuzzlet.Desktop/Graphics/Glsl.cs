@@ -155,19 +155,18 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>Shows a kept picture of the screen's size, pixel for pixel, or with OPAQUE keeps only its opaque pixels.</summary>
-    public const string KeptFragment = """
+    /// <summary>Lays a kept picture with premultiplied alpha over an opaque one, both of the screen's size, pixel for pixel.</summary>
+    public const string ComposeFragment = """
         out vec4 fragment;
 
         uniform sampler2D picture;
-        uniform ivec2 corner;   // The picture's corner in the framebuffer.
+        uniform sampler2D backdrop;
+        uniform ivec2 corner;   // The pictures' corner in the framebuffer.
 
         void main() {
-            fragment = texelFetch(picture, ivec2(gl_FragCoord.xy) - corner, 0);
-        #ifdef OPAQUE
-            if (fragment.a < 1.0)
-                discard;
-        #endif
+            ivec2 at = ivec2(gl_FragCoord.xy) - corner;
+            vec4 front = texelFetch(picture, at, 0);
+            fragment = vec4(front.rgb + (1.0 - front.a) * texelFetch(backdrop, at, 0).rgb, 1.0);
         }
         """;
 

@@ -38,6 +38,9 @@ internal sealed class OffscreenRenderer : IRenderer
             })
         ).Result;
 
+    /// <summary>The part of the picture that the last frame drew, in pixels from its bottom left.</summary>
+    public Rect LastDrawnArea => Await(new Task<Rect>(() => renderer.Value.LastDrawnArea)).Result;
+
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));
 
     // A task carries its maker's execution context, and with it the current App.

@@ -5,14 +5,11 @@ namespace Nuzzlet.Desktop.Graphics;
 /// <summary>
 /// Draws a frame over the last one, only where it differs. Three things are kept from frame to frame: the samples of the
 /// solid meshes that stand still, which are brought back into the scene's samples and drawn over where something moves;
-/// the scene's finished picture, with smooth edges; and the screen, whose stencil marks the pixels that the scene covers
-/// wholly. The backdrop, the scene and the overlay are put together again wherever the scene does not
-/// cover the screen, as the backdrop may drift behind it, and wherever the scene or the overlay has changed.
+/// the scene's finished picture, with smooth edges and premultiplied alpha; and the backdrop's picture. Wherever any of
+/// them or the overlay has changed, the scene's picture is laid over the backdrop's in the screen, and the overlay over both.
 /// </summary>
 internal sealed partial class Renderer
 {
-    private const byte Covered = 1;
-
     /// <summary>Changes over more of the picture than this are drawn whole, which then costs less than putting layers together.</summary>
     private const float MostToLayer = 0.95f;
 
@@ -28,7 +25,7 @@ internal sealed partial class Renderer
         var renderers = Roster<MeshRenderer>.Current;
         if (layers.Fit((screen.Width, screen.Height, Samples)))
             changes.Forget();
-        changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline);
+        changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime);
         if (changes.ChangedShare > MostToLayer)
         {
             // The layers are left behind, and caught up with once less changes.
@@ -42,40 +39,43 @@ internal sealed partial class Renderer
             return;
         }
         layers.Use();
-        var (scene, changed, uncovered) = (changes.Scene, layers.Changed, layers.Uncovered);
+        var changed = layers.Changed;
         changed.Clear(screen.Size);
-        changed.AddAll(scene);
+        changed.AddAll(changes.Scene);
+        changed.AddAll(changes.Backdrop);
         changed.AddAll(changes.Overlay);
         changed.Merge();
-        uncovered.Clear(screen.Size);
-        uncovered.AddAll(changed);
-        uncovered.AddAll(changes.Backdrop);
-        uncovered.Merge();
-        LastDrawnArea = uncovered.Bounds;
-        if (uncovered.IsEmpty)
+        LastDrawnArea = changed.Bounds;
+        if (changed.IsEmpty)
             return;
 
-        if (!scene.IsEmpty)
+        if (!changes.Backdrop.IsEmpty)
+            RedrawBackdrop(main.Background.WithAlpha(1));
+        if (!changes.Scene.IsEmpty)
             RedrawScene(screen, main, renderers, outline);
-
         screen.Bind(gl);
-        gl.Enable(EnableCap.StencilTest);
-        gl.StencilMask(byte.MaxValue);
-        MarkCovered(screen, changed);
-        gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
-        gl.StencilFunc(StencilFunction.Notequal, Covered, byte.MaxValue);
-        foreach (var area in uncovered.All)
+        foreach (var area in changed.All)
         {
             screen.Clip(gl, area);
-            Fill(main.Background.WithAlpha(1));
-            backdrop.DrawFlat(screen, area: area);
-            Compose(screen, area);
+            Compose(screen);
+            overlay.DrawFlat(screen, area: area);
         }
-        gl.StencilFunc(StencilFunction.Equal, Covered, byte.MaxValue);
-        foreach (var area in changed.All)
-            Compose(screen, area);
-        gl.Disable(EnableCap.StencilTest);
         screen.Clip(gl, null);
+    }
+
+    /// <summary>Draws the backdrop's picture again where it has changed.</summary>
+    private void RedrawBackdrop(Color background)
+    {
+        var picture = layers.Backdrop.Surface;
+        picture.Bind(gl);
+        foreach (var area in changes.Backdrop.All)
+        {
+            picture.Clip(gl, area);
+            gl.ClearTo(background);
+            gl.Enable(EnableCap.Blend);
+            backdrop.DrawFlat(picture, area: area);
+        }
+        picture.Clip(gl, null);
     }
 
     /// <summary>Draws the scene's picture again where it has changed.</summary>
@@ -86,7 +86,7 @@ internal sealed partial class Renderer
         if (changes.IsStillLayerOld)
             DrawStill(view, outline);
         var samples = SamplesFor(screen);
-        var picture = new Surface(layers.Picture.Framebuffer, 0, 0, screen.Width, screen.Height);
+        var picture = layers.Picture.Surface;
         foreach (var area in changes.Scene.All)
         {
             Redraw(area, samples, view, outline);
@@ -135,49 +135,17 @@ internal sealed partial class Renderer
         gl.Disable(EnableCap.Blend);
     }
 
-    /// <summary>Marks in the stencil, within the areas, the pixels that the scene covers wholly.</summary>
-    private void MarkCovered(Surface screen, ChangedArea.Areas areas)
-    {
-        gl.StencilFunc(StencilFunction.Always, Covered, byte.MaxValue);
-        gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
-        gl.ColorMask(false, false, false, false);
-        UseKept(layers.Opaque, screen);
-        foreach (var area in areas.All)
-        {
-            screen.Clip(gl, area);
-            gl.ClearStencil(0);
-            gl.Clear(ClearBufferMask.StencilBufferBit);
-            gpu.DrawScreen();
-        }
-        gl.ColorMask(true, true, true, true);
-    }
-
-    /// <summary>Puts the scene's picture and the overlay over what an area of the screen holds.</summary>
-    private void Compose(Surface screen, Rect area)
-    {
-        screen.Clip(gl, area);
-        gl.Enable(EnableCap.Blend);
-        UseKept(layers.Kept, screen);
-        gpu.DrawScreen();
-        overlay.DrawFlat(screen, area: area);
-    }
-
-    private void UseKept((uint Handle, int ToClip, int Corner) program, Surface screen)
-    {
-        gl.UseProgram(program.Handle);
-        gl.SetMatrix(program.ToClip, Matrix4x4.Identity);
-        gl.Uniform2(program.Corner, screen.X, screen.Y);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, layers.Picture.Texture);
-    }
-
-    /// <summary>Covers the clipped area with an opaque colour.</summary>
-    private void Fill(Color color)
+    /// <summary>Lays the scene's picture over the backdrop's in the clipped area of the screen.</summary>
+    private void Compose(Surface screen)
     {
         gl.Disable(EnableCap.Blend);
-        gl.UseProgram(layers.Fill.Handle);
-        gl.SetMatrix(layers.Fill.ToClip, Matrix4x4.Identity);
-        gl.Uniform4(layers.Fill.Color, color.ToVector());
+        gl.UseProgram(layers.Compose.Handle);
+        gl.SetMatrix(layers.Compose.ToClip, Matrix4x4.Identity);
+        gl.Uniform2(layers.Compose.Corner, screen.X, screen.Y);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, layers.Backdrop.Texture);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, layers.Picture.Texture);
         gpu.DrawScreen();
         gl.Enable(EnableCap.Blend);
     }
@@ -191,12 +159,8 @@ internal sealed partial class Renderer
         private (int Width, int Height, uint Samples) size;
         private int resting;
 
-        public (uint Handle, int ToClip, int Corner) Kept { get; } = Build(gl, "Kept", "", "corner");
-        public (uint Handle, int ToClip, int Corner) Opaque { get; } =
-            Build(gl, "Opaque", "#define OPAQUE\n", "corner");
-        public (uint Handle, int ToClip, int Color) Fill { get; } = Build(gl, "Fill", "", "color", Glsl.FillFragment);
+        public (uint Handle, int ToClip, int Corner) Compose { get; } = Build(gl);
         public ChangedArea.Areas Changed { get; } = new();
-        public ChangedArea.Areas Uncovered { get; } = new();
 
         /// <summary>
         /// The samples of the solid meshes that stand still. The scene's samples are drawn in the buffer that frames drawn
@@ -205,7 +169,10 @@ internal sealed partial class Renderer
         public SampleBuffer Still { get; private set; } = null!;
 
         /// <summary>The scene's picture, with smooth edges and premultiplied alpha, as the last frame left it.</summary>
-        public WindowLayer Picture { get; } = new(gl, hasStencil: false);
+        public WindowLayer Picture { get; } = new(gl);
+
+        /// <summary>The backdrop, opaque, as the last frame left it.</summary>
+        public WindowLayer Backdrop { get; } = new(gl);
 
         /// <summary>Makes the layers the picture's size, and answers whether they are new.</summary>
         public bool Fit((int Width, int Height, uint Samples) picture)
@@ -216,6 +183,7 @@ internal sealed partial class Renderer
             size = picture;
             Still = new(gl, size.Width, size.Height, size.Samples);
             Picture.Fit(new(size.Width, size.Height));
+            Backdrop.Fit(new(size.Width, size.Height));
             return true;
         }
 
@@ -234,20 +202,17 @@ internal sealed partial class Renderer
             Still?.Dispose();
             Still = null!;
             Picture.Dispose();
+            Backdrop.Dispose();
             size = default;
             resting = 0;
         }
 
-        private static (uint, int, int) Build(
-            GL gl,
-            string name,
-            string defines,
-            string uniform,
-            string fragment = Glsl.KeptFragment
-        )
+        private static (uint, int, int) Build(GL gl)
         {
-            var program = gl.BuildProgram(name, Glsl.ScreenVertex, defines + fragment);
-            return (program, gl.GetUniformLocation(program, "toClip"), gl.GetUniformLocation(program, uniform));
+            var program = gl.BuildProgram("Compose", Glsl.ScreenVertex, Glsl.ComposeFragment);
+            gl.UseProgram(program);
+            gl.Uniform1(gl.GetUniformLocation(program, "backdrop"), 1);
+            return (program, gl.GetUniformLocation(program, "toClip"), gl.GetUniformLocation(program, "corner"));
         }
     }
 }

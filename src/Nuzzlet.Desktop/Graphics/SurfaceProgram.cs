@@ -42,6 +42,7 @@ internal readonly record struct View(Matrix4x4 ToView, Matrix4x4 ToClip, Vector2
 internal sealed unsafe class SurfaceProgram
 {
     private readonly Gpu gpu;
+    private readonly Shader shader;
     private readonly uint handle;
     private readonly (int Poses, int ToView, int ToClip, int OutlineReach, int Time) locations;
     private readonly List<Number> numbers = [];
@@ -51,6 +52,7 @@ internal sealed unsafe class SurfaceProgram
     public SurfaceProgram(Gpu gpu, ShaderVariant variant)
     {
         this.gpu = gpu;
+        shader = variant.Shader;
         handle = Gl.BuildProgram(variant.Shader.Name, VertexSource(variant.Geometry), FragmentSource(variant));
         locations = (Find("poses"), Find("toView"), Find("toClip"), Find("outlineReach"), Find("time"));
         Gl.UseProgram(handle);
@@ -126,7 +128,7 @@ internal sealed unsafe class SurfaceProgram
         Gl.SetMatrix(locations.ToView, view.ToView);
         Gl.SetMatrix(locations.ToClip, view.ToClip);
         Gl.Uniform2(locations.OutlineReach, view.OutlineReach);
-        Gl.Uniform1(locations.Time, view.Time);
+        Gl.Uniform1(locations.Time, shader.TimeAt(view.Time));
     }
 
     private sealed class Number(string name, string type, int location, Vector4 initial)

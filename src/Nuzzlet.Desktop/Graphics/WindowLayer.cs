@@ -3,15 +3,14 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
-/// The window's picture, kept from frame to frame so that only what changes need be drawn again: the bars round the
-/// game's picture are drawn once for each size of the window, and the game's picture where it differs from the last.
-/// The window's own framebuffer cannot be kept, as its contents are undefined after every swap, so this is copied to it.
-/// Its stencil marks where the game's picture is wholly covered by the 3D scene. Without a stencil, it keeps any picture.
+/// A picture kept from frame to frame so that only what changes need be drawn again. As the window's picture, the bars
+/// round the game's picture are drawn once for each size of the window, and the game's picture where it differs from
+/// the last. The window's own framebuffer cannot be kept, as its contents are undefined after every swap, so this is
+/// copied to it.
 /// </summary>
-internal sealed class WindowLayer(GL gl, bool hasStencil = true) : IDisposable
+internal sealed class WindowLayer(GL gl) : IDisposable
 {
     private uint texture;
-    private uint stencil;
     private Vector2 size;
 
     public uint Framebuffer { get; private set; }
@@ -36,24 +35,11 @@ internal sealed class WindowLayer(GL gl, bool hasStencil = true) : IDisposable
             texture,
             0
         );
-        if (!hasStencil)
-            return true;
-        stencil = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, stencil);
-        gl.RenderbufferStorage(
-            RenderbufferTarget.Renderbuffer,
-            InternalFormat.Depth24Stencil8,
-            (uint)size.X,
-            (uint)size.Y
-        );
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.DepthStencilAttachment,
-            RenderbufferTarget.Renderbuffer,
-            stencil
-        );
         return true;
     }
+
+    /// <summary>All of it, from its bottom left.</summary>
+    public Surface Surface => new(Framebuffer, 0, 0, (int)size.X, (int)size.Y);
 
     /// <summary>Copies it into the window's framebuffer.</summary>
     public void Present()
@@ -83,7 +69,6 @@ internal sealed class WindowLayer(GL gl, bool hasStencil = true) : IDisposable
             return;
         gl.DeleteFramebuffer(Framebuffer);
         gl.DeleteTexture(texture);
-        gl.DeleteRenderbuffer(stencil);
         Framebuffer = 0;
     }
 }

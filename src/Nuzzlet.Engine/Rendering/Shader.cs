@@ -51,8 +51,21 @@ public sealed partial class Shader(string name, string source)
     /// <summary>Whether the backs of triangles are drawn too.</summary>
     public bool IsTwoSided { get; init; }
 
-    /// <summary>Whether its colour changes with <c>time</c>, so that what it covers must be drawn in every frame.</summary>
+    /// <summary>
+    /// Whether its colour changes with <c>time</c>, so that what it covers must be drawn again in every frame, or as often
+    /// as <see cref="StepsASecond"/> says.
+    /// </summary>
     public bool IsAnimated => isAnimated ??= TimeUse().IsMatch(Source);
+
+    /// <summary>
+    /// For an animation too slow to show a change from one frame to the next: how many times a second its colour is worked
+    /// out again, with <c>time</c> held still between. 0 is in every frame.
+    /// </summary>
+    public int StepsASecond { get; init; }
+
+    /// <summary>The <c>time</c> that it is given at a moment.</summary>
+    public float TimeAt(float seconds) =>
+        StepsASecond > 0 ? MathF.Floor(seconds * StepsASecond) / StepsASecond : seconds;
 
     /// <summary>The uniforms that the source declares, with their GLSL types.</summary>
     public IReadOnlyList<(string Type, string Name)> Uniforms =>

@@ -23,6 +23,16 @@ public sealed class LayerTests
         new([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3])
     );
 
+    /// <summary>Glows twice a second, in steps.</summary>
+    private static readonly Shader Pulse = new(
+        "Pulse",
+        "vec4 surface(vec2 uv, vec4 color) { return vec4(1.0, 0.9, 0.5, 0.3 + 0.3 * sin(12.0 * time)); }"
+    )
+    {
+        IsTransparent = true,
+        StepsASecond = 4,
+    };
+
     private static OffscreenRenderer Drawer => OffscreenRenderer.Shared;
 
     public static TheoryData<string> Scenes => [.. Tour.Scenes, SceneNames.MainRoom];
@@ -61,6 +71,7 @@ public sealed class LayerTests
         var still = AddCard(app, Material.SoftToy(tint: new(0.9f, 0.2f, 0.2f)), new(-1, 0, 0));
         var moving = AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(1, 0.5f, -0.5f));
         AddCard(app, Material.Glass(new(1, 1, 1, 0.4f)), new(0, 0, -1));
+        AddCard(app, new Material(Pulse), new(0, -1.5f, -0.5f));
         var panel = app.Add(new Panel());
         for (var frame = 0; frame < 3; frame++)
             app.Step(draw: () => Drawer.CaptureOverLast());
@@ -93,6 +104,17 @@ public sealed class LayerTests
             var (over, whole) = Both(app);
             Assert.Equal((0, 0), Difference(over, whole));
         }
+
+        // With nothing else moving, the glow is drawn again only at its steps, four times a second.
+        var drawn = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            app.Step(draw: () => Drawer.CaptureOverLast());
+            drawn += Drawer.LastDrawnArea.IsEmpty ? 0 : 1;
+        }
+        Assert.InRange(drawn, 3, 5);
+        var (overAtLast, wholeAtLast) = Both(app);
+        Assert.Equal((0, 0), Difference(overAtLast, wholeAtLast));
     }
 
     [Fact]

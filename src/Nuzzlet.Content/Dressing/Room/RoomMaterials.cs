@@ -43,7 +43,10 @@ internal static class RoomMaterials
         """
     );
 
-    /// <summary>Fades from the middle of a quad to its edge, and breathes a little.</summary>
+    /// <summary>
+    /// Fades from the middle of a quad to its edge, and breathes a little: so slowly that a frame differs from the last by
+    /// half a step of colour at most, so it is worked out again only 15 times a second.
+    /// </summary>
     public static readonly Shader Halo = new(
         "Halo",
         """
@@ -51,6 +54,23 @@ internal static class RoomMaterials
         {
             float near = max(1.0 - 2.0 * length(uv - 0.5), 0.0);
             return vec4(color.rgb, color.a * near * near * (0.9 + 0.1 * sin(2.3 * time + 9.0 * worldPosition.x)));
+        }
+        """
+    )
+    {
+        IsLit = false,
+        IsTransparent = true,
+        StepsASecond = 15,
+    };
+
+    /// <summary>Fades from the middle of a quad to its edge, and keeps still: the shadow of what hangs on a wall.</summary>
+    public static readonly Shader Shade = new(
+        "Shade",
+        """
+        vec4 surface(vec2 uv, vec4 color)
+        {
+            float near = max(1.0 - 2.0 * length(uv - 0.5), 0.0);
+            return vec4(color.rgb, color.a * near * near * 0.9);
         }
         """
     )

@@ -2,11 +2,16 @@ using Nuzzlet.Game.Dressing.Room.Items;
 
 namespace Nuzzlet.Game.Dressing.Room;
 
-/// <summary>The drifting backdrop behind every scene. The back layers show the last one while it fades away.</summary>
+/// <summary>
+/// The drifting backdrop behind every scene. The back layers show the last one while it fades away. The patterns, which
+/// fill the screen, are moved by whole pixels, so that the screen behind the scene changes only a few times a second.
+/// </summary>
 public sealed class WorldBackgroundController : Component
 {
     private BackgroundData? backPatternBackground;
     private TweenSequence? transition;
+    private Vector2 backOffset;
+    private Vector2 frontOffset;
 
     public required BackgroundData DefaultPatternBackground { get; init; }
     public required float TransitionDuration { get; init; }
@@ -44,22 +49,27 @@ public sealed class WorldBackgroundController : Component
     protected override void OnUpdate()
     {
         if (InTransition)
-            Scroll(BackPatternImage, backPatternBackground!);
-        Scroll(FrontPatternImage, FrontPatternBackground);
+            Scroll(BackPatternImage, backPatternBackground!, ref backOffset);
+        Scroll(FrontPatternImage, FrontPatternBackground, ref frontOffset);
     }
 
     // Whole tiles are dropped from the offset, or it would lose its precision over a long sitting.
-    private static void Scroll(RawImage pattern, BackgroundData backdrop)
+    private static void Scroll(RawImage pattern, BackgroundData backdrop, ref Vector2 offset)
     {
-        var offset = pattern.UvRect.Min + backdrop.UvRectSpeed * Time.Delta;
-        pattern.UvRect = pattern.UvRect with { X = offset.X % 1, Y = offset.Y % 1 };
+        offset += backdrop.UvRectSpeed * Time.Delta;
+        offset = new(offset.X % 1, offset.Y % 1);
+        var pixel = pattern.UvRect.Size / Screen.Size;
+        pattern.UvRect = pattern.UvRect with { X = OnPixel(offset.X, pixel.X), Y = OnPixel(offset.Y, pixel.Y) };
     }
+
+    private static float OnPixel(float offset, float pixel) => pixel > 0 ? MathF.Round(offset / pixel) * pixel : offset;
 
     private void MoveFrontToBack()
     {
         backPatternBackground = FrontPatternBackground;
         BackPatternImage.Texture = FrontPatternImage.Texture;
         BackPatternImage.UvRect = FrontPatternImage.UvRect;
+        backOffset = frontOffset;
         BackPatternImage.Color = FrontPatternImage.Color;
         BackGradientImage.Sprite = FrontGradientImage.Sprite;
         BackGradientImage.Color = FrontGradientImage.Color;
@@ -68,6 +78,7 @@ public sealed class WorldBackgroundController : Component
     private void ShowInFront(BackgroundData backdrop, float opacity)
     {
         FrontPatternBackground = backdrop;
+        frontOffset = Vector2.Zero;
         FrontPatternImage.Texture = backdrop.Texture;
         FrontPatternImage.UvRect = new(
             0,

@@ -67,7 +67,7 @@ internal static class FurniturePrefab
             look.Holding(Part("Glow", Halo, new(RoomMaterials.Halo), glow));
         return place switch
         {
-            FurniturePlacementType.Wall => look.Holding(Part("Shadow", WallShadow, new(RoomMaterials.Halo))),
+            FurniturePlacementType.Wall => look.Holding(Part("Shadow", WallShadow, new(RoomMaterials.Shade))),
             FurniturePlacementType.Floor_Small => look.WithShadow(0.56f),
             _ => look.WithShadow(1.4f, 1),
         };
