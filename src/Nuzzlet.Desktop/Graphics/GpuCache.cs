@@ -52,8 +52,20 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload, int 
                 spare += copy.Bytes;
         }
         while (spare > spareMegabytes << 20)
-            spare -= Free(copies.MinBy(static entry => entry.Value.LastFrame).Key);
+            spare -= Free(Oldest());
         frame++;
+    }
+
+    // A loop rather than a query, which would box the dictionary's enumerator in every frame that frees a copy.
+    private TSource Oldest()
+    {
+        var (oldest, lastFrame) = (default(TSource)!, long.MaxValue);
+        foreach (var (source, copy) in copies)
+        {
+            if (copy.LastFrame < lastFrame)
+                (oldest, lastFrame) = (source, copy.LastFrame);
+        }
+        return oldest;
     }
 
     private long Free(TSource source)

@@ -10,8 +10,18 @@ internal sealed class Preparer(Gpu gpu)
 {
     private static readonly TimeSpan Allowance = TimeSpan.FromMilliseconds(8);
 
+    /// <summary>Frames after which a picture painted ahead and not asked for since lets go of its pixels.</summary>
+    public const int PaintKeptFrames = 60;
+
     /// <summary>Runs from the frame's first new thing, so that every frame gets at least one done.</summary>
     private readonly Stopwatch spent = new();
+
+    /// <summary>
+    /// Textures painted ahead for a hidden frame, and the frame in which each was last asked for. An upload lets go of
+    /// the pixels; one whose mesh went before it was drawn would hold them for ever, as the egg's do in a player's room.
+    /// </summary>
+    private readonly Dictionary<Texture, long> paintedAhead = [];
+    private long frame;
 
     /// <summary>Whether anything has been put off in this frame.</summary>
     public bool IsBehind { get; private set; }
@@ -20,6 +30,9 @@ internal sealed class Preparer(Gpu gpu)
     {
         spent.Reset();
         IsBehind = false;
+        frame++;
+        if (paintedAhead.Count > 0)
+            ForgetUnwantedPaint();
     }
 
     /// <summary>Sets the workers to whatever it still needs; true when that is nothing.</summary>
@@ -38,7 +51,7 @@ internal sealed class Preparer(Gpu gpu)
 
     public void Upload(Texture? texture)
     {
-        if (texture is not null && (IsUploaded(texture) || (Note(texture.Prepare()) && HasTime())))
+        if (texture is not null && (IsUploaded(texture) || (Note(PaintAhead(texture)) && HasTime())))
             gpu.BindTexture(0, texture);
     }
 
@@ -54,7 +67,25 @@ internal sealed class Preparer(Gpu gpu)
         return isDone;
     }
 
-    private bool IsMade(Texture? texture) => IsUploaded(texture) || texture!.Prepare();
+    private bool IsMade(Texture? texture) => IsUploaded(texture) || PaintAhead(texture!);
+
+    private bool PaintAhead(Texture texture)
+    {
+        paintedAhead[texture] = frame;
+        return texture.Prepare();
+    }
+
+    private void ForgetUnwantedPaint()
+    {
+        foreach (var (texture, asked) in paintedAhead)
+        {
+            if (frame - asked < PaintKeptFrames)
+                continue;
+            // One that has been uploaded since has let go already, and one that is asked for again is painted again.
+            texture.ForgetPixels();
+            paintedAhead.Remove(texture);
+        }
+    }
 
     private bool IsUploaded(Texture? texture) => texture is null || gpu.Textures.Holds(texture);
 

@@ -77,6 +77,9 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0;
 
+    /// <summary>Whether the last frame was hidden wholly by an opaque picture, such as the curtain or the title.</summary>
+    public bool WasCovered => overlay.CoversScreen;
+
     private static float ShaderTime => Time.Now % TimeWrapSeconds;
 
     /// <summary>Draws the frame into a surface of the screen's size, leaving the rest of its framebuffer alone.</summary>

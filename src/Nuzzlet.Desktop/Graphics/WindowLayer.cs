@@ -41,22 +41,24 @@ internal sealed class WindowLayer(GL gl) : IDisposable
     /// <summary>All of it, from its bottom left.</summary>
     public Surface Surface => new(Framebuffer, 0, 0, (int)size.X, (int)size.Y);
 
-    /// <summary>Copies it into the window's framebuffer.</summary>
-    public void Present()
+    /// <summary>Copies it, or an area of it given in pixels from its bottom left, into the window's framebuffer.</summary>
+    public void Present(Rect? area = null)
     {
-        var (width, height) = ((int)size.X, (int)size.Y);
+        var (x, y, right, top) = (0, 0, (int)size.X, (int)size.Y);
+        if (area is { } part)
+            (x, y, right, top) = ((int)part.X, (int)part.Y, (int)part.Max.X, (int)part.Max.Y);
         gl.Disable(EnableCap.ScissorTest);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         gl.BlitFramebuffer(
-            0,
-            0,
-            width,
-            height,
-            0,
-            0,
-            width,
-            height,
+            x,
+            y,
+            right,
+            top,
+            x,
+            y,
+            right,
+            top,
             ClearBufferMask.ColorBufferBit,
             BlitFramebufferFilter.Nearest
         );

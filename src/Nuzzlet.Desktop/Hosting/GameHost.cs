@@ -24,12 +24,14 @@ internal sealed unsafe class GameHost
     private readonly Action draw;
     private Letterbox letterbox;
     private volatile bool isEnding;
+    private readonly Settling settling = new(Settling.GiveBack);
 
     private GameHost(App app, GameWindow window, AudioDevice? sound)
     {
         (this.app, this.window, this.sound) = (app, window, sound);
         pacer = new(window.HasVerticalSync);
         draw = () => window.Show(letterbox);
+        app.Scenes.SceneLoaded += _ => settling.SceneLoaded();
     }
 
     public static void Play(PlayOptions options)
@@ -139,6 +141,7 @@ internal sealed unsafe class GameHost
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);
+        settling.AfterFrame(window.Renderer.IsPreparing, window.Renderer.WasCovered);
     }
 
     private void ReadEvents()
@@ -156,6 +159,8 @@ internal sealed unsafe class GameHost
                     or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST
             )
                 app.SetFocused(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+            else if (happened.Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
+                window.Exposed();
             else if (InputMapping.Translate(happened, letterbox) is { } input)
                 app.Input.Device.Push(input);
         }

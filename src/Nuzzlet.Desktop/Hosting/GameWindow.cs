@@ -14,6 +14,12 @@ internal sealed unsafe partial class GameWindow : IDisposable, IResizableWindow
     private const float UsualRefreshRate = 60;
 
     /// <summary>
+    /// Frames sent to the display whole after it has lost the window's pixels or the window has a new size, which the
+    /// driver may take a frame or two to follow.
+    /// </summary>
+    private const int FramesShownWhole = 3;
+
+    /// <summary>
     /// The threads that the software rasteriser draws with, unless the player's environment sets its own. Left to itself
     /// it takes one a core, which keeps several cores busy at rest and makes no frame faster on a busy machine.
     /// </summary>
@@ -21,6 +27,8 @@ internal sealed unsafe partial class GameWindow : IDisposable, IResizableWindow
     private readonly GlWindow window;
     private readonly BarsPainter bars;
     private readonly WindowLayer layer;
+    private readonly PartialPresent? partly;
+    private int framesToShowWhole = FramesShownWhole;
 
     public GameWindow((int Width, int Height)? size)
     {
@@ -32,6 +40,7 @@ internal sealed unsafe partial class GameWindow : IDisposable, IResizableWindow
         Renderer = new(window.Gl);
         bars = new(window.Gl);
         layer = new(window.Gl);
+        partly = PartialPresent.For(window.Handle, window.Gl);
         HasVerticalSync = SDL_GL_SetSwapInterval(1);
         SDL_SetWindowMinimumSize(window.Handle, ShortestSide, ShortestSide);
         SDL_StartTextInput(window.Handle);
@@ -92,14 +101,31 @@ internal sealed unsafe partial class GameWindow : IDisposable, IResizableWindow
         var picture = letterbox.Picture with { Framebuffer = layer.Framebuffer };
         if (isNew)
         {
+            framesToShowWhole = FramesShownWhole;
             Renderer.Forget();
             if (letterbox.HasBars)
                 bars.Draw(letterbox.Window, picture);
         }
         Renderer.Draw(picture, overLast: true);
-        layer.Present();
-        SDL_GL_SwapWindow(window.Handle);
+        if (partly is null || framesToShowWhole > 0)
+        {
+            // A swap also takes the window's new size.
+            layer.Present();
+            SDL_GL_SwapWindow(window.Handle);
+            framesToShowWhole--;
+            return;
+        }
+        // The display keeps what it was shown: what changed is copied into the back buffer and shown, and only that.
+        var drawn = Renderer.LastDrawnArea;
+        var changed = drawn with { X = drawn.X + picture.X, Y = drawn.Y + picture.Y };
+        if (changed.IsEmpty)
+            return;
+        layer.Present(changed);
+        partly.Show((int)changed.X, (int)changed.Y, (int)changed.Width, (int)changed.Height);
     }
+
+    /// <summary>Has the next frame show all of the window, whose pixels the display has lost.</summary>
+    public void Exposed() => framesToShowWhole = FramesShownWhole;
 
     /// <summary>
     /// Takes that size, or the largest of its shape that the display has room for. A window that fills the display,

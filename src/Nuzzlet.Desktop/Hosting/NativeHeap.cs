@@ -21,4 +21,17 @@ internal static class NativeHeap
         // Above what a frame takes and gives back.
         set(TrimThreshold, 16 << 20);
     }
+
+    /// <summary>
+    /// Gives back the pages that are free anywhere in the heap, not only at its top: what the driver's compiler and the
+    /// picture libraries leave between the blocks that they keep.
+    /// </summary>
+    public static unsafe void Trim()
+    {
+        if (
+            NativeLibrary.TryLoad("libc.so.6", out var library)
+            && NativeLibrary.TryGetExport(library, "malloc_trim", out var address)
+        )
+            _ = ((delegate* unmanaged<nuint, int>)address)(0);
+    }
 }

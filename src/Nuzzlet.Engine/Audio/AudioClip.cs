@@ -1,18 +1,24 @@
 namespace Nuzzlet.Engine.Audio;
 
 /// <summary>A sound that never changes, so runs may share it. Its samples are made only when they are to be heard.</summary>
-public sealed class AudioClip(string name, Func<float> measure, Func<ReadOnlySpan<Vector2>> render)
+public sealed class AudioClip
 {
     public const int SampleRate = 32000;
 
     private const float FullScale = 1 << 15;
 
-    private readonly Lazy<float> length = new(measure);
+    private readonly Lazy<float> length;
 
     // In 16 bits, because music is among the largest things in memory.
-    private readonly Lazy<(short Left, short Right)[]> frames = new(() => Pack(render()));
+    private readonly Lazy<(short Left, short Right)[]> frames;
 
-    public string Name { get; } = name;
+    public AudioClip(string name, Func<float> measure, Func<ReadOnlySpan<Vector2>> render)
+        : this(name, new Lazy<float>(measure), new Lazy<(short, short)[]>(() => Pack(render()))) { }
+
+    private AudioClip(string name, Lazy<float> length, Lazy<(short Left, short Right)[]> frames) =>
+        (Name, this.length, this.frames) = (name, length, frames);
+
+    public string Name { get; }
 
     /// <summary>In seconds; asking does not make the samples.</summary>
     public float Length => length.Value;
@@ -22,6 +28,10 @@ public sealed class AudioClip(string name, Func<float> measure, Func<ReadOnlySpa
 
     internal int FrameCount => frames.Value.Length;
     internal bool IsReady => frames.IsValueCreated;
+
+    /// <summary>For a maker that packs what it has mixed itself, and so can give back what it mixed in at once.</summary>
+    internal static AudioClip Packed(string name, Func<float> measure, Func<(short Left, short Right)[]> make) =>
+        new(name, new Lazy<float>(measure), new Lazy<(short, short)[]>(make));
 
     public override string ToString() => Name;
 
@@ -33,7 +43,7 @@ public sealed class AudioClip(string name, Func<float> measure, Func<ReadOnlySpa
 
     internal void MakeReady() => _ = frames.Value;
 
-    private static (short, short)[] Pack(ReadOnlySpan<Vector2> frames)
+    internal static (short Left, short Right)[] Pack(ReadOnlySpan<Vector2> frames)
     {
         var packed = new (short, short)[frames.Length];
         for (var i = 0; i < packed.Length; i++)

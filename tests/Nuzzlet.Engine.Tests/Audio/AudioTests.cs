@@ -75,6 +75,21 @@ public sealed class AudioTests : IDisposable
                 .Count(i => samples[i] < 0 && samples[i + 1] >= 0);
     }
 
+    [Fact]
+    public void A_score_is_mixed_outside_the_collected_heap_which_keeps_only_its_16_bits()
+    {
+        // Eight seconds that ring on into their start. Mixed on the heap, in 32 bits, they would make three times as much.
+        var notes = string.Join(" | ", Enumerable.Repeat("A4 . E5 .", 8));
+        var clip = new Score(0.25f, Sine.Plays(notes)) { Reverb = 1, Loops = true }.ToClip("round");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        clip.MakeReady();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(8, clip.Length, 0.001f);
+        Assert.InRange(made, 4 * clip.FrameCount, 1.5 * 4 * clip.FrameCount);
+    }
+
     [Theory]
     [InlineData("C5 D5 | E5")]
     [InlineData("C5 H5")]

@@ -73,8 +73,18 @@ public sealed class LayerTests
         AddCard(app, Material.Glass(new(1, 1, 1, 0.4f)), new(0, 0, -1));
         AddCard(app, new Material(Pulse), new(0, -1.5f, -0.5f));
         var panel = app.Add(new Panel());
+        // The window shows only the part of each frame that the renderer says it drew: nothing may change outside it.
+        Texture? shown = null;
+        void StepOver() =>
+            app.Step(draw: () =>
+            {
+                var next = Drawer.CaptureOverLast();
+                if (shown is not null)
+                    Assert.Equal(0, ChangedOutside(shown, next, Drawer.LastDrawnArea));
+                shown = next;
+            });
         for (var frame = 0; frame < 3; frame++)
-            app.Step(draw: () => Drawer.CaptureOverLast());
+            StepOver();
 
         Action[] changes =
         [
@@ -91,7 +101,7 @@ public sealed class LayerTests
                 for (var frame = 0; frame < 40; frame++)
                 {
                     panel.Area = new(frame % 2, 0, Screen.Width, Screen.Height);
-                    app.Step(draw: () => Drawer.CaptureOverLast());
+                    StepOver();
                 }
                 panel.Area = new(300, 600, 160, 120);
             },
@@ -99,17 +109,19 @@ public sealed class LayerTests
         ];
         foreach (var change in changes)
         {
-            app.Step(draw: () => Drawer.CaptureOverLast());
+            StepOver();
             change();
+            StepOver();
             var (over, whole) = Both(app);
             Assert.Equal((0, 0), Difference(over, whole));
+            shown = over;
         }
 
         // With nothing else moving, the glow is drawn again only at its steps, four times a second.
         var drawn = 0;
         for (var frame = 0; frame < 60; frame++)
         {
-            app.Step(draw: () => Drawer.CaptureOverLast());
+            StepOver();
             drawn += Drawer.LastDrawnArea.IsEmpty ? 0 : 1;
         }
         Assert.InRange(drawn, 3, 5);
@@ -221,6 +233,24 @@ public sealed class LayerTests
             count += most > Tolerance ? 1 : 0;
         }
         return (worst, count);
+    }
+
+    /// <summary>The pixels that differ between two pictures, top row first, outside an area given from the bottom left.</summary>
+    private static int ChangedOutside(Texture before, Texture after, Rect area)
+    {
+        var count = 0;
+        for (var y = 0; y < before.Height; y++)
+        {
+            for (var x = 0; x < before.Width; x++)
+            {
+                var at = (y * before.Width + x) * 4;
+                var fromBottom = before.Height - 1 - y;
+                if (area.Contains(new(x + 0.5f, fromBottom + 0.5f)))
+                    continue;
+                count += before.Pixels.Slice(at, 3).SequenceEqual(after.Pixels.Slice(at, 3)) ? 0 : 1;
+            }
+        }
+        return count;
     }
 
     private static Vertex Corner(float x, float y) =>

@@ -1,3 +1,4 @@
+using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Engine.Modelling;
 
 namespace Nuzzlet.Playthroughs.Drawing;
@@ -31,6 +32,37 @@ public sealed class PreparingTests
         Assert.Equal(new Color(1, 0, 0), Middle());
 
         Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
+    }
+
+    [Fact]
+    public void A_picture_painted_behind_a_cover_lets_go_of_its_pixels_when_its_mesh_goes_before_it_is_drawn()
+    {
+        using var test = new TestApp();
+        var paints = 0;
+        var picture = new Texture(64, 64, canvas => canvas.Clear(new SkiaSharp.SKColor(255, 0, (byte)paints++)));
+        test.Add(new Camera().OnObject().At(0, 0, -6));
+        var ball = test.Add(
+            new MeshRenderer { Mesh = Shapes.Ball(1).Paint(Color.White).Mesh, Material = Material.Unlit(picture) }
+        );
+        test.Add(Canvas.Create("Curtain"))
+            .Object.Holding(
+                new Image { Color = new(0, 0, 1), IsOpaque = true }
+                    .OnRect("Cover")
+                    .Stretched()
+            );
+
+        // The first frame behind the cover has the picture painted on a worker; the mesh goes before the next.
+        Gallery.Draw(test);
+        ball.Enabled = false;
+        while (!picture.Prepare())
+            Thread.Sleep(1);
+        for (var frame = 0; frame <= Preparer.PaintKeptFrames; frame++)
+            Gallery.Draw(test);
+        Assert.Equal(1, paints);
+
+        // Its pixels were let go of, and are painted again only for whoever asks.
+        _ = picture.Pixels;
+        Assert.Equal(2, paints);
     }
 
     [Fact]

@@ -172,19 +172,23 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
-    public void Copies_that_are_no_longer_drawn_are_freed_oldest_first_beyond_the_allowance()
+    public void Copies_that_are_no_longer_drawn_are_freed_oldest_first_beyond_the_allowance_and_for_nothing()
     {
         var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 2);
-        var (steady, passing) = (cache[-1], new List<Megabyte>());
+        var (steady, passing, allocated) = (cache[-1], new List<Megabyte>(), 0L);
 
         for (var frame = 0; frame < 5; frame++)
         {
             Assert.Same(steady, cache[-1]);
             passing.Add(cache[frame]);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             cache.EndFrame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         Assert.Equal([true, true, false, false, false], passing.Select(copy => copy.IsFreed));
+        // It runs at the end of every frame, and frees a copy in many of them.
+        Assert.Equal(0, allocated);
     }
 
     private static Vertex Corner(float x, float y) =>

@@ -62,6 +62,39 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void Memory_is_given_back_once_for_a_scene_loaded_behind_the_curtain_and_only_once_its_art_is_made()
+    {
+        var givenBack = 0;
+        var settling = new Settling(() => givenBack++);
+        (Action Happens, int After)[] frames =
+        [
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 0),
+            (settling.SceneLoaded, 0),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: true), 0),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: true), 0),
+            // The curtain has begun to lift.
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: false), 1),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 1),
+            // Two scenes loaded together settle once.
+            (settling.SceneLoaded, 1),
+            (settling.SceneLoaded, 1),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
+            // A scene that comes in sight, as a stage of the photo booth does, is not paused for, then or later.
+            (settling.SceneLoaded, 2),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: false), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: false), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
+        ];
+        foreach (var (happens, after) in frames)
+        {
+            happens();
+            Assert.Equal(after, givenBack);
+        }
+        Settling.GiveBack();
+    }
+
+    [Fact]
     public void Clicks_land_on_the_picture_of_a_wide_dense_window_and_not_on_its_bars()
     {
         var letterbox = new Letterbox(new(2000, 1920), Density: 2);

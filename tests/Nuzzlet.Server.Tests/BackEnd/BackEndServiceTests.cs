@@ -17,6 +17,7 @@ public sealed class BackEndServiceTests : IDisposable
     {
         var token = await Token("device-1");
         await Record("device-1", """{"BackEnd":{"Greeting":"hi"}}""");
+        long lastRead;
         using (var stream = await Open(token, watch: "Users/device-1"))
         {
             Assert.Equal(
@@ -46,10 +47,12 @@ public sealed class BackEndServiceTests : IDisposable
                 Assert.Equal($"{number}", push.GetProperty("data").GetProperty("n").GetString());
                 Assert.Equal("makers", push.GetProperty("from").GetString());
             }
+            lastRead = stream.LastId;
         }
 
+        // As a device does, the next stream says what the last one read: the server may not have seen that one end yet.
         await Push(new { device = "device-1", data = new { n = "3" } });
-        using var again = await Open(token);
+        using var again = await Open(token, lastRead: lastRead);
         Assert.Equal("3", (await again.Next("push")).GetProperty("data").GetProperty("n").GetString());
     }
 
@@ -198,13 +201,15 @@ public sealed class BackEndServiceTests : IDisposable
         return await reply.Json();
     }
 
-    private async Task<EventStream> Open(string token, string? watch = null)
+    private async Task<EventStream> Open(string token, string? watch = null, long? lastRead = null)
     {
         var request = Bearer(
             HttpMethod.Get,
             BackEndService.StreamPath + (watch is null ? "" : "?watch=" + watch),
             token
         );
+        if (lastRead is { } id)
+            request.Headers.Add("Last-Event-ID", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var reply = await server.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         return new EventStream(reply, await reply.Content.ReadAsStreamAsync());

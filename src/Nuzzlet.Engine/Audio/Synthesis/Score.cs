@@ -19,7 +19,8 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
     /// <summary>Whether what rings on past the last step is laid over the start, so that it repeats without a seam.</summary>
     public bool Loops { get; init; }
 
-    public AudioClip ToClip(string name) => new(name, () => Loops ? WrittenSeconds() : RingingSeconds(), Render);
+    public AudioClip ToClip(string name) =>
+        AudioClip.Packed(name, () => Loops ? WrittenSeconds() : RingingSeconds(), Make);
 
     private static int ToFrames(float seconds) => (int)Math.Round((double)seconds * AudioClip.SampleRate);
 
@@ -34,9 +35,20 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
         let stroke = new Stroke(note.Pitch, note.EndPitch, note.Steps * StepSeconds)
         select ((step + step % 2 * Swing) * StepSeconds, stroke, note.Strength);
 
-    private ReadOnlySpan<Vector2> Render()
+    /// <summary>
+    /// Mixes in 32 bits, outside the collected heap, and keeps 16. A minute of music mixes in 15 MB: as garbage it would
+    /// stay in the process for as long as the heap of large objects had no reason to be compacted.
+    /// </summary>
+    private (short Left, short Right)[] Make()
     {
-        var frames = new Vector2[ToFrames(Loops ? MathF.Max(RingingSeconds(), WrittenSeconds()) : RingingSeconds())];
+        using var mix = new ScratchFrames(
+            ToFrames(Loops ? MathF.Max(RingingSeconds(), WrittenSeconds()) : RingingSeconds())
+        );
+        return AudioClip.Pack(Render(mix.Frames));
+    }
+
+    private ReadOnlySpan<Vector2> Render(Span<Vector2> frames)
+    {
         foreach (var track in Tracks)
             Perform(track, frames);
         if (Reverb > 0)
@@ -48,7 +60,7 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
         return heard;
     }
 
-    private void Perform(Track track, Vector2[] frames)
+    private void Perform(Track track, Span<Vector2> frames)
     {
         var sides = track.Gain * Vector2.SquareRoot(new Vector2(1 - track.Pan, 1 + track.Pan));
         foreach (var alike in Strokes(track).GroupBy(played => played.Stroke))
@@ -56,18 +68,18 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
             var samples = track.Instrument.Render(alike.Key);
             foreach (var (time, _, strength) in alike)
             {
-                var target = frames.AsSpan(ToFrames(time));
+                var target = frames[ToFrames(time)..];
                 for (var i = 0; i < samples.Length && i < target.Length; i++)
                     target[i] += sides * (samples[i] * strength);
             }
         }
     }
 
-    private static Span<Vector2> Wrap(Vector2[] frames, int length)
+    private static Span<Vector2> Wrap(Span<Vector2> frames, int length)
     {
         for (var i = length; i < frames.Length; i++)
             frames[i % length] += frames[i];
-        return frames.AsSpan(0, length);
+        return frames[..length];
     }
 
     private void Level(Span<Vector2> frames)

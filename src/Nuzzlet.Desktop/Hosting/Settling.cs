@@ -1,0 +1,42 @@
+using System.Runtime;
+
+namespace Nuzzlet.Desktop.Hosting;
+
+/// <summary>
+/// Once a new scene's art is made, and before the curtain lifts, gives back what making it left behind. Painted pictures
+/// are large arrays that the collector keeps room for until it compacts them, which it does only when asked: about 50 MB
+/// in the room, for a pause of about 30 ms behind a curtain that stands still. A scene that comes in sight, such as a
+/// stage of the photo booth, is not paused for.
+/// </summary>
+internal sealed class Settling(Action giveBack)
+{
+    private bool isDue;
+    private bool isBehindCurtain;
+
+    public void SceneLoaded() => (isDue, isBehindCurtain) = (true, false);
+
+    /// <param name="isPreparing">Whether the renderer still has art to make, which holds the curtain down.</param>
+    /// <param name="wasCovered">
+    /// Whether an opaque picture hid the whole frame. The curtain begins to lift in the frame after the last art is made,
+    /// so the scene counts as behind it if any frame since it was loaded was hidden.
+    /// </param>
+    public void AfterFrame(bool isPreparing, bool wasCovered)
+    {
+        if (!isDue)
+            return;
+        isBehindCurtain |= wasCovered;
+        if (isPreparing)
+            return;
+        isDue = false;
+        if (isBehindCurtain)
+            giveBack();
+    }
+
+    /// <summary>Compacts the managed heap, large objects too, and hands the free pages of both heaps to the system.</summary>
+    public static void GiveBack()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+}
