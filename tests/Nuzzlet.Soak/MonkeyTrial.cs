@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Soak;
 
@@ -74,8 +75,13 @@ internal static class MonkeyTrial
         Print("Scenes", coverage.Scenes, game.App.Scenes.Names);
         Print("Popups", coverage.Popups, popups);
         Print("Scenes' states", coverage.States, []);
-        var sections = coverage.Sections.Where(it => it.Value > 0).ToDictionary();
-        Print("The cheats popup's sections", sections, coverage.Sections.Keys);
+        string[] languages = [.. Localization.Instance!.IndexLanguage.Language.Select(language => language.Codes[0])];
+        Print(
+            "The cheats popup's sections, in each language",
+            coverage.Sections,
+            coverage.AllSections.Keys.SelectMany(section => languages.Select(language => $"{section} ({language})"))
+        );
+        Print("The test scenes' pages", coverage.TestScenes, coverage.AllTestScenes.Keys);
         Directory.CreateDirectory(Output);
         File.WriteAllLines($"{Output}/controls.txt", coverage.Controls.Select(it => $"{it.Key} {it.Value}").Order());
         Console.WriteLine($"Controls: {coverage.Controls.Count:#,0}, listed in {Output}/controls.txt.");

@@ -56,9 +56,10 @@ internal sealed class QAFeature : Feature
         return canvas;
     }
 
+    // Low enough on the left edge for the record view to fit between it and the tasks button above.
     private static SceneObject QaMenuButton()
     {
         var button = Kit.IconButton("QAMenuButton", Icons.Ladybird, Palette.Mint, 64).Captioned("QA_Button");
-        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 110).Holding(button);
+        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 90).Holding(button);
     }
 }

@@ -8,9 +8,15 @@ public sealed class RemoteCheats
 {
     public static RemoteCheats Hooks => App.Current.State<RemoteCheats>();
 
-    /// <summary>Runs a JSON cheat record, and counts a use of the name when one is given.</summary>
-    public Action<string?, string?> Run { get; set; } =
-        (_, name) => Log.Warning($"There are no cheats in this game, so {name} did nothing.");
+    /// <summary>
+    /// Runs a JSON cheat record, and counts a use of the name when one is given; answers whether all of it ran.
+    /// </summary>
+    public Func<string?, string?, bool> Run { get; set; } =
+        (_, name) =>
+        {
+            Log.Warning($"There are no cheats in this game, so {name} did nothing.");
+            return false;
+        };
 
     /// <summary>How often the named cheat has run on this device.</summary>
     public Func<string, int> Uses { get; set; } = static _ => 0;

@@ -17,6 +17,7 @@ public sealed class PromotionCodeTests : IDisposable
 
     private readonly TestApp game = new();
     private readonly Services services = new();
+    private readonly QA.Toasts toasts = new();
     private readonly NuzzletPasswordController codes;
     private readonly InputField field;
 
@@ -26,7 +27,7 @@ public sealed class PromotionCodeTests : IDisposable
         game.App.Provide<IDevice>(new LocalDevice());
         game.App.Provide<IAnalytics>(new LocalAnalytics());
         game.App.Provide<IOfferwall>(new LocalOfferwall(null!));
-        game.App.Provide<INativeDialogs>(new QA.Toasts());
+        game.App.Provide<INativeDialogs>(toasts);
         WebRequests.UseHandler(services);
         CheatsManager.HookInto(RemoteCheats.Hooks);
         game.Add(new HttpRequestCore());
@@ -203,12 +204,24 @@ public sealed class PromotionCodeTests : IDisposable
     }
 
     [Fact]
-    public void A_cheat_from_the_QA_server_runs_and_counts_under_its_name()
+    public void A_cheat_from_the_QA_server_runs_counts_under_its_name_and_says_so_while_the_field_keeps_the_code()
     {
         services.Cheats["sunny"] = """{"Variables":[],"Methods":[]}""";
         Press("Sunny");
         game.StepUntil(() => CheatsManager.GetCheatUses("sunny") == 1);
         Assert.Equal("Sunny", codes.inputText);
+        Assert.Equal(["[Codes_CheatRan]"], toasts.Said);
+    }
+
+    [Fact]
+    public void A_cheat_that_the_server_left_unfilled_says_what_is_missing_and_not_that_it_ran()
+    {
+        services.Cheats["cloudy"] = """{"Variables":[{"idVariable":"%%0%%","value":"1","operation":0}],"Methods":[]}""";
+        Press("cloudy");
+        game.StepUntil(() => toasts.Said.Count > 0);
+        game.Run(0.5f);
+        Assert.Equal(["Missing parameters: %%0%% in the cheat cloudy"], toasts.Said);
+        Assert.Equal(0, CheatsManager.GetCheatUses("cloudy"));
     }
 
     [Fact]

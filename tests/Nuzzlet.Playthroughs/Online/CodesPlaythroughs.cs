@@ -51,6 +51,7 @@ public sealed class CodesPlaythroughs : IDisposable
         // The server's cheat shows the touch pointers with their cross-hairs.
         player.SendCode("feathers");
         player.Test.StepUntil(() => CheatsManager.GetCheatUses("feathers") == 1);
+        player.Sees("El truco «feathers» se ha ejecutado.").Snapshot("codes-cheat-ran-es");
         Assert.True(PointerInput.IsShown);
         Assert.False(PointerInput.Instance!.OnlyPointers);
         Nuzzlet.Game.QA.QuorframeworkCheats.ShowPointers(withCross: true);

@@ -93,6 +93,35 @@ public sealed class MacroPlaythroughs
         }
     }
 
+    [Fact]
+    public void With_the_cheats_popup_closed_the_record_view_leaves_the_top_bar_free_until_a_tester_drags_it()
+    {
+        string[] topBar = ["Settings", "Coins", "Tickets", "LevelBadge", "Tasks", "QAMenuButton"];
+        foreach (var size in new Vector2[] { new(540, 960), new(405, 720), new(1080, 1920) })
+        {
+            using var player = OpenTools(size);
+            player.Tap("CheatsPopup/ShowOnMenu").Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+            var tools = Bounds("RecordView");
+            foreach (var control in topBar)
+                Assert.True(tools.Intersect(Bounds(control)).IsEmpty, $"The tools {tools} cover {control} at {size}.");
+            player.Snapshot($"macros-clear-of-the-top-bar-{size.X}");
+            player.Tap("Settings").WaitFor("SettingsPopup").Tap("SettingsPopup/Close").WaitUntilGone("SettingsPopup");
+
+            player.Drag("Grip", new(0, size.Y / 3)).Wait(0.3f);
+            var dragged = Bounds("RecordView");
+            OpenCheats(player);
+            Assert.Equal(dragged, Bounds("RecordView"));
+        }
+
+        static Rect Bounds(string name) =>
+            (
+                Sight.Named(name).FirstOrDefault()
+                ?? throw new InvalidOperationException($"No {name}: {Sight.Describe()}")
+            )
+                .AsRect()
+                .WorldBounds;
+    }
+
     private static void AssertApart(Player player, string when)
     {
         var tools = Sight.Named("RecordView").Single().AsRect().WorldBounds;
@@ -144,11 +173,17 @@ public sealed class MacroPlaythroughs
         var player = Player.Launch(language: language).WaitForRoom();
         player.App.ScreenSize = size;
         Preferences.DeleteKey(CheatsManager.QaMenuKey);
+        OpenCheats(player);
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        return player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
+    }
+
+    private static void OpenCheats(Player player)
+    {
         CheatsManager.RedeemJSONCheats(
             $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{QuorframeworkCheats.OpenCheatsPopupGuid}}","parameters":[]}]}""",
             CheatsManager.DebugMenuCheat
         );
-        player.WaitFor("CheatsPopup/Sections").Wait(0.6f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
-        return player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
+        player.WaitFor("CheatsPopup/Sections").Wait(0.6f);
     }
 }

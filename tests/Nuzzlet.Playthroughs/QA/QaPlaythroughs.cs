@@ -40,6 +40,38 @@ public sealed partial class QaPlaythroughs
     }
 
     [Fact]
+    public void The_QA_tools_opened_over_the_shop_under_other_popups_leave_the_room_free_to_leave()
+    {
+        using var player = Player.InRoom();
+        player.Tap("Decorate").Wait(0.8f).Tap("FloorSelector").Wait(0.2f).Tap("Tickets").Wait(0.5f);
+        player.TapAt(player.PointAt("Settings")).Wait(0.8f);
+        Assert.Equal(3, Quor.PopUp.NavigationStackCount);
+
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup");
+
+        Assert.False(GlobalGameStateManager.References.SceneNavigation.Refuses);
+        Nuzzlet.Playthroughs.Robustness.WayHome.GoHome(player).Tap("DressUp").WaitForScene(SceneNames.DressUp);
+    }
+
+    [Fact]
+    public void The_sections_follow_a_change_of_language_made_while_the_popup_is_kept()
+    {
+        using var player = Player.InRoom();
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+
+        Nuzzlet.Game.Shell.Localisation.Localization.SelectLanguage("es");
+        player.Tap("CheatsPopup/Sections").Wait(0.3f);
+        Assert.True(player.CanRead("Instantáneas") && !player.CanRead("Snapshots"), Sight.Describe());
+        player.TapText("Tiempo").Wait(0.3f).Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+
+        Nuzzlet.Game.Shell.Localisation.Localization.SelectLanguage("en");
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Sees("Time");
+    }
+
+    [Fact]
     public void A_qa_device_keeps_periodic_snapshots_and_one_from_the_server_starts_the_game_again_at_its_moment()
     {
         using var server = new Online.MakersServer();

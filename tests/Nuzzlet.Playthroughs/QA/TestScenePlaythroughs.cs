@@ -3,6 +3,7 @@ using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.QA.Tests;
+using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Playthroughs.Online;
 
 namespace Nuzzlet.Playthroughs.QA;
@@ -108,6 +109,88 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.WaitForScene(SceneNames.StoryStage).WaitUntilGone("TestScenesPopup");
     }
 
+    [Theory]
+    [InlineData("GDPR_OptOut", "GDPRQuestion", "Accept")]
+    [InlineData("CCPA_OptOut", "CCPAQuestion", "Cancel")]
+    [InlineData("IOS14PopUp", "TrackingQuestion", "Accept")]
+    public void A_tester_asks_each_privacy_question_from_the_test_scenes_in_place_of_the_QA_tools(
+        string question,
+        string button,
+        string answer
+    )
+    {
+        using var player = Player.InRoom(language: "es");
+        Open(player);
+        Pick(player, "Ventanas");
+        Reach(player, button).Tap(button).WaitFor(question).Wait(0.5f);
+
+        Assert.False(player.IsShowing("TestScenesPopup") || player.IsShowing("CheatsPopup"));
+        player.Snapshot($"test-scenes-{question}-es").Tap($"{question}/{answer}").WaitUntilGone(question);
+        Assert.False(Quor.PopUp.IsAnyPopupOpen());
+        Assert.Equal(question == "IOS14PopUp" ? 1 : 0, Preferences.GetInt("HasiOS14PopupSent"));
+    }
+
+    [Fact]
+    public void Closing_the_example_scene_leaves_the_game_uncovered()
+    {
+        using var player = Player.InRoom();
+        Open(player);
+        Pick(player, "Examples").Tap("ExampleInit").Wait(0.5f).Tap("ExampleClose").Wait(2);
+
+        player.Tap("TestScenesPopup/Accept").WaitUntilGone("TestScenesPopup").Wait(0.5f);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.5f);
+        Assert.True(player.CanTap("DressUp"), Sight.Describe());
+    }
+
+    [Fact]
+    public void Every_word_of_the_test_scenes_follows_the_language_but_the_names_of_the_languages()
+    {
+        var (english, spanish) = (Words("en"), Words("es"));
+
+        Assert.Equal(english.Count, spanish.Count);
+        var alike = english.Zip(spanish).Where(pair => pair.First == pair.Second).Select(pair => pair.First);
+        string[] ownNames =
+        [
+            "English",
+            "Español",
+            "Русский",
+            "日本語",
+            "简体中文",
+            "繁體中文",
+            "Deutsch",
+            "Français",
+            "Bahasa Melayu",
+            "Português",
+            "한국어",
+        ];
+        var untranslated = alike
+            .Except(ownNames)
+            .Where(word => !word.StartsWith("Reward Avaible", StringComparison.Ordinal) && !word.All(char.IsDigit));
+        Assert.True(!untranslated.Any(), "Alike in both languages: " + string.Join(" | ", untranslated));
+
+        static List<string> Words(string language)
+        {
+            using var player = Player.InRoom(language: language);
+            Open(player);
+            var view = player.Find<TestScenesView>();
+            List<string> words = [.. view.scenes.Options];
+            for (var page = 0; page < view.pages.Count; page++)
+            {
+                view.Show(page);
+                player.Wait(0.1f);
+                if (language != "en")
+                    player.Snapshot($"test-scenes-{view.pages[page].Name.ToLowerInvariant()}-{language}");
+                words.AddRange(
+                    view.pages[page]
+                        .GetAllInChildren<Label>(includeInactive: true)
+                        .Select(label => label.Text)
+                        .Where(text => text.Length > 0)
+                );
+            }
+            return words;
+        }
+    }
+
     private static void Open(Player player)
     {
         CheatsManager.RedeemJSONCheats(
@@ -115,7 +198,7 @@ public sealed class TestScenePlaythroughs : IDisposable
             CheatsManager.DebugMenuCheat
         );
         player.WaitFor("CheatsPopup/Sections").Wait(0.6f).Tap("CheatsPopup/Sections").Wait(0.3f);
-        player.TapText("Test scenes").Wait(0.3f);
+        player.TapText(Localization.Get("TestScenes_Title")).Wait(0.3f);
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
     }
 

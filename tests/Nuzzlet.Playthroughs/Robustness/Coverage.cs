@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Tests;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Playthroughs.Robustness;
 
@@ -11,8 +13,26 @@ public sealed class Coverage
     public ConcurrentDictionary<string, int> Popups { get; } = [];
     public ConcurrentDictionary<string, int> Controls { get; } = [];
 
-    /// <summary>The sections of the cheats popup, each with the moves made while it was open; 0 for one only listed.</summary>
+    /// <summary>
+    /// The sections of the cheats popup in each language, as "Time (es)", each with the moves made while it was open.
+    /// </summary>
     public ConcurrentDictionary<string, int> Sections { get; } = [];
+
+    /// <summary>The sections that the cheats popup has, by the names of their objects.</summary>
+    public ConcurrentDictionary<string, byte> AllSections { get; } = [];
+
+    /// <summary>The pages of the test scenes, with the moves made on each.</summary>
+    public ConcurrentDictionary<string, int> TestScenes { get; } = [];
+
+    /// <summary>The pages that the test scenes have.</summary>
+    public ConcurrentDictionary<string, byte> AllTestScenes { get; } = [];
+
+    /// <summary>The code of the language whose texts the game shows now.</summary>
+    public static string Language =>
+        Localization.Instance is { } store ? store.IndexLanguage.Language[store.SelectedLanguage].Codes[0] : "";
+
+    /// <summary>A section's name in every language: its object's, without the word "Section".</summary>
+    public static string SectionOf(CheatsUISection section) => section.Object.Name.Replace("Section", "");
 
     internal void Note(Move move)
     {
@@ -29,9 +49,15 @@ public sealed class Coverage
         foreach (var cheats in scenes.FindComponents<CheatsController>())
         {
             foreach (var section in cheats.sections)
-                Sections.TryAdd(section.SectionName, 0);
+                AllSections.TryAdd(SectionOf(section), 0);
             if (cheats.lastOpenedSection is { } open)
-                Count(Sections, open.SectionName);
+                Count(Sections, $"{SectionOf(open)} ({Language})");
+        }
+        foreach (var tests in scenes.FindComponents<TestScenesView>())
+        {
+            foreach (var page in tests.pages)
+                AllTestScenes.TryAdd(page.Name, 0);
+            Count(TestScenes, tests.pages[tests.Shown].Name);
         }
         if (move.Target is { } path)
             Count(Controls, path);

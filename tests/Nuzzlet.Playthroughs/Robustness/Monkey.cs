@@ -1,3 +1,4 @@
+using Nuzzlet.Game.QA.Tests;
 using Nuzzlet.Playthroughs.Online;
 
 namespace Nuzzlet.Playthroughs.Robustness;
@@ -157,25 +158,33 @@ public sealed class Monkey : IDisposable
     }
 
     // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
-    // what the QA tools refuse of a tester's typing, and the errors that their test cheats make.
+    // what the QA tools refuse of a tester's typing, and the errors that their test cheats make. The test scenes log the
+    // cheat lists that they export, and the adaptive music its fades, as errors too, and the popup stack a name typed
+    // there that names no popup.
     private static readonly string[] ErrorsForTesters =
     [
         "Invalid email address",
         "Invalid key",
         "is not a snapshot id",
         "is not a whole number",
+        "\" is not a date",
+        "\"methods\"",
     ];
 
     private static bool IsUnexpectedError(LogEntry entry) =>
         entry.Level == LogLevel.Error
-        && entry.Message is not ("Restore" or "BBB")
+        && entry.Message is not ("Restore" or "BBB" or "fade" or "audio changing")
         && !entry.Message.StartsWith("AAA", StringComparison.Ordinal)
         && !ErrorsForTesters.Any(entry.Message.Contains)
         && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
 
+    private static bool IsTestersPopupName(LogEntry entry) =>
+        entry.Message.StartsWith("There's no popup called", StringComparison.Ordinal)
+        && Sight.Popups().Contains(TestScenesSection.PopupName);
+
     private void Check()
     {
-        if (Game.TakeLog().Find(IsUnexpectedError) is { } error)
+        if (Game.TakeLog().Find(entry => IsUnexpectedError(entry) && !IsTestersPopupName(entry)) is { } error)
             Assert.Fail($"{error}");
         if (!GlobalGameStateManager.Initialized)
             return;

@@ -7,6 +7,7 @@ public static class WayHome
 {
     private const int Tries = 600;
     private const float Pause = 0.5f;
+    private const int MovesOfTheTools = 8;
 
     private static readonly string[] Exits = ["Back", "Close", "Stay", "Cancel", "Done"];
     private static readonly string[] WaysOn = ["Next", "Accept", "OK", "Egg"];
@@ -21,6 +22,13 @@ public static class WayHome
                 Assert.Fail($"There is no way back to the room from {Whereabouts()}.\n{Sight.Describe()}");
             if (EventSystem.Current?.Selected?.Get<InputField>() is not null)
                 player.Type("a");
+
+            // The macro tools lie over the popups, wherever a tester left them: one who is lost moves them by the handle.
+            if (tried % MovesOfTheTools == MovesOfTheTools - 1 && player.CanTap("RecordView/Handle"))
+            {
+                var by = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * Screen.Size;
+                player.Drag("RecordView/Handle", by, 0.2f);
+            }
 
             // Now and then the likely buttons are passed over, as they may be refusing until something else is done.
             var isMethodical = random.Next(4) > 0;

@@ -1,13 +1,16 @@
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Tests;
 
 namespace Nuzzlet.Playthroughs.Robustness;
 
 /// <summary>
 /// Chooses the monkey's moves. It is drawn to what it has seldom tapped and to where it has seldom been, and each seed
 /// has one scene that it hardly tires of, so that it gets to the bottom of that one. Into a field it often types a code
-/// that the maker's server knows, which is the way into the QA tools and the story stage.
+/// that the maker's server knows, which is the way into the QA tools and the story stage. Some seeds are testers, who
+/// also haunt the QA tools: the codes popup, where they type the debug menu's code, the cheats popup and the test
+/// scenes.
 /// </summary>
-internal sealed class Whim(int seed)
+internal sealed class Whim(int seed, string haunt, bool isTester)
 {
     private const double BlindShare = 0.12;
     private const double RepeatShare = 0.1;
@@ -18,6 +21,9 @@ internal sealed class Whim(int seed)
     private const double FirstBoredom = 20;
     private const double TiringOfPopups = 8;
     private const double TiringOfTheHaunt = 0.03;
+    private const double TesterShare = 0.25;
+    private const double TestersCodeShare = 0.5;
+    private const double AppealOfAChoice = 6;
     private const int Hour = 60;
     private const int Day = 24 * Hour;
 
@@ -74,7 +80,6 @@ internal sealed class Whim(int seed)
     private readonly Dictionary<string, int> taps = [];
     private readonly Dictionary<string, double> boredom = [];
     private readonly Dictionary<(string, string, string?), string> doors = [];
-    private readonly string haunt = Tour.Scenes[new Random(~seed).Next(Tour.Scenes.Length)];
     private (string, string, string?) lastDoor;
     private string place = "";
     private SceneObject? last;
@@ -83,6 +88,23 @@ internal sealed class Whim(int seed)
         GlobalGameStateManager.Initialized ? GlobalGameStateManager.References.SceneNavigation : null;
 
     private static bool IsTravelling => Navigation is { Busy: true };
+
+    // The way into the QA tools, and the two popups of their tools.
+    private static readonly string[] TestersHaunts =
+    [
+        SettingsPopup.SafePasswordsPopup,
+        CheatsManager.CheatsPopupName,
+        TestScenesSection.PopupName,
+    ];
+
+    // What a tester heads for: the settings, their codes, the QA button and the test scenes' button.
+    private static readonly string[] TestersWay = ["Settings", "Codes", "QAMenuButton", "OpenTestScenes"];
+
+    public Whim(int seed)
+        : this(seed, new Random(~seed)) { }
+
+    private Whim(int seed, Random bearings)
+        : this(seed, Tour.Scenes[bearings.Next(Tour.Scenes.Length)], bearings.NextDouble() < TesterShare) { }
 
     public Move Next()
     {
@@ -107,12 +129,19 @@ internal sealed class Whim(int seed)
         };
     }
 
+    // Those that a tester types into the test scenes' field of a popup's name.
+    private static readonly string[] PopupNames = ["TestGeneralPopup", ManagersTest.LanguagePopupName, "SettingsPopup"];
+
     /// <summary>A code in place of what the field holds, or some text after it.</summary>
     private Move Typed()
     {
         var move = new Move(MoveKind.Type) { Pause = Any(Pauses) };
+        if (EventSystem.Current?.Selected?.Name == "PopupName" && random.NextDouble() < CodeShare)
+            return move with { Text = Any(PopupNames), Amount = 1 };
         if (random.NextDouble() >= CodeShare)
             return move with { Text = Any(Texts) };
+        if (isTester && random.NextDouble() < TestersCodeShare)
+            return move with { Text = CheatsManager.DebugMenuCheat, Amount = 1 };
         return move with { Text = Any(Codes), Amount = 1 };
     }
 
@@ -124,9 +153,14 @@ internal sealed class Whim(int seed)
 
         // Each control comes up at a random moment, the sooner the more it appeals; the monkey waits only so long.
         var patience = Moment(AppealOfNothing);
+        var choices = SceneManager
+            .Current.FindComponents<Dropdown>()
+            .Where(dropdown => dropdown.List.Active)
+            .Select(dropdown => dropdown.List)
+            .ToHashSet();
         var controls = Sight
             .Controls()
-            .Select(control => (Control: control, At: Moment(Appeal(control))))
+            .Select(control => (Control: control, At: Moment(Appeal(control, choices))))
             .Where(draw => draw.At < patience)
             .OrderBy(draw => draw.At)
             .Select(draw => draw.Control)
@@ -156,13 +190,16 @@ internal sealed class Whim(int seed)
             (doors[lastDoor], last) = (popup ?? scene, null);
         place = popup ?? scene;
         var tiring =
-            popup is not null ? TiringOfPopups
-            : scene == haunt ? TiringOfTheHaunt
+            IsHaunt(place) ? TiringOfTheHaunt
+            : popup is not null ? TiringOfPopups
             : 1;
         boredom[place] = boredom.GetValueOrDefault(place, FirstBoredom) + tiring;
     }
 
-    private double Appeal(SceneObject control)
+    private bool IsHaunt(string where) => where == haunt || (isTester && TestersHaunts.Contains(where));
+
+    /// <param name="choices">The lists of the dropdowns that are open now.</param>
+    private double Appeal(SceneObject control, HashSet<SceneObject> choices)
     {
         var appeal = 1 / Math.Sqrt(1 + Math.Min(taps.GetValueOrDefault(control.Name), MostTapsRemembered));
         if (control.Name == "Leave")
@@ -171,8 +208,15 @@ internal sealed class Whim(int seed)
             appeal *= Math.Clamp(
                 boredom[place] / boredom[beyond],
                 0.03,
-                SceneManager.Current.Names.Contains(beyond) ? 6 : 1
+                SceneManager.Current.Names.Contains(beyond) || IsHaunt(beyond) ? 6 : 1
             );
+
+        if (isTester && TestersWay.Contains(control.Name))
+            appeal *= AppealOfAChoice;
+
+        // A dropdown leads to each of its choices, as the sections of the cheats popup, but takes two taps in a row.
+        if (control.Get<Dropdown>() is not null || (control.Parent is { } list && choices.Contains(list)))
+            appeal *= AppealOfAChoice;
 
         // The menu leads to most places, but takes two taps in a row.
         if (place == SceneNames.MainRoom && control.GetInParents<QuorNavigationMenu>() is not null)

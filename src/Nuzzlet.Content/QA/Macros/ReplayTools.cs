@@ -21,8 +21,14 @@ internal static class ReplayTools
     private const float GripHeight = 18;
     private const float TopPadding = 8;
 
-    /// <summary>Between the record view and the screen's top edge, where it starts.</summary>
+    /// <summary>Between the record view and the screen's top edge, while the cheats popup is open.</summary>
     private const float Margin = 8;
+
+    /// <summary>
+    /// Between the record view and the screen's top edge otherwise: below the counters and the tasks button, and above
+    /// the QA button.
+    /// </summary>
+    private const float BelowTheTopBar = 195;
 
     public static void AddTo(MainScene main)
     {
@@ -103,7 +109,8 @@ internal static class ReplayTools
                 }
             )
             .Holding(grip, recUI, menuMacros, saveReplay);
-        grip.Add(new DragAndDropUI { currentCanvas = canvas, Moved = panel });
+        var handle = grip.Add(new DragAndDropUI { currentCanvas = canvas, Moved = panel });
+        panel.Add(new ClearOfTheTopBar { Handle = handle });
         panel.Add(
             new RecordInputsView
             {
@@ -125,6 +132,25 @@ internal static class ReplayTools
             }
         );
         return new UIRect("ReplayTools").Stretched().Holding(panel);
+    }
+
+    /// <summary>
+    /// Keeps the record view off the game's top bar, whose buttons a tester records, while the cheats popup is closed;
+    /// while it is open the view goes to the top of the screen, over the bar that the popup covers anyway, and leaves
+    /// the popup the larger band. Once a tester drags the view, it stays where it was put.
+    /// </summary>
+    private sealed class ClearOfTheTopBar : Component
+    {
+        public required DragAndDropUI Handle { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            if (Handle.WasDragged)
+                return;
+            var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
+            var view = (UIRect)Object;
+            view.AnchoredPosition = view.AnchoredPosition with { Y = -(isUnderCheats ? Margin : BelowTheTopBar) };
+        }
     }
 
     private static Label Caption(string key) =>

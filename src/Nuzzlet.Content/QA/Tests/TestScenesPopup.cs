@@ -27,7 +27,7 @@ internal static class TestScenesPopup
         return new UIRect("TestScenesSection")
             .Sized(Kit.ContentWidth, 68)
             .Holding(open)
-            .Add(new TestScenesSection { SectionName = Localization.Get("TestScenes_Title"), open = open });
+            .Add(new TestScenesSection { NameKey = "TestScenes_Title", open = open });
     }
 
     public static ModalWithClosePopup Build()
@@ -66,6 +66,7 @@ internal static class TestScenesPopup
             {
                 scenes = dropdown,
                 pages = scenes,
+                titles = [.. scenes.Select(scene => "TestScenes_Page" + scene.Name)],
                 said = said,
             }
         );
@@ -77,18 +78,17 @@ internal static class TestScenesPopup
         Kit.Column(
             12,
             Group(
-                "The cheat list",
-                Pick(Palette.Lilac, "ListCheats", "List cheats", tests.Cheats.GetMethodsInfo),
-                Pick(Palette.Lilac, "RunCheat", "Run one twice", tests.Cheats.InvokeMethod)
+                "TestScenes_GroupCheatList",
+                Pick(Palette.Lilac, "ListCheats", tests.Cheats.GetMethodsInfo),
+                Pick(Palette.Lilac, "RunCheat", tests.Cheats.InvokeMethod)
             ),
             Group(
-                "Test cheats",
-                Pick(Palette.Lilac, "CheatA", "Cheat A", TestCheatsDefinition.DoSomethingA),
-                Pick(Palette.Lilac, "CheatB", "Cheat B", TestCheatsDefinition.DoSomethingB),
+                "TestScenes_GroupTestCheats",
+                Pick(Palette.Lilac, "CheatA", TestCheatsDefinition.DoSomethingA),
+                Pick(Palette.Lilac, "CheatB", TestCheatsDefinition.DoSomethingB),
                 Pick(
                     Palette.Lilac,
                     "CheatWithParameters",
-                    "With 7 and \"seven\"",
                     () => TestCheatsDefinition.DoSomethingWithParametersA(7, "seven"),
                     Kit.ContentWidth
                 )
@@ -101,41 +101,40 @@ internal static class TestScenesPopup
         return Kit.Column(
             12,
             Group(
-                "Device",
-                Pick(Palette.Sky, "RateUs", "Rate us", managers.CallRateMePopup),
-                Pick(Palette.Sky, "Notify", "Notify in 30 s", managers.CallNotification),
-                Pick(Palette.Sky, "Screenshot", "Screenshot", managers.TakeScreenshoot),
-                Pick(Palette.Sky, "PartShot", "Part of it", managers.TakePortionShoot),
-                Pick(Palette.Sky, "SecondCameraShot", "Second camera", managers.TakeSecondCameraShoot),
-                Pick(Palette.Sky, "Country", "Store country", managers.GetCountry)
+                "TestScenes_GroupDevice",
+                Pick(Palette.Sky, "RateUs", managers.CallRateMePopup),
+                Pick(Palette.Sky, "Notify", managers.CallNotification),
+                Pick(Palette.Sky, "Screenshot", managers.TakeScreenshoot),
+                Pick(Palette.Sky, "PartShot", managers.TakePortionShoot),
+                Pick(Palette.Sky, "SecondCameraShot", managers.TakeSecondCameraShoot),
+                Pick(Palette.Sky, "Country", managers.GetCountry)
             ),
             Group(
-                "Ads",
+                "TestScenes_GroupAds",
                 managers.videoAdTitle!,
                 managers.videoAdButton!,
-                Pick(Palette.Sky, "Interstitial", "Interstitial", managers.ShowInterstitial),
-                Pick(Palette.Sky, "Offerwall", "Offerwall", managers.ShowOfferwall),
-                Pick(Palette.Sky, "SmallVideoAd", "Video, small test", () => tests.Ads.onClickRewarded(Placement)),
-                Pick(Palette.Sky, "SmallInterstitial", "Interstitial, small", tests.Ads.onClickInstertitial)
+                Pick(Palette.Sky, "Interstitial", managers.ShowInterstitial),
+                Pick(Palette.Sky, "Offerwall", managers.ShowOfferwall),
+                Pick(Palette.Sky, "SmallVideoAd", () => tests.Ads.onClickRewarded(Placement)),
+                Pick(Palette.Sky, "SmallInterstitial", tests.Ads.onClickInstertitial)
             ),
             Group(
-                "Codes",
+                "TestScenes_GroupCodes",
                 tests.Code,
                 Pick(
                     Palette.Sky,
                     "RedeemCode",
-                    "Redeem",
                     () => Game.Online.Promo.HttpPasswordRequest.RedeemCheat(tests.Code.Text)
                 )
             ),
             Group(
-                "Analytics and overlays",
-                Pick(Palette.Sky, "LoginEvent", "Login event", managers.LogLoginEvent),
-                Pick(Palette.Sky, "BackEndEvent", "Back-end event", managers.LogBackEndEvent),
-                Pick(Palette.Sky, "SaveOnItem", "Save on an item", managers.TestSaveManagerOnItem),
-                Pick(Palette.Sky, "Particles", "Flying coins", managers.TestSpawnParticles),
-                Pick(Palette.Sky, "PointersOn", "Pointers on", () => managers.TestPointers(true)),
-                Pick(Palette.Sky, "PointersOff", "Pointers off", () => managers.TestPointers(false))
+                "TestScenes_GroupAnalytics",
+                Pick(Palette.Sky, "LoginEvent", managers.LogLoginEvent),
+                Pick(Palette.Sky, "BackEndEvent", managers.LogBackEndEvent),
+                Pick(Palette.Sky, "SaveOnItem", managers.TestSaveManagerOnItem),
+                Pick(Palette.Sky, "Particles", managers.TestSpawnParticles),
+                Pick(Palette.Sky, "PointersOn", () => managers.TestPointers(true)),
+                Pick(Palette.Sky, "PointersOff", () => managers.TestPointers(false))
             )
         );
     }
@@ -148,16 +147,16 @@ internal static class TestScenesPopup
         return Kit.Column(
             12,
             Group(
-                "Once, by name",
-                Pick(Palette.Mint, "PlayRoomMusic", "Room music", () => managers.PlayBGM("roomMusic")),
-                Pick(Palette.Mint, "PlayShopMusic", "Shop music", () => managers.PlayBGM("shopMusic")),
-                Pick(Palette.Mint, "PlayChime", "Button sound", () => managers.PlayBGM("MENU_OPEN")),
-                Pick(Palette.Mint, "StopAll", "Stop the music", managers.StopAll)
+                "TestScenes_GroupByName",
+                Pick(Palette.Mint, "PlayRoomMusic", () => managers.PlayBGM("roomMusic")),
+                Pick(Palette.Mint, "PlayShopMusic", () => managers.PlayBGM("shopMusic")),
+                Pick(Palette.Mint, "PlayChime", () => managers.PlayBGM("MENU_OPEN")),
+                Pick(Palette.Mint, "StopAll", managers.StopAll)
             ),
             Group(
-                "Adaptive music",
-                Pick(Palette.Mint, "AdaptiveOne", "Quiet layer", managers.PlayAdaptiveSoundOne),
-                Pick(Palette.Mint, "AdaptiveTwo", "Busy layer", managers.PlayAdaptiveTwo)
+                "TestScenes_GroupAdaptive",
+                Pick(Palette.Mint, "AdaptiveOne", managers.PlayAdaptiveSoundOne),
+                Pick(Palette.Mint, "AdaptiveTwo", managers.PlayAdaptiveTwo)
             )
         );
     }
@@ -165,19 +164,25 @@ internal static class TestScenesPopup
     private static UIRect PopupScene(Tests tests)
     {
         var managers = tests.Managers;
-        var name = Kit.ToolField("PopupName", Kit.Label("A popup's name"), Kit.ContentWidth);
+        var name = Kit.ToolField("PopupName", "TestScenes_PopupNameHint", Kit.ContentWidth);
         return Kit.Column(
             12,
             Group(
-                "Ready-made",
-                Pick(Palette.Peach, "Alert", "Language alert", managers.OpenSimpleAlert),
-                Pick(Palette.Peach, "Confirm", "Confirm, then more", managers.OpenConfirmAlert)
+                "TestScenes_GroupReadyMade",
+                Pick(Palette.Peach, "Alert", managers.OpenSimpleAlert),
+                Pick(Palette.Peach, "Confirm", managers.OpenConfirmAlert)
             ),
             Group(
-                "By name",
+                "TestScenes_GroupPopupByName",
                 name,
-                Pick(Palette.Peach, "OpenByName", "Open an alert", () => managers.OpenAlertByName(name.Text)),
-                Pick(Palette.Peach, "OpenGeneral", "Open with a close", () => managers.OpenGeneralPopup(name.Text))
+                Pick(Palette.Peach, "OpenByName", () => managers.OpenAlertByName(name.Text)),
+                Pick(Palette.Peach, "OpenGeneral", () => managers.OpenGeneralPopup(name.Text))
+            ),
+            Group(
+                "TestScenes_GroupPrivacy",
+                Pick(Palette.Peach, "GDPRQuestion", () => Quor.PopUp.GetGDPRPopup()),
+                Pick(Palette.Peach, "CCPAQuestion", () => Quor.PopUp.GetCCPAPopup()),
+                Pick(Palette.Peach, "TrackingQuestion", () => Quor.PopUp.GetIOS14Popup(), Kit.ContentWidth)
             )
         );
     }
@@ -185,25 +190,25 @@ internal static class TestScenesPopup
     private static UIRect TimeScene(Tests tests)
     {
         var time = tests.Time;
-        var block = Kit.ToolField("Block", Kit.Label("Block"), Half);
+        var block = Kit.ToolField("Block", "TestScenes_BlockHint", Half);
         block.ContentType = ContentType.IntegerNumber;
         block.Text = "8";
         return Kit.Column(
             12,
-            Group("Readout", time.feedback!),
+            Group("TestScenes_GroupReadout", time.feedback!),
             Group(
-                "Scheduler",
-                Pick(Palette.Butter, "Timer", "Time up in 5 s", time.SetTimer),
-                Pick(Palette.Butter, "FromPreference", "Again from the save", time.SetScheduleFromPref)
+                "TestScenes_GroupScheduler",
+                Pick(Palette.Butter, "Timer", time.SetTimer),
+                Pick(Palette.Butter, "FromPreference", time.SetScheduleFromPref)
             ),
             Group(
-                "Blocks of the day",
+                "TestScenes_GroupBlocks",
                 block,
-                Pick(Palette.Butter, "PeriodOfBlock", "Its period", () => time.GetPeriodNameByBlock(ReadBlock(block))),
-                Pick(Palette.Butter, "DayLength", "Day length", time.GetTotalDays),
-                Pick(Palette.Butter, "CurrentBlock", "Current block", time.GetCurrentBlock),
-                Pick(Palette.Butter, "ArrangedDay", "The whole day", time.GetArrangedInfo),
-                Pick(Palette.Butter, "BlocksByPeriod", "Blocks by period", time.GetTotalBlockByPeriod)
+                Pick(Palette.Butter, "PeriodOfBlock", () => time.GetPeriodNameByBlock(ReadBlock(block))),
+                Pick(Palette.Butter, "DayLength", time.GetTotalDays),
+                Pick(Palette.Butter, "CurrentBlock", time.GetCurrentBlock),
+                Pick(Palette.Butter, "ArrangedDay", time.GetArrangedInfo),
+                Pick(Palette.Butter, "BlocksByPeriod", time.GetTotalBlockByPeriod)
             )
         );
     }
@@ -216,26 +221,26 @@ internal static class TestScenesPopup
         var languages = tests.Languages;
         return Kit.Column(
             12,
-            Group("A styled text", languages.Text!.Text),
+            Group("TestScenes_GroupStyledText", languages.Text!.Text),
             Group(
-                "Style",
-                Pick(Palette.Rose, "PlainStyle", "Plain", () => languages.ChangeMaterialIndex(0)),
-                Pick(Palette.Rose, "OtherStyle", "Second style", () => languages.ChangeMaterialIndex(1)),
-                Pick(Palette.Rose, "CurrentLanguage", "Wake the store", languages.GetCurrentLanguage, Kit.ContentWidth)
+                "TestScenes_GroupStyle",
+                Pick(Palette.Rose, "PlainStyle", () => languages.ChangeMaterialIndex(0)),
+                Pick(Palette.Rose, "OtherStyle", () => languages.ChangeMaterialIndex(1)),
+                Pick(Palette.Rose, "CurrentLanguage", languages.GetCurrentLanguage, Kit.ContentWidth)
             ),
             Group(
-                "Languages",
-                Pick(Palette.Rose, "English", "English", languages.ChangeToEnglish),
-                Pick(Palette.Rose, "Spanish", "Español", languages.ChangeToSpanish),
-                Pick(Palette.Rose, "Russian", "Русский", languages.ChangeToRussian),
-                Pick(Palette.Rose, "Japanese", "日本語", languages.ChangeToJapanese),
-                Pick(Palette.Rose, "ChineseSimplified", "简体中文", languages.ChangeToChineseSim),
-                Pick(Palette.Rose, "ChineseTraditional", "繁體中文", languages.ChangeToChineseTrad),
-                Pick(Palette.Rose, "German", "Deutsch", languages.ChangeToGerman),
-                Pick(Palette.Rose, "French", "Français", languages.ChangeToFrench),
-                Pick(Palette.Rose, "Malay", "Bahasa Melayu", languages.ChangeToMalay),
-                Pick(Palette.Rose, "Portuguese", "Português", languages.ChangeToPortuguese),
-                Pick(Palette.Rose, "Korean", "한국어", languages.ChangeToKorean)
+                "TestScenes_GroupLanguages",
+                Language(Palette.Rose, "English", "English", languages.ChangeToEnglish),
+                Language(Palette.Rose, "Spanish", "Español", languages.ChangeToSpanish),
+                Language(Palette.Rose, "Russian", "Русский", languages.ChangeToRussian),
+                Language(Palette.Rose, "Japanese", "日本語", languages.ChangeToJapanese),
+                Language(Palette.Rose, "ChineseSimplified", "简体中文", languages.ChangeToChineseSim),
+                Language(Palette.Rose, "ChineseTraditional", "繁體中文", languages.ChangeToChineseTrad),
+                Language(Palette.Rose, "German", "Deutsch", languages.ChangeToGerman),
+                Language(Palette.Rose, "French", "Français", languages.ChangeToFrench),
+                Language(Palette.Rose, "Malay", "Bahasa Melayu", languages.ChangeToMalay),
+                Language(Palette.Rose, "Portuguese", "Português", languages.ChangeToPortuguese),
+                Language(Palette.Rose, "Korean", "한국어", languages.ChangeToKorean)
             )
         );
     }
@@ -244,12 +249,10 @@ internal static class TestScenesPopup
         Kit.Column(
             12,
             Group(
-                "Keys",
-                Kit.Label("Space: this scene\nP: the whole screen", Typography.Body)
-                    .Aligned(TextAlignment.Left)
-                    .Sized(Kit.ContentWidth, 64)
+                "TestScenes_GroupKeys",
+                Kit.Paragraph("TestScenes_CaptureKeys").Aligned(TextAlignment.Left).Sized(Kit.ContentWidth, 64)
             ),
-            Group("The last picture", tests.Preview)
+            Group("TestScenes_GroupLastPicture", tests.Preview)
         );
 
     private static UIRect PartnerScene(Tests tests)
@@ -258,63 +261,52 @@ internal static class TestScenesPopup
         return Kit.Column(
             12,
             Group(
-                "Clothes",
-                Pick(Palette.Rose, "Wear", "Wear clothes", () => looks.Clothing.WearFullTest()),
-                Pick(
-                    Palette.Rose,
-                    "ClothingInstances",
-                    "Log what is worn",
-                    () => looks.Clothing.ViewTheClothingInstances()
-                ),
-                Pick(Palette.Rose, "RemoveFull", "Off: outfit", () => looks.Clothing.RemoveFullTest()),
-                Pick(Palette.Rose, "RemoveTop", "Off: top", () => looks.Clothing.RemoveTopTest()),
-                Pick(Palette.Rose, "RemoveBottom", "Off: bottom", () => looks.Clothing.RemoveBottomTest()),
-                Pick(Palette.Rose, "RemoveGloves", "Off: gloves", () => looks.Clothing.RemoveGlovesTest()),
-                Pick(Palette.Rose, "RemoveShoes", "Off: shoes", () => looks.Clothing.RemoveShoesTest()),
-                Pick(Palette.Rose, "RemoveSocks", "Off: socks", () => looks.Clothing.RemoveSocksTest())
+                "TestScenes_GroupClothes",
+                Pick(Palette.Rose, "Wear", () => looks.Clothing.WearFullTest()),
+                Pick(Palette.Rose, "ClothingInstances", () => looks.Clothing.ViewTheClothingInstances()),
+                Pick(Palette.Rose, "RemoveFull", () => looks.Clothing.RemoveFullTest()),
+                Pick(Palette.Rose, "RemoveTop", () => looks.Clothing.RemoveTopTest()),
+                Pick(Palette.Rose, "RemoveBottom", () => looks.Clothing.RemoveBottomTest()),
+                Pick(Palette.Rose, "RemoveGloves", () => looks.Clothing.RemoveGlovesTest()),
+                Pick(Palette.Rose, "RemoveShoes", () => looks.Clothing.RemoveShoesTest()),
+                Pick(Palette.Rose, "RemoveSocks", () => looks.Clothing.RemoveSocksTest())
             ),
             Group(
-                "Hair",
-                Pick(Palette.Rose, "Hair", "Hair", () => looks.Hair.TryHairData()),
-                Pick(Palette.Rose, "HairColour", "Hair colour", () => looks.Hair.TryHairColorData()),
-                Pick(Palette.Rose, "NoHair", "No hair", () => looks.Hair.RemoveHair(), Kit.ContentWidth)
+                "TestScenes_GroupHair",
+                Pick(Palette.Rose, "Hair", () => looks.Hair.TryHairData()),
+                Pick(Palette.Rose, "HairColour", () => looks.Hair.TryHairColorData()),
+                Pick(Palette.Rose, "NoHair", () => looks.Hair.RemoveHair(), Kit.ContentWidth)
             ),
             Group(
-                "Skin",
-                Pick(Palette.Rose, "Skin", "Skin", () => looks.Skin.TrySkinDataTest()),
-                Pick(Palette.Rose, "DefaultSkin", "Default skin", () => looks.Skin.DefaultSkinDataTest()),
-                Pick(
-                    Palette.Rose,
-                    "SkinDecoration",
-                    "Skin decoration",
-                    () => looks.Skin.TrySkinDecorationDataTest(),
-                    Kit.ContentWidth
-                )
+                "TestScenes_GroupSkin",
+                Pick(Palette.Rose, "Skin", () => looks.Skin.TrySkinDataTest()),
+                Pick(Palette.Rose, "DefaultSkin", () => looks.Skin.DefaultSkinDataTest()),
+                Pick(Palette.Rose, "SkinDecoration", () => looks.Skin.TrySkinDecorationDataTest(), Kit.ContentWidth)
             ),
             Group(
-                "Face",
-                Pick(Palette.Rose, "EyeMakeup", "Eye make-up", () => looks.Face.TryEyeMakeupData()),
-                Pick(Palette.Rose, "NoEyeMakeup", "No eye make-up", () => looks.Face.RemoveEyeMakeUpData()),
-                Pick(Palette.Rose, "Eyes", "Eyes", () => looks.Face.TryEyeData()),
-                Pick(Palette.Rose, "NoEyes", "Usual eyes", () => looks.Face.RemoveEyeData()),
-                Pick(Palette.Rose, "Pupils", "Pupils", () => looks.Face.TryPupilsData()),
-                Pick(Palette.Rose, "NoPupils", "Usual pupils", () => looks.Face.RemovePupilsData()),
-                Pick(Palette.Rose, "FaceMakeup", "Face make-up", () => looks.Face.TryFaceMakeupData()),
-                Pick(Palette.Rose, "NoFaceMakeup", "No face make-up", () => looks.Face.RemoveFaceMakeupData()),
-                Pick(Palette.Rose, "MouthMakeup", "Mouth make-up", () => looks.Face.TryMouthMakeUpData()),
-                Pick(Palette.Rose, "NoMouthMakeup", "No mouth make-up", () => looks.Face.RemoveMouthMakeUpData())
+                "TestScenes_GroupFace",
+                Pick(Palette.Rose, "EyeMakeup", () => looks.Face.TryEyeMakeupData()),
+                Pick(Palette.Rose, "NoEyeMakeup", () => looks.Face.RemoveEyeMakeUpData()),
+                Pick(Palette.Rose, "Eyes", () => looks.Face.TryEyeData()),
+                Pick(Palette.Rose, "NoEyes", () => looks.Face.RemoveEyeData()),
+                Pick(Palette.Rose, "Pupils", () => looks.Face.TryPupilsData()),
+                Pick(Palette.Rose, "NoPupils", () => looks.Face.RemovePupilsData()),
+                Pick(Palette.Rose, "FaceMakeup", () => looks.Face.TryFaceMakeupData()),
+                Pick(Palette.Rose, "NoFaceMakeup", () => looks.Face.RemoveFaceMakeupData()),
+                Pick(Palette.Rose, "MouthMakeup", () => looks.Face.TryMouthMakeUpData()),
+                Pick(Palette.Rose, "NoMouthMakeup", () => looks.Face.RemoveMouthMakeUpData())
             ),
             Group(
-                "Accessories",
-                Pick(Palette.Rose, "Accessory", "Wear a hat", () => looks.Accessories.WearTest()),
-                Pick(Palette.Rose, "RemoveEars", "Off: ears", () => looks.Accessories.RemoveEars()),
-                Pick(Palette.Rose, "RemoveEyes", "Off: eyes", () => looks.Accessories.RemoveEyes()),
-                Pick(Palette.Rose, "RemoveLowerFace", "Off: lower face", () => looks.Accessories.RemoveLowerFace()),
-                Pick(Palette.Rose, "RemoveFace", "Off: face", () => looks.Accessories.RemoveFace()),
-                Pick(Palette.Rose, "RemoveHat", "Off: hat", () => looks.Accessories.RemoveHat()),
-                Pick(Palette.Rose, "RemoveHelmet", "Off: helmet", () => looks.Accessories.RemoveHelmet()),
-                Pick(Palette.Rose, "RemoveBack", "Off: back", () => looks.Accessories.RemoveBack()),
-                Pick(Palette.Rose, "RemoveTail", "Off: tail", () => looks.Accessories.RemoveTail())
+                "TestScenes_GroupAccessories",
+                Pick(Palette.Rose, "Accessory", () => looks.Accessories.WearTest()),
+                Pick(Palette.Rose, "RemoveEars", () => looks.Accessories.RemoveEars()),
+                Pick(Palette.Rose, "RemoveEyes", () => looks.Accessories.RemoveEyes()),
+                Pick(Palette.Rose, "RemoveLowerFace", () => looks.Accessories.RemoveLowerFace()),
+                Pick(Palette.Rose, "RemoveFace", () => looks.Accessories.RemoveFace()),
+                Pick(Palette.Rose, "RemoveHat", () => looks.Accessories.RemoveHat()),
+                Pick(Palette.Rose, "RemoveHelmet", () => looks.Accessories.RemoveHelmet()),
+                Pick(Palette.Rose, "RemoveBack", () => looks.Accessories.RemoveBack()),
+                Pick(Palette.Rose, "RemoveTail", () => looks.Accessories.RemoveTail())
             )
         );
     }
@@ -327,40 +319,40 @@ internal static class TestScenesPopup
         return Kit.Column(
             12,
             Group(
-                "Scene controller",
-                Pick(Palette.Butter, "ExampleInit", "Open", () => Tell(state, scene.Init, scene)),
-                Pick(Palette.Butter, "ExampleClose", "Close", () => Tell(state, scene.CloseScene, scene)),
+                "TestScenes_GroupSceneController",
+                Pick(Palette.Butter, "ExampleInit", () => Tell(state, scene.Init, scene)),
+                Pick(Palette.Butter, "ExampleClose", () => Tell(state, scene.CloseScene, scene)),
                 Pick(
                     Palette.Butter,
                     "ExampleLoading",
-                    "Loading",
                     () => Tell(state, ExampleSceneController.LoadingStateRequested, scene)
                 ),
-                Pick(Palette.Butter, "ExampleLevelUp", "Level up", () => Tell(state, scene.OnStartLevelUp, scene)),
+                Pick(Palette.Butter, "ExampleLevelUp", () => Tell(state, scene.OnStartLevelUp, scene)),
                 state
             ),
             Group(
-                "List of 162-unit cells",
-                Pick(Palette.Butter, "ExampleLoad", "Load", tests.ListParent.LoadData),
-                Pick(Palette.Butter, "ExampleRefresh", "Refresh", tests.ListParent.RefreshScroller),
+                "TestScenes_GroupList",
+                Pick(Palette.Butter, "ExampleLoad", tests.ListParent.LoadData),
+                Pick(Palette.Butter, "ExampleRefresh", tests.ListParent.RefreshScroller),
                 tests.List
             ),
             Group(
-                "Inventory types",
-                Kit.Label($"{inventory.GetType().Name}: is-new {inventory.hasIsNewProperty}", Typography.Small)
+                "TestScenes_GroupInventory",
+                Kit.Label(
+                        Localization.GetFormat(
+                            "TestScenes_InventoryLine",
+                            inventory.GetType().Name,
+                            inventory.hasIsNewProperty
+                        ),
+                        Typography.Small
+                    )
                     .Aligned(TextAlignment.Left)
                     .Sized(Kit.ContentWidth, 28),
-                Pick(
-                    Palette.Butter,
-                    "CheckIsNew",
-                    "Check the is-new variables",
-                    inventory.CheckIsNewSaveManagerVariables,
-                    Kit.ContentWidth
-                )
+                Pick(Palette.Butter, "CheckIsNew", inventory.CheckIsNewSaveManagerVariables, Kit.ContentWidth)
             ),
             Group(
-                "Story stage",
-                Pick(Palette.Butter, "StoryStage", "Open the stage", NuzzletCheats.OpenStoryStage, Kit.ContentWidth)
+                "TestScenes_GroupStoryStage",
+                Pick(Palette.Butter, "StoryStage", NuzzletCheats.OpenStoryStage, Kit.ContentWidth)
             )
         );
     }
@@ -382,15 +374,22 @@ internal static class TestScenesPopup
     private static UIRect Scene(string name, UIRect groups) =>
         Kit.Scroll(name + "Scene", Axis.Vertical, groups).Sized(Kit.ContentWidth, AreaHeight).Rect.Named(name);
 
-    private static QuorButton Pick(Color tint, string name, string text, Action run, float width = Half)
+    /// <summary>A button whose word is the text "TestScenes_" and its name.</summary>
+    private static QuorButton Pick(Color tint, string name, Action run, float width = Half) =>
+        Wired(Kit.ToolButton(name, "TestScenes_" + name, tint.Paler(), width), run);
+
+    /// <summary>A language's button, named in that language whatever the one in use.</summary>
+    private static QuorButton Language(Color tint, string name, string ownName, Action run) =>
+        Wired(Kit.ToolButton(name, Kit.Label(ownName), tint.Paler(), Half), run);
+
+    private static QuorButton Wired(QuorButton button, Action run)
     {
-        var button = Kit.ToolButton(name, Kit.Label(text), tint.Paler(), width);
         button.OnClick += run;
         return button;
     }
 
     /// <summary>A caption, then its controls two to a row; a control as wide as the card has a row of its own.</summary>
-    private static UIRect Group(string title, params IEnumerable<Entity> controls)
+    private static UIRect Group(string titleKey, params IEnumerable<Entity> controls)
     {
         List<Entity> rows = [];
         List<Entity> pair = [];
@@ -407,7 +406,7 @@ internal static class TestScenesPopup
         return Kit.Column(
             Gap,
             [
-                Kit.Label(title, Typography.Small, Palette.SoftInk)
+                Kit.Text(titleKey, Typography.Small, Palette.SoftInk)
                     .Aligned(TextAlignment.Left)
                     .Sized(Kit.ContentWidth, 24),
                 .. rows,
@@ -431,13 +430,13 @@ internal static class TestScenesPopup
             new()
             {
                 videoAdTitle = Kit.Label("", Typography.Small).Named("VideoAdTitle").Sized(Half, Kit.ToolHeight),
-                videoAdButton = Pick(Palette.Sky, "VideoAd", "Video ad", () => { }),
+                videoAdButton = Pick(Palette.Sky, "VideoAd", () => { }),
                 targetSprite = Icons.Coin,
             };
 
         public test Ads { get; } = new();
 
-        public InputField Code { get; } = Kit.ToolField("Code", Kit.Label("A code"), Half);
+        public InputField Code { get; } = Kit.ToolField("Code", "TestScenes_CodeHint", Half);
 
         public TimeTest Time { get; } =
             new() { feedback = Kit.Label("", Typography.Body).Named("TimeFeedback").Sized(Kit.ContentWidth, 36) };

@@ -10,6 +10,7 @@ namespace Nuzzlet.Game.Monetisation.Shop;
 public sealed class IAPPopup : ProjectPopup
 {
     private bool isBuying;
+    private bool isHoldingScenes;
 
     public required IReadOnlyList<AdButtonDisplayHandler> AdButtons { get; init; }
     public required IReadOnlyList<IAPButtonDisplayHandler> IapButtons { get; init; }
@@ -23,6 +24,7 @@ public sealed class IAPPopup : ProjectPopup
     {
         base.Open();
         References.SceneNavigation.OnOpenIAPPopup();
+        isHoldingScenes = true;
         foreach (var button in AdButtons)
             button.SetButton();
         HideNeedlessUnlocks();
@@ -36,6 +38,23 @@ public sealed class IAPPopup : ProjectPopup
         if (IsClosing || RefusesToClose)
             return;
         base.Close();
+        LetScenesGo();
+    }
+
+    /// <summary>
+    /// Put away with the popups above it (as the QA tools do when they open), the shop is never closed itself: the
+    /// scene stack, which it holds while it is open, and the music are let go all the same.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (isHoldingScenes && GlobalGameStateManager.Initialized && References.SceneNavigation.IsAlive())
+            LetScenesGo();
+    }
+
+    private void LetScenesGo()
+    {
+        isHoldingScenes = false;
         References.SceneNavigation.OnCloseIAPPopup();
         References.Audio.ToggleToLowVolumeMusic(false);
     }

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Device;
+using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
@@ -172,7 +174,10 @@ public partial class HttpPasswordRequest : Component
             else if (response.Success == 1)
             {
                 Log.Info("Success");
-                RemoteCheats.Hooks.Run(response.Bundle.Json, cheatName);
+                // The field keeps what was typed, so without a word here a cheat that changed nothing in sight would
+                // look as if the code had been ignored.
+                if (RemoteCheats.Hooks.Run(response.Bundle.Json, cheatName))
+                    INativeDialogs.Current.Toast(Localization.Get("Codes_CheatRan", cheatName));
             }
             else
             {

@@ -12,6 +12,16 @@ public sealed class ExampleSceneController : SceneController
 
     protected override void CloseSceneController() => StateMachine.ChangeState(ClosingState);
 
+    /// <summary>
+    /// The example stands in no scene of its own, so nothing is unloaded after it closes and no scene opens to lift
+    /// the curtain again: it hides what it shows and leaves the game's curtain alone.
+    /// </summary>
+    protected internal override IEnumerator<Wait> Close()
+    {
+        HideInterface();
+        yield break;
+    }
+
     /// <summary>The example has no loading of its own.</summary>
     public static void LoadingStateRequested() => throw new NotImplementedException("The example scene loads nothing");
 

@@ -21,14 +21,15 @@ public sealed partial class CheatsManager : QuorToolManager
     /// <summary>
     /// Runs a whole cheat record: its variable operations, then its operations. A record that cannot be read, or
     /// that still holds a placeholder that the server should have filled, changes nothing. A step that fails is logged
-    /// and ends the run, keeping what came before; only a whole run counts as a use of <paramref name="cheatName"/>.
+    /// and ends the run, keeping what came before; only a whole run counts as a use of <paramref name="cheatName"/>,
+    /// and only for one is the answer true.
     /// </summary>
-    public static void RedeemJSONCheats(string? json, string? cheatName = null)
+    public static bool RedeemJSONCheats(string? json, string? cheatName = null)
     {
         if (!RecordJson.TryRead(json, out CheatDefinition.Cheat? cheat) || cheat is null)
         {
             Log.Error($"The cheat {cheatName} is not a cheat record, so nothing was done: {Shortened(json)}");
-            return;
+            return false;
         }
         Log.Info("Success");
         if (Placeholder().Matches(json!) is { Count: > 0 } missing)
@@ -37,14 +38,14 @@ public sealed partial class CheatsManager : QuorToolManager
                 $"Missing parameters: {string.Join(",", missing.Select(marker => marker.Value))} in the cheat {cheatName}";
             INativeDialogs.Current.Toast(line);
             Log.Warning(line);
-            return;
+            return false;
         }
         foreach (var operation in cheat.Variables)
         {
             if (!Guid.TryParse(operation.IdVariable, out _))
             {
                 Log.Error($"The cheat {cheatName} names a variable that is not a GUID: {operation.IdVariable}");
-                return;
+                return false;
             }
             try
             {
@@ -53,7 +54,7 @@ public sealed partial class CheatsManager : QuorToolManager
             catch (Exception failed) when (failed is FormatException or OverflowException or InvalidCastException)
             {
                 Log.Error($"The cheat {cheatName} stopped at the variable {operation.IdVariable}: {failed.Message}");
-                return;
+                return false;
             }
         }
         foreach (var call in cheat.Methods)
@@ -65,11 +66,12 @@ public sealed partial class CheatsManager : QuorToolManager
             catch (Exception failed)
             {
                 Log.Error($"The cheat {cheatName} stopped at {call.MethodGUID}: {failed.Message}");
-                return;
+                return false;
             }
         }
         if (!string.IsNullOrEmpty(cheatName))
             Uses.Add(cheatName);
+        return true;
     }
 
     /// <summary>Counts one run of a cheat.</summary>

@@ -217,6 +217,9 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
 
     private UIRect Handle => (UIRect)Object;
 
+    /// <summary>Whether a tester has moved it since it was made: from then on it stays where it was put.</summary>
+    public bool WasDragged { get; private set; }
+
     public void OnPointerDown(PointerEvent pointer) => WriteReplayInputs.Instance?.IsWriteAllowed = false;
 
     public void OnPointerUp(PointerEvent pointer) => LetGo();
@@ -229,6 +232,7 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
         var x = Math.Clamp(pointer.Position.X, half.X, Math.Max(half.X, Screen.Width - half.X));
         var y = Math.Clamp(pointer.Position.Y, half.Y, Math.Max(half.Y, Screen.Height - half.Y));
         (Moved ?? Handle).AnchoredPosition += (new Vector2(x, y) - before) / Screen.Scale;
+        WasDragged = true;
     }
 
     public void OnEndDrag(PointerEvent pointer) => LetGo();

@@ -8,7 +8,7 @@ namespace Nuzzlet.Game.QA.Menu;
 /// The cheats popup: a dropdown that picks which of its sections is shown, the line where the last result is told,
 /// and a switch that keeps the QA menu button on this device.
 /// </summary>
-public sealed class CheatsController : Component
+public sealed class CheatsController : Component, ILocalize
 {
     public const string ResultPrefix = "Cheat Result: ";
 
@@ -55,7 +55,7 @@ public sealed class CheatsController : Component
 
     protected override void OnStart()
     {
-        sectionsDropdown.Options = [.. sections.Select(section => section.SectionName)];
+        OnLocalize();
         sectionsDropdown.Interactable = sections.Count > 0;
         if (sections.Count == 0)
             sectionsDropdown.Caption.Text = Localization.Get(NoSectionsKey);
@@ -67,13 +67,25 @@ public sealed class CheatsController : Component
     protected override void OnEnable()
     {
         Log.Info("Open");
+        Localization.AddOnLocalizeEvent(this);
         Shown.Show?.Invoke();
     }
 
     protected override void OnDisable()
     {
         Log.Info("Close");
+        Localization.RemoveOnLocalizeEvent(this);
         Shown.Close?.Invoke();
+    }
+
+    /// <summary>
+    /// Names the sections in the language in use: the popup is kept between openings, and the test scenes change the
+    /// language while it lies beneath them.
+    /// </summary>
+    public void OnLocalize()
+    {
+        if (sections.Count > 0)
+            sectionsDropdown.Options = [.. sections.Select(section => section.SectionName)];
     }
 
     private void ChangeSection(int index)

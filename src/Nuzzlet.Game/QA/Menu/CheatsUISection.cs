@@ -1,4 +1,5 @@
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Game.QA.Menu;
 
@@ -8,8 +9,15 @@ namespace Nuzzlet.Game.QA.Menu;
 /// </summary>
 public abstract class CheatsUISection : Component
 {
-    /// <summary>Its entry in the popup's dropdown.</summary>
-    public string SectionName { get; init; } = "";
+    /// <summary>Its entry in the popup's dropdown: the text of <see cref="NameKey"/> in the language in use, if any.</summary>
+    public string SectionName
+    {
+        get => NameKey.Length > 0 ? Localization.Get(NameKey) : field;
+        init;
+    } = "";
+
+    /// <summary>The text that names the section, for a name that follows the language; empty for a name of its own.</summary>
+    public string NameKey { get; init; } = "";
 
     public Action<string>? onResultChanged { get; set; }
 

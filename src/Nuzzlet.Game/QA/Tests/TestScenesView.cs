@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Game.QA.Tests;
 
@@ -6,7 +7,7 @@ namespace Nuzzlet.Game.QA.Tests;
 /// Shows the test scene that the dropdown picks, the same one again at the next opening, and under it the last line
 /// that the game logged while the scenes were open: most of what their buttons do is said only in the log.
 /// </summary>
-public sealed partial class TestScenesView : Component
+public sealed partial class TestScenesView : Component, ILocalize
 {
     private const int LongestLine = 80;
 
@@ -19,20 +20,37 @@ public sealed partial class TestScenesView : Component
     public required IReadOnlyList<SceneObject> pages { get; init; }
     public required Label said { get; init; }
 
+    /// <summary>The texts that name the pages in the dropdown, in their order; a page without one shows its own name.</summary>
+    public IReadOnlyList<string> titles { get; init; } = [];
+
     public int Shown => scenes.Value;
 
     private static Remembered Last => App.Current.State<Remembered>();
 
     protected override void OnCreate()
     {
-        scenes.Options = [.. pages.Select(page => page.Name)];
+        OnLocalize();
         scenes.OnValueChanged += Show;
         Show(Math.Clamp(Last.Scene, 0, pages.Count - 1));
     }
 
-    protected override void OnEnable() => Log.Written += hear;
+    protected override void OnEnable()
+    {
+        Log.Written += hear;
+        Localization.AddOnLocalizeEvent(this);
+    }
 
-    protected override void OnDisable() => Log.Written -= hear;
+    protected override void OnDisable()
+    {
+        Log.Written -= hear;
+        Localization.RemoveOnLocalizeEvent(this);
+    }
+
+    /// <summary>Names the pages in the language in use, also when the Languages page has just changed it.</summary>
+    public void OnLocalize() =>
+        scenes.Options = [
+            .. pages.Select((page, index) => index < titles.Count ? Localization.Get(titles[index]) : page.Name),
+        ];
 
     protected override void OnUpdate()
     {

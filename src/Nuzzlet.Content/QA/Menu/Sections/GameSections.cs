@@ -18,7 +18,7 @@ internal static class GameSections
             "AlbumSection",
             new AlbumCheatsUISection
             {
-                SectionName = Localization.Get("Cheats_Album"),
+                NameKey = "Cheats_Album",
                 countText = count,
                 CountKey = "Cheats_Pictures",
             },
@@ -41,11 +41,7 @@ internal static class GameSections
         var list = Kit.ToolList("Items", Tool.Width, 100, out var rows);
         var section = Tool.Section(
             "ItemsSection",
-            new ItemsCheatsUISection
-            {
-                SectionName = Localization.Get("Cheats_Items"),
-                ignoreRecentlyUnlocked = ignore,
-            },
+            new ItemsCheatsUISection { NameKey = "Cheats_Items", ignoreRecentlyUnlocked = ignore },
             toggleRow,
             list
         );
@@ -77,7 +73,7 @@ internal static class GameSections
             "MoneySection",
             new MoneyCheatsUISection
             {
-                SectionName = Localization.Get("Cheats_Money"),
+                NameKey = "Cheats_Money",
                 currentCurrencyText = balance,
                 moneyInputField = amount,
                 addCurrencyButton = add,

@@ -18,7 +18,7 @@ internal static class MethodsSection
             "MethodsSection",
             new GodModeMethodsCheatsUISection
             {
-                SectionName = Localization.Get("Cheats_Methods"),
+                NameKey = "Cheats_Methods",
                 classButtonTemplate = () => Tool.ListEntry("Class"),
                 filterText = filter,
                 filterClear = clear,

@@ -52,7 +52,7 @@ internal static class SnapshotsSection
 
         var section = new SnapshotCheatsUISection
         {
-            SectionName = Localization.Get("Cheats_Snapshots"),
+            NameKey = "Cheats_Snapshots",
             totalSnapshots = total,
             autoSnapshotTime = period,
             maxSnapshotsNumber = maximum,

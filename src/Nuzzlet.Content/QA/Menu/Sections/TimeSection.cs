@@ -43,7 +43,7 @@ internal static class TimeSection
             "TimeSection",
             new TimeCheatsUISection
             {
-                SectionName = Localization.Get("Cheats_Time"),
+                NameKey = "Cheats_Time",
                 currentTimeText = current,
                 overwrittenTimeText = overwritten,
                 daysInputField = days,

@@ -27,7 +27,7 @@ internal static class VariablesSection
             "VariablesSection",
             new GodModeVarsCheatsUISection
             {
-                SectionName = Localization.Get("Cheats_Variables"),
+                NameKey = "Cheats_Variables",
                 collectionButtonTemplate = CollectionButton,
                 filterText = filter,
                 filterClear = clear,
