@@ -155,18 +155,24 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>Lays a kept picture with premultiplied alpha over an opaque one, both of the screen's size, pixel for pixel.</summary>
+    /// <summary>
+    /// Lays two kept pictures with premultiplied alpha, the overlay over the scene, over an opaque one, all of the screen's
+    /// size, pixel for pixel.
+    /// </summary>
     public const string ComposeFragment = """
         out vec4 fragment;
 
         uniform sampler2D picture;
         uniform sampler2D backdrop;
+        uniform sampler2D overlay;
         uniform ivec2 corner;   // The pictures' corner in the framebuffer.
 
         void main() {
             ivec2 at = ivec2(gl_FragCoord.xy) - corner;
-            vec4 front = texelFetch(picture, at, 0);
-            fragment = vec4(front.rgb + (1.0 - front.a) * texelFetch(backdrop, at, 0).rgb, 1.0);
+            vec4 scene = texelFetch(picture, at, 0);
+            vec4 front = texelFetch(overlay, at, 0);
+            vec3 behind = scene.rgb + (1.0 - scene.a) * texelFetch(backdrop, at, 0).rgb;
+            fragment = vec4(front.rgb + (1.0 - front.a) * behind, 1.0);
         }
         """;
 

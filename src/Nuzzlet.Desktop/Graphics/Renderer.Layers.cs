@@ -3,10 +3,10 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
-/// Draws a frame over the last one, only where it differs. Three things are kept from frame to frame: the samples of the
+/// Draws a frame over the last one, only where it differs. Four things are kept from frame to frame: the samples of the
 /// solid meshes that stand still, which are brought back into the scene's samples and drawn over where something moves;
-/// the scene's finished picture, with smooth edges and premultiplied alpha; and the backdrop's picture. Wherever any of
-/// them or the overlay has changed, the scene's picture is laid over the backdrop's in the screen, and the overlay over both.
+/// the scene's finished picture, with smooth edges and premultiplied alpha; the backdrop's picture; and the overlay's,
+/// with premultiplied alpha. Wherever any of them has changed, the three pictures are laid over each other in the screen.
 /// </summary>
 internal sealed partial class Renderer
 {
@@ -53,14 +53,30 @@ internal sealed partial class Renderer
             RedrawBackdrop(main.Background.WithAlpha(1));
         if (!changes.Scene.IsEmpty)
             RedrawScene(screen, main, renderers, outline);
+        if (!changes.Overlay.IsEmpty)
+            RedrawOverlay();
         screen.Bind(gl);
         foreach (var area in changed.All)
         {
             screen.Clip(gl, area);
             Compose(screen);
-            overlay.DrawFlat(screen, area: area);
         }
         screen.Clip(gl, null);
+    }
+
+    /// <summary>Draws the overlay's picture again where it has changed.</summary>
+    private void RedrawOverlay()
+    {
+        var picture = layers.Overlay.Surface;
+        picture.Bind(gl);
+        gl.Enable(EnableCap.Blend);
+        foreach (var area in changes.Overlay.All)
+        {
+            picture.Clip(gl, area);
+            gl.ClearTo(Color.Clear);
+            overlay.DrawFlat(picture, area: area);
+        }
+        picture.Clip(gl, null);
     }
 
     /// <summary>Draws the backdrop's picture again where it has changed.</summary>
@@ -135,13 +151,15 @@ internal sealed partial class Renderer
         gl.Disable(EnableCap.Blend);
     }
 
-    /// <summary>Lays the scene's picture over the backdrop's in the clipped area of the screen.</summary>
+    /// <summary>Lays the overlay's picture over the scene's, and both over the backdrop's, in the clipped area of the screen.</summary>
     private void Compose(Surface screen)
     {
         gl.Disable(EnableCap.Blend);
         gl.UseProgram(layers.Compose.Handle);
         gl.SetMatrix(layers.Compose.ToClip, Matrix4x4.Identity);
         gl.Uniform2(layers.Compose.Corner, screen.X, screen.Y);
+        gl.ActiveTexture(TextureUnit.Texture2);
+        gl.BindTexture(TextureTarget.Texture2D, layers.Overlay.Texture);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, layers.Backdrop.Texture);
         gl.ActiveTexture(TextureUnit.Texture0);
@@ -174,6 +192,9 @@ internal sealed partial class Renderer
         /// <summary>The backdrop, opaque, as the last frame left it.</summary>
         public WindowLayer Backdrop { get; } = new(gl);
 
+        /// <summary>The overlay, with premultiplied alpha, as the last frame left it.</summary>
+        public WindowLayer Overlay { get; } = new(gl);
+
         /// <summary>Makes the layers the picture's size, and answers whether they are new.</summary>
         public bool Fit((int Width, int Height, uint Samples) picture)
         {
@@ -184,6 +205,7 @@ internal sealed partial class Renderer
             Still = new(gl, size.Width, size.Height, size.Samples);
             Picture.Fit(new(size.Width, size.Height));
             Backdrop.Fit(new(size.Width, size.Height));
+            Overlay.Fit(new(size.Width, size.Height));
             return true;
         }
 
@@ -203,6 +225,7 @@ internal sealed partial class Renderer
             Still = null!;
             Picture.Dispose();
             Backdrop.Dispose();
+            Overlay.Dispose();
             size = default;
             resting = 0;
         }
@@ -212,6 +235,7 @@ internal sealed partial class Renderer
             var program = gl.BuildProgram("Compose", Glsl.ScreenVertex, Glsl.ComposeFragment);
             gl.UseProgram(program);
             gl.Uniform1(gl.GetUniformLocation(program, "backdrop"), 1);
+            gl.Uniform1(gl.GetUniformLocation(program, "overlay"), 2);
             return (program, gl.GetUniformLocation(program, "toClip"), gl.GetUniformLocation(program, "corner"));
         }
     }
