@@ -69,7 +69,7 @@ internal sealed unsafe class GameHost
             using (app)
             {
                 app.Provide<IRenderer>(window.Renderer);
-                app.Provide<IResizableWindow>(window);
+                app.Provide<IResizableWindow>(new Sizer(window));
                 app.Provide<INotifier>(new DesktopNotifier());
                 app.Provide<ILinkOpener>(new DesktopLinkOpener());
                 app.Provide<IClipboard>(new DesktopClipboard());
@@ -183,5 +183,14 @@ internal sealed unsafe class GameHost
     {
         signal.Cancel = true;
         isEnding = true;
+    }
+
+    /// <summary>
+    /// The window as a run may use it. A run disposes the services it holds when it ends, and the window outlives it, for
+    /// the next run on the same folder.
+    /// </summary>
+    private sealed class Sizer(GameWindow window) : IResizableWindow
+    {
+        public bool Resize(int width, int height) => window.Resize(width, height);
     }
 }

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Nuzzlet.Desktop.Hosting;
 
 /// <summary>The window on the player's desktop.</summary>
-internal sealed unsafe partial class GameWindow : IDisposable, IResizableWindow
+internal sealed unsafe partial class GameWindow : IDisposable
 {
     public const int ShortestSide = 90;
 

@@ -18,6 +18,7 @@ public sealed class Monkey : IDisposable
     private readonly MakersServer? server;
     private readonly Whim whim;
     private readonly Coverage? coverage;
+    private bool isTestingScenes;
 
     public Monkey(int seed, Coverage? coverage = null)
     {
@@ -178,13 +179,23 @@ public sealed class Monkey : IDisposable
         && !ErrorsForTesters.Any(entry.Message.Contains)
         && !StartingGames.ServiceErrors.Any(entry.Message.Contains);
 
-    private static bool IsTestersPopupName(LogEntry entry) =>
+    /// <summary>
+    /// A name typed into the test scenes' field, which a tester may mistype or leave empty. The move that opens it may
+    /// also close the test scenes (a change of language draws them again), so they count if they showed after the move
+    /// before.
+    /// </summary>
+    private static bool IsTestersPopupName(LogEntry entry, bool wereTestingScenes) =>
         entry.Message.StartsWith("There's no popup called", StringComparison.Ordinal)
-        && Sight.Popups().Contains(TestScenesSection.PopupName);
+        && (wereTestingScenes || Sight.Popups().Contains(TestScenesSection.PopupName));
 
     private void Check()
     {
-        if (Game.TakeLog().Find(entry => IsUnexpectedError(entry) && !IsTestersPopupName(entry)) is { } error)
+        var wereTestingScenes = isTestingScenes;
+        isTestingScenes = Sight.Popups().Contains(TestScenesSection.PopupName);
+        if (
+            Game.TakeLog().Find(entry => IsUnexpectedError(entry) && !IsTestersPopupName(entry, wereTestingScenes)) is
+            { } error
+        )
             Assert.Fail($"{error}");
         if (!GlobalGameStateManager.Initialized)
             return;
