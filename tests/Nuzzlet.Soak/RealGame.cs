@@ -74,17 +74,25 @@ internal sealed class RealGame : IDisposable
 
     public void Restore() => Tool($"windowmap --sync {window}");
 
+    /// <summary>Kills the game, which must still be running: one that ended by itself before its kill has failed.</summary>
     public void Kill()
     {
-        game?.Kill();
-        game?.WaitForExit();
+        if (game is { HasExited: true })
+            throw new InvalidOperationException($"The game ended by itself before its kill.\n{Log}");
+        End();
     }
 
     public void Dispose()
     {
-        Kill();
+        End();
         Run("kill", $"{server.Id}").WaitForExit();
         server.WaitForExit();
+    }
+
+    private void End()
+    {
+        game?.Kill();
+        game?.WaitForExit();
     }
 
     private string Tool(string command)
