@@ -26,6 +26,8 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
     private const double AppealOfAChoice = 6;
     private const int Hour = 60;
     private const int Day = 24 * Hour;
+    private const char PageMark = '/';
+    private const string PopupNameField = "PopupName";
 
     private static readonly (MoveKind Kind, int Weight)[] Habits =
     [
@@ -83,22 +85,47 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
     private (string, string, string?) lastDoor;
     private string place = "";
     private SceneObject? last;
+    private bool hasJustTyped;
+    private bool hasTypedAPopup;
 
     private static SceneNavigationManager? Navigation =>
         GlobalGameStateManager.Initialized ? GlobalGameStateManager.References.SceneNavigation : null;
 
     private static bool IsTravelling => Navigation is { Busy: true };
 
-    // The way into the QA tools, and the two popups of their tools.
+    // The popups that the test scenes' popups page is there to open by name.
+    private static readonly string[] TestPopupNames =
+    [
+        "TestGeneralPopup",
+        ManagersTest.LanguagePopupName,
+        nameof(ModalPopup),
+    ];
+
+    // The way into the QA tools, the two popups of their tools and those that the test scenes open.
     private static readonly string[] TestersHaunts =
     [
         SettingsPopup.SafePasswordsPopup,
         CheatsManager.CheatsPopupName,
         TestScenesSection.PopupName,
+        nameof(ConfirmationPopup),
+        .. TestPopupNames,
     ];
 
-    // What a tester heads for: the settings, their codes, the QA button and the test scenes' button.
-    private static readonly string[] TestersWay = ["Settings", "Codes", "QAMenuButton", "OpenTestScenes"];
+    // What a tester heads for: the settings, their codes, the QA button, the test scenes' button, and on the test
+    // scenes' popups page the ready-made popups and the field of a popup's name.
+    private static readonly string[] TestersWay =
+    [
+        "Settings",
+        "Codes",
+        "QAMenuButton",
+        "OpenTestScenes",
+        "Alert",
+        "Confirm",
+        PopupNameField,
+    ];
+
+    // What opens the popup whose name is in the test scenes' field.
+    private static readonly string[] OpenByName = ["OpenByName", "OpenGeneral"];
 
     public Whim(int seed)
         : this(seed, new Random(~seed)) { }
@@ -109,7 +136,14 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
     public Move Next()
     {
         TakeBearings();
-        if (EventSystem.Current?.Selected?.Get<InputField>() is not null && random.NextDouble() < TypingShare)
+        // A tester who picks the field of a popup's name types one into it at once, and then goes on.
+        var hasTyped = hasJustTyped;
+        (hasJustTyped, hasTypedAPopup) = (false, hasJustTyped && hasTypedAPopup);
+        if (
+            EventSystem.Current?.Selected is { } selected
+            && selected.Get<InputField>() is not null
+            && (random.NextDouble() < TypingShare || (isTester && !hasTyped && selected.Name == PopupNameField))
+        )
             return Typed();
         var move = new Move(Any(Kinds)) { Pause = Any(Pauses) };
         if (move.Kind is MoveKind.Escape or MoveKind.Restart or MoveKind.Crash or MoveKind.GoHome)
@@ -129,15 +163,19 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
         };
     }
 
-    // Those that a tester types into the test scenes' field of a popup's name.
-    private static readonly string[] PopupNames = ["TestGeneralPopup", ManagersTest.LanguagePopupName, "SettingsPopup"];
-
-    /// <summary>A code in place of what the field holds, or some text after it.</summary>
+    /// <summary>
+    /// A code in place of what the field holds, or some text after it. Into the test scenes' field of a popup's name a
+    /// tester types one of the test popups, or any popup that the game knows.
+    /// </summary>
     private Move Typed()
     {
         var move = new Move(MoveKind.Type) { Pause = Any(Pauses) };
-        if (EventSystem.Current?.Selected?.Name == "PopupName" && random.NextDouble() < CodeShare)
-            return move with { Text = Any(PopupNames), Amount = 1 };
+        hasJustTyped = true;
+        if (EventSystem.Current?.Selected?.Name == PopupNameField && random.NextDouble() < CodeShare)
+        {
+            hasTypedAPopup = isTester;
+            return move with { Text = Any(random.Next(2) == 0 ? TestPopupNames : KnownPopups()), Amount = 1 };
+        }
         if (random.NextDouble() >= CodeShare)
             return move with { Text = Any(Texts) };
         if (isTester && random.NextDouble() < TestersCodeShare)
@@ -184,7 +222,7 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
     {
         if (IsTravelling)
             return;
-        var popup = Sight.Popups().LastOrDefault();
+        var popup = PageOf(Sight.Popups().LastOrDefault());
         var scene = Navigation?.CurrentScene?.SceneName ?? "";
         if ((popup ?? scene) != place && last is not null)
             (doors[lastDoor], last) = (popup ?? scene, null);
@@ -196,13 +234,23 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
         boredom[place] = boredom.GetValueOrDefault(place, FirstBoredom) + tiring;
     }
 
-    private bool IsHaunt(string where) => where == haunt || (isTester && TestersHaunts.Contains(where));
+    private bool IsHaunt(string where) =>
+        where == haunt || (isTester && TestersHaunts.Contains(where.Split(PageMark)[0]));
+
+    /// <summary>
+    /// Each page of the test scenes is a place of its own, as "TestScenesPopup/Popups", so that the monkey learns which
+    /// choice of their dropdown leads to which page and tires of each on its own.
+    /// </summary>
+    private static string? PageOf(string? popup) =>
+        popup == TestScenesSection.PopupName && SceneManager.Current.FindComponent<TestScenesView>() is { } view
+            ? $"{popup}{PageMark}{view.pages[view.Shown].Name}"
+            : popup;
 
     /// <param name="choices">The lists of the dropdowns that are open now.</param>
     private double Appeal(SceneObject control, HashSet<SceneObject> choices)
     {
         var appeal = 1 / Math.Sqrt(1 + Math.Min(taps.GetValueOrDefault(control.Name), MostTapsRemembered));
-        if (control.Name == "Leave")
+        if (control.Name == "Leave" || (isTester && PutsTheTestScenesAway(control)))
             appeal /= 4;
         if (doors.TryGetValue(DoorOf(control), out var beyond))
             appeal *= Math.Clamp(
@@ -213,6 +261,10 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
 
         if (isTester && TestersWay.Contains(control.Name))
             appeal *= AppealOfAChoice;
+
+        // Having typed a popup's name, a tester opens it.
+        if (hasTypedAPopup && OpenByName.Contains(control.Name))
+            appeal *= AppealOfAChoice * AppealOfAChoice;
 
         // A dropdown leads to each of its choices, as the sections of the cheats popup, but takes two taps in a row.
         if (control.Get<Dropdown>() is not null || (control.Parent is { } list && choices.Contains(list)))
@@ -231,6 +283,20 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
             control.Name,
             control.Parent?.Name
         );
+
+    // A tester puts the test scenes away as reluctantly as anyone leaves a scene.
+    private bool PutsTheTestScenesAway(SceneObject control) =>
+        place.StartsWith(TestScenesSection.PopupName, StringComparison.Ordinal)
+        && SceneManager.Current.FindComponent<TestScenesView>()?.Object.Get<ModalWithClosePopup>() is { } popup
+        && (control == popup.AcceptButton?.Object || control == popup.CloseButton?.Object);
+
+    private static string[] KnownPopups() =>
+        [
+            .. App
+                .Current.Resources.Paths.Where(path => path.StartsWith(PopupNavigationController.PopupPath))
+                .Select(path => path[PopupNavigationController.PopupPath.Length..])
+                .Order(StringComparer.Ordinal),
+        ];
 
     private double Moment(double appeal) => -Math.Log(random.NextDouble()) / appeal;
 
