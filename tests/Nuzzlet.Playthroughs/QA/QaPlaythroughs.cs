@@ -54,6 +54,22 @@ public sealed partial class QaPlaythroughs
         Nuzzlet.Playthroughs.Robustness.WayHome.GoHome(player).Tap("DressUp").WaitForScene(SceneNames.DressUp);
     }
 
+    // Nothing that a player taps opens over the tasks; anything else, as the test scenes' popups, may.
+    [Fact]
+    public void The_QA_tools_opened_over_a_popup_over_the_tasks_give_the_tasks_button_back()
+    {
+        using var player = Player.InRoom();
+        player.Tap("Tasks").WaitFor("TodaysTasksPopup/Close").Wait(0.5f);
+        Quor.PopUp.PushNavigationItem(Quor.PopUp.GetPopup<ConfirmationPopup>()!);
+        player.WaitFor("ConfirmationPopup/Accept").Wait(0.5f);
+
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup");
+
+        Assert.False(player.IsShowing("TodaysTasksPopup") || player.IsShowing("ConfirmationPopup"));
+        player.Tap("Tasks").WaitFor("TodaysTasksPopup/Close");
+    }
+
     [Fact]
     public void The_sections_follow_a_change_of_language_made_while_the_popup_is_kept()
     {

@@ -10,7 +10,6 @@ namespace Nuzzlet.Game.Monetisation.Shop;
 public sealed class IAPPopup : ProjectPopup
 {
     private bool isBuying;
-    private bool isHoldingScenes;
 
     public required IReadOnlyList<AdButtonDisplayHandler> AdButtons { get; init; }
     public required IReadOnlyList<IAPButtonDisplayHandler> IapButtons { get; init; }
@@ -24,7 +23,6 @@ public sealed class IAPPopup : ProjectPopup
     {
         base.Open();
         References.SceneNavigation.OnOpenIAPPopup();
-        isHoldingScenes = true;
         foreach (var button in AdButtons)
             button.SetButton();
         HideNeedlessUnlocks();
@@ -41,20 +39,8 @@ public sealed class IAPPopup : ProjectPopup
         LetScenesGo();
     }
 
-    /// <summary>
-    /// Put away with the popups above it (as the QA tools do when they open), the shop is never closed itself: the
-    /// scene stack, which it holds while it is open, and the music are let go all the same.
-    /// </summary>
-    protected override void OnDisable()
+    private static void LetScenesGo()
     {
-        base.OnDisable();
-        if (isHoldingScenes && GlobalGameStateManager.Initialized && References.SceneNavigation.IsAlive())
-            LetScenesGo();
-    }
-
-    private void LetScenesGo()
-    {
-        isHoldingScenes = false;
         References.SceneNavigation.OnCloseIAPPopup();
         References.Audio.ToggleToLowVolumeMusic(false);
     }

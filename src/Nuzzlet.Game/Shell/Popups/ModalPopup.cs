@@ -28,9 +28,10 @@ public class ModalPopup : NavigationItem
 
     public virtual void OnAcceptButton() => onAccept?.Invoke();
 
+    /// <summary>One that closes while hidden under another, as the stack is emptied, closes silently.</summary>
     public override void Close()
     {
-        if (!IsClosing)
+        if (!IsClosing && !ItemSaved)
             Play(CloseSFX);
         base.Close();
     }

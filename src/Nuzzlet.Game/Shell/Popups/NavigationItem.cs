@@ -16,6 +16,7 @@ public enum MemoryPopupType
 public class NavigationItem : Component
 {
     private Phase phase;
+    private bool isPuttingAway;
     private Action? onOpenCallback;
     private Action? onCloseCallback;
     private DateTime startedTime;
@@ -73,10 +74,27 @@ public class NavigationItem : Component
         if (MemoryType == MemoryPopupType.Cached)
             Object.SiblingIndex = 0;
         CanvasGroup?.Interactable = false;
-        if (Animator is { IsActiveAndEnabled: true } animator)
+        if (Animator is { IsActiveAndEnabled: true } animator && !isPuttingAway)
             animator.Play("close");
         else
             OnCloseAnimationEnds();
+    }
+
+    /// <summary>
+    /// Closes it at once, without its animation, as the stack does when it is emptied: all that its own closing does
+    /// still happens, and one that will not close now, as during a purchase, is left as it was.
+    /// </summary>
+    internal void PutAway()
+    {
+        isPuttingAway = true;
+        try
+        {
+            Close();
+        }
+        finally
+        {
+            isPuttingAway = false;
+        }
     }
 
     public virtual void CloseWithoutWaitingForAnimation()
@@ -141,7 +159,7 @@ public class NavigationItem : Component
     }
 
     /// <summary>Takes it off the screen at once, with no animation and no callback.</summary>
-    internal void Dismiss()
+    private void Dismiss()
     {
         phase = Phase.Closed;
         Conceal();

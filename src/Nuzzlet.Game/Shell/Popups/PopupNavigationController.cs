@@ -118,10 +118,18 @@ public sealed partial class PopupNavigationController : QuorToolManager
     public void PopNavigationItemWithOutWaitingForAnimation() =>
         Pop(reopensBelow: true, item => item.CloseWithoutWaitingForAnimation());
 
+    /// <summary>
+    /// Closes every item, the top one with its animation when it is kept for later and the others at once. Each closes
+    /// as it would by itself, so that what it holds or owes is let go or paid; one that will not close now, as during
+    /// a purchase, stays.
+    /// </summary>
     public void CloseAll()
     {
         Empty();
-        AnnounceAllClosed();
+        if (Top is null)
+            AnnounceAllClosed();
+        else if (Top.ItemSaved)
+            Top.ReOpen();
     }
 
     public void CloseAllWithoutTriggeringAllClosedEvent()
@@ -218,14 +226,23 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private void Empty()
     {
         var top = Top;
+        List<NavigationItem> staying = [];
         foreach (var item in Enumerable.Reverse(Stack.ToArray()))
         {
+            // Off the stack first, so that its closing opens none of those below it again.
             TakeOff(item);
-            if (item == top)
+            if (item == top && item.MemoryType == MemoryPopupType.Cached)
                 item.Close();
-            if (item != top || item.MemoryType == MemoryPopupType.Disposable)
-                item.Dismiss();
+            else
+                item.PutAway();
+            if (!item.IsClosing)
+                staying.Insert(0, item);
         }
+        foreach (var item in staying)
+            CachedPopups.Remove(item);
+
+        // Under anything that closing opened.
+        items.InsertRange(0, staying);
     }
 
     private bool TakeOff(NavigationItem item)

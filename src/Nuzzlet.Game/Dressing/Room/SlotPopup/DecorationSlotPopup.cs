@@ -114,17 +114,6 @@ public sealed class DecorationSlotPopup : ModalWithClosePopup
         RoomDecoratorController?.UnSelectSlot();
     }
 
-    /// <summary>
-    /// Put away with the popups above it (as the QA tools do when they open), this popup is never closed itself: the
-    /// decorator is told all the same, so that its controls come back.
-    /// </summary>
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (RoomDecoratorController is { } decorator && decorator.IsAlive())
-            decorator.UnSelectSlot();
-    }
-
     public void ShowAllUI()
     {
         ShowPutAwayButton();
