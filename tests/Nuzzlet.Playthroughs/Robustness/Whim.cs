@@ -138,7 +138,15 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
         TakeBearings();
         // A tester who picks the field of a popup's name types one into it at once, and then goes on.
         var hasTyped = hasJustTyped;
-        (hasJustTyped, hasTypedAPopup) = (false, hasJustTyped && hasTypedAPopup);
+        hasJustTyped = false;
+
+        // Having typed a popup's name, a tester taps next, most likely what opens it.
+        if (hasTypedAPopup)
+        {
+            var tap = Aimed(new Move(MoveKind.Tap) { Pause = Any(Pauses) });
+            hasTypedAPopup = false;
+            return tap;
+        }
         if (
             EventSystem.Current?.Selected is { } selected
             && selected.Get<InputField>() is not null
@@ -262,7 +270,6 @@ internal sealed class Whim(int seed, string haunt, bool isTester)
         if (isTester && TestersWay.Contains(control.Name))
             appeal *= AppealOfAChoice;
 
-        // Having typed a popup's name, a tester opens it.
         if (hasTypedAPopup && OpenByName.Contains(control.Name))
             appeal *= AppealOfAChoice * AppealOfAChoice;
 
