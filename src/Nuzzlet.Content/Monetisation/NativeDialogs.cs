@@ -39,20 +39,44 @@ internal sealed class NativeDialogs : INativeDialogs
         screen.Show();
     }
 
-    /// <summary>Steppers for the year, the month and the day; the day keeps within its month.</summary>
+    /// <summary>
+    /// Steppers for the year, the month and the day; the day keeps within its month, and none steps past the first or
+    /// the last day of the calendar, where a date that was never set stands.
+    /// </summary>
     public void PickDate(DateOnly start, Action<DateOnly> chosen)
     {
+        var (first, last) = (DateOnly.MinValue, DateOnly.MaxValue);
         var day = start;
         var shown = Kit.Label(Write(day), Typography.Title);
         var steppers = Kit.Column(
             8,
-            Stepper("Year", () => day = day.AddYears(-1), () => day = day.AddYears(1)),
-            Stepper("Month", () => day = day.AddMonths(-1), () => day = day.AddMonths(1)),
-            Stepper("Day", () => day = day.AddDays(-1), () => day = day.AddDays(1))
+            Stepper("Year", (date, by) => date.AddYears(by), date => date.Year, first.Year, last.Year),
+            Stepper(
+                "Month",
+                (date, by) => date.AddMonths(by),
+                date => (date.Year, date.Month),
+                (first.Year, first.Month),
+                (last.Year, last.Month)
+            ),
+            Stepper("Day", (date, by) => date.AddDays(by), date => date, first, last)
         );
         Picker("DatePicker", shown, steppers, () => chosen(day));
 
-        UIRect Stepper(string name, Action down, Action up) => PickerStepper(name, shown, down, up, () => Write(day));
+        // What a stepper changes, at either end of the calendar, stays.
+        UIRect Stepper<T>(
+            string name,
+            Func<DateOnly, int, DateOnly> step,
+            Func<DateOnly, T> part,
+            T lowest,
+            T highest
+        ) =>
+            PickerStepper(
+                name,
+                shown,
+                () => day = Equals(part(day), lowest) ? day : step(day, -1),
+                () => day = Equals(part(day), highest) ? day : step(day, 1),
+                () => Write(day)
+            );
         static string Write(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
     }
 
