@@ -159,16 +159,16 @@ public sealed class Monkey : IDisposable
     }
 
     // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
-    // what the QA tools refuse of a tester's typing, and the errors that their test cheats make. The test scenes log the
-    // cheat lists that they export, and the adaptive music its fades, as errors too, and the popup stack a name typed
-    // there that names no popup.
+    // what the QA tools refuse of a tester's typing or pasting (a date, a saved variable's value, a cheat's parameter),
+    // and the errors that their test cheats make. The test scenes log the cheat lists that they export, and the adaptive
+    // music its fades, as errors too, and the popup stack a name typed there that names no popup.
     private static readonly string[] ErrorsForTesters =
     [
         "Invalid email address",
         "Invalid key",
         "is not a snapshot id",
         "is not a whole number",
-        "\" is not a date",
+        "\" is not a ",
         "\"methods\"",
     ];
 
