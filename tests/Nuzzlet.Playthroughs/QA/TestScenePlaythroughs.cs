@@ -191,6 +191,20 @@ public sealed class TestScenePlaythroughs : IDisposable
         }
     }
 
+    [Fact]
+    public void A_store_popup_opened_by_name_with_nothing_to_sell_sells_nothing_and_closes()
+    {
+        using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
+        var coins = GlobalGameStateManager.References.Currency.SoftCurrency;
+        Open(player);
+        Pick(player, "Popups").Tap("PopupName").Type("SliderStoreBuyPopup").Tap("OpenByName");
+
+        player.WaitFor("SliderStoreBuyPopup/Buy").Wait(0.5f).Tap("SliderStoreBuyPopup/Buy").Wait(0.3f);
+        player.Tap("SliderStoreBuyPopup/Close").WaitUntilGone("SliderStoreBuyPopup");
+
+        Assert.Equal(coins, GlobalGameStateManager.References.Currency.SoftCurrency);
+    }
+
     private static void Open(Player player)
     {
         CheatsManager.RedeemJSONCheats(

@@ -13,8 +13,8 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
     private const float PurchaseSeconds = 1;
 
     private (string Store, string Slider, string Item) names;
-    private SellablePartnerItemData sellableData = null!;
-    private NStoreObject store = null!;
+    private SellablePartnerItemData? sellableData;
+    private NStoreObject? store;
     private Action? onPurchased;
     private bool lockButtons;
 
@@ -65,9 +65,10 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
         References.Audio.ToggleToLowVolumeMusic(false);
     }
 
+    /// <summary>Opened by name from the test scenes, it has nothing to sell until it is set up, and sells nothing.</summary>
     public void Buy()
     {
-        if (lockButtons || IsClosing)
+        if (lockButtons || IsClosing || sellableData is null || store is null)
             return;
         if (!sellableData.TryBuyingItemFromStore(store))
         {
@@ -82,7 +83,7 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
 
     public void WatchAd()
     {
-        if (lockButtons || IsClosing)
+        if (lockButtons || IsClosing || sellableData is null)
             return;
         lockButtons = true;
         Report("SHOW VIDEO AD");
@@ -114,7 +115,7 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
             Refuse(AdsButton);
             return;
         }
-        sellableData.AddItemToInventory(1, markAsRecentlyUnlocked: true);
+        sellableData?.AddItemToInventory(1, markAsRecentlyUnlocked: true);
         if (onPurchased is not null)
             ExperienceBooster?.Boost();
         HandOver();
