@@ -26,10 +26,13 @@ public class TimeCheatsUISection : CheatsUISection
 
     protected override void OnUpdate()
     {
-        var culture = CultureInfo.CurrentCulture;
-        currentTimeText.Text = string.Format(culture, "Current: {0:dd/MM/yyyy hh:mm tt}", TovrinTime.Now);
-        overwrittenTimeText.Text = string.Format(
-            culture,
+        currentTimeText.Text = ToolWords.Format(
+            ToolWords.CurrentTimeKey,
+            "Current: {0:dd/MM/yyyy hh:mm tt}",
+            TovrinTime.Now
+        );
+        overwrittenTimeText.Text = ToolWords.Format(
+            ToolWords.ShiftedTimeKey,
             "Overwritten: {0:dd/MM/yyyy hh:mm tt}",
             NTimeManager.CurrentTime
         );
