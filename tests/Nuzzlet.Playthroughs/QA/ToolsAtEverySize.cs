@@ -34,6 +34,7 @@ public sealed class ToolsAtEverySize
         {
             player.Tap("CheatsPopup/Sections").Wait(0.2f).TapText(section.SectionName).Wait(0.3f);
             player.Snapshot($"size-{size}-cheats-{index}");
+            WithinItsArea(section);
         }
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup").Wait(0.5f);
         var view = player.Find<TestScenesView>();
@@ -42,6 +43,17 @@ public sealed class ToolsAtEverySize
             view.Show(page);
             player.Wait(0.2f).Snapshot($"size-{size}-test-scenes-{page}");
         }
+    }
+
+    /// <summary>Every control of the section stands between the left and the right edge of its area.</summary>
+    private static void WithinItsArea(CheatsUISection section)
+    {
+        var area = ((UIRect)section.Object.Parent!).WorldBounds;
+        var outside = section
+            .Object.GetAllInChildren<Selectable>()
+            .Select(control => (control.Object.Name, Bounds: ((UIRect)control.Object).WorldBounds))
+            .Where(control => control.Bounds.X < area.X - 0.5f || control.Bounds.Max.X > area.Max.X + 0.5f);
+        Assert.True(!outside.Any(), $"Out of {section.SectionName}: {string.Join(", ", outside)} in {area}");
     }
 
     [Theory]

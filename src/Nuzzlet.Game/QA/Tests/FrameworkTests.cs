@@ -389,6 +389,8 @@ public sealed class ScreenTakerExample : Component
     public void PaintPicture(Texture texture)
     {
         exampleMaterial.Sprite = new Sprite(texture);
+        // A capture of the whole screen is as tall as the screen: it is shown whole, never squeezed.
+        exampleMaterial.PreservesAspect = true;
         emptyNote?.Active = false;
     }
 }
