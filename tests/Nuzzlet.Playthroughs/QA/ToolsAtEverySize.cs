@@ -34,7 +34,7 @@ public sealed class ToolsAtEverySize
         {
             player.Tap("CheatsPopup/Sections").Wait(0.2f).TapText(section.SectionName).Wait(0.3f);
             player.Snapshot($"size-{size}-cheats-{index}");
-            WithinItsArea(section);
+            WithinItsArea(section.Object, section.SectionName);
         }
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup").Wait(0.5f);
         var view = player.Find<TestScenesView>();
@@ -42,18 +42,19 @@ public sealed class ToolsAtEverySize
         {
             view.Show(page);
             player.Wait(0.2f).Snapshot($"size-{size}-test-scenes-{page}");
+            WithinItsArea(view.pages[page], view.pages[page].Name);
         }
     }
 
-    /// <summary>Every control of the section stands between the left and the right edge of its area.</summary>
-    private static void WithinItsArea(CheatsUISection section)
+    /// <summary>Every control of a section or a page stands between the left and the right edge of its area.</summary>
+    private static void WithinItsArea(SceneObject section, string name)
     {
-        var area = ((UIRect)section.Object.Parent!).WorldBounds;
+        var area = ((UIRect)section.Parent!).WorldBounds;
         var outside = section
-            .Object.GetAllInChildren<Selectable>()
+            .GetAllInChildren<Selectable>()
             .Select(control => (control.Object.Name, Bounds: ((UIRect)control.Object).WorldBounds))
             .Where(control => control.Bounds.X < area.X - 0.5f || control.Bounds.Max.X > area.Max.X + 0.5f);
-        Assert.True(!outside.Any(), $"Out of {section.SectionName}: {string.Join(", ", outside)} in {area}");
+        Assert.True(!outside.Any(), $"Out of {name}: {string.Join(", ", outside)} in {area}");
     }
 
     [Theory]
@@ -64,6 +65,7 @@ public sealed class ToolsAtEverySize
         using var player = Player.InRoom(language: "es", prepare: server.Serve);
         player.App.ScreenSize = new(width, height);
         var size = $"{width}x{height}";
+        GlobalGameStateManager.References.Currency.SoftCurrency = 12_345;
         player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot($"size-{size}-account-register");
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot($"size-{size}-account-sign-in");
         player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
@@ -73,6 +75,9 @@ public sealed class ToolsAtEverySize
         player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
         player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
         player.Snapshot($"size-{size}-cloud-panel");
+        // A count of thousands is written at the size of the others.
+        var summaries = Sight.Named("CloudDataView/Summaries").Single().GetAllInChildren<Label>();
+        Assert.All(summaries, label => Assert.InRange(label.PreferredWidth, 1, label.Rect.Size.X));
         player
             .Tap("CloudDataView/Upload")
             .Online(() => player.CanRead("Tu partida está en la nube."), "the upload")
