@@ -123,13 +123,7 @@ public sealed class BackEndAuth
         var app = App.Current;
         var since = signOuts;
         var session = await ServiceCall.Post(BaseUrl + path, body).ConfigureAwait(false);
-        return await OnMain(
-                app,
-                () =>
-                    signOuts == since
-                        ? Apply(session, app)
-                        : throw new AuthException(AuthError.UserTokenExpired, "Signed out while signing in.")
-            )
+        return await ApplyIf(() => signOuts == since, session, app, "Signed out while signing in.")
             .ConfigureAwait(false);
     }
 
@@ -139,15 +133,16 @@ public sealed class BackEndAuth
         var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
         var session = await ServiceCall.Post(BaseUrl + path, body, token).ConfigureAwait(false);
         // A reply that comes after a sign-out must not sign the user in again.
-        return await OnMain(
-                app,
-                () =>
-                    CurrentUser == user
-                        ? Apply(session, app)
-                        : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
-            )
+        return await ApplyIf(() => CurrentUser == user, session, app, "That user has signed out.")
             .ConfigureAwait(false);
     }
+
+    /// <summary>Takes the session on the main thread if it is still wanted there, and refuses it otherwise.</summary>
+    private Task<AuthUser> ApplyIf(Func<bool> wanted, JsonElement session, App app, string refusal) =>
+        OnMain(
+            app,
+            () => wanted() ? Apply(session, app) : throw new AuthException(AuthError.UserTokenExpired, refusal)
+        );
 
     private AuthUser Apply(JsonElement session, App app)
     {
