@@ -49,7 +49,7 @@ internal static class StoryBackdrops
         {
             1 => Light(Palette.Sky, 0.3f),
             2 => Light(Palette.Sky, 0.1f),
-            _ => Shade(Palette.Lilac, 0.25f),
+            _ => DuskTop,
         };
 
     private static void PaintMeadow(SKCanvas canvas)
@@ -142,48 +142,132 @@ internal static class StoryBackdrops
 
     private static void PaintCampsite(SKCanvas canvas)
     {
-        Sky(canvas, Width, Height, Shade(Palette.Lilac, 0.35f), Light(Palette.Rose, 0.25f));
-        for (var i = 0; i < 40; i++)
-            Star(
-                canvas,
-                (i * 131 + 23) % 950 + 5,
-                (i * 71) % 150 + ViewTop + 10,
-                3 + i % 3 * 1.6f,
-                Light(Palette.Butter, 0.4f)
-            );
-        Glow(canvas, 640, 140, 90, Palette.Cream.WithAlpha(0.35f));
+        // Dusk: a deep violet overhead that warms to rose and peach where the sun went down behind the hills.
+        Sky(
+            canvas,
+            Width,
+            Horizon + 20,
+            DuskTop,
+            Palette.Lilac.Deeper(0.85f),
+            Palette.Lilac.Deeper(0.3f),
+            Light(Palette.Rose, 0.1f),
+            Light(Palette.Peach, 0.2f)
+        );
+        for (var i = 0; i < 44; i++)
+        {
+            var (x, y) = ((i * 131 + 23) % 950 + 5f, (i * 71) % 130 + ViewTop + 12f);
+            if (MathF.Abs(x - 640) > 70 || MathF.Abs(y - 140) > 60)
+                Star(canvas, x, y, 3.4f + i % 3 * 1.8f, Light(Palette.Butter, 0.35f));
+        }
+        Glow(canvas, 640, 140, 120, Palette.Cream.WithAlpha(0.45f));
         Moon(canvas, 640, 140);
+        foreach (var (x, y, size) in new[] { (180f, 214f, 0.7f), (420f, 236f, 0.5f), (860f, 206f, 0.6f) })
+            Cloud(canvas, x, y, size, Light(Palette.Rose, 0.35f));
+        // Two ridges of hills, cool against the warm sky, then the dark edge of the woods.
         Flat(
             canvas,
-            Ground(Width, Height, (0, 280), (240, 250), (470, 276), (700, 244), (960, 270)),
-            Shade(Palette.Lilac, 0.18f)
+            Ground(Width, Height, (0, 262), (150, 228), (310, 254), (480, 216), (660, 250), (830, 224), (960, 246)),
+            Color.Lerp(Palette.Lilac, Palette.Sky, 0.3f).Deeper(0.45f)
         );
-        for (var x = -10f; x < Width + 40; x += 70)
-            Pine(canvas, x, 330 + (x * 7 % 30), 0.7f, Shade(Palette.Lilac, 0.28f));
+        Flat(
+            canvas,
+            Ground(Width, Height, (0, 290), (220, 270), (430, 292), (600, 266), (800, 288), (960, 272)),
+            Color.Lerp(Palette.Lilac, Palette.Sky, 0.3f).Deeper(0.8f)
+        );
+        var woods = Color.Lerp(Palette.Lilac, Palette.Sky, 0.45f).Deeper();
+        for (var x = -10f; x < Width + 40; x += 78)
+            Pine(canvas, x, 336 + (x * 7 % 30), 0.5f + (x * 3 % 17) / 100, woods);
+        for (var x = 30f; x < Width + 40; x += 112)
+            Pine(canvas, x, 378 + (x * 11 % 20), 0.42f, woods.Deeper(0.35f));
+        // The clearing, lit by the fire in its middle and by strings of lanterns.
+        var grass = Color.Lerp(Palette.Lilac, Palette.Rose, 0.25f).Deeper(0.3f);
         using (var clearing = Ground(Width, Height, (0, Horizon), (260, 390), (520, 404), (780, 392), (960, 400)))
-            Blob(canvas, clearing, Color.Lerp(Palette.Lilac, Palette.Rose, 0.3f), 3, shine: false);
-        Glow(canvas, 520, 520, 260, Palette.Peach.WithAlpha(0.45f));
-        Pine(canvas, 40, 470, 1.15f, Color.Lerp(Palette.Mint, Palette.Lilac, 0.55f));
-        Pine(canvas, 920, 460, 1.05f, Color.Lerp(Palette.Mint, Palette.Lilac, 0.55f));
-        for (var i = 0; i < 14; i++)
+            Blob(canvas, clearing, grass, 3, shine: false);
+        Glow(canvas, 515, 530, 230, Palette.Peach.WithAlpha(0.35f));
+        for (var i = 0; i < 22; i++)
+            Tuft(canvas, (i * 173 + 41) % 930 + 15, 420 + i * 53 % 160, grass.Deeper(0.7f));
+        var blooms = new[] { Palette.Cream, Palette.Rose, Palette.Sky };
+        for (var i = 0; i < 16; i++)
+            Flower(canvas, (i * 211 + 77) % 920 + 20, 446 + i * 37 % 124, 8 + i % 2 * 2, blooms[i % 3], Palette.Butter);
+        using (var front = Ground(Width, Height, (0, 588), (240, 574), (520, 592), (760, 578), (960, 590)))
+            Blob(canvas, front, grass.Deeper(0.4f), 3, shine: false);
+        Lanterns(canvas, 60, 300, 310, 0);
+        Lanterns(canvas, 900, 296, 750, 1);
+        var forest = Color.Lerp(Palette.Mint, Palette.Sky, 0.3f).Deeper(0.85f);
+        Pine(canvas, 40, 470, 1.15f, forest);
+        Pine(canvas, 920, 460, 1.05f, forest);
+        foreach (
+            var (x, y, size) in new[] { (112f, 476f, 1f), (140f, 490f, 0.7f), (842f, 470f, 0.9f), (300f, 440f, 0.6f) }
+        )
+            Mushroom(canvas, x, y, size);
+        for (var i = 0; i < 12; i++)
         {
             var x = (i * 97 + 61) % 900 + 30;
-            var y = 450 + i * 37 % 130;
-            Glow(canvas, x, y, 16, Palette.Butter.WithAlpha(0.5f));
+            var y = 300 + i * 37 % 170;
+            Glow(canvas, x, y, 14, Palette.Butter.WithAlpha(0.6f));
             Oval(canvas, x, y, 3, 3, Light(Palette.Butter, 0.5f), 0);
         }
         for (var i = 0; i < 10; i++)
-            Oval(canvas, 70 + i * 95, 560 + i % 3 * 14, 16, 7, Light(Palette.Lilac, 0.2f), 2);
+            Oval(canvas, 70 + i * 95, 606 + i % 3 * 6, 18, 8, Light(Palette.Lilac, 0.3f), 2.2f);
     }
 
-    private static void Cloud(SKCanvas canvas, float x, float y, float size)
+    private static readonly Color DuskTop = Palette.Lilac.Deeper(1.1f);
+
+    /// <summary>A post with a lantern on top, and a string of small lanterns that sags from it to a tree.</summary>
+    private static void Lanterns(SKCanvas canvas, float treeX, float treeY, float postX, int shift)
+    {
+        var ground = Horizon + 28;
+        var top = ground - 120;
+        Round(canvas, postX - 6, top, 12, ground - top, 6, Shade(Palette.Peach, 0.25f), 2.6f);
+        var sag = (treeY + top) / 2 + 30;
+        var middle = (treeX + postX) / 2;
+        Curve(canvas, Shade(Palette.Peach, 0.35f), 2.4f, (treeX, treeY), (middle, sag), (postX, top));
+        var colours = new[] { Palette.Butter, Palette.Rose, Palette.Mint, Palette.Peach };
+        for (var i = 1; i < 6; i++)
+        {
+            var t = i / 6f;
+            var x = treeX + (postX - treeX) * t;
+            // The string's height along its curve, near enough for where a lantern hangs.
+            var y = (1 - t) * (1 - t) * treeY + 2 * t * (1 - t) * (2 * sag - (treeY + top) / 2) + t * t * top;
+            Glow(canvas, x, y + 12, 22, Palette.Butter.WithAlpha(0.45f));
+            Round(canvas, x - 7, y + 2, 14, 18, 6, colours[(i + shift) % colours.Length], 2);
+        }
+        Glow(canvas, postX, top - 8, 30, Palette.Butter.WithAlpha(0.55f));
+        Round(canvas, postX - 11, top - 22, 22, 26, 8, Palette.Butter, 2.4f);
+        Round(canvas, postX - 13, top - 28, 26, 8, 4, Shade(Palette.Peach, 0.2f), 2);
+    }
+
+    private static void Tuft(SKCanvas canvas, float x, float y, Color color)
+    {
+        Curve(canvas, color, 2.6f, (x - 8, y - 12), (x - 3, y));
+        Curve(canvas, color, 2.6f, (x, y - 16), (x, y));
+        Curve(canvas, color, 2.6f, (x + 8, y - 12), (x + 3, y));
+    }
+
+    private static void Mushroom(SKCanvas canvas, float x, float ground, float size)
+    {
+        Round(canvas, x - 5 * size, ground - 18 * size, 10 * size, 19 * size, 4 * size, Palette.Cream, 2);
+        using var cap = new Pen();
+        cap.AddOval(new SKRect(x - 16 * size, ground - 32 * size, x + 16 * size, ground - 8 * size));
+        using var under = new Pen();
+        under.AddRoundRect(new SKRect(x - 20 * size, ground - 16 * size, x + 20 * size, ground), 0, 0);
+        using var dome = cap.Op(under, SKPathOp.Difference);
+        Blob(canvas, dome, Palette.Rose, 2.2f);
+        Oval(canvas, x - 6 * size, ground - 24 * size, 3 * size, 2.4f * size, Palette.Cream, 0);
+        Oval(canvas, x + 6 * size, ground - 21 * size, 2.4f * size, 2 * size, Palette.Cream, 0);
+    }
+
+    private static void Cloud(SKCanvas canvas, float x, float y, float size) =>
+        Cloud(canvas, x, y, size, Palette.Cream);
+
+    private static void Cloud(SKCanvas canvas, float x, float y, float size, Color colour)
     {
         using var path = new Pen();
         path.AddRoundRect(new SKRect(x - 60 * size, y - 10 * size, x + 60 * size, y + 22 * size), 16 * size, 16 * size);
         path.AddCircle(x - 22 * size, y - 6 * size, 26 * size);
         path.AddCircle(x + 18 * size, y - 16 * size, 32 * size);
         using var merged = path.Simplify();
-        Blob(canvas, merged, Palette.Cream, 2.6f, shine: false);
+        Blob(canvas, merged, colour, 2.6f, shine: false);
     }
 
     private static void Tree(SKCanvas canvas, float x, float ground, float size)

@@ -188,14 +188,15 @@ internal static class StoryPaint
         return path;
     }
 
-    public static void Sky(SKCanvas canvas, float width, float height, Color top, Color bottom)
+    /// <summary>Fills the picture from top to bottom through the colours, evenly spaced.</summary>
+    public static void Sky(SKCanvas canvas, float width, float height, params Color[] colours)
     {
         using var paint = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(
                 new SKPoint(0, 0),
                 new SKPoint(0, height),
-                [Sk(top), Sk(bottom)],
+                [.. colours.Select(Sk)],
                 SKShaderTileMode.Clamp
             ),
         };

@@ -120,6 +120,35 @@ public sealed class InterfaceTests : IDisposable
         Assert.Equal(3, content.Children.Count);
     }
 
+    [Fact]
+    public void A_dropdown_makes_its_entries_afresh_each_time_and_keeps_what_else_its_list_holds()
+    {
+        var list = canvas.AddChild(new UIRect("List").Holding(new UIRect("Outline")));
+        list.Active = false;
+        var dropdown = test.Add(
+            new Dropdown
+            {
+                Caption = new Label().OnRect(),
+                List = list,
+                Entry = () => new UIRect("Entry").Holding(new Label().OnRect()).Add(new Button()),
+                Options = ["One", "Two", "Three"],
+            }
+        );
+        string[] Held() => [.. list.Children.Where(child => child.IsAlive()).Select(child => child.Name)];
+        test.Step();
+
+        dropdown.OnPointerClick(default);
+        test.Step();
+        list.Children[2].Get<Button>()!.OnClick!();
+        test.Step();
+        Assert.Equal((1, "Two", false), (dropdown.Value, dropdown.Caption.Text, list.Active));
+        Assert.Equal(["Outline"], Held());
+
+        dropdown.OnPointerClick(default);
+        test.Step();
+        Assert.Equal(["Outline", "Entry0", "Entry1", "Entry2"], Held());
+    }
+
     [Theory]
     [InlineData("<wave>Hi</wave> <color=#F00>you</color><br>there\u200B", "Hi you\nthere")]
     [InlineData("1 < 2 <nonsense> <3> <", "1 < 2 <nonsense> <3> <")]

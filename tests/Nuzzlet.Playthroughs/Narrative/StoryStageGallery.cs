@@ -1,3 +1,5 @@
+using Nuzzlet.Content.Narrative;
+
 namespace Nuzzlet.Playthroughs.Narrative;
 
 public class StoryStageGallery
@@ -11,6 +13,14 @@ public class StoryStageGallery
         player.Wait(1).Snapshot($"story-meadow-{language}");
         player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-harbour-{language}");
         player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-campsite-{language}");
+    }
+
+    /// <summary>Each place whole, beyond what the camera shows at once, so that the three can be compared.</summary>
+    [Fact]
+    public void The_three_backdrops_whole()
+    {
+        for (var id = 1; id <= StoryBackdrops.Count; id++)
+            Gallery.Save(StoryBackdrops.For(id).Rasterise(1), $"story-backdrop-{id}");
     }
 
     [Theory]

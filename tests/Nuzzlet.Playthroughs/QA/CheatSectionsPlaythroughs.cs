@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Device;
@@ -130,7 +131,7 @@ public sealed class CheatSectionsPlaythroughs
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;
         player.Tap(section.snapshotNow).Wait(0.3f);
         Assert.Equal(3, CheatsManager.GetAllSnapShots().Count);
-        Assert.Equal("Snapshots: 3", section.totalSnapshots.Text);
+        Assert.Equal(language == "en" ? "Snapshots: 3" : "Total: 3", section.totalSnapshots.Text);
 
         // Two ticked rows compare; the differences go to the clipboard.
         var rows = Rows<SnapshotUIElement>(player);
@@ -257,6 +258,53 @@ public sealed class CheatSectionsPlaythroughs
         var player = Player.Launch(language: language).WaitForRoom();
         Redeem();
         return player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+    }
+
+    [Fact]
+    public void Every_line_of_the_cheats_popup_follows_the_language_but_the_names_that_the_code_gives()
+    {
+        var (english, spanish) = (Lines("en"), Lines("es"));
+
+        var alike = english
+            .Lines.Intersect(spanish.Lines)
+            .Except(english.Names)
+            .Except(["Macros"])
+            .Where(line => !line.All(char.IsDigit));
+        Assert.True(!alike.Any(), "Alike in both languages: " + string.Join(" | ", alike));
+
+        static (List<string> Lines, List<string> Names) Lines(string language)
+        {
+            using var player = Player.InRoom(language: language);
+            Redeem();
+            player.WaitFor("CheatsPopup/Sections").Wait(0.6f);
+            var popup = player.Find<CheatsController>();
+            var methods = player.Find<GodModeMethodsCheatsUISection>();
+            var variables = popup.sections.OfType<GodModeVarsCheatsUISection>().Single();
+            List<string> names = [];
+            List<string> lines = [];
+            foreach (var section in popup.sections)
+            {
+                player.Tap("CheatsPopup/Sections").Wait(0.2f).TapText(section.SectionName).Wait(0.3f);
+                Read();
+                if (section == methods)
+                {
+                    player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
+                    Read();
+                    names.AddRange(
+                        Rows<MethodUIElement>(player)
+                            .Select(row => row.Object.GetAllInChildren<Label>())
+                            .SelectMany(labels => labels.Select(label => label.PlainText))
+                    );
+                }
+            }
+            names.AddRange([.. methods.Class, .. variables.Collections.Select(c => c.NameCollection)]);
+            return (lines, names);
+
+            void Read() =>
+                lines.AddRange(
+                    Sight.Labels().Where(label => label.Object.IsWithin(popup.Object)).Select(label => label.PlainText)
+                );
+        }
     }
 
     /// <summary>The debug-menu cheat, as the QA server answers the tester's code with it.</summary>

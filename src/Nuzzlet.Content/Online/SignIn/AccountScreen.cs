@@ -12,6 +12,7 @@ internal static class AccountScreen
 {
     public const string EntryName = "Account";
     private const float HalfWidth = (Kit.ContentWidth - Metrics.Gap) / 2;
+    private const float SummaryPadding = 18;
 
     /// <summary>The settings' entry button, which the screen's controller listens to.</summary>
     public static QuorButton EntryButton() =>
@@ -147,7 +148,7 @@ internal static class AccountScreen
                 new StackLayout
                 {
                     Axis = Axis.Vertical,
-                    Padding = new(18, 14, 18, 14),
+                    Padding = new(SummaryPadding, 14, SummaryPadding, 14),
                     FitsHeight = true,
                 }
             )
@@ -161,7 +162,8 @@ internal static class AccountScreen
                 logoutButton = signOut,
                 uploadSave = upload,
                 deleteAccount = delete,
-                itemPrefab = SummaryRow,
+                // As wide as the panel inside its padding: a count of thousands keeps the size of the others.
+                itemPrefab = () => SummaryRow(Kit.ContentWidth - 2 * SummaryPadding),
                 content = rows,
                 messageLine = message,
                 OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
@@ -190,7 +192,7 @@ internal static class AccountScreen
         var manager = view.Add(
             new CloudDifferenceManager
             {
-                itemPrefab = SummaryRow,
+                itemPrefab = () => SummaryRow(HalfWidth),
                 cloudDifferenceParent = cloudRows,
                 localDifferenceParent = localRows,
                 keepCloudSaveButton = keepCloud,
@@ -227,10 +229,10 @@ internal static class AccountScreen
         return Kit.Column(12, body, keep);
     }
 
-    private static ItemDifferenceView SummaryRow()
+    private static ItemDifferenceView SummaryRow(float width)
     {
         var icon = Kit.Icon(null, 36);
-        var text = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(HalfWidth - 66, 36);
+        var text = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(width - 66, 36);
         text.Wraps = false;
         var row = Kit.Row(10, icon, text).Named("SummaryRow");
         return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });

@@ -439,7 +439,11 @@ internal static class TestScenesPopup
         public InputField Code { get; } = Kit.ToolField("Code", "TestScenes_CodeHint", Half);
 
         public TimeTest Time { get; } =
-            new() { feedback = Kit.Label("", Typography.Body).Named("TimeFeedback").Sized(Kit.ContentWidth, 36) };
+            new()
+            {
+                // Until a button answers, it says where the answers go.
+                feedback = Kit.Text("TestScenes_ReadoutHint").Named("TimeFeedback").Sized(Kit.ContentWidth, 36),
+            };
 
         public LocalizationTest Languages { get; } =
             new()
@@ -450,6 +454,9 @@ internal static class TestScenesPopup
             };
 
         public Image Preview { get; } = Kit.Plate(Color.White).Named("CapturePreview").Sized(Kit.ContentWidth, 220);
+
+        public Label NoPicture { get; } =
+            Kit.Paragraph("TestScenes_NoPicture", Typography.Small, Palette.SoftInk).Stretched(16, 0, 16, 0);
         public Looks Looks { get; } = new();
         public ExampleSceneController Scene { get; } = new();
 
@@ -469,7 +476,15 @@ internal static class TestScenesPopup
                 root.Add(component);
             root.Add(ListController);
             root.Add(ListParent);
-            root.Add(new ScreenTakerExample { rect = captured, exampleMaterial = Preview });
+            Preview.Rect.Holding(NoPicture);
+            root.Add(
+                new ScreenTakerExample
+                {
+                    rect = captured,
+                    exampleMaterial = Preview,
+                    emptyNote = NoPicture.Object,
+                }
+            );
         }
 
         private static ExampleRecyclerCellView Cell()

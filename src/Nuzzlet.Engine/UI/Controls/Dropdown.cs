@@ -3,11 +3,14 @@ namespace Nuzzlet.Engine.UI;
 /// <summary>One choice out of a list that unfolds on a click.</summary>
 public class Dropdown : Selectable
 {
+    private readonly List<Button> entries = [];
     private int index;
 
     public required Label Caption { get; init; }
 
-    /// <summary>Holds the entries, and is active while the list is open.</summary>
+    /// <summary>
+    /// Holds the entries, and is active while the list is open. What else it holds, such as its outline, stays.
+    /// </summary>
     public required SceneObject List { get; init; }
 
     /// <summary>A button with a label under it.</summary>
@@ -60,6 +63,7 @@ public class Dropdown : Selectable
             // Each by its place, so that whoever finds the entries by name tells them apart.
             entry.Object.Name = $"Entry{position}";
             entry.Object.GetInChildren<Label>()!.Text = option;
+            entries.Add(entry);
             entry.OnClick += () =>
             {
                 Close();
@@ -70,7 +74,8 @@ public class Dropdown : Selectable
 
     private void Close()
     {
-        List.DestroyChildren();
+        entries.ForEach(static entry => entry.Object.Destroy());
+        entries.Clear();
         List.Active = false;
     }
 }

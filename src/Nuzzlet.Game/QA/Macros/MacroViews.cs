@@ -28,13 +28,13 @@ public sealed class ReplayToolCheatView : CheatsUISection
     public void ShowCanvas()
     {
         Hub.OnShowReplaySystemUI?.Invoke(true);
-        NotifyResult("Macro tools shown");
+        NotifyResult(ToolWords.Text("Macros_Shown", "Macro tools shown"));
     }
 
     public void HideCanvas()
     {
         Hub.OnShowReplaySystemUI?.Invoke(false);
-        NotifyResult("Macro tools hidden");
+        NotifyResult(ToolWords.Text("Macros_Hidden", "Macro tools hidden"));
     }
 
     /// <summary>Who listens, for the game that runs now.</summary>

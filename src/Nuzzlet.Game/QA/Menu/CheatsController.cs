@@ -10,7 +10,10 @@ namespace Nuzzlet.Game.QA.Menu;
 /// </summary>
 public sealed class CheatsController : Component, ILocalize
 {
-    public const string ResultPrefix = "Cheat Result: ";
+    /// <summary>What the result line says before the result.</summary>
+    public static string ResultPrefix => ToolWords.Text(ToolWords.ResultKey, "Cheat Result:") + " ";
+
+    private string lastResult = "";
 
     public required Dropdown sectionsDropdown { get; init; }
     public required Label resultText { get; init; }
@@ -86,6 +89,8 @@ public sealed class CheatsController : Component, ILocalize
     {
         if (sections.Count > 0)
             sectionsDropdown.Options = [.. sections.Select(section => section.SectionName)];
+        resultText.Text = ResultPrefix + lastResult;
+        lastOpenedSection?.OnLocalize();
     }
 
     private void ChangeSection(int index)
@@ -96,7 +101,11 @@ public sealed class CheatsController : Component, ILocalize
         lastOpenedSection.Enable();
     }
 
-    private void ShowResult(string result) => resultText.Text = ResultPrefix + result;
+    private void ShowResult(string result)
+    {
+        lastResult = result;
+        resultText.Text = ResultPrefix + result;
+    }
 
     private static void ToggleQaMenu(bool isOn)
     {

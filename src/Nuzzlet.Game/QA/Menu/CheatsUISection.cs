@@ -25,6 +25,9 @@ public abstract class CheatsUISection : Component
 
     public virtual void Disable() => Object.Active = false;
 
+    /// <summary>Writes again, in the language now in use, the lines that the section wrote itself while shown.</summary>
+    public virtual void OnLocalize() { }
+
     protected override void OnCreate() => CheatsManager.OnResultNotifyCheatSystem += NotifyResult;
 
     protected override void OnDestroy() => CheatsManager.OnResultNotifyCheatSystem -= NotifyResult;

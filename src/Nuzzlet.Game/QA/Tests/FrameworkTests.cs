@@ -368,6 +368,9 @@ public sealed class ScreenTakerExample : Component
     public required UIRect rect { get; init; }
     public required Image exampleMaterial { get; init; }
 
+    /// <summary>Says that nothing has been captured yet, until the first picture comes.</summary>
+    public SceneObject? emptyNote { get; init; }
+
     protected override void OnUpdate()
     {
         var input = InputSystem.Current;
@@ -383,7 +386,13 @@ public sealed class ScreenTakerExample : Component
         }
     }
 
-    public void PaintPicture(Texture texture) => exampleMaterial.Sprite = new Sprite(texture);
+    public void PaintPicture(Texture texture)
+    {
+        exampleMaterial.Sprite = new Sprite(texture);
+        // A capture of the whole screen is as tall as the screen: it is shown whole, never squeezed.
+        exampleMaterial.PreservesAspect = true;
+        emptyNote?.Active = false;
+    }
 }
 
 /// <summary>How a game gives its inventories a property of their own.</summary>

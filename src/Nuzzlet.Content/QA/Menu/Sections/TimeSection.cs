@@ -8,11 +8,14 @@ namespace Nuzzlet.Content.QA.Menu.Sections;
 internal static class TimeSection
 {
     private const float Half = (Tool.Width - Tool.Gap) / 2;
+    private const float CaptionWidth = 86;
+    private const float ClocksPadding = 16;
 
     public static CheatsUISection Build()
     {
-        var current = Tool.Small("", Typography.Body).Sized(Tool.Width, 30);
-        var overwritten = Tool.Small("", Typography.Body).Sized(Tool.Width, 30);
+        // As wide as the panel inside its padding, so that the clocks keep clear of its edges.
+        var current = Tool.Small("", Typography.Body).Sized(Tool.Width - 2 * ClocksPadding, 30);
+        var overwritten = Tool.Small("", Typography.Body).Sized(Tool.Width - 2 * ClocksPadding, 30);
         var clocks = Kit.Patch(Palette.Sky.Paler(0.7f), Metrics.CellRadius)
             .Named("Clocks")
             .Sized(Tool.Width, 0)
@@ -21,18 +24,19 @@ internal static class TimeSection
                 {
                     Axis = Axis.Vertical,
                     Spacing = 4,
-                    Padding = new(16, 10, 16, 10),
+                    Padding = new(ClocksPadding, 10, ClocksPadding, 10),
                     FitsHeight = true,
                 }
             )
             .Holding(current, overwritten);
-        var days = Kit.ToolField("Days", Kit.Label("0"), Half - 90);
-        var hours = Kit.ToolField("Hours", Kit.Label("0"), Half - 90);
+        // Each caption and its field fill half of the row, the gap between them included.
+        var days = Kit.ToolField("Days", Kit.Label("0"), Half - CaptionWidth - Tool.Gap);
+        var hours = Kit.ToolField("Hours", Kit.Label("0"), Half - CaptionWidth - Tool.Gap);
         var fields = Kit.Row(
             Tool.Gap,
-            Tool.Caption("Cheats_Days", 86, Typography.Body),
+            Tool.Caption("Cheats_Days", CaptionWidth, Typography.Body),
             days,
-            Tool.Caption("Cheats_Hours", 86, Typography.Body),
+            Tool.Caption("Cheats_Hours", CaptionWidth, Typography.Body),
             hours
         );
         var overwrite = Kit.ToolButton("Overwrite", "Cheats_Overwrite", Palette.Mint, Tool.Width, Icons.Clock);

@@ -14,6 +14,7 @@ public sealed class BackEndAuth
 
     private readonly SecretFile file = new("auth.json");
     private string? refreshToken;
+    private int signOuts;
     private string? idToken;
     private DateTimeOffset idTokenExpires;
 
@@ -106,17 +107,24 @@ public sealed class BackEndAuth
     /// <summary>Forgets the user here and tells the service; the change is announced at once.</summary>
     public void SignOut()
     {
+        signOuts++;
         if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
             _ = ServiceCall.Post(BaseUrl + "/signout", new { refreshToken = ending }).ContinueWith(_ => { });
         if (CurrentUser is { } user)
             Forget(user);
     }
 
+    /// <summary>
+    /// A sign-in whose reply comes after a sign-out is dropped: one sign-in to the games service signs in here twice,
+    /// by its identity and by its code, and the later reply would otherwise sign the player in again.
+    /// </summary>
     private async Task<AuthUser> SignIn(string path, object body)
     {
         var app = App.Current;
+        var since = signOuts;
         var session = await ServiceCall.Post(BaseUrl + path, body).ConfigureAwait(false);
-        return await OnMain(app, () => Apply(session, app)).ConfigureAwait(false);
+        return await ApplyIf(() => signOuts == since, session, app, "Signed out while signing in.")
+            .ConfigureAwait(false);
     }
 
     private async Task<AuthUser> Signed(AuthUser user, string path, object body)
@@ -125,15 +133,16 @@ public sealed class BackEndAuth
         var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
         var session = await ServiceCall.Post(BaseUrl + path, body, token).ConfigureAwait(false);
         // A reply that comes after a sign-out must not sign the user in again.
-        return await OnMain(
-                app,
-                () =>
-                    CurrentUser == user
-                        ? Apply(session, app)
-                        : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
-            )
+        return await ApplyIf(() => CurrentUser == user, session, app, "That user has signed out.")
             .ConfigureAwait(false);
     }
+
+    /// <summary>Takes the session on the main thread if it is still wanted there, and refuses it otherwise.</summary>
+    private Task<AuthUser> ApplyIf(Func<bool> wanted, JsonElement session, App app, string refusal) =>
+        OnMain(
+            app,
+            () => wanted() ? Apply(session, app) : throw new AuthException(AuthError.UserTokenExpired, refusal)
+        );
 
     private AuthUser Apply(JsonElement session, App app)
     {

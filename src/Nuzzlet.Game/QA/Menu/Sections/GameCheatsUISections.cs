@@ -25,6 +25,8 @@ public sealed class AlbumCheatsUISection : CheatsUISection
 
     protected override void OnEnable() => Count();
 
+    public override void OnLocalize() => Count();
+
     private void Count() =>
         countText?.Text = string.Format(
             CultureInfo.CurrentCulture,
@@ -191,7 +193,12 @@ public sealed class MoneyCheatsUISection : CheatsUISection
         NotifyResult("DONE");
     }
 
+    public override void OnLocalize() => Refresh();
+
     private void Refresh() =>
-        currentCurrencyText.Text =
-            "Soft Currency: " + Currency.SoftCurrency.ToString("###,##0", CultureInfo.CurrentCulture);
+        currentCurrencyText.Text = ToolWords.Format(
+            ToolWords.SoftCurrencyKey,
+            "Soft Currency: {0}",
+            Currency.SoftCurrency.ToString("###,##0", CultureInfo.CurrentCulture)
+        );
 }

@@ -11,7 +11,8 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     /// <summary>At most this many rows answer a filter.</summary>
     public const int FilterRows = 15;
 
-    public const string ReturnCaption = "< Return";
+    /// <summary>The return button's caption while nothing is open to return from.</summary>
+    public static string ReturnCaption => ToolWords.Text(ToolWords.ReturnKey, "< Return");
 
     public required Prefab<Button> classButtonTemplate { get; init; }
     public required InputField filterText { get; init; }
@@ -95,7 +96,7 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     {
         OnClass = index;
         returnFromClass.Interactable = true;
-        Caption(returnFromClass, $"< Return from \"{Class[index]}\"");
+        Caption(returnFromClass, ReturnFrom(Class[index]));
         methodsContent.DestroyChildren();
         emptyNote?.Active = false;
         foreach (var method in methods.Where(method => method.ClassName == Class[index]))
@@ -128,6 +129,13 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     {
         public CheatMethodInfo[] Methods { get; set; } = [];
     }
+
+    public override void OnLocalize() =>
+        Caption(returnFromClass, OnClass < 0 ? ReturnCaption : ReturnFrom(Class[OnClass]));
+
+    /// <summary>The return button's caption while a class or a collection of that name is open.</summary>
+    internal static string ReturnFrom(string name) =>
+        ToolWords.Format(ToolWords.ReturnFromKey, "< Return from \"{0}\"", name);
 
     internal static void Caption(Component control, string text)
     {

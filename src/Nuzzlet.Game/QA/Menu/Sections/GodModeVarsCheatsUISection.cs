@@ -73,10 +73,7 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
     {
         OnCollection = index;
         returnFromCollection.Interactable = true;
-        GodModeMethodsCheatsUISection.Caption(
-            returnFromCollection,
-            $"< Return from \"{Collections[index].NameCollection}\""
-        );
+        GodModeMethodsCheatsUISection.Caption(returnFromCollection, ReturnCaption());
         variablesContent.DestroyChildren();
         emptyNote?.Active = false;
         foreach (var variable in Collections[index].GetVariables())
@@ -138,6 +135,13 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
         ShowCollections();
     }
 
+    public override void OnLocalize() => GodModeMethodsCheatsUISection.Caption(returnFromCollection, ReturnCaption());
+
+    private string ReturnCaption() =>
+        OnCollection < 0
+            ? GodModeMethodsCheatsUISection.ReturnCaption
+            : GodModeMethodsCheatsUISection.ReturnFrom(Collections[OnCollection].NameCollection);
+
     private void Row(VariableBase variable, bool withCollection) =>
         variableRowTemplate
             .Instantiate(variablesContent)
@@ -151,7 +155,7 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
     {
         OnCollection = -1;
         returnFromCollection.Interactable = false;
-        GodModeMethodsCheatsUISection.Caption(returnFromCollection, GodModeMethodsCheatsUISection.ReturnCaption);
+        GodModeMethodsCheatsUISection.Caption(returnFromCollection, ReturnCaption());
         variablesContent.DestroyChildren();
         emptyNote?.Active = false;
         foreach (var (index, collection) in Collections.Index().Skip(1))

@@ -415,8 +415,14 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         Rebuild();
     }
 
+    public override void OnLocalize() => RefreshTotal();
+
     private void RefreshTotal() =>
-        totalSnapshots.Text = "Snapshots: " + CheatsManager.GetSnapshotsCount().ToString(CultureInfo.CurrentCulture);
+        totalSnapshots.Text = ToolWords.Format(
+            ToolWords.SnapshotsKey,
+            "Snapshots: {0}",
+            CheatsManager.GetSnapshotsCount()
+        );
 
     private void ShowSettings(bool unfolded)
     {

@@ -26,14 +26,15 @@ public class TimeCheatsUISection : CheatsUISection
 
     protected override void OnUpdate()
     {
-        var culture = CultureInfo.CurrentCulture;
-        currentTimeText.Text = string.Format(culture, "Current: {0:dd/MM/yyyy hh:mm tt}", TovrinTime.Now);
-        overwrittenTimeText.Text = string.Format(
-            culture,
-            "Overwritten: {0:dd/MM/yyyy hh:mm tt}",
-            NTimeManager.CurrentTime
+        currentTimeText.Text = ToolWords.Format(ToolWords.CurrentTimeKey, "Current: {0}", Clock(TovrinTime.Now));
+        overwrittenTimeText.Text = ToolWords.Format(
+            ToolWords.ShiftedTimeKey,
+            "Overwritten: {0}",
+            Clock(NTimeManager.CurrentTime)
         );
     }
+
+    private static string Clock(DateTime time) => time.ToString("dd/MM/yyyy hh:mm tt", CultureInfo.CurrentCulture);
 
     /// <summary>The new shift takes the place of the one before; a text that is no whole number changes nothing.</summary>
     public virtual void OnOverwriteHoursButtonClick()

@@ -1,0 +1,87 @@
+using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Tests;
+
+namespace Nuzzlet.Playthroughs.QA;
+
+/// <summary>
+/// The QA tools and the account screens in Spanish, whose words run longest, on a small phone, a large one and a wide
+/// window: every section and page is drawn, and none may cut a text short.
+/// </summary>
+public sealed class ToolsAtEverySize
+{
+    public static TheoryData<int, int> Sizes =>
+        new()
+        {
+            { 405, 720 },
+            { 1080, 1920 },
+            { 1600, 900 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_cheats_popup_and_the_test_scenes(int width, int height)
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: "es", prepare: server.Serve);
+        player.App.ScreenSize = new(width, height);
+        player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        var size = $"{width}x{height}";
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).Snapshot($"size-{size}-cheats-list");
+        player.Tap("CheatsPopup/Sections").Wait(0.2f);
+        player.TapText(nameof(TestCheatsDefinition)).Wait(0.2f).Snapshot($"size-{size}-cheats-class");
+        var controller = player.Find<CheatsController>();
+        foreach (var (index, section) in controller.sections.Index().Skip(1))
+        {
+            player.Tap("CheatsPopup/Sections").Wait(0.2f).TapText(section.SectionName).Wait(0.3f);
+            player.Snapshot($"size-{size}-cheats-{index}");
+            WithinItsArea(section.Object, section.SectionName);
+        }
+        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup").Wait(0.5f);
+        var view = player.Find<TestScenesView>();
+        for (var page = 0; page < view.pages.Count; page++)
+        {
+            view.Show(page);
+            player.Wait(0.2f).Snapshot($"size-{size}-test-scenes-{page}");
+            WithinItsArea(view.pages[page], view.pages[page].Name);
+        }
+    }
+
+    /// <summary>Every control of a section or a page stands between the left and the right edge of its area.</summary>
+    private static void WithinItsArea(SceneObject section, string name)
+    {
+        var area = ((UIRect)section.Parent!).WorldBounds;
+        var outside = section
+            .GetAllInChildren<Selectable>()
+            .Select(control => (control.Object.Name, Bounds: ((UIRect)control.Object).WorldBounds))
+            .Where(control => control.Bounds.X < area.X - 0.5f || control.Bounds.Max.X > area.Max.X + 0.5f);
+        Assert.True(!outside.Any(), $"Out of {name}: {string.Join(", ", outside)} in {area}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_account_screens(int width, int height)
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: "es", prepare: server.Serve);
+        player.App.ScreenSize = new(width, height);
+        var size = $"{width}x{height}";
+        GlobalGameStateManager.References.Currency.SoftCurrency = 12_345;
+        player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot($"size-{size}-account-register");
+        player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot($"size-{size}-account-sign-in");
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        player.Online(() => player.CanRead("juega nadie") || player.CanRead("Toca a alguien"), "the sheet's players");
+        player.Wait(0.5f).Snapshot($"size-{size}-account-games-service");
+        player.Tap("NewPlayerName").Type("Pip").Tap("AddPlayer");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
+        player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
+        player.Snapshot($"size-{size}-cloud-panel");
+        // A count of thousands is written at the size of the others.
+        var summaries = Sight.Named("CloudDataView/Summaries").Single().GetAllInChildren<Label>();
+        Assert.All(summaries, label => Assert.InRange(label.PreferredWidth, 1, label.Rect.Size.X));
+        player
+            .Tap("CloudDataView/Upload")
+            .Online(() => player.CanRead("Tu partida está en la nube."), "the upload")
+            .Wait(0.5f);
+        player.Snapshot($"size-{size}-cloud-uploaded");
+    }
+}
