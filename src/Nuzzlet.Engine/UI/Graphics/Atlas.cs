@@ -38,10 +38,7 @@ internal sealed class Atlas
     public Region Add(int width, int height, Action<SKCanvas> paint)
     {
         var (x, y) = Reserve(width + Gap, height + Gap);
-        var pixels = Raster.Paint(width, height, paint);
-        for (var row = 0; row < height; row++)
-            pixels.AsSpan(row * width * 4, width * 4).CopyTo(page.Pixels[(((y + row) * Width + x) * 4)..]);
-        page.Apply(y, height);
+        page.Put(x, y, width, height, Raster.Paint(width, height, paint));
         var pageSize = new Vector2(Width, page.Height);
         return new(
             page,
@@ -50,8 +47,9 @@ internal sealed class Atlas
         );
     }
 
-    // Several screens' worth, which is more pixels in a larger window.
-    private static Texture NewPage() => new(Width, Screen.Scale > 1 ? Width : Width / 2) { Mipmapped = false };
+    // Several screens' worth, which is more pixels in a larger window. Only the renderer holds them, once it has them.
+    private static Texture NewPage() =>
+        new(Width, Screen.Scale > 1 ? Width : Width / 2) { Mipmapped = false, KeptByRenderer = true };
 
     private (int X, int Y) Reserve(int width, int height)
     {

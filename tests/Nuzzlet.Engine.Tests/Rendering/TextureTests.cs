@@ -1,0 +1,45 @@
+namespace Nuzzlet.Engine.Tests.Rendering;
+
+public sealed class TextureTests
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+
+    [Fact]
+    public void A_texture_kept_by_the_renderer_takes_parts_drawn_meanwhile_and_gets_them_back_in_order()
+    {
+        var texture = new Texture(2, 1) { KeptByRenderer = true };
+        texture.Put(0, 0, 1, 1, Block(Green));
+        var onCard = texture.Pixels.ToArray();
+        texture.ChangedRows = null;
+
+        texture.HandOver(() => onCard);
+        texture.Put(1, 0, 1, 1, Block(Green));
+        texture.Put(1, 0, 1, 1, Block(Red));
+
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(2, texture.Patches.Count);
+        Assert.Equal([Green, Red], [texture.GetPixel(0, 0), texture.GetPixel(1, 0)]);
+        Assert.True(texture.HoldsPixels);
+        Assert.Empty(texture.Patches);
+    }
+
+    [Fact]
+    public void Only_a_texture_that_may_be_kept_and_has_nothing_waiting_is_handed_over_and_a_release_leaves_it_blank()
+    {
+        var plain = new Texture(1, 1);
+        var waiting = new Texture(1, 1) { KeptByRenderer = true };
+        waiting.Put(0, 0, 1, 1, Block(Red));
+        var kept = new Texture(1, 1) { KeptByRenderer = true };
+
+        foreach (var texture in (Texture[])[plain, waiting, kept])
+            texture.HandOver(() => Block(Red));
+        Assert.Equal([true, true, false], [plain.HoldsPixels, waiting.HoldsPixels, kept.HoldsPixels]);
+
+        kept.Release();
+        Assert.True(kept.HoldsPixels);
+        Assert.Equal(Color.Clear, kept.GetPixel(0, 0));
+    }
+
+    private static byte[] Block(Color color) => BitConverter.GetBytes(color.Pack());
+}
