@@ -31,12 +31,7 @@ internal sealed unsafe class GameHost
         (this.app, this.window, this.sound) = (app, window, sound);
         pacer = new(window.HasVerticalSync);
         draw = () => window.Show(letterbox);
-        // What was painted ahead for what is gone is let go of first, or it would be left in the compacted heap.
-        settling = new(() =>
-        {
-            window.Renderer.ForgetPaintNotAskedFor();
-            Settling.GiveBack();
-        });
+        settling = Settling.For(window.Renderer);
         app.Scenes.SceneLoaded += _ => settling.SceneLoaded();
     }
 
