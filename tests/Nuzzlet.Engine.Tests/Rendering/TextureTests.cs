@@ -41,5 +41,17 @@ public sealed class TextureTests
         Assert.Equal(Color.Clear, kept.GetPixel(0, 0));
     }
 
+    [Fact]
+    public void A_runs_atlas_is_kept_by_the_renderer_and_frees_its_copy_when_the_run_ends()
+    {
+        var test = new TestApp();
+        var page = test.App.State<Atlas>().Add(4, 4, canvas => canvas.Clear()).Texture;
+
+        test.Dispose();
+
+        Assert.True(page.KeptByRenderer);
+        Assert.Equal(1, page.Releases);
+    }
+
     private static byte[] Block(Color color) => BitConverter.GetBytes(color.Pack());
 }

@@ -6,7 +6,7 @@ namespace Nuzzlet.Engine.UI;
 internal readonly record struct Region(Texture Texture, Rect Uv, Vector2 Pixels);
 
 /// <summary>Packs rasterised sprites and letters into one texture, so that a screen needs few draw calls.</summary>
-internal sealed class Atlas
+internal sealed class Atlas : IDisposable
 {
     private const int Width = 2048;
     private const int LargestSprite = 400;
@@ -71,6 +71,9 @@ internal sealed class Atlas
         shelves[index] = shelf with { Used = shelf.Used + width };
         return (shelf.Used, shelf.Y);
     }
+
+    /// <summary>Once its run ends, so that the renderer frees its copy of the page rather than keep it as a spare.</summary>
+    public void Dispose() => page.Release();
 
     private void StartAfresh()
     {
