@@ -53,5 +53,22 @@ public sealed class TextureTests
         Assert.Equal(1, page.Releases);
     }
 
+    [Fact]
+    public void A_full_atlas_begins_afresh_and_lets_the_old_page_go_only_in_a_later_frame_as_quads_may_still_show_it()
+    {
+        using var test = new TestApp();
+        var atlas = test.App.State<Atlas>();
+        var old = atlas.Add(400, 400, canvas => canvas.Clear()).Texture;
+        while (atlas.Generation == 0)
+            atlas.Add(400, 400, canvas => canvas.Clear());
+        var plain = new Sprite(new Texture(1, 1));
+
+        atlas.Get(plain, Vector2.One);
+        Assert.Equal(0, old.Releases);
+        test.Step();
+        atlas.Get(plain, Vector2.One);
+        Assert.Equal(1, old.Releases);
+    }
+
     private static byte[] Block(Color color) => BitConverter.GetBytes(color.Pack());
 }

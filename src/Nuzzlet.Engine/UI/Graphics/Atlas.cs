@@ -17,11 +17,15 @@ internal sealed class Atlas : IDisposable
     private readonly List<(int Y, int Height, int Used)> shelves = [];
     private Texture page = NewPage();
 
+    /// <summary>The page before, which quads drawn earlier in the frame that began afresh may still show.</summary>
+    private (Texture Page, int Frame)? retired;
+
     /// <summary>Goes up when the texture is full and a fresh one is begun: regions kept from before should be asked for again.</summary>
     public int Generation { get; private set; }
 
     public Region Get(Sprite sprite, Vector2 pixels)
     {
+        ReleaseRetired();
         if (sprite.Paint is null)
             return new(sprite.Texture, Rect.Unit, pixels);
         if (sprites.TryGetValue((sprite, pixels), out var known))
@@ -32,8 +36,11 @@ internal sealed class Atlas : IDisposable
         return sprites[(sprite, pixels)] = Add((int)pixels.X, (int)pixels.Y, Paint);
     }
 
-    public GlyphImage Get(GlyphKey key) =>
-        glyphs.TryGetValue(key, out var known) ? known : glyphs[key] = key.Face.Rasterise(key, this);
+    public GlyphImage Get(GlyphKey key)
+    {
+        ReleaseRetired();
+        return glyphs.TryGetValue(key, out var known) ? known : glyphs[key] = key.Face.Rasterise(key, this);
+    }
 
     public Region Add(int width, int height, Action<SKCanvas> paint)
     {
@@ -73,14 +80,28 @@ internal sealed class Atlas : IDisposable
     }
 
     /// <summary>Once its run ends, so that the renderer frees its copy of the page rather than keep it as a spare.</summary>
-    public void Dispose() => page.Release();
+    public void Dispose()
+    {
+        page.Release();
+        retired?.Page.Release();
+    }
+
+    private void ReleaseRetired()
+    {
+        if (retired is not { } old || old.Frame == App.Current.Frames.Frame)
+            return;
+        old.Page.Release();
+        retired = null;
+    }
 
     private void StartAfresh()
     {
         sprites.Clear();
         glyphs.Clear();
         shelves.Clear();
-        page.Release();
+        // Released in a later frame: the renderer holds its only pixels, and quads taken before may show it till then.
+        retired?.Page.Release();
+        retired = (page, App.Current.Frames.Frame);
         page = NewPage();
         Generation++;
     }
