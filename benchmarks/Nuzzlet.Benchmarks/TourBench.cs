@@ -29,6 +29,7 @@ internal static class TourBench
             var frames = viewer.Watch(player.Test, () => Visit(player, scene).Wait(1));
             yield return new($"first to {scene}, longest frame", frames.Longest, "ms", 100);
         }
+        yield return new("giving back memory behind the curtain, longest pause", viewer.LongestSettling, "ms");
         using var process = Process.GetCurrentProcess();
         yield return Budgets.PeakMemory(process.PeakWorkingSet64);
         yield return new("resident memory that is not library code", Memory.Private(), "MB");

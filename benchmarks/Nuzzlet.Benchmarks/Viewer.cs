@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Desktop.Hosting;
 
@@ -9,10 +10,16 @@ internal sealed class Viewer : IDisposable
 {
     private readonly GameWindow window = new(((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y));
 
+    /// <summary>What the game does between frames once a scene is made, so that the bench holds what the game would.</summary>
+    private readonly Settling settling;
+
+    private readonly ConditionalWeakTable<App, object> settled = [];
+
     public Viewer()
     {
         SDL.SDL3.SDL_GL_SetSwapInterval(0);
         Draw = () => window.Show(window.Letterbox);
+        settling = Settling.For(window.Renderer);
     }
 
     public Action Draw { get; }
@@ -28,19 +35,36 @@ internal sealed class Viewer : IDisposable
         var pacer = new FramePacer(hasVerticalSync: false);
         MostCost = default;
         game.App.Provide<IRenderer>(Renderer);
+        if (settled.TryAdd(game.App, settling))
+            game.App.Scenes.SceneLoaded += _ => settling.SceneLoaded();
         game.Host = (app, seconds) =>
         {
             pacer.WaitForFrame(1 / TestApp.FrameSeconds);
             var start = Stopwatch.GetTimestamp();
             app.Step(seconds, Draw);
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Settle();
             var (calls, triangles) = Renderer.LastFrameCost;
             MostCost = new(Math.Max(MostCost.DrawCalls, calls), Math.Max(MostCost.Triangles, triangles));
         };
         play();
         // A scene does not open while the renderer has work left, so that much is still drawn.
-        game.Host = (app, seconds) => app.Step(seconds, Renderer.IsPreparing ? Draw : null);
+        game.Host = (app, seconds) =>
+        {
+            app.Step(seconds, Renderer.IsPreparing ? Draw : null);
+            Settle();
+        };
         return new(frames);
+    }
+
+    /// <summary>The longest pause between frames in which the heap was given back, behind the curtain, as in the game.</summary>
+    public double LongestSettling { get; private set; }
+
+    private void Settle()
+    {
+        var start = Stopwatch.GetTimestamp();
+        settling.AfterFrame(Renderer.IsPreparing, Renderer.WasCovered);
+        LongestSettling = Math.Max(LongestSettling, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>The milliseconds until something is so and all of it is on screen.</summary>

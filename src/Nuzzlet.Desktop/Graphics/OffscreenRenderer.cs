@@ -43,6 +43,9 @@ internal sealed class OffscreenRenderer : IRenderer
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));
 
+    /// <inheritdoc cref="Renderer.ForgetPaintNotAskedFor"/>
+    public void ForgetPaintNotAskedFor() => Await(new Task(() => renderer.Value.ForgetPaintNotAskedFor()));
+
     // A task carries its maker's execution context, and with it the current App.
     private T Await<T>(T job)
         where T : Task

@@ -32,8 +32,15 @@ internal sealed class Preparer(Gpu gpu)
         IsBehind = false;
         frame++;
         if (paintedAhead.Count > 0)
-            ForgetUnwantedPaint();
+            ForgetUnwantedPaint(PaintKeptFrames);
     }
+
+    /// <summary>
+    /// Lets go at once of the pixels painted ahead that the last frame did not ask for, as for the egg behind the title
+    /// in a returning player's room: once a scene is made and before the heap is compacted, so that they are not left
+    /// behind in it.
+    /// </summary>
+    public void ForgetPaintNotAskedFor() => ForgetUnwantedPaint(1);
 
     /// <summary>Sets the workers to whatever it still needs; true when that is nothing.</summary>
     public bool IsMade(MeshRenderer renderer)
@@ -75,11 +82,11 @@ internal sealed class Preparer(Gpu gpu)
         return texture.Prepare();
     }
 
-    private void ForgetUnwantedPaint()
+    private void ForgetUnwantedPaint(int keptFrames)
     {
         foreach (var (texture, asked) in paintedAhead)
         {
-            if (frame - asked < PaintKeptFrames)
+            if (frame - asked < keptFrames)
                 continue;
             // One that has been uploaded since has let go already, and one that is asked for again is painted again.
             texture.ForgetPixels();

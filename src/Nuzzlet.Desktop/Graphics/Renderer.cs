@@ -98,6 +98,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>
     public void Forget() => changes.Forget();
 
+    /// <summary>Lets go of the pixels painted ahead for what the last frame did not ask for.</summary>
+    public void ForgetPaintNotAskedFor() => preparer.ForgetPaintNotAskedFor();
+
     public Texture Capture(int x, int y, int width, int height)
     {
         using var frame = new GpuTexture(gl, new Texture(Screen.Width, Screen.Height));

@@ -24,13 +24,14 @@ internal sealed unsafe class GameHost
     private readonly Action draw;
     private Letterbox letterbox;
     private volatile bool isEnding;
-    private readonly Settling settling = new(Settling.GiveBack);
+    private readonly Settling settling;
 
     private GameHost(App app, GameWindow window, AudioDevice? sound)
     {
         (this.app, this.window, this.sound) = (app, window, sound);
         pacer = new(window.HasVerticalSync);
         draw = () => window.Show(letterbox);
+        settling = Settling.For(window.Renderer);
         app.Scenes.SceneLoaded += _ => settling.SceneLoaded();
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Nuzzlet.Desktop.Graphics;
 
 namespace Nuzzlet.Desktop.Hosting;
 
@@ -12,6 +13,17 @@ internal sealed class Settling(Action giveBack)
 {
     private bool isDue;
     private bool isBehindCurtain;
+
+    /// <summary>
+    /// For a window's renderer. What it painted ahead for what is gone is let go of first, or it would be left in the
+    /// compacted heap.
+    /// </summary>
+    public static Settling For(Renderer renderer) =>
+        new(() =>
+        {
+            renderer.ForgetPaintNotAskedFor();
+            GiveBack();
+        });
 
     public void SceneLoaded() => (isDue, isBehindCurtain) = (true, false);
 

@@ -34,8 +34,12 @@ public sealed class PreparingTests
         Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
     }
 
-    [Fact]
-    public void A_picture_painted_behind_a_cover_lets_go_of_its_pixels_when_its_mesh_goes_before_it_is_drawn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_painted_behind_a_cover_lets_go_of_its_pixels_when_its_mesh_goes_before_it_is_drawn(
+        bool settles
+    )
     {
         using var test = new TestApp();
         var paints = 0;
@@ -56,8 +60,11 @@ public sealed class PreparingTests
         ball.Enabled = false;
         while (!picture.Prepare())
             Thread.Sleep(1);
-        for (var frame = 0; frame <= Preparer.PaintKeptFrames; frame++)
+        // Within a second, or at once when the scene settles, which is in the frame after.
+        for (var frame = 0; frame <= (settles ? 1 : Preparer.PaintKeptFrames); frame++)
             Gallery.Draw(test);
+        if (settles)
+            OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
         Assert.Equal(1, paints);
 
         // Its pixels were let go of, and are painted again only for whoever asks.
