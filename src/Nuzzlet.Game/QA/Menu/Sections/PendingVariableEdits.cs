@@ -77,8 +77,8 @@ public sealed class PendingVariableEdits
         {
             var variable = SaveManager.GetPersistentVariableBase(id);
             var text = ValueOf(id)!;
-            if (variable is not null && !Fits(text, variable.IdType))
-                return $"{variable.FullPath}: \"{Shortened(text)}\" is not a {variable.IdType}; nothing was saved";
+            if (variable is not null && !Fits(text, variable))
+                return $"{variable.FullPath}: \"{Shortened(text)}\" is not a {KindOf(variable)}; nothing was saved";
         }
         foreach (var id in ids)
         {
@@ -94,12 +94,16 @@ public sealed class PendingVariableEdits
             Drop(id);
     }
 
-    /// <summary>Whether a text reads as a value of the type; a record must be JSON.</summary>
-    public static bool Fits(string text, TypeData type)
+    /// <summary>
+    /// Whether a text reads as a value of the variable's type; a record must be JSON. A text variable that holds a
+    /// record, as many do, keeps one, or none: text typed after the record's JSON would leave its owner nothing to read.
+    /// </summary>
+    public static bool Fits(string text, VariableBase variable)
     {
         var culture = SaveText.Culture;
-        return type switch
+        return variable.IdType switch
         {
+            TypeData.String when IsRecord(variable.Value) => text.Length == 0 || IsRecord(text),
             TypeData.Int => int.TryParse(text, NumberStyles.Integer, culture, out _),
             TypeData.Float => float.TryParse(text, NumberStyles.Float, culture, out var real) && float.IsFinite(real),
             TypeData.Double => double.TryParse(text, NumberStyles.Float, culture, out var big) && double.IsFinite(big),
@@ -110,18 +114,25 @@ public sealed class PendingVariableEdits
         };
     }
 
+    private static string KindOf(VariableBase variable) =>
+        variable.IdType == TypeData.String && IsRecord(variable.Value) ? "record" : $"{variable.IdType}";
+
     internal static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
 
-    private static bool IsJson(string text)
+    private static bool IsJson(string text) => Parse(text) is not null;
+
+    private static bool IsRecord(string text) => Parse(text) is JsonValueKind.Object or JsonValueKind.Array;
+
+    private static JsonValueKind? Parse(string text)
     {
         try
         {
-            using var _ = JsonDocument.Parse(text);
-            return true;
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind;
         }
         catch (JsonException)
         {
-            return false;
+            return null;
         }
     }
 }
