@@ -155,7 +155,11 @@ public sealed class SignInPlaythroughs : IDisposable
     {
         using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Dormant");
-        player.Online(() => BackEndHubManager.backEndUser is { ProviderData.Count: 2 }, "the games-service account");
+        player.Online(
+            () => BackEndHubManager.backEndUser is { ProviderData.Count: 2 },
+            () =>
+                $"the games-service account, with two providers; the user is {Described(BackEndHubManager.backEndUser)}"
+        );
         var hub = BackEndHubManager.Instance;
         var providers = hub.AuthProvidersManager;
         var managers = Nuzzlet.Game.Online.SignIn.QuorAuthenticationManager.Instance;
@@ -169,7 +173,7 @@ public sealed class SignInPlaythroughs : IDisposable
             "",
             () => linked = true
         );
-        player.Online(() => linked, "the e-mail link");
+        player.Online(() => linked, () => $"the e-mail link; the user is {Described(BackEndHubManager.backEndUser)}");
         Assert.Equal(3, providers.GetAllProviders());
         managers.EmailAuthenticationManager.ReAuthenticateAsync("dormant@cosy.example", "hazelnut7", "");
         managers.PlatformAuthenticationManager.ReAuthenticateAsync("", null);
@@ -198,6 +202,11 @@ public sealed class SignInPlaythroughs : IDisposable
         Player.Cloud.cloudData!.ResetData();
         Assert.Equal(0, GlobalGameStateManager.References.Currency.SoftCurrency);
     }
+
+    private static string Described(AuthUser? user) =>
+        user is null
+            ? "nobody"
+            : $"{user.Uid} ({user.DisplayName}), with {string.Join(", ", user.ProviderData.Select(data => data.ProviderId))}";
 
     private static int Logged(Player player, string message) =>
         player.Test.Logged.Count(entry => entry.Message == message);
