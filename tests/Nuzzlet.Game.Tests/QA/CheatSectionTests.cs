@@ -90,6 +90,12 @@ public sealed class CheatSectionTests : IDisposable
             stock.Value = record;
         }
         Assert.Equal("{Fluff", name.Value);
+
+        // Emptied, as a store does to restock, it is still a record's place.
+        stock.WriteRecord(null);
+        Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
+        Assert.Contains("is not a record", Pending.Save(null));
+        Assert.Equal("", stock.Value);
     }
 
     private sealed class Stocked

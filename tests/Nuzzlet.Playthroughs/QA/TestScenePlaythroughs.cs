@@ -41,10 +41,20 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Tap("PointersOff").Wait(0.1f);
         Assert.False(PointerInput.IsShown);
         Reach(player, "Code").Tap("Code").Type("cosywelcome").Tap("RedeemCode");
-        player.Test.StepUntil(() => Said(player) == "Message : A little hello");
+        // The scene shows only the last line logged, and a reply that came late to the room's start may follow this one.
+        const string Reward = "Message : A little hello";
+        player.Online(() => LoggedAt(player, Reward) >= 0, "the code's reward in the log", realSeconds: 60).Wait(0.1f);
+        Assert.True(
+            Said(player) == Reward || player.Test.Logged.Count() > LoggedAt(player, Reward) + 1,
+            $"The scene says \"{Said(player)}\" in place of the code's reward."
+        );
         Assert.Contains(player.Test.Logged, line => line.Message == "Quantity : 100");
         player.Tap("Code").Type("nothinglikeit").Tap("RedeemCode");
-        player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Password Error"));
+        player.Online(
+            () => player.Test.Logged.Any(line => line.Message == "Password Error"),
+            "the unknown code's refusal",
+            realSeconds: 60
+        );
 
         Pick(player, "Sounds").Tap("AdaptiveOne").Wait(0.5f).Tap("AdaptiveTwo").Wait(0.5f);
         var managers = player.Find<ManagersTest>();
@@ -220,6 +230,9 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Tap("TestScenesPopup/Scenes").Wait(0.2f).TapText(scene).Wait(0.3f);
 
     private static string Said(Player player) => player.Find<TestScenesView>().said.Text;
+
+    private static int LoggedAt(Player player, string message) =>
+        player.Test.Logged.ToList().FindIndex(line => line.Message == message);
 
     /// <summary>Scrolls the scene up by hand until the control can be tapped.</summary>
     private static Player Reach(Player player, string name)

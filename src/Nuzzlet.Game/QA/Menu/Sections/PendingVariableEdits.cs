@@ -96,14 +96,14 @@ public sealed class PendingVariableEdits
 
     /// <summary>
     /// Whether a text reads as a value of the variable's type; a record must be JSON. A text variable that holds a
-    /// record, as many do, keeps one, or none: text typed after the record's JSON would leave its owner nothing to read.
+    /// record, as many do, keeps one, or none: any other text would leave its owner nothing to read.
     /// </summary>
     public static bool Fits(string text, VariableBase variable)
     {
         var culture = SaveText.Culture;
         return variable.IdType switch
         {
-            TypeData.String when IsRecord(variable.Value) => text.Length == 0 || IsRecord(text),
+            TypeData.String when variable.HoldsRecord => text.Length == 0 || RecordJson.IsObjectOrList(text),
             TypeData.Int => int.TryParse(text, NumberStyles.Integer, culture, out _),
             TypeData.Float => float.TryParse(text, NumberStyles.Float, culture, out var real) && float.IsFinite(real),
             TypeData.Double => double.TryParse(text, NumberStyles.Float, culture, out var big) && double.IsFinite(big),
@@ -115,24 +115,20 @@ public sealed class PendingVariableEdits
     }
 
     private static string KindOf(VariableBase variable) =>
-        variable.IdType == TypeData.String && IsRecord(variable.Value) ? "record" : $"{variable.IdType}";
+        variable.IdType == TypeData.String && variable.HoldsRecord ? "record" : $"{variable.IdType}";
 
     internal static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
 
-    private static bool IsJson(string text) => Parse(text) is not null;
-
-    private static bool IsRecord(string text) => Parse(text) is JsonValueKind.Object or JsonValueKind.Array;
-
-    private static JsonValueKind? Parse(string text)
+    private static bool IsJson(string text)
     {
         try
         {
-            using var document = JsonDocument.Parse(text);
-            return document.RootElement.ValueKind;
+            using var _ = JsonDocument.Parse(text);
+            return true;
         }
         catch (JsonException)
         {
-            return null;
+            return false;
         }
     }
 }
