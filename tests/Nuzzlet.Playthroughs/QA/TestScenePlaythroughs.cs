@@ -215,6 +215,22 @@ public sealed class TestScenePlaythroughs : IDisposable
         Assert.Equal(coins, GlobalGameStateManager.References.Currency.SoftCurrency);
     }
 
+    // The rating prompt's buttons are its own, and a popup opened by name is left by its close button.
+    [Theory]
+    [InlineData("OpenByName", "Close")]
+    [InlineData("OpenByName", "Later")]
+    [InlineData("OpenGeneral", "Never")]
+    public void The_rating_prompt_opened_by_name_closes_by_its_buttons(string opener, string button)
+    {
+        using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
+        Open(player);
+        Pick(player, "Popups").Tap("PopupName").Type("RateUsPopup").Tap(opener);
+
+        player.WaitFor("RateUsPopup/Later").Wait(0.5f).Tap($"RateUsPopup/{button}").WaitUntilGone("RateUsPopup");
+
+        Assert.False(Quor.PopUp.IsPopupEnabled("RateUsPopup"));
+    }
+
     private static void Open(Player player)
     {
         CheatsManager.RedeemJSONCheats(

@@ -118,19 +118,29 @@ public sealed partial class RateMeManager : Component
         if (Quor.PopUp.GetPopup<RateMeUI>(RateMePopupName) is not { } popup)
             return;
         RateMeUI = popup;
+        Answer(popup);
+        popup.CanvasGroup?.Interactable = false;
+        Quor.PopUp.PushNavigationItem(popup);
+    }
+
+    /// <summary>
+    /// Gives the prompt's buttons their answers, and has each close it. The prompt takes them as it is made, so that
+    /// it answers and closes however it was opened: the test scenes open it by name.
+    /// </summary>
+    internal static void Answer(RateMeUI popup)
+    {
         popup.RemindMeLaterButton.OnClick = OnRemindMeLaterButtonPress;
         popup.RateItButton.OnClick = OnRateItButtonPress;
         popup.DontShowAgainButton.OnClick = DontShowAgainButtonPress;
         popup.LeaveFeedback?.OnClick = OnRateItButtonPress;
-        popup.CanvasGroup?.Interactable = false;
         popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
         popup.SetOnClose(Quor.PopUp.PopNavigationItem);
-        Quor.PopUp.PushNavigationItem(popup);
     }
 
-    private void OnRemindMeLaterButtonPress()
+    private static void OnRemindMeLaterButtonPress()
     {
-        Preferences.SetInt(PromptAfterKey, Thresholds.SuccessivePromptAfterHours);
+        var thresholds = Quor.Find<RateMeManager>()?.Thresholds ?? new();
+        Preferences.SetInt(PromptAfterKey, thresholds.SuccessivePromptAfterHours);
         Quor.PopUp.PopNavigationItem();
     }
 

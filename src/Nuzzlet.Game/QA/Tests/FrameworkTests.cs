@@ -104,6 +104,9 @@ public sealed class ManagersTest : Component
         if (Find<ModalPopup>(name) is not { } popup)
             return;
         popup.SetOnAccept(OnAlertButtonPressed);
+
+        // A popup that has a close button is left by it too, or a tester could only leave it by the back key.
+        (popup as ModalWithClosePopup)?.SetOnClose(OnAlertButtonPressed);
         Quor.PopUp.PushNavigationItem(popup);
     }
 
