@@ -156,6 +156,21 @@ public sealed class ShopPlaythroughs
         Assert.Equal(["no"], answers);
     }
 
+    // A restore starts the game over from its first scene, with a new shop and new managers, while the store goes on.
+    [Fact]
+    public void A_purchase_paid_as_the_game_starts_over_is_granted_and_the_next_one_is_answered()
+    {
+        using var player = Shopper();
+        player.Tap("Coins").Tap("special1").Tap("PurchaseSheet/Buy");
+        SceneManager.Current.ReloadFirstScene();
+
+        player.WaitForRoom().Wait(1.5f);
+        Assert.Equal((3500, 20), Purse);
+        Buy(player, "pack1");
+        Assert.Equal((3500, 30), Purse);
+        Assert.Equal("[]", File.ReadAllText(Unfinished));
+    }
+
     [Fact]
     public void Videos_are_counted_across_restarts_and_come_back_after_four_hours()
     {

@@ -36,6 +36,11 @@ public sealed class CloudSavePlaythroughs : IDisposable
         Assert.Equal(31, References.Currency.HardCurrency);
         Assert.Equal(look, Look());
 
+        // The game started over with the kept save, and its shop is answered by the store.
+        var tickets = References.Currency.TicketCurrency;
+        fresh.Tap("Coins").Tap("pack1").Tap("PurchaseSheet/Buy").WaitUntilGone("IAPPopup");
+        Assert.Equal(tickets + 10, References.Currency.TicketCurrency);
+
         fresh.Restart().WaitForRoom();
         Assert.Equal(777, References.Currency.SoftCurrency);
         Assert.Equal(look, Look());

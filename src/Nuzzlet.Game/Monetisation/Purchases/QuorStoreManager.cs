@@ -61,11 +61,16 @@ public sealed class QuorStoreManager : Component, IStoreListener
         InitializePurchasing();
     }
 
+    /// <summary>
+    /// The store answers the manager that connected it last. One made again, as when the game starts over from its
+    /// first scene after a restore, connects it again: else the store would answer the one that is gone, and a
+    /// purchase would wait for ever. Connecting again also hands over what was paid for and not yet granted.
+    /// </summary>
     public void InitializePurchasing()
     {
-        if (IsInitialized || Shared.IsInitializing)
+        if (Shared.Listener == this && (IsInitialized || Shared.IsInitializing))
             return;
-        Shared.IsInitializing = true;
+        (Shared.Listener, Shared.IsInitializing) = (this, true);
         IStore.Current.Initialize(products, this);
     }
 
@@ -179,6 +184,7 @@ public sealed class QuorStoreManager : Component, IStoreListener
     private sealed class SharedState
     {
         public IStoreController? Controller { get; set; }
+        public IStoreListener? Listener { get; set; }
         public bool IsInitializing { get; set; }
         public Action? Ready { get; set; }
     }
