@@ -166,9 +166,27 @@ public sealed class ShopPlaythroughs
 
         player.WaitForRoom().Wait(1.5f);
         Assert.Equal((3500, 20), Purse);
+        Assert.True(PopupNavigationController.AllowBackButton);
         Buy(player, "pack1");
         Assert.Equal((3500, 30), Purse);
         Assert.Equal("[]", File.ReadAllText(Unfinished));
+    }
+
+    [Fact]
+    public void A_purchase_whose_answer_is_lost_lets_the_shop_go_and_is_granted_at_the_next_start()
+    {
+        using var player = Shopper();
+        player.Tap("Coins").Tap("special1").Tap("PurchaseSheet/Buy");
+        player.Find<SystemScreen>().Object.Destroy();
+
+        player.Wait(IAPPopup.PatienceSeconds - 1);
+        Assert.True(player.IsShowing("IAPPopup/LoadingOverlay"));
+        player.Wait(2).Tap("IAPPopup/Close").WaitUntilGone("IAPPopup");
+        Assert.True(PopupNavigationController.AllowBackButton);
+        Assert.Equal((0, 0), Purse);
+
+        player.Restart().WaitForRoom();
+        Assert.Equal((3500, 20), Purse);
     }
 
     [Fact]

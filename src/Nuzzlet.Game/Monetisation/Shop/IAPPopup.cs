@@ -9,7 +9,11 @@ namespace Nuzzlet.Game.Monetisation.Shop;
 /// <summary>The shop: packs from the store, and a little currency for a video.</summary>
 public sealed class IAPPopup : ProjectPopup
 {
+    /// <summary>How long the shop waits for the store's answer once the store shows nothing.</summary>
+    public const float PatienceSeconds = 10;
+
     private bool isBuying;
+    private int purchases;
 
     public required IReadOnlyList<AdButtonDisplayHandler> AdButtons { get; init; }
     public required IReadOnlyList<IAPButtonDisplayHandler> IapButtons { get; init; }
@@ -77,10 +81,37 @@ public sealed class IAPPopup : ProjectPopup
         );
     }
 
+    protected override void OnDestroy()
+    {
+        if (isBuying)
+            PopupNavigationController.AllowBackButton = true;
+        base.OnDestroy();
+    }
+
     private void SetPurchasing(bool purchasing)
     {
         isBuying = LoadingOverlay.Active = purchasing;
         PopupNavigationController.AllowBackButton = !purchasing;
+        if (purchasing)
+            StartRoutine(StopWaitingWhenUnanswered(++purchases));
+    }
+
+    /// <summary>
+    /// The store answers once its sheet has closed; an answer that is lost on the way would keep the overlay up for
+    /// ever. So the shop stops waiting once the store has shown nothing for a while. A late answer is still granted,
+    /// by this request's callback, or as any other delivery once a new request has taken its place.
+    /// </summary>
+    private IEnumerator<Wait> StopWaitingWhenUnanswered(int purchase)
+    {
+        for (var quiet = 0f; quiet < PatienceSeconds; )
+        {
+            yield return Wait.NextFrame;
+            if (!isBuying || purchase != purchases)
+                yield break;
+            quiet = SceneManager.Current.FindComponent<SystemScreen>() is null ? quiet + Time.UnscaledDelta : 0;
+        }
+        Log.Info("The store has not answered the purchase: the shop stops waiting.");
+        SetPurchasing(false);
     }
 
     private void OnPurchaseSuccess(IAP_Product product)
