@@ -55,7 +55,7 @@ public sealed class CheatSectionTests : IDisposable
 
         var refused = Pending.Save(null);
 
-        Assert.Contains(bad.FullPath, refused);
+        Assert.Contains(bad.FullPath, refused!.English);
         Assert.Equal(("Nuzz", 10), (name.Value, coins.Value));
         Assert.True(Pending.Has(bad.IdVariable) && Pending.Has(name.Declaration.IdVariable));
     }
