@@ -30,6 +30,12 @@ public static class Log
 
     public static void Error(string message, object? context = null) => Write(new(LogLevel.Error, message, context));
 
+    /// <summary>Outside text cut to its first characters for a line of the log or a tool's report.</summary>
+    public static string Shortened(string? text, int most) =>
+        text is null ? ""
+        : text.Length > most ? text[..most] + "…"
+        : text;
+
     /// <summary>Records an exception that nobody expected. It fails a test.</summary>
     public static void Exception(Exception exception, object? context = null) =>
         Write(new(LogLevel.Error, exception.ToString(), context, exception));

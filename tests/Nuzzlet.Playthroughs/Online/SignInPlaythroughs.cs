@@ -99,6 +99,10 @@ public sealed class SignInPlaythroughs : IDisposable
         OneCross("RegisterView");
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
         OneCross("SignInView");
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet").Wait(0.5f);
+        OneCross("GamesServiceSheet");
+        player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
+        OneCross("SignInView");
         player.Tap("SignInView/Guest");
         player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
         player.Wait(0.5f).Snapshot("cloud-panel-guest-es");

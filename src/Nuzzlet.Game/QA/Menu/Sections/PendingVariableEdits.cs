@@ -116,7 +116,7 @@ public sealed class PendingVariableEdits
         };
     }
 
-    internal static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
+    internal static string Shortened(string text) => Log.Shortened(text, 40);
 
     private static bool IsJson(string text)
     {
