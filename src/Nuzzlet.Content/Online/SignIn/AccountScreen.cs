@@ -45,8 +45,8 @@ internal static class AccountScreen
         SceneObject[] panels = [register, signIn, cloud];
         var settingsClose = settings.Get<SettingsPopup>()!.CloseButton!.Object;
         foreach (var view in panels)
-            view.Add(new HidesWhileShown { Panels = panels, Hidden = settingsClose });
-        conflict.Add(new HidesWhileShown { Panels = [conflict], Hidden = closeCloud.Object });
+            view.Add(new HidesWhileShown { Panels = panels, Hidden = () => settingsClose });
+        conflict.Add(new HidesWhileShown { Panels = [conflict], Hidden = () => closeCloud.Object });
         foreach (var view in new[] { register, signIn, cloud, conflict })
             view.Active = false;
     }

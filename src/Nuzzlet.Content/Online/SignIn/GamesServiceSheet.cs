@@ -36,7 +36,7 @@ internal static class GamesServiceSheet
                 .SelectMany(view => view.Subtree(includeInactive: false))
                 .Where(item => item.Name == close.Object.Name);
             foreach (var cross in covered.ToList())
-                screen.Object.Add(new HidesWhileShown { Panels = [screen.Object], Hidden = cross });
+                screen.Object.Add(new HidesWhileShown { Panels = [screen.Object], Hidden = () => cross });
         }
         var busy = false;
 
