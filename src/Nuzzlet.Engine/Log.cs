@@ -13,8 +13,10 @@ public enum LogLevel
 public sealed partial record LogEntry(LogLevel Level, string Message, object? Context, Exception? Exception = null)
 {
     /// <summary>The line as a file shows it: no colour tags, the context named.</summary>
-    public override string ToString() =>
-        $"{Level}: {ColourTag().Replace(Message, "")}{(Context is null ? "" : $" ({Context})")}";
+    public override string ToString() => $"{Level}: {PlainMessage}{(Context is null ? "" : $" ({Context})")}";
+
+    /// <summary>The message without its colour tags.</summary>
+    public string PlainMessage => ColourTag().Replace(Message, "");
 
     [GeneratedRegex("</?color(=[^>]*)?>")]
     private static partial Regex ColourTag();
