@@ -222,6 +222,8 @@ public sealed class TestScenePlaythroughs : IDisposable
                 if (opened == TestScenesSection.PopupName)
                 {
                     Assert.True(Words(name) > words, $"{button} refused {name} without a word");
+                    if (name == nameof(SettingsPopup))
+                        player.Snapshot("test-scenes-popup-refused");
                     continue;
                 }
                 Assert.Equal(name, opened);
