@@ -65,7 +65,7 @@ public sealed class CheatSectionTests : IDisposable
 
         var refused = Pending.Save(null);
 
-        Assert.Contains(bad.FullPath, refused);
+        Assert.Contains(bad.FullPath, refused!.English);
         Assert.Equal(("Nuzz", 10), (name.Value, coins.Value));
         Assert.True(Pending.Has(bad.IdVariable) && Pending.Has(name.Declaration.IdVariable));
     }
@@ -78,7 +78,7 @@ public sealed class CheatSectionTests : IDisposable
         Pending.Mark(stock.Declaration.IdVariable, "Pet", record + "typed");
         Pending.Mark(name.Declaration.IdVariable, "Pet", "{Fluff");
 
-        Assert.Contains("Pet:Stock", Pending.Save(null));
+        Assert.Contains("Pet:Stock", Pending.Save(null)!.English);
         Assert.Equal(("Nuzz", record), (name.Value, stock.Value));
         Assert.Equal(["lamp"], stock.ReadRecord<Stocked>()!.Items);
 
@@ -94,7 +94,7 @@ public sealed class CheatSectionTests : IDisposable
         // Emptied, as a store does to restock, it is still a record's place.
         stock.WriteRecord(null);
         Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
-        Assert.Contains("is not a record", Pending.Save(null));
+        Assert.Contains("is not a record", Pending.Save(null)!.English);
         Assert.Equal("", stock.Value);
     }
 

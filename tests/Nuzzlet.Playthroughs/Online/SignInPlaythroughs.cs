@@ -96,10 +96,20 @@ public sealed class SignInPlaythroughs : IDisposable
         // An empty message line leaves no hole between the fields and the button.
         var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
         Assert.InRange(gap, 0, 24);
+        OneCross("RegisterView");
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
+        OneCross("SignInView");
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet").Wait(0.5f);
+        OneCross("GamesServiceSheet");
+        player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
+        OneCross("SignInView");
         player.Tap("SignInView/Guest");
         player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
         player.Wait(0.5f).Snapshot("cloud-panel-guest-es");
+        OneCross("CloudDataView");
+        // Closed, the settings show their own cross again.
+        player.Tap("CloudDataView/Close").WaitUntilGone("CloudDataView");
+        OneCross("SettingsPopup");
     }
 
     [Fact]
@@ -115,6 +125,9 @@ public sealed class SignInPlaythroughs : IDisposable
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
         Assert.Null(BackEndHubManager.backEndUser);
     }
+
+    /// <summary>The only cross in sight is the panel's own: none is left behind it where a player might take it for one.</summary>
+    private static void OneCross(string panel) => Assert.Equal(Sight.Named($"{panel}/Close"), Sight.Named("Close"));
 
     private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
 

@@ -202,34 +202,66 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     [Fact]
-    public void A_store_popup_opened_by_name_with_nothing_to_sell_sells_nothing_and_closes()
+    public void Every_popup_the_game_knows_typed_by_name_opens_as_a_test_popup_that_closes_or_is_refused_in_words()
     {
         using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
         var coins = GlobalGameStateManager.References.Currency.SoftCurrency;
         Open(player);
-        Pick(player, "Popups").Tap("PopupName").Type("SliderStoreBuyPopup").Tap("OpenByName");
-
-        player.WaitFor("SliderStoreBuyPopup/Buy").Wait(0.5f).Tap("SliderStoreBuyPopup/Buy").Wait(0.3f);
-        player.Tap("SliderStoreBuyPopup/Close").WaitUntilGone("SliderStoreBuyPopup");
-
+        Pick(player, "Popups");
+        var field = Sight.Named("PopupName").Single().Require<InputField>();
+        var known = player
+            .App.Resources.Paths.Where(path => path.StartsWith(PopupNavigationController.PopupPath))
+            .Select(path => path[PopupNavigationController.PopupPath.Length..])
+            .Append("NoSuchPopup");
+        foreach (var name in known)
+        {
+            foreach (
+                var (button, kind) in new[]
+                {
+                    ("OpenByName", typeof(ModalPopup)),
+                    ("OpenGeneral", typeof(ModalWithClosePopup)),
+                }
+            )
+            {
+                player.Tap(field);
+                while (field.Text.Length > 0)
+                    player.PressKey(Key.Backspace);
+                var words = Words(name);
+                player.Type(name).Tap(button).Wait(0.6f);
+                var opened = Sight.Popups().Last();
+                if (opened == TestScenesSection.PopupName)
+                {
+                    Assert.True(Words(name) > words, $"{button} refused {name} without a word");
+                    if (name == nameof(SettingsPopup))
+                        player.Snapshot("test-scenes-popup-refused");
+                    continue;
+                }
+                Assert.Equal(name, opened);
+                Assert.True(kind != typeof(ModalPopup) || player.CanTap($"{name}/Accept"), $"{name} cannot be closed");
+                player.Tap(kind == typeof(ModalPopup) ? $"{name}/Accept" : $"{name}/Close").WaitUntilGone(name);
+            }
+        }
         Assert.Equal(coins, GlobalGameStateManager.References.Currency.SoftCurrency);
+        Assert.Equal(TestScenesSection.PopupName, Sight.Popups().Last());
     }
 
-    // The rating prompt's buttons are its own, and a popup opened by name is left by its close button.
-    [Theory]
-    [InlineData("OpenByName", "Close")]
-    [InlineData("OpenByName", "Later")]
-    [InlineData("OpenGeneral", "Never")]
-    public void The_rating_prompt_opened_by_name_closes_by_its_buttons(string opener, string button)
+    [Fact]
+    public void A_popup_opened_as_an_alert_is_left_by_its_close_button_too()
     {
         using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
         Open(player);
-        Pick(player, "Popups").Tap("PopupName").Type("RateUsPopup").Tap(opener);
+        Pick(player, "Popups").Tap("PopupName").Type("TestGeneralPopup").Tap("OpenByName");
 
-        player.WaitFor("RateUsPopup/Later").Wait(0.5f).Tap($"RateUsPopup/{button}").WaitUntilGone("RateUsPopup");
+        player
+            .WaitFor("TestGeneralPopup/Close")
+            .Wait(0.5f)
+            .Tap("TestGeneralPopup/Close")
+            .WaitUntilGone("TestGeneralPopup");
 
-        Assert.False(Quor.PopUp.IsPopupEnabled("RateUsPopup"));
+        Assert.Equal(TestScenesSection.PopupName, Sight.Popups().Last());
     }
+
+    private static int Words(string name) => Sight.Labels().Count(label => label.PlainText.Contains($"“{name}”"));
 
     private static void Open(Player player)
     {

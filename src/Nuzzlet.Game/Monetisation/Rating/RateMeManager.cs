@@ -118,29 +118,19 @@ public sealed partial class RateMeManager : Component
         if (Quor.PopUp.GetPopup<RateMeUI>(RateMePopupName) is not { } popup)
             return;
         RateMeUI = popup;
-        Answer(popup);
-        popup.CanvasGroup?.Interactable = false;
-        Quor.PopUp.PushNavigationItem(popup);
-    }
-
-    /// <summary>
-    /// Gives the prompt's buttons their answers, and has each close it. The prompt takes them as it is made, so that
-    /// it answers and closes however it was opened: the test scenes open it by name.
-    /// </summary>
-    internal static void Answer(RateMeUI popup)
-    {
         popup.RemindMeLaterButton.OnClick = OnRemindMeLaterButtonPress;
         popup.RateItButton.OnClick = OnRateItButtonPress;
         popup.DontShowAgainButton.OnClick = DontShowAgainButtonPress;
         popup.LeaveFeedback?.OnClick = OnRateItButtonPress;
+        popup.CanvasGroup?.Interactable = false;
         popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
         popup.SetOnClose(Quor.PopUp.PopNavigationItem);
+        Quor.PopUp.PushNavigationItem(popup);
     }
 
-    private static void OnRemindMeLaterButtonPress()
+    private void OnRemindMeLaterButtonPress()
     {
-        var thresholds = Quor.Find<RateMeManager>()?.Thresholds ?? new();
-        Preferences.SetInt(PromptAfterKey, thresholds.SuccessivePromptAfterHours);
+        Preferences.SetInt(PromptAfterKey, Thresholds.SuccessivePromptAfterHours);
         Quor.PopUp.PopNavigationItem();
     }
 

@@ -7,10 +7,4 @@ public sealed class RateMeUI : ModalWithClosePopup
     public required Button RateItButton { get; init; }
     public required Button DontShowAgainButton { get; init; }
     public Button? LeaveFeedback { get; init; }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        RateMeManager.Answer(this);
-    }
 }

@@ -70,7 +70,7 @@ public sealed class PendingVariableEdits
     /// Writes the pending edits of a collection, or all of them, straight into the save. A value that its variable
     /// cannot hold writes nothing at all and is named in the answer; every edit then stays pending.
     /// </summary>
-    public string? Save(string? collection)
+    public ToolLine? Save(string? collection)
     {
         var ids = Of(collection);
         foreach (var id in ids)
@@ -78,7 +78,13 @@ public sealed class PendingVariableEdits
             var variable = SaveManager.GetPersistentVariableBase(id);
             var text = ValueOf(id)!;
             if (variable is not null && !Fits(text, variable))
-                return $"{variable.FullPath}: \"{Shortened(text)}\" is not a {KindOf(variable)}; nothing was saved";
+                return new(
+                    "Cheats_VariableRefused",
+                    "{0}: \"{1}\" is not a {2}; nothing was saved",
+                    variable.FullPath,
+                    Shortened(text),
+                    KindOf(variable)
+                );
         }
         foreach (var id in ids)
         {
@@ -117,7 +123,7 @@ public sealed class PendingVariableEdits
     private static string KindOf(VariableBase variable) =>
         variable.IdType == TypeData.String && variable.HoldsRecord ? "record" : $"{variable.IdType}";
 
-    internal static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
+    internal static string Shortened(string text) => Log.Shortened(text, 40);
 
     private static bool IsJson(string text)
     {
