@@ -180,6 +180,28 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void What_stays_in_sight_is_neither_painted_again_nor_read_back_however_long_the_frames_rest()
+    {
+        // Each larger than the copies that the renderer keeps of what it no longer draws.
+        var paints = 0;
+        var painted = new Texture(2048, 1600, canvas => Interlocked.Increment(ref paints)) { Mipmapped = false };
+        var kept = new Texture(2048, 1600) { KeptByRenderer = true, Mipmapped = false };
+        AddCard(Red).Material = Material.Unlit(painted);
+        app.Add(new Patch(new(0, 100, 540, 100), Color.White) { Texture = kept });
+
+        // At rest the layers are kept, and neither is drawn again.
+        for (var frame = 0; frame < 5; frame++)
+            app.Step(draw: () => OffscreenRenderer.Shared.CaptureOverLast());
+        var isReadBack = kept.HoldsPixels;
+        Gallery.Draw(app);
+
+        Assert.Equal((1, false), (paints, isReadBack));
+        painted.Release();
+        kept.Release();
+        Gallery.Draw(app);
+    }
+
+    [Fact]
     public void A_faulty_shader_is_reported_once_by_name()
     {
         AddCard(Red).Material = new(new("Broken", "nonsense"));
