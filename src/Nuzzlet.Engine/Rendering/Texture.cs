@@ -69,6 +69,9 @@ public class Texture
     /// <summary>Has it painted in the background; true once it is.</summary>
     public bool Prepare() => repaint is null || pixels.Prepare();
 
+    /// <summary>Whether it holds pixels that it could paint again, which <see cref="ForgetPixels"/> lets go of.</summary>
+    public bool HoldsPaint => repaint is not null && pixels.IsMade;
+
     /// <summary>Lets go of pixels that can be painted again. A renderer calls it once it has its own copy.</summary>
     public void ForgetPixels()
     {
