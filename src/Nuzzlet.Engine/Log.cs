@@ -13,8 +13,10 @@ public enum LogLevel
 public sealed partial record LogEntry(LogLevel Level, string Message, object? Context, Exception? Exception = null)
 {
     /// <summary>The line as a file shows it: no colour tags, the context named.</summary>
-    public override string ToString() =>
-        $"{Level}: {ColourTag().Replace(Message, "")}{(Context is null ? "" : $" ({Context})")}";
+    public override string ToString() => $"{Level}: {PlainMessage}{(Context is null ? "" : $" ({Context})")}";
+
+    /// <summary>The message without its colour tags.</summary>
+    public string PlainMessage => ColourTag().Replace(Message, "");
 
     [GeneratedRegex("</?color(=[^>]*)?>")]
     private static partial Regex ColourTag();
@@ -29,6 +31,12 @@ public static class Log
         Write(new(LogLevel.Warning, message, context));
 
     public static void Error(string message, object? context = null) => Write(new(LogLevel.Error, message, context));
+
+    /// <summary>Outside text cut to its first characters for a line of the log or a tool's report.</summary>
+    public static string Shortened(string? text, int most) =>
+        text is null ? ""
+        : text.Length > most ? text[..most] + "…"
+        : text;
 
     /// <summary>Records an exception that nobody expected. It fails a test.</summary>
     public static void Exception(Exception exception, object? context = null) =>

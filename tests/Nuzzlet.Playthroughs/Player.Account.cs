@@ -22,16 +22,21 @@ public sealed partial class Player
     }
 
     /// <summary>Waits for work that other threads and the server finish in real time.</summary>
-    public Player Online(Func<bool> condition, string what)
+    public Player Online(Func<bool> condition, string what, double realSeconds = 30) =>
+        Online(condition, () => what, realSeconds);
+
+    /// <inheritdoc cref="Online(Func{bool}, string, double)"/>
+    /// <param name="what">What was awaited, and what there was instead, told when the wait is in vain.</param>
+    public Player Online(Func<bool> condition, Func<string> what, double realSeconds = 30)
     {
         App.MakeCurrent();
         try
         {
-            Test.StepUntil(condition, realSeconds: 30);
+            Test.StepUntil(condition, realSeconds);
         }
         catch (TimeoutException)
         {
-            Assert.Fail($"Waited in vain for {what}.\n{Sight.Describe()}\nErrors: {string.Join("\n", Errors())}");
+            WaitedInVain(what());
         }
         return this;
     }

@@ -10,6 +10,7 @@ namespace Nuzzlet.Playthroughs;
 public sealed partial class Player : IDisposable
 {
     private const float Patience = 30;
+    private const int LinesToShow = 15;
 
     private readonly Action<App> launch;
     private readonly List<string> expectedErrors = [];
@@ -97,7 +98,7 @@ public sealed partial class Player : IDisposable
         for (var waited = 0f; !condition(); waited += Test.SecondsPerFrame)
         {
             if (waited > seconds)
-                Assert.Fail($"Waited in vain for {what}.\n{Sight.Describe()}\nErrors: {string.Join("\n", Errors())}");
+                WaitedInVain(what);
             Test.Step();
         }
         return this;
@@ -155,6 +156,16 @@ public sealed partial class Player : IDisposable
         var test = new TestApp(seed, language);
         prepare?.Invoke(test);
         return new Player(test, launch);
+    }
+
+    /// <summary>Fails with what was awaited, the screen, the errors and the last lines that the game logged.</summary>
+    private void WaitedInVain(string what)
+    {
+        var lines = Test.Logged.TakeLast(LinesToShow).Select(entry => $"  {entry}");
+        Assert.Fail(
+            $"Waited in vain for {what}.\n{Sight.Describe()}\nErrors: {string.Join("\n", Errors())}"
+                + $"\nLast logged:\n{string.Join("\n", lines)}"
+        );
     }
 
     private IEnumerable<string> Errors() =>

@@ -57,6 +57,14 @@ internal static class CodesPopup
                 ],
             }
         );
+        // Opened over the settings, it is the one whose cross shows.
+        root.Object.Add(
+            new HidesWhileShown
+            {
+                Panels = [root.Object],
+                Hidden = () => App.Current.Scenes.FindComponent<SettingsPopup>()?.CloseButton?.Object,
+            }
+        );
         return root;
     }
 }

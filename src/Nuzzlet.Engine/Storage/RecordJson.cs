@@ -35,6 +35,22 @@ public static class RecordJson
         return record;
     }
 
+    /// <summary>Whether a text is a JSON object or list, as the text of a record is.</summary>
+    public static bool IsObjectOrList(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind is JsonValueKind.Object or JsonValueKind.Array;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <inheritdoc cref="GraphJson.TryRead{T}(string?, out T)"/>
     public static bool TryRead<T>(string? text, out T? record) => GraphJson.TryRead(text, Options, out record);
 

@@ -25,7 +25,7 @@ public abstract class PersistentVariable(Guid idVariable, string collection, str
     public TRecord? ReadRecord<TRecord>()
         where TRecord : class => Body?.GetRecord<TRecord>();
 
-    public void WriteRecord(object? record) => Body?.Value = RecordJson.Write(record);
+    public void WriteRecord(object? record) => Body?.SetRecord(record);
 
     public override string ToString() => Body?.Value ?? "";
 

@@ -458,7 +458,10 @@ public sealed class AuthService : ServerFeature
                 ("puid", providerUid)
             );
 
-        /// <summary>Makes a user with its provider records at once; none when its address was taken meanwhile.</summary>
+        /// <summary>
+        /// Makes a user with its provider records at once; none when its address or one of its records was taken
+        /// meanwhile.
+        /// </summary>
         public string? CreateUser(
             string? email,
             string name,
@@ -482,8 +485,10 @@ public sealed class AuthService : ServerFeature
                         ("hash", passwordHash),
                         ("created", Clock.GetUtcNow().ToString("O"))
                     );
+                    // A record that another account holds already, as when two first sign-ins of one player race,
+                    // makes no account: the caller then finds the one that the other sign-in made.
                     foreach (var (provider, providerUid, providerName, providerEmail) in providers)
-                        InsertProvider(work, uid, provider, providerUid, providerName, providerEmail);
+                        InsertProvider(work, uid, provider, providerUid, providerName, providerEmail, orNothing: false);
                     return uid;
                 });
             }
@@ -575,14 +580,14 @@ public sealed class AuthService : ServerFeature
             string provider,
             string providerUid,
             string name,
-            string email
+            string email,
+            bool orNothing = true
         ) =>
             work.Execute(
                 """
                 INSERT INTO auth_providers (uid, provider_id, provider_uid, display_name, email)
                 VALUES ($uid, $provider, $puid, $name, $email)
-                ON CONFLICT (provider_id, provider_uid) DO NOTHING
-                """,
+                """ + (orNothing ? " ON CONFLICT (provider_id, provider_uid) DO NOTHING" : ""),
                 ("uid", uid),
                 ("provider", provider),
                 ("puid", providerUid),

@@ -10,7 +10,7 @@ namespace Nuzzlet.Server.Cheats;
 /// </summary>
 public sealed partial class CheatService : ServerFeature
 {
-    public const string RedeemPath = "/api/v2/cheats/game/redeem/";
+    public const string RedeemPath = QaDevices.QaDeviceService.Root + "/redeem/";
     public const string SeedFile = "cheats.json";
 
     /// <summary>Longer names and parameter texts are refused: no cheat is called that.</summary>

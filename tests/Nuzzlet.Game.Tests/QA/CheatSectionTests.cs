@@ -9,10 +9,20 @@ public sealed class CheatSectionTests : IDisposable
     private readonly PersistentVariable<float> speed = new("Bank", "Speed", 1.5f);
     private readonly PersistentVariable<string> name = new("Pet", "Name", "Nuzz");
     private readonly PersistentVariable<DateTime> born = new("Pet", "Born", new DateTime(2026, 1, 1));
+    private readonly PersistentVariable<string> stock = new("Pet", "Stock", "");
 
     public CheatSectionTests()
     {
-        foreach (var declaration in new[] { coins.Declaration, speed.Declaration, name.Declaration, born.Declaration })
+        foreach (
+            var declaration in new[]
+            {
+                coins.Declaration,
+                speed.Declaration,
+                name.Declaration,
+                born.Declaration,
+                stock.Declaration,
+            }
+        )
             SaveManager.Declare(declaration);
     }
 
@@ -55,9 +65,42 @@ public sealed class CheatSectionTests : IDisposable
 
         var refused = Pending.Save(null);
 
-        Assert.Contains(bad.FullPath, refused);
+        Assert.Contains(bad.FullPath, refused!.English);
         Assert.Equal(("Nuzz", 10), (name.Value, coins.Value));
         Assert.True(Pending.Has(bad.IdVariable) && Pending.Has(name.Declaration.IdVariable));
+    }
+
+    [Fact]
+    public void A_text_that_holds_a_record_takes_only_another_record_or_none()
+    {
+        stock.WriteRecord(new Stocked { Items = ["lamp"] });
+        var record = stock.Value;
+        Pending.Mark(stock.Declaration.IdVariable, "Pet", record + "typed");
+        Pending.Mark(name.Declaration.IdVariable, "Pet", "{Fluff");
+
+        Assert.Contains("Pet:Stock", Pending.Save(null)!.English);
+        Assert.Equal(("Nuzz", record), (name.Value, stock.Value));
+        Assert.Equal(["lamp"], stock.ReadRecord<Stocked>()!.Items);
+
+        foreach (var edit in new[] { """{"Items":["rug"]}""", "" })
+        {
+            Pending.Mark(stock.Declaration.IdVariable, "Pet", edit);
+            Assert.Null(Pending.Save(null));
+            Assert.Equal(edit, stock.Value);
+            stock.Value = record;
+        }
+        Assert.Equal("{Fluff", name.Value);
+
+        // Emptied, as a store does to restock, it is still a record's place.
+        stock.WriteRecord(null);
+        Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
+        Assert.Contains("is not a record", Pending.Save(null)!.English);
+        Assert.Equal("", stock.Value);
+    }
+
+    private sealed class Stocked
+    {
+        public List<string> Items { get; set; } = [];
     }
 
     [Fact]

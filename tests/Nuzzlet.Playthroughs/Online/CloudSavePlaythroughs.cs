@@ -30,6 +30,8 @@ public sealed class CloudSavePlaythroughs : IDisposable
         fresh.OpenAccount().SignInWithGamesService("Pip");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view");
         fresh.Sees("x777 Coins").Sees("x31 Gems").Snapshot("cloud-conflict");
+        // The choice has no cross, and the cards under it show none either.
+        Assert.Empty(Sight.Named("Close"));
 
         fresh.ExpectsError("Restore").Tap("ConflictView/KeepCloud").WaitForRoom();
         Assert.Equal(777, References.Currency.SoftCurrency);

@@ -23,7 +23,11 @@ public sealed class CodesPlaythroughs : IDisposable
 
         player.Wait(2.1f).Tap("SafePasswordsPopup/Accept").Wait(0.2f);
         Assert.False(PointerInput.IsShown);
+        // One cross in sight at a time: the codes' own over the settings, then the settings' again.
+        Assert.Equal(Sight.Named("SafePasswordsPopup/Close"), Sight.Named("Close"));
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
+        Assert.Equal(Sight.Named("SettingsPopup/Close"), Sight.Named("Close"));
+        Assert.Single(Sight.Named("Close"));
     }
 
     [Fact]

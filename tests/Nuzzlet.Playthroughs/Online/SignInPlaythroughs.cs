@@ -96,10 +96,20 @@ public sealed class SignInPlaythroughs : IDisposable
         // An empty message line leaves no hole between the fields and the button.
         var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
         Assert.InRange(gap, 0, 24);
+        OneCross("RegisterView");
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
+        OneCross("SignInView");
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet").Wait(0.5f);
+        OneCross("GamesServiceSheet");
+        player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
+        OneCross("SignInView");
         player.Tap("SignInView/Guest");
         player.Online(() => player.IsShowing("CloudDataView"), "the guest's cloud panel").Sees("Un invitado");
         player.Wait(0.5f).Snapshot("cloud-panel-guest-es");
+        OneCross("CloudDataView");
+        // Closed, the settings show their own cross again.
+        player.Tap("CloudDataView/Close").WaitUntilGone("CloudDataView");
+        OneCross("SettingsPopup");
     }
 
     [Fact]
@@ -115,6 +125,9 @@ public sealed class SignInPlaythroughs : IDisposable
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
         Assert.Null(BackEndHubManager.backEndUser);
     }
+
+    /// <summary>The only cross in sight is the panel's own: none is left behind it where a player might take it for one.</summary>
+    private static void OneCross(string panel) => Assert.Equal(Sight.Named($"{panel}/Close"), Sight.Named("Close"));
 
     private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
 
@@ -155,7 +168,11 @@ public sealed class SignInPlaythroughs : IDisposable
     {
         using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Dormant");
-        player.Online(() => BackEndHubManager.backEndUser is { ProviderData.Count: 2 }, "the games-service account");
+        player.Online(
+            () => BackEndHubManager.backEndUser is { ProviderData.Count: 2 },
+            () =>
+                $"the games-service account, with two providers; the user is {Described(BackEndHubManager.backEndUser)}"
+        );
         var hub = BackEndHubManager.Instance;
         var providers = hub.AuthProvidersManager;
         var managers = Nuzzlet.Game.Online.SignIn.QuorAuthenticationManager.Instance;
@@ -169,7 +186,7 @@ public sealed class SignInPlaythroughs : IDisposable
             "",
             () => linked = true
         );
-        player.Online(() => linked, "the e-mail link");
+        player.Online(() => linked, () => $"the e-mail link; the user is {Described(BackEndHubManager.backEndUser)}");
         Assert.Equal(3, providers.GetAllProviders());
         managers.EmailAuthenticationManager.ReAuthenticateAsync("dormant@cosy.example", "hazelnut7", "");
         managers.PlatformAuthenticationManager.ReAuthenticateAsync("", null);
@@ -198,6 +215,11 @@ public sealed class SignInPlaythroughs : IDisposable
         Player.Cloud.cloudData!.ResetData();
         Assert.Equal(0, GlobalGameStateManager.References.Currency.SoftCurrency);
     }
+
+    private static string Described(AuthUser? user) =>
+        user is null
+            ? "nobody"
+            : $"{user.Uid} ({user.DisplayName}), with {string.Join(", ", user.ProviderData.Select(data => data.ProviderId))}";
 
     private static int Logged(Player player, string message) =>
         player.Test.Logged.Count(entry => entry.Message == message);

@@ -39,14 +39,14 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-method-open-{language}");
 
         player.TapIn(number.noBoolParameter).Type("x").TapIn(row.Apply);
-        player.Sees("is not a Int32");
+        player.Sees(Said(language, "is not a Int32", "no vale como Int32"));
         Assert.DoesNotContain(player.Test.Logged, line => line.Message.StartsWith("AAA", StringComparison.Ordinal));
         Assert.Equal("0x", number.noBoolParameter.Text);
 
         player.TapIn(number.noBoolParameter).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("7");
         player.TapIn(text.noBoolParameter).Type("hi").TapIn(row.Apply);
         Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: hi");
-        player.Sees("DoSomethingWithParametersA: done");
+        player.Sees(Said(language, "DoSomethingWithParametersA: done", "DoSomethingWithParametersA: hecho"));
         Assert.Equal(("0", ""), (number.noBoolParameter.Text, text.noBoolParameter.Text));
 
         // Showing the section again lists the classes, and no class stays open behind them.
@@ -78,18 +78,18 @@ public sealed class CheatSectionsPlaythroughs
         var row = Row<VariableUIElement>(player, row => row.collection == "User");
         player.TapIn(row.Header).Wait(0.1f).TapIn(row.NoBoolValue).Type("x");
         Assert.True(row.selected.IsOn);
-        player.Tap(section.save).Sees("nothing was saved");
+        player.Tap(section.save).Sees(Said(language, "nothing was saved", "no se ha guardado nada"));
         Assert.True(PendingVariableEdits.Current.Has(row.idVariable));
         Assert.Equal("0", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
         player.Snapshot($"cheats-variable-pending-{language}");
 
         // A paste far longer than any value is refused and keeps the edit.
         IClipboard.Current.Text = new string('9', 10_000);
-        player.TapIn(row.PasteValue).Sees("10000 characters");
+        player.TapIn(row.PasteValue).Sees(Said(language, "10000 characters", "10000 caracteres"));
         Assert.Equal("0x", PendingVariableEdits.Current.ValueOf(row.idVariable));
 
         player.TapIn(row.NoBoolValue).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("5").Tap(section.save);
-        player.Sees("Saved");
+        player.Sees(Said(language, "Saved", "Guardado"));
         Assert.Equal("5", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
         Assert.False(PendingVariableEdits.Current.Has(row.idVariable));
 
@@ -102,7 +102,7 @@ public sealed class CheatSectionsPlaythroughs
         player.TapIn(date.Header).Wait(0.1f).TapIn(date.milliseconds);
         foreach (var _ in date.milliseconds.Text)
             player.PressKey(Key.Backspace);
-        player.Type("45").Tap(section.save).Sees("Saved");
+        player.Type("45").Tap(section.save).Sees(Said(language, "Saved", "Guardado"));
         var stored = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
         Assert.Equal(45, stored.Millisecond);
 
@@ -129,7 +129,7 @@ public sealed class CheatSectionsPlaythroughs
 
         player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;
-        player.Tap(section.snapshotNow).Wait(0.3f);
+        player.Tap(section.snapshotNow).Sees(Said(language, "Snapshot taken", "Instantánea tomada"));
         Assert.Equal(3, CheatsManager.GetAllSnapShots().Count);
         Assert.Equal(language == "en" ? "Snapshots: 3" : "Total: 3", section.totalSnapshots.Text);
 
@@ -143,7 +143,7 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(section.load.Object.Active);
         player
             .Tap(section.copyToClipboard)
-            .Sees("Copied to clipboard")
+            .Sees(Said(language, "Copied to clipboard", "Copiado al portapapeles"))
             .Snapshot($"cheats-snapshots-compared-{language}");
         var groups = JsonSerializer.Deserialize<JsonElement>(IClipboard.Current.Text);
         Assert.Contains(
@@ -197,7 +197,11 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Time");
         var time = player.Find<TimeCheatsUISection>();
         player.Snapshot($"cheats-time-empty-{language}");
-        player.Tap(time.hoursInputField).Type("5").Tap(time.overwriteTimeButton).Sees("Time Overwritten");
+        player
+            .Tap(time.hoursInputField)
+            .Type("5")
+            .Tap(time.overwriteTimeButton)
+            .Sees(Said(language, "Time Overwritten", "Hora cambiada"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
         player.Snapshot($"cheats-time-full-{language}");
 
@@ -207,16 +211,23 @@ public sealed class CheatSectionsPlaythroughs
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Assert.Same(time, player.Find<TimeCheatsUISection>());
-        player.Tap(time.daysInputField).Type("x").Tap(time.overwriteTimeButton).Sees("is not a whole number");
+        player
+            .Tap(time.daysInputField)
+            .Type("x")
+            .Tap(time.overwriteTimeButton)
+            .Sees(Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
-        player.Tap(time.resetTimeButton).Sees("Time Reset").WaitUntilGone("TimeDebug");
+        player
+            .Tap(time.resetTimeButton)
+            .Sees(Said(language, "Time Reset", "Hora restablecida"))
+            .WaitUntilGone("TimeDebug");
 
         Pick(player, "Album");
         player.Snapshot($"cheats-album-full-{language}");
         var pictures = GlobalGameStateManager.References.Databases.PictureDatabase;
-        player.Tap("DeletePictures").Sees("#### WAIT ####");
+        player.Tap("DeletePictures").Sees(Said(language, "#### WAIT ####", "#### ESPERA ####"));
         Pick(player, "Items");
-        player.Sees("### DONE ###");
+        player.Sees(Said(language, "### DONE ###", "### HECHO ###"));
         Assert.Empty(pictures.GetPhotoboothPictureDataList().PhotoboothPictureList);
         Pick(player, "Album");
         player.Snapshot($"cheats-album-empty-{language}");
@@ -224,7 +235,7 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Items");
         var items = player.Find<ItemsCheatsUISection>();
         player.Snapshot($"cheats-items-empty-{language}");
-        player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees("DONE");
+        player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees(Said(language, "DONE", "HECHO"));
         Assert.All(
             GlobalGameStateManager.References.Databases.ItemsOf(ItemDomain.Skin),
             item => Assert.True(item.ExistsInInventory() && !item.IsRecentlyUnlocked())
@@ -238,7 +249,11 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Items");
         Pick(player, "Money");
         player.Snapshot($"cheats-money-empty-{language}");
-        player.Tap(money.moneyInputField).Type("1234").Tap(money.addCurrencyButton).Sees("DONE");
+        player
+            .Tap(money.moneyInputField)
+            .Type("1234")
+            .Tap(money.addCurrencyButton)
+            .Sees(Said(language, "DONE", "HECHO"));
         Assert.Equal(1234, currency.SoftCurrency);
 
         // Two presses in one frame, as a double tap may bring, change the balance once.
@@ -249,9 +264,16 @@ public sealed class CheatSectionsPlaythroughs
         player.Sees("2,468").Snapshot($"cheats-money-full-{language}");
         player.Tap(money.moneyInputField).Type("0").Tap(money.substracButton);
         Assert.Equal(0, currency.SoftCurrency);
-        player.Tap(money.moneyInputField).Type("x").Tap(money.addCurrencyButton).Sees("is not a whole number");
+        player
+            .Tap(money.moneyInputField)
+            .Type("x")
+            .Tap(money.addCurrencyButton)
+            .Sees(Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(0, currency.SoftCurrency);
     }
+
+    /// <summary>What a section reports, as the tester reads it in the game's language.</summary>
+    private static string Said(string language, string english, string spanish) => language == "es" ? spanish : english;
 
     internal static Player OpenPopup(string language = "en")
     {

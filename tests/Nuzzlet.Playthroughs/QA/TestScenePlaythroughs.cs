@@ -41,10 +41,20 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Tap("PointersOff").Wait(0.1f);
         Assert.False(PointerInput.IsShown);
         Reach(player, "Code").Tap("Code").Type("cosywelcome").Tap("RedeemCode");
-        player.Test.StepUntil(() => Said(player) == "Message : A little hello");
+        // The scene shows only the last line logged, and a reply that came late to the room's start may follow this one.
+        const string Reward = "Message : A little hello";
+        player.Online(() => LoggedAt(player, Reward) >= 0, "the code's reward in the log", realSeconds: 60).Wait(0.1f);
+        Assert.True(
+            Said(player) == Reward || player.Test.Logged.Count() > LoggedAt(player, Reward) + 1,
+            $"The scene says \"{Said(player)}\" in place of the code's reward."
+        );
         Assert.Contains(player.Test.Logged, line => line.Message == "Quantity : 100");
         player.Tap("Code").Type("nothinglikeit").Tap("RedeemCode");
-        player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Password Error"));
+        player.Online(
+            () => player.Test.Logged.Any(line => line.Message == "Password Error"),
+            "the unknown code's refusal",
+            realSeconds: 60
+        );
 
         Pick(player, "Sounds").Tap("AdaptiveOne").Wait(0.5f).Tap("AdaptiveTwo").Wait(0.5f);
         var managers = player.Find<ManagersTest>();
@@ -192,18 +202,50 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     [Fact]
-    public void A_store_popup_opened_by_name_with_nothing_to_sell_sells_nothing_and_closes()
+    public void Every_popup_the_game_knows_typed_by_name_opens_as_a_test_popup_that_closes_or_is_refused_in_words()
     {
         using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
         var coins = GlobalGameStateManager.References.Currency.SoftCurrency;
         Open(player);
-        Pick(player, "Popups").Tap("PopupName").Type("SliderStoreBuyPopup").Tap("OpenByName");
-
-        player.WaitFor("SliderStoreBuyPopup/Buy").Wait(0.5f).Tap("SliderStoreBuyPopup/Buy").Wait(0.3f);
-        player.Tap("SliderStoreBuyPopup/Close").WaitUntilGone("SliderStoreBuyPopup");
-
+        Pick(player, "Popups");
+        var field = Sight.Named("PopupName").Single().Require<InputField>();
+        var known = player
+            .App.Resources.Paths.Where(path => path.StartsWith(PopupNavigationController.PopupPath))
+            .Select(path => path[PopupNavigationController.PopupPath.Length..])
+            .Append("NoSuchPopup");
+        foreach (var name in known)
+        {
+            foreach (
+                var (button, kind) in new[]
+                {
+                    ("OpenByName", typeof(ModalPopup)),
+                    ("OpenGeneral", typeof(ModalWithClosePopup)),
+                }
+            )
+            {
+                player.Tap(field);
+                while (field.Text.Length > 0)
+                    player.PressKey(Key.Backspace);
+                var words = Words(name);
+                player.Type(name).Tap(button).Wait(0.6f);
+                var opened = Sight.Popups().Last();
+                if (opened == TestScenesSection.PopupName)
+                {
+                    Assert.True(Words(name) > words, $"{button} refused {name} without a word");
+                    if (name == nameof(SettingsPopup))
+                        player.Snapshot("test-scenes-popup-refused");
+                    continue;
+                }
+                Assert.Equal(name, opened);
+                Assert.True(kind != typeof(ModalPopup) || player.CanTap($"{name}/Accept"), $"{name} cannot be closed");
+                player.Tap(kind == typeof(ModalPopup) ? $"{name}/Accept" : $"{name}/Close").WaitUntilGone(name);
+            }
+        }
         Assert.Equal(coins, GlobalGameStateManager.References.Currency.SoftCurrency);
+        Assert.Equal(TestScenesSection.PopupName, Sight.Popups().Last());
     }
+
+    private static int Words(string name) => Sight.Labels().Count(label => label.PlainText.Contains($"“{name}”"));
 
     private static void Open(Player player)
     {
@@ -220,6 +262,9 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Tap("TestScenesPopup/Scenes").Wait(0.2f).TapText(scene).Wait(0.3f);
 
     private static string Said(Player player) => player.Find<TestScenesView>().said.Text;
+
+    private static int LoggedAt(Player player, string message) =>
+        player.Test.Logged.ToList().FindIndex(line => line.Message == message);
 
     /// <summary>Scrolls the scene up by hand until the control can be tapped.</summary>
     private static Player Reach(Player player, string name)

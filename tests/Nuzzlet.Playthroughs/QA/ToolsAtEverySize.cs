@@ -57,6 +57,38 @@ public sealed class ToolsAtEverySize
         Assert.True(!outside.Any(), $"Out of {name}: {string.Join(", ", outside)} in {area}");
     }
 
+    public static TheoryData<int, int, string> SizesAndLanguages =>
+        new()
+        {
+            { 540, 960, "en" },
+            { 405, 720, "es" },
+            { 1080, 1920, "en" },
+            { 1600, 900, "es" },
+        };
+
+    /// <summary>The other new screens: the codes, the maker's other games and the story stage.</summary>
+    [Theory]
+    [MemberData(nameof(SizesAndLanguages))]
+    public void The_codes_the_other_games_and_the_story_stage(int width, int height, string language)
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.App.ScreenSize = new(width, height);
+        var size = $"{width}x{height}-{language}";
+        player.OpenCodes().Snapshot($"size-{size}-codes");
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
+        player.Test.StepUntil(() => Game.Online.CrossPromo.CrossPromotionState.Games is not null);
+        player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Test.StepUntil(() =>
+            player
+                .Find<Game.Online.CrossPromo.QuorCrossList>()
+                .Items.All(row => row.Game is null || row.StoreIcon!.Element!.Enabled)
+        );
+        player.Wait(0.5f).Snapshot($"size-{size}-more-games");
+        player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup").Tap("SettingsPopup/Close").Wait(0.5f);
+        player.OpenStoryStage().Wait(1).Snapshot($"size-{size}-story");
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_account_screens(int width, int height)

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Auth;
 using Nuzzlet.Server.Storage;
@@ -155,6 +156,34 @@ public sealed class AuthServiceTests : IDisposable
             14,
             await server.Client.Post("/auth/signin", Credential("pip@cosy.example", "hazelnut7")).Refused()
         );
+    }
+
+    [Fact]
+    public async Task The_loser_of_two_first_sign_ins_of_one_player_makes_no_second_account()
+    {
+        var (access, player) = await server.Client.NewPlayer("Pip");
+        var idToken = (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok())
+            .GetProperty("idToken")
+            .GetString();
+        var first = await server.Client.Post("/auth/identity", new { providerId = "platform.example", idToken }).Ok();
+
+        // The sign-in by the other credential, which looked for the player's account before this one was made.
+        var context = new AuthService.Context(
+            new Microsoft.AspNetCore.Http.DefaultHttpContext().Request,
+            server.Services.GetRequiredService<ServerDatabase>(),
+            server.Options,
+            server.Services.GetRequiredService<ServerSettings>()
+        );
+        var late = context.CreateUser(
+            null,
+            "Pip",
+            null,
+            [(AuthService.PlatformProvider, player, "Pip", ""), (AuthService.GamesProvider, player, "Pip", "")]
+        );
+
+        Assert.Null(late);
+        Assert.Equal(1, Database().Scalar<long>("SELECT COUNT(*) FROM auth_users"));
+        Assert.Equal(2, context.Providers(first.Uid()).Count);
     }
 
     [Fact]

@@ -41,6 +41,12 @@ internal static class AccountScreen
         RegisterPanel(register, controller);
         settings.Holding(register, signIn, cloud);
         cloud.Holding(conflict);
+        // One cross at a time: the settings' own while a panel covers them, none while the two saves wait for a choice.
+        SceneObject[] panels = [register, signIn, cloud];
+        var settingsClose = settings.Get<SettingsPopup>()!.CloseButton!.Object;
+        foreach (var view in panels)
+            view.Add(new HidesWhileShown { Panels = panels, Hidden = () => settingsClose });
+        conflict.Add(new HidesWhileShown { Panels = [conflict], Hidden = () => closeCloud.Object });
         foreach (var view in new[] { register, signIn, cloud, conflict })
             view.Active = false;
     }

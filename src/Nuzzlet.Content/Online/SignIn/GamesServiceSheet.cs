@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -27,6 +28,16 @@ internal static class GamesServiceSheet
             status
         );
         var screen = Kit.SystemScreen("GamesServiceSheet", card.Holding(close));
+        // The sheet's cross is the one in sight: that of the account panel under it shows again when the sheet goes.
+        if (App.Current.Scenes.FindComponent<AuthViewController>() is { } account)
+        {
+            var covered = new[] { account.signInView, account.registerView }
+                .Where(view => view.IsActiveInHierarchy)
+                .SelectMany(view => view.Subtree(includeInactive: false))
+                .Where(item => item.Name == close.Object.Name);
+            foreach (var cross in covered.ToList())
+                screen.Object.Add(new HidesWhileShown { Panels = [screen.Object], Hidden = () => cross });
+        }
         var busy = false;
 
         void Answer(bool signedIn)

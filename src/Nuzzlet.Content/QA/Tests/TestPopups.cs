@@ -8,6 +8,15 @@ internal static class TestPopups
 {
     public const string GeneralPopupName = "TestGeneralPopup";
 
+    /// <summary>The popups that the test scenes open by the name typed into their field, with their kinds.</summary>
+    public static IReadOnlyDictionary<string, Type> ByName { get; } =
+        new Dictionary<string, Type>
+        {
+            [Game.QA.Tests.ManagersTest.LanguagePopupName] = typeof(ModalPopup),
+            [nameof(ModalPopup)] = typeof(ModalPopup),
+            [GeneralPopupName] = typeof(ModalWithClosePopup),
+        };
+
     public static void Register(App app)
     {
         app.AddPopup(Game.QA.Tests.ManagersTest.LanguagePopupName, Language);

@@ -432,6 +432,7 @@ internal static class TestScenesPopup
                 videoAdTitle = Kit.Label("", Typography.Small).Named("VideoAdTitle").Sized(Half, Kit.ToolHeight),
                 videoAdButton = Pick(Palette.Sky, "VideoAd", () => { }),
                 targetSprite = Icons.Coin,
+                popupsByName = TestPopups.ByName,
             };
 
         public test Ads { get; } = new();

@@ -191,7 +191,7 @@ public partial class HttpPasswordRequest : Component
         }
     }
 
-    private static string Shortened(string text) => text.Length > 300 ? text[..300] + "…" : text;
+    private static string Shortened(string text) => Log.Shortened(text, 300);
 
     [GeneratedRegex(@"^([a-zA-ZñÑ0-9\-_@]*)\s+(.*)")]
     private static partial Regex CodePattern();

@@ -101,7 +101,7 @@ public sealed partial class CheatsManager : QuorToolManager
 
     private static UseTable Uses => App.Current.State<UseTable>();
 
-    private static string Shortened(string? text) => text is { Length: > 200 } ? text[..200] + "…" : text ?? "";
+    private static string Shortened(string? text) => Log.Shortened(text, 200);
 
     [GeneratedRegex(@"%%\d%%")]
     private static partial Regex Placeholder();

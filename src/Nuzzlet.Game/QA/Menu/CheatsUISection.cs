@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -33,4 +34,24 @@ public abstract class CheatsUISection : Component
     protected override void OnDestroy() => CheatsManager.OnResultNotifyCheatSystem -= NotifyResult;
 
     protected void NotifyResult(string result) => onResultChanged?.Invoke(result);
+
+    /// <summary>The operations' own report that they ran.</summary>
+    protected void NotifyDone() => NotifyResult(ToolWords.Text("Cheats_DoneReport", "DONE"));
+
+    /// <summary>A field's text read as a whole number, empty as 0; any other text is refused, logged and told.</summary>
+    protected bool TryWhole(string typed, out int value)
+    {
+        value = 0;
+        var text = typed.Trim();
+        if (text.Length == 0 || int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value))
+            return true;
+        NotifyResult(
+            ToolWords.Refusal(
+                "Cheats_NotWhole",
+                "\"{0}\" is not a whole number",
+                Sections.PendingVariableEdits.Shortened(text)
+            )
+        );
+        return false;
+    }
 }

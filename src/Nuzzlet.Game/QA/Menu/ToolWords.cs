@@ -34,4 +34,22 @@ public static class ToolWords
             return string.Format(CultureInfo.CurrentCulture, english, arguments);
         }
     }
+
+    /// <summary>What a tool refuses of a tester's typing or pasting: logged in English, told in the language in use.</summary>
+    public static string Refusal(string key, string english, params object?[] arguments) =>
+        Refusal(new ToolLine(key, english, arguments));
+
+    public static string Refusal(ToolLine line)
+    {
+        Log.Error(line.English);
+        return line.Shown;
+    }
+}
+
+/// <summary>A line that a tool reports: the text of its key with its arguments, and the English it stands for.</summary>
+public sealed record ToolLine(string Key, string Format, params object?[] Arguments)
+{
+    public string English => string.Format(CultureInfo.InvariantCulture, Format, Arguments);
+
+    public string Shown => ToolWords.Format(Key, Format, Arguments);
 }

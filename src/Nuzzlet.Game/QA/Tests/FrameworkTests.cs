@@ -7,6 +7,7 @@ using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Device;
+using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Tests;
 
@@ -22,6 +23,13 @@ public sealed class ManagersTest : Component
 
     public Button? videoAdButton { get; init; }
     public Label? videoAdTitle { get; init; }
+
+    /// <summary>
+    /// The popups that the field of a popup's name opens, each with its kind: the test scenes' own, which need nothing
+    /// set before they open. Any other name is refused with a word on the screen; the game's own popups open only where
+    /// the game opens them, filled with what they show.
+    /// </summary>
+    public IReadOnlyDictionary<string, Type> popupsByName { get; init; } = new Dictionary<string, Type>();
 
     /// <summary>The icon that the particle test flies.</summary>
     public Sprite? targetSprite { get; init; }
@@ -208,14 +216,27 @@ public sealed class ManagersTest : Component
             _ => Log.Info("Interstitial Closed!")
         );
 
-    private static T? Find<T>(string name)
+    private T? Find<T>(string name)
         where T : NavigationItem
     {
-        if (Quor.PopUp.GetPopup<T>(name) is { } popup)
-            return popup;
-        Log.Info($"No popup named {name}");
-        return null;
+        if (!popupsByName.TryGetValue(name, out var kind))
+        {
+            var known = App.Current.Resources.Paths.Contains(PopupNavigationController.PopupPath + name);
+            Log.Info(known ? $"{name} opens only where the game opens it" : $"No popup named {name}");
+            Tell(known ? "TestScenes_GamePopup" : "TestScenes_NoPopup", name);
+            return null;
+        }
+        if (!kind.IsAssignableTo(typeof(T)))
+        {
+            Log.Info($"{name} is not a {typeof(T).Name}");
+            Tell("TestScenes_OtherKind", name);
+            return null;
+        }
+        return Quor.PopUp.GetPopup<T>(name);
     }
+
+    private static void Tell(string key, string name) =>
+        INativeDialogs.Current.Toast(string.Format(CultureInfo.CurrentCulture, Localization.Get(key), name));
 
     private static void Confirm(
         string title,

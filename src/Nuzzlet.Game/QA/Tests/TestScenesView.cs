@@ -69,12 +69,9 @@ public sealed partial class TestScenesView : Component, ILocalize
     // Any thread may log; the label takes the line in the next frame.
     private void Hear(LogEntry entry)
     {
-        var line = Blanks().Replace(ColourTag().Replace(entry.Message, ""), " ").Trim();
-        Volatile.Write(ref heard, line.Length > LongestLine ? line[..(LongestLine - 1)] + "…" : line);
+        var line = Blanks().Replace(entry.PlainMessage, " ").Trim();
+        Volatile.Write(ref heard, Log.Shortened(line, LongestLine - 1));
     }
-
-    [GeneratedRegex("</?color(=[^>]*)?>")]
-    private static partial Regex ColourTag();
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Blanks();

@@ -44,10 +44,10 @@ public sealed class AlbumCheatsUISection : CheatsUISection
 
     private IEnumerator<Wait> Deletion()
     {
-        NotifyResult("#### WAIT ####");
+        NotifyResult(ToolWords.Text("Cheats_Wait", "#### WAIT ####"));
         var pictures = GlobalGameStateManager.References.Databases.PictureDatabase;
         yield return Wait.For(Runner.StartRoutine(pictures.DeletePhotoboothPicturer()));
-        NotifyResult("### DONE ###");
+        NotifyResult(ToolWords.Text("Cheats_AllDone", "### DONE ###"));
         if (Object.Active)
             Count();
     }
@@ -139,7 +139,7 @@ public sealed class ItemsCheatsUISection : CheatsUISection
     private void Done(Action operation)
     {
         operation();
-        NotifyResult("DONE");
+        NotifyDone();
     }
 }
 
@@ -175,22 +175,15 @@ public sealed class MoneyCheatsUISection : CheatsUISection
     /// <summary>One change a frame: a double press in one frame, or a press with a popup over this one, counts once.</summary>
     private void Change(int sign)
     {
-        var text = moneyInputField.Text.Trim();
-        var amount = 0;
-        if (text.Length > 0 && !int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out amount))
-        {
-            var line = $"\"{PendingVariableEdits.Shortened(text)}\" is not a whole number";
-            Log.Error(line);
-            NotifyResult(line);
+        if (!TryWhole(moneyInputField.Text, out var amount))
             return;
-        }
         if (lastChangeFrame == Time.Frame)
             return;
         lastChangeFrame = Time.Frame;
         var balance = (long)Currency.SoftCurrency + sign * (long)amount;
         Currency.SoftCurrency = (int)Math.Clamp(balance, 0, int.MaxValue);
         Refresh();
-        NotifyResult("DONE");
+        NotifyDone();
     }
 
     public override void OnLocalize() => Refresh();

@@ -118,11 +118,10 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
     {
         if (Pending.Save(OpenName) is { } refused)
         {
-            Log.Error(refused);
-            NotifyResult(refused);
+            NotifyResult(ToolWords.Refusal(refused));
             return;
         }
-        NotifyResult("Saved");
+        NotifyResult(ToolWords.Text("Cheats_Saved", "Saved"));
         if (OnCollection < 0)
             ShowCollections();
         else

@@ -87,10 +87,16 @@ public sealed class MethodUIElement : Component
         {
             if (!editor.TryGetObjectValue(out values[index]))
             {
-                var line =
-                    $"{cheat.MethodName}: \"{PendingVariableEdits.Shortened(editor.GetStringValue())}\" is not a {editor.type} for {editor.Name}";
-                Log.Error(line);
-                CheatsManager.TriggerResultNotification(line);
+                CheatsManager.TriggerResultNotification(
+                    ToolWords.Refusal(
+                        "Cheats_ParameterRefused",
+                        "{0}: \"{1}\" is not a {2} for {3}",
+                        cheat.MethodName,
+                        PendingVariableEdits.Shortened(editor.GetStringValue()),
+                        editor.type,
+                        editor.Name
+                    )
+                );
                 return;
             }
         }
@@ -104,9 +110,9 @@ public sealed class MethodUIElement : Component
         }
         catch (Exception failed)
         {
-            var line = $"{cheat.MethodName} failed: {failed.Message}";
-            Log.Error(line);
-            CheatsManager.TriggerResultNotification(line);
+            CheatsManager.TriggerResultNotification(
+                ToolWords.Refusal("Cheats_CheatFailed", "{0} failed: {1}", cheat.MethodName, failed.Message)
+            );
             return;
         }
         finally
@@ -115,7 +121,9 @@ public sealed class MethodUIElement : Component
         }
         Log.Info($"Ran {cheat.ClassName}.{cheat.MethodName}");
         if (!said)
-            CheatsManager.TriggerResultNotification($"{cheat.MethodName}: done");
+            CheatsManager.TriggerResultNotification(
+                ToolWords.Format("Cheats_CheatDone", "{0}: done", cheat.MethodName)
+            );
         foreach (var editor in Editors)
             editor.ResetValues();
     }

@@ -70,15 +70,21 @@ public sealed class PendingVariableEdits
     /// Writes the pending edits of a collection, or all of them, straight into the save. A value that its variable
     /// cannot hold writes nothing at all and is named in the answer; every edit then stays pending.
     /// </summary>
-    public string? Save(string? collection)
+    public ToolLine? Save(string? collection)
     {
         var ids = Of(collection);
         foreach (var id in ids)
         {
             var variable = SaveManager.GetPersistentVariableBase(id);
             var text = ValueOf(id)!;
-            if (variable is not null && !Fits(text, variable.IdType))
-                return $"{variable.FullPath}: \"{Shortened(text)}\" is not a {variable.IdType}; nothing was saved";
+            if (variable is not null && !Fits(text, variable))
+                return new(
+                    "Cheats_VariableRefused",
+                    "{0}: \"{1}\" is not a {2}; nothing was saved",
+                    variable.FullPath,
+                    Shortened(text),
+                    KindOf(variable)
+                );
         }
         foreach (var id in ids)
         {
@@ -94,12 +100,16 @@ public sealed class PendingVariableEdits
             Drop(id);
     }
 
-    /// <summary>Whether a text reads as a value of the type; a record must be JSON.</summary>
-    public static bool Fits(string text, TypeData type)
+    /// <summary>
+    /// Whether a text reads as a value of the variable's type; a record must be JSON. A text variable that holds a
+    /// record, as many do, keeps one, or none: any other text would leave its owner nothing to read.
+    /// </summary>
+    public static bool Fits(string text, VariableBase variable)
     {
         var culture = SaveText.Culture;
-        return type switch
+        return variable.IdType switch
         {
+            TypeData.String when variable.HoldsRecord => text.Length == 0 || RecordJson.IsObjectOrList(text),
             TypeData.Int => int.TryParse(text, NumberStyles.Integer, culture, out _),
             TypeData.Float => float.TryParse(text, NumberStyles.Float, culture, out var real) && float.IsFinite(real),
             TypeData.Double => double.TryParse(text, NumberStyles.Float, culture, out var big) && double.IsFinite(big),
@@ -110,7 +120,10 @@ public sealed class PendingVariableEdits
         };
     }
 
-    internal static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
+    private static string KindOf(VariableBase variable) =>
+        variable.IdType == TypeData.String && variable.HoldsRecord ? "record" : $"{variable.IdType}";
+
+    internal static string Shortened(string text) => Log.Shortened(text, 40);
 
     private static bool IsJson(string text)
     {

@@ -243,7 +243,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         CheatsManager.MakeSnapshot(TypeSH.demand);
         RefreshTotal();
         Rebuild();
-        NotifyResult("Snapshot taken");
+        NotifyResult(ToolWords.Text("Cheats_SnapshotTaken", "Snapshot taken"));
     }
 
     public void Load()
@@ -275,7 +275,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     {
         if (Target is not { } target)
             return;
-        Wait("Uploading...");
+        Wait(ToolWords.Text("Snapshots_Uploading", "Uploading..."));
         CheatsManager.OnUploadSetSuccess += Uploaded;
         CheatsManager.OnUploadSetFail += UploadFailed;
         CheatsManager.OnUpdateSetSuccess += Updated;
@@ -287,28 +287,34 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             target.IDServer = id;
             target.Important = true;
             CheatsManager.SaveDB();
-            Result($"The snapshot was uploaded successfully\nSnapshot server ID: {id}");
+            Result(
+                ToolWords.Format(
+                    "Snapshots_Uploaded",
+                    "The snapshot was uploaded successfully\nSnapshot server ID: {0}",
+                    id
+                )
+            );
             Rebuild();
             Leave();
         }
 
         void UploadFailed()
         {
-            Result("Failed to upload snapshot");
+            Result(ToolWords.Text("Snapshots_UploadFailed", "Failed to upload snapshot"));
             Leave();
             OnElementPress(true);
         }
 
         void Updated()
         {
-            Result("The snapshot was updated successfully");
+            Result(ToolWords.Text("Snapshots_Updated", "The snapshot was updated successfully"));
             Rebuild();
             Leave();
         }
 
         void UpdateFailed()
         {
-            Result("Failed to update snapshot");
+            Result(ToolWords.Text("Snapshots_UpdateFailed", "Failed to update snapshot"));
             Leave();
         }
 
@@ -327,25 +333,33 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         var text = idToDownload.Text.Trim();
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
-            var line = $"\"{PendingVariableEdits.Shortened(text)}\" is not a snapshot id";
-            Log.Error(line);
-            NotifyResult(line);
+            NotifyResult(
+                ToolWords.Refusal(
+                    "Cheats_NotSnapshotId",
+                    "\"{0}\" is not a snapshot id",
+                    PendingVariableEdits.Shortened(text)
+                )
+            );
             return;
         }
         if (CheatsManager.SHDB?.ExistServerSnapshot(id) is { } held)
         {
-            Warning.SetTexts($"The snapshot {text} already exist with the name {held.Name}", "Ok", "");
+            Warning.SetTexts(
+                ToolWords.Format("Snapshots_Held", "The snapshot {0} already exist with the name {1}", text, held.Name),
+                ToolWords.Text("Snapshots_HeldOk", "Ok"),
+                ""
+            );
             Warning.ShowWarning();
             return;
         }
-        Wait("Downloading...");
+        Wait(ToolWords.Text("Snapshots_Downloading", "Downloading..."));
         CheatsManager.OnDownloadSetSuccess += Downloaded;
         CheatsManager.OnDownloadSetFail += Failed;
         CheatsManager.DownloadSnapshot(text);
 
         void Downloaded()
         {
-            Result("The snapshot was downloaded successfully");
+            Result(ToolWords.Text("Snapshots_Downloaded", "The snapshot was downloaded successfully"));
             Leave();
             OnElementPress(true);
             Rebuild();
@@ -354,7 +368,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
 
         void Failed()
         {
-            Result("Failed to download snapshot");
+            Result(ToolWords.Text("Snapshots_DownloadFailed", "Failed to download snapshot"));
             Leave();
         }
 
@@ -381,7 +395,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             return;
         var comparison = Compare(first, second);
         IClipboard.Current.Text = JsonSerializer.Serialize(comparison);
-        Result("Copied to clipboard");
+        Result(ToolWords.Text("Cheats_Copied", "Copied to clipboard"));
     }
 
     /// <summary>
@@ -455,7 +469,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     private void Result(string text)
     {
         Warning.CloseWarning();
-        Warning.SetTexts(text, "OK", "");
+        Warning.SetTexts(text, ToolWords.Text("Snapshots_Ok", "OK"), "");
         Warning.ShowWarning();
     }
 

@@ -42,33 +42,23 @@ public class TimeCheatsUISection : CheatsUISection
         if (!TryWhole(daysInputField, out var days) || !TryWhole(hoursInputField, out var hours))
             return;
         NTimeManager.OverwriteCurrentTime(TimeSpan.FromDays(days) + TimeSpan.FromHours(hours));
-        NotifyResult("Time Overwritten");
+        NotifyResult(ToolWords.Text("Cheats_TimeOverwritten", "Time Overwritten"));
     }
 
     public virtual void OnResetTimeButtonClick()
     {
         NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
-        NotifyResult("Time Reset");
+        NotifyResult(ToolWords.Text("Cheats_TimeReset", "Time Reset"));
     }
 
     /// <summary>Goes back to the main room, which reads the clock afresh.</summary>
     public virtual void OnReloadSceneButtonClick()
     {
         GlobalGameStateManager.References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
-        NotifyResult("Scene Reloaded");
+        NotifyResult(ToolWords.Text("Cheats_SceneReloaded", "Scene Reloaded"));
     }
 
-    private bool TryWhole(InputField field, out int value)
-    {
-        value = 0;
-        var text = field.Text.Trim();
-        if (text.Length == 0 || int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value))
-            return true;
-        var line = $"\"{PendingVariableEdits.Shortened(text)}\" is not a whole number";
-        Log.Error(line);
-        NotifyResult(line);
-        return false;
-    }
+    private bool TryWhole(InputField field, out int value) => TryWhole(field.Text, out value);
 }
 
 /// <summary>A small clock on the screen with the game's time and the shift in force, shown while there is one.</summary>

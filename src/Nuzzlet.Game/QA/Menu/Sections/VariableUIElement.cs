@@ -171,7 +171,10 @@ public sealed class VariableUIElement : Component
         if (text.Length > GodModeVarsCheatsUISection.PasteLimit)
         {
             Refuse(
-                $"The clipboard holds {text.Length} characters, more than a value may have ({GodModeVarsCheatsUISection.PasteLimit})"
+                "Cheats_PasteTooLong",
+                "The clipboard holds {0} characters, more than a value may have ({1})",
+                text.Length,
+                GodModeVarsCheatsUISection.PasteLimit
             );
             return;
         }
@@ -193,7 +196,7 @@ public sealed class VariableUIElement : Component
             || !DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var pasted)
         )
         {
-            Refuse($"\"{PendingVariableEdits.Shortened(text)}\" is not a date");
+            Refuse("Cheats_NotDate", "\"{0}\" is not a date", PendingVariableEdits.Shortened(text));
             return;
         }
         ShowDate(pasted);
@@ -276,14 +279,11 @@ public sealed class VariableUIElement : Component
     private void Copy(string text)
     {
         IClipboard.Current.Text = text;
-        report?.Invoke("Copied to clipboard");
+        report?.Invoke(ToolWords.Text("Cheats_Copied", "Copied to clipboard"));
     }
 
-    private void Refuse(string line)
-    {
-        Log.Error(line);
-        report?.Invoke(line);
-    }
+    private void Refuse(string key, string english, params object?[] arguments) =>
+        report?.Invoke(ToolWords.Refusal(key, english, arguments));
 
     private sealed class Open
     {
