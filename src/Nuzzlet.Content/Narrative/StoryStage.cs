@@ -268,4 +268,11 @@ internal sealed class ArtWarmer : Component
                 SpriteRenderer.Prepare(StoryBackdrops.For(id));
         }
     }
+
+    /// <summary>The backdrops painted ahead for a return are let go of with the stage: 11.5 MB each, kept for good before.</summary>
+    protected override void OnDestroy()
+    {
+        for (var id = 1; id <= StoryBackdrops.Count; id++)
+            SpriteRenderer.Texture(StoryBackdrops.For(id)).ForgetPixels();
+    }
 }

@@ -49,6 +49,9 @@ internal sealed class ChangedArea
     /// <summary>How much of the picture the scene or the overlay has changed, from 0 to 1, whether or not it is drawn whole.</summary>
     public float ChangedShare { get; private set; }
 
+    /// <summary>The meshes that the camera may see in this frame, drawn again or not.</summary>
+    public List<MeshRenderer> Seen { get; } = [];
+
     /// <summary>Whether the layer of still meshes must be drawn again, and with it everything.</summary>
     public bool IsStillLayerOld { get; private set; }
 
@@ -111,6 +114,7 @@ internal sealed class ChangedArea
     /// <param name="outline">The pixels that an outline may reach beyond a mesh; see-through ones have none.</param>
     private void FindMeshes(Camera camera, List<MeshRenderer> renderers, in Matrix4x4 toClip, float outline)
     {
+        Seen.Clear();
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is null || !camera.Sees(renderer.Object))
@@ -118,6 +122,7 @@ internal sealed class ChangedArea
             var bounds = renderer.Bounds;
             if (!camera.MightSee(bounds))
                 continue;
+            Seen.Add(renderer);
             var material = renderer.Material;
             var drawn = new Drawn(
                 renderer.Object.WorldMatrix,

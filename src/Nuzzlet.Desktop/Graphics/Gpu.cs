@@ -40,6 +40,17 @@ internal sealed unsafe class Gpu
 
     public bool HasProgram(ShaderVariant variant) => programs.ContainsKey(variant);
 
+    /// <summary>Counts a mesh's copies, and its textures', as drawn in this frame, for one whose picture is kept.</summary>
+    public void Keep(MeshRenderer renderer)
+    {
+        Meshes.Holds(renderer.Mesh!);
+        foreach (var name in renderer.Material.Shader.Samplers)
+        {
+            if (SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties) is { } texture)
+                Textures.Holds(texture);
+        }
+    }
+
     public void BindTexture(int unit, Texture? texture)
     {
         Gl.ActiveTexture(TextureUnit.Texture0 + unit);

@@ -14,6 +14,7 @@ internal sealed unsafe class GpuTexture : GpuCopy
     private uint framebuffer;
     private bool isFilled;
     private bool hasMipmaps;
+    private readonly int thread = Environment.CurrentManagedThreadId;
 
     public GpuTexture(GL gl, Texture source)
     {
@@ -35,14 +36,37 @@ internal sealed unsafe class GpuTexture : GpuCopy
     public void Bind()
     {
         gl.BindTexture(Flat, handle);
-        if (isFilled && source.ChangedRows is null)
+        if (isFilled && source.ChangedRows is null && source.Patches.Count == 0)
             return;
-        var (first, end) = isFilled ? source.ChangedRows!.Value : (0, source.Height);
-        (isFilled, source.ChangedRows) = (true, null);
-        var (width, height) = ((uint)source.Width, (uint)(end - first));
-        fixed (byte* rows = source.Pixels[(first * source.Width * 4)..])
-            gl.TexSubImage2D(Flat, 0, 0, first, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, rows);
+        if (!isFilled || source.ChangedRows is not null)
+        {
+            var (first, end) = isFilled ? source.ChangedRows!.Value : (0, source.Height);
+            (isFilled, source.ChangedRows) = (true, null);
+            var (width, height) = ((uint)source.Width, (uint)(end - first));
+            fixed (byte* rows = source.Pixels[(first * source.Width * 4)..])
+                gl.TexSubImage2D(Flat, 0, 0, first, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, rows);
+        }
+        foreach (var patch in source.Patches)
+        {
+            fixed (byte* block = patch.Block)
+            {
+                var (width, height) = ((uint)patch.Width, (uint)patch.Height);
+                gl.TexSubImage2D(
+                    Flat,
+                    0,
+                    patch.X,
+                    patch.Y,
+                    width,
+                    height,
+                    PixelFormat.Rgba,
+                    PixelType.UnsignedByte,
+                    block
+                );
+            }
+        }
+        source.TookPatches();
         source.ForgetPixels();
+        source.HandOver(ReadBack);
         UpdateMipmaps();
     }
 
@@ -74,8 +98,23 @@ internal sealed unsafe class GpuTexture : GpuCopy
         gl.TexParameter(Flat, TextureParameterName.TextureLodBias, -0.4f);
     }
 
+    /// <summary>The pixels as they are here, for a source that let go of its own.</summary>
+    private byte[] ReadBack()
+    {
+        if (Environment.CurrentManagedThreadId != thread)
+            throw new InvalidOperationException("A texture's pixels are read back on the thread that draws.");
+        var pixels = new byte[source.Width * source.Height * 4];
+        gl.BindTexture(Flat, handle);
+        fixed (byte* into = pixels)
+            gl.GetTexImage(Flat, 0, PixelFormat.Rgba, PixelType.UnsignedByte, into);
+        return pixels;
+    }
+
     public override void Dispose()
     {
+        // A source that is still wanted gets its pixels back before they go.
+        if (!IsUnwanted && isFilled)
+            source.TakeBack();
         gl.DeleteFramebuffer(framebuffer);
         gl.DeleteTexture(handle);
     }

@@ -69,6 +69,16 @@ internal sealed class QuadPainter
         );
     }
 
+    /// <summary>Counts the textures of all its quads as drawn in this frame, when their picture is kept rather than drawn.</summary>
+    public void KeepTextures()
+    {
+        foreach (var run in batch.Runs)
+        {
+            if (run.Texture is not null)
+                gpu.Textures.Holds(run.Texture);
+        }
+    }
+
     /// <summary>Quads that are hidden are not drawn, but their textures are got ready.</summary>
     /// <param name="area">The part of the surface to draw, in pixels from its bottom left; all of it if left out.</param>
     public void Draw(Surface surface, Matrix4x4 toClip, bool hidden, Rect? area = null)

@@ -39,6 +39,7 @@ internal sealed partial class Renderer
             return;
         }
         layers.Use();
+        KeepInSight();
         var changed = layers.Changed;
         changed.Clear(screen.Size);
         changed.AddAll(changes.Scene);
@@ -62,6 +63,19 @@ internal sealed partial class Renderer
             Compose(screen);
         }
         screen.Clip(gl, null);
+    }
+
+    /// <summary>
+    /// Counts what the layers still show as drawn in this frame, though most of it is not drawn again, so that none of it
+    /// is let go of as a spare copy: it would be uploaded again, and painted again or read back first, when next drawn.
+    /// </summary>
+    private void KeepInSight()
+    {
+        foreach (var renderer in changes.Seen)
+            gpu.Keep(renderer);
+        backdrop.KeepTextures();
+        worldQuads.KeepTextures();
+        overlay.KeepTextures();
     }
 
     /// <summary>Draws the overlay's picture again where it has changed.</summary>

@@ -8,6 +8,9 @@ internal sealed class Deferred<T>(Func<T> make)
 
     public T Value => made.Value;
 
+    /// <summary>Whether it has been made, without making it.</summary>
+    public bool IsMade => made.IsValueCreated;
+
     /// <summary>Has it made in the background. True once <see cref="Value"/> will answer, or throw, without waiting.</summary>
     public bool Prepare() => made.IsValueCreated || (making ??= Task.Run(() => made.Value)).IsCompleted;
 }

@@ -30,7 +30,32 @@ public class Texture
     /// <summary>Whether it stays smooth when drawn far smaller than it is.</summary>
     public bool Mipmapped { get; init; } = true;
 
-    public Span<byte> Pixels => pixels.Value;
+    /// <summary>
+    /// Whether a renderer may keep the only copy of its pixels, once it has taken them, and give them back when asked or
+    /// when it lets go of its copy. For a picture that is drawn in parts and cannot be painted again, such as the
+    /// interface's atlas, which would otherwise be held twice.
+    /// </summary>
+    public bool KeptByRenderer { get; init; }
+
+    public Span<byte> Pixels
+    {
+        get
+        {
+            TakeBack();
+            return pixels.Value;
+        }
+    }
+
+    /// <summary>Whether its pixels are here rather than only with a renderer.</summary>
+    public bool HoldsPixels => readBack is null;
+
+    /// <summary>The parts drawn with <see cref="Put"/> while a renderer held its pixels, for it to take in turn.</summary>
+    public IReadOnlyList<TexturePatch> Patches => patches;
+
+    private readonly List<TexturePatch> patches = [];
+
+    /// <summary>Reads the renderer's copy, while it has the only one.</summary>
+    private Func<byte[]>? readBack;
 
     /// <summary>The rows changed since a renderer last took them; the renderer clears it.</summary>
     public (int First, int End)? ChangedRows { get; set; }
@@ -43,6 +68,9 @@ public class Texture
 
     /// <summary>Has it painted in the background; true once it is.</summary>
     public bool Prepare() => repaint is null || pixels.Prepare();
+
+    /// <summary>Whether it holds pixels that it could paint again, which <see cref="ForgetPixels"/> lets go of.</summary>
+    public bool HoldsPaint => repaint is not null && pixels.IsMade;
 
     /// <summary>Lets go of pixels that can be painted again. A renderer calls it once it has its own copy.</summary>
     public void ForgetPixels()
@@ -71,6 +99,55 @@ public class Texture
     {
         Releases++;
         Version++;
+        if (readBack is null)
+            return;
+        // The renderer's copy goes, and with it the only pixels.
+        (readBack, pixels, ChangedRows) = (null, new(() => new byte[Width * Height * 4]), null);
+        patches.Clear();
+    }
+
+    /// <summary>Draws a block of pixels, of <paramref name="width"/> by <paramref name="height"/>, at a place in it.</summary>
+    public void Put(int x, int y, int width, int height, byte[] block)
+    {
+        if (readBack is not null)
+        {
+            patches.Add(new(x, y, width, height, block));
+            repaint = null;
+            Version++;
+            return;
+        }
+        var into = pixels.Value;
+        for (var row = 0; row < height; row++)
+            block.AsSpan(row * width * 4, width * 4).CopyTo(into.AsSpan(((y + row) * Width + x) * 4));
+        Apply(y, height);
+    }
+
+    /// <summary>
+    /// A renderer that has taken all of its pixels, and its patches, keeps the only copy from now on, if it may
+    /// (<see cref="KeptByRenderer"/>). <paramref name="read"/> gives them back.
+    /// </summary>
+    public void HandOver(Func<byte[]> read)
+    {
+        if (!KeptByRenderer || readBack is not null || ChangedRows is not null)
+            return;
+        (readBack, pixels) = (read, new(() => throw new InvalidOperationException("The renderer holds the pixels.")));
+    }
+
+    /// <summary>Says that a renderer has taken the patches.</summary>
+    public void TookPatches() => patches.Clear();
+
+    /// <summary>Has the renderer's copy given back, with the patches that it has not taken yet.</summary>
+    public void TakeBack()
+    {
+        if (readBack is not { } read)
+            return;
+        readBack = null;
+        var back = read();
+        pixels = new(() => back);
+        var waiting = patches.ToArray();
+        patches.Clear();
+        foreach (var patch in waiting)
+            Put(patch.X, patch.Y, patch.Width, patch.Height, patch.Block);
     }
 
     /// <summary>Says that a renderer has drawn new pixels into it.</summary>
@@ -79,8 +156,8 @@ public class Texture
     /// <summary>Makes it another picture, of another size.</summary>
     public void Replace(int width, int height, byte[] newPixels)
     {
-        (Width, Height, pixels, repaint, ChangedRows) = (width, height, new(() => newPixels), null, null);
         Release();
+        (Width, Height, pixels, repaint, ChangedRows) = (width, height, new(() => newPixels), null, null);
     }
 
     /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
@@ -93,6 +170,9 @@ public class Texture
         ChangedRows = (Math.Min(known.First, firstRow), Math.Max(known.End, end));
     }
 }
+
+/// <summary>A block of pixels drawn into a texture at <paramref name="X"/>, <paramref name="Y"/> from its top left.</summary>
+public sealed record TexturePatch(int X, int Y, int Width, int Height, byte[] Block);
 
 /// <summary>Turns vector drawing into pixels.</summary>
 internal static class Raster

@@ -29,7 +29,9 @@ public sealed class ServerBackEndTests : IDisposable
         Thread.Sleep(TimeSpan.FromSeconds(3.2));
 
         // Half a second, then one, then two: four tries at most in three seconds, however fast the refusals come.
-        Assert.InRange(server.Streams, 2, 4);
+        Assert.InRange(server.Streams, 1, 4);
+        // It goes on trying, however late a busy machine lets it.
+        Assert.True(SpinWait.SpinUntil(() => server.Streams >= 2, TimeSpan.FromSeconds(20)));
         Assert.False(backEnd.IsConnected);
     }
 

@@ -163,6 +163,45 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_kept_by_the_renderer_is_held_there_alone_and_shows_the_parts_drawn_into_it_afterwards()
+    {
+        var texture = new Texture(2, 1) { KeptByRenderer = true, Mipmapped = false };
+        texture.Put(0, 0, 2, 1, [.. Block(Green), .. Block(Green)]);
+        app.Add(new Patch(new(0, 100, 540, 100), Color.White) { Texture = texture });
+        Gallery.Draw(app);
+        Assert.False(texture.HoldsPixels);
+
+        texture.Put(1, 0, 1, 1, Block(Red));
+        var frame = Gallery.Draw(app);
+
+        Assert.Equal([Green, Red], [frame.GetPixel(10, frame.Height - 150), frame.GetPixel(530, frame.Height - 150)]);
+        Assert.False(texture.HoldsPixels);
+        Assert.Empty(texture.Patches);
+    }
+
+    [Fact]
+    public void What_stays_in_sight_is_neither_painted_again_nor_read_back_however_long_the_frames_rest()
+    {
+        // Each larger than the copies that the renderer keeps of what it no longer draws.
+        var paints = 0;
+        var painted = new Texture(2048, 1600, canvas => Interlocked.Increment(ref paints)) { Mipmapped = false };
+        var kept = new Texture(2048, 1600) { KeptByRenderer = true, Mipmapped = false };
+        AddCard(Red).Material = Material.Unlit(painted);
+        app.Add(new Patch(new(0, 100, 540, 100), Color.White) { Texture = kept });
+
+        // At rest the layers are kept, and neither is drawn again.
+        for (var frame = 0; frame < 5; frame++)
+            app.Step(draw: () => OffscreenRenderer.Shared.CaptureOverLast());
+        var isReadBack = kept.HoldsPixels;
+        Gallery.Draw(app);
+
+        Assert.Equal((1, false), (paints, isReadBack));
+        painted.Release();
+        kept.Release();
+        Gallery.Draw(app);
+    }
+
+    [Fact]
     public void A_faulty_shader_is_reported_once_by_name()
     {
         AddCard(Red).Material = new(new("Broken", "nonsense"));
@@ -198,6 +237,8 @@ public sealed class RendererTests : IDisposable
             Normal = -Vector3.UnitZ,
             Color = uint.MaxValue,
         };
+
+    private static byte[] Block(Color color) => BitConverter.GetBytes(color.Pack());
 
     private static Texture Filled(Color color)
     {

@@ -28,7 +28,7 @@ public sealed class TestScenePlaythroughs : IDisposable
         Open(player);
         player.Snapshot("test-scenes");
         player.Tap("CheatB").Wait(0.1f);
-        Assert.Equal("BBB", Said(player));
+        Says(player, "BBB");
         player.Tap("CheatWithParameters").Tap("RunCheat").Wait(0.1f);
         Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: seven");
         Assert.Contains(player.Test.Logged, line => line.Message.Contains("int: 214341", StringComparison.Ordinal));
@@ -44,10 +44,7 @@ public sealed class TestScenePlaythroughs : IDisposable
         // The scene shows only the last line logged, and a reply that came late to the room's start may follow this one.
         const string Reward = "Message : A little hello";
         player.Online(() => LoggedAt(player, Reward) >= 0, "the code's reward in the log", realSeconds: 60).Wait(0.1f);
-        Assert.True(
-            Said(player) == Reward || player.Test.Logged.Count() > LoggedAt(player, Reward) + 1,
-            $"The scene says \"{Said(player)}\" in place of the code's reward."
-        );
+        Says(player, Reward);
         Assert.Contains(player.Test.Logged, line => line.Message == "Quantity : 100");
         player.Tap("Code").Type("nothinglikeit").Tap("RedeemCode");
         player.Online(
@@ -94,7 +91,7 @@ public sealed class TestScenePlaythroughs : IDisposable
         Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-languages-es");
         Assert.True(player.CanRead("Escenas de prueba"));
         Reach(player, "Korean").Tap("Korean").Wait(0.1f);
-        Assert.Equal("This build has no language ko", Said(player));
+        Says(player, "This build has no language ko");
         Reach(player, "English").Tap("English").Tap("OtherStyle").Wait(0.1f);
         Assert.True(player.CanRead("Test scenes"));
 
@@ -280,7 +277,21 @@ public sealed class TestScenePlaythroughs : IDisposable
     private static string Said(Player player) => player.Find<TestScenesView>().said.Text;
 
     private static int LoggedAt(Player player, string message) =>
-        player.Test.Logged.ToList().FindIndex(line => line.Message == message);
+        player.Test.Logged.ToList().FindLastIndex(line => line.Message == message);
+
+    /// <summary>
+    /// The line was logged, and the scene shows it: it shows only the last line logged, and a reply that came late to the
+    /// room's start may have followed this one.
+    /// </summary>
+    private static void Says(Player player, string message)
+    {
+        var at = LoggedAt(player, message);
+        Assert.True(at >= 0, $"\"{message}\" was never logged; the scene says \"{Said(player)}\".");
+        Assert.True(
+            Said(player) == message || player.Test.Logged.Count() > at + 1,
+            $"The scene says \"{Said(player)}\" in place of \"{message}\"."
+        );
+    }
 
     /// <summary>Scrolls the scene up by hand until the control can be tapped.</summary>
     private static Player Reach(Player player, string name)

@@ -6,7 +6,7 @@ namespace Nuzzlet.Engine.UI;
 internal readonly record struct Region(Texture Texture, Rect Uv, Vector2 Pixels);
 
 /// <summary>Packs rasterised sprites and letters into one texture, so that a screen needs few draw calls.</summary>
-internal sealed class Atlas
+internal sealed class Atlas : IDisposable
 {
     private const int Width = 2048;
     private const int LargestSprite = 400;
@@ -17,11 +17,15 @@ internal sealed class Atlas
     private readonly List<(int Y, int Height, int Used)> shelves = [];
     private Texture page = NewPage();
 
+    /// <summary>The page before, which quads drawn earlier in the frame that began afresh may still show.</summary>
+    private (Texture Page, int Frame)? retired;
+
     /// <summary>Goes up when the texture is full and a fresh one is begun: regions kept from before should be asked for again.</summary>
     public int Generation { get; private set; }
 
     public Region Get(Sprite sprite, Vector2 pixels)
     {
+        ReleaseRetired();
         if (sprite.Paint is null)
             return new(sprite.Texture, Rect.Unit, pixels);
         if (sprites.TryGetValue((sprite, pixels), out var known))
@@ -32,16 +36,16 @@ internal sealed class Atlas
         return sprites[(sprite, pixels)] = Add((int)pixels.X, (int)pixels.Y, Paint);
     }
 
-    public GlyphImage Get(GlyphKey key) =>
-        glyphs.TryGetValue(key, out var known) ? known : glyphs[key] = key.Face.Rasterise(key, this);
+    public GlyphImage Get(GlyphKey key)
+    {
+        ReleaseRetired();
+        return glyphs.TryGetValue(key, out var known) ? known : glyphs[key] = key.Face.Rasterise(key, this);
+    }
 
     public Region Add(int width, int height, Action<SKCanvas> paint)
     {
         var (x, y) = Reserve(width + Gap, height + Gap);
-        var pixels = Raster.Paint(width, height, paint);
-        for (var row = 0; row < height; row++)
-            pixels.AsSpan(row * width * 4, width * 4).CopyTo(page.Pixels[(((y + row) * Width + x) * 4)..]);
-        page.Apply(y, height);
+        page.Put(x, y, width, height, Raster.Paint(width, height, paint));
         var pageSize = new Vector2(Width, page.Height);
         return new(
             page,
@@ -50,8 +54,9 @@ internal sealed class Atlas
         );
     }
 
-    // Several screens' worth, which is more pixels in a larger window.
-    private static Texture NewPage() => new(Width, Screen.Scale > 1 ? Width : Width / 2) { Mipmapped = false };
+    // Several screens' worth, which is more pixels in a larger window. Only the renderer holds them, once it has them.
+    private static Texture NewPage() =>
+        new(Width, Screen.Scale > 1 ? Width : Width / 2) { Mipmapped = false, KeptByRenderer = true };
 
     private (int X, int Y) Reserve(int width, int height)
     {
@@ -74,12 +79,29 @@ internal sealed class Atlas
         return (shelf.Used, shelf.Y);
     }
 
+    /// <summary>Once its run ends, so that the renderer frees its copy of the page rather than keep it as a spare.</summary>
+    public void Dispose()
+    {
+        page.Release();
+        retired?.Page.Release();
+    }
+
+    private void ReleaseRetired()
+    {
+        if (retired is not { } old || old.Frame == App.Current.Frames.Frame)
+            return;
+        old.Page.Release();
+        retired = null;
+    }
+
     private void StartAfresh()
     {
         sprites.Clear();
         glyphs.Clear();
         shelves.Clear();
-        page.Release();
+        // Released in a later frame: the renderer holds its only pixels, and quads taken before may show it till then.
+        retired?.Page.Release();
+        retired = (page, App.Current.Frames.Frame);
         page = NewPage();
         Generation++;
     }
