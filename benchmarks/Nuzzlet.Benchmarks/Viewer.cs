@@ -39,7 +39,7 @@ internal sealed class Viewer : IDisposable
             game.App.Scenes.SceneLoaded += _ => settling.SceneLoaded();
         game.Host = (app, seconds) =>
         {
-            pacer.WaitForFrame(1 / TestApp.FrameSeconds);
+            pacer.WaitForFrame(1 / TestApp.FrameSeconds, Renderer.IsPreparing || Renderer.WasCovered);
             var start = Stopwatch.GetTimestamp();
             app.Step(seconds, Draw);
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -138,11 +138,12 @@ internal sealed unsafe class GameHost
             ReadEvents();
             return;
         }
-        var seconds = pacer.WaitForFrame(window.RefreshRate);
+        var renderer = window.Renderer;
+        var seconds = pacer.WaitForFrame(window.RefreshRate, renderer.IsPreparing || renderer.WasCovered);
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);
-        settling.AfterFrame(window.Renderer.IsPreparing, window.Renderer.WasCovered);
+        settling.AfterFrame(renderer.IsPreparing, renderer.WasCovered);
     }
 
     private void ReadEvents()

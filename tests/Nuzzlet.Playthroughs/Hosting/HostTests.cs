@@ -53,14 +53,14 @@ public sealed class HostTests
     [InlineData(1000, 1001, false, 1100)] // just missed its refresh: the display shows it at the next
     [InlineData(1000, 1250, false, 1300)] // missed two and a half: the third
     [InlineData(1000, 1300, false, 1300)]
-    [InlineData(1000, 1001, true, 1001)] // vertical sync waits in the driver instead
+    [InlineData(1000, 1001, true, 1001)] // under vertical sync the driver waits, and while getting ready nothing does
     [InlineData(1000, 250_001_000, false, 250_001_000)] // after a long stall the refreshes start again from now
     public void A_late_frame_waits_for_the_next_refresh_as_under_vertical_sync(
         long due,
         long now,
-        bool hasVerticalSync,
+        bool startsAtOnce,
         long start
-    ) => Assert.Equal((ulong)start, FramePacer.Turn((ulong)due, (ulong)now, 100, hasVerticalSync));
+    ) => Assert.Equal((ulong)start, FramePacer.Turn((ulong)due, (ulong)now, 100, keepsToRefreshes: !startsAtOnce));
 
     [Fact]
     public void A_folder_holds_one_game_at_a_time_and_the_first_keeps_its_log()
