@@ -124,9 +124,7 @@ public sealed class AuthServiceTests : IDisposable
     public async Task A_games_player_reaches_one_account_by_id_token_or_server_code_and_links_and_unlinks()
     {
         var (access, player) = await server.Client.NewPlayer("Pip");
-        var idToken = (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok())
-            .GetProperty("idToken")
-            .GetString();
+        var idToken = await IdToken(access);
         var byIdentity = await server
             .Client.Post("/auth/identity", new { providerId = "platform.example", idToken })
             .Ok();
@@ -162,9 +160,7 @@ public sealed class AuthServiceTests : IDisposable
     public async Task The_loser_of_two_first_sign_ins_of_one_player_makes_no_second_account()
     {
         var (access, player) = await server.Client.NewPlayer("Pip");
-        var idToken = (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok())
-            .GetProperty("idToken")
-            .GetString();
+        var idToken = await IdToken(access);
         var first = await server.Client.Post("/auth/identity", new { providerId = "platform.example", idToken }).Ok();
 
         // The sign-in by the other credential, which looked for the player's account before this one was made.
@@ -204,6 +200,10 @@ public sealed class AuthServiceTests : IDisposable
                 .Refused()
         );
     }
+
+    /// <summary>The identity token that the games service hands its signed-in player.</summary>
+    private async Task<string?> IdToken(string access) =>
+        (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok()).GetProperty("idToken").GetString();
 
     private static object Credential(string email, string password, string? displayName = null) =>
         new
