@@ -27,6 +27,17 @@ public sealed class PhotoboothSceneController : SceneController
     private const float PivotBelowChest = 0.5f;
     private const float PivotRate = 4;
 
+    /// <summary>
+    /// How far the partner's chest may rise and fall, in metres, before the camera goes after it: a breath moves it
+    /// about 8 mm, which kept the whole picture drifting by a pixel at rest; sitting, standing or a jump move it further.
+    /// </summary>
+    private const float PivotSlack = 0.02f;
+
+    /// <summary>Closer than this, the camera is where it is going: a tenth of a pixel at its usual distance.</summary>
+    private const float PivotArrived = 0.0005f;
+
+    private Vector3? pivotGoal;
+
     public PhotoboothSceneController()
     {
         TakingPictureState = new(this);
@@ -160,10 +171,9 @@ public sealed class PhotoboothSceneController : SceneController
     {
         ActivityStateMachine.CurrentState?.LogicUpdate();
         var target = Vector3.UnitY * (References.Partner.ChestBone.Position.Y - PivotBelowChest);
-        MoveCameraPivot.Position = Vector3.Lerp(
-            MoveCameraPivot.Position,
-            target,
-            Scalar.Clamp01(Time.Delta * PivotRate)
-        );
+        if (pivotGoal is not { } goal || Vector3.Distance(goal, target) > PivotSlack)
+            pivotGoal = goal = target;
+        var position = Vector3.Lerp(MoveCameraPivot.Position, goal, Scalar.Clamp01(Time.Delta * PivotRate));
+        MoveCameraPivot.Position = Vector3.Distance(position, goal) < PivotArrived ? goal : position;
     }
 }
