@@ -118,6 +118,19 @@ public sealed class OnboardingPlaythroughs
     }
 
     [Fact]
+    public void The_partner_is_not_drawn_inside_the_whole_shell_and_comes_out_with_it()
+    {
+        using var player = Player.NewGame().Wait(2);
+        var model = References.Partner.ModelGroup;
+        Assert.False(model.IsActiveInHierarchy);
+
+        player.Tap("Egg", times: 3).Wait(0.4f);
+
+        Assert.True(model.IsActiveInHierarchy);
+        player.Wait(0.5f).Snapshot("egg-opened-after-a-wait");
+    }
+
+    [Fact]
     public void Three_taps_hatch_the_egg_and_more_change_nothing()
     {
         using var player = Player.NewGame();

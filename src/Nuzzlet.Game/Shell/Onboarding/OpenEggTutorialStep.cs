@@ -13,6 +13,9 @@ public sealed class OpenEggTutorialStep : OnboardingStep
 
     private const float OpeningVolume = 0.9f;
 
+    /// <summary>Long enough for the partner to have curled up, inside the shell and out of sight.</summary>
+    private const float CurlSeconds = 0.5f;
+
     private int cracksCount;
     private int tapsCount;
 
@@ -56,6 +59,7 @@ public sealed class OpenEggTutorialStep : OnboardingStep
         References.Analytics.Send_T_ShowEgg();
         Announce("OPEN EGG");
         References.Partner.OnboardingFetalPosition();
+        StartRoutine(HideInShell());
         ShowCracks();
         References.Currency.SoftCurrency = LevelManager.CoinsFor(References.Level.LevelDatabase.Levels[0]);
         References.Currency.TicketCurrency = 1;
@@ -81,6 +85,24 @@ public sealed class OpenEggTutorialStep : OnboardingStep
         EggMeshRenderer.Properties.Set(CrackTextureProperty, CrackTextures.ElementAtOrDefault(cracksCount));
     }
 
+    /// <summary>
+    /// The whole shell hides the partner, curled up inside it, so it is not drawn until the shell opens: drawn, it took
+    /// about a third of each frame while the egg waited for its taps.
+    /// </summary>
+    private IEnumerator<Wait> HideInShell()
+    {
+        yield return Wait.Seconds(CurlSeconds);
+        if (cracksCount < Cracks)
+            References.Partner.ModelGroup.Active = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (References.Partner.IsAlive() && References.Partner.ModelGroup.IsAlive())
+            References.Partner.ModelGroup.Active = true;
+    }
+
     // The waits after the hatch match the partner's clip: it yawns, wonders and cheers.
     private IEnumerator<Wait> Hatch()
     {
@@ -88,6 +110,7 @@ public sealed class OpenEggTutorialStep : OnboardingStep
         EggRotator.Enabled = false;
         EggRotator.Object.LocalEuler = Vector3.Zero;
         yield return Wait.Seconds(0.25f);
+        References.Partner.ModelGroup.Active = true;
         EggAnimator.SetTrigger("Open");
         References.Audio.PlayCelebrateActivity();
         yield return Wait.Seconds(1);
