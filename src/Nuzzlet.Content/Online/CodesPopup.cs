@@ -20,15 +20,21 @@ internal static class CodesPopup
                 Duration = 0.3f,
             }
         );
-        field.OnValueChanged += text =>
-        {
-            if (text == PasswordController.WrongCode)
-                shake.Play();
-        };
         var accept = Kit.Button("Accept", "Codes_Accept", Palette.Mint, Icons.Check, 240);
         var close = Kit.CloseButton();
         var noServer = Kit.Paragraph("Codes_NoServer", Typography.Small, Palette.SoftInk);
         noServer.Object.Active = HttpPasswordRequest.RewardServiceURL.Length == 0;
+        // The field's answers are the service's own words; these say them in the player's language.
+        var wrong = Kit.Paragraph("Codes_Wrong", Typography.Small, Palette.SoftInk);
+        var used = Kit.Paragraph("Codes_Used", Typography.Small, Palette.SoftInk);
+        (wrong.Object.Active, used.Object.Active) = (false, false);
+        field.OnValueChanged += text =>
+        {
+            if (text == PasswordController.WrongCode)
+                shake.Play();
+            wrong.Object.Active = text == PasswordController.WrongCode && !noServer.Object.Active;
+            used.Object.Active = text == PasswordController.AlreadyUsed;
+        };
         var popup = new ModalWithClosePopup { CloseButton = close };
         // The settings present it without a close action of their own: closing takes it off the stack.
         popup.SetOnClose(() => Quor.PopUp.PopNavigationItem());
@@ -39,6 +45,8 @@ internal static class CodesPopup
             Kit.Paragraph("Codes_Body"),
             // The card lays out its children; the field shakes inside a seat of its own size.
             new UIRect("Seat") { Size = field.Rect.Size }.Holding(field),
+            wrong,
+            used,
             noServer,
             accept
         );
