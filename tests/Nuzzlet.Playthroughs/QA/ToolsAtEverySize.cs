@@ -1,3 +1,4 @@
+using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Tests;
@@ -6,7 +7,7 @@ namespace Nuzzlet.Playthroughs.QA;
 
 /// <summary>
 /// The QA tools and the account screens in Spanish, whose words run longest, on a small phone, a large one and a wide
-/// window: every section and page is drawn, and none may cut a text short.
+/// window, drawn as the desktop host shows them there: every section and page is drawn, and none may cut a text short.
 /// </summary>
 public sealed class ToolsAtEverySize
 {
@@ -24,7 +25,7 @@ public sealed class ToolsAtEverySize
     {
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(language: "es", prepare: server.Serve);
-        player.App.ScreenSize = new(width, height);
+        player.App.ScreenSize = Window(width, height);
         player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         var size = $"{width}x{height}";
         player.Tap("CheatsPopup/Sections").Wait(0.3f).Snapshot($"size-{size}-cheats-list");
@@ -46,6 +47,9 @@ public sealed class ToolsAtEverySize
             WithinItsArea(view.pages[page], view.pages[page].Name);
         }
     }
+
+    /// <summary>The picture that the desktop host shows in a window of that size, without the bars of a wide one.</summary>
+    private static Vector2 Window(int width, int height) => new Letterbox(new(width, height), Density: 1).Size;
 
     /// <summary>Every control of a section or a page stands between the left and the right edge of its area.</summary>
     private static void WithinItsArea(SceneObject section, string name)
@@ -74,7 +78,7 @@ public sealed class ToolsAtEverySize
     {
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = new(width, height);
+        player.App.ScreenSize = Window(width, height);
         var size = $"{width}x{height}-{language}";
         player.OpenCodes().Snapshot($"size-{size}-codes");
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
@@ -98,7 +102,7 @@ public sealed class ToolsAtEverySize
         var size = $"{width}x{height}";
         using (var player = Player.InRoom(language: "es", prepare: server.Serve))
         {
-            player.App.ScreenSize = new(width, height);
+            player.App.ScreenSize = Window(width, height);
             GlobalGameStateManager.References.Currency.SoftCurrency = 12_345;
             player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot($"size-{size}-account-register");
             player
@@ -128,7 +132,7 @@ public sealed class ToolsAtEverySize
 
         // Another device, whose own save differs from the one in the cloud.
         using var fresh = Player.InRoom(language: "es", prepare: server.Serve);
-        fresh.App.ScreenSize = new(width, height);
+        fresh.App.ScreenSize = Window(width, height);
         fresh.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
         fresh.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
         fresh.Online(() => fresh.CanRead("Pip"), "the sheet's players").TapText("Pip");
