@@ -58,7 +58,7 @@ internal static class StoryBackdrops
         Glow(canvas, 760, 150, 130, Palette.Butter.WithAlpha(0.55f));
         Oval(canvas, 760, 150, 46, 46, Palette.Butter, 3);
         foreach (
-            var (x, y, size) in new[] { (140f, 150f, 1f), (430f, 128f, 0.8f), (620f, 196f, 0.6f), (900f, 132f, 0.7f) }
+            var (x, y, size) in new[] { (140f, 172f, 1f), (430f, 164f, 0.8f), (620f, 200f, 0.6f), (900f, 160f, 0.7f) }
         )
             Cloud(canvas, x, y, size);
         Flat(
@@ -91,7 +91,7 @@ internal static class StoryBackdrops
         Sky(canvas, Width, Height, Palette.Sky, Light(Palette.Peach, 0.5f));
         Glow(canvas, 200, 180, 150, Palette.Peach.WithAlpha(0.6f));
         Oval(canvas, 200, 180, 44, 44, Light(Palette.Peach, 0.2f), 3);
-        foreach (var (x, y, size) in new[] { (520f, 128f, 0.9f), (830f, 124f, 0.7f), (90f, 122f, 0.6f) })
+        foreach (var (x, y, size) in new[] { (520f, 168f, 0.9f), (860f, 158f, 0.7f), (90f, 154f, 0.6f) })
             Cloud(canvas, x, y, size);
         // The far shore, then the sea in bands.
         Flat(
@@ -260,6 +260,10 @@ internal static class StoryBackdrops
     private static void Cloud(SKCanvas canvas, float x, float y, float size) =>
         Cloud(canvas, x, y, size, Palette.Cream);
 
+    /// <summary>
+    /// A cloud whose top, 48 × its size above its centre, stands below row 124: the stage's bar of buttons covers the
+    /// picture down to there, and would leave only the flat bottom of a higher cloud beside it, like an empty plate.
+    /// </summary>
     private static void Cloud(SKCanvas canvas, float x, float y, float size, Color colour)
     {
         using var path = new Pen();

@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Shell.Juice;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content.Online;
 
@@ -20,15 +21,25 @@ internal static class CodesPopup
                 Duration = 0.3f,
             }
         );
-        field.OnValueChanged += text =>
-        {
-            if (text == PasswordController.WrongCode)
-                shake.Play();
-        };
         var accept = Kit.Button("Accept", "Codes_Accept", Palette.Mint, Icons.Check, 240);
         var close = Kit.CloseButton();
         var noServer = Kit.Paragraph("Codes_NoServer", Typography.Small, Palette.SoftInk);
         noServer.Object.Active = HttpPasswordRequest.RewardServiceURL.Length == 0;
+        // The field's answers are the service's own words; this line says them in the player's language. Its room is
+        // kept while it is blank, so that the button does not move under a finger that tries again.
+        var verdict = Kit.Label("", Typography.Small, Palette.SoftInk).Named("Verdict").Sized(Kit.ContentWidth, 22);
+        verdict.Object.Active = !noServer.Object.Active;
+        field.OnValueChanged += text =>
+        {
+            if (text == PasswordController.WrongCode)
+                shake.Play();
+            verdict.Text = text switch
+            {
+                PasswordController.WrongCode => Localization.Get("Codes_Wrong"),
+                PasswordController.AlreadyUsed => Localization.Get("Codes_Used"),
+                _ => "",
+            };
+        };
         var popup = new ModalWithClosePopup { CloseButton = close };
         // The settings present it without a close action of their own: closing takes it off the stack.
         popup.SetOnClose(() => Quor.PopUp.PopNavigationItem());
@@ -39,6 +50,7 @@ internal static class CodesPopup
             Kit.Paragraph("Codes_Body"),
             // The card lays out its children; the field shakes inside a seat of its own size.
             new UIRect("Seat") { Size = field.Rect.Size }.Holding(field),
+            verdict,
             noServer,
             accept
         );

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Serialization;
 using Nuzzlet.Server.Auth;
 
@@ -130,7 +131,10 @@ public sealed class GamesService : ServerFeature
         if (name.Length is 0 or > 40 || name.Any(char.IsControl))
             return Wire.Refuse("A player needs a name of 1 to 40 characters.");
         var id = "p" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        var local = new string(name.ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray());
+        // Accents come apart from their letters and fall away, so that "Lucía" is "lucia", not "luca".
+        var local = new string(
+            name.Normalize(NormalizationForm.FormD).ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray()
+        );
         var email = $"{(local.Length > 0 ? local : "player")}.{id[1..7]}@{settings.MailDomain}";
         database.Execute(
             "INSERT INTO games_players (player_id, name, email, created) VALUES ($id, $name, $email, $created)",

@@ -1,3 +1,5 @@
+using Nuzzlet.Desktop.Hosting;
+using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Tests;
 
@@ -5,7 +7,7 @@ namespace Nuzzlet.Playthroughs.QA;
 
 /// <summary>
 /// The QA tools and the account screens in Spanish, whose words run longest, on a small phone, a large one and a wide
-/// window: every section and page is drawn, and none may cut a text short.
+/// window, drawn as the desktop host shows them there: every section and page is drawn, and none may cut a text short.
 /// </summary>
 public sealed class ToolsAtEverySize
 {
@@ -23,7 +25,7 @@ public sealed class ToolsAtEverySize
     {
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(language: "es", prepare: server.Serve);
-        player.App.ScreenSize = new(width, height);
+        player.App.ScreenSize = Window(width, height);
         player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         var size = $"{width}x{height}";
         player.Tap("CheatsPopup/Sections").Wait(0.3f).Snapshot($"size-{size}-cheats-list");
@@ -45,6 +47,9 @@ public sealed class ToolsAtEverySize
             WithinItsArea(view.pages[page], view.pages[page].Name);
         }
     }
+
+    /// <summary>The picture that the desktop host shows in a window of that size, without the bars of a wide one.</summary>
+    private static Vector2 Window(int width, int height) => new Letterbox(new(width, height), Density: 1).Size;
 
     /// <summary>Every control of a section or a page stands between the left and the right edge of its area.</summary>
     private static void WithinItsArea(SceneObject section, string name)
@@ -73,7 +78,7 @@ public sealed class ToolsAtEverySize
     {
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = new(width, height);
+        player.App.ScreenSize = Window(width, height);
         var size = $"{width}x{height}-{language}";
         player.OpenCodes().Snapshot($"size-{size}-codes");
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
@@ -94,26 +99,46 @@ public sealed class ToolsAtEverySize
     public void The_account_screens(int width, int height)
     {
         using var server = new Online.MakersServer();
-        using var player = Player.InRoom(language: "es", prepare: server.Serve);
-        player.App.ScreenSize = new(width, height);
         var size = $"{width}x{height}";
-        GlobalGameStateManager.References.Currency.SoftCurrency = 12_345;
-        player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot($"size-{size}-account-register");
-        player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot($"size-{size}-account-sign-in");
-        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
-        player.Online(() => player.CanRead("juega nadie") || player.CanRead("Toca a alguien"), "the sheet's players");
-        player.Wait(0.5f).Snapshot($"size-{size}-account-games-service");
-        player.Tap("NewPlayerName").Type("Pip").Tap("AddPlayer");
-        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
-        player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
-        player.Snapshot($"size-{size}-cloud-panel");
-        // A count of thousands is written at the size of the others.
-        var summaries = Sight.Named("CloudDataView/Summaries").Single().GetAllInChildren<Label>();
-        Assert.All(summaries, label => Assert.InRange(label.PreferredWidth, 1, label.Rect.Size.X));
-        player
-            .Tap("CloudDataView/Upload")
-            .Online(() => player.CanRead("Tu partida está en la nube."), "the upload")
-            .Wait(0.5f);
-        player.Snapshot($"size-{size}-cloud-uploaded");
+        using (var player = Player.InRoom(language: "es", prepare: server.Serve))
+        {
+            player.App.ScreenSize = Window(width, height);
+            GlobalGameStateManager.References.Currency.SoftCurrency = 12_345;
+            player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot($"size-{size}-account-register");
+            player
+                .Tap("RegisterView/OtherWays")
+                .WaitFor("SignInView")
+                .Wait(0.5f)
+                .Snapshot($"size-{size}-account-sign-in");
+            player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+            player.Online(
+                () => player.CanRead("juega nadie") || player.CanRead("Toca a alguien"),
+                "the sheet's players"
+            );
+            player.Wait(0.5f).Snapshot($"size-{size}-account-games-service");
+            player.Tap("NewPlayerName").Type("Pip").Tap("AddPlayer");
+            player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
+            player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
+            player.Snapshot($"size-{size}-cloud-panel");
+            // A count of thousands is written at the size of the others.
+            var summaries = Sight.Named("CloudDataView/Summaries").Single().GetAllInChildren<Label>();
+            Assert.All(summaries, label => Assert.InRange(label.PreferredWidth, 1, label.Rect.Size.X));
+            player
+                .Tap("CloudDataView/Upload")
+                .Online(() => player.CanRead("Tu partida está en la nube."), "the upload")
+                .Wait(0.5f);
+            player.Snapshot($"size-{size}-cloud-uploaded");
+        }
+
+        // Another device, whose own save differs from the one in the cloud.
+        using var fresh = Player.InRoom(language: "es", prepare: server.Serve);
+        fresh.App.ScreenSize = Window(width, height);
+        fresh.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        fresh.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        fresh.Online(() => fresh.CanRead("Pip"), "the sheet's players").TapText("Pip");
+        fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view").Wait(0.5f);
+        fresh.Sees("x12345 Monedas").Snapshot($"size-{size}-cloud-conflict");
+        var rows = Sight.Named("ConflictView").Single().GetAllInChildren<ItemDifferenceView>();
+        Assert.All(rows, row => Assert.InRange(row.differenceValue.PreferredWidth, 1, row.differenceValue.Rect.Size.X));
     }
 }

@@ -75,6 +75,18 @@ public sealed class GamesServiceTests : IDisposable
         Assert.Equal(HttpStatusCode.Unauthorized, ended.StatusCode);
     }
 
+    [Theory]
+    [InlineData("Pip", "pip")]
+    [InlineData("Lucía Fernández", "luciafernandez")]
+    [InlineData("Ñandú 2", "nandu2")]
+    [InlineData("日本", "player")]
+    public async Task A_new_players_address_is_made_of_the_letters_of_its_name(string name, string local)
+    {
+        var made = await server.Client.Post("/games/players", new { name }).Ok();
+        var email = made.GetProperty("player").GetProperty("email").GetString()!;
+        Assert.Matches($"^{local}\\.[0-9a-f]{{6}}@nuzzlet\\.example$", email);
+    }
+
     private async Task<byte[]> Read(string access)
     {
         using var reply = await server.Client.Send(HttpMethod.Get, SaveUrl, access);

@@ -198,7 +198,8 @@ internal static class AccountScreen
         var manager = view.Add(
             new CloudDifferenceManager
             {
-                itemPrefab = () => SummaryRow(HalfWidth),
+                // Half as wide as the panel's: in smaller letters, so that a count of thousands keeps their size.
+                itemPrefab = () => SummaryRow(HalfWidth, Typography.Small),
                 cloudDifferenceParent = cloudRows,
                 localDifferenceParent = localRows,
                 keepCloudSaveButton = keepCloud,
@@ -235,10 +236,10 @@ internal static class AccountScreen
         return Kit.Column(12, body, keep);
     }
 
-    private static ItemDifferenceView SummaryRow(float width)
+    private static ItemDifferenceView SummaryRow(float width, float size = Typography.Body)
     {
         var icon = Kit.Icon(null, 36);
-        var text = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(width - 66, 36);
+        var text = Kit.Label(size: size).Aligned(TextAlignment.Left).Sized(width - 66, 36);
         text.Wraps = false;
         var row = Kit.Row(10, icon, text).Named("SummaryRow");
         return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
 
@@ -49,16 +50,17 @@ internal static class ReplayTools
     {
         var show = Kit.Button("ShowMacros", "Macros_Show", Palette.Mint, Icons.Video);
         var hide = Kit.Button("HideMacros", "Macros_Hide", Palette.Rose, Icons.Close);
-        return Kit.Row(show, hide)
-            .Named("MacrosSection")
-            .Add(
-                new ReplayToolCheatView
-                {
-                    SectionName = "Macros",
-                    showReplayUI = show,
-                    hideReplayUI = hide,
-                }
-            );
+        return Tool.Explained(
+            "MacrosSection",
+            new ReplayToolCheatView
+            {
+                SectionName = "Macros",
+                showReplayUI = show,
+                hideReplayUI = hide,
+            },
+            "Macros_Hint",
+            Kit.Row(show, hide)
+        );
     }
 
     private static SceneObject RecordView(Canvas canvas, VirtualKeyBoard keyboard)

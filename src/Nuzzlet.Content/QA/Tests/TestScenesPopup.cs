@@ -1,3 +1,4 @@
+using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Partner.Tests;
 using Nuzzlet.Game.QA;
@@ -24,10 +25,12 @@ internal static class TestScenesPopup
     public static Game.QA.Menu.CheatsUISection Section()
     {
         var open = Kit.Button("OpenTestScenes", "TestScenes_Open", Palette.Sky, Icons.Tasks, Kit.ContentWidth);
-        return new UIRect("TestScenesSection")
-            .Sized(Kit.ContentWidth, 68)
-            .Holding(open)
-            .Add(new TestScenesSection { NameKey = "TestScenes_Title", open = open });
+        return Tool.Explained(
+            "TestScenesSection",
+            new TestScenesSection { NameKey = "TestScenes_Title", open = open },
+            "TestScenes_Hint",
+            open
+        );
     }
 
     public static ModalWithClosePopup Build()

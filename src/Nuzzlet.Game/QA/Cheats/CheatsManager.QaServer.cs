@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Snapshots;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
@@ -291,10 +292,10 @@ public sealed partial class CheatsManager
         );
         ReciveSnapshot(bundle.Json, record);
         INativeDialogs.Current.Ask(
-            "Snapshot download",
-            $"Snapshot {id} downloaded successfully",
-            yes: new("Ok", () => { }),
-            no: new("Apply snapshot", () => ApplySnap(bundle.Json))
+            ToolWords.Text("Snapshots_DownloadTitle", "Snapshot download"),
+            ToolWords.Format("Snapshots_DownloadedId", "Snapshot {0} downloaded successfully", id),
+            yes: new(ToolWords.Text("Snapshots_HeldOk", "Ok"), () => { }),
+            no: new(ToolWords.Text("Snapshots_Apply", "Apply snapshot"), () => ApplySnap(bundle.Json))
         );
         Server.DownloadSuccess?.Invoke();
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
@@ -62,14 +63,14 @@ public sealed class WriteReplayInputs : Component
 
     public void StartRecording()
     {
-        INativeDialogs.Current.Toast(StartingToast);
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Starting", StartingToast));
         pendingStart?.Stop();
         pendingStart = StartRoutine(BeginAfterASecond());
     }
 
     public void StopRecording()
     {
-        INativeDialogs.Current.Toast(StoppedToast);
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Stopped", StoppedToast));
         pendingStart?.Stop();
         pendingStart = null;
         if (isWriting)

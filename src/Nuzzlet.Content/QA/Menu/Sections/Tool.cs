@@ -19,6 +19,34 @@ internal static class Tool
     }
 
     /// <summary>
+    /// A section of a button or two, under a quiet paragraph that says what they are for. The paragraph steps aside
+    /// while the area is too low for it, as it is beside the macro tools.
+    /// </summary>
+    public static T Explained<T>(string name, T section, string noteKey, params IEnumerable<Entity> controls)
+        where T : CheatsUISection
+    {
+        var note = Kit.Paragraph(noteKey, Typography.Small, Palette.SoftInk).Sized(Width, 0);
+        Section(name, section, [note, .. controls]);
+        section.Object.Add(new NoteGivesWay { Note = note.Rect });
+        return section;
+    }
+
+    private sealed class NoteGivesWay : Component
+    {
+        public required UIRect Note { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            var area = (UIRect)Object;
+            var controls = area
+                .Children.OfType<UIRect>()
+                .Where(child => child != Note && child.Active)
+                .Sum(child => child.Size.Y + Gap);
+            Note.Active = area.Size.Y >= controls + Note.Size.Y;
+        }
+    }
+
+    /// <summary>
     /// One control under another from the top, where the list takes whatever height the others leave: folding a
     /// group of controls away gives its room to the list.
     /// </summary>
