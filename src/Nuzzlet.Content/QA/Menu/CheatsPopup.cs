@@ -27,13 +27,15 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
+        // The result line stands under the section's name, where a toast, which rises from the foot of the screen,
+        // does not cover it.
         var card = Kit.Card(
             "Cheats_Title",
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
-            area,
             Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
+            area,
             QaButtonRow(toggle),
             accept
         );
