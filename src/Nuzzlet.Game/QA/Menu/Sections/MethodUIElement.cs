@@ -24,8 +24,8 @@ public sealed class MethodUIElement : Component
 
     public static MethodUIElement? LastPressed
     {
-        get => App.Current.State<Open>().Row;
-        private set => App.Current.State<Open>().Row = value;
+        get => App.Current.State<OpenRow<MethodUIElement>>().Row;
+        private set => App.Current.State<OpenRow<MethodUIElement>>().Row = value;
     }
 
     public CheatMethodInfo? cheat { get; private set; }
@@ -132,14 +132,6 @@ public sealed class MethodUIElement : Component
     {
         foreach (var editor in Editors)
             editor.ResetValues();
-    }
-
-    /// <summary>Keeps the snapshot database as a row's toggle changed it.</summary>
-    public void OnImportantChanged(bool _) => CheatsManager.SaveDB();
-
-    private sealed class Open
-    {
-        public MethodUIElement? Row { get; set; }
     }
 }
 
