@@ -94,7 +94,7 @@ public sealed class CheatSectionTests : IDisposable
         // Emptied, as a store does to restock, it is still a record's place.
         stock.WriteRecord(null);
         Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
-        Assert.Contains("is not a record", Pending.Save(null)!.English);
+        Assert.Contains("is not a valid record", Pending.Save(null)!.English);
         Assert.Equal("", stock.Value);
     }
 
@@ -103,7 +103,7 @@ public sealed class CheatSectionTests : IDisposable
     {
         Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
 
-        Assert.Contains("Pet:Stock: \"ñturnladles\" is not a record", Pending.Save(null)!.English);
+        Assert.Contains("Pet:Stock: \"ñturnladles\" is not a valid record", Pending.Save(null)!.English);
         Assert.False(stock.Body!.Saved);
         Pending.Mark(stock.Declaration.IdVariable, "Pet", """{"Items":["rug"]}""");
         Assert.Null(Pending.Save(null));

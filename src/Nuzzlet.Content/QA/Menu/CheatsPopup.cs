@@ -15,6 +15,9 @@ internal static class CheatsPopup
     private const float FirstRowTop = 108;
     private const float DropdownHeight = 64;
 
+    // Three lines: a refusal names the variable, what was typed and why, and each matters to the tester.
+    private const float ResultHeight = 90;
+
     public static ModalWithClosePopup Build()
     {
         var dropdown = Kit.Dropdown("Sections", out var list);
@@ -34,7 +37,10 @@ internal static class CheatsPopup
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
-            Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
+            Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                .Named("Result")
+                .Sized(Kit.ContentWidth, ResultHeight)
+                .Rect.Holding(result),
             area,
             QaButtonRow(toggle),
             accept

@@ -1,4 +1,5 @@
 using System.Text;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
@@ -11,8 +12,6 @@ public sealed class WriteReplayInputs : Component
 {
     public const float SwipeLength = 50;
     public const float PinchLength = 20;
-    public const string StartingToast = "Recording starts in 1 second...";
-    public const string StoppedToast = "Recording has being stopped";
 
     private readonly Action<string> writeField;
     private Routine? pendingStart;
@@ -62,14 +61,14 @@ public sealed class WriteReplayInputs : Component
 
     public void StartRecording()
     {
-        INativeDialogs.Current.Toast(StartingToast);
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Starting", "Recording starts in a second…"));
         pendingStart?.Stop();
         pendingStart = StartRoutine(BeginAfterASecond());
     }
 
     public void StopRecording()
     {
-        INativeDialogs.Current.Toast(StoppedToast);
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Stopped", "Recording has stopped"));
         pendingStart?.Stop();
         pendingStart = null;
         if (isWriting)

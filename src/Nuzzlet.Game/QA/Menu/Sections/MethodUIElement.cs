@@ -90,7 +90,7 @@ public sealed class MethodUIElement : Component
                 CheatsManager.TriggerResultNotification(
                     ToolWords.Refusal(
                         "Cheats_ParameterRefused",
-                        "{0}: \"{1}\" is not a {2} for {3}",
+                        "{0}: \"{1}\" is not a valid {2} for {3}",
                         cheat.MethodName,
                         PendingVariableEdits.Shortened(editor.GetStringValue()),
                         editor.type,
