@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Activities.Photos.Pictures;
+using Nuzzlet.Game.Activities.Photos.Posting;
 
 namespace Nuzzlet.Playthroughs;
 
@@ -14,7 +15,10 @@ public sealed partial class Player
         Tap($"Tabs/{kind}").Wait(0.3f).Tap($"Photobooth_{kind}_{name}").WaitUntilIdleIn(SceneNames.PhotoBooth);
 
     /// <summary>Takes a picture, and waits for its preview.</summary>
-    public Player Shoot() => Tap("Tabs/Camera").Tap("Shutter").WaitUntil(() => CanTap("Post"), "the preview");
+    public Player Shoot() =>
+        Tap("Tabs/Camera")
+            .Tap("Shutter")
+            .WaitUntil(() => CanTap("Post") && !Find<PhotoboothRevealPopup>().Animating, "the preview");
 
     /// <summary>Fills the album, a day apart and newest first; the oldest has 1001 likes, the next 1002.</summary>
     public Player WithPictures(int count, byte[] png)

@@ -12,6 +12,9 @@ public abstract class NewVariableGenericInfo
     public Guid IdVariable { get; protected set; }
     public TypeData TypeData { get; protected set; }
 
+    /// <summary>A text that keeps a record's JSON, or the empty text for none.</summary>
+    public bool HoldsRecord { get; init; }
+
     internal (string, string, string, TypeData, string, Guid) Fields =>
         (CollectionName, VariableName, DefValueString, TypeData, Description, IdVariable);
 

@@ -21,12 +21,6 @@ public abstract class PersistentVariable(Guid idVariable, string collection, str
 
     internal static IReadOnlyList<NewVariableGenericInfo> DeclaredInCode => InStaticFields.Value;
 
-    /// <summary>For a text variable that holds a record's JSON. Null when it was never saved, or is damaged and set aside.</summary>
-    public TRecord? ReadRecord<TRecord>()
-        where TRecord : class => Body?.GetRecord<TRecord>();
-
-    public void WriteRecord(object? record) => Body?.SetRecord(record);
-
     public override string ToString() => Body?.Value ?? "";
 
     private static NewVariableGenericInfo[] FindInStaticFields() =>
@@ -70,4 +64,34 @@ public sealed class PersistentVariable<T> : PersistentVariable, IEquatable<Persi
         obj is not null && obj.GetType() == Value?.GetType() && obj.GetHashCode() == GetHashCode();
 
     public override int GetHashCode() => Value?.GetHashCode() ?? 0;
+}
+
+/// <summary>
+/// A handle to a text variable that keeps a record as its JSON, or the empty text for none. Declared so, it is known to
+/// hold a record before it is ever saved or read.
+/// </summary>
+public sealed class PersistentRecord : PersistentVariable
+{
+    public PersistentRecord(string token, string collection, string name)
+        : base(Guid.Parse(token), collection, name) { }
+
+    /// <inheritdoc cref="PersistentVariable{T}(string, string, T)"/>
+    public PersistentRecord(string collection, string name)
+        : base(IdGenerator.Derive($"{collection}:{name}"), collection, name) { }
+
+    /// <summary>The JSON as it is saved.</summary>
+    public string Value
+    {
+        get => SaveManager.GetPersistentVariable(IdVariable, "");
+        set => SaveManager.SetPersistentVariable(IdVariable, value);
+    }
+
+    public override NewVariableGenericInfo Declaration =>
+        new NewVariableInfo<string>(Collection, Name, "", "", IdVariable) { HoldsRecord = true };
+
+    /// <summary>Null when it was never saved, or is damaged and set aside.</summary>
+    public TRecord? ReadRecord<TRecord>()
+        where TRecord : class => Body?.GetRecord<TRecord>();
+
+    public void WriteRecord(object? record) => Body?.SetRecord(record);
 }

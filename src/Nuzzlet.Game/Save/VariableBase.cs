@@ -19,8 +19,6 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
     /// <summary>Raised after every write through <see cref="Value"/>, also of an equal value.</summary>
     public event Action? ChangeVariableEvent;
 
-    private bool isUsedAsRecord;
-
     public Guid IdVariable { get; } = info.IdVariable;
     public string StringIdVariable { get; } = info.IdVariable.ToString();
     public string NameVariable { get; } = info.VariableName;
@@ -29,6 +27,7 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
     public VarOwner Owner { get; } = owner;
     public TypeData IdType { get; } = info.TypeData;
     public string DefaultValue { get; } = info.DefValueString;
+    private readonly bool declaredRecord = info.HoldsRecord;
 
     public string FullPath => $"{NameCollection}:{NameVariable}";
     public Collection? Collection => Save.Collections.GetCollection(NameCollection);
@@ -54,28 +53,20 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
 
     public T GetValue<T>() => IsReadAsRecord<T>() ? GetRecord<T>()! : SaveText.Parse<T>(Value);
 
-    /// <summary>
-    /// Whether it keeps a record as JSON: declared so, or a text that the game has read or written as a record in this
-    /// run, or that holds one now.
-    /// </summary>
+    /// <summary>Whether it keeps a record as JSON: declared so, or a text that holds one now.</summary>
     public bool HoldsRecord =>
-        IdType == TypeData.Null || isUsedAsRecord || RecordJson.IsObjectOrList(Save.GetVariableValue(IdVariable));
+        IdType == TypeData.Null || declaredRecord || RecordJson.IsObjectOrList(Save.GetVariableValue(IdVariable));
 
     /// <summary>The text read as JSON. An empty text gives no record; so does a damaged one, which is set aside.</summary>
     public T? GetRecord<T>()
     {
-        isUsedAsRecord = true;
         if (!RecordJson.TryRead(Value, out T? record) && Saved)
             SaveManager.Discard(this);
         return record;
     }
 
     /// <summary>Keeps a record as its JSON; none is the empty text.</summary>
-    public void SetRecord(object? record)
-    {
-        isUsedAsRecord = true;
-        Value = RecordJson.Write(record);
-    }
+    public void SetRecord(object? record) => Value = RecordJson.Write(record);
 
     public T GetValue<T>(out bool def)
     {

@@ -1,5 +1,9 @@
+using System.Net;
+using System.Text.Json;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.SignIn;
+using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Game.Tests.Online;
 
@@ -27,6 +31,88 @@ public sealed class SignInStateTests : IDisposable
         Assert.Equal(expected, text);
         Assert.Equal(expected, BackEndErrorHandler.errorMessage);
         Assert.Equal(name, BackEndErrorHandler.NameOf(code));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_newest_sign_in_wins_whichever_reply_comes_last(bool earlierAnswersLast)
+    {
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), """{"ServerURL": "http://127.0.0.1:9"}""");
+        var service = new HeldSignIns();
+        WebRequests.UseHandler(service);
+        var auth = new BackEndAuth();
+        var changes = 0;
+        auth.StateChanged += (_, _) => changes++;
+
+        var ana = auth.SignInWithEmailAndPasswordAsync("ana@cosy.example", "hazelnut7");
+        var bea = auth.SignInWithEmailAndPasswordAsync("bea@cosy.example", "walnut88");
+        game.StepUntil(() => service.Waiting == 2);
+        var (first, second) = earlierAnswersLast ? ("bea", "ana") : ("ana", "bea");
+        service.Answer(first);
+        game.StepUntil(() => (earlierAnswersLast ? bea : ana).IsCompleted);
+        service.Answer(second);
+        game.StepUntil(() => ana.IsCompleted && bea.IsCompleted);
+
+        // An earlier reply is taken while the later one is still on its way, and dropped once the later one is in.
+        Assert.True(bea.IsCompletedSuccessfully);
+        Assert.Equal(earlierAnswersLast, ana.IsFaulted);
+        Assert.Equal("bea@cosy.example", auth.CurrentUser!.Email);
+        Assert.Equal(earlierAnswersLast ? 1 : 2, changes);
+        // The one remembered for the next run is the newest too.
+        Assert.Equal("bea@cosy.example", new BackEndAuth().CurrentUser!.Email);
+    }
+
+    /// <summary>The sign-in service, holding each reply until the test lets it go.</summary>
+    private sealed class HeldSignIns : HttpMessageHandler
+    {
+        private readonly Dictionary<string, TaskCompletionSource> held = [];
+
+        public int Waiting
+        {
+            get
+            {
+                lock (held)
+                    return held.Count;
+            }
+        }
+
+        public void Answer(string name)
+        {
+            lock (held)
+                held[name].SetResult();
+        }
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancel
+        )
+        {
+            var email = JsonDocument
+                .Parse(await request.Content!.ReadAsStringAsync(cancel))
+                .RootElement.GetProperty("email")
+                .GetString()!;
+            var name = email.Split('@')[0];
+            var reply = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            lock (held)
+                held[name] = reply;
+            await reply.Task;
+            var session = new
+            {
+                user = new
+                {
+                    uid = "uid-" + name,
+                    displayName = name,
+                    email,
+                    isAnonymous = false,
+                    providers = Array.Empty<object>(),
+                },
+                refreshToken = "refresh-" + name,
+                idToken = "id-" + name,
+                expiresIn = 3600,
+            };
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = ServiceCall.Json(session) };
+        }
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public sealed class CheatSectionTests : IDisposable
     private readonly PersistentVariable<float> speed = new("Bank", "Speed", 1.5f);
     private readonly PersistentVariable<string> name = new("Pet", "Name", "Nuzz");
     private readonly PersistentVariable<DateTime> born = new("Pet", "Born", new DateTime(2026, 1, 1));
-    private readonly PersistentVariable<string> stock = new("Pet", "Stock", "");
+    private readonly PersistentRecord stock = new("Pet", "Stock");
 
     public CheatSectionTests()
     {
@@ -94,8 +94,20 @@ public sealed class CheatSectionTests : IDisposable
         // Emptied, as a store does to restock, it is still a record's place.
         stock.WriteRecord(null);
         Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
-        Assert.Contains("is not a record", Pending.Save(null)!.English);
+        Assert.Contains("is not a valid record", Pending.Save(null)!.English);
         Assert.Equal("", stock.Value);
+    }
+
+    [Fact]
+    public void A_record_never_yet_saved_or_read_is_known_to_be_one()
+    {
+        Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
+
+        Assert.Contains("Pet:Stock: \"ñturnladles\" is not a valid record", Pending.Save(null)!.English);
+        Assert.False(stock.Body!.Saved);
+        Pending.Mark(stock.Declaration.IdVariable, "Pet", """{"Items":["rug"]}""");
+        Assert.Null(Pending.Save(null));
+        Assert.Equal(["rug"], stock.ReadRecord<Stocked>()!.Items);
     }
 
     private sealed class Stocked

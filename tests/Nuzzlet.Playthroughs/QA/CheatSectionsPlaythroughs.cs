@@ -39,7 +39,7 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-method-open-{language}");
 
         player.TapIn(number.noBoolParameter).Type("x").TapIn(row.Apply);
-        player.Sees(Said(language, "is not a Int32", "no vale como Int32"));
+        player.Sees(Said(language, "is not a valid Int32", "no vale como Int32"));
         Assert.DoesNotContain(player.Test.Logged, line => line.Message.StartsWith("AAA", StringComparison.Ordinal));
         Assert.Equal("0x", number.noBoolParameter.Text);
 

@@ -2,6 +2,7 @@ using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Tests;
+using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Playthroughs.QA;
 
@@ -70,6 +71,35 @@ public sealed class ToolsAtEverySize
             { 1080, 1920, "en" },
             { 1600, 900, "es" },
         };
+
+    /// <summary>
+    /// A toast, of one line as the code's or of three, leaves the result line readable and lets taps through.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SizesAndLanguages))]
+    public void A_toast_over_the_cheats_popup_leaves_its_result_line_readable(int width, int height, string language)
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.App.ScreenSize = new(width, height);
+        player.OpenCheatsByCode().Wait(0.5f);
+        AssertApart("the code's toast");
+        INativeDialogs.Current.Toast(string.Join(" ", Enumerable.Repeat("A toast of three lines or so.", 4)));
+        player.Wait(0.5f);
+        AssertApart("a long toast");
+
+        var bubble = Bounds("Toast/Bubble");
+        var hit = EventSystem.Raycast(bubble.Center)?.Object;
+        Assert.DoesNotContain(Sight.Named("Toast"), toast => hit?.IsWithin(toast) == true);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+
+        void AssertApart(string toast)
+        {
+            var (bubble, result) = (Bounds("Toast/Bubble"), Bounds("CheatsPopup/Result"));
+            Assert.True(bubble.Intersect(result).IsEmpty, $"{toast} {bubble} covers the result line {result}");
+        }
+        static Rect Bounds(string name) => Sight.Named(name).Last().AsRect().WorldBounds;
+    }
 
     /// <summary>The other new screens: the codes, the maker's other games and the story stage.</summary>
     [Theory]

@@ -80,6 +80,24 @@ public sealed class PopupStackTests : IDisposable
         Assert.Same(cached, Assert.Single(Popups.CachedPopups.OfType<Reward>()));
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.15f)]
+    public void A_popup_shown_again_while_it_hides_takes_a_tap_as_soon_as_it_shows(float hidingFor)
+    {
+        var popup = Push("Lower");
+        popup.Close();
+        player.Wait(hidingFor);
+        Popups.PushNavigationItem(popup);
+
+        player.Wait(0.1f);
+        Assert.True(popup.Animating);
+        player.TapAt(Sight.Aim(Sight.Named("Lower/Accept").Single())!.Value).Wait(0.5f);
+
+        Assert.Equal(2, popup.Paid);
+        Assert.False(Popups.IsAnyPopupOpen());
+    }
+
     [Fact]
     public void The_back_key_rests_during_a_choice_and_when_it_is_switched_off()
     {

@@ -15,6 +15,9 @@ internal static class CheatsPopup
     private const float FirstRowTop = 108;
     private const float DropdownHeight = 64;
 
+    // Three lines: a refusal names the variable, what was typed and why, and each matters to the tester.
+    private const float ResultHeight = 90;
+
     public static ModalWithClosePopup Build()
     {
         var dropdown = Kit.Dropdown("Sections", out var list);
@@ -27,13 +30,18 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
+        // The result line stands under the section's name, where a toast, which rises from the foot of the screen,
+        // does not cover it.
         var card = Kit.Card(
             "Cheats_Title",
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
+            Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                .Named("Result")
+                .Sized(Kit.ContentWidth, ResultHeight)
+                .Rect.Holding(result),
             area,
-            Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Result").Sized(Kit.ContentWidth, 64).Rect.Holding(result),
             QaButtonRow(toggle),
             accept
         );

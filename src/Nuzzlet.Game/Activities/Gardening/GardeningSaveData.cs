@@ -5,11 +5,10 @@ namespace Nuzzlet.Game.Activities.Gardening;
 /// <summary>The plants that have grown and are not yet reaped, in the order in which they were planted.</summary>
 public sealed class GardeningSaveData
 {
-    public static readonly PersistentVariable<string> Variable = new(
+    public static readonly PersistentRecord Variable = new(
         "27fba3d5-503f-4dfe-a6b8-7f915cc1a2d6",
         "User",
-        "GardeningSaveData",
-        ""
+        "GardeningSaveData"
     );
 
     [JsonPropertyName("version")]

@@ -1,11 +1,7 @@
 namespace Nuzzlet.Game.Activities.Meters;
 
 /// <summary>One meter, from 0 to 100, which falls by a point at a steady pace.</summary>
-public sealed class ActivityData(
-    Activity activity,
-    PersistentVariable<string> variable,
-    PartnerActivitiesManager manager
-)
+public sealed class ActivityData(Activity activity, PersistentRecord variable, PartnerActivitiesManager manager)
 {
     private const int Full = 100;
 

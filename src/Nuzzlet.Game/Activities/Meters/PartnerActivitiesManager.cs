@@ -3,17 +3,15 @@ namespace Nuzzlet.Game.Activities.Meters;
 /// <summary>Keeps the eating and the gardening meter. No rule of the game reads or boosts them yet.</summary>
 public sealed class PartnerActivitiesManager : Component
 {
-    public static readonly PersistentVariable<string> EatingRecord = new(
+    public static readonly PersistentRecord EatingRecord = new(
         "c28c43fd-2196-475e-837b-846fe9e68fcd",
         "User",
-        "EatingActivityData",
-        ""
+        "EatingActivityData"
     );
-    public static readonly PersistentVariable<string> GardeningRecord = new(
+    public static readonly PersistentRecord GardeningRecord = new(
         "4315d349-9c29-4d67-9c5b-317be89226b8",
         "User",
-        "GardeningActivityData",
-        ""
+        "GardeningActivityData"
     );
 
     private readonly ActivityData[] meters;

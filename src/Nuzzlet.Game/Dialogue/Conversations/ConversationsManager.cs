@@ -3,11 +3,10 @@ namespace Nuzzlet.Game.Dialogue.Conversations;
 /// <summary>Keeps the saved record of the daily conversations, and says when the partner has another.</summary>
 public sealed class ConversationsManager : Component
 {
-    public static readonly PersistentVariable<string> PersistentVariable = new(
+    public static readonly PersistentRecord PersistentVariable = new(
         "d7f7e460-1d02-4f4e-8f39-c1706ae56977",
         "User",
-        "Conversations",
-        ""
+        "Conversations"
     );
 
     private ConversationsSaveData saveData = new();

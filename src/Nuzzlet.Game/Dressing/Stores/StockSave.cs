@@ -15,7 +15,7 @@ public abstract class StockSave
     protected abstract IEnumerable<string> ReloadTimes { get; }
 
     /// <summary>The saved record; or a new one, which takes the place of one that is absent or damaged.</summary>
-    public static T ReadFrom<T>(PersistentVariable<string> variable)
+    public static T ReadFrom<T>(PersistentRecord variable)
         where T : StockSave, new()
     {
         var record = variable.ReadRecord<T>();

@@ -25,11 +25,10 @@ public sealed class LevelManager : Component
 {
     private const int DefaultPlacementAmount = 200;
 
-    private static readonly PersistentVariable<string> Saved = new(
+    private static readonly PersistentRecord Saved = new(
         "7bd7678b-b521-4f73-b95b-ecd9a0b9b221",
         "User",
-        "LevelSaveData",
-        ""
+        "LevelSaveData"
     );
 
     private LevelSaveData saveData = new();

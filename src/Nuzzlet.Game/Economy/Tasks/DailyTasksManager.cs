@@ -14,12 +14,7 @@ public sealed class DailyTasksManager : Component
     private const int ClaimExperience = 100;
     private const int DaysThatBreakAStreak = 2;
 
-    private static readonly PersistentVariable<string> Saved = new(
-        "db307c36-65a9-4a58-844c-51c184656df2",
-        "User",
-        "DailyTasks",
-        ""
-    );
+    private static readonly PersistentRecord Saved = new("db307c36-65a9-4a58-844c-51c184656df2", "User", "DailyTasks");
 
     private readonly HashSet<Quest> announced = [];
     private List<Quest> open = [];

@@ -5,11 +5,10 @@ namespace Nuzzlet.Game.Monetisation.Ads;
 /// <summary>What the shop's ad buttons remember. Every read is a new copy: hand changes back to <see cref="SaveData"/>.</summary>
 public sealed class ADsSaveDataManager : Component
 {
-    private static readonly PersistentVariable<string> RawAdsData = new(
+    private static readonly PersistentRecord RawAdsData = new(
         "f3d75eaa-b907-4dac-ba6c-d2d566c59976",
         "User",
-        "ADsData",
-        ""
+        "ADsData"
     );
 
     public ADSaveData GetAdsData()

@@ -122,7 +122,6 @@ public sealed partial class RateMeManager : Component
         popup.RateItButton.OnClick = OnRateItButtonPress;
         popup.DontShowAgainButton.OnClick = DontShowAgainButtonPress;
         popup.LeaveFeedback?.OnClick = OnRateItButtonPress;
-        popup.CanvasGroup?.Interactable = false;
         popup.SetOnAccept(Quor.PopUp.PopNavigationItem);
         popup.SetOnClose(Quor.PopUp.PopNavigationItem);
         Quor.PopUp.PushNavigationItem(popup);

@@ -9,11 +9,10 @@ namespace Nuzzlet.Game.Narrative.Activities;
 /// </summary>
 public static class NActivitiesAppearDates
 {
-    public static readonly PersistentVariable<string> ActivitiesAppearDatesData = new(
+    public static readonly PersistentRecord ActivitiesAppearDatesData = new(
         "1aa137ee-33c7-4e97-bba1-b6ea1454825f",
         "Activities",
-        "ActivitiesAppearDates",
-        ""
+        "ActivitiesAppearDates"
     );
 
     public static string ActivitiesAppearDatesRawData

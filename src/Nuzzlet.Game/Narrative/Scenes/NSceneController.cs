@@ -69,11 +69,10 @@ public partial class NSceneController : NSceneRootObject
         /// </summary>
         public static class OverwrittenWaitActivity
         {
-            public static readonly PersistentVariable<string> OverwrittenWaitActivityData = new(
+            public static readonly PersistentRecord OverwrittenWaitActivityData = new(
                 "13c909a4-f0b4-4aae-a309-578f4bbc4972",
                 "Activities",
-                "OverwrittenWaitActivity",
-                ""
+                "OverwrittenWaitActivity"
             );
 
             private static WaitState Wait => App.Current.State<WaitState>();

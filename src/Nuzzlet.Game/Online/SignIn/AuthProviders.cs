@@ -150,25 +150,7 @@ public sealed class EmailAuthenticationManager
         if (BackEndHubManager.backEndAuth is not { CurrentUser: { } user } auth)
             return;
         auth.ReauthenticateAsync(user, credential)
-            .Then(task =>
-            {
-                if (task.IsCanceled)
-                    Log.Warning("ReauthenticateAsync was canceled.");
-                else if (task.IsFaulted)
-                    Log.Warning(
-                        "ReauthenticateAsync encountered an error: " + task.Exception?.GetBaseException().Message
-                    );
-                else
-                {
-                    Log.Info("User reauthenticated successfully.");
-                    Hub?.OnServerCommunicationEnd(this, EventArgs.Empty);
-                    Hub?.BackEndErrorHandler.HandleServerCommunicationErrors(
-                        (Task)task,
-                        "ReAuthWithEmailAndPasswordAsync",
-                        message
-                    );
-                }
-            });
+            .Then(task => AccountLinks.Reauthenticated(task, "ReAuthWithEmailAndPasswordAsync", message));
     }
 }
 
@@ -264,25 +246,7 @@ public sealed class PlatformAuthenticationManager
             if (idToken is null)
                 return;
             auth.ReauthenticateAsync(user, new IdentityCredential(PlatformProviderId, idToken))
-                .Then(task =>
-                {
-                    if (task.IsCanceled)
-                        Log.Warning("ReauthenticateAsync was canceled.");
-                    else if (task.IsFaulted)
-                        Log.Warning(
-                            "ReauthenticateAsync encountered an error: " + task.Exception?.GetBaseException().Message
-                        );
-                    else
-                    {
-                        Hub?.OnServerCommunicationEnd(this, EventArgs.Empty);
-                        Hub?.BackEndErrorHandler.HandleServerCommunicationErrors(
-                            (Task)task,
-                            "ReauthenticateWithPlatform",
-                            message
-                        );
-                        Log.Info("User reauthenticated successfully.");
-                    }
-                });
+                .Then(task => AccountLinks.Reauthenticated(task, "ReauthenticateWithPlatform", message));
         });
     }
 
@@ -292,9 +256,25 @@ public sealed class PlatformAuthenticationManager
     }
 }
 
-/// <summary>Linking another way of signing in to the account, whichever way it is.</summary>
+/// <summary>Linking another way of signing in to the account, or proving it again, whichever way it is.</summary>
 internal static class AccountLinks
 {
+    /// <summary>The end of a new proof of the signed-in account: a failure is logged, a success reported.</summary>
+    public static void Reauthenticated(Task<AuthUser> task, string operation, string message)
+    {
+        if (task.IsCanceled)
+            Log.Warning(operation + " was canceled.");
+        else if (task.IsFaulted)
+            Log.Warning(operation + " encountered an error: " + task.Exception?.GetBaseException().Message);
+        else
+        {
+            Log.Info("User reauthenticated successfully.");
+            var hub = App.Current.Find<BackEndHubManager>();
+            hub?.OnServerCommunicationEnd(null, EventArgs.Empty);
+            hub?.BackEndErrorHandler.HandleServerCommunicationErrors(task, operation, message);
+        }
+    }
+
     /// <summary>The end of a link: its failure is handled and shown with the given words; a success is logged.</summary>
     public static void Finish(Task<AuthUser> task, string operation, string message, Action? onSuccess)
     {

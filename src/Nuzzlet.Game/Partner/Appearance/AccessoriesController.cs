@@ -6,11 +6,10 @@ namespace Nuzzlet.Game.Partner.Appearance;
 /// <summary>The partner's accessories: put on with a flourish, and remembered.</summary>
 public sealed class AccessoriesController : BaseAccessoriesController
 {
-    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+    public static readonly PersistentRecord SaveManagerVariable = new(
         "e42ed32e-bd94-4f58-90c2-fef4212582a2",
         "UserPreferences",
-        "AccessoriesPreferences",
-        ""
+        "AccessoriesPreferences"
     );
 
     private AccessorySaveData accessoriesSaveData = new();

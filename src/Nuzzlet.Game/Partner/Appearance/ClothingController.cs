@@ -6,11 +6,10 @@ namespace Nuzzlet.Game.Partner.Appearance;
 /// <summary>The partner's clothes: put on with a flourish, and remembered.</summary>
 public sealed class ClothingController : BaseClothingController
 {
-    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+    public static readonly PersistentRecord SaveManagerVariable = new(
         "d53563fd-94b3-4a95-9266-a0d6f6739ea2",
         "UserPreferences",
-        "ClothesPreferences",
-        ""
+        "ClothesPreferences"
     );
 
     private ClothingSaveData clothingSaveData = new();

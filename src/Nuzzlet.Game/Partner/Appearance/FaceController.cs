@@ -6,11 +6,10 @@ namespace Nuzzlet.Game.Partner.Appearance;
 /// <summary>The partner's eyes, pupils and make-up: chosen, remembered, and shown in the expression of the moment.</summary>
 public sealed class FaceController : Component
 {
-    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+    public static readonly PersistentRecord SaveManagerVariable = new(
         "ef6587a3-5903-4708-920d-9818312903f5",
         "UserPreferences",
-        "FacePreferences",
-        ""
+        "FacePreferences"
     );
 
     private FaceCustomizationSaveData customizationSaveData = new();

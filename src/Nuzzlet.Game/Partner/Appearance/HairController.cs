@@ -6,11 +6,10 @@ namespace Nuzzlet.Game.Partner.Appearance;
 /// <summary>The partner's hair: changed with a flourish, and remembered.</summary>
 public sealed class HairController : BaseHairController
 {
-    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+    public static readonly PersistentRecord SaveManagerVariable = new(
         "ddd62cfa-1c97-4e45-9778-3bf4557aa994",
         "UserPreferences",
-        "HairPreferences",
-        ""
+        "HairPreferences"
     );
 
     private HairSaveData hairSaveData = new();

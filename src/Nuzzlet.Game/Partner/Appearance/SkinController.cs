@@ -6,11 +6,10 @@ namespace Nuzzlet.Game.Partner.Appearance;
 /// <summary>The partner's skin colour and the pattern on it. Neither can be taken off, only replaced.</summary>
 public sealed class SkinController : Component
 {
-    public static readonly PersistentVariable<string> SaveManagerVariable = new(
+    public static readonly PersistentRecord SaveManagerVariable = new(
         "5b39ec6d-0c02-49b8-a3ee-95ea0f2965fa",
         "UserPreferences",
-        "SkinPreferences",
-        ""
+        "SkinPreferences"
     );
 
     private SkinSaveData skinSaveData = new();

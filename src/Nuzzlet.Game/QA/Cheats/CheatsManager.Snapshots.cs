@@ -29,9 +29,11 @@ public sealed partial class CheatsManager
     private const int DefaultMaxSnapshots = 100;
     private const float IdleCheckSeconds = 30;
 
-    /// <summary>Said, in Spanish as the testers are, to whoever tries the tools before they are on.</summary>
-    public const string ToolsOffHint =
-        "Herramientas de QA desactivadas: suscribe este dispositivo y escribe primero el código del menú de depuración.";
+    private const string ToolsOffEnglish =
+        "The QA tools are off: subscribe this device and type the debug-menu code first.";
+
+    /// <summary>Said, in the language in use, to whoever tries the tools before they are on.</summary>
+    public static string ToolsOffHint => Menu.ToolWords.Text("Cheats_ToolsOff", ToolsOffEnglish);
 
     public static event Action? OnSnapshotCreated
     {
@@ -339,7 +341,7 @@ public sealed partial class CheatsManager
 
     private static void ToolsOff()
     {
-        Log.Warning(ToolsOffHint);
+        Log.Warning(ToolsOffEnglish);
         INativeDialogs.Current.Toast(ToolsOffHint);
     }
 

@@ -152,7 +152,7 @@ public sealed class RecordInputsView : Component
             return;
         if (holder.IsReplayMacroEmpty)
         {
-            INativeDialogs.Current.Toast("Macro is Empty");
+            INativeDialogs.Current.Toast(ToolWords.Text("Macros_Empty", "The macro is empty"));
             return;
         }
         CheatsManager.UploadMacro(
@@ -177,7 +177,9 @@ public sealed class RecordInputsView : Component
     {
         if (!int.TryParse(macroId.Text, SaveText.Culture, out var id))
         {
-            INativeDialogs.Current.Toast("The macro's number is not a whole number");
+            INativeDialogs.Current.Toast(
+                ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number")
+            );
             return;
         }
         CheatsManager.DownloadMacro(id, GetMacro);

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
@@ -9,8 +10,6 @@ namespace Nuzzlet.Game.QA.Macros;
 /// </summary>
 public sealed class ReadReplayInputs : Component
 {
-    public const string PlayingToast = "Replay is playing";
-    public const string EndedToast = "Replay has ended / stopped";
     private const float SwipeSeconds = 1;
 
     /// <summary>How long a replay waits for the host to measure a window it asked to resize.</summary>
@@ -84,7 +83,7 @@ public sealed class ReadReplayInputs : Component
 
     public void StartReadingFile(string macro)
     {
-        INativeDialogs.Current.Toast(PlayingToast);
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Playing", "The replay is playing"));
         CancelPending();
         IsReading = true;
         Hub.OnReading?.Invoke(true);
@@ -104,7 +103,7 @@ public sealed class ReadReplayInputs : Component
     {
         if (!IsReading)
             return;
-        INativeDialogs.Current.Toast(EndedToast);
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Ended", "The replay has ended"));
         CancelPending();
         IsReading = false;
         Index = 0;

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
@@ -44,7 +45,7 @@ public sealed class ReplaySystemCheats : CheatDefinition
 
     public static void GetMacro(CheatsManager.Macro macro)
     {
-        INativeDialogs.Current.Toast(string.Format(SaveText.Culture, "The Macro {0} is Playing...", macro.IdMacro));
+        INativeDialogs.Current.Toast(ToolWords.Format("Macros_PlayingOne", "Macro {0} is playing…", macro.IdMacro));
         ReadReplayInputs.Instance?.StartReadingFile(macro.Text);
     }
 }

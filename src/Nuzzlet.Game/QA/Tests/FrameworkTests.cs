@@ -50,7 +50,6 @@ public sealed class ManagersTest : Component
         videoAdButton.Interactable = false;
         OnVideoAvaible(Quor.Ads.IsAdAvaible());
         Quor.Ads.OnVideoAdAvaible += OnVideoAvaible;
-        Log.Info(Object.Name + "Play Music");
     }
 
     protected override void OnDisable()

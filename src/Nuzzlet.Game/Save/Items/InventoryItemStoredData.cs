@@ -29,7 +29,10 @@ public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid sto
     }
 
     public VariableRev GetStoredDataSMVariableForReview() =>
-        new(StoredJsonSmVariableName, "{}", TypeData.String, SmVariableCollection, "", StoredJsonSmVariableID);
+        new(StoredJsonSmVariableName, "{}", TypeData.String, SmVariableCollection, "", StoredJsonSmVariableID)
+        {
+            HoldsRecord = true,
+        };
 
     public void Initialize() => ReadData();
 

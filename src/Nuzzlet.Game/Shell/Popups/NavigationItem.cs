@@ -115,8 +115,6 @@ public class NavigationItem : Component
     public virtual void OnOpenAnimationEnds()
     {
         phase = Phase.Open;
-        if (CanvasGroup is { } group)
-            group.Interactable = group.BlocksPointer = true;
         RunOnce(ref onOpenCallback);
     }
 
@@ -188,8 +186,9 @@ public class NavigationItem : Component
         Object.Active = true;
         Object.SiblingIndex = int.MaxValue;
         phase = Phase.Opening;
+        // It takes taps as soon as it shows, also when it is shown again while it still hides.
         if (CanvasGroup is { } group)
-            (group.Alpha, group.BlocksPointer) = (1, true);
+            (group.Alpha, group.Interactable, group.BlocksPointer) = (1, true, true);
         if (Animator is { } animator)
             animator.Play("open");
         else

@@ -93,7 +93,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
         item.Open();
     }
 
-    /// <summary>Closes the top item and opens the one below again. Nothing happens while the top is animating.</summary>
+    /// <summary>Closes the top item and opens the one below again. Nothing happens while the top refuses to close.</summary>
     public void PopNavigationItem() =>
         Pop(
             reopensBelow: true,
@@ -210,7 +210,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
 
     private void Pop(bool reopensBelow, Action<NavigationItem> close)
     {
-        if (Top is not { Animating: false, RefusesToClose: false } item)
+        if (Top is not { RefusesToClose: false } item)
             return;
         TakeOff(item);
         var below = Top;

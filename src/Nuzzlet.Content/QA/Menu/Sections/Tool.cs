@@ -6,7 +6,7 @@ namespace Nuzzlet.Content.QA.Menu.Sections;
 /// <summary>What the sections of the cheats popup share: their frame, their lists and their rows.</summary>
 internal static class Tool
 {
-    public const float AreaHeight = 372;
+    public const float AreaHeight = 346;
     public const float Width = Kit.ContentWidth;
     public const float Gap = 8;
 

@@ -3,11 +3,10 @@ namespace Nuzzlet.Game.Activities.Photos.Pictures;
 /// <summary>The saved list of posted pictures. It keeps nothing in memory.</summary>
 public sealed class PictureDatabaseManager : Component
 {
-    public static readonly PersistentVariable<string> Variable = new(
+    public static readonly PersistentRecord Variable = new(
         "5edab728-b836-41ea-a0b0-ba8f0612a92e",
         "User",
-        "PhotoboothPictures",
-        ""
+        "PhotoboothPictures"
     );
 
     public PhotoboothPictureDataList GetPhotoboothPictureDataList() =>

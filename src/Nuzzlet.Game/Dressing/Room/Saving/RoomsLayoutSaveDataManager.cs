@@ -3,11 +3,10 @@ namespace Nuzzlet.Game.Dressing.Room.Saving;
 /// <summary>Keeps the rooms' arrangements from run to run.</summary>
 public sealed class RoomsLayoutSaveDataManager : Component
 {
-    public static readonly PersistentVariable<string> RawRoomsLayoutSaveData = new(
+    public static readonly PersistentRecord RawRoomsLayoutSaveData = new(
         "85be6611-e5dc-49ad-9225-145c6d4d4d2f",
         "User",
-        "RoomsLayoutSaveData",
-        ""
+        "RoomsLayoutSaveData"
     );
 
     private RoomsLayoutSaveData? roomsLayoutSaveData;

@@ -3,11 +3,10 @@ namespace Nuzzlet.Game.Dressing.Stores.Clothes;
 /// <summary>Keeps the clothes store's record, and knows when the player would like to hear of a restock.</summary>
 public sealed class DressUpStoreSaveDataManager : Component
 {
-    public static readonly PersistentVariable<string> RawStoreData = new(
+    public static readonly PersistentRecord RawStoreData = new(
         "aa9dcc03-b650-4e5d-8974-06619f3a5164",
         "Stores",
-        "DressUpStore",
-        ""
+        "DressUpStore"
     );
 
     private readonly HashSet<DressUpSliderType> interactedOnSliders = [];

@@ -18,11 +18,10 @@ public enum DecorationKind
 /// <summary>Sells one premium decoration, for a video, and one regular decoration of each kind.</summary>
 public sealed class FurnitureStoreController : BaseSliderStoreController
 {
-    public static readonly PersistentVariable<string> RawStoreData = new(
+    public static readonly PersistentRecord RawStoreData = new(
         "7b45d598-7691-4df3-a4e0-ab3836112052",
         "Stores",
-        "FurnitureStore",
-        ""
+        "FurnitureStore"
     );
 
     private static readonly DecorationKind[] Kinds = Enum.GetValues<DecorationKind>();

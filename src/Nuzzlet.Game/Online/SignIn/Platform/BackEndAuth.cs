@@ -14,7 +14,10 @@ public sealed class BackEndAuth
 
     private readonly SecretFile file = new("auth.json");
     private string? refreshToken;
-    private int signOuts;
+
+    // Sign-ins and sign-outs are numbered as they start; settled is the number of the newest one that took effect.
+    private int started;
+    private int settled;
     private string? idToken;
     private DateTimeOffset idTokenExpires;
 
@@ -107,7 +110,7 @@ public sealed class BackEndAuth
     /// <summary>Forgets the user here and tells the service; the change is announced at once.</summary>
     public void SignOut()
     {
-        signOuts++;
+        settled = ++started;
         if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
             _ = ServiceCall.Post(BaseUrl + "/signout", new { refreshToken = ending }).ContinueWith(_ => { });
         if (CurrentUser is { } user)
@@ -115,15 +118,28 @@ public sealed class BackEndAuth
     }
 
     /// <summary>
-    /// A sign-in whose reply comes after a sign-out is dropped: one sign-in to the games service signs in here twice,
-    /// by its identity and by its code, and the later reply would otherwise sign the player in again.
+    /// The newest request wins: a sign-in whose reply comes after that of a later sign-in, or after a sign-out, is
+    /// dropped. Replies may come in any order, and one sign-in to the games service signs in here twice, by its
+    /// identity and by its code.
     /// </summary>
     private async Task<AuthUser> SignIn(string path, object body)
     {
         var app = App.Current;
-        var since = signOuts;
+        var number = ++started;
         var session = await ServiceCall.Post(BaseUrl + path, body).ConfigureAwait(false);
-        return await ApplyIf(() => signOuts == since, session, app, "Signed out while signing in.")
+        return await OnMain(
+                app,
+                () =>
+                {
+                    if (number < settled)
+                        throw new AuthException(
+                            AuthError.UserTokenExpired,
+                            "A later sign-in or a sign-out came first."
+                        );
+                    settled = number;
+                    return Apply(session, app);
+                }
+            )
             .ConfigureAwait(false);
     }
 
@@ -133,16 +149,15 @@ public sealed class BackEndAuth
         var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
         var session = await ServiceCall.Post(BaseUrl + path, body, token).ConfigureAwait(false);
         // A reply that comes after a sign-out must not sign the user in again.
-        return await ApplyIf(() => CurrentUser == user, session, app, "That user has signed out.")
+        return await OnMain(
+                app,
+                () =>
+                    CurrentUser == user
+                        ? Apply(session, app)
+                        : throw new AuthException(AuthError.UserTokenExpired, "That user has signed out.")
+            )
             .ConfigureAwait(false);
     }
-
-    /// <summary>Takes the session on the main thread if it is still wanted there, and refuses it otherwise.</summary>
-    private Task<AuthUser> ApplyIf(Func<bool> wanted, JsonElement session, App app, string refusal) =>
-        OnMain(
-            app,
-            () => wanted() ? Apply(session, app) : throw new AuthException(AuthError.UserTokenExpired, refusal)
-        );
 
     private AuthUser Apply(JsonElement session, App app)
     {

@@ -135,7 +135,7 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
 
     /// <summary>The return button's caption while a class or a collection of that name is open.</summary>
     internal static string ReturnFrom(string name) =>
-        ToolWords.Format(ToolWords.ReturnFromKey, "< Return from \"{0}\"", name);
+        ToolWords.Format(ToolWords.ReturnFromKey, "< Return from “{0}”", name);
 
     internal static void Caption(Component control, string text)
     {

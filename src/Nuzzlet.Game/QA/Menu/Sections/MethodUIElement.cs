@@ -24,8 +24,8 @@ public sealed class MethodUIElement : Component
 
     public static MethodUIElement? LastPressed
     {
-        get => App.Current.State<Open>().Row;
-        private set => App.Current.State<Open>().Row = value;
+        get => App.Current.State<OpenRow<MethodUIElement>>().Row;
+        private set => App.Current.State<OpenRow<MethodUIElement>>().Row = value;
     }
 
     public CheatMethodInfo? cheat { get; private set; }
@@ -90,7 +90,7 @@ public sealed class MethodUIElement : Component
                 CheatsManager.TriggerResultNotification(
                     ToolWords.Refusal(
                         "Cheats_ParameterRefused",
-                        "{0}: \"{1}\" is not a {2} for {3}",
+                        "{0}: \"{1}\" is not a valid {2} for {3}",
                         cheat.MethodName,
                         PendingVariableEdits.Shortened(editor.GetStringValue()),
                         editor.type,
@@ -132,14 +132,6 @@ public sealed class MethodUIElement : Component
     {
         foreach (var editor in Editors)
             editor.ResetValues();
-    }
-
-    /// <summary>Keeps the snapshot database as a row's toggle changed it.</summary>
-    public void OnImportantChanged(bool _) => CheatsManager.SaveDB();
-
-    private sealed class Open
-    {
-        public MethodUIElement? Row { get; set; }
     }
 }
 

@@ -80,7 +80,7 @@ public sealed class PendingVariableEdits
             if (variable is not null && !Fits(text, variable))
                 return new(
                     "Cheats_VariableRefused",
-                    "{0}: \"{1}\" is not a {2}; nothing was saved",
+                    "{0}: \"{1}\" is not a valid {2}; nothing was saved",
                     variable.FullPath,
                     Shortened(text),
                     KindOf(variable)

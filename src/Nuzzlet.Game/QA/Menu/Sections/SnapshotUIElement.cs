@@ -46,8 +46,8 @@ public sealed class SnapshotUIElement : Component
 
     public static SnapshotUIElement? LastPressed
     {
-        get => App.Current.State<Open>().Row;
-        set => App.Current.State<Open>().Row = value;
+        get => App.Current.State<OpenRow<SnapshotUIElement>>().Row;
+        set => App.Current.State<OpenRow<SnapshotUIElement>>().Row = value;
     }
 
     /// <summary>The label and colour of each kind, as the tools have always shown them.</summary>
@@ -166,10 +166,5 @@ public sealed class SnapshotUIElement : Component
             return;
         snapShot.Important = isOn;
         CheatsManager.SaveDB();
-    }
-
-    private sealed class Open
-    {
-        public SnapshotUIElement? Row { get; set; }
     }
 }

@@ -49,8 +49,8 @@ public sealed class VariableUIElement : Component
 
     public static VariableUIElement? LastPressed
     {
-        get => App.Current.State<Open>().Row;
-        private set => App.Current.State<Open>().Row = value;
+        get => App.Current.State<OpenRow<VariableUIElement>>().Row;
+        private set => App.Current.State<OpenRow<VariableUIElement>>().Row = value;
     }
 
     private Action<string>? report;
@@ -284,9 +284,4 @@ public sealed class VariableUIElement : Component
 
     private void Refuse(string key, string english, params object?[] arguments) =>
         report?.Invoke(ToolWords.Refusal(key, english, arguments));
-
-    private sealed class Open
-    {
-        public VariableUIElement? Row { get; set; }
-    }
 }
