@@ -85,17 +85,7 @@ internal static class StoryStage
         reload.OnClick += controller.Reload;
         controller.OnShown = shown => title.Text = Localization.Get($"Story_Scene_{shown.SceneData?.Id}");
         var canvas = Canvas.Create("StoryCanvas", SortOrders.Scene).Rect.Holding(surface, bar);
-        var art = new ArtWarmer
-        {
-            Sprites =
-            [
-                StoryBackdrops.Meadow,
-                StoryBackdrops.Harbour,
-                StoryBackdrops.Campsite,
-                .. StoryProps.ByName.Values,
-                .. StoryPuppetArt.All,
-            ],
-        };
+        var art = new ArtWarmer { Sprites = [.. StoryProps.ByName.Values, .. StoryPuppetArt.All] };
         return [controller.OnObject("StoryStage").Object.With(art), host, camera, canvas];
     }
 
@@ -246,33 +236,55 @@ internal static class StoryStage
 }
 
 /// <summary>
-/// Has every picture of the stage painted on worker threads from the start, so that no scene change waits for one. A
-/// texture lets go of its pixels once it is uploaded and may be put away when no longer drawn, so the backdrops of the
-/// scenes not shown are painted again behind, ready for a return, once the screen is uncovered.
+/// Has the stage's props and puppets painted on worker threads from the start, and a scene's backdrop as a change to it
+/// begins, so that no scene change waits for a picture: the change's cover takes 0.75 s, many times a backdrop's 50 to
+/// 100 ms. A texture lets go of its pixels once it is uploaded, and the renderer may put one away that it no longer
+/// draws, so a return to a scene paints its backdrop again (painted ahead for every scene not shown, they held 11.5 MB
+/// each). One that the renderer still had is let go of again once the change is over.
 /// </summary>
 internal sealed class ArtWarmer : Component
 {
     public List<Sprite> Sprites { get; init; } = [];
 
+    /// <summary>The scene that a change under way goes to.</summary>
+    private int? changingTo;
+
+    protected override void OnCreate() => NSceneManager.OnSceneChangeBegin += PaintBackdrop;
+
     protected override void OnUpdate()
     {
         if (Sprites.Count > 0)
             Sprites.RemoveAll(SpriteRenderer.Prepare);
-        // Not while a scene changes, whose frames have work enough.
-        if (Quor.Transitions.FadeValue > 0)
-            return;
-        var shown = NSceneManager.CurrentScene?.SceneData?.Id;
-        for (var id = 1; id <= StoryBackdrops.Count; id++)
+        if (changingTo is { } id && NSceneManager.CurrentScene?.SceneData?.Id == id && Quor.Transitions.FadeValue == 0)
         {
-            if (id != shown)
-                SpriteRenderer.Prepare(StoryBackdrops.For(id));
+            changingTo = null;
+            ForgetBackdrops();
         }
     }
 
-    /// <summary>The backdrops painted ahead for a return are let go of with the stage: 11.5 MB each, kept for good before.</summary>
     protected override void OnDestroy()
     {
+        NSceneManager.OnSceneChangeBegin -= PaintBackdrop;
+        ForgetBackdrops();
+    }
+
+    /// <summary>The first scene is loaded at once, behind the curtain, which waits for what it needs.</summary>
+    private void PaintBackdrop(int sceneId)
+    {
+        var shown = NSceneManager.CurrentScene?.SceneData?.Id;
+        if (sceneId == shown)
+            return;
+        if (shown is not null)
+            changingTo = sceneId;
+        SpriteRenderer.Prepare(StoryBackdrops.For(sceneId));
+    }
+
+    private static void ForgetBackdrops()
+    {
         for (var id = 1; id <= StoryBackdrops.Count; id++)
-            SpriteRenderer.Texture(StoryBackdrops.For(id)).ForgetPixels();
+        {
+            if (SpriteRenderer.Texture(StoryBackdrops.For(id)) is { HoldsPaint: true } texture)
+                texture.ForgetPixels();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Narrative;
+using Nuzzlet.Engine.Rendering;
 using Nuzzlet.Game.Narrative.Platform;
 using Nuzzlet.Game.Narrative.Scenes;
 
@@ -9,19 +10,37 @@ namespace Nuzzlet.Playthroughs.Narrative;
 [CollectionDefinition(nameof(StoryStageMemory), DisableParallelization = true)]
 public sealed class StoryStageMemory
 {
+    private static readonly List<Texture> Backdrops =
+    [
+        .. Enumerable.Range(1, StoryBackdrops.Count).Select(id => SpriteRenderer.Texture(StoryBackdrops.For(id))),
+    ];
+
     [Fact]
-    public void The_backdrops_painted_ahead_for_a_return_are_let_go_of_when_the_stage_closes()
+    public void Only_the_scene_that_a_change_goes_to_has_its_backdrop_painted_and_none_is_held_once_the_stage_closes()
     {
-        using var player = Player.InRoom().OpenStoryStage();
-        var backdrops = Enumerable
-            .Range(1, StoryBackdrops.Count)
-            .Select(id => SpriteRenderer.Texture(StoryBackdrops.For(id)))
-            .ToList();
-        var shown = backdrops[NSceneManager.CurrentScene!.SceneData!.Id - 1];
-        player.Test.StepUntil(() => backdrops.All(backdrop => backdrop == shown || backdrop.HoldsPaint));
+        using var player = Player.InRoom().OpenStoryStage().Wait(2);
+        var first = NSceneManager.CurrentScene!.SceneData!.Id;
+        Assert.True(SpinWait.SpinUntil(() => Backdrops[first - 1].HoldsPaint, TimeSpan.FromSeconds(10)));
+        Assert.Equal(new[] { first }, HeldBackdrops());
 
-        player.Tap("Leave").WaitForRoom();
+        player.Tap("NextScene");
+        var next = first % StoryBackdrops.Count + 1;
+        // Painted on a worker thread while the change covers the screen, before the scene is loaded.
+        Assert.True(SpinWait.SpinUntil(() => Backdrops[next - 1].HoldsPaint, TimeSpan.FromSeconds(10)));
+        Assert.Equal(first, NSceneManager.CurrentScene!.SceneData!.Id);
+        Assert.Equal(new[] { first, next }, HeldBackdrops());
 
-        Assert.DoesNotContain(backdrops, backdrop => backdrop.HoldsPaint);
+        // Here no renderer takes the pixels, so the change lets go of them all once it is over.
+        player.WaitUntil(() => NSceneManager.CurrentScene?.SceneData?.Id == next, "the next scene").WaitForStory();
+        player.Wait(0.1f);
+        Assert.Empty(HeldBackdrops());
+
+        player.Tap("ReloadScene").Wait(0.1f);
+        Assert.Empty(HeldBackdrops());
+        player.WaitForStory().Tap("Leave").WaitForRoom();
+        Assert.Empty(HeldBackdrops());
     }
+
+    private static List<int> HeldBackdrops() =>
+        [.. Enumerable.Range(1, Backdrops.Count).Where(id => Backdrops[id - 1].HoldsPaint)];
 }

@@ -89,6 +89,16 @@ public static class NSceneManager
         remove => Current.Ready.Remove(value);
     }
 
+    /// <summary>
+    /// Raised with the scene's id as a change to it begins, before the transition covers the screen: time enough to get
+    /// its art ready on worker threads before it is loaded.
+    /// </summary>
+    public static event Action<int> OnSceneChangeBegin
+    {
+        add => Current.ChangeBegin.Add(value);
+        remove => Current.ChangeBegin.Remove(value);
+    }
+
     public static IReadOnlyDictionary<int, Prefab<NSceneController>> Scenes
     {
         get
@@ -236,6 +246,8 @@ public static class NSceneManager
     {
         if (!Knows(id))
             return;
+        foreach (var handler in Current.ChangeBegin.ToList())
+            handler(id);
         var transitions = Quor.Transitions;
         if (CurrentScene is null)
         {
@@ -388,6 +400,7 @@ public static class NSceneManager
         public List<Func<int, List<int>?, List<int>?>> LoadStart { get; } = [];
         public List<Action<NSceneController, List<int>?>> LoadEnd { get; } = [];
         public List<Action> Ready { get; } = [];
+        public List<Action<int>> ChangeBegin { get; } = [];
     }
 }
 
