@@ -6,6 +6,7 @@ using Nuzzlet.Game.Narrative.Actors;
 using Nuzzlet.Game.Narrative.Commands;
 using Nuzzlet.Game.Narrative.Dates;
 using Nuzzlet.Game.Narrative.Platform;
+using Nuzzlet.Game.Narrative.Scenes;
 using static Nuzzlet.Content.Narrative.StoryPuppetArt;
 
 namespace Nuzzlet.Content.Narrative;
@@ -305,12 +306,19 @@ internal static class StoryPuppets
         };
 }
 
-/// <summary>Dresses a puppet for today when it comes on, keeps an actor off stage until a line calls it, and shows its faces.</summary>
+/// <summary>
+/// Dresses a puppet for today when it comes on, keeps an actor off stage until a line calls it, and shows its faces. A
+/// puppet of the scene steps out of sight while its character's actor is on the stage, so that nobody is seen twice, and
+/// comes back, tappable again, once the actor has left.
+/// </summary>
 internal sealed class PuppetDresser : Component
 {
     public bool HiddenUntilCalled { get; init; }
     public string Pose { get; init; } = "Pose_Still";
     public string Face { get; init; } = "Happy";
+
+    /// <summary>Whether the puppet is out of sight because its actor is on the stage.</summary>
+    public bool SteppedAside { get; private set; }
 
     public void ShowFace(string mood)
     {
@@ -319,6 +327,25 @@ internal sealed class PuppetDresser : Component
         if (Object.Find("Body")?.Find("FaceDeco_Sleep") is { } sleep)
             sleep.Active = mood == "Sleepy";
     }
+
+    /// <summary>Whether an actor of the scene stands on the stage now, of this character or, given none, of any.</summary>
+    public static bool IsOnStage(string? character = null)
+    {
+        foreach (var each in NSceneManager.CurrentScene?.GeneratedActivityControllers ?? [])
+        {
+            if (StandsOnStage(each, character))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether this activity is an actor that stands on the stage now, of this character or, given none, of any.</summary>
+    public static bool StandsOnStage(NActivityController activity, string? character = null) =>
+        activity is NActorActivityController { Data.Type: var type } actor
+        && type == NActivityType.Actor
+        && actor.IsAlive()
+        && actor.Object.Active
+        && (character is null || actor.Character?.NameText == character);
 
     protected override void OnStart()
     {
@@ -330,5 +357,18 @@ internal sealed class PuppetDresser : Component
         }
         if (HiddenUntilCalled)
             Object.Active = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (HiddenUntilCalled || Object.Get<NActorActivityController>() is not { } puppet)
+            return;
+        var aside = puppet.Character?.NameText is { } character && IsOnStage(character);
+        if (aside == SteppedAside)
+            return;
+        SteppedAside = aside;
+        foreach (var part in Object.Children)
+            part.Active = !aside;
+        puppet.InteractionController?.SetInteractionState(!aside);
     }
 }

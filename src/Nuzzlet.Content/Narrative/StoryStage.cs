@@ -39,6 +39,11 @@ internal static class StoryStage
     /// </summary>
     private const float StageFloor = -0.45f;
 
+    private const float PlateHeight = 52;
+
+    /// <summary>Room beside the longest place's name in its plate, in interface units.</summary>
+    private const float PlateSlack = 8;
+
     public static IEnumerable<Entity> Build()
     {
         var stage = new NStageController();
@@ -73,9 +78,17 @@ internal static class StoryStage
         var previous = Kit.IconButton("PreviousScene", Icons.Left, Palette.Mint, 64);
         var next = Kit.IconButton("NextScene", Icons.Right, Palette.Mint, 64);
         var reload = Kit.IconButton("ReloadScene", Icons.Reload, Palette.Butter, 64);
-        // The place's name in a pill, as the room's counters are, between the arrows that change it.
+        // The place's name in a pill, as the room's counters are, between the arrows that change it; the pill is as
+        // wide as the longest name needs, so that no place's name is shrunk to fit.
         var title = Kit.Label(size: Typography.Button).Named("SceneName");
-        var place = Kit.Pill(Icons.Pin, title, 200, 52).Named("SceneNamePlate");
+        var longest = StoryScenes.SceneRows.Max(row =>
+        {
+            title.Text = Localization.Get($"Story_Scene_{row.Id}");
+            return title.PreferredWidth;
+        });
+        title.Text = "";
+        var plateWidth = Math.Clamp(MathF.Ceiling(longest) + PlateHeight * 4 / 3 + PlateSlack, 200, 260);
+        var place = Kit.Pill(Icons.Pin, title, plateWidth, PlateHeight).Named("SceneNamePlate");
         var row = Kit.Row(8, previous, place, next, reload).Pinned(Anchor.TopRight, -18, -22).Pivoted(Anchor.TopRight);
         var bar = Kit.Display("StoryBar", QuorDisplay.Direction.Down, back, row);
         var controller = new StorySceneController { Host = host, Bar = bar };

@@ -5,7 +5,9 @@ using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Dialogue;
 using Nuzzlet.Game.Dialogue.Commands;
 using Nuzzlet.Game.Foundation.Utilities;
+using Nuzzlet.Game.Narrative.Actors;
 using Nuzzlet.Game.Narrative.Commands;
+using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content.Narrative;
@@ -13,7 +15,8 @@ namespace Nuzzlet.Content.Narrative;
 /// <summary>
 /// The talks of the story scenes, one flowchart for each activity that talks. Lines name their text keys, whose
 /// columns say which actor speaks and with what pose and face. Pellin's wave in the meadow offers a menu of tricks,
-/// one for each of the scene engine's commands.
+/// one for each of the scene engine's commands. Every way through a talk ends with its actors walking off once the
+/// last line has been read, before any change of scene, so that nobody speaks from an empty stage.
 /// </summary>
 internal sealed class StoryTalks
 {
@@ -31,11 +34,16 @@ internal sealed class StoryTalks
         name switch
         {
             Wave => new StoryTalks().WaveTalk().OnObject(name),
-            Nap => new StoryTalks().Plain(Nap, "Pellin_Nap_1", "Pellin_Nap_2", "Pellin_Nap_3").OnObject(name),
-            Juggle => new StoryTalks()
-                .Plain(Juggle, "Brisko_Juggle_1", "Brisko_Juggle_2", "Brisko_Juggle_3")
+            // The napper lies to the right of the juggler, who stands to the right of Pellin by the fence.
+            Nap => new StoryTalks()
+                .Plain(Nap, ScreenAlign.Right, "Pellin_Nap_1", "Pellin_Nap_2", "Pellin_Nap_3")
                 .OnObject(name),
-            Fishing => new StoryTalks().Plain(Fishing, "Pellin_Fishing_1", "Pellin_Fishing_2").OnObject(name),
+            Juggle => new StoryTalks()
+                .Plain(Juggle, ScreenAlign.Right, "Brisko_Juggle_1", "Brisko_Juggle_2", "Brisko_Juggle_3")
+                .OnObject(name),
+            Fishing => new StoryTalks()
+                .Plain(Fishing, ScreenAlign.Center, "Pellin_Fishing_1", "Pellin_Fishing_2")
+                .OnObject(name),
             _ => new StoryTalks().CampfireTalk().OnObject(name),
         };
 
@@ -83,20 +91,27 @@ internal sealed class StoryTalks
         );
     }
 
-    private QuorActorSay Leave(string key) => Line(key, transition: QuorActorSay.ActorExit);
+    /// <summary>Every actor on the stage walks off; the talk goes on once they have all gone.</summary>
+    private static LeaveStage Off() => new();
 
     private static string ActorOf(string key) => Localization.GetCommand(key, "ActorID") ?? "";
 
-    private QuorFlowchart Plain(string name, params string[] keys)
+    /// <summary>
+    /// A talk of lines one after another. The first speaker comes in on the side of the view where its character
+    /// stands beside the other, so that it does not hide the other's puppet, and the second on the other side; one who
+    /// talks alone stands in the middle.
+    /// </summary>
+    private QuorFlowchart Plain(string name, ScreenAlign first, params string[] keys)
     {
-        // The first speaker comes in on the left, the second, when there is one, on the right.
-        List<Command> commands = [Enter(keys[0], ScreenAlign.Left)];
-        if (name != Fishing)
-            commands.Add(Enter(keys[1], ScreenAlign.Right));
+        var alone = first == ScreenAlign.Center;
+        List<Command> commands = [Enter(keys[0], first)];
+        if (!alone)
+            commands.Add(Enter(keys[1], first == ScreenAlign.Left ? ScreenAlign.Right : ScreenAlign.Left));
         commands.AddRange(keys.Skip(commands.Count).Select(key => Line(key)));
-        commands.Add(Leave(name + "_Bye"));
-        if (name != Fishing)
-            commands.Add(Leave(name + "_Bye_Other"));
+        commands.Add(Line(name + "_Bye"));
+        if (!alone)
+            commands.Add(Line(name + "_Bye_Other"));
+        commands.Add(Off());
         return Chart([.. commands]);
     }
 
@@ -128,7 +143,8 @@ internal sealed class StoryTalks
         var until = new Variable<string>("LetterUntil", "");
         variables.AddRange([here, start, end, from, until]);
 
-        Command Answer(string yes, string no) => new If(() => here.Value) { Then = [Line(yes)], Else = [Line(no)] };
+        Command Answer(string yes, string no) =>
+            new If(() => here.Value) { Then = [Line(yes), Off()], Else = [Line(no), Off()] };
 
         // The two come in first, so that every later line knows which side its speaker stands on.
         Command[] opening = [Enter("Story_Wave_1", ScreenAlign.Left), Enter("Story_Wave_2", ScreenAlign.Right)];
@@ -136,21 +152,29 @@ internal sealed class StoryTalks
         var scenes = Offer(
             "Story_Menu_Scenes",
             Ask("Story_Scenes_Ask"),
-            Offer("Story_Go_Harbour", Leave("Story_Go_Harbour_Line"), new ChangeToScene { SceneID = 2 }),
+            Offer("Story_Go_Harbour", Line("Story_Go_Harbour_Line"), Off(), new ChangeToScene { SceneID = 2 }),
             Offer(
                 "Story_Go_Campsite",
-                Leave("Story_Go_Campsite_Line"),
+                Line("Story_Go_Campsite_Line"),
+                Off(),
                 new ChangeToScene { SceneID = 3, Activities = [3002, 3003] }
             ),
             Offer(
                 "Story_Call_Kite",
                 Line("Story_Call_Kite_Line"),
+                Off(),
                 new CallActivity { ActivityId = [1004], KeepActivities = true }
             ),
-            Offer("Story_Call_Picnic", Leave("Story_Call_Picnic_Line"), new CallActivity { ActivityId = [1011, 1012] }),
+            Offer(
+                "Story_Call_Picnic",
+                Line("Story_Call_Picnic_Line"),
+                Off(),
+                new CallActivity { ActivityId = [1011, 1012] }
+            ),
             Offer(
                 "Story_Call_Wait",
-                Leave("Story_Call_Wait_Line"),
+                Line("Story_Call_Wait_Line"),
+                Off(),
                 new CallWaitActivity { ActivityID = 3001, TimeSpan = new(2, TimeObjectType.Hours) }
             )
         );
@@ -163,7 +187,8 @@ internal sealed class StoryTalks
                 new GetActivityEndAppearDate { ActivityId = 1009, SourceVariable = end },
                 new SetVariable<string>(from, () => DateWords(start.Value)),
                 new SetVariable<string>(until, () => DateWords(end.Value)),
-                Line("Story_Letter_When_Line")
+                Line("Story_Letter_When_Line"),
+                Off()
             ),
             Offer(
                 "Story_Letter_Send",
@@ -173,7 +198,8 @@ internal sealed class StoryTalks
                     Mode = SetActivityStartAppearDate.AppearMode.Always,
                 },
                 new SetActivityEndAppearDate { ActivityId = 1009, Mode = SetActivityEndAppearDate.AppearMode.Always },
-                Line("Story_Letter_Send_Line")
+                Line("Story_Letter_Send_Line"),
+                Off()
             ),
             Offer(
                 "Story_Letter_Stop",
@@ -182,9 +208,15 @@ internal sealed class StoryTalks
                     ActivityId = 1009,
                     Mode = SetActivityStartAppearDate.AppearMode.NeverAgain,
                 },
-                Line("Story_Letter_Stop_Line")
+                Line("Story_Letter_Stop_Line"),
+                Off()
             ),
-            Offer("Story_Letter_Reset", new ResetAppearDate { ActivityId = [1009] }, Line("Story_Letter_Reset_Line"))
+            Offer(
+                "Story_Letter_Reset",
+                new ResetAppearDate { ActivityId = [1009] },
+                Line("Story_Letter_Reset_Line"),
+                Off()
+            )
         );
         var stage = Offer(
             "Story_Menu_Stage",
@@ -199,7 +231,8 @@ internal sealed class StoryTalks
                 new CheckIfExistActivity { ActivityId = 1010, SourceVariable = here },
                 Answer("Story_Check_Snowman_Yes", "Story_Check_Snowman_No")
             ),
-            Offer("Story_Hide_Castle", new HideActivity { ActivityId = 1014 }, Line("Story_Hide_Castle_Line")),
+            Offer("Story_Hide_Castle", new HideActivity { ActivityId = 1014 }, Line("Story_Hide_Castle_Line"), Off()),
+            // Pellin keeps its place for the solo, so that Brisko has his own back for the bow.
             Offer(
                 "Story_Hide_Others",
                 new QuorActorSay
@@ -207,29 +240,30 @@ internal sealed class StoryTalks
                     StoryText = "{%Story_Hide_Others_Line}",
                     AutoFill = true,
                     HideOther = true,
-                    PositionAlign = ScreenAlign.Center,
-                    TurnOrientation = ScreenAlign.Left,
+                    TriggerFeeling = PointerSide.left,
                 },
-                Enter("Story_Hide_Others_Back", ScreenAlign.Right)
+                Enter("Story_Hide_Others_Back", ScreenAlign.Right),
+                Off()
             )
         );
         var camera = Offer(
             "Story_Menu_Camera",
             Ask("Story_Camera_Ask"),
-            Offer("Story_Camera_Hold", new BlockCamera { Block = true }, Line("Story_Camera_Hold_Line")),
-            Offer("Story_Camera_Free", new BlockCamera { Block = false }, Line("Story_Camera_Free_Line")),
-            Offer("Story_Wait_End", new ResetOverwrittenWaitActivity(), Line("Story_Wait_End_Line"))
+            Offer("Story_Camera_Hold", new BlockCamera { Block = true }, Line("Story_Camera_Hold_Line"), Off()),
+            Offer("Story_Camera_Free", new BlockCamera { Block = false }, Line("Story_Camera_Free_Line"), Off()),
+            Offer("Story_Wait_End", new ResetOverwrittenWaitActivity(), Line("Story_Wait_End_Line"), Off())
         );
-        var bye = Offer("Story_Menu_Bye", Leave("Story_Wave_Bye"), Leave("Story_Wave_Bye_Other"));
+        var bye = Offer("Story_Menu_Bye", Line("Story_Wave_Bye"), Line("Story_Wave_Bye_Other"), Off());
         return Chart([.. opening, Ask("Story_Wave_3"), scenes, dates, stage, camera, bye]);
     }
 
     private QuorFlowchart CampfireTalk()
     {
-        var stay = Offer("Story_Campfire_Stay", Line("Story_Campfire_Stay_Line"), Leave("Story_Campfire_Bye"));
+        var stay = Offer("Story_Campfire_Stay", Line("Story_Campfire_Stay_Line"), Line("Story_Campfire_Bye"), Off());
         var home = Offer(
             "Story_Campfire_Home",
-            Leave("Story_Campfire_Home_Line"),
+            Line("Story_Campfire_Home_Line"),
+            Off(),
             new ResetOverwrittenWaitActivity(),
             new ChangeToScene { SceneID = 1 }
         );
@@ -240,4 +274,24 @@ internal sealed class StoryTalks
         date == DateTime.MinValue || date == DateTime.MaxValue
             ? Game.Shell.Localisation.Localization.Get("Story_Any_Day")
             : date.ToString("d MMMM yyyy", System.Globalization.CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Walks every actor on the stage off, once the last line has been read, and goes on when they have gone: an exit
+    /// given with a line would start as the line does and leave it spoken from an empty stage.
+    /// </summary>
+    private sealed class LeaveStage : Command
+    {
+        protected override void OnEnter()
+        {
+            foreach (var actor in NSceneManager.CurrentScene?.GeneratedActivityControllers ?? [])
+            {
+                if (PuppetDresser.StandsOnStage(actor))
+                    ((NActorActivityController)actor).DoFadeAnimation(
+                        QuorActorSay.ActorExit,
+                        $"{Flowchart.Object.Name}:{ParentBlock.Name}-CharacterExit"
+                    );
+            }
+            ContinueAfter(Wait.Until(() => !PuppetDresser.IsOnStage()));
+        }
+    }
 }

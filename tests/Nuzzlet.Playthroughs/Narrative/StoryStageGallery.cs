@@ -11,8 +11,18 @@ public class StoryStageGallery
     {
         using var player = Player.InRoom(language: language).OpenStoryStage();
         player.Wait(1).Snapshot($"story-meadow-{language}");
+        NameFitsAtFullSize();
         player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-harbour-{language}");
+        NameFitsAtFullSize();
         player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-campsite-{language}");
+        NameFitsAtFullSize();
+    }
+
+    /// <summary>The place's name has room in its plate without being shrunk.</summary>
+    private static void NameFitsAtFullSize()
+    {
+        var name = Sight.Named("SceneName").Single().Get<Label>()!;
+        Assert.True(name.PreferredWidth <= name.Rect.Size.X, $"\"{name.Text}\" is shrunk to fit its plate");
     }
 
     /// <summary>Each place whole, beyond what the camera shows at once, so that the three can be compared.</summary>

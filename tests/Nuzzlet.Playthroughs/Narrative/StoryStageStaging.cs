@@ -1,0 +1,145 @@
+using Nuzzlet.Content.Narrative;
+using Nuzzlet.Engine.Flowcharts.Dialogs;
+using Nuzzlet.Game.Narrative.Activities;
+using Nuzzlet.Game.Narrative.Actors;
+using Nuzzlet.Game.Narrative.Host;
+using Nuzzlet.Game.Narrative.Platform;
+using Nuzzlet.Game.Narrative.Scenes;
+using Nuzzlet.Game.Shell.Localisation;
+
+namespace Nuzzlet.Playthroughs.Narrative;
+
+/// <summary>
+/// Who stands where while the talks are read: every line of each kind of talk, as the player reads it, with a picture
+/// of each under <c>./test gallery</c>.
+/// </summary>
+public class StoryStageStaging
+{
+    [Theory]
+    [InlineData("en", 540, 960)]
+    [InlineData("es", 405, 720)]
+    public void Each_speaker_stands_on_the_stage_as_its_only_self_hides_no_face_and_walks_off_when_done(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var player = Player.InRoom(language: language);
+        player.App.ScreenSize = new(width, height);
+        var talk = new Talks(player, $"story-lines-{language}-{width}x{height}");
+        player.OpenStoryStage();
+
+        talk.Through("Pellin_Wave", "Story_Menu_Stage", "Story_Hide_Others");
+        talk.Through("Pellin_Wave", "Story_Menu_Stage", "Story_Check_Kite");
+        talk.Through("Brisko_Juggle");
+        talk.Through("Pellin_Wave", "Story_Menu_Bye");
+        // The napper, who is drawn one hour in two, takes the place of Pellin by the fence.
+        NSceneManager.ReloadCurrentScene([1002]);
+        player.Wait(2).WaitForStory();
+        talk.Through("Pellin_Nap");
+        player.Tap("NextScene").Wait(2).WaitForStory();
+        talk.Through("Pellin_Fishing");
+        player.Tap("NextScene").Wait(2).WaitForStory();
+        talk.Through("Brisko_Campfire", "Story_Campfire_Stay");
+        talk.Through("Brisko_Campfire", "Story_Campfire_Home");
+        player.Wait(2).WaitForStory();
+        Assert.Equal(1, NSceneManager.CurrentScene?.SceneData?.Id);
+        Assert.True(talk.Lines > 30, $"{talk.Lines} lines");
+    }
+
+    /// <summary>Plays talks through to their ends, picking the given answers, and looks at each line as it is read.</summary>
+    private sealed class Talks(Player player, string name)
+    {
+        public int Lines { get; private set; }
+
+        public void Through(string activity, params string[] answers)
+        {
+            player.Wait(0.5f);
+            var before = Shown();
+            player.TapActivity(activity);
+            var left = new Queue<string>(answers);
+            while (true)
+            {
+                player.WaitUntil(
+                    () => player.IsShowing("Next") || player.CanTap("Answer") || !StoryHost.IsTalking(),
+                    "a line, answers or the talk's end"
+                );
+                if (!StoryHost.IsTalking())
+                    break;
+                player.Wait(1.2f).Snapshot($"{name}-{Lines++:D2}");
+                Looks(activity);
+                if (player.CanTap("Answer"))
+                    player.TapText(Localization.Get(left.Dequeue())).Wait(0.2f);
+                else
+                    player.TapAt(Screen.Size / 2).Wait(0.05f);
+            }
+            Assert.Empty(left);
+            player.Wait(0.5f);
+            if (NSceneManager.CurrentScene is not { } scene || Quor.Transitions.FadeValue > 0)
+                return;
+            Assert.False(PuppetDresser.IsOnStage(), $"an actor stays on after {activity}'s talk");
+            Assert.All(Puppets(scene), puppet => Assert.True(puppet.Object.Find("Body")!.Active, puppet.Object.Name));
+            Assert.Equal(before, Shown());
+        }
+
+        /// <summary>What the scene shows besides its actors, and whether each part of it is in sight.</summary>
+        private static List<string> Shown() =>
+            [
+                .. NSceneManager
+                    .CurrentScene!.GeneratedActivityControllers!.Where(each => each.Data?.Type != NActivityType.Actor)
+                    .Select(each => $"{each.Object.Name} {each.Object.Active}"),
+            ];
+
+        private void Looks(string activity)
+        {
+            var scene = NSceneManager.CurrentScene!;
+            var actors = scene.GeneratedActivityControllers!.Where(each => PuppetDresser.StandsOnStage(each)).ToList();
+            var speaker = SayDialog.ActiveSayDialog?.NameText?.PlainText;
+            var where = $"{activity}, line {Lines - 1}";
+            Assert.Contains(actors, actor => ((NActorActivityController)actor).Character?.NameText == speaker);
+            foreach (var puppet in Puppets(scene).Where(each => each.Object.Find("Body")!.Active))
+            {
+                var who = puppet.Character?.NameText;
+                Assert.DoesNotContain(actors, actor => ((NActorActivityController)actor).Character?.NameText == who);
+                var face = OnScreen(puppet.Object.Find("Body")!.Find("Sprite_Face")!.Position);
+                if (face.X < 0 || face.X > Screen.Width)
+                    continue;
+                Assert.False(
+                    actors.Any(actor => Covers(actor, face)),
+                    $"{where}: an actor covers the face of {puppet.Object.Name}"
+                );
+            }
+        }
+
+        private static IEnumerable<NActorActivityController> Puppets(NSceneController scene) =>
+            scene
+                .GeneratedActivityControllers!.Where(each => each.Data is NCharacterActivityData)
+                .Cast<NActorActivityController>();
+
+        private static bool Covers(NActivityController actor, Vector2 point) =>
+            actor
+                .Object.GetAllInChildren<SpriteRenderer>()
+                .Any(part =>
+                {
+                    if (!part.Shown || part.Sprite is not { } sprite || !part.Object.IsActiveInHierarchy)
+                        return false;
+                    var half = sprite.Size / SpriteRenderer.UnitsPerMetre / 2;
+                    Vector2[] corners =
+                    [
+                        .. new[] { -1, 1 }.SelectMany(x =>
+                            new[] { -1, 1 }.Select(y =>
+                                OnScreen(
+                                    part.Object.LocalToWorld(new Vector3(part.Pivot + half * new Vector2(x, y), 0))
+                                )
+                            )
+                        ),
+                    ];
+                    return point.X > corners.Min(c => c.X)
+                        && point.X < corners.Max(c => c.X)
+                        && point.Y > corners.Min(c => c.Y)
+                        && point.Y < corners.Max(c => c.Y);
+                });
+
+        private static Vector2 OnScreen(Vector3 world) => Camera.Main!.WorldToScreen(world).XY;
+    }
+}
