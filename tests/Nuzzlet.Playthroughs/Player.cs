@@ -137,6 +137,18 @@ public sealed partial class Player : IDisposable
         return this;
     }
 
+    /// <summary>Checks that no one-line caption in view under the named object had to shrink to fit.</summary>
+    public Player CaptionsAtFullSize(string within)
+    {
+        var shrunk = Sight
+            .Labels()
+            .Where(label => label.Object.IsWithin(Sight.Named(within).Single()))
+            .Where(label => !label.Wraps && label.PreferredWidth > label.Rect.Size.X + 0.5f)
+            .Select(label => label.PlainText);
+        Assert.Empty(shrunk);
+        return this;
+    }
+
     public Player ExpectsError(string containing)
     {
         expectedErrors.Add(containing);

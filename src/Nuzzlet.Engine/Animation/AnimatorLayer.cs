@@ -10,6 +10,7 @@ public sealed class AnimatorLayer(params AnimatorState[] states)
     private Clip? clip;
     private int nextEvent;
     private float fadeLeft;
+    private float fadeLength;
 
     public float Weight { get; set; } = 1;
 
@@ -119,8 +120,12 @@ public sealed class AnimatorLayer(params AnimatorState[] states)
             animator.DeferExit(Current);
         if (Current is { Returns: false, While: null, Next: null })
             interrupted = Current;
+        var undone = state.Undoes == Current.Name && clip is { Length: > 0 } ? Time / clip.Length : 1;
         Current = state;
-        (clip, Time, nextEvent, fadeLeft) = (ChosenClip, 0, 0, state.Fade);
+        (clip, Time, nextEvent, fadeLength) = (ChosenClip, 0, 0, state.Fade);
+        if (undone < 1 && clip is not null)
+            (Time, fadeLength) = (clip.Length * (1 - undone), clip.Length * undone);
+        fadeLeft = fadeLength;
         foreach (var channel in channels)
             channel.FadingFrom = channel.Value;
     }
@@ -134,7 +139,7 @@ public sealed class AnimatorLayer(params AnimatorState[] states)
             if (channelOfTrack.TryGetValue(track, out var channel))
                 channel.Value = track.Property.OverRest(channel.Output.Rest, track.Sample(Time));
         }
-        var faded = fadeLeft > 0 ? Ease.InOutSine.At(1 - fadeLeft / Current.Fade) : 1;
+        var faded = fadeLeft > 0 ? Ease.InOutSine.At(1 - fadeLeft / fadeLength) : 1;
         foreach (var channel in channels)
             channel.Value = channel.Output.Property.Blend(channel.FadingFrom, channel.Value, faded);
     }

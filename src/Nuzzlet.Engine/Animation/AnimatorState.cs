@@ -27,6 +27,13 @@ public sealed class AnimatorState(string name, params Clip[] clips)
     /// <summary>Seconds of cross-fade into this state.</summary>
     public float Fade { get; init; }
 
+    /// <summary>
+    /// The state that this one undoes, as an opening undoes a closing. Entered while that one is part-way, it begins as
+    /// near its own end as the other had come from its start, and blends from the pose on show over what is left of its
+    /// clip, so that nothing jumps back; the events it skips come at once.
+    /// </summary>
+    public string? Undoes { get; init; }
+
     public IReadOnlyList<StateBehaviour> Behaviours { get; init; } = [];
 
     public IReadOnlyList<Clip> Clips => clips;

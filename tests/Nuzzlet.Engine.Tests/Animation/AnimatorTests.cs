@@ -91,6 +91,34 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_state_that_undoes_another_carries_on_smoothly_from_where_that_one_stands()
+    {
+        var lower = new Clip(1).Move("Arm", (0, 0, 0, 0), (1, 0, -10, 0, Ease.OutQuad));
+        var raise = new Clip(2).Move("Arm", (0, 0, -10, 0), (2, 0, 0, 0)).Call<Diary>(0, d => d.Add("raise"));
+        var animator = Spawn(
+            new(
+                new AnimatorState("still"),
+                new("lower", lower) { Next = "still" },
+                new("raise", raise) { Next = "still", Undoes = "lower" }
+            )
+        );
+        animator.Play("lower");
+        test.Run(0.25f);
+
+        List<float> heights = [arm.LocalPosition.Y];
+        animator.Play("raise");
+        for (; animator.Current.Name == "raise"; heights.Add(arm.LocalPosition.Y))
+            test.Step();
+
+        // A quarter of the way down, it has three quarters of the way up behind it, and half a second before it.
+        Assert.Equal(0.5f, (heights.Count - 1) * test.SecondsPerFrame, 0.02f);
+        Assert.Equal(heights.Order(), heights);
+        Assert.All(heights.Zip(heights.Skip(1)), step => Assert.InRange(step.Second - step.First, 0, 0.4f));
+        Assert.Equal(0, heights[^1]);
+        Assert.Equal(["raise"], diary.Entries);
+    }
+
+    [Fact]
     public void Constraints_reach_their_targets_and_do_not_pile_up()
     {
         var tip = hand.At(0, -1, 0).AddChild(new SceneObject("Tip").At(0, -1, 0));

@@ -53,6 +53,8 @@ public sealed class SignInPlaythroughs : IDisposable
         player
             .Tap("SignInView/RecoverPassword")
             .Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail");
+        var recover = Sight.Named("SignInView/RecoverPassword").Single().GetInChildren<Label>()!;
+        Assert.False(recover.IsCut, $"\"{recover.PlainText}\" is cut short.");
         var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
         Assert.Contains("To: ana@cosy.example", File.ReadAllText(Directory.GetFiles(outbox).Single()));
         // The sent mail disarms the button until an address is written again and the field is left.

@@ -25,6 +25,9 @@ public sealed class CheatSectionsPlaythroughs
         player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         var section = player.Find<GodModeMethodsCheatsUISection>();
         player.Snapshot($"cheats-methods-full-{language}");
+        // On the class list there is nothing to return from, and no greyed button says so.
+        Assert.False(player.IsShowing("MethodsSection/Return"));
+        SpansTheList(section.filterText, "Methods");
         player
             .Tap("CheatsPopup/Sections")
             .Wait(0.3f)
@@ -33,6 +36,7 @@ public sealed class CheatSectionsPlaythroughs
 
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
         Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);
+        Assert.True(player.CanTap("MethodsSection/Return"));
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingWithParametersA)).Wait(0.2f);
         var row = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
         var (number, text) = (Editor(row, 0), Editor(row, 1));
@@ -54,6 +58,7 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Methods");
         Assert.Equal(-1, section.OnClass);
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");
+        SpansTheList(section.filterText, "Methods");
         player.Tap(section.filterClear).Wait(0.1f);
         player.Tap(section.filterText).Type("pointers").Wait(0.2f);
         Assert.Single(player.App.Scenes.FindComponents<MethodUIElement>());
@@ -72,6 +77,8 @@ public sealed class CheatSectionsPlaythroughs
             button => button.Object.Name == "Collection" && Caption(button) == "QuorFramework"
         );
         player.Snapshot($"cheats-variables-full-{language}");
+        Assert.False(player.IsShowing("VariablesSection/Return"));
+        SpansTheList(section.filterText, "Variables");
 
         // A number given letters is refused, and stays pending.
         player.Tap(section.filterText).Type("DressUpNewItems").Wait(0.2f);
@@ -126,6 +133,7 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
         player.Wait(0.2f).Snapshot($"cheats-snapshots-empty-{language}");
+        SpansTheList(section.idToDownload, "Snapshots");
 
         player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;
@@ -182,6 +190,9 @@ public sealed class CheatSectionsPlaythroughs
         Assert.True(restored.restoredMark.Active);
         Assert.Contains(Rows<SnapshotUIElement>(player), row => row.snapShot!.Name == "Present");
         player.Snapshot($"cheats-snapshots-restored-{language}");
+        var again = player.Find<SnapshotCheatsUISection>();
+        Assert.True(again.reset.Object.Active);
+        SpansTheList(again.idToDownload, "Snapshots");
     }
 
     [Theory]
@@ -347,6 +358,15 @@ public sealed class CheatSectionsPlaythroughs
 
     private static List<T> Rows<T>(Player player)
         where T : Component => [.. player.App.Scenes.FindComponents<T>().Where(row => row.Object.IsAlive())];
+
+    /// <summary>A field's row spans the list under it, with whichever of its buttons show.</summary>
+    private static void SpansTheList(Component field, string list)
+    {
+        var shown = field.Object.Parent!.Children.OfType<UIRect>().Where(member => member.Active).ToList();
+        var under = Sight.Named(list).Single().AsRect().WorldBounds;
+        Assert.Equal(under.X, shown.Min(member => member.WorldBounds.X), 0.5f);
+        Assert.Equal(under.Max.X, shown.Max(member => member.WorldBounds.Max.X), 0.5f);
+    }
 
     private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";
 }

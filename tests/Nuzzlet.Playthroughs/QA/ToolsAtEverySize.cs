@@ -135,11 +135,13 @@ public sealed class ToolsAtEverySize
             player.App.ScreenSize = Window(width, height);
             GlobalGameStateManager.References.Currency.SoftCurrency = 12_345;
             player.OpenAccount().WaitFor("RegisterView").Wait(0.5f).Snapshot($"size-{size}-account-register");
+            player.CaptionsAtFullSize("RegisterView");
             player
                 .Tap("RegisterView/OtherWays")
                 .WaitFor("SignInView")
                 .Wait(0.5f)
-                .Snapshot($"size-{size}-account-sign-in");
+                .Snapshot($"size-{size}-account-sign-in")
+                .CaptionsAtFullSize("SignInView");
             player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
             player.Online(
                 () => player.CanRead("juega nadie") || player.CanRead("Toca a alguien"),
@@ -149,7 +151,7 @@ public sealed class ToolsAtEverySize
             player.Tap("NewPlayerName").Type("Pip").Tap("AddPlayer");
             player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
             player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
-            player.Snapshot($"size-{size}-cloud-panel");
+            player.Snapshot($"size-{size}-cloud-panel").CaptionsAtFullSize("CloudDataView");
             // A count of thousands is written at the size of the others.
             var summaries = Sight.Named("CloudDataView/Summaries").Single().GetAllInChildren<Label>();
             Assert.All(summaries, label => Assert.InRange(label.PreferredWidth, 1, label.Rect.Size.X));
@@ -167,7 +169,7 @@ public sealed class ToolsAtEverySize
         fresh.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
         fresh.Online(() => fresh.CanRead("Pip"), "the sheet's players").TapText("Pip");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view").Wait(0.5f);
-        fresh.Sees("x12345 Monedas").Snapshot($"size-{size}-cloud-conflict");
+        fresh.Sees("x12345 Monedas").Snapshot($"size-{size}-cloud-conflict").CaptionsAtFullSize("ConflictView");
         var rows = Sight.Named("ConflictView").Single().GetAllInChildren<ItemDifferenceView>();
         Assert.All(rows, row => Assert.InRange(row.differenceValue.PreferredWidth, 1, row.differenceValue.Rect.Size.X));
     }

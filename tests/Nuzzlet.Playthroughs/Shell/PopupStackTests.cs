@@ -90,12 +90,50 @@ public sealed class PopupStackTests : IDisposable
         player.Wait(hidingFor);
         Popups.PushNavigationItem(popup);
 
-        player.Wait(0.1f);
+        player.WaitUntil(() => player.CanTap("Lower/Accept"), "the popup to show");
         Assert.True(popup.Animating);
-        player.TapAt(Sight.Aim(Sight.Named("Lower/Accept").Single())!.Value).Wait(0.5f);
+        player.Tap("Lower/Accept").Wait(0.5f);
 
         Assert.Equal(2, popup.Paid);
         Assert.False(Popups.IsAnyPopupOpen());
+    }
+
+    [Theory]
+    [InlineData(true, 0.02f)]
+    [InlineData(true, 0.1f)]
+    [InlineData(true, 0.18f)]
+    [InlineData(false, 0.05f)]
+    [InlineData(false, 0.2f)]
+    public void A_popup_turned_back_part_way_carries_on_from_where_it_stands(bool wasHiding, float after)
+    {
+        var popup = Popups.GetPopup<Reward>("Lower")!;
+        Popups.PushNavigationItem(popup);
+        player.Wait(wasHiding ? 0.5f : after);
+        if (wasHiding)
+        {
+            popup.Close();
+            player.Wait(after);
+        }
+
+        List<(float Alpha, float Scale)> looks = [Look(popup)];
+        if (wasHiding)
+            Popups.PushNavigationItem(popup);
+        else
+            popup.Close();
+        for (player.Test.Step(); popup.Animating; player.Test.Step())
+            looks.Add(Look(popup));
+
+        // Coming back it only grows clearer, and no smaller than it was, bar the settling of its bounce.
+        var (from, sign) = (looks[0], wasHiding ? 1 : -1);
+        Assert.All(looks.Zip(looks.Skip(1)), step => Assert.True(sign * (step.Second.Alpha - step.First.Alpha) >= 0));
+        if (wasHiding)
+            Assert.All(looks, look => Assert.True(look.Scale >= MathF.Min(from.Scale, 1) - 0.002f));
+    }
+
+    private static (float Alpha, float Scale) Look(NavigationItem popup)
+    {
+        var fading = popup.Object.Find("PopupFade")!;
+        return (popup.CanvasGroup!.Alpha * fading.Get<CanvasGroup>()!.Alpha, fading.Find("PopupPop")!.LocalScale.X);
     }
 
     [Fact]

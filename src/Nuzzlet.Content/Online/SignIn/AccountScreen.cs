@@ -61,9 +61,10 @@ internal static class AccountScreen
         var password = Kit.SecretField("PasswordField", "Account_Password");
         var message = MessageLine();
         var create = Kit.Button("Create", "Account_Create", Palette.Mint, Icons.Check, Kit.ContentWidth);
-        var back = Kit.Button("HaveAccount", "Account_HaveOne", Palette.Sky, Icons.Person, HalfWidth);
-        var others = Kit.Button("OtherWays", "Account_OtherWays", Palette.Butter, Icons.Sparkle, HalfWidth);
-        var providers = Kit.Row(back, others);
+        // Each as wide as the card, as on the sign-in panel: "Otras formas" has no room in half of it.
+        var back = Kit.Button("HaveAccount", "Account_HaveOne", Palette.Sky, Icons.Person, Kit.ContentWidth);
+        var others = Kit.Button("OtherWays", "Account_OtherWays", Palette.Butter, Icons.Sparkle, Kit.ContentWidth);
+        var providers = Kit.Column(back, others);
         others.OnClick += controller.SwitchToSignInScreen;
         view.Add(
             new RegisterView
@@ -88,7 +89,8 @@ internal static class AccountScreen
         var password = Kit.SecretField("PasswordField", "Account_Password");
         var message = MessageLine();
         var login = Kit.Button("LogIn", "Account_LogIn", Palette.Mint, Icons.Right, Kit.ContentWidth);
-        var recoverCaption = Kit.Text("Account_Recover", Typography.Small);
+        // At the size of the other captions; the longer line that follows a sent mail shrinks to fit.
+        var recoverCaption = Kit.Text("Account_Recover", Typography.Button);
         var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, Icons.Mail, Kit.ContentWidth);
         var mailSent = Kit.Paragraph("Account_MailSent", Typography.Small, Palette.SoftInk);
         // Each as wide as the card: "Servicio de juegos" has no room in half of it.
@@ -140,8 +142,8 @@ internal static class AccountScreen
         var rows = Kit.Column(8).Named("Summaries");
         var message = MessageLine();
         var upload = Kit.Button("Upload", "Cloud_Upload", Palette.Mint, Icons.Cloud, Kit.ContentWidth);
-        var signOut = Kit.Button("SignOut", "Cloud_SignOut", Palette.Peach, Icons.Back, HalfWidth);
-        var delete = Kit.Button("DeleteCloud", "Cloud_Delete", Palette.Rose, Icons.Erase, HalfWidth);
+        var signOut = Kit.Button("SignOut", "Cloud_SignOut", Palette.Peach, Icons.Back, Kit.ContentWidth);
+        var delete = Kit.Button("DeleteCloud", "Cloud_Delete", Palette.Rose, Icons.Erase, Kit.ContentWidth);
         date.Object.Active = false;
         var account = Kit.Row(
             12,
@@ -175,17 +177,7 @@ internal static class AccountScreen
                 OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
             }
         );
-        var close = Card(
-            view,
-            "Cloud_Title",
-            Palette.Lilac,
-            account,
-            summary,
-            date,
-            message,
-            upload,
-            Kit.Row(signOut, delete)
-        );
+        var close = Card(view, "Cloud_Title", Palette.Lilac, account, summary, date, message, upload, signOut, delete);
         return (panel, close);
     }
 

@@ -5,6 +5,8 @@ namespace Nuzzlet.Content.Shell.Popups;
 /// <summary>The popups that belong to no feature: leaving the game, the settings and the privacy questions.</summary>
 internal static class ShellPopups
 {
+    private const float ShareGiven = 36;
+
     public static void Register(App app)
     {
         app.AddPopup("AppExitPopup", Exit);
@@ -40,10 +42,11 @@ internal static class ShellPopups
         var gdpr = HalfButton("Consent", "Settings_Consent", Palette.Sky, Icons.Shield);
         var ccpa = HalfButton("Privacy", "Settings_Privacy", Palette.Sky, Icons.Lock).Inactive();
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
-        var help = HalfButton("Help", "Settings_Help", Palette.Peach, Icons.Help);
+        // "Help" is short and "More games" is not: their row gives the second the room it needs.
+        var help = HalfButton("Help", "Settings_Help", Palette.Peach, Icons.Help, -ShareGiven);
         var parts = App.Current.State<SettingsParts>().Entries;
         var added = parts.Select(part => part.Button()).ToList();
-        var games = HalfButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad);
+        var games = HalfButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad, ShareGiven);
         var close = Kit.CloseButton();
         var version = Kit.Label(
             $"Nuzzlet {Resources.Load<TextAsset>(Quor.VersionPath)?.Text}",
@@ -109,8 +112,8 @@ internal static class ShellPopups
     private static QuorButton WideButton(string name, string key, Color color, Sprite icon) =>
         Kit.Button(name, key, color, icon, Kit.ContentWidth);
 
-    private static QuorButton HalfButton(string name, string key, Color color, Sprite icon) =>
-        Kit.Button(name, key, color, icon, (Kit.ContentWidth - Metrics.Gap) / 2);
+    private static QuorButton HalfButton(string name, string key, Color color, Sprite icon, float more = 0) =>
+        Kit.Button(name, key, color, icon, (Kit.ContentWidth - Metrics.Gap) / 2 + more);
 
     private static void AddPrivacyQuestion(
         App app,

@@ -25,12 +25,25 @@ internal static partial class Kit
             .Add(popup);
     }
 
-    /// <summary>Plays a popup's two clips, and tells it when each has ended.</summary>
+    /// <summary>
+    /// Plays a popup's two clips, and tells it when each has ended. Each takes over from where the other stands, so
+    /// that a popup shown again while it hides, or sent away while it comes, never blinks.
+    /// </summary>
     public static Animator PopupAnimator(Clip opening, Clip closing) =>
         new(
             new AnimatorState("rest"),
-            new("open", opening) { Next = "rest", Behaviours = [new NavItemOpenLink()] },
-            new("close", closing) { Next = "rest", Behaviours = [new NavItemCloseLink()] }
+            new("open", opening)
+            {
+                Next = "rest",
+                Undoes = "close",
+                Behaviours = [new NavItemOpenLink()],
+            },
+            new("close", closing)
+            {
+                Next = "rest",
+                Undoes = "open",
+                Behaviours = [new NavItemCloseLink()],
+            }
         );
 
     /// <summary>Declares a popup under the name by which the popup stack hands it out.</summary>

@@ -11,7 +11,7 @@ internal static partial class Kit
                 new CanvasGroup(),
                 new Animator(
                     new AnimatorState("open", PopupOpening),
-                    new AnimatorState(Game.Shell.Popups.SystemScreen.Closing, PopupClosing)
+                    new AnimatorState(Game.Shell.Popups.SystemScreen.Closing, PopupClosing) { Undoes = "open" }
                 )
             )
             .Add(new SystemScreen());

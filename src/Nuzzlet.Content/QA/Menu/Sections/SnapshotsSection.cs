@@ -45,10 +45,10 @@ internal static class SnapshotsSection
         var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, 112, size: small);
         var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
         var elementButtons = Kit.Row(Tool.Gap, load, upload, compare, delete).Named("ElementButtons");
-        var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width - 2 * (Quarter + Tool.Gap) - 20);
+        var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width);
         var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10, size: small);
         var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10, size: small);
-        var uploadButtons = Kit.Row(Tool.Gap, id, download, reset).Named("UploadButtons");
+        var uploadButtons = Tool.FullRow("UploadButtons", id, download, reset);
 
         var section = new SnapshotCheatsUISection
         {

@@ -77,10 +77,33 @@ internal static class Tool
     /// <summary>The filter field and the button that empties it, which shows only while there is text.</summary>
     public static UIRect FilterRow(out InputField filter, out Button clear)
     {
-        filter = Kit.ToolField("Filter", "Cheats_Filter", Width - Kit.ToolHeight - Gap);
+        filter = Kit.ToolField("Filter", "Cheats_Filter", Width);
         clear = Kit.ToolIcon("ClearFilter", Icons.Close, Palette.Rose);
         clear.Object.Active = false;
-        return Kit.Row(Gap, filter, clear).Named("FilterRow");
+        return FullRow("FilterRow", filter, clear);
+    }
+
+    /// <summary>
+    /// A row as wide as the section, so that it lines up with the list: its first member, a field, takes the width
+    /// that the others leave while they show.
+    /// </summary>
+    public static UIRect FullRow(string name, Entity filling, params IEnumerable<Entity> others) =>
+        new UIRect(name).Sized(Width, Kit.ToolHeight).With(new FillingRow()).Holding([filling, .. others]);
+
+    private sealed class FillingRow : Layout
+    {
+        public override void Arrange()
+        {
+            var members = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
+            var filling = members[0];
+            filling.Size = filling.Size with { X = Rect.Size.X - members.Skip(1).Sum(member => member.Size.X + Gap) };
+            var left = Rect.Area.Min.X;
+            foreach (var member in members)
+            {
+                PlaceCorner(member, new(left, Rect.Area.Center.Y - member.Size.Y / 2));
+                left += member.Size.X + Gap;
+            }
+        }
     }
 
     /// <summary>The way back from a class or collection to the list; its caption, arrow and all, says where it leads.</summary>

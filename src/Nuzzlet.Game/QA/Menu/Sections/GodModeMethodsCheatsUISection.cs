@@ -95,7 +95,7 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     public void OpenClass(int index)
     {
         OnClass = index;
-        returnFromClass.Interactable = true;
+        Offer(returnFromClass, true);
         Caption(returnFromClass, ReturnFrom(Class[index]));
         methodsContent.DestroyChildren();
         emptyNote?.Active = false;
@@ -107,7 +107,7 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     private void ShowClasses()
     {
         OnClass = -1;
-        returnFromClass.Interactable = false;
+        Offer(returnFromClass, false);
         Caption(returnFromClass, ReturnCaption);
         methodsContent.DestroyChildren();
         emptyNote?.Active = Class.Count == 0;
@@ -136,6 +136,13 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     /// <summary>The return button's caption while a class or a collection of that name is open.</summary>
     internal static string ReturnFrom(string name) =>
         ToolWords.Format(ToolWords.ReturnFromKey, "< Return from “{0}”", name);
+
+    /// <summary>
+    /// The return button can be pressed, and shows, only while a class or a collection is open: on the first list it
+    /// would lead nowhere, and the list takes its room.
+    /// </summary>
+    internal static void Offer(Button returning, bool isOpen) =>
+        (returning.Interactable, returning.Object.Active) = (isOpen, isOpen);
 
     internal static void Caption(Component control, string text)
     {

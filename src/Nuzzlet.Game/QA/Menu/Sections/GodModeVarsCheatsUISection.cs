@@ -72,7 +72,7 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
     public void OpenCollection(int index)
     {
         OnCollection = index;
-        returnFromCollection.Interactable = true;
+        GodModeMethodsCheatsUISection.Offer(returnFromCollection, true);
         GodModeMethodsCheatsUISection.Caption(returnFromCollection, ReturnCaption());
         variablesContent.DestroyChildren();
         emptyNote?.Active = false;
@@ -153,7 +153,7 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
     private void ShowCollections()
     {
         OnCollection = -1;
-        returnFromCollection.Interactable = false;
+        GodModeMethodsCheatsUISection.Offer(returnFromCollection, false);
         GodModeMethodsCheatsUISection.Caption(returnFromCollection, ReturnCaption());
         variablesContent.DestroyChildren();
         emptyNote?.Active = false;
