@@ -326,21 +326,24 @@ internal sealed class ChangedArea
         public void Merge()
         {
             var pass = PassShare * Area(whole);
-            for (var joined = true; joined; )
+            // Each rectangle in turn joins the first of those kept that it may, and the union is tried again, until no
+            // two kept could be joined. Trying every pair again after each join took up to 80 ms a frame when a page of
+            // pictures changed, with a thousand rectangles or more.
+            var kept = 0;
+            for (var next = 0; next < rects.Count; next++)
             {
-                joined = false;
-                for (var i = 0; i < rects.Count && !joined; i++)
+                var rect = rects[next];
+                for (var i = 0; i < kept; i++)
                 {
-                    for (var j = i + 1; j < rects.Count && !joined; j++)
-                    {
-                        var union = Union(rects[i], rects[j]);
-                        if (Area(union) > Area(rects[i]) + Area(rects[j]) + pass)
-                            continue;
-                        (rects[i], joined) = (union, true);
-                        rects.RemoveAt(j);
-                    }
+                    var union = Union(rects[i], rect);
+                    if (Area(union) > Area(rects[i]) + Area(rect) + pass)
+                        continue;
+                    (rect, rects[i]) = (union, rects[--kept]);
+                    i = -1;
                 }
+                rects[kept++] = rect;
             }
+            rects.RemoveRange(kept, rects.Count - kept);
             while (rects.Count > Most)
             {
                 var (best, bestI, bestJ) = (float.MaxValue, 0, 1);

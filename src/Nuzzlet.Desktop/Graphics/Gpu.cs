@@ -11,6 +11,9 @@ internal sealed unsafe class Gpu
     private readonly Dictionary<ShaderVariant, SurfaceProgram> programs = [];
     private readonly uint noVertices;
 
+    /// <summary>Transparent pixels enough for the largest thumbnail yet.</summary>
+    private byte[] blank = [];
+
     public Gpu(GL gl)
     {
         Gl = gl;
@@ -82,8 +85,12 @@ internal sealed unsafe class Gpu
 
     private GpuTexture Upload(Texture texture)
     {
-        if (texture is Thumbnail thumbnail)
-            BlankThumbnails.Enqueue(thumbnail);
-        return new(Gl, texture);
+        if (texture is not Thumbnail thumbnail)
+            return new(Gl, texture);
+        BlankThumbnails.Enqueue(thumbnail);
+        var bytes = 4 * thumbnail.Width * thumbnail.Height;
+        if (blank.Length < bytes)
+            blank = new byte[bytes];
+        return new(Gl, texture, blank);
     }
 }

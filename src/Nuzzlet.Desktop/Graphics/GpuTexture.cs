@@ -16,13 +16,29 @@ internal sealed unsafe class GpuTexture : GpuCopy
     private bool hasMipmaps;
     private readonly int thread = Environment.CurrentManagedThreadId;
 
-    public GpuTexture(GL gl, Texture source)
+    /// <param name="blank">
+    /// Transparent pixels, at least as many as it has, for one that starts blank and that the renderer draws, such as a
+    /// thumbnail: its source's pixels are then neither painted nor uploaded, nor are smaller copies made of them.
+    /// </param>
+    public GpuTexture(GL gl, Texture source, byte[]? blank = null)
     {
         (this.gl, this.source, releases) = (gl, source, source.Releases);
         handle = gl.GenTexture();
         gl.BindTexture(Flat, handle);
         var (width, height) = ((uint)source.Width, (uint)source.Height);
-        gl.TexImage2D(Flat, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        fixed (byte* pixels = blank)
+            gl.TexImage2D(
+                Flat,
+                0,
+                InternalFormat.Rgba8,
+                width,
+                height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                pixels
+            );
+        isFilled = blank is not null;
         var wrap = source.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
         gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)wrap);
         gl.TexParameter(Flat, TextureParameterName.TextureWrapT, (int)wrap);

@@ -15,7 +15,15 @@ public sealed partial class Localization : Asset
 
     private bool isLoaded;
 
-    private event Action? Localize;
+    /// <summary>
+    /// Those shown again when the language changes, in the order in which they last joined. A set rather than an event:
+    /// joining or leaving an event copies all of it, and a list of a hundred rows brings over a thousand labels.
+    /// </summary>
+    private readonly LinkedList<ILocalize> listeners = [];
+
+    private readonly Dictionary<ILocalize, LinkedListNode<ILocalize>> listening = new(
+        ReferenceEqualityComparer.Instance
+    );
 
     public required IndexObject IndexLanguage { get; init; }
     public required ParametersObject ParametersFile { get; init; }
@@ -90,15 +98,26 @@ public sealed partial class Localization : Asset
     {
         if (Instance is { } store)
         {
-            store.Localize -= listener.OnLocalize;
-            store.Localize += listener.OnLocalize;
+            store.Forget(listener);
+            store.listening[listener] = store.listeners.AddLast(listener);
         }
         listener.OnLocalize();
     }
 
-    public static void RemoveOnLocalizeEvent(ILocalize listener) => Instance?.Localize -= listener.OnLocalize;
+    public static void RemoveOnLocalizeEvent(ILocalize listener) => Instance?.Forget(listener);
 
-    public void InvokeOnLocalize() => Localize?.Invoke();
+    /// <summary>Tells those listening at the start, even if some of them join or leave meanwhile.</summary>
+    public void InvokeOnLocalize()
+    {
+        foreach (var listener in listeners.ToArray())
+            listener.OnLocalize();
+    }
+
+    private void Forget(ILocalize listener)
+    {
+        if (listening.Remove(listener, out var node))
+            listeners.Remove(node);
+    }
 
     private static string KeyNotFound(string? key) => $"[{key}]";
 
