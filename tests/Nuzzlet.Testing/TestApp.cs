@@ -90,15 +90,20 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, for work that other threads finish in real time.</summary>
-    public void StepUntil(Func<bool> done, double realSeconds = 60)
+    /// <param name="paced">
+    /// Each frame then takes as long as it counts for, as in play, for a game that gives up on such work after a while
+    /// of its own time, which would otherwise pass many times faster than the other threads' work on a busy machine.
+    /// </param>
+    public void StepUntil(Func<bool> done, double realSeconds = 60, bool paced = false)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
+        var pause = paced ? TimeSpan.FromSeconds(SecondsPerFrame) : TimeSpan.FromMilliseconds(1);
         while (!done())
         {
             if (started.Elapsed.TotalSeconds > realSeconds)
                 throw new TimeoutException($"Nothing came within {realSeconds} s.");
             Step();
-            Thread.Sleep(1);
+            Thread.Sleep(pause);
         }
     }
 

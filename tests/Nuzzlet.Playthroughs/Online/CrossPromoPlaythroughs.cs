@@ -53,8 +53,9 @@ public sealed class CrossPromoPlaythroughs : IDisposable
         using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
         Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
 
+        // It gives up on its picture after ten seconds of the game's time, and the picture comes in real time.
         player.Restart().WaitForRoom();
-        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"), paced: true);
         player.Wait(0.5f).Snapshot("interstitial-en");
         var chosen = player.Find<QuorCrossInterstatial>().Game!;
         Assert.True(chosen.CrossPromotion >= 1 && chosen.Name != "Nuzzlet");
