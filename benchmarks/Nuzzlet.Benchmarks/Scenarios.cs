@@ -13,6 +13,11 @@ internal static class Scenarios
     /// <summary>Ways to play up to a screen.</summary>
     public static readonly (string Name, Func<Player> Reach)[] Screens =
     [
+        ("Title, the age question", () => Player.FirstLaunch().WaitFor("AgeGate/Key1").Wait(1)),
+        (
+            "Title, the consent form",
+            () => Player.FirstLaunch().Tap("Key4").Tap("Key0").Tap("OK").WaitFor("Agree").Wait(1)
+        ),
         ("Egg", () => Player.NewGame().Wait(2)),
         ("Closet", () => Player.InRoom().OpenCloset()),
         ("Room", () => Player.InRoom().Wait(1)),

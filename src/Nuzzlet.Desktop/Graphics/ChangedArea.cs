@@ -25,6 +25,9 @@ internal sealed class ChangedArea
     private readonly QuadRecord overlay = new();
     private Key? key;
     private bool isForgotten = true;
+
+    /// <summary>The surface and scale of the last frame that the overlay hid wholly, if the last frame was one.</summary>
+    private (Surface, float)? covered;
     private int frame;
     private Vector2 size;
     private float time;
@@ -56,7 +59,7 @@ internal sealed class ChangedArea
     public bool IsStillLayerOld { get; private set; }
 
     /// <summary>Makes the next frame be drawn whole. What has been seen to move is remembered.</summary>
-    public void Forget() => isForgotten = true;
+    public void Forget() => (isForgotten, covered) = (true, null);
 
     /// <summary>Whether a mesh belongs in the layer of still things.</summary>
     public bool IsStill(MeshRenderer renderer) => meshes.TryGetValue(renderer, out var drawn) && drawn.IsStill;
@@ -75,6 +78,7 @@ internal sealed class ChangedArea
     )
     {
         (lastTime, time) = (time, shaderTime);
+        covered = null;
         var now = new Key(
             surface,
             Screen.Scale,
@@ -109,6 +113,22 @@ internal sealed class ChangedArea
         }
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Backdrop, Overlay])
             areas.Merge();
+    }
+
+    /// <summary>
+    /// Finds where the overlay differs, in a frame that it hides wholly: all of it after a frame that it did not hide. The
+    /// scene behind is not followed, so the next frame that the overlay does not hide is drawn whole.
+    /// </summary>
+    public void FindCovered(Surface surface, QuadBatch quads)
+    {
+        var now = (surface, Screen.Scale);
+        var isNew = covered != now;
+        (covered, isForgotten, size) = (now, true, surface.Size);
+        Overlay.Clear(size);
+        overlay.Compare(quads, Matrix4x4.Identity, this, Overlay);
+        if (isNew)
+            Overlay.AddWhole();
+        Overlay.Merge();
     }
 
     /// <param name="outline">The pixels that an outline may reach beyond a mesh; see-through ones have none.</param>
@@ -395,9 +415,9 @@ internal sealed class ChangedArea
                     var fresh = now.Slice(quad * 4, 4);
                     if (quad < quadsBefore && looks[quad] == look && fresh.SequenceEqual(before.Slice(quad * 4, 4)))
                         continue;
-                    into.Add(finder.Cover(fresh, toClip, flat));
+                    Add(finder.Cover(fresh, toClip, flat), quad);
                     if (quad < quadsBefore)
-                        into.Add(finder.Cover(before.Slice(quad * 4, 4), toClip, flat));
+                        Add(finder.Cover(before.Slice(quad * 4, 4), toClip, flat), quad);
                 }
             }
             for (; quad < quadsBefore; quad++)
@@ -411,6 +431,50 @@ internal sealed class ChangedArea
                 for (var i = 0; i < run.QuadCount; i++)
                     looks.Add((run.Texture, run.Texture?.Version ?? 0, run.Clip));
             }
+
+            // Where a quad was or is matters not where something in front of it now hides it: if that has come or
+            // moved since, its own area is drawn again.
+            void Add(Rect area, int quad)
+            {
+                if (flat)
+                    AddUnhidden(batch, quad, area, into);
+                else
+                    into.Add(area);
+            }
+        }
+
+        /// <summary>Adds the parts of an area that nothing in front of a quad hides, in at most a few pieces.</summary>
+        private static void AddUnhidden(QuadBatch batch, int quad, Rect area, Areas into)
+        {
+            const int MostPieces = 12;
+            Span<Rect> pieces = stackalloc Rect[MostPieces];
+            (pieces[0], var count) = (area, 1);
+            foreach (var (inFront, hidden) in batch.Hiding)
+            {
+                for (var i = count - 1; i >= 0 && inFront > quad && count + 3 <= MostPieces; i--)
+                {
+                    var piece = pieces[i];
+                    var overlap = piece.Intersect(hidden);
+                    if (overlap.IsEmpty)
+                        continue;
+                    pieces[i] = pieces[--count];
+                    // What shows round the hidden part: the rows below and above it, and the columns beside it.
+                    ReadOnlySpan<Rect> round =
+                    [
+                        new(piece.X, piece.Y, piece.Width, overlap.Y - piece.Y),
+                        new(piece.X, overlap.Max.Y, piece.Width, piece.Max.Y - overlap.Max.Y),
+                        new(piece.X, overlap.Y, overlap.X - piece.X, overlap.Height),
+                        new(overlap.Max.X, overlap.Y, piece.Max.X - overlap.Max.X, overlap.Height),
+                    ];
+                    foreach (var part in round)
+                    {
+                        if (!part.IsEmpty)
+                            pieces[count++] = part;
+                    }
+                }
+            }
+            foreach (var piece in pieces[..count])
+                into.Add(piece);
         }
     }
 }

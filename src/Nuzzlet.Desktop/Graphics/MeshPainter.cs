@@ -17,7 +17,10 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
     /// <summary>Limits drawing to the meshes collected that pass, when set.</summary>
     public Predicate<MeshRenderer>? Only { get; set; }
 
-    /// <param name="hidden">Nobody will see the picture, so whatever is not ready is left out rather than waited for.</param>
+    /// <param name="hidden">
+    /// Nobody will see the picture, so whatever is not ready is left out rather than waited for, and so is whatever has
+    /// been uploaded already, which is only counted as in use.
+    /// </param>
     public void Collect(Camera camera, List<MeshRenderer> renderers, bool hidden)
     {
         isHidden = hidden;
@@ -31,7 +34,7 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
         for (var i = renderers.Count - 1; i >= 0; i--)
         {
             var renderer = renderers[i];
-            if (isHidden && !preparer.IsMade(renderer))
+            if (isHidden && (!preparer.IsMade(renderer) || preparer.IsUploaded(renderer)))
                 continue;
             try
             {

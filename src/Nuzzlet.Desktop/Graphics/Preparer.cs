@@ -96,8 +96,11 @@ internal sealed class Preparer(Gpu gpu)
 
     private bool IsUploaded(Texture? texture) => texture is null || gpu.Textures.Holds(texture);
 
-    private bool IsUploaded(MeshRenderer renderer)
+    /// <summary>Whether its mesh, program and textures are all on the graphics card; they then count as used in this frame.</summary>
+    public bool IsUploaded(MeshRenderer renderer)
     {
+        if (renderer.Mesh is null)
+            return true;
         var isUploaded = gpu.Meshes.Holds(renderer.Mesh!) && gpu.HasProgram(ShaderVariant.For(renderer));
         foreach (var name in renderer.Material.Shader.Samplers)
             isUploaded &= IsUploaded(SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties));

@@ -29,6 +29,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
     private readonly ChangedArea changes = new();
 
+    /// <summary>What a scene hidden behind the overlay is drawn into: one pixel, enough to have everything uploaded and compiled.</summary>
+    private readonly Texture hiddenPixel = new(1, 1);
+
     public Renderer(GL gl)
     {
         this.gl = gl;
@@ -158,8 +161,13 @@ internal sealed unsafe partial class Renderer : IRenderer
         }
         if (onlyChanges)
         {
-            changes.Forget();
             layers.Rest();
+            if (overlay.CoversScreen)
+            {
+                DrawCovered(screen, main);
+                return;
+            }
+            changes.Forget();
         }
         LastDrawnArea = new(Vector2.Zero, screen.Size);
         Begin(screen, main?.Background.WithAlpha(1) ?? Blank);
@@ -167,6 +175,30 @@ internal sealed unsafe partial class Renderer : IRenderer
         if (main is not null)
             DrawScene(main, Roster<MeshRenderer>.Current, screen, Screen.Scale, overlay.CoversScreen);
         overlay.DrawFlat(screen);
+    }
+
+    /// <summary>
+    /// Draws a frame that the overlay hides wholly over the last, only where the overlay differs: as long as the title or
+    /// the curtain is up, what lies behind it is only got ready.
+    /// </summary>
+    private void DrawCovered(Surface screen, Camera? main)
+    {
+        changes.FindCovered(screen, overlay.Batch);
+        backdrop.DrawFlat(screen, hidden: true);
+        if (main is not null)
+            DrawScene(main, Roster<MeshRenderer>.Current, screen, Screen.Scale, hidden: true);
+        var changed = changes.Overlay;
+        LastDrawnArea = changed.Bounds;
+        var background = main?.Background.WithAlpha(1) ?? Blank;
+        screen.Bind(gl);
+        foreach (var area in changed.All)
+        {
+            screen.Clip(gl, area);
+            gl.ClearTo(background);
+            gl.Enable(EnableCap.Blend);
+            overlay.DrawFlat(screen, area: area);
+        }
+        screen.Clip(gl, null);
     }
 
     /// <summary>Draws the blank thumbnails that are ready and that there is time for, or all; answers whether there were any.</summary>
@@ -217,7 +249,10 @@ internal sealed unsafe partial class Renderer : IRenderer
     }
 
     /// <summary>Draws what a camera sees, with smooth edges, over what the surface already holds.</summary>
-    /// <param name="hidden">Then one pixel is drawn, which is enough to have everything uploaded and compiled.</param>
+    /// <param name="hidden">
+    /// Then only what has not been drawn yet is drawn, into a pixel of its own, which is enough to have it uploaded and
+    /// compiled; the surface is left alone, and bound again for what is drawn over it.
+    /// </param>
     private void DrawScene(
         Camera camera,
         List<MeshRenderer> renderers,
@@ -226,13 +261,16 @@ internal sealed unsafe partial class Renderer : IRenderer
         bool hidden
     )
     {
+        var given = surface;
+        if (hidden)
+            surface = gpu.Textures[hiddenPixel].AsSurface();
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
         var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
         var samples = SamplesFor(surface);
         meshes.Collect(camera, renderers, hidden);
 
         samples.Surface.Bind(gl);
-        samples.Surface.Clip(gl, hidden ? Rect.Unit : null);
+        samples.Surface.Clip(gl, null);
         gl.DepthMask(true);
         gl.ClearTo(Color.Clear, ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.DepthTest);
@@ -246,11 +284,12 @@ internal sealed unsafe partial class Renderer : IRenderer
         gl.Disable(EnableCap.DepthTest);
 
         surface.Bind(gl);
-        surface.Clip(gl, hidden ? Rect.Unit : null);
+        surface.Clip(gl, null);
         Resolve(samples, surface);
         if (camera.PostEffect is { } effect)
             Log.Guard((Self: this, effect, surface), static call => call.Self.DrawEffect(call.effect, call.surface));
         surface.Clip(gl, null);
+        given.Bind(gl);
     }
 
     /// <summary>The buffer that a scene of a surface's size is drawn into, shared by every scene of that size.</summary>

@@ -15,6 +15,7 @@ public sealed partial class QuadBatch
 {
     private readonly List<QuadVertex> vertices = [];
     private readonly List<QuadRun> runs = [];
+    private readonly List<(int FirstQuadInFront, Rect Area)> hiding = [];
 
     /// <summary>Four to a quad, in order round it.</summary>
     public ReadOnlySpan<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
@@ -30,9 +31,16 @@ public sealed partial class QuadBatch
     /// <summary>Says that what is added next hides all that came before, and the scene behind it.</summary>
     public void CoverScreen() => HiddenQuads = vertices.Count / 4;
 
+    /// <summary>Areas in flat quads' units, each of which what is added from its quad on hides wholly.</summary>
+    public ReadOnlySpan<(int FirstQuadInFront, Rect Area)> Hiding => CollectionsMarshal.AsSpan(hiding);
+
+    /// <summary>Says that what is added next hides wholly whatever of the quads before it lies within an area.</summary>
+    public void Hide(Rect area) => hiding.Add((vertices.Count / 4, area));
+
     public void Clear()
     {
         HiddenQuads = null;
+        hiding.Clear();
         vertices.Clear();
         runs.Clear();
         Clip = null;

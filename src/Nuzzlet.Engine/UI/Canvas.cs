@@ -62,6 +62,19 @@ public sealed class Canvas : QuadLayer
     private static bool FillsScreen(UIRect rect) =>
         Covers(rect, Vector2.One / 2) && Covers(rect, Screen.Size - Vector2.One / 2);
 
+    /// <summary>The screen pixels that a graphic hides wholly, if it hides any and stands upright.</summary>
+    private static Maths.Rect? Opaque(Graphic graphic)
+    {
+        var area = graphic.OpaqueArea;
+        var matrix = graphic.Rect.WorldMatrix;
+        if (area.IsEmpty || matrix.M12 != 0 || matrix.M21 != 0)
+            return null;
+        // A pixel in from each side, for the sub-pixel nudges that keep pictures sharp and for smoothed edges.
+        var hidden = Maths.Rect.Spanning(Vector2.Transform(area.Min, matrix), Vector2.Transform(area.Max, matrix));
+        hidden = new(hidden.Min + Vector2.One, hidden.Size - new Vector2(2));
+        return hidden.IsEmpty ? null : hidden;
+    }
+
     private bool Shows(SceneObject node) =>
         node is { Active: true, LocalScale: { X: not 0, Y: not 0 } } && (node == Object || node.Get<Canvas>() is null);
 
@@ -78,6 +91,8 @@ public sealed class Canvas : QuadLayer
             var color = graphic.Color.WithAlpha(graphic.Color.A * alpha);
             if (graphic.IsOpaque && color.A >= 1 && painter.Batch.Clip is null && FillsScreen(graphic.Rect))
                 painter.Batch.CoverScreen();
+            else if (color.A >= 1 && painter is { OnScreen: true, Batch.Clip: null } && Opaque(graphic) is { } area)
+                painter.Batch.Hide(area);
             graphic.Paint(painter, color);
         }
         var outerClip = painter.Batch.Clip;

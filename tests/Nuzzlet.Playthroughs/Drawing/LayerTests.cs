@@ -187,6 +187,40 @@ public sealed class LayerTests
         Compare(player, framesBefore: 0);
     }
 
+    [Fact]
+    public void The_title_and_its_questions_are_drawn_where_they_change_and_the_scene_after_them_whole()
+    {
+        using var player = Player.FirstLaunch();
+        player.Test.WithRenderer();
+        // The window shows only the part of each frame that the renderer says it drew: nothing may change outside it.
+        Texture? shown = null;
+        var drawnShares = new List<float>();
+        player.Test.Host = (app, seconds) =>
+            app.Step(
+                seconds,
+                () =>
+                {
+                    var next = Drawer.CaptureOverLast();
+                    if (shown is not null)
+                        Assert.Equal(0, ChangedOutside(shown, next, Drawer.LastDrawnArea));
+                    var area = Drawer.LastDrawnArea;
+                    drawnShares.Add(area.Width * area.Height / (next.Width * next.Height));
+                    shown = next;
+                }
+            );
+        player.WaitFor("AgeGate/Key1").Wait(1);
+        Assert.True(Drawer.WasCovered);
+        // The title sways and twinkles behind the question, which stands still: less than the whole is drawn again.
+        Assert.InRange(drawnShares.TakeLast(30).Max(), 0, 0.8f);
+        Compare(player, framesBefore: 0);
+
+        player.Tap("AgeGate/Key4").Tap("AgeGate/Key0").Tap("AgeGate/OK").WaitFor("ConsentForm/Agree");
+        Compare(player, framesBefore: 0);
+        player.Tap("ConsentForm/Agree").WaitForStartUp();
+        Assert.False(Drawer.WasCovered);
+        Compare(player, framesBefore: 0);
+    }
+
     private static MeshRenderer AddCard(TestApp app, Material material, Vector3 at) =>
         app.Add(
             new MeshRenderer { Mesh = Card, Material = material }

@@ -88,6 +88,7 @@ internal static partial class Kit
             Sprite = Surfaces.Fill(radius),
             Color = color,
             BlocksPointer = false,
+            IsOpaqueInside = true,
         }.OnRect("Patch");
 
     /// <summary>A rounded patch outlined in ink. A layout on it arranges what it holds, never its outline.</summary>

@@ -11,6 +11,9 @@ public abstract class Graphic : UIComponent
     /// <summary>A promise that its picture has no see-through part. While it fills the screen, nothing behind it is drawn.</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>The part of its rectangle, in its own units, that its picture promises to hide wholly; none if empty.</summary>
+    internal virtual Rect OpaqueArea => IsOpaque ? Rect.Area : default;
+
     public Tweener TweenColor(Color end, float seconds) =>
         this.TweenValue(() => Color, value => Color = value, end, seconds);
 

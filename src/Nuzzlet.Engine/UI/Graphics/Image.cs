@@ -26,6 +26,25 @@ public sealed class Image : Graphic
         set => field = Scalar.Clamp01(value);
     } = 1;
 
+    /// <summary>
+    /// A promise that the middle of its sprite, within the border that keeps its corners, has no see-through part: what
+    /// lies wholly behind it is not drawn again when it changes.
+    /// </summary>
+    public bool IsOpaqueInside { get; init; }
+
+    internal override Rect OpaqueArea
+    {
+        get
+        {
+            if (IsOpaque || !IsOpaqueInside || Sprite is not { Border: var border } || border == Vector4.Zero)
+                return base.OpaqueArea;
+            if (FillAmount < 1 || PreservesAspect)
+                return default;
+            var (area, low, high) = (Rect.Area, new Vector2(border.X, border.Y), new Vector2(border.Z, border.W));
+            return new(area.Min + low, area.Size - low - high);
+        }
+    }
+
     public Tweener TweenFill(float end, float seconds) =>
         this.TweenValue(() => FillAmount, value => FillAmount = value, end, seconds);
 
