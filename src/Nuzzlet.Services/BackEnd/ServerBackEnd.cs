@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Services.BackEnd;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nuzzlet.Messages;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;

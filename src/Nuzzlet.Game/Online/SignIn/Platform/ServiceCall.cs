@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
@@ -59,29 +60,6 @@ public static class ServiceCall
                 : reply.Error;
         throw new AuthException((AuthError)code, words, reply.ResponseCode);
     }
-}
-
-/// <summary>The numbered errors of the authentication service.</summary>
-public enum AuthError
-{
-    None = 0,
-    Failure = 1,
-    InvalidCredential = 4,
-    AccountExistsWithDifferentCredentials = 6,
-    EmailAlreadyInUse = 8,
-    RequiresRecentLogin = 9,
-    InvalidEmail = 11,
-    WrongPassword = 12,
-    UserNotFound = 14,
-    ProviderAlreadyLinked = 15,
-    NoSuchProvider = 16,
-    TooManyRequests = 17,
-    UserTokenExpired = 18,
-    NetworkRequestFailed = 19,
-    WeakPassword = 23,
-    MissingEmail = 37,
-    MissingPassword = 38,
-    Cancelled = 58,
 }
 
 /// <summary>The authentication service's own error type: a failure with its number.</summary>
