@@ -9,6 +9,14 @@ namespace Nuzzlet.Game.Online.SignIn.Platform;
 /// <summary>A JSON exchange with one of the maker's services. A refusal or a lost connection ends as a <see cref="AuthException"/>.</summary>
 public static class ServiceCall
 {
+    /// <summary>Replies are read as the server writes them: its names exactly, and every member it always sends.</summary>
+    private static readonly JsonSerializerOptions Replies = new(JsonSerializerDefaults.Web)
+    {
+        PropertyNameCaseInsensitive = false,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
     public static Task<JsonElement> Post(string url, object body, string? bearer = null) =>
         Send(HttpMethod.Post, url, Json(body), bearer);
 
@@ -30,6 +38,10 @@ public static class ServiceCall
         Read(reply, parse: false);
         return reply.Data;
     }
+
+    /// <summary>A reply as its record; one that lacks a member, or holds another shape, throws.</summary>
+    public static T Read<T>(JsonElement reply) =>
+        reply.Deserialize<T>(Replies) ?? throw new JsonException($"The service answered null for a {typeof(T).Name}.");
 
     public static StringContent Json(object body) =>
         new(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
