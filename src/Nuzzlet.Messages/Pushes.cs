@@ -14,6 +14,9 @@ public sealed record PushMessage(
 /// <summary>The part of a push that a phone would show in its tray.</summary>
 public sealed record PushNotification(string? Title, string? Body, string? ChannelId);
 
+/// <summary>A device's push token: the bearer of its stream and its topics. The server keeps only its hash.</summary>
+public sealed record TokenReply([property: JsonPropertyName("token")] string Token);
+
 /// <summary>Pairs of texts written as one JSON object, in their order.</summary>
 public sealed class TextPairs : JsonConverter<IReadOnlyList<KeyValuePair<string, string>>>
 {

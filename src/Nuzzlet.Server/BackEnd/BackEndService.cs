@@ -455,8 +455,6 @@ public sealed record PushRequest(
     string? From
 );
 
-public sealed record TokenReply(string Token);
-
 public sealed record PushReply(int Queued, List<long> Ids);
 
 public sealed record Done(int Success);
