@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nuzzlet.Messages;
 using Nuzzlet.Services;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Dialogs;

@@ -95,7 +95,7 @@ public sealed class AccountService : ServerFeature
     internal static Caller Of(IResolveFieldContext context) => (Caller)context.UserContext;
 
     /// <summary>The caller's account, or none; one whose deletion is due is deleted now.</summary>
-    internal static AccountUser? Load(ServerDatabase database, Caller caller)
+    internal static User? Load(ServerDatabase database, Caller caller)
     {
         database.Execute(
             "DELETE FROM account_users WHERE uid = $uid AND delete_after IS NOT NULL AND delete_after <= $now",
@@ -105,32 +105,20 @@ public sealed class AccountService : ServerFeature
         return database
             .Query(
                 "SELECT uid, name, email, device_id, raw, avatar, export FROM account_users WHERE uid = $uid",
-                row => new AccountUser
+                row => new User
                 {
-                    Uid = row.GetString(0),
-                    Name = row.GetString(1),
-                    Email = row.GetString(2),
-                    DeviceId = row.GetString(3),
-                    Raw = row.GetString(4),
-                    Avatar = row.GetString(5),
-                    Export = row.GetString(6),
+                    uid = row.GetString(0),
+                    name = row.GetString(1),
+                    email = row.GetString(2),
+                    deviceId = row.GetString(3),
+                    raw = row.GetString(4),
+                    avatar = row.GetString(5),
+                    export = row.GetString(6),
                 },
                 ("uid", caller.Uid)
             )
             .FirstOrDefault();
     }
-}
-
-/// <summary>The account record, as the game's client reads it.</summary>
-public sealed class AccountUser
-{
-    public string Uid { get; set; } = "";
-    public string Name { get; set; } = "";
-    public string Email { get; set; } = "";
-    public string DeviceId { get; set; } = "";
-    public string Raw { get; set; } = "";
-    public string Avatar { get; set; } = "";
-    public string Export { get; set; } = "";
 }
 
 /// <summary>What a creation or an update may set; a member left out keeps its value.</summary>
@@ -143,18 +131,18 @@ public sealed class AccountPayload
     public string? Raw { get; set; }
 }
 
-internal sealed class UserType : ObjectGraphType<AccountUser>
+internal sealed class UserType : ObjectGraphType<User>
 {
     public UserType()
     {
         Name = "User";
-        Field("uid", user => user.Uid);
-        Field("name", user => user.Name);
-        Field("email", user => user.Email);
-        Field("deviceId", user => user.DeviceId);
-        Field("raw", user => user.Raw);
-        Field("avatar", user => user.Avatar);
-        Field("export", user => user.Export);
+        Field("uid", user => user.uid);
+        Field("name", user => user.name);
+        Field("email", user => user.email);
+        Field("deviceId", user => user.deviceId);
+        Field("raw", user => user.raw);
+        Field("avatar", user => user.avatar);
+        Field("export", user => user.export);
     }
 }
 

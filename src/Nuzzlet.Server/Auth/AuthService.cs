@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Net.Mail;
 using System.Security.Cryptography;
-using System.Text.Json.Serialization;
 using Nuzzlet.Server.GamesService;
 
 namespace Nuzzlet.Server.Auth;
@@ -502,7 +501,7 @@ public sealed class AuthService : ServerFeature
         /// The account of a games-service player: the one that has either of the player's two provider records, which
         /// gains the other, or a new one.
         /// </summary>
-        public string? UserOfPlayer(GamesPlayer player, string provider)
+        public string? UserOfPlayer(PlayerRecord player, string provider)
         {
             string? Owner() => OwnerOf(PlatformProvider, player.PlayerId) ?? OwnerOf(GamesProvider, player.PlayerId);
             // Both of the player's records at once: two sign-ins that race, one by each credential, meet in one account.
@@ -567,7 +566,7 @@ public sealed class AuthService : ServerFeature
             var email =
                 user.Email.Length > 0 ? user.Email : providers.FirstOrDefault(p => p.Email.Length > 0)?.Email ?? "";
             return new AuthSession(
-                new AuthUser(user.Uid, user.Name, email, providers.Count == 0, providers),
+                new UserRecord(user.Uid, user.Name, email, providers.Count == 0, providers),
                 Signer.Sign(IdKind, uid, IdLife),
                 refresh,
                 (long)IdLife.TotalSeconds
@@ -612,25 +611,3 @@ public sealed class AuthService : ServerFeature
 
     private sealed record ResetRequest(string? Code, string? Password);
 }
-
-public sealed record ProviderRecord(
-    [property: JsonPropertyName("providerId")] string ProviderId,
-    [property: JsonPropertyName("uid")] string Uid,
-    [property: JsonPropertyName("displayName")] string DisplayName,
-    [property: JsonPropertyName("email")] string Email
-);
-
-public sealed record AuthUser(
-    [property: JsonPropertyName("uid")] string Uid,
-    [property: JsonPropertyName("displayName")] string DisplayName,
-    [property: JsonPropertyName("email")] string Email,
-    [property: JsonPropertyName("isAnonymous")] bool IsAnonymous,
-    [property: JsonPropertyName("providers")] IReadOnlyList<ProviderRecord> Providers
-);
-
-public sealed record AuthSession(
-    [property: JsonPropertyName("user")] AuthUser User,
-    [property: JsonPropertyName("idToken")] string IdToken,
-    [property: JsonPropertyName("refreshToken")] string RefreshToken,
-    [property: JsonPropertyName("expiresIn")] long ExpiresIn
-);

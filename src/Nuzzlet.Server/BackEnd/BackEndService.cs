@@ -291,7 +291,7 @@ public sealed partial class BackEndService : ServerFeature
             push.Topic is null ? push.From ?? settings.PushSender : "/topics/" + push.Topic,
             push.Notification,
             push.Link,
-            push.Data ?? []
+            [.. push.Data ?? []]
         );
         var text = JsonSerializer.Serialize(message, Wire.Json);
         var devices = push.Device is { } device
@@ -454,19 +454,6 @@ public sealed record PushRequest(
     Dictionary<string, string>? Data,
     string? From
 );
-
-/// <summary>The part of a push that a phone would show in its tray.</summary>
-public sealed record PushNotification(string? Title, string? Body, string? ChannelId);
-
-/// <summary>A push as the device reads it off its stream.</summary>
-public sealed record PushMessage(
-    string From,
-    PushNotification? Notification,
-    string? Link,
-    Dictionary<string, string> Data
-);
-
-public sealed record TokenReply(string Token);
 
 public sealed record PushReply(int Queued, List<long> Ids);
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 
 namespace Nuzzlet.Server.Cheats;
@@ -65,8 +64,16 @@ public sealed partial class CheatService : ServerFeature
 
         var found = Find(database, bundle, cheat.ToLowerInvariant(), settings.DebugMenuCheat.ToLowerInvariant());
         if (found is null)
-            return Wire.Reply(CheatResponse.Refused("Unknown cheat"));
-        return Wire.Reply(CheatResponse.Granted(Fill(found.Json, Parameters(query["params"].ToString()))));
+            return Wire.Reply(new Response { Code = 404, Message = "Unknown cheat" });
+        return Wire.Reply(
+            new CheatResponse
+            {
+                Success = 1,
+                Code = 200,
+                Message = "Cheat found",
+                Bundle = new() { Json = Fill(found.Json, Parameters(query["params"].ToString())) },
+            }
+        );
     }
 
     /// <summary>
@@ -183,21 +190,3 @@ public sealed record SeededCheat(string BundleName, string Name, bool DebugMenu,
 {
     public CheatDefinition Definition() => new(BundleName, Name, Description, Cheat.GetRawText(), DebugMenu);
 }
-
-/// <summary>The reply to a redeem, in the names the game reads.</summary>
-public sealed record CheatResponse(
-    [property: JsonPropertyName("success")] int Success,
-    [property: JsonPropertyName("code")] int Code,
-    [property: JsonPropertyName("message")] string Message,
-    [property: JsonPropertyName("insertId")] int InsertId,
-    [property: JsonPropertyName("bundle"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-        CheatJson? Bundle
-)
-{
-    public static CheatResponse Granted(string json) => new(1, 200, "Cheat found", 0, new(json));
-
-    public static CheatResponse Refused(string message) => new(0, 404, message, 0, null);
-}
-
-/// <summary>The record to run, as a JSON text inside the reply.</summary>
-public sealed record CheatJson([property: JsonPropertyName("json")] string Json);

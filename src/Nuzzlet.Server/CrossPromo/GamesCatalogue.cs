@@ -69,7 +69,7 @@ public sealed partial class GamesCatalogue : ServerFeature
     /// that a list it keeps for a day outlives a restart of the server on another port.
     /// </summary>
     private static IResult List(ServerDatabase database) =>
-        Wire.Reply(new GamesReply([.. All(database).Select(Listed)]));
+        Wire.Reply(new QuorGames { Games = [.. All(database).Select(Listed)] });
 
     private static IResult Picture(string slug, string kind, ServerDatabase database, ServerOptions options)
     {
@@ -80,26 +80,27 @@ public sealed partial class GamesCatalogue : ServerFeature
         return Results.File(png, "image/png");
     }
 
-    private static ListedGame Listed(CatalogueGame game)
+    private static QuorGame Listed(CatalogueGame game)
     {
         string Address(string kind) => $"{PicturesPath}/{game.Slug}/{kind}.png";
-        return new(
-            game.Pk,
-            game.Order,
-            game.CrossPromotion,
-            game.Name,
-            game.Slug,
-            game.ColorBG,
-            game.ColorFG,
-            Address("icon"),
-            Address("icon"),
-            Address("banner"),
-            Address("strip"),
-            Address("interstitial"),
-            game.Description,
-            "https://play.store.example/details?id=" + Uri.EscapeDataString(game.AndroidId),
-            "https://apps.store.example/app/" + Uri.EscapeDataString(game.IosId)
-        );
+        return new()
+        {
+            Pk = game.Pk,
+            Order = game.Order,
+            CrossPromotion = game.CrossPromotion,
+            Name = game.Name,
+            Slug = game.Slug,
+            ColorBGText = game.ColorBG,
+            ColorFGText = game.ColorFG,
+            Logo = Address("icon"),
+            StoreIcon = Address("icon"),
+            SocialImage = Address("banner"),
+            CrossPromo = Address("strip"),
+            Intersitial = Address("interstitial"),
+            Description = game.Description,
+            AndroidLink = "https://play.store.example/details?id=" + Uri.EscapeDataString(game.AndroidId),
+            IOSLink = "https://apps.store.example/app/" + Uri.EscapeDataString(game.IosId),
+        };
     }
 
     private static List<CatalogueGame> All(ServerDatabase database) =>
@@ -138,25 +139,4 @@ public sealed record CatalogueGame(
     string Description,
     string AndroidId,
     string IosId
-);
-
-public sealed record GamesReply([property: JsonPropertyName("games")] ListedGame[] Games);
-
-/// <summary>A game of the list, in the names the game reads.</summary>
-public sealed record ListedGame(
-    [property: JsonPropertyName("pk")] int Pk,
-    [property: JsonPropertyName("order")] int Order,
-    [property: JsonPropertyName("cross_promotion")] int CrossPromotion,
-    [property: JsonPropertyName("name")] string Name,
-    [property: JsonPropertyName("slug")] string Slug,
-    [property: JsonPropertyName("colorBG")] string ColorBG,
-    [property: JsonPropertyName("colorFG")] string ColorFG,
-    [property: JsonPropertyName("logo")] string Logo,
-    [property: JsonPropertyName("storeIcon")] string StoreIcon,
-    [property: JsonPropertyName("socialImage")] string SocialImage,
-    [property: JsonPropertyName("crossPromo")] string CrossPromo,
-    [property: JsonPropertyName("intersitial")] string Intersitial,
-    [property: JsonPropertyName("description")] string Description,
-    [property: JsonPropertyName("androidLink")] string AndroidLink,
-    [property: JsonPropertyName("iOSLink")] string IOSLink
 );

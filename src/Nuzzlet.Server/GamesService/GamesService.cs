@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json.Serialization;
 using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.GamesService;
@@ -75,7 +74,7 @@ public sealed class GamesService : ServerFeature
     }
 
     /// <summary>The player a server code was made for, once: the code is spent by this call.</summary>
-    public static GamesPlayer? RedeemServerCode(ServerDatabase database, string? code, TimeProvider clock)
+    public static PlayerRecord? RedeemServerCode(ServerDatabase database, string? code, TimeProvider clock)
     {
         if (code is not { Length: > 0 and < 200 })
             return null;
@@ -106,7 +105,7 @@ public sealed class GamesService : ServerFeature
     }
 
     /// <summary>The player that a games-service id token names, when this server signed it and it still holds.</summary>
-    public static GamesPlayer? PlayerOfIdToken(ServerDatabase database, TokenSigner signer, string? idToken) =>
+    public static PlayerRecord? PlayerOfIdToken(ServerDatabase database, TokenSigner signer, string? idToken) =>
         signer.Check(idToken, IdKind) is { } payload
             ? database.InTransaction(work => FindPlayer(work, payload.Sub))
             : null;
@@ -143,7 +142,7 @@ public sealed class GamesService : ServerFeature
             ("email", email),
             ("created", options.Clock.GetUtcNow().ToString("O"))
         );
-        return Wire.Reply(StartSession(database, options, settings, new GamesPlayer(id, name, email)));
+        return Wire.Reply(StartSession(database, options, settings, new PlayerRecord(id, name, email)));
     }
 
     private static async Task<IResult> SignIn(
@@ -334,7 +333,7 @@ public sealed class GamesService : ServerFeature
         ServerDatabase database,
         ServerOptions options,
         ServerSettings settings,
-        GamesPlayer player
+        PlayerRecord player
     )
     {
         var refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
@@ -348,7 +347,7 @@ public sealed class GamesService : ServerFeature
         return new GamesSession(player, access, refresh);
     }
 
-    private static GamesPlayer? Signed(
+    private static PlayerRecord? Signed(
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
@@ -359,7 +358,7 @@ public sealed class GamesService : ServerFeature
             : null;
 
     /// <summary>The signed-in player of a request about the saved game of that name, or the refusal.</summary>
-    private static (GamesPlayer? Player, IResult? Refusal) SavedGame(
+    private static (PlayerRecord? Player, IResult? Refusal) SavedGame(
         string name,
         HttpRequest request,
         ServerDatabase database,
@@ -370,15 +369,15 @@ public sealed class GamesService : ServerFeature
         : name != settings.SavedGameName ? (null, NoSuchGame())
         : (player, null);
 
-    private static GamesPlayer? FindPlayer(ServerDatabase.Transaction work, string playerId) =>
+    private static PlayerRecord? FindPlayer(ServerDatabase.Transaction work, string playerId) =>
         work.Query(
                 "SELECT player_id, name, email FROM games_players WHERE player_id = $id",
-                row => new GamesPlayer(row.GetString(0), row.GetString(1), row.GetString(2)),
+                row => new PlayerRecord(row.GetString(0), row.GetString(1), row.GetString(2)),
                 ("id", playerId)
             )
             .FirstOrDefault();
 
-    private static SavedGameInfo? Metadata(ServerDatabase database, GamesPlayer player, string name) =>
+    private static SavedGameInfo? Metadata(ServerDatabase database, PlayerRecord player, string name) =>
         database
             .Query(
                 "SELECT name, description, modified, length(data) FROM games_saves WHERE player_id = $player AND name = $name",
@@ -400,31 +399,3 @@ public sealed class GamesService : ServerFeature
 
     private sealed record RefreshRequest(string? RefreshToken);
 }
-
-public sealed record GamesPlayer(
-    [property: JsonPropertyName("playerId")] string PlayerId,
-    [property: JsonPropertyName("name")] string Name,
-    [property: JsonPropertyName("email")] string Email
-);
-
-public sealed record PlayerChoice(
-    [property: JsonPropertyName("playerId")] string PlayerId,
-    [property: JsonPropertyName("name")] string Name
-);
-
-public sealed record GamesSession(
-    [property: JsonPropertyName("player")] GamesPlayer Player,
-    [property: JsonPropertyName("accessToken")] string AccessToken,
-    [property: JsonPropertyName("refreshToken")] string RefreshToken
-);
-
-public sealed record IdTokenReply([property: JsonPropertyName("idToken")] string IdToken);
-
-public sealed record ServerCodeReply([property: JsonPropertyName("code")] string Code);
-
-public sealed record SavedGameInfo(
-    [property: JsonPropertyName("name")] string Name,
-    [property: JsonPropertyName("description")] string Description,
-    [property: JsonPropertyName("lastModified")] string LastModified,
-    [property: JsonPropertyName("length")] long Length
-);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Nuzzlet.Server.LegacyRewards;
 
@@ -74,13 +73,13 @@ public sealed class LegacyRewardService : ServerFeature
                     row.GetString(1),
                     row.GetString(2),
                     row.GetString(3),
-                    JsonSerializer.Deserialize<LegacyBundle[]>(row.GetString(4), Wire.Json) ?? []
+                    JsonSerializer.Deserialize<List<RewardBundle>>(row.GetString(4), Wire.Json) ?? []
                 ),
                 ("code", code.ToLowerInvariant())
             )
             .FirstOrDefault();
         if (found is null)
-            return Wire.Reply(new Reward("", "", "", "unknown", now, "", []));
+            return Wire.Reply(new Reward { Status = "unknown", Created = now });
         database.Execute(
             "INSERT INTO legacy_reward_claims (request, code, caller, claimed) VALUES ($request, $code, $caller, $claimed)",
             ("request", id),
@@ -89,34 +88,19 @@ public sealed class LegacyRewardService : ServerFeature
             ("claimed", now)
         );
         return Wire.Reply(
-            new Reward(
-                found.Slug,
-                found.Game,
-                Guid.NewGuid().ToString("N"),
-                "claimed",
-                now,
-                found.Reply,
-                found.Bundles ?? []
-            )
+            new Reward
+            {
+                Slug = found.Slug,
+                Game = found.Game,
+                Token = Guid.NewGuid().ToString("N"),
+                Status = "claimed",
+                Created = now,
+                Reply = found.Reply,
+                Bundles = found.Bundles ?? [],
+            }
         );
     }
 }
 
 /// <summary>A code as the seed file writes it.</summary>
-public sealed record LegacyCode(string Code, string Slug, string Game, string Reply, LegacyBundle[]? Bundles);
-
-public sealed record LegacyBundle(
-    [property: JsonPropertyName("reward_type")] string RewardType,
-    [property: JsonPropertyName("quantity")] int Quantity
-);
-
-/// <summary>The reply to a claim, in the names the game reads.</summary>
-public sealed record Reward(
-    [property: JsonPropertyName("slug")] string Slug,
-    [property: JsonPropertyName("game")] string Game,
-    [property: JsonPropertyName("token")] string Token,
-    [property: JsonPropertyName("status")] string Status,
-    [property: JsonPropertyName("created")] string Created,
-    [property: JsonPropertyName("reply")] string Reply,
-    [property: JsonPropertyName("bundles")] LegacyBundle[] Bundles
-);
+public sealed record LegacyCode(string Code, string Slug, string Game, string Reply, List<RewardBundle>? Bundles);

@@ -80,23 +80,24 @@ public sealed class QaDeviceService : ServerFeature
         ) == 1;
 
     /// <summary>How a device describes itself beside what it uploaded.</summary>
-    internal static QaDevice Describe(ServerDatabase database, string device, string bundle) =>
+    internal static Device Describe(ServerDatabase database, string device, string bundle) =>
         database
             .Query(
                 "SELECT email, description, os, res_h, res_w, framerate FROM qa_devices WHERE device = $device AND bundle = $bundle",
-                row => new QaDevice(
-                    row.GetString(0),
-                    row.GetString(1),
-                    row.GetString(2),
-                    row.GetString(3),
-                    row.GetString(4),
-                    (float)row.GetDouble(5)
-                ),
+                row => new Device
+                {
+                    Email = row.GetString(0),
+                    Description = row.GetString(1),
+                    OS = row.GetString(2),
+                    ResH = row.GetString(3),
+                    ResW = row.GetString(4),
+                    Framerate = (float)row.GetDouble(5),
+                },
                 ("device", device),
                 ("bundle", bundle)
             )
             .FirstOrDefault()
-        ?? new QaDevice("", device, "", "", "", 0);
+        ?? new Device { Description = device };
 
     /// <summary>
     /// The form's fields, each given once and no longer than it may be; none when a field is missing. A body of

@@ -25,14 +25,14 @@ public sealed class QaUploads
     private readonly string table;
     private readonly string bodyField;
     private readonly string deviceQueryField;
-    private readonly Func<int, Row, QaDevice, object> reply;
+    private readonly Func<int, Row, Device, object> reply;
 
     private QaUploads(
         string path,
         string table,
         string bodyField,
         string deviceQueryField,
-        Func<int, Row, QaDevice, object> reply
+        Func<int, Row, Device, object> reply
     )
     {
         Path = path;
@@ -47,13 +47,22 @@ public sealed class QaUploads
             "json",
             "dui",
             (id, row, device) =>
-                new QaSnapshotData(
-                    1,
-                    200,
-                    "",
-                    id,
-                    new(id, row.Name, row.Description, device, row.Version, row.CreationTime, row.Body)
-                )
+                new SnapshotData
+                {
+                    Success = 1,
+                    Code = 200,
+                    InsertId = id,
+                    Bundle = new()
+                    {
+                        IdSnapshot = id,
+                        Name = row.Name,
+                        Description = row.Description,
+                        Device = device,
+                        Version = row.Version,
+                        CreationTime = row.CreationTime,
+                        Json = row.Body,
+                    },
+                }
         );
 
     public static QaUploads Macros { get; } =
@@ -63,12 +72,22 @@ public sealed class QaUploads
             "macro",
             "deviceUniqueIdentifier",
             (id, row, device) =>
-                new QaMacroData(
-                    1,
-                    200,
-                    new(id, row.Name, row.Description, device, row.Version, row.CreationTime, row.Body),
-                    id
-                )
+                new MacroData
+                {
+                    Success = 1,
+                    Code = 200,
+                    Message = new()
+                    {
+                        IdMacro = id,
+                        Name = row.Name,
+                        Description = row.Description,
+                        Device = device,
+                        Version = row.Version,
+                        CreationTime = row.CreationTime,
+                        Text = row.Body,
+                    },
+                    InsertId = id,
+                }
         );
 
     public string Path { get; }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Nuzzlet.Server.Rewards;
 
@@ -63,7 +62,7 @@ public sealed class RewardService : ServerFeature
         var code = Unescape(typed).ToLowerInvariant();
         var found = Find(database, code);
         if (found is null)
-            return Wire.Reply(new RewardResponse(0, "", "Unknown code", "", null));
+            return Wire.Reply(new RewardResponse { Message = "Unknown code" });
         database.Execute(
             "INSERT INTO reward_claims (device, code, claimed) VALUES ($device, $code, $claimed)",
             ("device", device),
@@ -71,7 +70,14 @@ public sealed class RewardService : ServerFeature
             ("claimed", clock.GetUtcNow().ToString("O"))
         );
         return Wire.Reply(
-            new RewardResponse(1, found.Reply ?? "", found.Message ?? "", found.Game, found.Bundles ?? [])
+            new RewardResponse
+            {
+                Success = 1,
+                Reply = found.Reply ?? "",
+                Message = found.Message ?? "",
+                Game = found.Game,
+                Bundles = found.Bundles ?? [],
+            }
         );
     }
 
@@ -115,7 +121,7 @@ public sealed class RewardService : ServerFeature
             row.GetString(1),
             row.GetString(2),
             row.GetString(3),
-            JsonSerializer.Deserialize<RewardBundle[]>(row.GetString(4), Wire.Json) ?? []
+            JsonSerializer.Deserialize<RewardResponseData[]>(row.GetString(4), Wire.Json) ?? []
         );
 
     private static string Unescape(string text)
@@ -132,22 +138,10 @@ public sealed class RewardService : ServerFeature
 }
 
 /// <summary>A code as the operator writes it, in the seed file or to <c>/admin/codes</c>.</summary>
-public sealed record RewardCode(string Code, string Game, string? Reply, string? Message, RewardBundle[]? Bundles);
-
-/// <summary>One reward of a code, in the names the game reads.</summary>
-public sealed record RewardBundle(
-    [property: JsonPropertyName("reply")] string Reply,
-    [property: JsonPropertyName("quantity")] int Quantity,
-    [property: JsonPropertyName("reward_type")] string RewardType,
-    [property: JsonPropertyName("reward_name")] string RewardName
-);
-
-/// <summary>The reply to a claim. <see cref="Bundles"/> is left out for a code the service does not hold.</summary>
-public sealed record RewardResponse(
-    [property: JsonPropertyName("success")] int Success,
-    [property: JsonPropertyName("reply")] string Reply,
-    [property: JsonPropertyName("message")] string Message,
-    [property: JsonPropertyName("game")] string Game,
-    [property: JsonPropertyName("bundles"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-        RewardBundle[]? Bundles
+public sealed record RewardCode(
+    string Code,
+    string Game,
+    string? Reply,
+    string? Message,
+    RewardResponseData[]? Bundles
 );

@@ -1,3 +1,5 @@
+using Nuzzlet.Messages;
+
 namespace Nuzzlet.Services.BackEnd;
 
 /// <summary>Push messages: a device token, topics, and the messages that arrive. Events come on the main thread.</summary>
@@ -21,16 +23,6 @@ public interface IMessaging
 
     Task RequestPermissionAsync();
 }
-
-/// <summary>A push as it arrives: what a tray would show, who sent it, and its data in the order it was written.</summary>
-public sealed record PushMessage(
-    string From,
-    PushNotification? Notification,
-    string? Link,
-    IReadOnlyList<KeyValuePair<string, string>> Data
-);
-
-public sealed record PushNotification(string? Title, string? Body, string? ChannelId);
 
 /// <summary>Defaults of the remote configuration.</summary>
 public interface IRemoteConfig

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Services.BackEnd;
@@ -149,11 +150,9 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         var reply = await WebRequests.Send(HttpMethod.Post, Address + TokenPath, form).ConfigureAwait(false);
         if (reply.Result != WebResult.Success)
             throw new HttpRequestException($"No push token came: {reply.Error}");
-        using var json = JsonDocument.Parse(reply.Text);
-        var given =
-            json.RootElement.TryGetProperty("token", out var value) && value.GetString() is { Length: > 0 } text
-                ? text
-                : throw new InvalidDataException("The server's answer held no push token.");
+        var given = JsonSerializer.Deserialize<TokenReply>(reply.Text)?.Token is { Length: > 0 } text
+            ? text
+            : throw new InvalidDataException("The server's answer held no push token.");
         EnsureStream();
         return given;
     }

@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Tests.Online;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Tests.Online;
 

@@ -2,6 +2,7 @@ using System.Net;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
@@ -166,7 +167,7 @@ public sealed class QaClientTests : IDisposable
             HttpStatusCode.OK,
             """{"success":1,"code":200,"insertId":246810,"message":{"idMacro":246810,"name":"Tour","description":"","device":{"description":"Phone"},"version":"1.0","creationTime":"2026-03-10 00:00:00.0000000","macro":"tap 1 2"}}"""
         );
-        CheatsManager.Macro? macro = null;
+        Macro? macro = null;
         CheatsManager.DownloadMacro(246810, found => macro = found);
         game.StepUntil(() => macro is not null);
         Assert.Equal(("tap 1 2", "Phone"), (macro!.Text, macro.Device.Description));

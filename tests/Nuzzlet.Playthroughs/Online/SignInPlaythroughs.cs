@@ -2,6 +2,7 @@ using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Accounts;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 using Nuzzlet.Server.Hosting;
 
 namespace Nuzzlet.Playthroughs.Online;

@@ -2,6 +2,7 @@ using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Playthroughs.QA;
 
@@ -69,7 +70,7 @@ public sealed class MacroPlaythroughs
             tap,
             ""
         );
-        player.Find<RecordInputsView>().GetMacro(new CheatsManager.Macro { IdMacro = 7, Text = macro });
+        player.Find<RecordInputsView>().GetMacro(new Macro { IdMacro = 7, Text = macro });
         Assert.False(player.IsShowing("RecordView"));
         player.WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end");
         player.WaitFor("RecordView");

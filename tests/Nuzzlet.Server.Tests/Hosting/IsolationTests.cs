@@ -5,8 +5,15 @@ public sealed class IsolationTests
     [Fact]
     public void The_server_knows_nothing_of_the_game_and_meets_it_only_on_the_wire()
     {
-        var references = typeof(ServerApp).Assembly.GetReferencedAssemblies().Select(used => used.Name!);
-        Assert.DoesNotContain(references, name => name.StartsWith("Nuzzlet", StringComparison.Ordinal));
+        static IEnumerable<string> Ours(System.Reflection.Assembly assembly) =>
+            assembly
+                .GetReferencedAssemblies()
+                .Select(used => used.Name!)
+                .Where(name => name.StartsWith("Nuzzlet", StringComparison.Ordinal));
+
+        // The messages it shares with the game, which themselves know nothing of either.
+        Assert.Equal(["Nuzzlet.Messages"], Ours(typeof(ServerApp).Assembly));
+        Assert.Empty(Ours(typeof(Nuzzlet.Messages.Response).Assembly));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Content.Online.CrossPromo;
 

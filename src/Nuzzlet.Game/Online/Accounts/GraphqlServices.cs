@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Messages;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Web;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
@@ -213,20 +214,8 @@ public sealed class GraphqlServices : Component
     private static string NameOrGuest(string name) =>
         name.Length > 0 ? name : "guest" + App.Current.Clock.GetUtcNow().ToUnixTimeSeconds();
 
-    private static User ReadUser(JsonElement me)
-    {
-        string Text(string member) => me.Text(member) ?? "";
-        return new User
-        {
-            uid = Text("uid"),
-            name = Text("name"),
-            email = Text("email"),
-            deviceId = Text("deviceId"),
-            raw = Text("raw"),
-            avatar = Text("avatar"),
-            export = Text("export"),
-        };
-    }
+    /// <summary>A member the record lacks stays empty; a record that cannot be read is logged and read as empty.</summary>
+    private static User ReadUser(JsonElement me) => RecordJson.Read<User>(me.GetRawText()) ?? new User();
 
     private sealed class Statics
     {

@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.Cloud;
 

@@ -100,18 +100,3 @@ public sealed class CloudDictionary
     public static CloudDictionary? FromJson(string? text) =>
         RecordJson.TryRead(text, out CloudDictionary? file) && file is not null ? file : null;
 }
-
-/// <summary>The player signed in for the cloud save.</summary>
-public sealed class User
-{
-    public string uid { get; set; } = "";
-    public string name { get; set; } = "";
-    public string email { get; set; } = "";
-    public string deviceId { get; set; } = "";
-    public string raw { get; set; } = "";
-    public string avatar { get; set; } = "";
-    public string export { get; set; } = "";
-
-    public override string ToString() =>
-        $"uid: {uid}, name: {name}, email: {email}, deviceId: {deviceId}, raw: {raw}, avatar: {avatar}, export: {export}";
-}

@@ -1,3 +1,5 @@
+using Nuzzlet.Messages;
+
 namespace Nuzzlet.Game.Online.CrossPromo;
 
 /// <summary>One of the maker's games up close: its banner, its name and the way to its store page.</summary>

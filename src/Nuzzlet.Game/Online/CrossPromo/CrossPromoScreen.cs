@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nuzzlet.Messages;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.CrossPromo;

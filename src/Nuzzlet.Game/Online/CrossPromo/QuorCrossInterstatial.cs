@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Game.Online.CrossPromo;

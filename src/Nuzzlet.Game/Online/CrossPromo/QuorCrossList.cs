@@ -1,3 +1,5 @@
+using Nuzzlet.Messages;
+
 namespace Nuzzlet.Game.Online.CrossPromo;
 
 /// <summary>Rows of the maker's games, in the list's order. Rows beyond the list get no game.</summary>

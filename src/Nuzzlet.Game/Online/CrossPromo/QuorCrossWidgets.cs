@@ -1,3 +1,4 @@
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Links;
 
 namespace Nuzzlet.Game.Online.CrossPromo;

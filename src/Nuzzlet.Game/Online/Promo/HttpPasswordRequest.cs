@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;

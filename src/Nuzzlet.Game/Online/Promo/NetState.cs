@@ -1,4 +1,4 @@
-using System.Text.Json.Serialization;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.Promo;
 
@@ -42,41 +42,6 @@ public static class NetState
         public Action<Reward>? Success;
         public Action<string>? Failure;
     }
-}
-
-/// <summary>The legacy reward service's reply.</summary>
-public sealed class Reward
-{
-    [JsonPropertyName("slug")]
-    public string Slug { get; set; } = "";
-
-    [JsonPropertyName("game")]
-    public string Game { get; set; } = "";
-
-    [JsonPropertyName("token")]
-    public string Token { get; set; } = "";
-
-    [JsonPropertyName("status")]
-    public string Status { get; set; } = "";
-
-    [JsonPropertyName("created")]
-    public string Created { get; set; } = "";
-
-    /// <summary>What the field shows.</summary>
-    [JsonPropertyName("reply")]
-    public string Reply { get; set; } = "";
-
-    [JsonPropertyName("bundles")]
-    public List<RewardBundle> Bundles { get; set; } = [];
-}
-
-public sealed class RewardBundle
-{
-    [JsonPropertyName("reward_type")]
-    public string RewardType { get; set; } = "";
-
-    [JsonPropertyName("quantity")]
-    public int Quantity { get; set; }
 }
 
 /// <summary>A word that the legacy field knows for a room's secret.</summary>

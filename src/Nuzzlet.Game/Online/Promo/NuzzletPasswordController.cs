@@ -1,3 +1,5 @@
+using Nuzzlet.Messages;
+
 namespace Nuzzlet.Game.Online.Promo;
 
 /// <summary>The game's code field. Nuzzlet's codes pay no currencies: they set the age or run cheats.</summary>

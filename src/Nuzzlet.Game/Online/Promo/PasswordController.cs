@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Messages;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Ads;
 using Nuzzlet.Services.BackEnd;

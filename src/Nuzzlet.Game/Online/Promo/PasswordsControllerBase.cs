@@ -1,3 +1,5 @@
+using Nuzzlet.Messages;
+
 namespace Nuzzlet.Game.Online.Promo;
 
 /// <summary>A code field that knows a few local debug codes of its own, and what to do with a paid code.</summary>

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Monetisation.Analytics;
+using Nuzzlet.Messages;
 using Nuzzlet.Services;
 
 namespace Nuzzlet.Game.Online.Promo;

@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.BackEnd;
 
 namespace Nuzzlet.Game.Online.SignIn;

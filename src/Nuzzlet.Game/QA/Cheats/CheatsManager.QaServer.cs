@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Snapshots;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
@@ -399,106 +399,6 @@ public sealed partial class CheatsManager
     }
 
     private static void Tell(string message) => INativeDialogs.Current.Toast(message);
-
-    /// <summary>The plain answer of the QA server.</summary>
-    public sealed class Response : QaServerAnswer;
-
-    public sealed class SnapshotData : QaServerAnswer
-    {
-        [JsonPropertyName("bundle")]
-        public Snapshot Bundle { get; set; } = new();
-    }
-
-    public sealed class Snapshot
-    {
-        [JsonPropertyName("idSnapshot")]
-        public int IdSnapshot { get; set; } = -1;
-
-        [JsonPropertyName("name")]
-        public string Name { get; set; } = "";
-
-        [JsonPropertyName("description")]
-        public string Description { get; set; } = "";
-
-        [JsonPropertyName("device")]
-        public Device Device { get; set; } = new();
-
-        [JsonPropertyName("version")]
-        public string Version { get; set; } = "";
-
-        [JsonPropertyName("creationTime")]
-        public string CreationTime { get; set; } = "";
-
-        [JsonPropertyName("json")]
-        public string Json { get; set; } = "";
-    }
-
-    public sealed class Device
-    {
-        [JsonPropertyName("email")]
-        public string Email { get; set; } = "";
-
-        [JsonPropertyName("description")]
-        public string Description { get; set; } = "";
-
-        [JsonPropertyName("OS")]
-        public string OS { get; set; } = "";
-
-        [JsonPropertyName("resH")]
-        public string ResH { get; set; } = "";
-
-        [JsonPropertyName("resW")]
-        public string ResW { get; set; } = "";
-
-        [JsonPropertyName("framerate")]
-        public float Framerate { get; set; }
-
-        public override string ToString() =>
-            $"email: {Email}, description: {Description}, OS: {OS}, resH: {ResH}, resW: {ResW}, framerate: {Framerate}";
-    }
-
-    /// <summary>A macro answer; unlike the others it carries the macro in <see cref="message"/>.</summary>
-    public sealed class MacroData
-    {
-        [JsonPropertyName("success")]
-        public int Success { get; set; }
-
-        [JsonPropertyName("code")]
-        public int Code { get; set; }
-
-        [JsonPropertyName("message")]
-        public Macro Message { get; set; } = new();
-
-        [JsonPropertyName("insertId")]
-        public int InsertId { get; set; }
-    }
-
-    public sealed class Macro
-    {
-        [JsonPropertyName("idMacro")]
-        public int IdMacro { get; set; }
-
-        [JsonPropertyName("name")]
-        public string Name { get; set; } = "";
-
-        [JsonPropertyName("description")]
-        public string Description { get; set; } = "";
-
-        [JsonPropertyName("device")]
-        public Device Device { get; set; } = new();
-
-        [JsonPropertyName("version")]
-        public string Version { get; set; } = "";
-
-        [JsonPropertyName("creationTime")]
-        public string CreationTime { get; set; } = "";
-
-        [JsonPropertyName("macro")]
-        public string Text { get; set; } = "";
-
-        public override string ToString() =>
-            $"IDMacro: {IdMacro}Name: {Name}Description: {Description}device: {Device}version: {Version}creationTime: {CreationTime}macro: {Text}";
-    }
 
     private sealed class ServerEvents
     {

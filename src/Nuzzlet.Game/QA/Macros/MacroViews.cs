@@ -1,5 +1,6 @@
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
@@ -186,7 +187,7 @@ public sealed class RecordInputsView : Component
     }
 
     /// <summary>Hides the view while the macro plays, and shows it again when the replay stops.</summary>
-    public void GetMacro(CheatsManager.Macro macro)
+    public void GetMacro(Macro macro)
     {
         void ComeBack(bool reading)
         {

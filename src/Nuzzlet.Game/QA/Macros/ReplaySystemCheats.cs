@@ -1,5 +1,6 @@
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
@@ -43,7 +44,7 @@ public sealed class ReplaySystemCheats : CheatDefinition
     [CheatMethod(CancelRecordingGuid, "CancelRecording: Cancel Recording", isInternal: true)]
     internal static void CancelRecording() => WriteReplayInputs.Instance?.StopRecording();
 
-    public static void GetMacro(CheatsManager.Macro macro)
+    public static void GetMacro(Macro macro)
     {
         INativeDialogs.Current.Toast(ToolWords.Format("Macros_PlayingOne", "Macro {0} is playing…", macro.IdMacro));
         ReadReplayInputs.Instance?.StartReadingFile(macro.Text);

@@ -6,6 +6,7 @@ using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nuzzlet.Messages;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
@@ -161,15 +162,15 @@ public sealed class BackEndAuth
 
     private AuthUser Apply(JsonElement session, App app)
     {
-        var read = AuthUser.Read(session.GetProperty("user"));
+        var reply = ServiceCall.Read<AuthSession>(session);
+        var read = AuthUser.Read(reply.User);
         var changed = CurrentUser?.Uid != read.Uid;
         if (changed)
             CurrentUser = read;
         else
             CurrentUser!.Take(read);
-        refreshToken = session.GetProperty("refreshToken").GetString();
-        idToken = session.GetProperty("idToken").GetString();
-        idTokenExpires = app.Clock.GetUtcNow() + TimeSpan.FromSeconds(session.GetProperty("expiresIn").GetInt64());
+        (refreshToken, idToken) = (reply.RefreshToken, reply.IdToken);
+        idTokenExpires = app.Clock.GetUtcNow() + TimeSpan.FromSeconds(reply.ExpiresIn);
         file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken ?? "", User = CurrentUser }));
         if (changed)
             StateChanged?.Invoke(this, EventArgs.Empty);
@@ -230,24 +231,22 @@ public sealed class AuthUser
 
     public string Uid => UserId;
 
-    internal static AuthUser Read(JsonElement user) =>
+    internal static AuthUser Read(UserRecord user) =>
         new()
         {
-            UserId = user.GetProperty("uid").GetString() ?? "",
-            DisplayName = user.GetProperty("displayName").GetString() ?? "",
-            Email = user.GetProperty("email").GetString() ?? "",
-            IsAnonymous = user.GetProperty("isAnonymous").GetBoolean(),
+            UserId = user.Uid,
+            DisplayName = user.DisplayName,
+            Email = user.Email,
+            IsAnonymous = user.IsAnonymous,
             ProviderData =
             [
-                .. user.GetProperty("providers")
-                    .EnumerateArray()
-                    .Select(provider => new UserInfo
-                    {
-                        ProviderId = provider.GetProperty("providerId").GetString() ?? "",
-                        UserId = provider.GetProperty("uid").GetString() ?? "",
-                        DisplayName = provider.GetProperty("displayName").GetString() ?? "",
-                        Email = provider.GetProperty("email").GetString() ?? "",
-                    }),
+                .. user.Providers.Select(provider => new UserInfo
+                {
+                    ProviderId = provider.ProviderId,
+                    UserId = provider.Uid,
+                    DisplayName = provider.DisplayName,
+                    Email = provider.Email,
+                }),
             ],
         };
 

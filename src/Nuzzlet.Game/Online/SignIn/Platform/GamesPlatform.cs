@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Nuzzlet.Messages;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
@@ -71,9 +72,9 @@ public sealed class GamesPlatform
                     task.IsCompletedSuccessfully
                         ?
                         [
-                            .. task
-                                .Result.EnumerateArray()
-                                .Select(p => new GamesPlayer { Id = Text(p, "playerId"), Name = Text(p, "name") }),
+                            .. ServiceCall
+                                .Read<PlayerChoice[]>(task.Result)
+                                .Select(p => new GamesPlayer { Id = p.PlayerId, Name = p.Name }),
                         ]
                         : null
                 )
@@ -95,11 +96,15 @@ public sealed class GamesPlatform
 
     public void GetIdToken(Action<string?> done) =>
         WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + "/idtoken", null, token))
-            .Then(task => done(task.IsCompletedSuccessfully ? Text(task.Result, "idToken") : null));
+            .Then(task =>
+                done(task.IsCompletedSuccessfully ? ServiceCall.Read<IdTokenReply>(task.Result).IdToken : null)
+            );
 
     public void GetServerAuthCode(Action<string?> done) =>
         WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + "/servercode", null, token))
-            .Then(task => done(task.IsCompletedSuccessfully ? Text(task.Result, "code") : null));
+            .Then(task =>
+                done(task.IsCompletedSuccessfully ? ServiceCall.Read<ServerCodeReply>(task.Result).Code : null)
+            );
 
     /// <summary>None when the service was not configured for saved games.</summary>
     public SavedGameClient? SavedGame => IsActivated && Configuration?.EnableSavedGames == true ? new(this) : null;
@@ -124,7 +129,7 @@ public sealed class GamesPlatform
     private async Task<string> Resume()
     {
         var session = await ServiceCall.Post(BaseUrl + "/session", new { refreshToken }).ConfigureAwait(false);
-        return accessToken = Text(session, "accessToken");
+        return accessToken = ServiceCall.Read<GamesSession>(session).AccessToken;
     }
 
     private void Start(Task<JsonElement> signingIn, Action<bool> done) =>
@@ -136,20 +141,17 @@ public sealed class GamesPlatform
                 done(false);
                 return;
             }
-            var session = task.Result;
-            var player = session.GetProperty("player");
+            var session = ServiceCall.Read<GamesSession>(task.Result);
             LocalPlayer = new GamesPlayer
             {
-                Id = Text(player, "playerId"),
-                Name = Text(player, "name"),
-                Email = Text(player, "email"),
+                Id = session.Player.PlayerId,
+                Name = session.Player.Name,
+                Email = session.Player.Email,
             };
-            (refreshToken, accessToken) = (Text(session, "refreshToken"), Text(session, "accessToken"));
+            (refreshToken, accessToken) = (session.RefreshToken, session.AccessToken);
             file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken, Player = LocalPlayer }));
             done(true);
         });
-
-    private static string Text(JsonElement record, string name) => record.GetProperty(name).GetString() ?? "";
 
     private sealed class Remembered
     {
@@ -211,19 +213,7 @@ public sealed class SavedGameClient(GamesPlatform platform)
         DataSource source,
         ConflictResolutionStrategy strategy,
         Action<SavedGameRequestStatus, SavedGameMetadata?> done
-    ) =>
-        Run(
-            token => ServiceCall.Send(HttpMethod.Post, Url(name) + "/open", null, token),
-            reply => new SavedGameMetadata(
-                reply.GetProperty("name").GetString() ?? name,
-                reply.GetProperty("description").GetString() ?? "",
-                DateTime.TryParse(reply.GetProperty("lastModified").GetString(), SaveText.Culture, out var when)
-                    ? when
-                    : default,
-                IsOpen: true
-            ),
-            done
-        );
+    ) => Run(token => ServiceCall.Send(HttpMethod.Post, Url(name) + "/open", null, token), Opened, done);
 
     public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> done) =>
         Run(
@@ -247,6 +237,13 @@ public sealed class SavedGameClient(GamesPlatform platform)
 
     public void Delete(SavedGameMetadata game) =>
         Run(token => ServiceCall.Bytes(HttpMethod.Delete, Url(game.Filename), null, token), _ => true, (_, _) => { });
+
+    private static SavedGameMetadata Opened(JsonElement reply)
+    {
+        var info = ServiceCall.Read<SavedGameInfo>(reply);
+        var modified = DateTime.TryParse(info.LastModified, SaveText.Culture, out var when) ? when : default;
+        return new(info.Name, info.Description, modified, IsOpen: true);
+    }
 
     private static string Url(string name) => GamesPlatform.BaseUrl + "/saves/" + Uri.EscapeDataString(name);
 

@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
@@ -8,6 +9,14 @@ namespace Nuzzlet.Game.Online.SignIn.Platform;
 /// <summary>A JSON exchange with one of the maker's services. A refusal or a lost connection ends as a <see cref="AuthException"/>.</summary>
 public static class ServiceCall
 {
+    /// <summary>Replies are read as the server writes them: its names exactly, and every member it always sends.</summary>
+    private static readonly JsonSerializerOptions Replies = new(JsonSerializerDefaults.Web)
+    {
+        PropertyNameCaseInsensitive = false,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
     public static Task<JsonElement> Post(string url, object body, string? bearer = null) =>
         Send(HttpMethod.Post, url, Json(body), bearer);
 
@@ -29,6 +38,10 @@ public static class ServiceCall
         Read(reply, parse: false);
         return reply.Data;
     }
+
+    /// <summary>A reply as its record; one that lacks a member, or holds another shape, throws.</summary>
+    public static T Read<T>(JsonElement reply) =>
+        reply.Deserialize<T>(Replies) ?? throw new JsonException($"The service answered null for a {typeof(T).Name}.");
 
     public static StringContent Json(object body) =>
         new(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
@@ -59,29 +72,6 @@ public static class ServiceCall
                 : reply.Error;
         throw new AuthException((AuthError)code, words, reply.ResponseCode);
     }
-}
-
-/// <summary>The numbered errors of the authentication service.</summary>
-public enum AuthError
-{
-    None = 0,
-    Failure = 1,
-    InvalidCredential = 4,
-    AccountExistsWithDifferentCredentials = 6,
-    EmailAlreadyInUse = 8,
-    RequiresRecentLogin = 9,
-    InvalidEmail = 11,
-    WrongPassword = 12,
-    UserNotFound = 14,
-    ProviderAlreadyLinked = 15,
-    NoSuchProvider = 16,
-    TooManyRequests = 17,
-    UserTokenExpired = 18,
-    NetworkRequestFailed = 19,
-    WeakPassword = 23,
-    MissingEmail = 37,
-    MissingPassword = 38,
-    Cancelled = 58,
 }
 
 /// <summary>The authentication service's own error type: a failure with its number.</summary>
