@@ -137,12 +137,17 @@ public sealed partial class Player : IDisposable
         return this;
     }
 
-    /// <summary>Checks that no one-line caption in view under the named object had to shrink to fit.</summary>
+    /// <summary>
+    /// Checks that no one-line caption under the named object had to shrink to fit, also those of a list that are
+    /// scrolled out of view.
+    /// </summary>
     public Player CaptionsAtFullSize(string within)
     {
         var shrunk = Sight
-            .Labels()
-            .Where(label => label.Object.IsWithin(Sight.Named(within).Single()))
+            .Named(within)
+            .Single()
+            .GetAllInChildren<Label>()
+            .Where(label => label is { Enabled: true, Text.Length: > 0, Object.IsActiveInHierarchy: true })
             .Where(label => !label.Wraps && label.PreferredWidth > label.Rect.Size.X + 0.5f)
             .Select(label => label.PlainText);
         Assert.Empty(shrunk);

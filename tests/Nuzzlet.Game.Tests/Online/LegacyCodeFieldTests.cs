@@ -37,6 +37,20 @@ public sealed class LegacyCodeFieldTests : IDisposable
         Assert.Equal(shown, field.Field!.Text);
     }
 
+    /// <summary>A key typed after an answer starts a new code, and rubbing the answer out empties the field.</summary>
+    [Theory]
+    [InlineData(QuorNetInputField.WrongGameText + "a", "a")]
+    [InlineData("Wrong game", "")]
+    public void Typing_after_an_answer_replaces_it(string typed, string holds)
+    {
+        NetState.SuccesfullCall("""{"game":"Cozywick","reply":"Wax"}""");
+        field.Field!.Text = typed;
+        Assert.Equal(holds, field.Field.Text);
+
+        field.Field.Text += "b";
+        Assert.Equal(holds + "b", field.Field.Text);
+    }
+
     [Fact]
     public void A_failure_shows_its_face_and_a_reply_that_is_not_a_reward_changes_nothing()
     {

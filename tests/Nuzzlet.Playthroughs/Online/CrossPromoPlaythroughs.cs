@@ -117,7 +117,7 @@ public sealed class CrossPromoPlaythroughs : IDisposable
                 player.Test.StepUntil(() => field.Text != code);
             Assert.Equal(shows, player.Wait(0.2f).Find<QuorNetInputField>().Field!.Text);
             if (code == "AcornsForAll")
-                player.Snapshot("more-games-code-en");
+                player.Snapshot("more-games-code-en").CaptionsAtFullSize("MoreGamesPopup");
             player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         }
 

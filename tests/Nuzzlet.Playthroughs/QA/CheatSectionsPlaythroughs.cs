@@ -153,6 +153,8 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(section.copyToClipboard)
             .Sees(Said(language, "Copied to clipboard", "Copiado al portapapeles"))
             .Snapshot($"cheats-snapshots-compared-{language}");
+        // The two buttons left for two ticked rows line up with the list as the four do.
+        SpansTheList(section.copyToClipboard, "Snapshots");
         var groups = JsonSerializer.Deserialize<JsonElement>(IClipboard.Current.Text);
         Assert.Contains(
             groups.EnumerateArray().SelectMany(group => group.GetProperty("variables").EnumerateArray()),
@@ -178,7 +180,8 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.demandToggle).Tap(section.unfoldSettings).Wait(0.2f);
         Assert.False(section.checks.Active);
         player.TapIn(Rows<SnapshotUIElement>(player)[1].Header).Wait(0.2f);
-        player.Snapshot($"cheats-snapshots-full-{language}");
+        player.Snapshot($"cheats-snapshots-full-{language}").CaptionsAtFullSize("CheatsPopup");
+        SpansTheList(section.load, "Snapshots");
 
         // Loading one starts the game again at its moment, and the list then tells which one it was.
         var target = SnapshotCheatsUISection.selectedSnapshots.Single().snapShot!;
@@ -251,7 +254,7 @@ public sealed class CheatSectionsPlaythroughs
             GlobalGameStateManager.References.Databases.ItemsOf(ItemDomain.Skin),
             item => Assert.True(item.ExistsInInventory() && !item.IsRecentlyUnlocked())
         );
-        player.Snapshot($"cheats-items-full-{language}");
+        player.Snapshot($"cheats-items-full-{language}").CaptionsAtFullSize("CheatsPopup");
 
         Pick(player, "Money");
         var money = player.Find<MoneyCheatsUISection>();

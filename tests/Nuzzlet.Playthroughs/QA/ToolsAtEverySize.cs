@@ -36,7 +36,7 @@ public sealed class ToolsAtEverySize
         foreach (var (index, section) in controller.sections.Index().Skip(1))
         {
             player.Tap("CheatsPopup/Sections").Wait(0.2f).TapText(section.SectionName).Wait(0.3f);
-            player.Snapshot($"size-{size}-cheats-{index}");
+            player.Snapshot($"size-{size}-cheats-{index}").CaptionsAtFullSize("CheatsPopup");
             WithinItsArea(section.Object, section.SectionName);
         }
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup").Wait(0.5f);
@@ -44,7 +44,10 @@ public sealed class ToolsAtEverySize
         for (var page = 0; page < view.pages.Count; page++)
         {
             view.Show(page);
-            player.Wait(0.2f).Snapshot($"size-{size}-test-scenes-{page}");
+            player
+                .Wait(0.2f)
+                .Snapshot($"size-{size}-test-scenes-{page}")
+                .CaptionsAtFullSize(TestScenesSection.PopupName);
             WithinItsArea(view.pages[page], view.pages[page].Name);
         }
     }
@@ -110,7 +113,7 @@ public sealed class ToolsAtEverySize
         using var player = Player.InRoom(language: language, prepare: server.Serve);
         player.App.ScreenSize = Window(width, height);
         var size = $"{width}x{height}-{language}";
-        player.OpenCodes().Snapshot($"size-{size}-codes");
+        player.OpenCodes().Snapshot($"size-{size}-codes").CaptionsAtFullSize("SafePasswordsPopup");
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
         player.Test.StepUntil(() => Game.Online.CrossPromo.CrossPromotionState.Games is not null);
         player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
@@ -119,7 +122,7 @@ public sealed class ToolsAtEverySize
                 .Find<Game.Online.CrossPromo.QuorCrossList>()
                 .Items.All(row => row.Game is null || row.StoreIcon!.Element!.Enabled)
         );
-        player.Wait(0.5f).Snapshot($"size-{size}-more-games");
+        player.Wait(0.5f).Snapshot($"size-{size}-more-games").CaptionsAtFullSize("MoreGamesPopup");
         player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup").Tap("SettingsPopup/Close").Wait(0.5f);
         player.OpenStoryStage().Wait(1).Snapshot($"size-{size}-story");
     }

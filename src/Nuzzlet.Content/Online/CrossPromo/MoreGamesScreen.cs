@@ -72,10 +72,10 @@ internal static class MoreGamesScreen
         var picture = Picture("Icon").Stretched();
         var standIn = Kit.Icon(Icons.Gamepad, IconSide * 0.6f).Named("NoIcon");
         backing.Rect.Holding(standIn, picture);
-        var name = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(158, 30);
+        var name = Kit.Label(size: Typography.Body).Aligned(TextAlignment.Left).Sized(146, 30);
         name.Wraps = false;
         var install = Kit.Button(
-            new ButtonFace("Install", Palette.Mint, 146, InstallHeight).Showing(
+            new ButtonFace("Install", Palette.Mint, 158, InstallHeight).Showing(
                 Kit.Text("MoreGames_Install", Typography.Button),
                 Icons.Plus
             ),
@@ -115,10 +115,14 @@ internal static class MoreGamesScreen
 
     private static UIRect CodeField()
     {
-        var field = Kit.InputField("LegacyCode", "MoreGames_CodeHint", 254);
+        // The field shows the service's reply, which runs longer than a code: it takes what the word on the button
+        // leaves, at a size at which a short sentence fits it whole.
+        const float sendWidth = 104;
+        var field = Kit.InputField("LegacyCode", "MoreGames_CodeHint", Kit.ContentWidth - 14 - sendWidth);
+        field.Label.FontSize = Typography.Button;
         field.CharacterLimit = 40;
         var input = field.Object.Add(new QuorNetInputField());
-        var send = Kit.Button("SendCode", "MoreGames_Send", Palette.Butter, Icons.Gift, 136);
+        var send = Kit.Button("SendCode", "MoreGames_Send", Palette.Butter, width: sendWidth);
         send.OnClick += input.CallPromoCode;
         field.OnSubmit += _ => input.CallPromoCode();
         var caption = Kit.Text("MoreGames_CodeCaption", Typography.Small).Aligned(TextAlignment.Left);

@@ -21,8 +21,8 @@ public partial class PasswordController : PasswordsControllerBase
     private const float SecondsBetweenPresses = 0.5f;
     private const float SecondsToHandle = 2;
 
+    private readonly ShownAnswer answer = new();
     private Routine? timeout;
-    private string? answer;
 
     /// <summary>Seconds since the scene was loaded at the last press that was taken, -1 before any.</summary>
     public static float waitToClick
@@ -154,22 +154,16 @@ public partial class PasswordController : PasswordsControllerBase
 
     private void Submit(string _) => SendReward();
 
-    /// <summary>The field shows an answer until the player types again: then the typing takes its place.</summary>
     private void ShowAnswer(string text)
     {
         inputText = text;
-        answer = text;
+        answer.Show(text);
     }
 
     private void OnTyped(string text)
     {
-        if (answer is not { } shown || text == shown)
-            return;
-        answer = null;
-        if (text.StartsWith(shown, StringComparison.Ordinal))
-            inputText = text[shown.Length..];
-        else if (shown.StartsWith(text, StringComparison.Ordinal))
-            inputText = "";
+        if (answer.Typed(text) is { } typed)
+            inputText = typed;
     }
 
     private IEnumerator<Wait> TimeoutCheat()

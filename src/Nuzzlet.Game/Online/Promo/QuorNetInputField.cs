@@ -22,6 +22,8 @@ public sealed class QuorNetInputField : Component
     private const string DefaultCheatWords =
         "GrantUSmORe,RefillMagicOffers,RefillNookSale,RefillSupremeOffer,RefillExtraPlaySale,PeekVendAd";
 
+    private readonly ShownAnswer answer = new();
+
     public List<SecretPassword> SecretKeys { get; init; } = SecretWords();
 
     public InputField? Field
@@ -46,7 +48,7 @@ public sealed class QuorNetInputField : Component
         if (CheatWords.ToList().IndexOf(text) is var cheat and >= 0)
         {
             QuorAnalyticsAdapter.SendEvent("Cheater", new EventData { ["Code"] = cheat + 1 });
-            input.Text = CheaterText;
+            Show(input, CheaterText);
             return;
         }
         actions.CallPromoCode(text);
@@ -56,6 +58,7 @@ public sealed class QuorNetInputField : Component
     {
         NetState.SuccesfullPromoEvent += OnSuccess;
         NetState.FailedPromoEvent += OnFailure;
+        Field?.OnValueChanged += OnTyped;
     }
 
     protected override void OnEnable()
@@ -74,13 +77,26 @@ public sealed class QuorNetInputField : Component
     {
         Log.Info("Reward: " + reward.Game);
         if (Field is { } input)
-            input.Text = reward.Game == AcceptedGame ? reward.Reply : WrongGameText;
+            Show(input, reward.Game == AcceptedGame ? reward.Reply : WrongGameText);
     }
 
     private void OnFailure(string error)
     {
         if (Field is { } input)
-            input.Text = FailedText;
+            Show(input, FailedText);
+    }
+
+    /// <summary>The field shows what it was answered until the player types again.</summary>
+    private void Show(InputField input, string text)
+    {
+        input.Text = text;
+        answer.Show(text);
+    }
+
+    private void OnTyped(string text)
+    {
+        if (answer.Typed(text) is { } typed && Field is { } input)
+            input.Text = typed;
     }
 
     private static List<SecretPassword> SecretWords() =>

@@ -57,7 +57,7 @@ internal static class GameSections
                 give ? Palette.Mint
                 : operation.Name.StartsWith("Reset", StringComparison.Ordinal) ? Palette.Rose
                 : Palette.Lilac;
-            var button = Kit.ToolButton(operation.Name, "Cheats_" + operation.Name, colour, Half - 6);
+            var button = Kit.ToolButton(operation.Name, "Cheats_" + operation.Name, colour, Half);
             button.OnClick += operation.Run;
             return button;
         }

@@ -15,8 +15,11 @@ internal static class SnapshotsSection
 
     public static CheatsUISection Build(WarningLogic warning)
     {
-        var total = Tool.Small("", Typography.Small).Sized(Tool.Width - 110 - 3 * Kit.ToolHeight - 4 * Tool.Gap, 48);
-        var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, 110, Icons.Camera);
+        // The word alone: beside an icon, "Tomar" would shrink, and the count before it needs its room.
+        const float nowWidth = 100;
+        var total = Tool.Small("", Typography.Small)
+            .Sized(Tool.Width - nowWidth - 3 * Kit.ToolHeight - 4 * Tool.Gap, 48);
+        var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, nowWidth);
         var settings = FoldButton("UnfoldSettings", Icons.Gear, out var settingsArrow);
         var filters = FoldButton("UnfoldFilters", Icons.Menu, out var filtersArrow);
         var sort = FoldButton("Sort", null, out var sortArrow);
@@ -44,7 +47,7 @@ internal static class SnapshotsSection
         var upload = Kit.ToolButton("Upload", "Cheats_Upload", Palette.Sky, 90, size: small);
         var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, 112, size: small);
         var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
-        var elementButtons = Kit.Row(Tool.Gap, load, upload, compare, delete).Named("ElementButtons");
+        var elementButtons = Tool.SpreadRow("ElementButtons", load, upload, compare, delete);
         var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width);
         var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10, size: small);
         var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10, size: small);

@@ -106,6 +106,38 @@ internal static class Tool
         }
     }
 
+    /// <summary>
+    /// A row of buttons as wide as the section, whatever of them shows: the ones in view share the width in the
+    /// proportion of the widths they were made with, so that a row of two lines up with the list as a row of four does.
+    /// </summary>
+    public static UIRect SpreadRow(string name, params IReadOnlyList<Entity> buttons) =>
+        new UIRect(name)
+            .Sized(Width, Kit.ToolHeight)
+            .With(new Spread { Widths = [.. buttons.Select(button => button.AsRect().Size.X)] })
+            .Holding(buttons);
+
+    private sealed class Spread : Layout
+    {
+        public required float[] Widths { get; init; }
+
+        public override void Arrange()
+        {
+            var shown = Enumerable
+                .Range(0, Object.Children.Count)
+                .Select(index => (Member: Member(index), Width: Widths[index]))
+                .Where(member => member.Member is not null)
+                .ToList();
+            var scale = (Rect.Size.X - Gap * (shown.Count - 1)) / shown.Sum(member => member.Width);
+            var left = Rect.Area.Min.X;
+            foreach (var (member, width) in shown)
+            {
+                member!.Size = member.Size with { X = width * scale };
+                PlaceCorner(member, new(left, Rect.Area.Center.Y - member.Size.Y / 2));
+                left += member.Size.X + Gap;
+            }
+        }
+    }
+
     /// <summary>The way back from a class or collection to the list; its caption, arrow and all, says where it leads.</summary>
     public static QuorButton ReturnButton() =>
         Kit.ToolButton("Return", Kit.Label(GodModeMethodsCheatsUISection.ReturnCaption), Palette.Lilac, Width);
