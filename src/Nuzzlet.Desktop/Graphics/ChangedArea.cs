@@ -23,6 +23,20 @@ internal sealed class ChangedArea
     private readonly QuadRecord backdrop = new();
     private readonly QuadRecord world = new();
     private readonly QuadRecord overlay = new();
+    private readonly Areas shown = new() { PassShare = ScenePass };
+    private readonly Areas scratch = new();
+    private readonly Predicate<Rect> shows;
+    private QuadBatch? hiding;
+
+    public ChangedArea() =>
+        shows = area =>
+        {
+            // Less the pixel round it that was added in keeping it to whole pixels, which the overlay hides as well.
+            area = new(area.Min + Vector2.One, area.Size - new Vector2(2));
+            scratch.Clear(size);
+            return hiding is null || QuadRecord.AddUnhidden(hiding, -1, area, scratch) is false || !scratch.IsEmpty;
+        };
+
     private Key? key;
     private bool isForgotten = true;
 
@@ -129,6 +143,43 @@ internal sealed class ChangedArea
         if (isNew)
             Overlay.AddWhole();
         Overlay.Merge();
+    }
+
+    /// <summary>
+    /// Leaves out of the scene's areas what the overlay's opaque parts hide, and adds what they hide to the areas whose
+    /// picture is out of date, to be drawn once they show again.
+    /// </summary>
+    public void LeaveOutHidden(QuadBatch overlay, Areas outOfDate)
+    {
+        hiding = overlay;
+        if (overlay.Hiding.IsEmpty || Scene.IsEmpty)
+            return;
+        shown.Clear(size);
+        foreach (var area in Scene.All)
+        {
+            if (!QuadRecord.AddUnhidden(overlay, -1, area, shown))
+                continue;
+            foreach (var (_, hidden) in overlay.Hiding)
+                outOfDate.Add(area.Intersect(hidden));
+        }
+        Scene.Clear(size);
+        Scene.AddAll(shown);
+        Scene.Merge();
+        outOfDate.Merge();
+    }
+
+    /// <summary>
+    /// Draws the scene again where its picture is out of date and is laid over the others again, unless the overlay still
+    /// hides it there: until none is left that would show.
+    /// </summary>
+    public void BringUpToDate(Areas outOfDate, Areas changed)
+    {
+        while (outOfDate.TakeOverlapping(changed, shows, out var area))
+        {
+            Scene.Add(area);
+            changed.Add(area);
+        }
+        Scene.Merge();
     }
 
     /// <param name="outline">The pixels that an outline may reach beyond a mesh; see-through ones have none.</param>
@@ -315,6 +366,24 @@ internal sealed class ChangedArea
         }
         public bool IsEmpty => rects.Count == 0;
 
+        /// <summary>Takes out its rectangles that overlap any of another's, given a test that each must pass too.</summary>
+        public bool TakeOverlapping(Areas other, Predicate<Rect> also, out Rect taken)
+        {
+            for (var i = rects.Count - 1; i >= 0; i--)
+            {
+                taken = rects[i];
+                var overlaps = false;
+                foreach (var rect in other.All)
+                    overlaps |= Overlaps(taken, rect);
+                if (!overlaps || !also(taken))
+                    continue;
+                rects.RemoveAt(i);
+                return true;
+            }
+            taken = default;
+            return false;
+        }
+
         public void Clear(Vector2 size)
         {
             rects.Clear();
@@ -443,8 +512,11 @@ internal sealed class ChangedArea
             }
         }
 
-        /// <summary>Adds the parts of an area that nothing in front of a quad hides, in at most a few pieces.</summary>
-        private static void AddUnhidden(QuadBatch batch, int quad, Rect area, Areas into)
+        /// <summary>
+        /// Adds the parts of an area that nothing in front of a quad hides, in at most a few pieces, and answers whether
+        /// any part was hidden.
+        /// </summary>
+        public static bool AddUnhidden(QuadBatch batch, int quad, Rect area, Areas into)
         {
             const int MostPieces = 12;
             Span<Rect> pieces = stackalloc Rect[MostPieces];
@@ -475,6 +547,7 @@ internal sealed class ChangedArea
             }
             foreach (var piece in pieces[..count])
                 into.Add(piece);
+            return count != 1 || pieces[0] != area;
         }
     }
 }

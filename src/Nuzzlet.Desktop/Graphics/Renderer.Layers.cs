@@ -40,11 +40,16 @@ internal sealed partial class Renderer
         }
         layers.Use();
         KeepInSight();
+        var outOfDate = layers.OutOfDate;
+        if (changes.IsStillLayerOld)
+            outOfDate.Clear(screen.Size);
+        changes.LeaveOutHidden(overlay.Batch, outOfDate);
         var changed = layers.Changed;
         changed.Clear(screen.Size);
         changed.AddAll(changes.Scene);
         changed.AddAll(changes.Backdrop);
         changed.AddAll(changes.Overlay);
+        changes.BringUpToDate(outOfDate, changed);
         changed.Merge();
         LastDrawnArea = changed.Bounds;
         if (changed.IsEmpty)
@@ -193,6 +198,9 @@ internal sealed partial class Renderer
 
         public (uint Handle, int ToClip, int Corner) Compose { get; } = Build(gl);
         public ChangedArea.Areas Changed { get; } = new();
+
+        /// <summary>Where the scene's picture is older than the scene, as the overlay's opaque parts hid its changes.</summary>
+        public ChangedArea.Areas OutOfDate { get; } = new();
 
         /// <summary>
         /// The samples of the solid meshes that stand still. The scene's samples are drawn in the buffer that frames drawn

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Playthroughs.Robustness;
 
@@ -185,6 +186,70 @@ public sealed class LayerTests
         Compare(player, framesBefore: 2);
         player.App.ScreenSize = Screen.DesignSize;
         Compare(player, framesBefore: 0);
+    }
+
+    [Fact]
+    public void What_changes_behind_an_opaque_patch_is_drawn_once_the_patch_moves_or_goes()
+    {
+        using var app = new TestApp().WithRenderer();
+        app.Add(
+            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
+                .OnObject()
+                .At(0, 0, -8)
+        );
+        var moving = AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(0, 0, 0));
+        var patch = Kit.Patch(Palette.Cream).Sized(Screen.Width * 0.95f, Screen.Height * 0.7f);
+        app.Spawn(Canvas.Create("Cover", 10).Rect.Holding(patch.Pinned(Anchor.Center)));
+        Texture? shown = null;
+        void StepOver()
+        {
+            app.Step(draw: () =>
+            {
+                var next = Drawer.CaptureOverLast();
+                if (shown is not null)
+                    Assert.Equal(0, ChangedOutside(shown, next, Drawer.LastDrawnArea));
+                shown = next;
+            });
+        }
+        for (var frame = 0; frame < 3; frame++)
+            StepOver();
+        // Once it has moved, the card is no longer kept among the still meshes, which are drawn whole when one moves.
+        moving.Object.LocalPosition += new Vector3(0.1f, 0, 0);
+        StepOver();
+
+        // The card moves and changes wholly behind the patch: nothing is drawn.
+        foreach (
+            var change in (ReadOnlySpan<Action>)
+                [
+                    () => moving.Object.LocalPosition += new Vector3(0.3f, 0.2f, 0),
+                    () => moving.Properties.Set(Shader.Tint, new Color(0.9f, 0.9f, 0.2f)),
+                ]
+        )
+        {
+            change();
+            StepOver();
+            Assert.True(Drawer.LastDrawnArea.IsEmpty, $"{Drawer.LastDrawnArea} was drawn");
+        }
+
+        // The patch shrinks, moves, turns see-through and goes: the card shows where it is now.
+        Action[] uncovering =
+        [
+            () => patch.Rect.Size *= 0.5f,
+            () => patch.Rect.AnchoredPosition += new Vector2(120, 0),
+            () => patch.Color = patch.Color.WithAlpha(0.5f),
+            () => patch.Object.Active = false,
+        ];
+        foreach (var change in uncovering)
+        {
+            change();
+            StepOver();
+            var (over, whole) = Both(app);
+            // A see-through patch is laid over the scene's picture in the layers, and blended into it drawn whole.
+            Assert.Equal(0, Difference(over, whole).Count);
+            shown = over;
+            moving.Object.LocalPosition += new Vector3(-0.05f, 0, 0);
+            StepOver();
+        }
     }
 
     [Fact]
