@@ -279,11 +279,15 @@ internal sealed class StoryTalks
     /// <summary>
     /// Goes on once the change of the stage that the command before it began is over: a call that keeps the scene goes on
     /// at once and swaps its activities behind a cover, which takes no taps, so a line after it would be shown over the
-    /// cover and wait for taps that nothing hears.
+    /// cover and wait for taps that nothing hears. The box of the question that led here fades as the cover comes.
     /// </summary>
     private sealed class AfterChange : Command
     {
-        protected override void OnEnter() => ContinueAfter(Wait.For(Uncovered()));
+        protected override void OnEnter()
+        {
+            SayDialog.ActiveSayDialog?.ResetWriter();
+            ContinueAfter(Wait.For(Uncovered()));
+        }
 
         private static IEnumerator<Wait> Uncovered()
         {
