@@ -66,7 +66,7 @@ internal static class StoryPuppets
             (0.1f, 0.96f, 1.05f, 1, Ease.OutSine),
             (0.22f, 1.05f, 0.95f, 1, Ease.InSine),
             (0.36f, 1, 1, 1, Ease.OutSine),
-            (0.55f, 0.2f, 0.2f, 1, Ease.InCubic)
+            (0.55f, 0.1f, 0.1f, 1, Ease.InCubic)
         )
         .Call<NActorActivityController>(0.55f, actor => actor.Object.Active = false);
 
