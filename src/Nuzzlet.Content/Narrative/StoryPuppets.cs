@@ -14,7 +14,8 @@ namespace Nuzzlet.Content.Narrative;
 /// <summary>
 /// The two puppets of the story, built from named parts that configurations dress: skin, clothes, a hat, hair, a face,
 /// a held thing and a face decoration, each on its own layer. Their animator walks them in and out, poses them and
-/// changes their faces.
+/// changes their faces. The parts hang from a body, which breathes and takes the poses, and the body and its shadow
+/// stand on a stand, which carries them on and off, so that a pose never holds a puppet still as it comes or goes.
 /// </summary>
 internal static class StoryPuppets
 {
@@ -25,6 +26,8 @@ internal static class StoryPuppets
     public static readonly string[] Expressions = ["Happy", "Surprised", "Sleepy"];
 
     private const string Body = "Body";
+    public const string Stand = "Stand";
+    private const string Shadow = "Shadow";
     private const float ArmLength = 22;
     private const float EarTilt = 14;
 
@@ -40,19 +43,47 @@ internal static class StoryPuppets
         (2.4f, 1, 1, 1, Ease.InOutSine)
     );
 
+    /// <summary>An actor hops in from the side of the view that it faces away from.</summary>
     private static readonly Clip Enter = new Clip(0.5f)
-        .Move(Body, (0, -1.6f, 0, 0), (0.35f, 0.06f, 0.12f, 0, Ease.OutCubic), (0.5f, 0, 0, 0, Ease.InOutSine))
-        .Scale(Body, (0, 1, 1, 1), (0.35f, 0.94f, 1.06f, 1), (0.5f, 1, 1, 1, Ease.OutBack));
+        .Move(Stand, (0, -1.6f, 0, 0), (0.35f, 0.06f, 0.12f, 0, Ease.OutCubic), (0.5f, 0, 0, 0, Ease.InOutSine))
+        .Scale(Stand, (0, 1, 1, 1), (0.35f, 0.94f, 1.06f, 1), (0.5f, 1, 1, 1, Ease.OutBack));
 
-    private static readonly Clip Exit = new Clip(0.45f)
-        .Move(Body, (0, 0, 0, 0), (0.1f, -0.05f, 0.05f, 0), (0.45f, 1.8f, 0, 0, Ease.InCubic))
-        .Call<NActorActivityController>(0.45f, actor => actor.Object.Active = false);
+    /// <summary>
+    /// An actor gathers itself with a little hop and goes back the way it came, growing smaller as it goes, so that on
+    /// a view wider than the phone's, where the way out is longer, it is gone before it is put away.
+    /// </summary>
+    private static readonly Clip Exit = new Clip(0.55f)
+        .Move(
+            Stand,
+            (0, 0, 0, 0),
+            (0.1f, 0.06f, 0.1f, 0, Ease.OutSine),
+            (0.22f, 0.02f, 0, 0, Ease.InSine),
+            (0.55f, -2.6f, 0, 0, Ease.InCubic)
+        )
+        .Scale(
+            Stand,
+            (0, 1, 1, 1),
+            (0.1f, 0.96f, 1.05f, 1, Ease.OutSine),
+            (0.22f, 1.05f, 0.95f, 1, Ease.InSine),
+            (0.36f, 1, 1, 1, Ease.OutSine),
+            (0.55f, 0.1f, 0.1f, 1, Ease.InCubic)
+        )
+        .Call<NActorActivityController>(0.55f, actor => actor.Object.Active = false);
+
+    /// <summary>A puppet of the scene ducks down out of sight, as its actor comes on.</summary>
+    private static readonly Clip Aside = new Clip(0.3f)
+        .Scale(Stand, (0, 1, 1, 1), (0.08f, 1.06f, 0.94f, 1, Ease.OutSine), (0.3f, 0.1f, 0.1f, 1, Ease.InBack))
+        .Call<PuppetDresser>(0.3f, dresser => dresser.ShowParts(false));
+
+    /// <summary>And pops up again, once its actor has gone.</summary>
+    private static readonly Clip Back = new Clip(0.4f).Scale(Stand, (0, 0.1f, 0.1f, 1), (0.4f, 1, 1, 1, Ease.OutBack));
 
     /// <summary>The template of an activity that shows one of the puppets.</summary>
     public static NActorActivityController Build(string character, bool isActor, string pose, string face)
     {
         var root = new SceneObject(character);
-        var body = root.AddChild(new SceneObject(Body));
+        var stand = root.AddChild(new SceneObject(Stand));
+        var body = stand.AddChild(new SceneObject(Body));
         body.Add(new SortingGroup());
         var isPellin = character == Pellin;
         var parts = isPellin ? PellinParts() : BriskoParts();
@@ -74,7 +105,7 @@ internal static class StoryPuppets
                 part.LocalEuler = new(0, 0, name.EndsWith("Left", StringComparison.Ordinal) ? EarTilt : -EarTilt);
             part.Add(renderer);
         }
-        var shadow = root.AddChild(new SceneObject("Shadow")).At(0, 0.02f, 0.01f);
+        var shadow = stand.AddChild(new SceneObject(Shadow)).At(0, 0.02f, 0.01f);
         shadow.LocalScale = new(1.3f, 1, 1);
         shadow.Add(new SpriteRenderer { Sprite = StoryProps.Shadow, SortingOrder = -100 });
         var animator = root.Add(Animator());
@@ -240,7 +271,9 @@ internal static class StoryPuppets
             new AnimatorLayer(
                 new AnimatorState("Idle", Breathe),
                 new AnimatorState(QuorActorSay.ActorEnter, Enter) { Next = "Idle" },
-                new AnimatorState(QuorActorSay.ActorExit, Exit)
+                new AnimatorState(QuorActorSay.ActorExit, Exit),
+                new AnimatorState(PuppetDresser.StepAside, Aside),
+                new AnimatorState(PuppetDresser.StepBack, Back) { Next = "Idle", Undoes = PuppetDresser.StepAside }
             ),
             poses,
             faces
@@ -313,6 +346,11 @@ internal static class StoryPuppets
 /// </summary>
 internal sealed class PuppetDresser : Component
 {
+    /// <summary>The states of the puppet's animator that take it out of sight and bring it back.</summary>
+    public const string StepAside = "Step_Aside";
+
+    public const string StepBack = "Step_Back";
+
     public bool HiddenUntilCalled { get; init; }
     public string Pose { get; init; } = "Pose_Still";
     public string Face { get; init; } = "Happy";
@@ -367,8 +405,21 @@ internal sealed class PuppetDresser : Component
         if (aside == SteppedAside)
             return;
         SteppedAside = aside;
-        foreach (var part in Object.Children)
-            part.Active = !aside;
         puppet.InteractionController?.SetInteractionState(!aside);
+        if (!aside)
+            ShowParts(true);
+        if (puppet.CharacterAnimator is { } animator)
+            animator.Play(aside ? StepAside : StepBack);
+        else
+            ShowParts(!aside);
+    }
+
+    /// <summary>Shows or hides the body and its shadow, which the stand carries.</summary>
+    public void ShowParts(bool shown)
+    {
+        if (Object.Find(StoryPuppets.Stand) is not { } stand)
+            return;
+        for (var i = 0; i < stand.Children.Count; i++)
+            stand.Children[i].Active = shown;
     }
 }

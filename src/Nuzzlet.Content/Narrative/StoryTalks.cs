@@ -161,9 +161,10 @@ internal sealed class StoryTalks
             ),
             Offer(
                 "Story_Call_Kite",
+                new CallActivity { ActivityId = [1004], KeepActivities = true },
+                new AfterChange(),
                 Line("Story_Call_Kite_Line"),
-                Off(),
-                new CallActivity { ActivityId = [1004], KeepActivities = true }
+                Off()
             ),
             Offer(
                 "Story_Call_Picnic",
@@ -274,6 +275,27 @@ internal sealed class StoryTalks
         date == DateTime.MinValue || date == DateTime.MaxValue
             ? Game.Shell.Localisation.Localization.Get("Story_Any_Day")
             : date.ToString("d MMMM yyyy", System.Globalization.CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Goes on once the change of the stage that the command before it began is over: a call that keeps the scene goes on
+    /// at once and swaps its activities behind a cover, which takes no taps, so a line after it would be shown over the
+    /// cover and wait for taps that nothing hears. The box of the question that led here fades as the cover comes.
+    /// </summary>
+    private sealed class AfterChange : Command
+    {
+        protected override void OnEnter()
+        {
+            SayDialog.ActiveSayDialog?.ResetWriter();
+            ContinueAfter(Wait.For(Uncovered()));
+        }
+
+        private static IEnumerator<Wait> Uncovered()
+        {
+            // The cover comes from the end of the frame in which the change began; with no change, none comes.
+            yield return Wait.NextFrame;
+            yield return Wait.Until(() => Quor.Transitions.FadeValue == 0);
+        }
+    }
 
     /// <summary>
     /// Walks every actor on the stage off, once the last line has been read, and goes on when they have gone: an exit

@@ -47,9 +47,10 @@ public class StoryStagePlaythroughs
         Menu(player, "The view", "Let it roam").Sees("Drag to look around").Hear();
         Menu(player, "The view", "Stop waiting anywhere").Sees("Nobody is waiting").Hear();
 
-        Menu(player, "Going places", "Fly the kite here").Sees("There it goes").Hear();
-        player.Wait(2);
-        Assert.True(Shows(1004));
+        // The line waits for the kite, which comes behind a cover that takes no taps.
+        Menu(player, "Going places", "Fly the kite here").Sees("There it goes");
+        Assert.True(Quor.Transitions.FadeValue == 0 && Shows(1004));
+        player.Hear().Wait(2);
         Menu(player, "Going places", "Set up a picnic").Sees("Blanket first").Hear();
         player.Wait(2).WaitForStory();
         Assert.True(Shows(1011) && Shows(1012));

@@ -47,6 +47,60 @@ public class StoryStageStaging
         Assert.True(talk.Lines > 30, $"{talk.Lines} lines");
     }
 
+    /// <summary>
+    /// Nobody blinks out: the actors hop back off the view on the sides they came in on, and the puppets that ducked out
+    /// of their way grow back up in their places.
+    /// </summary>
+    [Fact]
+    public void Actors_leave_by_the_sides_they_came_in_on_and_the_puppets_come_back_up()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        player.TapActivity("Brisko_Juggle").Hear(4).WaitUntil(() => player.IsShowing("Next"), "the last line");
+        var scene = NSceneManager.CurrentScene!;
+        var actors = scene.GeneratedActivityControllers!.Where(each => PuppetDresser.StandsOnStage(each)).ToList();
+        Assert.Equal(2, actors.Count);
+        var places = actors.ToDictionary(actor => actor, actor => StandOnScreen(actor).X);
+        var lastSeen = new Dictionary<NActivityController, float>(places);
+
+        player.TapAt(Screen.Size / 2);
+        player.WaitUntil(
+            () =>
+            {
+                foreach (var actor in actors.Where(each => each.Object.Active))
+                    lastSeen[actor] = StandOnScreen(actor).X;
+                return !PuppetDresser.IsOnStage();
+            },
+            "the actors to go"
+        );
+        foreach (var actor in actors)
+        {
+            var wentLeft = places[actor] < Screen.Width / 2;
+            Assert.True(
+                wentLeft ? lastSeen[actor] < 0 : lastSeen[actor] > Screen.Width,
+                $"{actor.Object.Name} vanished at {lastSeen[actor]}"
+            );
+        }
+
+        player.Test.Step();
+        Assert.All(
+            Puppets(scene),
+            puppet => Assert.InRange(puppet.Object.Find(StoryPuppets.Stand)!.LocalScale.Y, 0, 0.5f)
+        );
+        player.Wait(1);
+        Assert.All(
+            Puppets(scene),
+            puppet => Assert.Equal(1, puppet.Object.Find(StoryPuppets.Stand)!.LocalScale.Y, 0.001f)
+        );
+    }
+
+    private static Vector2 StandOnScreen(NActivityController actor) =>
+        Camera.Main!.WorldToScreen(actor.Object.Find(StoryPuppets.Stand)!.Position).XY;
+
+    private static IEnumerable<NActorActivityController> Puppets(NSceneController scene) =>
+        scene
+            .GeneratedActivityControllers!.Where(each => each.Data is NCharacterActivityData)
+            .Cast<NActorActivityController>();
+
     /// <summary>Plays talks through to their ends, picking the given answers, and looks at each line as it is read.</summary>
     private sealed class Talks(Player player, string name)
     {
@@ -110,11 +164,6 @@ public class StoryStageStaging
                 );
             }
         }
-
-        private static IEnumerable<NActorActivityController> Puppets(NSceneController scene) =>
-            scene
-                .GeneratedActivityControllers!.Where(each => each.Data is NCharacterActivityData)
-                .Cast<NActorActivityController>();
 
         private static bool Covers(NActivityController actor, Vector2 point) =>
             actor

@@ -5,8 +5,9 @@ public sealed class IdleTests
     private const float Seconds = 10;
 
     /// <summary>
-    /// Critters come and go in the room, and each visit makes a little garbage; the egg makes next to none. The bench
-    /// holds the budget itself: these allow twice as much, and a text or a closure made in every frame still goes over.
+    /// Critters come and go in the room, and each visit makes a little garbage; the egg and the story stage, at rest or
+    /// with a line up, make next to none. The bench holds the budget itself: these allow twice as much, and a text or a
+    /// closure made in every frame still goes over.
     /// </summary>
     public static TheoryData<string, int> Screens =>
         new()
@@ -15,6 +16,9 @@ public sealed class IdleTests
             { "Room", 20_480 },
             { "Shop", 20_480 },
             { "Decorating", 20_480 },
+            { "Story", 2_048 },
+            { "Story at dusk", 2_048 },
+            { "Story talk", 2_048 },
         };
 
     [Theory]
@@ -26,6 +30,9 @@ public sealed class IdleTests
             "Egg" => Player.NewGame(),
             "Room" => Player.InRoom(),
             "Shop" => Player.InRoom().Tap("Coins"),
+            "Story" => Player.InRoom().OpenStoryStage(),
+            "Story at dusk" => Player.InRoom().OpenStoryStage().Tap("PreviousScene").Wait(1.5f).WaitForStory(),
+            "Story talk" => Player.InRoom().OpenStoryStage().TapActivity("Pellin_Wave").Hear(),
             _ => Player.InRoom().Tap("Decorate").Edit("LargeLeft"),
         };
         player.Wait(5); // for the screen to open, and to do what it does once

@@ -98,6 +98,7 @@ public abstract class NActivityData : Asset
 
     public string FullDataName => $"({Id}) {DataName}";
 
+    /// <summary>One record for each class, made once: the stage asks an activity's kind in every frame.</summary>
     public abstract NRequiredActivityInfo RequiredSubclassInfo { get; }
 
     /// <summary>The template of the activity's instances, loaded on first use; a missing one is looked for again.</summary>
@@ -114,7 +115,9 @@ public abstract class NActivityData : Asset
 /// <summary>A prop or another thing that can be tapped.</summary>
 public sealed class NBasicActivityData : NActivityData
 {
-    public override NRequiredActivityInfo RequiredSubclassInfo => new(typeof(NBasicActivityData), NActivityType.Basic);
+    public override NRequiredActivityInfo RequiredSubclassInfo => Kind;
+
+    private static readonly NRequiredActivityInfo Kind = new(typeof(NBasicActivityData), NActivityType.Basic);
 }
 
 /// <summary>A meeting with one or more characters, and the flowchart that a tap starts.</summary>
@@ -125,8 +128,9 @@ public sealed class NCharacterActivityData : NActivityData
 
     public bool HasCharacters => Characters.Count > 0;
 
-    public override NRequiredActivityInfo RequiredSubclassInfo =>
-        new(typeof(NCharacterActivityData), NActivityType.Character);
+    public override NRequiredActivityInfo RequiredSubclassInfo => Kind;
+
+    private static readonly NRequiredActivityInfo Kind = new(typeof(NCharacterActivityData), NActivityType.Character);
 
     /// <summary>A single character without rules that tie it to anything: it can stand in for a character a scene must show.</summary>
     public bool CanBeBackupCharacter =>
@@ -149,7 +153,9 @@ public sealed class NCharacterActivityData : NActivityData
 /// <summary>A character that performs on the stage.</summary>
 public class NActorActivityData : NActivityData
 {
-    public override NRequiredActivityInfo RequiredSubclassInfo => new(typeof(NActorActivityData), NActivityType.Actor);
+    public override NRequiredActivityInfo RequiredSubclassInfo => Kind;
+
+    private static readonly NRequiredActivityInfo Kind = new(typeof(NActorActivityData), NActivityType.Actor);
 
     public Prefab<NActorActivityController>? ActorActivityController =>
         ActivityController is { } template ? () => (NActorActivityController)template() : null;
@@ -160,8 +166,9 @@ public sealed class NBackgroundActivityData : NActorActivityData
 {
     public List<NBackgroundPointData> PointsData { get; init; } = [];
 
-    public override NRequiredActivityInfo RequiredSubclassInfo =>
-        new(typeof(NBackgroundActivityData), NActivityType.Background);
+    public override NRequiredActivityInfo RequiredSubclassInfo => Kind;
+
+    private static readonly NRequiredActivityInfo Kind = new(typeof(NBackgroundActivityData), NActivityType.Background);
 
     public NBackgroundPointData? GetPointDataByGuid(Guid id) => PointsData.Find(point => point.InstanceId == id);
 }

@@ -121,8 +121,13 @@ public abstract partial class NSceneData : Asset
 
 public sealed class NBasicSceneData : NSceneData
 {
-    public override NRequiredSceneInfo RequiredSubclassInfo =>
-        new(typeof(NBasicSceneData), NSceneType.Basic, typeof(NSceneAssetCreationInfo));
+    public override NRequiredSceneInfo RequiredSubclassInfo => Kind;
+
+    private static readonly NRequiredSceneInfo Kind = new(
+        typeof(NBasicSceneData),
+        NSceneType.Basic,
+        typeof(NSceneAssetCreationInfo)
+    );
 }
 
 /// <summary>The registry of scene kinds that the editor's tools use.</summary>
