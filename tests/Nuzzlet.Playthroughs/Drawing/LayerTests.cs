@@ -74,16 +74,8 @@ public sealed class LayerTests
         AddCard(app, Material.Glass(new(1, 1, 1, 0.4f)), new(0, 0, -1));
         AddCard(app, new Material(Pulse), new(0, -1.5f, -0.5f));
         var panel = app.Add(new Panel());
-        // The window shows only the part of each frame that the renderer says it drew: nothing may change outside it.
-        Texture? shown = null;
-        void StepOver() =>
-            app.Step(draw: () =>
-            {
-                var next = Drawer.CaptureOverLast();
-                if (shown is not null)
-                    Assert.Equal(0, ChangedOutside(shown, next, Drawer.LastDrawnArea));
-                shown = next;
-            });
+        var window = new Window();
+        void StepOver() => app.Step(draw: window.Draw);
         for (var frame = 0; frame < 3; frame++)
             StepOver();
 
@@ -115,7 +107,7 @@ public sealed class LayerTests
             StepOver();
             var (over, whole) = Both(app);
             Assert.Equal((0, 0), Difference(over, whole));
-            shown = over;
+            window.Saw(over);
         }
 
         // With nothing else moving, the glow is drawn again only at its steps, four times a second.
@@ -200,17 +192,8 @@ public sealed class LayerTests
         var moving = AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(0, 0, 0));
         var patch = Kit.Patch(Palette.Cream).Sized(Screen.Width * 0.95f, Screen.Height * 0.7f);
         app.Spawn(Canvas.Create("Cover", 10).Rect.Holding(patch.Pinned(Anchor.Center)));
-        Texture? shown = null;
-        void StepOver()
-        {
-            app.Step(draw: () =>
-            {
-                var next = Drawer.CaptureOverLast();
-                if (shown is not null)
-                    Assert.Equal(0, ChangedOutside(shown, next, Drawer.LastDrawnArea));
-                shown = next;
-            });
-        }
+        var window = new Window();
+        void StepOver() => app.Step(draw: window.Draw);
         for (var frame = 0; frame < 3; frame++)
             StepOver();
         // Once it has moved, the card is no longer kept among the still meshes, which are drawn whole when one moves.
@@ -246,7 +229,7 @@ public sealed class LayerTests
             var (over, whole) = Both(app);
             // A see-through patch is laid over the scene's picture in the layers, and blended into it drawn whole.
             Assert.Equal(0, Difference(over, whole).Count);
-            shown = over;
+            window.Saw(over);
             moving.Object.LocalPosition += new Vector3(-0.05f, 0, 0);
             StepOver();
         }
@@ -257,30 +240,18 @@ public sealed class LayerTests
     {
         using var player = Player.FirstLaunch();
         player.Test.WithRenderer();
-        // The window shows only the part of each frame that the renderer says it drew: nothing may change outside it.
-        Texture? shown = null;
-        var drawnShares = new List<float>();
-        player.Test.Host = (app, seconds) =>
-            app.Step(
-                seconds,
-                () =>
-                {
-                    var next = Drawer.CaptureOverLast();
-                    if (shown is not null)
-                        Assert.Equal(0, ChangedOutside(shown, next, Drawer.LastDrawnArea));
-                    var area = Drawer.LastDrawnArea;
-                    drawnShares.Add(area.Width * area.Height / (next.Width * next.Height));
-                    shown = next;
-                }
-            );
+        var window = new Window();
+        player.Test.Host = (app, seconds) => app.Step(seconds, window.Draw);
         player.WaitFor("AgeGate/Key1").Wait(1);
         Assert.True(Drawer.WasCovered);
         // The title sways and twinkles behind the question, which stands still: less than the whole is drawn again.
-        Assert.InRange(drawnShares.TakeLast(30).Max(), 0, 0.8f);
+        Assert.InRange(window.DrawnShares.TakeLast(30).Max(), 0, 0.8f);
         Compare(player, framesBefore: 0);
+        window.Saw(null);
 
         player.Tap("AgeGate/Key4").Tap("AgeGate/Key0").Tap("AgeGate/OK").WaitFor("ConsentForm/Agree");
         Compare(player, framesBefore: 0);
+        window.Saw(null);
         player.Tap("ConsentForm/Agree").WaitForStartUp();
         Assert.False(Drawer.WasCovered);
         Compare(player, framesBefore: 0);
@@ -360,6 +331,29 @@ public sealed class LayerTests
             Color = uint.MaxValue,
             Outline = 1,
         };
+
+    /// <summary>Shows frames drawn over the last as the window does: only the part that each says it drew.</summary>
+    private sealed class Window
+    {
+        private Texture? shown;
+
+        /// <summary>The share of the picture that each frame drew.</summary>
+        public List<float> DrawnShares { get; } = [];
+
+        /// <summary>Draws a frame over the last, and fails if anything changed outside what it says it drew.</summary>
+        public void Draw()
+        {
+            var next = Drawer.CaptureOverLast();
+            var area = Drawer.LastDrawnArea;
+            if (shown is not null)
+                Assert.Equal(0, ChangedOutside(shown, next, area));
+            DrawnShares.Add(area.Width * area.Height / (next.Width * next.Height));
+            shown = next;
+        }
+
+        /// <summary>Takes a frame drawn over the last elsewhere as the one shown; none when it is not known.</summary>
+        public void Saw(Texture? frame) => shown = frame;
+    }
 
     /// <summary>A plain rectangle over the scene.</summary>
     private sealed class Panel : QuadLayer
