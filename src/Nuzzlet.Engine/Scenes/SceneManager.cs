@@ -107,7 +107,11 @@ public sealed class SceneManager
     /// <summary>A load takes two frames: one to build the objects, one to bring them to life.</summary>
     internal void AdvanceLoads()
     {
-        if (loads.Count == 0)
+        // A load kept waiting to be brought to life, as behind the title, costs no copy of the list in every frame.
+        var isWaiting = true;
+        foreach (var load in loads)
+            isWaiting &= load is { Progress: not 0, AllowActivation: false };
+        if (isWaiting)
             return;
         foreach (var load in loads.ToList())
         {

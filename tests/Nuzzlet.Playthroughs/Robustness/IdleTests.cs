@@ -5,13 +5,15 @@ public sealed class IdleTests
     private const float Seconds = 10;
 
     /// <summary>
-    /// Critters come and go in the room, and each visit makes a little garbage; the egg and the story stage, at rest or
-    /// with a line up, make next to none. The bench holds the budget itself: these allow twice as much, and a text or a
-    /// closure made in every frame still goes over.
+    /// Critters come and go in the room, and each visit makes a little garbage; the title's questions, the egg and the
+    /// story stage, at rest or with a line up, make next to none. The bench holds the budget itself: these allow twice as
+    /// much, and a text or a closure made in every frame still goes over.
     /// </summary>
     public static TheoryData<string, int> Screens =>
         new()
         {
+            { "Age question", 2_048 },
+            { "Consent form", 2_048 },
             { "Egg", 2_048 },
             { "Room", 20_480 },
             { "Shop", 20_480 },
@@ -27,6 +29,8 @@ public sealed class IdleTests
     {
         using var player = screen switch
         {
+            "Age question" => Player.FirstLaunch().WaitFor("AgeGate/Key1"),
+            "Consent form" => Player.FirstLaunch().Tap("AgeGate/Key4").Tap("AgeGate/Key0").Tap("AgeGate/OK"),
             "Egg" => Player.NewGame(),
             "Room" => Player.InRoom(),
             "Shop" => Player.InRoom().Tap("Coins"),
