@@ -82,6 +82,7 @@ internal static class MonkeyTrial
             coverage.AllSections.Keys.SelectMany(section => languages.Select(language => $"{section} ({language})"))
         );
         Print("The test scenes' pages", coverage.TestScenes, coverage.AllTestScenes.Keys);
+        Print("The account screens", coverage.AccountScreens, coverage.AllAccountScreens.Keys);
         Directory.CreateDirectory(Output);
         File.WriteAllLines($"{Output}/controls.txt", coverage.Controls.Select(it => $"{it.Key} {it.Value}").Order());
         Console.WriteLine($"Controls: {coverage.Controls.Count:#,0}, listed in {Output}/controls.txt.");

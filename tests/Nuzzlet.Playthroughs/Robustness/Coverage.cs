@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Tests;
 using Nuzzlet.Game.Shell.Localisation;
@@ -26,6 +28,12 @@ public sealed class Coverage
 
     /// <summary>The pages that the test scenes have.</summary>
     public ConcurrentDictionary<string, byte> AllTestScenes { get; } = [];
+
+    /// <summary>The account screens over the settings (sign-in, registration, the cloud panel, the conflict view).</summary>
+    public ConcurrentDictionary<string, int> AccountScreens { get; } = [];
+
+    /// <summary>The account screens that the settings have.</summary>
+    public ConcurrentDictionary<string, byte> AllAccountScreens { get; } = [];
 
     /// <summary>The code of the language whose texts the game shows now.</summary>
     public static string Language =>
@@ -58,6 +66,22 @@ public sealed class Coverage
             foreach (var page in tests.pages)
                 AllTestScenes.TryAdd(page.Name, 0);
             Count(TestScenes, tests.pages[tests.Shown].Name);
+        }
+        foreach (var account in scenes.FindComponents<AuthViewController>())
+        {
+            SceneObject[] screens =
+            [
+                account.signInView,
+                account.registerView,
+                account.cloudDataView,
+                account.cloudPanel.cloudDifferenceManager.Object,
+            ];
+            foreach (var screen in screens)
+            {
+                AllAccountScreens.TryAdd(screen.Name, 0);
+                if (screen.IsActiveInHierarchy)
+                    Count(AccountScreens, screen.Name);
+            }
         }
         if (move.Target is { } path)
             Count(Controls, path);

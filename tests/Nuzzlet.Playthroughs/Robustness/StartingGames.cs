@@ -9,6 +9,9 @@ public static class StartingGames
     /// <summary>What the game rightly logs about a service that was set to fail.</summary>
     public static readonly string[] ServiceErrors = ["Could not resolve the back end"];
 
+    private const int CloudCopyOneIn = 4;
+    private const string OtherDevicesPlayer = "Juno";
+
     private static readonly string[] Services = ["RewardedVideo", "Consent", "Store", "BackEnd"];
 
     /// <summary>
@@ -22,6 +25,8 @@ public static class StartingGames
         (string, string) trouble = (random.GetItems(Services, 1)[0], random.Next(2) == 0 ? "Fails" : "Unavailable");
         (string, string)[] settings = random.Next(4) == 0 ? [trouble] : [];
         var serving = server = random.Next(4) > 0 ? new MakersServer() : null;
+        if (serving is not null && random.Next(CloudCopyOneIn) == 0)
+            UploadFromAnotherDevice(serving, random);
         Action<TestApp> prepare = game =>
         {
             AnsweredAtOnce.Carry(game);
@@ -35,6 +40,18 @@ public static class StartingGames
             1 => Player.InRoom(seed, language, prepare),
             _ => Enrich(Player.InRoom(seed, language, prepare), random),
         };
+    }
+
+    /// <summary>
+    /// Signs in to the games service on another device and uploads its save, so that signing in as that player here
+    /// shows the choice between the two saves, which a monkey alone would hardly ever bring about.
+    /// </summary>
+    private static void UploadFromAnotherDevice(MakersServer server, Random random)
+    {
+        using var other = Player.InRoom(prepare: server.Serve);
+        GlobalGameStateManager.References.Currency.SoftCurrency = random.Next(50_000);
+        other.OpenAccount().SignInWithGamesService(OtherDevicesPlayer);
+        other.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
     }
 
     private static Player Enrich(Player player, Random random)
