@@ -14,6 +14,12 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>Shader time starts again after this long, before it grows too coarse for smooth scrolling.</summary>
     private const float TimeWrapSeconds = 3600;
 
+    /// <summary>
+    /// The side of the buffer of samples that a hidden scene is drawn into: its one pixel has everything uploaded and
+    /// compiled as well as the screen's 16.6 MB would, which can then go while the curtain is down.
+    /// </summary>
+    private const int HiddenSide = 16;
+
     /// <summary>What is shown where no camera draws.</summary>
     private static readonly Color Blank = Color.Hex("#FFFAF3");
 
@@ -159,7 +165,12 @@ internal sealed unsafe partial class Renderer : IRenderer
         if (onlyChanges)
         {
             changes.Forget();
-            layers.Rest();
+            // What the layers hold is never laid again once the whole screen is hidden, as the next frame drawn over the
+            // last is drawn whole: they go at once, rather than stay through the next scene's making behind the curtain.
+            if (overlay.CoversScreen)
+                layers.Release();
+            else
+                layers.Rest();
         }
         LastDrawnArea = new(Vector2.Zero, screen.Size);
         Begin(screen, main?.Background.WithAlpha(1) ?? Blank);
@@ -228,7 +239,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     {
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
         var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
-        var samples = SamplesFor(surface);
+        var samples = hidden ? sampleBuffers[(HiddenSide, HiddenSide, Samples)] : SamplesFor(surface);
         meshes.Collect(camera, renderers, hidden);
 
         samples.Surface.Bind(gl);
@@ -273,7 +284,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         }
         gl.UseProgram(resolve.Handle);
         gl.SetMatrix(resolve.ToClip, Matrix4x4.CreateScale(1, surface.Flip, 1));
-        gl.Uniform2(resolve.Size, surface.Size);
+        gl.Uniform2(resolve.Size, samples.Surface.Size);
         samples.BindSamples();
         gpu.DrawScreen();
     }
