@@ -161,12 +161,16 @@ internal sealed unsafe partial class Renderer : IRenderer
         }
         if (onlyChanges)
         {
-            layers.Rest();
             if (overlay.CoversScreen)
             {
+                // What the layers hold is never laid again once the whole screen is hidden, as the next frame that shows
+                // the scene is drawn whole: they go at once, rather than stay through the next scene's making behind the
+                // curtain.
+                layers.Release();
                 DrawCovered(screen, main);
                 return;
             }
+            layers.Rest();
             changes.Forget();
         }
         LastDrawnArea = new(Vector2.Zero, screen.Size);
@@ -312,7 +316,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         }
         gl.UseProgram(resolve.Handle);
         gl.SetMatrix(resolve.ToClip, Matrix4x4.CreateScale(1, surface.Flip, 1));
-        gl.Uniform2(resolve.Size, surface.Size);
+        gl.Uniform2(resolve.Size, samples.Surface.Size);
         samples.BindSamples();
         gpu.DrawScreen();
     }
