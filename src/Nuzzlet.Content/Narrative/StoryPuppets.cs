@@ -205,6 +205,7 @@ internal static class StoryPuppets
         }.OnObject(name);
     }
 
+    // The "z"s of a nap rest on the crown of the hat, where they stay in view on whichever side the puppet stands.
     private static (string Name, Sprite Sprite, int Order, float X, float Y)[] PellinParts() =>
         [
             ("Skin_EarLeft", PellinEar, 0, -44, 214),
@@ -220,7 +221,7 @@ internal static class StoryPuppets
             ("Sprite_Face", Faces["Happy"], 8, 0, 136),
             ("FaceDeco_Cheeks", Blush, 9, 0, 122),
             ("Cloth_hat_Top", SunHat, 10, 0, 200),
-            ("FaceDeco_Sleep", Sleep, 12, 74, 214),
+            ("FaceDeco_Sleep", Sleep, 12, 8, 262),
             ("Item_Hand", Daisy, 11, 0, 0),
         ];
 
@@ -239,7 +240,7 @@ internal static class StoryPuppets
             ("Sprite_Face", Faces["Happy"], 8, 0, 150),
             ("FaceDeco_Cheeks", Freckles, 9, 0, 128),
             ("Cloth_hat_Top", Cap, 10, 4, 204),
-            ("FaceDeco_Sleep", Sleep, 12, 84, 220),
+            ("FaceDeco_Sleep", Sleep, 12, 14, 250),
             ("Item_Hand", Balls, 11, 0, 0),
         ];
 
@@ -395,6 +396,21 @@ internal sealed class PuppetDresser : Component
         }
         if (HiddenUntilCalled)
             Object.Active = false;
+    }
+
+    /// <summary>
+    /// An actor is turned to face into the view by a mirrored scale, which carries it on and off from its own side; the
+    /// body is turned back, after the animator has scaled it, so that its letters, cap and held things read the right
+    /// way round.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (Object.Find("Body") is not { } body)
+            return;
+        var facing = Object.LocalScale.X < 0 ? -1 : 1;
+        var scale = body.LocalScale;
+        if (MathF.Sign(scale.X) != facing)
+            body.LocalScale = scale with { X = MathF.Abs(scale.X) * facing };
     }
 
     protected override void OnUpdate()

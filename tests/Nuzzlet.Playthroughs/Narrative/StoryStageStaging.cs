@@ -151,6 +151,17 @@ public class StoryStageStaging
             var speaker = SayDialog.ActiveSayDialog?.NameText?.PlainText;
             var where = $"{activity}, line {Lines - 1}";
             Assert.Contains(actors, actor => ((NActorActivityController)actor).Character?.NameText == speaker);
+            foreach (var actor in actors)
+            {
+                var body = actor.Object.Find("Body")!;
+                var across = OnScreen(body.LocalToWorld(Vector3.UnitX)) - OnScreen(body.Position);
+                Assert.True(across.X > 0, $"{where}: {actor.Object.Name} is drawn mirrored");
+                if (body.Find("FaceDeco_Sleep") is { IsActiveInHierarchy: true } sleep)
+                    Assert.True(
+                        Inside(sleep.Get<SpriteRenderer>()!),
+                        $"{where}: the sleep of {actor.Object.Name} runs off the view"
+                    );
+            }
             foreach (var puppet in Puppets(scene).Where(each => each.Object.Find("Body")!.Active))
             {
                 var who = puppet.Character?.NameText;
@@ -165,24 +176,30 @@ public class StoryStageStaging
             }
         }
 
+        private static bool Inside(SpriteRenderer part) =>
+            Corners(part).All(corner => corner.X >= 0 && corner.X <= Screen.Width && corner.Y >= 0);
+
+        private static Vector2[] Corners(SpriteRenderer part)
+        {
+            var half = part.Sprite!.Size / SpriteRenderer.UnitsPerMetre / 2;
+            return
+            [
+                .. new[] { -1, 1 }.SelectMany(x =>
+                    new[] { -1, 1 }.Select(y =>
+                        OnScreen(part.Object.LocalToWorld(new Vector3(part.Pivot + half * new Vector2(x, y), 0)))
+                    )
+                ),
+            ];
+        }
+
         private static bool Covers(NActivityController actor, Vector2 point) =>
             actor
                 .Object.GetAllInChildren<SpriteRenderer>()
                 .Any(part =>
                 {
-                    if (!part.Shown || part.Sprite is not { } sprite || !part.Object.IsActiveInHierarchy)
+                    if (!part.Shown || part.Sprite is null || !part.Object.IsActiveInHierarchy)
                         return false;
-                    var half = sprite.Size / SpriteRenderer.UnitsPerMetre / 2;
-                    Vector2[] corners =
-                    [
-                        .. new[] { -1, 1 }.SelectMany(x =>
-                            new[] { -1, 1 }.Select(y =>
-                                OnScreen(
-                                    part.Object.LocalToWorld(new Vector3(part.Pivot + half * new Vector2(x, y), 0))
-                                )
-                            )
-                        ),
-                    ];
+                    var corners = Corners(part);
                     return point.X > corners.Min(c => c.X)
                         && point.X < corners.Max(c => c.X)
                         && point.Y > corners.Min(c => c.Y)

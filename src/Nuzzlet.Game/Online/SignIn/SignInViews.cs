@@ -120,6 +120,7 @@ public sealed class LoginView : Component
 
     public void OnGuestLoginButton()
     {
+        Message(null);
         loginAsGuestButton.Interactable = false;
         Hub.SignInAnonymously();
     }
@@ -168,11 +169,17 @@ public sealed class LoginView : Component
 
     public void OnSignInFailure(object? sender, EventArgs arguments)
     {
-        Message("on_login_failed");
+        if (errorMessageTxt.Text.Length == 0)
+            Message("on_login_failed");
         (loginAsGuestButton.Interactable, loginButton.Interactable) = (true, true);
     }
 
-    public void OnFailed(object? sender, EventArgs arguments) => loginButton.Interactable = true;
+    /// <summary>The service named what went wrong, so the player reads that rather than a bare failure.</summary>
+    public void OnFailed(object? sender, EventArgs arguments)
+    {
+        errorMessageTxt.Text = BackEndErrorHandler.errorMessage;
+        loginButton.Interactable = true;
+    }
 
     public void OnRecoveryPass(object? sender, EventArgs arguments)
     {
@@ -273,7 +280,8 @@ public sealed class RegisterView : Component
 
     public void OnCreateFailure(object? sender, EventArgs arguments)
     {
-        Message("on_create_failure");
+        if (errorMessage.Text.Length == 0)
+            Message("on_create_failure");
         createAccountButton.Interactable = true;
     }
 
@@ -283,7 +291,12 @@ public sealed class RegisterView : Component
         createAccountButton.Interactable = true;
     }
 
-    public void OnFailed(object? sender, EventArgs arguments) => createAccountButton.Interactable = true;
+    /// <summary>The service named what went wrong, so the player reads that rather than a bare failure.</summary>
+    public void OnFailed(object? sender, EventArgs arguments)
+    {
+        errorMessage.Text = BackEndErrorHandler.errorMessage;
+        createAccountButton.Interactable = true;
+    }
 
     protected override void OnEnable()
     {
