@@ -24,11 +24,11 @@ public sealed class SignInPlaythroughs : IDisposable
             Fill(player, "RegisterView", name, email, password).Tap("RegisterView/Create").Sees(message);
             Assert.Null(BackEndHubManager.backEndUser);
         }
-        // Others only the server refuses, saying why; the button works again each time.
-        foreach (var (email, password, message) in RefusedByTheServer)
+        // Others only the server refuses; the button works again each time.
+        foreach (var (email, password) in RefusedByTheServer)
         {
             Fill(player, "RegisterView", "Ana", email, password).Tap("RegisterView/Create");
-            player.Online(() => player.CanRead(message), $"the refusal of {email}");
+            player.Online(() => player.CanRead("Could not create the account."), $"the refusal of {email}");
             player.Online(
                 () => player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>().createAccountButton.Interactable,
                 "the button"
@@ -50,7 +50,7 @@ public sealed class SignInPlaythroughs : IDisposable
 
         player.Tap("RegisterView/OtherWays");
         Fill(player, "SignInView", null, "ana@cosy.example", "wrong-one").Tap("SignInView/LogIn");
-        player.Online(() => player.CanRead("That password is wrong."), "the wrong password's refusal");
+        player.Online(() => player.CanRead("Could not sign in."), "the wrong password's refusal");
         player
             .Tap("SignInView/RecoverPassword")
             .Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail");
@@ -237,11 +237,11 @@ public sealed class SignInPlaythroughs : IDisposable
         ("Ana", "Ana <ana@cosy.example>", "hazelnut7", "That is not an e-mail address."),
     ];
 
-    private static readonly (string Email, string Password, string Message)[] RefusedByTheServer =
+    private static readonly (string Email, string Password)[] RefusedByTheServer =
     [
-        ("ana@cosy.example", "a", "A password needs at least six characters."),
-        ("ana@localhost", "hazelnut7", "That is not an e-mail address."),
-        ("🌰@🌰", "🌰🌰🌰🌰🌰🌰", "That is not an e-mail address."),
+        ("ana@cosy.example", "a"),
+        ("ana@localhost", "hazelnut7"),
+        ("🌰@🌰", "🌰🌰🌰🌰🌰🌰"),
     ];
 
     private static Player Fill(Player player, string view, string? name, string email, string password)

@@ -120,7 +120,6 @@ public sealed class LoginView : Component
 
     public void OnGuestLoginButton()
     {
-        Message(null);
         loginAsGuestButton.Interactable = false;
         Hub.SignInAnonymously();
     }
@@ -169,17 +168,11 @@ public sealed class LoginView : Component
 
     public void OnSignInFailure(object? sender, EventArgs arguments)
     {
-        if (errorMessageTxt.Text.Length == 0)
-            Message("on_login_failed");
+        Message("on_login_failed");
         (loginAsGuestButton.Interactable, loginButton.Interactable) = (true, true);
     }
 
-    /// <summary>The service named what went wrong, so the player reads that rather than a bare failure.</summary>
-    public void OnFailed(object? sender, EventArgs arguments)
-    {
-        errorMessageTxt.Text = BackEndErrorHandler.errorMessage;
-        loginButton.Interactable = true;
-    }
+    public void OnFailed(object? sender, EventArgs arguments) => loginButton.Interactable = true;
 
     public void OnRecoveryPass(object? sender, EventArgs arguments)
     {
@@ -280,8 +273,7 @@ public sealed class RegisterView : Component
 
     public void OnCreateFailure(object? sender, EventArgs arguments)
     {
-        if (errorMessage.Text.Length == 0)
-            Message("on_create_failure");
+        Message("on_create_failure");
         createAccountButton.Interactable = true;
     }
 
@@ -291,12 +283,7 @@ public sealed class RegisterView : Component
         createAccountButton.Interactable = true;
     }
 
-    /// <summary>The service named what went wrong, so the player reads that rather than a bare failure.</summary>
-    public void OnFailed(object? sender, EventArgs arguments)
-    {
-        errorMessage.Text = BackEndErrorHandler.errorMessage;
-        createAccountButton.Interactable = true;
-    }
+    public void OnFailed(object? sender, EventArgs arguments) => createAccountButton.Interactable = true;
 
     protected override void OnEnable()
     {
