@@ -13,7 +13,7 @@ namespace Nuzzlet.Server.Accounts;
 /// </summary>
 public sealed class AccountService : ServerFeature
 {
-    public const string Path = "/graphql";
+    public const string Path = Routes.Accounts;
 
     private static readonly GraphQLSerializer Serializer = new();
     private static readonly DocumentExecuter Executer = new();

@@ -12,7 +12,7 @@ namespace Nuzzlet.Server.Auth;
 /// </summary>
 public sealed class AuthService : ServerFeature
 {
-    public const string Root = "/auth";
+    public const string Root = Routes.Auth;
     public const string IdKind = "auth-id";
     public const string ResetKind = "auth-reset";
     public const string PasswordProvider = "password";

@@ -15,10 +15,10 @@ namespace Nuzzlet.Server.BackEnd;
 /// </summary>
 public sealed partial class BackEndService : ServerFeature
 {
-    public const string Root = "/api/v2/backend";
-    public const string TokenPath = Root + "/tokens";
-    public const string TopicsPath = Root + "/topics/";
-    public const string StreamPath = Root + "/stream";
+    public const string Root = Routes.BackEnd;
+    public const string TokenPath = Routes.PushToken;
+    public const string TopicsPath = Routes.Topics;
+    public const string StreamPath = Routes.Stream;
     public const string ConfigPath = Root + "/config";
     public const string SeedFile = "remote-defaults.json";
     public const string RecordsRoot = "Users/";

@@ -9,7 +9,7 @@ namespace Nuzzlet.Server.Cheats;
 /// </summary>
 public sealed partial class CheatService : ServerFeature
 {
-    public const string RedeemPath = QaDevices.QaDeviceService.Root + "/redeem/";
+    public const string RedeemPath = Routes.RedeemCheat;
     public const string SeedFile = "cheats.json";
 
     /// <summary>Longer names and parameter texts are refused: no cheat is called that.</summary>

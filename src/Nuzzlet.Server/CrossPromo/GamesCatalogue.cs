@@ -9,7 +9,7 @@ namespace Nuzzlet.Server.CrossPromo;
 /// </summary>
 public sealed partial class GamesCatalogue : ServerFeature
 {
-    public const string ListPath = "/api/game/";
+    public const string ListPath = Routes.GamesList;
     public const string PicturesPath = "/api/game/pictures";
     public const string SeedFile = "games.json";
 

@@ -10,7 +10,7 @@ namespace Nuzzlet.Server.GamesService;
 /// </summary>
 public sealed class GamesService : ServerFeature
 {
-    public const string Root = "/games";
+    public const string Root = Routes.GamesService;
     public const string AccessKind = "games-access";
     public const string IdKind = "games-id";
     public static readonly TimeSpan AccessLife = TimeSpan.FromHours(1);

@@ -8,7 +8,7 @@ namespace Nuzzlet.Server.LegacyRewards;
 /// </summary>
 public sealed class LegacyRewardService : ServerFeature
 {
-    public const string ClaimPath = "/api/claim-reward";
+    public const string ClaimPath = Routes.LegacyRewards;
     public const string SeedFile = "legacy-rewards.json";
 
     public override string Name => "legacy-rewards";

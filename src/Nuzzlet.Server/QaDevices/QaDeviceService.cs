@@ -13,7 +13,7 @@ namespace Nuzzlet.Server.QaDevices;
 /// </summary>
 public sealed class QaDeviceService : ServerFeature
 {
-    public const string Root = "/api/v2/cheats/game";
+    public const string Root = Routes.QaServer;
 
     /// <summary>Wrong keys a device may try before it must subscribe again for a new one.</summary>
     public const int KeyAttempts = 5;

@@ -8,7 +8,7 @@ namespace Nuzzlet.Server.Rewards;
 /// </summary>
 public sealed class RewardService : ServerFeature
 {
-    public const string ClaimPath = "/api/claimV2/";
+    public const string ClaimPath = Routes.Rewards;
     public const string SeedFile = "rewards.json";
 
     public override string Name => "rewards";

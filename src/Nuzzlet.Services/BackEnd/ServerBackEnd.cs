@@ -17,9 +17,9 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         IRealtimeDatabase,
         IDisposable
 {
-    public const string TokenPath = "/api/v2/backend/tokens";
-    public const string TopicsPath = "/api/v2/backend/topics/";
-    public const string StreamPath = "/api/v2/backend/stream";
+    public const string TokenPath = Routes.PushToken;
+    public const string TopicsPath = Routes.Topics;
+    public const string StreamPath = Routes.Stream;
 
     /// <summary>How long the first wait after a failed connection lasts; each failure doubles it, up to the longest.</summary>
     public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(0.5);

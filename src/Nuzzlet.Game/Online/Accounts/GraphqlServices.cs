@@ -24,7 +24,7 @@ public sealed record GraphqlConfig(string Endpoint, IReadOnlyDictionary<string, 
 
     public static GraphqlConfig Default =>
         new(
-            Settings.Get(UrlSetting, KeysFile.ServerURL.Length > 0 ? KeysFile.ServerURL + "/graphql" : ""),
+            Settings.Get(UrlSetting, KeysFile.ServerURL.Length > 0 ? KeysFile.ServerURL + Routes.Accounts : ""),
             new Dictionary<string, string> { ["User"] = UserDocument }
         );
 }

@@ -15,7 +15,7 @@ public static class CrossPromotionState
     public const string JSON_STRING_KEY = "QUOR_CROSS_PROMOTION_JSON_STRING";
 
     /// <summary>The games list's place at the maker's service.</summary>
-    public const string Path = "/api/game/";
+    public const string Path = Routes.GamesList;
 
     /// <summary>The setting that names the service's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
     public const string HostSetting = "CrossPromotionURL";

@@ -14,8 +14,8 @@ namespace Nuzzlet.Game.Online.Promo;
 /// </summary>
 public partial class HttpPasswordRequest : Component
 {
-    public const string ClaimPath = "/api/claimV2/";
-    public const string RedeemPath = "/api/v2/cheats/game/redeem/";
+    public const string ClaimPath = Routes.Rewards;
+    public const string RedeemPath = Routes.RedeemCheat;
     public const string SubscribedKey = "dUIToServer";
 
     public Button? AcceptButton { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuzzlet.Game.Online.CrossPromo;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
@@ -8,7 +9,7 @@ namespace Nuzzlet.Game.Online.Promo;
 /// <summary>Sends the legacy code field's codes to the reward service's older endpoint.</summary>
 public sealed class QuorNetActions : Component
 {
-    public const string ClaimPath = "/api/claim-reward";
+    public const string ClaimPath = Routes.LegacyRewards;
 
     /// <summary>The setting that names the older endpoint's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
     public const string HostSetting = "LegacyRewardURL";

@@ -18,7 +18,7 @@ namespace Nuzzlet.Game.QA.Cheats;
 /// </summary>
 public sealed partial class CheatsManager
 {
-    public const string ApiPath = "/api/v2/cheats/game/";
+    public const string ApiPath = Routes.QaServer + "/";
     public const string SubscribedKey = HttpPasswordRequest.SubscribedKey;
     public const string CheatsTopic = "TestCheats";
     public const string DeviceOS = "Android";

@@ -32,7 +32,7 @@ public sealed class BackEndAuth
     public static BackEndAuth DefaultInstance => App.Current.State<BackEndAuth>();
 
     /// <summary>Where the service answers: a setting of its own, else the maker's server.</summary>
-    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + "/auth";
+    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + Routes.Auth;
 
     public AuthUser? CurrentUser { get; private set; }
 

@@ -21,7 +21,7 @@ public sealed class GamesPlatform
     /// <summary>The one games service of the run.</summary>
     public static GamesPlatform Current => App.Current.State<GamesPlatform>();
 
-    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + "/games";
+    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + Routes.GamesService;
 
     /// <summary>Shows the sign-in sheet; it answers true once a player is signed in, false when it was closed.</summary>
     public Action<GamesPlatform, Action<bool>>? Sheet { get; set; }
