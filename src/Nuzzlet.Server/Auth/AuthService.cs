@@ -21,8 +21,8 @@ public sealed class AuthService : ServerFeature
     public const string ThirdProvider = "third.example";
     public const int ShortestPassword = 6;
     public static readonly TimeSpan IdLife = TimeSpan.FromHours(1);
-    public static readonly TimeSpan RefreshLife = TimeSpan.FromDays(60);
     public static readonly TimeSpan ResetLife = TimeSpan.FromHours(1);
+    private static readonly RefreshTokens Refreshes = new("auth_refresh", "uid");
 
     /// <summary>Wrong passwords allowed before each further try must wait, twice as long each time.</summary>
     public const int FreeFailures = 3;
@@ -148,11 +148,7 @@ public sealed class AuthService : ServerFeature
     private static async Task<IResult> SignOut(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        if (asked?.RefreshToken is { Length: > 0 and < 200 } refresh)
-            context.Database.Execute(
-                "DELETE FROM auth_refresh WHERE token_hash = $hash",
-                ("hash", TokenSigner.Digest(refresh))
-            );
+        Refreshes.Revoke(context.Database, asked?.RefreshToken);
         return Results.NoContent();
     }
 
@@ -532,28 +528,12 @@ public sealed class AuthService : ServerFeature
                 ("uid", uid)
             );
 
-        public string? UserOfRefresh(string? refresh) =>
-            refresh is { Length: > 0 and < 200 }
-                ? database.Scalar<string>(
-                    "SELECT uid FROM auth_refresh WHERE token_hash = $hash AND expires > $now",
-                    ("hash", TokenSigner.Digest(refresh)),
-                    ("now", Clock.GetUtcNow().ToUnixTimeSeconds())
-                )
-                : null;
+        public string? UserOfRefresh(string? refresh) => Refreshes.OwnerOf(database, refresh, Clock);
 
         /// <summary>The user as the game sees it, a fresh id token and a refresh token (the given one, or a new one).</summary>
         public AuthSession Session(string uid, string? refresh)
         {
-            if (refresh is null)
-            {
-                refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-                database.Execute(
-                    "INSERT INTO auth_refresh (token_hash, uid, expires) VALUES ($hash, $uid, $expires)",
-                    ("hash", TokenSigner.Digest(refresh)),
-                    ("uid", uid),
-                    ("expires", (Clock.GetUtcNow() + RefreshLife).ToUnixTimeSeconds())
-                );
-            }
+            refresh ??= Refreshes.Issue(database, uid, Clock);
             var user = database
                 .Query(
                     "SELECT uid, email, display_name, password_hash IS NULL FROM auth_users WHERE uid = $uid",

@@ -14,8 +14,8 @@ public sealed class GamesService : ServerFeature
     public const string AccessKind = "games-access";
     public const string IdKind = "games-id";
     public static readonly TimeSpan AccessLife = TimeSpan.FromHours(1);
-    public static readonly TimeSpan RefreshLife = TimeSpan.FromDays(60);
     public static readonly TimeSpan CodeLife = TimeSpan.FromMinutes(5);
+    private static readonly RefreshTokens Refreshes = new("games_refresh", "player_id");
 
     public override string Name => "games-service";
 
@@ -169,17 +169,9 @@ public sealed class GamesService : ServerFeature
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
             return Wire.Refuse("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
-        var now = options.Clock.GetUtcNow().ToUnixTimeSeconds();
-        var player = database.InTransaction(work =>
-            work.Scalar<string>(
-                "SELECT player_id FROM games_refresh WHERE token_hash = $hash AND expires > $now",
-                ("hash", TokenSigner.Digest(refresh)),
-                ("now", now)
-            )
-                is { } owner
-                ? FindPlayer(work, owner)
-                : null
-        );
+        var player = Refreshes.OwnerOf(database, refresh, options.Clock) is { } owner
+            ? database.InTransaction(work => FindPlayer(work, owner))
+            : null;
         if (player is null)
             return Wire.Refuse("That session has ended.", StatusCodes.Status401Unauthorized);
         var signer = TokenSigner.For(options, settings);
@@ -189,11 +181,7 @@ public sealed class GamesService : ServerFeature
     private static async Task<IResult> SignOut(HttpRequest request, ServerDatabase database)
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
-        if (asked?.RefreshToken is { Length: > 0 and < 200 } refresh)
-            database.Execute(
-                "DELETE FROM games_refresh WHERE token_hash = $hash",
-                ("hash", TokenSigner.Digest(refresh))
-            );
+        Refreshes.Revoke(database, asked?.RefreshToken);
         return Results.NoContent();
     }
 
@@ -336,13 +324,7 @@ public sealed class GamesService : ServerFeature
         PlayerRecord player
     )
     {
-        var refresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        database.Execute(
-            "INSERT INTO games_refresh (token_hash, player_id, expires) VALUES ($hash, $player, $expires)",
-            ("hash", TokenSigner.Digest(refresh)),
-            ("player", player.PlayerId),
-            ("expires", (options.Clock.GetUtcNow() + RefreshLife).ToUnixTimeSeconds())
-        );
+        var refresh = Refreshes.Issue(database, player.PlayerId, options.Clock);
         var access = TokenSigner.For(options, settings).Sign(AccessKind, player.PlayerId, AccessLife);
         return new GamesSession(player, access, refresh);
     }

@@ -1,0 +1,48 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+
+namespace Nuzzlet.Server.Auth;
+
+/// <summary>
+/// The refresh tokens of one service, which a game keeps in place of a password. A token is handed out once: its table
+/// holds only its digest, with its owner and when it ends. A text that is empty, or longer than any token this server
+/// makes, is no token and reaches no statement.
+/// </summary>
+/// <param name="table">The table, with the columns <c>token_hash</c>, <c>expires</c> and that of the owner.</param>
+/// <param name="owner">The column of the owner's id.</param>
+public sealed class RefreshTokens(string table, string owner)
+{
+    public static readonly TimeSpan Life = TimeSpan.FromDays(60);
+
+    /// <summary>A new token for that owner, good for <see cref="Life"/>.</summary>
+    public string Issue(ServerDatabase database, string ownerId, TimeProvider clock)
+    {
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        database.Execute(
+            $"INSERT INTO {table} (token_hash, {owner}, expires) VALUES ($hash, $owner, $expires)",
+            ("hash", TokenSigner.Digest(token)),
+            ("owner", ownerId),
+            ("expires", (clock.GetUtcNow() + Life).ToUnixTimeSeconds())
+        );
+        return token;
+    }
+
+    /// <summary>The owner of a token that has not ended; else none.</summary>
+    public string? OwnerOf(ServerDatabase database, string? token, TimeProvider clock) =>
+        IsToken(token)
+            ? database.Scalar<string>(
+                $"SELECT {owner} FROM {table} WHERE token_hash = $hash AND expires > $now",
+                ("hash", TokenSigner.Digest(token)),
+                ("now", clock.GetUtcNow().ToUnixTimeSeconds())
+            )
+            : null;
+
+    /// <summary>Ends a token, as signing out does; a text that is no token changes nothing.</summary>
+    public void Revoke(ServerDatabase database, string? token)
+    {
+        if (IsToken(token))
+            database.Execute($"DELETE FROM {table} WHERE token_hash = $hash", ("hash", TokenSigner.Digest(token)));
+    }
+
+    private static bool IsToken([NotNullWhen(true)] string? token) => token is { Length: > 0 and < 200 };
+}

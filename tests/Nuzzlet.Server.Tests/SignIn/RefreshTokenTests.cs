@@ -1,0 +1,48 @@
+using Microsoft.Extensions.Time.Testing;
+using Nuzzlet.Server.Auth;
+
+namespace Nuzzlet.Server.Tests.SignIn;
+
+/// <summary>The remembered sessions of both sign-in services, which keep their refresh tokens alike.</summary>
+public sealed class RefreshTokenTests : IDisposable
+{
+    private readonly FakeTimeProvider clock = new(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
+    private readonly TestServer server;
+
+    public RefreshTokenTests() => server = new TestServer(clock: clock);
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData("/auth/guest", "/auth/token", "/auth/signout")]
+    [InlineData("/games/players", "/games/session", "/games/signout")]
+    public async Task A_refresh_token_resumes_until_it_is_signed_out_or_has_lasted_its_time(
+        string start,
+        string resume,
+        string signOut
+    )
+    {
+        var signedOut = await Start();
+        var kept = await Start();
+
+        await server.Client.Post(resume, new { refreshToken = signedOut }).Ok();
+        await server.Client.Post(signOut, new { refreshToken = signedOut }).Ok();
+        await server.Client.Post(signOut, new { refreshToken = new string('a', 300) }).Ok();
+        Assert.True(await Refused(signedOut));
+        Assert.True(await Refused(new string('a', 300)));
+
+        clock.Advance(RefreshTokens.Life - TimeSpan.FromMinutes(1));
+        await server.Client.Post(resume, new { refreshToken = kept }).Ok();
+        clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.True(await Refused(kept));
+
+        async Task<string> Start() =>
+            (await server.Client.Post(start, new { name = "Pip" }).Ok()).GetProperty("refreshToken").GetString()!;
+
+        async Task<bool> Refused(string token)
+        {
+            using var reply = await server.Client.Post(resume, new { refreshToken = token });
+            return reply.StatusCode == HttpStatusCode.Unauthorized;
+        }
+    }
+}
