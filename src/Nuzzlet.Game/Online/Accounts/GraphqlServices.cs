@@ -3,13 +3,15 @@ using System.Text.Json;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Messages;
-using Nuzzlet.Services;
 using Nuzzlet.Services.Web;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.Accounts;
 
-/// <summary>Where the account service answers, and the operation documents the client sends it by name.</summary>
+/// <summary>
+/// Where the account service answers (under its own setting's address, as every service of the maker's server, else the
+/// server's), and the operation documents the client sends it by name.
+/// </summary>
 public sealed record GraphqlConfig(string Endpoint, IReadOnlyDictionary<string, string> Documents)
 {
     public const string UrlSetting = "AccountServiceURL";
@@ -24,7 +26,7 @@ public sealed record GraphqlConfig(string Endpoint, IReadOnlyDictionary<string, 
 
     public static GraphqlConfig Default =>
         new(
-            Settings.Get(UrlSetting, KeysFile.ServerURL.Length > 0 ? KeysFile.ServerURL + Routes.Accounts : ""),
+            KeysFile.ServiceURL(UrlSetting) is { Length: > 0 } host ? host + Routes.Accounts : "",
             new Dictionary<string, string> { ["User"] = UserDocument }
         );
 }
