@@ -10,7 +10,7 @@ namespace Nuzzlet.Game.Online;
 /// <summary>Push messages, remote defaults and the device's realtime record.</summary>
 public partial class BackEndHubManager
 {
-    public const string RecordsRoot = "Users/";
+    public const string RecordsRoot = Agreed.DeviceRecords;
     public const string CheatsKey = "cheats";
     public const string CheatCounterKey = "cheatCounter";
 
@@ -56,7 +56,7 @@ public partial class BackEndHubManager
     /// The only sender, besides a topic this device subscribed to, whose pushed cheats are run: the server's own
     /// name for itself, a setting.
     /// </summary>
-    public static string PushSender => Settings.Get(nameof(PushSender), "nuzzlet-server");
+    public static string PushSender => Settings.Get(nameof(PushSender), Agreed.PushSender);
 
     /// <summary>Where push messages and records come from: its own setting, else the maker's server.</summary>
     public static string BackEndURL => KeysFile.ServiceURL(nameof(BackEndURL));

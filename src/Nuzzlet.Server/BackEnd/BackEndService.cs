@@ -21,7 +21,7 @@ public sealed partial class BackEndService : ServerFeature
     public const string StreamPath = Routes.Stream;
     public const string ConfigPath = Root + "/config";
     public const string SeedFile = "remote-defaults.json";
-    public const string RecordsRoot = "Users/";
+    public const string RecordsRoot = Agreed.DeviceRecords;
 
     /// <summary>How long a quiet stream waits before it says it is still there.</summary>
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(15);

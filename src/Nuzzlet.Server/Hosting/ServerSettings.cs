@@ -28,13 +28,13 @@ public sealed class ServerSettings
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 
     /// <summary>The name of the cheat that opens the debug menu on a device.</summary>
-    public string DebugMenuCheat => Get("ñturnladles")!;
+    public string DebugMenuCheat => Get(Agreed.DebugMenuCheat)!;
 
     /// <summary>The sender that push messages carry; the game runs a pushed cheat only from this sender.</summary>
-    public string PushSender => Get("nuzzlet-server")!;
+    public string PushSender => Get(Agreed.PushSender)!;
 
     /// <summary>The name of the one saved game that each player of the games service keeps.</summary>
-    public string SavedGameName => Get("Cozywick-save")!;
+    public string SavedGameName => Get(Agreed.SavedGameName)!;
 
     /// <summary>
     /// For trials that kill a game in the middle of a transfer: the milliseconds for which a saved game that was read or
@@ -43,7 +43,7 @@ public sealed class ServerSettings
     public long SavedGameHoldMs => Number(0);
 
     /// <summary>The domain of the addresses that the games service makes for its players.</summary>
-    public string MailDomain => Get("nuzzlet.example")!;
+    public string MailDomain => Get(Agreed.MailDomain)!;
 
     public static ServerSettings Load(string folder) => new(Read(Path.Combine(folder, FileName)));
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Nuzzlet.Messages;
 using Nuzzlet.Services;
 
 namespace Nuzzlet.Game.Monetisation.QuorFramework;
@@ -38,7 +39,7 @@ public static class KeysFile
     public static string ServiceURL(string setting) => Settings.Get(setting, ServerURL).TrimEnd('/');
 
     /// <summary>The name of the cheat that opens the debug menu.</summary>
-    public static string DebugMenuCheat => Setting("ñturnladles");
+    public static string DebugMenuCheat => Setting(Agreed.DebugMenuCheat);
 
     private static string Setting(string fallback, [CallerMemberName] string name = "") => Settings.Get(name, fallback);
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.SignIn;
 
@@ -10,7 +11,7 @@ namespace Nuzzlet.Game.Online.SignIn;
 /// </summary>
 public sealed class GamesServiceManager : Component
 {
-    public const string SAVE_FILE_NAME = "Cozywick-save";
+    public const string SAVE_FILE_NAME = Agreed.SavedGameName;
     public const string IsAlreadyLoggedWithPlatformKey = "IsAlreadyLoggedWithPlatform";
     public const string DescriptionPattern = "MM/dd/yyyy h:mm tt";
 

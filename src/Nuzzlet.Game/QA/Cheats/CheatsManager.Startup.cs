@@ -1,3 +1,4 @@
+using Nuzzlet.Messages;
 using Nuzzlet.Services;
 using Nuzzlet.Services.Device;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
@@ -33,7 +34,7 @@ public sealed partial class CheatsManager
     public static string DebugMenuCheat => KeysFile.DebugMenuCheat;
 
     /// <summary>Added to a tester's name that has no domain of its own.</summary>
-    public static string MailDomain => Settings.Get(nameof(MailDomain), "nuzzlet.example");
+    public static string MailDomain => Settings.Get(nameof(MailDomain), Agreed.MailDomain);
 
     private static ResultRelay Results => App.Current.State<ResultRelay>();
 
