@@ -98,7 +98,7 @@ public sealed partial class BackEndService : ServerFeature
         if (!request.HasFormContentType)
             return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
         var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
-        if (form["deviceUniqueIdentifier"] is not [{ } device] || !IsId(device))
+        if (form[Fields.DeviceUniqueIdentifier] is not [{ } device] || !IsId(device))
             return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
         var token = Convert
             .ToBase64String(RandomNumberGenerator.GetBytes(32))

@@ -53,10 +53,10 @@ public sealed partial class CheatService : ServerFeature
         var cheat = Unescape(name);
         if (
             cheat.Length is 0 or > LongestName
-            || query["bundleName"] is not [{ Length: > 0 and <= LongestName } bundle]
-            || query["params"].Count > 1
-            || query["params"].ToString().Length > LongestParameters
-            || query["lrc"] is not [var uses]
+            || query[Fields.BundleName] is not [{ Length: > 0 and <= LongestName } bundle]
+            || query[Fields.Params].Count > 1
+            || query[Fields.Params].ToString().Length > LongestParameters
+            || query[Fields.Lrc] is not [var uses]
             || !int.TryParse(uses, out var count)
             || count < 0
         )
@@ -71,7 +71,7 @@ public sealed partial class CheatService : ServerFeature
                 Success = 1,
                 Code = 200,
                 Message = "Cheat found",
-                Bundle = new() { Json = Fill(found.Json, Parameters(query["params"].ToString())) },
+                Bundle = new() { Json = Fill(found.Json, Parameters(query[Fields.Params].ToString())) },
             }
         );
     }

@@ -276,7 +276,7 @@ public sealed class GamesService : ServerFeature
         var (player, refusal) = SavedGame(name, request, database, options, settings);
         if (player is null)
             return refusal!;
-        var description = request.Headers["X-Description"].ToString();
+        var description = request.Headers[Fields.DescriptionHeader].ToString();
         if (description.Length > 200 || description.Any(char.IsControl))
             return Wire.Refuse("A description is one line of at most 200 characters.");
         using var body = new MemoryStream();

@@ -59,9 +59,9 @@ public sealed class LegacyRewardService : ServerFeature
             return Wire.Refuse(Shape);
         var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
         if (
-            form["uuid"] is not [{ Length: > 0 and <= 100 } id]
-            || form["reward"] is not [{ Length: > 0 and <= 200 } code]
-            || form["gameName"] is not [{ Length: > 0 and <= 100 } caller]
+            form[Fields.Uuid] is not [{ Length: > 0 and <= 100 } id]
+            || form[Fields.Reward] is not [{ Length: > 0 and <= 200 } code]
+            || form[Fields.GameName] is not [{ Length: > 0 and <= 100 } caller]
         )
             return Wire.Refuse(Shape);
         var now = clock.GetUtcNow().ToString("O");

@@ -148,20 +148,20 @@ public sealed class QaDeviceService : ServerFeature
         var form = await ReadForm(
             request,
             [
-                "deviceUniqueIdentifier",
-                "deviceDescription",
-                "OS",
-                "mailAddress",
-                "tokenCM",
-                "bundleName",
-                "resH",
-                "resW",
-                "framerate",
+                Fields.DeviceUniqueIdentifier,
+                Fields.DeviceDescription,
+                Fields.OS,
+                Fields.MailAddress,
+                Fields.TokenCM,
+                Fields.BundleName,
+                Fields.ResH,
+                Fields.ResW,
+                Fields.Framerate,
             ]
         );
-        if (form is null || form["deviceUniqueIdentifier"] is "" || form["bundleName"] is "")
+        if (form is null || form[Fields.DeviceUniqueIdentifier] is "" || form[Fields.BundleName] is "")
             return Wire.Refuse("A subscription is a form with the device's fields and a mail address.");
-        var address = form["mailAddress"].Trim();
+        var address = form[Fields.MailAddress].Trim();
         if (!IsMailAddress(address))
             return QaResponse.Refused($"Invalid email address: {address}", StatusCodes.Status400BadRequest);
         var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
@@ -174,15 +174,18 @@ public sealed class QaDeviceService : ServerFeature
                 push_token = $token, res_h = $resH, res_w = $resW, framerate = $framerate, verification_key = $key,
                 wrong_keys = 0, verified = 0, subscribed = $now
             """,
-            ("device", form["deviceUniqueIdentifier"]),
-            ("bundle", form["bundleName"]),
-            ("description", form["deviceDescription"]),
-            ("os", form["OS"]),
+            ("device", form[Fields.DeviceUniqueIdentifier]),
+            ("bundle", form[Fields.BundleName]),
+            ("description", form[Fields.DeviceDescription]),
+            ("os", form[Fields.OS]),
             ("email", address),
-            ("token", form["tokenCM"]),
-            ("resH", form["resH"]),
-            ("resW", form["resW"]),
-            ("framerate", float.TryParse(form["framerate"], CultureInfo.InvariantCulture, out var rate) ? rate : 0),
+            ("token", form[Fields.TokenCM]),
+            ("resH", form[Fields.ResH]),
+            ("resW", form[Fields.ResW]),
+            (
+                "framerate",
+                float.TryParse(form[Fields.Framerate], CultureInfo.InvariantCulture, out var rate) ? rate : 0
+            ),
             ("key", key),
             ("now", clock.GetUtcNow().ToString("O"))
         );
@@ -190,7 +193,7 @@ public sealed class QaDeviceService : ServerFeature
             address,
             "Your key for the Nuzzlet QA tools",
             $"""
-            The device "{form["deviceDescription"]}" asked to join the QA tools of {form["bundleName"]}.
+            The device "{form[Fields.DeviceDescription]}" asked to join the QA tools of {form[Fields.BundleName]}.
 
             To verify it, run the verify cheat on that device with this key: {key}
 
@@ -202,10 +205,10 @@ public sealed class QaDeviceService : ServerFeature
 
     private static async Task<IResult> Verify(HttpRequest request, ServerDatabase database)
     {
-        var form = await ReadForm(request, ["deviceUniqueIdentifier", "bundleName", "key"]);
+        var form = await ReadForm(request, [Fields.DeviceUniqueIdentifier, Fields.BundleName, Fields.Key]);
         if (form is null)
             return Wire.Refuse("A verification is a form with the fields deviceUniqueIdentifier, bundleName and key.");
-        (string device, string bundle) id = (form["deviceUniqueIdentifier"], form["bundleName"]);
+        (string device, string bundle) id = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
         return database.InTransaction(transaction =>
         {
             var expected = transaction
@@ -221,7 +224,7 @@ public sealed class QaDeviceService : ServerFeature
             if (
                 !CryptographicOperations.FixedTimeEquals(
                     Encoding.UTF8.GetBytes(expected),
-                    Encoding.UTF8.GetBytes(form["key"])
+                    Encoding.UTF8.GetBytes(form[Fields.Key])
                 )
             )
             {

@@ -44,8 +44,8 @@ public sealed class QaUploads
         new(
             "/snapshots",
             "qa_snapshots",
-            "json",
-            "dui",
+            Fields.Json,
+            Fields.Dui,
             (id, row, device) =>
                 new SnapshotData
                 {
@@ -69,8 +69,8 @@ public sealed class QaUploads
         new(
             "/macros",
             "qa_macros",
-            "macro",
-            "deviceUniqueIdentifier",
+            Fields.Macro,
+            Fields.DeviceUniqueIdentifier,
             (id, row, device) =>
                 new MacroData
                 {
@@ -113,14 +113,22 @@ public sealed class QaUploads
     {
         var form = await QaDeviceService.ReadForm(
             request,
-            [bodyField, "name", "description", "deviceUniqueIdentifier", "version", "bundleName", "creationTime"],
+            [
+                bodyField,
+                Fields.Name,
+                Fields.Description,
+                Fields.DeviceUniqueIdentifier,
+                Fields.Version,
+                Fields.BundleName,
+                Fields.CreationTime,
+            ],
             bodyField
         );
-        if (form is null || !IsDate(form["creationTime"]) || !IsBody(form[bodyField]))
+        if (form is null || !IsDate(form[Fields.CreationTime]) || !IsBody(form[bodyField]))
             return Wire.Refuse(
                 $"An upload is a form with the fields {bodyField}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime."
             );
-        var (device, bundle) = (form["deviceUniqueIdentifier"], form["bundleName"]);
+        var (device, bundle) = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
         if (!QaDeviceService.IsVerified(database, device, bundle))
             return QaResponse.Refused("This device is not verified", StatusCodes.Status403Forbidden);
         return database.InTransaction(transaction =>
@@ -129,10 +137,10 @@ public sealed class QaUploads
             [
                 ("device", device),
                 ("bundle", bundle),
-                ("name", form["name"]),
-                ("description", form["description"]),
-                ("version", form["version"]),
-                ("created", form["creationTime"]),
+                ("name", form[Fields.Name]),
+                ("description", form[Fields.Description]),
+                ("version", form[Fields.Version]),
+                ("created", form[Fields.CreationTime]),
                 ("body", form[bodyField]),
                 ("uploaded", clock.GetUtcNow().ToString("O")),
             ];
@@ -167,9 +175,9 @@ public sealed class QaUploads
             return Wire.Refuse("An id is a number of six digits.");
         var query = request.Query;
         if (
-            query["bundleName"] is not [{ Length: > 0 } bundle]
+            query[Fields.BundleName] is not [{ Length: > 0 } bundle]
             || query[deviceQueryField] is not [{ Length: > 0 } device]
-            || query["version"] is not [_]
+            || query[Fields.Version] is not [_]
         )
             return Wire.Refuse($"A download names bundleName, version and {deviceQueryField}.");
         if (!QaDeviceService.IsVerified(database, device, bundle))
@@ -208,7 +216,7 @@ public sealed class QaUploads
 
     private bool IsBody(string body)
     {
-        if (bodyField != "json")
+        if (bodyField != Fields.Json)
             return body.Length > 0;
         try
         {

@@ -53,8 +53,8 @@ public sealed class RewardService : ServerFeature
             return Wire.Refuse("A claim is a form with the fields uuid and reward.");
         var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
         if (
-            form["uuid"] is not [{ Length: > 0 and <= 200 } device]
-            || form["reward"] is not [{ Length: <= 1000 } typed]
+            form[Fields.Uuid] is not [{ Length: > 0 and <= 200 } device]
+            || form[Fields.Reward] is not [{ Length: <= 1000 } typed]
         )
             return Wire.Refuse("A claim is a form with the fields uuid and reward.");
 

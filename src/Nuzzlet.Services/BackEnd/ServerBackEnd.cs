@@ -146,7 +146,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
     {
         if (!HasServer)
             throw new InvalidOperationException("There is no server for push messages.");
-        var form = new FormUrlEncodedContent([new("deviceUniqueIdentifier", deviceId())]);
+        var form = new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, deviceId())]);
         var reply = await WebRequests.Send(HttpMethod.Post, Address + TokenPath, form).ConfigureAwait(false);
         if (reply.Result != WebResult.Success)
             throw new HttpRequestException($"No push token came: {reply.Error}");

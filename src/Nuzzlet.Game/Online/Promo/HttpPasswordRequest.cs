@@ -82,8 +82,8 @@ public partial class HttpPasswordRequest : Component
         if (RewardServiceURL.Length == 0)
             Log.Warning("There is no reward service to ask about a code.");
         var form = new WebForm();
-        form.AddField("uuid", IDevice.Current.UniqueId);
-        form.AddField("reward", Uri.EscapeDataString(code));
+        form.AddField(Fields.Uuid, IDevice.Current.UniqueId);
+        form.AddField(Fields.Reward, Uri.EscapeDataString(code));
         web.HTTPPOST(RewardServiceURL + ClaimPath, form, reply => OnSuccess(reply, code, parameters));
     }
 
@@ -106,12 +106,12 @@ public partial class HttpPasswordRequest : Component
         }
         var query = new Dictionary<string, string>();
         if (Preferences.GetInt(SubscribedKey) == 1)
-            query["dui"] = IDevice.Current.UniqueId;
-        query["bundleName"] = AppInfo.Identifier;
-        query["version"] = AppInfo.Version;
-        query["lrc"] = RemoteCheats.Hooks.Uses(cheatName).ToString(SaveText.Culture);
+            query[Fields.Dui] = IDevice.Current.UniqueId;
+        query[Fields.BundleName] = AppInfo.Identifier;
+        query[Fields.Version] = AppInfo.Version;
+        query[Fields.Lrc] = RemoteCheats.Hooks.Uses(cheatName).ToString(SaveText.Culture);
         if (parameters.Length > 0)
-            query["params"] = parameters;
+            query[Fields.Params] = parameters;
         web.HTTPGET(
             QAServerURL + RedeemPath + Uri.EscapeDataString(cheatName),
             query,

@@ -24,9 +24,9 @@ public sealed class QuorNetActions : Component
         if (code == "" || gameName == "" || HttpRequestCore.Instance is not { } web || URL is "")
             return;
         var form = new WebForm();
-        form.AddField("uuid", RequestId());
-        form.AddField("reward", code);
-        form.AddField("gameName", gameName);
+        form.AddField(Fields.Uuid, RequestId());
+        form.AddField(Fields.Reward, code);
+        form.AddField(Fields.GameName, gameName);
         web.HTTPPOST(URL, form, OnPromoLoad);
     }
 

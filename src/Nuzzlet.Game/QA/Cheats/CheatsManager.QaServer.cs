@@ -80,15 +80,18 @@ public sealed partial class CheatsManager
         Log.Info($"Device Description: {DeviceDescription}");
         var size = Screen.Size;
         var form = new WebForm();
-        form.AddField("deviceUniqueIdentifier", DUI);
-        form.AddField("deviceDescription", DeviceDescription);
-        form.AddField("OS", DeviceOS);
-        form.AddField("mailAddress", userName);
-        form.AddField("tokenCM", token);
-        form.AddField("bundleName", AppInfo.Identifier);
-        form.AddField("resH", ((int)size.Y).ToString(CultureInfo.InvariantCulture));
-        form.AddField("resW", ((int)size.X).ToString(CultureInfo.InvariantCulture));
-        form.AddField("framerate", ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture));
+        form.AddField(Fields.DeviceUniqueIdentifier, DUI);
+        form.AddField(Fields.DeviceDescription, DeviceDescription);
+        form.AddField(Fields.OS, DeviceOS);
+        form.AddField(Fields.MailAddress, userName);
+        form.AddField(Fields.TokenCM, token);
+        form.AddField(Fields.BundleName, AppInfo.Identifier);
+        form.AddField(Fields.ResH, ((int)size.Y).ToString(CultureInfo.InvariantCulture));
+        form.AddField(Fields.ResW, ((int)size.X).ToString(CultureInfo.InvariantCulture));
+        form.AddField(
+            Fields.Framerate,
+            ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture)
+        );
         Post("devices", form, reply => OnSusbcribedSuccess(reply));
     }
 
@@ -96,9 +99,9 @@ public sealed partial class CheatsManager
     public static void VerifyMe(string key, Action? onSuccess = null, Action? onError = null)
     {
         var form = new WebForm();
-        form.AddField("deviceUniqueIdentifier", DUI);
-        form.AddField("bundleName", AppInfo.Identifier);
-        form.AddField("key", key);
+        form.AddField(Fields.DeviceUniqueIdentifier, DUI);
+        form.AddField(Fields.BundleName, AppInfo.Identifier);
+        form.AddField(Fields.Key, key);
         Post("verifyDevice", form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
     }
 
@@ -116,15 +119,15 @@ public sealed partial class CheatsManager
             return;
         }
         var form = new WebForm();
-        form.AddField("json", text);
-        form.AddField("name", snapshot.Name);
-        form.AddField("description", snapshot.Description);
-        form.AddField("deviceUniqueIdentifier", DUI);
-        form.AddField("version", AppInfo.Version);
-        form.AddField("bundleName", AppInfo.Identifier);
+        form.AddField(Fields.Json, text);
+        form.AddField(Fields.Name, snapshot.Name);
+        form.AddField(Fields.Description, snapshot.Description);
+        form.AddField(Fields.DeviceUniqueIdentifier, DUI);
+        form.AddField(Fields.Version, AppInfo.Version);
+        form.AddField(Fields.BundleName, AppInfo.Identifier);
         // The QA server's form has always carried the version twice; keep it so.
-        form.AddField("version", AppInfo.Version);
-        form.AddField("creationTime", DateText.Write(snapshot.Timestamp));
+        form.AddField(Fields.Version, AppInfo.Version);
+        form.AddField(Fields.CreationTime, DateText.Write(snapshot.Timestamp));
         if (!Post("snapshots", form, OnUploadSuccess))
             Server.UploadFail?.Invoke();
     }
@@ -139,9 +142,9 @@ public sealed partial class CheatsManager
         var text = number.ToString(CultureInfo.InvariantCulture);
         var query = new Dictionary<string, string>
         {
-            ["bundleName"] = AppInfo.Identifier,
-            ["version"] = AppInfo.Version,
-            ["dui"] = DUI,
+            [Fields.BundleName] = AppInfo.Identifier,
+            [Fields.Version] = AppInfo.Version,
+            [Fields.Dui] = DUI,
         };
         if (!Get("snapshots/" + text, query, reply => OnDownloadSuccess(reply, text)))
             Server.DownloadFail?.Invoke();
@@ -158,13 +161,13 @@ public sealed partial class CheatsManager
         if (string.IsNullOrEmpty(macro))
             return;
         var form = new WebForm();
-        form.AddField("macro", macro);
-        form.AddField("name", name);
-        form.AddField("description", description);
-        form.AddField("deviceUniqueIdentifier", DUI);
-        form.AddField("bundleName", AppInfo.Identifier);
-        form.AddField("version", AppInfo.Version);
-        form.AddField("creationTime", DateText.Write(creationDate));
+        form.AddField(Fields.Macro, macro);
+        form.AddField(Fields.Name, name);
+        form.AddField(Fields.Description, description);
+        form.AddField(Fields.DeviceUniqueIdentifier, DUI);
+        form.AddField(Fields.BundleName, AppInfo.Identifier);
+        form.AddField(Fields.Version, AppInfo.Version);
+        form.AddField(Fields.CreationTime, DateText.Write(creationDate));
         Post("macros", form, reply => OnUploadMacroSuccess(reply, onSuccess));
     }
 
@@ -172,9 +175,9 @@ public sealed partial class CheatsManager
     {
         var query = new Dictionary<string, string>
         {
-            ["bundleName"] = AppInfo.Identifier,
-            ["version"] = AppInfo.Version,
-            ["deviceUniqueIdentifier"] = DUI,
+            [Fields.BundleName] = AppInfo.Identifier,
+            [Fields.Version] = AppInfo.Version,
+            [Fields.DeviceUniqueIdentifier] = DUI,
         };
         Get(
             "macros/" + id.ToString(CultureInfo.InvariantCulture),

@@ -231,7 +231,7 @@ public sealed class SavedGameClient(GamesPlatform platform)
     {
         var body = new ByteArrayContent(data);
         body.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
-        body.Headers.Add("X-Description", update.Description ?? game.Description);
+        body.Headers.Add(Fields.DescriptionHeader, update.Description ?? game.Description);
         Run(token => ServiceCall.Send(HttpMethod.Put, Url(game.Filename), body, token), _ => game, done);
     }
 
