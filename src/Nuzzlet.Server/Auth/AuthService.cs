@@ -95,7 +95,7 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<IResult> SignUp(Context context)
     {
-        var asked = await context.Body<Credential>();
+        var asked = await context.Body<PasswordRequest>();
         if (CheckNew(asked?.Email, asked?.Password) is { } refused)
             return refused;
         var email = asked!.Email!.Trim().ToLowerInvariant();
@@ -111,14 +111,14 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<IResult> SignIn(Context context)
     {
-        var asked = await context.Body<Credential>();
+        var asked = await context.Body<PasswordRequest>();
         var (uid, refusal) = await CheckPassword(context, asked);
         return refusal ?? Reply(context, uid);
     }
 
     private static async Task<IResult> SignInWithIdentity(Context context)
     {
-        var asked = await context.Body<IdentityCredential>();
+        var asked = await context.Body<IdentityRequest>();
         if (asked?.ProviderId != PlatformProvider)
             return AuthRefusal.Reply(AuthError.NoSuchProvider, "That provider signs nobody in here.");
         var player = GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken);
@@ -129,7 +129,7 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<IResult> SignInWithServerCode(Context context)
     {
-        var asked = await context.Body<ServerCodeCredential>();
+        var asked = await context.Body<ServerCodeRequest>();
         var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
         return player is null
             ? AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401)
@@ -227,7 +227,7 @@ public sealed class AuthService : ServerFeature
                 ? Reply(context, uid)
                 : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
         }
-        var checkedUser = await CheckPassword(context, new Credential(asked?.Email, asked?.Password, null));
+        var checkedUser = await CheckPassword(context, new PasswordRequest(asked?.Email, asked?.Password));
         if (checkedUser.Refusal is { } refused)
             return refused;
         return checkedUser.Uid == uid
@@ -265,7 +265,7 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<IResult> SendReset(Context context, Outbox outbox)
     {
-        var asked = await context.Body<Credential>();
+        var asked = await context.Body<PasswordRequest>();
         var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
         if (email.Length == 0)
             return AuthRefusal.Reply(AuthError.MissingEmail, "Give the account's address.");
@@ -307,7 +307,7 @@ public sealed class AuthService : ServerFeature
         return Results.NoContent();
     }
 
-    private static async Task<(string? Uid, IResult? Refusal)> CheckPassword(Context context, Credential? asked)
+    private static async Task<(string? Uid, IResult? Refusal)> CheckPassword(Context context, PasswordRequest? asked)
     {
         var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
         if (email.Length == 0)
@@ -574,20 +574,6 @@ public sealed class AuthService : ServerFeature
                 ("email", email)
             );
     }
-
-    private sealed record Credential(string? Email, string? Password, string? DisplayName);
-
-    private sealed record IdentityCredential(string? ProviderId, string? IdToken);
-
-    private sealed record ServerCodeCredential(string? Code);
-
-    private sealed record RefreshRequest(string? RefreshToken);
-
-    private sealed record LinkRequest(string? Email, string? Password, string? IdToken, string? Code);
-
-    private sealed record UnlinkRequest(string? ProviderId);
-
-    private sealed record ProfileRequest(string? DisplayName);
 
     private sealed record ResetRequest(string? Code, string? Password);
 }

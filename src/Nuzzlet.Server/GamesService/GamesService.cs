@@ -125,7 +125,7 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     )
     {
-        var asked = await request.ReadFromJsonAsync<NewPlayer>(Wire.Json, request.HttpContext.RequestAborted);
+        var asked = await request.ReadFromJsonAsync<NewPlayerRequest>(Wire.Json, request.HttpContext.RequestAborted);
         var name = asked?.Name?.Trim() ?? "";
         if (name.Length is 0 or > 40 || name.Any(char.IsControl))
             return Wire.Refuse("A player needs a name of 1 to 40 characters.");
@@ -152,7 +152,7 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     )
     {
-        var asked = await request.ReadFromJsonAsync<PickedPlayer>(Wire.Json, request.HttpContext.RequestAborted);
+        var asked = await request.ReadFromJsonAsync<PickedPlayerRequest>(Wire.Json, request.HttpContext.RequestAborted);
         var player = database.InTransaction(work => FindPlayer(work, asked?.PlayerId ?? ""));
         return player is null
             ? Wire.Refuse("No such player.", StatusCodes.Status404NotFound)
@@ -374,10 +374,4 @@ public sealed class GamesService : ServerFeature
 
     private static IResult NoSuchGame() =>
         Wire.Refuse("Each player has one saved game, of another name.", StatusCodes.Status404NotFound);
-
-    private sealed record NewPlayer(string? Name);
-
-    private sealed record PickedPlayer(string? PlayerId);
-
-    private sealed record RefreshRequest(string? RefreshToken);
 }

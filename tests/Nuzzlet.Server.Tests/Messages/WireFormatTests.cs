@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Nuzzlet.Server.Tests.Messages;
 
 /// <summary>
-/// The exact text the server writes for the messages the game reads as records: member names, their order (the four of
-/// every QA answer first), and what is left out when empty.
+/// The exact text the server writes for the messages the game reads as records, and the game for the requests the server
+/// reads as records: member names, their order (the four of every QA answer first), and what is left out when empty.
 /// </summary>
 public sealed class WireFormatTests
 {
@@ -129,5 +129,37 @@ public sealed class WireFormatTests
     {
         _ = message;
         Assert.Equal(expected, JsonSerializer.Serialize(written, written.GetType(), Wire.Json));
+    }
+
+    public static TheoryData<object, string> Requests =>
+        new()
+        {
+            {
+                new PasswordRequest("ana@cosy.example", "hazelnut7"),
+                """{"email":"ana@cosy.example","password":"hazelnut7"}"""
+            },
+            { new PasswordRequest("ana@cosy.example"), """{"email":"ana@cosy.example"}""" },
+            { new IdentityRequest("platform.example", "t"), """{"providerId":"platform.example","idToken":"t"}""" },
+            {
+                new LinkRequest("ana@cosy.example", "hazelnut7"),
+                """{"email":"ana@cosy.example","password":"hazelnut7"}"""
+            },
+            { new LinkRequest(IdToken: "t"), """{"idToken":"t"}""" },
+            { new LinkRequest(Code: "c"), """{"code":"c"}""" },
+            { new RefreshRequest("r"), """{"refreshToken":"r"}""" },
+            { new NewPlayerRequest("Pip"), """{"name":"Pip"}""" },
+            { new PickedPlayerRequest("p1"), """{"playerId":"p1"}""" },
+        };
+
+    /// <summary>The game posts its requests with the serializer's own defaults; the server reads them with its own.</summary>
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void The_game_writes_each_request_as_the_server_reads_it_and_leaves_out_what_it_does_not_send(
+        object request,
+        string expected
+    )
+    {
+        Assert.Equal(expected, JsonSerializer.Serialize(request, request.GetType()));
+        Assert.Equal(request, JsonSerializer.Deserialize(expected, request.GetType(), Wire.Json));
     }
 }

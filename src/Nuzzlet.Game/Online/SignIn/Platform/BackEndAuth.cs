@@ -41,10 +41,10 @@ public sealed class BackEndAuth
     public Task<AuthUser> SignInAnonymouslyAsync() => SignIn("/guest", new { });
 
     public Task<AuthUser> CreateUserWithEmailAndPasswordAsync(string email, string password) =>
-        SignIn("/signup", new { email, password });
+        SignIn("/signup", new PasswordRequest(email, password));
 
     public Task<AuthUser> SignInWithEmailAndPasswordAsync(string email, string password) =>
-        SignIn("/signin", new { email, password });
+        SignIn("/signin", new PasswordRequest(email, password));
 
     public Task<AuthUser> SignInWithCredentialAsync(Credential credential) =>
         credential switch
@@ -52,22 +52,23 @@ public sealed class BackEndAuth
             EmailCredential email => SignInWithEmailAndPasswordAsync(email.Email, email.Password),
             IdentityCredential identity => SignIn(
                 "/identity",
-                new { providerId = identity.ProviderId, idToken = identity.IdToken }
+                new IdentityRequest(identity.ProviderId, identity.IdToken)
             ),
-            GamesServiceCredential games => SignIn("/servercode", new { code = games.ServerCode }),
+            GamesServiceCredential games => SignIn("/servercode", new ServerCodeRequest(games.ServerCode)),
             _ => Task.FromException<AuthUser>(new AuthException(AuthError.InvalidCredential, "Unknown credential.")),
         };
 
     public Task<AuthUser> LinkWithCredentialAsync(AuthUser user, Credential credential) =>
         Signed(user, "/link", credential.Body);
 
-    public Task<AuthUser> UnlinkAsync(AuthUser user, string providerId) => Signed(user, "/unlink", new { providerId });
+    public Task<AuthUser> UnlinkAsync(AuthUser user, string providerId) =>
+        Signed(user, "/unlink", new UnlinkRequest(providerId));
 
     public Task<AuthUser> ReauthenticateAsync(AuthUser user, Credential credential) =>
         Signed(user, "/reauthenticate", credential.Body);
 
     public Task<AuthUser> UpdateUserProfileAsync(AuthUser user, string displayName) =>
-        Signed(user, "/profile", new { displayName });
+        Signed(user, "/profile", new ProfileRequest(displayName));
 
     public async Task DeleteAsync(AuthUser user)
     {
@@ -78,7 +79,7 @@ public sealed class BackEndAuth
     }
 
     public async Task SendPasswordResetEmailAsync(string email) =>
-        await ServiceCall.Post(BaseUrl + "/reset", new { email }).ConfigureAwait(false);
+        await ServiceCall.Post(BaseUrl + "/reset", new PasswordRequest(email)).ConfigureAwait(false);
 
     /// <summary>The user's id token, fetched again only when it is about to end or when asked to.</summary>
     public async Task<string> TokenAsync(AuthUser user, bool forceRefresh)
@@ -90,7 +91,9 @@ public sealed class BackEndAuth
             return idToken;
         try
         {
-            var session = await ServiceCall.Post(BaseUrl + "/token", new { refreshToken }).ConfigureAwait(false);
+            var session = await ServiceCall
+                .Post(BaseUrl + "/token", new RefreshRequest(refreshToken))
+                .ConfigureAwait(false);
             return await OnMain(
                     app,
                     () =>
@@ -113,7 +116,7 @@ public sealed class BackEndAuth
     {
         settled = ++started;
         if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
-            _ = ServiceCall.Post(BaseUrl + "/signout", new { refreshToken = ending }).ContinueWith(_ => { });
+            _ = ServiceCall.Post(BaseUrl + "/signout", new RefreshRequest(ending)).ContinueWith(_ => { });
         if (CurrentUser is { } user)
             Forget(user);
     }
@@ -271,22 +274,22 @@ public sealed class UserInfo
 /// <summary>What proves who a player is, to sign in or to link.</summary>
 public abstract record Credential
 {
-    internal abstract object Body { get; }
+    internal abstract LinkRequest Body { get; }
 }
 
 public sealed record EmailCredential(string Email, string Password) : Credential
 {
-    internal override object Body => new { email = Email, password = Password };
+    internal override LinkRequest Body => new(Email, Password);
 }
 
 /// <summary>An identity provider's id token.</summary>
 public sealed record IdentityCredential(string ProviderId, string IdToken) : Credential
 {
-    internal override object Body => new { idToken = IdToken };
+    internal override LinkRequest Body => new(IdToken: IdToken);
 }
 
 /// <summary>The games service's one-time server authorisation code.</summary>
 public sealed record GamesServiceCredential(string ServerCode) : Credential
 {
-    internal override object Body => new { code = ServerCode };
+    internal override LinkRequest Body => new(Code: ServerCode);
 }

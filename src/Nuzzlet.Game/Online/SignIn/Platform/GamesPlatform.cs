@@ -81,15 +81,15 @@ public sealed class GamesPlatform
             );
 
     public void PickPlayer(string playerId, Action<bool> done) =>
-        Start(ServiceCall.Post(BaseUrl + "/signin", new { playerId }), done);
+        Start(ServiceCall.Post(BaseUrl + "/signin", new PickedPlayerRequest(playerId)), done);
 
     public void CreatePlayer(string name, Action<bool> done) =>
-        Start(ServiceCall.Post(BaseUrl + "/players", new { name }), done);
+        Start(ServiceCall.Post(BaseUrl + "/players", new NewPlayerRequest(name)), done);
 
     public void SignOut()
     {
         if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
-            _ = ServiceCall.Post(BaseUrl + "/signout", new { refreshToken = ending }).ContinueWith(_ => { });
+            _ = ServiceCall.Post(BaseUrl + "/signout", new RefreshRequest(ending)).ContinueWith(_ => { });
         (LocalPlayer, refreshToken, accessToken) = (null, null, null);
         file.Delete();
     }
@@ -128,7 +128,9 @@ public sealed class GamesPlatform
 
     private async Task<string> Resume()
     {
-        var session = await ServiceCall.Post(BaseUrl + "/session", new { refreshToken }).ConfigureAwait(false);
+        var session = await ServiceCall
+            .Post(BaseUrl + "/session", new RefreshRequest(refreshToken))
+            .ConfigureAwait(false);
         return accessToken = ServiceCall.Read<GamesSession>(session).AccessToken;
     }
 
