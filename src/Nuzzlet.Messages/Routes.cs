@@ -21,7 +21,7 @@ public static class Routes
     /// <summary>A cheat by name, escaped as one path segment after this.</summary>
     public const string RedeemCheat = QaServer + "/redeem/";
 
-    /// <summary>The back end: push tokens, topics, the stream of pushes and record changes, and remote defaults.</summary>
+    /// <summary>The back end: push tokens, topics, and the stream of pushes and record changes.</summary>
     public const string BackEnd = "/api/v2/backend";
     public const string PushToken = BackEnd + "/tokens";
 

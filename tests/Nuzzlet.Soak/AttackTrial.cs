@@ -374,7 +374,7 @@ internal sealed partial class AttackTrial : IDisposable
     {
         try
         {
-            using var answer = client.GetAsync(BackEndService.ConfigPath).GetAwaiter().GetResult();
+            using var answer = client.GetAsync(GamesService.Root + "/players").GetAwaiter().GetResult();
             return answer.IsSuccessStatusCode;
         }
         catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException)

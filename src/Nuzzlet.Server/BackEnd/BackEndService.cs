@@ -9,7 +9,7 @@ using Nuzzlet.Server.Auth;
 namespace Nuzzlet.Server.BackEnd;
 
 /// <summary>
-/// The back end's push messages, remote defaults and realtime records. A device takes a push token, subscribes topics
+/// The back end's push messages and realtime records. A device takes a push token, subscribes topics
 /// with it, and keeps one stream open that brings its pushes, in order and each once, and its record "Users/" + its id,
 /// at once and after every change.
 /// </summary>
@@ -19,8 +19,6 @@ public sealed partial class BackEndService : ServerFeature
     public const string TokenPath = Routes.PushToken;
     public const string TopicsPath = Routes.Topics;
     public const string StreamPath = Routes.Stream;
-    public const string ConfigPath = Root + "/config";
-    public const string SeedFile = "remote-defaults.json";
     public const string RecordsRoot = Agreed.DeviceRecords;
 
     /// <summary>How long a quiet stream waits before it says it is still there.</summary>
@@ -66,14 +64,7 @@ public sealed partial class BackEndService : ServerFeature
                     version INTEGER NOT NULL
                 )
                 """,
-            "CREATE TABLE IF NOT EXISTS backend_config (key TEXT PRIMARY KEY, value TEXT NOT NULL)",
         ];
-
-    public override void Seed(ServerDatabase database, SeedFolder seed)
-    {
-        foreach (var entry in seed.Read<RemoteDefault>(SeedFile))
-            StoreConfig(database, entry.Key, entry.Value);
-    }
 
     public override void Map(IEndpointRouteBuilder routes)
     {
@@ -81,15 +72,10 @@ public sealed partial class BackEndService : ServerFeature
         routes.MapPost(TopicsPath + "{topic}", Subscribe);
         routes.MapDelete(TopicsPath + "{topic}", Unsubscribe);
         routes.MapGet(StreamPath, Stream);
-        routes.MapGet(
-            ConfigPath,
-            (ServerDatabase database) => Results.Text(Config(database).ToJsonString(), "application/json")
-        );
         var admin = routes.Admin();
         admin.MapPost("/push", Push);
         admin.MapGet("/records/{**path}", ReadRecord);
         admin.MapPut("/records/{**path}", WriteRecord);
-        admin.MapPut("/config/{key}", WriteConfig);
     }
 
     /// <summary>A new push token for the device, which replaces the one before. Only its hash is kept.</summary>
@@ -352,35 +338,6 @@ public sealed partial class BackEndService : ServerFeature
         return Wire.Reply(new Done(1));
     }
 
-    private static async Task<IResult> WriteConfig(HttpRequest request, string key, ServerDatabase database)
-    {
-        var value = await Body<JsonNode>(request);
-        if (key.Length is 0 or > LongestId || value is null or JsonObject or JsonArray)
-            return Wire.Refuse("A remote default is one key and a text, a number or a flag.");
-        StoreConfig(database, key, value);
-        return Wire.Reply(new Done(1));
-    }
-
-    private static JsonObject Config(ServerDatabase database)
-    {
-        var config = new JsonObject();
-        foreach (
-            var (key, value) in database.Query(
-                "SELECT key, value FROM backend_config ORDER BY key",
-                row => (row.GetString(0), row.GetString(1))
-            )
-        )
-            config[key] = JsonNode.Parse(value);
-        return config;
-    }
-
-    private static void StoreConfig(ServerDatabase database, string key, JsonNode? value) =>
-        database.Execute(
-            "INSERT INTO backend_config (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = $value",
-            ("key", key),
-            ("value", value?.ToJsonString() ?? "null")
-        );
-
     private static (string? Value, long Version) ReadRecordRow(ServerDatabase database, string path) =>
         database
             .Query(
@@ -441,9 +398,6 @@ public sealed partial class BackEndService : ServerFeature
     [GeneratedRegex("^[a-zA-Z0-9_.~%-]+$")]
     private static partial Regex TopicName();
 }
-
-/// <summary>One remote default of the seed file.</summary>
-public sealed record RemoteDefault(string Key, JsonNode? Value);
 
 /// <summary>What an operator sends: to one device or to every device on a topic.</summary>
 public sealed record PushRequest(

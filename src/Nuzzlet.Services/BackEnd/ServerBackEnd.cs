@@ -6,9 +6,10 @@ using Nuzzlet.Services.Web;
 namespace Nuzzlet.Services.BackEnd;
 
 /// <summary>
-/// Push messages, remote defaults and the realtime record, over the maker's server. Pushes and record changes come over
-/// one long-lived stream, read off the main thread; it reconnects by itself, waiting longer after each failure, and
-/// names the last push it read so that none is lost or given twice. Everything reaches the game in the frame loop.
+/// Push messages and the realtime record, over the maker's server, and remote defaults that stay on the device. Pushes
+/// and record changes come over one long-lived stream, read off the main thread; it reconnects by itself, waiting longer
+/// after each failure, and names the last push it read so that none is lost or given twice. Everything reaches the game
+/// in the frame loop.
 /// The push token is never written anywhere.
 /// </summary>
 public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)

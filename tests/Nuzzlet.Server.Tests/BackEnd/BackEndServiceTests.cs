@@ -167,15 +167,6 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.Equal("null", await server.Client.GetStringAsync("/admin/records/Users/device-1"));
     }
 
-    [Fact]
-    public async Task The_remote_defaults_are_the_seeded_four()
-    {
-        var config = JsonDocument.Parse(await server.Client.GetStringAsync(BackEndService.ConfigPath)).RootElement;
-        Assert.Equal("default local string", config.GetProperty("config_test_string").GetString());
-        Assert.Equal(1, config.GetProperty("config_test_int").GetInt32());
-        Assert.False(config.GetProperty("config_test_bool").GetBoolean());
-    }
-
     private async Task<string> Token(string device)
     {
         using var reply = await server.Client.PostAsync(

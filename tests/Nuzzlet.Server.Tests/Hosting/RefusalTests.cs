@@ -43,7 +43,7 @@ public sealed class RefusalTests
         using var reply = await server.Client.PostAsync(path, content);
         Assert.InRange((int)reply.StatusCode, 400, 499);
         Assert.DoesNotContain("Exception", await reply.Content.ReadAsStringAsync());
-        using var after = await server.Client.GetAsync("/api/v2/backend/config");
+        using var after = await server.Client.GetAsync("/games/players");
         Assert.Equal(HttpStatusCode.OK, after.StatusCode);
     }
 }
