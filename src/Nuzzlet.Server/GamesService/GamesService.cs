@@ -64,7 +64,6 @@ public sealed class GamesService : ServerFeature
         games.MapPost("/signin", SignIn);
         games.MapPost("/session", Resume);
         games.MapPost("/signout", SignOut);
-        games.MapGet("/me", Me);
         games.MapPost("/idtoken", IdToken);
         games.MapPost("/servercode", ServerCode);
         games.MapPost("/saves/{name}/open", Open);
@@ -184,13 +183,6 @@ public sealed class GamesService : ServerFeature
         Refreshes.Revoke(database, asked?.RefreshToken);
         return Results.NoContent();
     }
-
-    private static IResult Me(
-        HttpRequest request,
-        ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
-    ) => Signed(request, database, options, settings) is { } player ? Wire.Reply(player) : Unauthorized();
 
     private static IResult IdToken(
         HttpRequest request,
