@@ -1,8 +1,8 @@
 namespace Nuzzlet.Messages;
 
 /// <summary>
-/// Where each service of the maker's server answers, relative to the server's address: the server maps these and the
-/// game asks them, so the two cannot drift apart. A service's own endpoints are written beside it, under its root.
+/// Where each service of the maker's server answers, relative to the server's address, and its endpoints under that
+/// root: the server maps these and the game asks them, so the two cannot drift apart.
 /// </summary>
 public static class Routes
 {
@@ -37,4 +37,48 @@ public static class Routes
 
     /// <summary>The account service's one GraphQL endpoint.</summary>
     public const string Accounts = "/graphql";
+
+    /// <summary>The QA server's endpoints, under <see cref="QaServer"/>; a download adds "/" and the id.</summary>
+    public static class Qa
+    {
+        public const string Devices = "/devices";
+        public const string VerifyDevice = "/verifyDevice";
+        public const string Snapshots = "/snapshots";
+        public const string Macros = "/macros";
+    }
+
+    /// <summary>The authentication service's endpoints, under <see cref="Auth"/>.</summary>
+    public static class AuthEndpoints
+    {
+        public const string Guest = "/guest";
+        public const string SignUp = "/signup";
+        public const string SignIn = "/signin";
+        public const string Identity = "/identity";
+        public const string ServerCode = "/servercode";
+        public const string Token = "/token";
+        public const string SignOut = "/signout";
+        public const string Link = "/link";
+        public const string Unlink = "/unlink";
+        public const string Reauthenticate = "/reauthenticate";
+        public const string Profile = "/profile";
+        public const string Delete = "/delete";
+        public const string Reset = "/reset";
+        public const string ConfirmReset = "/reset/confirm";
+    }
+
+    /// <summary>
+    /// The games service's endpoints, under <see cref="GamesService"/>. A saved game is <see cref="Saves"/>, "/" and its
+    /// name escaped as one segment, and "/open" after that to open it.
+    /// </summary>
+    public static class GamesEndpoints
+    {
+        public const string Players = "/players";
+        public const string SignIn = "/signin";
+        public const string Session = "/session";
+        public const string SignOut = "/signout";
+        public const string IdToken = "/idtoken";
+        public const string ServerCode = "/servercode";
+        public const string Saves = "/saves";
+        public const string Open = "/open";
+    }
 }

@@ -70,20 +70,23 @@ public sealed class AuthService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var auth = routes.MapGroup(Root);
-        auth.MapPost("/guest", (Context context) => Reply(context, context.CreateUser(null, "", null, [])));
-        auth.MapPost("/signup", SignUp);
-        auth.MapPost("/signin", SignIn);
-        auth.MapPost("/identity", SignInWithIdentity);
-        auth.MapPost("/servercode", SignInWithServerCode);
-        auth.MapPost("/token", Refresh);
-        auth.MapPost("/signout", SignOut);
-        auth.MapPost("/link", Link);
-        auth.MapPost("/unlink", Unlink);
-        auth.MapPost("/reauthenticate", Reauthenticate);
-        auth.MapPost("/profile", Profile);
-        auth.MapPost("/delete", Delete);
-        auth.MapPost("/reset", SendReset);
-        auth.MapPost("/reset/confirm", ConfirmReset);
+        auth.MapPost(
+            Routes.AuthEndpoints.Guest,
+            (Context context) => Reply(context, context.CreateUser(null, "", null, []))
+        );
+        auth.MapPost(Routes.AuthEndpoints.SignUp, SignUp);
+        auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn);
+        auth.MapPost(Routes.AuthEndpoints.Identity, SignInWithIdentity);
+        auth.MapPost(Routes.AuthEndpoints.ServerCode, SignInWithServerCode);
+        auth.MapPost(Routes.AuthEndpoints.Token, Refresh);
+        auth.MapPost(Routes.AuthEndpoints.SignOut, SignOut);
+        auth.MapPost(Routes.AuthEndpoints.Link, Link);
+        auth.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
+        auth.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate);
+        auth.MapPost(Routes.AuthEndpoints.Profile, Profile);
+        auth.MapPost(Routes.AuthEndpoints.Delete, Delete);
+        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset);
+        auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset);
     }
 
     /// <summary>The user an id token of this server names, or none.</summary>

@@ -59,17 +59,17 @@ public sealed class GamesService : ServerFeature
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
         var games = routes.MapGroup(Root);
-        games.MapGet("/players", Players);
-        games.MapPost("/players", CreatePlayer);
-        games.MapPost("/signin", SignIn);
-        games.MapPost("/session", Resume);
-        games.MapPost("/signout", SignOut);
-        games.MapPost("/idtoken", IdToken);
-        games.MapPost("/servercode", ServerCode);
-        games.MapPost("/saves/{name}/open", Open);
-        games.MapGet("/saves/{name}", Read);
-        games.MapPut("/saves/{name}", Commit).WithBodyLimit(settings.MaxUploadBytes);
-        games.MapDelete("/saves/{name}", Delete);
+        games.MapGet(Routes.GamesEndpoints.Players, Players);
+        games.MapPost(Routes.GamesEndpoints.Players, CreatePlayer);
+        games.MapPost(Routes.GamesEndpoints.SignIn, SignIn);
+        games.MapPost(Routes.GamesEndpoints.Session, Resume);
+        games.MapPost(Routes.GamesEndpoints.SignOut, SignOut);
+        games.MapPost(Routes.GamesEndpoints.IdToken, IdToken);
+        games.MapPost(Routes.GamesEndpoints.ServerCode, ServerCode);
+        games.MapPost(Routes.GamesEndpoints.Saves + "/{name}" + Routes.GamesEndpoints.Open, Open);
+        games.MapGet(Routes.GamesEndpoints.Saves + "/{name}", Read);
+        games.MapPut(Routes.GamesEndpoints.Saves + "/{name}", Commit).WithBodyLimit(settings.MaxUploadBytes);
+        games.MapDelete(Routes.GamesEndpoints.Saves + "/{name}", Delete);
     }
 
     /// <summary>The player a server code was made for, once: the code is spent by this call.</summary>

@@ -42,7 +42,7 @@ public sealed class QaUploads
     /// <summary>Saved states. Their text must be a JSON list, as the game's save is.</summary>
     public static QaUploads Snapshots { get; } =
         new(
-            "/snapshots",
+            Routes.Qa.Snapshots,
             "qa_snapshots",
             Fields.Json,
             Fields.Dui,
@@ -67,7 +67,7 @@ public sealed class QaUploads
 
     public static QaUploads Macros { get; } =
         new(
-            "/macros",
+            Routes.Qa.Macros,
             "qa_macros",
             Fields.Macro,
             Fields.DeviceUniqueIdentifier,

@@ -1,7 +1,6 @@
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn.Platform;
-using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Playthroughs.Robustness;
 using Nuzzlet.Services.Web;
 
@@ -163,8 +162,8 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             player.Wait(2.1f);
         }
 
-        watcher.OnlyTo(CheatsManager.ApiPath);
-        Assert.Contains(CheatsManager.ApiPath + "macros", watcher.Paths);
+        watcher.OnlyTo("/api/v2/cheats/game/");
+        Assert.Contains("/api/v2/cheats/game/macros", watcher.Paths);
         Assert.Equal(files, Files(player).Where(file => !file.StartsWith("outbox", StringComparison.Ordinal)));
         Assert.True(player.IsShowing("RecordView"));
     }

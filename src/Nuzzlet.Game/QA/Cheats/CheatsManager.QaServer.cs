@@ -13,12 +13,11 @@ namespace Nuzzlet.Game.QA.Cheats;
 
 /// <summary>
 /// The game's client of the QA server: subscribing and verifying this device, and passing snapshots and macros to and
-/// from it. Every request goes to <see cref="Domain"/> followed by a path under <see cref="ApiPath"/>; every answer is
+/// from it. Every request goes to <see cref="Domain"/> followed by a path under <see cref="Routes.QaServer"/>; every answer is
 /// handled in the frame loop.
 /// </summary>
 public sealed partial class CheatsManager
 {
-    public const string ApiPath = Routes.QaServer + "/";
     public const string SubscribedKey = HttpPasswordRequest.SubscribedKey;
     public const string CheatsTopic = "TestCheats";
     public const string DeviceOS = "Android";
@@ -92,7 +91,7 @@ public sealed partial class CheatsManager
             Fields.Framerate,
             ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture)
         );
-        Post("devices", form, reply => OnSusbcribedSuccess(reply));
+        Post(Routes.Qa.Devices, form, reply => OnSusbcribedSuccess(reply));
     }
 
     /// <summary>Verifies this device with the key that was mailed to its tester.</summary>
@@ -102,7 +101,7 @@ public sealed partial class CheatsManager
         form.AddField(Fields.DeviceUniqueIdentifier, DUI);
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Key, key);
-        Post("verifyDevice", form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
+        Post(Routes.Qa.VerifyDevice, form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
     }
 
     /// <summary>Sends a snapshot that never was on the server, with its saved state or, without one, its file's.</summary>
@@ -128,7 +127,7 @@ public sealed partial class CheatsManager
         // The QA server's form has always carried the version twice; keep it so.
         form.AddField(Fields.Version, AppInfo.Version);
         form.AddField(Fields.CreationTime, DateText.Write(snapshot.Timestamp));
-        if (!Post("snapshots", form, OnUploadSuccess))
+        if (!Post(Routes.Qa.Snapshots, form, OnUploadSuccess))
             Server.UploadFail?.Invoke();
     }
 
@@ -146,7 +145,7 @@ public sealed partial class CheatsManager
             [Fields.Version] = AppInfo.Version,
             [Fields.Dui] = DUI,
         };
-        if (!Get("snapshots/" + text, query, reply => OnDownloadSuccess(reply, text)))
+        if (!Get(Routes.Qa.Snapshots + "/" + text, query, reply => OnDownloadSuccess(reply, text)))
             Server.DownloadFail?.Invoke();
     }
 
@@ -168,7 +167,7 @@ public sealed partial class CheatsManager
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Version, AppInfo.Version);
         form.AddField(Fields.CreationTime, DateText.Write(creationDate));
-        Post("macros", form, reply => OnUploadMacroSuccess(reply, onSuccess));
+        Post(Routes.Qa.Macros, form, reply => OnUploadMacroSuccess(reply, onSuccess));
     }
 
     public static void DownloadMacro(int id, Action<Macro>? onSuccess = null)
@@ -180,7 +179,7 @@ public sealed partial class CheatsManager
             [Fields.DeviceUniqueIdentifier] = DUI,
         };
         Get(
-            "macros/" + id.ToString(CultureInfo.InvariantCulture),
+            Routes.Qa.Macros + "/" + id.ToString(CultureInfo.InvariantCulture),
             query,
             reply => OnDownloadMacroSuccess(reply, onSuccess)
         );
@@ -350,7 +349,7 @@ public sealed partial class CheatsManager
     {
         if (HttpRequestCore.Instance is not { } web || !HasServer())
             return false;
-        web.HTTPPOST(Domain + ApiPath + path, form, handle);
+        web.HTTPPOST(Domain + Routes.QaServer + path, form, handle);
         return true;
     }
 
@@ -358,7 +357,7 @@ public sealed partial class CheatsManager
     {
         if (HttpRequestCore.Instance is not { } web || !HasServer())
             return false;
-        web.HTTPGET(Domain + ApiPath + path, query, handle);
+        web.HTTPGET(Domain + Routes.QaServer + path, query, handle);
         return true;
     }
 

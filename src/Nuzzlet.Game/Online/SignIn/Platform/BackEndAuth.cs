@@ -38,48 +38,51 @@ public sealed class BackEndAuth
 
     public event EventHandler? StateChanged;
 
-    public Task<AuthUser> SignInAnonymouslyAsync() => SignIn("/guest", new { });
+    public Task<AuthUser> SignInAnonymouslyAsync() => SignIn(Routes.AuthEndpoints.Guest, new { });
 
     public Task<AuthUser> CreateUserWithEmailAndPasswordAsync(string email, string password) =>
-        SignIn("/signup", new PasswordRequest(email, password));
+        SignIn(Routes.AuthEndpoints.SignUp, new PasswordRequest(email, password));
 
     public Task<AuthUser> SignInWithEmailAndPasswordAsync(string email, string password) =>
-        SignIn("/signin", new PasswordRequest(email, password));
+        SignIn(Routes.AuthEndpoints.SignIn, new PasswordRequest(email, password));
 
     public Task<AuthUser> SignInWithCredentialAsync(Credential credential) =>
         credential switch
         {
             EmailCredential email => SignInWithEmailAndPasswordAsync(email.Email, email.Password),
             IdentityCredential identity => SignIn(
-                "/identity",
+                Routes.AuthEndpoints.Identity,
                 new IdentityRequest(identity.ProviderId, identity.IdToken)
             ),
-            GamesServiceCredential games => SignIn("/servercode", new ServerCodeRequest(games.ServerCode)),
+            GamesServiceCredential games => SignIn(
+                Routes.AuthEndpoints.ServerCode,
+                new ServerCodeRequest(games.ServerCode)
+            ),
             _ => Task.FromException<AuthUser>(new AuthException(AuthError.InvalidCredential, "Unknown credential.")),
         };
 
     public Task<AuthUser> LinkWithCredentialAsync(AuthUser user, Credential credential) =>
-        Signed(user, "/link", credential.Body);
+        Signed(user, Routes.AuthEndpoints.Link, credential.Body);
 
     public Task<AuthUser> UnlinkAsync(AuthUser user, string providerId) =>
-        Signed(user, "/unlink", new UnlinkRequest(providerId));
+        Signed(user, Routes.AuthEndpoints.Unlink, new UnlinkRequest(providerId));
 
     public Task<AuthUser> ReauthenticateAsync(AuthUser user, Credential credential) =>
-        Signed(user, "/reauthenticate", credential.Body);
+        Signed(user, Routes.AuthEndpoints.Reauthenticate, credential.Body);
 
     public Task<AuthUser> UpdateUserProfileAsync(AuthUser user, string displayName) =>
-        Signed(user, "/profile", new ProfileRequest(displayName));
+        Signed(user, Routes.AuthEndpoints.Profile, new ProfileRequest(displayName));
 
     public async Task DeleteAsync(AuthUser user)
     {
         var app = App.Current;
         var token = await TokenAsync(user, forceRefresh: false).ConfigureAwait(false);
-        await ServiceCall.Post(BaseUrl + "/delete", new { }, token).ConfigureAwait(false);
+        await ServiceCall.Post(BaseUrl + Routes.AuthEndpoints.Delete, new { }, token).ConfigureAwait(false);
         await OnMain(app, () => Forget(user)).ConfigureAwait(false);
     }
 
     public async Task SendPasswordResetEmailAsync(string email) =>
-        await ServiceCall.Post(BaseUrl + "/reset", new PasswordRequest(email)).ConfigureAwait(false);
+        await ServiceCall.Post(BaseUrl + Routes.AuthEndpoints.Reset, new PasswordRequest(email)).ConfigureAwait(false);
 
     /// <summary>The user's id token, fetched again only when it is about to end or when asked to.</summary>
     public async Task<string> TokenAsync(AuthUser user, bool forceRefresh)
@@ -92,7 +95,7 @@ public sealed class BackEndAuth
         try
         {
             var session = await ServiceCall
-                .Post(BaseUrl + "/token", new RefreshRequest(refreshToken))
+                .Post(BaseUrl + Routes.AuthEndpoints.Token, new RefreshRequest(refreshToken))
                 .ConfigureAwait(false);
             return await OnMain(
                     app,
@@ -116,7 +119,9 @@ public sealed class BackEndAuth
     {
         settled = ++started;
         if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
-            _ = ServiceCall.Post(BaseUrl + "/signout", new RefreshRequest(ending)).ContinueWith(_ => { });
+            _ = ServiceCall
+                .Post(BaseUrl + Routes.AuthEndpoints.SignOut, new RefreshRequest(ending))
+                .ContinueWith(_ => { });
         if (CurrentUser is { } user)
             Forget(user);
     }

@@ -66,7 +66,7 @@ public sealed class GamesPlatform
 
     public void ListPlayers(Action<IReadOnlyList<GamesPlayer>?> done) =>
         ServiceCall
-            .Send(HttpMethod.Get, BaseUrl + "/players", null, null)
+            .Send(HttpMethod.Get, BaseUrl + Routes.GamesEndpoints.Players, null, null)
             .Then(task =>
                 done(
                     task.IsCompletedSuccessfully
@@ -81,27 +81,29 @@ public sealed class GamesPlatform
             );
 
     public void PickPlayer(string playerId, Action<bool> done) =>
-        Start(ServiceCall.Post(BaseUrl + "/signin", new PickedPlayerRequest(playerId)), done);
+        Start(ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.SignIn, new PickedPlayerRequest(playerId)), done);
 
     public void CreatePlayer(string name, Action<bool> done) =>
-        Start(ServiceCall.Post(BaseUrl + "/players", new NewPlayerRequest(name)), done);
+        Start(ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.Players, new NewPlayerRequest(name)), done);
 
     public void SignOut()
     {
         if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
-            _ = ServiceCall.Post(BaseUrl + "/signout", new RefreshRequest(ending)).ContinueWith(_ => { });
+            _ = ServiceCall
+                .Post(BaseUrl + Routes.GamesEndpoints.SignOut, new RefreshRequest(ending))
+                .ContinueWith(_ => { });
         (LocalPlayer, refreshToken, accessToken) = (null, null, null);
         file.Delete();
     }
 
     public void GetIdToken(Action<string?> done) =>
-        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + "/idtoken", null, token))
+        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + Routes.GamesEndpoints.IdToken, null, token))
             .Then(task =>
                 done(task.IsCompletedSuccessfully ? ServiceCall.Read<IdTokenReply>(task.Result).IdToken : null)
             );
 
     public void GetServerAuthCode(Action<string?> done) =>
-        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + "/servercode", null, token))
+        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + Routes.GamesEndpoints.ServerCode, null, token))
             .Then(task =>
                 done(task.IsCompletedSuccessfully ? ServiceCall.Read<ServerCodeReply>(task.Result).Code : null)
             );
@@ -129,7 +131,7 @@ public sealed class GamesPlatform
     private async Task<string> Resume()
     {
         var session = await ServiceCall
-            .Post(BaseUrl + "/session", new RefreshRequest(refreshToken))
+            .Post(BaseUrl + Routes.GamesEndpoints.Session, new RefreshRequest(refreshToken))
             .ConfigureAwait(false);
         return accessToken = ServiceCall.Read<GamesSession>(session).AccessToken;
     }
@@ -215,7 +217,12 @@ public sealed class SavedGameClient(GamesPlatform platform)
         DataSource source,
         ConflictResolutionStrategy strategy,
         Action<SavedGameRequestStatus, SavedGameMetadata?> done
-    ) => Run(token => ServiceCall.Send(HttpMethod.Post, Url(name) + "/open", null, token), Opened, done);
+    ) =>
+        Run(
+            token => ServiceCall.Send(HttpMethod.Post, Url(name) + Routes.GamesEndpoints.Open, null, token),
+            Opened,
+            done
+        );
 
     public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> done) =>
         Run(
@@ -247,7 +254,8 @@ public sealed class SavedGameClient(GamesPlatform platform)
         return new(info.Name, info.Description, modified, IsOpen: true);
     }
 
-    private static string Url(string name) => GamesPlatform.BaseUrl + "/saves/" + Uri.EscapeDataString(name);
+    private static string Url(string name) =>
+        GamesPlatform.BaseUrl + Routes.GamesEndpoints.Saves + "/" + Uri.EscapeDataString(name);
 
     private void Run<TReply, TResult>(
         Func<string, Task<TReply>> call,
