@@ -39,7 +39,7 @@ public static class Routes
     public const string Accounts = "/graphql";
 
     /// <summary>The QA server's endpoints, under <see cref="QaServer"/>; a download adds "/" and the id.</summary>
-    public static class Qa
+    public static class QaEndpoints
     {
         public const string Devices = "/devices";
         public const string VerifyDevice = "/verifyDevice";

@@ -49,8 +49,8 @@ public sealed class QaDeviceService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes.MapPost(Root + Routes.Qa.Devices, Subscribe).DisableAntiforgery();
-        routes.MapPost(Root + Routes.Qa.VerifyDevice, Verify).DisableAntiforgery();
+        routes.MapPost(Root + Routes.QaEndpoints.Devices, Subscribe).DisableAntiforgery();
+        routes.MapPost(Root + Routes.QaEndpoints.VerifyDevice, Verify).DisableAntiforgery();
         foreach (var kind in new[] { QaUploads.Snapshots, QaUploads.Macros })
         {
             routes

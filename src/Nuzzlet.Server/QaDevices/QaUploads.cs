@@ -42,7 +42,7 @@ public sealed class QaUploads
     /// <summary>Saved states. Their text must be a JSON list, as the game's save is.</summary>
     public static QaUploads Snapshots { get; } =
         new(
-            Routes.Qa.Snapshots,
+            Routes.QaEndpoints.Snapshots,
             "qa_snapshots",
             Fields.Json,
             Fields.Dui,
@@ -67,7 +67,7 @@ public sealed class QaUploads
 
     public static QaUploads Macros { get; } =
         new(
-            Routes.Qa.Macros,
+            Routes.QaEndpoints.Macros,
             "qa_macros",
             Fields.Macro,
             Fields.DeviceUniqueIdentifier,

@@ -91,7 +91,7 @@ public sealed partial class CheatsManager
             Fields.Framerate,
             ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture)
         );
-        Post(Routes.Qa.Devices, form, reply => OnSusbcribedSuccess(reply));
+        Post(Routes.QaEndpoints.Devices, form, reply => OnSusbcribedSuccess(reply));
     }
 
     /// <summary>Verifies this device with the key that was mailed to its tester.</summary>
@@ -101,7 +101,7 @@ public sealed partial class CheatsManager
         form.AddField(Fields.DeviceUniqueIdentifier, DUI);
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Key, key);
-        Post(Routes.Qa.VerifyDevice, form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
+        Post(Routes.QaEndpoints.VerifyDevice, form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
     }
 
     /// <summary>Sends a snapshot that never was on the server, with its saved state or, without one, its file's.</summary>
@@ -127,7 +127,7 @@ public sealed partial class CheatsManager
         // The QA server's form has always carried the version twice; keep it so.
         form.AddField(Fields.Version, AppInfo.Version);
         form.AddField(Fields.CreationTime, DateText.Write(snapshot.Timestamp));
-        if (!Post(Routes.Qa.Snapshots, form, OnUploadSuccess))
+        if (!Post(Routes.QaEndpoints.Snapshots, form, OnUploadSuccess))
             Server.UploadFail?.Invoke();
     }
 
@@ -145,7 +145,7 @@ public sealed partial class CheatsManager
             [Fields.Version] = AppInfo.Version,
             [Fields.Dui] = DUI,
         };
-        if (!Get(Routes.Qa.Snapshots + "/" + text, query, reply => OnDownloadSuccess(reply, text)))
+        if (!Get(Routes.QaEndpoints.Snapshots + "/" + text, query, reply => OnDownloadSuccess(reply, text)))
             Server.DownloadFail?.Invoke();
     }
 
@@ -167,7 +167,7 @@ public sealed partial class CheatsManager
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Version, AppInfo.Version);
         form.AddField(Fields.CreationTime, DateText.Write(creationDate));
-        Post(Routes.Qa.Macros, form, reply => OnUploadMacroSuccess(reply, onSuccess));
+        Post(Routes.QaEndpoints.Macros, form, reply => OnUploadMacroSuccess(reply, onSuccess));
     }
 
     public static void DownloadMacro(int id, Action<Macro>? onSuccess = null)
@@ -179,7 +179,7 @@ public sealed partial class CheatsManager
             [Fields.DeviceUniqueIdentifier] = DUI,
         };
         Get(
-            Routes.Qa.Macros + "/" + id.ToString(CultureInfo.InvariantCulture),
+            Routes.QaEndpoints.Macros + "/" + id.ToString(CultureInfo.InvariantCulture),
             query,
             reply => OnDownloadMacroSuccess(reply, onSuccess)
         );
