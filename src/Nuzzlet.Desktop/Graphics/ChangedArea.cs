@@ -72,6 +72,12 @@ internal sealed class ChangedArea
     /// <summary>Whether the layer of still meshes must be drawn again, and with it everything.</summary>
     public bool IsStillLayerOld { get; private set; }
 
+    /// <summary>
+    /// Whether the still meshes changed in this frame, or the camera or surface that they are seen by: not only the layers
+    /// being forgotten, which a frame drawn whole does.
+    /// </summary>
+    public bool HaveStillMeshesChanged { get; private set; }
+
     /// <summary>Makes the next frame be drawn whole. What has been seen to move is remembered.</summary>
     public void Forget() => (isForgotten, covered) = (true, null);
 
@@ -103,11 +109,12 @@ internal sealed class ChangedArea
         );
         if (key != now)
             meshes.Clear();
-        var isNew = key != now || isForgotten;
+        var isSeenAnew = key != now;
+        var isNew = isSeenAnew || isForgotten;
         (key, isForgotten) = (now, false);
         size = surface.Size;
         frame++;
-        IsStillLayerOld = isNew;
+        HaveStillMeshesChanged = isSeenAnew;
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Backdrop, Overlay])
             areas.Clear(size);
 
@@ -119,6 +126,7 @@ internal sealed class ChangedArea
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Overlay])
             areas.Merge();
         ChangedShare = Math.Max(Scene.Share, Overlay.Share);
+        IsStillLayerOld = isNew || HaveStillMeshesChanged;
         if (IsStillLayerOld)
         {
             Scene.AddWhole();
@@ -212,13 +220,13 @@ internal sealed class ChangedArea
             if (!isKnown)
             {
                 drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame };
-                IsStillLayerOld |= canBeStill;
+                HaveStillMeshesChanged |= canBeStill;
                 Scene.Add(drawn.Area);
             }
             else if (isMoving || !drawn.IsLike(before))
             {
                 drawn = drawn with { Since = frame, IsStill = false, Frame = frame };
-                IsStillLayerOld |= before.IsStill;
+                HaveStillMeshesChanged |= before.IsStill;
                 Scene.Add(drawn.Area);
                 Scene.Add(before.Area);
             }
@@ -226,7 +234,7 @@ internal sealed class ChangedArea
             {
                 var settles = canBeStill && !before.IsStill && frame - before.Since >= SettlingFrames;
                 drawn = drawn with { Since = before.Since, IsStill = before.IsStill || settles, Frame = frame };
-                IsStillLayerOld |= settles;
+                HaveStillMeshesChanged |= settles;
             }
             meshes[renderer] = drawn;
         }
@@ -239,7 +247,7 @@ internal sealed class ChangedArea
         {
             var drawn = meshes[renderer];
             Scene.Add(drawn.Area);
-            IsStillLayerOld |= drawn.IsStill;
+            HaveStillMeshesChanged |= drawn.IsStill;
             meshes.Remove(renderer);
         }
         gone.Clear();
