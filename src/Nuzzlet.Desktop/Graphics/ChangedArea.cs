@@ -203,14 +203,22 @@ internal sealed class ChangedArea
                 continue;
             Seen.Add(renderer);
             var material = renderer.Material;
+            var pose = renderer.Object.WorldMatrix;
+            var isKnown = meshes.TryGetValue(renderer, out var before);
+            // Where a mesh that has not moved is on screen is known from the last frame.
+            var area =
+                isKnown
+                && renderer is not SkinnedMeshRenderer
+                && (before.Pose, before.Mesh, before.Material) == (pose, renderer.Mesh, material)
+                    ? before.Area
+                    : Grow(OnScreen(renderer, toClip), EdgePixels + (material.Shader.IsTransparent ? 0 : outline));
             var drawn = new Drawn(
-                renderer.Object.WorldMatrix,
+                pose,
                 renderer.Mesh,
                 material,
                 (material.Version, renderer.Properties.Version, TexturesOf(renderer), renderer.SortOrder),
-                Grow(OnScreen(bounds, toClip), EdgePixels + (material.Shader.IsTransparent ? 0 : outline))
+                area
             );
-            var isKnown = meshes.TryGetValue(renderer, out var before);
             // A skin follows bones that it does not own, so it counts as moving in every frame.
             var shader = material.Shader;
             var isLively = shader.IsAnimated || renderer is SkinnedMeshRenderer;
@@ -269,20 +277,39 @@ internal sealed class ChangedArea
     private static Rect Grow(Rect area, float margin) =>
         area.IsEmpty ? area : new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));
 
-    /// <summary>The pixels that a box in the world may cover; all of them if part of it is behind the camera.</summary>
-    private Rect OnScreen(Bounds box, in Matrix4x4 toClip)
+    /// <summary>
+    /// The pixels that a mesh may cover: those of its vertices, or for a skin those of the corners of its boxes as they
+    /// are posed, which hold it more closely than a box in the world; all of them if part of it is behind the camera.
+    /// </summary>
+    private Rect OnScreen(MeshRenderer renderer, in Matrix4x4 toClip)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var corner = 0; corner < 8; corner++)
+        if (renderer is not SkinnedMeshRenderer)
         {
-            var point = new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-            );
-            if (!ToPixel(point, toClip, out var pixel))
-                return new(Vector2.Zero, size);
-            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            var toPixels = renderer.Object.WorldMatrix * toClip;
+            foreach (ref readonly var vertex in renderer.Mesh!.Data.Vertices.AsSpan())
+            {
+                if (!ToPixel(vertex.Position, toPixels, out var pixel))
+                    return new(Vector2.Zero, size);
+                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            }
+            return new(low, high - low);
+        }
+        for (var i = 0; i < renderer.BoxCount; i++)
+        {
+            var (box, toWorld) = renderer.Box(i);
+            var toPixels = toWorld * toClip;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                );
+                if (!ToPixel(point, toPixels, out var pixel))
+                    return new(Vector2.Zero, size);
+                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            }
         }
         return new(low, high - low);
     }

@@ -51,6 +51,15 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void The_egg_looks_the_same_drawn_over_the_last_frame_as_it_rocks()
+    {
+        using var player = Player.NewGame().Wait(2);
+        player.Test.WithRenderer();
+        Compare(player, framesBefore: 30);
+        Compare(player, framesBefore: 17);
+    }
+
+    [Fact]
     public void The_story_stage_looks_the_same_drawn_over_the_last_frame_at_rest_and_in_a_talk()
     {
         using var player = Player.InRoom().OpenStoryStage();
