@@ -49,6 +49,7 @@ internal static class RestBench
             new("frame at rest, median, drawn whole", whole.Frames.Median, "ms"),
             new("frame at rest, 99th percentile", layered.Frames.Percentile(99), "ms", 33),
             new("frame at rest, 99th percentile, drawn whole", whole.Frames.Percentile(99), "ms"),
+            new("picture drawn again a frame at rest", layered.DrawnShare, "%"),
             new("processor a frame at rest, one sample a pixel", rough.ProcessorAFrame, "ms"),
             new("frame at rest, median, one sample a pixel", rough.Frames.Median, "ms"),
         ];
@@ -57,6 +58,7 @@ internal static class RestBench
     private sealed class Watch
     {
         private readonly List<double> frames = [];
+        private double drawn;
         private TimeSpan processor;
         private TimeSpan wall;
 
@@ -67,6 +69,9 @@ internal static class RestBench
 
         /// <summary>Milliseconds of all threads together.</summary>
         public double ProcessorAFrame => processor.TotalMilliseconds / frames.Count;
+
+        /// <summary>The mean share of the picture, in percent, within the bounds of what each frame drew.</summary>
+        public double DrawnShare => drawn / frames.Count * 100;
 
         public void Run(Viewer viewer, TestApp game)
         {
@@ -79,6 +84,8 @@ internal static class RestBench
                 var start = Stopwatch.GetTimestamp();
                 game.Step(draw: viewer.Draw);
                 frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var area = viewer.Renderer.LastDrawnArea;
+                drawn += area.Width * area.Height / (Screen.Width * Screen.Height);
             }
             self.Refresh();
             (processor, wall) = (

@@ -72,6 +72,12 @@ internal sealed class ChangedArea
     /// <summary>Whether the layer of still meshes must be drawn again, and with it everything.</summary>
     public bool IsStillLayerOld { get; private set; }
 
+    /// <summary>
+    /// Whether the still meshes changed in this frame, or the camera or surface that they are seen by: not only the layers
+    /// being forgotten, which a frame drawn whole does.
+    /// </summary>
+    public bool HaveStillMeshesChanged { get; private set; }
+
     /// <summary>Makes the next frame be drawn whole. What has been seen to move is remembered.</summary>
     public void Forget() => (isForgotten, covered) = (true, null);
 
@@ -103,11 +109,12 @@ internal sealed class ChangedArea
         );
         if (key != now)
             meshes.Clear();
-        var isNew = key != now || isForgotten;
+        var isSeenAnew = key != now;
+        var isNew = isSeenAnew || isForgotten;
         (key, isForgotten) = (now, false);
         size = surface.Size;
         frame++;
-        IsStillLayerOld = isNew;
+        HaveStillMeshesChanged = isSeenAnew;
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Backdrop, Overlay])
             areas.Clear(size);
 
@@ -119,6 +126,7 @@ internal sealed class ChangedArea
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Overlay])
             areas.Merge();
         ChangedShare = Math.Max(Scene.Share, Overlay.Share);
+        IsStillLayerOld = isNew || HaveStillMeshesChanged;
         if (IsStillLayerOld)
         {
             Scene.AddWhole();
@@ -195,14 +203,22 @@ internal sealed class ChangedArea
                 continue;
             Seen.Add(renderer);
             var material = renderer.Material;
+            var pose = renderer.Object.WorldMatrix;
+            var isKnown = meshes.TryGetValue(renderer, out var before);
+            // Where a mesh that has not moved is on screen is known from the last frame.
+            var area =
+                isKnown
+                && renderer is not SkinnedMeshRenderer
+                && (before.Pose, before.Mesh, before.Material) == (pose, renderer.Mesh, material)
+                    ? before.Area
+                    : Grow(OnScreen(renderer, toClip), EdgePixels + (material.Shader.IsTransparent ? 0 : outline));
             var drawn = new Drawn(
-                renderer.Object.WorldMatrix,
+                pose,
                 renderer.Mesh,
                 material,
                 (material.Version, renderer.Properties.Version, TexturesOf(renderer), renderer.SortOrder),
-                Grow(OnScreen(bounds, toClip), EdgePixels + (material.Shader.IsTransparent ? 0 : outline))
+                area
             );
-            var isKnown = meshes.TryGetValue(renderer, out var before);
             // A skin follows bones that it does not own, so it counts as moving in every frame.
             var shader = material.Shader;
             var isLively = shader.IsAnimated || renderer is SkinnedMeshRenderer;
@@ -212,13 +228,13 @@ internal sealed class ChangedArea
             if (!isKnown)
             {
                 drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame };
-                IsStillLayerOld |= canBeStill;
+                HaveStillMeshesChanged |= canBeStill;
                 Scene.Add(drawn.Area);
             }
             else if (isMoving || !drawn.IsLike(before))
             {
                 drawn = drawn with { Since = frame, IsStill = false, Frame = frame };
-                IsStillLayerOld |= before.IsStill;
+                HaveStillMeshesChanged |= before.IsStill;
                 Scene.Add(drawn.Area);
                 Scene.Add(before.Area);
             }
@@ -226,7 +242,7 @@ internal sealed class ChangedArea
             {
                 var settles = canBeStill && !before.IsStill && frame - before.Since >= SettlingFrames;
                 drawn = drawn with { Since = before.Since, IsStill = before.IsStill || settles, Frame = frame };
-                IsStillLayerOld |= settles;
+                HaveStillMeshesChanged |= settles;
             }
             meshes[renderer] = drawn;
         }
@@ -239,7 +255,7 @@ internal sealed class ChangedArea
         {
             var drawn = meshes[renderer];
             Scene.Add(drawn.Area);
-            IsStillLayerOld |= drawn.IsStill;
+            HaveStillMeshesChanged |= drawn.IsStill;
             meshes.Remove(renderer);
         }
         gone.Clear();
@@ -261,20 +277,39 @@ internal sealed class ChangedArea
     private static Rect Grow(Rect area, float margin) =>
         area.IsEmpty ? area : new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));
 
-    /// <summary>The pixels that a box in the world may cover; all of them if part of it is behind the camera.</summary>
-    private Rect OnScreen(Bounds box, in Matrix4x4 toClip)
+    /// <summary>
+    /// The pixels that a mesh may cover: those of its vertices, or for a skin those of the corners of its boxes as they
+    /// are posed, which hold it more closely than a box in the world; all of them if part of it is behind the camera.
+    /// </summary>
+    private Rect OnScreen(MeshRenderer renderer, in Matrix4x4 toClip)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var corner = 0; corner < 8; corner++)
+        if (renderer is not SkinnedMeshRenderer)
         {
-            var point = new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-            );
-            if (!ToPixel(point, toClip, out var pixel))
-                return new(Vector2.Zero, size);
-            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            var toPixels = renderer.Object.WorldMatrix * toClip;
+            foreach (ref readonly var vertex in renderer.Mesh!.Data.Vertices.AsSpan())
+            {
+                if (!ToPixel(vertex.Position, toPixels, out var pixel))
+                    return new(Vector2.Zero, size);
+                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            }
+            return new(low, high - low);
+        }
+        for (var i = 0; i < renderer.BoxCount; i++)
+        {
+            var (box, toWorld) = renderer.Box(i);
+            var toPixels = toWorld * toClip;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                );
+                if (!ToPixel(point, toPixels, out var pixel))
+                    return new(Vector2.Zero, size);
+                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+            }
         }
         return new(low, high - low);
     }

@@ -41,6 +41,9 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <summary>The part of the picture that the last frame drew, in pixels from its bottom left.</summary>
     public Rect LastDrawnArea => Await(new Task<Rect>(() => renderer.Value.LastDrawnArea)).Result;
 
+    /// <summary>What the last frame drew, in draw calls and triangles.</summary>
+    public FrameCost LastFrameCost => Await(new Task<FrameCost>(() => renderer.Value.LastFrameCost)).Result;
+
     public bool WasCovered => Await(new Task<bool>(() => renderer.Value.WasCovered)).Result;
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));

@@ -10,7 +10,10 @@ namespace Nuzzlet.Desktop.Graphics;
 /// </summary>
 internal sealed partial class Renderer
 {
-    /// <summary>Changes over more of the picture than this are drawn whole, which then costs less than putting layers together.</summary>
+    /// <summary>
+    /// Changes over more of the picture than this, when the still meshes must be drawn again too, are drawn whole, which
+    /// then costs less than putting layers together.
+    /// </summary>
     private const float MostToLayer = 0.95f;
 
     private readonly Layers layers;
@@ -26,7 +29,8 @@ internal sealed partial class Renderer
         if (layers.Fit((screen.Width, screen.Height, Samples)))
             changes.Forget();
         changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime);
-        if (changes.ChangedShare > MostToLayer)
+        // While the still meshes' samples hold, bringing them back costs less than drawing them, however much else moves.
+        if (changes.ChangedShare > MostToLayer && changes.HaveStillMeshesChanged)
         {
             // The layers are left behind, and caught up with once less changes.
             changes.Forget();

@@ -38,14 +38,34 @@ public sealed class Mesh(Func<MeshData> build)
     /// <summary>The places in a bone list that its vertices follow, in rising order.</summary>
     public ReadOnlySpan<int> UsedBones => built.Value.UsedBones;
 
+    /// <summary>For each of <see cref="UsedBones"/>, the box of the vertices that follow that bone.</summary>
+    public ReadOnlySpan<Bounds> BoundsFollowing => built.Value.BoundsFollowing;
+
     /// <summary>Has it built in the background; true once it is.</summary>
     public bool Prepare() => built.Prepare();
 
-    private sealed class Built(MeshData data)
+    private sealed class Built
     {
-        public MeshData Data { get; } = data;
-        public Bounds Bounds { get; } = data.Vertices.Aggregate(Bounds.Empty, (box, at) => box.Including(at.Position));
-        public int[] UsedBones { get; } = [.. data.Vertices.SelectMany(BonesOf).Distinct().Order()];
+        public Built(MeshData data)
+        {
+            Data = data;
+            Bounds = data.Vertices.Aggregate(Bounds.Empty, (box, at) => box.Including(at.Position));
+            UsedBones = [.. data.Vertices.SelectMany(BonesOf).Distinct().Order()];
+            BoundsFollowing = [.. UsedBones.Select(_ => Bounds.Empty)];
+            foreach (var vertex in data.Vertices)
+            {
+                foreach (var bone in BonesOf(vertex))
+                {
+                    var place = Array.BinarySearch(UsedBones, bone);
+                    BoundsFollowing[place] = BoundsFollowing[place].Including(vertex.Position);
+                }
+            }
+        }
+
+        public MeshData Data { get; }
+        public Bounds Bounds { get; }
+        public int[] UsedBones { get; }
+        public Bounds[] BoundsFollowing { get; }
 
         private static int[] BonesOf(Vertex vertex) =>
             vertex.BoneBlend > 0 ? [vertex.BoneA, vertex.BoneB] : [vertex.BoneA];

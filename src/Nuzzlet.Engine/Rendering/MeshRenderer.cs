@@ -19,7 +19,28 @@ public class MeshRenderer : Component
     public int SortOrder { get; set; }
 
     /// <summary>A box in the world that holds all of it.</summary>
-    public virtual Bounds Bounds => Mesh?.Bounds.Transformed(Object.WorldMatrix) ?? Bounds.Empty;
+    public Bounds Bounds
+    {
+        get
+        {
+            var bounds = Bounds.Empty;
+            for (var i = 0; i < BoxCount; i++)
+            {
+                var (box, toWorld) = Box(i);
+                bounds = bounds.Including(box.Transformed(toWorld));
+            }
+            return bounds;
+        }
+    }
+
+    /// <summary>How many boxes <see cref="Box"/> has.</summary>
+    public virtual int BoxCount => Mesh is null ? 0 : 1;
+
+    /// <summary>
+    /// A box as the mesh was modelled, and what takes it to the world: between them, the boxes hold all of the mesh as it
+    /// is drawn, more closely than one box in the world does.
+    /// </summary>
+    public virtual (Bounds Box, Matrix4x4 ToWorld) Box(int index) => (Mesh!.Bounds, Object.WorldMatrix);
 
     /// <summary>Replaces its material, which others may share, with a copy, and answers that.</summary>
     public Material CopyMaterial() => Material = Material.Copy();

@@ -12,16 +12,14 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     /// <summary>For each bone, from the space the mesh was modelled in to the bone's own.</summary>
     public required IReadOnlyList<Matrix4x4> BindPoses { get; init; }
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var bounds = Bounds.Empty;
-            foreach (var bone in Mesh is null ? [] : Mesh.UsedBones)
-                bounds = bounds.Including(Mesh!.Bounds.Transformed(Pose(bone)));
-            return bounds;
-        }
-    }
+    public override int BoxCount => Mesh is null ? 0 : Mesh.UsedBones.Length;
+
+    /// <summary>
+    /// The box of the vertices that follow one of the bones used, with that bone's pose. A vertex between two bones lies
+    /// between where each would take it, so within the box round both of theirs.
+    /// </summary>
+    public override (Bounds Box, Matrix4x4 ToWorld) Box(int index) =>
+        (Mesh!.BoundsFollowing[index], Pose(Mesh.UsedBones[index]));
 
     /// <summary>Takes the vertices that follow one bone to the world.</summary>
     public Matrix4x4 Pose(int bone) => BindPoses[bone] * Bones[bone].WorldMatrix;

@@ -51,6 +51,15 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void The_egg_looks_the_same_drawn_over_the_last_frame_as_it_rocks()
+    {
+        using var player = Player.NewGame().Wait(2);
+        player.Test.WithRenderer();
+        Compare(player, framesBefore: 30);
+        Compare(player, framesBefore: 17);
+    }
+
+    [Fact]
     public void The_story_stage_looks_the_same_drawn_over_the_last_frame_at_rest_and_in_a_talk()
     {
         using var player = Player.InRoom().OpenStoryStage();
@@ -88,7 +97,7 @@ public sealed class LayerTests
             () => still.Enabled = false,
             () => still.Enabled = true,
             () => panel.Area = new(100, 100, 200, 80),
-            // A change over the whole picture is drawn whole, and for long enough the layers are let go of and made again.
+            // A change over the whole picture, for long enough that a mesh which came with it settles.
             () =>
             {
                 for (var frame = 0; frame < 40; frame++)
@@ -120,6 +129,53 @@ public sealed class LayerTests
         Assert.InRange(drawn, 3, 5);
         var (overAtLast, wholeAtLast) = Both(app);
         Assert.Equal((0, 0), Difference(overAtLast, wholeAtLast));
+    }
+
+    [Fact]
+    public void A_change_over_the_whole_picture_brings_back_the_still_meshes_unless_they_move_too()
+    {
+        using var app = new TestApp().WithRenderer();
+        var camera = app.Add(
+            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
+                .OnObject()
+                .At(0, 0, -8)
+        );
+        var still = app.Add(
+            new MeshRenderer { Mesh = Grid, Material = Material.SoftToy(tint: new(0.9f, 0.2f, 0.2f)) }
+                .OnObject()
+                .At(-1, 0, 0)
+        );
+        AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(1, 0.5f, -0.5f));
+        var panel = app.Add(new Panel());
+        var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
+        var window = new Window();
+        int Triangles(int frames, Action change)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                change();
+                app.Step(draw: window.Draw);
+            }
+            return Drawer.LastFrameCost.Triangles;
+        }
+        void Jiggle() => panel.Area = new(panel.Area.X == 0 ? 1 : 0, 0, Screen.Width, Screen.Height);
+
+        Triangles(40, () => { });
+        Assert.InRange(Triangles(40, Jiggle), 1, stillTriangles - 1);
+        // Seen from elsewhere in every frame, nothing holds, and it is drawn whole; long enough, the layers go.
+        var side = 0.01f;
+        Assert.InRange(
+            Triangles(
+                40,
+                () =>
+                    (camera.Object.LocalPosition, side) = (camera.Object.LocalPosition + new Vector3(side, 0, 0), -side)
+            ),
+            stillTriangles,
+            int.MaxValue
+        );
+        Assert.InRange(Triangles(3, Jiggle), 1, stillTriangles - 1);
+        var (over, whole) = Both(app);
+        Assert.Equal((0, 0), Difference(over, whole));
     }
 
     [Fact]
@@ -256,6 +312,24 @@ public sealed class LayerTests
         Assert.False(Drawer.WasCovered);
         Compare(player, framesBefore: 0);
     }
+
+    /// <summary>A card of many small squares, so that drawing it shows in the frame's triangles.</summary>
+    private static readonly Mesh Grid = new(() =>
+    {
+        const int Side = 12;
+        var corners = new List<Vertex>();
+        var triangles = new List<int>();
+        for (var y = 0; y <= Side; y++)
+        for (var x = 0; x <= Side; x++)
+            corners.Add(Corner(2f * x / Side - 1, 2f * y / Side - 1));
+        for (var y = 0; y < Side; y++)
+        for (var x = 0; x < Side; x++)
+        {
+            var at = y * (Side + 1) + x;
+            triangles.AddRange([at, at + Side + 1, at + Side + 2, at, at + Side + 2, at + 1]);
+        }
+        return new([.. corners], [.. triangles]);
+    });
 
     private static MeshRenderer AddCard(TestApp app, Material material, Vector3 at) =>
         app.Add(
