@@ -192,7 +192,7 @@ public sealed class CheatSectionsPlaythroughs
         var restored = Rows<SnapshotUIElement>(player).Single(row => row.snapShot!.Filename == target.Filename);
         Assert.True(restored.restoredMark.Active);
         Assert.Contains(Rows<SnapshotUIElement>(player), row => row.snapShot!.Name == "Present");
-        player.Snapshot($"cheats-snapshots-restored-{language}");
+        player.Snapshot($"cheats-snapshots-restored-{language}").CaptionsAtFullSize("CheatsPopup");
         var again = player.Find<SnapshotCheatsUISection>();
         Assert.True(again.reset.Object.Active);
         SpansTheList(again.idToDownload, "Snapshots");

@@ -49,8 +49,8 @@ internal static class SnapshotsSection
         var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
         var elementButtons = Tool.SpreadRow("ElementButtons", load, upload, compare, delete);
         var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width);
-        var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10, size: small);
-        var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10, size: small);
+        var download = WordWide("Download", "Cheats_Download", Palette.Sky);
+        var reset = WordWide("Reset", "Cheats_Present", Palette.Peach);
         var uploadButtons = Tool.FullRow("UploadButtons", id, download, reset);
 
         var section = new SnapshotCheatsUISection
@@ -132,6 +132,18 @@ internal static class SnapshotsSection
         return Kit.Button(face, new QuorButton());
     }
 
+    /// <summary>
+    /// A button beside the id field, its word at the size of "Take" above: as wide as the word needs, the field taking
+    /// what is left.
+    /// </summary>
+    private static QuorButton WordWide(string name, string key, Color color)
+    {
+        const float margins = 2 * 14 + 4;
+        var label = Kit.Text(key);
+        label.Text = Localization.Get(key);
+        return Kit.ToolButton(name, label, color, MathF.Max(Quarter, MathF.Ceiling(label.PreferredWidth) + margins));
+    }
+
     private static Toggle KindChip(TypeSH kind)
     {
         var (label, colour) = SnapshotUIElement.Kind(kind);
@@ -141,15 +153,18 @@ internal static class SnapshotsSection
     private static SnapshotUIElement Row()
     {
         const float tickWidth = 44;
-        const float kindWidth = 108;
+        const float kindWidth = 120;
+        const float dot = 14;
         var tick = Kit.Chip("Selected", Tool.Small(), Palette.Mint.Deeper(), tickWidth);
         var title = Tool.Small("", Typography.Body).Sized(RowWidth - tickWidth - kindWidth - 40, 28);
-        // Light letters with an ink outline, so that the yellow of the snapshot restored last reads as well.
-        title.Outlined();
-        var typeLabel = Kit.Label("", Typography.Small).Stretched(4, 0, 4, 0);
-        typeLabel.Wraps = false;
-        var typePlate = Kit.Plate(Palette.Oat, 12).Named("Kind").Sized(kindWidth, 26);
-        typePlate.Rect.Holding(typeLabel);
+        // The kind in a light pill, as the filters name it: its colour on a dot before the word.
+        var typeMark = Kit.Plate(Palette.Ink, dot / 2)
+            .Named("Mark")
+            .Sized(dot, dot)
+            .Pinned(Anchor.Left, 9 + dot / 2, 0);
+        var typeLabel = Tool.Small().Stretched(9 + dot + 6, 0, 6, 0);
+        var typePlate = Kit.Plate(Palette.Cream, 13).Named("Kind").Sized(kindWidth, 26);
+        typePlate.Rect.Holding(typeMark, typeLabel);
         var restored = Kit.Label("", Typography.Small, Palette.Ink).Stretched(4, 0, 4, 0);
         restored.Wraps = false;
         var restoredPlate = Kit.Plate(SnapshotUIElement.RestoredColor, 12)
@@ -207,7 +222,8 @@ internal static class SnapshotsSection
                     description = description,
                     os = os,
                     type = typeLabel,
-                    typePlate = typePlate,
+                    typeMark = typeMark,
+                    restoredTitle = Typography.Outlined,
                     restored = restored,
                     restoredMark = restoredPlate,
                     InServer = inServer.Object,
