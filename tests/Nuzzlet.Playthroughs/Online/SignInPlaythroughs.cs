@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Accounts;
 using Nuzzlet.Game.Online.Cloud;
@@ -126,6 +127,30 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.True(message.Intersect(Bounds("RegisterView/Create")).IsEmpty);
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
+        Assert.Null(BackEndHubManager.backEndUser);
+    }
+
+    [Theory]
+    [InlineData("en", "off for players under 16")]
+    [InlineData("es", "no están disponibles para menores")]
+    public void A_player_under_16_is_told_that_accounts_are_off_and_the_button_answers(string language, string says)
+    {
+        using var player = Player.InRoom(
+            language: language,
+            prepare: test =>
+            {
+                server.Serve(test);
+                CCPA.PlayerAge = 13;
+            }
+        );
+        player.OpenAccount().WaitFor("RegisterView").Sees(says);
+        player.Wait(0.2f).Snapshot($"account-closed-{language}").CaptionsAtFullSize("RegisterView");
+        Assert.False(player.IsShowing("RegisterView/OtherWays"));
+        var view = player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>();
+        view.errorMessage.Text = "";
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
+        player.Sees(says);
+        Assert.True(view.createAccountButton.Interactable);
         Assert.Null(BackEndHubManager.backEndUser);
     }
 
