@@ -164,6 +164,8 @@ public sealed class CheatSectionsPlaythroughs
 
         // A rebuild unticks every row, and forgets the selection with them.
         player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.2f);
+        player.Snapshot($"cheats-snapshots-unfolded-{language}").CaptionsAtFullSize("CheatsPopup");
+        OneUnderAnother(section);
         // Only the arrows turn over: a button turned upside down would wear its lip on top.
         Assert.Equal(
             (1, 1, 1, 1),
@@ -369,6 +371,19 @@ public sealed class CheatSectionsPlaythroughs
         var under = Sight.Named(list).Single().AsRect().WorldBounds;
         Assert.Equal(under.X, shown.Min(member => member.WorldBounds.X), 0.5f);
         Assert.Equal(under.Max.X, shown.Max(member => member.WorldBounds.Max.X), 0.5f);
+    }
+
+    /// <summary>The section's groups of controls stand one under another inside its area, whatever is unfolded.</summary>
+    private static void OneUnderAnother(Component section)
+    {
+        var area = ((UIRect)section.Object).WorldBounds;
+        var shown = section.Object.Children.OfType<UIRect>().Where(member => member.Active).ToList();
+        Assert.All(shown, member => Assert.True(member.WorldBounds.Y >= area.Y - 0.5f, $"{member.Name} leaves {area}"));
+        foreach (var (upper, lower) in shown.Zip(shown.Skip(1)))
+            Assert.True(
+                lower.WorldBounds.Max.Y <= upper.WorldBounds.Y + 0.5f,
+                $"{lower.Name} {lower.WorldBounds} runs into {upper.Name} {upper.WorldBounds}"
+            );
     }
 
     private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";

@@ -36,7 +36,8 @@ internal static class SnapshotsSection
         var filter = Kit.ToolField("Filter", "Cheats_FilterNames", Tool.Width - 150 - Tool.Gap);
         var important = Kit.Chip("Important", Kit.Text("Cheats_Important"), Palette.Butter.Deeper(), 150);
         var filtersRow = Kit.Row(Tool.Gap, filter, important).Named("FiltersSection");
-        var kinds = Enum.GetValues<TypeSH>().Select(KindChip).ToArray();
+        // Three to the first row and two to the second, each as wide as its row allows, so that "Downloaded" has room.
+        var kinds = Enum.GetValues<TypeSH>().Select((kind, index) => KindChip(kind, index < 3 ? 3 : 2)).ToArray();
         var checks = Tool.Column(Tool.Width, Kit.Row(6, kinds[..3]), Kit.Row(6, kinds[3..])).Named("Checks");
         var separator = Tool.Rule();
 
@@ -144,10 +145,14 @@ internal static class SnapshotsSection
         return Kit.ToolButton(name, label, color, MathF.Max(Quarter, MathF.Ceiling(label.PreferredWidth) + margins));
     }
 
-    private static Toggle KindChip(TypeSH kind)
+    /// <summary>A kind's filter, one of <paramref name="inRow"/>: lower than other chips, as there are two rows of them.</summary>
+    private static Toggle KindChip(TypeSH kind, int inRow)
     {
         var (label, colour) = SnapshotUIElement.Kind(kind);
-        return Kit.Chip(label, Kit.Label(label), colour, (Tool.Width - 12) / 3);
+        var width = (Tool.Width - 6 * (inRow - 1)) / inRow;
+        var chip = Kit.Chip(label, Kit.Label(label), colour, width);
+        chip.Rect.Sized(width, 34);
+        return chip;
     }
 
     private static SnapshotUIElement Row()
