@@ -130,21 +130,30 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.Null(BackEndHubManager.backEndUser);
     }
 
+    /// <summary>A player under 16, and one who opted out of the service, whom the consent gate keeps out.</summary>
     [Theory]
-    [InlineData("en", "off for players under 16")]
-    [InlineData("es", "no están disponibles para menores")]
-    public void A_player_under_16_is_told_that_accounts_are_off_and_the_button_answers(string language, string says)
+    [InlineData("en", 13, false, "for players of 16 and over")]
+    [InlineData("es", 13, false, "para mayores de 16")]
+    [InlineData("en", 30, true, "You have opted out")]
+    public void A_player_kept_out_is_told_why_and_the_create_button_answers(
+        string language,
+        int age,
+        bool optedOut,
+        string says
+    )
     {
         using var player = Player.InRoom(
             language: language,
             prepare: test =>
             {
                 server.Serve(test);
-                CCPA.PlayerAge = 13;
+                CCPA.PlayerAge = age;
             }
         );
+        // The game itself never asks: the test scenes' privacy questions do.
+        CCPA.GDPROptOut(optedOut);
         player.OpenAccount().WaitFor("RegisterView").Sees(says);
-        player.Wait(0.2f).Snapshot($"account-closed-{language}").CaptionsAtFullSize("RegisterView");
+        player.Wait(0.2f).Snapshot($"account-closed-{age}-{language}").CaptionsAtFullSize("RegisterView");
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         var view = player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>();
         view.errorMessage.Text = "";

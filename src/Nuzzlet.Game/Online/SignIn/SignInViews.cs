@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -331,10 +332,13 @@ public static class SignInFields
     }
 
     /// <summary>
-    /// The key of the message for a player whom the consent gate keeps out (under 16, or after a no), or none: nothing
-    /// would be sent for them, and nothing would answer.
+    /// The key of the message for a player whom the consent gate keeps out, under 16 or opted out of the service, or
+    /// none: nothing would be sent for them, and nothing would answer.
     /// </summary>
-    public static string? Closed() => BackEndHubManager.IsEnabled ? null : "online_closed";
+    public static string? Closed() =>
+        BackEndHubManager.IsEnabled ? null
+        : CCPA.IsMinor ? "online_closed_minor"
+        : "online_closed_opted_out";
 
     public static IEnumerator<Wait> WaitFocus(Func<bool> isInFocus, Action<string?> message, SceneObject providers)
     {
