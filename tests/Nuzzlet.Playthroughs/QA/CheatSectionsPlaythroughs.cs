@@ -198,6 +198,15 @@ public sealed class CheatSectionsPlaythroughs
         var again = player.Find<SnapshotCheatsUISection>();
         Assert.True(again.reset.Object.Active);
         SpansTheList(again.idToDownload, "Snapshots");
+        // Newest first, the present leads the list, and the tab on its top edge stands inside the list.
+        player.Tap(again.sort).Wait(0.2f).Snapshot($"cheats-snapshots-newest-first-{language}");
+        var present = Rows<SnapshotUIElement>(player)[0];
+        Assert.Equal("Present", present.snapShot!.Name);
+        var (tab, list) = (
+            ((UIRect)present.restoredMark).WorldBounds,
+            Sight.Named("Snapshots").Single().AsRect().WorldBounds
+        );
+        Assert.True(tab.Max.Y <= list.Max.Y + 0.5f, $"The tab {tab} is cut by the top of the list {list}");
     }
 
     [Theory]

@@ -12,6 +12,7 @@ internal static class SnapshotsSection
     private const float RowWidth = Tool.Width - 4;
     private const float Half = (Tool.Width - Tool.Gap) / 2;
     private const float Quarter = (Tool.Width - 3 * Tool.Gap) / 4;
+    private const float RestoredTabHeight = 24;
 
     public static CheatsUISection Build(WarningLogic warning)
     {
@@ -42,6 +43,8 @@ internal static class SnapshotsSection
         var separator = Tool.Rule();
 
         var list = Kit.ToolList("Snapshots", Tool.Width, 100, out var rows);
+        // Room over the first row for the tab that stands on its top edge when it is the snapshot restored last.
+        rows.Get<StackLayout>()!.Padding = new(0, 6, 0, RestoredTabHeight / 2 + 2);
 
         const float small = Typography.Small;
         var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, 84, size: small);
@@ -174,7 +177,7 @@ internal static class SnapshotsSection
         restored.Wraps = false;
         var restoredPlate = Kit.Plate(SnapshotUIElement.RestoredColor, 12)
             .Named("Restored")
-            .Sized(88, 24)
+            .Sized(104, RestoredTabHeight)
             .Rect.Holding(restored);
         var branch = Tool.Small("", Typography.Small).Sized(36, 22);
         var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(68, 22);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Snapshots;
+using Nuzzlet.Game.Shell.Localisation;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 
 namespace Nuzzlet.Game.QA.Menu.Sections;
@@ -85,7 +86,7 @@ public sealed class SnapshotUIElement : Component
         if (isRestored)
             (title.Color, title.Material) = (RestoredColor, restoredTitle);
         restoredMark.Active = isRestored || isPresent;
-        restored.Text = isRestored ? "Restored" : "Present";
+        restored.Text = Localization.Get(isRestored ? "Cheats_Restored" : "Cheats_Present");
         (type.Text, typeMark.Color) = Kind(snapshot.Type);
         important.SetWithoutNotify(snapshot.Important);
         selected.SetWithoutNotify(false);
