@@ -32,12 +32,17 @@ internal sealed class Settling(Action giveBack)
     /// Whether an opaque picture hid the whole frame. The curtain begins to lift in the frame after the last art is made,
     /// so the scene counts as behind it if any frame since it was loaded was hidden.
     /// </param>
-    public void AfterFrame(bool isPreparing, bool wasCovered)
+    /// <param name="isMaking">
+    /// Whether the scene's own loading steps still run (<see cref="SceneManager.IsMaking"/>). The photo booth loads its
+    /// stage and then has its pickers' pictures made: given back at the first frame with no art left to make, the 25 MB
+    /// that those left were held through the booth's first frames.
+    /// </param>
+    public void AfterFrame(bool isPreparing, bool wasCovered, bool isMaking = false)
     {
         if (!isDue)
             return;
         isBehindCurtain |= wasCovered;
-        if (isPreparing)
+        if (isPreparing || isMaking)
             return;
         isDue = false;
         if (isBehindCurtain)
