@@ -7,7 +7,8 @@ namespace Nuzzlet.Desktop.Hosting;
 /// Once a new scene's art is made, and before the curtain lifts, gives back what making it left behind. Painted pictures
 /// are large arrays that the collector keeps room for until it compacts them, which it does only when asked: about 50 MB
 /// in the room, for a pause of about 30 ms behind a curtain that stands still. A scene that comes in sight, such as a
-/// stage of the photo booth, is not paused for.
+/// stage of the photo booth, is not paused for. The renderer then makes what the first frame in sight draws into, which
+/// that frame would otherwise pay for.
 /// </summary>
 internal sealed class Settling(Action giveBack)
 {
@@ -23,6 +24,7 @@ internal sealed class Settling(Action giveBack)
         {
             renderer.ForgetPaintNotAskedFor();
             GiveBack();
+            renderer.MakeReadyToShow();
         });
 
     public void SceneLoaded() => (isDue, isBehindCurtain) = (true, false);
