@@ -43,7 +43,7 @@ internal sealed class Viewer : IDisposable
             var start = Stopwatch.GetTimestamp();
             app.Step(seconds, Draw);
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            Settle();
+            Settle(app);
             var (calls, triangles) = Renderer.LastFrameCost;
             MostCost = new(Math.Max(MostCost.DrawCalls, calls), Math.Max(MostCost.Triangles, triangles));
         };
@@ -52,7 +52,7 @@ internal sealed class Viewer : IDisposable
         game.Host = (app, seconds) =>
         {
             app.Step(seconds, Renderer.IsPreparing ? Draw : null);
-            Settle();
+            Settle(app);
         };
         return new(frames);
     }
@@ -60,10 +60,10 @@ internal sealed class Viewer : IDisposable
     /// <summary>The longest pause between frames in which the heap was given back, behind the curtain, as in the game.</summary>
     public double LongestSettling { get; private set; }
 
-    private void Settle()
+    private void Settle(App app)
     {
         var start = Stopwatch.GetTimestamp();
-        settling.AfterFrame(Renderer.IsPreparing, Renderer.WasCovered);
+        settling.AfterFrame(Renderer.IsPreparing, Renderer.WasCovered, app.Scenes.IsMaking);
         LongestSettling = Math.Max(LongestSettling, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 

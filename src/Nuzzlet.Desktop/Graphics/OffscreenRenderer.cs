@@ -51,6 +51,9 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <inheritdoc cref="Renderer.ForgetPaintNotAskedFor"/>
     public void ForgetPaintNotAskedFor() => Await(new Task(() => renderer.Value.ForgetPaintNotAskedFor()));
 
+    /// <inheritdoc cref="Renderer.MakeReadyToShow"/>
+    public void MakeReadyToShow() => Await(new Task(() => renderer.Value.MakeReadyToShow()));
+
     // A task carries its maker's execution context, and with it the current App.
     private T Await<T>(T job)
         where T : Task

@@ -26,7 +26,10 @@ internal sealed partial class Renderer
     {
         var outline = OutlineWidth * Screen.Scale;
         var renderers = Roster<MeshRenderer>.Current;
-        if (layers.Fit((screen.Width, screen.Height, Samples)))
+        var size = (screen.Width, screen.Height, Samples);
+        // New layers hold nothing yet. They are made only for a frame that draws into them: a scene that changes
+        // wholly in every frame, such as the photo booth, let go of them after 30 frames and made them again in the next.
+        if (!layers.Fits(size))
             changes.Forget();
         changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime);
         // While the still meshes' samples hold, bringing them back costs less than drawing them, however much else moves.
@@ -42,6 +45,7 @@ internal sealed partial class Renderer
             overlay.DrawFlat(screen);
             return;
         }
+        layers.Fit(size);
         layers.Use();
         KeepInSight();
         var outOfDate = layers.OutOfDate;
@@ -221,18 +225,20 @@ internal sealed partial class Renderer
         /// <summary>The overlay, with premultiplied alpha, as the last frame left it.</summary>
         public WindowLayer Overlay { get; } = new(gl);
 
-        /// <summary>Makes the layers the picture's size, and answers whether they are new.</summary>
-        public bool Fit((int Width, int Height, uint Samples) picture)
+        /// <summary>Whether they are made, for a picture of that size.</summary>
+        public bool Fits((int Width, int Height, uint Samples) picture) => picture == size;
+
+        /// <summary>Makes the layers the picture's size, unless they are.</summary>
+        public void Fit((int Width, int Height, uint Samples) picture)
         {
-            if (picture == size)
-                return false;
+            if (Fits(picture))
+                return;
             Release();
             size = picture;
             Still = new(gl, size.Width, size.Height, size.Samples);
             Picture.Fit(new(size.Width, size.Height));
             Backdrop.Fit(new(size.Width, size.Height));
             Overlay.Fit(new(size.Width, size.Height));
-            return true;
         }
 
         /// <summary>Counts a frame drawn into the window without the layers, and lets go of them after a while.</summary>

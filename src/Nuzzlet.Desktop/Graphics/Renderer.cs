@@ -15,6 +15,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>Shader time starts again after this long, before it grows too coarse for smooth scrolling.</summary>
     private const float TimeWrapSeconds = 3600;
 
+    /// <summary>Hidden frames after <see cref="MakeReadyToShow"/> within which the curtain is expected to begin lifting.</summary>
+    private const int ReadyFrames = 30;
+
     /// <summary>What is shown where no camera draws.</summary>
     private static readonly Color Blank = Color.Hex("#FFFAF3");
 
@@ -32,6 +35,12 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     /// <summary>What a scene hidden behind the overlay is drawn into: one pixel, enough to have everything uploaded and compiled.</summary>
     private readonly Texture hiddenPixel = new(1, 1);
+
+    /// <summary>The screen that the last frame drew, while an opaque picture hid all of it.</summary>
+    private Surface? hiddenScreen;
+
+    /// <summary>Frames still hidden for which what <see cref="MakeReadyToShow"/> made is kept.</summary>
+    private int readyFrames;
 
     public Renderer(GL gl)
     {
@@ -106,6 +115,21 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>Lets go of the pixels painted ahead for what the last frame did not ask for.</summary>
     public void ForgetPaintNotAskedFor() => preparer.ForgetPaintNotAskedFor();
 
+    /// <summary>
+    /// While an opaque picture hides the screen, makes what the frame that shows the scene again draws into: the
+    /// screen's samples and the layers, which went while the screen was hidden. Made by that frame, they took 35 to
+    /// 100 ms of it (the driver takes that long to give 40 MB). They are let go of again if the screen stays hidden for
+    /// a while.
+    /// </summary>
+    public void MakeReadyToShow()
+    {
+        if (hiddenScreen is not { } screen || !KeepsLayers)
+            return;
+        layers.Fit((screen.Width, screen.Height, Samples));
+        SamplesFor(screen);
+        readyFrames = ReadyFrames;
+    }
+
     public Texture Capture(int x, int y, int width, int height)
     {
         using var frame = new GpuTexture(gl, new Texture(Screen.Width, Screen.Height));
@@ -156,6 +180,8 @@ internal sealed unsafe partial class Renderer : IRenderer
         overlay.Collect();
         backdrop.Collect();
         worldQuads.Collect(main);
+        if (!overlay.CoversScreen)
+            (hiddenScreen, readyFrames) = (null, 0);
         if (onlyChanges && main is { PostEffect: null } && !overlay.CoversScreen)
         {
             DrawChanges(screen, main);
@@ -167,8 +193,12 @@ internal sealed unsafe partial class Renderer : IRenderer
             {
                 // What the layers hold is never laid again once the whole screen is hidden, as the next frame that shows
                 // the scene is drawn whole: they go at once, rather than stay through the next scene's making behind the
-                // curtain.
-                layers.Release();
+                // curtain, unless they were made again for that frame.
+                hiddenScreen = screen;
+                if (readyFrames > 0 && --readyFrames > 0)
+                    SamplesFor(screen);
+                else
+                    layers.Release();
                 DrawCovered(screen, main);
                 return;
             }

@@ -143,7 +143,7 @@ internal sealed unsafe class GameHost
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);
-        settling.AfterFrame(renderer.IsPreparing, renderer.WasCovered);
+        settling.AfterFrame(renderer.IsPreparing, renderer.WasCovered, app.Scenes.IsMaking);
     }
 
     private void ReadEvents()

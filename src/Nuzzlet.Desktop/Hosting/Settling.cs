@@ -7,7 +7,8 @@ namespace Nuzzlet.Desktop.Hosting;
 /// Once a new scene's art is made, and before the curtain lifts, gives back what making it left behind. Painted pictures
 /// are large arrays that the collector keeps room for until it compacts them, which it does only when asked: about 50 MB
 /// in the room, for a pause of about 30 ms behind a curtain that stands still. A scene that comes in sight, such as a
-/// stage of the photo booth, is not paused for.
+/// stage of the photo booth, is not paused for. The renderer then makes what the first frame in sight draws into, which
+/// that frame would otherwise pay for.
 /// </summary>
 internal sealed class Settling(Action giveBack)
 {
@@ -23,6 +24,7 @@ internal sealed class Settling(Action giveBack)
         {
             renderer.ForgetPaintNotAskedFor();
             GiveBack();
+            renderer.MakeReadyToShow();
         });
 
     public void SceneLoaded() => (isDue, isBehindCurtain) = (true, false);
@@ -32,12 +34,17 @@ internal sealed class Settling(Action giveBack)
     /// Whether an opaque picture hid the whole frame. The curtain begins to lift in the frame after the last art is made,
     /// so the scene counts as behind it if any frame since it was loaded was hidden.
     /// </param>
-    public void AfterFrame(bool isPreparing, bool wasCovered)
+    /// <param name="isMaking">
+    /// Whether the scene's own loading steps still run (<see cref="SceneManager.IsMaking"/>). The photo booth loads its
+    /// stage and then has its pickers' pictures made: given back at the first frame with no art left to make, the 25 MB
+    /// that those left were held through the booth's first frames.
+    /// </param>
+    public void AfterFrame(bool isPreparing, bool wasCovered, bool isMaking = false)
     {
         if (!isDue)
             return;
         isBehindCurtain |= wasCovered;
-        if (isPreparing)
+        if (isPreparing || isMaking)
             return;
         isDue = false;
         if (isBehindCurtain)

@@ -139,8 +139,14 @@ public class Texture
     /// <summary>Has the renderer's copy given back, with the patches that it has not taken yet.</summary>
     public void TakeBack()
     {
-        if (readBack is not { } read)
-            return;
+        if (readBack is { } read)
+            TakeBack(read);
+    }
+
+    // A method of its own: the pixels that the lambda captures would be allocated on entry, before the test, which was
+    // 24 bytes for every copy that the renderer freed.
+    private void TakeBack(Func<byte[]> read)
+    {
         readBack = null;
         var back = read();
         pixels = new(() => back);

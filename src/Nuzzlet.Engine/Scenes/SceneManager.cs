@@ -19,6 +19,12 @@ public sealed class SceneManager
 
     public static SceneManager Current => App.Current.Scenes;
 
+    /// <summary>
+    /// Whether a scene is still being made behind a cover, by steps of its own that may load further scenes and ask for
+    /// more art: until they are done, a frame with no art left to make is no sign that the scene is ready.
+    /// </summary>
+    public bool IsMaking { get; set; }
+
     public IReadOnlyCollection<string> Names => builders.Keys;
 
     /// <summary>The loaded scenes, oldest first. One that is being unloaded is no longer among them.</summary>

@@ -217,8 +217,14 @@ public sealed class LayerTests
     {
         using var player = Player.InRoom();
         player.Test.WithRenderer();
-        // As in the window, every frame is drawn over the last, the fades between scenes too.
-        player.Test.Host = (app, seconds) => app.Step(seconds, () => Drawer.CaptureOverLast());
+        // As in the window, every frame is drawn over the last, the fades between scenes too, and what the first frame
+        // after the curtain draws into is made while the curtain is down (here after every frame that it hides).
+        player.Test.Host = (app, seconds) =>
+        {
+            app.Step(seconds, () => Drawer.CaptureOverLast());
+            if (Drawer.WasCovered)
+                Drawer.MakeReadyToShow();
+        };
         Compare(player, framesBefore: 5);
 
         player.Tap("Actions/DressUp").Wait(0.2f);

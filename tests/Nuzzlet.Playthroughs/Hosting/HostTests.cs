@@ -95,11 +95,18 @@ public sealed class HostTests
             (settling.SceneLoaded, 1),
             (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
             (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
-            // A scene that comes in sight, as a stage of the photo booth does, is not paused for, then or later.
+            // Nor while the scene's own loading steps run, which may load another scene and ask for more art.
             (settling.SceneLoaded, 2),
-            (() => settling.AfterFrame(isPreparing: true, wasCovered: false), 2),
-            (() => settling.AfterFrame(isPreparing: false, wasCovered: false), 2),
-            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true, isMaking: true), 2),
+            (settling.SceneLoaded, 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true, isMaking: true), 2),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: true), 2),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 3),
+            // A scene that comes in sight, as a stage of the photo booth does, is not paused for, then or later.
+            (settling.SceneLoaded, 3),
+            (() => settling.AfterFrame(isPreparing: true, wasCovered: false), 3),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: false), 3),
+            (() => settling.AfterFrame(isPreparing: false, wasCovered: true), 3),
         ];
         foreach (var (happens, after) in frames)
         {

@@ -15,7 +15,7 @@ public abstract class SceneRoutineState(SceneController controller) : SceneBaseS
 
     public override void Enter() => routine = Controller.StartRoutine(Run());
 
-    public void Stop()
+    public virtual void Stop()
     {
         routine?.Stop();
         Step?.Stop();
@@ -31,9 +31,19 @@ public sealed class SceneLoadingState(SceneController controller) : SceneRoutine
 {
     private const float MostSecondsForArt = 3;
 
+    private bool isMaking;
+
+    public override void Stop()
+    {
+        base.Stop();
+        EndMaking();
+    }
+
     protected override IEnumerator<Wait> Run()
     {
+        isMaking = SceneManager.Current.IsMaking = true;
         yield return RunStep(Controller.Load());
+        EndMaking();
         if (Step!.HasFailed && GlobalGameStateManager.References.SceneNavigation.Retreat())
             yield break;
 
@@ -45,6 +55,13 @@ public sealed class SceneLoadingState(SceneController controller) : SceneRoutine
             while (renderer.IsPreparing && Time.Now < deadline);
         }
         Controller.StateMachine.Advance(this, Controller.OpeningState);
+    }
+
+    /// <summary>Tells the host that the scene's own loading steps are over: it gives back memory only after them.</summary>
+    private void EndMaking()
+    {
+        if (isMaking)
+            (isMaking, SceneManager.Current.IsMaking) = (false, false);
     }
 }
 
