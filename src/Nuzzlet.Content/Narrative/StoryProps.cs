@@ -27,12 +27,16 @@ internal static class StoryProps
         ["Tent"] = Picture("Tent", 230, 170, Tent),
     };
 
-    /// <summary>A soft shadow under what stands on the ground.</summary>
+    /// <summary>A soft shadow under what stands on the ground: a round glow squashed flat, fading out before its edges.</summary>
     public static readonly Sprite Shadow = Picture(
         "Shadow",
         100,
         30,
-        canvas => Glow(canvas, 50, 15, 50, Palette.Ink.WithAlpha(0.28f))
+        canvas =>
+        {
+            canvas.Scale(1, 0.3f);
+            Glow(canvas, 50, 50, 50, Palette.Ink.WithAlpha(0.28f));
+        }
     );
 
     private static void Kite(SKCanvas canvas)

@@ -174,9 +174,9 @@ internal static class StoryStage
 
     private static readonly (ScreenAlign Align, int Percent, float Scale, bool Absolute)[] Anchors =
     [
-        (ScreenAlign.Left, 26, 0.8f, false),
+        (ScreenAlign.Left, 24, 0.8f, false),
         (ScreenAlign.Center, 50, ActorScale, true),
-        (ScreenAlign.Right, 74, 1, false),
+        (ScreenAlign.Right, 68, 0.85f, false),
     ];
 
     private static T OnStage<T>(T component)

@@ -8,7 +8,8 @@ namespace Nuzzlet.Desktop.Graphics;
 /// </summary>
 internal sealed class Preparer(Gpu gpu)
 {
-    private static readonly TimeSpan Allowance = TimeSpan.FromMilliseconds(8);
+    /// <summary>How long a frame may spend on what is put off.</summary>
+    public static readonly TimeSpan Allowance = TimeSpan.FromMilliseconds(8);
 
     /// <summary>Frames after which a picture painted ahead and not asked for since lets go of its pixels.</summary>
     public const int PaintKeptFrames = 60;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -81,7 +82,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>How much of the picture the rectangles that the last frame drew cover, from 0 to 1.</summary>
     public float LastDrawnShare { get; private set; }
 
-    public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0;
+    public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0 || sittings.Count > 0;
 
     /// <summary>Whether the last frame was hidden wholly by an opaque picture, such as the curtain or the title.</summary>
     public bool WasCovered => overlay.CoversScreen;
@@ -96,6 +97,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         DrawThumbnails(all: false);
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
+        SitBlankThumbnails();
         gpu.Meshes.EndFrame();
         gpu.Textures.EndFrame();
         sampleBuffers.EndFrame();
@@ -212,10 +214,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     private bool DrawThumbnails(bool all)
     {
         while (gpu.BlankThumbnails.Count > 0 && (all || preparer.HasTime()))
-            Log.Guard(
-                (sittings, Picture: gpu.BlankThumbnails.Dequeue()),
-                static call => call.sittings.Add((call.Picture, call.Picture.BuildModel()))
-            );
+            Sit(gpu.BlankThumbnails.Dequeue());
         var found = sittings.Count > 0;
         for (var i = 0; i < sittings.Count; i++)
         {
@@ -226,6 +225,22 @@ internal sealed unsafe partial class Renderer : IRenderer
         }
         return found;
     }
+
+    /// <summary>
+    /// Builds the models of the thumbnails that this frame showed blank, for as long as the preparer's allowance, and sets
+    /// the workers to their meshes, so that they can be drawn in the next frame rather than the one after.
+    /// </summary>
+    private void SitBlankThumbnails()
+    {
+        var (first, start) = (sittings.Count, Stopwatch.GetTimestamp());
+        while (gpu.BlankThumbnails.Count > 0 && Stopwatch.GetElapsedTime(start) < Preparer.Allowance)
+            Sit(gpu.BlankThumbnails.Dequeue());
+        for (var i = first; i < sittings.Count; i++)
+            preparer.AreMade(sittings[i].Model);
+    }
+
+    private void Sit(Thumbnail picture) =>
+        Log.Guard((sittings, picture), static call => call.sittings.Add((call.picture, call.picture.BuildModel())));
 
     private void DrawThumbnail((Thumbnail Picture, List<MeshRenderer> Model) sitting) =>
         DrawIntoTarget(

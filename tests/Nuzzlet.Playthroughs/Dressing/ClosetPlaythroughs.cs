@@ -108,6 +108,26 @@ public sealed class ClosetPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void A_tab_brings_its_page_in_the_frame_of_its_tap_with_nothing_left_of_the_last()
+    {
+        Items.Clothing.CheatGiveAll(marksAsRecentlyUnlocked: false);
+        Items.Clothing.Tops.AddRange(Items.Clothing.Fulls);
+        player.OpenCloset().InCloset("Clothing");
+        var pager = Closet.GridController.PagesSystem;
+        Assert.Equal(2, pager.CounterParent.Children.Count);
+
+        player.Tap("ClosetCanvas/Shoes");
+        Assert.True(Closet.IsIdle);
+        Assert.Equal<SceneObject>(pager.PagesList, pager.MovingPanel.Children);
+        Assert.Empty(pager.CounterParent.Children);
+        var shoes = Items.Clothing.ItemsOf(Game.Partner.Catalogue.ClothingType.Shoes).Select(item => item.Name);
+        Assert.Equal(
+            shoes.Append("SHOP").Order(),
+            Cells.Select(cell => cell.Object.Name).Where(name => name != "PLACE_HOLDER").Order()
+        );
+    }
+
+    [Fact]
     public void A_new_item_badges_its_cell_tab_and_category_until_it_is_tapped()
     {
         foreach (var slot in Game.Partner.Catalogue.ClothingDatabaseManager.Slots)
@@ -183,10 +203,9 @@ public sealed class ClosetPlaythroughs : IDisposable
     }
 
     [Fact]
-    public void Neither_a_level_up_during_a_load_nor_a_button_of_no_category_leaves_the_closet_dead()
+    public void Neither_a_level_up_nor_a_button_of_no_category_leaves_the_closet_dead()
     {
         player.OpenCloset().Tap("Categories/Hair");
-        Assert.Same(Closet.GridLoadingState, Closet.StateMachine.CurrentState);
         References.SceneNavigation.OnStartLevelUp();
         player.Wait(1).Tap("BobHair");
         Assert.NotEqual("BobHair", Selected);

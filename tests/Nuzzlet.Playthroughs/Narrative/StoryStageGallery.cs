@@ -1,4 +1,6 @@
 using Nuzzlet.Content.Narrative;
+using Nuzzlet.Game.Narrative.Platform;
+using Nuzzlet.Game.Narrative.Scenes;
 
 namespace Nuzzlet.Playthroughs.Narrative;
 
@@ -12,10 +14,13 @@ public class StoryStageGallery
         using var player = Player.InRoom(language: language).OpenStoryStage();
         player.Wait(1).Snapshot($"story-meadow-{language}");
         NameFitsAtFullSize();
+        ClearOfTheButtons();
         player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-harbour-{language}");
         NameFitsAtFullSize();
+        ClearOfTheButtons();
         player.Tap("NextScene").Wait(2).WaitForStory().Wait(1).Snapshot($"story-campsite-{language}");
         NameFitsAtFullSize();
+        ClearOfTheButtons();
     }
 
     /// <summary>The place's name has room in its plate without being shrunk.</summary>
@@ -23,6 +28,33 @@ public class StoryStageGallery
     {
         var name = Sight.Named("SceneName").Single().Get<Label>()!;
         Assert.True(name.PreferredWidth <= name.Rect.Size.X, $"\"{name.Text}\" is shrunk to fit its plate");
+    }
+
+    /// <summary>
+    /// Nothing that the scene shows at its first view stands under the stage's buttons. A picture's soft edge may: the
+    /// middle part of it, four fifths across and down, is what must stay clear.
+    /// </summary>
+    private static void ClearOfTheButtons()
+    {
+        string[] names = ["Leave", "PreviousScene", "SceneNamePlate", "NextScene", "ReloadScene"];
+        var buttons = names.Select(name => (name, Bounds: Sight.Named(name).Single().AsRect().WorldBounds)).ToList();
+        var parts = NSceneManager
+            .CurrentScene!.GeneratedActivityControllers!.Where(activity => activity.Object.IsActiveInHierarchy)
+            .SelectMany(activity => activity.Object.GetAllInChildren<SpriteRenderer>())
+            .Where(part => part.Shown && part.Sprite is not null && part.Object.IsActiveInHierarchy);
+        foreach (var part in parts)
+        {
+            var half = part.Sprite!.Size / SpriteRenderer.UnitsPerMetre / 2 * 0.8f;
+            var corners = new[] { -1, 1 }
+                .SelectMany(x => new[] { -1, 1 }.Select(y => new Vector2(x, y)))
+                .Select(corner => part.Object.LocalToWorld(new Vector3(part.Pivot + half * corner, 0)))
+                .Select(point => Camera.Main!.WorldToScreen(point).XY)
+                .ToList();
+            var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y));
+            var seen = new Rect(min, new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)) - min);
+            foreach (var (name, bounds) in buttons)
+                Assert.True(seen.Intersect(bounds).IsEmpty, $"{part.Object.Name} {seen} stands under {name} {bounds}");
+        }
     }
 
     /// <summary>Each place whole, beyond what the camera shows at once, so that the three can be compared.</summary>

@@ -161,6 +161,17 @@ public class StoryStageStaging
                         Inside(sleep.Get<SpriteRenderer>()!),
                         $"{where}: the sleep of {actor.Object.Name} runs off the view"
                     );
+                // Nor does a paw, or what it holds, reach the side of the view.
+                var reach = body.GetAllInChildren<SpriteRenderer>()
+                    .Where(part => part.Object.IsActiveInHierarchy)
+                    .Select(part => (Name: part.Object.Name, Part: part))
+                    .Where(each => each.Name.StartsWith("Skin_Arm", StringComparison.Ordinal) || IsHeld(each.Name))
+                    .Select(each => IsHeld(each.Name) ? OvalAcross(each.Part) : Across(each.Part));
+                foreach (var (left, right) in reach)
+                    Assert.True(
+                        left >= 0 && right <= Screen.Width,
+                        $"{where}: a paw of {actor.Object.Name} reaches the side of the view, {left} to {right}"
+                    );
             }
             foreach (var puppet in Puppets(scene).Where(each => each.Object.Find("Body")!.Active))
             {
@@ -190,6 +201,38 @@ public class StoryStageStaging
                     )
                 ),
             ];
+        }
+
+        /// <summary>
+        /// How far an arm reaches to each side: its drawing is a rod with round ends, a little inside its picture.
+        /// </summary>
+        private static (float Left, float Right) Across(SpriteRenderer arm)
+        {
+            const float margin = 0.025f;
+            var half = arm.Sprite!.Size / SpriteRenderer.UnitsPerMetre / 2;
+            var radius = half.X - margin;
+            var ends = new[] { -1, 1 }.Select(side =>
+            {
+                var end = arm.Pivot + new Vector2(0, side * (half.Y - half.X));
+                var centre = OnScreen(arm.Object.LocalToWorld(new Vector3(end, 0)));
+                var edge = OnScreen(arm.Object.LocalToWorld(new Vector3(end + new Vector2(radius, 0), 0)));
+                return (centre.X, Radius: Vector2.Distance(centre, edge));
+            });
+            return (ends.Min(end => end.X - end.Radius), ends.Max(end => end.X + end.Radius));
+        }
+
+        private static bool IsHeld(string part) => part.StartsWith("Item_", StringComparison.Ordinal);
+
+        /// <summary>How far a held thing reaches to each side: a ball or a flower lies within the oval of its picture.</summary>
+        private static (float Left, float Right) OvalAcross(SpriteRenderer part)
+        {
+            var half = part.Sprite!.Size / SpriteRenderer.UnitsPerMetre / 2;
+            var centre = new Vector3(part.Pivot, 0);
+            var middle = OnScreen(part.Object.LocalToWorld(centre));
+            var across = OnScreen(part.Object.LocalToWorld(centre + new Vector3(half.X, 0, 0))) - middle;
+            var up = OnScreen(part.Object.LocalToWorld(centre + new Vector3(0, half.Y, 0))) - middle;
+            var reach = MathF.Sqrt(across.X * across.X + up.X * up.X);
+            return (middle.X - reach, middle.X + reach);
         }
 
         private static bool Covers(NActivityController actor, Vector2 point) =>

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Accounts;
 using Nuzzlet.Game.Online.Cloud;
@@ -126,6 +127,39 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.True(message.Intersect(Bounds("RegisterView/Create")).IsEmpty);
         Assert.False(player.IsShowing("RegisterView/OtherWays"));
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
+        Assert.Null(BackEndHubManager.backEndUser);
+    }
+
+    /// <summary>A player under 16, and one who opted out of the service, whom the consent gate keeps out.</summary>
+    [Theory]
+    [InlineData("en", 13, false, "for players of 16 and over")]
+    [InlineData("es", 13, false, "para mayores de 16")]
+    [InlineData("en", 30, true, "You have opted out")]
+    public void A_player_kept_out_is_told_why_and_the_create_button_answers(
+        string language,
+        int age,
+        bool optedOut,
+        string says
+    )
+    {
+        using var player = Player.InRoom(
+            language: language,
+            prepare: test =>
+            {
+                server.Serve(test);
+                CCPA.PlayerAge = age;
+            }
+        );
+        // The game itself never asks: the test scenes' privacy questions do.
+        CCPA.GDPROptOut(optedOut);
+        player.OpenAccount().WaitFor("RegisterView").Sees(says);
+        player.Wait(0.2f).Snapshot($"account-closed-{age}-{language}").CaptionsAtFullSize("RegisterView");
+        Assert.False(player.IsShowing("RegisterView/OtherWays"));
+        var view = player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>();
+        view.errorMessage.Text = "";
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create").Wait(1);
+        player.Sees(says);
+        Assert.True(view.createAccountButton.Interactable);
         Assert.Null(BackEndHubManager.backEndUser);
     }
 

@@ -164,6 +164,8 @@ public sealed class CheatSectionsPlaythroughs
 
         // A rebuild unticks every row, and forgets the selection with them.
         player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.2f);
+        player.Snapshot($"cheats-snapshots-unfolded-{language}").CaptionsAtFullSize("CheatsPopup");
+        OneUnderAnother(section);
         // Only the arrows turn over: a button turned upside down would wear its lip on top.
         Assert.Equal(
             (1, 1, 1, 1),
@@ -192,10 +194,19 @@ public sealed class CheatSectionsPlaythroughs
         var restored = Rows<SnapshotUIElement>(player).Single(row => row.snapShot!.Filename == target.Filename);
         Assert.True(restored.restoredMark.Active);
         Assert.Contains(Rows<SnapshotUIElement>(player), row => row.snapShot!.Name == "Present");
-        player.Snapshot($"cheats-snapshots-restored-{language}");
+        player.Snapshot($"cheats-snapshots-restored-{language}").CaptionsAtFullSize("CheatsPopup");
         var again = player.Find<SnapshotCheatsUISection>();
         Assert.True(again.reset.Object.Active);
         SpansTheList(again.idToDownload, "Snapshots");
+        // Newest first, the present leads the list, and the tab on its top edge stands inside the list.
+        player.Tap(again.sort).Wait(0.2f).Snapshot($"cheats-snapshots-newest-first-{language}");
+        var present = Rows<SnapshotUIElement>(player)[0];
+        Assert.Equal("Present", present.snapShot!.Name);
+        var (tab, list) = (
+            ((UIRect)present.restoredMark).WorldBounds,
+            Sight.Named("Snapshots").Single().AsRect().WorldBounds
+        );
+        Assert.True(tab.Max.Y <= list.Max.Y + 0.5f, $"The tab {tab} is cut by the top of the list {list}");
     }
 
     [Theory]
@@ -369,6 +380,19 @@ public sealed class CheatSectionsPlaythroughs
         var under = Sight.Named(list).Single().AsRect().WorldBounds;
         Assert.Equal(under.X, shown.Min(member => member.WorldBounds.X), 0.5f);
         Assert.Equal(under.Max.X, shown.Max(member => member.WorldBounds.Max.X), 0.5f);
+    }
+
+    /// <summary>The section's groups of controls stand one under another inside its area, whatever is unfolded.</summary>
+    private static void OneUnderAnother(Component section)
+    {
+        var area = ((UIRect)section.Object).WorldBounds;
+        var shown = section.Object.Children.OfType<UIRect>().Where(member => member.Active).ToList();
+        Assert.All(shown, member => Assert.True(member.WorldBounds.Y >= area.Y - 0.5f, $"{member.Name} leaves {area}"));
+        foreach (var (upper, lower) in shown.Zip(shown.Skip(1)))
+            Assert.True(
+                lower.WorldBounds.Max.Y <= upper.WorldBounds.Y + 0.5f,
+                $"{lower.Name} {lower.WorldBounds} runs into {upper.Name} {upper.WorldBounds}"
+            );
     }
 
     private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";

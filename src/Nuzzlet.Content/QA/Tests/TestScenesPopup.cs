@@ -50,6 +50,7 @@ internal static class TestScenesPopup
         ];
         var dropdown = Kit.Dropdown("Scenes", out var list);
         var said = Kit.Label("", Typography.Small).Aligned(TextAlignment.Left).Stretched(16, 4, 16, 4);
+        var waiting = Kit.Text("TestScenes_Waiting", Typography.Small, Palette.SoftInk).Stretched(16, 4, 16, 4);
         var close = Kit.CloseButton();
         var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
         var popup = new ModalWithClosePopup { AcceptButton = accept, CloseButton = close };
@@ -59,7 +60,10 @@ internal static class TestScenesPopup
             Palette.Sky,
             dropdown,
             area,
-            Kit.Patch(Palette.Oat, Metrics.CellRadius).Named("Said").Sized(Kit.ContentWidth, 56).Rect.Holding(said),
+            Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                .Named("Said")
+                .Sized(Kit.ContentWidth, 56)
+                .Rect.Holding(waiting, said),
             accept
         );
         card.Holding(close, Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4))));
@@ -71,6 +75,7 @@ internal static class TestScenesPopup
                 pages = scenes,
                 titles = [.. scenes.Select(scene => "TestScenes_Page" + scene.Name)],
                 said = said,
+                waiting = waiting.Object,
             }
         );
         tests.AddTo(root.Object, area);

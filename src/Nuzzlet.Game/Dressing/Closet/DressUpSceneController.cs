@@ -169,16 +169,10 @@ public sealed class DressUpSceneController : SceneController
         if (!IsBrowsing || StateOf(button) is not { } category)
             return;
         StateMachine.ChangeState(GridLoadingState);
-        StartRoutine(CategoryChangeTransition(button, () => load(category)));
-    }
-
-    private IEnumerator<Wait> CategoryChangeTransition(DressUpCategoryButton button, Action load)
-    {
         MoveCamera(button.CamType);
-        yield return Wait.NextFrame;
         GridController.HideComingSoon();
         ResetDragRotator();
-        load();
+        load(category);
     }
 
     /// <summary>

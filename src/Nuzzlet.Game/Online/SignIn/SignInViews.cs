@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -105,7 +106,7 @@ public sealed class LoginView : Component
     {
         Message(null);
         var (email, password) = (emailField.Text, passwordField.Text);
-        if (SignInFields.FirstProblem(null, email, password) is { } problem)
+        if ((SignInFields.Closed() ?? SignInFields.FirstProblem(null, email, password)) is { } problem)
         {
             Message(problem);
             return;
@@ -257,7 +258,7 @@ public sealed class RegisterView : Component
     {
         Message(null);
         var (name, email, password) = (displayNameField.Text, emailField.Text, passwordField.Text);
-        if (SignInFields.FirstProblem(name, email, password) is { } problem)
+        if ((SignInFields.Closed() ?? SignInFields.FirstProblem(name, email, password)) is { } problem)
         {
             Message(problem);
             return;
@@ -330,18 +331,20 @@ public static class SignInFields
         return password.Trim().Length == 0 ? "on_create_account_empty_pass" : null;
     }
 
+    /// <summary>
+    /// The key of the message for a player whom the consent gate keeps out, under 16 or opted out of the service, or
+    /// none: nothing would be sent for them, and nothing would answer.
+    /// </summary>
+    public static string? Closed() =>
+        BackEndHubManager.IsEnabled ? null
+        : CCPA.IsMinor ? "online_closed_minor"
+        : "online_closed_opted_out";
+
     public static IEnumerator<Wait> WaitFocus(Func<bool> isInFocus, Action<string?> message, SceneObject providers)
     {
         yield return Wait.Until(isInFocus);
-        if (CloudUtils.InternetAvailable)
-        {
-            message(null);
-            providers.Active = true;
-        }
-        else
-        {
-            message("internet_connection_error");
-            providers.Active = false;
-        }
+        var problem = Closed() ?? (CloudUtils.InternetAvailable ? null : "internet_connection_error");
+        message(problem);
+        providers.Active = problem is null;
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class TestScenesView : Component, ILocalize
     public required IReadOnlyList<SceneObject> pages { get; init; }
     public required Label said { get; init; }
 
+    /// <summary>A quiet line in the place of the log's, until the first is heard.</summary>
+    public SceneObject? waiting { get; init; }
+
     /// <summary>The texts that name the pages in the dropdown, in their order; a page without one shows its own name.</summary>
     public IReadOnlyList<string> titles { get; init; } = [];
 
@@ -54,8 +57,10 @@ public sealed partial class TestScenesView : Component, ILocalize
 
     protected override void OnUpdate()
     {
-        if (Interlocked.Exchange(ref heard, null) is { } line)
-            said.Text = line;
+        if (Interlocked.Exchange(ref heard, null) is not { } line)
+            return;
+        said.Text = line;
+        waiting?.Active = false;
     }
 
     public void Show(int index)

@@ -11,8 +11,7 @@ public abstract class GridController : Component
     {
         PagesSystem.Set(this);
         yield return Wait.For(ResetGridContent());
-        yield return Wait.EndOfFrame;
-        yield return Wait.For(PagesSystem.CreatePages());
+        PagesSystem.CreatePages();
         yield return Wait.For(LoadGridData());
         PagesSystem.SetPage(0);
     }

@@ -44,16 +44,15 @@ public sealed class PaginationSystem : Component
     public int CalculateNumberOfPages() =>
         ((gridController?.GetTotalItemCount() ?? 0) + ButtonsPerPage - 1) / ButtonsPerPage;
 
-    public IEnumerator<Wait> CreatePages()
+    public void CreatePages()
     {
-        yield return Wait.For(Clear());
-        yield return Wait.For(InstanciatePages(CalculateNumberOfPages()));
-        yield return Wait.For(InitScrollPanelPages());
+        Clear();
+        InstanciatePages(CalculateNumberOfPages());
+        InitScrollPanelPages();
     }
 
-    public IEnumerator<Wait> InstanciatePages(int count)
+    public void InstanciatePages(int count)
     {
-        yield return Wait.NextFrame;
         for (var i = 0; i < count; i++)
         {
             var page = PageTemplate.Instantiate(MovingPanel);
@@ -62,18 +61,17 @@ public sealed class PaginationSystem : Component
         }
     }
 
-    public IEnumerator<Wait> InitScrollPanelPages()
+    public void InitScrollPanelPages()
     {
         MovingPanel.AnchoredPosition = Vector2.Zero;
         PanelScrollRect.Enabled = pages.Count > 1;
         ShowArrows();
         if (pages.Count > 1)
-            yield return Wait.For(CreatePageCounter());
+            CreatePageCounter();
     }
 
-    public IEnumerator<Wait> CreatePageCounter()
+    public void CreatePageCounter()
     {
-        yield return Wait.NextFrame;
         while (dots.Count < pages.Count)
         {
             var page = dots.Count;
@@ -99,14 +97,23 @@ public sealed class PaginationSystem : Component
 
     protected override void OnUpdate() => snap.CalculatePageToSnap();
 
-    private IEnumerator<Wait> Clear()
+    private void Clear()
     {
         SelectedPageIndex = 0;
         dots.Clear();
         pages.Clear();
-        CounterParent.DestroyChildren();
-        MovingPanel.DestroyChildren();
-        yield return Wait.NextFrame;
+        // Gone from sight and from the layout at once, so that the new pages are built in the same frame.
+        Discard(CounterParent);
+        Discard(MovingPanel);
+    }
+
+    private static void Discard(SceneObject parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            child.Active = false;
+            child.Destroy();
+        }
     }
 
     private void SelectDot()

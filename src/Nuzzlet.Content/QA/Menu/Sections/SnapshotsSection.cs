@@ -12,6 +12,7 @@ internal static class SnapshotsSection
     private const float RowWidth = Tool.Width - 4;
     private const float Half = (Tool.Width - Tool.Gap) / 2;
     private const float Quarter = (Tool.Width - 3 * Tool.Gap) / 4;
+    private const float RestoredTabHeight = 24;
 
     public static CheatsUISection Build(WarningLogic warning)
     {
@@ -36,11 +37,14 @@ internal static class SnapshotsSection
         var filter = Kit.ToolField("Filter", "Cheats_FilterNames", Tool.Width - 150 - Tool.Gap);
         var important = Kit.Chip("Important", Kit.Text("Cheats_Important"), Palette.Butter.Deeper(), 150);
         var filtersRow = Kit.Row(Tool.Gap, filter, important).Named("FiltersSection");
-        var kinds = Enum.GetValues<TypeSH>().Select(KindChip).ToArray();
+        // Three to the first row and two to the second, each as wide as its row allows, so that "Downloaded" has room.
+        var kinds = Enum.GetValues<TypeSH>().Select((kind, index) => KindChip(kind, index < 3 ? 3 : 2)).ToArray();
         var checks = Tool.Column(Tool.Width, Kit.Row(6, kinds[..3]), Kit.Row(6, kinds[3..])).Named("Checks");
         var separator = Tool.Rule();
 
         var list = Kit.ToolList("Snapshots", Tool.Width, 100, out var rows);
+        // Room over the first row for the tab that stands on its top edge when it is the snapshot restored last.
+        rows.Get<StackLayout>()!.Padding = new(0, 6, 0, RestoredTabHeight / 2 + 2);
 
         const float small = Typography.Small;
         var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, 84, size: small);
@@ -49,8 +53,8 @@ internal static class SnapshotsSection
         var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
         var elementButtons = Tool.SpreadRow("ElementButtons", load, upload, compare, delete);
         var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width);
-        var download = Kit.ToolButton("Download", "Cheats_Download", Palette.Sky, Quarter + 10, size: small);
-        var reset = Kit.ToolButton("Reset", "Cheats_Present", Palette.Peach, Quarter + 10, size: small);
+        var download = WordWide("Download", "Cheats_Download", Palette.Sky);
+        var reset = WordWide("Reset", "Cheats_Present", Palette.Peach);
         var uploadButtons = Tool.FullRow("UploadButtons", id, download, reset);
 
         var section = new SnapshotCheatsUISection
@@ -132,29 +136,48 @@ internal static class SnapshotsSection
         return Kit.Button(face, new QuorButton());
     }
 
-    private static Toggle KindChip(TypeSH kind)
+    /// <summary>
+    /// A button beside the id field, its word at the size of "Take" above: as wide as the word needs, the field taking
+    /// what is left.
+    /// </summary>
+    private static QuorButton WordWide(string name, string key, Color color)
+    {
+        const float margins = 2 * 14 + 4;
+        var label = Kit.Text(key);
+        label.Text = Localization.Get(key);
+        return Kit.ToolButton(name, label, color, MathF.Max(Quarter, MathF.Ceiling(label.PreferredWidth) + margins));
+    }
+
+    /// <summary>A kind's filter, one of <paramref name="inRow"/>: lower than other chips, as there are two rows of them.</summary>
+    private static Toggle KindChip(TypeSH kind, int inRow)
     {
         var (label, colour) = SnapshotUIElement.Kind(kind);
-        return Kit.Chip(label, Kit.Label(label), colour, (Tool.Width - 12) / 3);
+        var width = (Tool.Width - 6 * (inRow - 1)) / inRow;
+        var chip = Kit.Chip(label, Kit.Label(label), colour, width);
+        chip.Rect.Sized(width, 34);
+        return chip;
     }
 
     private static SnapshotUIElement Row()
     {
         const float tickWidth = 44;
-        const float kindWidth = 108;
+        const float kindWidth = 120;
+        const float dot = 14;
         var tick = Kit.Chip("Selected", Tool.Small(), Palette.Mint.Deeper(), tickWidth);
         var title = Tool.Small("", Typography.Body).Sized(RowWidth - tickWidth - kindWidth - 40, 28);
-        // Light letters with an ink outline, so that the yellow of the snapshot restored last reads as well.
-        title.Outlined();
-        var typeLabel = Kit.Label("", Typography.Small).Stretched(4, 0, 4, 0);
-        typeLabel.Wraps = false;
-        var typePlate = Kit.Plate(Palette.Oat, 12).Named("Kind").Sized(kindWidth, 26);
-        typePlate.Rect.Holding(typeLabel);
+        // The kind in a light pill, as the filters name it: its colour on a dot before the word.
+        var typeMark = Kit.Plate(Palette.Ink, dot / 2)
+            .Named("Mark")
+            .Sized(dot, dot)
+            .Pinned(Anchor.Left, 9 + dot / 2, 0);
+        var typeLabel = Tool.Small().Stretched(9 + dot + 6, 0, 6, 0);
+        var typePlate = Kit.Plate(Palette.Cream, 13).Named("Kind").Sized(kindWidth, 26);
+        typePlate.Rect.Holding(typeMark, typeLabel);
         var restored = Kit.Label("", Typography.Small, Palette.Ink).Stretched(4, 0, 4, 0);
         restored.Wraps = false;
         var restoredPlate = Kit.Plate(SnapshotUIElement.RestoredColor, 12)
             .Named("Restored")
-            .Sized(88, 24)
+            .Sized(104, RestoredTabHeight)
             .Rect.Holding(restored);
         var branch = Tool.Small("", Typography.Small).Sized(36, 22);
         var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(68, 22);
@@ -207,7 +230,8 @@ internal static class SnapshotsSection
                     description = description,
                     os = os,
                     type = typeLabel,
-                    typePlate = typePlate,
+                    typeMark = typeMark,
+                    restoredTitle = Typography.Outlined,
                     restored = restored,
                     restoredMark = restoredPlate,
                     InServer = inServer.Object,

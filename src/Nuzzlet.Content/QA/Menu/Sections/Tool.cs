@@ -48,10 +48,14 @@ internal static class Tool
 
     /// <summary>
     /// One control under another from the top, where the list takes whatever height the others leave: folding a
-    /// group of controls away gives its room to the list.
+    /// group of controls away gives its room to the list. When every group is unfolded the controls close up, and the
+    /// list makes do with what is left rather than push the last of them out of the area.
     /// </summary>
     private sealed class SectionColumn : Layout
     {
+        private const float ListLeast = 60;
+        private const float CloseGap = 4;
+
         public override void Arrange()
         {
             var members = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
@@ -62,14 +66,16 @@ internal static class Tool
             }
             var list = members.Find(member => member.Get<ScrollView>() is not null);
             var taken = members.Where(member => member != list).Sum(member => member.Size.Y);
+            float Left(float gap) => Rect.Size.Y - taken - gap * (members.Count - 1);
+            var gap = list is not null && Left(Gap) < ListLeast ? CloseGap : Gap;
             if (list is not null)
-                list.Size = list.Size with { Y = MathF.Max(Rect.Size.Y - taken - Gap * (members.Count - 1), 60) };
+                list.Size = list.Size with { Y = MathF.Max(Left(gap), 0) };
             var top = Rect.Area.Max.Y;
             foreach (var member in members)
             {
                 top -= member.Size.Y;
                 PlaceCorner(member, new(Rect.Area.Min.X, top));
-                top -= Gap;
+                top -= gap;
             }
         }
     }

@@ -68,8 +68,8 @@ public sealed class DressUpGridController : GridController
         if (DataList.Count > 0 || ComingSoonImage.Active)
             yield break;
 
-        yield return Wait.For(PagesSystem.InstanciatePages(1));
-        yield return Wait.For(PagesSystem.InitScrollPanelPages());
+        PagesSystem.InstanciatePages(1);
+        PagesSystem.InitScrollPanelPages();
         for (var i = 0; i < PagesSystem.ButtonsPerPage - 1; i++)
             SetData(i, isStoreButton: i == 0);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Snapshots;
+using Nuzzlet.Game.Shell.Localisation;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 
 namespace Nuzzlet.Game.QA.Menu.Sections;
@@ -23,8 +24,11 @@ public sealed class SnapshotUIElement : Component
     public required Label os { get; init; }
     public required Label type { get; init; }
 
-    /// <summary>The plate behind the kind label, in the kind's colour.</summary>
-    public required Image typePlate { get; init; }
+    /// <summary>The dot before the kind label, in the kind's colour.</summary>
+    public required Image typeMark { get; init; }
+
+    /// <summary>The letters of the title restored last: outlined, so that its yellow reads on the light row.</summary>
+    public required TextMaterial restoredTitle { get; init; }
 
     /// <summary>Shown on the snapshot restored last, and on the present kept before the first restore.</summary>
     public required Label restored { get; init; }
@@ -80,13 +84,10 @@ public sealed class SnapshotUIElement : Component
         var isRestored = Preferences.GetString(CheatsManager.RestoredKey) == snapshot.Filename;
         var isPresent = Preferences.GetString(CheatsManager.OriginalKey) == snapshot.Filename;
         if (isRestored)
-            title.Color = RestoredColor;
+            (title.Color, title.Material) = (RestoredColor, restoredTitle);
         restoredMark.Active = isRestored || isPresent;
-        restored.Text = isRestored ? "Restored" : "Present";
-        var (label, colour) = Kind(snapshot.Type);
-        type.Text = label;
-        typePlate.Color = colour;
-        type.Color = colour.R + colour.G + colour.B > 1.5f ? new Color(0.2f, 0.15f, 0.2f, 1) : new Color(1, 1, 1, 1);
+        restored.Text = Localization.Get(isRestored ? "Cheats_Restored" : "Cheats_Present");
+        (type.Text, typeMark.Color) = Kind(snapshot.Type);
         important.SetWithoutNotify(snapshot.Important);
         selected.SetWithoutNotify(false);
         titleEditor.Text = snapshot.Name;
