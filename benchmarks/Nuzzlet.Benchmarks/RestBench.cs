@@ -70,7 +70,7 @@ internal static class RestBench
         /// <summary>Milliseconds of all threads together.</summary>
         public double ProcessorAFrame => processor.TotalMilliseconds / frames.Count;
 
-        /// <summary>The mean share of the picture, in percent, within the bounds of what each frame drew.</summary>
+        /// <summary>The mean share of the picture, in percent, within the rectangles that each frame drew.</summary>
         public double DrawnShare => drawn / frames.Count * 100;
 
         public void Run(Viewer viewer, TestApp game)
@@ -84,8 +84,7 @@ internal static class RestBench
                 var start = Stopwatch.GetTimestamp();
                 game.Step(draw: viewer.Draw);
                 frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                var area = viewer.Renderer.LastDrawnArea;
-                drawn += area.Width * area.Height / (Screen.Width * Screen.Height);
+                drawn += viewer.Renderer.LastDrawnShare;
             }
             self.Refresh();
             (processor, wall) = (

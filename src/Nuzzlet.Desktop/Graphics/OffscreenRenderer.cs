@@ -44,6 +44,9 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <summary>What the last frame drew, in draw calls and triangles.</summary>
     public FrameCost LastFrameCost => Await(new Task<FrameCost>(() => renderer.Value.LastFrameCost)).Result;
 
+    /// <inheritdoc cref="Renderer.LastDrawnShare"/>
+    public float LastDrawnShare => Await(new Task<float>(() => renderer.Value.LastDrawnShare)).Result;
+
     public bool WasCovered => Await(new Task<bool>(() => renderer.Value.WasCovered)).Result;
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));

@@ -38,7 +38,7 @@ internal sealed partial class Renderer
             // The layers are left behind, and caught up with once less changes.
             changes.Forget();
             layers.Rest();
-            LastDrawnArea = new(Vector2.Zero, screen.Size);
+            (LastDrawnArea, LastDrawnShare) = (new(Vector2.Zero, screen.Size), 1);
             Begin(screen, main.Background.WithAlpha(1));
             backdrop.DrawFlat(screen);
             DrawScene(main, renderers, screen, Screen.Scale, hidden: false);
@@ -59,7 +59,7 @@ internal sealed partial class Renderer
         changed.AddAll(changes.Overlay);
         changes.BringUpToDate(outOfDate, changed);
         changed.Merge();
-        LastDrawnArea = changed.Bounds;
+        (LastDrawnArea, LastDrawnShare) = (changed.Bounds, changed.Share);
         if (changed.IsEmpty)
             return;
 

@@ -88,6 +88,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>The part of the picture that the last frame drew, in pixels from its bottom left.</summary>
     public Rect LastDrawnArea { get; private set; }
 
+    /// <summary>How much of the picture the rectangles that the last frame drew cover, from 0 to 1.</summary>
+    public float LastDrawnShare { get; private set; }
+
     public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0 || sittings.Count > 0;
 
     /// <summary>Whether the last frame was hidden wholly by an opaque picture, such as the curtain or the title.</summary>
@@ -205,7 +208,7 @@ internal sealed unsafe partial class Renderer : IRenderer
             layers.Rest();
             changes.Forget();
         }
-        LastDrawnArea = new(Vector2.Zero, screen.Size);
+        (LastDrawnArea, LastDrawnShare) = (new(Vector2.Zero, screen.Size), 1);
         Begin(screen, main?.Background.WithAlpha(1) ?? Blank);
         backdrop.DrawFlat(screen, overlay.CoversScreen);
         if (main is not null)
@@ -224,7 +227,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         if (main is not null)
             DrawScene(main, Roster<MeshRenderer>.Current, screen, Screen.Scale, hidden: true);
         var changed = changes.Overlay;
-        LastDrawnArea = changed.Bounds;
+        (LastDrawnArea, LastDrawnShare) = (changed.Bounds, changed.Share);
         var background = main?.Background.WithAlpha(1) ?? Blank;
         screen.Bind(gl);
         foreach (var area in changed.All)
