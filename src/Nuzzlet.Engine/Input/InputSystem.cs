@@ -13,6 +13,7 @@ public sealed class InputSystem
     private readonly List<(int Id, Vector2 Position)> otherFingers = [];
     private readonly Dictionary<int, Vector2> fingersBefore = [];
     private readonly List<int> lifted = [];
+    private InputEvent? heldBack;
     private float pinchTimeLeft;
     private float pinchLeft;
     private float pinched;
@@ -59,10 +60,17 @@ public sealed class InputSystem
         var before = PointerPosition;
         (PointerPressed, PointerReleased, Wheel, TypedText) = (false, false, 0, "");
         keys.Clear();
-        while (Module.Read() is { } next && Apply(next)) { }
+        while ((TakeHeldBack() ?? Module.Read()) is { } next && Apply(next)) { }
         PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
         UpdateFingers();
         UpdateTouches();
+    }
+
+    private InputEvent? TakeHeldBack()
+    {
+        var next = heldBack;
+        heldBack = null;
+        return next;
     }
 
     /// <summary>False after a press, a release or a key: each gets a frame of its own, so an instant click is a tap.</summary>
@@ -70,6 +78,10 @@ public sealed class InputSystem
     {
         switch (next)
         {
+            // What was typed before a press is for the field that has the focus before it, not for the one it picks.
+            case InputEvent.Press when TypedText.Length > 0:
+                heldBack = next;
+                return false;
             case InputEvent.Move move:
                 PointerPosition = move.Position;
                 return true;

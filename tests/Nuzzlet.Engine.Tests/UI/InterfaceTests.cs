@@ -149,6 +149,32 @@ public sealed class InterfaceTests : IDisposable
         Assert.Equal(["Outline", "Entry0", "Entry1", "Entry2"], Held());
     }
 
+    [Fact]
+    public void What_is_typed_just_before_a_press_on_another_field_stays_in_the_field_it_was_typed_into()
+    {
+        InputField Field(float x)
+        {
+            var label = new Label();
+            var field = new InputField { Label = label };
+            var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
+            rect.AnchoredPosition = new(x, 0);
+            rect.Holding(label.OnRect());
+            return field;
+        }
+        var (first, second) = (Field(-150), Field(150));
+
+        Do(new InputEvent.Press(Middle + new Vector2(-150, 0)), new InputEvent.Release(Middle + new Vector2(-150, 0)));
+        Do(
+            new InputEvent.Text("Tess"),
+            new InputEvent.Text("a"),
+            new InputEvent.Press(Middle + new Vector2(150, 0)),
+            new InputEvent.Release(Middle + new Vector2(150, 0)),
+            new InputEvent.Text("x")
+        );
+
+        Assert.Equal(("Tessa", "x"), (first.Text, second.Text));
+    }
+
     [Theory]
     [InlineData("<wave>Hi</wave> <color=#F00>you</color><br>there\u200B", "Hi you\nthere")]
     [InlineData("1 < 2 <nonsense> <3> <", "1 < 2 <nonsense> <3> <")]
