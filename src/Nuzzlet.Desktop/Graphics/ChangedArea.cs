@@ -15,9 +15,6 @@ internal sealed class ChangedArea
     /// <summary>Pixels beyond a mesh's outline that its smoothed edge may reach.</summary>
     private const float EdgePixels = 2;
 
-    /// <summary>A mesh of more pieces than this that changes how it looks is drawn again over all of it at once.</summary>
-    private const int MostPieces = 32;
-
     /// <summary>A mesh that has moved joins the still ones again after this many frames without moving.</summary>
     private const int SettlingFrames = 30;
 
@@ -239,15 +236,8 @@ internal sealed class ChangedArea
             {
                 drawn = drawn with { Since = frame, IsStill = false, Frame = frame };
                 HaveStillMeshesChanged |= before.IsStill;
-                if (renderer is SkinnedMeshRenderer || drawn.Area != before.Area)
-                {
-                    Scene.Add(drawn.Area);
-                    Scene.Add(before.Area);
-                }
-                else
-                {
-                    AddPieces(renderer, toClip, drawn.Area, margin);
-                }
+                Scene.Add(drawn.Area);
+                Scene.Add(before.Area);
             }
             else
             {
@@ -284,36 +274,6 @@ internal sealed class ChangedArea
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
-
-    /// <summary>
-    /// Adds where each piece of a mesh that has changed only how it looks is, such as a string of lights whose glow
-    /// breathes: the rectangle round all of them holds the space between them too.
-    /// </summary>
-    private void AddPieces(MeshRenderer renderer, in Matrix4x4 toClip, Rect whole, float margin)
-    {
-        var vertices = renderer.Mesh!.Data.Vertices;
-        var (pieceOf, count) = renderer.Mesh.Pieces;
-        if (count is 1 or > MostPieces)
-        {
-            Scene.Add(whole);
-            return;
-        }
-        var pieces = (stackalloc (Vector2 Low, Vector2 High)[count]);
-        pieces.Fill((new(float.MaxValue), new(float.MinValue)));
-        var toPixels = renderer.Object.WorldMatrix * toClip;
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            if (!ToPixel(vertices[i].Position, toPixels, out var pixel))
-            {
-                Scene.Add(whole);
-                return;
-            }
-            ref var piece = ref pieces[pieceOf[i]];
-            piece = (Vector2.Min(piece.Low, pixel), Vector2.Max(piece.High, pixel));
-        }
-        foreach (var (low, high) in pieces)
-            Scene.Add(Grow(new(low, high - low), margin));
-    }
 
     private static Rect Grow(Rect area, float margin) =>
         area.IsEmpty ? area : new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));

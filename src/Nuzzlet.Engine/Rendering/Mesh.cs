@@ -41,12 +41,6 @@ public sealed class Mesh(Func<MeshData> build)
     /// <summary>For each of <see cref="UsedBones"/>, the box of the vertices that follow that bone.</summary>
     public ReadOnlySpan<Bounds> BoundsFollowing => built.Value.BoundsFollowing;
 
-    /// <summary>
-    /// Which of its pieces each vertex belongs to, where a piece is a run of triangles that share vertices and shares none
-    /// with another; and how many pieces there are.
-    /// </summary>
-    public (int[] PieceOf, int Count) Pieces => built.Value.Pieces.Value;
-
     /// <summary>Has it built in the background; true once it is.</summary>
     public bool Prepare() => built.Prepare();
 
@@ -55,7 +49,6 @@ public sealed class Mesh(Func<MeshData> build)
         public Built(MeshData data)
         {
             Data = data;
-            Pieces = new(() => Join(data));
             Bounds = data.Vertices.Aggregate(Bounds.Empty, (box, at) => box.Including(at.Position));
             UsedBones = [.. data.Vertices.SelectMany(BonesOf).Distinct().Order()];
             BoundsFollowing = [.. UsedBones.Select(_ => Bounds.Empty)];
@@ -73,35 +66,6 @@ public sealed class Mesh(Func<MeshData> build)
         public Bounds Bounds { get; }
         public int[] UsedBones { get; }
         public Bounds[] BoundsFollowing { get; }
-        public Lazy<(int[], int)> Pieces => field ??= new(() => Join(Data));
-
-        private static (int[], int) Join(MeshData data)
-        {
-            var parent = Enumerable.Range(0, data.Vertices.Length).ToArray();
-            for (var i = 0; i + 2 < data.Indices.Length; i += 3)
-            {
-                var root = Root(data.Indices[i]);
-                parent[Root(data.Indices[i + 1])] = root;
-                parent[Root(data.Indices[i + 2])] = root;
-            }
-            var pieceOf = new int[parent.Length];
-            var pieces = new Dictionary<int, int>();
-            for (var vertex = 0; vertex < parent.Length; vertex++)
-            {
-                var root = Root(vertex);
-                if (!pieces.TryGetValue(root, out var piece))
-                    pieces[root] = piece = pieces.Count;
-                pieceOf[vertex] = piece;
-            }
-            return (pieceOf, pieces.Count);
-
-            int Root(int vertex)
-            {
-                while (parent[vertex] != vertex)
-                    vertex = parent[vertex] = parent[parent[vertex]];
-                return vertex;
-            }
-        }
 
         private static int[] BonesOf(Vertex vertex) =>
             vertex.BoneBlend > 0 ? [vertex.BoneA, vertex.BoneB] : [vertex.BoneA];

@@ -132,40 +132,6 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void Lights_apart_that_glow_in_steps_are_drawn_again_each_where_it_is_and_not_between_them()
-    {
-        using var app = new TestApp().WithRenderer();
-        app.Add(
-            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
-                .OnObject()
-                .At(0, 0, -8)
-        );
-        var lights = new Mesh(() =>
-        {
-            var (card, corners) = (Card.Data, Card.Data.Vertices);
-            Vertex Moved(Vertex corner, float by) =>
-                corner with
-                {
-                    Position = corner.Position + new Vector3(by, 2 * by, 0),
-                };
-            return new(
-                [.. corners.Select(corner => Moved(corner, -1)), .. corners.Select(corner => Moved(corner, 1))],
-                [.. card.Indices, .. card.Indices.Select(index => index + corners.Length)]
-            );
-        });
-        app.Add(new MeshRenderer { Mesh = lights, Material = new(Pulse) }.OnObject());
-        var window = new Window();
-        for (var frame = 0; frame < 40 && (frame < 3 || Drawer.LastDrawnArea.IsEmpty); frame++)
-            app.Step(draw: window.Draw);
-
-        var (area, share) = (Drawer.LastDrawnArea, Drawer.LastDrawnShare);
-        Assert.False(area.IsEmpty);
-        Assert.InRange(share, 0.01f, area.Width * area.Height / (Screen.Width * Screen.Height) * 0.6f);
-        var (over, whole) = Both(app);
-        Assert.Equal((0, 0), Difference(over, whole));
-    }
-
-    [Fact]
     public void A_change_over_the_whole_picture_brings_back_the_still_meshes_unless_they_move_too()
     {
         using var app = new TestApp().WithRenderer();
