@@ -71,6 +71,23 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(FileText, Encoding.UTF8.GetString(written));
     }
 
+    // A flush is not written when its text is that of the one before, read from the file or flushed in this run.
+    [Fact]
+    public void A_change_that_keeps_the_length_of_the_text_is_saved()
+    {
+        UserVariables.Days.Value = 1;
+        game.Restart();
+        UserVariables.Days.Value = 2;
+        game.Restart();
+        Assert.Equal(2, UserVariables.Days.Value);
+
+        UserVariables.Days.Value = 3;
+        SaveManager.Serialize();
+        UserVariables.Days.Value = 4;
+        game.Restart();
+        Assert.Equal(4, UserVariables.Days.Value);
+    }
+
     [Fact]
     public void The_flush_waits_for_three_quiet_seconds_or_for_the_oldest_write_to_be_three_and_a_half_old()
     {
