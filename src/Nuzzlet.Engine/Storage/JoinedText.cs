@@ -2,8 +2,8 @@ namespace Nuzzlet.Engine.Storage;
 
 /// <summary>
 /// A long text kept as the short ones that it joins, such as a save's entries, so that keeping and writing it never
-/// copies them into one string. A string of more than about 42,000 characters is a large object, and a few dozen of
-/// those set off a full collection.
+/// copies them into one string. A string of more than about 42,000 characters is a large object, and each few megabytes
+/// of those set off a full collection.
 /// </summary>
 public sealed class JoinedText
 {
@@ -43,7 +43,7 @@ public sealed class JoinedText
 
     /// <summary>
     /// Whether a value is this text: a string of it, or another joined from the same parts. Other pieces that make the
-    /// same text count as different, which costs whoever asks no more than a needless write.
+    /// same text count as different; to the preferences, that costs no more than a needless write.
     /// </summary>
     public bool Is(object? value) =>
         value switch
