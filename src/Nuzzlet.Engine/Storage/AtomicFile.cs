@@ -7,15 +7,24 @@ public static class AtomicFile
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, string?, bool)"/>
+    /// <inheritdoc cref="Write(string, Action{Stream}, string?, bool)"/>
     public static void Write(string path, string text, string? backupPath = null, bool ownerOnly = false) =>
         Write(path, Encoding.UTF8.GetBytes(text), backupPath, ownerOnly);
+
+    /// <inheritdoc cref="Write(string, Action{Stream}, string?, bool)"/>
+    public static void Write(
+        string path,
+        ReadOnlyMemory<byte> content,
+        string? backupPath = null,
+        bool ownerOnly = false
+    ) => Write(path, stream => stream.Write(content.Span), backupPath, ownerOnly);
 
     /// <summary>
     /// Makes the folder if need be. The file that is replaced is kept at <paramref name="backupPath"/>. With
     /// <paramref name="ownerOnly"/>, as for a secret, only its owner may read or write the new file.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath = null, bool ownerOnly = false)
+    /// <param name="write">Writes the content into the new file, which takes the old one's place once it is whole.</param>
+    public static void Write(string path, Action<Stream> write, string? backupPath = null, bool ownerOnly = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temporary = path + ".tmp";
@@ -24,7 +33,7 @@ public static class AtomicFile
             options.UnixCreateMode = OwnerOnly;
         using (var stream = new FileStream(temporary, options))
         {
-            stream.Write(content);
+            write(stream);
             stream.Flush(flushToDisk: true);
         }
         // A temporary file that a kill left behind keeps the mode it was made with.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -15,15 +16,32 @@ public static class JsonText
 
     public static string Quote(string text)
     {
-        var quoted = new StringBuilder(text.Length + 16).Append('"');
-        foreach (var character in text)
+        using var quoted = new StringWriter(new StringBuilder(text.Length + 16), CultureInfo.InvariantCulture);
+        WriteQuoted(quoted, [text]);
+        return quoted.ToString();
+    }
+
+    /// <summary>Writes the pieces as one quoted string.</summary>
+    internal static void WriteQuoted(TextWriter writer, IEnumerable<string> pieces)
+    {
+        writer.Write('"');
+        foreach (var piece in pieces)
+            WriteEscaped(writer, piece);
+        writer.Write('"');
+    }
+
+    private static void WriteEscaped(TextWriter writer, ReadOnlySpan<char> text)
+    {
+        var plain = 0;
+        for (var i = 0; i < text.Length; i++)
         {
-            if (Escape(character) is { } escape)
-                quoted.Append(escape);
-            else
-                quoted.Append(character);
+            if (Escape(text[i]) is not { } escape)
+                continue;
+            writer.Write(text[plain..i]);
+            writer.Write(escape);
+            plain = i + 1;
         }
-        return quoted.Append('"').ToString();
+        writer.Write(text[plain..]);
     }
 
     private static string? Escape(char character) =>

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Nuzzlet.Engine.Storage;
@@ -5,6 +6,9 @@ namespace Nuzzlet.Engine.Storage;
 /// <summary>The preferences on disk: one flat JSON object, with the last good copy beside it.</summary>
 internal sealed class PreferenceFile(string folder)
 {
+    private const int BufferLength = 8192;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string path = Path.Combine(folder, "preferences.json");
     private readonly string backupPath = Path.Combine(folder, "preferences.json.bak");
     private readonly Queue<string> damaged = new();
@@ -45,8 +49,36 @@ internal sealed class PreferenceFile(string folder)
         // Whatever could not be read is moved out of the way first; while that fails, so does the write.
         for (; damaged.TryPeek(out var file); damaged.Dequeue())
             SetAside(file);
-        var lines = values.Select(pair => $"\n  {JsonText.Quote(pair.Key)}: {Format(pair.Value)}");
-        AtomicFile.Write(path, $"{{{string.Join(',', lines)}\n}}\n", backupPath);
+        AtomicFile.Write(path, stream => Write(stream, values), backupPath);
+    }
+
+    // Straight into the file: the save alone would otherwise be copied into several large texts at each write.
+    private static void Write(Stream stream, IEnumerable<KeyValuePair<string, object>> values)
+    {
+        using var writer = new StreamWriter(stream, Utf8, BufferLength, leaveOpen: true);
+        writer.Write('{');
+        var separator = "";
+        foreach (var (key, value) in values)
+        {
+            writer.Write(separator);
+            writer.Write("\n  ");
+            JsonText.WriteQuoted(writer, [key]);
+            writer.Write(": ");
+            switch (value)
+            {
+                case JoinedText text:
+                    JsonText.WriteQuoted(writer, text.Pieces);
+                    break;
+                case string text:
+                    JsonText.WriteQuoted(writer, [text]);
+                    break;
+                default:
+                    writer.Write(Preferences.Format(value));
+                    break;
+            }
+            separator = ",";
+        }
+        writer.Write("\n}\n");
     }
 
     private OrderedDictionary<string, object>? TryRead(string file)
@@ -85,7 +117,4 @@ internal sealed class PreferenceFile(string folder)
             JsonValueKind.Number when value.TryGetSingle(out var real) && float.IsFinite(real) => real,
             _ => value.GetRawText(),
         };
-
-    private static string Format(object value) =>
-        value is string text ? JsonText.Quote(text) : Preferences.Format(value);
 }

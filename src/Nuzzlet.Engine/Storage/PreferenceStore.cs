@@ -41,7 +41,7 @@ internal sealed class PreferenceStore : IDisposable
 
     public void Set(string key, object? value)
     {
-        if (Equals(Get(key), value))
+        if (IsSame(Get(key), value))
             return;
         lock (valuesLock)
         {
@@ -106,6 +106,12 @@ internal sealed class PreferenceStore : IDisposable
             timer.Dispose();
         }
     }
+
+    // A joined text is compared by its parts, so that an unchanged save is neither copied nor written again.
+    private static bool IsSame(object? old, object? value) =>
+        old is JoinedText text ? text.Is(value)
+        : value is JoinedText newText ? newText.Is(old)
+        : Equals(old, value);
 
     // Later changes do not push the write back, or a steady stream of them would never be saved.
     private void WriteAfter(TimeSpan delay)

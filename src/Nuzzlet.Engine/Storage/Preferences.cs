@@ -25,7 +25,13 @@ public static class Preferences
     /// <summary>Whatever is kept under the key, as its text: a number as it is written. Null when there is nothing.</summary>
     public static string? GetText(string key) => Store.Get(key) is { } value ? Format(value) : null;
 
-    public static string GetString(string key, string fallback = "") => Store.Get(key) as string ?? fallback;
+    public static string GetString(string key, string fallback = "") =>
+        Store.Get(key) switch
+        {
+            string text => text,
+            JoinedText text => text.ToString(),
+            _ => fallback,
+        };
 
     public static int GetInt(string key, int fallback = 0) => Store.Get(key) as int? ?? fallback;
 
@@ -39,6 +45,9 @@ public static class Preferences
         };
 
     public static void SetString(string key, string? value) => Store.Set(key, value ?? "");
+
+    /// <summary>Keeps a long text without copying it into one string; it reads as that string.</summary>
+    public static void SetText(string key, JoinedText value) => Store.Set(key, value);
 
     public static void SetInt(string key, int value) => Store.Set(key, value);
 

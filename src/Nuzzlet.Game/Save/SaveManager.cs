@@ -78,10 +78,10 @@ public static partial class SaveManager
         Deserialize();
     }
 
-    /// <summary>The flush.</summary>
+    /// <summary>The flush. Its text is kept as the entries' own, never as one large string.</summary>
     public static void Serialize()
     {
-        CollectionPref = MakeBackup();
+        Preferences.SetText(SaveKey, SaveList());
         SaveController.StopSaveTimer();
     }
 
@@ -117,7 +117,7 @@ public static partial class SaveManager
     }
 
     /// <summary>The text that a flush would write now.</summary>
-    public static string MakeBackup() => UserVariableBase.WriteList(SaveScritableFile.UserValuesCollection);
+    public static string MakeBackup() => SaveList().ToString();
 
     /// <summary>Whether a text reads as a save list: a JSON list, empty or with at least one entry that can be read.</summary>
     public static bool IsBackup(string? text) =>
@@ -164,9 +164,12 @@ public static partial class SaveManager
             _ => "Save_Refused",
         };
 
+    private static JoinedText SaveList() => UserVariableBase.WriteList(SaveScritableFile.UserValuesCollection);
+
     private static bool IsUsable(Func<string, object?> preference)
     {
-        if (preference(SaveKey) is not string text || string.IsNullOrWhiteSpace(text))
+        var text = preference(SaveKey) is { } value and (string or JoinedText) ? value.ToString() : null;
+        if (string.IsNullOrWhiteSpace(text))
             return false;
         var entries = UserVariableBase.ReadList(text, out var isWhole);
         return isWhole && entries.DistinctBy(entry => entry.IdVariable).Count() == entries.Count;

@@ -5,7 +5,7 @@ namespace Nuzzlet.Game.Save;
 /// <summary>One entry of the player's save.</summary>
 public sealed class UserVariableBase(Guid idVariable, string? value) : IComparable<UserVariableBase>
 {
-    // Quoted as it is written, so that a flush of any size only has to join these texts.
+    // Quoted as it is written, so that a flush of any size only has to gather these texts.
     private readonly string json =
         $$"""{"value":{{(value is null ? "null" : JsonText.Quote(value))}},"IdVariable":"{{idVariable}}"}""";
 
@@ -17,15 +17,8 @@ public sealed class UserVariableBase(Guid idVariable, string? value) : IComparab
     public int CompareTo(UserVariableBase? other) =>
         string.CompareOrdinal(IdVariable.ToString(), other?.IdVariable.ToString());
 
-    internal static string WriteList(IEnumerable<UserVariableBase> entries)
-    {
-        var texts = entries.Select(entry => entry.json).DefaultIfEmpty("").ToArray();
-
-        // The brackets go on before the join, or the whole text would be copied a second time.
-        texts[0] = "[" + texts[0];
-        texts[^1] += "]";
-        return string.Join(',', texts);
-    }
+    internal static JoinedText WriteList(IEnumerable<UserVariableBase> entries) =>
+        new("[", ",", entries.Select(entry => entry.json), "]");
 
     /// <summary>The entries of a save text that can be read, and whether that is all that it holds.</summary>
     internal static List<UserVariableBase> ReadList(string? text, out bool isWhole)

@@ -1,3 +1,4 @@
+using System.Text;
 using Nuzzlet.Game.Save.Legacy;
 
 namespace Nuzzlet.Game.Tests.Save;
@@ -12,6 +13,16 @@ public sealed class SaveStoreTests : IDisposable
           {"Collection":{"m_keys":["Days","Gone"],"m_values":[{"Type":0,"defaultData":"7"},{"defaultData":"x"}]}},
           {"Collection":{"m_keys":["Name"],"m_values":[{"Type":2,"defaultData":"Wrong"}]}}]}}
         """;
+
+    // Half of a surrogate pair is written as the replacement character.
+    private const string FileText =
+        """
+            {
+              "coins": 12,
+              "music": 0.5,
+              "CollectionN": "[{\"value\":null,\"IdVariable\":\"0c0ffee0-0000-4000-8000-000000000001\"},{\"value\":\"-3\",\"IdVariable\":\"5cf39c18-e53b-0d0c-5935-af3e077db8ed\"},{\"value\":\"-0.25\",\"IdVariable\":\"871483b6-4414-d08d-7e09-f882064035fd\"},{\"value\":\"True\",\"IdVariable\":\"3bb4b14b-7b1e-0d9f-215b-f2e23e25c606\"},{\"value\":\"2026-03-10 10:00:00.0050000\",\"IdVariable\":\"e73cde01-e541-2a22-8e1d-ac8f70042c12\"},{\"value\":\"{\\\"Hat\\\":\\\"Mo\\\\\\\"chi\\\\\\\\\\\",\\\"Colours\\\":[\\\"red\\\",\\\"ñ 🐣\\\"]}\",\"IdVariable\":\"211543ff-67b2-e68b-2f52-c6391ddc1bbc\"},{\"value\":\"Mo\\\"chi\\\\ \\n\\t\\u0001<ñ> 🐣 �\",\"IdVariable\":\"1d610f50-65f3-7b10-0ce1-122213dd1790\"}]"
+            }
+            """ + "\n";
 
     private readonly TestApp game = new();
 
@@ -32,6 +43,49 @@ public sealed class SaveStoreTests : IDisposable
             SaveManager.MakeBackup()
         );
         Assert.Equal("[]", SaveManager.CollectionPref);
+    }
+
+    // Every form that an entry takes, in a file that must stay byte for byte what earlier builds wrote and read.
+    [Fact]
+    public void The_file_holds_every_kind_of_entry_as_it_always_has()
+    {
+        var real = new PersistentVariable<float>("Test", "Real", 0);
+        var flag = new PersistentVariable<bool>("Test", "Flag", false);
+        var outfit = new PersistentRecord("Test", "Outfit");
+        Preferences.SetInt("coins", 12);
+        Preferences.SetFloat("music", 0.5f);
+        SaveManager.CollectionPref = """[{"value":null,"IdVariable":"0c0ffee0-0000-4000-8000-000000000001"}]""";
+        foreach (var variable in new PersistentVariable[] { real, flag, outfit })
+            SaveManager.Declare(variable.Declaration);
+        UserVariables.Days.Value = -3;
+        real.Value = -0.25f;
+        flag.Value = true;
+        UserVariables.Date.Value = new DateTime(2026, 3, 10, 10, 0, 0, 5);
+        outfit.WriteRecord(new Outfit { Hat = "Mo\"chi\\", Colours = ["red", "ñ 🐣"] });
+        SaveManager.SetPersistentVariable("User:Name", "Mo\"chi\\ \n\t\u0001<ñ> 🐣 \ud83d");
+
+        game.Restart();
+
+        // Read as bytes, so that a mark of the encoding would show.
+        var written = File.ReadAllBytes(Path.Combine(game.DataFolder, "preferences.json"));
+        Assert.Equal(FileText, Encoding.UTF8.GetString(written));
+    }
+
+    // A flush is not written when its text is that of the one before, read from the file or flushed in this run.
+    [Fact]
+    public void A_change_that_keeps_the_length_of_the_text_is_saved()
+    {
+        UserVariables.Days.Value = 1;
+        game.Restart();
+        UserVariables.Days.Value = 2;
+        game.Restart();
+        Assert.Equal(2, UserVariables.Days.Value);
+
+        UserVariables.Days.Value = 3;
+        SaveManager.Serialize();
+        UserVariables.Days.Value = 4;
+        game.Restart();
+        Assert.Equal(4, UserVariables.Days.Value);
     }
 
     [Fact]
@@ -166,6 +220,12 @@ public sealed class SaveStoreTests : IDisposable
         );
         SaveManager.OldSavePref = text;
         SaveManager.Initialize();
+    }
+
+    private sealed class Outfit
+    {
+        public string Hat = "";
+        public string[] Colours = [];
     }
 
     private sealed class LastWord : Component
