@@ -22,23 +22,30 @@ internal static class CrossPromoBench
         {
             using var player = Player.InRoom(prepare: server.Serve);
             player.Test.StepUntil(() => CrossPromotionState.Games is not null);
+            // From the tap that asks for the pictures, as the opening again below is timed: the settings popup's own
+            // opening comes before any of them is asked for.
+            player.Tap("Settings").WaitFor("SettingsPopup").Wait(0.5f);
             viewer.Settle(player.Test);
             var clock = Stopwatch.StartNew();
+            var frames = 0;
             var watched = viewer.Watch(
                 player.Test,
                 () =>
                 {
-                    player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+                    player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
                     clock.Restart();
+                    frames = viewer.Frames;
                     player.WaitForPictures();
+                    frames = viewer.Frames - frames;
                 }
             );
             arrivals.Add(clock.Elapsed.TotalMilliseconds);
             medians.Add(watched.Median);
             slowest.Add(watched.Percentile(99));
-            // The same opening again, with the pictures in hand, timed the same way over as long: the difference
-            // is what their arrival costs, on a machine of any load.
-            var seconds = (float)clock.Elapsed.TotalSeconds;
+            // The same opening again, with the pictures in hand, timed the same way over as many frames: the
+            // difference is what their arrival costs, on a machine of any load. (Over as many seconds, it held two
+            // or three times as many frames at rest as the arrival, whose frames were mostly the popup's opening.)
+            var seconds = frames * TestApp.FrameSeconds;
             player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup");
             viewer.Settle(player.Test);
             settled.Add(

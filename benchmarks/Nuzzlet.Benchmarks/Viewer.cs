@@ -25,6 +25,9 @@ internal sealed class Viewer : IDisposable
     public Action Draw { get; }
     public Renderer Renderer => window.Renderer;
 
+    /// <summary>How many frames every <see cref="Watch"/> so far has timed.</summary>
+    public int Frames { get; private set; }
+
     /// <summary>The most triangles, and the most draw calls, in a frame of the last <see cref="Watch"/>.</summary>
     public FrameCost MostCost { get; private set; }
 
@@ -43,6 +46,7 @@ internal sealed class Viewer : IDisposable
             var start = Stopwatch.GetTimestamp();
             app.Step(seconds, Draw);
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Frames++;
             Settle(app);
             var (calls, triangles) = Renderer.LastFrameCost;
             MostCost = new(Math.Max(MostCost.DrawCalls, calls), Math.Max(MostCost.Triangles, triangles));
