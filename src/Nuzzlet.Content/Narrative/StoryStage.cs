@@ -262,11 +262,21 @@ internal sealed class ArtWarmer : Component
     /// <summary>The scene that a change under way goes to.</summary>
     private int? changingTo;
 
-    protected override void OnCreate() => NSceneManager.OnSceneChangeBegin += PaintBackdrop;
+    /// <summary>
+    /// The first scene's backdrop is painted as the stage comes to life, a frame before that scene is built: the
+    /// collector stops every thread for its large arrays, which made the frame that builds the scene longer still.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        NSceneManager.OnSceneChangeBegin += PaintBackdrop;
+        SpriteRenderer.Prepare(StoryBackdrops.For(NSceneManager.LastLoadedSceneId));
+    }
 
     protected override void OnUpdate()
     {
-        if (Sprites.Count > 0)
+        // From the frame after the first scene is built: the collector stops every thread for the large arrays that
+        // painting them takes, and did so in the frames that bring the stage to life and build its scene.
+        if (Sprites.Count > 0 && NSceneManager.CurrentScene is not null)
             Sprites.RemoveAll(SpriteRenderer.Prepare);
         if (changingTo is { } id && NSceneManager.CurrentScene?.SceneData?.Id == id && Quor.Transitions.FadeValue == 0)
         {
