@@ -249,11 +249,11 @@ internal static class StoryStage
 }
 
 /// <summary>
-/// Has the stage's props and puppets painted on worker threads from the start, and a scene's backdrop as a change to it
-/// begins, so that no scene change waits for a picture: the change's cover takes 0.75 s, many times a backdrop's 50 to
-/// 100 ms. A texture lets go of its pixels once it is uploaded, and the renderer may put one away that it no longer
-/// draws, so a return to a scene paints its backdrop again (painted ahead for every scene not shown, they held 11.5 MB
-/// each). One that the renderer still had is let go of again once the change is over.
+/// Has the stage's props and puppets painted on worker threads once its first scene is built, and a scene's backdrop as
+/// a change to it begins, so that no scene change waits for a picture: the change's cover takes 0.75 s, many times a
+/// backdrop's 50 to 100 ms. A texture lets go of its pixels once it is uploaded, and the renderer may put one away that
+/// it no longer draws, so a return to a scene paints its backdrop again (painted ahead for every scene not shown, they
+/// held 11.5 MB each). One that the renderer still had is let go of again once the change is over.
 /// </summary>
 internal sealed class ArtWarmer : Component
 {
