@@ -249,11 +249,11 @@ internal static class StoryStage
 }
 
 /// <summary>
-/// Has the stage's props and puppets painted on worker threads from the start, and a scene's backdrop as a change to it
-/// begins, so that no scene change waits for a picture: the change's cover takes 0.75 s, many times a backdrop's 50 to
-/// 100 ms. A texture lets go of its pixels once it is uploaded, and the renderer may put one away that it no longer
-/// draws, so a return to a scene paints its backdrop again (painted ahead for every scene not shown, they held 11.5 MB
-/// each). One that the renderer still had is let go of again once the change is over.
+/// Has the stage's props and puppets painted on worker threads once its first scene is built, and a scene's backdrop as
+/// a change to it begins, so that no scene change waits for a picture: the change's cover takes 0.75 s, many times a
+/// backdrop's 50 to 100 ms. A texture lets go of its pixels once it is uploaded, and the renderer may put one away that
+/// it no longer draws, so a return to a scene paints its backdrop again (painted ahead for every scene not shown, they
+/// held 11.5 MB each). One that the renderer still had is let go of again once the change is over.
 /// </summary>
 internal sealed class ArtWarmer : Component
 {
@@ -262,11 +262,21 @@ internal sealed class ArtWarmer : Component
     /// <summary>The scene that a change under way goes to.</summary>
     private int? changingTo;
 
-    protected override void OnCreate() => NSceneManager.OnSceneChangeBegin += PaintBackdrop;
+    /// <summary>
+    /// The first scene's backdrop is painted as the stage comes to life, a frame before that scene is built: the
+    /// collector stops every thread for its large arrays, which made the frame that builds the scene longer still.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        NSceneManager.OnSceneChangeBegin += PaintBackdrop;
+        SpriteRenderer.Prepare(StoryBackdrops.For(NSceneManager.LastLoadedSceneId));
+    }
 
     protected override void OnUpdate()
     {
-        if (Sprites.Count > 0)
+        // From the frame after the first scene is built: the collector stops every thread for the large arrays that
+        // painting them takes, and did so in the frames that bring the stage to life and build its scene.
+        if (Sprites.Count > 0 && NSceneManager.CurrentScene is not null)
             Sprites.RemoveAll(SpriteRenderer.Prepare);
         if (changingTo is { } id && NSceneManager.CurrentScene?.SceneData?.Id == id && Quor.Transitions.FadeValue == 0)
         {

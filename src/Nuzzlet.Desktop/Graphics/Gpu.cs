@@ -14,6 +14,8 @@ internal sealed unsafe class Gpu
     /// <summary>Transparent pixels enough for the largest thumbnail yet.</summary>
     private byte[] blank = [];
 
+    private bool hasMadeEveryShapeOfMipmaps;
+
     public Gpu(GL gl)
     {
         Gl = gl;
@@ -42,6 +44,36 @@ internal sealed unsafe class Gpu
         programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(this, variant);
 
     public bool HasProgram(ShaderVariant variant) => programs.ContainsKey(variant);
+
+    /// <summary>
+    /// Has the driver make smaller copies once of a texture of each shape: with each side a power of two or not. The
+    /// software rasteriser compiles what makes them for each shape when it first meets it, which took 70 to 90 ms of
+    /// a frame; the first to be met late was a prop of the story stage, 75 wide and 128 high, behind its curtain.
+    /// </summary>
+    public void MakeEveryShapeOfMipmaps()
+    {
+        if (hasMadeEveryShapeOfMipmaps)
+            return;
+        hasMadeEveryShapeOfMipmaps = true;
+        foreach (var (width, height) in (ReadOnlySpan<(uint, uint)>)[(4, 4), (3, 4), (4, 3), (3, 3)])
+        {
+            var handle = Gl.GenTexture();
+            Gl.BindTexture(TextureTarget.Texture2D, handle);
+            Gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                width,
+                height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                null
+            );
+            Gl.GenerateMipmap(TextureTarget.Texture2D);
+            Gl.DeleteTexture(handle);
+        }
+    }
 
     /// <summary>Counts a mesh's copies, and its textures', as drawn in this frame, for one whose picture is kept.</summary>
     public void Keep(MeshRenderer renderer)

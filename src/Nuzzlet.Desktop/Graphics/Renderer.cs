@@ -122,10 +122,11 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// While an opaque picture hides the screen, makes what the frame that shows the scene again draws into: the
     /// screen's samples and the layers, which went while the screen was hidden. Made by that frame, they took 35 to
     /// 100 ms of it (the driver takes that long to give 40 MB). They are let go of again if the screen stays hidden for
-    /// a while.
+    /// a while. The first time, it also has the driver ready to make smaller copies of any shape of texture.
     /// </summary>
     public void MakeReadyToShow()
     {
+        gpu.MakeEveryShapeOfMipmaps();
         if (hiddenScreen is not { } screen || !KeepsLayers)
             return;
         layers.Fit((screen.Width, screen.Height, Samples));

@@ -8,6 +8,7 @@ public sealed class SceneManager
     private readonly List<SceneOperation> loads = [];
     private readonly List<SceneOperation> unloads = [];
     private readonly List<(Entity Target, double Due)> doomed = [];
+    private readonly List<Routine> making = [];
     private string? firstScene;
     private int instanceCount;
 
@@ -23,7 +24,7 @@ public sealed class SceneManager
     /// Whether a scene is still being made behind a cover, by steps of its own that may load further scenes and ask for
     /// more art: until they are done, a frame with no art left to make is no sign that the scene is ready.
     /// </summary>
-    public bool IsMaking { get; set; }
+    public bool IsMaking => making.Exists(static steps => steps.IsRunning);
 
     public IReadOnlyCollection<string> Names => builders.Keys;
 
@@ -41,6 +42,12 @@ public sealed class SceneManager
     }
 
     public IEnumerable<SceneObject> Roots => loaded.Append(Persistent).SelectMany(scene => scene.Roots);
+
+    /// <summary>
+    /// Counts a scene as being made for as long as a routine runs, however it ends: finished, stopped, failed, or with
+    /// its object destroyed. Any number may run at once, as a scene's steps may load another that has steps of its own.
+    /// </summary>
+    public void MakeWith(Routine steps) => making.Add(steps);
 
     /// <summary>Declares a scene by the function that builds its roots.</summary>
     public void Register(string name, Func<IEnumerable<Entity>> build) => builders.Add(name, build);
@@ -138,6 +145,9 @@ public sealed class SceneManager
 
     internal void FinishDestruction()
     {
+        // An ended routine keeps its object, and with it its scene.
+        if (making.Count > 0)
+            making.RemoveAll(static steps => !steps.IsRunning);
         if (doomed.Count == 0 && unloads.Count == 0)
             return;
         for (var i = 0; i < unloads.Count; i++)

@@ -70,6 +70,46 @@ public sealed class SceneTests : IDisposable
         Assert.Empty(Scenes.FindObject("Hand")!.Children);
     }
 
+    [Theory]
+    [InlineData("finishes")]
+    [InlineData("fails")]
+    [InlineData("is stopped")]
+    [InlineData("loses its object")]
+    [InlineData("loses its object's activity")]
+    public void A_scene_is_being_made_until_the_last_of_its_steps_ends_however_it_ends(string end)
+    {
+        var isDue = new bool[2];
+        var makers = new[] { "first", "last" }.Select(name => test.Add(new Probe(name, steps))).ToList();
+        var routines = makers.Select((maker, i) => maker.StartRoutine(Steps(i))).ToList();
+        routines.ForEach(Scenes.MakeWith);
+        test.Step();
+
+        for (var i = 0; i < makers.Count; i++)
+        {
+            Assert.True(Scenes.IsMaking);
+            isDue[i] = end is "finishes" or "fails";
+            if (end == "is stopped")
+                routines[i].Stop();
+            else if (end == "loses its object")
+                makers[i].Object.Destroy();
+            else if (end == "loses its object's activity")
+                makers[i].Object.Active = false;
+            if (end == "fails")
+                Assert.Throws<InvalidDataException>(() => test.Step());
+            else
+                test.Step();
+        }
+        Assert.False(Scenes.IsMaking);
+
+        IEnumerator<Wait> Steps(int i)
+        {
+            while (!isDue[i])
+                yield return Wait.NextFrame;
+            if (end == "fails")
+                throw new InvalidDataException("Collapsed");
+        }
+    }
+
     [Fact]
     public void Euler_angles_read_back_from_0_to_360_and_a_flat_object_still_maps_points()
     {

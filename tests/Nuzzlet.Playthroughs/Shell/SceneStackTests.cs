@@ -99,6 +99,19 @@ public sealed class SceneStackTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_scene_whose_loading_ends_with_its_object_is_no_longer_being_made()
+    {
+        Stack.PushScene("Attic");
+        player.WaitUntil(() => player.App.Scenes.IsMaking, "the attic to load");
+
+        // The host gives back memory only once nothing is being made.
+        Scene.Object.Destroy();
+        player.Test.Step();
+
+        Assert.False(player.App.Scenes.IsMaking);
+    }
+
     [Theory]
     [InlineData("build", SceneNames.MainRoom)]
     [InlineData("load", SceneNames.MainRoom)]

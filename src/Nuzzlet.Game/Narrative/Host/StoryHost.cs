@@ -107,6 +107,9 @@ public sealed class StorySceneController : SceneController
             backdrop.Active = false;
         }
         NSceneManager.OnSceneLoadEnd += Shown;
+        // The stage came to life in this frame: its first scene is built in the next, as each takes about a third of
+        // a frame's budget, and both held up the same frame behind the curtain.
+        yield return Wait.NextFrame;
         Host.OpenLastScene();
         yield return Wait.NextFrame;
     }

@@ -31,19 +31,12 @@ public sealed class SceneLoadingState(SceneController controller) : SceneRoutine
 {
     private const float MostSecondsForArt = 3;
 
-    private bool isMaking;
-
-    public override void Stop()
-    {
-        base.Stop();
-        EndMaking();
-    }
-
     protected override IEnumerator<Wait> Run()
     {
-        isMaking = SceneManager.Current.IsMaking = true;
-        yield return RunStep(Controller.Load());
-        EndMaking();
+        var load = RunStep(Controller.Load());
+        // The host gives back memory only once the scene's own loading steps are over, however they end.
+        SceneManager.Current.MakeWith(Step!);
+        yield return load;
         if (Step!.HasFailed && GlobalGameStateManager.References.SceneNavigation.Retreat())
             yield break;
 
@@ -55,13 +48,6 @@ public sealed class SceneLoadingState(SceneController controller) : SceneRoutine
             while (renderer.IsPreparing && Time.Now < deadline);
         }
         Controller.StateMachine.Advance(this, Controller.OpeningState);
-    }
-
-    /// <summary>Tells the host that the scene's own loading steps are over: it gives back memory only after them.</summary>
-    private void EndMaking()
-    {
-        if (isMaking)
-            (isMaking, SceneManager.Current.IsMaking) = (false, false);
     }
 }
 
