@@ -27,6 +27,7 @@ internal static class DressingBench
             .ToList();
         yield return new("slowest page, first time", tabs.Max(TimeToShow), "ms", 300);
         yield return new("slowest page, again", tabs.Max(TimeToShow), "ms", 300);
+        yield return new("resident memory once every page is seen", Memory.InUse(), "MB");
 
         var longest = new Timings(Fitting.Wearables.Select(LongestFrameOfWearing));
         yield return new("first wear, median item", longest.Median, "ms");

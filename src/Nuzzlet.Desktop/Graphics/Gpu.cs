@@ -18,7 +18,9 @@ internal sealed unsafe class Gpu
     {
         Gl = gl;
         Meshes = new(mesh => new(gl, mesh), spareMegabytes: 4);
-        Textures = new(Upload, spareMegabytes: 12);
+        // A thumbnail takes 7 to 10 ms to draw again, and a page of the closet shows ten: those seen lately are kept
+        // apart from the other textures, which are painted again or read back far more quickly.
+        Textures = new(Upload, spareMegabytes: 12, isApart: texture => texture is Thumbnail, apartMegabytes: 32);
         (PlainQuads, TexturedQuads) = (QuadProgram(Glsl.PlainQuadFragment), QuadProgram(Glsl.TexturedQuadFragment));
         noVertices = gl.GenVertexArray();
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);

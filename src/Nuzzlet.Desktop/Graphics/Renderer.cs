@@ -115,8 +115,12 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>
     public void Forget() => changes.Forget();
 
-    /// <summary>Lets go of the pixels painted ahead for what the last frame did not ask for.</summary>
-    public void ForgetPaintNotAskedFor() => preparer.ForgetPaintNotAskedFor();
+    /// <summary>Lets go of the pixels painted ahead for what the last frame did not ask for, and of the thumbnails kept.</summary>
+    public void ForgetPaintNotAskedFor()
+    {
+        preparer.ForgetPaintNotAskedFor();
+        gpu.Textures.FreeSpareApart();
+    }
 
     /// <summary>
     /// While an opaque picture hides the screen, makes what the frame that shows the scene again draws into: the

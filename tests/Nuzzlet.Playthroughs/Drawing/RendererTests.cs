@@ -230,6 +230,27 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Copies_kept_apart_have_an_allowance_of_their_own_and_go_once_a_scene_is_made()
+    {
+        // Odd keys are kept apart, with room for three spare; the others have room for one.
+        var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 1, isApart: key => key % 2 == 1, 3);
+        var copies = Enumerable.Range(0, 10).Select(key => cache[key]).ToList();
+        cache.EndFrame();
+        var drawnLast = cache[9];
+        cache.EndFrame();
+
+        Assert.Equal(
+            [true, true, true, false, true, false, true, false, false, false],
+            copies.Select(copy => copy.IsFreed)
+        );
+        cache.FreeSpareApart();
+        Assert.Equal(
+            [true, true, true, false, false],
+            new[] { copies[3], copies[5], copies[7], drawnLast, copies[8] }.Select(copy => copy.IsFreed)
+        );
+    }
+
     private static Vertex Corner(float x, float y) =>
         new()
         {
