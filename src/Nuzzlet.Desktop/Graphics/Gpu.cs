@@ -38,6 +38,9 @@ internal sealed unsafe class Gpu
     /// <summary>Those that were shown before they had been drawn.</summary>
     public Queue<Thumbnail> BlankThumbnails { get; } = new();
 
+    /// <summary>A thumbnail being drawn before it is shown, which is not blank for long enough to be waited for.</summary>
+    public Thumbnail? DrawnAhead { get; set; }
+
     private static Texture Transparent { get; } = new(1, 1) { Mipmapped = false };
 
     public SurfaceProgram Program(ShaderVariant variant) =>
@@ -89,7 +92,8 @@ internal sealed unsafe class Gpu
     {
         if (texture is not Thumbnail thumbnail)
             return new(Gl, texture);
-        BlankThumbnails.Enqueue(thumbnail);
+        if (thumbnail != DrawnAhead)
+            BlankThumbnails.Enqueue(thumbnail);
         var bytes = 4 * thumbnail.Width * thumbnail.Height;
         if (blank.Length < bytes)
             blank = new byte[bytes];

@@ -127,6 +127,31 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_thumbnail_wanted_ahead_is_drawn_in_frames_with_time_to_spare_and_is_not_drawn_again_when_shown()
+    {
+        var builds = 0;
+        var thumbnail = Thumbnail.Of(Model, Vector3.Zero);
+        // Anything else is painted when shown, as before.
+        OffscreenRenderer.Shared.DrawAhead([Filled(Green), thumbnail.Texture]);
+        for (var frame = 0; frame < 100 && thumbnail.Texture.Version == 0; frame++)
+            Gallery.Draw(app);
+        Assert.Equal(1, builds);
+
+        app.Add(new Patch(new(220, 0, 100, 100), Color.White) { Texture = thumbnail.Texture });
+        Assert.Equal([Blue, Red, Red], Column(Gallery.Draw(app), 1, 10, 90));
+        Assert.Equal(1, builds);
+
+        Entity Model()
+        {
+            builds++;
+            return new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: Red) }
+                .OnObject()
+                .At(9, 9, 9)
+                .Scaled(7);
+        }
+    }
+
+    [Fact]
     public void A_post_effect_covers_the_scene_but_not_the_overlay()
     {
         camera.PostEffect = new(
