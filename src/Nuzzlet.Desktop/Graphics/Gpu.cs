@@ -20,7 +20,9 @@ internal sealed unsafe class Gpu
     {
         Gl = gl;
         Meshes = new(mesh => new(gl, mesh), spareMegabytes: 4);
-        Textures = new(Upload, spareMegabytes: 12);
+        // A thumbnail takes 7 to 10 ms to draw again, and a page of the closet shows ten: those seen lately are kept
+        // apart from the other textures, which are painted again or read back far more quickly.
+        Textures = new(Upload, spareMegabytes: 12, isApart: texture => texture is Thumbnail, apartMegabytes: 32);
         (PlainQuads, TexturedQuads) = (QuadProgram(Glsl.PlainQuadFragment), QuadProgram(Glsl.TexturedQuadFragment));
         noVertices = gl.GenVertexArray();
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
@@ -37,6 +39,9 @@ internal sealed unsafe class Gpu
 
     /// <summary>Those that were shown before they had been drawn.</summary>
     public Queue<Thumbnail> BlankThumbnails { get; } = new();
+
+    /// <summary>A thumbnail being drawn before it is shown, which is not blank for long enough to be waited for.</summary>
+    public Thumbnail? DrawnAhead { get; set; }
 
     private static Texture Transparent { get; } = new(1, 1) { Mipmapped = false };
 
@@ -119,7 +124,8 @@ internal sealed unsafe class Gpu
     {
         if (texture is not Thumbnail thumbnail)
             return new(Gl, texture);
-        BlankThumbnails.Enqueue(thumbnail);
+        if (thumbnail != DrawnAhead)
+            BlankThumbnails.Enqueue(thumbnail);
         var bytes = 4 * thumbnail.Width * thumbnail.Height;
         if (blank.Length < bytes)
             blank = new byte[bytes];

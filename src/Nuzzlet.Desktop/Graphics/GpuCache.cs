@@ -10,8 +10,17 @@ internal abstract class GpuCopy : IDisposable
     public abstract void Dispose();
 }
 
-/// <summary>Makes copies on first use. Of those no longer being drawn it keeps the latest, up to so many megabytes.</summary>
-internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload, int spareMegabytes)
+/// <summary>
+/// Makes copies on first use. Of those no longer being drawn it keeps the latest, up to so many megabytes, and of those
+/// that it keeps apart (<paramref name="isApart"/>), which cost far more to make again, the latest up to an allowance of
+/// their own.
+/// </summary>
+internal sealed class GpuCache<TSource, TCopy>(
+    Func<TSource, TCopy> upload,
+    int spareMegabytes,
+    Predicate<TSource>? isApart = null,
+    int apartMegabytes = 0
+)
     where TSource : notnull
     where TCopy : GpuCopy
 {
@@ -43,29 +52,45 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload, int 
 
     public void EndFrame()
     {
-        var spare = 0L;
+        var (spare, spareApart) = (0L, 0L);
         foreach (var (source, copy) in copies)
         {
             if (copy.IsUnwanted)
                 Free(source);
+            else if (copy.LastFrame < frame && IsApart(source))
+                spareApart += copy.Bytes;
             else if (copy.LastFrame < frame)
                 spare += copy.Bytes;
         }
-        while (spare > spareMegabytes << 20)
-            spare -= Free(Oldest());
+        while (spare > spareMegabytes << 20 && FindOldest(apart: false, frame, out var oldest))
+            spare -= Free(oldest);
+        while (spareApart > apartMegabytes << 20 && FindOldest(apart: true, frame, out var oldest))
+            spareApart -= Free(oldest);
         frame++;
     }
 
-    // A loop rather than a query, which would box the dictionary's enumerator in every frame that frees a copy.
-    private TSource Oldest()
+    /// <summary>Lets go of the copies kept apart that the last frame did not draw, as when a scene has been made.</summary>
+    public void FreeSpareApart()
     {
-        var (oldest, lastFrame) = (default(TSource)!, long.MaxValue);
+        // Between frames: those that the last one drew count as drawn in this one.
+        while (FindOldest(apart: true, frame - 1, out var oldest))
+            Free(oldest);
+    }
+
+    private bool IsApart(TSource source) => isApart?.Invoke(source) == true;
+
+    /// <summary>Finds the copy of the group last drawn longest ago, before a frame.</summary>
+    // A loop rather than a query, which would box the dictionary's enumerator in every frame that frees a copy.
+    private bool FindOldest(bool apart, long before, out TSource oldest)
+    {
+        var (found, lastFrame) = (false, before);
+        oldest = default!;
         foreach (var (source, copy) in copies)
         {
-            if (copy.LastFrame < lastFrame)
-                (oldest, lastFrame) = (source, copy.LastFrame);
+            if (copy.LastFrame < lastFrame && IsApart(source) == apart)
+                (oldest, lastFrame, found) = (source, copy.LastFrame, true);
         }
-        return oldest;
+        return found;
     }
 
     private long Free(TSource source)

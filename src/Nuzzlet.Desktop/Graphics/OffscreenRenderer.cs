@@ -51,6 +51,9 @@ internal sealed class OffscreenRenderer : IRenderer
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));
 
+    public void DrawAhead(IEnumerable<Texture> pictures) =>
+        Await(new Task(() => renderer.Value.DrawAhead([.. pictures])));
+
     /// <inheritdoc cref="Renderer.ForgetPaintNotAskedFor"/>
     public void ForgetPaintNotAskedFor() => Await(new Task(() => renderer.Value.ForgetPaintNotAskedFor()));
 

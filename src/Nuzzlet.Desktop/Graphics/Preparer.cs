@@ -54,6 +54,27 @@ internal sealed class Preparer(Gpu gpu)
 
     public bool AreMade(List<MeshRenderer> renderers) => renderers.Count(IsMade) == renderers.Count;
 
+    /// <summary>
+    /// For what is got ready while there is nothing else to do: sets the workers to it as <see cref="AreMade"/> does, and
+    /// answers whether it is made and there is time left in this frame, without counting the frame as behind.
+    /// </summary>
+    public bool AreMadeWithTimeToSpare(List<MeshRenderer> renderers)
+    {
+        var wasBehind = IsBehind;
+        var isReady = AreMade(renderers) && HasTime();
+        IsBehind = wasBehind;
+        return isReady;
+    }
+
+    /// <inheritdoc cref="AreMadeWithTimeToSpare"/>
+    public bool HasTimeToSpare()
+    {
+        var wasBehind = IsBehind;
+        var hasTime = HasTime();
+        IsBehind = wasBehind;
+        return hasTime;
+    }
+
     /// <summary>Whether something that is made may be drawn in this frame.</summary>
     public bool Admits(MeshRenderer renderer) => IsUploaded(renderer) || HasTime();
 

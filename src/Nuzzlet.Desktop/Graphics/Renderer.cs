@@ -29,6 +29,11 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly QuadPainter worldQuads;
     private readonly QuadPainter overlay;
     private readonly List<(Thumbnail Picture, List<MeshRenderer> Model)> sittings = [];
+
+    /// <summary>Thumbnails to draw before they are shown, and the one whose model is being made.</summary>
+    private readonly Queue<Thumbnail> wantedAhead = new();
+    private (Thumbnail Picture, List<MeshRenderer> Model)? ahead;
+
     private readonly GpuCache<(int Width, int Height, uint Samples), SampleBuffer> sampleBuffers;
     private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
     private readonly ChangedArea changes = new();
@@ -107,6 +112,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
         SitBlankThumbnails();
+        DrawWantedAhead();
         gpu.Meshes.EndFrame();
         gpu.Textures.EndFrame();
         sampleBuffers.EndFrame();
@@ -115,8 +121,28 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>
     public void Forget() => changes.Forget();
 
-    /// <summary>Lets go of the pixels painted ahead for what the last frame did not ask for.</summary>
-    public void ForgetPaintNotAskedFor() => preparer.ForgetPaintNotAskedFor();
+    /// <summary>
+    /// Lets go of the pixels painted ahead for what the last frame did not ask for, of the thumbnails kept that it did not
+    /// show, and of those wanted ahead.
+    /// </summary>
+    public void ForgetPaintNotAskedFor()
+    {
+        preparer.ForgetPaintNotAskedFor();
+        gpu.Textures.FreeSpareApart();
+        ahead = null;
+        wantedAhead.Clear();
+    }
+
+    public void DrawAhead(IEnumerable<Texture> pictures)
+    {
+        ahead = null;
+        wantedAhead.Clear();
+        foreach (var picture in pictures)
+        {
+            if (picture is Thumbnail thumbnail)
+                wantedAhead.Enqueue(thumbnail);
+        }
+    }
 
     /// <summary>
     /// While an opaque picture hides the screen, makes what the frame that shows the scene again draws into: the
@@ -268,6 +294,32 @@ internal sealed unsafe partial class Renderer : IRenderer
             Sit(gpu.BlankThumbnails.Dequeue());
         for (var i = first; i < sittings.Count; i++)
             preparer.AreMade(sittings[i].Model);
+    }
+
+    /// <summary>
+    /// Draws the thumbnails wanted ahead, one model at a time, while nothing else is to be got ready and the frame has time
+    /// to spare. They are kept as those drawn and no longer shown are.
+    /// </summary>
+    private void DrawWantedAhead()
+    {
+        while (!IsPreparing && (ahead is not null || wantedAhead.Count > 0) && preparer.HasTimeToSpare())
+        {
+            if (ahead is not { } next)
+            {
+                var picture = wantedAhead.Dequeue();
+                if (!gpu.Textures.Holds(picture))
+                    Log.Guard(picture, thumbnail => ahead = (thumbnail, thumbnail.BuildModel()));
+                continue;
+            }
+            if (!preparer.AreMadeWithTimeToSpare(next.Model))
+                return;
+            ahead = null;
+            if (gpu.Textures.Holds(next.Picture))
+                continue;
+            gpu.DrawnAhead = next.Picture;
+            Log.Guard(next, DrawThumbnail);
+            gpu.DrawnAhead = null;
+        }
     }
 
     private void Sit(Thumbnail picture) =>

@@ -11,4 +11,10 @@ public interface IRenderer
 
     /// <summary>Draws a camera into its target now, enabled or not, and reads the result into the target's pixels.</summary>
     void Render(Camera camera);
+
+    /// <summary>
+    /// Has the thumbnails among these pictures drawn, a few a frame, while there is nothing else to get ready, so that
+    /// they show at once when they are shown; in place of those asked for before.
+    /// </summary>
+    void DrawAhead(IEnumerable<Texture> pictures) { }
 }

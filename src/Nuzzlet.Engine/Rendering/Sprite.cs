@@ -44,6 +44,12 @@ public sealed class Sprite
     /// <summary>The picture as a repeating texture, for a surface in the world or a pattern.</summary>
     public Texture Texture => texture.Value;
 
+    /// <summary>
+    /// The texture of a picture of pixels, such as a thumbnail; none for a vector picture, which is painted only when its
+    /// texture is first asked for.
+    /// </summary>
+    public Texture? PixelTexture => Paint is null ? Texture : null;
+
     internal Action<SKCanvas>? Paint { get; }
 
     /// <summary>A picture from SVG text, which is read when it is first needed.</summary>

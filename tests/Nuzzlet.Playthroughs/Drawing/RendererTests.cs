@@ -107,7 +107,7 @@ public sealed class RendererTests : IDisposable
     public void A_thumbnail_is_built_once_when_first_shown_and_fills_its_frame()
     {
         var builds = 0;
-        var thumbnail = Thumbnail.Of(Model, Vector3.Zero);
+        var thumbnail = Thumbnail.Of(() => RedCard(() => builds++), Vector3.Zero);
         app.Add(new Patch(new(220, 0, 100, 100), Color.White) { Texture = thumbnail.Texture });
         app.Step();
         Assert.Equal(0, builds);
@@ -115,15 +115,22 @@ public sealed class RendererTests : IDisposable
         Assert.Equal([Blue, Red, Red], Column(Gallery.Draw(app), 1, 10, 90));
         Gallery.Draw(app);
         Assert.Equal(1, builds);
+    }
 
-        Entity Model()
-        {
-            builds++;
-            return new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: Red) }
-                .OnObject()
-                .At(9, 9, 9)
-                .Scaled(7);
-        }
+    [Fact]
+    public void A_thumbnail_wanted_ahead_is_drawn_in_frames_with_time_to_spare_and_is_not_drawn_again_when_shown()
+    {
+        var builds = 0;
+        var thumbnail = Thumbnail.Of(() => RedCard(() => builds++), Vector3.Zero);
+        // Anything else is painted when shown, as before.
+        OffscreenRenderer.Shared.DrawAhead([Filled(Green), thumbnail.Texture]);
+        for (var frame = 0; frame < 100 && thumbnail.Texture.Version == 0; frame++)
+            Gallery.Draw(app);
+        Assert.Equal(1, builds);
+
+        app.Add(new Patch(new(220, 0, 100, 100), Color.White) { Texture = thumbnail.Texture });
+        Assert.Equal([Blue, Red, Red], Column(Gallery.Draw(app), 1, 10, 90));
+        Assert.Equal(1, builds);
     }
 
     [Fact]
@@ -228,6 +235,37 @@ public sealed class RendererTests : IDisposable
         Assert.Equal([true, true, false, false, false], passing.Select(copy => copy.IsFreed));
         // It runs at the end of every frame, and frees a copy in many of them.
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Copies_kept_apart_have_an_allowance_of_their_own_and_go_once_a_scene_is_made()
+    {
+        // Odd keys are kept apart, with room for three spare; the others have room for one.
+        var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 1, isApart: key => key % 2 == 1, 3);
+        var copies = Enumerable.Range(0, 10).Select(key => cache[key]).ToList();
+        cache.EndFrame();
+        var drawnLast = cache[9];
+        cache.EndFrame();
+
+        Assert.Equal(
+            [true, true, true, false, true, false, true, false, false, false],
+            copies.Select(copy => copy.IsFreed)
+        );
+        cache.FreeSpareApart();
+        Assert.Equal(
+            [true, true, true, false, false],
+            new[] { copies[3], copies[5], copies[7], drawnLast, copies[8] }.Select(copy => copy.IsFreed)
+        );
+    }
+
+    /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
+    private static Entity RedCard(Action built)
+    {
+        built();
+        return new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: Red) }
+            .OnObject()
+            .At(9, 9, 9)
+            .Scaled(7);
     }
 
     private static Vertex Corner(float x, float y) =>

@@ -2,6 +2,7 @@ using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Closet.Categories;
 using Nuzzlet.Game.Dressing.Closet.Grid;
 using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Playthroughs.Dressing;
 
@@ -128,6 +129,18 @@ public sealed class ClosetPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void A_tab_has_the_pictures_of_the_tabs_either_side_drawn_ahead_once_its_page_is_built()
+    {
+        Items.Clothing.CheatGiveAll(marksAsRecentlyUnlocked: false);
+        var renderer = new DrawingAhead();
+        player.App.Provide<IRenderer>(renderer);
+        player.OpenCloset().InCloset("Clothing", "Shoes").Wait(0.2f);
+
+        var neighbours = new[] { ClothingType.Full, ClothingType.Socks }.SelectMany(Items.Clothing.ItemsOf);
+        Assert.Equal(neighbours.Select(item => item.Thumbnail!.Texture).ToHashSet(), renderer.Pictures.ToHashSet());
+    }
+
+    [Fact]
     public void A_new_item_badges_its_cell_tab_and_category_until_it_is_tapped()
     {
         foreach (var slot in Game.Partner.Catalogue.ClothingDatabaseManager.Slots)
@@ -221,5 +234,16 @@ public sealed class ClosetPlaythroughs : IDisposable
             }
         );
         Assert.True(Closet.IsIdle);
+    }
+
+    private sealed class DrawingAhead : IRenderer
+    {
+        public List<Texture> Pictures { get; private set; } = [];
+
+        public Texture Capture(int x, int y, int width, int height) => new(width, height);
+
+        public void Render(Camera camera) { }
+
+        public void DrawAhead(IEnumerable<Texture> pictures) => Pictures = [.. pictures];
     }
 }

@@ -92,6 +92,24 @@ public sealed class DressUpSceneController : SceneController
     public void OpenSubcategory(DressUpCategoryButton button) =>
         ChangeGrid(button, category => category.OpenSubcategory(button));
 
+    /// <summary>
+    /// Has the thumbnails of the subcategories either side of the one shown drawn while the closet is at rest, so that
+    /// either opens at once: a page's pictures take a frame each to draw.
+    /// </summary>
+    public void DrawNeighboursAhead(CustomizationCategories category, int subcategory)
+    {
+        var tabs = SubcategoryMenu.SubcategoryContainers.SelectMany(menu => menu.ButtonsHandler.Buttons).ToList();
+        var shown = tabs.FindIndex(tab => tab.Category == category && tab.GetSubcategory() == subcategory);
+        if (shown < 0)
+            return;
+        var neighbours = new[] { shown + 1, shown - 1 }.Where(at => at >= 0 && at < tabs.Count).Select(at => tabs[at]);
+        var pictures = neighbours
+            .SelectMany(tab => StateOf(tab)?.OwnedItemsOf(tab.GetSubcategory()) ?? [])
+            .Select(item => item.Thumbnail?.PixelTexture)
+            .OfType<Texture>();
+        App.Current.Find<IRenderer>()?.DrawAhead([.. pictures]);
+    }
+
     public void ShowBackButton() => ShowAfterOnboarding(BackDisplay);
 
     public void HideBackButton() => BackDisplay.Hide();

@@ -26,6 +26,10 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
 
     public bool IsWearing(SellablePartnerItemData item) => FindWornItem([item]) is not null;
 
+    /// <summary>What a subcategory's pages show, the worn item first.</summary>
+    public List<SellablePartnerItemData> OwnedItemsOf(int subcategory) =>
+        SortByWornFirt([.. ItemsOf(subcategory)?.Where(item => item.GetAmountFromInventory() > 0) ?? []]);
+
     /// <summary>The subcategory's catalogue, owned or not; null when it is still to come.</summary>
     protected abstract IEnumerable<SellablePartnerItemData>? ItemsOf(int subcategory);
 
@@ -42,11 +46,11 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
         Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
         GlobalGameStateManager.References.SliderFromPages = SliderOf(subcategory);
 
-        var (grid, catalogue) = (Closet.GridController, ItemsOf(subcategory));
-        var owned = catalogue?.Where(item => item.GetAmountFromInventory() > 0).ToList() ?? [];
-        grid.ToggleComingSoon(catalogue is null);
-        grid.DataList = [.. SortByWornFirt(owned)];
+        var grid = Closet.GridController;
+        grid.ToggleComingSoon(ItemsOf(subcategory) is null);
+        grid.DataList = [.. OwnedItemsOf(subcategory)];
         grid.CalculateDummyDataToFillPage();
         yield return Wait.For(Closet.LoadGrid());
+        Closet.DrawNeighboursAhead(CategoryType, subcategory);
     }
 }
