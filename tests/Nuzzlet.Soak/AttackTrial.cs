@@ -266,6 +266,7 @@ internal sealed partial class AttackTrial : IDisposable
             "GET /" + new string('a', 20_000) + " HTTP/1.1",
             "POST /auth/signin HTTP/1.1\r\nContent-Length: -5",
             "POST /auth/signin HTTP/1.1\r\nContent-Length: 10\r\nTransfer-Encoding: chunked",
+            "POST /auth/signin HTTP/1.1\r\nContent-Type: application/json\r\nContent-Length: 10\r\nTransfer-Encoding: chunked",
             "POST /auth/signin HTTP/1.1\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n",
             "GET / HTTP/9.9",
             "BREW /auth/guest HTTP/1.1",
@@ -297,9 +298,10 @@ internal sealed partial class AttackTrial : IDisposable
         }
         catch (HttpRequestException fault) when (fault.InnerException is IOException)
         {
-            // A server may close the connection on a body it will not read; that is a refusal.
-            status = 0;
-            text = "";
+            // Even a body that the server will not read is answered before the connection closes.
+            Count(endpoint, 0);
+            failures.Add($"Closed without an answer: {method} {Shorten(path)}");
+            return;
         }
         catch (TaskCanceledException)
         {
@@ -312,34 +314,32 @@ internal sealed partial class AttackTrial : IDisposable
         Judge(endpoint, method, path, status, text, before, started.Elapsed);
     }
 
+    /// <summary>
+    /// Sends a request line and headers, and reads until the server closes the connection, which a request that says
+    /// <c>Connection: close</c> asks for: an answer must come, and the connection end, within the usual time.
+    /// </summary>
     private void SendRaw(string head)
     {
         var before = Snapshot();
-        var status = 0;
-        var text = "";
-        try
-        {
-            using var socket = new TcpClient();
-            var uri = new Uri(server.Address);
-            socket.Connect(uri.Host, uri.Port);
-            socket.ReceiveTimeout = (int)Answer.TotalMilliseconds;
-            var stream = socket.GetStream();
-            stream.Write(
-                Encoding.ASCII.GetBytes(
-                    head.Replace("HTTP/1.1", $"HTTP/1.1\r\nHost: {uri.Authority}\r\nConnection: close") + "\r\n\r\n"
-                )
-            );
-            text = ReadSome(stream);
-            status = int.TryParse(text.Split(' ', 3).ElementAtOrDefault(1), out var code) ? code : 0;
-        }
-        catch (IOException)
-        {
-            // Closed or reset: refused.
-        }
+        var started = Stopwatch.StartNew();
+        using var socket = new TcpClient();
+        var uri = new Uri(server.Address);
+        socket.Connect(uri.Host, uri.Port);
+        socket.ReceiveTimeout = (int)Answer.TotalMilliseconds;
+        var stream = socket.GetStream();
+        stream.Write(
+            Encoding.ASCII.GetBytes(
+                head.Replace("HTTP/1.1", $"HTTP/1.1\r\nHost: {uri.Authority}\r\nConnection: close") + "\r\n\r\n"
+            )
+        );
+        var text = ReadSome(stream);
+        var status = int.TryParse(text.Split(' ', 3).ElementAtOrDefault(1), out var code) ? code : 0;
         var line = head.Split("\r\n")[0];
         Count("raw request", status);
         replies.WriteLine($"RAW {Shorten(line)} -> {text}");
-        Judge("raw request", "RAW", line, status, text, before, TimeSpan.Zero);
+        if (status == 0)
+            failures.Add($"No answer in {started.Elapsed.TotalSeconds:0.0} s: RAW {Shorten(line)}");
+        Judge("raw request", "RAW", line, status, text, before, started.Elapsed);
     }
 
     private void Judge(
@@ -395,12 +395,20 @@ internal sealed partial class AttackTrial : IDisposable
 
     private static string Changed(string before, string after) => string.Join(", ", StoredRows.Changed(before, after));
 
+    /// <summary>What the stream gives before it ends, is reset or times out, up to 64 KB.</summary>
     private static string ReadSome(Stream stream)
     {
         var buffer = new byte[64 * 1024];
         var total = 0;
-        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0; )
-            total += read;
+        try
+        {
+            for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0; )
+                total += read;
+        }
+        catch (IOException)
+        {
+            // What came before is the answer; the time it took tells whether the server then waited.
+        }
         return Encoding.UTF8.GetString(buffer, 0, total).ReplaceLineEndings(" ");
     }
 

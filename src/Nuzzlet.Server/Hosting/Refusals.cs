@@ -12,6 +12,10 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
 {
     public async Task InvokeAsync(HttpContext context)
     {
+        // Where its body ends cannot be known. Thrown out to the web server, as a request it could not read, this is
+        // answered with a 400 and closes the connection at once, without waiting on a body that may never come.
+        if (SaysTwoLengths(context.Request))
+            throw new BadHttpRequestException("The request gives its length twice.");
         try
         {
             await next(context);
@@ -30,6 +34,14 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
                 .ExecuteAsync(context);
         }
     }
+
+    /// <summary>
+    /// A length beside chunked coding, which the web server passes on as <c>X-Content-Length</c>. Read as chunks, such
+    /// a body may never end: the endpoint would wait on it, and the client on its answer.
+    /// </summary>
+    private static bool SaysTwoLengths(HttpRequest request) =>
+        request.Headers.TransferEncoding.Count > 0
+        && (request.ContentLength is not null || request.Headers.ContainsKey("X-Content-Length"));
 
     private static int? Status(Exception fault) =>
         fault switch

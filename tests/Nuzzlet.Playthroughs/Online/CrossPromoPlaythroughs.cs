@@ -70,6 +70,23 @@ public sealed class CrossPromoPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void The_interstitial_never_covers_a_popup_opened_while_it_waited_and_shows_once_the_room_is_free()
+    {
+        using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
+        player.Restart().WaitForRoom();
+        var room = GlobalGameStateManager.References.SceneNavigation.CurrentScene!.Controller!;
+        player.Test.StepUntil(() => room.IsIdle);
+
+        // Within the logo's time, which the showing waits out once the room is idle.
+        player.Wait(1).Tap("Settings").Wait(4);
+        Assert.True(player.IsShowing("SettingsPopup/Close"));
+        Assert.False(player.IsShowing("CrossPromoInterstitial"));
+
+        player.Tap("SettingsPopup/Close").Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"));
+        player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+    }
+
+    [Fact]
     public void Offline_the_interstitial_shows_its_kept_picture_and_the_screen_says_the_list_is_old()
     {
         using var player = OnMoreGames("es").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");

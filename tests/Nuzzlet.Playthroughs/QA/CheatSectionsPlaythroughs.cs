@@ -179,7 +179,20 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.demandToggle).Wait(0.1f);
         Assert.Empty(SnapshotCheatsUISection.selectedSnapshots);
         Assert.Empty(Rows<SnapshotUIElement>(player));
-        player.Tap(section.demandToggle).Tap(section.unfoldSettings).Wait(0.2f);
+        player.Tap(section.demandToggle).Wait(0.2f);
+        // The open groups scroll with the rows: a swipe brings up as many whole rows as the list has room for.
+        var view = Sight.Named("Snapshots").Single().AsRect();
+        player.Drag(Sight.Aim(view)!.Value, new(0, 300)).Wait(0.8f);
+        player.Snapshot($"cheats-snapshots-unfolded-scrolled-{language}");
+        Assert.All(
+            Rows<SnapshotUIElement>(player),
+            row =>
+                Assert.True(
+                    Within(row.Header, view),
+                    $"{row.Header.Object.AsRect().WorldBounds} is cut by {view.WorldBounds}"
+                )
+        );
+        player.Tap(section.unfoldSettings).Wait(0.2f);
         Assert.False(section.checks.Active);
         player.TapIn(Rows<SnapshotUIElement>(player)[1].Header).Wait(0.2f);
         player.Snapshot($"cheats-snapshots-full-{language}").CaptionsAtFullSize("CheatsPopup");
@@ -393,6 +406,12 @@ public sealed class CheatSectionsPlaythroughs
                 lower.WorldBounds.Max.Y <= upper.WorldBounds.Y + 0.5f,
                 $"{lower.Name} {lower.WorldBounds} runs into {upper.Name} {upper.WorldBounds}"
             );
+    }
+
+    private static bool Within(Component part, UIRect view)
+    {
+        var (bounds, area) = (part.Object.AsRect().WorldBounds, view.WorldBounds);
+        return bounds.Y >= area.Y - 0.5f && bounds.Max.Y <= area.Max.Y + 0.5f;
     }
 
     private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";

@@ -69,8 +69,18 @@ internal static partial class Kit
         return Control(name, toggle, width, 40, Plate(Palette.Cream, 20).Stretched(), ring, mark, label);
     }
 
-    /// <summary>A list that scrolls up and down; rows go into <paramref name="rows"/>, one under another.</summary>
-    public static ScrollView ToolList(string name, float width, float height, out UIRect rows, float gap = 6)
+    /// <summary>
+    /// A list that scrolls up and down; rows go into <paramref name="rows"/>, one under another. A
+    /// <paramref name="header"/>, such as the list's filters, stands above the rows and scrolls with them.
+    /// </summary>
+    public static ScrollView ToolList(
+        string name,
+        float width,
+        float height,
+        out UIRect rows,
+        float gap = 6,
+        UIRect? header = null
+    )
     {
         rows = new UIRect("Rows")
             .Sized(width, 0)
@@ -83,7 +93,20 @@ internal static partial class Kit
                     FitsHeight = true,
                 }
             );
-        var view = Scroll(name, Axis.Vertical, rows);
+        var content = header is null
+            ? rows
+            : new UIRect("Content")
+                .Sized(width, 0)
+                .With(
+                    new StackLayout
+                    {
+                        Axis = Axis.Vertical,
+                        Alignment = Anchor.Top,
+                        FitsHeight = true,
+                    }
+                )
+                .Holding(header, rows);
+        var view = Scroll(name, Axis.Vertical, content);
         view.Rect.Sized(width, height);
         view.Object.Add(new RowCulling { Rows = rows });
         return view;

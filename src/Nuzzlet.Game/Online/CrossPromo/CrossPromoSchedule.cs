@@ -5,7 +5,8 @@ namespace Nuzzlet.Game.Online.CrossPromo;
 /// <summary>
 /// When the interstitial shows: at most once a day, when the room is first idle in a launch, and only to a player
 /// whose onboarding was over before this launch began, so that a newcomer's first visit stays the game's own.
-/// A scene change before the picture is ready cancels the showing.
+/// It never comes over a popup: one opened while it waits puts it off until the room is free again. A scene change
+/// before it shows cancels it.
 /// </summary>
 public sealed class CrossPromoSchedule : Component
 {
@@ -21,15 +22,8 @@ public sealed class CrossPromoSchedule : Component
     {
         var key = Interstitial.TutorialFinishedPreferenceKey;
         var finishedBefore = Preferences.GetInt(key) == 1;
-        var references = GlobalGameStateManager.References;
         // Asked twice a second, and the onboarding last: its question makes a new table each time.
-        while (
-            references.SceneNavigation.CurrentScene is not { SceneName: SceneNames.MainRoom, Controller: { } room }
-            || !room.IsAlive()
-            || !room.IsIdle
-            || Quor.PopUp.IsAnyPopupOpen()
-            || !references.Onboarding.IsFinished
-        )
+        while (!IsRoomFree() || !GlobalGameStateManager.References.Onboarding.IsFinished)
             yield return Wait.Seconds(CheckSeconds);
         if (!finishedBefore)
         {
@@ -40,11 +34,30 @@ public sealed class CrossPromoSchedule : Component
         // A later date than today also waits: the clock was put back, or the showing was put off.
         if (string.CompareOrdinal(Preferences.GetString(LastShownKey), today) >= 0 || !Interstitial.CheckDependencies())
             yield break;
-        Interstitial.CancelLoad = false;
-        SceneManager.Current.SceneLoaded += Interstitial.OnLevelLoad;
-        yield return Wait.For(Interstitial.StartRoutine(Interstitial.TryShowPromo()));
-        SceneManager.Current.SceneLoaded -= Interstitial.OnLevelLoad;
+        // A popup opened, or the room left, while the picture and the logo's time were awaited puts the showing off
+        // until the room is free again.
+        Interstitial.MayShow = IsRoomFree;
+        while (true)
+        {
+            Interstitial.CancelLoad = false;
+            SceneManager.Current.SceneLoaded += Interstitial.OnLevelLoad;
+            yield return Wait.For(Interstitial.StartRoutine(Interstitial.TryShowPromo()));
+            SceneManager.Current.SceneLoaded -= Interstitial.OnLevelLoad;
+            var putOff = !Interstitial.HasShown && Interstitial.HasBeenLoaded && !Interstitial.CancelLoad;
+            if (!putOff)
+                break;
+            while (!IsRoomFree())
+                yield return Wait.Seconds(CheckSeconds);
+        }
         if (Interstitial.HasShown)
             Preferences.SetString(LastShownKey, today);
     }
+
+    /// <summary>The room is shown, at rest, with no popup over it.</summary>
+    private static bool IsRoomFree() =>
+        GlobalGameStateManager.References.SceneNavigation.CurrentScene
+            is { SceneName: SceneNames.MainRoom, Controller: { } room }
+        && room.IsAlive()
+        && room.IsIdle
+        && !Quor.PopUp.IsAnyPopupOpen();
 }

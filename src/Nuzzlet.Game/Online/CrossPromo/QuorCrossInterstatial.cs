@@ -34,6 +34,12 @@ public sealed class QuorCrossInterstatial : Component
 
     public float LoadingTimeLogo { get; init; } = 2.1f;
 
+    /// <summary>
+    /// Asked at the moment the picture is ready: false puts the showing off, and <see cref="TryShowPromo"/> ends
+    /// without it, so that the screen never comes over what the player has opened in the meantime.
+    /// </summary>
+    public Func<bool> MayShow { get; set; } = static () => true;
+
     public bool HasBeenLoaded { get; private set; }
     public bool CancelLoad { get; set; }
     public bool UsingMemory { get; private set; }
@@ -102,7 +108,10 @@ public sealed class QuorCrossInterstatial : Component
         CrossPromoPictures.Load(path, sprite => Downloaded(path, sprite));
     }
 
-    /// <summary>Waits for the picture, then shows the screen; gives up after about ten seconds, or when cancelled.</summary>
+    /// <summary>
+    /// Waits for the picture, then shows the screen unless <see cref="MayShow"/> puts it off; gives up after about ten
+    /// seconds, or when cancelled.
+    /// </summary>
     public IEnumerator<Wait> TryShowPromo()
     {
         yield return Wait.Seconds(LoadingTimeLogo);
@@ -110,6 +119,8 @@ public sealed class QuorCrossInterstatial : Component
         {
             if (HasBeenLoaded)
             {
+                if (!MayShow())
+                    yield break;
                 Open();
                 ShowCrossPromo(Game?.Name ?? "");
                 yield break;

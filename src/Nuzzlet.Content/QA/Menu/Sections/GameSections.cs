@@ -7,8 +7,6 @@ namespace Nuzzlet.Content.QA.Menu.Sections;
 /// <summary>The game's own sections: the album, the items and the money.</summary>
 internal static class GameSections
 {
-    private const float Half = (Tool.Width - Tool.Gap) / 2;
-
     public static CheatsUISection Album()
     {
         var delete = Kit.ToolButton("DeletePictures", "Cheats_DeletePictures", Palette.Rose, Tool.Width, Icons.Erase);
@@ -57,7 +55,7 @@ internal static class GameSections
                 give ? Palette.Mint
                 : operation.Name.StartsWith("Reset", StringComparison.Ordinal) ? Palette.Rose
                 : Palette.Lilac;
-            var button = Kit.ToolButton(operation.Name, "Cheats_" + operation.Name, colour, Half);
+            var button = Kit.ToolButton(operation.Name, "Cheats_" + operation.Name, colour, Tool.Half);
             button.OnClick += operation.Run;
             return button;
         }
@@ -67,8 +65,8 @@ internal static class GameSections
     {
         var balance = Tool.Small("", Typography.Title).Sized(Tool.Width - 80, 48);
         var amount = Kit.ToolField("Amount", "Cheats_Amount", Tool.Width);
-        var add = Kit.ToolButton("AddCurrency", "Cheats_Add", Palette.Mint, Half, Icons.Plus);
-        var subtract = Kit.ToolButton("SubtractCurrency", "Cheats_Subtract", Palette.Rose, Half, Icons.Erase);
+        var add = Kit.ToolButton("AddCurrency", "Cheats_Add", Palette.Mint, Tool.Half, Icons.Plus);
+        var subtract = Kit.ToolButton("SubtractCurrency", "Cheats_Subtract", Palette.Rose, Tool.Half, Icons.Erase);
         return Tool.Section(
             "MoneySection",
             new MoneyCheatsUISection

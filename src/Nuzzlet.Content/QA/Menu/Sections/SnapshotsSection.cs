@@ -10,7 +10,6 @@ internal static class SnapshotsSection
 {
     // Nearly as wide as the list: a row's second line holds a whole date and a six-digit server id.
     private const float RowWidth = Tool.Width - 4;
-    private const float Half = (Tool.Width - Tool.Gap) / 2;
     private const float Quarter = (Tool.Width - 3 * Tool.Gap) / 4;
     private const float RestoredTabHeight = 24;
 
@@ -28,9 +27,9 @@ internal static class SnapshotsSection
 
         var period = Kit.ToolField("Period", Kit.Label("0"), 80);
         var maximum = Kit.ToolField("Maximum", Kit.Label("100"), 80);
-        var periodRow = Kit.Row(4, Tool.Caption("Cheats_Period", Half - 84, Typography.Small), period)
+        var periodRow = Kit.Row(4, Tool.Caption("Cheats_Period", Tool.Half - 84, Typography.Small), period)
             .Named("AutoSnapshots");
-        var maximumRow = Kit.Row(4, Tool.Caption("Cheats_Maximum", Half - 84, Typography.Small), maximum)
+        var maximumRow = Kit.Row(4, Tool.Caption("Cheats_Maximum", Tool.Half - 84, Typography.Small), maximum)
             .Named("MaxSnapshots");
         var settingsRow = Kit.Row(Tool.Gap, periodRow, maximumRow).Named("SettingsRow");
 
@@ -41,17 +40,34 @@ internal static class SnapshotsSection
         var kinds = Enum.GetValues<TypeSH>().Select((kind, index) => KindChip(kind, index < 3 ? 3 : 2)).ToArray();
         var checks = Tool.Column(Tool.Width, Kit.Row(6, kinds[..3]), Kit.Row(6, kinds[3..])).Named("Checks");
         var separator = Tool.Rule();
+        // The groups that fold open stand over the rows and scroll with them, so that the rows keep the list's
+        // room however many groups are open.
+        var groups = new UIRect("Groups")
+            .Sized(Tool.Width, 0)
+            .With(
+                new StackLayout
+                {
+                    Axis = Axis.Vertical,
+                    Spacing = Tool.Gap,
+                    Padding = new(0, 6, 0, 4),
+                    FitsHeight = true,
+                }
+            )
+            .Holding(settingsRow, filtersRow, checks, separator);
 
-        var list = Kit.ToolList("Snapshots", Tool.Width, 100, out var rows);
+        var list = Kit.ToolList("Snapshots", Tool.Width, 100, out var rows, header: groups);
         // Room over the first row for the tab that stands on its top edge when it is the snapshot restored last.
         rows.Get<StackLayout>()!.Padding = new(0, 6, 0, RestoredTabHeight / 2 + 2);
+        var emptyNote = Kit.Paragraph("Cheats_NoSnapshots", Typography.Body, Palette.SoftInk).Sized(Tool.Width - 40, 0);
+        rows.Parent!.AsRect().Holding(emptyNote);
+        list.Object.Add(new OpenGroupsInView { Groups = groups, View = list });
 
-        const float small = Typography.Small;
-        var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, 84, size: small);
-        var upload = Kit.ToolButton("Upload", "Cheats_Upload", Palette.Sky, 90, size: small);
-        var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, 112, size: small);
-        var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, 94, size: small);
-        var elementButtons = Tool.SpreadRow("ElementButtons", load, upload, compare, delete);
+        // Two to a line, so that each word has its room at the usual size.
+        var load = Kit.ToolButton("Load", "Cheats_Load", Palette.Mint, Tool.Half);
+        var upload = Kit.ToolButton("Upload", "Cheats_Upload", Palette.Sky, Tool.Half);
+        var compare = Kit.ToolButton("Compare", "Cheats_Compare", Palette.Butter, Tool.Half);
+        var delete = Kit.ToolButton("Delete", "Cheats_Delete", Palette.Rose, Tool.Half);
+        var elementButtons = Tool.Pairs("ElementButtons", load, upload, compare, delete);
         var id = Kit.ToolField("IdToDownload", "Cheats_ServerId", Tool.Width);
         var download = WordWide("Download", "Cheats_Download", Palette.Sky);
         var reset = WordWide("Reset", "Cheats_Present", Palette.Peach);
@@ -94,22 +110,11 @@ internal static class SnapshotsSection
             important = important,
             snapshotsContent = rows,
             snapshotRowTemplate = Row,
-            emptyNote = Tool.EmptyNote(list, "Cheats_NoSnapshots"),
+            emptyNote = emptyNote.Object.Inactive(),
         };
         periodRow.Inactive();
         checks.Inactive();
-        return Tool.Section(
-            "SnapshotsSection",
-            section,
-            top,
-            settingsRow,
-            filtersRow,
-            checks,
-            separator,
-            list,
-            elementButtons,
-            uploadButtons
-        );
+        return Tool.Section("SnapshotsSection", section, top, list, elementButtons, uploadButtons);
     }
 
     /// <summary>
@@ -156,6 +161,30 @@ internal static class SnapshotsSection
         var chip = Kit.Chip(label, Kit.Label(label), colour, width);
         chip.Rect.Sized(width, 34);
         return chip;
+    }
+
+    /// <summary>
+    /// Gives the groups over the rows their place only while one of them is open, and brings the list back to its
+    /// top when another opens, so that what was unfolded is in view.
+    /// </summary>
+    private sealed class OpenGroupsInView : Component
+    {
+        private int open;
+
+        public required UIRect Groups { get; init; }
+        public required ScrollView View { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            var now = Groups.Children.Count(group => group.Active);
+            if (now > open)
+            {
+                View.StopMovement();
+                View.Content.AnchoredPosition = Vector2.Zero;
+            }
+            open = now;
+            Groups.Active = now > 0;
+        }
     }
 
     private static SnapshotUIElement Row()

@@ -7,7 +7,6 @@ namespace Nuzzlet.Content.QA.Menu.Sections;
 /// <summary>The device's time beside the game's, and the shift of the game's clock.</summary>
 internal static class TimeSection
 {
-    private const float Half = (Tool.Width - Tool.Gap) / 2;
     private const float CaptionWidth = 86;
     private const float ClocksPadding = 16;
 
@@ -30,8 +29,8 @@ internal static class TimeSection
             )
             .Holding(current, overwritten);
         // Each caption and its field fill half of the row, the gap between them included.
-        var days = Kit.ToolField("Days", Kit.Label("0"), Half - CaptionWidth - Tool.Gap);
-        var hours = Kit.ToolField("Hours", Kit.Label("0"), Half - CaptionWidth - Tool.Gap);
+        var days = Kit.ToolField("Days", Kit.Label("0"), Tool.Half - CaptionWidth - Tool.Gap);
+        var hours = Kit.ToolField("Hours", Kit.Label("0"), Tool.Half - CaptionWidth - Tool.Gap);
         var fields = Kit.Row(
             Tool.Gap,
             Tool.Caption("Cheats_Days", CaptionWidth, Typography.Body),
@@ -40,8 +39,8 @@ internal static class TimeSection
             hours
         );
         var overwrite = Kit.ToolButton("Overwrite", "Cheats_Overwrite", Palette.Mint, Tool.Width, Icons.Clock);
-        var reset = Kit.ToolButton("ResetTime", "Cheats_ResetTime", Palette.Peach, Half, Icons.Erase);
-        var reload = Kit.ToolButton("Reload", "Cheats_Reload", Palette.Lilac, Half, Icons.Reload);
+        var reset = Kit.ToolButton("ResetTime", "Cheats_ResetTime", Palette.Peach, Tool.Half, Icons.Erase);
+        var reload = Kit.ToolButton("Reload", "Cheats_Reload", Palette.Lilac, Tool.Half, Icons.Reload);
         var hint = Kit.Paragraph("Cheats_TimeHint", Typography.Small, Palette.SoftInk).Sized(Tool.Width, 0);
         return Tool.Section(
             "TimeSection",

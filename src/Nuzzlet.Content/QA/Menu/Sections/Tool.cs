@@ -9,6 +9,7 @@ internal static class Tool
     public const float AreaHeight = 346;
     public const float Width = Kit.ContentWidth;
     public const float Gap = 8;
+    public const float Half = (Width - Gap) / 2;
 
     /// <summary>A section fills the popup's section area, one control under another.</summary>
     public static T Section<T>(string name, T section, params IEnumerable<Entity> content)
@@ -113,33 +114,31 @@ internal static class Tool
     }
 
     /// <summary>
-    /// A row of buttons as wide as the section, whatever of them shows: the ones in view share the width in the
-    /// proportion of the widths they were made with, so that a row of two lines up with the list as a row of four does.
+    /// Buttons two to a line, as wide as the section whichever of them show: a pair shares its line, and a button left
+    /// alone takes the whole of its own. It is as high as its lines.
     /// </summary>
-    public static UIRect SpreadRow(string name, params IReadOnlyList<Entity> buttons) =>
-        new UIRect(name)
-            .Sized(Width, Kit.ToolHeight)
-            .With(new Spread { Widths = [.. buttons.Select(button => button.AsRect().Size.X)] })
-            .Holding(buttons);
+    public static UIRect Pairs(string name, params IEnumerable<Entity> buttons) =>
+        new UIRect(name).Sized(Width, Kit.ToolHeight).With(new PairLines()).Holding(buttons);
 
-    private sealed class Spread : Layout
+    private sealed class PairLines : Layout
     {
-        public required float[] Widths { get; init; }
-
         public override void Arrange()
         {
-            var shown = Enumerable
-                .Range(0, Object.Children.Count)
-                .Select(index => (Member: Member(index), Width: Widths[index]))
-                .Where(member => member.Member is not null)
-                .ToList();
-            var scale = (Rect.Size.X - Gap * (shown.Count - 1)) / shown.Sum(member => member.Width);
-            var left = Rect.Area.Min.X;
-            foreach (var (member, width) in shown)
+            var shown = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
+            var lines = shown.Chunk(2).ToList();
+            Rect.Size = Rect.Size with { Y = Math.Max(lines.Count, 1) * (Kit.ToolHeight + Gap) - Gap };
+            var top = Rect.Area.Max.Y;
+            foreach (var line in lines)
             {
-                member!.Size = member.Size with { X = width * scale };
-                PlaceCorner(member, new(left, Rect.Area.Center.Y - member.Size.Y / 2));
-                left += member.Size.X + Gap;
+                var width = (Rect.Size.X - Gap * (line.Length - 1)) / line.Length;
+                var left = Rect.Area.Min.X;
+                foreach (var member in line)
+                {
+                    member.Size = member.Size with { X = width };
+                    PlaceCorner(member, new(left, top - member.Size.Y));
+                    left += width + Gap;
+                }
+                top -= Kit.ToolHeight + Gap;
             }
         }
     }
