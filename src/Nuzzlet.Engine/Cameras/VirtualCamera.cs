@@ -17,6 +17,21 @@ public sealed class VirtualCamera : Component
     /// <summary>Added, in the world, to the place of <see cref="LookAt"/>.</summary>
     public Vector3 LookAtOffset { get; set; }
 
+    /// <summary>
+    /// How far, in metres, what it looks at may move before it turns after it, which it then does smoothly; 0 follows it
+    /// exactly. A breath moves the partner's head by about 8 mm: a view that followed it turned the whole picture, and
+    /// the picture was drawn again whole in every frame.
+    /// </summary>
+    public float LookAtSlack { get; init; }
+
+    /// <summary>How quickly it turns after what it looks at, once that has moved beyond the slack: a share a second.</summary>
+    private const float AimRate = 4;
+
+    /// <summary>Closer than this, the aim is where it is going: a tenth of a pixel at the closet's distance.</summary>
+    private const float AimArrived = 0.0002f;
+
+    private (Vector3 At, Vector3 Goal)? aim;
+
     /// <summary>How long the move to this camera takes, when not the director's usual time; 0 is a cut.</summary>
     public float? BlendSeconds { get; init; }
 
@@ -26,12 +41,36 @@ public sealed class VirtualCamera : Component
         {
             var (position, rotation) = Object.Get<ThirdPersonFollow>()?.Placement ?? (Object.Position, Object.Rotation);
             if (LookAt.IsAlive())
-                rotation = Quaternion.LookRotation(LookAt.Position + LookAtOffset - position);
+                rotation = Quaternion.LookRotation((aim?.At ?? LookAt.Position + LookAtOffset) - position);
             return new(position, rotation, FieldOfView);
         }
     }
 
-    protected internal override void OnEnable() => Roster<VirtualCamera>.Current.Add(this);
+    protected internal override void OnEnable()
+    {
+        aim = null;
+        Roster<VirtualCamera>.Current.Add(this);
+    }
+
+    /// <summary>Once what it looks at has been posed for the frame, and before the director places its camera.</summary>
+    protected internal override void OnLateUpdate()
+    {
+        if (LookAtSlack <= 0 || !LookAt.IsAlive())
+        {
+            aim = null;
+            return;
+        }
+        var target = LookAt.Position + LookAtOffset;
+        if (aim is not (var at, var goal))
+        {
+            aim = (target, target);
+            return;
+        }
+        if (Vector3.Distance(goal, target) > LookAtSlack)
+            goal = target;
+        at = Vector3.Lerp(at, goal, Scalar.Clamp01(Time.Delta * AimRate));
+        aim = (Vector3.Distance(at, goal) < AimArrived ? goal : at, goal);
+    }
 
     protected internal override void OnDisable() => Roster<VirtualCamera>.Current.Remove(this);
 }

@@ -46,6 +46,38 @@ public sealed class CameraDirectorTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_with_slack_keeps_still_while_what_it_looks_at_sways_and_turns_after_it_once_it_moves_on()
+    {
+        var head = test.Spawn(new SceneObject("Head").At(0, 0, 10));
+        test.Add(
+            new VirtualCamera
+            {
+                LookAt = head,
+                LookAtSlack = 0.02f,
+                BlendSeconds = 0,
+            }
+        );
+        test.Step();
+        var atRest = director.Object.Rotation;
+
+        // A breath, up and down again, turns nothing.
+        foreach (var height in new[] { 0.008f, -0.008f, 0.015f, 0 })
+        {
+            head.Position = new(0, height, 10);
+            test.Step();
+            Assert.Equal(atRest, director.Object.Rotation);
+        }
+
+        // A step aside is followed, smoothly, all the way.
+        head.Position = new(1, 0, 10);
+        test.Step();
+        Vector3 Aimed() => Vector3.Transform(Vector3.UnitZ, director.Object.Rotation);
+        Assert.InRange(Aimed().X / Aimed().Z, 0.001f, 0.05f);
+        test.Run(5);
+        Assert.Equal(0, Vector3.Distance(Vector3.Normalize(new Vector3(1, 0, 10)), Aimed()), 0.0001f);
+    }
+
+    [Fact]
     public void A_timeline_skips_no_signal_and_hands_back_what_it_borrowed()
     {
         var calls = "";

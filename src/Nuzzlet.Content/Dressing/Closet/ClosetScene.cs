@@ -91,6 +91,8 @@ internal static class ClosetScene
             Channel = CameraChannel,
             FieldOfView = 36,
             LookAtOffset = follows is { } bone ? aim - Skeleton.PositionOf(bone) : default,
+            // The partner's breath, which would otherwise turn the whole close view with it.
+            LookAtSlack = follows is null ? 0 : 0.02f,
         }.OnObject(name);
         (view.Object.Position, view.Object.Rotation) = (place, Quaternion.LookRotation(aim - place));
         return view;
