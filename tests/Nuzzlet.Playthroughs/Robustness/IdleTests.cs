@@ -1,3 +1,5 @@
+using Nuzzlet.Content.Narrative;
+
 namespace Nuzzlet.Playthroughs.Robustness;
 
 public sealed class IdleTests
@@ -40,6 +42,12 @@ public sealed class IdleTests
             _ => Player.InRoom().Tap("Decorate").Edit("LargeLeft"),
         };
         player.Wait(5); // for the screen to open, and to do what it does once
+        // The story stage paints its props and puppets on the workers as it opens; on a busy machine, one that is
+        // shown before its turn comes is painted in the frame that shows it.
+        player.WaitUntil(
+            () => player.App.Scenes.FindComponent<ArtWarmer>() is not { Sprites.Count: > 0 },
+            "the story stage's art"
+        );
 
         // The less of two spells: work that a busy machine finishes late, such as a flush of the save, falls in one.
         var least = Math.Min(AllocatedIdling(player), AllocatedIdling(player));
