@@ -127,6 +127,9 @@ public sealed class MacroPlaythroughs
     {
         var tools = Sight.Named("RecordView").Single().AsRect().WorldBounds;
         var card = Sight.Named("CheatsPopup/Card").Single().AsRect().WorldBounds;
+        // Its close button stands out above it.
+        var cross = Sight.Named("CheatsPopup/Close").Single().AsRect().WorldBounds;
+        card = Rect.Spanning(Vector2.Min(card.Min, cross.Min), Vector2.Max(card.Max, cross.Max));
         var at = $"{when} at {player.App.ScreenSize}: the tools {tools}, the card {card}";
         Assert.True(tools.Y >= card.Max.Y || card.Y >= tools.Max.Y, "They overlap " + at);
         Assert.True(card.Y >= 0 && card.Max.Y <= player.App.ScreenSize.Y, "The card leaves the screen " + at);

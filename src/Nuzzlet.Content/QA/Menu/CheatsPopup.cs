@@ -133,9 +133,10 @@ internal static class CheatsPopup
     /// </summary>
     private sealed class RoomForTools : Component
     {
-        // The card's close button stands out above its top edge.
+        // The card's close button stands out above its top edge; below it, a margin is enough.
         private const float Gap = 26;
-        private const float SmallestArea = 120;
+        private const float Margin = 6;
+        private const float SmallestArea = 96;
 
         public required UIRect Area { get; init; }
 
@@ -153,10 +154,12 @@ internal static class CheatsPopup
                 var height = MathF.Max(view.Active ? bounds.Height / Screen.Scale : 0, Macros.ReplayTools.ReadyHeight);
                 var above = (Screen.Height - bounds.Max.Y) / Screen.Scale;
                 var below = Screen.DesignSize.Y - above - height;
-                var band = MathF.Max(above, below) - 2 * Gap;
+                var band = MathF.Max(above, below) - Gap - Margin;
                 area = Math.Clamp(band - (Card.Size.Y - Area.Size.Y), SmallestArea, Tool.AreaHeight);
-                // The band's middle, from the screen's.
+                // The middle of what the band leaves free, from the screen's: lower by half of what the close button
+                // needs above the card beyond the margin below it.
                 offset = above >= below ? (Screen.DesignSize.Y - above) / 2 : (below - Screen.DesignSize.Y) / 2;
+                offset -= (Gap - Margin) / 2;
             }
             Area.Size = new(Area.Size.X, area);
             Card.AnchoredPosition = new(Card.AnchoredPosition.X, offset);
