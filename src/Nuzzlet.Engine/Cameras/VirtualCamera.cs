@@ -24,13 +24,12 @@ public sealed class VirtualCamera : Component
     /// </summary>
     public float LookAtSlack { get; init; }
 
-    /// <summary>How quickly it turns after what it looks at, once that has moved beyond the slack: a share a second.</summary>
-    private const float AimRate = 4;
-
-    /// <summary>Closer than this, the aim is where it is going: a tenth of a pixel at the closet's distance.</summary>
-    private const float AimArrived = 0.0002f;
-
-    private (Vector3 At, Vector3 Goal)? aim;
+    /// <summary>
+    /// Where it aims while it has slack, and where that is going; none until its first frame. It turns after what it
+    /// looks at with a time constant of a quarter of a second, and is there within a tenth of a pixel at the closet's
+    /// distance.
+    /// </summary>
+    private (Vector3 At, Vector3? Goal)? aim;
 
     /// <summary>How long the move to this camera takes, when not the director's usual time; 0 is a cut.</summary>
     public float? BlendSeconds { get; init; }
@@ -66,10 +65,8 @@ public sealed class VirtualCamera : Component
             aim = (target, target);
             return;
         }
-        if (Vector3.Distance(goal, target) > LookAtSlack)
-            goal = target;
-        at = Vector3.Lerp(at, goal, Scalar.Clamp01(Time.Delta * AimRate));
-        aim = (Vector3.Distance(at, goal) < AimArrived ? goal : at, goal);
+        at = new SlackFollow(LookAtSlack, Rate: 4, Arrived: 0.0002f).Step(at, ref goal, target, Time.Delta);
+        aim = (at, goal);
     }
 
     protected internal override void OnDisable() => Roster<VirtualCamera>.Current.Remove(this);

@@ -171,9 +171,11 @@ public sealed class PhotoboothSceneController : SceneController
     {
         ActivityStateMachine.CurrentState?.LogicUpdate();
         var target = Vector3.UnitY * (References.Partner.ChestBone.Position.Y - PivotBelowChest);
-        if (pivotGoal is not { } goal || Vector3.Distance(goal, target) > PivotSlack)
-            pivotGoal = goal = target;
-        var position = Vector3.Lerp(MoveCameraPivot.Position, goal, Scalar.Clamp01(Time.Delta * PivotRate));
-        MoveCameraPivot.Position = Vector3.Distance(position, goal) < PivotArrived ? goal : position;
+        MoveCameraPivot.Position = new SlackFollow(PivotSlack, PivotRate, PivotArrived).Step(
+            MoveCameraPivot.Position,
+            ref pivotGoal,
+            target,
+            Time.Delta
+        );
     }
 }
