@@ -46,7 +46,9 @@ public sealed partial class Player
 
     public static CloudManager Cloud => CloudManager.Instance;
 
-    /// <summary>A summary of the copy that the server in that data folder keeps for the player of that name.</summary>
+    /// <summary>
+    /// A summary of the copy that the server in that data folder keeps for the player of that name; none if it keeps none.
+    /// </summary>
     public static string? CloudSummary(string serverFolder, string player, string label)
     {
         var database = new Nuzzlet.Server.Storage.ServerDatabase(
@@ -58,7 +60,9 @@ public sealed partial class Player
                 row => (byte[])row.GetValue(0),
                 ("name", player)
             )
-            .Single();
+            .SingleOrDefault();
+        if (data is null)
+            return null;
         var file = CloudDictionary.FromJson(System.Text.Encoding.UTF8.GetString(data))!;
         var part = System
             .Text.Json.JsonDocument.Parse(file.keyValueList.Single(entry => entry.Key == "CloudData").Value)

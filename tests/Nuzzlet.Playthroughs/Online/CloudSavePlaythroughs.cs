@@ -79,11 +79,15 @@ public sealed class CloudSavePlaythroughs : IDisposable
         using var player = Player.InRoom(prepare: server.Serve);
         References.Currency.SoftCurrency = 64;
         player.OpenAccount().SignInWithGamesService("Gus");
-        player.Online(() => Player.Cloud.CanUpload, "the first download");
+        player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
         server.Stop();
 
         player.Tap("CloudDataView/Upload");
         player.Online(() => player.CanRead("The upload failed."), "the failed upload's message");
+        // A delete that cannot reach the server says so, and the copy stays.
+        player.Tap("CloudDataView/DeleteCloud");
+        player.Online(() => player.CanRead("The cloud copy could not be deleted."), "the failed delete's message");
+        Assert.Equal("64", CloudSummary("Gus", "summary_coins"));
         CloudManager.SaveChecked = false;
         player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
         player.Online(() => player.CanRead("Could not read the cloud copy."), "the failed download's message");
@@ -92,6 +96,18 @@ public sealed class CloudSavePlaythroughs : IDisposable
         Assert.True(player.CanTap("CloudDataView/Upload") && player.CanTap("CloudDataView/SignOut"));
         player.Restart().WaitForRoom();
         Assert.Equal(64, References.Currency.SoftCurrency);
+    }
+
+    [Fact]
+    public void Deleting_the_cloud_copy_says_so_once_it_is_gone()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.OpenAccount().SignInWithGamesService("Ida");
+        player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+
+        player.Tap("CloudDataView/DeleteCloud");
+        player.Online(() => player.CanRead("The cloud copy is deleted."), "the delete's message");
+        Assert.Null(CloudSummary("Ida", "summary_coins"));
     }
 
     private static string[] Look() =>

@@ -40,6 +40,10 @@ public sealed class SignInPlaythroughs : IDisposable
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
         player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after registering");
         player.Sees("ana@cosy.example").Sees("Only a games-service sign-in keeps a cloud save.");
+        // Nothing to upload to or delete from without the games service: both buttons say so by being off.
+        var panel = player.Find<CloudDataView>();
+        Assert.False(panel.uploadSave.Interactable || panel.deleteAccount.Interactable);
+        player.Snapshot("cloud-panel-without-games-service");
         player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
 
         for (var round = 0; round < 2; round++)

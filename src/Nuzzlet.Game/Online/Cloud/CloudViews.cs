@@ -61,6 +61,8 @@ public sealed class CloudDataView : Component
             { Email.Length: > 0 } user => user.Email,
             _ => Localization.Get("cloud_guest"),
         };
+        // Only the games service keeps a cloud copy: without it, neither button has anything to do.
+        uploadSave.Interactable = deleteAccount.Interactable = GamesServiceManager.IsAuthenticated();
         ShowCurrentItems();
     }
 
@@ -97,11 +99,14 @@ public sealed class CloudDataView : Component
         CloudManager.Instance.UploadLocalSave();
     }
 
-    public void RemoveAccount()
-    {
-        GamesServiceManager.DeleteGameData();
-        Say("cloud_deleted");
-    }
+    public void RemoveAccount() =>
+        GamesServiceManager.DeleteGameData(gone =>
+            Say(
+                gone ? "cloud_deleted"
+                : GamesServiceManager.IsAuthenticated() ? "cloud_delete_failed"
+                : "cloud_needs_games_service"
+            )
+        );
 
     /// <summary>
     /// Follows the hub's sign-ins for as long as the account screen is open, not only while this panel shows: the

@@ -210,10 +210,14 @@ public sealed class GamesServiceManager : Component
         );
     }
 
-    public static void DeleteGameData()
+    /// <param name="done">Told whether the saved game is gone, for a panel that says so.</param>
+    public static void DeleteGameData(Action<bool>? done = null)
     {
         if (Client() is not { } client)
+        {
+            done?.Invoke(false);
             return;
+        }
         client.OpenWithAutomaticConflictResolution(
             SAVE_FILE_NAME,
             DataSource.ReadCacheOrNetwork,
@@ -221,9 +225,12 @@ public sealed class GamesServiceManager : Component
             (status, game) =>
             {
                 if (status == SavedGameRequestStatus.Success && game is not null)
-                    client.Delete(game);
-                else
-                    Log.Warning("There's an error while trying to delete this saved game".Colorize("red"));
+                {
+                    client.Delete(game, done);
+                    return;
+                }
+                Log.Warning("There's an error while trying to delete this saved game".Colorize("red"));
+                done?.Invoke(false);
             }
         );
     }

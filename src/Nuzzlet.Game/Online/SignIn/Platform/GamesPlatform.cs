@@ -244,8 +244,13 @@ public sealed class SavedGameClient(GamesPlatform platform)
         Run(token => ServiceCall.Send(HttpMethod.Put, Url(game.Filename), body, token), _ => game, done);
     }
 
-    public void Delete(SavedGameMetadata game) =>
-        Run(token => ServiceCall.Bytes(HttpMethod.Delete, Url(game.Filename), null, token), _ => true, (_, _) => { });
+    /// <param name="done">Told whether the saved game is gone.</param>
+    public void Delete(SavedGameMetadata game, Action<bool>? done = null) =>
+        Run(
+            token => ServiceCall.Bytes(HttpMethod.Delete, Url(game.Filename), null, token),
+            _ => true,
+            (status, _) => done?.Invoke(status == SavedGameRequestStatus.Success)
+        );
 
     private static SavedGameMetadata Opened(JsonElement reply)
     {
