@@ -59,11 +59,13 @@ internal static class ServerCommandLine
         return command.Parse(args).Invoke();
     }
 
+    // Inside the game's own folder on every system, so that a server started alone keeps its data where ./play's does.
     private static string UsualDataFolder =>
         Path.Combine(
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } data
-                ? data
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
             "Nuzzlet",
             "Server"
         );
