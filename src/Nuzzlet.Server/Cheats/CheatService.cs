@@ -169,7 +169,7 @@ public sealed partial class CheatService : ServerFeature
         }
     }
 
-    [GeneratedRegex(@"%%(\d)%%")]
+    [GeneratedRegex(JsonMsg.ParameterMarker)]
     private static partial Regex Marker();
 }
 
