@@ -30,7 +30,7 @@ internal static class ServerCommandLine
             Description = "Stops when that process ends",
         };
         var command = new RootCommand(
-            "The maker's services for Nuzzlet: rewards, QA, back end, sign-in and saved games."
+            "The maker's services for Nuzzlet: codes, cheats, pushes, the games list, sign-in, accounts and saved games."
         )
         {
             address,
