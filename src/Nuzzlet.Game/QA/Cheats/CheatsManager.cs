@@ -127,7 +127,7 @@ public sealed partial class CheatsManager : QuorToolManager
         {
             counts[name] = counts.GetValueOrDefault(name) + 1;
             var text = GraphJson.Write(counts);
-            if (counts.ContainsKey(Monetisation.QuorFramework.KeysFile.DebugMenuCheat))
+            if (counts.ContainsKey(DebugMenuCheat))
                 OnDebugMenuCheatCounted();
             Preferences.SetString(CheatUsesKey, text);
         }
