@@ -204,12 +204,8 @@ public sealed partial class BackEndService : ServerFeature
                     && version != sentVersion
                 )
                 {
-                    var record = new JsonObject
-                    {
-                        ["path"] = watch,
-                        ["value"] = value is null ? null : JsonNode.Parse(value),
-                    };
-                    await Write(response, null, "record", record.ToJsonString(), cancel);
+                    var record = new RecordEvent(watch, value is null ? null : JsonNode.Parse(value));
+                    await Write(response, null, StreamEvents.Record, JsonSerializer.Serialize(record), cancel);
                     (sentVersion, wrote) = (version, true);
                 }
                 var pushes = database.Query(
@@ -220,7 +216,7 @@ public sealed partial class BackEndService : ServerFeature
                     ("count", PushesAtOnce)
                 );
                 foreach (var (id, message) in pushes)
-                    await Write(response, id, "push", message, cancel);
+                    await Write(response, id, StreamEvents.Push, message, cancel);
                 if (pushes.Count > 0 || wrote)
                     await response.Body.FlushAsync(cancel);
                 if (pushes.Count > 0)

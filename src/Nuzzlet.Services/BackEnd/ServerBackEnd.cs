@@ -264,19 +264,18 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
 
     private void Dispatch(string kind, string data, long id)
     {
-        if (kind == "push")
+        if (kind == StreamEvents.Push)
         {
             var message = ReadPush(data);
             // Handed over in order; the cursor moves only past what was handed over.
             Interlocked.Exchange(ref lastPush, id);
             Post(() => MessageReceived?.Invoke(message));
         }
-        else if (kind == "record")
+        else if (kind == StreamEvents.Record)
         {
-            using var json = JsonDocument.Parse(data);
-            var path = json.RootElement.GetProperty("path").GetString() ?? "";
-            var value = json.RootElement.GetProperty("value");
-            var change = new RecordChange(path, value.ValueKind == JsonValueKind.Null ? null : value.GetRawText());
+            var record = JsonSerializer.Deserialize<RecordEvent>(data)!;
+            var path = record.Path ?? "";
+            var change = new RecordChange(path, record.Value?.ToJsonString());
             Post(() =>
             {
                 List<Action<RecordChange>> heard;
