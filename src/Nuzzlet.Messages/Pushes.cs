@@ -10,7 +10,11 @@ public sealed record PushMessage(
     PushNotification? Notification,
     string? Link,
     [property: JsonConverter(typeof(TextPairs))] IReadOnlyList<KeyValuePair<string, string>> Data
-);
+)
+{
+    /// <summary>Who a push to every device on a topic comes from: this, followed by the topic's name.</summary>
+    public const string TopicSender = "/topics/";
+}
 
 /// <summary>The part of a push that a phone would show in its tray.</summary>
 public sealed record PushNotification(string? Title, string? Body, string? ChannelId);

@@ -231,8 +231,8 @@ public partial class BackEndHubManager
 
     private static bool IsTrusted(string sender) =>
         sender == PushSender
-        || sender.StartsWith("/topics/", StringComparison.Ordinal)
-            && Parts.Topics.Contains(sender["/topics/".Length..]);
+        || sender.StartsWith(PushMessage.TopicSender, StringComparison.Ordinal)
+            && Parts.Topics.Contains(sender[PushMessage.TopicSender.Length..]);
 
     private void DetachMessaging()
     {

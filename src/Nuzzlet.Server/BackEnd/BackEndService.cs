@@ -165,7 +165,7 @@ public sealed partial class BackEndService : ServerFeature
             await Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
             return;
         }
-        var watch = request.Query["watch"].ToString();
+        var watch = request.Query[Fields.Watch].ToString();
         if (watch.Length > 0 && watch != RecordsRoot + device)
         {
             await Wire.Refuse("A device watches its own record only.", StatusCodes.Status403Forbidden)
@@ -270,7 +270,7 @@ public sealed partial class BackEndService : ServerFeature
         if (push.Device is { } named && !IsId(named) || push.Topic is { } topic && !IsTopic(topic))
             return Wire.Refuse("That is no device id or topic.");
         var message = new PushMessage(
-            push.Topic is null ? push.From ?? settings.PushSender : "/topics/" + push.Topic,
+            push.Topic is null ? push.From ?? settings.PushSender : PushMessage.TopicSender + push.Topic,
             push.Notification,
             push.Link,
             [.. push.Data ?? []]

@@ -219,7 +219,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
     private async Task<bool> ReadOnce(CancellationTokenSource current, AuthenticationHeaderValue bearer)
     {
         var watched = Watched();
-        var url = Address + StreamPath + (watched is null ? "" : "?watch=" + Uri.EscapeDataString(watched));
+        var url = Address + StreamPath + (watched is null ? "" : $"?{Fields.Watch}=" + Uri.EscapeDataString(watched));
         var headers = new Dictionary<string, string>();
         if (Interlocked.Read(ref lastPush) is > 0 and var last)
             headers["Last-Event-ID"] = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
