@@ -15,10 +15,10 @@ public sealed class AuthService : ServerFeature
     public const string Root = Routes.Auth;
     public const string IdKind = "auth-id";
     public const string ResetKind = "auth-reset";
-    public const string PasswordProvider = "password";
-    public const string PlatformProvider = "platform.example";
-    public const string GamesProvider = "gamesservice.example";
-    public const string ThirdProvider = "third.example";
+    public const string PasswordProvider = Providers.Password;
+    public const string PlatformProvider = Providers.Platform;
+    public const string GamesProvider = Providers.GamesService;
+    public const string ThirdProvider = Providers.Third;
     public const int ShortestPassword = 6;
     public static readonly TimeSpan IdLife = TimeSpan.FromHours(1);
     public static readonly TimeSpan ResetLife = TimeSpan.FromHours(1);

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.SignIn;
 
@@ -13,7 +14,7 @@ public enum ProvidersID
 public sealed class AuthProvidersManager
 {
     /// <summary>The provider of the games service's server code, which differs from that of its identity.</summary>
-    public const string GamesServiceProviderId = "gamesservice.example";
+    public const string GamesServiceProviderId = Providers.GamesService;
 
     public AuthProvidersManager() => GenerateProviders();
 
@@ -21,9 +22,9 @@ public sealed class AuthProvidersManager
 
     public void GenerateProviders()
     {
-        providers[ProvidersID.Email] = "password";
-        providers[ProvidersID.Platform] = "platform.example";
-        providers[ProvidersID.ThirdProvider] = "third.example";
+        providers[ProvidersID.Email] = Providers.Password;
+        providers[ProvidersID.Platform] = Providers.Platform;
+        providers[ProvidersID.ThirdProvider] = Providers.Third;
     }
 
     public bool CheckIfProviderIsLogged(ProvidersID provider)
@@ -157,7 +158,7 @@ public sealed class EmailAuthenticationManager
 /// <summary>Sign-in through the platform's games service and its identity.</summary>
 public sealed class PlatformAuthenticationManager
 {
-    public const string PlatformProviderId = "platform.example";
+    public const string PlatformProviderId = Providers.Platform;
 
     private static BackEndHubManager? Hub => App.Current.Find<BackEndHubManager>();
 
