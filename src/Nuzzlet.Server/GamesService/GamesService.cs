@@ -340,7 +340,7 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     ) =>
         Signed(request, database, options, settings) is not { } player ? (null, Unauthorized())
-        : name != settings.SavedGameName ? (null, NoSuchGame())
+        : name != Agreed.SavedGameName ? (null, NoSuchGame())
         : (player, null);
 
     private static PlayerRecord? FindPlayer(ServerDatabase.Transaction work, string playerId) =>
