@@ -12,7 +12,6 @@ namespace Nuzzlet.Server.Auth;
 /// </summary>
 public sealed class AuthService : ServerFeature
 {
-    public const string Root = Routes.Auth;
     public const string IdKind = "auth-id";
     public const string ResetKind = "auth-reset";
     public const string PasswordProvider = Providers.Password;
@@ -69,7 +68,7 @@ public sealed class AuthService : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        var auth = routes.MapGroup(Root);
+        var auth = routes.MapGroup(Routes.Auth);
         auth.MapPost(
             Routes.AuthEndpoints.Guest,
             (Context context) => Reply(context, context.CreateUser(null, "", null, []))
@@ -282,7 +281,7 @@ public sealed class AuthService : ServerFeature
             "Choose a new Nuzzlet password",
             $"""
             Someone asked for a new password for the Nuzzlet account of this address.
-            If it was you, send this code with your new password to {Root}/reset/confirm within the hour:
+            If it was you, send this code with your new password to {Routes.Auth}/reset/confirm within the hour:
 
             Code: {token}
 

@@ -15,10 +15,6 @@ namespace Nuzzlet.Server.BackEnd;
 /// </summary>
 public sealed partial class BackEndService : ServerFeature
 {
-    public const string Root = Routes.BackEnd;
-    public const string TokenPath = Routes.PushToken;
-    public const string TopicsPath = Routes.Topics;
-    public const string StreamPath = Routes.Stream;
     public const string RecordsRoot = Agreed.DeviceRecords;
 
     /// <summary>How long a quiet stream waits before it says it is still there.</summary>
@@ -68,10 +64,10 @@ public sealed partial class BackEndService : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(TokenPath, IssueToken).DisableAntiforgery();
-        routes.MapPost(TopicsPath + "{topic}", Subscribe);
-        routes.MapDelete(TopicsPath + "{topic}", Unsubscribe);
-        routes.MapGet(StreamPath, Stream);
+        routes.MapPost(Routes.PushToken, IssueToken).DisableAntiforgery();
+        routes.MapPost(Routes.Topics + "{topic}", Subscribe);
+        routes.MapDelete(Routes.Topics + "{topic}", Unsubscribe);
+        routes.MapGet(Routes.Stream, Stream);
         var admin = routes.Admin();
         admin.MapPost("/push", Push);
         admin.MapGet("/records/{**path}", ReadRecord);

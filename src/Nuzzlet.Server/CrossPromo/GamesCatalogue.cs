@@ -9,7 +9,6 @@ namespace Nuzzlet.Server.CrossPromo;
 /// </summary>
 public sealed partial class GamesCatalogue : ServerFeature
 {
-    public const string ListPath = Routes.GamesList;
     public const string PicturesPath = "/api/game/pictures";
     public const string SeedFile = "games.json";
 
@@ -60,7 +59,7 @@ public sealed partial class GamesCatalogue : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(ListPath, List).DisableAntiforgery();
+        routes.MapPost(Routes.GamesList, List).DisableAntiforgery();
         routes.MapGet(PicturesPath + "/{slug}/{kind}.png", Picture);
     }
 
