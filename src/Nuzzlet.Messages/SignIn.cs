@@ -31,7 +31,7 @@ public sealed record ProviderRecord(
 );
 
 /// <summary>The ids of the providers with which a user signs in, as <see cref="ProviderRecord.ProviderId"/> names them.</summary>
-public static class Providers
+public static class ProviderIds
 {
     public const string Password = "password";
     public const string Platform = "platform.example";

@@ -15,8 +15,6 @@ namespace Nuzzlet.Server.BackEnd;
 /// </summary>
 public sealed partial class BackEndService : ServerFeature
 {
-    public const string RecordsRoot = Agreed.DeviceRecords;
-
     /// <summary>How long a quiet stream waits before it says it is still there.</summary>
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(15);
 
@@ -162,7 +160,7 @@ public sealed partial class BackEndService : ServerFeature
             return;
         }
         var watch = request.Query[Fields.Watch].ToString();
-        if (watch.Length > 0 && watch != RecordsRoot + device)
+        if (watch.Length > 0 && watch != Agreed.DeviceRecords + device)
         {
             await Wire.Refuse("A device watches its own record only.", StatusCodes.Status403Forbidden)
                 .ExecuteAsync(context);
@@ -326,7 +324,7 @@ public sealed partial class BackEndService : ServerFeature
                 ("value", value.ToJsonString())
             )
         );
-        broker.Signal(path[RecordsRoot.Length..]);
+        broker.Signal(path[Agreed.DeviceRecords.Length..]);
         return Wire.Reply(new Done(1));
     }
 
@@ -385,7 +383,7 @@ public sealed partial class BackEndService : ServerFeature
     private static bool IsTopic(string topic) => topic.Length <= LongestId && TopicName().IsMatch(topic);
 
     private static bool IsRecordPath(string path) =>
-        path.StartsWith(RecordsRoot, StringComparison.Ordinal) && IsId(path[RecordsRoot.Length..]);
+        path.StartsWith(Agreed.DeviceRecords, StringComparison.Ordinal) && IsId(path[Agreed.DeviceRecords.Length..]);
 
     [GeneratedRegex("^[a-zA-Z0-9_.~%-]+$")]
     private static partial Regex TopicName();
