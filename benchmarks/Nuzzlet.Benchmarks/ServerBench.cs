@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
-using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Messages;
 using Nuzzlet.Playthroughs.Online;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Web;
@@ -23,7 +23,7 @@ internal static class ServerBench
         using var server = new MakersServer();
         using var game = new TestApp();
         var url =
-            $"{server.Address}{HttpPasswordRequest.RedeemPath}verify?bundleName={AppInfo.Identifier}&version=1&lrc=0&params=123456";
+            $"{server.Address}{Routes.RedeemCheat}verify?bundleName={AppInfo.Identifier}&version=1&lrc=0&params=123456";
         for (var i = 0; i < 20; i++)
             _ = WebRequests.Send(HttpMethod.Get, url).Result;
         var times = new Timings(
@@ -193,8 +193,7 @@ internal static class ServerBench
         public async Task Redeem(HttpClient http, Stopwatch load, TimeSpan length)
         {
             await Task.Yield();
-            var url =
-                $"{HttpPasswordRequest.RedeemPath}verify?dui={id}&bundleName={AppInfo.Identifier}&version=1&lrc=0&params=1";
+            var url = $"{Routes.RedeemCheat}verify?dui={id}&bundleName={AppInfo.Identifier}&version=1&lrc=0&params=1";
             while (load.Elapsed < length)
             {
                 var start = Stopwatch.GetTimestamp();

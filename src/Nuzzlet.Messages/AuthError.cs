@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Nuzzlet.Messages;
 
 /// <summary>
@@ -26,3 +28,13 @@ public enum AuthError
     MissingPassword = 38,
     Cancelled = 58,
 }
+
+/// <summary>
+/// A refusal of the sign-in services: words for a person reading the log and, from the authentication service, the
+/// error's number and name. A refusal of another kind holds the words alone.
+/// </summary>
+public sealed record AuthRefusal(
+    [property: JsonPropertyName("error")] string? Error,
+    [property: JsonPropertyName("code")] int? Code = null,
+    [property: JsonPropertyName("name")] string? Name = null
+);

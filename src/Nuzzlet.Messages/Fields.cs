@@ -22,6 +22,9 @@ public static class Fields
     public const string Framerate = "framerate";
     public const string Key = "key";
 
+    // The record that a device's stream from the back end brings as it changes.
+    public const string Watch = "watch";
+
     // A snapshot or a macro going up: its body is in Json or in Macro.
     public const string Json = "json";
     public const string Macro = "macro";

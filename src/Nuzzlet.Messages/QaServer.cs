@@ -35,6 +35,12 @@ public sealed class CheatResponse : QaServerAnswer
 /// <summary>The cheat record, as a JSON text inside the reply.</summary>
 public sealed class JsonMsg
 {
+    /// <summary>
+    /// In a kept cheat record, the place of the n-th word that a tester typed after the cheat's name, n from 0 to 9. The
+    /// server fills each one it was given a word for; the game refuses a record that still holds one.
+    /// </summary>
+    public const string ParameterMarker = @"%%(\d)%%";
+
     [JsonPropertyName("json")]
     public string Json { get; set; } = "";
 }

@@ -5,6 +5,9 @@ namespace Nuzzlet.Messages;
 /// <summary>The reward service's reply to a promotion code.</summary>
 public sealed class RewardResponse
 {
+    /// <summary>The name of <see cref="Bundles"/>, whose absence tells a code that the service does not hold.</summary>
+    public const string BundlesName = "bundles";
+
     /// <summary>The service's own success flag; the game does not read it.</summary>
     [JsonPropertyName("success")]
     public int Success { get; set; }
@@ -21,7 +24,7 @@ public sealed class RewardResponse
     public string Game { get; set; } = "";
 
     /// <summary>Left out, and null, when the service does not know the code: the game then tries it as a cheat.</summary>
-    [JsonPropertyName("bundles"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonPropertyName(BundlesName), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public RewardResponseData[]? Bundles { get; set; }
 }
 

@@ -30,6 +30,18 @@ public sealed record ProviderRecord(
     [property: JsonPropertyName("email")] string Email
 );
 
+/// <summary>The ids of the providers with which a user signs in, as <see cref="ProviderRecord.ProviderId"/> names them.</summary>
+public static class ProviderIds
+{
+    public const string Password = "password";
+    public const string Platform = "platform.example";
+
+    /// <summary>The games service's server code, which is linked apart from the platform's identity.</summary>
+    public const string GamesService = "gamesservice.example";
+
+    public const string Third = "third.example";
+}
+
 /// <summary>A player of the games service.</summary>
 public sealed record PlayerRecord(
     [property: JsonPropertyName("playerId")] string PlayerId,

@@ -12,11 +12,10 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
+using Nuzzlet.Messages;
 using Nuzzlet.Server.Auth;
-using Nuzzlet.Server.BackEnd;
 using Nuzzlet.Server.GamesService;
 using Nuzzlet.Server.Hosting;
-using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Soak;
@@ -374,7 +373,7 @@ internal sealed partial class AttackTrial : IDisposable
     {
         try
         {
-            using var answer = client.GetAsync(GamesService.Root + "/players").GetAwaiter().GetResult();
+            using var answer = client.GetAsync(Routes.GamesService + "/players").GetAwaiter().GetResult();
             return answer.IsSuccessStatusCode;
         }
         catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException)
@@ -498,7 +497,7 @@ internal sealed partial class AttackTrial : IDisposable
             var device = who + "-device-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
             using var push = trial
                 .client.PostAsync(
-                    BackEndService.TokenPath,
+                    Routes.PushToken,
                     new FormUrlEncodedContent(new Dictionary<string, string> { ["deviceUniqueIdentifier"] = device })
                 )
                 .GetAwaiter()
@@ -510,7 +509,7 @@ internal sealed partial class AttackTrial : IDisposable
             var qaPush = Secrets.Planted("push");
             using var subscribed = trial
                 .client.PostAsync(
-                    QaDeviceService.Root + "/devices",
+                    Routes.QaServer + "/devices",
                     new FormUrlEncodedContent(
                         new Dictionary<string, string>
                         {

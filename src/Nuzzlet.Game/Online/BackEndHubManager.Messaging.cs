@@ -10,7 +10,6 @@ namespace Nuzzlet.Game.Online;
 /// <summary>Push messages, remote defaults and the device's realtime record.</summary>
 public partial class BackEndHubManager
 {
-    public const string RecordsRoot = Agreed.DeviceRecords;
     public const string CheatsKey = "cheats";
     public const string CheatCounterKey = "cheatCounter";
 
@@ -61,7 +60,7 @@ public partial class BackEndHubManager
     /// <summary>Where push messages and records come from: its own setting, else the maker's server.</summary>
     public static string BackEndURL => KeysFile.ServiceURL(nameof(BackEndURL));
 
-    private static string RecordPath => RecordsRoot + SysDeviceId;
+    private static string RecordPath => Agreed.DeviceRecords + SysDeviceId;
 
     private static MessagingState Parts => App.Current.State<MessagingState>();
 
@@ -231,8 +230,8 @@ public partial class BackEndHubManager
 
     private static bool IsTrusted(string sender) =>
         sender == PushSender
-        || sender.StartsWith("/topics/", StringComparison.Ordinal)
-            && Parts.Topics.Contains(sender["/topics/".Length..]);
+        || sender.StartsWith(PushMessage.TopicSender, StringComparison.Ordinal)
+            && Parts.Topics.Contains(sender[PushMessage.TopicSender.Length..]);
 
     private void DetachMessaging()
     {

@@ -14,7 +14,7 @@ public static class CloudUtils
     public static bool IsUserAlreadyLogged => BackEndHubManager.IsEnabled && BackEndHubManager.IsLoggedIn();
 
     /// <summary>Whether the maker's services can be reached: the game knows a server to ask.</summary>
-    public static bool InternetAvailable => !BackEndAuth.BaseUrl.StartsWith('/');
+    public static bool InternetAvailable => BackEndAuth.HasServer;
 
     /// <summary>A bare address, exactly as written: no display name and no blanks around it.</summary>
     public static bool IsValidEmail(string? text)

@@ -13,8 +13,6 @@ namespace Nuzzlet.Server.Accounts;
 /// </summary>
 public sealed class AccountService : ServerFeature
 {
-    public const string Path = Routes.Accounts;
-
     private static readonly GraphQLSerializer Serializer = new();
     private static readonly DocumentExecuter Executer = new();
     private static readonly ConditionalWeakTable<ServerDatabase, ISchema> Schemas = [];
@@ -40,7 +38,7 @@ public sealed class AccountService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes.MapPost(Path, Execute).WithBodyLimit(settings.MaxUploadBytes).DisableAntiforgery();
+        routes.MapPost(Routes.Accounts, Execute).WithBodyLimit(settings.MaxUploadBytes).DisableAntiforgery();
     }
 
     private static async Task Execute(

@@ -1,8 +1,11 @@
 namespace Nuzzlet.Server.Auth;
 
-/// <summary>A refusal of the authentication service: its number and name, and words for a person reading the log.</summary>
-public sealed record AuthRefusal(string Error, int Code, string Name)
+internal static class AuthRefusals
 {
-    public static IResult Reply(AuthError error, string words, int status = StatusCodes.Status400BadRequest) =>
-        Wire.Reply(new AuthRefusal(words, (int)error, error.ToString()), status);
+    extension(AuthRefusal)
+    {
+        /// <summary>A refusal of the authentication service: its number and name, and words for a person reading the log.</summary>
+        public static IResult Reply(AuthError error, string words, int status = StatusCodes.Status400BadRequest) =>
+            Wire.Reply(new AuthRefusal(words, (int)error, error.ToString()), status);
+    }
 }

@@ -12,13 +12,8 @@ namespace Nuzzlet.Server.Auth;
 /// </summary>
 public sealed class AuthService : ServerFeature
 {
-    public const string Root = Routes.Auth;
     public const string IdKind = "auth-id";
     public const string ResetKind = "auth-reset";
-    public const string PasswordProvider = "password";
-    public const string PlatformProvider = "platform.example";
-    public const string GamesProvider = "gamesservice.example";
-    public const string ThirdProvider = "third.example";
     public const int ShortestPassword = 6;
     public static readonly TimeSpan IdLife = TimeSpan.FromHours(1);
     public static readonly TimeSpan ResetLife = TimeSpan.FromHours(1);
@@ -69,7 +64,7 @@ public sealed class AuthService : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        var auth = routes.MapGroup(Root);
+        var auth = routes.MapGroup(Routes.Auth);
         auth.MapPost(
             Routes.AuthEndpoints.Guest,
             (Context context) => Reply(context, context.CreateUser(null, "", null, []))
@@ -106,7 +101,7 @@ public sealed class AuthService : ServerFeature
             return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
         var name = Clean(asked.DisplayName) ?? "";
         var hash = PasswordHash.Make(asked.Password!);
-        var uid = context.CreateUser(email, name, hash, [new(PasswordProvider, email, name, email)]);
+        var uid = context.CreateUser(email, name, hash, [new(ProviderIds.Password, email, name, email)]);
         return uid is null
             ? AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.")
             : Reply(context, uid);
@@ -122,12 +117,12 @@ public sealed class AuthService : ServerFeature
     private static async Task<IResult> SignInWithIdentity(Context context)
     {
         var asked = await context.Body<IdentityRequest>();
-        if (asked?.ProviderId != PlatformProvider)
+        if (asked?.ProviderId != ProviderIds.Platform)
             return AuthRefusal.Reply(AuthError.NoSuchProvider, "That provider signs nobody in here.");
         var player = GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken);
         return player is null
             ? AuthRefusal.Reply(AuthError.InvalidCredential, "That id token does not hold.", 401)
-            : Reply(context, context.UserOfPlayer(player, PlatformProvider));
+            : Reply(context, context.UserOfPlayer(player, ProviderIds.Platform));
     }
 
     private static async Task<IResult> SignInWithServerCode(Context context)
@@ -136,7 +131,7 @@ public sealed class AuthService : ServerFeature
         var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
         return player is null
             ? AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401)
-            : Reply(context, context.UserOfPlayer(player, GamesProvider));
+            : Reply(context, context.UserOfPlayer(player, ProviderIds.GamesService));
     }
 
     private static async Task<IResult> Refresh(Context context)
@@ -174,19 +169,19 @@ public sealed class AuthService : ServerFeature
                 ("hash", PasswordHash.Make(asked.Password!)),
                 ("uid", uid)
             );
-            record = (PasswordProvider, email, context.NameOf(uid), email);
+            record = (ProviderIds.Password, email, context.NameOf(uid), email);
         }
         else if (asked?.IdToken is not null)
         {
             if (GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken) is not { } p)
                 return AuthRefusal.Reply(AuthError.InvalidCredential, "That id token does not hold.", 401);
-            record = (PlatformProvider, p.PlayerId, p.Name, p.Email);
+            record = (ProviderIds.Platform, p.PlayerId, p.Name, p.Email);
         }
         else if (asked?.Code is not null)
         {
             if (GamesService.GamesService.RedeemServerCode(context.Database, asked.Code, context.Clock) is not { } p)
                 return AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401);
-            record = (GamesProvider, p.PlayerId, p.Name, p.Email);
+            record = (ProviderIds.GamesService, p.PlayerId, p.Name, p.Email);
         }
         if (record is not { } linked)
             return AuthRefusal.Reply(AuthError.InvalidCredential, "A link needs a credential.");
@@ -210,7 +205,7 @@ public sealed class AuthService : ServerFeature
         );
         if (removed == 0)
             return AuthRefusal.Reply(AuthError.NoSuchProvider, "This account has no such provider.");
-        if (asked!.ProviderId == PasswordProvider)
+        if (asked!.ProviderId == ProviderIds.Password)
             context.Database.Execute(
                 "UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid",
                 ("uid", uid)
@@ -226,7 +221,7 @@ public sealed class AuthService : ServerFeature
         if (asked?.IdToken is not null)
         {
             var player = GamesService.GamesService.PlayerOfIdToken(context.Database, context.Signer, asked.IdToken);
-            return player is not null && context.OwnerOf(PlatformProvider, player.PlayerId) == uid
+            return player is not null && context.OwnerOf(ProviderIds.Platform, player.PlayerId) == uid
                 ? Reply(context, uid)
                 : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
         }
@@ -253,7 +248,7 @@ public sealed class AuthService : ServerFeature
             "UPDATE auth_providers SET display_name = $name WHERE uid = $uid AND provider_id = $password",
             ("name", name),
             ("uid", uid),
-            ("password", PasswordProvider)
+            ("password", ProviderIds.Password)
         );
         return Reply(context, uid);
     }
@@ -282,7 +277,7 @@ public sealed class AuthService : ServerFeature
             "Choose a new Nuzzlet password",
             $"""
             Someone asked for a new password for the Nuzzlet account of this address.
-            If it was you, send this code with your new password to {Root}/reset/confirm within the hour:
+            If it was you, send this code with your new password to {Routes.Auth}/reset/confirm within the hour:
 
             Code: {token}
 
@@ -502,7 +497,8 @@ public sealed class AuthService : ServerFeature
         /// </summary>
         public string? UserOfPlayer(PlayerRecord player, string provider)
         {
-            string? Owner() => OwnerOf(PlatformProvider, player.PlayerId) ?? OwnerOf(GamesProvider, player.PlayerId);
+            string? Owner() =>
+                OwnerOf(ProviderIds.Platform, player.PlayerId) ?? OwnerOf(ProviderIds.GamesService, player.PlayerId);
             // Both of the player's records at once: two sign-ins that race, one by each credential, meet in one account.
             var owner =
                 Owner()
@@ -511,8 +507,8 @@ public sealed class AuthService : ServerFeature
                     player.Name,
                     null,
                     [
-                        (PlatformProvider, player.PlayerId, player.Name, player.Email),
-                        (GamesProvider, player.PlayerId, player.Name, player.Email),
+                        (ProviderIds.Platform, player.PlayerId, player.Name, player.Email),
+                        (ProviderIds.GamesService, player.PlayerId, player.Name, player.Email),
                     ]
                 )
                 ?? Owner();

@@ -15,12 +15,6 @@ namespace Nuzzlet.Server.BackEnd;
 /// </summary>
 public sealed partial class BackEndService : ServerFeature
 {
-    public const string Root = Routes.BackEnd;
-    public const string TokenPath = Routes.PushToken;
-    public const string TopicsPath = Routes.Topics;
-    public const string StreamPath = Routes.Stream;
-    public const string RecordsRoot = Agreed.DeviceRecords;
-
     /// <summary>How long a quiet stream waits before it says it is still there.</summary>
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(15);
 
@@ -68,10 +62,10 @@ public sealed partial class BackEndService : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(TokenPath, IssueToken).DisableAntiforgery();
-        routes.MapPost(TopicsPath + "{topic}", Subscribe);
-        routes.MapDelete(TopicsPath + "{topic}", Unsubscribe);
-        routes.MapGet(StreamPath, Stream);
+        routes.MapPost(Routes.PushToken, IssueToken).DisableAntiforgery();
+        routes.MapPost(Routes.Topics + "{topic}", Subscribe);
+        routes.MapDelete(Routes.Topics + "{topic}", Unsubscribe);
+        routes.MapGet(Routes.Stream, Stream);
         var admin = routes.Admin();
         admin.MapPost("/push", Push);
         admin.MapGet("/records/{**path}", ReadRecord);
@@ -165,8 +159,8 @@ public sealed partial class BackEndService : ServerFeature
             await Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
             return;
         }
-        var watch = request.Query["watch"].ToString();
-        if (watch.Length > 0 && watch != RecordsRoot + device)
+        var watch = request.Query[Fields.Watch].ToString();
+        if (watch.Length > 0 && watch != Agreed.DeviceRecords + device)
         {
             await Wire.Refuse("A device watches its own record only.", StatusCodes.Status403Forbidden)
                 .ExecuteAsync(context);
@@ -204,12 +198,8 @@ public sealed partial class BackEndService : ServerFeature
                     && version != sentVersion
                 )
                 {
-                    var record = new JsonObject
-                    {
-                        ["path"] = watch,
-                        ["value"] = value is null ? null : JsonNode.Parse(value),
-                    };
-                    await Write(response, null, "record", record.ToJsonString(), cancel);
+                    var record = new RecordEvent(watch, value is null ? null : JsonNode.Parse(value));
+                    await Write(response, null, StreamEvents.Record, JsonSerializer.Serialize(record), cancel);
                     (sentVersion, wrote) = (version, true);
                 }
                 var pushes = database.Query(
@@ -220,7 +210,7 @@ public sealed partial class BackEndService : ServerFeature
                     ("count", PushesAtOnce)
                 );
                 foreach (var (id, message) in pushes)
-                    await Write(response, id, "push", message, cancel);
+                    await Write(response, id, StreamEvents.Push, message, cancel);
                 if (pushes.Count > 0 || wrote)
                     await response.Body.FlushAsync(cancel);
                 if (pushes.Count > 0)
@@ -274,7 +264,7 @@ public sealed partial class BackEndService : ServerFeature
         if (push.Device is { } named && !IsId(named) || push.Topic is { } topic && !IsTopic(topic))
             return Wire.Refuse("That is no device id or topic.");
         var message = new PushMessage(
-            push.Topic is null ? push.From ?? settings.PushSender : "/topics/" + push.Topic,
+            push.Topic is null ? push.From ?? settings.PushSender : PushMessage.TopicSender + push.Topic,
             push.Notification,
             push.Link,
             [.. push.Data ?? []]
@@ -334,7 +324,7 @@ public sealed partial class BackEndService : ServerFeature
                 ("value", value.ToJsonString())
             )
         );
-        broker.Signal(path[RecordsRoot.Length..]);
+        broker.Signal(path[Agreed.DeviceRecords.Length..]);
         return Wire.Reply(new Done(1));
     }
 
@@ -393,7 +383,7 @@ public sealed partial class BackEndService : ServerFeature
     private static bool IsTopic(string topic) => topic.Length <= LongestId && TopicName().IsMatch(topic);
 
     private static bool IsRecordPath(string path) =>
-        path.StartsWith(RecordsRoot, StringComparison.Ordinal) && IsId(path[RecordsRoot.Length..]);
+        path.StartsWith(Agreed.DeviceRecords, StringComparison.Ordinal) && IsId(path[Agreed.DeviceRecords.Length..]);
 
     [GeneratedRegex("^[a-zA-Z0-9_.~%-]+$")]
     private static partial Regex TopicName();

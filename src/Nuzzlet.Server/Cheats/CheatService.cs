@@ -9,7 +9,6 @@ namespace Nuzzlet.Server.Cheats;
 /// </summary>
 public sealed partial class CheatService : ServerFeature
 {
-    public const string RedeemPath = Routes.RedeemCheat;
     public const string SeedFile = "cheats.json";
 
     /// <summary>Longer names and parameter texts are refused: no cheat is called that.</summary>
@@ -40,7 +39,7 @@ public sealed partial class CheatService : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet(RedeemPath + "{name}", Redeem);
+        routes.MapGet(Routes.RedeemCheat + "{name}", Redeem);
         var admin = routes.Admin();
         admin.MapGet("/cheats", (ServerDatabase database) => Wire.Reply(All(database)));
         admin.MapPost("/cheats", AddCheat);
@@ -169,7 +168,7 @@ public sealed partial class CheatService : ServerFeature
         }
     }
 
-    [GeneratedRegex(@"%%(\d)%%")]
+    [GeneratedRegex(JsonMsg.ParameterMarker)]
     private static partial Regex Marker();
 }
 

@@ -18,12 +18,12 @@ public static class GamePictures
     /// <summary>The kinds of picture, as they appear in the pictures' addresses.</summary>
     public static readonly IReadOnlyList<string> Kinds = ["icon", "banner", "strip", "interstitial"];
 
-    private static readonly ConcurrentDictionary<(string Folder, string Slug, string Kind), Lazy<byte[]?>> Made = [];
+    private static readonly ConcurrentDictionary<(SeedFolder Seed, string Slug, string Kind), Lazy<byte[]?>> Made = [];
 
     /// <summary>The PNG of one kind of picture of a game; null when the kind or the game's mascot is unknown.</summary>
-    public static byte[]? Png(SeedFolder seed, string folder, CatalogueGame game, string kind) =>
+    public static byte[]? Png(SeedFolder seed, CatalogueGame game, string kind) =>
         Kinds.Contains(kind)
-            ? Made.GetOrAdd((folder, game.Slug, kind), _ => new Lazy<byte[]?>(() => Draw(seed, game, kind))).Value
+            ? Made.GetOrAdd((seed, game.Slug, kind), _ => new Lazy<byte[]?>(() => Draw(seed, game, kind))).Value
             : null;
 
     /// <summary>The SVG text of a picture, before it is rasterised.</summary>

@@ -9,7 +9,6 @@ namespace Nuzzlet.Server.CrossPromo;
 /// </summary>
 public sealed partial class GamesCatalogue : ServerFeature
 {
-    public const string ListPath = Routes.GamesList;
     public const string PicturesPath = "/api/game/pictures";
     public const string SeedFile = "games.json";
 
@@ -60,7 +59,7 @@ public sealed partial class GamesCatalogue : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(ListPath, List).DisableAntiforgery();
+        routes.MapPost(Routes.GamesList, List).DisableAntiforgery();
         routes.MapGet(PicturesPath + "/{slug}/{kind}.png", Picture);
     }
 
@@ -71,11 +70,10 @@ public sealed partial class GamesCatalogue : ServerFeature
     private static IResult List(ServerDatabase database) =>
         Wire.Reply(new QuorGames { Games = [.. All(database).Select(Listed)] });
 
-    private static IResult Picture(string slug, string kind, ServerDatabase database, ServerOptions options)
+    private static IResult Picture(string slug, string kind, ServerDatabase database)
     {
-        var folder = options.SeedFolder ?? Path.Combine(AppContext.BaseDirectory, "Seed");
         var game = SlugShape().IsMatch(slug) ? All(database).Find(game => game.Slug == slug) : null;
-        if (game is null || GamePictures.Png(new SeedFolder(folder), folder, game, kind) is not { } png)
+        if (game is null || GamePictures.Png(SeedFolder.Shipped, game, kind) is not { } png)
             return Results.NotFound();
         return Results.File(png, "image/png");
     }

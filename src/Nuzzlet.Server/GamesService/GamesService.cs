@@ -10,7 +10,6 @@ namespace Nuzzlet.Server.GamesService;
 /// </summary>
 public sealed class GamesService : ServerFeature
 {
-    public const string Root = Routes.GamesService;
     public const string AccessKind = "games-access";
     public const string IdKind = "games-id";
     public static readonly TimeSpan AccessLife = TimeSpan.FromHours(1);
@@ -58,7 +57,7 @@ public sealed class GamesService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        var games = routes.MapGroup(Root);
+        var games = routes.MapGroup(Routes.GamesService);
         games.MapGet(Routes.GamesEndpoints.Players, Players);
         games.MapPost(Routes.GamesEndpoints.Players, CreatePlayer);
         games.MapPost(Routes.GamesEndpoints.SignIn, SignIn);
@@ -340,7 +339,7 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     ) =>
         Signed(request, database, options, settings) is not { } player ? (null, Unauthorized())
-        : name != settings.SavedGameName ? (null, NoSuchGame())
+        : name != Agreed.SavedGameName ? (null, NoSuchGame())
         : (player, null);
 
     private static PlayerRecord? FindPlayer(ServerDatabase.Transaction work, string playerId) =>

@@ -62,10 +62,7 @@ public sealed class ServerApp : IDisposable
         var settings = ServerSettings.Load(options.DataFolder);
         var features = Features();
         var database = new ServerDatabase(Path.Combine(options.DataFolder, ServerDatabase.FileName));
-        database.Prepare(
-            features,
-            new SeedFolder(options.SeedFolder ?? Path.Combine(AppContext.BaseDirectory, "Seed"))
-        );
+        database.Prepare(features, SeedFolder.Shipped);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);

@@ -30,7 +30,7 @@ internal static class ServerCommandLine
             Description = "Stops when that process ends",
         };
         var command = new RootCommand(
-            "The maker's services for Nuzzlet: rewards, QA, back end, sign-in and saved games."
+            "The maker's services for Nuzzlet: codes, cheats, pushes, the games list, sign-in, accounts and saved games."
         )
         {
             address,
@@ -59,11 +59,13 @@ internal static class ServerCommandLine
         return command.Parse(args).Invoke();
     }
 
+    // Inside the game's own folder on every system, so that a server started alone keeps its data where ./play's does.
     private static string UsualDataFolder =>
         Path.Combine(
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } data
-                ? data
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share"),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
             "Nuzzlet",
             "Server"
         );

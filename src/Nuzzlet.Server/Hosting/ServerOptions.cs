@@ -19,7 +19,4 @@ public sealed record ServerOptions
 
     /// <summary>The server's clock; tests move it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
-
-    /// <summary>Seed data in place of the shipped files, for tests.</summary>
-    public string? SeedFolder { get; init; }
 }

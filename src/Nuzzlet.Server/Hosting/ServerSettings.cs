@@ -33,9 +33,6 @@ public sealed class ServerSettings
     /// <summary>The sender that push messages carry; the game runs a pushed cheat only from this sender.</summary>
     public string PushSender => Get(Agreed.PushSender)!;
 
-    /// <summary>The name of the one saved game that each player of the games service keeps.</summary>
-    public string SavedGameName => Get(Agreed.SavedGameName)!;
-
     /// <summary>
     /// For trials that kill a game in the middle of a transfer: the milliseconds for which a saved game that was read or
     /// has arrived whole is held before it is answered. Unset, nothing waits.

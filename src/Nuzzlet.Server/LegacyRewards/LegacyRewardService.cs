@@ -8,7 +8,6 @@ namespace Nuzzlet.Server.LegacyRewards;
 /// </summary>
 public sealed class LegacyRewardService : ServerFeature
 {
-    public const string ClaimPath = Routes.LegacyRewards;
     public const string SeedFile = "legacy-rewards.json";
 
     public override string Name => "legacy-rewards";
@@ -50,7 +49,8 @@ public sealed class LegacyRewardService : ServerFeature
             );
     }
 
-    public override void Map(IEndpointRouteBuilder routes) => routes.MapPost(ClaimPath, Claim).DisableAntiforgery();
+    public override void Map(IEndpointRouteBuilder routes) =>
+        routes.MapPost(Routes.LegacyRewards, Claim).DisableAntiforgery();
 
     private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {

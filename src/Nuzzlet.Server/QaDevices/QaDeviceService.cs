@@ -13,8 +13,6 @@ namespace Nuzzlet.Server.QaDevices;
 /// </summary>
 public sealed class QaDeviceService : ServerFeature
 {
-    public const string Root = Routes.QaServer;
-
     /// <summary>Wrong keys a device may try before it must subscribe again for a new one.</summary>
     public const int KeyAttempts = 5;
 
@@ -49,20 +47,20 @@ public sealed class QaDeviceService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes.MapPost(Root + Routes.QaEndpoints.Devices, Subscribe).DisableAntiforgery();
-        routes.MapPost(Root + Routes.QaEndpoints.VerifyDevice, Verify).DisableAntiforgery();
+        routes.MapPost(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribe).DisableAntiforgery();
+        routes.MapPost(Routes.QaServer + Routes.QaEndpoints.VerifyDevice, Verify).DisableAntiforgery();
         foreach (var kind in new[] { QaUploads.Snapshots, QaUploads.Macros })
         {
             routes
                 .MapPost(
-                    Root + kind.Path,
+                    Routes.QaServer + kind.Path,
                     (HttpRequest request, ServerDatabase database, TimeProvider clock) =>
                         kind.Upload(request, database, clock)
                 )
                 .DisableAntiforgery()
                 .WithBodyLimit(settings.MaxUploadBytes);
             routes.MapGet(
-                Root + kind.Path + "/{id}",
+                Routes.QaServer + kind.Path + "/{id}",
                 (string id, HttpRequest request, ServerDatabase database) => kind.Download(id, request, database)
             );
         }

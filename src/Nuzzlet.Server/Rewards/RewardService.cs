@@ -8,7 +8,6 @@ namespace Nuzzlet.Server.Rewards;
 /// </summary>
 public sealed class RewardService : ServerFeature
 {
-    public const string ClaimPath = Routes.Rewards;
     public const string SeedFile = "rewards.json";
 
     public override string Name => "rewards";
@@ -41,7 +40,7 @@ public sealed class RewardService : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(ClaimPath, Claim).DisableAntiforgery();
+        routes.MapPost(Routes.Rewards, Claim).DisableAntiforgery();
         var admin = routes.Admin();
         admin.MapGet("/codes", (ServerDatabase database) => Wire.Reply(All(database)));
         admin.MapPost("/codes", AddCode);

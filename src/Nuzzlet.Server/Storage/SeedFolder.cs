@@ -5,6 +5,9 @@ namespace Nuzzlet.Server.Storage;
 /// <summary>The readable files that a fresh database is filled from, one JSON file a feature.</summary>
 public sealed class SeedFolder(string path)
 {
+    /// <summary>The files that ship beside the server.</summary>
+    public static SeedFolder Shipped { get; } = new(Path.Combine(AppContext.BaseDirectory, "Seed"));
+
     /// <summary>The file's records, or none when the folder has no such file.</summary>
     public T[] Read<T>(string fileName)
     {

@@ -18,10 +18,6 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         IRealtimeDatabase,
         IDisposable
 {
-    public const string TokenPath = Routes.PushToken;
-    public const string TopicsPath = Routes.Topics;
-    public const string StreamPath = Routes.Stream;
-
     /// <summary>How long the first wait after a failed connection lasts; each failure doubles it, up to the longest.</summary>
     public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(0.5);
 
@@ -125,7 +121,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
     {
         var bearer = new AuthenticationHeaderValue("Bearer", await Token().ConfigureAwait(false));
         var reply = await WebRequests
-            .Send(method, Address + TopicsPath + Uri.EscapeDataString(topic), null, bearer)
+            .Send(method, Address + Routes.Topics + Uri.EscapeDataString(topic), null, bearer)
             .ConfigureAwait(false);
         return reply.Result == WebResult.Success
             ? new HttpResponseMessage()
@@ -148,7 +144,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         if (!HasServer)
             throw new InvalidOperationException("There is no server for push messages.");
         var form = new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, deviceId())]);
-        var reply = await WebRequests.Send(HttpMethod.Post, Address + TokenPath, form).ConfigureAwait(false);
+        var reply = await WebRequests.Send(HttpMethod.Post, Address + Routes.PushToken, form).ConfigureAwait(false);
         if (reply.Result != WebResult.Success)
             throw new HttpRequestException($"No push token came: {reply.Error}");
         var given = JsonSerializer.Deserialize<TokenReply>(reply.Text)?.Token is { Length: > 0 } text
@@ -219,7 +215,8 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
     private async Task<bool> ReadOnce(CancellationTokenSource current, AuthenticationHeaderValue bearer)
     {
         var watched = Watched();
-        var url = Address + StreamPath + (watched is null ? "" : "?watch=" + Uri.EscapeDataString(watched));
+        var url =
+            Address + Routes.Stream + (watched is null ? "" : $"?{Fields.Watch}=" + Uri.EscapeDataString(watched));
         var headers = new Dictionary<string, string>();
         if (Interlocked.Read(ref lastPush) is > 0 and var last)
             headers["Last-Event-ID"] = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -264,19 +261,18 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
 
     private void Dispatch(string kind, string data, long id)
     {
-        if (kind == "push")
+        if (kind == StreamEvents.Push)
         {
             var message = ReadPush(data);
             // Handed over in order; the cursor moves only past what was handed over.
             Interlocked.Exchange(ref lastPush, id);
             Post(() => MessageReceived?.Invoke(message));
         }
-        else if (kind == "record")
+        else if (kind == StreamEvents.Record)
         {
-            using var json = JsonDocument.Parse(data);
-            var path = json.RootElement.GetProperty("path").GetString() ?? "";
-            var value = json.RootElement.GetProperty("value");
-            var change = new RecordChange(path, value.ValueKind == JsonValueKind.Null ? null : value.GetRawText());
+            var record = JsonSerializer.Deserialize<RecordEvent>(data)!;
+            var path = record.Path ?? "";
+            var change = new RecordChange(path, record.Value?.ToJsonString());
             Post(() =>
             {
                 List<Action<RecordChange>> heard;

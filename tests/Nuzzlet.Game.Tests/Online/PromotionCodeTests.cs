@@ -3,6 +3,7 @@ using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Ads;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
@@ -54,7 +55,7 @@ public sealed class PromotionCodeTests : IDisposable
         game.StepUntil(() => services.Redeems.Count == 1);
 
         var (path, query) = services.Redeems.Single();
-        Assert.Equal(HttpPasswordRequest.RedeemPath + Uri.EscapeDataString(code.ToLowerInvariant()), path);
+        Assert.Equal(Routes.RedeemCheat + Uri.EscapeDataString(code.ToLowerInvariant()), path);
         Assert.Equal(["bundleName", "version", "lrc"], query.AllKeys.Select(key => key!));
         Assert.Equal(Uri.EscapeDataString(code.ToLowerInvariant()), services.Claims.Single()["reward"]);
     }
@@ -89,7 +90,7 @@ public sealed class PromotionCodeTests : IDisposable
         game.StepUntil(() => services.Redeems.Count == 1);
 
         Assert.Equal("abc", services.Claims.Single()["reward"]);
-        Assert.Equal(HttpPasswordRequest.RedeemPath + "abc", services.Redeems[0].Path);
+        Assert.Equal(Routes.RedeemCheat + "abc", services.Redeems[0].Path);
         Assert.Equal("1,2", services.Redeems[0].Query["params"]);
         Assert.Null(services.Redeems[0].Query["dui"]);
     }
@@ -287,7 +288,7 @@ public sealed class PromotionCodeTests : IDisposable
                 await held.Task.WaitAsync(cancel);
             var path = request.RequestUri!.AbsolutePath;
             string reply;
-            if (path == HttpPasswordRequest.ClaimPath)
+            if (path == Routes.Rewards)
             {
                 var form = System.Web.HttpUtility.ParseQueryString(await request.Content!.ReadAsStringAsync(cancel));
                 lock (Claims)
@@ -307,7 +308,7 @@ public sealed class PromotionCodeTests : IDisposable
                             query
                         )
                     );
-                var name = Uri.UnescapeDataString(path[HttpPasswordRequest.RedeemPath.Length..]);
+                var name = Uri.UnescapeDataString(path[Routes.RedeemCheat.Length..]);
                 reply = Cheats.TryGetValue(name, out var json)
                     ? System.Text.Json.JsonSerializer.Serialize(new { success = 1, bundle = new { json } })
                     : """{"success":0,"message":"Unknown cheat"}""";

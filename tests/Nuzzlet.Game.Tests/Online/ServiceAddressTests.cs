@@ -3,6 +3,7 @@ using Nuzzlet.Game.Online.Accounts;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Tests.Online;
 
@@ -15,16 +16,8 @@ public sealed class ServiceAddressTests : IDisposable
     /// <summary>Each service of the maker's server, by the setting that moves it, and where the game then asks it.</summary>
     private static readonly (string Setting, Func<string> Address, string Route)[] Services =
     [
-        (
-            "RewardServiceURL",
-            () => HttpPasswordRequest.RewardServiceURL + HttpPasswordRequest.ClaimPath,
-            "/api/claimV2/"
-        ),
-        (
-            "QAServerURL",
-            () => HttpPasswordRequest.QAServerURL + HttpPasswordRequest.RedeemPath,
-            "/api/v2/cheats/game/redeem/"
-        ),
+        ("RewardServiceURL", () => HttpPasswordRequest.RewardServiceURL + Routes.Rewards, "/api/claimV2/"),
+        ("QAServerURL", () => HttpPasswordRequest.QAServerURL + Routes.RedeemCheat, "/api/v2/cheats/game/redeem/"),
         ("LegacyRewardURL", () => QuorNetActions.URL, "/api/claim-reward"),
         ("CrossPromotionURL", () => CrossPromotionState.URL, "/api/game/"),
         ("BackEndURL", () => BackEndHubManager.BackEndURL, ""),

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Game.Tests.Online;
@@ -31,6 +32,37 @@ public sealed class SignInStateTests : IDisposable
         Assert.Equal(expected, text);
         Assert.Equal(expected, BackEndErrorHandler.errorMessage);
         Assert.Equal(name, BackEndErrorHandler.NameOf(code));
+    }
+
+    [Theory]
+    [InlineData(400, """{"error":"No such password","code":12,"name":"WrongPassword"}""", 12, "No such password")]
+    [InlineData(400, """{"error":"A form was expected."}""", 1, "A form was expected.")]
+    [InlineData(401, """{}""", 18, null)]
+    [InlineData(400, """{"error":"w","code":"twelve"}""", 1, null)]
+    [InlineData(500, "[1]", 1, null)]
+    public void A_refusal_ends_as_its_error_and_words_or_as_a_failure_by_its_status(
+        int status,
+        string body,
+        int code,
+        string? words
+    )
+    {
+        WebRequests.UseHandler(new Answers((HttpStatusCode)status, body));
+
+        var call = ServiceCall.Post("http://127.0.0.1:9/api/auth/token", new { });
+        game.StepUntil(() => call.IsCompleted);
+
+        var refusal = Assert.IsType<AuthException>(call.Exception?.InnerException);
+        Assert.Equal((AuthError)code, refusal.ErrorCode);
+        Assert.Equal(status, refusal.Status);
+        if (words is not null)
+            Assert.Equal(words, refusal.Message);
+    }
+
+    private sealed class Answers(HttpStatusCode status, string body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent(body) });
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Net;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Links;
 
 namespace Nuzzlet.Playthroughs.Online;
@@ -212,7 +213,7 @@ internal sealed class ShortList : HttpMessageHandler
         var path = request.RequestUri!.AbsolutePath;
         var body = path switch
         {
-            CrossPromotionState.Path => new StringContent(
+            Routes.GamesList => new StringContent(
                 """
                 {"games":[
                   {"name":"Nuzzlet","storeIcon":"","crossPromo":"","colorBG":"#FFB3C4","cross_promotion":1},

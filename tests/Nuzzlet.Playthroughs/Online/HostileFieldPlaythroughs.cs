@@ -1,6 +1,6 @@
 using Nuzzlet.Game.Online;
-using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 using Nuzzlet.Playthroughs.Robustness;
 using Nuzzlet.Services.Web;
 
@@ -44,12 +44,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         }
 
-        watcher.OnlyTo(
-            HttpPasswordRequest.ClaimPath,
-            HttpPasswordRequest.RedeemPath,
-            QuorNetActions.ClaimPath,
-            Game.Online.CrossPromo.CrossPromotionState.Path
-        );
+        watcher.OnlyTo(Routes.Rewards, Routes.RedeemCheat, Routes.LegacyRewards, Routes.GamesList);
         Assert.Equal(before, Stored());
         Assert.True(player.IsShowing("MoreGamesPopup"));
     }

@@ -60,7 +60,7 @@ public sealed class BackEndServiceTests : IDisposable
     public async Task A_topic_push_reaches_its_subscribers_only_and_names_the_topic_as_its_sender()
     {
         var (one, two) = (await Token("device-1"), await Token("device-2"));
-        using (var subscribe = Bearer(HttpMethod.Post, BackEndService.TopicsPath + "TestCheats", one))
+        using (var subscribe = Bearer(HttpMethod.Post, Routes.Topics + "TestCheats", one))
             Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(subscribe)).StatusCode);
 
         var reply = await Push(new { topic = "TestCheats", data = new { cheats = "{}" } });
@@ -85,7 +85,7 @@ public sealed class BackEndServiceTests : IDisposable
         var real = await Token("device-1");
         using var request = Bearer(
             HttpMethod.Get,
-            BackEndService.StreamPath + (watch is null ? "" : "?watch=" + watch),
+            Routes.Stream + (watch is null ? "" : "?watch=" + watch),
             token == "" ? real : token
         );
         using var reply = await server.Client.SendAsync(request);
@@ -119,7 +119,7 @@ public sealed class BackEndServiceTests : IDisposable
         server.Services.GetRequiredService<IHostApplicationLifetime>().StopApplication();
 
         using var reply = await server.Client.SendAsync(
-            Bearer(HttpMethod.Get, BackEndService.StreamPath, token),
+            Bearer(HttpMethod.Get, Routes.Stream, token),
             HttpCompletionOption.ResponseHeadersRead
         );
 
@@ -135,7 +135,7 @@ public sealed class BackEndServiceTests : IDisposable
     public async Task A_token_is_given_only_for_one_plain_device_id(string type, string body)
     {
         using var reply = await server.Client.PostAsync(
-            BackEndService.TokenPath,
+            Routes.PushToken,
             new StringContent(body, System.Text.Encoding.UTF8, type)
         );
         Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
@@ -147,7 +147,7 @@ public sealed class BackEndServiceTests : IDisposable
     [InlineData("Fine-topic_1", HttpStatusCode.Unauthorized)]
     public async Task A_topic_takes_a_plain_name_and_the_device_token(string topic, HttpStatusCode refused)
     {
-        using var request = Bearer(HttpMethod.Post, BackEndService.TopicsPath + Uri.EscapeDataString(topic), "stale");
+        using var request = Bearer(HttpMethod.Post, Routes.Topics + Uri.EscapeDataString(topic), "stale");
         using var reply = await server.Client.SendAsync(request);
         Assert.Equal(refused, reply.StatusCode);
     }
@@ -170,7 +170,7 @@ public sealed class BackEndServiceTests : IDisposable
     private async Task<string> Token(string device)
     {
         using var reply = await server.Client.PostAsync(
-            BackEndService.TokenPath,
+            Routes.PushToken,
             new FormUrlEncodedContent([new("deviceUniqueIdentifier", device)])
         );
         return JsonDocument
@@ -194,11 +194,7 @@ public sealed class BackEndServiceTests : IDisposable
 
     private async Task<EventStream> Open(string token, string? watch = null, long? lastRead = null)
     {
-        var request = Bearer(
-            HttpMethod.Get,
-            BackEndService.StreamPath + (watch is null ? "" : "?watch=" + watch),
-            token
-        );
+        var request = Bearer(HttpMethod.Get, Routes.Stream + (watch is null ? "" : "?watch=" + watch), token);
         if (lastRead is { } id)
             request.Headers.Add("Last-Event-ID", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var reply = await server.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);

@@ -70,7 +70,7 @@ public sealed class CheatServiceTests : IDisposable
     [InlineData("verify?bundleName=example.nuzzlet&lrc=0&params=a&params=b")]
     public async Task A_malformed_redeem_is_refused_with_a_4xx(string pathAndQuery)
     {
-        using var reply = await server.Client.GetAsync(CheatService.RedeemPath + pathAndQuery);
+        using var reply = await server.Client.GetAsync(Routes.RedeemCheat + pathAndQuery);
         Assert.InRange((int)reply.StatusCode, 400, 499);
     }
 
@@ -78,7 +78,7 @@ public sealed class CheatServiceTests : IDisposable
     public async Task A_name_too_long_for_any_cheat_is_refused()
     {
         using var reply = await server.Client.GetAsync(
-            CheatService.RedeemPath + new string('a', 5000) + $"?bundleName={Bundle}&lrc=0"
+            Routes.RedeemCheat + new string('a', 5000) + $"?bundleName={Bundle}&lrc=0"
         );
         Assert.InRange((int)reply.StatusCode, 400, 499);
     }
@@ -108,7 +108,7 @@ public sealed class CheatServiceTests : IDisposable
                 .Concat(extra)
                 .Select(pair => $"{pair.Item1}={Uri.EscapeDataString(pair.Item2)}")
         );
-        using var reply = await server.Client.GetAsync($"{CheatService.RedeemPath}{name}?{query}");
+        using var reply = await server.Client.GetAsync($"{Routes.RedeemCheat}{name}?{query}");
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         return await reply.Json();
     }

@@ -15,7 +15,7 @@ public sealed class GamesCatalogueTests : IDisposable
     [Fact]
     public async Task The_list_holds_the_makers_games_with_their_pictures_paths_and_store_pages()
     {
-        using var reply = await server.Client.PostAsync(GamesCatalogue.ListPath, new FormUrlEncodedContent([]));
+        using var reply = await server.Client.PostAsync(Routes.GamesList, new FormUrlEncodedContent([]));
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         var games = (await reply.Json()).GetProperty("games").EnumerateArray().ToList();
 
@@ -88,7 +88,7 @@ public sealed class GamesCatalogueTests : IDisposable
     public async Task A_legacy_claim_answers_with_the_codes_reward(string code, string game, string text, string status)
     {
         using var reply = await server.Client.PostAsync(
-            LegacyRewardService.ClaimPath,
+            Routes.LegacyRewards,
             new FormUrlEncodedContent([new("uuid", "1234-5678-9012"), new("reward", code), new("gameName", "Nuzzlet")])
         );
         var reward = await reply.Json();
@@ -109,7 +109,7 @@ public sealed class GamesCatalogueTests : IDisposable
     public async Task A_malformed_legacy_claim_is_refused(string type, string body)
     {
         using var reply = await server.Client.PostAsync(
-            LegacyRewardService.ClaimPath,
+            Routes.LegacyRewards,
             new StringContent(body, System.Text.Encoding.UTF8, type)
         );
         Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);

@@ -21,7 +21,7 @@ public sealed class IsolationTests
     {
         using var folder = new ScratchFolder();
         var database = new Storage.ServerDatabase(Path.Combine(folder.Path, Storage.ServerDatabase.FileName));
-        var seed = new Storage.SeedFolder(Path.Combine(AppContext.BaseDirectory, "Seed"));
+        var seed = Storage.SeedFolder.Shipped;
         database.Prepare(ServerApp.Features(), seed);
         database.Execute("DELETE FROM reward_codes WHERE code = $code", ("code", "cosywelcome"));
 

@@ -113,6 +113,11 @@ public sealed class WireFormatTests
                 """{"games":[{"pk":1,"order":0,"cross_promotion":0,"name":"N","slug":"","colorBG":"#fff","colorFG":"teal","logo":"","storeIcon":"","socialImage":"","crossPromo":"","intersitial":"","description":"","androidLink":"","iOSLink":""}]}"""
             },
             {
+                "a refusal of the authentication service",
+                new AuthRefusal("No such password", (int)AuthError.WrongPassword, nameof(AuthError.WrongPassword)),
+                """{"error":"No such password","code":12,"name":"WrongPassword"}"""
+            },
+            {
                 "a push",
                 new PushMessage("/topics/T", new("t", null, "c"), null, [new("cheats", "{}"), new("é", "x")]),
                 """{"from":"/topics/T","notification":{"title":"t","body":null,"channelId":"c"},"link":null,"data":{"cheats":"{}","é":"x"}}"""

@@ -8,7 +8,7 @@ namespace Nuzzlet.Server.Tests.QaDevices;
 
 public sealed partial class QaDeviceServiceTests : IDisposable
 {
-    private const string Root = QaDeviceService.Root;
+    private const string Root = Routes.QaServer;
     private const string Bundle = "example.nuzzlet";
     private const string Save = """[{"IdVariable":"91e28a3b-9a88-47c6-8d8c-975327751534","value":"True"}]""";
 

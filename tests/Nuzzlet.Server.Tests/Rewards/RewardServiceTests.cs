@@ -58,7 +58,7 @@ public sealed class RewardServiceTests : IDisposable
     public async Task A_malformed_claim_is_refused_with_a_4xx(string type, string body)
     {
         using var reply = await server.Client.PostAsync(
-            RewardService.ClaimPath,
+            Routes.Rewards,
             new StringContent(body, System.Text.Encoding.UTF8, type)
         );
         Assert.InRange((int)reply.StatusCode, 400, 499);
@@ -99,15 +99,12 @@ public sealed class RewardServiceTests : IDisposable
         Assert.Equal(live.Address, File.ReadAllText(addressFile));
         using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
         using var reply = await client.PostAsync(
-            RewardService.ClaimPath,
+            Routes.Rewards,
             new FormUrlEncodedContent([new("uuid", "d"), new("reward", "cosywelcome")])
         );
         Assert.Equal("Nuzzlet", (await reply.Json()).GetProperty("game").GetString());
     }
 
     private Task<HttpResponseMessage> Claim(string device, string code) =>
-        server.Client.PostAsync(
-            RewardService.ClaimPath,
-            new FormUrlEncodedContent([new("uuid", device), new("reward", code)])
-        );
+        server.Client.PostAsync(Routes.Rewards, new FormUrlEncodedContent([new("uuid", device), new("reward", code)]));
 }

@@ -174,7 +174,7 @@ public sealed class AuthServiceTests : IDisposable
             null,
             "Pip",
             null,
-            [(AuthService.PlatformProvider, player, "Pip", ""), (AuthService.GamesProvider, player, "Pip", "")]
+            [(ProviderIds.Platform, player, "Pip", ""), (ProviderIds.GamesService, player, "Pip", "")]
         );
 
         Assert.Null(late);

@@ -14,9 +14,6 @@ public static class CrossPromotionState
     public const string LAST_UPDATED_KEY = "QUOR_CROSS_PROMOTION_LAST_UPDATED";
     public const string JSON_STRING_KEY = "QUOR_CROSS_PROMOTION_JSON_STRING";
 
-    /// <summary>The games list's place at the maker's service.</summary>
-    public const string Path = Routes.GamesList;
-
     /// <summary>The setting that names the service's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
     public const string HostSetting = "CrossPromotionURL";
 
@@ -24,7 +21,7 @@ public static class CrossPromotionState
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(1);
 
     /// <summary>Empty when the game knows no server.</summary>
-    public static string URL => Host is "" ? "" : Host + Path;
+    public static string URL => Host is "" ? "" : Host + Routes.GamesList;
 
     /// <summary>The list, fresh or new; null when there is none or it is stale.</summary>
     public static event Action<QuorGame[]?>? SuccessGamesEvent

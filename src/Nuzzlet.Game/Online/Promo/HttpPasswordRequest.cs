@@ -14,8 +14,6 @@ namespace Nuzzlet.Game.Online.Promo;
 /// </summary>
 public partial class HttpPasswordRequest : Component
 {
-    public const string ClaimPath = Routes.Rewards;
-    public const string RedeemPath = Routes.RedeemCheat;
     public const string SubscribedKey = "dUIToServer";
 
     public Button? AcceptButton { get; init; }
@@ -84,7 +82,7 @@ public partial class HttpPasswordRequest : Component
         var form = new WebForm();
         form.AddField(Fields.Uuid, IDevice.Current.UniqueId);
         form.AddField(Fields.Reward, Uri.EscapeDataString(code));
-        web.HTTPPOST(RewardServiceURL + ClaimPath, form, reply => OnSuccess(reply, code, parameters));
+        web.HTTPPOST(RewardServiceURL + Routes.Rewards, form, reply => OnSuccess(reply, code, parameters));
     }
 
     /// <summary>
@@ -113,7 +111,7 @@ public partial class HttpPasswordRequest : Component
         if (parameters.Length > 0)
             query[Fields.Params] = parameters;
         web.HTTPGET(
-            QAServerURL + RedeemPath + Uri.EscapeDataString(cheatName),
+            QAServerURL + Routes.RedeemCheat + Uri.EscapeDataString(cheatName),
             query,
             reply => OnSuccessNew(reply, cheatName)
         );

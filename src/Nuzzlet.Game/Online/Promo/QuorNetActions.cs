@@ -9,14 +9,13 @@ namespace Nuzzlet.Game.Online.Promo;
 /// <summary>Sends the legacy code field's codes to the reward service's older endpoint.</summary>
 public sealed class QuorNetActions : Component
 {
-    public const string ClaimPath = Routes.LegacyRewards;
-
     /// <summary>The setting that names the older endpoint's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
     public const string HostSetting = "LegacyRewardURL";
 
     public static QuorNetActions? Instance => SceneSingleton<QuorNetActions>.Instance;
 
-    public static string URL => KeysFile.ServiceURL(HostSetting) is { Length: > 0 } host ? host + ClaimPath : "";
+    public static string URL =>
+        KeysFile.ServiceURL(HostSetting) is { Length: > 0 } host ? host + Routes.LegacyRewards : "";
 
     public void CallPromoCode(string code)
     {

@@ -13,7 +13,7 @@ public static class RewardResponseParser
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             return null;
         var response = RecordJson.Read<RewardResponse>(text);
-        if (response is not null && !document.RootElement.TryGetProperty("bundles", out _))
+        if (response is not null && !document.RootElement.TryGetProperty(RewardResponse.BundlesName, out _))
             response.Bundles = null;
         return response;
     }

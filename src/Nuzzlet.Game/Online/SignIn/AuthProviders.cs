@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.SignIn;
 
@@ -12,18 +13,15 @@ public enum ProvidersID
 /// <summary>The providers that an account may have linked, and questions about those of the signed-in one.</summary>
 public sealed class AuthProvidersManager
 {
-    /// <summary>The provider of the games service's server code, which differs from that of its identity.</summary>
-    public const string GamesServiceProviderId = "gamesservice.example";
-
     public AuthProvidersManager() => GenerateProviders();
 
     public Dictionary<ProvidersID, string> providers { get; } = [];
 
     public void GenerateProviders()
     {
-        providers[ProvidersID.Email] = "password";
-        providers[ProvidersID.Platform] = "platform.example";
-        providers[ProvidersID.ThirdProvider] = "third.example";
+        providers[ProvidersID.Email] = ProviderIds.Password;
+        providers[ProvidersID.Platform] = ProviderIds.Platform;
+        providers[ProvidersID.ThirdProvider] = ProviderIds.Third;
     }
 
     public bool CheckIfProviderIsLogged(ProvidersID provider)
@@ -157,8 +155,6 @@ public sealed class EmailAuthenticationManager
 /// <summary>Sign-in through the platform's games service and its identity.</summary>
 public sealed class PlatformAuthenticationManager
 {
-    public const string PlatformProviderId = "platform.example";
-
     private static BackEndHubManager? Hub => App.Current.Find<BackEndHubManager>();
 
     /// <summary>After a back-end sign-in with the games service's identity. Nothing in the game listens.</summary>
@@ -186,7 +182,7 @@ public sealed class PlatformAuthenticationManager
                 Log.Warning("Error al iniciar sesión con Platform: no id token");
                 return;
             }
-            auth.SignInWithCredentialAsync(new IdentityCredential(PlatformProviderId, idToken))
+            auth.SignInWithCredentialAsync(new IdentityCredential(ProviderIds.Platform, idToken))
                 .Then(task =>
                 {
                     if (!task.IsCompletedSuccessfully)
@@ -214,7 +210,7 @@ public sealed class PlatformAuthenticationManager
         {
             if (idToken is null)
                 return;
-            auth.LinkWithCredentialAsync(user, new IdentityCredential(PlatformProviderId, idToken))
+            auth.LinkWithCredentialAsync(user, new IdentityCredential(ProviderIds.Platform, idToken))
                 .Then(task => AccountLinks.Finish(task, "LinkPlatformAccount", errorText, onSuccess));
         });
     }
@@ -227,7 +223,7 @@ public sealed class PlatformAuthenticationManager
     {
         var auth = BackEndAuth.DefaultInstance;
         var linked = auth.CurrentUser?.ProviderData.FirstOrDefault(record =>
-            record.ProviderId == AuthProvidersManager.GamesServiceProviderId
+            record.ProviderId == ProviderIds.GamesService
         );
         if (linked is not null)
         {
@@ -245,7 +241,7 @@ public sealed class PlatformAuthenticationManager
         {
             if (idToken is null)
                 return;
-            auth.ReauthenticateAsync(user, new IdentityCredential(PlatformProviderId, idToken))
+            auth.ReauthenticateAsync(user, new IdentityCredential(ProviderIds.Platform, idToken))
                 .Then(task => AccountLinks.Reauthenticated(task, "ReauthenticateWithPlatform", message));
         });
     }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Cheats;
@@ -103,7 +104,7 @@ public sealed partial class CheatsManager : QuorToolManager
 
     private static string Shortened(string? text) => Log.Shortened(text, 200);
 
-    [GeneratedRegex(@"%%\d%%")]
+    [GeneratedRegex(JsonMsg.ParameterMarker)]
     private static partial Regex Placeholder();
 
     private sealed class UseTable
@@ -126,7 +127,7 @@ public sealed partial class CheatsManager : QuorToolManager
         {
             counts[name] = counts.GetValueOrDefault(name) + 1;
             var text = GraphJson.Write(counts);
-            if (counts.ContainsKey(Monetisation.QuorFramework.KeysFile.DebugMenuCheat))
+            if (counts.ContainsKey(DebugMenuCheat))
                 OnDebugMenuCheatCounted();
             Preferences.SetString(CheatUsesKey, text);
         }

@@ -15,7 +15,7 @@ public abstract class SceneRoutineState(SceneController controller) : SceneBaseS
 
     public override void Enter() => routine = Controller.StartRoutine(Run());
 
-    public virtual void Stop()
+    public void Stop()
     {
         routine?.Stop();
         Step?.Stop();

@@ -34,6 +34,9 @@ public sealed class BackEndAuth
     /// <summary>Where the service answers: a setting of its own, else the maker's server.</summary>
     public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + Routes.Auth;
 
+    /// <summary>Whether there is a service to ask; without one, <see cref="BaseUrl"/> is only a path.</summary>
+    public static bool HasServer => !BaseUrl.StartsWith('/');
+
     public AuthUser? CurrentUser { get; private set; }
 
     public event EventHandler? StateChanged;
@@ -118,7 +121,7 @@ public sealed class BackEndAuth
     public void SignOut()
     {
         settled = ++started;
-        if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
+        if (refreshToken is { } ending && HasServer)
             _ = ServiceCall
                 .Post(BaseUrl + Routes.AuthEndpoints.SignOut, new RefreshRequest(ending))
                 .ContinueWith(_ => { });

@@ -23,6 +23,9 @@ public sealed class GamesPlatform
 
     public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + Routes.GamesService;
 
+    /// <summary>Whether there is a service to ask; without one, <see cref="BaseUrl"/> is only a path.</summary>
+    public static bool HasServer => !BaseUrl.StartsWith('/');
+
     /// <summary>Shows the sign-in sheet; it answers true once a player is signed in, false when it was closed.</summary>
     public Action<GamesPlatform, Action<bool>>? Sheet { get; set; }
 
@@ -88,7 +91,7 @@ public sealed class GamesPlatform
 
     public void SignOut()
     {
-        if (refreshToken is { } ending && !BaseUrl.StartsWith('/'))
+        if (refreshToken is { } ending && HasServer)
             _ = ServiceCall
                 .Post(BaseUrl + Routes.GamesEndpoints.SignOut, new RefreshRequest(ending))
                 .ContinueWith(_ => { });

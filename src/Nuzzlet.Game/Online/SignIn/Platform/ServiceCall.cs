@@ -62,15 +62,24 @@ public static class ServiceCall
         }
         if (reply.Result == WebResult.Success)
             return answer;
-        var code =
-            answer.ValueKind == JsonValueKind.Object && answer.TryGetProperty("code", out var number)
-                ? number.GetInt32()
-                : (int)(reply.ResponseCode == 401 ? AuthError.UserTokenExpired : AuthError.Failure);
-        var words =
-            answer.ValueKind == JsonValueKind.Object && answer.TryGetProperty("error", out var error)
-                ? error.GetString() ?? ""
-                : reply.Error;
-        throw new AuthException((AuthError)code, words, reply.ResponseCode);
+        var refusal = RefusalIn(answer);
+        var code = refusal?.Code ?? (int)(reply.ResponseCode == 401 ? AuthError.UserTokenExpired : AuthError.Failure);
+        throw new AuthException((AuthError)code, refusal?.Error ?? reply.Error, reply.ResponseCode);
+    }
+
+    /// <summary>The refusal that a reply holds; none in a reply of another shape.</summary>
+    private static AuthRefusal? RefusalIn(JsonElement answer)
+    {
+        if (answer.ValueKind != JsonValueKind.Object)
+            return null;
+        try
+        {
+            return answer.Deserialize<AuthRefusal>();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 }
 
