@@ -176,13 +176,6 @@ internal static class Glsl
         }
         """;
 
-    public const string FillFragment = """
-        uniform vec4 color;
-        out vec4 fragment;
-
-        void main() { fragment = color; }
-        """;
-
     public const string QuadVertex = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec2 inUv;
