@@ -18,6 +18,9 @@ public sealed class StoryStageMemory
     [Fact]
     public void Only_the_scene_that_a_change_goes_to_has_its_backdrop_painted_and_none_is_held_once_the_stage_closes()
     {
+        // A run that ended with the stage open, or in the middle of a change to another scene, keeps what it painted.
+        foreach (var backdrop in Backdrops)
+            backdrop.ForgetPixels();
         using var player = Player.InRoom().OpenStoryStage().Wait(2);
         var first = NSceneManager.CurrentScene!.SceneData!.Id;
         Assert.True(SpinWait.SpinUntil(() => Backdrops[first - 1].HoldsPaint, TimeSpan.FromSeconds(10)));
