@@ -228,7 +228,8 @@ public sealed class TestScenePlaythroughs : IDisposable
                 var opened = Sight.Popups().Last();
                 if (opened == TestScenesSection.PopupName)
                 {
-                    Assert.True(Words(name) > words, $"{button} refused {name} without a word");
+                    // The word comes in a toast, which waits while the last refusal's is read.
+                    player.WaitUntil(() => Words(name) > words, $"a word on why {button} refused {name}");
                     if (name == nameof(SettingsPopup))
                         player.Snapshot("test-scenes-popup-refused");
                     continue;
