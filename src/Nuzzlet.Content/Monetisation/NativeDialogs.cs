@@ -178,8 +178,8 @@ internal sealed class NativeDialogs : INativeDialogs
         Kit.Button(name, Kit.Label(button.Label, Typography.Button), color, width: Kit.ContentWidth);
 
     /// <summary>
-    /// A toast's life: it fades in as it slides into place, stays, and fades out. It stands at the foot of the screen, over the
-    /// game's bottom bar, unless the screen shown gives it a berth clear of its controls.
+    /// A toast's life: it fades in as it slides into place, stays, and fades out. It stands at the foot of the screen,
+    /// over the game's bottom bar, unless the screen shown gives it a berth clear of its controls.
     /// </summary>
     private sealed class Toasting : Component
     {
