@@ -220,14 +220,15 @@ internal sealed class NativeDialogs : INativeDialogs
         protected override void OnLateUpdate()
         {
             var risen = Rise * (1 - MathF.Min(age / RiseSeconds, 1));
-            var berth = SceneManager.Current.FindComponent<ToastBerth>()?.Object as UIRect;
+            var berth = SceneManager.Current.FindComponent<ToastBerth>();
             if (berth is null)
             {
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
                 return;
             }
+            berth.Hold(Group.Alpha);
             // Centred on the berth while it is tall enough, and hanging from its top edge when it is not.
-            var bounds = berth.WorldBounds;
+            var bounds = berth.Object.AsRect().WorldBounds;
             var (size, top) = (bounds.Size / Screen.Scale, bounds.Max.Y / Screen.Scale);
             var x = bounds.Center.X / Screen.Scale - Screen.DesignSize.X / 2;
             Place(size.X, BerthPadding, BerthPadding, Vector2.Zero);
@@ -248,6 +249,24 @@ internal sealed class NativeDialogs : INativeDialogs
 /// <summary>
 /// Where a toast stands while this object is shown, in place of the foot of the screen: a screen whose controls reach
 /// down to its foot gives one where a toast hides none of them, such as over its own title. A toast there is as wide
-/// as the berth and grows downwards when its words need more than the berth's height.
+/// as the berth and grows downwards when its words need more than the berth's height. What it covers fades as the
+/// toast comes, so that the two are never read through each other.
 /// </summary>
-internal sealed class ToastBerth : Component;
+internal sealed class ToastBerth : Component
+{
+    private float held;
+    private int heldAt = -2;
+
+    /// <summary>The text under the berth, which gives way to a toast; none when it covers nothing that fades.</summary>
+    public CanvasGroup? Covered { get; init; }
+
+    /// <summary>A toast stands here this frame, at that opacity.</summary>
+    public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);
+
+    protected override void OnLateUpdate()
+    {
+        if (Covered is not null)
+            // Gone by the time the toast is half there, so that the two are never seen at half strength together.
+            Covered.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
+    }
+}

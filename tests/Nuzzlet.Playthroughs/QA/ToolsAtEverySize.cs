@@ -94,6 +94,13 @@ public sealed class ToolsAtEverySize
         player.OpenCheatsByCode().Wait(0.5f);
         var size = $"{width}x{height}-{language}";
         AssertClear("the code's toast");
+        // The title under the toast gives way to it, and comes back once it has gone.
+        var title = Sight
+            .Named("CheatsPopup")
+            .Single()
+            .GetAllInChildren<CanvasGroup>()
+            .Single(group => group.Object.Name == "Cheats_Title");
+        Assert.Equal(0, title.Alpha);
         player.Snapshot($"size-{size}-toast");
         var long_ = string.Join(" ", Enumerable.Repeat("A toast of three lines or so.", 4));
         INativeDialogs.Current.Toast(long_);
@@ -110,7 +117,8 @@ public sealed class ToolsAtEverySize
         var bubble = Bounds("Toast/Bubble");
         var hit = EventSystem.Raycast(bubble.Center)?.Object;
         Assert.DoesNotContain(Sight.Named("Toast"), toast => hit?.IsWithin(toast) == true);
-        player.WaitUntilGone("Toast");
+        player.WaitUntilGone("Toast").Wait(0.4f);
+        Assert.Equal(1, title.Alpha);
 
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);

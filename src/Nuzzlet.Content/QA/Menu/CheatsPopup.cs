@@ -31,8 +31,9 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
+        var title = Kit.Text("Cheats_Title");
         var card = Kit.Card(
-            "Cheats_Title",
+            title,
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
@@ -50,7 +51,7 @@ internal static class CheatsPopup
         var berth = new UIRect("ToastBerth")
             .Sized(Kit.CardTitleWidth, berthHeight)
             .Pinned(Anchor.Top, 0, -8 - berthHeight / 2)
-            .With(new ToastBerth());
+            .With(new ToastBerth { Covered = title.Object.Add(new CanvasGroup()) });
         card.Holding(
             close,
             Kit.Loose(berth),
