@@ -7,14 +7,12 @@ namespace Nuzzlet.Content.Monetisation;
 /// <summary>A desktop has no dialogs of a phone's kind, so they are drawn in the game's own style.</summary>
 internal sealed class NativeDialogs : INativeDialogs
 {
-    private const float ToastSeconds = 2.5f;
     private const float ToastWidth = 440;
     private const float ToastPadding = 24;
 
-    private static readonly Clip Toasting = new Clip(ToastSeconds)
-        .Animate(Clip.Self, Animated.Alpha, (0, 0), (0.15f, 1), (ToastSeconds - 0.3f, 1), (ToastSeconds, 0))
-        .Move("Bubble", (0, 0, -30, 0), (0.25f, 0, 0, 0))
-        .Call<Canvas>(ToastSeconds, toast => toast.Object.Destroy());
+    // The toasts that wait for the one on screen to go, in the order they came.
+    private readonly Queue<string> waiting = new();
+    private Toasting? shown;
 
     /// <summary>The back key dismisses it without an answer.</summary>
     public void Ask(string title, string message, DialogButton yes, DialogButton no)
@@ -96,15 +94,30 @@ internal sealed class NativeDialogs : INativeDialogs
         static string Write(TimeOnly time) => time.ToString("HH:mm", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// One toast at a time, as a phone shows them: one that comes while another is on screen waits for it, and the one
+    /// on screen then goes as soon as it has been read. The same words twice in a row are shown once.
+    /// </summary>
     public void Toast(string message)
     {
-        // A long message takes more lines, and the bubble grows upwards to hold them.
+        if (!shown.IsAlive())
+            shown = Show(message);
+        else if (message != (waiting.Count > 0 ? waiting.Last() : shown.Message))
+        {
+            waiting.Enqueue(message);
+            shown.Hurry();
+        }
+    }
+
+    private Toasting Show(string message)
+    {
+        // A long message takes more lines, and the bubble grows to hold them.
         var text = Kit.Label(RichText.Escape(message)).Sized(ToastWidth - 2 * ToastPadding, 0).Growing();
         var bubble = Kit.Plate(Palette.Butter, 36)
             .Named("Bubble")
             .Sized(ToastWidth, 0)
             .Pivoted(Anchor.Bottom)
-            .Pinned(Anchor.Bottom, 0, 134)
+            .Pinned(Anchor.Bottom, 0, Toasting.Foot)
             .Rect.With(
                 new StackLayout
                 {
@@ -115,9 +128,21 @@ internal sealed class NativeDialogs : INativeDialogs
             )
             .Holding(text);
         var toast = Canvas.Create("Toast", SortOrders.System + 1).Rect.Holding(bubble);
-        toast.With(new CanvasGroup(), new Animator(new AnimatorState("show", Toasting))).SetParent(null);
+        var group = new CanvasGroup { Alpha = 0 };
+        var life = new Toasting
+        {
+            Message = message,
+            Group = group,
+            Bubble = bubble,
+            Text = text,
+            Gone = Next,
+        };
+        toast.With(group, life).SetParent(null);
         toast.SurviveSceneLoads();
+        return life;
     }
+
+    private void Next() => shown = waiting.TryDequeue(out var message) ? Show(message) : null;
 
     private static void Picker(string name, Label shown, UIRect steppers, Action choose)
     {
@@ -151,4 +176,97 @@ internal sealed class NativeDialogs : INativeDialogs
 
     private static QuorButton Button(string name, DialogButton button, Color color) =>
         Kit.Button(name, Kit.Label(button.Label, Typography.Button), color, width: Kit.ContentWidth);
+
+    /// <summary>
+    /// A toast's life: it fades in as it slides into place, stays, and fades out. It stands at the foot of the screen,
+    /// over the game's bottom bar, unless the screen shown gives it a berth clear of its controls.
+    /// </summary>
+    private sealed class Toasting : Component
+    {
+        public const float Foot = 134;
+        private const float Seconds = 2.5f;
+
+        // Long enough for a line or two to be read, when another toast waits.
+        private const float Hurried = 1.6f;
+        private const float FadeIn = 0.15f;
+        private const float FadeOut = 0.3f;
+        private const float Rise = 30;
+        private const float RiseSeconds = 0.25f;
+        private const float BerthPadding = 12;
+
+        private float age;
+        private float life = Seconds;
+
+        public required string Message { get; init; }
+        public required CanvasGroup Group { get; init; }
+        public required UIRect Bubble { get; init; }
+        public required Label Text { get; init; }
+        public required Action Gone { get; init; }
+
+        public void Hurry() => life = MathF.Min(life, MathF.Max(age + FadeOut, Hurried));
+
+        protected override void OnUpdate()
+        {
+            age += Time.Delta;
+            if (age >= life)
+            {
+                Object.Destroy();
+                Gone();
+                return;
+            }
+            Group.Alpha = MathF.Min(age / FadeIn, (life - age) / FadeOut);
+        }
+
+        protected override void OnLateUpdate()
+        {
+            var risen = Rise * (1 - MathF.Min(age / RiseSeconds, 1));
+            var berth = SceneManager.Current.FindComponent<ToastBerth>();
+            if (berth is null)
+            {
+                Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
+                return;
+            }
+            berth.Hold(Group.Alpha);
+            // Centred on the berth while it is tall enough, and hanging from its top edge when it is not.
+            var bounds = berth.Object.AsRect().WorldBounds;
+            var (size, top) = (bounds.Size / Screen.Scale, bounds.Max.Y / Screen.Scale);
+            var x = bounds.Center.X / Screen.Scale - Screen.DesignSize.X / 2;
+            Place(size.X, BerthPadding, BerthPadding, Vector2.Zero);
+            var height = Bubble.Size.Y;
+            Bubble.AnchoredPosition = new(x, top - MathF.Max(size.Y - height, 0) / 2 - height + risen);
+        }
+
+        private void Place(float width, float sides, float ends, Vector2 position)
+        {
+            Bubble.Size = Bubble.Size with { X = width };
+            Text.Rect.Size = Text.Rect.Size with { X = width - 2 * sides };
+            Bubble.Get<StackLayout>()!.Padding = new(sides, ends, sides, ends);
+            Bubble.AnchoredPosition = position;
+        }
+    }
+}
+
+/// <summary>
+/// Where a toast stands while this object is shown, in place of the foot of the screen: a screen whose controls reach
+/// down to its foot gives one where a toast hides none of them, such as over its own title. A toast there is as wide
+/// as the berth and grows downwards when its words need more than the berth's height. What it covers fades as the
+/// toast comes, so that the two are never read through each other.
+/// </summary>
+internal sealed class ToastBerth : Component
+{
+    private float held;
+    private int heldAt = -2;
+
+    /// <summary>The text under the berth, which gives way to a toast; none when it covers nothing that fades.</summary>
+    public CanvasGroup? Covered { get; init; }
+
+    /// <summary>A toast stands here this frame, at that opacity.</summary>
+    public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);
+
+    protected override void OnLateUpdate()
+    {
+        if (Covered is not null)
+            // Gone by the time the toast is half there, so that the two are never seen at half strength together.
+            Covered.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
+    }
 }

@@ -197,6 +197,16 @@ public sealed class CheatSectionsPlaythroughs
         player.TapIn(Rows<SnapshotUIElement>(player)[1].Header).Wait(0.2f);
         player.Snapshot($"cheats-snapshots-full-{language}").CaptionsAtFullSize("CheatsPopup");
         SpansTheList(section.load, "Snapshots");
+        // Every group unfolded while a row is chosen and its four buttons take the list's room: the kind filters
+        // that opened last stand whole at the top of the list, and the rows follow under them.
+        player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.3f);
+        Assert.True(section.checks.Active && section.load.Object.Active);
+        var first = Rows<SnapshotUIElement>(player)[0];
+        var (checks, shown) = (section.checks.AsRect().WorldBounds, view.WorldBounds);
+        Assert.True(checks.Max.Y <= shown.Max.Y + 0.5f, $"The filters {checks} are cut by the list {shown}");
+        Assert.True(Within(first.Header, view), $"{first.Header.Object.AsRect().WorldBounds} is out of {shown}");
+        player.Snapshot($"cheats-snapshots-unfolded-chosen-{language}");
+        player.Tap(section.unfoldSettings).Wait(0.2f);
 
         // Loading one starts the game again at its moment, and the list then tells which one it was.
         var target = SnapshotCheatsUISection.selectedSnapshots.Single().snapShot!;

@@ -223,12 +223,13 @@ public sealed class TestScenePlaythroughs : IDisposable
                 player.Tap(field);
                 while (field.Text.Length > 0)
                     player.PressKey(Key.Backspace);
-                var words = Words(name);
                 player.Type(name).Tap(button).Wait(0.6f);
                 var opened = Sight.Popups().Last();
                 if (opened == TestScenesSection.PopupName)
                 {
-                    Assert.True(Words(name) > words, $"{button} refused {name} without a word");
+                    // The word comes in a toast, which waits while the last one is read, or is that one when both
+                    // buttons refuse in the same words.
+                    player.WaitUntil(() => Words(name) > 0, $"a word on why {button} refused {name}");
                     if (name == nameof(SettingsPopup))
                         player.Snapshot("test-scenes-popup-refused");
                     continue;

@@ -76,30 +76,69 @@ public sealed class ToolsAtEverySize
         };
 
     /// <summary>
-    /// A toast, of one line as the code's or of three, leaves the result line readable and lets taps through.
+    /// Toasts over the cheats popup, of one line as the code's or of three, and beside the macro tools or not, hide
+    /// none of its controls nor its result line, and let taps through. Two that come together are never on screen at
+    /// once: the second waits, and comes as soon as the first has been read.
     /// </summary>
     [Theory]
     [MemberData(nameof(SizesAndLanguages))]
-    public void A_toast_over_the_cheats_popup_leaves_its_result_line_readable(int width, int height, string language)
+    public void Toasts_over_the_cheats_popup_come_one_at_a_time_and_hide_none_of_its_controls(
+        int width,
+        int height,
+        string language
+    )
     {
         using var server = new Online.MakersServer();
         using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = new(width, height);
+        player.App.ScreenSize = Window(width, height);
         player.OpenCheatsByCode().Wait(0.5f);
-        AssertApart("the code's toast");
-        INativeDialogs.Current.Toast(string.Join(" ", Enumerable.Repeat("A toast of three lines or so.", 4)));
+        var size = $"{width}x{height}-{language}";
+        AssertClear("the code's toast");
+        // The title under the toast gives way to it, and comes back once it has gone.
+        var title = Sight
+            .Named("CheatsPopup")
+            .Single()
+            .GetAllInChildren<CanvasGroup>()
+            .Single(group => group.Object.Name == "Cheats_Title");
+        Assert.Equal(0, title.Alpha);
+        player.Snapshot($"size-{size}-toast");
+        var long_ = string.Join(" ", Enumerable.Repeat("A toast of three lines or so.", 4));
+        INativeDialogs.Current.Toast(long_);
+        var waited = 0f;
+        while (!player.CanRead(long_[..12]))
+        {
+            Assert.True(Sight.Named("Toast").Count() <= 1, "Two toasts are on screen at once.");
+            player.Wait(0.1f);
+            waited += 0.1f;
+        }
+        Assert.InRange(waited, 0.5f, 2f);
         player.Wait(0.5f);
-        AssertApart("a long toast");
-
+        AssertClear("a long toast");
         var bubble = Bounds("Toast/Bubble");
         var hit = EventSystem.Raycast(bubble.Center)?.Object;
         Assert.DoesNotContain(Sight.Named("Toast"), toast => hit?.IsWithin(toast) == true);
+        player.WaitUntilGone("Toast").Wait(0.4f);
+        Assert.Equal(1, title.Alpha);
+
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
+        player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
+        player.Tap("Record").Tap("StopRecording").Wait(0.4f);
+        AssertClear("a toast beside the macro tools");
+        player.Snapshot($"size-{size}-toast-beside-macros");
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
 
-        void AssertApart(string toast)
+        void AssertClear(string toast)
         {
-            var (bubble, result) = (Bounds("Toast/Bubble"), Bounds("CheatsPopup/Result"));
-            Assert.True(bubble.Intersect(result).IsEmpty, $"{toast} {bubble} covers the result line {result}");
+            var popup = Sight.Named("CheatsPopup").Single();
+            var bubble = Bounds("Toast/Bubble");
+            var covered = popup
+                .GetAllInChildren<Selectable>()
+                .Select(control => control.Object.AsRect())
+                .Append(Sight.Named("CheatsPopup/Result").Single().AsRect())
+                .Concat(Sight.Named("RecordView").Select(view => view.AsRect()))
+                .Where(control => !bubble.Intersect(control.WorldBounds).IsEmpty)
+                .Select(control => control.Name);
+            Assert.True(!covered.Any(), $"{toast} {bubble} covers {string.Join(", ", covered)}");
         }
         static Rect Bounds(string name) => Sight.Named(name).Last().AsRect().WorldBounds;
     }

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Monetisation;
 using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Macros;
@@ -30,10 +31,9 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
-        // The result line stands under the section's name, where a toast, which rises from the foot of the screen,
-        // does not cover it.
+        var title = Kit.Text("Cheats_Title");
         var card = Kit.Card(
-            "Cheats_Title",
+            title,
             Palette.Lilac,
             Caption("Cheats_Section"),
             dropdown,
@@ -45,8 +45,16 @@ internal static class CheatsPopup
             QaButtonRow(toggle),
             accept
         );
+        // Toasts stand over the title, a little inside the card's top edge: its rows reach from there to the foot of
+        // the screen.
+        const float berthHeight = Kit.CardBandHeight + 8;
+        var berth = new UIRect("ToastBerth")
+            .Sized(Kit.CardTitleWidth, berthHeight)
+            .Pinned(Anchor.Top, 0, -8 - berthHeight / 2)
+            .With(new ToastBerth { Covered = title.Object.Add(new CanvasGroup()) });
         card.Holding(
             close,
+            Kit.Loose(berth),
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
             Kit.Loose(warning)
         );

@@ -10,6 +10,11 @@ internal static partial class Kit
 {
     public const float ContentWidth = CardWidth - 2 * CardPadding;
 
+    /// <summary>The band at a card's top, and the room on it for the title, clear of the close button's corner.</summary>
+    public const float CardBandHeight = 74;
+
+    public const float CardTitleWidth = CardWidth - 110;
+
     private const float CardWidth = 460;
     private const float CardPadding = 28;
 
@@ -170,7 +175,7 @@ internal static partial class Kit
     /// <summary>The body of a popup: a title on a scalloped band, then a column. It grows with what it holds.</summary>
     public static UIRect Card(Label title, Color accent, params IEnumerable<Entity> content)
     {
-        const float bandHeight = 74;
+        const float bandHeight = CardBandHeight;
         const float scallopSize = 16;
         var scallops = new RawImage
         {
@@ -204,7 +209,7 @@ internal static partial class Kit
                         .Pinned(Anchor.Top, 0, 1 - bandHeight - scallopSize / 2)
                 ),
                 Loose(Outline(Metrics.CardRadius)),
-                Loose(title.Sized(CardWidth - 110, bandHeight).Pinned(Anchor.Top, 0, -bandHeight / 2 - 5))
+                Loose(title.Sized(CardTitleWidth, bandHeight).Pinned(Anchor.Top, 0, -bandHeight / 2 - 5))
             )
             .Holding(content);
     }

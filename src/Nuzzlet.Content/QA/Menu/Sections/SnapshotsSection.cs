@@ -164,26 +164,81 @@ internal static class SnapshotsSection
     }
 
     /// <summary>
-    /// Gives the groups over the rows their place only while one of them is open, and brings the list back to its
-    /// top when another opens, so that what was unfolded is in view.
+    /// Gives the groups over the rows their place only while one of them is open. When a group opens, the list shows
+    /// it: from the list's top while no row is chosen, and otherwise with the chosen row under it as far as the room
+    /// allows. The list follows the row last opened or ticked as its own room or the row's height changes, as when a
+    /// selection brings two lines of buttons, so that the groups are never all that is left in view.
     /// </summary>
     private sealed class OpenGroupsInView : Component
     {
-        private int open;
+        // Frames for the groups' new height to be laid out before the list is placed on them.
+        private const int Settling = 3;
+
+        private SceneObject[] open = [];
+        private SceneObject? opened;
+        private int settle;
+        private (SnapshotUIElement? Row, float View, float Height) followed;
 
         public required UIRect Groups { get; init; }
         public required ScrollView View { get; init; }
 
+        private static SnapshotUIElement? Chosen =>
+            SnapshotUIElement.LastPressed.IsAlive()
+                ? SnapshotUIElement.LastPressed
+                : SnapshotCheatsUISection.selectedSnapshots.LastOrDefault(row => row.IsAlive());
+
         protected override void OnLateUpdate()
         {
-            var now = Groups.Children.Count(group => group.Active);
-            if (now > open)
+            var now = Groups.Children.Where(group => group.Active).ToArray();
+            if (now.Except(open).FirstOrDefault() is { } group)
             {
                 View.StopMovement();
                 View.Content.AnchoredPosition = Vector2.Zero;
+                (opened, settle) = (group, Settling);
             }
             open = now;
-            Groups.Active = now > 0;
+            Groups.Active = now.Length > 0;
+
+            var row = Chosen;
+            var state = (row, View.Rect.Size.Y, row?.Object.AsRect().Size.Y ?? 0);
+            if (row is null || View.IsDragging)
+                settle = 0;
+            else if (settle > 0)
+            {
+                settle--;
+                Scroll(UnderTheGroup(row.Header.Object.AsRect(), opened!.AsRect()));
+            }
+            else if (state != followed)
+                Scroll(InView(row.Object.AsRect()));
+            followed = state;
+        }
+
+        /// <summary>How far to move the list for the row's top to be in view, with as much below it as fits.</summary>
+        private float InView(UIRect row)
+        {
+            var (bounds, view) = (row.WorldBounds, View.Rect.WorldBounds);
+            if (bounds.Max.Y > view.Max.Y)
+                return bounds.Max.Y - view.Max.Y;
+            return bounds.Y < view.Y ? MathF.Max(bounds.Y - view.Y, bounds.Max.Y - view.Max.Y) : 0;
+        }
+
+        /// <summary>
+        /// How far to move the list for the row's header to stand at its foot, but no further than keeps the top of
+        /// the group that opened in view.
+        /// </summary>
+        private float UnderTheGroup(UIRect header, UIRect group)
+        {
+            var (bounds, view) = (header.WorldBounds, View.Rect.WorldBounds);
+            var up = MathF.Min(view.Y - bounds.Y, view.Max.Y - group.WorldBounds.Max.Y);
+            return -MathF.Max(up, 0);
+        }
+
+        private void Scroll(float by)
+        {
+            if (by == 0)
+                return;
+            View.StopMovement();
+            View.Content.AnchoredPosition -= new Vector2(0, by / Screen.Scale);
         }
     }
 
