@@ -284,6 +284,9 @@ public sealed class TimeTest : Component
             SetScheduleFromPref();
     }
 
+    // The moment stays in the preferences, so the next start of this scene finds the time up.
+    protected override void OnDestroy() => Quor.Find<NTimeManager>()?.RemoveActiveTask(OnTimeUp);
+
     public void SetScheduleFromPref()
     {
         if (
