@@ -139,11 +139,11 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     [Fact]
-    public void A_timer_left_running_when_the_test_scenes_close_calls_nothing_closed_and_is_up_when_they_open_again()
+    public void A_timer_set_twice_calls_nothing_once_the_test_scenes_close_and_is_up_when_they_open_again()
     {
         using var player = Player.InRoom();
         Open(player);
-        Pick(player, "Time").Tap("Timer");
+        Pick(player, "Time").Tap("Timer").Wait(1).Tap("Timer");
         player.Tap("TestScenesPopup/Accept").WaitUntilGone("TestScenesPopup").Wait(0.1f);
 
         var listeners = new Census(player.App).Listeners;
