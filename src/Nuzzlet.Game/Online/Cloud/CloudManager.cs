@@ -251,7 +251,7 @@ public sealed class CloudManager : Singleton<CloudManager>
         manager.CanUpload = false;
     }
 
-    public static void DeleteUser() => GamesServiceManager.DeleteGameData();
+    public static void DeleteUser() => GamesServiceManager.DeleteGameData(_ => { });
 
     protected override void OnEnable()
     {

@@ -99,8 +99,12 @@ public sealed class CloudDataView : Component
 
     public void RemoveAccount()
     {
-        GamesServiceManager.DeleteGameData();
-        Say("cloud_deleted");
+        if (!GamesServiceManager.IsAuthenticated())
+        {
+            Say("cloud_needs_games_service");
+            return;
+        }
+        GamesServiceManager.DeleteGameData(deleted => Say(deleted ? "cloud_deleted" : "cloud_delete_failed"));
     }
 
     /// <summary>

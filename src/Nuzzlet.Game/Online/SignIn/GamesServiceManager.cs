@@ -210,10 +210,14 @@ public sealed class GamesServiceManager : Component
         );
     }
 
-    public static void DeleteGameData()
+    /// <summary>Deletes the cloud copy, and tells whether the server has deleted it.</summary>
+    public static void DeleteGameData(Action<bool> done)
     {
         if (Client() is not { } client)
+        {
+            done(false);
             return;
+        }
         client.OpenWithAutomaticConflictResolution(
             SAVE_FILE_NAME,
             DataSource.ReadCacheOrNetwork,
@@ -221,11 +225,18 @@ public sealed class GamesServiceManager : Component
             (status, game) =>
             {
                 if (status == SavedGameRequestStatus.Success && game is not null)
-                    client.Delete(game);
+                    client.Delete(game, Done);
                 else
-                    Log.Warning("There's an error while trying to delete this saved game".Colorize("red"));
+                    Done(status);
             }
         );
+
+        void Done(SavedGameRequestStatus status)
+        {
+            if (status != SavedGameRequestStatus.Success)
+                Log.Warning($"The saved game could not be deleted: {status}");
+            done(status == SavedGameRequestStatus.Success);
+        }
     }
 
     /// <summary>Part of the hub's sign-out.</summary>

@@ -244,8 +244,12 @@ public sealed class SavedGameClient(GamesPlatform platform)
         Run(token => ServiceCall.Send(HttpMethod.Put, Url(game.Filename), body, token), _ => game, done);
     }
 
-    public void Delete(SavedGameMetadata game) =>
-        Run(token => ServiceCall.Bytes(HttpMethod.Delete, Url(game.Filename), null, token), _ => true, (_, _) => { });
+    public void Delete(SavedGameMetadata game, Action<SavedGameRequestStatus> done) =>
+        Run(
+            token => ServiceCall.Bytes(HttpMethod.Delete, Url(game.Filename), null, token),
+            _ => true,
+            (status, _) => done(status)
+        );
 
     private static SavedGameMetadata Opened(JsonElement reply)
     {
