@@ -46,9 +46,7 @@ public sealed partial class Player
 
     public static CloudManager Cloud => CloudManager.Instance;
 
-    /// <summary>
-    /// A summary of the copy that the server in that data folder keeps for the player of that name; none if it keeps none.
-    /// </summary>
+    /// <summary>A summary of the copy that the server in that data folder keeps for the player of that name.</summary>
     public static string? CloudSummary(string serverFolder, string player, string label)
     {
         var database = new Nuzzlet.Server.Storage.ServerDatabase(
@@ -60,9 +58,7 @@ public sealed partial class Player
                 row => (byte[])row.GetValue(0),
                 ("name", player)
             )
-            .SingleOrDefault();
-        if (data is null)
-            return null;
+            .Single();
         var file = CloudDictionary.FromJson(System.Text.Encoding.UTF8.GetString(data))!;
         var part = System
             .Text.Json.JsonDocument.Parse(file.keyValueList.Single(entry => entry.Key == "CloudData").Value)

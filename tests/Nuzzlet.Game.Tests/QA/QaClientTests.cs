@@ -182,6 +182,27 @@ public sealed class QaClientTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "The macro was not uploaded: This device is not verified")]
+    [InlineData(false, "The macro was not downloaded: This device is not verified")]
+    public void A_refused_macro_tells_the_tester_the_servers_reason(bool isUpload, string said)
+    {
+        server.Reply = (
+            HttpStatusCode.Forbidden,
+            """{"success":0,"code":403,"message":"This device is not verified","insertId":0}"""
+        );
+        var answered = false;
+
+        if (isUpload)
+            CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), _ => answered = true);
+        else
+            CheatsManager.DownloadMacro(246810, _ => answered = true);
+        game.StepUntil(() => dialogs.Said.Count > 0);
+
+        Assert.Equal([said], dialogs.Said);
+        Assert.False(answered);
+    }
+
+    [Theory]
     [InlineData("12345", false)]
     [InlineData("1234567", false)]
     [InlineData("12a456", false)]

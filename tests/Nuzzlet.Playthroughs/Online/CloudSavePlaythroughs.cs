@@ -79,15 +79,11 @@ public sealed class CloudSavePlaythroughs : IDisposable
         using var player = Player.InRoom(prepare: server.Serve);
         References.Currency.SoftCurrency = 64;
         player.OpenAccount().SignInWithGamesService("Gus");
-        player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+        player.Online(() => Player.Cloud.CanUpload, "the first download");
         server.Stop();
 
         player.Tap("CloudDataView/Upload");
         player.Online(() => player.CanRead("The upload failed."), "the failed upload's message");
-        // A delete that cannot reach the server says so, and the copy stays.
-        player.Tap("CloudDataView/DeleteCloud");
-        player.Online(() => player.CanRead("The cloud copy could not be deleted."), "the failed delete's message");
-        Assert.Equal("64", CloudSummary("Gus", "summary_coins"));
         CloudManager.SaveChecked = false;
         player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
         player.Online(() => player.CanRead("Could not read the cloud copy."), "the failed download's message");
@@ -98,16 +94,23 @@ public sealed class CloudSavePlaythroughs : IDisposable
         Assert.Equal(64, References.Currency.SoftCurrency);
     }
 
-    [Fact]
-    public void Deleting_the_cloud_copy_says_so_once_it_is_gone()
+    [Theory]
+    [InlineData(true, "The cloud copy is deleted.")]
+    [InlineData(false, "The cloud copy could not be deleted.")]
+    public void Deleting_the_cloud_copy_is_said_to_be_done_only_once_the_server_has_done_it(bool isServed, string said)
     {
         using var player = Player.InRoom(prepare: server.Serve);
-        player.OpenAccount().SignInWithGamesService("Ida");
+        player.OpenAccount().SignInWithGamesService("Dot");
         player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+        if (!isServed)
+            server.Stop();
 
         player.Tap("CloudDataView/DeleteCloud");
-        player.Online(() => player.CanRead("The cloud copy is deleted."), "the delete's message");
-        Assert.Null(CloudSummary("Ida", "summary_coins"));
+        player.Online(() => player.CanRead(said), "the deletion's message").Wait(0.3f);
+        player.Snapshot(isServed ? "cloud-deleted" : "cloud-delete-failed");
+
+        Assert.Equal(isServed ? 0 : 1, CloudCopies("Dot"));
+        Assert.False(player.CanRead(isServed ? "could not be deleted" : "The cloud copy is deleted."));
     }
 
     private static string[] Look() =>
@@ -122,4 +125,15 @@ public sealed class CloudSavePlaythroughs : IDisposable
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
     private string? CloudSummary(string player, string label) => Player.CloudSummary(server.DataFolder, player, label);
+
+    private long CloudCopies(string player) =>
+        new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        )
+            .Query(
+                "SELECT COUNT(*) FROM games_saves s JOIN games_players p ON p.player_id = s.player_id WHERE p.name = $name",
+                row => row.GetInt64(0),
+                ("name", player)
+            )
+            .Single();
 }

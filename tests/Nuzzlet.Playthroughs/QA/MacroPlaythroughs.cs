@@ -3,6 +3,7 @@ using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Messages;
+using Nuzzlet.Playthroughs.Online;
 
 namespace Nuzzlet.Playthroughs.QA;
 
@@ -47,6 +48,25 @@ public sealed class MacroPlaythroughs
             player.WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end", 60);
             Assert.True(Preferences.HasKey(CheatsManager.QaMenuKey), $"at {size}");
         }
+    }
+
+    [Fact]
+    public void A_tester_on_a_device_that_the_qa_server_has_not_verified_is_told_why_no_macro_goes_up_or_comes_down()
+    {
+        using var server = new MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
+        player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour").Tap("UploadMacro");
+
+        const string Reason = "This device is not verified";
+        player.Online(() => player.CanRead($"The macro was not uploaded: {Reason}"), "the upload's refusal");
+        player.Wait(0.3f).Snapshot("macros-upload-refused").Wait(2.1f);
+        player.Tap("MacroId").Type("123456").Tap("DownloadMacro");
+        player.Online(() => player.CanRead($"The macro was not downloaded: {Reason}"), "the download's refusal");
+        Assert.True(player.IsShowing("RecordView"));
     }
 
     [Fact]

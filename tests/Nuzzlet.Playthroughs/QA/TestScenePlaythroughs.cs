@@ -5,6 +5,7 @@ using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.QA.Tests;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Playthroughs.Online;
+using Nuzzlet.Playthroughs.Robustness;
 
 namespace Nuzzlet.Playthroughs.QA;
 
@@ -135,6 +136,24 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Snapshot($"test-scenes-{question}-es").Tap($"{question}/{answer}").WaitUntilGone(question);
         Assert.False(Quor.PopUp.IsAnyPopupOpen());
         Assert.Equal(question == "IOS14PopUp" ? 1 : 0, Preferences.GetInt("HasiOS14PopupSent"));
+    }
+
+    [Fact]
+    public void A_timer_set_twice_calls_nothing_once_the_test_scenes_close_and_is_up_when_they_open_again()
+    {
+        using var player = Player.InRoom();
+        Open(player);
+        Pick(player, "Time").Tap("Timer").Wait(1).Tap("Timer");
+        player.Tap("TestScenesPopup/Accept").WaitUntilGone("TestScenesPopup").Wait(0.1f);
+
+        var listeners = new Census(player.App).Listeners;
+        Assert.True(listeners is [], string.Join("\n", listeners));
+        player.Wait(6);
+        Assert.True(Preferences.HasKey("TIME_MANAGER_TEST"));
+        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
+        Pick(player, "Time");
+        Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
+        Assert.False(Preferences.HasKey("TIME_MANAGER_TEST"));
     }
 
     [Fact]

@@ -312,11 +312,19 @@ public sealed partial class CheatsManager
             Log.Info($"Macro uploaded: {response.InsertId}");
         }
         else
-            Log.Warning($"Error uploading macro: {response.Message}");
+            Refused("Macros_UploadFailed", "The macro was not uploaded: {0}", response.Message);
     }
 
     public static void OnDownloadMacroSuccess(WebReply reply, Action<Macro>? onSuccess = null)
     {
+        const string Key = "Macros_DownloadFailed";
+        const string English = "The macro was not downloaded: {0}";
+        // A refusal's message is its reason, where an answer's is the macro.
+        if (RecordJson.TryRead(reply.Text, out Response? refusal) && refusal is { Success: not 1 })
+        {
+            Refused(Key, English, refusal.Message);
+            return;
+        }
         if (!Answered(reply, out MacroData? data))
             return;
         if (data!.Success == 1)
@@ -325,7 +333,13 @@ public sealed partial class CheatsManager
             Log.Info($"Definitions: {data.Message} for {AppInfo.Version} version");
         }
         else
-            Log.Warning($"Error downloading macro: {data.Message}");
+            Refused(Key, English, data.Code.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void Refused(string key, string english, string reason)
+    {
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, english, reason));
+        Tell(ToolWords.Format(key, english, reason));
     }
 
     /// <summary>Whether the request ended in an answer that reads as <typeparamref name="T"/>; a failure is logged.</summary>

@@ -284,6 +284,9 @@ public sealed class TimeTest : Component
             SetScheduleFromPref();
     }
 
+    // The moment stays in the preferences, so the next start of this scene finds the time up.
+    protected override void OnDestroy() => Quor.Find<NTimeManager>()?.RemoveActiveTask(OnTimeUp);
+
     public void SetScheduleFromPref()
     {
         if (
@@ -294,15 +297,22 @@ public sealed class TimeTest : Component
                 out var at
             )
         )
-            Quor.TimeManager.ScheduleNewTask(OnTimeUp, at);
+            Schedule(at);
     }
 
     public void SetTimer()
     {
         var at = NTimeManager.CurrentTime.AddSeconds(5);
-        Quor.TimeManager.ScheduleNewTask(OnTimeUp, at);
+        Schedule(at);
         Preferences.SetString(prefKey, at.ToString(CultureInfo.CurrentCulture));
         feedback?.Text = "…";
+    }
+
+    /// <summary>One time-up at a time: a later tap moves it, so that none is left that the scene cannot take back.</summary>
+    private void Schedule(DateTime at)
+    {
+        Quor.TimeManager.RemoveActiveTask(OnTimeUp);
+        Quor.TimeManager.ScheduleNewTask(OnTimeUp, at);
     }
 
     public void OnTimeUp()
