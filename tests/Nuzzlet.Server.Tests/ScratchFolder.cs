@@ -7,7 +7,7 @@ public sealed class ScratchFolder : IDisposable
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        new Storage.ServerDatabase(System.IO.Path.Combine(Path, Storage.ServerDatabase.FileName)).LetGo();
         // A request that a stop cut short may still be writing a file of its own for a moment.
         for (var tries = 1; ; tries++)
         {

@@ -75,6 +75,16 @@ public sealed class ServerDatabase(string path)
         return result;
     }
 
+    /// <summary>
+    /// Closes the connections kept open for this file, so that its folder can go. Other databases' connections, which
+    /// other servers in the same process may be using, are left alone.
+    /// </summary>
+    public void LetGo()
+    {
+        using var any = new SqliteConnection(connection);
+        SqliteConnection.ClearPool(any);
+    }
+
     private SqliteConnection Open()
     {
         var open = new SqliteConnection(connection);

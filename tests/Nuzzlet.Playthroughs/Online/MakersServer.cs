@@ -41,7 +41,9 @@ public sealed class MakersServer : IDisposable
     public void Dispose()
     {
         Stop();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        ).LetGo();
         if (Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);
     }
