@@ -191,15 +191,18 @@ public sealed partial class CheatsManager
     /// </summary>
     public static bool CheckSubscribeMe(out Dictionary<string, int> cheatUses)
     {
-        cheatUses = [];
-        if (!Preferences.HasKey(CheatUsesKey))
-            return false;
-        if (
-            GraphJson.TryRead(Preferences.GetString(CheatUsesKey), out Dictionary<string, int>? stored)
-            && stored is not null
-        )
-            cheatUses = stored;
+        cheatUses = StoredCheatUses() ?? [];
         return cheatUses.ContainsKey(DebugMenuCheat) && Preferences.GetInt(SubscribedKey) == 1;
+    }
+
+    /// <summary>The cheat-use table as "CEMS" holds it: null when it was never written, empty when it is unreadable.</summary>
+    public static Dictionary<string, int>? StoredCheatUses()
+    {
+        if (!Preferences.HasKey(CheatUsesKey))
+            return null;
+        return GraphJson.TryRead(Preferences.GetString(CheatUsesKey), out Dictionary<string, int>? stored)
+            ? stored ?? []
+            : [];
     }
 
     public static void OnSusbcribedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null)
