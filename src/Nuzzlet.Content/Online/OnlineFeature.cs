@@ -2,6 +2,7 @@ using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
+using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Content.Online;
 
@@ -13,7 +14,7 @@ internal sealed class OnlineFeature : Feature
 
     public override void Register(App app)
     {
-        var backEnd = new ServerBackEnd(() => BackEndHubManager.BackEndURL, () => IDevice.Current.UniqueId);
+        var backEnd = new ServerBackEnd(() => ServiceAddress.BackEnd.Url, () => IDevice.Current.UniqueId);
         app.Provide<IMessaging>(backEnd);
         app.Provide<IRemoteConfig>(backEnd);
         app.Provide<IRealtimeDatabase>(backEnd);

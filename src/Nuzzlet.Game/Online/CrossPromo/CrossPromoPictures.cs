@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;
+using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 
@@ -67,10 +68,8 @@ public static class CrossPromoPictures
     /// an earlier run still finds its pictures when the service has moved to another port.
     /// </summary>
     public static string Resolve(string url) =>
-        url.StartsWith('/')
-        && !url.StartsWith("//", StringComparison.Ordinal)
-        && CrossPromotionState.Host is { Length: > 0 } host
-            ? host + url
+        url.StartsWith('/') && !url.StartsWith("//", StringComparison.Ordinal) && ServiceAddress.CrossPromotion.IsKnown
+            ? ServiceAddress.CrossPromotion.Url + url
             : url;
 
     public static bool IsWebAddress(string? url) =>

@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;
+using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 
@@ -38,7 +39,7 @@ public sealed class QuorCrossActions : Component
     {
         if (HttpRequestCore.Instance is not { } web)
             return;
-        if (CrossPromotionState.URL is "")
+        if (!ServiceAddress.CrossPromotion.IsKnown)
         {
             CrossPromotionState.FailedCall("The game knows no server.");
             return;

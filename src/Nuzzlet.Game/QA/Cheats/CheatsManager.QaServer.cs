@@ -8,6 +8,7 @@ using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
+using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.QA.Cheats;
 
@@ -59,7 +60,7 @@ public sealed partial class CheatsManager
     }
 
     /// <summary>The QA server's base address: its own setting, or the maker's server; "" when there is none.</summary>
-    public static string Domain => Online.Promo.HttpPasswordRequest.QAServerURL;
+    public static string Domain => ServiceAddress.QaServer.Url;
 
     private static string DUI => IDevice.Current.UniqueId;
     private static string DeviceDescription => $"{IDevice.Current.Model} ({Environment.MachineName})";
@@ -380,9 +381,11 @@ public sealed partial class CheatsManager
 
     private static bool HasServer()
     {
-        if (Domain.Length > 0)
+        if (ServiceAddress.QaServer.IsKnown)
             return true;
-        Tell("There is no QA server: start the game with ./play, or give it one in the setting QAServerURL.");
+        Tell(
+            $"There is no QA server: start the game with ./play, or give it one in the setting {ServiceAddress.QaServer.Setting}."
+        );
         return false;
     }
 
