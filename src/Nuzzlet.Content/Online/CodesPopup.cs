@@ -1,7 +1,7 @@
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.Localisation;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Content.Online;
 

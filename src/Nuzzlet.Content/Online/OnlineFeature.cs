@@ -2,7 +2,6 @@ using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Content.Online;
 

@@ -1,4 +1,4 @@
-using Nuzzlet.Game.Monetisation.QuorFramework;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;

@@ -28,7 +28,7 @@ public static class KeysFile
 
     /// <summary>
     /// Where the maker's services answer, such as http://127.0.0.1:5080; <c>./play</c> starts them and gives the address.
-    /// Empty when there is no server. Each service may answer elsewhere: see <see cref="ServiceAddress"/>.
+    /// Empty when there is no server. Each service may answer elsewhere, by a setting of its own.
     /// </summary>
     public static string ServerURL => Setting("").TrimEnd('/');
 

@@ -4,7 +4,6 @@ using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.Accounts;
 

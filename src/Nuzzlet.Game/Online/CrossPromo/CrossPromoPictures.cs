@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Nuzzlet.Messages;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 

@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 

@@ -4,7 +4,6 @@ using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.Promo;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.Promo;
 

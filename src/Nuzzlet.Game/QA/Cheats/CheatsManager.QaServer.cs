@@ -8,7 +8,6 @@ using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.QA.Cheats;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Nuzzlet.Messages;
-using ServiceAddress = Nuzzlet.Game.Monetisation.QuorFramework.ServiceAddress;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
 

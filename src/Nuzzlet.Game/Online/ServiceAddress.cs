@@ -1,6 +1,7 @@
 using Nuzzlet.Services;
+using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
-namespace Nuzzlet.Game.Monetisation.QuorFramework;
+namespace Nuzzlet.Game.Online;
 
 /// <summary>
 /// Where one of the maker's services answers: the setting of its own name, else <see cref="KeysFile.ServerURL"/>.
