@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.Localisation;
@@ -24,7 +25,7 @@ internal static class CodesPopup
         var accept = Kit.Button("Accept", "Codes_Accept", Palette.Mint, Icons.Check, 240);
         var close = Kit.CloseButton();
         var noServer = Kit.Paragraph("Codes_NoServer", Typography.Small, Palette.SoftInk);
-        noServer.Object.Active = HttpPasswordRequest.RewardServiceURL.Length == 0;
+        noServer.Object.Active = !ServiceAddress.Rewards.IsKnown;
         // The field's answers are the service's own words; this line says them in the player's language. Its room is
         // kept while it is blank, so that the button does not move under a finger that tries again.
         var verdict = Kit.Label("", Typography.Small, Palette.SoftInk).Named("Verdict").Sized(Kit.ContentWidth, 22);

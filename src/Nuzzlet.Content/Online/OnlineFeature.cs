@@ -13,7 +13,7 @@ internal sealed class OnlineFeature : Feature
 
     public override void Register(App app)
     {
-        var backEnd = new ServerBackEnd(() => BackEndHubManager.BackEndURL, () => IDevice.Current.UniqueId);
+        var backEnd = new ServerBackEnd(() => ServiceAddress.BackEnd.Url, () => IDevice.Current.UniqueId);
         app.Provide<IMessaging>(backEnd);
         app.Provide<IRemoteConfig>(backEnd);
         app.Provide<IRealtimeDatabase>(backEnd);

@@ -36,9 +36,16 @@ internal sealed class QAFeature : Feature
         popups.CachedPopups.Add(popup);
     }
 
-    /// <summary>A subscribed QA device puts the ad service into its test-suite mode.</summary>
-    public override void Link(MainScene main) =>
-        main.Get<AdsManager>().IsQaDevice = static () => CheatsManager.CheckSubscribeMe(out _);
+    /// <summary>
+    /// A subscribed QA device puts the ad service into its test-suite mode, and the service, shut, lists the cheats
+    /// run here.
+    /// </summary>
+    public override void Link(MainScene main)
+    {
+        var ads = main.Get<AdsManager>();
+        ads.IsQaDevice = static () => CheatsManager.CheckSubscribeMe(out _);
+        ads.CheatUses = CheatsManager.StoredCheatUses;
+    }
 
     /// <summary>The game's time and the shift in force, at the top of the screen while the clock is shifted.</summary>
     private static Canvas TimeDebugClock()

@@ -3,7 +3,6 @@ using Nuzzlet.Messages;
 using Nuzzlet.Services;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Dialogs;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online;
 
@@ -56,9 +55,6 @@ public partial class BackEndHubManager
     /// name for itself, a setting.
     /// </summary>
     public static string PushSender => Settings.Get(nameof(PushSender), Agreed.PushSender);
-
-    /// <summary>Where push messages and records come from: its own setting, else the maker's server.</summary>
-    public static string BackEndURL => KeysFile.ServiceURL(nameof(BackEndURL));
 
     private static string RecordPath => Agreed.DeviceRecords + SysDeviceId;
 

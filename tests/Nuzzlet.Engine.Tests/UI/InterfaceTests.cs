@@ -150,6 +150,24 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
+    public void A_field_filled_without_notice_shows_what_it_takes_and_tells_no_listener_until_it_changes()
+    {
+        var label = new Label();
+        var field = canvas.AddChild(new UIRect("Field").Holding(label.OnRect())).Add(new InputField { Label = label });
+        field.CharacterLimit = 3;
+        var heard = new List<string>();
+        field.OnValueChanged = heard.Add;
+
+        field.SetWithoutNotify("ab\ncd");
+        field.Text = "abc";
+        Assert.Equal(("abc", "abc"), (field.Text, label.Text));
+        Assert.Empty(heard);
+
+        field.Text = "xy";
+        Assert.Equal(["xy"], heard);
+    }
+
+    [Fact]
     public void What_is_typed_just_before_a_press_on_another_field_stays_in_the_field_it_was_typed_into()
     {
         InputField Field(float x)

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;
@@ -13,7 +14,7 @@ public sealed class LegacyCodeFieldTests : IDisposable
     {
         File.WriteAllText(
             Path.Combine(game.DataFolder, "settings.json"),
-            $$"""{"{{QuorNetActions.HostSetting}}":"http://127.0.0.1:9"}"""
+            $$"""{"{{ServiceAddress.LegacyRewards.Setting}}":"http://127.0.0.1:9"}"""
         );
         var label = new Label().OnObject("Text");
         var input = new InputField { Label = label };

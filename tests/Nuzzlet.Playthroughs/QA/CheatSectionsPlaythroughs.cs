@@ -207,6 +207,13 @@ public sealed class CheatSectionsPlaythroughs
         Assert.True(Within(first.Header, view), $"{first.Header.Object.AsRect().WorldBounds} is out of {shown}");
         player.Snapshot($"cheats-snapshots-unfolded-chosen-{language}");
         player.Tap(section.unfoldSettings).Wait(0.2f);
+        // Unfolded the other way round, the settings last: they open over the filters, and the chosen row still
+        // stands in the list under them.
+        player.Tap(section.unfoldFilters).Wait(0.2f).Tap(section.unfoldSettings).Wait(0.3f);
+        var chosen = SnapshotCheatsUISection.selectedSnapshots.Single();
+        Assert.True(Within(chosen.Header, view), $"{chosen.Header.Object.AsRect().WorldBounds} is out of {shown}");
+        player.Snapshot($"cheats-snapshots-settings-over-filters-chosen-{language}");
+        player.Tap(section.unfoldSettings).Wait(0.2f);
 
         // Loading one starts the game again at its moment, and the list then tells which one it was.
         var target = SnapshotCheatsUISection.selectedSnapshots.Single().snapShot!;

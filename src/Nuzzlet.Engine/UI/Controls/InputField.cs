@@ -63,16 +63,21 @@ public class InputField : Selectable
         get => text;
         set
         {
-            var kept = FirstCharacters(
-                Accepted(string.Concat(value.Where(next => !char.IsControl(next)))),
-                CharacterLimit
-            );
-            if (kept == text)
-                return;
-            text = kept;
-            Label.Text = Shown(kept);
-            OnValueChanged?.Invoke(kept);
+            var before = text;
+            SetWithoutNotify(value);
+            if (text != before)
+                OnValueChanged?.Invoke(text);
         }
+    }
+
+    /// <summary>Takes and shows a text as <see cref="Text"/> does, but tells <see cref="OnValueChanged"/> nothing.</summary>
+    public void SetWithoutNotify(string value)
+    {
+        var kept = FirstCharacters(Accepted(string.Concat(value.Where(next => !char.IsControl(next)))), CharacterLimit);
+        if (kept == text)
+            return;
+        text = kept;
+        Label.Text = Shown(kept);
     }
 
     public Action<string>? OnValueChanged { get; set; }

@@ -9,7 +9,6 @@ namespace Nuzzlet.Game.Monetisation.Ads;
 public partial class AdsManager : Component
 {
     private const string TestSuiteFlag = "is_test_suite";
-    private const string CheatUsesKey = "CEMS";
     private const float FirstPollSeconds = 1;
     private const float PollSeconds = 5;
 
@@ -31,6 +30,9 @@ public partial class AdsManager : Component
 
     /// <summary>A device that is subscribed to the QA tools may open the service's test suite.</summary>
     public Func<bool>? IsQaDevice { get; set; }
+
+    /// <summary>How often each cheat has run on this device, as the QA tools keep it; null when they keep nothing.</summary>
+    public Func<IReadOnlyDictionary<string, int>?>? CheatUses { get; set; }
 
     public int TotalCreditRewarded { get; private set; }
     public bool AdReady => Sdk.IsVideoAvailable;
@@ -130,14 +132,13 @@ public partial class AdsManager : Component
     private static void LogCheatUses()
     {
         const string rule = "------------------";
-        if (!Preferences.HasKey(CheatUsesKey))
+        if (SceneSingleton<AdsManager>.Instance?.CheatUses?.Invoke() is not { } uses)
         {
             Log.Info("OpenTestSuite: the playerpref CEMS dont exist");
             return;
         }
-        GraphJson.TryRead(Preferences.GetString(CheatUsesKey), out Dictionary<string, int>? uses);
         Log.Info(rule);
-        foreach (var (name, count) in uses ?? [])
+        foreach (var (name, count) in uses)
         {
             var isSecret = name.Equals(QuorFramework.KeysFile.DebugMenuCheat, StringComparison.OrdinalIgnoreCase);
             Log.Info($"The cheat \"{(isSecret ? "********" : name)}\" has been redeemed {count} time(s)");

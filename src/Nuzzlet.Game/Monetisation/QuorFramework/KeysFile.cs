@@ -28,15 +28,9 @@ public static class KeysFile
 
     /// <summary>
     /// Where the maker's services answer, such as http://127.0.0.1:5080; <c>./play</c> starts them and gives the address.
-    /// Empty when there is no server: the features that need one say so.
+    /// Empty when there is no server. Each service may answer elsewhere, by a setting of its own.
     /// </summary>
     public static string ServerURL => Setting("").TrimEnd('/');
-
-    /// <summary>
-    /// Where one of the maker's services answers: the setting of that name, else <see cref="ServerURL"/>; empty when
-    /// neither is set. Never with a slash at its end, so that paths go straight after it.
-    /// </summary>
-    public static string ServiceURL(string setting) => Settings.Get(setting, ServerURL).TrimEnd('/');
 
     /// <summary>The name of the cheat that opens the debug menu.</summary>
     public static string DebugMenuCheat => Setting(Agreed.DebugMenuCheat);

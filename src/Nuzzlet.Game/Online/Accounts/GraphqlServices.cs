@@ -4,7 +4,6 @@ using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.Accounts;
 
@@ -14,8 +13,6 @@ namespace Nuzzlet.Game.Online.Accounts;
 /// </summary>
 public sealed record GraphqlConfig(string Endpoint, IReadOnlyDictionary<string, string> Documents)
 {
-    public const string UrlSetting = "AccountServiceURL";
-
     /// <summary>The document of every operation on an account.</summary>
     public const string UserDocument = """
         query CurrentUser { me { uid name email deviceId raw avatar export } }
@@ -25,10 +22,7 @@ public sealed record GraphqlConfig(string Endpoint, IReadOnlyDictionary<string, 
         """;
 
     public static GraphqlConfig Default =>
-        new(
-            KeysFile.ServiceURL(UrlSetting) is { Length: > 0 } host ? host + Routes.Accounts : "",
-            new Dictionary<string, string> { ["User"] = UserDocument }
-        );
+        new(ServiceAddress.Accounts.At(Routes.Accounts), new Dictionary<string, string> { ["User"] = UserDocument });
 }
 
 /// <summary>Posts one operation of a document with a bearer token, and hands over the reply's data and errors.</summary>

@@ -67,10 +67,8 @@ public static class CrossPromoPictures
     /// an earlier run still finds its pictures when the service has moved to another port.
     /// </summary>
     public static string Resolve(string url) =>
-        url.StartsWith('/')
-        && !url.StartsWith("//", StringComparison.Ordinal)
-        && CrossPromotionState.Host is { Length: > 0 } host
-            ? host + url
+        url.StartsWith('/') && !url.StartsWith("//", StringComparison.Ordinal) && ServiceAddress.CrossPromotion.IsKnown
+            ? ServiceAddress.CrossPromotion.Url + url
             : url;
 
     public static bool IsWebAddress(string? url) =>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Nuzzlet.Messages;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 
@@ -14,14 +13,11 @@ public static class CrossPromotionState
     public const string LAST_UPDATED_KEY = "QUOR_CROSS_PROMOTION_LAST_UPDATED";
     public const string JSON_STRING_KEY = "QUOR_CROSS_PROMOTION_JSON_STRING";
 
-    /// <summary>The setting that names the service's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
-    public const string HostSetting = "CrossPromotionURL";
-
     /// <summary>How long a list stays fresh.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(1);
 
     /// <summary>Empty when the game knows no server.</summary>
-    public static string URL => Host is "" ? "" : Host + Routes.GamesList;
+    public static string URL => ServiceAddress.CrossPromotion.At(Routes.GamesList);
 
     /// <summary>The list, fresh or new; null when there is none or it is stale.</summary>
     public static event Action<QuorGame[]?>? SuccessGamesEvent
@@ -110,9 +106,6 @@ public static class CrossPromotionState
     }
 
     public static void OnCacheFound() => Store.Success?.Invoke(Games);
-
-    /// <summary>The service's address, such as http://127.0.0.1:5080; empty when the game knows none.</summary>
-    public static string Host => KeysFile.ServiceURL(HostSetting);
 
     private static CrossPromotionStore Store => App.Current.State<CrossPromotionStore>();
 

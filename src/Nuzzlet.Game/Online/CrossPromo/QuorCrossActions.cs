@@ -38,7 +38,7 @@ public sealed class QuorCrossActions : Component
     {
         if (HttpRequestCore.Instance is not { } web)
             return;
-        if (CrossPromotionState.URL is "")
+        if (!ServiceAddress.CrossPromotion.IsKnown)
         {
             CrossPromotionState.FailedCall("The game knows no server.");
             return;

@@ -4,7 +4,6 @@ using Nuzzlet.Messages;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using Nuzzlet.Services.Web;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.Promo;
 
@@ -36,12 +35,6 @@ public partial class HttpPasswordRequest : Component
         add => Shared.Fail += value;
         remove => Shared.Fail -= value;
     }
-
-    /// <summary>Where the reward service answers: its own setting, else the maker's server.</summary>
-    public static string RewardServiceURL => KeysFile.ServiceURL(nameof(RewardServiceURL));
-
-    /// <summary>Where the QA server answers: its own setting, else the maker's server.</summary>
-    public static string QAServerURL => KeysFile.ServiceURL(nameof(QAServerURL));
 
     public string inputText
     {
@@ -77,12 +70,12 @@ public partial class HttpPasswordRequest : Component
             Log.Warning("There is no request component, so the code was not sent.");
             return;
         }
-        if (RewardServiceURL.Length == 0)
+        if (!ServiceAddress.Rewards.IsKnown)
             Log.Warning("There is no reward service to ask about a code.");
         var form = new WebForm();
         form.AddField(Fields.Uuid, IDevice.Current.UniqueId);
         form.AddField(Fields.Reward, Uri.EscapeDataString(code));
-        web.HTTPPOST(RewardServiceURL + Routes.Rewards, form, reply => OnSuccess(reply, code, parameters));
+        web.HTTPPOST(ServiceAddress.Rewards.Url + Routes.Rewards, form, reply => OnSuccess(reply, code, parameters));
     }
 
     /// <summary>
@@ -111,7 +104,7 @@ public partial class HttpPasswordRequest : Component
         if (parameters.Length > 0)
             query[Fields.Params] = parameters;
         web.HTTPGET(
-            QAServerURL + Routes.RedeemCheat + Uri.EscapeDataString(cheatName),
+            ServiceAddress.QaServer.Url + Routes.RedeemCheat + Uri.EscapeDataString(cheatName),
             query,
             reply => OnSuccessNew(reply, cheatName)
         );

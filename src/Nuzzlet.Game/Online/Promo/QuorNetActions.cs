@@ -2,25 +2,25 @@ using System.Globalization;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Messages;
 using Nuzzlet.Services.Web;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.Promo;
 
 /// <summary>Sends the legacy code field's codes to the reward service's older endpoint.</summary>
 public sealed class QuorNetActions : Component
 {
-    /// <summary>The setting that names the older endpoint's address, when it is not <see cref="KeysFile.ServerURL"/>.</summary>
-    public const string HostSetting = "LegacyRewardURL";
-
     public static QuorNetActions? Instance => SceneSingleton<QuorNetActions>.Instance;
 
-    public static string URL =>
-        KeysFile.ServiceURL(HostSetting) is { Length: > 0 } host ? host + Routes.LegacyRewards : "";
+    public static string URL => ServiceAddress.LegacyRewards.At(Routes.LegacyRewards);
 
     public void CallPromoCode(string code)
     {
         var gameName = QuorCrossActions.Instance?.GameName ?? "";
-        if (code == "" || gameName == "" || HttpRequestCore.Instance is not { } web || URL is "")
+        if (
+            code == ""
+            || gameName == ""
+            || HttpRequestCore.Instance is not { } web
+            || !ServiceAddress.LegacyRewards.IsKnown
+        )
             return;
         var form = new WebForm();
         form.AddField(Fields.Uuid, RequestId());

@@ -59,7 +59,7 @@ public sealed partial class CheatsManager
     }
 
     /// <summary>The QA server's base address: its own setting, or the maker's server; "" when there is none.</summary>
-    public static string Domain => Online.Promo.HttpPasswordRequest.QAServerURL;
+    public static string Domain => ServiceAddress.QaServer.Url;
 
     private static string DUI => IDevice.Current.UniqueId;
     private static string DeviceDescription => $"{IDevice.Current.Model} ({Environment.MachineName})";
@@ -191,15 +191,18 @@ public sealed partial class CheatsManager
     /// </summary>
     public static bool CheckSubscribeMe(out Dictionary<string, int> cheatUses)
     {
-        cheatUses = [];
-        if (!Preferences.HasKey(CheatUsesKey))
-            return false;
-        if (
-            GraphJson.TryRead(Preferences.GetString(CheatUsesKey), out Dictionary<string, int>? stored)
-            && stored is not null
-        )
-            cheatUses = stored;
+        cheatUses = StoredCheatUses() ?? [];
         return cheatUses.ContainsKey(DebugMenuCheat) && Preferences.GetInt(SubscribedKey) == 1;
+    }
+
+    /// <summary>The cheat-use table as "CEMS" holds it: null when it was never written, empty when it is unreadable.</summary>
+    public static Dictionary<string, int>? StoredCheatUses()
+    {
+        if (!Preferences.HasKey(CheatUsesKey))
+            return null;
+        return GraphJson.TryRead(Preferences.GetString(CheatUsesKey), out Dictionary<string, int>? stored)
+            ? stored ?? []
+            : [];
     }
 
     public static void OnSusbcribedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null)
@@ -377,9 +380,11 @@ public sealed partial class CheatsManager
 
     private static bool HasServer()
     {
-        if (Domain.Length > 0)
+        if (ServiceAddress.QaServer.IsKnown)
             return true;
-        Tell("There is no QA server: start the game with ./play, or give it one in the setting QAServerURL.");
+        Tell(
+            $"There is no QA server: start the game with ./play, or give it one in the setting {ServiceAddress.QaServer.Setting}."
+        );
         return false;
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Nuzzlet.Messages;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
 
@@ -11,8 +10,6 @@ namespace Nuzzlet.Game.Online.SignIn.Platform;
 /// </summary>
 public sealed class BackEndAuth
 {
-    public const string UrlSetting = "SignInURL";
-
     private readonly SecretFile file = new("auth.json");
     private string? refreshToken;
 
@@ -31,11 +28,10 @@ public sealed class BackEndAuth
     /// <summary>The one instance of the run.</summary>
     public static BackEndAuth DefaultInstance => App.Current.State<BackEndAuth>();
 
-    /// <summary>Where the service answers: a setting of its own, else the maker's server.</summary>
-    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + Routes.Auth;
+    /// <summary>Empty when the game knows no sign-in service.</summary>
+    public static string BaseUrl => ServiceAddress.SignIn.At(Routes.Auth);
 
-    /// <summary>Whether there is a service to ask; without one, <see cref="BaseUrl"/> is only a path.</summary>
-    public static bool HasServer => !BaseUrl.StartsWith('/');
+    public static bool HasServer => ServiceAddress.SignIn.IsKnown;
 
     public AuthUser? CurrentUser { get; private set; }
 

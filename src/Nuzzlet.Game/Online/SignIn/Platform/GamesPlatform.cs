@@ -1,7 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text.Json;
 using Nuzzlet.Messages;
-using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
 namespace Nuzzlet.Game.Online.SignIn.Platform;
 
@@ -12,8 +11,6 @@ namespace Nuzzlet.Game.Online.SignIn.Platform;
 /// </summary>
 public sealed class GamesPlatform
 {
-    public const string UrlSetting = "GamesServiceURL";
-
     private readonly SecretFile file = new("games.json");
     private string? refreshToken;
     private string? accessToken;
@@ -21,10 +18,10 @@ public sealed class GamesPlatform
     /// <summary>The one games service of the run.</summary>
     public static GamesPlatform Current => App.Current.State<GamesPlatform>();
 
-    public static string BaseUrl => KeysFile.ServiceURL(UrlSetting) + Routes.GamesService;
+    /// <summary>Empty when the game knows no games service.</summary>
+    public static string BaseUrl => ServiceAddress.GamesService.At(Routes.GamesService);
 
-    /// <summary>Whether there is a service to ask; without one, <see cref="BaseUrl"/> is only a path.</summary>
-    public static bool HasServer => !BaseUrl.StartsWith('/');
+    public static bool HasServer => ServiceAddress.GamesService.IsKnown;
 
     /// <summary>Shows the sign-in sheet; it answers true once a player is signed in, false when it was closed.</summary>
     public Action<GamesPlatform, Action<bool>>? Sheet { get; set; }

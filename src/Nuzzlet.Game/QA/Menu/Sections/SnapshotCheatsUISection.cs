@@ -111,8 +111,8 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         CheatsManager.OnSnapshotCreated += RefreshTotal;
         RefreshTotal();
         OnElementSellected += OnElementPress;
-        Fields.SetQuietly(autoSnapshotTime, CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
-        Fields.SetQuietly(maxSnapshotsNumber, CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
+        autoSnapshotTime.SetWithoutNotify(CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
+        maxSnapshotsNumber.SetWithoutNotify(CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
         OnElementPress(true);
         reset.Object.Active = Preferences.HasKey(CheatsManager.OriginalKey);
         Bind(true);

@@ -245,7 +245,7 @@ public sealed class VariableUIElement : Component
                 DateDefValue.Text = RichText.Escape(defaultValue);
                 break;
             default:
-                Fields.SetQuietly(NoBoolValue, Readable(value));
+                NoBoolValue.SetWithoutNotify(Readable(value));
                 NoBoolDefValue.Text = RichText.Escape(Readable(defaultValue));
                 break;
         }
@@ -272,8 +272,8 @@ public sealed class VariableUIElement : Component
         date = when;
         dateText.Text = $"{when.Year}-{when.Month}-{when.Day}";
         timeText.Text = $"{when.Hour}:{when.Minute}";
-        Fields.SetQuietly(seconds, when.Second.ToString(CultureInfo.InvariantCulture));
-        Fields.SetQuietly(milliseconds, when.Millisecond.ToString(CultureInfo.InvariantCulture));
+        seconds.SetWithoutNotify(when.Second.ToString(CultureInfo.InvariantCulture));
+        milliseconds.SetWithoutNotify(when.Millisecond.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Copy(string text)
