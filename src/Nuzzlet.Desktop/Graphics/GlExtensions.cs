@@ -43,13 +43,14 @@ internal static unsafe class GlExtensions
 
         public void SetMatrix(int location, Matrix4x4 matrix) => gl.UniformMatrix4(location, 1, false, (float*)&matrix);
 
-        public uint BuildProgram(string name, string vertexSource, string fragmentSource)
+        public uint BuildProgram(string name, string vertexSource, string fragmentSource, string? geometrySource = null)
         {
             var program = gl.CreateProgram();
             uint[] stages =
             [
                 Attach(ShaderType.VertexShader, vertexSource),
                 Attach(ShaderType.FragmentShader, fragmentSource),
+                .. geometrySource is null ? (uint[])[] : [Attach(ShaderType.GeometryShader, geometrySource)],
             ];
             gl.LinkProgram(program);
             // Or the driver keeps what it parsed.

@@ -4,6 +4,16 @@ namespace Nuzzlet.Desktop.Graphics;
 internal static class Glsl
 {
     public const string MeshVertex = """
+        #ifdef OUTLINE
+        // The outline is made of each vertex's place on the surface and on the hull, by the geometry stage.
+        #define surfaceUv vertexUv
+        #define surfaceColor vertexColor
+        #define worldPosition vertexWorld
+        #define viewNormal vertexNormal
+        #define edge vertexEdge
+        out vec4 surfacePosition;
+        #endif
+
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec2 inUv;
@@ -44,11 +54,94 @@ internal static class Glsl
             vec2 outward = viewNormal.xy * seen.z - seen.xy * viewNormal.z;
             outward *= inversesqrt(dot(outward, outward) + 1e-8);
             gl_Position = toClip * vec4(seen * (1.0 + HullSetback * sign(hull)), 1.0);
+        #ifdef OUTLINE
+            surfacePosition = gl_Position;
+        #endif
             gl_Position.xy += outward * outlineReach * hull * gl_Position.w;
 
             surfaceUv = inUv;
             surfaceColor = inColor;
             edge = inOutline < 0.0 ? -1.0 : min(inOutline, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Draws the outline as a band, from each edge where the surface turns away from the camera out to the hull: of the
+    /// hull, that band is all that can show, and the rest, behind the surface, cost the rasteriser as many pixels again.
+    /// Each triangle comes with the far corners of its three neighbours, or its own where it has none. The hull that
+    /// made the band lay further back towards its inner side, where it came from the surface's far side, so the band
+    /// does too: the far side goes on from an edge as the triangle behind it does, and where something pokes out of the
+    /// surface near an edge (an arm, an ear, a lock of hair) the band goes behind it as the hull did.
+    /// </summary>
+    public const string OutlineGeometry = """
+        layout(triangles_adjacency) in;
+        layout(triangle_strip, max_vertices = 12) out;
+
+        in vec4 surfacePosition[];
+        in vec2 vertexUv[];
+        in vec4 vertexColor[];
+        in vec3 vertexWorld[];
+        in vec3 vertexNormal[];
+        in float vertexEdge[];
+
+        out vec2 surfaceUv;
+        out vec4 surfaceColor;
+        out vec3 worldPosition;
+        out vec3 viewNormal;
+        out float edge;
+
+        uniform float awaySign; // -1 for a mirrored object, whose triangles turn the other way round.
+
+        vec3 onScreen[6];
+
+        float cross2(vec2 a, vec2 b) { return a.x * b.y - a.y * b.x; }
+
+        // Above zero where the triangle, as its corners go round on the screen, turns its back to the camera.
+        float away(int a, int b, int c) {
+            return awaySign * cross2(onScreen[b].xy - onScreen[a].xy, onScreen[c].xy - onScreen[a].xy);
+        }
+
+        void put(int corner, vec4 at) {
+            gl_Position = at;
+            surfaceUv = vertexUv[corner];
+            surfaceColor = vertexColor[corner];
+            worldPosition = vertexWorld[corner];
+            viewNormal = vertexNormal[corner];
+            edge = vertexEdge[corner];
+            EmitVertex();
+        }
+
+        // The edge's corner, at the depth of the far side as far in from the edge as the hull reaches out.
+        vec4 inner(int corner) {
+            vec2 hull = gl_in[corner].gl_Position.xy / gl_in[corner].gl_Position.w;
+            vec2 at = 2.0 * onScreen[corner].xy - hull;
+            vec3 p = onScreen[0], q = onScreen[2], r = onScreen[4];
+            float area = cross2(q.xy - p.xy, r.xy - p.xy);
+            float towardsQ = cross2(at - p.xy, r.xy - p.xy) / area;
+            float towardsR = cross2(q.xy - p.xy, at - p.xy) / area;
+            float depth = p.z + towardsQ * (q.z - p.z) + towardsR * (r.z - p.z);
+            depth = clamp(depth, onScreen[corner].z, 0.99999);
+            return vec4(onScreen[corner].xy, depth, 1.0) * surfacePosition[corner].w;
+        }
+
+        void main() {
+            for (int corner = 0; corner < 6; corner++) {
+                if (surfacePosition[corner].w <= 0.0)
+                    return;
+                onScreen[corner] = surfacePosition[corner].xyz / surfacePosition[corner].w;
+            }
+            if (away(0, 2, 4) <= 0.0)
+                return;
+            for (int a = 0; a < 6; a += 2) {
+                int b = (a + 2) % 6;
+                if (away(a, a + 1, b) > 0.0)
+                    continue;
+                put(a, inner(a));
+                put(a, gl_in[a].gl_Position);
+                put(b, inner(b));
+                put(b, gl_in[b].gl_Position);
+                EndPrimitive();
+            }
         }
         """;
 

@@ -106,6 +106,14 @@ internal sealed unsafe class Gpu
         Cost = new(Cost.DrawCalls + 1, Cost.Triangles + indexCount / 3);
     }
 
+    /// <summary>Draws triangles given with their neighbours, for a program built on <see cref="Glsl.OutlineGeometry"/>.</summary>
+    public void DrawOutline(int firstIndex, int indexCount)
+    {
+        var offset = (void*)(firstIndex * sizeof(int));
+        Gl.DrawElements(PrimitiveType.TrianglesAdjacency, (uint)indexCount, DrawElementsType.UnsignedInt, offset);
+        Cost = new(Cost.DrawCalls + 1, Cost.Triangles + indexCount / 6);
+    }
+
     /// <summary>Covers the surface with a program built on <see cref="Glsl.ScreenVertex"/>.</summary>
     public void DrawScreen()
     {

@@ -75,7 +75,7 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
             transparent.Add(renderer, renderer.SortOrder, -seen.Center.Z, age);
         else if (
             bounds is { Min.Y: > -FloorHeight, Max.Y: < FloorHeight }
-            && gpu.Meshes[renderer.Mesh!].HullIndices == 0
+            && gpu.Meshes[renderer.Mesh!].OutlineIndices == 0
         )
             floors.Add(renderer, 0, seen.Max.Z, age);
         else
@@ -103,23 +103,25 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
 
     private void Draw(MeshRenderer renderer, in View view)
     {
-        var (material, mesh) = (renderer.Material, gpu.Meshes[renderer.Mesh!]);
-        var program = gpu.Program(ShaderVariant.For(renderer));
+        var (material, mesh, variant) = (renderer.Material, gpu.Meshes[renderer.Mesh!], ShaderVariant.For(renderer));
+        var program = gpu.Program(variant);
+        var pose = PosesOf(renderer);
+        var isMirrored = IsMirrored();
         program.Use(view, material, renderer.Properties);
-        program.SetPoses(PosesOf(renderer));
-        gpu.Gl.FrontFace(IsMirrored() ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        program.SetPoses(pose);
+        gpu.Gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
         gpu.Gl.Set(EnableCap.CullFace, !material.Shader.IsTwoSided);
         mesh.Bind();
-
-        var hull = material.Shader.IsTransparent ? 0 : mesh.HullIndices;
-        if (!material.Shader.IsTwoSided)
-        {
-            gpu.DrawTriangles(0, mesh.SurfaceIndices + hull);
-            return;
-        }
         gpu.DrawTriangles(0, mesh.SurfaceIndices);
-        gpu.Gl.Enable(EnableCap.CullFace);
-        gpu.DrawTriangles(mesh.SurfaceIndices, hull);
+        if (material.Shader.IsTransparent || mesh.OutlineIndices == 0)
+            return;
+
+        var outline = gpu.Program(variant with { IsOutline = true });
+        outline.Use(view, material, renderer.Properties);
+        outline.SetPoses(pose);
+        outline.SetMirrored(isMirrored);
+        gpu.Gl.Disable(EnableCap.CullFace);
+        gpu.DrawOutline(mesh.SurfaceIndices, mesh.OutlineIndices);
     }
 
     private bool IsMirrored() =>

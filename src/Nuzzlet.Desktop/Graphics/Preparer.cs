@@ -123,7 +123,15 @@ internal sealed class Preparer(Gpu gpu)
     {
         if (renderer.Mesh is null)
             return true;
-        var isUploaded = gpu.Meshes.Holds(renderer.Mesh!) && gpu.HasProgram(ShaderVariant.For(renderer));
+        var variant = ShaderVariant.For(renderer);
+        var isUploaded =
+            gpu.Meshes.Holds(renderer.Mesh!)
+            && gpu.HasProgram(variant)
+            && (
+                variant.Shader.IsTransparent
+                || gpu.Meshes[renderer.Mesh!].OutlineIndices == 0
+                || gpu.HasProgram(variant with { IsOutline = true })
+            );
         foreach (var name in renderer.Material.Shader.Samplers)
             isUploaded &= IsUploaded(SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties));
         return isUploaded;

@@ -12,7 +12,13 @@ internal enum Geometry
 
 /// <summary>A shader as compiled for one kind of geometry, with its reads of absent textures taken out.</summary>
 /// <param name="AbsentTextures">A bit for each of the shader's samplers.</param>
-internal readonly record struct ShaderVariant(Shader Shader, Geometry Geometry, ulong AbsentTextures)
+/// <param name="IsOutline">Compiled to draw the outline of a mesh's surface (<see cref="Glsl.OutlineGeometry"/>).</param>
+internal readonly record struct ShaderVariant(
+    Shader Shader,
+    Geometry Geometry,
+    ulong AbsentTextures,
+    bool IsOutline = false
+)
 {
     public static ShaderVariant For(MeshRenderer renderer) =>
         For(
@@ -44,7 +50,7 @@ internal sealed unsafe class SurfaceProgram
     private readonly Gpu gpu;
     private readonly Shader shader;
     private readonly uint handle;
-    private readonly (int Poses, int ToView, int ToClip, int OutlineReach, int Time) locations;
+    private readonly (int Poses, int ToView, int ToClip, int OutlineReach, int Time, int AwaySign) locations;
     private readonly List<Number> numbers = [];
     private readonly List<string> samplers = [];
     private View view;
@@ -53,8 +59,20 @@ internal sealed unsafe class SurfaceProgram
     {
         this.gpu = gpu;
         shader = variant.Shader;
-        handle = Gl.BuildProgram(variant.Shader.Name, VertexSource(variant.Geometry), FragmentSource(variant));
-        locations = (Find("poses"), Find("toView"), Find("toClip"), Find("outlineReach"), Find("time"));
+        handle = Gl.BuildProgram(
+            variant.Shader.Name,
+            VertexSource(variant),
+            FragmentSource(variant),
+            variant.IsOutline ? Glsl.OutlineGeometry : null
+        );
+        locations = (
+            Find("poses"),
+            Find("toView"),
+            Find("toClip"),
+            Find("outlineReach"),
+            Find("time"),
+            Find("awaySign")
+        );
         Gl.UseProgram(handle);
         foreach (var (type, name) in variant.Shader.Uniforms.Where(uniform => Find(uniform.Name) >= 0))
         {
@@ -96,8 +114,12 @@ internal sealed unsafe class SurfaceProgram
             Gl.UniformMatrix3x4(locations.Poses, (uint)columns.Length / 3, false, (float*)first);
     }
 
-    private static string VertexSource(Geometry geometry) =>
-        geometry switch
+    /// <summary>For an outline, whether the object is mirrored, which turns its triangles the other way round.</summary>
+    public void SetMirrored(bool isMirrored) => Gl.Uniform1(locations.AwaySign, isMirrored ? -1f : 1f);
+
+    private static string VertexSource(ShaderVariant variant) =>
+        (variant.IsOutline ? "#define OUTLINE\n" : "")
+        + variant.Geometry switch
         {
             Geometry.Screen => Glsl.ScreenVertex,
             Geometry.Skinned => $"#define POSES {SkinnedMeshRenderer.MaxBones}\n{Glsl.MeshVertex}",
@@ -106,7 +128,7 @@ internal sealed unsafe class SurfaceProgram
 
     private static string FragmentSource(ShaderVariant variant)
     {
-        var (shader, geometry, absent) = variant;
+        var (shader, geometry, absent, _) = variant;
         var surface = shader.Source;
         foreach (var name in shader.Samplers.ToArray().Where((_, place) => (absent >> place & 1) != 0))
             surface = Regex.Replace(surface, $@"\bread\(\s*{name}\s*,", "readAbsent(");

@@ -1,4 +1,5 @@
 using Nuzzlet.Desktop.Graphics;
+using Nuzzlet.Engine.Modelling;
 
 namespace Nuzzlet.Playthroughs.Drawing;
 
@@ -258,6 +259,43 @@ public sealed class RendererTests : IDisposable
         );
     }
 
+    [Fact]
+    public void An_outline_rings_what_turns_away_and_not_what_faces_the_camera_however_it_is_mirrored()
+    {
+        var ball = app.Add(
+            new MeshRenderer { Mesh = Shapes.Ball(0.25f).Outline(1), Material = Material.Unlit(tint: Red) }
+                .OnObject()
+                .At(-0.6f, 0, 0)
+        );
+        var card = app.Add(
+                new MeshRenderer
+                {
+                    Mesh = new(() =>
+                        Card.Data with
+                        {
+                            Vertices = [.. Card.Data.Vertices.Select(v => v with { Outline = 1 })],
+                        }
+                    ),
+                    Material = Material.Unlit(tint: Red),
+                }
+            )
+            .Object.At(0.6f, 0, 0);
+
+        foreach (var mirror in new[] { 1f, -1f })
+        {
+            ball.Object.LocalScale = new(mirror, 1, 1);
+            card.LocalScale = new(mirror / 2, 0.5f, 0.5f);
+            var row = Row(Gallery.Draw(app), 480);
+            var (ballFrom, ballTo) = Run(row, 0, Red);
+            var (cardFrom, cardTo) = Run(row, row.Length / 2, Red);
+
+            Assert.All([row[ballFrom - 2], row[ballTo + 2]], pixel => Assert.True(IsInk(pixel), $"{pixel}"));
+            Assert.Equal(Blue, row[ballFrom - 12]);
+            Assert.All(row[(cardFrom - 4)..cardFrom], pixel => Assert.False(IsInk(pixel), $"{pixel}"));
+            Assert.All(row[(cardTo + 1)..(cardTo + 5)], pixel => Assert.False(IsInk(pixel), $"{pixel}"));
+        }
+    }
+
     /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
     private static Entity RedCard(Action built)
     {
@@ -284,6 +322,21 @@ public sealed class RendererTests : IDisposable
         texture.SetPixel(0, 0, color);
         return texture;
     }
+
+    /// <summary>The colours along a row of the screen, this high.</summary>
+    private static Color[] Row(Texture frame, int height) =>
+        [.. Enumerable.Range(0, frame.Width).Select(x => frame.GetPixel(x, frame.Height - 1 - height))];
+
+    /// <summary>The first and last places of the first run of that colour from there on.</summary>
+    private static (int From, int To) Run(Color[] row, int from, Color color)
+    {
+        var start = Array.FindIndex(row, from, pixel => pixel == color);
+        var end = Array.FindIndex(row, start, pixel => pixel != color);
+        return (start, end - 1);
+    }
+
+    /// <summary>Darker than the red surface, the blue background and what lies between them: an outline's deeper shade.</summary>
+    private static bool IsInk(Color pixel) => pixel.R + pixel.B < 0.8f;
 
     /// <summary>The colours at these heights on the screen's middle line.</summary>
     private static Color[] Column(Texture frame, params int[] heights) =>
