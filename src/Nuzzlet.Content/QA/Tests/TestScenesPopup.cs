@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Monetisation;
 using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Partner.Tests;
@@ -55,8 +56,9 @@ internal static class TestScenesPopup
         var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
         var popup = new ModalWithClosePopup { AcceptButton = accept, CloseButton = close };
         var area = new UIRect("SceneArea").Sized(Kit.ContentWidth, AreaHeight).Holding(scenes);
+        var title = Kit.Text("TestScenes_Title");
         var card = Kit.Card(
-            "TestScenes_Title",
+            title,
             Palette.Sky,
             dropdown,
             area,
@@ -66,7 +68,11 @@ internal static class TestScenesPopup
                 .Rect.Holding(waiting, said),
             accept
         );
-        card.Holding(close, Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4))));
+        card.Holding(
+            close,
+            Kit.Loose(ToastBerth.OverTitle(title)),
+            Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4)))
+        );
         var root = Kit.Popup(TestScenesSection.PopupName, popup, card);
         root.Object.Add(
             new TestScenesView
