@@ -348,7 +348,7 @@ internal static class TestScenesPopup
                 "TestScenes_GroupList",
                 Pick(Palette.Butter, "ExampleLoad", tests.ListParent.LoadData),
                 Pick(Palette.Butter, "ExampleRefresh", tests.ListParent.RefreshScroller),
-                tests.List
+                tests.ListBox
             ),
             Group(
                 "TestScenes_GroupInventory",
@@ -478,6 +478,17 @@ internal static class TestScenesPopup
         public RecyclingList List { get; } =
             Kit.List("ExampleList", Axis.Vertical, 8).Sized(Kit.ContentWidth, ExampleRecyclerController.CellSize);
 
+        /// <summary>The list on a white ground, which says so while it has no cells rather than showing a blank.</summary>
+        public UIRect ListBox =>
+            field ??= Kit.Plate(Color.White)
+                .Named("ExampleListBox")
+                .Sized(Kit.ContentWidth, ExampleRecyclerController.CellSize)
+                .Rect.Holding(NoItems, List)
+                .With(new NoteWhileEmpty { Note = NoItems.Object, Count = () => ListController.scrollData.Count });
+
+        public Label NoItems { get; } =
+            Kit.Paragraph("TestScenes_NoItems", Typography.Small, Palette.SoftInk).Stretched(16, 0, 16, 0);
+
         public ExampleRecyclerController ListController => field ??= new() { scroller = List, cellViewPrefab = Cell };
         public ExampleRecyclerParent ListParent => field ??= new() { recyclerController = ListController };
 
@@ -549,5 +560,14 @@ internal static class TestScenesPopup
             Accessories.accesoryController = scenes.FindComponent<Game.Partner.Appearance.AccessoriesController>();
             Accessories.tryThisData = databases.Accessory.Hats.FirstOrDefault();
         }
+    }
+
+    /// <summary>Shows a note for as long as a list has nothing in it.</summary>
+    private sealed class NoteWhileEmpty : Component
+    {
+        public required SceneObject Note { get; init; }
+        public required Func<int> Count { get; init; }
+
+        protected override void OnLayout() => Note.Active = Count() == 0;
     }
 }
