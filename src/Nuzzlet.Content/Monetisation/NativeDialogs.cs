@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Dialogs;
 
@@ -137,7 +138,7 @@ internal sealed class NativeDialogs : INativeDialogs
             Text = text,
             Gone = Next,
         };
-        toast.With(group, life).SetParent(null);
+        toast.With(group, life, new KeptOutOfPictures()).SetParent(null);
         toast.SurviveSceneLoads();
         return life;
     }
