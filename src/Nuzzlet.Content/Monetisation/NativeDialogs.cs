@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Dialogs;
 
@@ -137,7 +138,7 @@ internal sealed class NativeDialogs : INativeDialogs
             Text = text,
             Gone = Next,
         };
-        toast.With(group, life).SetParent(null);
+        toast.With(group, life, new KeptOutOfPictures()).SetParent(null);
         toast.SurviveSceneLoads();
         return life;
     }
@@ -220,7 +221,7 @@ internal sealed class NativeDialogs : INativeDialogs
         protected override void OnLateUpdate()
         {
             var risen = Rise * (1 - MathF.Min(age / RiseSeconds, 1));
-            var berth = SceneManager.Current.FindComponent<ToastBerth>();
+            var berth = SceneManager.Current.FindComponents<ToastBerth>().FirstOrDefault(berth => berth.IsInFront);
             if (berth is null)
             {
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
@@ -259,6 +260,22 @@ internal sealed class ToastBerth : Component
 
     /// <summary>The text under the berth, which gives way to a toast; none when it covers nothing that fades.</summary>
     public CanvasGroup? Covered { get; init; }
+
+    /// <summary>Whether its popup is the one in front: a popup put aside under another keeps its objects shown.</summary>
+    public bool IsInFront => Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true });
+
+    /// <summary>
+    /// A berth over a card's title band, a little inside the card's top edge, for a card whose rows reach from there
+    /// to the foot of the screen. The title gives way to the toast.
+    /// </summary>
+    public static UIRect OverTitle(Label title)
+    {
+        const float height = Kit.CardBandHeight + 8;
+        return new UIRect("ToastBerth")
+            .Sized(Kit.CardTitleWidth, height)
+            .Pinned(Anchor.Top, 0, -8 - height / 2)
+            .With(new ToastBerth { Covered = title.Object.Add(new CanvasGroup()) });
+    }
 
     /// <summary>A toast stands here this frame, at that opacity.</summary>
     public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);

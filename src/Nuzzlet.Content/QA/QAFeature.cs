@@ -1,5 +1,6 @@
 using Nuzzlet.Content.QA.Macros;
 using Nuzzlet.Content.QA.Menu;
+using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu.Sections;
@@ -20,7 +21,7 @@ internal sealed class QAFeature : Feature
     {
         var quor = main.Get<Quor>();
         var menu = new UIRect("QAMenu").Stretched();
-        main.Add(Canvas.Create("QAMenuCanvas", SortOrders.Hud).Rect.Holding(menu));
+        main.Add(Canvas.Create("QAMenuCanvas", SortOrders.Hud).Rect.Holding(menu).With(new KeptOutOfPictures()));
         quor.Services.SetTool(
             QuorTool.Cheats,
             quor.Object.Add(new CheatsManager { MenuToShow = menu, buttonTemplate = QaMenuButton })
@@ -59,7 +60,7 @@ internal sealed class QAFeature : Feature
             .Rect.Holding(line.Stretched(10, 2, 10, 2))
             .Inactive();
         var canvas = Canvas.Create("TimeDebugCanvas", SortOrders.Hud);
-        canvas.Rect.Holding(face).Add(new TimeDebug { DateTimeUI = line, Face = face });
+        canvas.Rect.Holding(face).With(new KeptOutOfPictures()).Add(new TimeDebug { DateTimeUI = line, Face = face });
         return canvas;
     }
 

@@ -16,6 +16,7 @@ internal static class Icons
     public static Sprite Close => Icon("close");
     public static Sprite Cloud => Icon("cloud");
     public static Sprite Coin => Icon("coin");
+    public static Sprite Download => Icon("download");
     public static Sprite Erase => Icon("erase");
     public static Sprite Flame => Icon("flame");
     public static Sprite Gamepad => Icon("gamepad");

@@ -94,6 +94,32 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(50, false)]
+    [InlineData(400, true)]
+    public void The_wheel_over_a_list_with_nothing_to_scroll_scrolls_the_list_around_it(float inside, bool innerMoves)
+    {
+        var innerContent = new Image().OnRect().Sized(200, inside).Rect;
+        var inner = new ScrollView { Content = innerContent, Horizontal = false }
+            .OnRect()
+            .Sized(200, 100)
+            .Rect.Holding(innerContent);
+        var outerContent = new UIRect("Page").Sized(200, 900).Holding(inner);
+        canvas.Holding(
+            new ScrollView { Content = outerContent, Horizontal = false }
+                .OnRect()
+                .Sized(200, 200)
+                .Rect.Holding(outerContent)
+        );
+
+        Do(new InputEvent.Move(Middle), new InputEvent.Wheel(-1));
+
+        Assert.Equal(
+            (innerMoves, !innerMoves),
+            (innerContent.AnchoredPosition.Y > 0, outerContent.AnchoredPosition.Y > 0)
+        );
+    }
+
+    [Theory]
     [InlineData(false, new[] { 997, 998, 999 })]
     [InlineData(true, new[] { 999, 0, 1 })]
     public void A_long_list_keeps_only_a_few_views(bool loops, int[] expected)

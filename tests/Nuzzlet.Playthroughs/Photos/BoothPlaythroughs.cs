@@ -3,6 +3,7 @@ using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Activities.Photos.Items;
 using Nuzzlet.Game.Activities.Photos.Pictures;
 using Nuzzlet.Game.Activities.Photos.Posting;
+using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Playthroughs.Photos;
 
@@ -224,6 +225,45 @@ public class BoothPlaythroughs
         player.Shoot().Tap("Post").Sees("could not be saved").WaitFor("Collect");
 
         Assert.Empty(Posted);
+    }
+
+    [Fact]
+    public void A_picture_leaves_out_what_floats_over_every_screen_and_then_shows_it_again()
+    {
+        using var player = Player.InRoom().VisitBooth();
+        var renderer = new NotingOverlays();
+        player.App.Provide<IRenderer>(renderer);
+        INativeDialogs.Current.Toast("A toast as the shutter goes");
+
+        player.Wait(0.3f).Shoot();
+
+        Assert.Contains("QAMenuCanvas", renderer.Marked);
+        Assert.Contains("Toast", renderer.Marked);
+        Assert.Empty(renderer.DrawnInThePicture);
+        Assert.All(Overlays(), canvas => Assert.True(canvas.Enabled, $"{canvas.Object} is not drawn again."));
+    }
+
+    private static IEnumerable<Canvas> Overlays() =>
+        SceneManager.Current.FindComponents<KeptOutOfPictures>().Select(marker => marker.Object.Require<Canvas>());
+
+    /// <summary>Notes which of the overlays that pictures leave out would be drawn in the one taken.</summary>
+    private sealed class NotingOverlays : IRenderer
+    {
+        public List<string> Marked { get; } = [];
+        public List<string> DrawnInThePicture { get; } = [];
+
+        public Texture Capture(int x, int y, int width, int height)
+        {
+            foreach (var canvas in Overlays())
+            {
+                Marked.Add(canvas.Object.Name);
+                if (canvas.Enabled)
+                    DrawnInThePicture.Add(canvas.Object.Name);
+            }
+            return new(width, height);
+        }
+
+        public void Render(Camera camera) { }
     }
 
     [Fact]

@@ -113,6 +113,8 @@ public sealed class TestScenePlaythroughs : IDisposable
         Assert.True(player.CanRead("The example scene loads nothing"));
         player.Tap("ExampleLoad").Wait(0.2f).Snapshot("test-scenes-examples");
         Assert.Empty(player.Find<ExampleRecyclerParent>().scrollData);
+        // The empty list says so rather than standing blank.
+        Assert.True(player.CanRead("The list is empty"));
         Reach(player, "StoryStage").Tap("StoryStage");
         player.WaitForScene(SceneNames.StoryStage).WaitUntilGone("TestScenesPopup");
     }

@@ -40,6 +40,12 @@ public sealed class ToolsAtEverySize
             WithinItsArea(section.Object, section.SectionName);
         }
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup").Wait(0.5f);
+        // A toast stands over the title of the popup in front, not where the cheats popup under it has its own.
+        INativeDialogs.Current.Toast("A toast over the test scenes.");
+        player.Wait(0.5f);
+        AssertToastClear(TestScenesSection.PopupName, "A toast over the test scenes");
+        Assert.Equal(0, Title(TestScenesSection.PopupName, "TestScenes_Title").Alpha);
+        player.WaitUntilGone("Toast");
         var view = player.Find<TestScenesView>();
         for (var page = 0; page < view.pages.Count; page++)
         {
@@ -95,11 +101,7 @@ public sealed class ToolsAtEverySize
         var size = $"{width}x{height}-{language}";
         AssertClear("the code's toast");
         // The title under the toast gives way to it, and comes back once it has gone.
-        var title = Sight
-            .Named("CheatsPopup")
-            .Single()
-            .GetAllInChildren<CanvasGroup>()
-            .Single(group => group.Object.Name == "Cheats_Title");
+        var title = Title("CheatsPopup", "Cheats_Title");
         Assert.Equal(0, title.Alpha);
         player.Snapshot($"size-{size}-toast");
         var long_ = string.Join(" ", Enumerable.Repeat("A toast of three lines or so.", 4));
@@ -127,21 +129,33 @@ public sealed class ToolsAtEverySize
         player.Snapshot($"size-{size}-toast-beside-macros");
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
 
-        void AssertClear(string toast)
-        {
-            var popup = Sight.Named("CheatsPopup").Single();
-            var bubble = Bounds("Toast/Bubble");
-            var covered = popup
-                .GetAllInChildren<Selectable>()
-                .Select(control => control.Object.AsRect())
-                .Append(Sight.Named("CheatsPopup/Result").Single().AsRect())
-                .Concat(Sight.Named("RecordView").Select(view => view.AsRect()))
-                .Where(control => !bubble.Intersect(control.WorldBounds).IsEmpty)
-                .Select(control => control.Name);
-            Assert.True(!covered.Any(), $"{toast} {bubble} covers {string.Join(", ", covered)}");
-        }
+        void AssertClear(string toast) =>
+            AssertToastClear(
+                "CheatsPopup",
+                toast,
+                Sight.Named("CheatsPopup/Result").Concat(Sight.Named("RecordView")).Select(view => view.AsRect())
+            );
         static Rect Bounds(string name) => Sight.Named(name).Last().AsRect().WorldBounds;
     }
+
+    /// <summary>The toast on screen covers none of the popup's controls, nor any of these.</summary>
+    private static void AssertToastClear(string popupName, string toast, IEnumerable<UIRect>? also = null)
+    {
+        var bubble = Sight.Named("Toast/Bubble").Last().AsRect().WorldBounds;
+        var covered = Sight
+            .Named(popupName)
+            .Single()
+            .GetAllInChildren<Selectable>()
+            .Select(control => control.Object.AsRect())
+            .Concat(also ?? [])
+            .Where(control => !bubble.Intersect(control.WorldBounds).IsEmpty)
+            .Select(control => control.Name);
+        Assert.True(!covered.Any(), $"{toast} {bubble} covers {string.Join(", ", covered)}");
+    }
+
+    /// <summary>The fading group of a popup's title, which gives way to a toast over it.</summary>
+    private static CanvasGroup Title(string popupName, string titleKey) =>
+        Sight.Named(popupName).Single().GetAllInChildren<CanvasGroup>().Single(group => group.Object.Name == titleKey);
 
     /// <summary>The other new screens: the codes, the maker's other games and the story stage.</summary>
     [Theory]

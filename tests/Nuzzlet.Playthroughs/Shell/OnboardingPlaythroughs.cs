@@ -166,6 +166,33 @@ public sealed class OnboardingPlaythroughs
         Assert.False(Quor.PopUp.IsAnyPopupOpen());
     }
 
+    [Fact]
+    public void The_caret_stands_just_before_the_hint_where_the_first_letter_goes_and_then_after_the_last()
+    {
+        using var player = Player.NewGame().Hatch();
+        var field = Sight.Named("NameField").Single().Get<InputField>()!;
+        var (hint, typed, width) = (field.Placeholder!.Get<Label>()!, field.Label, field.Caret!.Rect.Size.X);
+        float Start(Label label) => label.Rect.LocalPosition.X + label.End.X - label.PreferredWidth;
+
+        var empty = CaretX(player, field);
+        Assert.InRange(empty + width / 2, Start(hint) - width, Start(hint));
+
+        player.Type("Mo");
+        var end = Start(typed) + typed.PreferredWidth;
+        Assert.Equal(Start(hint), Start(typed), 0.5f);
+        Assert.InRange(CaretX(player, field) - width / 2, end, end + width);
+
+        player.PressKey(Key.Backspace).PressKey(Key.Backspace);
+        Assert.Equal(empty, CaretX(player, field), 0.5f);
+    }
+
+    /// <summary>Where the caret stands the next time it shows, in the field's own space.</summary>
+    private static float CaretX(Player player, InputField field)
+    {
+        player.Wait(0.05f).WaitUntil(() => field.Caret!.Enabled, "the caret to show");
+        return field.Label.Rect.LocalPosition.X + field.Caret!.Rect.LocalPosition.X;
+    }
+
     [Theory]
     [InlineData("long", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "WWWWWWWWWWWWWW")]
     [InlineData("braces", "{0} {$1} }{", null)]

@@ -185,7 +185,7 @@ internal static class AccountScreen
     {
         var cloudRows = Kit.Column(8).Named("CloudRows");
         var localRows = Kit.Column(8).Named("LocalRows");
-        var keepCloud = Kit.Button("KeepCloud", "Cloud_KeepCloud", Palette.Sky, Icons.Cloud, HalfWidth);
+        var keepCloud = Kit.Button("KeepCloud", "Cloud_KeepCloud", Palette.Sky, Icons.Download, HalfWidth);
         var keepLocal = Kit.Button("KeepLocal", "Cloud_KeepLocal", Palette.Mint, Icons.Home, HalfWidth);
         var manager = view.Add(
             new CloudDifferenceManager

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.QA.Menu.Sections;
+using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
 
@@ -41,6 +42,7 @@ internal static class ReplayTools
 
         var canvas = Canvas.Create("ReplayCanvas", SortOrders.OverPopups);
         var tools = RecordView(canvas, keyboard).Inactive();
+        canvas.Object.Add(new KeptOutOfPictures());
         canvas.Object.Add(new ReplaySystemView { replaySystemGO = tools });
         main.Add(canvas.Rect.Holding(tools));
     }

@@ -45,16 +45,9 @@ internal static class CheatsPopup
             QaButtonRow(toggle),
             accept
         );
-        // Toasts stand over the title, a little inside the card's top edge: its rows reach from there to the foot of
-        // the screen.
-        const float berthHeight = Kit.CardBandHeight + 8;
-        var berth = new UIRect("ToastBerth")
-            .Sized(Kit.CardTitleWidth, berthHeight)
-            .Pinned(Anchor.Top, 0, -8 - berthHeight / 2)
-            .With(new ToastBerth { Covered = title.Object.Add(new CanvasGroup()) });
         card.Holding(
             close,
-            Kit.Loose(berth),
+            Kit.Loose(ToastBerth.OverTitle(title)),
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
             Kit.Loose(warning)
         );

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA.Pointers;
 
@@ -27,7 +28,10 @@ internal sealed class PointersFeature : Feature
             .Stretched()
             .Holding(strip)
             .Add(new PointerInput { TxtFps = line, CrossPointer = Marker });
-        return Canvas.Create("TouchPointers", SortOrders.Debug).Rect.Holding(overlay.Object);
+        return Canvas
+            .Create("TouchPointers", SortOrders.Debug)
+            .Rect.Holding(overlay.Object)
+            .With(new KeptOutOfPictures());
     }
 
     private static TouchPoint Marker()

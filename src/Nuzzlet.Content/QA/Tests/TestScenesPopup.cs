@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Monetisation;
 using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Partner.Tests;
@@ -55,8 +56,9 @@ internal static class TestScenesPopup
         var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
         var popup = new ModalWithClosePopup { AcceptButton = accept, CloseButton = close };
         var area = new UIRect("SceneArea").Sized(Kit.ContentWidth, AreaHeight).Holding(scenes);
+        var title = Kit.Text("TestScenes_Title");
         var card = Kit.Card(
-            "TestScenes_Title",
+            title,
             Palette.Sky,
             dropdown,
             area,
@@ -66,7 +68,11 @@ internal static class TestScenesPopup
                 .Rect.Holding(waiting, said),
             accept
         );
-        card.Holding(close, Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4))));
+        card.Holding(
+            close,
+            Kit.Loose(ToastBerth.OverTitle(title)),
+            Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4)))
+        );
         var root = Kit.Popup(TestScenesSection.PopupName, popup, card);
         root.Object.Add(
             new TestScenesView
@@ -342,7 +348,7 @@ internal static class TestScenesPopup
                 "TestScenes_GroupList",
                 Pick(Palette.Butter, "ExampleLoad", tests.ListParent.LoadData),
                 Pick(Palette.Butter, "ExampleRefresh", tests.ListParent.RefreshScroller),
-                tests.List
+                tests.ListBox
             ),
             Group(
                 "TestScenes_GroupInventory",
@@ -472,6 +478,17 @@ internal static class TestScenesPopup
         public RecyclingList List { get; } =
             Kit.List("ExampleList", Axis.Vertical, 8).Sized(Kit.ContentWidth, ExampleRecyclerController.CellSize);
 
+        /// <summary>The list on a white ground, which says so while it has no cells rather than showing a blank.</summary>
+        public UIRect ListBox =>
+            field ??= Kit.Plate(Color.White)
+                .Named("ExampleListBox")
+                .Sized(Kit.ContentWidth, ExampleRecyclerController.CellSize)
+                .Rect.Holding(NoItems, List)
+                .With(new NoteWhileEmpty { Note = NoItems.Object, Count = () => ListController.scrollData.Count });
+
+        public Label NoItems { get; } =
+            Kit.Paragraph("TestScenes_NoItems", Typography.Small, Palette.SoftInk).Stretched(16, 0, 16, 0);
+
         public ExampleRecyclerController ListController => field ??= new() { scroller = List, cellViewPrefab = Cell };
         public ExampleRecyclerParent ListParent => field ??= new() { recyclerController = ListController };
 
@@ -543,5 +560,14 @@ internal static class TestScenesPopup
             Accessories.accesoryController = scenes.FindComponent<Game.Partner.Appearance.AccessoriesController>();
             Accessories.tryThisData = databases.Accessory.Hats.FirstOrDefault();
         }
+    }
+
+    /// <summary>Shows a note for as long as a list has nothing in it.</summary>
+    private sealed class NoteWhileEmpty : Component
+    {
+        public required SceneObject Note { get; init; }
+        public required Func<int> Count { get; init; }
+
+        protected override void OnLayout() => Note.Active = Count() == 0;
     }
 }

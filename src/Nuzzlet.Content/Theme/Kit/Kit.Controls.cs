@@ -4,6 +4,7 @@ internal static partial class Kit
 {
     private const float ControlHeight = 48;
     private const float KnobSize = 38;
+    private const float FieldInset = 18;
 
     /// <summary>A slider from 0 to 1.</summary>
     public static Slider Slider(string name, Color color, float width = 300)
@@ -46,9 +47,12 @@ internal static partial class Kit
 
     public static InputField InputField(string name, string placeholderKey, float width = ContentWidth)
     {
-        var label = Label(size: Typography.Title).Stretched(18, 0, 18, 0);
+        // Text starts at the left, where the caret stands before anything is typed, just ahead of the hint.
+        var label = Label(size: Typography.Title).Aligned(TextAlignment.Left).Stretched(FieldInset, 0, FieldInset, 0);
         var caret = Patch(Palette.Alert, 2).Named("Caret").Sized(4, 32);
-        var placeholder = Text(placeholderKey, color: Palette.SoftInk).Stretched(18, 0, 18, 0);
+        var placeholder = Text(placeholderKey, color: Palette.SoftInk)
+            .Aligned(TextAlignment.Left)
+            .Stretched(FieldInset, 0, FieldInset, 0);
         label.Wraps = false;
         label.Object.Holding(caret);
         var field = new InputField

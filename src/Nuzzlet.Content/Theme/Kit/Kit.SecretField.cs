@@ -6,7 +6,10 @@ internal static partial class Kit
     public static InputField SecretField(string name, string placeholderKey, float width = ContentWidth)
     {
         var field = InputField(name, placeholderKey, width);
-        var dots = Label(size: Typography.Title).Named("Dots").Stretched(18, 0, 18, 0);
+        var dots = Label(size: Typography.Title)
+            .Named("Dots")
+            .Aligned(TextAlignment.Left)
+            .Stretched(FieldInset, 0, FieldInset, 0);
         dots.Wraps = false;
         field.Label.Color = Color.Clear;
         field.Object.Holding(dots);

@@ -127,9 +127,11 @@ public class InputField : Selectable
         if (Caret is null)
             return;
         Caret.Enabled = HasFocus && Time.UnscaledNow % BlinkSeconds < BlinkSeconds * 0.6f;
-        var written = (Text.Length == 0 ? Placeholder?.Get<Label>() : null) ?? Label;
-        if (Caret.Enabled)
-            Caret.Rect.LocalPosition = (written.End + new Vector2(Caret.Rect.Size.X, 0)).WithZ(0);
+        if (!Caret.Enabled)
+            return;
+        // After the last letter; with nothing typed, just ahead of where the first will go, clear of a hint there.
+        var step = Text.Length == 0 ? -Caret.Rect.Size.X : Caret.Rect.Size.X;
+        Caret.Rect.LocalPosition = (Label.End + new Vector2(step, 0)).WithZ(0);
     }
 
     private void EndEdit()

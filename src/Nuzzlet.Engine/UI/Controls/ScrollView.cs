@@ -38,6 +38,10 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
     /// <summary>Set, it gets the wheel's notches instead of the view scrolling by them: for turning pages.</summary>
     public Action<float>? OnWheelTurned { get; set; }
 
+    /// <summary>A view whose content fits it, as an empty list, leaves the wheel to a list around it.</summary>
+    public bool TakesWheel =>
+        OnWheelTurned is not null || (Content.Size - Rect.Size) * Axes is { } over && (over.X > 0.5f || over.Y > 0.5f);
+
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
     /// <summary>How far the content must move to cover the view again. Content that is too small rests by its pivot.</summary>

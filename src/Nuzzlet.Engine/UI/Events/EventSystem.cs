@@ -81,11 +81,26 @@ public sealed class EventSystem : Component
             Drag();
         if (heldButton is { } button && !(button == PointerButton.Primary ? input.PointerHeld : input.SecondaryHeld))
             Release(target);
-        if (input.Wheel != 0 && HandlerFor<IWheelHandler>(target) is { } list)
+        if (input.Wheel != 0 && WheelTakerFor(target) is { } list)
         {
             Send<IWheelHandler>(list, static (handler, _) => handler.OnWheel(InputSystem.Current.Wheel));
             input.Wheel = 0;
         }
+    }
+
+    /// <summary>The nearest list around the target that the wheel would move, or else the nearest list at all.</summary>
+    private static SceneObject? WheelTakerFor(SceneObject? target)
+    {
+        var nearest = HandlerFor<IWheelHandler>(target);
+        for (var node = nearest; node is not null; node = HandlerFor<IWheelHandler>(node.Parent))
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                if (node.Components[i] is IWheelHandler { TakesWheel: true } and Component { IsActiveAndEnabled: true })
+                    return node;
+            }
+        }
+        return nearest;
     }
 
     private void Send<T>(SceneObject? node, Action<T, PointerEvent> call)

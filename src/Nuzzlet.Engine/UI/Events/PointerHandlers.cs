@@ -39,5 +39,8 @@ public interface IDragHandler
 /// <summary>Takes the wheel while the pointer is over it, so that it does not pinch.</summary>
 public interface IWheelHandler
 {
+    /// <summary>Whether the wheel would move anything here now; one around it that would is given the wheel instead.</summary>
+    bool TakesWheel => true;
+
     void OnWheel(float notches);
 }

@@ -8,6 +8,8 @@ public sealed class PhotoboothTakingPictureState(PhotoboothSceneController booth
 {
     private const float SecondsAfterFlash = 1;
 
+    private List<Canvas> keptOut = [];
+
     public override void Enter()
     {
         UI.HideNavigation();
@@ -18,6 +20,7 @@ public sealed class PhotoboothTakingPictureState(PhotoboothSceneController booth
 
     public override void Exit()
     {
+        ShowKeptOut();
         UI.ShowNavigation();
         UI.ShowViewfinder();
     }
@@ -27,6 +30,7 @@ public sealed class PhotoboothTakingPictureState(PhotoboothSceneController booth
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         UI.ClearForCapture();
+        keptOut = KeptOutOfPictures.HideAll();
         yield return Wait.EndOfFrame;
 
         var partner = References.Partner;
@@ -40,10 +44,18 @@ public sealed class PhotoboothTakingPictureState(PhotoboothSceneController booth
             ScreenCapture.Take(SceneController.PictureArea.WorldBounds),
             NTimeManager.CurrentTime
         );
+        ShowKeptOut();
         UI.Flash();
         References.Audio.PlaySnapPicture();
         yield return Wait.Seconds(SecondsAfterFlash);
         OpenPopupWithPicture(picture);
+    }
+
+    private void ShowKeptOut()
+    {
+        foreach (var canvas in keptOut)
+            canvas.Enabled = true;
+        keptOut.Clear();
     }
 
     private void OpenPopupWithPicture(PhotoboothPicture picture)
