@@ -59,7 +59,7 @@ publish() {
 }
 
 build_game() {
-  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
+  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a few minutes." >&2
   publish src/Nuzzlet.Desktop artifacts/play
   publish src/Nuzzlet.Server artifacts/server
 }
