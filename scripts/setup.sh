@@ -1,5 +1,6 @@
 # Shared by ./play, ./test and ./bench: finds what the machine lacks and installs it.
-export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# The game needs no workloads: without the check, an SDK that the user cannot write to starts without a warning.
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=1
 
 # Each name may be a pattern, for a library whose package is named after its version: the newest that apt has is taken.
 # The first three are what the SDK itself needs where it was installed from its archive: certificates to fetch packages,
