@@ -20,7 +20,7 @@ fi
 # Installs the named Debian packages that are missing. Where it cannot, it names them and goes on.
 need_packages() {
   if ! command -v dpkg-query >/dev/null; then
-    [[ $(uname) != Linux ]] || echo "If something fails to load, install your system's equivalents of: $*" >&2
+    [[ $(uname) != Linux ]] || echo "If something fails to load, install your system's equivalents of: ${*%%[[]*}" >&2
     return 0
   fi
   local package installed missing=() as_root=()
@@ -30,6 +30,7 @@ need_packages() {
   done
   ((${#missing[@]})) || return 0
   ((EUID == 0)) || as_root=(sudo)
+  echo "Installing missing system packages: ${missing[*]%%[[]*}" >&2
   if quietly "${as_root[@]}" apt-get update; then
     local named chosen=()
     named=$(apt-cache pkgnames)
@@ -37,11 +38,10 @@ need_packages() {
       chosen+=("$(grep -xE "$package" <<<"$named" | sort -V | tail -n 1)")
       [[ -n ${chosen[-1]} ]] || chosen[-1]=$package
     done
-    echo "Installing missing system packages: ${chosen[*]}" >&2
     quietly "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends "${chosen[@]}" &&
       return 0
   fi
-  echo "Some system packages could not be installed. Please install them yourself: ${missing[*]%%[[]*}" >&2
+  echo "They could not be installed. Please install them yourself." >&2
 }
 
 # Runs a command, and shows what it said only if it fails.
