@@ -1,5 +1,6 @@
 # Shared by ./play, ./test and ./bench: finds what the machine lacks and installs it.
-# The game needs no workloads: without the check, an SDK that the user cannot write to starts without a warning.
+# The game uses no workloads, so the SDK need not check them: the check warns on the first run of an SDK that the user
+# cannot write to.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=1
 
 # Each name may be a pattern, for a library whose package is named after its version: the newest that apt has is taken.
