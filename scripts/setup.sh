@@ -1,7 +1,13 @@
 # Shared by ./play, ./test and ./bench: finds what the machine lacks and installs it.
-export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# The game uses no workloads, so the SDK need not check them: the check warns on the first run of an SDK that the user
+# cannot write to.
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=1
 
+# Each name may be a pattern, for a library whose package is named after its version: the newest that apt has is taken.
+# The first three are what the SDK itself needs where it was installed from its archive: certificates to fetch packages,
+# and the libraries for secure connections and for languages.
 readonly GAME_PACKAGES=(
+  ca-certificates 'libssl[0-9.]+(t64)?' 'libicu[0-9]+'
   libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-quicksand fonts-dejavu-core
   fonts-noto-color-emoji fonts-droid-fallback
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libpulse0
@@ -15,20 +21,28 @@ fi
 # Installs the named Debian packages that are missing. Where it cannot, it names them and goes on.
 need_packages() {
   if ! command -v dpkg-query >/dev/null; then
-    [[ $(uname) != Linux ]] || echo "If something fails to load, install your system's equivalents of: $*" >&2
+    [[ $(uname) != Linux ]] || echo "If something fails to load, install your system's equivalents of: ${*%%[[]*}" >&2
     return 0
   fi
-  local package missing=() as_root=()
+  local package installed missing=() as_root=()
+  installed=$(dpkg-query -W -f='${db:Status-Status} ${Package}\n' | sed -n 's/^installed //p')
   for package in "$@"; do
-    [[ $(dpkg-query -W -f='${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
+    grep -qxE "$package" <<<"$installed" || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
   ((EUID == 0)) || as_root=(sudo)
-  echo "Installing missing system packages: ${missing[*]}" >&2
-  {
-    "${as_root[@]}" apt-get update -qq &&
-      "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
-  } >/dev/null || echo "They could not be installed. Please install them yourself: ${missing[*]}" >&2
+  echo "Installing missing system packages: ${missing[*]%%[[]*}" >&2
+  if quietly "${as_root[@]}" apt-get update; then
+    local named chosen=()
+    named=$(apt-cache pkgnames)
+    for package in "${missing[@]}"; do
+      chosen+=("$(grep -xE "$package" <<<"$named" | sort -V | tail -n 1)")
+      [[ -n ${chosen[-1]} ]] || chosen[-1]=$package
+    done
+    quietly "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends "${chosen[@]}" &&
+      return 0
+  fi
+  echo "They could not be installed. Please install them yourself." >&2
 }
 
 # Runs a command, and shows what it said only if it fails.
@@ -47,7 +61,7 @@ publish() {
 }
 
 build_game() {
-  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a minute." >&2
+  [[ -e artifacts/play/nuzzlet ]] || echo "Building Nuzzlet. The first time takes a few minutes." >&2
   publish src/Nuzzlet.Desktop artifacts/play
   publish src/Nuzzlet.Server artifacts/server
 }
