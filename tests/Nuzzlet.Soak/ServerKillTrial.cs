@@ -60,9 +60,18 @@ internal static class ServerKillTrial
                 stop.Cancel();
                 foreach (var writer in writers)
                 {
-                    var (done, unfinished) = writer.GetAwaiter().GetResult();
-                    answered += done;
-                    cut += unfinished;
+                    try
+                    {
+                        var (done, unfinished) = writer.GetAwaiter().GetResult();
+                        answered += done;
+                        cut += unfinished;
+                    }
+                    catch (HttpRequestException refused)
+                    {
+                        failures.Add(
+                            $"In round {round} the server answered a sound request with {(int?)refused.StatusCode}."
+                        );
+                    }
                 }
             }
             failures.AddRange(
@@ -81,7 +90,10 @@ internal static class ServerKillTrial
         return failures.Count == 0;
     }
 
-    /// <summary>Makes players and writes their saves until the server dies; counts the answers and the cut requests.</summary>
+    /// <summary>
+    /// Makes players and writes their saves until the server dies; counts the answers and the cut requests. Throws when
+    /// the server refuses or fails one of them.
+    /// </summary>
     private static (int Answered, int Cut) Write(
         HttpClient client,
         ConcurrentDictionary<string, Written> players,
@@ -122,7 +134,9 @@ internal static class ServerKillTrial
             }
             return (answered, 0);
         }
-        catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException or IOException)
+        // A request that the kill cut off has no answer; one that has an answer but not a good one is a fault.
+        catch (Exception fault)
+            when (fault is HttpRequestException { StatusCode: null } or TaskCanceledException or IOException)
         {
             return (answered, 1);
         }

@@ -21,9 +21,18 @@ public sealed class TokenSigner
 
     private TokenSigner(byte[] key, TimeProvider clock) => (this.key, this.clock) = (key, clock);
 
+    // A new server's first requests may all ask for the signer at once. Each would then make a key of its own: one
+    // failed as another moved the file away, and the folder could keep a key other than the one this run signs with.
+    private static readonly Lock Making = new();
+
     /// <summary>The one signer of a running server.</summary>
-    public static TokenSigner For(ServerOptions options, ServerSettings settings) =>
-        Signers.GetValue(options, _ => new TokenSigner(Key(options.DataFolder, settings), options.Clock));
+    public static TokenSigner For(ServerOptions options, ServerSettings settings)
+    {
+        if (Signers.TryGetValue(options, out var signer))
+            return signer;
+        lock (Making)
+            return Signers.GetValue(options, _ => new TokenSigner(Key(options.DataFolder, settings), options.Clock));
+    }
 
     public string Sign(string kind, string subject, TimeSpan life, IReadOnlyDictionary<string, string>? claims = null)
     {

@@ -181,15 +181,20 @@ public sealed class QaClientTests : IDisposable
         );
     }
 
+    private const string Unverified =
+        """{"success":0,"code":403,"message":"This device is not verified","insertId":0}""";
+
+    // What the server answers to a request that it could not take at all, such as an id of other than six digits.
+    private const string Unreadable = """{"error":"An id is a number of six digits."}""";
+
     [Theory]
-    [InlineData(true, "The macro was not uploaded: This device is not verified")]
-    [InlineData(false, "The macro was not downloaded: This device is not verified")]
-    public void A_refused_macro_tells_the_tester_the_servers_reason(bool isUpload, string said)
+    [InlineData(true, Unverified, "The macro was not uploaded: This device is not verified")]
+    [InlineData(false, Unverified, "The macro was not downloaded: This device is not verified")]
+    [InlineData(true, Unreadable, "The macro was not uploaded: An id is a number of six digits.")]
+    [InlineData(false, Unreadable, "The macro was not downloaded: An id is a number of six digits.")]
+    public void A_refused_macro_tells_the_tester_the_servers_reason(bool isUpload, string reply, string said)
     {
-        server.Reply = (
-            HttpStatusCode.Forbidden,
-            """{"success":0,"code":403,"message":"This device is not verified","insertId":0}"""
-        );
+        server.Reply = (reply == Unverified ? HttpStatusCode.Forbidden : HttpStatusCode.BadRequest, reply);
         var answered = false;
 
         if (isUpload)

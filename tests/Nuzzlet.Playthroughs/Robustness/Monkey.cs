@@ -159,8 +159,9 @@ public sealed class Monkey : IDisposable
     }
 
     // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
-    // what the QA tools refuse of a tester's typing or pasting (a date, a saved variable's value, a cheat's parameter),
-    // and the errors that their test cheats make. The test scenes log the cheat lists that they export, and the adaptive
+    // what the QA tools refuse of a tester's typing or pasting (a date, a saved variable's value, a cheat's parameter, a
+    // clipboard that holds more than a value may, as it does after a comparison of snapshots is copied), and the errors
+    // that their test cheats make. The test scenes log the cheat lists that they export, and the adaptive
     // music its fades, as errors too, and the popup stack a name typed there that names no popup.
     private static readonly string[] ErrorsForTesters =
     [
@@ -170,6 +171,7 @@ public sealed class Monkey : IDisposable
         "is not a whole number",
         "\" is not a ",
         "\"methods\"",
+        "more than a value may have",
     ];
 
     private static bool IsUnexpectedError(LogEntry entry) =>

@@ -51,6 +51,21 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task The_first_players_of_a_new_server_all_get_sessions_that_outlast_a_restart()
+    {
+        var made = await Task.WhenAll(
+            Enumerable.Range(0, 16).Select(i => Task.Run(() => server.Client.NewPlayer($"Pip{i}")))
+        );
+
+        // Other options are another run of the server on the same folder, whose signer reads the key kept there.
+        var restarted = Auth.TokenSigner.For(server.Options with { }, ServerSettings.Load(server.DataFolder));
+        Assert.All(
+            made,
+            player => Assert.NotNull(restarted.Check(player.Access, GamesService.GamesService.AccessKind))
+        );
+    }
+
+    [Fact]
     public async Task A_remembered_session_resumes_until_it_is_signed_out()
     {
         var made = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();

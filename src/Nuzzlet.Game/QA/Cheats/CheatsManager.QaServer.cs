@@ -315,7 +315,7 @@ public sealed partial class CheatsManager
             Log.Info($"Macro uploaded: {response.InsertId}");
         }
         else
-            Refused("Macros_UploadFailed", "The macro was not uploaded: {0}", response.Message);
+            Refused("Macros_UploadFailed", "The macro was not uploaded: {0}", Reason(reply, response.Message));
     }
 
     public static void OnDownloadMacroSuccess(WebReply reply, Action<Macro>? onSuccess = null)
@@ -325,7 +325,7 @@ public sealed partial class CheatsManager
         // A refusal's message is its reason, where an answer's is the macro.
         if (RecordJson.TryRead(reply.Text, out Response? refusal) && refusal is { Success: not 1 })
         {
-            Refused(Key, English, refusal.Message);
+            Refused(Key, English, Reason(reply, refusal.Message));
             return;
         }
         if (!Answered(reply, out MacroData? data))
@@ -338,6 +338,17 @@ public sealed partial class CheatsManager
         else
             Refused(Key, English, data.Code.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>
+    /// A refusal's reason: its message or, where the server could not take the request at all (a form or an id of the
+    /// wrong shape), the words of its plain refusal, which has no message.
+    /// </summary>
+    private static string Reason(WebReply reply, string message) =>
+        message.Length == 0
+        && RecordJson.TryRead(reply.Text, out AuthRefusal? plain)
+        && plain?.Error is { Length: > 0 } words
+            ? words
+            : message;
 
     private static void Refused(string key, string english, string reason)
     {
