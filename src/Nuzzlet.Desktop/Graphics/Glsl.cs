@@ -50,18 +50,21 @@ internal static class Glsl
             vec3 turned = inNormal * mat3(cross(y, z), cross(z, x), cross(x, y)) * sign(dot(x, cross(y, z)));
             viewNormal = mat3(toView) * turned * inversesqrt(dot(turned, turned) + 1e-30);
 
-            float hull = max(-inOutline, 0.0);
-            vec2 outward = viewNormal.xy * seen.z - seen.xy * viewNormal.z;
-            outward *= inversesqrt(dot(outward, outward) + 1e-8);
-            gl_Position = toClip * vec4(seen * (1.0 + HullSetback * sign(hull)), 1.0);
-        #ifdef OUTLINE
-            surfacePosition = gl_Position;
-        #endif
-            gl_Position.xy += outward * outlineReach * hull * gl_Position.w;
-
             surfaceUv = inUv;
             surfaceColor = inColor;
-            edge = inOutline < 0.0 ? -1.0 : min(inOutline, 1.0);
+        #ifdef OUTLINE
+            // The hull lies out from the surface by the outline's width, and a little behind it.
+            float hull = max(inOutline, 1e-4);
+            vec2 outward = viewNormal.xy * seen.z - seen.xy * viewNormal.z;
+            outward *= inversesqrt(dot(outward, outward) + 1e-8);
+            gl_Position = toClip * vec4(seen * (1.0 + HullSetback), 1.0);
+            surfacePosition = gl_Position;
+            gl_Position.xy += outward * outlineReach * hull * gl_Position.w;
+            edge = -1.0;
+        #else
+            gl_Position = toClip * vec4(seen, 1.0);
+            edge = min(inOutline, 1.0);
+        #endif
         }
         """;
 
@@ -220,6 +223,9 @@ internal static class Glsl
             normal *= gl_FrontFacing ? 1.0 : -1.0;
         #endif
             vec4 base = clamp(surface(surfaceUv, surfaceColor), 0.0, 1.0);
+        #ifdef OUTLINE
+            fragment = vec4(outlineOf(base.rgb), 1.0);
+        #else
         #ifdef LIT
             vec3 shown = softToy(base.rgb);
         #else
@@ -228,7 +234,8 @@ internal static class Glsl
         #ifdef BLENDED
             fragment = vec4(shown * base.a, base.a);
         #else
-            fragment = vec4(edge < -0.5 ? outlineOf(base.rgb) : shown, 1.0);
+            fragment = vec4(shown, 1.0);
+        #endif
         #endif
         }
         """;

@@ -4,8 +4,8 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
-/// A mesh on the graphics card. Its vertices are followed by their copies on the hull that shows as the outline, and its
-/// triangles by the outlined ones again with their neighbours (<see cref="Glsl.OutlineGeometry"/>).
+/// A mesh on the graphics card. Its triangles are followed by the outlined ones again with their neighbours, from which
+/// the outline is drawn (<see cref="Glsl.OutlineGeometry"/>).
 /// </summary>
 internal sealed class GpuMesh : GpuCopy
 {
@@ -53,7 +53,7 @@ internal sealed class GpuMesh : GpuCopy
         gl.DeleteBuffer(indexBuffer);
     }
 
-    /// <summary>Hull vertices are marked by an outline below zero. Bones are renumbered among those that the mesh uses.</summary>
+    /// <summary>Bones are renumbered among those that the mesh uses.</summary>
     private static (Vertex[], int[]) WithOutline(Mesh mesh)
     {
         var (source, triangles) = mesh.Data;
@@ -61,26 +61,15 @@ internal sealed class GpuMesh : GpuCopy
             throw new InvalidOperationException($"A mesh may follow {SkinnedMeshRenderer.MaxBones} bones at most.");
         var neighbours = NeighbourCorners(source, triangles);
         List<int> indices = [.. triangles];
-        var onHull = source.Length;
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
             var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-            if (source[a].Outline + source[b].Outline + source[c].Outline <= 0)
-                continue;
-            indices.AddRange(onHull + a, onHull + neighbours[i], onHull + b);
-            indices.AddRange(onHull + neighbours[i + 1], onHull + c, onHull + neighbours[i + 2]);
+            if (source[a].Outline + source[b].Outline + source[c].Outline > 0)
+                indices.AddRange(a, neighbours[i], b, neighbours[i + 1], c, neighbours[i + 2]);
         }
-        var vertices = new Vertex[indices.Count > triangles.Length ? source.Length * 2 : source.Length];
+        var vertices = new Vertex[source.Length];
         for (var i = 0; i < vertices.Length; i++)
-        {
-            var vertex = source[i % source.Length];
-            vertices[i] = vertex with
-            {
-                BoneA = Renumbered(vertex.BoneA),
-                BoneB = Renumbered(vertex.BoneB),
-                Outline = i < source.Length ? vertex.Outline : -MathF.Max(vertex.Outline, 1e-4f),
-            };
-        }
+            vertices[i] = source[i] with { BoneA = Renumbered(source[i].BoneA), BoneB = Renumbered(source[i].BoneB) };
         return (vertices, [.. indices]);
 
         ushort Renumbered(int bone) => (ushort)Math.Max(mesh.UsedBones.BinarySearch(bone), 0);

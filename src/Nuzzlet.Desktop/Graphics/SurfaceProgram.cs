@@ -132,7 +132,8 @@ internal sealed unsafe class SurfaceProgram
         var surface = shader.Source;
         foreach (var name in shader.Samplers.ToArray().Where((_, place) => (absent >> place & 1) != 0))
             surface = Regex.Replace(surface, $@"\bread\(\s*{name}\s*,", "readAbsent(");
-        return Define("LIT", shader.IsLit && geometry != Geometry.Screen)
+        return Define("OUTLINE", variant.IsOutline)
+            + Define("LIT", shader.IsLit && geometry != Geometry.Screen)
             + Define("BLENDED", shader.IsTransparent || geometry == Geometry.Screen)
             + Define("TWO_SIDED", shader.IsTwoSided)
             + Glsl.BeforeSurface
