@@ -1,27 +1,28 @@
-using Nuzzlet.Game.Partner;
-
 namespace Nuzzlet.Content.Shell.Onboarding;
 
 /// <summary>
 /// A round window on the partner as it stands in the room, dressed as the player has just dressed it, breathing and
-/// blinking. Without a partner to look at, it shows the hatchling drawing instead.
+/// blinking. Without a partner to look at, it shows the hatchling drawing instead. The partner's own feature marks
+/// it as the <see cref="Subject"/>.
 /// </summary>
 internal sealed class PartnerCameo : Component
 {
     private const int Sides = 40;
 
-    // The window shows the partner from its hips to the tips of its ears, a little from above, as the room's camera does.
+    // The window shows the partner from its middle to above its ears, a little from above, as the room's camera does.
     private const float FieldOfView = 24;
     private const float ShownHeights = 1.3f;
     private const float FocusHeight = 0.8f;
+
+    // From its feet, the tips of its ears stand this much higher than its head bone.
+    private const float HeightOverHead = 1.6f;
 
     public required RawImage Picture { get; init; }
     public required Image Drawing { get; init; }
 
     private Camera? lens;
 
-    private static PartnerController? Partner =>
-        GlobalGameStateManager.References.Managers.Find<PartnerController>().OrNull();
+    private Subject? subject;
     private float partnerHeight;
 
     /// <summary>A round window of this size, with its ink rim.</summary>
@@ -47,12 +48,12 @@ internal sealed class PartnerCameo : Component
 
     protected override void OnEnable()
     {
-        var partner = Partner;
-        var shown = partner is { Object.IsActiveInHierarchy: true } && Camera.Main is not null;
+        subject = SceneManager.Current.FindComponent<Subject>();
+        var shown = subject is not null && Camera.Main is not null;
         (Picture.Object.Parent!.Active, Drawing.Object.Active) = (shown, !shown);
         if (!shown)
             return;
-        partnerHeight = MathF.Max(partner!.HeadBone.Position.Y - partner.Object.Position.Y, 0.1f) * 1.6f;
+        partnerHeight = MathF.Max(subject!.Head.Position.Y - subject.Object.Position.Y, 0.1f) * HeightOverHead;
         var side = (int)MathF.Ceiling(((UIRect)Object).Size.Y * Screen.Scale);
         var main = Camera.Main!;
         lens = new Camera
@@ -74,15 +75,15 @@ internal sealed class PartnerCameo : Component
             return;
         lens.Target?.Release();
         lens.Object.Destroy();
-        (lens, Picture.Texture) = (null, null);
+        (lens, Picture.Texture, subject) = (null, null, null);
     }
 
     /// <summary>Looks at the partner along the room camera's own line of sight, from near enough to fill the window.</summary>
     private void Aim()
     {
-        if (lens is null || Camera.Main is not { } main || Partner is not { } partner)
+        if (lens is null || Camera.Main is not { } main || !subject.IsAlive())
             return;
-        var focus = partner.Object.Position + Vector3.UnitY * partnerHeight * FocusHeight;
+        var focus = subject!.Object.Position + Vector3.UnitY * partnerHeight * FocusHeight;
         var distance = partnerHeight * ShownHeights / 2 / MathF.Tan(FieldOfView * Scalar.DegreesToRadians / 2);
         lens.Object.Rotation = main.Object.Rotation;
         lens.Object.Position = focus - main.Object.Forward * distance;
@@ -104,5 +105,11 @@ internal sealed class PartnerCameo : Component
         ];
 
         static Vector2 Point(float angle) => new Vector2(MathF.Cos(angle), MathF.Sin(angle)) / 2;
+    }
+
+    /// <summary>Marks what the window looks at: the partner, standing on its object's place, with its head.</summary>
+    public sealed class Subject : Component
+    {
+        public required SceneObject Head { get; init; }
     }
 }
