@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Partner.Face;
+using Nuzzlet.Content.Shell.Onboarding;
 
 namespace Nuzzlet.Content.Partner;
 
@@ -13,6 +14,7 @@ internal sealed class PartnerFeature : Feature
             new PartnerPrefab(main.References.OnGameDataLoadedGameEvent).Build()
         );
         main.Add(partner.BubbleController);
+        partner.Object.Add(new PartnerCameo.Subject { Head = partner.HeadBone });
 
         var touch = main.References.WorldTapInput;
         touch.OnFingerSeen += partner.RigController.LookAt;

@@ -101,7 +101,10 @@ public sealed class CloudSavePlaythroughs : IDisposable
     {
         using var player = Player.InRoom(prepare: server.Serve);
         player.OpenAccount().SignInWithGamesService("Dot");
-        player.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+        player.Online(() => Player.Cloud.CanUpload, "the first download");
+        // The cloud holds nothing yet, so there is nothing to delete until the upload.
+        Assert.False(player.CanTap("CloudDataView/DeleteCloud"));
+        player.UploadedAndSaid();
         if (!isServed)
             server.Stop();
 
@@ -111,6 +114,11 @@ public sealed class CloudSavePlaythroughs : IDisposable
 
         Assert.Equal(isServed ? 0 : 1, CloudCopies("Dot"));
         Assert.False(player.CanRead(isServed ? "could not be deleted" : "The cloud copy is deleted."));
+        // Nothing is left to delete once the server has deleted it, until the next upload; a failed deletion may be
+        // tried again.
+        Assert.Equal(!isServed, player.CanTap("CloudDataView/DeleteCloud"));
+        if (isServed)
+            Assert.True(player.UploadedAndSaid().CanTap("CloudDataView/DeleteCloud"));
     }
 
     private static string[] Look() =>

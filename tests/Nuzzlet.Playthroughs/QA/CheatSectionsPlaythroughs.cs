@@ -28,11 +28,15 @@ public sealed class CheatSectionsPlaythroughs
         // On the class list there is nothing to return from, and no greyed button says so.
         Assert.False(player.IsShowing("MethodsSection/Return"));
         SpansTheList(section.filterText, "Methods");
-        player
-            .Tap("CheatsPopup/Sections")
-            .Wait(0.3f)
-            .Snapshot($"cheats-sections-list-{language}")
-            .Tap("CheatsPopup/Sections");
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).Snapshot($"cheats-sections-list-{language}");
+        // The open list covers the section area; nothing that it reaches over beyond that shows in part below it.
+        var list = Sight.Named("CheatsPopup/List").Cast<UIRect>().Single().WorldBounds;
+        Assert.DoesNotContain(
+            Sight.Labels().Where(label => !label.Object.IsWithin(Sight.Named("CheatsPopup/List").Single())),
+            label => label.Rect.WorldBounds is var text && text.Min.Y < list.Min.Y && text.Max.Y > list.Min.Y
+        );
+        player.Tap("CheatsPopup/Sections").Wait(0.1f);
+        Assert.True(player.CanTap("CheatsPopup/ShowOnMenu"), Sight.Describe());
 
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
         Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);

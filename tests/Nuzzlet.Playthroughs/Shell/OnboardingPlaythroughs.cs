@@ -98,6 +98,40 @@ public sealed class OnboardingPlaythroughs
     }
 
     [Fact]
+    public void The_welcome_shows_the_partner_as_it_stands_in_the_room_dressed_by_the_player()
+    {
+        using var player = Player.NewGame().Hatch().Name("Mochi");
+        player.WaitForCloset().InCloset("Skin_Cocoa", "Next", "Next", "Next", "Next").Tap("Done");
+        player.WaitFor("WelcomeMessagePopup").Wait(2).Test.WithRenderer();
+        var cameo = (UIRect)Sight.Named("WelcomeMessagePopup/PartnerCameo").Single();
+        var dark = Shade();
+
+        References.Partner.SkinController.SetSkinColor(
+            References.Databases.Skin.SkinColors.First(skin => skin.Name == "Skin_Snowdrop")
+        );
+        player.Wait(0.2f);
+
+        // Two coats far apart in lightness: the window follows the partner, so it lightens with its coat.
+        Assert.True(Shade() - dark > 0.05f, $"the window's shade went from {dark} to {Shade()}");
+
+        float Shade()
+        {
+            var (screen, bounds) = (Gallery.Draw(player.Test), cameo.WorldBounds);
+            var (centre, reach) = (bounds.Center, bounds.Width * 0.35f);
+            var shades = new List<float>();
+            for (var x = -reach; x <= reach; x += 3)
+            for (var y = -reach; y <= reach; y += 3)
+            {
+                if (x * x + y * y > reach * reach)
+                    continue;
+                var pixel = screen.GetPixel((int)(centre.X + x), Screen.Height - (int)(centre.Y + y));
+                shades.Add((pixel.R + pixel.G + pixel.B) / 3);
+            }
+            return shades.Average();
+        }
+    }
+
+    [Fact]
     public void After_the_onboarding_the_back_key_asks_to_leave_as_it_does_in_any_later_run()
     {
         using var player = Player.NewGame().Hatch().Name("Mochi").FinishClosetTour();

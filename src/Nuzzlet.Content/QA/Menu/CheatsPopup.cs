@@ -28,6 +28,7 @@ internal static class CheatsPopup
         var accept = Kit.Button("Accept", "Cheats_Done", Palette.Mint, Icons.Check);
         var close = Kit.CloseButton();
         var popup = new ModalWithClosePopup { AcceptButton = accept, CloseButton = close };
+        var qaButtonRow = QaButtonRow(toggle);
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
@@ -42,7 +43,7 @@ internal static class CheatsPopup
                 .Sized(Kit.ContentWidth, ResultHeight)
                 .Rect.Holding(result),
             area,
-            QaButtonRow(toggle),
+            qaButtonRow,
             accept
         );
         card.Holding(
@@ -52,6 +53,7 @@ internal static class CheatsPopup
             Kit.Loose(warning)
         );
         card.Add(new RoomForTools { Area = area });
+        card.Add(new ClearOfList { List = list, Rows = [qaButtonRow, accept.Rect] });
         var root = Kit.Popup(CheatsManager.CheatsPopupName, popup, card);
         root.Object.Add(
             new CheatsController
@@ -124,6 +126,30 @@ internal static class CheatsPopup
             )
             .Holding(message, Kit.Row(yes, no))
             .Inactive();
+    }
+
+    /// <summary>
+    /// Fades out the rows under the section area while the open list of sections reaches over them, so that none of them
+    /// shows in part below it: the list covers the area, which it chooses for, and nothing more.
+    /// </summary>
+    private sealed class ClearOfList : Component
+    {
+        public required UIRect List { get; init; }
+        public required UIRect[] Rows { get; init; }
+
+        private CanvasGroup[] groups = [];
+
+        protected override void OnStart() => groups = [.. Rows.Select(row => row.Add(new CanvasGroup()))];
+
+        protected override void OnLayout()
+        {
+            var bottom = List.WorldBounds.Min.Y;
+            for (var index = 0; index < Rows.Length; index++)
+            {
+                var covered = List.IsActiveInHierarchy && Rows[index].WorldBounds.Max.Y > bottom;
+                (groups[index].Alpha, groups[index].Interactable) = covered ? (0, false) : (1, true);
+            }
+        }
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ namespace Nuzzlet.Content.Shell.Onboarding;
 internal static class OnboardingPopups
 {
     private const int LongestName = 14;
+    private const float CameoSize = 170;
 
     /// <summary>A card at the bottom with no veil: the partner is watching.</summary>
     public static SetNameOnboardingPopup Naming()
@@ -44,7 +45,7 @@ internal static class OnboardingPopups
         var card = Kit.Card(
             "Welcome_Title",
             Palette.Rose,
-            Kit.Icon(ContentFiles.Svg("Shell/Loading/hatchling"), 150),
+            PartnerCameo.Build(CameoSize),
             Kit.Paragraph("Welcome_Body"),
             Tip(Icons.Menu, Palette.Mint, "Welcome_Play"),
             Tip(Icons.Chat, Palette.Sky, "Welcome_Chat"),

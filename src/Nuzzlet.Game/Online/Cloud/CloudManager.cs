@@ -19,6 +19,20 @@ public sealed class CloudManager : Singleton<CloudManager>
 
     public bool CanUpload { get; set; }
 
+    /// <summary>
+    /// Whether the signed-in player has a copy in the cloud: unknown until a read, an upload or a deletion has
+    /// answered, and again after a sign-out.
+    /// </summary>
+    public bool? HasCloudCopy
+    {
+        get;
+        set
+        {
+            field = value;
+            Events.CloudCopyKnown?.Invoke();
+        }
+    }
+
     /// <summary>The downloaded copy was compared already; a resume from a pause clears it.</summary>
     public static bool SaveChecked
     {
@@ -64,6 +78,13 @@ public sealed class CloudManager : Singleton<CloudManager>
         remove => Events.ConflictResolver -= value;
     }
 
+    /// <summary>Raised when <see cref="HasCloudCopy"/> is told anew.</summary>
+    public static event Action? OnCloudCopyKnown
+    {
+        add => Events.CloudCopyKnown += value;
+        remove => Events.CloudCopyKnown -= value;
+    }
+
     /// <summary>Raised when a download or an upload fails, for the screen's message line.</summary>
     public static event Action<string>? OnCloudFailure
     {
@@ -97,6 +118,7 @@ public sealed class CloudManager : Singleton<CloudManager>
                     manager.CheckSave();
                 }
                 manager.CanUpload = true;
+                manager.HasCloudCopy = text.Length > 0;
             },
             () =>
             {
@@ -197,6 +219,7 @@ public sealed class CloudManager : Singleton<CloudManager>
             () =>
             {
                 Log.Info(("Success Saving in Cloud: " + file).Colorize("red", bold: true));
+                HasCloudCopy = true;
                 Events.UploadSuccess?.Invoke();
             },
             () =>
@@ -251,7 +274,14 @@ public sealed class CloudManager : Singleton<CloudManager>
         manager.CanUpload = false;
     }
 
-    public static void DeleteUser() => GamesServiceManager.DeleteGameData();
+    /// <param name="done">Told whether the saved game is gone.</param>
+    public static void DeleteUser(Action<bool>? done = null) =>
+        GamesServiceManager.DeleteGameData(gone =>
+        {
+            if (gone)
+                Instance.HasCloudCopy = false;
+            done?.Invoke(gone);
+        });
 
     protected override void OnEnable()
     {
@@ -287,5 +317,6 @@ public sealed class CloudManager : Singleton<CloudManager>
         public Action? UploadDenied { get; set; }
         public Action<CloudData>? ConflictResolver { get; set; }
         public Action<string>? Failure { get; set; }
+        public Action? CloudCopyKnown { get; set; }
     }
 }

@@ -61,9 +61,18 @@ public sealed class CloudDataView : Component
             { Email.Length: > 0 } user => user.Email,
             _ => Localization.Get("cloud_guest"),
         };
-        // Only the games service keeps a cloud copy: without it, neither button has anything to do.
-        uploadSave.Interactable = deleteAccount.Interactable = GamesServiceManager.IsAuthenticated();
+        ShowButtons();
         ShowCurrentItems();
+    }
+
+    /// <summary>
+    /// Only the games service keeps a cloud copy: without it, neither button has anything to do. Nor is there anything
+    /// to delete once the cloud is known to hold no copy, until an upload makes one.
+    /// </summary>
+    public void ShowButtons()
+    {
+        uploadSave.Interactable = GamesServiceManager.IsAuthenticated();
+        deleteAccount.Interactable = uploadSave.Interactable && CloudManager.Instance.HasCloudCopy != false;
     }
 
     public void ShowCurrentItems()
@@ -99,14 +108,20 @@ public sealed class CloudDataView : Component
         CloudManager.Instance.UploadLocalSave();
     }
 
-    public void RemoveAccount() =>
-        GamesServiceManager.DeleteGameData(gone =>
+    /// <summary>Deletes the cloud copy; the button rests until the answer, so that one press asks once.</summary>
+    public void RemoveAccount()
+    {
+        deleteAccount.Interactable = false;
+        CloudManager.DeleteUser(gone =>
+        {
+            ShowButtons();
             Say(
                 gone ? "cloud_deleted"
                 : GamesServiceManager.IsAuthenticated() ? "cloud_delete_failed"
                 : "cloud_needs_games_service"
-            )
-        );
+            );
+        });
+    }
 
     /// <summary>
     /// Follows the hub's sign-ins for as long as the account screen is open, not only while this panel shows: the
@@ -139,6 +154,7 @@ public sealed class CloudDataView : Component
         CloudManager.OnConflictResolver += ShowDifferenceManager;
         CloudManager.OnUploadDenied += SayDenied;
         CloudManager.OnCloudFailure += Say;
+        CloudManager.OnCloudCopyKnown += ShowButtons;
         logoutButton.OnClick += OnLogoutButton;
         uploadSave.OnClick += UploadSave;
         deleteAccount.OnClick += RemoveAccount;
@@ -155,6 +171,7 @@ public sealed class CloudDataView : Component
         CloudManager.OnConflictResolver -= ShowDifferenceManager;
         CloudManager.OnUploadDenied -= SayDenied;
         CloudManager.OnCloudFailure -= Say;
+        CloudManager.OnCloudCopyKnown -= ShowButtons;
         logoutButton.OnClick -= OnLogoutButton;
         uploadSave.OnClick -= UploadSave;
         deleteAccount.OnClick -= RemoveAccount;

@@ -82,7 +82,7 @@ public partial class BackEndHubManager
         {
             DebugLog("Signed out " + leaving.UserId);
             var cloud = CloudManager.Instance;
-            (cloud.currentUser, cloud.CanUpload) = (null, false);
+            (cloud.currentUser, cloud.CanUpload, cloud.HasCloudCopy) = (null, false, null);
             SignInStore.OnSignOut?.Invoke();
         }
         backEndUser = current;
