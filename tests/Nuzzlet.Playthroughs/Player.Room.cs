@@ -11,6 +11,6 @@ public sealed partial class Player
 
     public Player WaitForDecorator() => WaitForDecorator<RoomDecoratorIdleState>();
 
-    private Player WaitForDecorator<TState>() =>
+    public Player WaitForDecorator<TState>() =>
         WaitUntil(() => Find<RoomDecoratorController>().StateMachine.CurrentState is TState, typeof(TState).Name);
 }

@@ -115,6 +115,33 @@ public sealed class RoomPlaythroughs
     }
 
     [Fact]
+    public void A_reward_that_comes_while_a_slot_opens_is_doubled_and_seen_to_its_end_before_the_slot_popup()
+    {
+        using var player = Player.InRoom();
+        // So that the purse, which holds the doubled coins, cannot be read as the card.
+        References.Currency.SoftCurrency = 1111;
+        player.Tap("Decorate").WaitForDecorator().Tap("SmallBack");
+        References.Rewards.StartTransaction();
+        References.Rewards.AddCurrencyReward(300, doubleAvailable: true, showBox: false);
+        References.Rewards.AddExperience(10);
+        References.Rewards.Commit();
+
+        player
+            .WaitFor("RewardsPopup")
+            .Tap("Double")
+            .FinishVideo()
+            .Sees("600")
+            .Wait(0.3f)
+            .Snapshot("room-reward-doubled");
+        Assert.False(player.IsShowing(Popup), "The slot's popup waits for the reward.");
+        player.WaitUntil(() => player.CanTap("RewardsPopup/Close"), "the experience card").Sees("+10");
+        Assert.Equal(1711, References.Currency.SoftCurrency);
+
+        player.Tap("RewardsPopup/Close").WaitForDecorator<RoomDecoratorSlotSelectedState>().TapText("Reading Lamp");
+        player.Back().StopDecorating();
+    }
+
+    [Fact]
     public void The_radio_can_be_switched_on_and_off_beside_the_partner()
     {
         using var player = Player.InRoom();

@@ -18,6 +18,9 @@ public sealed class RewardsManager : Component
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
+    /// <summary>Whether a batch is on the screen. Nothing should be pushed over it: it would stop half-way, out of sight.</summary>
+    public bool IsShowing => showing.IsAlive();
+
     /// <summary>Joins the batch that is open, if there is one. Whatever is added without one is ignored.</summary>
     public void StartTransaction() => open ??= new Batch();
 

@@ -62,6 +62,9 @@ public sealed class RoomDecoratorSlotSelectedTransitionInState(RoomDecoratorCont
         leavesWhenDone = false;
         Controller.UIController.HideUI();
         yield return Wait.Seconds(DISPLAY_HIDE_DURATION);
+
+        // A reward that came up meanwhile, as from a level-up, is seen to its end before the slot's popup covers it.
+        yield return Wait.Until(() => !GlobalGameStateManager.References.Rewards.IsShowing);
         if (Quor.PopUp.GetPopup<DecorationSlotPopup>(nameof(DecorationSlotPopup)) is not { } popup)
         {
             ChangeTo(Controller.SlotSelectedTransitionOutState);
