@@ -6,10 +6,13 @@ public sealed class IdleTests
 {
     private const float Seconds = 10;
 
+    /// <summary>The idling is watched in spells of a fifth of that, and the budget is shared out in the same way.</summary>
+    private const int Spells = 5;
+
     /// <summary>
     /// Critters come and go in the room, and each visit makes a little garbage; the title's questions, the egg and the
     /// story stage, at rest or with a line up, make next to none. The bench holds the budget itself: these allow twice as
-    /// much, and a text or a closure made in every frame still goes over.
+    /// much in ten seconds, and a text or a closure made in every frame still goes over.
     /// </summary>
     public static TheoryData<string, int> Screens =>
         new()
@@ -49,16 +52,18 @@ public sealed class IdleTests
             "the story stage's art"
         );
 
-        // The less of two spells: work that a busy machine finishes late, such as a flush of the save, falls in one.
-        var least = Math.Min(AllocatedIdling(player), AllocatedIdling(player));
+        // The least of several short spells: work that a busy machine finishes late, such as a picture painted on a
+        // worker and uploaded, or a flush of the save, falls in one or two of them, where garbage made in every frame
+        // falls in all.
+        var least = Enumerable.Range(0, 2 * Spells).Min(_ => AllocatedIdling(player));
 
-        Assert.InRange(least, 0, mostBytes);
+        Assert.InRange(least, 0, mostBytes / Spells);
     }
 
     private static long AllocatedIdling(Player player)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        player.Wait(Seconds);
+        player.Wait(Seconds / Spells);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
