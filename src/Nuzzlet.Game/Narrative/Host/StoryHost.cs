@@ -76,7 +76,7 @@ public sealed class StorySceneController : SceneController
     public UIRect? BarRow { get; init; }
 
     /// <summary>The stage that is up, if one is.</summary>
-    public static StorySceneController? Current { get; private set; }
+    public static StorySceneController? Current => App.Current.State<Up>().Stage;
 
     /// <summary>Room at the top of the screen that the bar keeps below, for a tester's overlay.</summary>
     public float TopBerth
@@ -123,7 +123,7 @@ public sealed class StorySceneController : SceneController
 
     protected internal override IEnumerator<Wait> Load()
     {
-        Current = this;
+        App.Current.State<Up>().Stage = this;
         if (References.Managers.Find<WorldBackgroundController>()?.Object is { Active: true } backdrop)
         {
             putAway = backdrop;
@@ -170,10 +170,15 @@ public sealed class StorySceneController : SceneController
     protected override void OnDestroy()
     {
         if (Current == this)
-            Current = null;
+            App.Current.State<Up>().Stage = null;
         NSceneManager.OnSceneLoadEnd -= Shown;
         if (putAway.IsAlive())
             putAway.Active = true;
+    }
+
+    private sealed class Up
+    {
+        public StorySceneController? Stage;
     }
 
     private static bool Busy() => Quor.Transitions.FadeValue > 0;
