@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Dialogue;
 using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Game.Narrative.Camera;
 using Nuzzlet.Game.Narrative.Scenes;
@@ -100,26 +101,29 @@ public class StoryStagePlaythroughs
     /// The way back stays through a talk, clear of every answer and of the box, and leaves the talk at any line, also in
     /// a menu of answers that has no goodbye of its own; the talk starts afresh at the next visit.
     /// </summary>
-    [Fact]
-    public void The_way_back_stays_through_a_talk_and_leaves_it_at_any_line()
+    [Theory]
+    [InlineData("en", "Who's here?", "Goodbye for now")]
+    [InlineData("es", "¿Quién está?", "Hasta luego")]
+    public void The_way_back_stays_through_a_talk_and_leaves_it_at_any_line(string language, string menu, string bye)
     {
-        using var player = Player.InRoom().OpenStoryStage();
+        using var player = Player.InRoom(language: language).OpenStoryStage();
         player.Wait(0.5f).TapActivity("Pellin_Wave").WaitFor("Next");
         Assert.True(player.CanTap("Leave"));
         Assert.False(player.IsShowing("NextScene"));
         ClearOfTheWayBack("StageSay/Box");
 
-        player.Hear(2).WaitFor("Answer").Wait(0.5f).TapText("Going places").Wait(0.2f).WaitFor("Answer").Wait(0.5f);
-        Assert.Equal(5, Sight.Named("Answer").Count());
+        // The answers that leave room for it keep their words at full size, the longest of them too.
+        player.Hear(2).WaitFor("Answer").Wait(0.5f).TapText(menu).Wait(0.2f).WaitFor("Answer").Wait(0.5f);
+        Assert.Equal(4, Sight.Named("Answer").Count());
         ClearOfTheWayBack("Answer");
-        player.Snapshot("story-talk-way-back");
+        player.Snapshot($"story-talk-way-back-{language}").CaptionsAtFullSize(DialogPrefabs.StageAnswersName);
         player.Tap("Leave").WaitForRoom();
         Assert.False(Game.Narrative.Host.StoryHost.IsTalking());
         Assert.Null(NSceneManager.CurrentScene);
         Assert.False(player.IsShowing("Answer") || player.IsShowing("StageSay/Box"));
 
         player.OpenStoryStage().Wait(0.5f).TapActivity("Pellin_Wave").Hear(2).WaitFor("Answer").Wait(0.5f);
-        player.Sees("Goodbye for now");
+        player.Sees(bye);
         Assert.True(player.CanTap("Leave"));
     }
 
