@@ -22,10 +22,10 @@ public sealed partial class Player
         return WaitForStory();
     }
 
-    /// <summary>Waits until a story scene is shown and the screen is uncovered.</summary>
+    /// <summary>Waits until a story scene is shown, the screen is uncovered and nobody talks: the bar is back.</summary>
     public Player WaitForStory() =>
         WaitUntil(
-            () => NSceneManager.CurrentScene is not null && Quor.Transitions.FadeValue == 0 && CanTap("Leave"),
+            () => NSceneManager.CurrentScene is not null && Quor.Transitions.FadeValue == 0 && CanTap("NextScene"),
             "the story stage"
         );
 

@@ -10,6 +10,9 @@ internal static class DialogPrefabs
     public const string SpeechName = "Speech";
     public const string AnswersName = "Answers";
 
+    /// <summary>The story stage's answers, which leave the lower left corner to its way back.</summary>
+    public const string StageAnswersName = "StageAnswers";
+
     /// <summary>The box of the story stage, whose tail points at the side of the one who speaks.</summary>
     public const string StageName = "StageSay";
 
@@ -24,6 +27,12 @@ internal static class DialogPrefabs
     /// <summary>How far below the top of the screen the story stage's boxes hang.</summary>
     private const float HighMargin = 32;
     private const float AnswerHeight = 64;
+
+    /// <summary>
+    /// How much narrower the stage's answers are, on their left: the stage's back arrow stands in the lower left
+    /// corner, 94 units in from the edge, where the last answer would otherwise begin at 40.
+    /// </summary>
+    private const float StageBerth = 66;
     private const float AnswerGap = 8;
     private const float LettersPerSecond = 48;
 
@@ -111,23 +120,27 @@ internal static class DialogPrefabs
     }
 
     /// <summary>Its first template is a plain answer, and its second one with a price.</summary>
-    public static QuorMenuDialog Answers()
+    public static QuorMenuDialog Answers() => Answers(AnswersName, berth: 0);
+
+    public static QuorMenuDialog StageAnswers() => Answers(StageAnswersName, StageBerth);
+
+    private static QuorMenuDialog Answers(string name, float berth)
     {
         var options = Kit.Column(AnswerGap)
             .Named("Options")
             .Pivoted(Anchor.Bottom)
-            .Pinned(Anchor.Bottom, 0, Margin - Metrics.Lip);
+            .Pinned(Anchor.Bottom, berth / 2, Margin - Metrics.Lip);
         var title = Kit.Label(size: Typography.Title).Outlined().Sized(Width, 48).Pinned(Anchor.Top, 0, -150);
         return Canvas
-            .Create(AnswersName, SortOrders.Menus + 2)
+            .Create(name, SortOrders.Menus + 2)
             .Rect.Holding(title, options)
             .Add(
                 new QuorMenuDialog
                 {
                     OptionTemplates =
                     [
-                        () => Answer(Palette.Mint, price: null),
-                        () => Answer(Palette.Butter, Kit.Label()),
+                        () => Answer(Palette.Mint, price: null, berth),
+                        () => Answer(Palette.Butter, Kit.Label(), berth),
                     ],
                     OptionsParent = options,
                     Title = title,
@@ -244,10 +257,10 @@ internal static class DialogPrefabs
         return plate.Pivoted(Anchor.Left).Pinned(Anchor.TopLeft, 24, 2);
     }
 
-    private static MenuOption Answer(Color color, Label? price)
+    private static MenuOption Answer(Color color, Label? price, float berth)
     {
         var label = Kit.Label(size: Typography.Button);
-        var face = new ButtonFace("Answer", color, Width - 40, AnswerHeight, (AnswerHeight - Metrics.Lip) / 2);
+        var face = new ButtonFace("Answer", color, Width - 40 - berth, AnswerHeight, (AnswerHeight - Metrics.Lip) / 2);
         if (price is null)
             // The bubble says that these are the player's own words.
             face.Showing(label, Icons.Chat);

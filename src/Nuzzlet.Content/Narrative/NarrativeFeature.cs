@@ -26,6 +26,10 @@ internal sealed class NarrativeFeature : Feature
             app.Resources.AddPrefab(NarrativeAssets.CharacterFolder + name, () => StoryPuppets.Character(name));
         app.Resources.AddPrefab(NarrativeAssets.SayDialogFolder + DialogPrefabs.StageName, DialogPrefabs.Stage);
         app.Resources.AddPrefab(NarrativeAssets.SayDialogFolder + DialogPrefabs.NarratorName, DialogPrefabs.Narrator);
+        app.Resources.AddPrefab(
+            NarrativeAssets.MenuDialogFolder + DialogPrefabs.StageAnswersName,
+            DialogPrefabs.StageAnswers
+        );
         StoryPuppets.Register(app.Resources);
         Table.ForEach<ActivityRow>(
             StoryScenes.ActivitiesTable,

@@ -90,16 +90,26 @@ internal static class StoryStage
         var plateWidth = Math.Clamp(MathF.Ceiling(longest) + PlateHeight * 4 / 3 + PlateSlack, 200, 260);
         var place = Kit.Pill(Icons.Pin, title, plateWidth, PlateHeight).Named("SceneNamePlate");
         var row = Kit.Row(8, previous, place, next, reload).Pinned(Anchor.TopRight, -18, -22).Pivoted(Anchor.TopRight);
-        var bar = Kit.Display("StoryBar", QuorDisplay.Direction.Down, back, row);
-        var controller = new StorySceneController { Host = host, Bar = bar };
+        // The way back stays through a talk, over the box of the lines and its answers, which take a tap anywhere else;
+        // the bar at the top steps aside for the box.
+        var bar = Kit.Display("StoryBar", QuorDisplay.Direction.Down, row);
+        var wayBack = Kit.Display("StoryWayBack", QuorDisplay.Direction.Down, back);
+        var controller = new StorySceneController
+        {
+            Host = host,
+            Bar = bar,
+            WayBack = wayBack,
+            BarRow = row,
+        };
         back.OnClick += controller.Leave;
         previous.OnClick += () => controller.Step(-1);
         next.OnClick += () => controller.Step(1);
         reload.OnClick += controller.Reload;
         controller.OnShown = shown => title.Text = Localization.Get($"Story_Scene_{shown.SceneData?.Id}");
         var canvas = Canvas.Create("StoryCanvas", SortOrders.Scene).Rect.Holding(surface, bar);
+        var overTalks = Canvas.Create("StoryWayBackCanvas", SortOrders.Menus + 3).Rect.Holding(wayBack);
         var art = new ArtWarmer { Sprites = [.. StoryProps.ByName.Values, .. StoryPuppetArt.All] };
-        return [controller.OnObject("StoryStage").Object.With(art), host, camera, canvas];
+        return [controller.OnObject("StoryStage").Object.With(art), host, camera, canvas, overTalks];
     }
 
     /// <summary>Where each scene's camera starts, and the picture's edges that its view must stay inside.</summary>

@@ -130,7 +130,7 @@ internal sealed class StoryTalks
         {
             Text = $"{{%{key}}}",
             TargetBlock = blocks[^1],
-            SelectedDialog = DialogPrefabs.AnswersName,
+            SelectedDialog = DialogPrefabs.StageAnswersName,
         };
     }
 

@@ -61,7 +61,50 @@ internal sealed class QAFeature : Feature
             .Inactive();
         var canvas = Canvas.Create("TimeDebugCanvas", SortOrders.Hud);
         canvas.Rect.Holding(face).With(new KeptOutOfPictures()).Add(new TimeDebug { DateTimeUI = line, Face = face });
+        canvas.Object.Add(new ClockBerth { Face = face.AsRect() });
         return canvas;
+    }
+
+    /// <summary>
+    /// On the story stage the clock sits in a strip at the top, right of where a speaker's name plate stands, and the
+    /// stage's bar keeps below it: where it hangs elsewhere it would lie over the scene and the box of the lines.
+    /// </summary>
+    private sealed class ClockBerth : Component
+    {
+        private const float Height = 26;
+        private const float Width = 300;
+
+        /// <summary>Above the box of the lines, which hangs 32 units from the top.</summary>
+        private const float Top = 3;
+
+        /// <summary>How far the stage's bar, 22 units from the top, moves down to clear the clock.</summary>
+        private const float Berth = 14;
+
+        /// <summary>In line with the right end of the stage's bar.</summary>
+        private const float Right = 18;
+
+        public required UIRect Face { get; init; }
+
+        private (Vector2 Anchor, Vector2 Position, Vector2 Size)? home;
+        private Game.Narrative.Host.StorySceneController? stage;
+
+        protected override void OnUpdate()
+        {
+            var onStage = Face.Active ? Game.Narrative.Host.StorySceneController.Current : null;
+            if (onStage == stage)
+                return;
+            if (stage.IsAlive())
+                stage.TopBerth = 0;
+            stage = onStage;
+            var (anchor, position, size) = home ??= (Face.AnchorMin, Face.AnchoredPosition, Face.Size);
+            if (stage is null)
+                Face.Pinned(anchor, position.X, position.Y).Size = size;
+            else
+            {
+                stage.TopBerth = Berth;
+                Face.Pinned(Anchor.TopRight, -Right - Width / 2, -Top - Height / 2).Size = new(Width, Height);
+            }
+        }
     }
 
     // Low enough on the left edge for the record view to fit between it and the tasks button above.

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Dialogue;
 using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Game.Narrative.Camera;
 using Nuzzlet.Game.Narrative.Scenes;
@@ -94,6 +95,80 @@ public class StoryStagePlaythroughs
         Assert.Equal(1, Scene());
         player.TapActivity("Brisko_Juggle").Sees("Watch this trick").Hear(5);
         player.Tap("Leave").WaitForRoom();
+    }
+
+    /// <summary>
+    /// The way back stays through a talk, clear of every answer and of the box, and leaves the talk at any line, also in
+    /// a menu of answers that has no goodbye of its own; the talk starts afresh at the next visit.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "Who's here?", "Goodbye for now")]
+    [InlineData("es", "¿Quién está?", "Hasta luego")]
+    public void The_way_back_stays_through_a_talk_and_leaves_it_at_any_line(string language, string menu, string bye)
+    {
+        using var player = Player.InRoom(language: language).OpenStoryStage();
+        player.Wait(0.5f).TapActivity("Pellin_Wave").WaitFor("Next");
+        Assert.True(player.CanTap("Leave"));
+        Assert.False(player.IsShowing("NextScene"));
+        ClearOfTheWayBack("StageSay/Box");
+
+        // The answers that leave room for it keep their words at full size, the longest of them too.
+        player.Hear(2).WaitFor("Answer").Wait(0.5f).TapText(menu).Wait(0.2f).WaitFor("Answer").Wait(0.5f);
+        Assert.Equal(4, Sight.Named("Answer").Count());
+        ClearOfTheWayBack("Answer");
+        player.Snapshot($"story-talk-way-back-{language}").CaptionsAtFullSize(DialogPrefabs.StageAnswersName);
+        player.Tap("Leave").WaitForRoom();
+        Assert.False(Game.Narrative.Host.StoryHost.IsTalking());
+        Assert.Null(NSceneManager.CurrentScene);
+        Assert.False(player.IsShowing("Answer") || player.IsShowing("StageSay/Box"));
+
+        player.OpenStoryStage().Wait(0.5f).TapActivity("Pellin_Wave").Hear(2).WaitFor("Answer").Wait(0.5f);
+        player.Sees(bye);
+        Assert.True(player.CanTap("Leave"));
+    }
+
+    /// <summary>A tester's shifted clock keeps clear of the stage's bar, its box of lines and its answers.</summary>
+    [Fact]
+    public void The_shifted_clock_keeps_clear_of_the_stage()
+    {
+        using var player = Player.InRoom();
+        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(5));
+        player.WaitFor("TimeDebug").Wait(0.2f);
+        var inRoom = Bounds("TimeDebug");
+        player.OpenStoryStage().Wait(0.5f).Snapshot("story-qa-clock");
+        ClearOfTheClock("PreviousScene", "SceneNamePlate", "NextScene", "ReloadScene");
+        Assert.True(ClockBounds().Min.Y >= Screen.Height * 0.96f, $"The clock {ClockBounds()} hangs over the scene");
+        player.TapActivity("Pellin_Wave").Hear(2).WaitFor("Answer").Wait(0.5f).Snapshot("story-qa-clock-talk");
+        ClearOfTheClock("StageSay/Box", "StageSay/NamePlate", "Answer");
+
+        // Back in the room, it hangs where it did; on the stage again, without the shift, the bar is where it was.
+        player.Tap("Leave").WaitForRoom().Wait(0.2f);
+        Assert.Equal(inRoom, Bounds("TimeDebug"));
+        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        player.WaitUntilGone("TimeDebug").OpenStoryStage().Wait(0.5f);
+        var bar = Bounds("ReloadScene");
+        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(1));
+        player.WaitFor("TimeDebug").Wait(0.5f);
+        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        player.WaitUntilGone("TimeDebug").Wait(0.2f);
+        Assert.Equal(bar, Bounds("ReloadScene"));
+    }
+
+    private static Rect Bounds(string name) => Sight.Named(name).Single().AsRect().WorldBounds;
+
+    private static Rect ClockBounds() => Bounds("TimeDebug");
+
+    private static void ClearOfTheClock(params string[] names)
+    {
+        foreach (var each in names.SelectMany(Sight.Named))
+            Assert.True(each.AsRect().WorldBounds.Intersect(ClockBounds()).IsEmpty, $"The clock lies over {each}");
+    }
+
+    private static void ClearOfTheWayBack(string name)
+    {
+        var back = Sight.Named("Leave").Single().AsRect().WorldBounds;
+        foreach (var each in Sight.Named(name))
+            Assert.True(each.AsRect().WorldBounds.Intersect(back).IsEmpty, $"{each} lies over the way back");
     }
 
     private static int Scene() => NSceneManager.CurrentScene?.SceneData?.Id ?? 0;

@@ -105,7 +105,14 @@ public sealed class SignInPlaythroughs : IDisposable
         var gap = Bounds("RegisterView/PasswordField").Y - Bounds("RegisterView/Create").Max.Y;
         Assert.InRange(gap, 0, 24);
         OneCross("RegisterView");
+        // Filled in, each field is still named, just above it.
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Wait(0.3f);
+        Named("RegisterView", ("NameField", "Tu nombre"), ("EmailField", "Correo electrónico"));
+        Named("RegisterView", ("PasswordField", "Contraseña"));
+        player.Snapshot("account-register-filled-es");
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f).Snapshot("account-sign-in-es");
+        Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Wait(0.3f);
+        Named("SignInView", ("EmailField", "Correo electrónico"), ("PasswordField", "Contraseña"));
         OneCross("SignInView");
         player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet").Wait(0.5f);
         OneCross("GamesServiceSheet");
@@ -169,6 +176,21 @@ public sealed class SignInPlaythroughs : IDisposable
 
     /// <summary>The only cross in sight is the panel's own: none is left behind it where a player might take it for one.</summary>
     private static void OneCross(string panel) => Assert.Equal(Sight.Named($"{panel}/Close"), Sight.Named("Close"));
+
+    /// <summary>Each field's name stands just above it, in the panel's own words, though the field has text.</summary>
+    private static void Named(string panel, params (string Field, string Name)[] fields)
+    {
+        foreach (var (field, name) in fields)
+        {
+            var box = Bounds($"{panel}/{field}");
+            Assert.NotEmpty(Sight.Named($"{panel}/{field}").Single().Get<InputField>()!.Text);
+            var title = Sight
+                .Labels()
+                .Single(label => label.PlainText == name && label.Object.IsWithin(Sight.Named(panel).Single()));
+            var above = title.Rect.WorldBounds.Min.Y - box.Max.Y;
+            Assert.True(above is >= 0 and < 12, $"\"{name}\" stands {above} above its field");
+        }
+    }
 
     private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
 

@@ -14,6 +14,12 @@ internal static class AccountScreen
     private const float HalfWidth = (Kit.ContentWidth - Metrics.Gap) / 2;
     private const float SummaryPadding = 18;
 
+    /// <summary>The name over a field, a small line at the inset of the field's own text.</summary>
+    private const float FieldTitleHeight = 22;
+
+    private const float FieldTitleInset = 18;
+    private const float FieldTitleGap = 4;
+
     /// <summary>The settings' entry button, which the screen's controller listens to.</summary>
     public static QuorButton EntryButton() =>
         Kit.Button(EntryName, "Settings_Account", Palette.Mint, Icons.Cloud, Kit.ContentWidth);
@@ -56,9 +62,9 @@ internal static class AccountScreen
 
     private static void RegisterPanel(SceneObject view, AuthViewController controller)
     {
-        var name = Kit.InputField("NameField", "Account_Name");
-        var email = Kit.InputField("EmailField", "Account_Email");
-        var password = Kit.SecretField("PasswordField", "Account_Password");
+        var name = Kit.InputField("NameField", "Account_Name_Hint");
+        var email = Kit.InputField("EmailField", "Account_Email_Hint");
+        var password = Kit.SecretField("PasswordField", "Account_NewPassword_Hint");
         var message = MessageLine();
         var create = Kit.Button("Create", "Account_Create", Palette.Mint, Icons.Check, Kit.ContentWidth);
         // Each as wide as the card, as on the sign-in panel: "Otras formas" has no room in half of it.
@@ -79,14 +85,23 @@ internal static class AccountScreen
                 authViewController = controller,
             }
         );
-        Card(view, "Account_Register_Title", Palette.Mint, name, email, password, message, create, providers).OnClick +=
-            controller.Close;
+        Card(
+            view,
+            "Account_Register_Title",
+            Palette.Mint,
+            Titled("Account_Name", name),
+            Titled("Account_Email", email),
+            Titled("Account_Password", password),
+            message,
+            create,
+            providers
+        ).OnClick += controller.Close;
     }
 
     private static void SignInPanel(SceneObject view, AuthViewController controller)
     {
-        var email = Kit.InputField("EmailField", "Account_Email");
-        var password = Kit.SecretField("PasswordField", "Account_Password");
+        var email = Kit.InputField("EmailField", "Account_Email_Hint");
+        var password = Kit.SecretField("PasswordField", "Account_Password_Hint");
         var message = MessageLine();
         var login = Kit.Button("LogIn", "Account_LogIn", Palette.Mint, Icons.Right, Kit.ContentWidth);
         // At the size of the other captions; the longer line that follows a sent mail shrinks to fit.
@@ -121,8 +136,8 @@ internal static class AccountScreen
             view,
             "Account_SignIn_Title",
             Palette.Sky,
-            email,
-            password,
+            Titled("Account_Email", email),
+            Titled("Account_Password", password),
             message,
             login,
             recover,
@@ -236,6 +251,19 @@ internal static class AccountScreen
         var row = Kit.Row(10, icon, text).Named("SummaryRow");
         return row.Add(new ItemDifferenceView { icon = icon, differenceValue = text });
     }
+
+    /// <summary>
+    /// A field under its name, which stays once the hint has gone with the first letter typed. The name starts where the
+    /// field's text does.
+    /// </summary>
+    private static UIRect Titled(string key, InputField field) =>
+        Kit.Column(
+            FieldTitleGap,
+            Kit.Text(key, Typography.Small, Palette.SoftInk)
+                .Aligned(TextAlignment.Left)
+                .Sized(Kit.ContentWidth - 2 * FieldTitleInset, FieldTitleHeight),
+            field
+        );
 
     private static Label MessageLine() =>
         Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing().Collapsing();

@@ -69,6 +69,28 @@ public sealed class StorySceneController : SceneController
     public required StoryHost Host { get; init; }
     public QuorDisplay? Bar { get; init; }
 
+    /// <summary>The way back, which stays while someone talks: a talk may be left at any line.</summary>
+    public QuorDisplay? WayBack { get; init; }
+
+    /// <summary>What the bar shows at the top of the screen, which <see cref="TopBerth"/> moves down.</summary>
+    public UIRect? BarRow { get; init; }
+
+    /// <summary>The stage that is up, if one is.</summary>
+    public static StorySceneController? Current => App.Current.State<Up>().Stage;
+
+    /// <summary>Room at the top of the screen that the bar keeps below, for a tester's overlay.</summary>
+    public float TopBerth
+    {
+        get;
+        set
+        {
+            if (BarRow is null || value == field)
+                return;
+            BarRow.AnchoredPosition += new Vector2(0, field - value);
+            field = value;
+        }
+    }
+
     /// <summary>Raised after each load, for the bar's name of the scene.</summary>
     public Action<NSceneController>? OnShown { get; set; }
 
@@ -101,6 +123,7 @@ public sealed class StorySceneController : SceneController
 
     protected internal override IEnumerator<Wait> Load()
     {
+        App.Current.State<Up>().Stage = this;
         if (References.Managers.Find<WorldBackgroundController>()?.Object is { Active: true } backdrop)
         {
             putAway = backdrop;
@@ -117,16 +140,18 @@ public sealed class StorySceneController : SceneController
     protected override void ShowInterface()
     {
         Bar?.Show();
+        WayBack?.Show();
         barShown = true;
     }
 
     protected override void HideInterface()
     {
         Bar?.Hide();
+        WayBack?.Hide();
         barShown = false;
     }
 
-    // The bar steps aside while someone talks, so that the answers have the whole width.
+    // The bar steps aside while someone talks, so that the box of the lines has the top of the screen.
     protected override void OnUpdate()
     {
         if (Bar is null || !IsIdle)
@@ -144,9 +169,16 @@ public sealed class StorySceneController : SceneController
 
     protected override void OnDestroy()
     {
+        if (Current == this)
+            App.Current.State<Up>().Stage = null;
         NSceneManager.OnSceneLoadEnd -= Shown;
         if (putAway.IsAlive())
             putAway.Active = true;
+    }
+
+    private sealed class Up
+    {
+        public StorySceneController? Stage;
     }
 
     private static bool Busy() => Quor.Transitions.FadeValue > 0;

@@ -24,12 +24,12 @@ public static class LanguageDetect
     /// <summary>The device's language code.</summary>
     public static string GetISODetected() => App.Current.Options.Language;
 
-    /// <summary>The device's language and country, such as "en-US".</summary>
+    /// <summary>The device's language and country, such as "en-US"; English where the system names none.</summary>
     public static string GetISODevice()
     {
         if (CultureInfo.InstalledUICulture.Name is { Length: > 0 } locale)
             return locale;
-        Log.Info("locale null");
+        Log.Info($"The system names no language or country, so the device's is taken as \"{English}\".");
         return English;
     }
 
