@@ -169,6 +169,7 @@ public sealed class CheatSectionsPlaythroughs
         // A rebuild unticks every row, and forgets the selection with them.
         player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.2f);
         player.Snapshot($"cheats-snapshots-unfolded-{language}").CaptionsAtFullSize("CheatsPopup");
+        player.Sees(Said(language, "Downloaded", "Descargada")).Sees(Said(language, "Imported", "Importada"));
         OneUnderAnother(section);
         // Only the arrows turn over: a button turned upside down would wear its lip on top.
         Assert.Equal(

@@ -54,16 +54,19 @@ public sealed class SnapshotUIElement : Component
         set => App.Current.State<OpenRow<SnapshotUIElement>>().Row = value;
     }
 
-    /// <summary>The label and colour of each kind, as the tools have always shown them.</summary>
-    public static (string Label, Color Color) Kind(TypeSH kind) =>
-        kind switch
+    /// <summary>The label and colour of each kind, as the tools have always shown them, in the language in use.</summary>
+    public static (string Label, Color Color) Kind(TypeSH kind)
+    {
+        var (english, color) = kind switch
         {
-            TypeSH.time => ("Automatic", new(0, 1, 1, 1)),
+            TypeSH.time => ("Automatic", new Color(0, 1, 1, 1)),
             TypeSH.trigger => ("Event", new(1, 0, 0, 1)),
             TypeSH.demand => ("Local", new(0, 0, 0, 1)),
             TypeSH.online => ("Downloaded", new(0, 1, 0, 1)),
             _ => ("Imported", new(1, 0, 1, 1)),
         };
+        return (ToolWords.Text($"Snapshots_Kind_{english}", english), color);
+    }
 
     public void Initialize(SnapShot snapshot, int index)
     {
