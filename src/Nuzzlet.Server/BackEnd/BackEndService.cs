@@ -80,11 +80,7 @@ public sealed partial class BackEndService : ServerFeature
         var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
         if (form[Fields.DeviceUniqueIdentifier] is not [{ } device] || !IsId(device))
             return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
-        var token = Convert
-            .ToBase64String(RandomNumberGenerator.GetBytes(32))
-            .TrimEnd('=')
-            .Replace('+', '-')
-            .Replace('/', '_');
+        var token = TokenSigner.Base64Url(RandomNumberGenerator.GetBytes(32));
         broker.Write(() =>
             database.Execute(
                 """
