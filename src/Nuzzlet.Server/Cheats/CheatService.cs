@@ -49,7 +49,7 @@ public sealed partial class CheatService : ServerFeature
     {
         var query = context.Request.Query;
         // The router leaves an escaped "/" as it came; the game escapes the whole name as one segment.
-        var cheat = Unescape(name);
+        var cheat = Wire.Unescaped(name);
         if (
             cheat.Length is 0 or > LongestName
             || query[Fields.BundleName] is not [{ Length: > 0 and <= LongestName } bundle]
@@ -155,18 +155,6 @@ public sealed partial class CheatService : ServerFeature
 
     private static CheatDefinition Read(Microsoft.Data.Sqlite.SqliteDataReader row) =>
         new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4) == 1);
-
-    private static string Unescape(string text)
-    {
-        try
-        {
-            return Uri.UnescapeDataString(text);
-        }
-        catch (UriFormatException)
-        {
-            return text;
-        }
-    }
 
     [GeneratedRegex(JsonMsg.ParameterMarker)]
     private static partial Regex Marker();

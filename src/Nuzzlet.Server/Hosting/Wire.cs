@@ -24,5 +24,20 @@ public static class Wire
     public static IResult Refuse(string reason, int status = StatusCodes.Status400BadRequest) =>
         Results.Json(new Refusal(reason), Json, statusCode: status);
 
+    /// <summary>
+    /// A text that the game escaped as one part of a path, as it was before; a text that is no such escape, as it came.
+    /// </summary>
+    public static string Unescaped(string text)
+    {
+        try
+        {
+            return Uri.UnescapeDataString(text);
+        }
+        catch (UriFormatException)
+        {
+            return text;
+        }
+    }
+
     public sealed record Refusal(string Error);
 }
