@@ -98,24 +98,11 @@ public sealed partial class CheatService : ServerFeature
         var cheat = await request.ReadFromJsonAsync<CheatDefinition>(Wire.Json, request.HttpContext.RequestAborted);
         if (cheat is not { Name.Length: > 0 and <= LongestName, BundleName.Length: > 0, Json.Length: > 0 })
             return Wire.Refuse("A cheat needs a name, a bundleName and its json.");
-        if (!IsRecord(cheat.Json))
+        if (!Wire.IsJson(cheat.Json, JsonValueKind.Object))
             return Wire.Refuse("The json of a cheat is one JSON object with Variables and Methods.");
         var stored = cheat with { Name = cheat.Name.ToLowerInvariant(), Description = cheat.Description ?? "" };
         Store(database, stored);
         return Wire.Reply(stored);
-    }
-
-    private static bool IsRecord(string json)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(json);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
     }
 
     private static void Store(ServerDatabase database, CheatDefinition cheat) =>

@@ -39,5 +39,19 @@ public static class Wire
         }
     }
 
+    /// <summary>Whether the text is JSON whose outermost value is of that kind.</summary>
+    public static bool IsJson(string text, JsonValueKind kind)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind == kind;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     public sealed record Refusal(string Error);
 }
