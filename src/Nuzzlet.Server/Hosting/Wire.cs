@@ -24,6 +24,12 @@ public static class Wire
     public static IResult Refuse(string reason, int status = StatusCodes.Status400BadRequest) =>
         Results.Json(new Refusal(reason), Json, statusCode: status);
 
+    /// <summary>The fields of a request sent as a form; none of a request sent as anything else.</summary>
+    public static async Task<IFormCollection> Form(HttpRequest request) =>
+        request.HasFormContentType
+            ? await request.ReadFormAsync(request.HttpContext.RequestAborted)
+            : FormCollection.Empty;
+
     /// <summary>
     /// A text that the game escaped as one part of a path, as it was before; a text that is no such escape, as it came.
     /// </summary>

@@ -55,9 +55,7 @@ public sealed class LegacyRewardService : ServerFeature
     private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
         const string Shape = "A claim is a form with the fields uuid, reward and gameName.";
-        if (!request.HasFormContentType)
-            return Wire.Refuse(Shape);
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await Wire.Form(request);
         if (
             form[Fields.Uuid] is not [{ Length: > 0 and <= 100 } id]
             || form[Fields.Reward] is not [{ Length: > 0 and <= 200 } code]

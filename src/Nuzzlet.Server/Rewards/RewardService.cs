@@ -48,9 +48,7 @@ public sealed class RewardService : ServerFeature
 
     private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
-        if (!request.HasFormContentType)
-            return Wire.Refuse("A claim is a form with the fields uuid and reward.");
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await Wire.Form(request);
         if (
             form[Fields.Uuid] is not [{ Length: > 0 and <= 200 } device]
             || form[Fields.Reward] is not [{ Length: <= 1000 } typed]
