@@ -40,6 +40,7 @@ public sealed class LegacyRewardService : ServerFeature
                 """
                 INSERT INTO legacy_reward_codes (code, slug, game, reply, bundles)
                 VALUES ($code, $slug, $game, $reply, $bundles)
+                ON CONFLICT (code) DO NOTHING
                 """,
                 ("code", code.Code.ToLowerInvariant()),
                 ("slug", code.Slug),
