@@ -9,6 +9,8 @@ public static class DataFile
     public static void Write(string path, string text, bool ownerOnly = false)
     {
         var temporary = path + ".tmp";
+        // One that a kill left behind would keep the mode it was first made with while the new text went into it.
+        File.Delete(temporary);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerOnly;
@@ -19,9 +21,6 @@ public static class DataFile
             writer.Flush();
             file.Flush(flushToDisk: true);
         }
-        // A temporary file that a kill left behind keeps the mode it was first made with.
-        if (ownerOnly && !OperatingSystem.IsWindows())
-            File.SetUnixFileMode(temporary, OwnerOnly);
         File.Move(temporary, path, overwrite: true);
     }
 }
