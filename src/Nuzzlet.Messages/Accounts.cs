@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Nuzzlet.Messages;
 
 /// <summary>
@@ -16,4 +18,26 @@ public sealed class User
 
     public override string ToString() =>
         $"uid: {uid}, name: {name}, email: {email}, deviceId: {deviceId}, raw: {raw}, avatar: {avatar}, export: {export}";
+}
+
+/// <summary>
+/// What a creation or an update of an account may set, as the schema's <c>UserPayload</c>; a member left out keeps its
+/// value, and one that is not set is not written.
+/// </summary>
+public sealed class AccountPayload
+{
+    [JsonPropertyName("name"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Name { get; set; }
+
+    [JsonPropertyName("email"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Email { get; set; }
+
+    [JsonPropertyName("deviceId"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? DeviceId { get; set; }
+
+    [JsonPropertyName("avatar"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Avatar { get; set; }
+
+    [JsonPropertyName("raw"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Raw { get; set; }
 }

@@ -3,8 +3,6 @@ namespace Nuzzlet.Engine.Animation;
 /// <summary>Lets bones trail behind their animated pose and spring back to it, as ears and tails do.</summary>
 public sealed class SwayConstraint : BoneConstraint
 {
-    private const float LongestStep = 1f / 60;
-
     private (Vector3 Position, Vector3 Velocity)[]? tips;
 
     /// <summary>Where each bone's weight hangs, in its own space.</summary>
@@ -24,14 +22,7 @@ public sealed class SwayConstraint : BoneConstraint
         {
             var (bone, rest) = (Bones[i], Bones[i].LocalToWorld(Tip));
             ref var tip = ref tips[i];
-            for (var left = Time.Delta; left > 0; left -= LongestStep)
-            {
-                var step = MathF.Min(left, LongestStep);
-                tip.Velocity += ((rest - tip.Position) * Stiffness - tip.Velocity * Damping) * step;
-                tip.Position += tip.Velocity * step;
-                if (Vector3.Distance(tip.Position, rest) > slack)
-                    tip.Position = rest + (tip.Position - rest).Normalized * slack;
-            }
+            DampedSpring.Step(ref tip.Position, ref tip.Velocity, rest, Stiffness, Damping, Time.Delta, leash: slack);
             bone.Rotation = Quaternion.FromTo(rest - bone.Position, tip.Position - bone.Position) * bone.Rotation;
         }
     }

@@ -119,16 +119,6 @@ public sealed class AccountService : ServerFeature
     }
 }
 
-/// <summary>What a creation or an update may set; a member left out keeps its value.</summary>
-public sealed class AccountPayload
-{
-    public string? Name { get; set; }
-    public string? Email { get; set; }
-    public string? DeviceId { get; set; }
-    public string? Avatar { get; set; }
-    public string? Raw { get; set; }
-}
-
 internal sealed class UserType : ObjectGraphType<User>
 {
     public UserType()

@@ -89,16 +89,7 @@ public sealed class TokenSigner
         if (File.Exists(path) && TryRead(path) is { Length: 32 } kept)
             return kept;
         var made = RandomNumberGenerator.GetBytes(32);
-        var temporary = path + ".tmp";
-        var owner = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            owner.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var file = new FileStream(temporary, owner))
-        {
-            file.Write(Encoding.ASCII.GetBytes(Convert.ToBase64String(made)));
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        DataFile.Write(path, Convert.ToBase64String(made), ownerOnly: true);
         return made;
     }
 
@@ -114,7 +105,8 @@ public sealed class TokenSigner
         }
     }
 
-    private static string Base64Url(byte[] bytes) =>
+    /// <summary>The bytes in URL-safe Base64 without padding, as tokens of every kind are written.</summary>
+    internal static string Base64Url(byte[] bytes) =>
         Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
     private static byte[]? FromBase64Url(string text)

@@ -75,16 +75,10 @@ public sealed partial class BackEndService : ServerFeature
     /// <summary>A new push token for the device, which replaces the one before. Only its hash is kept.</summary>
     private static async Task<IResult> IssueToken(HttpRequest request, ServerDatabase database, PushBroker broker)
     {
-        if (!request.HasFormContentType)
-            return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await Wire.Form(request);
         if (form[Fields.DeviceUniqueIdentifier] is not [{ } device] || !IsId(device))
             return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
-        var token = Convert
-            .ToBase64String(RandomNumberGenerator.GetBytes(32))
-            .TrimEnd('=')
-            .Replace('+', '-')
-            .Replace('/', '_');
+        var token = TokenSigner.Base64Url(RandomNumberGenerator.GetBytes(32));
         broker.Write(() =>
             database.Execute(
                 """

@@ -49,7 +49,7 @@ public sealed partial class CheatService : ServerFeature
     {
         var query = context.Request.Query;
         // The router leaves an escaped "/" as it came; the game escapes the whole name as one segment.
-        var cheat = Unescape(name);
+        var cheat = Wire.Unescaped(name);
         if (
             cheat.Length is 0 or > LongestName
             || query[Fields.BundleName] is not [{ Length: > 0 and <= LongestName } bundle]
@@ -98,24 +98,11 @@ public sealed partial class CheatService : ServerFeature
         var cheat = await request.ReadFromJsonAsync<CheatDefinition>(Wire.Json, request.HttpContext.RequestAborted);
         if (cheat is not { Name.Length: > 0 and <= LongestName, BundleName.Length: > 0, Json.Length: > 0 })
             return Wire.Refuse("A cheat needs a name, a bundleName and its json.");
-        if (!IsRecord(cheat.Json))
+        if (!Wire.IsJson(cheat.Json, JsonValueKind.Object))
             return Wire.Refuse("The json of a cheat is one JSON object with Variables and Methods.");
         var stored = cheat with { Name = cheat.Name.ToLowerInvariant(), Description = cheat.Description ?? "" };
         Store(database, stored);
         return Wire.Reply(stored);
-    }
-
-    private static bool IsRecord(string json)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(json);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
     }
 
     private static void Store(ServerDatabase database, CheatDefinition cheat) =>
@@ -155,18 +142,6 @@ public sealed partial class CheatService : ServerFeature
 
     private static CheatDefinition Read(Microsoft.Data.Sqlite.SqliteDataReader row) =>
         new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4) == 1);
-
-    private static string Unescape(string text)
-    {
-        try
-        {
-            return Uri.UnescapeDataString(text);
-        }
-        catch (UriFormatException)
-        {
-            return text;
-        }
-    }
 
     [GeneratedRegex(JsonMsg.ParameterMarker)]
     private static partial Regex Marker();

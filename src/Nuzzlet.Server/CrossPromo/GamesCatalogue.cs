@@ -42,6 +42,7 @@ public sealed partial class GamesCatalogue : ServerFeature
                 """
                 INSERT INTO catalogue_games (slug, pk, place, cross_promotion, name, color_bg, color_fg, description, android_id, ios_id)
                 VALUES ($slug, $pk, $place, $promotion, $name, $bg, $fg, $description, $android, $ios)
+                ON CONFLICT (slug) DO NOTHING
                 """,
                 ("slug", game.Slug),
                 ("pk", game.Pk),

@@ -45,7 +45,7 @@ public sealed class ServerApp : IDisposable
         server.web.Start();
         server.web.Logger.LogInformation("Nuzzlet's services listen on {Address}", server.Address);
         if (options.AddressFile is { } file)
-            WriteAtomically(file, server.Address);
+            DataFile.Write(file, server.Address);
         if (options.ExitWith is { } parent)
             _ = server.StopWhenGone(parent);
         return server;
@@ -112,12 +112,5 @@ public sealed class ServerApp : IDisposable
         {
             return false;
         }
-    }
-
-    private static void WriteAtomically(string path, string text)
-    {
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
     }
 }

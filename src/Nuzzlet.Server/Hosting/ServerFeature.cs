@@ -12,7 +12,10 @@ public abstract class ServerFeature
     /// <summary>Statements that make the feature's tables if they are missing. Run at every start, in order.</summary>
     public virtual IReadOnlyList<string> Schema => [];
 
-    /// <summary>Fills a fresh database from the seed folder. Runs once for each database.</summary>
+    /// <summary>
+    /// Fills a fresh database from the seed folder. Runs once for each database, unless a kill cut the first run short:
+    /// the next start runs it again over what it wrote, so it must take rows that are there already.
+    /// </summary>
     public virtual void Seed(ServerDatabase database, SeedFolder seed) { }
 
     public abstract void Map(IEndpointRouteBuilder routes);

@@ -24,5 +24,40 @@ public static class Wire
     public static IResult Refuse(string reason, int status = StatusCodes.Status400BadRequest) =>
         Results.Json(new Refusal(reason), Json, statusCode: status);
 
+    /// <summary>The fields of a request sent as a form; none of a request sent as anything else.</summary>
+    public static async Task<IFormCollection> Form(HttpRequest request) =>
+        request.HasFormContentType
+            ? await request.ReadFormAsync(request.HttpContext.RequestAborted)
+            : FormCollection.Empty;
+
+    /// <summary>
+    /// A text that the game escaped as one part of a path, as it was before; a text that is no such escape, as it came.
+    /// </summary>
+    public static string Unescaped(string text)
+    {
+        try
+        {
+            return Uri.UnescapeDataString(text);
+        }
+        catch (UriFormatException)
+        {
+            return text;
+        }
+    }
+
+    /// <summary>Whether the text is JSON whose outermost value is of that kind.</summary>
+    public static bool IsJson(string text, JsonValueKind kind)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind == kind;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     public sealed record Refusal(string Error);
 }

@@ -40,6 +40,7 @@ public sealed class LegacyRewardService : ServerFeature
                 """
                 INSERT INTO legacy_reward_codes (code, slug, game, reply, bundles)
                 VALUES ($code, $slug, $game, $reply, $bundles)
+                ON CONFLICT (code) DO NOTHING
                 """,
                 ("code", code.Code.ToLowerInvariant()),
                 ("slug", code.Slug),
@@ -55,9 +56,7 @@ public sealed class LegacyRewardService : ServerFeature
     private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
         const string Shape = "A claim is a form with the fields uuid, reward and gameName.";
-        if (!request.HasFormContentType)
-            return Wire.Refuse(Shape);
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await Wire.Form(request);
         if (
             form[Fields.Uuid] is not [{ Length: > 0 and <= 100 } id]
             || form[Fields.Reward] is not [{ Length: > 0 and <= 200 } code]

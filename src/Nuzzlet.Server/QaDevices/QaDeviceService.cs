@@ -107,8 +107,6 @@ public sealed class QaDeviceService : ServerFeature
         string? largeField = null
     )
     {
-        if (!request.HasFormContentType)
-            return null;
         var limit = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>()?.MaxRequestBodySize;
         if (largeField is not null && limit is { } bytes)
             request.HttpContext.Features.Set<IFormFeature>(
@@ -121,7 +119,7 @@ public sealed class QaDeviceService : ServerFeature
                     }
                 )
             );
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await Wire.Form(request);
         var read = new Dictionary<string, string>();
         foreach (var field in fields.Distinct())
         {

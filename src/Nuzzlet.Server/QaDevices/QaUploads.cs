@@ -214,20 +214,8 @@ public sealed class QaUploads
         }
     }
 
-    private bool IsBody(string body)
-    {
-        if (bodyField != Fields.Json)
-            return body.Length > 0;
-        try
-        {
-            using var parsed = JsonDocument.Parse(body);
-            return parsed.RootElement.ValueKind == JsonValueKind.Array;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    private bool IsBody(string body) =>
+        bodyField == Fields.Json ? Wire.IsJson(body, JsonValueKind.Array) : body.Length > 0;
 
     private static bool IsDate(string text) =>
         DateTime.TryParseExact(text, DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);

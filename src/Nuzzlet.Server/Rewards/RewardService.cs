@@ -48,9 +48,7 @@ public sealed class RewardService : ServerFeature
 
     private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
-        if (!request.HasFormContentType)
-            return Wire.Refuse("A claim is a form with the fields uuid and reward.");
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var form = await Wire.Form(request);
         if (
             form[Fields.Uuid] is not [{ Length: > 0 and <= 200 } device]
             || form[Fields.Reward] is not [{ Length: <= 1000 } typed]
@@ -58,7 +56,7 @@ public sealed class RewardService : ServerFeature
             return Wire.Refuse("A claim is a form with the fields uuid and reward.");
 
         // The game escapes the code as one part of a path before the form encodes it again.
-        var code = Unescape(typed).ToLowerInvariant();
+        var code = Wire.Unescaped(typed).ToLowerInvariant();
         var found = Find(database, code);
         if (found is null)
             return Wire.Reply(new RewardResponse { Message = "Unknown code" });
@@ -122,18 +120,6 @@ public sealed class RewardService : ServerFeature
             row.GetString(3),
             JsonSerializer.Deserialize<RewardResponseData[]>(row.GetString(4), Wire.Json) ?? []
         );
-
-    private static string Unescape(string text)
-    {
-        try
-        {
-            return Uri.UnescapeDataString(text);
-        }
-        catch (UriFormatException)
-        {
-            return text;
-        }
-    }
 }
 
 /// <summary>A code as the operator writes it, in the seed file or to <c>/admin/codes</c>.</summary>

@@ -30,4 +30,21 @@ public sealed class IsolationTests
         Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM reward_codes WHERE code = 'cosywelcome'"));
         Assert.True(database.Scalar<long>("SELECT COUNT(*) FROM reward_codes") > 0);
     }
+
+    [Fact]
+    public void A_first_seeding_that_a_kill_cut_short_is_run_again_over_what_it_wrote()
+    {
+        using var folder = new ScratchFolder();
+        var database = new Storage.ServerDatabase(Path.Combine(folder.Path, Storage.ServerDatabase.FileName));
+        database.Prepare(ServerApp.Features(), Storage.SeedFolder.Shipped);
+        string[] tables = ["catalogue_games", "legacy_reward_codes", "reward_codes", "cheats"];
+        var seeded = tables.Select(table => database.Scalar<long>($"SELECT COUNT(*) FROM {table}")).ToList();
+
+        // As a kill leaves it: the seed's rows are written, the mark that they were is not.
+        database.Execute("DELETE FROM seeded");
+        database.Prepare(ServerApp.Features(), Storage.SeedFolder.Shipped);
+
+        Assert.All(seeded, count => Assert.True(count > 0));
+        Assert.Equal(seeded, tables.Select(table => database.Scalar<long>($"SELECT COUNT(*) FROM {table}")));
+    }
 }

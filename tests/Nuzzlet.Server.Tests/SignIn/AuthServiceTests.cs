@@ -103,6 +103,27 @@ public sealed class AuthServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_made_key_is_its_owners_alone_even_over_a_readable_temporary_file_that_a_kill_left()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var folder = new ScratchFolder();
+        var path = Path.Combine(folder.Path, TokenSigner.KeyFile);
+        File.WriteAllText(path + ".tmp", "half");
+        File.SetUnixFileMode(path + ".tmp", UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        var options = new ServerOptions { DataFolder = folder.Path };
+
+        var token = TokenSigner
+            .For(options, ServerSettings.Load(folder.Path))
+            .Sign("kind", "pip", TimeSpan.FromHours(1));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        var restarted = TokenSigner.For(options with { }, ServerSettings.Load(folder.Path));
+        Assert.Equal("pip", restarted.Check(token, "kind")?.Sub);
+    }
+
+    [Fact]
     public async Task The_reset_mail_goes_to_the_outbox_and_its_code_sets_a_new_password()
     {
         await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();

@@ -10,7 +10,6 @@ namespace Nuzzlet.Content.Partner.Wardrobe;
 /// </summary>
 internal sealed class HairSway : BoneConstraint
 {
-    private const float LongestStep = 1f / 60;
     private const float Stiffness = 120;
     private const float Damping = 10;
 
@@ -63,12 +62,7 @@ internal sealed class HairSway : BoneConstraint
             // A wearer that was put somewhere else, or shown again, does not whip its hair round.
             if (Vector3.Distance(tip.Position, goal) > 2 * length)
                 tip = (goal, Vector3.Zero);
-            for (var left = Time.Delta; left > 0; left -= LongestStep)
-            {
-                var step = MathF.Min(left, LongestStep);
-                tip.Velocity += ((goal - tip.Position) * Stiffness - tip.Velocity * Damping) * step;
-                tip.Position += tip.Velocity * step;
-            }
+            DampedSpring.Step(ref tip.Position, ref tip.Velocity, goal, Stiffness, Damping, Time.Delta);
             if (Vector3.Distance(tip.Position, goal) > Slack * length)
                 tip.Position = goal + (tip.Position - goal).Normalized * Slack * length;
             for (var pass = 0; pass < 2; pass++)

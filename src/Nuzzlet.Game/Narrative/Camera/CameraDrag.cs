@@ -31,9 +31,7 @@ public sealed class CameraDrag : Component
     private Vector2 velocity;
     private Tween? smoothMovementTween;
     private Vector3 previousPosition;
-    private float fovBeforeFocus;
     private Vector3 positionBeforeFocus;
-    private Quaternion rotationBeforeFocus = Quaternion.Identity;
     private NActivityController? lastFocusedActivity;
     private bool cachedProcessingFocus;
     private bool restrictPositionInsideBounds = true;
@@ -325,7 +323,7 @@ public sealed class CameraDrag : Component
     private bool MayDrag(StagePointerEventData data) =>
         !Moving && draggableDirection != DragDirection.None && data.Button == PointerButton.Primary;
 
-    private void Capture() => (fovBeforeFocus, positionBeforeFocus, rotationBeforeFocus) = (FOV, Position, Rotation);
+    private void Capture() => positionBeforeFocus = Position;
 
     private (float X, float Y, Quaternion Rotation) Target(FocusSettings settings, Vector2 target)
     {

@@ -134,13 +134,13 @@ public sealed class GraphqlServices : Component
             {
                 Log.Info("loaded user with uid: " + found.uid);
                 Log.Info("graphql: User.UpdateUser.Mutation");
-                var payload = new
+                var payload = new AccountPayload
                 {
-                    name = NameOrGuest(name),
-                    email,
-                    deviceId = GetCloudDeviceId(),
-                    avatar,
-                    raw,
+                    Name = NameOrGuest(name),
+                    Email = email,
+                    DeviceId = GetCloudDeviceId(),
+                    Avatar = avatar,
+                    Raw = raw,
                 };
                 GraphClient.Send("User", "UpdateUser", new { payload }, AuthToken, (_, _) => onFound());
             },
@@ -151,11 +151,11 @@ public sealed class GraphqlServices : Component
     {
         name = NameOrGuest(name);
         Log.Info("graphql: User.CreateUser.Mutation, name: " + name + ", email: " + email);
-        var payload = new
+        var payload = new AccountPayload
         {
-            name,
-            email,
-            deviceId = GetCloudDeviceId(),
+            Name = name,
+            Email = email,
+            DeviceId = GetCloudDeviceId(),
         };
         GraphClient.Send(
             "User",

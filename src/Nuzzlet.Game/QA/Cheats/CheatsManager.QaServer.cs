@@ -205,45 +205,33 @@ public sealed partial class CheatsManager
             : [];
     }
 
-    public static void OnSusbcribedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null)
-    {
-        if (!Answered(reply, out Response? response))
-        {
-            onError?.Invoke();
-            return;
-        }
-        if (response!.Success != 0)
-        {
-            Tell("SubscribeMe: " + response.Message);
-            Log.Info(response.Message);
-            SubscribeToCheatsTopic();
-            Preferences.SetInt(SubscribedKey, 1);
-            onSuccess?.Invoke();
-            return;
-        }
-        Tell($"SubscribeMe: Not subscribed ({response.Message})");
-        Log.Info($"Not subscribed ({response.Message})");
-        onError?.Invoke();
-    }
+    public static void OnSusbcribedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null) =>
+        Confirmed(
+            reply,
+            "SubscribeMe",
+            response =>
+            {
+                Tell("SubscribeMe: " + response.Message);
+                Log.Info(response.Message);
+                SubscribeToCheatsTopic();
+                Preferences.SetInt(SubscribedKey, 1);
+                onSuccess?.Invoke();
+            },
+            onError
+        );
 
-    public static void OnVerifiedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null)
-    {
-        if (!Answered(reply, out Response? response))
-        {
-            onError?.Invoke();
-            return;
-        }
-        if (response!.Success != 0)
-        {
-            Log.Info("Verified");
-            Tell("Verified");
-            onSuccess?.Invoke();
-            return;
-        }
-        Tell($"VerifyMeError: Not subscribed ({response.Message})");
-        Log.Info($"Not subscribed ({response.Message})");
-        onError?.Invoke();
-    }
+    public static void OnVerifiedSuccess(WebReply reply, Action? onSuccess = null, Action? onError = null) =>
+        Confirmed(
+            reply,
+            "VerifyMeError",
+            _ =>
+            {
+                Log.Info("Verified");
+                Tell("Verified");
+                onSuccess?.Invoke();
+            },
+            onError
+        );
 
     public static void OnUploadSuccess(WebReply reply)
     {
@@ -354,6 +342,27 @@ public sealed partial class CheatsManager
     {
         Log.Warning(string.Format(CultureInfo.InvariantCulture, english, reason));
         Tell(ToolWords.Format(key, english, reason));
+    }
+
+    /// <summary>
+    /// The end of a subscription or a verification: a success goes to <paramref name="confirmed"/>; a refusal is told,
+    /// after <paramref name="step"/>, and logged, and it or a failed request goes to <paramref name="onError"/>.
+    /// </summary>
+    private static void Confirmed(WebReply reply, string step, Action<Response> confirmed, Action? onError)
+    {
+        if (!Answered(reply, out Response? response))
+        {
+            onError?.Invoke();
+            return;
+        }
+        if (response!.Success != 0)
+        {
+            confirmed(response);
+            return;
+        }
+        Tell($"{step}: Not subscribed ({response.Message})");
+        Log.Info($"Not subscribed ({response.Message})");
+        onError?.Invoke();
     }
 
     /// <summary>Whether the request ended in an answer that reads as <typeparamref name="T"/>; a failure is logged.</summary>
