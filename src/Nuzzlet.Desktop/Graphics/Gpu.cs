@@ -16,6 +16,11 @@ internal sealed unsafe class Gpu
 
     private bool hasMadeEveryShapeOfMipmaps;
 
+    private const int SharedSpells = 3;
+
+    /// <summary>The frame of the last <see cref="ForgetUnusedPrograms"/>.</summary>
+    private long lastForgotten;
+
     public Gpu(GL gl)
     {
         Gl = gl;
@@ -45,8 +50,36 @@ internal sealed unsafe class Gpu
 
     private static Texture Transparent { get; } = new(1, 1) { Mipmapped = false };
 
-    public SurfaceProgram Program(ShaderVariant variant) =>
-        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(this, variant);
+    public SurfaceProgram Program(ShaderVariant variant)
+    {
+        if (!programs.TryGetValue(variant, out var program))
+            programs[variant] = program = new(this, variant);
+        program.LastFrame = Textures.Frame;
+        return program;
+    }
+
+    /// <summary>
+    /// As a scene has been made, deletes the programs for meshes that nothing has drawn with since the scene before was
+    /// made, unless they have been drawn with in at least <see cref="SharedSpells"/> of the spells between one scene made
+    /// and the next: the software rasteriser holds about a megabyte for each. A scene's own (its loading and its own
+    /// frames make two spells) so go once another two have been made; those that several scenes draw with, such as the
+    /// partner's, stay, as the frames that make a scene behind the curtain need not draw with all of its own, and would
+    /// leave them to be made again in its first frame in sight; so do those for the whole screen, such as the fade's.
+    /// </summary>
+    public void ForgetUnusedPrograms()
+    {
+        foreach (var (variant, program) in programs)
+        {
+            if (program.LastFrame >= lastForgotten)
+                program.Spells++;
+            else if (variant.Geometry != Geometry.Screen && program.Spells < SharedSpells)
+            {
+                program.Dispose();
+                programs.Remove(variant);
+            }
+        }
+        lastForgotten = Textures.Frame;
+    }
 
     public bool HasProgram(ShaderVariant variant) => programs.ContainsKey(variant);
 

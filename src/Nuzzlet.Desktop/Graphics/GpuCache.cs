@@ -27,6 +27,9 @@ internal sealed class GpuCache<TSource, TCopy>(
     private readonly Dictionary<TSource, TCopy> copies = [];
     private long frame;
 
+    /// <summary>Counts the frames ended.</summary>
+    public long Frame => frame;
+
     public TCopy this[TSource source]
     {
         get

@@ -39,9 +39,13 @@ internal sealed class Preparer(Gpu gpu)
     /// <summary>
     /// Lets go at once of the pixels painted ahead that the last frame did not ask for, as for the egg behind the title
     /// in a returning player's room: once a scene is made and before the heap is compacted, so that they are not left
-    /// behind in it.
+    /// behind in it. Programs that only an earlier scene drew with go too (<see cref="Gpu.ForgetUnusedPrograms"/>).
     /// </summary>
-    public void ForgetPaintNotAskedFor() => ForgetUnwantedPaint(1);
+    public void ForgetPaintNotAskedFor()
+    {
+        ForgetUnwantedPaint(1);
+        gpu.ForgetUnusedPrograms();
+    }
 
     /// <summary>Sets the workers to whatever it still needs; true when that is nothing.</summary>
     public bool IsMade(MeshRenderer renderer)

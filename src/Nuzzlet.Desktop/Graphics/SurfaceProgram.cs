@@ -90,6 +90,14 @@ internal sealed unsafe class SurfaceProgram
 
     private GL Gl => gpu.Gl;
 
+    /// <summary>The last frame that drew with it.</summary>
+    public long LastFrame { get; set; }
+
+    /// <summary>In how many spells between one scene made and the next it was drawn with (<see cref="Gpu.ForgetUnusedPrograms"/>).</summary>
+    public int Spells { get; set; }
+
+    public void Dispose() => Gl.DeleteProgram(handle);
+
     public static Texture? TextureOf(string name, Material material, PropertyBlock overrides) =>
         overrides.TryGet(name, out Texture? texture) ? texture : material.GetTexture(name);
 

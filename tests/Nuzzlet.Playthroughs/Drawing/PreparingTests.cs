@@ -73,6 +73,30 @@ public sealed class PreparingTests
     }
 
     [Fact]
+    public void A_mesh_drawn_again_after_scenes_made_without_it_looks_as_it_did()
+    {
+        using var test = new TestApp();
+        test.Add(new Camera().OnObject().At(0, 0, -6));
+        var ball = test.Add(
+            new MeshRenderer { Mesh = Shapes.Ball(1).Paint(new Color(1, 0, 0)).Mesh, Material = Material.Unlit() }
+        );
+        var seen = Middle();
+        ball.Enabled = false;
+
+        // Making scenes lets go of the programs that only an earlier one drew with.
+        for (var scene = 0; scene < 3; scene++)
+        {
+            Gallery.Draw(test);
+            OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
+        }
+        ball.Enabled = true;
+        Assert.Equal(seen, Middle());
+        Assert.Equal(seen, Middle());
+
+        Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
+    }
+
+    [Fact]
     public void The_curtain_waits_for_the_art_but_not_for_ever()
     {
         using var player = Player.InRoom();
