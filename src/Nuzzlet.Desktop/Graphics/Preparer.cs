@@ -39,13 +39,9 @@ internal sealed class Preparer(Gpu gpu)
     /// <summary>
     /// Lets go at once of the pixels painted ahead that the last frame did not ask for, as for the egg behind the title
     /// in a returning player's room: once a scene is made and before the heap is compacted, so that they are not left
-    /// behind in it. Programs that only an earlier scene drew with go too (<see cref="Gpu.ForgetUnusedPrograms"/>).
+    /// behind in it.
     /// </summary>
-    public void ForgetPaintNotAskedFor()
-    {
-        ForgetUnwantedPaint(1);
-        gpu.ForgetUnusedPrograms();
-    }
+    public void ForgetPaintNotAskedFor() => ForgetUnwantedPaint(1);
 
     /// <summary>Sets the workers to whatever it still needs; true when that is nothing.</summary>
     public bool IsMade(MeshRenderer renderer)

@@ -123,11 +123,12 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     /// <summary>
     /// Lets go of the pixels painted ahead for what the last frame did not ask for, of the thumbnails kept that it did not
-    /// show, and of those wanted ahead.
+    /// show, of those wanted ahead, and of the programs that only an earlier scene drew with.
     /// </summary>
     public void ForgetPaintNotAskedFor()
     {
         preparer.ForgetPaintNotAskedFor();
+        gpu.ForgetUnusedPrograms();
         gpu.Textures.FreeSpareApart();
         ahead = null;
         wantedAhead.Clear();
