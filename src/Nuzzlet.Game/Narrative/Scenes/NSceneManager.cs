@@ -241,7 +241,8 @@ public static class NSceneManager
         {
             Log.Error($"Scene {id} could not be loaded: {fault.Message}");
         }
-        // A load that failed keeps the emptied scene, so that it can be reloaded.
+        // The replaced scene's controller goes once another has taken its place. A load that failed keeps the emptied
+        // one, so that it can be reloaded.
         if (replaced is not null && CurrentScene != replaced)
             replaced.Discard();
     }
