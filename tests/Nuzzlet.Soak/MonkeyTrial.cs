@@ -86,6 +86,16 @@ internal static class MonkeyTrial
         Directory.CreateDirectory(Output);
         File.WriteAllLines($"{Output}/controls.txt", coverage.Controls.Select(it => $"{it.Key} {it.Value}").Order());
         Console.WriteLine($"Controls: {coverage.Controls.Count:#,0}, listed in {Output}/controls.txt.");
+        File.WriteAllLines(
+            $"{Output}/log.txt",
+            coverage.Logged.OrderByDescending(it => it.Value).Select(it => $"{it.Value} {it.Key}")
+        );
+        foreach (var level in coverage.Logged.GroupBy(it => it.Key.Split(':')[0]))
+        {
+            Console.WriteLine(
+                $"{level.Key}s: {level.Count():#,0} kinds, {level.Sum(it => it.Value):#,0} lines, listed in {Output}/log.txt."
+            );
+        }
     }
 
     private static void Print(string kind, IDictionary<string, int> reached, IEnumerable<string> all)

@@ -81,6 +81,48 @@ public sealed class StoryStageFaults : IDisposable
         player.Tap("ReloadScene").Wait(2).WaitForStory();
     }
 
+    [Theory]
+    [InlineData(SceneNames.StoryStage)]
+    [InlineData(SceneNames.MainRoom)]
+    public void A_reload_that_comes_due_as_the_stage_closes_builds_nothing_outside_it(string next)
+    {
+        player.OpenStoryStage();
+        // The code "stage" opens the stage again over itself; the QA tools' clock goes back to the room.
+        var navigation = GlobalGameStateManager.References.SceneNavigation;
+        if (next == SceneNames.StoryStage)
+            navigation.PushScene(next);
+        else
+            navigation.ResetStackAndLoadScene(next);
+        // The hour turns while the stage closes, and its host reloads the scene.
+        player.Test.Step(2);
+        NSceneManager.ReloadCurrentScene();
+        player.Hurry(3);
+
+        string[] expected = next == SceneNames.StoryStage ? [SceneNames.StoryStage] : [];
+        Assert.Equal(
+            expected,
+            SceneManager.Current.FindComponents<NSceneController>().Select(it => it.Object.Scene?.Name)
+        );
+        Assert.DoesNotContain(
+            SceneManager.Current.FindComponents<NActivityController>(),
+            it => it.Object.Scene?.Name != SceneNames.StoryStage
+        );
+        Assert.DoesNotContain(player.Test.Logged, entry => entry.Message.Contains("same id of the current scene"));
+        Assert.Equal(0, Quor.Transitions.FadeValue);
+    }
+
+    [Fact]
+    public void Changes_and_reloads_leave_only_the_scene_shown()
+    {
+        player.OpenStoryStage();
+        player.Tap("NextScene").Wait(2).WaitForStory().Tap("ReloadScene").Wait(2).WaitForStory();
+        NSceneManager.ChangeToSceneWithoutTransition(1);
+        player.Wait(0.1f);
+        var stage = SceneManager.Current.Loaded.Single(scene => scene.Name == SceneNames.StoryStage);
+        Assert.Equal(1, stage.Roots.Count(root => root.Get<NSceneController>() is not null));
+        Assert.Equal(1, stage.Roots.Count(root => root.Name == "Activities"));
+    }
+
     [Fact]
     public void A_drag_or_a_tap_during_a_fade_is_ignored_and_not_kept_for_later()
     {

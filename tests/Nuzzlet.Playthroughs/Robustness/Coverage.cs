@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.QA.Menu;
@@ -8,8 +9,10 @@ using Nuzzlet.Game.Shell.Localisation;
 namespace Nuzzlet.Playthroughs.Robustness;
 
 /// <summary>Counts the moves that any number of monkeys made in each place.</summary>
-public sealed class Coverage
+public sealed partial class Coverage
 {
+    private const int KindLength = 120;
+
     public ConcurrentDictionary<string, int> Scenes { get; } = [];
     public ConcurrentDictionary<string, int> States { get; } = [];
     public ConcurrentDictionary<string, int> Popups { get; } = [];
@@ -34,6 +37,12 @@ public sealed class Coverage
 
     /// <summary>The account screens that the settings have.</summary>
     public ConcurrentDictionary<string, byte> AllAccountScreens { get; } = [];
+
+    /// <summary>
+    /// The game's warnings and errors, as "Warning: message", each message's first line with its numbers as "#", and the
+    /// lines of each kind.
+    /// </summary>
+    public ConcurrentDictionary<string, int> Logged { get; } = [];
 
     /// <summary>The code of the language whose texts the game shows now.</summary>
     public static string Language =>
@@ -86,6 +95,18 @@ public sealed class Coverage
         if (move.Target is { } path)
             Count(Controls, path);
     }
+
+    internal void Note(IEnumerable<LogEntry> log)
+    {
+        foreach (var entry in log.Where(entry => entry.Level != LogLevel.Info))
+            Count(
+                Logged,
+                $"{entry.Level}: {Log.Shortened(Digits().Replace(entry.PlainMessage.Split('\n')[0], "#"), KindLength)}"
+            );
+    }
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex Digits();
 
     private static void Count(ConcurrentDictionary<string, int> tally, string name) =>
         tally.AddOrUpdate(name, 1, (_, count) => count + 1);

@@ -194,10 +194,9 @@ public sealed class Monkey : IDisposable
     {
         var wereTestingScenes = isTestingScenes;
         isTestingScenes = Sight.Popups().Contains(TestScenesSection.PopupName);
-        if (
-            Game.TakeLog().Find(entry => IsUnexpectedError(entry) && !IsTestersPopupName(entry, wereTestingScenes)) is
-            { } error
-        )
+        var log = Game.TakeLog();
+        coverage?.Note(log);
+        if (log.Find(entry => IsUnexpectedError(entry) && !IsTestersPopupName(entry, wereTestingScenes)) is { } error)
             Assert.Fail($"{error}");
         if (!GlobalGameStateManager.Initialized)
             return;

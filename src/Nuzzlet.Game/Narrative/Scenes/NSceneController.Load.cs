@@ -56,6 +56,13 @@ public partial class NSceneController
         UnloadActivities([.. GeneratedActivityControllers ?? []]);
     }
 
+    /// <summary>Destroys what an unloaded scene left, its controller and its activities' root, once another replaced it.</summary>
+    internal void Discard()
+    {
+        activitiesRoot?.Destroy();
+        Object.Destroy();
+    }
+
     /// <summary>Swaps activities in place behind the transition: what the new ones exclude goes, and they come.</summary>
     public void LoadActivitiesWithoutReload(List<int> activityIdsToLoad)
     {

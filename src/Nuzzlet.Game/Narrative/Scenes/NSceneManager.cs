@@ -232,6 +232,7 @@ public static class NSceneManager
     /// <summary>The load itself, which only this manager starts. A fault in it refuses the load and says why once.</summary>
     internal static void DoChangeToScene(int id, List<int>? forcedActivities = null, bool focusActivity = true)
     {
+        var replaced = CurrentScene;
         try
         {
             Load(id, forcedActivities, focusActivity);
@@ -240,6 +241,10 @@ public static class NSceneManager
         {
             Log.Error($"Scene {id} could not be loaded: {fault.Message}");
         }
+        // The replaced scene's controller goes once another has taken its place. A load that failed keeps the emptied
+        // one, so that it can be reloaded.
+        if (replaced is not null && CurrentScene != replaced)
+            replaced.Discard();
     }
 
     private static void ChangeToScene(int id, List<int>? forcedActivities, bool reloading)
@@ -259,6 +264,13 @@ public static class NSceneManager
             0.75f,
             () =>
             {
+                // The stage may have closed while the screen was being covered: the change is then dropped, or it
+                // would build the scene into whatever comes after the stage.
+                if (!IsOnStage(CurrentScene))
+                {
+                    transitions.FadeOut(0.5f);
+                    return;
+                }
                 SendSceneLoad(id);
                 if (CurrentScene is { } current)
                 {
@@ -272,6 +284,10 @@ public static class NSceneManager
             }
         );
     }
+
+    // A stage that is closing is no longer among the loaded scenes, though its objects last to the end of the frame.
+    private static bool IsOnStage(NSceneController? scene) =>
+        scene?.Object.Scene is { } stage && SceneManager.Current.Loaded.Contains(stage);
 
     // The scene whose template the map holds: the first of its id.
     private static NSceneData SceneOf(int id) => NActivityDatabase.Scenes.First(scene => scene.Id == id);
