@@ -80,7 +80,11 @@ internal static class RestBench
             var (startCpu, startWall) = (self.TotalProcessorTime, Stopwatch.GetTimestamp());
             for (var i = 0; i < FramesATurn; i++)
             {
-                pacer.WaitForFrame(1 / TestApp.FrameSeconds, viewer.Renderer.IsPreparing || viewer.Renderer.WasCovered);
+                pacer.WaitForFrame(
+                    1 / TestApp.FrameSeconds,
+                    viewer.Renderer.IsPreparing || viewer.Renderer.WasCovered,
+                    isAtRest: true
+                );
                 var start = Stopwatch.GetTimestamp();
                 game.Step(draw: viewer.Draw);
                 frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

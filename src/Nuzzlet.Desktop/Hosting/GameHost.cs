@@ -17,6 +17,9 @@ internal sealed unsafe class GameHost
 
     private const int MinimisedNapMilliseconds = 200;
 
+    /// <summary>How long after the player's last input the game counts as at rest, and frames may be spaced out.</summary>
+    private const ulong RestAfterNanoseconds = 2_000_000_000;
+
     private readonly App app;
     private readonly GameWindow window;
     private readonly AudioDevice? sound;
@@ -24,6 +27,7 @@ internal sealed unsafe class GameHost
     private readonly Action draw;
     private Letterbox letterbox;
     private volatile bool isEnding;
+    private ulong lastInput;
     private readonly Settling settling;
 
     private GameHost(App app, GameWindow window, AudioDevice? sound)
@@ -139,7 +143,11 @@ internal sealed unsafe class GameHost
             return;
         }
         var renderer = window.Renderer;
-        var seconds = pacer.WaitForFrame(window.RefreshRate, renderer.IsPreparing || renderer.WasCovered);
+        var seconds = pacer.WaitForFrame(
+            window.RefreshRate,
+            renderer.IsPreparing || renderer.WasCovered,
+            isAtRest: SDL_GetTicksNS() - lastInput > RestAfterNanoseconds
+        );
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);
@@ -164,7 +172,10 @@ internal sealed unsafe class GameHost
             else if (happened.Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
                 window.Exposed();
             else if (InputMapping.Translate(happened, letterbox) is { } input)
+            {
                 app.Input.Device.Push(input);
+                lastInput = SDL_GetTicksNS();
+            }
         }
         if (app.IsPaused == window.IsOutOfSight)
             return;

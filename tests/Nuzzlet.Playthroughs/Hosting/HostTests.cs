@@ -62,6 +62,19 @@ public sealed class HostTests
         long start
     ) => Assert.Equal((ulong)start, FramePacer.Turn((ulong)due, (ulong)now, 100, keepsToRefreshes: !startsAtOnce));
 
+    [Theory]
+    [InlineData(1, 0.4, 1)] // cheap frames, as with a graphics card: every refresh
+    [InlineData(1, 1.0, 1)]
+    [InlineData(1, 1.05, 2)] // over the cores allowed: every other refresh
+    [InlineData(1, 3.5, 2)] // never fewer than 30 a second
+    [InlineData(2, 0.95, 2)] // a little under is not enough to come back, or the pace would flicker
+    [InlineData(2, 0.9, 1)]
+    public void Frames_at_rest_are_spaced_out_only_while_they_cost_more_than_the_cores_allowed(
+        int current,
+        double shareOfARefresh,
+        int refreshes
+    ) => Assert.Equal(refreshes, FramePacer.Refreshes(current, shareOfARefresh));
+
     [Fact]
     public void A_folder_holds_one_game_at_a_time_and_the_first_keeps_its_log()
     {
