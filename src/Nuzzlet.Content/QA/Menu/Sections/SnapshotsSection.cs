@@ -155,9 +155,9 @@ internal static class SnapshotsSection
         else
         {
             // On a cream seat of its own, so that so small an arrow still reads on the lilac.
-            var seat = Kit.Plate(Palette.Cream, 12).Named("ArrowSeat").Sized(24, 24).Pinned(Anchor.Center, 18, -2);
+            var seat = Kit.Plate(Palette.Cream, 12).Named("ArrowSeat").Sized(24, 24).Pinned(Anchor.Center, 18, 0);
             face.Showing(icon).Body.Holding(seat.Rect.Holding(holder));
-            face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -10, 2);
+            face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -10, 0);
         }
         return Kit.Button(face, new QuorButton());
     }
