@@ -35,7 +35,7 @@ public sealed class TestScenePlaythroughs : IDisposable
         Assert.Contains(player.Test.Logged, line => line.Message.Contains("int: 214341", StringComparison.Ordinal));
 
         Pick(player, "Managers").Snapshot("test-scenes-managers");
-        Assert.StartsWith("Reward Avaible : ", player.Find<ManagersTest>().videoAdTitle!.Text);
+        Assert.Contains(player.Find<ManagersTest>().videoAdTitle!.Text, (string[])["Video ready", "No video yet"]);
         Reach(player, "Particles").Tap("Particles").Wait(0.3f).Snapshot("test-scenes-particles");
         Reach(player, "PointersOn").Tap("PointersOn").Wait(0.1f);
         Assert.True(PointerInput.IsShown);
@@ -191,9 +191,7 @@ public sealed class TestScenePlaythroughs : IDisposable
             "Português",
             "한국어",
         ];
-        var untranslated = alike
-            .Except(ownNames)
-            .Where(word => !word.StartsWith("Reward Avaible", StringComparison.Ordinal) && !word.All(char.IsDigit));
+        var untranslated = alike.Except(ownNames).Where(word => !word.All(char.IsDigit));
         Assert.True(!untranslated.Any(), "Alike in both languages: " + string.Join(" | ", untranslated));
 
         static List<string> Words(string language)

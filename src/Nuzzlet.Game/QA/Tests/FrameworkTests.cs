@@ -4,6 +4,7 @@ using Nuzzlet.Game.Monetisation;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Messages;
@@ -64,7 +65,9 @@ public sealed class ManagersTest : Component
     public void OnVideoAvaible(bool available)
     {
         videoAdButton?.Interactable = available;
-        videoAdTitle?.Text = string.Format(SaveText.Culture, "Reward Avaible : {0}", available);
+        videoAdTitle?.Text = available
+            ? ToolWords.Text("TestScenes_VideoReady", "Video ready")
+            : ToolWords.Text("TestScenes_NoVideo", "No video yet");
     }
 
     public void CallRateMePopup() => Quor.RateMe.AskForReview();
