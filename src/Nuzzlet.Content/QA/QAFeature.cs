@@ -151,6 +151,6 @@ internal sealed class QAFeature : Feature
     private static SceneObject QaMenuButton()
     {
         var button = Kit.IconButton("QAMenuButton", Icons.Ladybird, Palette.Mint, 64).Captioned("QA_Button");
-        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 90).Holding(button);
+        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 70).Holding(button);
     }
 }

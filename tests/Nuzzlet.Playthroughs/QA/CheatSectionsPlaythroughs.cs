@@ -139,22 +139,11 @@ public sealed class CheatSectionsPlaythroughs
         player.Wait(0.2f).Snapshot($"cheats-snapshots-empty-{language}").CaptionsAtFullSize("CheatsPopup");
         SpansTheList(section.idToDownload, "Snapshots");
         // The buttons that fold the groups open and turn the order over each have their word under them.
-        foreach (
-            var (button, word) in new[]
-            {
-                (section.unfoldSettings, Said(language, "Settings", "Ajustes")),
-                (section.unfoldFilters, Said(language, "Filters", "Filtros")),
-                (section.sort, Said(language, "Order", "Orden")),
-            }
-        )
-        {
-            var face = button.Object.AsRect().WorldBounds;
-            var caption = Sight.Labels().Single(label => label.PlainText == word).Rect.WorldBounds;
-            Assert.True(
-                caption.Max.Y <= face.Min.Y + 0.5f && MathF.Abs(caption.Center.X - face.Center.X) < 1,
-                $"\"{word}\" {caption} is not under its button {face}"
-            );
-        }
+        player.SeesWordsUnder(
+            (section.unfoldSettings, Said(language, "Settings", "Ajustes")),
+            (section.unfoldFilters, Said(language, "Filters", "Filtros")),
+            (section.sort, Said(language, "Order", "Orden"))
+        );
 
         player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;

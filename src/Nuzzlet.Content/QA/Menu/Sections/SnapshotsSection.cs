@@ -25,9 +25,6 @@ internal static class SnapshotsSection
     /// </summary>
     private const float ButtonHeight = 44;
 
-    /// <summary>Room under a button of the top row for its word.</summary>
-    private const float CaptionHeight = 18;
-
     public static CheatsUISection Build(WarningLogic warning)
     {
         // The word alone: beside an icon, "Take" would shrink. The count sits under it, as the words of the three
@@ -39,10 +36,10 @@ internal static class SnapshotsSection
         var sort = FoldButton("Sort", null, out var sortArrow);
         var top = Kit.Row(
                 Tool.Gap,
-                Labelled(now, total, TakeWidth),
-                Labelled(settings, Kit.Text("Cheats_Settings", Typography.Small), FoldWidth),
-                Labelled(filters, Kit.Text("Cheats_Filters", Typography.Small), FoldWidth),
-                Labelled(sort, Kit.Text("Cheats_Order", Typography.Small), FoldWidth)
+                Tool.Captioned(now, total, TakeWidth, ButtonHeight),
+                Tool.Captioned(settings, Kit.Text("Cheats_Settings", Typography.Small), FoldWidth, ButtonHeight),
+                Tool.Captioned(filters, Kit.Text("Cheats_Filters", Typography.Small), FoldWidth, ButtonHeight),
+                Tool.Captioned(sort, Kit.Text("Cheats_Order", Typography.Small), FoldWidth, ButtonHeight)
             )
             .Named("Top");
 
@@ -160,19 +157,6 @@ internal static class SnapshotsSection
             face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -10, 0);
         }
         return Kit.Button(face, new QuorButton());
-    }
-
-    /// <summary>A button of the top row with its word, or the count, under it.</summary>
-    private static UIRect Labelled(QuorButton button, Label word, float width)
-    {
-        word.Wraps = false;
-        word.Color = Palette.SoftInk;
-        return new UIRect($"{button.Object.Name}Column")
-            .Sized(width, ButtonHeight + CaptionHeight)
-            .Holding(
-                button.Rect.Sized(width, ButtonHeight).Pinned(Anchor.Top, 0, -ButtonHeight / 2),
-                word.Sized(width, CaptionHeight).Pinned(Anchor.Bottom, 0, CaptionHeight / 2)
-            );
     }
 
     /// <summary>
