@@ -137,6 +137,21 @@ public sealed partial class Player : IDisposable
         return this;
     }
 
+    /// <summary>Checks that each of these buttons has its word standing under it, for tools that show an icon alone.</summary>
+    public Player SeesWordsUnder(params (Entity Button, string Word)[] buttons)
+    {
+        foreach (var (button, word) in buttons)
+        {
+            var face = button.AsObject().AsRect().WorldBounds;
+            var caption = Sight.Labels().Single(label => label.PlainText == word).Rect.WorldBounds;
+            Assert.True(
+                caption.Max.Y <= face.Min.Y + 0.5f && MathF.Abs(caption.Center.X - face.Center.X) < 1,
+                $"\"{word}\" {caption} is not under its button {face}"
+            );
+        }
+        return this;
+    }
+
     /// <summary>
     /// Checks that no one-line caption under the named object had to shrink to fit, also those of a list that are
     /// scrolled out of view.

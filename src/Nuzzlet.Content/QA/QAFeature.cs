@@ -1,6 +1,7 @@
 using Nuzzlet.Content.QA.Macros;
 using Nuzzlet.Content.QA.Menu;
 using Nuzzlet.Game.Activities.Photos.Booth;
+using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu.Sections;
@@ -67,7 +68,11 @@ internal sealed class QAFeature : Feature
 
     /// <summary>
     /// On the story stage the clock sits in a strip at the top, right of where a speaker's name plate stands, and the
-    /// stage's bar keeps below it: where it hangs elsewhere it would lie over the scene and the box of the lines.
+    /// stage's bar keeps below it: where it hangs elsewhere it would lie over the scene and the box of the lines. In
+    /// the room it takes the same low strip on the wall under the counters and the partner's name, between the level
+    /// badge and the tasks button, clear of the curtains; while the room is being decorated, the name and the tasks are
+    /// gone and the wallpaper's pill stands there, so it moves up under the counters. Other scenes keep it lower, under
+    /// their own top bars.
     /// </summary>
     private sealed class ClockBerth : Component
     {
@@ -83,34 +88,69 @@ internal sealed class QAFeature : Feature
         /// <summary>In line with the right end of the stage's bar.</summary>
         private const float Right = 18;
 
+        /// <summary>Under the partner's name plate, which ends 103 units from the top, and over the curtain rail.</summary>
+        private const float RoomTop = 104;
+
+        /// <summary>Under the counters, which end 63 units from the top, and over the wallpaper's pill.</summary>
+        private const float DecoratingTop = 66;
+
+        private enum Place
+        {
+            Home,
+            Stage,
+            Room,
+            Decorating,
+        }
+
         public required UIRect Face { get; init; }
 
         private (Vector2 Anchor, Vector2 Position, Vector2 Size)? home;
         private Game.Narrative.Host.StorySceneController? stage;
+        private Place place;
 
         protected override void OnUpdate()
         {
             var onStage = Face.Active ? Game.Narrative.Host.StorySceneController.Current : null;
-            if (onStage == stage)
+            var now =
+                onStage is not null ? Place.Stage
+                : Face.Active ? InRoom()
+                : Place.Home;
+            if (onStage == stage && now == place)
                 return;
             if (stage.IsAlive())
                 stage.TopBerth = 0;
-            stage = onStage;
+            (stage, place) = (onStage, now);
             var (anchor, position, size) = home ??= (Face.AnchorMin, Face.AnchoredPosition, Face.Size);
-            if (stage is null)
-                Face.Pinned(anchor, position.X, position.Y).Size = size;
-            else
+            switch (place)
             {
-                stage.TopBerth = Berth;
-                Face.Pinned(Anchor.TopRight, -Right - Width / 2, -Top - Height / 2).Size = new(Width, Height);
+                case Place.Stage:
+                    stage!.TopBerth = Berth;
+                    Face.Pinned(Anchor.TopRight, -Right - Width / 2, -Top - Height / 2).Size = new(Width, Height);
+                    break;
+                case Place.Room or Place.Decorating:
+                    var top = place == Place.Room ? RoomTop : DecoratingTop;
+                    Face.Pinned(Anchor.Top, 0, -top - Height / 2).Size = new(Width, Height);
+                    break;
+                default:
+                    Face.Pinned(anchor, position.X, position.Y).Size = size;
+                    break;
             }
         }
+
+        private static Place InRoom() =>
+            GlobalGameStateManager.References.SceneNavigation.CurrentScene?.Controller.OrNull() switch
+            {
+                MainRoomController { RoomDecorator: var decorator }
+                    when decorator.StateMachine.CurrentState == decorator.StandByState => Place.Room,
+                MainRoomController => Place.Decorating,
+                _ => Place.Home,
+            };
     }
 
     // Low enough on the left edge for the record view to fit between it and the tasks button above.
     private static SceneObject QaMenuButton()
     {
         var button = Kit.IconButton("QAMenuButton", Icons.Ladybird, Palette.Mint, 64).Captioned("QA_Button");
-        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 90).Holding(button);
+        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 70).Holding(button);
     }
 }

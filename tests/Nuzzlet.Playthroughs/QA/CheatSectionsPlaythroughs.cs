@@ -136,8 +136,14 @@ public sealed class CheatSectionsPlaythroughs
         using var player = OpenPopup(language).ExpectsError("Restore");
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
-        player.Wait(0.2f).Snapshot($"cheats-snapshots-empty-{language}");
+        player.Wait(0.2f).Snapshot($"cheats-snapshots-empty-{language}").CaptionsAtFullSize("CheatsPopup");
         SpansTheList(section.idToDownload, "Snapshots");
+        // The buttons that fold the groups open and turn the order over each have their word under them.
+        player.SeesWordsUnder(
+            (section.unfoldSettings, Said(language, "Settings", "Ajustes")),
+            (section.unfoldFilters, Said(language, "Filters", "Filtros")),
+            (section.sort, Said(language, "Order", "Orden"))
+        );
 
         player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;
@@ -263,11 +269,24 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(time.overwriteTimeButton)
             .Sees(Said(language, "Time Overwritten", "Hora cambiada"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
-        player.Snapshot($"cheats-time-full-{language}");
+        // The twelve-hour clocks name the halves of the day in the game's language, at ten in the morning and three
+        // in the afternoon.
+        player.Wait(0.1f);
+        Assert.EndsWith(Said(language, " AM", " a. m."), time.currentTimeText.Text, StringComparison.Ordinal);
+        Assert.EndsWith(Said(language, " PM", " p. m."), time.overwrittenTimeText.Text, StringComparison.Ordinal);
+        player.Snapshot($"cheats-time-full-{language}").CaptionsAtFullSize("CheatsPopup");
 
         // With the popup closed, the small clock tells the game's time and the shift in force.
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.8f);
         player.WaitFor("TimeDebug").Sees("(+05:00:00)").Snapshot($"time-debug-clock-{language}");
+        // While the room is decorated, it keeps clear of the wallpaper's pill, which stands where it hangs otherwise.
+        player.Tap("Actions/Decorate").WaitForDecorator().Wait(1);
+        var wallpaper = Sight.Labels().Single(label => label.PlainText == Said(language, "Wallpaper", "Papel pintado"));
+        var corners = Enumerable.Range(0, 4).Select(i => Camera.Main!.WorldToScreen(wallpaper.Rect.WorldCorner(i)).XY);
+        var pill = Rect.Spanning(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        var clock = Sight.Named("TimeDebug").Single().AsRect().WorldBounds;
+        Assert.True(clock.Intersect(pill).IsEmpty, $"The clock {clock} lies over the wallpaper's pill {pill}");
+        player.Snapshot($"time-debug-clock-decorating-{language}").StopDecorating();
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Assert.Same(time, player.Find<TimeCheatsUISection>());

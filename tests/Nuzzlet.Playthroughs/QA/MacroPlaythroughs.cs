@@ -106,6 +106,14 @@ public sealed class MacroPlaythroughs
         {
             using var player = OpenTools(size, language);
             AssertApart(player, "ready");
+            // The three tools beside the record button say what they do under their icons.
+            string Said(string english, string spanish) => language == "es" ? spanish : english;
+            player.SeesWordsUnder(
+                (player.Find<RecordInputsView>().playButton!, Said("Replay", "Repetir")),
+                (player.Find<RecordInputsView>().pointersButton!, Said("Touches", "Toques")),
+                (Sight.Named("OpenKeyboard").Single(), Said("Keys", "Teclas"))
+            );
+            player.CaptionsAtFullSize("RecordView");
             player.Tap("Record").Wait(1.2f);
             AssertApart(player, "recording");
             player.Tap("StopRecording").Wait(0.4f).WaitFor("UploadForm");

@@ -18,7 +18,10 @@ internal static class ReplayTools
     public const string ViewName = "RecordView";
 
     /// <summary>The record view's height with its clock row and its download row, before anything is recorded.</summary>
-    public const float ReadyHeight = TopPadding + GripHeight + Gap + Kit.ToolHeight + Gap + Kit.ToolHeight + Padding;
+    public const float ReadyHeight = TopPadding + GripHeight + Gap + RowHeight + Gap + Kit.ToolHeight + Padding;
+
+    /// <summary>The clock row, with the words under its tools.</summary>
+    private const float RowHeight = Kit.ToolHeight + Tool.CaptionHeight;
 
     private const float GripHeight = 18;
     private const float TopPadding = 8;
@@ -69,9 +72,12 @@ internal static class ReplayTools
     {
         const float inner = PanelWidth - 2 * Padding;
         const float half = (inner - Gap) / 2;
-        var clock = Kit.Label("0:00", Typography.Title).Sized(78, Kit.ToolHeight);
-        var record = Kit.ToolButton("Record", "Macros_Record", Palette.Rose, 150, Icons.Camera);
-        var stop = Kit.ToolButton("StopRecording", "Macros_Stop", Palette.Butter, 150, Icons.Close);
+        const float clockWidth = 78;
+        const float recordWidth = 150;
+        const float toolWidth = (inner - clockWidth - recordWidth - 4 * Gap) / 3;
+        var clock = Kit.Label("0:00", Typography.Title).Sized(clockWidth, Kit.ToolHeight);
+        var record = Kit.ToolButton("Record", "Macros_Record", Palette.Rose, recordWidth, Icons.Camera);
+        var stop = Kit.ToolButton("StopRecording", "Macros_Stop", Palette.Butter, recordWidth, Icons.Close);
         var play = Kit.ToolIcon("PlayRecorded", Icons.Right, Palette.Mint);
         var touches = Kit.ToolIcon("ShowTouches", Icons.Hand, Palette.Sky);
         var typing = Kit.ToolIcon("OpenKeyboard", Icons.Pencil, Palette.Lilac);
@@ -79,7 +85,17 @@ internal static class ReplayTools
         var grip = new UIRect("Handle")
             .Sized(inner, GripHeight)
             .Holding(Kit.Patch(Palette.SoftInk.Paler(0.4f), 5).Sized(80, 8), Kit.Catcher().OnRect("Grip").Stretched());
-        var recUI = Kit.Row(Gap, clock, record, stop, play, touches, typing).Named("RecUI");
+        // The clock and the record button keep to the top of the row, level with the three tools beside them, whose
+        // words stand under them.
+        var recUI = Kit.Row(
+                Gap,
+                Topped("ClockColumn", clockWidth, clock.Rect),
+                Topped("RecordColumn", recordWidth, record.Rect, stop.Rect),
+                Tool.Captioned(play, Kit.Text("Macros_Replay", Typography.Small), toolWidth),
+                Tool.Captioned(touches, Kit.Text("Macros_Touches", Typography.Small), toolWidth),
+                Tool.Captioned(typing, Kit.Text("Macros_Keys", Typography.Small), toolWidth)
+            )
+            .Named("RecUI");
 
         var macroId = Kit.ToolField("MacroId", "Macros_IdPlaceholder", half);
         macroId.ContentType = ContentType.IntegerNumber;
@@ -156,6 +172,12 @@ internal static class ReplayTools
             view.AnchoredPosition = view.AnchoredPosition with { Y = -(isUnderCheats ? Margin : BelowTheTopBar) };
         }
     }
+
+    /// <summary>Controls of the clock row that have no word under them, at the top of a column as high as the row.</summary>
+    private static UIRect Topped(string name, float width, params UIRect[] controls) =>
+        new UIRect(name)
+            .Sized(width, RowHeight)
+            .Holding(controls.Select(control => control.Pinned(Anchor.Top, 0, -Kit.ToolHeight / 2)));
 
     private static Label Caption(string key) =>
         Kit.Text(key, Typography.Small, Palette.SoftInk)

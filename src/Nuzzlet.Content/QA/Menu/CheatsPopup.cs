@@ -163,7 +163,10 @@ internal static class CheatsPopup
         // The card's close button stands out above its top edge; below it, a margin is enough.
         private const float Gap = 26;
         private const float Margin = 6;
-        private const float SmallestArea = 96;
+
+        // A row of buttons and its margins: beside the record view with its upload form, the card then still fits on
+        // the screen.
+        private const float SmallestArea = 90;
 
         public required UIRect Area { get; init; }
 

@@ -13,17 +13,35 @@ internal static class SnapshotsSection
     private const float Quarter = (Tool.Width - 3 * Tool.Gap) / 4;
     private const float RestoredTabHeight = 24;
 
+    /// <summary>The take button's column, wide enough for the count under it with three figures.</summary>
+    private const float TakeWidth = 124;
+
+    /// <summary>The rest of the top row, in three.</summary>
+    private const float FoldWidth = (Tool.Width - TakeWidth - 3 * Tool.Gap) / 3;
+
+    /// <summary>
+    /// The top row's buttons, a little lower than other tools' and still easy to hit, so that their words under them
+    /// take little of the list's room.
+    /// </summary>
+    private const float ButtonHeight = 44;
+
     public static CheatsUISection Build(WarningLogic warning)
     {
-        // The word alone: beside an icon, "Tomar" would shrink, and the count before it needs its room.
-        const float nowWidth = 100;
-        var total = Tool.Small("", Typography.Small)
-            .Sized(Tool.Width - nowWidth - 3 * Kit.ToolHeight - 4 * Tool.Gap, 48);
-        var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, nowWidth);
+        // The word alone: beside an icon, "Take" would shrink. The count sits under it, as the words of the three
+        // buttons that fold the groups open and turn the order over sit under theirs.
+        var total = Kit.Label("", Typography.Small);
+        var now = Kit.ToolButton("SnapshotNow", "Cheats_Take", Palette.Mint, TakeWidth);
         var settings = FoldButton("UnfoldSettings", Icons.Gear, out var settingsArrow);
         var filters = FoldButton("UnfoldFilters", Icons.Menu, out var filtersArrow);
         var sort = FoldButton("Sort", null, out var sortArrow);
-        var top = Kit.Row(Tool.Gap, total, now, settings, filters, sort).Named("Top");
+        var top = Kit.Row(
+                Tool.Gap,
+                Tool.Captioned(now, total, TakeWidth, ButtonHeight),
+                Tool.Captioned(settings, Kit.Text("Cheats_Settings", Typography.Small), FoldWidth, ButtonHeight),
+                Tool.Captioned(filters, Kit.Text("Cheats_Filters", Typography.Small), FoldWidth, ButtonHeight),
+                Tool.Captioned(sort, Kit.Text("Cheats_Order", Typography.Small), FoldWidth, ButtonHeight)
+            )
+            .Named("Top");
 
         var period = Kit.ToolField("Period", Kit.Label("0"), 80);
         var maximum = Kit.ToolField("Maximum", Kit.Label("100"), 80);
@@ -49,7 +67,7 @@ internal static class SnapshotsSection
                 {
                     Axis = Axis.Vertical,
                     Spacing = Tool.Gap,
-                    Padding = new(0, 6, 0, 4),
+                    Padding = new(0, 3, 0, 4),
                     FitsHeight = true,
                 }
             )
@@ -118,12 +136,12 @@ internal static class SnapshotsSection
     }
 
     /// <summary>
-    /// A square button with an arrow that the section turns over, never the button itself: the icon says what it
-    /// unfolds, and the small arrow in its corner which way. Without an icon, the arrow is all it shows.
+    /// A button with an arrow that the section turns over, never the button itself: the icon says what it unfolds,
+    /// and the small arrow in its corner which way. Without an icon, the arrow is all it shows.
     /// </summary>
     private static QuorButton FoldButton(string name, Sprite? icon, out SceneObject arrow)
     {
-        var face = new ButtonFace(name, Palette.Lilac, Kit.ToolHeight, Kit.ToolHeight, Metrics.CellRadius);
+        var face = new ButtonFace(name, Palette.Lilac, FoldWidth, ButtonHeight, Metrics.CellRadius);
         var size = icon is null ? 30 : 18;
         var chevron = Kit.Icon(Icons.Right, size);
         chevron.Rect.Turned(0, 0, 90);
@@ -134,9 +152,9 @@ internal static class SnapshotsSection
         else
         {
             // On a cream seat of its own, so that so small an arrow still reads on the lilac.
-            var seat = Kit.Plate(Palette.Cream, 12).Named("ArrowSeat").Sized(24, 24).Pinned(Anchor.BottomRight, -8, 8);
+            var seat = Kit.Plate(Palette.Cream, 12).Named("ArrowSeat").Sized(24, 24).Pinned(Anchor.Center, 18, 0);
             face.Showing(icon).Body.Holding(seat.Rect.Holding(holder));
-            face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -5, 4);
+            face.Icon!.Rect.Sized(26, 26).Pinned(Anchor.Center, -10, 0);
         }
         return Kit.Button(face, new QuorButton());
     }

@@ -155,6 +155,25 @@ internal static class Tool
         return Kit.FlatButton(name, Palette.Lilac.Paler(), Width - 12, 46, [caption, .. more, arrow]);
     }
 
+    /// <summary>Room under a captioned button for its word.</summary>
+    public const float CaptionHeight = 18;
+
+    /// <summary>
+    /// A button as wide as its column, with a quiet word under it that says what it does, or a line that code fills:
+    /// for a row of tools whose icons alone would leave a tester guessing.
+    /// </summary>
+    public static UIRect Captioned(QuorButton button, Label word, float width, float buttonHeight = Kit.ToolHeight)
+    {
+        word.Wraps = false;
+        word.Color = Palette.SoftInk;
+        return new UIRect($"{button.Object.Name}Column")
+            .Sized(width, buttonHeight + CaptionHeight)
+            .Holding(
+                button.Rect.Sized(width, buttonHeight).Pinned(Anchor.Top, 0, -buttonHeight / 2),
+                word.Sized(width, CaptionHeight).Pinned(Anchor.Bottom, 0, CaptionHeight / 2)
+            );
+    }
+
     /// <summary>A left-aligned line that code fills.</summary>
     public static Label Small(string text = "", float size = Typography.Small, Color? color = null)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Nuzzlet.Game.QA.Menu.Sections;
@@ -34,7 +35,24 @@ public class TimeCheatsUISection : CheatsUISection
         );
     }
 
-    private static string Clock(DateTime time) => time.ToString("dd/MM/yyyy hh:mm tt", CultureInfo.CurrentCulture);
+    /// <summary>
+    /// A twelve-hour clock whose day halves are named in the game's language: the culture in use is the save's, the
+    /// same in every language, and would say "AM" in Spanish too.
+    /// </summary>
+    public static string Clock(DateTime time)
+    {
+        var names = (ToolWords.Text("Cheats_Am", "AM"), ToolWords.Text("Cheats_Pm", "PM"));
+        return time.ToString("dd/MM/yyyy hh:mm tt", Halves.GetOrAdd(names, Named));
+
+        static CultureInfo Named((string Am, string Pm) names)
+        {
+            var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            (culture.DateTimeFormat.AMDesignator, culture.DateTimeFormat.PMDesignator) = names;
+            return CultureInfo.ReadOnly(culture);
+        }
+    }
+
+    private static readonly ConcurrentDictionary<(string Am, string Pm), CultureInfo> Halves = new();
 
     /// <summary>The new shift takes the place of the one before; a text that is no whole number changes nothing.</summary>
     public virtual void OnOverwriteHoursButtonClick()
