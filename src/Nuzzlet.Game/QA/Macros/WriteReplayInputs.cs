@@ -13,7 +13,7 @@ public sealed class WriteReplayInputs : Component
     public const float SwipeLength = 50;
     public const float PinchLength = 20;
     public const string StartingToast = "Recording starts in 1 second...";
-    public const string StoppedToast = "Recording stopped";
+    public const string StoppedToast = "Recording has being stopped";
 
     private readonly Action<string> writeField;
     private Routine? pendingStart;

@@ -4,7 +4,6 @@ using Nuzzlet.Game.Monetisation;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
-using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Pointers;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Messages;
@@ -65,9 +64,7 @@ public sealed class ManagersTest : Component
     public void OnVideoAvaible(bool available)
     {
         videoAdButton?.Interactable = available;
-        videoAdTitle?.Text = available
-            ? ToolWords.Text("TestScenes_VideoReady", "Video ready")
-            : ToolWords.Text("TestScenes_NoVideo", "No video yet");
+        videoAdTitle?.Text = string.Format(SaveText.Culture, "Reward Avaible : {0}", available);
     }
 
     public void CallRateMePopup() => Quor.RateMe.AskForReview();
@@ -134,14 +131,7 @@ public sealed class ManagersTest : Component
     }
 
     public void OpenConfirmAlert() =>
-        Confirm(
-            ToolWords.Text("TestScenes_AdTitle", "An ad"),
-            ToolWords.Text("TestScenes_AdQuestion", "Would you like to watch an ad?"),
-            No,
-            Yes,
-            OnConfirmationAccept,
-            OnConfirmationCancel
-        );
+        Confirm("Anuncio", "¿Quieres ver un anuncio?", "No", "Yes", OnConfirmationAccept, OnConfirmationCancel);
 
     public void OnConfirmationCancel()
     {
@@ -153,13 +143,11 @@ public sealed class ManagersTest : Component
     {
         if (Quor.PopUp.GetPopup<ModalPopup>() is not { } modal)
             return;
-        modal.Title?.Text = ToolWords.Text("TestScenes_ModalTitle", "A modal popup");
+        modal.Title?.Text = "Modal Dialog";
         modal
             .Message
-            ?.Text = ToolWords.Text(
-                "TestScenes_ModalMessage",
-                "It holds the game behind it until Done is tapped, and then one more popup comes."
-            );
+            ?.Text =
+                "Lorem ipsum dolor sit amet, consectetur adipiscing elit, sed do eiusmod tempor incididunt ut labore et dolore magna aliqua. ";
         modal.SetOpenCloseCallbacks(() => Log.Info("Modal on Open"), () => Log.Info("Modal on Close"));
         modal.SetOnAccept(OnModalConfirm);
         Quor.PopUp.PushNavigationItem(modal);
@@ -167,20 +155,20 @@ public sealed class ManagersTest : Component
 
     public void OnModalConfirm() =>
         Confirm(
-            ToolWords.Text("TestScenes_BuiltTitle", "Built when asked for"),
-            ToolWords.Text("TestScenes_BuiltMessage", "This popup was built from the resources when it was asked for."),
-            ToolWords.Text("TestScenes_CloseAll", "Close all"),
-            ToolWords.Text("TestScenes_Ok", "OK"),
+            "From Resources",
+            "Item dinamicaly instantiated from resources",
+            "Buuu",
+            "OK",
             Quor.PopUp.CloseAll,
             Quor.PopUp.CloseAll
         );
 
     public void GetCountry() =>
         Confirm(
-            ToolWords.Text("TestScenes_Country", "Store country"),
+            "Pais",
             StoreContryDetection.GetISOStoreCountry(),
-            No,
-            Yes,
+            "No",
+            "Yes",
             OnConfirmationAccept,
             OnConfirmationCancel
         );
@@ -252,9 +240,6 @@ public sealed class ManagersTest : Component
 
     private static void Tell(string key, string name) =>
         INativeDialogs.Current.Toast(string.Format(CultureInfo.CurrentCulture, Localization.Get(key), name));
-
-    private static string No => ToolWords.Text("TestScenes_No", "No");
-    private static string Yes => ToolWords.Text("TestScenes_Yes", "Yes");
 
     private static void Confirm(
         string title,

@@ -191,7 +191,7 @@ public sealed class MoneyCheatsUISection : CheatsUISection
     private void Refresh() =>
         currentCurrencyText.Text = ToolWords.Format(
             ToolWords.SoftCurrencyKey,
-            "Coins: {0}",
+            "Soft Currency: {0}",
             Currency.SoftCurrency.ToString("###,##0", CultureInfo.CurrentCulture)
         );
 }
