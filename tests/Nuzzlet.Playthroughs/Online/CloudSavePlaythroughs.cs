@@ -2,6 +2,8 @@ using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Partner.Appearance;
+using Nuzzlet.Messages;
+using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Playthroughs.Online;
 
@@ -121,6 +123,62 @@ public sealed class CloudSavePlaythroughs : IDisposable
             Assert.True(player.UploadedAndSaid().CanTap("CloudDataView/DeleteCloud"));
     }
 
+    [Theory]
+    [InlineData("Upload")]
+    [InlineData("DeleteCloud")]
+    public void What_a_player_asked_of_the_cloud_before_signing_out_is_not_done_to_the_next_players_copy(string button)
+    {
+        UploadFromAnotherDevice("Eve", coins: 500);
+        var saves = new HeldSaves();
+        using var player = Player.InRoom(prepare: saves.Carry(server));
+        References.Currency.SoftCurrency = 42;
+        player.OpenAccount().SignInWithGamesService("Ann").Online(() => Player.Cloud.CanUpload, "the first download");
+        if (button == "DeleteCloud")
+            player.UploadedAndSaid();
+
+        // Ann's saved game is still being opened when she signs out and Eve signs in on this device.
+        saves.Hold(HttpMethod.Post);
+        player.Tap($"CloudDataView/{button}").Online(() => saves.IsHolding, "the held opening");
+        player.Tap("CloudDataView/SignOut").SignInWithGamesService("Eve");
+        player.Online(() => player.IsShowing("ConflictView"), "Eve's choice between the saves");
+        var (sentBefore, loggedBefore) = (saves.Sent.Count, player.Test.Logged.Count());
+        saves.LetGo(player);
+
+        // Ann's answer is dropped: nothing more is sent, nothing is said to Eve, and Eve's copy is as it was.
+        Assert.Equal("500", CloudSummary("Eve", "summary_coins"));
+        Assert.Equal(sentBefore + 1, saves.Sent.Count);
+        Assert.DoesNotContain(player.Test.Logged.Skip(loggedBefore), entry => entry.Level != LogLevel.Info);
+        Assert.True(player.IsShowing("ConflictView"));
+    }
+
+    [Fact]
+    public void A_cloud_copy_that_comes_after_its_player_signed_out_is_not_kept()
+    {
+        UploadFromAnotherDevice("Eve", coins: 500);
+        var saves = new HeldSaves();
+        using var player = Player.InRoom(prepare: saves.Carry(server));
+        saves.Hold(HttpMethod.Get);
+        player.OpenAccount().SignInWithGamesService("Eve").Online(() => saves.IsHolding, "the held download");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+        saves.LetGo(player);
+
+        var cloud = Player.Cloud;
+        Assert.True(cloud is { currentUser: null, CanUpload: false, HasCloudCopy: null }, "The copy was kept.");
+        Assert.False(player.IsShowing("ConflictView"));
+        Assert.DoesNotContain(
+            player.Test.Logged,
+            entry => entry.Level != LogLevel.Info && entry.Message.Contains("Cloud")
+        );
+    }
+
+    private void UploadFromAnotherDevice(string name, int coins)
+    {
+        using var other = Player.InRoom(prepare: server.Serve);
+        References.Currency.SoftCurrency = coins;
+        other.OpenAccount().SignInWithGamesService(name);
+        other.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+    }
+
     private static string[] Look() =>
         [
             SkinController.SaveManagerVariable.ToString(),
@@ -144,4 +202,63 @@ public sealed class CloudSavePlaythroughs : IDisposable
                 ("name", player)
             )
             .Single();
+
+    /// <summary>
+    /// Carries the game's requests over the socket, and counts the methods of those to saved games; the first of them
+    /// with the method it is told to hold waits until it is let go.
+    /// </summary>
+    private sealed class HeldSaves() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    {
+        private readonly TaskCompletionSource letGo = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private volatile HttpMethod? held;
+        private volatile bool isHolding;
+        private int unanswered;
+
+        public System.Collections.Concurrent.ConcurrentQueue<string> Sent { get; } = [];
+        public bool IsHolding => isHolding;
+
+        public Action<TestApp> Carry(MakersServer server) =>
+            game =>
+            {
+                server.Serve(game);
+                game.OnEveryRun(_ => WebRequests.UseHandler(this));
+            };
+
+        public void Hold(HttpMethod method) => held = method;
+
+        /// <summary>Lets the held request go, and plays on until a real second has passed with none unanswered.</summary>
+        public void LetGo(Player player)
+        {
+            letGo.TrySetResult();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            player.Online(
+                () => clock.Elapsed.TotalSeconds > 1 && Volatile.Read(ref unanswered) == 0,
+                "the saved games' requests to be answered"
+            );
+        }
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancel
+        )
+        {
+            if (!request.RequestUri!.AbsolutePath.Contains(Routes.GamesEndpoints.Saves, StringComparison.Ordinal))
+                return await base.SendAsync(request, cancel);
+            Interlocked.Increment(ref unanswered);
+            try
+            {
+                if (request.Method == held)
+                {
+                    (held, isHolding) = (null, true);
+                    await letGo.Task.WaitAsync(cancel);
+                }
+                Sent.Enqueue(request.Method.Method);
+                return await base.SendAsync(request, cancel);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref unanswered);
+            }
+        }
+    }
 }

@@ -121,10 +121,10 @@ public sealed class CloudManager : Singleton<CloudManager>
                 manager.HasCloudCopy = text.Length > 0;
             },
             () =>
-            {
-                Log.Warning("Error Trying to Read Games Service Saved Data".Colorize("red", bold: true));
-                Events.Failure?.Invoke("cloud_download_failed");
-            }
+                Fail(
+                    "cloud_download_failed",
+                    "Error Trying to Read Games Service Saved Data".Colorize("red", bold: true)
+                )
         );
     }
 
@@ -222,11 +222,7 @@ public sealed class CloudManager : Singleton<CloudManager>
                 HasCloudCopy = true;
                 Events.UploadSuccess?.Invoke();
             },
-            () =>
-            {
-                Log.Warning("Error Saving");
-                Events.Failure?.Invoke("cloud_upload_failed");
-            }
+            () => Fail("cloud_upload_failed", "Error Saving")
         );
     }
 
@@ -304,6 +300,21 @@ public sealed class CloudManager : Singleton<CloudManager>
     {
         if (!paused)
             SaveChecked = false;
+    }
+
+    /// <summary>
+    /// Tells the screen that a download or an upload failed; when it failed because no player is signed in to the games
+    /// service (any more), it says so instead, as that is no fault to log.
+    /// </summary>
+    private static void Fail(string key, string warning)
+    {
+        if (!GamesServiceManager.IsAuthenticated())
+        {
+            Events.Failure?.Invoke("cloud_needs_games_service");
+            return;
+        }
+        Log.Warning(warning);
+        Events.Failure?.Invoke(key);
     }
 
     private static void OnSaveDateChanged() => Log.Info("*** +++ SaveDate has changed +++ ***");

@@ -127,7 +127,7 @@ public sealed class GamesServiceManager : Component
     public static void ReadGamesServiceSave(Action<string> onSuccess, Action onError) =>
         OpenSavedGame(
             onError,
-            (client, game) =>
+            (client, game, asker) =>
             {
                 Log.Info(
                     $"CloudSave. Game opened: filename is {game.Filename}, last modified is {game.LastModifiedTimestamp}"
@@ -136,6 +136,8 @@ public sealed class GamesServiceManager : Component
                     game,
                     (read, data) =>
                     {
+                        if (IsDropped(asker, onError))
+                            return;
                         if (read != SavedGameRequestStatus.Success)
                         {
                             Log.Warning("CloudSave. ReadBinaryData error, status: " + read);
@@ -153,7 +155,7 @@ public sealed class GamesServiceManager : Component
     public static void SaveDataToGamesServiceCloud(string json, Action? onSuccess, Action? onError) =>
         OpenSavedGame(
             () => onError?.Invoke(),
-            (client, game) =>
+            (client, game, _) =>
             {
                 if (!game.IsOpen)
                 {
@@ -184,12 +186,21 @@ public sealed class GamesServiceManager : Component
             }
         );
 
-    /// <summary>Opens the saved game from the network, the most recent copy winning; a failure is logged once.</summary>
-    private static void OpenSavedGame(Action onError, Action<SavedGameClient, SavedGameMetadata> opened)
+    /// <summary>
+    /// Opens the saved game from the network, the most recent copy winning, for the player signed in now, who is handed
+    /// on with it; a failure is logged once. With no player signed in nothing is asked.
+    /// </summary>
+    private static void OpenSavedGame(Action onError, Action<SavedGameClient, SavedGameMetadata, GamesPlayer> opened)
     {
         if (Client() is not { } client)
         {
             Log.Warning("CloudSave. ReadGamesServiceSave savedGameClient is null");
+            onError();
+            return;
+        }
+        if (Platform.LocalPlayer is not { } asker)
+        {
+            Log.Info("CloudSave. No player is signed in to the games service, so its saved game is not asked for");
             onError();
             return;
         }
@@ -199,21 +210,39 @@ public sealed class GamesServiceManager : Component
             ConflictResolutionStrategy.UseMostRecentlySaved,
             (status, game) =>
             {
+                if (IsDropped(asker, onError))
+                    return;
                 if (status != SavedGameRequestStatus.Success || game is null)
                 {
                     Log.Warning("CloudSave. OpenWithAutomaticConflictResolution error, status: " + status);
                     onError();
                     return;
                 }
-                opened(client, game);
+                opened(client, game, asker);
             }
         );
+    }
+
+    /// <summary>
+    /// Whether what came back for <paramref name="asker"/> is theirs no longer: they have signed out, or another player
+    /// has signed in. It is then dropped and nothing more is done with it, so that nobody else's saved game is read,
+    /// written or deleted in their place. With nobody signed in, <paramref name="onError"/> hears of it, and the screen
+    /// says that a sign-in is needed; a player who has signed in since has the screen to themselves.
+    /// </summary>
+    private static bool IsDropped(GamesPlayer asker, Action onError)
+    {
+        if (Platform.LocalPlayer == asker)
+            return false;
+        Log.Info("CloudSave. The player who asked for the saved game has signed out; its answer is dropped");
+        if (Platform.LocalPlayer is null)
+            onError();
+        return true;
     }
 
     /// <param name="done">Told whether the saved game is gone, for a panel that says so.</param>
     public static void DeleteGameData(Action<bool>? done = null)
     {
-        if (Client() is not { } client)
+        if (Client() is not { } client || Platform.LocalPlayer is not { } asker)
         {
             done?.Invoke(false);
             return;
@@ -224,6 +253,8 @@ public sealed class GamesServiceManager : Component
             ConflictResolutionStrategy.UseLongestPlaytime,
             (status, game) =>
             {
+                if (IsDropped(asker, () => done?.Invoke(false)))
+                    return;
                 if (status == SavedGameRequestStatus.Success && game is not null)
                 {
                     client.Delete(game, done);

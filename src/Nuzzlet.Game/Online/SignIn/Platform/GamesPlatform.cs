@@ -281,7 +281,8 @@ public sealed class SavedGameClient(GamesPlatform platform)
         fault switch
         {
             AuthException { ErrorCode: AuthError.NetworkRequestFailed } => SavedGameRequestStatus.TimeoutError,
-            AuthException { Status: 401 } => SavedGameRequestStatus.AuthenticationError,
+            AuthException { Status: 401 } or AuthException { ErrorCode: AuthError.UserTokenExpired } =>
+                SavedGameRequestStatus.AuthenticationError,
             AuthException { Status: >= 400 and < 500 } => SavedGameRequestStatus.BadInputError,
             _ => SavedGameRequestStatus.InternalError,
         };
