@@ -131,6 +131,9 @@ public sealed class CloudSavePlaythroughs : IDisposable
         UploadFromAnotherDevice("Eve", coins: 500);
         var saves = new HeldSaves();
         using var player = Player.InRoom(prepare: saves.Carry(server));
+        // Both devices' clocks start at the same moment: a minute on, Ann's save cannot bear the date of Eve's copy,
+        // which would match it and ask Eve nothing.
+        player.Test.Clock.Advance(TimeSpan.FromMinutes(1));
         References.Currency.SoftCurrency = 42;
         player.OpenAccount().SignInWithGamesService("Ann").Online(() => Player.Cloud.CanUpload, "the first download");
         if (button == "DeleteCloud")
