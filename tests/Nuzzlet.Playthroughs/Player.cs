@@ -137,6 +137,9 @@ public sealed partial class Player : IDisposable
         return this;
     }
 
+    /// <summary>The words a test expects in its language, English or Spanish.</summary>
+    public static string Said(string language, string english, string spanish) => language == "es" ? spanish : english;
+
     /// <summary>Checks that each of these buttons has its word standing under it, for tools that show an icon alone.</summary>
     public Player SeesWordsUnder(params (Entity Button, string Word)[] buttons)
     {

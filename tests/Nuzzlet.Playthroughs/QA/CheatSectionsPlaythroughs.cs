@@ -47,14 +47,14 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-method-open-{language}");
 
         player.TapIn(number.noBoolParameter).Type("x").TapIn(row.Apply);
-        player.Sees(Said(language, "is not a valid Int32", "no vale como Int32"));
+        player.Sees(Player.Said(language, "is not a valid Int32", "no vale como Int32"));
         Assert.DoesNotContain(player.Test.Logged, line => line.Message.StartsWith("AAA", StringComparison.Ordinal));
         Assert.Equal("0x", number.noBoolParameter.Text);
 
         player.TapIn(number.noBoolParameter).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("7");
         player.TapIn(text.noBoolParameter).Type("hi").TapIn(row.Apply);
         Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: hi");
-        player.Sees(Said(language, "DoSomethingWithParametersA: done", "DoSomethingWithParametersA: hecho"));
+        player.Sees(Player.Said(language, "DoSomethingWithParametersA: done", "DoSomethingWithParametersA: hecho"));
         Assert.Equal(("0", ""), (number.noBoolParameter.Text, text.noBoolParameter.Text));
 
         // Showing the section again lists the classes, and no class stays open behind them.
@@ -89,18 +89,18 @@ public sealed class CheatSectionsPlaythroughs
         var row = Row<VariableUIElement>(player, row => row.collection == "User");
         player.TapIn(row.Header).Wait(0.1f).TapIn(row.NoBoolValue).Type("x");
         Assert.True(row.selected.IsOn);
-        player.Tap(section.save).Sees(Said(language, "nothing was saved", "no se ha guardado nada"));
+        player.Tap(section.save).Sees(Player.Said(language, "nothing was saved", "no se ha guardado nada"));
         Assert.True(PendingVariableEdits.Current.Has(row.idVariable));
         Assert.Equal("0", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
         player.Snapshot($"cheats-variable-pending-{language}");
 
         // A paste far longer than any value is refused and keeps the edit.
         IClipboard.Current.Text = new string('9', 10_000);
-        player.TapIn(row.PasteValue).Sees(Said(language, "10000 characters", "10000 caracteres"));
+        player.TapIn(row.PasteValue).Sees(Player.Said(language, "10000 characters", "10000 caracteres"));
         Assert.Equal("0x", PendingVariableEdits.Current.ValueOf(row.idVariable));
 
         player.TapIn(row.NoBoolValue).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("5").Tap(section.save);
-        player.Sees(Said(language, "Saved", "Guardado"));
+        player.Sees(Player.Said(language, "Saved", "Guardado"));
         Assert.Equal("5", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
         Assert.False(PendingVariableEdits.Current.Has(row.idVariable));
 
@@ -113,7 +113,7 @@ public sealed class CheatSectionsPlaythroughs
         player.TapIn(date.Header).Wait(0.1f).TapIn(date.milliseconds);
         foreach (var _ in date.milliseconds.Text)
             player.PressKey(Key.Backspace);
-        player.Type("45").Tap(section.save).Sees(Said(language, "Saved", "Guardado"));
+        player.Type("45").Tap(section.save).Sees(Player.Said(language, "Saved", "Guardado"));
         var stored = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
         Assert.Equal(45, stored.Millisecond);
 
@@ -140,14 +140,14 @@ public sealed class CheatSectionsPlaythroughs
         SpansTheList(section.idToDownload, "Snapshots");
         // The buttons that fold the groups open and turn the order over each have their word under them.
         player.SeesWordsUnder(
-            (section.unfoldSettings, Said(language, "Settings", "Ajustes")),
-            (section.unfoldFilters, Said(language, "Filters", "Filtros")),
-            (section.sort, Said(language, "Order", "Orden"))
+            (section.unfoldSettings, Player.Said(language, "Settings", "Ajustes")),
+            (section.unfoldFilters, Player.Said(language, "Filters", "Filtros")),
+            (section.sort, Player.Said(language, "Order", "Orden"))
         );
 
         player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;
-        player.Tap(section.snapshotNow).Sees(Said(language, "Snapshot taken", "Instantánea tomada"));
+        player.Tap(section.snapshotNow).Sees(Player.Said(language, "Snapshot taken", "Instantánea tomada"));
         Assert.Equal(3, CheatsManager.GetAllSnapShots().Count);
         Assert.Equal(language == "en" ? "Snapshots: 3" : "Total: 3", section.totalSnapshots.Text);
 
@@ -161,7 +161,7 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(section.load.Object.Active);
         player
             .Tap(section.copyToClipboard)
-            .Sees(Said(language, "Copied to clipboard", "Copiado al portapapeles"))
+            .Sees(Player.Said(language, "Copied to clipboard", "Copiado al portapapeles"))
             .Snapshot($"cheats-snapshots-compared-{language}");
         // The two buttons left for two ticked rows line up with the list as the four do.
         SpansTheList(section.copyToClipboard, "Snapshots");
@@ -175,7 +175,9 @@ public sealed class CheatSectionsPlaythroughs
         // A rebuild unticks every row, and forgets the selection with them.
         player.Tap(section.unfoldSettings).Tap(section.unfoldFilters).Wait(0.2f);
         player.Snapshot($"cheats-snapshots-unfolded-{language}").CaptionsAtFullSize("CheatsPopup");
-        player.Sees(Said(language, "Downloaded", "Descargada")).Sees(Said(language, "Imported", "Importada"));
+        player
+            .Sees(Player.Said(language, "Downloaded", "Descargada"))
+            .Sees(Player.Said(language, "Imported", "Importada"));
         OneUnderAnother(section);
         // Only the arrows turn over: a button turned upside down would wear its lip on top.
         Assert.Equal(
@@ -267,13 +269,17 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(time.hoursInputField)
             .Type("5")
             .Tap(time.overwriteTimeButton)
-            .Sees(Said(language, "Time Overwritten", "Hora cambiada"));
+            .Sees(Player.Said(language, "Time Overwritten", "Hora cambiada"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
         // The twelve-hour clocks name the halves of the day in the game's language, at ten in the morning and three
         // in the afternoon.
         player.Wait(0.1f);
-        Assert.EndsWith(Said(language, " AM", " a. m."), time.currentTimeText.Text, StringComparison.Ordinal);
-        Assert.EndsWith(Said(language, " PM", " p. m."), time.overwrittenTimeText.Text, StringComparison.Ordinal);
+        Assert.EndsWith(Player.Said(language, " AM", " a. m."), time.currentTimeText.Text, StringComparison.Ordinal);
+        Assert.EndsWith(
+            Player.Said(language, " PM", " p. m."),
+            time.overwrittenTimeText.Text,
+            StringComparison.Ordinal
+        );
         player.Snapshot($"cheats-time-full-{language}").CaptionsAtFullSize("CheatsPopup");
 
         // With the popup closed, the small clock tells the game's time and the shift in force.
@@ -281,7 +287,9 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitFor("TimeDebug").Sees("(+05:00:00)").Snapshot($"time-debug-clock-{language}");
         // While the room is decorated, it keeps clear of the wallpaper's pill, which stands where it hangs otherwise.
         player.Tap("Actions/Decorate").WaitForDecorator().Wait(1);
-        var wallpaper = Sight.Labels().Single(label => label.PlainText == Said(language, "Wallpaper", "Papel pintado"));
+        var wallpaper = Sight
+            .Labels()
+            .Single(label => label.PlainText == Player.Said(language, "Wallpaper", "Papel pintado"));
         var corners = Enumerable.Range(0, 4).Select(i => Camera.Main!.WorldToScreen(wallpaper.Rect.WorldCorner(i)).XY);
         var pill = Rect.Spanning(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         var clock = Sight.Named("TimeDebug").Single().AsRect().WorldBounds;
@@ -294,19 +302,19 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(time.daysInputField)
             .Type("x")
             .Tap(time.overwriteTimeButton)
-            .Sees(Said(language, "is not a whole number", "no es un número entero"));
+            .Sees(Player.Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
         player
             .Tap(time.resetTimeButton)
-            .Sees(Said(language, "Time Reset", "Hora restablecida"))
+            .Sees(Player.Said(language, "Time Reset", "Hora restablecida"))
             .WaitUntilGone("TimeDebug");
 
         Pick(player, "Album");
         player.Snapshot($"cheats-album-full-{language}");
         var pictures = GlobalGameStateManager.References.Databases.PictureDatabase;
-        player.Tap("DeletePictures").Sees(Said(language, "#### WAIT ####", "#### ESPERA ####"));
+        player.Tap("DeletePictures").Sees(Player.Said(language, "#### WAIT ####", "#### ESPERA ####"));
         Pick(player, "Items");
-        player.Sees(Said(language, "### DONE ###", "### HECHO ###"));
+        player.Sees(Player.Said(language, "### DONE ###", "### HECHO ###"));
         Assert.Empty(pictures.GetPhotoboothPictureDataList().PhotoboothPictureList);
         Pick(player, "Album");
         player.Snapshot($"cheats-album-empty-{language}");
@@ -314,7 +322,7 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Items");
         var items = player.Find<ItemsCheatsUISection>();
         player.Snapshot($"cheats-items-empty-{language}");
-        player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees(Said(language, "DONE", "HECHO"));
+        player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees(Player.Said(language, "DONE", "HECHO"));
         Assert.All(
             GlobalGameStateManager.References.Databases.ItemsOf(ItemDomain.Skin),
             item => Assert.True(item.ExistsInInventory() && !item.IsRecentlyUnlocked())
@@ -332,7 +340,7 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(money.moneyInputField)
             .Type("1234")
             .Tap(money.addCurrencyButton)
-            .Sees(Said(language, "DONE", "HECHO"));
+            .Sees(Player.Said(language, "DONE", "HECHO"));
         Assert.Equal(1234, currency.SoftCurrency);
 
         // Two presses in one frame, as a double tap may bring, change the balance once.
@@ -347,13 +355,11 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(money.moneyInputField)
             .Type("x")
             .Tap(money.addCurrencyButton)
-            .Sees(Said(language, "is not a whole number", "no es un número entero"));
+            .Sees(Player.Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(0, currency.SoftCurrency);
     }
 
     /// <summary>What a section reports, as the tester reads it in the game's language.</summary>
-    private static string Said(string language, string english, string spanish) => language == "es" ? spanish : english;
-
     internal static Player OpenPopup(string language = "en")
     {
         var player = Player.Launch(language: language).WaitForRoom();

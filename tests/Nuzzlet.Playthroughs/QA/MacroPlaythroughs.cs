@@ -107,11 +107,10 @@ public sealed class MacroPlaythroughs
             using var player = OpenTools(size, language);
             AssertApart(player, "ready");
             // The three tools beside the record button say what they do under their icons.
-            string Said(string english, string spanish) => language == "es" ? spanish : english;
             player.SeesWordsUnder(
-                (player.Find<RecordInputsView>().playButton!, Said("Replay", "Repetir")),
-                (player.Find<RecordInputsView>().pointersButton!, Said("Touches", "Toques")),
-                (Sight.Named("OpenKeyboard").Single(), Said("Keys", "Teclas"))
+                (player.Find<RecordInputsView>().playButton!, Player.Said(language, "Replay", "Repetir")),
+                (player.Find<RecordInputsView>().pointersButton!, Player.Said(language, "Touches", "Toques")),
+                (Sight.Named("OpenKeyboard").Single(), Player.Said(language, "Keys", "Teclas"))
             );
             player.CaptionsAtFullSize("RecordView");
             player.Tap("Record").Wait(1.2f);
