@@ -6,6 +6,11 @@ internal static unsafe class GlExtensions
 {
     extension(GL gl)
     {
+        /// <summary>Whether the context is drawn by a software rasteriser, which the processor pays for pixel by pixel.</summary>
+        public bool IsSoftware =>
+            gl.GetStringS(StringName.Renderer) is { } renderer
+            && (renderer.Contains("llvmpipe") || renderer.Contains("softpipe"));
+
         /// <summary>Feeds shader inputs 0, 1, 2... from the bound buffer, whose vertices hold these fields with no gaps.</summary>
         public void DescribeVertices(params (int Count, GLEnum Type)[] fields)
         {

@@ -18,6 +18,16 @@ internal sealed unsafe class Gpu
 
     private const int SharedSpells = 3;
 
+    /// <summary>
+    /// Triangles after which the software rasteriser is handed what has been drawn. It works out vertices on this thread,
+    /// and fills pixels on its own threads only once a batch is flushed: without this, the two take turns in every pass
+    /// over the meshes, and with it they work side by side. Flushing is left to the driver on a graphics card.
+    /// </summary>
+    private const int FlushedEvery = 2000;
+
+    private readonly bool isSoftware;
+    private int sinceFlushed;
+
     /// <summary>The frame of the last <see cref="ForgetUnusedPrograms"/>.</summary>
     private long lastForgotten;
 
@@ -33,6 +43,7 @@ internal sealed unsafe class Gpu
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Dither);
+        isSoftware = gl.IsSoftware;
     }
 
     public GL Gl { get; }
@@ -136,7 +147,7 @@ internal sealed unsafe class Gpu
             return;
         var offset = (void*)(firstIndex * sizeof(int));
         Gl.DrawElements(PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, offset);
-        Cost = new(Cost.DrawCalls + 1, Cost.Triangles + indexCount / 3);
+        Count(indexCount / 3);
     }
 
     /// <summary>Draws triangles given with their neighbours, for a program built on <see cref="Glsl.OutlineGeometry"/>.</summary>
@@ -144,7 +155,17 @@ internal sealed unsafe class Gpu
     {
         var offset = (void*)(firstIndex * sizeof(int));
         Gl.DrawElements(PrimitiveType.TrianglesAdjacency, (uint)indexCount, DrawElementsType.UnsignedInt, offset);
-        Cost = new(Cost.DrawCalls + 1, Cost.Triangles + indexCount / 6);
+        Count(indexCount / 6);
+    }
+
+    private void Count(int triangles)
+    {
+        Cost = new(Cost.DrawCalls + 1, Cost.Triangles + triangles);
+        sinceFlushed += triangles;
+        if (!isSoftware || sinceFlushed < FlushedEvery)
+            return;
+        Gl.Flush();
+        sinceFlushed = 0;
     }
 
     /// <summary>Covers the surface with a program built on <see cref="Glsl.ScreenVertex"/>.</summary>

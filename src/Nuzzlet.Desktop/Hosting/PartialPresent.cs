@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Nuzzlet.Desktop.Graphics;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
@@ -28,9 +29,7 @@ internal sealed unsafe class PartialPresent
     /// <summary>The way to show parts of this window, if it is drawn by the software rasteriser through GLX; none otherwise.</summary>
     public static PartialPresent? For(SDL_Window* window, GL gl)
     {
-        var renderer = gl.GetStringS(StringName.Renderer) ?? "";
-        var isSoftware = renderer.Contains("llvmpipe") || renderer.Contains("softpipe");
-        if (!isSoftware || SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0)
+        if (!gl.IsSoftware || SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0)
             return null;
         var properties = SDL_GetWindowProperties(window);
         var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
