@@ -28,6 +28,13 @@ internal sealed unsafe class Gpu
     private readonly bool isSoftware;
     private int sinceFlushed;
 
+    /// <summary>
+    /// Passed once the rasteriser has filled the last batch handed to it. Another is handed over only then: the driver
+    /// keeps what a batch waiting to be filled needs for as long as the process lives, and while a scene is made the
+    /// meshes came faster than they were filled (the tour's peak went from 396 to 467 and 488 MB).
+    /// </summary>
+    private nint lastHanded;
+
     /// <summary>The frame of the last <see cref="ForgetUnusedPrograms"/>.</summary>
     private long lastForgotten;
 
@@ -164,7 +171,14 @@ internal sealed unsafe class Gpu
         sinceFlushed += triangles;
         if (!isSoftware || sinceFlushed < FlushedEvery)
             return;
-        Gl.Flush();
+        if (lastHanded != 0)
+        {
+            if (Gl.ClientWaitSync(lastHanded, 0u, 0) == GLEnum.TimeoutExpired)
+                return;
+            Gl.DeleteSync(lastHanded);
+        }
+        // A fence flushes what was drawn before it.
+        lastHanded = Gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
         sinceFlushed = 0;
     }
 
