@@ -18,6 +18,14 @@ internal sealed class ChangedArea
     /// <summary>A mesh that has moved joins the still ones again after this many frames without moving.</summary>
     private const int SettlingFrames = 30;
 
+    /// <summary>
+    /// The most frames that a mesh which keeps moving again soon after it has settled must wait. Each time it moves
+    /// within twice its wait of settling, its wait doubles: each settling and each move of a still mesh draws the layer
+    /// of still things again, and with it everything, and the food at the table, which wobbles for 0.6 s every 1.5 s,
+    /// had that done twice every 1.5 s.
+    /// </summary>
+    private const int MostSettlingFrames = 16 * SettlingFrames;
+
     private readonly Dictionary<MeshRenderer, Drawn> meshes = [];
     private readonly List<MeshRenderer> gone = [];
     private readonly QuadRecord backdrop = new();
@@ -228,21 +236,32 @@ internal sealed class ChangedArea
             var canBeStill = !(isLively || shader.IsTransparent);
             if (!isKnown)
             {
-                drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame };
+                drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame, Settling = SettlingFrames };
                 HaveStillMeshesChanged |= canBeStill;
                 Scene.Add(drawn.Area);
             }
             else if (isMoving || !drawn.IsLike(before))
             {
-                drawn = drawn with { Since = frame, IsStill = false, Frame = frame };
+                var isRestless = before.IsStill && frame - before.Since < 2 * before.Settling;
+                var settling =
+                    !before.IsStill ? before.Settling
+                    : isRestless ? Math.Min(2 * before.Settling, MostSettlingFrames)
+                    : SettlingFrames;
+                drawn = drawn with { Since = frame, IsStill = false, Frame = frame, Settling = settling };
                 HaveStillMeshesChanged |= before.IsStill;
                 Scene.Add(drawn.Area);
                 Scene.Add(before.Area);
             }
             else
             {
-                var settles = canBeStill && !before.IsStill && frame - before.Since >= SettlingFrames;
-                drawn = drawn with { Since = before.Since, IsStill = before.IsStill || settles, Frame = frame };
+                var settles = canBeStill && !before.IsStill && frame - before.Since >= before.Settling;
+                drawn = drawn with
+                {
+                    Since = before.Since,
+                    IsStill = before.IsStill || settles,
+                    Frame = frame,
+                    Settling = before.Settling,
+                };
                 HaveStillMeshesChanged |= settles;
             }
             meshes[renderer] = drawn;
@@ -348,6 +367,7 @@ internal sealed class ChangedArea
     /// <param name="Looks">The versions of its material, its own values and its textures, and its sort order.</param>
     /// <param name="Since">The frame from which it has looked the same.</param>
     /// <param name="Frame">The last frame in which it was seen.</param>
+    /// <param name="Settling">The frames that it must look the same for to be kept with the still meshes.</param>
     private readonly record struct Drawn(
         Matrix4x4 Pose,
         Mesh Mesh,
@@ -356,7 +376,8 @@ internal sealed class ChangedArea
         Rect Area,
         int Since = 0,
         bool IsStill = false,
-        int Frame = 0
+        int Frame = 0,
+        int Settling = 0
     )
     {
         public bool IsLike(in Drawn other) =>

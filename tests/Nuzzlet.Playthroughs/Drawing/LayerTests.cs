@@ -73,13 +73,7 @@ public sealed class LayerTests
     public void What_moves_changes_comes_or_goes_is_drawn_where_it_was_and_where_it_is()
     {
         using var app = new TestApp().WithRenderer();
-        app.Add(
-            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
-                .OnObject()
-                .At(0, 0, -8)
-        );
-        var still = AddCard(app, Material.SoftToy(tint: new(0.9f, 0.2f, 0.2f)), new(-1, 0, 0));
-        var moving = AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(1, 0.5f, -0.5f));
+        var (_, still, moving) = StillAndMoving(app, Card);
         AddCard(app, Material.Glass(new(1, 1, 1, 0.4f)), new(0, 0, -1));
         AddCard(app, new Material(Pulse), new(0, -1.5f, -0.5f));
         var panel = app.Add(new Panel());
@@ -135,17 +129,7 @@ public sealed class LayerTests
     public void A_change_over_the_whole_picture_brings_back_the_still_meshes_unless_they_move_too()
     {
         using var app = new TestApp().WithRenderer();
-        var camera = app.Add(
-            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
-                .OnObject()
-                .At(0, 0, -8)
-        );
-        var still = app.Add(
-            new MeshRenderer { Mesh = Grid, Material = Material.SoftToy(tint: new(0.9f, 0.2f, 0.2f)) }
-                .OnObject()
-                .At(-1, 0, 0)
-        );
-        AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(1, 0.5f, -0.5f));
+        var (camera, still, _) = StillAndMoving(app, Grid);
         var panel = app.Add(new Panel());
         var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
         var window = new Window();
@@ -174,6 +158,31 @@ public sealed class LayerTests
             int.MaxValue
         );
         Assert.InRange(Triangles(3, Jiggle), 1, stillTriangles - 1);
+        var (over, whole) = Both(app);
+        Assert.Equal((0, 0), Difference(over, whole));
+    }
+
+    [Fact]
+    public void A_mesh_that_keeps_moving_again_soon_after_it_settles_stops_bringing_back_the_still_meshes()
+    {
+        using var app = new TestApp().WithRenderer();
+        var (_, still, wobbling) = StillAndMoving(app, Grid);
+        var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
+        var window = new Window();
+        // Like the food at the table: a wobble of 36 frames, then 54 still.
+        var stillDrawn = new List<int>();
+        for (var frame = 0; frame < 12 * 90; frame++)
+        {
+            var phase = frame % 90;
+            wobbling.Object.LocalScale = phase < 36 ? new Vector3(1 + 0.05f * MathF.Sin(phase), 1, 1) : Vector3.One;
+            app.Step(draw: window.Draw);
+            if (Drawer.LastFrameCost.Triangles >= stillTriangles)
+                stillDrawn.Add(frame);
+        }
+
+        // Once when first seen, and when it first settled and moved again; never after.
+        Assert.InRange(stillDrawn.Count, 1, 4);
+        Assert.All(stillDrawn, frame => Assert.True(frame < 2 * 90, $"The still meshes were drawn again at {frame}."));
         var (over, whole) = Both(app);
         Assert.Equal((0, 0), Difference(over, whole));
     }
@@ -336,6 +345,22 @@ public sealed class LayerTests
         }
         return new([.. corners], [.. triangles]);
     });
+
+    /// <summary>A camera, and before its blue a red mesh to the left and a green card up to the right, to be moved.</summary>
+    private static (Camera Camera, MeshRenderer Still, MeshRenderer Moving) StillAndMoving(TestApp app, Mesh still)
+    {
+        var camera = app.Add(
+            new Camera { Background = new(0.2f, 0.3f, 0.9f) }
+                .OnObject()
+                .At(0, 0, -8)
+        );
+        var red = app.Add(
+            new MeshRenderer { Mesh = still, Material = Material.SoftToy(tint: new(0.9f, 0.2f, 0.2f)) }
+                .OnObject()
+                .At(-1, 0, 0)
+        );
+        return (camera, red, AddCard(app, Material.SoftToy(tint: new(0.2f, 0.8f, 0.3f)), new(1, 0.5f, -0.5f)));
+    }
 
     private static MeshRenderer AddCard(TestApp app, Material material, Vector3 at) =>
         app.Add(
