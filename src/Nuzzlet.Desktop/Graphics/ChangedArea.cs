@@ -19,10 +19,10 @@ internal sealed class ChangedArea
     private const int SettlingFrames = 30;
 
     /// <summary>
-    /// The most frames that a mesh which keeps moving again soon after it has settled must wait. Each time it moves
-    /// within twice its wait of settling, its wait doubles: each settling and each move of a still mesh draws the layer
-    /// of still things again, and with it everything, and the food at the table, which wobbles for 0.6 s every 1.5 s,
-    /// had that done twice every 1.5 s.
+    /// The most frames that a mesh which keeps moving again soon after it has settled must wait. Each time it moves less
+    /// than twice its wait after it stopped, its wait doubles: each settling and each move of a still mesh draws the
+    /// layer of still things again, and with it everything, and the food at the table, which wobbles for 0.6 s every
+    /// 1.5 s, had that done twice every 1.5 s.
     /// </summary>
     private const int MostSettlingFrames = 16 * SettlingFrames;
 

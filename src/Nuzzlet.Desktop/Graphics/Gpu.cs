@@ -165,6 +165,7 @@ internal sealed unsafe class Gpu
         Count(indexCount / 6);
     }
 
+    /// <summary>Counts a draw, and now and then hands the software rasteriser what has been drawn.</summary>
     private void Count(int triangles)
     {
         Cost = new(Cost.DrawCalls + 1, Cost.Triangles + triangles);
