@@ -69,13 +69,24 @@ public sealed class QaDeviceService : ServerFeature
         admin.MapGet("/qa/devices/{device}/key", ReadKey);
     }
 
-    /// <summary>Whether the device has typed the key that its tester was sent.</summary>
-    public static bool IsVerified(ServerDatabase database, string device, string bundle) =>
-        database.Scalar<long>(
+    private const string NotSubscribed = "This device is not verified. Run the cheats SubscribeUser, then VerifyUser";
+    private const string NotVerified = "This device is not verified. Run the cheat VerifyUser with the key mailed";
+
+    /// <summary>
+    /// Nothing when the device has typed the key that its tester was sent; otherwise the refusal, which tells the tester
+    /// what to run on it.
+    /// </summary>
+    public static IResult? RefuseUnverified(ServerDatabase database, string device, string bundle) =>
+        database.Scalar<object>(
             "SELECT verified FROM qa_devices WHERE device = $device AND bundle = $bundle",
             ("device", device),
             ("bundle", bundle)
-        ) == 1;
+        ) switch
+        {
+            1L => null,
+            null => QaResponse.Refused(NotSubscribed, StatusCodes.Status403Forbidden),
+            _ => QaResponse.Refused(NotVerified, StatusCodes.Status403Forbidden),
+        };
 
     /// <summary>How a device describes itself beside what it uploaded.</summary>
     internal static Device Describe(ServerDatabase database, string device, string bundle) =>

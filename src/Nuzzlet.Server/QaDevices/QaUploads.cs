@@ -129,8 +129,8 @@ public sealed class QaUploads
                 $"An upload is a form with the fields {bodyField}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime."
             );
         var (device, bundle) = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
-        if (!QaDeviceService.IsVerified(database, device, bundle))
-            return QaResponse.Refused("This device is not verified", StatusCodes.Status403Forbidden);
+        if (QaDeviceService.RefuseUnverified(database, device, bundle) is { } unverified)
+            return unverified;
         return database.InTransaction(transaction =>
         {
             (string, object?)[] fields =
@@ -180,8 +180,8 @@ public sealed class QaUploads
             || query[Fields.Version] is not [_]
         )
             return Wire.Refuse($"A download names bundleName, version and {deviceQueryField}.");
-        if (!QaDeviceService.IsVerified(database, device, bundle))
-            return QaResponse.Refused("This device is not verified", StatusCodes.Status403Forbidden);
+        if (QaDeviceService.RefuseUnverified(database, device, bundle) is { } unverified)
+            return unverified;
         var number = int.Parse(id, CultureInfo.InvariantCulture);
         var found = database
             .Query(

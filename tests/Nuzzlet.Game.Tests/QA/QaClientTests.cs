@@ -188,23 +188,39 @@ public sealed class QaClientTests : IDisposable
     private const string Unreadable = """{"error":"An id is a number of six digits."}""";
 
     [Theory]
-    [InlineData(true, Unverified, "The macro was not uploaded: This device is not verified")]
-    [InlineData(false, Unverified, "The macro was not downloaded: This device is not verified")]
-    [InlineData(true, Unreadable, "The macro was not uploaded: An id is a number of six digits.")]
-    [InlineData(false, Unreadable, "The macro was not downloaded: An id is a number of six digits.")]
-    public void A_refused_macro_tells_the_tester_the_servers_reason(bool isUpload, string reply, string said)
+    [InlineData("macro", true, Unverified, "The macro was not uploaded: This device is not verified")]
+    [InlineData("macro", false, Unverified, "The macro was not downloaded: This device is not verified")]
+    [InlineData("macro", true, Unreadable, "The macro was not uploaded: An id is a number of six digits.")]
+    [InlineData("macro", false, Unreadable, "The macro was not downloaded: An id is a number of six digits.")]
+    [InlineData("snapshot", true, Unverified, "The snapshot was not uploaded: This device is not verified")]
+    [InlineData("snapshot", false, Unverified, "The snapshot was not downloaded: This device is not verified")]
+    [InlineData("snapshot", false, Unreadable, "The snapshot was not downloaded: An id is a number of six digits.")]
+    public void A_refusal_tells_the_tester_the_servers_reason(string kind, bool isUpload, string reply, string said)
     {
         server.Reply = (reply == Unverified ? HttpStatusCode.Forbidden : HttpStatusCode.BadRequest, reply);
         var answered = false;
 
-        if (isUpload)
-            CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), _ => answered = true);
-        else
-            CheatsManager.DownloadMacro(246810, _ => answered = true);
+        switch (kind, isUpload)
+        {
+            case ("macro", true):
+                CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), _ => answered = true);
+                break;
+            case ("macro", false):
+                CheatsManager.DownloadMacro(246810, _ => answered = true);
+                break;
+            case (_, true):
+                CheatsManager.UploadSnapshot(CheatsManager.MakeSnapshot(TypeSH.demand));
+                break;
+            default:
+                CheatsManager.DownloadSnapshot("246810");
+                break;
+        }
         game.StepUntil(() => dialogs.Said.Count > 0);
 
         Assert.Equal([said], dialogs.Said);
         Assert.False(answered);
+        if (kind == "snapshot")
+            Assert.Equal([isUpload ? "upload failed" : "download failed"], heard);
     }
 
     [Theory]

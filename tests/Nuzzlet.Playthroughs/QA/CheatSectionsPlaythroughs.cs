@@ -360,6 +360,23 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     /// <summary>What a section reports, as the tester reads it in the game's language.</summary>
+    [Fact]
+    public void An_upload_from_a_device_not_yet_verified_says_what_the_tester_must_run()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        player.TapIn(Rows<SnapshotUIElement>(player)[0].Header).Wait(0.2f).Tap(section.upload);
+
+        player.Online(() => player.CanRead("Run the cheats SubscribeUser, then VerifyUser"), "the upload's refusal");
+        player.Sees("Failed to upload snapshot").Wait(0.3f).Snapshot("cheats-snapshots-upload-refused");
+        Assert.Equal(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
+    }
+
     internal static Player OpenPopup(string language = "en")
     {
         var player = Player.Launch(language: language).WaitForRoom();

@@ -74,6 +74,23 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal("Android", bundle.GetProperty("device").GetProperty("OS").GetString());
     }
 
+    [Theory]
+    [InlineData(false, "Run the cheats SubscribeUser")]
+    [InlineData(true, "Run the cheat VerifyUser")]
+    public async Task An_unverified_device_is_told_what_to_run_and_stores_nothing(bool subscribed, string told)
+    {
+        if (subscribed)
+            await Subscribe(server.Client, "device-1", "device-1@studio.example");
+
+        using var reply = await Upload("device-1", "Late game");
+
+        Assert.Equal(HttpStatusCode.Forbidden, reply.StatusCode);
+        var refusal = await reply.Json();
+        Assert.Equal(0, refusal.GetProperty("success").GetInt32());
+        Assert.StartsWith("This device is not verified. " + told, refusal.GetProperty("message").GetString());
+        Assert.Equal(0, Stored("qa_snapshots"));
+    }
+
     [Fact]
     public async Task A_macro_comes_down_in_the_message_of_its_answer()
     {

@@ -241,18 +241,38 @@ public sealed partial class CheatsManager
             (isUpdate ? Server.UpdateFail : Server.UploadFail)?.Invoke();
             return;
         }
+        if (response!.Success != 0)
+        {
+            if (isUpdate)
+                Server.UpdateSuccess?.Invoke();
+            else
+                Server.UploadSuccess?.Invoke(response.InsertId);
+            return;
+        }
+        // The dialog says that it failed; the server's reason says what the tester can do about it.
+        var reason = Reason(reply, response.Message);
         if (isUpdate)
-            (response!.Success != 0 ? Server.UpdateSuccess : Server.UpdateFail)?.Invoke();
-        else if (response!.Success != 0)
-            Server.UploadSuccess?.Invoke(response.InsertId);
+        {
+            Refused("Snapshots_UpdateRefused", "The snapshot was not updated: {0}", reason);
+            Server.UpdateFail?.Invoke();
+        }
         else
+        {
+            Refused("Snapshots_UploadRefused", "The snapshot was not uploaded: {0}", reason);
             Server.UploadFail?.Invoke();
+        }
     }
 
     public static void OnDownloadSuccess(WebReply reply, string id)
     {
         if (!Answered(reply, out SnapshotData? data) || data!.Success != 1)
         {
+            if (data is not null)
+                Refused(
+                    "Snapshots_DownloadRefused",
+                    "The snapshot was not downloaded: {0}",
+                    Reason(reply, data.Message)
+                );
             Server.DownloadFail?.Invoke();
             return;
         }
