@@ -375,6 +375,14 @@ public sealed class CheatSectionsPlaythroughs
         player.Online(() => player.CanRead("Run the cheats SubscribeUser, then VerifyUser"), "the upload's refusal");
         player.Sees("Failed to upload snapshot").Wait(0.3f).Snapshot("cheats-snapshots-upload-refused");
         Assert.Equal(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
+        // The box's message, however long, keeps clear of its edges.
+        var box = player.Find<WarningLogic>();
+        var (outer, inner) = (box.Object.AsRect().WorldBounds, box.message.Object.AsRect().WorldBounds);
+        var margin = outer.Width * 0.03f;
+        Assert.True(
+            inner.X >= outer.X + margin && inner.Max.X <= outer.Max.X - margin,
+            $"The message {inner} reaches the edges of its box {outer}."
+        );
     }
 
     internal static Player OpenPopup(string language = "en")

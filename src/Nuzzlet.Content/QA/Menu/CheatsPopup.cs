@@ -102,7 +102,9 @@ internal static class CheatsPopup
     /// <summary>The box in which the sections tell of work under way, or ask what to do next.</summary>
     private static UIRect WarningBox()
     {
-        var message = Kit.Label("", Typography.Body).Growing();
+        const float inset = 20;
+        // As wide as the box inside its padding, so that a long message keeps clear of its edges.
+        var message = Kit.Label("", Typography.Body).Sized(Kit.ContentWidth - 2 * inset, 0).Growing();
         var yes = Kit.Button("Yes", Kit.Label("", Typography.Button), Palette.Mint, Icons.Check, 180);
         var no = Kit.Button("No", Kit.Label("", Typography.Button), Palette.Rose, Icons.Close, 180);
         return Kit.Panel(Palette.Cream)
@@ -114,7 +116,7 @@ internal static class CheatsPopup
                 {
                     Axis = Axis.Vertical,
                     Spacing = 16,
-                    Padding = new(20, 20, 20, 20),
+                    Padding = new(inset, inset, inset, inset),
                     FitsHeight = true,
                 },
                 new WarningLogic
