@@ -150,6 +150,31 @@ public sealed class MacroPlaythroughs
                 .WorldBounds;
     }
 
+    [Fact]
+    public void The_tools_taken_by_one_end_follow_the_finger_and_leave_the_cheats_popups_way_out_on_the_screen()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("Record").Wait(1.2f).Tap("StopRecording").Wait(0.4f).WaitFor("UploadForm");
+        var grip = Sight.Named("RecordView/Handle").Single().AsRect();
+        var before = grip.WorldBounds;
+        var screen = player.App.ScreenSize;
+
+        // Taken by its left end and moved a little to the right, then down to the middle of the screen.
+        var end = new Vector2(before.X + 12, before.Center.Y);
+        player.Drag(end, new Vector2(40, 0), 0.2f).Wait(0.2f);
+        var moved = grip.WorldBounds;
+        Assert.InRange(moved.X - before.X, 0.5f, 40.5f);
+        Assert.True(moved.X >= 0 && moved.Max.X <= screen.X, $"The handle {moved} left the screen {screen}.");
+        player.Drag(moved.Center, new Vector2(0, -screen.Y / 3)).Wait(0.4f);
+        Assert.True(grip.WorldBounds.Y < screen.Y * 0.7f, $"The tools stayed at the top: {grip.WorldBounds}.");
+
+        // The card then has no band that holds it: it stays on the screen, partly under the tools, with a way out.
+        var card = Sight.Named("CheatsPopup/Card").Single().AsRect().WorldBounds;
+        Assert.True(card.Y >= 0 && card.Max.Y <= screen.Y, $"The card {card} leaves the screen {screen}.");
+        player.Snapshot("macros-tools-in-the-middle");
+        player.Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup");
+    }
+
     private static void AssertApart(Player player, string when)
     {
         var tools = Sight.Named("RecordView").Single().AsRect().WorldBounds;

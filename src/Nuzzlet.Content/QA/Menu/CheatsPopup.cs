@@ -192,6 +192,10 @@ internal static class CheatsPopup
                 // needs above the card beyond the margin below it.
                 offset = above >= below ? (Screen.DesignSize.Y - above) / 2 : (below - Screen.DesignSize.Y) / 2;
                 offset -= (Gap - Margin) / 2;
+                // Where the band is too narrow for it, as when the tools were dragged to the middle, the card stays on
+                // the screen under them, its foot and the way out first: the tools can be dragged away.
+                var spare = (Screen.DesignSize.Y - (Card.Size.Y - Area.Size.Y + area)) / 2;
+                offset = MathF.Max(MathF.Min(offset, spare - Gap), Margin - spare);
             }
             Area.Size = new(Area.Size.X, area);
             Card.AnchoredPosition = new(Card.AnchoredPosition.X, offset);

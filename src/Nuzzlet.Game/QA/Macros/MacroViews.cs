@@ -227,16 +227,25 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
 
     public void OnPointerUp(PointerEvent pointer) => LetGo();
 
-    /// <summary>Follows the finger, never closer to the canvas's edges than half the handle.</summary>
+    /// <summary>
+    /// Follows the finger, but the handle stays wholly on the screen, so that it can always be taken again. (The finger
+    /// was kept off the edges instead, as if it held the handle by its middle: taken by one end, the handle jumped by
+    /// half its width at each move, and the tools left the screen.)
+    /// </summary>
     public void OnDrag(PointerEvent pointer)
     {
-        var half = Handle.Size * Screen.Scale / 2;
-        var before = pointer.Position - pointer.Delta;
-        var x = Math.Clamp(pointer.Position.X, half.X, Math.Max(half.X, Screen.Width - half.X));
-        var y = Math.Clamp(pointer.Position.Y, half.Y, Math.Max(half.Y, Screen.Height - half.Y));
-        (Moved ?? Handle).AnchoredPosition += (new Vector2(x, y) - before) / Screen.Scale;
+        var moved = Moved ?? Handle;
+        moved.AnchoredPosition += pointer.Delta / Screen.Scale;
+        moved.AnchoredPosition += Inside(Handle.WorldBounds, Screen.Size) / Screen.Scale;
         WasDragged = true;
     }
+
+    /// <summary>How far a rectangle must go to lie within the screen; one larger than the screen keeps its bottom left.</summary>
+    private static Vector2 Inside(Rect bounds, Vector2 screen) =>
+        new(
+            Math.Max(0, -bounds.X) - Math.Max(0, Math.Min(bounds.Max.X - screen.X, bounds.X)),
+            Math.Max(0, -bounds.Y) - Math.Max(0, Math.Min(bounds.Max.Y - screen.Y, bounds.Y))
+        );
 
     public void OnEndDrag(PointerEvent pointer) => LetGo();
 
