@@ -164,7 +164,8 @@ public sealed class MacroPlaythroughs
         player.Drag(end, new Vector2(40, 0), 0.2f).Wait(0.2f);
         var moved = grip.WorldBounds;
         Assert.InRange(moved.X - before.X, 0.5f, 40.5f);
-        Assert.True(moved.X >= 0 && moved.Max.X <= screen.X, $"The handle {moved} left the screen {screen}.");
+        var tools = Sight.Named("RecordView").Single().AsRect().WorldBounds;
+        Assert.True(tools.X >= 0 && tools.Max.X <= screen.X, $"The tools {tools} left the screen {screen}.");
         player.Drag(moved.Center, new Vector2(0, -screen.Y / 3)).Wait(0.4f);
         Assert.True(grip.WorldBounds.Y < screen.Y * 0.7f, $"The tools stayed at the top: {grip.WorldBounds}.");
 

@@ -228,15 +228,15 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
     public void OnPointerUp(PointerEvent pointer) => LetGo();
 
     /// <summary>
-    /// Follows the finger, but the handle stays wholly on the screen, so that it can always be taken again. (The finger
-    /// was kept off the edges instead, as if it held the handle by its middle: taken by one end, the handle jumped by
-    /// half its width at each move, and the tools left the screen.)
+    /// Follows the finger, but what it carries stays wholly on the screen, and the handle with it, so that it can always
+    /// be taken again. (The finger was kept off the edges instead, as if it held the handle by its middle: taken by one
+    /// end, the handle jumped by half its width at each move, and the tools left the screen.)
     /// </summary>
     public void OnDrag(PointerEvent pointer)
     {
         var moved = Moved ?? Handle;
         moved.AnchoredPosition += pointer.Delta / Screen.Scale;
-        moved.AnchoredPosition += Inside(Handle.WorldBounds, Screen.Size) / Screen.Scale;
+        moved.AnchoredPosition += Inside(moved.WorldBounds, Screen.Size) / Screen.Scale;
         WasDragged = true;
     }
 
