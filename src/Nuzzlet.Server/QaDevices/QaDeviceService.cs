@@ -18,6 +18,10 @@ public sealed class QaDeviceService : ServerFeature
 
     private const int MaxField = 1000;
 
+    // What a device that may not upload or download yet is told, by what its tester has still to run.
+    private const string NotSubscribed = "This device is not verified. Run the cheats SubscribeUser, then VerifyUser";
+    private const string NotVerified = "This device is not verified. Run the cheat VerifyUser with the key mailed";
+
     public override string Name => "qa-devices";
 
     public override IReadOnlyList<string> Schema =>
@@ -68,9 +72,6 @@ public sealed class QaDeviceService : ServerFeature
         admin.MapGet("/qa/devices", (ServerDatabase database) => Wire.Reply(Devices(database)));
         admin.MapGet("/qa/devices/{device}/key", ReadKey);
     }
-
-    private const string NotSubscribed = "This device is not verified. Run the cheats SubscribeUser, then VerifyUser";
-    private const string NotVerified = "This device is not verified. Run the cheat VerifyUser with the key mailed";
 
     /// <summary>
     /// Nothing when the device has typed the key that its tester was sent; otherwise the refusal, which tells the tester
