@@ -11,14 +11,14 @@ namespace Nuzzlet.Soak;
 /// Kills the real program, signed in to the games service, while it uploads its save and while it takes the cloud copy in
 /// place of its own: half of the kills aimed inside the server's handling of the saved game, which a setting of the
 /// server holds for a while, and half inside a write of the program's own files. Every next start of the real program
-/// must open the room with a whole save: this device's coins and gems, or the cloud copy's, never one of each; and the
+/// must open the room with a whole save: this device's coins and tickets, or the cloud copy's, never one of each; and the
 /// server keeps one whole cloud copy.
 /// </summary>
 internal sealed class CloudKillTrial : IDisposable
 {
     private const string Player = "Kim";
-    private static readonly (int Coins, int Gems) Cloud = (1357, 11);
-    private static readonly (int Coins, int Gems) Local = (2468, 22);
+    private static readonly (int Coins, int Tickets) Cloud = (1357, 11);
+    private static readonly (int Coins, int Tickets) Local = (2468, 22);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(8);
 
     private readonly string root;
@@ -102,7 +102,7 @@ internal sealed class CloudKillTrial : IDisposable
     }
 
     /// <summary>
-    /// In games that are not drawn: one device uploads the cloud copy's coins and gems; another, with this device's, signs
+    /// In games that are not drawn: one device uploads the cloud copy's coins and tickets; another, with this device's, signs
     /// in as the same player and is offered the choice. That second device's folder is where each round starts. The
     /// controls' places are found on the way.
     /// </summary>
@@ -112,7 +112,7 @@ internal sealed class CloudKillTrial : IDisposable
         {
             (
                 GlobalGameStateManager.References.Currency.SoftCurrency,
-                GlobalGameStateManager.References.Currency.HardCurrency
+                GlobalGameStateManager.References.Currency.TicketCurrency
             ) = Cloud;
             points["Settings"] = player.PointAt("Settings");
             player.Tap("Settings").Wait(0.5f);
@@ -126,7 +126,7 @@ internal sealed class CloudKillTrial : IDisposable
         {
             (
                 GlobalGameStateManager.References.Currency.SoftCurrency,
-                GlobalGameStateManager.References.Currency.HardCurrency
+                GlobalGameStateManager.References.Currency.TicketCurrency
             ) = Local;
             player.OpenAccount().WaitFor("RegisterView").SignInWithGamesService(Player);
             player.Online(() => player.IsShowing("ConflictView"), "the conflict view");
@@ -197,7 +197,7 @@ internal sealed class CloudKillTrial : IDisposable
     }
 
     /// <summary>Starts the real program on what the kill left, and reads the save that it opened the room with.</summary>
-    private (int Coins, int Gems) StartAgain()
+    private (int Coins, int Tickets) StartAgain()
     {
         game.Start(server.Address);
         game.Kill();
@@ -228,16 +228,16 @@ internal sealed class CloudKillTrial : IDisposable
     }
 
     /// <summary>Reads the folder as the next start will; a start that cannot open the room throws.</summary>
-    private (int Coins, int Gems) Saved() => Saved(folder);
+    private (int Coins, int Tickets) Saved() => Saved(folder);
 
-    private static (int Coins, int Gems) Saved(string folder)
+    private static (int Coins, int Tickets) Saved(string folder)
     {
         using var app = new App(new() { DataFolder = folder, Clock = new FakeTimeProvider() });
         NuzzletContent.Register(app);
-        return (CurrencyItems.Of(CurrencyTypes.Soft).GetAmount(), CurrencyItems.Of(CurrencyTypes.Hard).GetAmount());
+        return (CurrencyItems.Of(CurrencyTypes.Soft).GetAmount(), CurrencyItems.Of(CurrencyTypes.Ticket).GetAmount());
     }
 
-    /// <summary>The coins and gems of the cloud copy's summary, which must read.</summary>
+    /// <summary>The coins and tickets of the cloud copy's summary, which must read.</summary>
     private (int, int) CloudCopy()
     {
         int Count(string label) =>
@@ -245,7 +245,7 @@ internal sealed class CloudKillTrial : IDisposable
                 Nuzzlet.Playthroughs.Player.CloudSummary(server.DataFolder, Player, label)!,
                 System.Globalization.CultureInfo.InvariantCulture
             );
-        return (Count("summary_coins"), Count("summary_gems"));
+        return (Count("summary_coins"), Count("summary_tickets"));
     }
 
     private IEnumerable<string> Tokens()

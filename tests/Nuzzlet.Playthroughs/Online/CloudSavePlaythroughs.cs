@@ -20,7 +20,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
         using (var first = Player.InRoom(prepare: server.Serve))
         {
             References.Currency.SoftCurrency = 777;
-            References.Currency.HardCurrency = 31;
+            References.Currency.TicketCurrency = 31;
             look = Look();
             first.OpenAccount().WaitFor("RegisterView").Snapshot("account-register");
             first.SignInWithGamesService("Pip").Online(() => first.IsShowing("CloudDataView"), "the cloud panel");
@@ -31,13 +31,13 @@ public sealed class CloudSavePlaythroughs : IDisposable
         Assert.NotEqual(777, References.Currency.SoftCurrency);
         fresh.OpenAccount().SignInWithGamesService("Pip");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view");
-        fresh.Sees("x777 Coins").Sees("x31 Gems").Snapshot("cloud-conflict");
+        fresh.Sees("x777 Coins").Sees("x31 Tickets").Snapshot("cloud-conflict");
         // The choice has no cross, and the cards under it show none either.
         Assert.Empty(Sight.Named("Close"));
 
         fresh.ExpectsError("Restore").Tap("ConflictView/KeepCloud").WaitForRoom();
         Assert.Equal(777, References.Currency.SoftCurrency);
-        Assert.Equal(31, References.Currency.HardCurrency);
+        Assert.Equal(31, References.Currency.TicketCurrency);
         Assert.Equal(look, Look());
 
         // The game started over with the kept save, and its shop is answered by the store.

@@ -33,7 +33,7 @@ internal sealed class SignInFeature : Feature
                 [
                     Summary(BackEndHubManager.Level, Icons.Star, "summary_level"),
                     Summary(LocalData.SoftBalance, Icons.Coin, "summary_coins"),
-                    Summary(LocalData.HardBalance, Icons.Gem, "summary_gems"),
+                    Summary(LocalData.TicketBalance, Icons.Ticket, "summary_tickets"),
                 ],
             }
         );
@@ -64,7 +64,7 @@ internal sealed class SignInFeature : Feature
         main.Get<LocalData>().Mirrors =
         [
             (LocalData.SoftBalance, () => currency.SoftCurrency),
-            (LocalData.HardBalance, () => currency.HardCurrency),
+            (LocalData.TicketBalance, () => currency.TicketCurrency),
         ];
     }
 

@@ -275,10 +275,11 @@ public sealed class LocalData : Singleton<LocalData>
         0
     );
 
-    public static readonly PersistentVariable<int> HardBalance = new(
-        "8bc55f5f-b1b7-4990-a3e8-bf6de692c85a",
+    /// <summary>The tickets, which the player sees counted beside the coins: the gems have no counter in the game.</summary>
+    public static readonly PersistentVariable<int> TicketBalance = new(
+        "3c0f6a2e-5d8b-4e1f-9a47-b2d6c18e0f53",
         "System",
-        "CloudHardBalance",
+        "CloudTicketBalance",
         0
     );
 
