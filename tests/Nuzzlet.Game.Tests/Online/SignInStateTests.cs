@@ -89,6 +89,8 @@ public sealed class SignInStateTests : IDisposable
         // An earlier reply is taken while the later one is still on its way, and dropped once the later one is in.
         Assert.True(bea.IsCompletedSuccessfully);
         Assert.Equal(earlierAnswersLast, ana.IsFaulted);
+        // Dropped, it is told apart from a refusal, so that nobody reads it as a fault.
+        Assert.Equal(earlierAnswersLast, SupersededSignIn.Is(ana));
         Assert.Equal("bea@cosy.example", auth.CurrentUser!.Email);
         Assert.Equal(earlierAnswersLast ? 1 : 2, changes);
         // The one remembered for the next run is the newest too.

@@ -185,6 +185,11 @@ public sealed class PlatformAuthenticationManager
             auth.SignInWithCredentialAsync(new IdentityCredential(ProviderIds.Platform, idToken))
                 .Then(task =>
                 {
+                    if (SupersededSignIn.Is(task))
+                    {
+                        Log.Info("This sign-in gave way to a later one");
+                        return;
+                    }
                     if (!task.IsCompletedSuccessfully)
                     {
                         Log.Warning(

@@ -115,6 +115,8 @@ public sealed class GamesServiceManager : Component
                         Log.Info(
                             $"CloudSave. Signed in with the games service: {task.Result.DisplayName} ({task.Result.UserId})"
                         );
+                    else if (SupersededSignIn.Is(task))
+                        Log.Info("CloudSave. This sign-in gave way to a later one");
                     else
                         Log.Warning(
                             "CloudSave. Back-end sign-in with the games service failed: "

@@ -140,10 +140,7 @@ public sealed class BackEndAuth
                 () =>
                 {
                     if (number < settled)
-                        throw new AuthException(
-                            AuthError.UserTokenExpired,
-                            "A later sign-in or a sign-out came first."
-                        );
+                        throw new SupersededSignIn();
                     settled = number;
                     return Apply(session, app);
                 }

@@ -89,3 +89,11 @@ public class AuthException(AuthError error, string message, long status = 0) : E
     public AuthError ErrorCode => error;
     public long Status => status;
 }
+
+/// <summary>A sign-in whose reply came after that of a later sign-in or of a sign-out: the later one stands.</summary>
+public sealed class SupersededSignIn()
+    : AuthException(AuthError.UserTokenExpired, "A later sign-in or a sign-out came first.")
+{
+    /// <summary>Whether a task failed only because a later sign-in or a sign-out came first, which is no fault.</summary>
+    public static bool Is(Task task) => task.Exception?.GetBaseException() is SupersededSignIn;
+}
