@@ -195,8 +195,13 @@ internal sealed class NativeDialogs : INativeDialogs
         private const float RiseSeconds = 0.25f;
         private const float BerthPadding = 12;
 
+        // Above and below the words of a toast that keeps within its berth: three lines of the smallest type fit one
+        // under a card's title.
+        private const float ShrunkEnds = 8;
+
         private float age;
         private float life = Seconds;
+        private Vector2 fittedTo;
 
         public required string Message { get; init; }
         public required CanvasGroup Group { get; init; }
@@ -222,6 +227,8 @@ internal sealed class NativeDialogs : INativeDialogs
         {
             var risen = Rise * (1 - MathF.Min(age / RiseSeconds, 1));
             var berth = SceneManager.Current.FindComponents<ToastBerth>().FirstOrDefault(berth => berth.IsInFront);
+            if (berth is not { Shrinks: true })
+                (Text.FontSize, fittedTo) = (Typography.Body, default);
             if (berth is null)
             {
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
@@ -232,9 +239,26 @@ internal sealed class NativeDialogs : INativeDialogs
             var bounds = berth.Object.AsRect().WorldBounds;
             var (size, top) = (bounds.Size / Screen.Scale, bounds.Max.Y / Screen.Scale);
             var x = bounds.Center.X / Screen.Scale - Screen.DesignSize.X / 2;
-            Place(size.X, BerthPadding, BerthPadding, Vector2.Zero);
+            var ends = berth.Shrinks ? ShrunkEnds : BerthPadding;
+            if (berth.Shrinks)
+                FitWords(size - 2 * new Vector2(BerthPadding, ends));
+            Place(size.X, BerthPadding, ends, Vector2.Zero);
             var height = Bubble.Size.Y;
             Bubble.AnchoredPosition = new(x, top - MathF.Max(size.Y - height, 0) / 2 - height + risen);
+        }
+
+        /// <summary>
+        /// The largest type, down to the smallest that the game uses, at which the words fit the room; they grow
+        /// beyond it only at the smallest.
+        /// </summary>
+        private void FitWords(Vector2 room)
+        {
+            if (room == fittedTo)
+                return;
+            fittedTo = room;
+            for (Text.FontSize = Typography.Body; Text.FontSize > Typography.Small; Text.FontSize--)
+                if (Text.Measure(room.X).Y <= room.Y)
+                    return;
         }
 
         private void Place(float width, float sides, float ends, Vector2 position)
@@ -249,17 +273,31 @@ internal sealed class NativeDialogs : INativeDialogs
 
 /// <summary>
 /// Where a toast stands while this object is shown, in place of the foot of the screen: a screen whose controls reach
-/// down to its foot gives one where a toast hides none of them, such as over its own title. A toast there is as wide
-/// as the berth and grows downwards when its words need more than the berth's height. What it covers fades as the
-/// toast comes, so that the two are never read through each other.
+/// down to its foot gives one where a toast hides none of them, such as over its own title or just under it. A toast
+/// there is as wide as the berth and grows downwards when its words need more than the berth's height. What it covers
+/// fades as the toast comes, so that the two are never read through each other.
 /// </summary>
 internal sealed class ToastBerth : Component
 {
     private float held;
     private int heldAt = -2;
 
+    // In a berth under a card's title: where the title's letters end in its band, and the room left above the row
+    // below.
+    private const float TitleFoot = 58;
+    private const float RowGap = 4;
+
+    // How far a berth under a title reaches past the card's rows on either side, short of the card's edges.
+    private const float Overhang = 20;
+
     /// <summary>The text under the berth, which gives way to a toast; none when it covers nothing that fades.</summary>
     public CanvasGroup? Covered { get; init; }
+
+    /// <summary>Whether a toast here takes smaller type, down to the smallest, before it grows past it.</summary>
+    public bool Shrinks { get; init; }
+
+    /// <summary>The row that the berth reaches down to, wherever the layout puts it; none for a fixed berth.</summary>
+    public UIRect? Above { get; init; }
 
     /// <summary>Whether its popup is the one in front: a popup put aside under another keeps its objects shown.</summary>
     public bool IsInFront => Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true });
@@ -277,13 +315,42 @@ internal sealed class ToastBerth : Component
             .With(new ToastBerth { Covered = title.Object.Add(new CanvasGroup()) });
     }
 
+    /// <summary>
+    /// A berth across a card from just under its title to just above <paramref name="firstRow"/>, for a card whose
+    /// rows reach from there to the foot of the screen and whose title stays in sight. It is wider than the title's
+    /// room, being clear of the close button's corner, and a long toast takes smaller type to keep within it. The
+    /// caption above that row gives way to the toast.
+    /// </summary>
+    public static UIRect UnderTitle(Label caption, UIRect firstRow) =>
+        new UIRect("ToastBerth")
+            .Sized(Kit.ContentWidth + 2 * Overhang, Kit.CardBandHeight)
+            .Pinned(Anchor.Top, 0, -TitleFoot - Kit.CardBandHeight / 2)
+            .With(
+                new ToastBerth
+                {
+                    Covered = caption.Object.Add(new CanvasGroup()),
+                    Shrinks = true,
+                    Above = firstRow,
+                }
+            );
+
     /// <summary>A toast stands here this frame, at that opacity.</summary>
     public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);
 
     protected override void OnLateUpdate()
     {
+        if (Above is not null)
+            ReachDownToRow(Above);
         if (Covered is not null)
             // Gone by the time the toast is half there, so that the two are never seen at half strength together.
             Covered.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
+    }
+
+    private void ReachDownToRow(UIRect row)
+    {
+        var rect = Object.AsRect();
+        var height = (rect.WorldBounds.Max.Y - row.WorldBounds.Max.Y) / Screen.Scale - RowGap;
+        if (height > 0 && MathF.Abs(height - rect.Size.Y) > 0.5f)
+            (rect.Size, rect.AnchoredPosition) = (rect.Size with { Y = height }, new(0, -TitleFoot - height / 2));
     }
 }

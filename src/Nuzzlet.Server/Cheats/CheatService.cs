@@ -59,11 +59,11 @@ public sealed partial class CheatService : ServerFeature
             || !int.TryParse(uses, out var count)
             || count < 0
         )
-            return Wire.Refuse("A redeem names a cheat and carries bundleName and lrc, and at most one params.");
+            return Wire.Refuse(Reasons.RedeemShape.For(context.Request));
 
         var found = Find(database, bundle, cheat.ToLowerInvariant(), settings.DebugMenuCheat.ToLowerInvariant());
         if (found is null)
-            return Wire.Reply(new Response { Code = 404, Message = "Unknown cheat" });
+            return Wire.Reply(new Response { Code = 404, Message = Reasons.UnknownCheat.For(context.Request) });
         return Wire.Reply(
             new CheatResponse
             {

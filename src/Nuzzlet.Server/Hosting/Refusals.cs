@@ -23,14 +23,14 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
         catch (Exception fault) when (Status(fault) is { } status && !context.Response.HasStarted)
         {
             context.Response.Clear();
-            await Wire.Refuse(Reason(status), status).ExecuteAsync(context);
+            await Wire.Refuse(Unread(status).For(context.Request), status).ExecuteAsync(context);
         }
         catch (Exception fault) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
             // The path alone: a query or a body may hold a token.
             log.LogError(fault, "{Method} {Path} failed", context.Request.Method, context.Request.Path);
             context.Response.Clear();
-            await Wire.Refuse("The server could not answer.", StatusCodes.Status500InternalServerError)
+            await Wire.Refuse(Reasons.ServerFault.For(context.Request), StatusCodes.Status500InternalServerError)
                 .ExecuteAsync(context);
         }
     }
@@ -60,12 +60,12 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
 
     private static Type? ThrownBy(Exception fault) => new StackTrace(fault).GetFrame(0)?.GetMethod()?.DeclaringType;
 
-    private static string Reason(int status) =>
+    private static Reason Unread(int status) =>
         status switch
         {
-            StatusCodes.Status413PayloadTooLarge => "The request is larger than this server takes.",
-            StatusCodes.Status415UnsupportedMediaType => "The request's body is not of the kind this endpoint takes.",
-            _ => "The request could not be read.",
+            StatusCodes.Status413PayloadTooLarge => Reasons.TooLarge,
+            StatusCodes.Status415UnsupportedMediaType => Reasons.WrongKind,
+            _ => Reasons.Unreadable,
         };
 }
 

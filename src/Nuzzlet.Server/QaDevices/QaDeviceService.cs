@@ -18,10 +18,6 @@ public sealed class QaDeviceService : ServerFeature
 
     private const int MaxField = 1000;
 
-    // What a device that may not upload or download yet is told, by what its tester has still to run.
-    private const string NotSubscribed = "This device is not verified. Run the cheats SubscribeUser, then VerifyUser";
-    private const string NotVerified = "This device is not verified. Run the cheat VerifyUser with the key mailed";
-
     public override string Name => "qa-devices";
 
     public override IReadOnlyList<string> Schema =>
@@ -75,9 +71,14 @@ public sealed class QaDeviceService : ServerFeature
 
     /// <summary>
     /// Nothing when the device has typed the key that its tester was sent; otherwise the refusal, which tells the tester
-    /// what to run on it.
+    /// what to run on it, in the request's language.
     /// </summary>
-    public static IResult? RefuseUnverified(ServerDatabase database, string device, string bundle) =>
+    public static IResult? RefuseUnverified(
+        HttpRequest request,
+        ServerDatabase database,
+        string device,
+        string bundle
+    ) =>
         database.Scalar<object>(
             "SELECT verified FROM qa_devices WHERE device = $device AND bundle = $bundle",
             ("device", device),
@@ -85,8 +86,8 @@ public sealed class QaDeviceService : ServerFeature
         ) switch
         {
             1L => null,
-            null => QaResponse.Refused(NotSubscribed, StatusCodes.Status403Forbidden),
-            _ => QaResponse.Refused(NotVerified, StatusCodes.Status403Forbidden),
+            null => QaResponse.Refused(Reasons.NotSubscribed.For(request), StatusCodes.Status403Forbidden),
+            _ => QaResponse.Refused(Reasons.NotVerified.For(request), StatusCodes.Status403Forbidden),
         };
 
     /// <summary>How a device describes itself beside what it uploaded.</summary>
@@ -168,10 +169,10 @@ public sealed class QaDeviceService : ServerFeature
             ]
         );
         if (form is null || form[Fields.DeviceUniqueIdentifier] is "" || form[Fields.BundleName] is "")
-            return Wire.Refuse("A subscription is a form with the device's fields and a mail address.");
+            return Wire.Refuse(Reasons.SubscriptionShape.For(request));
         var address = form[Fields.MailAddress].Trim();
         if (!IsMailAddress(address))
-            return QaResponse.Refused($"Invalid email address: {address}", StatusCodes.Status400BadRequest);
+            return QaResponse.Refused(Reasons.NoMailAddress.For(request, address), StatusCodes.Status400BadRequest);
         var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
         database.Execute(
             """
@@ -208,14 +209,14 @@ public sealed class QaDeviceService : ServerFeature
             If you did not ask for this, ignore this mail: the device can do nothing without the key.
             """
         );
-        return QaResponse.Done($"Subscribed. A key was sent to {address}");
+        return QaResponse.Done(Reasons.Subscribed.For(request, address));
     }
 
     private static async Task<IResult> Verify(HttpRequest request, ServerDatabase database)
     {
         var form = await ReadForm(request, [Fields.DeviceUniqueIdentifier, Fields.BundleName, Fields.Key]);
         if (form is null)
-            return Wire.Refuse("A verification is a form with the fields deviceUniqueIdentifier, bundleName and key.");
+            return Wire.Refuse(Reasons.VerificationShape.For(request));
         (string device, string bundle) id = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
         return database.InTransaction(transaction =>
         {
@@ -228,7 +229,7 @@ public sealed class QaDeviceService : ServerFeature
                 )
                 .FirstOrDefault();
             if (expected is null)
-                return QaResponse.Refused("This device has no key to verify: subscribe it first", 200);
+                return QaResponse.Refused(Reasons.NoKey.For(request), 200);
             if (
                 !CryptographicOperations.FixedTimeEquals(
                     Encoding.UTF8.GetBytes(expected),
@@ -247,7 +248,7 @@ public sealed class QaDeviceService : ServerFeature
                     ("device", id.device),
                     ("bundle", id.bundle)
                 );
-                return QaResponse.Refused("Wrong key", 200);
+                return QaResponse.Refused(Reasons.WrongKey.For(request), 200);
             }
             transaction.Execute(
                 "UPDATE qa_devices SET verified = 1, verification_key = NULL, wrong_keys = 0 WHERE device = $device AND bundle = $bundle",

@@ -125,11 +125,9 @@ public sealed class QaUploads
             bodyField
         );
         if (form is null || !IsDate(form[Fields.CreationTime]) || !IsBody(form[bodyField]))
-            return Wire.Refuse(
-                $"An upload is a form with the fields {bodyField}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime."
-            );
+            return Wire.Refuse(Reasons.UploadShape.For(request, bodyField));
         var (device, bundle) = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
-        if (QaDeviceService.RefuseUnverified(database, device, bundle) is { } unverified)
+        if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
         return database.InTransaction(transaction =>
         {
@@ -172,15 +170,15 @@ public sealed class QaUploads
     public IResult Download(string id, HttpRequest request, ServerDatabase database)
     {
         if (id.Length != 6 || !id.All(char.IsAsciiDigit))
-            return Wire.Refuse("An id is a number of six digits.");
+            return Wire.Refuse(Reasons.IdShape.For(request));
         var query = request.Query;
         if (
             query[Fields.BundleName] is not [{ Length: > 0 } bundle]
             || query[deviceQueryField] is not [{ Length: > 0 } device]
             || query[Fields.Version] is not [_]
         )
-            return Wire.Refuse($"A download names bundleName, version and {deviceQueryField}.");
-        if (QaDeviceService.RefuseUnverified(database, device, bundle) is { } unverified)
+            return Wire.Refuse(Reasons.DownloadShape.For(request, deviceQueryField));
+        if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
         var number = int.Parse(id, CultureInfo.InvariantCulture);
         var found = database
@@ -200,7 +198,7 @@ public sealed class QaUploads
             )
             .FirstOrDefault();
         return found is null
-            ? QaResponse.Refused($"Nothing is stored as {id}", StatusCodes.Status404NotFound)
+            ? QaResponse.Refused(Reasons.NothingStored.For(request, id), StatusCodes.Status404NotFound)
             : Wire.Reply(reply(number, found, QaDeviceService.Describe(database, found.Device, bundle)));
     }
 

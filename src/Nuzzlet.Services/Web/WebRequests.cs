@@ -17,18 +17,24 @@ public static partial class WebRequests
     /// <summary>Carries this run's requests through <paramref name="handler"/>, such as a test host's, in place of sockets.</summary>
     public static void UseHandler(HttpMessageHandler handler) => App.Current.State<Client>().Use(handler);
 
-    /// <summary>Sends a request and finishes with its reply. It never throws: a failure is the reply's result.</summary>
+    /// <summary>
+    /// Sends a request and finishes with its reply. It never throws: a failure is the reply's result. A
+    /// <paramref name="language"/> is sent as the language that the reply's words should be in.
+    /// </summary>
     public static Task<WebReply> Send(
         HttpMethod method,
         string url,
         HttpContent? body = null,
-        AuthenticationHeaderValue? authorization = null
+        AuthenticationHeaderValue? authorization = null,
+        string? language = null
     )
     {
         if (Refusal(url, out var address) is { } refusal)
             return Task.FromResult(WebReply.Failed(WebResult.ConnectionError, refusal));
         var request = new HttpRequestMessage(method, address) { Content = body };
         request.Headers.Authorization = authorization;
+        if (language is not null)
+            request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
         return Run(App.Current.State<Client>().Http, request);
     }
 

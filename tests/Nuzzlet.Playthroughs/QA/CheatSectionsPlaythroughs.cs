@@ -359,12 +359,16 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(0, currency.SoftCurrency);
     }
 
-    /// <summary>What a section reports, as the tester reads it in the game's language.</summary>
-    [Fact]
-    public void An_upload_from_a_device_not_yet_verified_says_what_the_tester_must_run()
+    /// <summary>
+    /// What a section reports, and the QA server's reason inside it, as the tester reads them in the game's language.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void An_upload_from_a_device_not_yet_verified_says_what_the_tester_must_run(string language)
     {
         using var server = new Online.MakersServer();
-        using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
+        using var player = Player.Launch(language: language, prepare: server.Serve).WaitForRoom();
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Pick(player, "Snapshots");
@@ -372,8 +376,13 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.snapshotNow).Wait(0.2f);
         player.TapIn(Rows<SnapshotUIElement>(player)[0].Header).Wait(0.2f).Tap(section.upload);
 
-        player.Online(() => player.CanRead("Run the cheats SubscribeUser, then VerifyUser"), "the upload's refusal");
-        player.Sees("Failed to upload snapshot").Wait(0.3f).Snapshot("cheats-snapshots-upload-refused");
+        var told = Localization.GetFormat(
+            "Snapshots_UploadRefused",
+            Nuzzlet.Server.Hosting.Reasons.NotSubscribed.In(language)
+        );
+        player.Online(() => player.CanRead(told), "the upload's refusal");
+        player.Sees(Localization.Get("Snapshots_UploadFailed")).Wait(0.3f);
+        player.Snapshot($"cheats-snapshots-upload-refused-{language}");
         Assert.Equal(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
         // The box's message, however long, keeps clear of its edges.
         var box = player.Find<WarningLogic>();

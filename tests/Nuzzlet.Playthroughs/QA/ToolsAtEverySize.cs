@@ -1,7 +1,10 @@
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Tests;
+using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Server.Hosting;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Playthroughs.QA;
@@ -100,11 +103,12 @@ public sealed class ToolsAtEverySize
         player.OpenCheatsByCode().Wait(0.5f);
         var size = $"{width}x{height}-{language}";
         AssertClear("the code's toast");
-        // The title under the toast gives way to it, and comes back once it has gone.
-        var title = Title("CheatsPopup", "Cheats_Title");
-        Assert.Equal(0, title.Alpha);
+        // The caption under the toast gives way to it, and comes back once it has gone; the title stays in sight.
+        var caption = Title("CheatsPopup", "Cheats_Section");
+        Assert.Equal(0, caption.Alpha);
         player.Snapshot($"size-{size}-toast");
-        var long_ = string.Join(" ", Enumerable.Repeat("A toast of three lines or so.", 4));
+        // The longest that a tester is told: the QA server's refusal of an upload, in the game's language.
+        var long_ = Localization.GetFormat("Snapshots_UploadRefused", Reasons.NotSubscribed.In(language));
         INativeDialogs.Current.Toast(long_);
         var waited = 0f;
         while (!player.CanRead(long_[..12]))
@@ -116,11 +120,21 @@ public sealed class ToolsAtEverySize
         Assert.InRange(waited, 0.5f, 2f);
         player.Wait(0.5f);
         AssertClear("a long toast");
+        player.Snapshot($"size-{size}-toast-long");
         var bubble = Bounds("Toast/Bubble");
+        var title = Sight
+            .Named("CheatsPopup")
+            .Single()
+            .GetAllInChildren<Label>()
+            .Single(label => label.Object.Name == "Cheats_Title");
+        Assert.True(
+            bubble.Max.Y <= title.Rect.WorldBounds.Center.Y - Typography.Title / 2 * Screen.Scale,
+            $"The long toast {bubble} stands over the title {title.Rect.WorldBounds}."
+        );
         var hit = EventSystem.Raycast(bubble.Center)?.Object;
         Assert.DoesNotContain(Sight.Named("Toast"), toast => hit?.IsWithin(toast) == true);
         player.WaitUntilGone("Toast").Wait(0.4f);
-        Assert.Equal(1, title.Alpha);
+        Assert.Equal(1, caption.Alpha);
 
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);

@@ -236,41 +236,13 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     }
 
     private static Task<HttpResponseMessage> Subscribe(HttpClient client, string device, string address) =>
-        client.PostAsync(
-            Root + "/devices",
-            Form(
-                ("deviceUniqueIdentifier", device),
-                ("deviceDescription", $"Phone ({device})"),
-                ("OS", "Android"),
-                ("mailAddress", address),
-                ("tokenCM", ""),
-                ("bundleName", Bundle),
-                ("resH", "960"),
-                ("resW", "540"),
-                ("framerate", "60")
-            )
-        );
+        client.PostAsync(Root + "/devices", Subscription(device, address));
 
     private Task<HttpResponseMessage> Verify(string device, string key) =>
-        server.Client.PostAsync(
-            Root + "/verifyDevice",
-            Form(("deviceUniqueIdentifier", device), ("bundleName", Bundle), ("key", key))
-        );
+        server.Client.PostAsync(Root + "/verifyDevice", Key(device, key));
 
     private Task<HttpResponseMessage> Upload(string device, string name, string json = Save) =>
-        server.Client.PostAsync(
-            Root + "/snapshots",
-            Form(
-                ("json", json),
-                ("name", name),
-                ("description", "from a test"),
-                ("deviceUniqueIdentifier", device),
-                ("version", "1.0"),
-                ("bundleName", Bundle),
-                ("version", "1.0"),
-                ("creationTime", "2026-03-10 10:00:00.0000000")
-            )
-        );
+        server.Client.PostAsync(Root + "/snapshots", UploadForm(device, json, name: name));
 
     private string MailedKey(string address)
     {

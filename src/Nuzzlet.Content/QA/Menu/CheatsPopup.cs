@@ -33,10 +33,11 @@ internal static class CheatsPopup
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
         var title = Kit.Text("Cheats_Title");
+        var caption = Caption("Cheats_Section");
         var card = Kit.Card(
             title,
             Palette.Lilac,
-            Caption("Cheats_Section"),
+            caption,
             dropdown,
             Kit.Patch(Palette.Oat, Metrics.CellRadius)
                 .Named("Result")
@@ -48,7 +49,7 @@ internal static class CheatsPopup
         );
         card.Holding(
             close,
-            Kit.Loose(ToastBerth.OverTitle(title)),
+            Kit.Loose(ToastBerth.UnderTitle(caption, dropdown.Object.AsRect())),
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
             Kit.Loose(warning)
         );

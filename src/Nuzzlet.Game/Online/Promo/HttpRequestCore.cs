@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Game.Online.Promo;
@@ -59,7 +60,9 @@ public sealed class HttpRequestCore : Component
         if (callback is null)
             return;
         var authorization = bearer is null ? null : new AuthenticationHeaderValue("Bearer", bearer);
-        StartRoutine(Await(WebRequests.Send(method, url, body?.Invoke(), authorization), callback));
+        // The server's words for what it refused are then in the language that the player reads.
+        var language = Localization.SelectedLanguageCode;
+        StartRoutine(Await(WebRequests.Send(method, url, body?.Invoke(), authorization, language), callback));
     }
 
     private static IEnumerator<Wait> Await(Task<WebReply> transfer, Action<WebReply> callback)

@@ -45,6 +45,13 @@ public sealed partial class Localization
     public IEnumerable<string> EnglishLanguageNames => Offered.Select(language => language.LanguageEnName);
     public IEnumerable<string> LocalizedLanguageNames => Offered.Select(language => language.LanguageOrig);
     public IEnumerable<string> LanguageCodes => Offered.Select(language => language.LanguageCode);
+
+    /// <summary>The code of the language in use, such as "es", as a request names it; none without texts.</summary>
+    public static string? SelectedLanguageCode =>
+        Instance is { } store && store.SelectedLanguage < store.IndexLanguage.Language.Count
+            ? store.IndexLanguage.Language[store.SelectedLanguage].Codes[0]
+            : null;
+
     public static string EnglishLanguageName => Get("LANGUAGE_EN");
     public static string LocalizedLanguageName => Get("MENU_LANGUAGE_THIS");
 

@@ -1,0 +1,135 @@
+using System.Globalization;
+using Microsoft.Net.Http.Headers;
+
+namespace Nuzzlet.Server.Hosting;
+
+/// <summary>
+/// Words that the server says to a person through the game, in each language the game speaks. The request's
+/// <c>Accept-Language</c> chooses them; English is said where it asks for none of these.
+/// </summary>
+public sealed record Reason(string English, string Spanish)
+{
+    /// <summary>The words in the language that the request asks for, with <paramref name="arguments"/> in their places.</summary>
+    public string For(HttpRequest request, params object?[] arguments) =>
+        string.Format(CultureInfo.InvariantCulture, In(Language(request)), arguments);
+
+    /// <summary>The words in a language by its code ("en", "es"); English for any other.</summary>
+    public string In(string language) => language == "es" ? Spanish : English;
+
+    /// <summary>
+    /// The first of the languages that the request accepts, by their weights, that the server has words in; "en"
+    /// where it accepts none of them or says nothing.
+    /// </summary>
+    public static string Language(HttpRequest request)
+    {
+        if (
+            !StringWithQualityHeaderValue.TryParseList(request.Headers.AcceptLanguage, out var accepted)
+            || accepted is null
+        )
+            return "en";
+        foreach (
+            var range in accepted.Where(range => range.Quality is not 0).OrderByDescending(range => range.Quality ?? 1)
+        )
+        {
+            var code = range.Value.Value?.Split('-')[0].ToLowerInvariant();
+            if (code is "en" or "es")
+                return code;
+        }
+        return "en";
+    }
+}
+
+/// <summary>
+/// Everything that the QA server tells a tester of what it refused or did, in both languages. A reason goes here, and
+/// nowhere else, so that no tester reads one in a language other than the game's.
+/// </summary>
+public static class Reasons
+{
+    // What a device that may not upload or download yet is told, by what its tester has still to run.
+    public static readonly Reason NotSubscribed = new(
+        "This device is not verified. Run the cheats SubscribeUser, then VerifyUser",
+        "Este dispositivo no está verificado. Ejecuta los trucos SubscribeUser y después VerifyUser"
+    );
+
+    public static readonly Reason NotVerified = new(
+        "This device is not verified. Run the cheat VerifyUser with the key mailed",
+        "Este dispositivo no está verificado. Ejecuta el truco VerifyUser con la clave enviada por correo"
+    );
+
+    public static readonly Reason SubscriptionShape = new(
+        "A subscription is a form with the device's fields and a mail address.",
+        "Una suscripción es un formulario con los campos del dispositivo y una dirección de correo."
+    );
+
+    /// <summary>{0}: the address as it was typed.</summary>
+    public static readonly Reason NoMailAddress = new(
+        "Invalid email address: {0}",
+        "Dirección de correo no válida: {0}"
+    );
+
+    /// <summary>{0}: the tester's address.</summary>
+    public static readonly Reason Subscribed = new(
+        "Subscribed. A key was sent to {0}",
+        "Suscrito. Se ha enviado una clave a {0}"
+    );
+
+    public static readonly Reason VerificationShape = new(
+        "A verification is a form with the fields deviceUniqueIdentifier, bundleName and key.",
+        "Una verificación es un formulario con los campos deviceUniqueIdentifier, bundleName y key."
+    );
+
+    public static readonly Reason NoKey = new(
+        "This device has no key to verify: subscribe it first",
+        "Este dispositivo no tiene clave que verificar: suscríbelo primero"
+    );
+
+    public static readonly Reason WrongKey = new("Wrong key", "Clave incorrecta");
+
+    /// <summary>{0}: the field that holds what is uploaded.</summary>
+    public static readonly Reason UploadShape = new(
+        "An upload is a form with the fields {0}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime.",
+        "Una subida es un formulario con los campos {0}, name, description, deviceUniqueIdentifier, version, bundleName y creationTime."
+    );
+
+    public static readonly Reason IdShape = new(
+        "An id is a number of six digits.",
+        "Un identificador es un número de seis cifras."
+    );
+
+    /// <summary>{0}: the field that names the device.</summary>
+    public static readonly Reason DownloadShape = new(
+        "A download names bundleName, version and {0}.",
+        "Una descarga indica bundleName, version y {0}."
+    );
+
+    /// <summary>{0}: the id that was asked for.</summary>
+    public static readonly Reason NothingStored = new("Nothing is stored as {0}", "No hay nada guardado como {0}");
+
+    public static readonly Reason RedeemShape = new(
+        "A redeem names a cheat and carries bundleName and lrc, and at most one params.",
+        "Un canje indica un truco y lleva bundleName y lrc, y como mucho un params."
+    );
+
+    public static readonly Reason UnknownCheat = new("Unknown cheat", "Truco desconocido");
+
+    // What the server answers to a request that it could not take at all, whichever endpoint it was for.
+    public static readonly Reason TooLarge = new(
+        "The request is larger than this server takes.",
+        "La petición es más grande de lo que admite este servidor."
+    );
+
+    public static readonly Reason WrongKind = new(
+        "The request's body is not of the kind this endpoint takes.",
+        "El cuerpo de la petición no es del tipo que admite esta dirección."
+    );
+
+    public static readonly Reason Unreadable = new(
+        "The request could not be read.",
+        "No se ha podido leer la petición."
+    );
+
+    public static readonly Reason ServerFault = new(
+        "The server could not answer.",
+        "El servidor no ha podido responder."
+    );
+}

@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text.RegularExpressions;
+
+namespace Nuzzlet.Server.Tests.QaDevices;
+
+/// <summary>What the QA server tells a tester is in the language that the game asks for, and in English otherwise.</summary>
+public sealed partial class QaDeviceServiceTests
+{
+    [Theory]
+    [InlineData(null, "en")]
+    [InlineData("es", "es")]
+    [InlineData("es-MX", "es")]
+    [InlineData("ES-es", "es")]
+    [InlineData("fr, es;q=0.8, en;q=0.5", "es")]
+    [InlineData("en;q=0.4, es;q=0.9", "es")]
+    [InlineData("es;q=0, en", "en")]
+    [InlineData("en-GB", "en")]
+    [InlineData("fr", "en")]
+    [InlineData("*", "en")]
+    [InlineData(";;q=nonsense,,", "en")]
+    public async Task The_language_asked_for_chooses_the_words_and_English_stands_in_for_any_other(
+        string? asked,
+        string language
+    )
+    {
+        using var reply = await Send(HttpMethod.Post, "/snapshots", asked, UploadForm("device-1", "[]"));
+
+        Assert.Equal(HttpStatusCode.Forbidden, reply.StatusCode);
+        Assert.Equal(Reasons.NotSubscribed.In(language), (await reply.Json()).GetProperty("message").GetString());
+    }
+
+    /// <summary>Each refusal that a tester's device can meet, from the forms and ids of the QA server to its limits.</summary>
+    public static TheoryData<string, Func<QaDeviceServiceTests, Task<HttpResponseMessage>>, string> Refusals =>
+        new()
+        {
+            {
+                "not subscribed",
+                test => test.Spanish(HttpMethod.Post, "/snapshots", UploadForm("d", "[]")),
+                Reasons.NotSubscribed.Spanish
+            },
+            {
+                "not verified",
+                async test =>
+                {
+                    await test.Spanish(HttpMethod.Post, "/devices", Subscription("d", "d@studio.example"));
+                    return await test.Spanish(HttpMethod.Post, "/macros", UploadForm("d", "tap 1 2", "macro"));
+                },
+                Reasons.NotVerified.Spanish
+            },
+            {
+                "no address",
+                test => test.Spanish(HttpMethod.Post, "/devices", Subscription("d", "nobody")),
+                "Dirección de correo no válida: nobody"
+            },
+            {
+                "no subscription",
+                test => test.Spanish(HttpMethod.Post, "/devices", Form(("mailAddress", "a@b.example"))),
+                Reasons.SubscriptionShape.Spanish
+            },
+            {
+                "no key",
+                test => test.Spanish(HttpMethod.Post, "/verifyDevice", Key("d", "123456")),
+                Reasons.NoKey.Spanish
+            },
+            {
+                "no verification",
+                test => test.Spanish(HttpMethod.Post, "/verifyDevice", Form(("key", "1"))),
+                Reasons.VerificationShape.Spanish
+            },
+            {
+                "wrong key",
+                async test =>
+                {
+                    await test.Spanish(HttpMethod.Post, "/devices", Subscription("d", "d@studio.example"));
+                    return await test.Spanish(HttpMethod.Post, "/verifyDevice", Key("d", "not-it"));
+                },
+                Reasons.WrongKey.Spanish
+            },
+            {
+                "no upload",
+                test => test.Spanish(HttpMethod.Post, "/macros", Form(("name", "x"))),
+                Fill(Reasons.UploadShape, "macro")
+            },
+            {
+                "no id",
+                test => test.Spanish(HttpMethod.Get, "/snapshots/12a456?bundleName=b&version=1&dui=d"),
+                Reasons.IdShape.Spanish
+            },
+            {
+                "no download",
+                test => test.Spanish(HttpMethod.Get, "/macros/123456?bundleName=b"),
+                Fill(Reasons.DownloadShape, "deviceUniqueIdentifier")
+            },
+            {
+                "nothing stored",
+                async test =>
+                {
+                    await test.Verified("d");
+                    return await test.Spanish(HttpMethod.Get, $"/snapshots/999999?bundleName={Bundle}&version=1&dui=d");
+                },
+                "No hay nada guardado como 999999"
+            },
+            {
+                "too large",
+                test =>
+                    test.Spanish(
+                        HttpMethod.Post,
+                        "/snapshots",
+                        UploadForm("d", "[\"" + new string('a', 400_000) + "\"]")
+                    ),
+                Reasons.TooLarge.Spanish
+            },
+            {
+                "not a form",
+                test => test.Spanish(HttpMethod.Post, "/snapshots", new StringContent("{", null, "application/json")),
+                Fill(Reasons.UploadShape, "json")
+            },
+            { "unknown cheat", test => test.Redeem("nosuchcheat?bundleName=b&lrc=0"), Reasons.UnknownCheat.Spanish },
+            { "no redeem", test => test.Redeem("verify?bundleName=b"), Reasons.RedeemShape.Spanish },
+        };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task Every_refusal_that_a_tester_meets_is_told_in_spanish_to_a_spanish_game(
+        string refusal,
+        Func<QaDeviceServiceTests, Task<HttpResponseMessage>> meet,
+        string told
+    )
+    {
+        using var reply = await meet(this);
+
+        var body = await reply.Json();
+        var words = body.TryGetProperty("message", out var message) ? message : body.GetProperty("error");
+        Assert.True(told == words.GetString(), $"{refusal}: {body}");
+    }
+
+    /// <summary>No reason lacks a language, or says in one what it leaves out in the other.</summary>
+    [Fact]
+    public void Every_reason_has_both_languages_with_the_same_places_to_fill()
+    {
+        var reasons = typeof(Reasons)
+            .GetFields()
+            .Where(field => field.FieldType == typeof(Reason))
+            .Select(field => (field.Name, Reason: (Reason)field.GetValue(null)!))
+            .ToList();
+
+        Assert.NotEmpty(reasons);
+        foreach (var (name, reason) in reasons)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(reason.English) || string.IsNullOrWhiteSpace(reason.Spanish), name);
+            Assert.NotEqual(reason.English, reason.Spanish);
+            Assert.Equal(Places(reason.English), Places(reason.Spanish));
+        }
+        static string[] Places(string text) => [.. Place().Matches(text).Select(place => place.Value).Order()];
+    }
+
+    [Fact]
+    public async Task Over_a_real_socket_a_spanish_tester_is_told_in_spanish()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        client.DefaultRequestHeaders.AcceptLanguage.ParseAdd("es-ES");
+
+        var subscribed = await client.PostAsync(Root + "/devices", Subscription("d", "d@studio.example")).Json();
+        var unverified = await client.PostAsync(Root + "/snapshots", UploadForm("d", "[]")).Json();
+
+        Assert.Equal(
+            "Suscrito. Se ha enviado una clave a d@studio.example",
+            subscribed.GetProperty("message").GetString()
+        );
+        Assert.Equal(Reasons.NotVerified.Spanish, unverified.GetProperty("message").GetString());
+    }
+
+    private static string Fill(Reason reason, string value) =>
+        string.Format(CultureInfo.InvariantCulture, reason.Spanish, value);
+
+    private Task<HttpResponseMessage> Spanish(HttpMethod method, string path, HttpContent? body = null) =>
+        Send(method, path, "es", body);
+
+    private Task<HttpResponseMessage> Redeem(string nameAndQuery)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, Routes.RedeemCheat + nameAndQuery);
+        request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue("es"));
+        return server.Client.SendAsync(request);
+    }
+
+    private Task<HttpResponseMessage> Send(HttpMethod method, string path, string? language, HttpContent? body)
+    {
+        var request = new HttpRequestMessage(method, Root + path) { Content = body };
+        if (language is not null)
+            request.Headers.TryAddWithoutValidation("Accept-Language", language);
+        return server.Client.SendAsync(request);
+    }
+
+    private static FormUrlEncodedContent Subscription(string device, string address) =>
+        Form(
+            ("deviceUniqueIdentifier", device),
+            ("deviceDescription", $"Phone ({device})"),
+            ("OS", "Android"),
+            ("mailAddress", address),
+            ("tokenCM", ""),
+            ("bundleName", Bundle),
+            ("resH", "960"),
+            ("resW", "540"),
+            ("framerate", "60")
+        );
+
+    private static FormUrlEncodedContent Key(string device, string key) =>
+        Form(("deviceUniqueIdentifier", device), ("bundleName", Bundle), ("key", key));
+
+    private static FormUrlEncodedContent UploadForm(
+        string device,
+        string body,
+        string field = "json",
+        string name = "Late game"
+    ) =>
+        Form(
+            (field, body),
+            ("name", name),
+            ("description", "from a test"),
+            ("deviceUniqueIdentifier", device),
+            ("version", "1.0"),
+            ("bundleName", Bundle),
+            ("version", "1.0"),
+            ("creationTime", "2026-03-10 10:00:00.0000000")
+        );
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Place();
+}
