@@ -284,7 +284,7 @@ internal sealed class ToastBerth : Component
 
     // In a berth under a card's title: where the title's letters end in its band, and the room left above the row
     // below.
-    private const float TitleFoot = 58;
+    private const float TitleFoot = 61;
     private const float RowGap = 4;
 
     // How far a berth under a title reaches past the card's rows on either side, short of the card's edges.
