@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Playthroughs;
 
@@ -13,7 +14,9 @@ public sealed partial class Player
         if (IsShowing("RegisterView"))
             Tap("RegisterView/OtherWays");
         Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
-        Online(() => CanRead("Tap a player") || CanRead("Nobody plays here"), "the sheet's players");
+        // In the player's language: the sheet is the same in every one.
+        var (pick, nobody) = (Localization.Get("GamesSheet_Pick"), Localization.Get("GamesSheet_NoPlayers"));
+        Online(() => CanRead(pick) || CanRead(nobody), "the sheet's players");
         if (CanRead(name))
             TapText(name);
         else

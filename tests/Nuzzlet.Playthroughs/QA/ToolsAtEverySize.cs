@@ -62,7 +62,7 @@ public sealed class ToolsAtEverySize
     }
 
     /// <summary>The picture that the desktop host shows in a window of that size, without the bars of a wide one.</summary>
-    private static Vector2 Window(int width, int height) => new Letterbox(new(width, height), Density: 1).Size;
+    internal static Vector2 Window(int width, int height) => new Letterbox(new(width, height), Density: 1).Size;
 
     /// <summary>Every control of a section or a page stands between the left and the right edge of its area.</summary>
     private static void WithinItsArea(SceneObject section, string name)

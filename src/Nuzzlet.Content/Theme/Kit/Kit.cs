@@ -15,6 +15,9 @@ internal static partial class Kit
 
     public const float CardTitleWidth = CardWidth - 110;
 
+    /// <summary>The scallops that hang under the band.</summary>
+    public const float CardScallopSize = 16;
+
     private const float CardWidth = 460;
     private const float CardPadding = 28;
 
@@ -176,7 +179,7 @@ internal static partial class Kit
     public static UIRect Card(Label title, Color accent, params IEnumerable<Entity> content)
     {
         const float bandHeight = CardBandHeight;
-        const float scallopSize = 16;
+        const float scallopSize = CardScallopSize;
         var scallops = new RawImage
         {
             Texture = ContentFiles.Svg("Theme/Kit/scallop").Texture,
@@ -188,9 +191,14 @@ internal static partial class Kit
             .With(new Mask())
             .Holding(Patch(accent, Metrics.CardRadius).Stretched(0, -Metrics.CardRadius, 0, 0));
         (title.FontSize, title.Wraps) = (Typography.Title, false);
+        // Inside the outline and under the scallops: it hides the rest of the card while another lies over it.
+        var blank = Patch(Palette.Cream.WithAlpha(0), Metrics.CardRadius - Metrics.Outline)
+            .Named("Blank")
+            .Stretched(Metrics.Outline, Metrics.Outline, Metrics.Outline, bandHeight + scallopSize);
         return Panel()
             .Named("Card")
             .Sized(CardWidth, 0)
+            .With(new CanvasGroup(), new CardPile { Blank = blank })
             .With(
                 new StackLayout
                 {
@@ -211,7 +219,8 @@ internal static partial class Kit
                 Loose(Outline(Metrics.CardRadius)),
                 Loose(title.Sized(CardTitleWidth, bandHeight).Pinned(Anchor.Top, 0, -bandHeight / 2 - 5))
             )
-            .Holding(content);
+            .Holding(content)
+            .Holding(Loose(blank));
     }
 
     public static UIRect Card(string titleKey, Color accent, params IEnumerable<Entity> content) =>
