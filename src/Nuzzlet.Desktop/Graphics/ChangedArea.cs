@@ -34,7 +34,17 @@ internal sealed class ChangedArea
     private readonly Areas shown = new() { PassShare = ScenePass };
     private readonly Areas scratch = new();
     private readonly Predicate<Rect> shows;
-    private QuadBatch? hiding;
+
+    /// <summary>
+    /// What the overlay's opaque parts hide, the largest first: an area is cut round only a few of them, and the small
+    /// ones that come first in the overlay, such as the middles of the buttons, used up its pieces before a card or a
+    /// sheet that hides a third of the screen was reached.
+    /// </summary>
+    private readonly List<(int FirstQuadInFront, Rect Area)> hiding = [];
+
+    private static readonly Comparer<(int, Rect Area)> LargestFirst = Comparer<(int, Rect Area)>.Create(
+        static (a, b) => (b.Area.Width * b.Area.Height).CompareTo(a.Area.Width * a.Area.Height)
+    );
 
     public ChangedArea() =>
         shows = area =>
@@ -42,11 +52,16 @@ internal sealed class ChangedArea
             // Less the pixel round it that was added in keeping it to whole pixels, which the overlay hides as well.
             area = new(area.Min + Vector2.One, area.Size - new Vector2(2));
             scratch.Clear(size);
-            return hiding is null || QuadRecord.AddUnhidden(hiding, -1, area, scratch) is false || !scratch.IsEmpty;
+            return QuadRecord.AddUnhidden(CollectionsMarshal.AsSpan(hiding), -1, area, scratch) is false
+                || !scratch.IsEmpty;
         };
 
-    private Key? key;
+    private ScreenKey? screenKey;
+    private SightKey? sightKey;
     private bool isForgotten = true;
+
+    /// <summary>Whether the layer of still meshes has been drawn since it last went out of date.</summary>
+    private bool isStillLayerDrawn;
 
     /// <summary>The surface and scale of the last frame that the overlay hid wholly, if the last frame was one.</summary>
     private (Surface, float)? covered;
@@ -77,8 +92,11 @@ internal sealed class ChangedArea
     /// <summary>The meshes that the camera may see in this frame, drawn again or not.</summary>
     public List<MeshRenderer> Seen { get; } = [];
 
-    /// <summary>Whether the layer of still meshes must be drawn again, and with it everything.</summary>
+    /// <summary>Whether the layer of still meshes must be drawn again before it is brought back.</summary>
     public bool IsStillLayerOld { get; private set; }
+
+    /// <summary>Whether all of the scene must be drawn again: it is seen anew, or its still meshes have changed.</summary>
+    public bool IsSceneNew { get; private set; }
 
     /// <summary>
     /// Whether the still meshes changed in this frame, or the camera or surface that they are seen by: not only the layers
@@ -88,6 +106,12 @@ internal sealed class ChangedArea
 
     /// <summary>Makes the next frame be drawn whole. What has been seen to move is remembered.</summary>
     public void Forget() => (isForgotten, covered) = (true, null);
+
+    /// <summary>
+    /// Notes that the layer of still meshes is up to date. Until then it stays out of date, also in frames that draw the
+    /// still meshes with everything else rather than bring them back.
+    /// </summary>
+    public void StillLayerDrawn() => isStillLayerDrawn = true;
 
     /// <summary>Whether a mesh belongs in the layer of still things.</summary>
     public bool IsStill(MeshRenderer renderer) => meshes.TryGetValue(renderer, out var drawn) && drawn.IsStill;
@@ -107,19 +131,18 @@ internal sealed class ChangedArea
     {
         (lastTime, time) = (time, shaderTime);
         covered = null;
-        var now = new Key(
-            surface,
-            Screen.Scale,
+        var screen = new ScreenKey(surface, Screen.Scale, camera.Background);
+        var sight = new SightKey(
             camera,
             camera.ViewMatrix,
-            (camera.FieldOfView, camera.NearClip, camera.FarClip, camera.LayerMask),
-            camera.Background
+            (camera.FieldOfView, camera.NearClip, camera.FarClip, camera.LayerMask)
         );
-        if (key != now)
+        // Seen from elsewhere, every mesh is somewhere else on screen; the quads' pictures hold while the screen does.
+        var isNew = screenKey != screen || isForgotten;
+        var isSeenAnew = screenKey != screen || sightKey != sight;
+        if (isSeenAnew)
             meshes.Clear();
-        var isSeenAnew = key != now;
-        var isNew = isSeenAnew || isForgotten;
-        (key, isForgotten) = (now, false);
+        (screenKey, sightKey, isForgotten) = (screen, sight, false);
         size = surface.Size;
         frame++;
         HaveStillMeshesChanged = isSeenAnew;
@@ -134,10 +157,13 @@ internal sealed class ChangedArea
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Overlay])
             areas.Merge();
         ChangedShare = Math.Max(Scene.Share, Overlay.Share);
-        IsStillLayerOld = isNew || HaveStillMeshesChanged;
-        if (IsStillLayerOld)
-        {
+        IsSceneNew = isNew || HaveStillMeshesChanged;
+        isStillLayerDrawn &= !IsSceneNew;
+        IsStillLayerOld = !isStillLayerDrawn;
+        if (IsSceneNew)
             Scene.AddWhole();
+        if (isNew)
+        {
             Backdrop.AddWhole();
             Overlay.AddWhole();
         }
@@ -167,17 +193,16 @@ internal sealed class ChangedArea
     /// </summary>
     public void LeaveOutHidden(QuadBatch overlay, Areas outOfDate)
     {
-        hiding = overlay;
+        hiding.Clear();
+        hiding.AddRange(overlay.Hiding);
+        hiding.Sort(LargestFirst);
         if (overlay.Hiding.IsEmpty || Scene.IsEmpty)
             return;
         shown.Clear(size);
+        // A cut smaller than a pass over the meshes cannot pay for the pieces that it leaves round it.
+        var leastCut = ScenePass * size.X * size.Y;
         foreach (var area in Scene.All)
-        {
-            if (!QuadRecord.AddUnhidden(overlay, -1, area, shown))
-                continue;
-            foreach (var (_, hidden) in overlay.Hiding)
-                outOfDate.Add(area.Intersect(hidden));
-        }
+            QuadRecord.AddUnhidden(CollectionsMarshal.AsSpan(hiding), -1, area, shown, leastCut, outOfDate);
         Scene.Clear(size);
         Scene.AddAll(shown);
         Scene.Merge();
@@ -355,14 +380,11 @@ internal sealed class ChangedArea
         return Grow(new(low, high - low), 1);
     }
 
-    private readonly record struct Key(
-        Surface Surface,
-        float Scale,
-        Camera Camera,
-        Matrix4x4 View,
-        (float, float, float, int) Lens,
-        Color Background
-    );
+    /// <summary>What every layer's picture depends on.</summary>
+    private readonly record struct ScreenKey(Surface Surface, float Scale, Color Background);
+
+    /// <summary>What the scene's picture and the still meshes' samples depend on besides.</summary>
+    private readonly record struct SightKey(Camera Camera, Matrix4x4 View, (float, float, float, int) Lens);
 
     /// <param name="Looks">The versions of its material, its own values and its textures, and its sort order.</param>
     /// <param name="Since">The frame from which it has looked the same.</param>
@@ -524,46 +546,76 @@ internal sealed class ChangedArea
     private sealed class QuadRecord
     {
         private readonly List<QuadVertex> vertices = [];
-        private readonly List<(Texture? Texture, int Version, Rect? Clip)> looks = [];
+        private List<(Texture? Texture, int Version, Rect? Clip)> looks = [];
+        private List<(Texture? Texture, int Version, Rect? Clip)> freshLooks = [];
 
         public void Compare(QuadBatch batch, in Matrix4x4 toClip, ChangedArea finder, Areas into)
         {
             var flat = toClip == Matrix4x4.Identity;
             var now = batch.Vertices;
             var before = CollectionsMarshal.AsSpan(vertices);
-            var quadsBefore = before.Length / 4;
-            var quad = 0;
-            foreach (var run in batch.Runs)
-            {
-                var look = (run.Texture, run.Texture?.Version ?? 0, run.Clip);
-                for (var end = run.FirstQuad + run.QuadCount; quad < end; quad++)
-                {
-                    var fresh = now.Slice(quad * 4, 4);
-                    if (quad < quadsBefore && looks[quad] == look && fresh.SequenceEqual(before.Slice(quad * 4, 4)))
-                        continue;
-                    Add(finder.Cover(fresh, toClip, flat), quad);
-                    if (quad < quadsBefore)
-                        Add(finder.Cover(before.Slice(quad * 4, 4), toClip, flat), quad);
-                }
-            }
-            for (; quad < quadsBefore; quad++)
-                into.Add(finder.Cover(before.Slice(quad * 4, 4), toClip, flat));
-
-            vertices.Clear();
-            vertices.AddRange(now);
-            looks.Clear();
+            var (quadsBefore, quadsNow) = (before.Length / 4, now.Length / 4);
+            freshLooks.Clear();
             foreach (var run in batch.Runs)
             {
                 for (var i = 0; i < run.QuadCount; i++)
-                    looks.Add((run.Texture, run.Texture?.Version ?? 0, run.Clip));
+                    freshLooks.Add((run.Texture, run.Texture?.Version ?? 0, run.Clip));
             }
+            var prefix = 0;
+            while (prefix < Math.Min(quadsNow, quadsBefore) && IsSame(prefix, prefix, now))
+                prefix++;
+            // After the first that differs, each quad is compared with the one before at its place, or, where quads
+            // have come or gone there, at its place before they did, whichever finds fewer changes: a picture that went
+            // from the front of the closet's interface made every one of its 900 quads count as changed.
+            var offset =
+                quadsNow != quadsBefore && Changes(quadsNow - quadsBefore, now) < Changes(0, now)
+                    ? quadsNow - quadsBefore
+                    : 0;
+            for (var quad = prefix; quad < quadsNow; quad++)
+            {
+                var old = quad - offset;
+                var isMatched = old >= prefix && old < quadsBefore;
+                if (isMatched && IsSame(quad, old, now))
+                    continue;
+                Add(finder.Cover(now.Slice(quad * 4, 4), toClip, flat), quad);
+                if (isMatched)
+                    Add(finder.Cover(before.Slice(old * 4, 4), toClip, flat), quad);
+            }
+            for (var old = prefix; old < quadsBefore; old++)
+            {
+                if (old + offset < prefix || old + offset >= quadsNow)
+                    into.Add(finder.Cover(before.Slice(old * 4, 4), toClip, flat));
+            }
+
+            vertices.Clear();
+            vertices.AddRange(now);
+            (looks, freshLooks) = (freshLooks, looks);
+
+            // Those of the quads from the first that differs that are new or changed, and those before that are gone.
+            int Changes(int offset, ReadOnlySpan<QuadVertex> now)
+            {
+                var count = 0;
+                for (var quad = prefix; quad < quadsNow; quad++)
+                {
+                    var old = quad - offset;
+                    count += old >= prefix && old < quadsBefore && IsSame(quad, old, now) ? 0 : 1;
+                }
+                for (var old = prefix; old < quadsBefore; old++)
+                    count += old + offset < prefix || old + offset >= quadsNow ? 1 : 0;
+                return count;
+            }
+
+            bool IsSame(int quadNow, int quadBefore, ReadOnlySpan<QuadVertex> now) =>
+                freshLooks[quadNow] == looks[quadBefore]
+                && now.Slice(quadNow * 4, 4)
+                    .SequenceEqual(CollectionsMarshal.AsSpan(vertices).Slice(quadBefore * 4, 4));
 
             // Where a quad was or is matters not where something in front of it now hides it: if that has come or
             // moved since, its own area is drawn again.
             void Add(Rect area, int quad)
             {
                 if (flat)
-                    AddUnhidden(batch, quad, area, into);
+                    AddUnhidden(batch.Hiding, quad, area, into);
                 else
                     into.Add(area);
             }
@@ -573,19 +625,27 @@ internal sealed class ChangedArea
         /// Adds the parts of an area that nothing in front of a quad hides, in at most a few pieces, and answers whether
         /// any part was hidden.
         /// </summary>
-        public static bool AddUnhidden(QuadBatch batch, int quad, Rect area, Areas into)
+        public static bool AddUnhidden(
+            ReadOnlySpan<(int FirstQuadInFront, Rect Area)> hiding,
+            int quad,
+            Rect area,
+            Areas into,
+            float leastCut = 0,
+            Areas? hidden = null
+        )
         {
             const int MostPieces = 12;
             Span<Rect> pieces = stackalloc Rect[MostPieces];
             (pieces[0], var count) = (area, 1);
-            foreach (var (inFront, hidden) in batch.Hiding)
+            foreach (var (inFront, hider) in hiding)
             {
                 for (var i = count - 1; i >= 0 && inFront > quad && count + 3 <= MostPieces; i--)
                 {
                     var piece = pieces[i];
-                    var overlap = piece.Intersect(hidden);
-                    if (overlap.IsEmpty)
+                    var overlap = piece.Intersect(hider);
+                    if (overlap.IsEmpty || overlap != piece && overlap.Width * overlap.Height < leastCut)
                         continue;
+                    hidden?.Add(overlap);
                     pieces[i] = pieces[--count];
                     // What shows round the hidden part: the rows below and above it, and the columns beside it.
                     ReadOnlySpan<Rect> round =

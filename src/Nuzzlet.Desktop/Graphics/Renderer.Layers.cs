@@ -33,23 +33,15 @@ internal sealed partial class Renderer
             changes.Forget();
         changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime);
         // While the still meshes' samples hold, bringing them back costs less than drawing them, however much else moves.
-        if (changes.ChangedShare > MostToLayer && changes.HaveStillMeshesChanged)
-        {
-            // The layers are left behind, and caught up with once less changes.
-            changes.Forget();
-            layers.Rest();
-            (LastDrawnArea, LastDrawnShare) = (new(Vector2.Zero, screen.Size), 1);
-            Begin(screen, main.Background.WithAlpha(1));
-            backdrop.DrawFlat(screen);
-            DrawScene(main, renderers, screen, Screen.Scale, hidden: false);
-            overlay.DrawFlat(screen);
-            return;
-        }
+        // Where they have changed too, over nearly all of the picture (the camera has moved), drawing them into their
+        // layer and bringing them back would cost more than drawing them with the rest: they are drawn in the areas with
+        // everything else, and their layer waits for a frame that changes less.
+        var withoutStill = changes.ChangedShare > MostToLayer && changes.HaveStillMeshesChanged;
         layers.Fit(size);
         layers.Use();
         KeepInSight();
         var outOfDate = layers.OutOfDate;
-        if (changes.IsStillLayerOld)
+        if (changes.IsSceneNew)
             outOfDate.Clear(screen.Size);
         changes.LeaveOutHidden(overlay.Batch, outOfDate);
         var changed = layers.Changed;
@@ -66,7 +58,7 @@ internal sealed partial class Renderer
         if (!changes.Backdrop.IsEmpty)
             RedrawBackdrop(main.Background.WithAlpha(1));
         if (!changes.Scene.IsEmpty)
-            RedrawScene(screen, main, renderers, outline);
+            RedrawScene(screen, main, renderers, outline, withoutStill);
         if (!changes.Overlay.IsEmpty)
             RedrawOverlay();
         screen.Bind(gl);
@@ -122,17 +114,24 @@ internal sealed partial class Renderer
     }
 
     /// <summary>Draws the scene's picture again where it has changed.</summary>
-    private void RedrawScene(Surface screen, Camera main, List<MeshRenderer> renderers, float outline)
+    /// <param name="withoutStill">Every mesh is drawn in the areas, and the still meshes' layer is left for a later frame.</param>
+    private void RedrawScene(
+        Surface screen,
+        Camera main,
+        List<MeshRenderer> renderers,
+        float outline,
+        bool withoutStill
+    )
     {
         var view = new View(main.ViewMatrix, Projection(main), new Vector2(2 * outline) / screen.Size, ShaderTime);
         meshes.Collect(main, renderers, hidden: false);
-        if (changes.IsStillLayerOld)
+        if (changes.IsStillLayerOld && !withoutStill)
             DrawStill(view, outline);
         var samples = SamplesFor(screen);
         var picture = layers.Picture.Surface;
         foreach (var area in changes.Scene.All)
         {
-            Redraw(area, samples, view, outline);
+            Redraw(area, samples, view, outline, withoutStill);
             picture.Bind(gl);
             picture.Clip(gl, area);
             Resolve(samples, picture);
@@ -150,24 +149,31 @@ internal sealed partial class Renderer
         gl.Disable(EnableCap.Blend);
         meshes.Only = isStill;
         meshes.DrawSolid(view, outline);
+        changes.StillLayerDrawn();
     }
 
-    /// <summary>Brings back the still meshes' samples in an area, and draws over them all that is not still.</summary>
+    /// <summary>
+    /// Brings back the still meshes' samples in an area, and draws over them all that is not still; or, without them,
+    /// clears the area and draws everything in it.
+    /// </summary>
     /// <remarks>
     /// The software rasteriser lets a few samples of the row just below a clip through. Each area is resolved before the
     /// next is drawn, and any other area that holds that row is brought back before it is drawn, so what strays is never
     /// seen: the scene's samples hold nothing from one frame to the next.
     /// </remarks>
-    private void Redraw(Rect area, SampleBuffer samples, in View view, float outline)
+    private void Redraw(Rect area, SampleBuffer samples, in View view, float outline, bool withoutStill)
     {
-        samples.CopyFrom(layers.Still, area);
+        if (!withoutStill)
+            samples.CopyFrom(layers.Still, area);
         samples.Surface.Bind(gl);
         samples.Surface.Clip(gl, area);
         within = area;
         gl.Enable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
         gl.DepthMask(true);
-        meshes.Only = movesWithin;
+        if (withoutStill)
+            gl.ClearTo(Color.Clear, ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        meshes.Only = withoutStill ? isWithin : movesWithin;
         meshes.DrawSolid(view, outline);
         gl.DepthMask(false);
         gl.Enable(EnableCap.Blend);

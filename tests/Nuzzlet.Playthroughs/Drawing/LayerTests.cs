@@ -307,6 +307,57 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void A_camera_that_moves_draws_again_only_the_scene_that_shows_round_an_opaque_patch()
+    {
+        using var app = new TestApp().WithRenderer();
+        var (camera, _, _) = StillAndMoving(app, Grid);
+        var patch = Kit.Patch(Palette.Cream).Sized(Screen.Width * 0.9f, Screen.Height * 0.4f);
+        app.Spawn(Canvas.Create("Cover", 10).Rect.Holding(patch.Pinned(Anchor.Bottom, 0, 20)));
+        var window = new Window();
+        for (var frame = 0; frame < 3; frame++)
+            app.Step(draw: window.Draw);
+
+        // Seen from elsewhere in every frame, the meshes are drawn whole where they show, and the interface not at all.
+        for (var frame = 0; frame < 5; frame++)
+        {
+            camera.Object.LocalPosition += new Vector3(0.02f, 0.01f, 0);
+            app.Step(draw: window.Draw);
+            Assert.InRange(Drawer.LastDrawnShare, 0.5f, 0.9f);
+        }
+        var (moving, wholeMoving) = Both(app);
+        Assert.Equal((0, 0), Difference(moving, wholeMoving));
+        window.Saw(moving);
+
+        // Once it stops, the still meshes are brought back again, and what the patch hid is drawn as it goes.
+        for (var frame = 0; frame < 3; frame++)
+            app.Step(draw: window.Draw);
+        patch.Object.Active = false;
+        app.Step(draw: window.Draw);
+        var (over, whole) = Both(app);
+        Assert.Equal((0, 0), Difference(over, whole));
+    }
+
+    [Fact]
+    public void A_quad_that_goes_from_the_front_of_the_interface_is_drawn_again_only_where_it_was()
+    {
+        using var app = new TestApp().WithRenderer();
+        StillAndMoving(app, Card);
+        var dot = new Rect(250, 450, 6, 6);
+        var panel = app.Add(new Panel { Areas = [dot, .. Enumerable.Range(0, 40).Select(Row)] });
+        var window = new Window();
+        for (var frame = 0; frame < 40; frame++)
+            app.Step(draw: window.Draw);
+
+        panel.Areas = panel.Areas[1..];
+        app.Step(draw: window.Draw);
+        Assert.InRange(Drawer.LastDrawnShare, 0, 0.01f);
+        var (over, whole) = Both(app);
+        Assert.Equal((0, 0), Difference(over, whole));
+
+        static Rect Row(int row) => new(20, 20 + row * 22, Screen.Width - 40, 18);
+    }
+
+    [Fact]
     public void The_title_and_its_questions_are_drawn_where_they_change_and_the_scene_after_them_whole()
     {
         using var player = Player.FirstLaunch();
@@ -460,12 +511,21 @@ public sealed class LayerTests
         public void Saw(Texture? frame) => shown = frame;
     }
 
-    /// <summary>A plain rectangle over the scene.</summary>
+    /// <summary>Plain rectangles over the scene, in the order given.</summary>
     private sealed class Panel : QuadLayer
     {
-        public Rect Area { get; set; } = new(300, 600, 160, 120);
+        public Rect[] Areas { get; set; } = [new(300, 600, 160, 120)];
 
-        public override void Fill(QuadBatch batch, Quaternion view) =>
-            batch.Add(null, Matrix4x4.Identity, Area, Rect.Unit, new Color(1, 0.9f, 0.6f, 0.8f));
+        public Rect Area
+        {
+            get => Areas[0];
+            set => Areas = [value];
+        }
+
+        public override void Fill(QuadBatch batch, Quaternion view)
+        {
+            foreach (var area in Areas)
+                batch.Add(null, Matrix4x4.Identity, area, Rect.Unit, new Color(1, 0.9f, 0.6f, 0.8f));
+        }
     }
 }
