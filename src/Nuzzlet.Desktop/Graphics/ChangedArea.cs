@@ -42,9 +42,9 @@ internal sealed class ChangedArea
     /// </summary>
     private readonly List<(int FirstQuadInFront, Rect Area)> hiding = [];
 
-    private static readonly Comparer<(int, Rect Area)> LargestFirst = Comparer<(int, Rect Area)>.Create(
-        static (a, b) => (b.Area.Width * b.Area.Height).CompareTo(a.Area.Width * a.Area.Height)
-    );
+    // A comparison, not a comparer: sorting by a comparer makes a delegate of it, 64 bytes, in every frame.
+    private static readonly Comparison<(int, Rect Area)> LargestFirst = static (a, b) =>
+        (b.Area.Width * b.Area.Height).CompareTo(a.Area.Width * a.Area.Height);
 
     public ChangedArea() =>
         shows = area =>
