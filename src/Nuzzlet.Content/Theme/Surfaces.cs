@@ -14,13 +14,19 @@ internal static class Surfaces
     /// <summary>The outline of a rounded rectangle.</summary>
     public static Sprite Ring(float radius) => Rounded(nameof(Ring), radius, Metrics.Outline / 2, Metrics.Outline);
 
+    // The stroke stays within the border while the radius is at least its width.
     private static Sprite Rounded(string kind, float radius, float inset, float stroke) =>
         Cache.GetOrAdd(
             (kind, radius),
             _ =>
             {
                 var side = 2 * radius + 2;
-                return new Sprite(new(side), Paint) { Name = kind, Border = new(radius) };
+                return new Sprite(new(side), Paint)
+                {
+                    Name = kind,
+                    Border = new(radius),
+                    IsHollow = stroke > 0 && radius >= inset + stroke,
+                };
 
                 void Paint(SKCanvas canvas)
                 {

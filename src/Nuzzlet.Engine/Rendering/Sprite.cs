@@ -41,6 +41,12 @@ public sealed class Sprite
     /// <summary>The left, bottom, right and top margins that keep their size when the picture is stretched.</summary>
     public Vector4 Border { get; init; }
 
+    /// <summary>
+    /// Whether nothing shows within its border, as in an outline: stretched, its middle is left out, which spares
+    /// drawing a see-through patch as large as what it rings.
+    /// </summary>
+    public bool IsHollow { get; init; }
+
     /// <summary>The picture as a repeating texture, for a surface in the world or a pattern.</summary>
     public Texture Texture => texture.Value;
 

@@ -249,6 +249,29 @@ public sealed class InterfaceTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(false, 9)]
+    [InlineData(true, 8)]
+    public void A_stretched_outline_leaves_out_its_clear_middle(bool hollow, int quads)
+    {
+        var sprite = new Sprite(new(34), _ => { }) { Border = new(16), IsHollow = hollow };
+        canvas.Holding(
+            new Image { Sprite = sprite }
+                .OnRect()
+                .Sized(300, 200)
+        );
+        var batch = new QuadBatch();
+        canvas.Require<Canvas>().Fill(batch, Quaternion.Identity);
+
+        Assert.Equal(quads, batch.Vertices.Length / 4);
+        // What is left is the frame 16 units wide round the middle.
+        var area = batch
+            .Vertices.ToArray()
+            .Chunk(4)
+            .Sum(quad => (quad[2].Position.X - quad[0].Position.X) * (quad[2].Position.Y - quad[0].Position.Y));
+        Assert.Equal(300 * 200 - (hollow ? 268 * 168 : 0), MathF.Abs(area), 1f);
+    }
+
     private UIRect NewButton() =>
         new UIRect("Button").Sized(100, 100).With(new Image(), new Button { OnClick = () => clicks++ });
 

@@ -96,6 +96,8 @@ public sealed class Image : Graphic
         ReadOnlySpan<Vector2> parts = [Vector2.Zero, low / sprite.Size, Vector2.One - high / sprite.Size, Vector2.One];
         for (var i = 0; i < 9; i++)
         {
+            if (i == 4 && sprite.IsHollow)
+                continue;
             var cell = Cell(cuts, i % 3, i / 3);
             if (!cell.IsEmpty)
                 batch.Add(region.Texture, matrix, cell, UvOf(region, Cell(parts, i % 3, i / 3)), color);
