@@ -96,6 +96,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <summary>How much of the picture the rectangles that the last frame drew cover, from 0 to 1.</summary>
     public float LastDrawnShare { get; private set; }
 
+    /// <inheritdoc cref="Preparer.IsUploaded(MeshRenderer)"/>
+    internal bool IsUploaded(MeshRenderer mesh) => preparer.IsUploaded(mesh);
+
     public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0 || sittings.Count > 0;
 
     /// <summary>Whether the last frame was hidden wholly by an opaque picture, such as the curtain or the title.</summary>

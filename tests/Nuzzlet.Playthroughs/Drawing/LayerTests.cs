@@ -285,6 +285,22 @@ public sealed class LayerTests
             Assert.True(Drawer.LastDrawnArea.IsEmpty, $"{Drawer.LastDrawnArea} was drawn");
         }
 
+        // A lively mesh (one whose shader follows the time, as a skin follows its bones) that comes behind the patch,
+        // with a program of its own, is got ready there as it would be behind the curtain, so that the frame that shows
+        // it need not wait for it. Its mesh is built already, as the partner's are, so its place on screen is known.
+        Mesh built = new(() => Card.Data);
+        _ = built.Data;
+        var glowing = new Shader(
+            "Newcomer",
+            "vec4 surface(vec2 uv, vec4 color) { return vec4(0.8, 0.3, 0.6 + 0.2 * sin(time), 1.0); }"
+        );
+        var newcomer = AddCard(app, new Material(glowing), new(0, 0.6f, 0.1f));
+        newcomer.Mesh = built;
+        for (var frame = 0; frame < 10; frame++)
+            StepOver();
+        Assert.True(Drawer.IsUploaded(newcomer));
+        Assert.True(Drawer.LastDrawnArea.IsEmpty, $"{Drawer.LastDrawnArea} was drawn");
+
         // The patch shrinks, moves, turns see-through and goes: the card shows where it is now.
         Action[] uncovering =
         [
