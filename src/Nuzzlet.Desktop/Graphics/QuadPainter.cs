@@ -13,6 +13,7 @@ internal sealed class QuadPainter
     private readonly uint layout;
     private readonly uint vertexBuffer;
     private readonly List<Rect> runBounds = [];
+    private readonly HiddenCut cut = new();
     private int quadCapacity;
     private bool isUploaded;
 
@@ -37,6 +38,7 @@ internal sealed class QuadPainter
     /// <summary>Gathers the quads of its space, as a camera sees them if that is the world.</summary>
     public void Collect(Camera? camera = null)
     {
+        cut.Clear();
         layers.Clear();
         var age = 0;
         foreach (var layer in Roster<QuadLayer>.Current)
@@ -55,9 +57,14 @@ internal sealed class QuadPainter
         }
     }
 
-    /// <summary>Draws quads whose positions are screen pixels. Within an area, only the runs that reach into it are drawn.</summary>
+    /// <summary>
+    /// Draws quads whose positions are screen pixels. Within an area, only the runs that reach into it are drawn. What an
+    /// opaque patch of the interface hides is left out (<see cref="HiddenCut"/>).
+    /// </summary>
     public void DrawFlat(Surface surface, bool hidden = false, Rect? area = null)
     {
+        if (!isUploaded)
+            cut.Take(batch);
         if (area is not null && runBounds.Count == 0)
             FindRunBounds();
         Draw(
@@ -90,8 +97,8 @@ internal sealed class QuadPainter
         if (!isUploaded)
         {
             // Once a frame, however many areas it is drawn in.
-            Gl.BufferData(BufferTargetARB.ArrayBuffer, batch.Vertices, BufferUsageARB.StreamDraw);
-            Reserve(batch.Vertices.Length / 4);
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, Vertices, BufferUsageARB.StreamDraw);
+            Reserve(Vertices.Length / 4);
             isUploaded = true;
         }
         foreach (var (program, location) in (ReadOnlySpan<(uint, int)>)[gpu.PlainQuads, gpu.TexturedQuads])
@@ -99,7 +106,7 @@ internal sealed class QuadPainter
             Gl.UseProgram(program);
             Gl.SetMatrix(location, toClip);
         }
-        var runs = batch.Runs;
+        var runs = Runs;
         for (var i = 0; i < runs.Length; i++)
         {
             var run = runs[i];
@@ -110,7 +117,7 @@ internal sealed class QuadPainter
                     gpu.Textures.Holds(run.Texture);
                 continue;
             }
-            if (hidden || run.FirstQuad + run.QuadCount <= batch.HiddenQuads)
+            if (hidden || (!cut.IsCut && run.FirstQuad + run.QuadCount <= batch.HiddenQuads))
             {
                 Log.Guard((preparer, run.Texture), static call => call.preparer.Upload(call.Texture));
                 continue;
@@ -127,14 +134,19 @@ internal sealed class QuadPainter
         surface.Clip(Gl, null);
     }
 
+    /// <summary>What is drawn: the quads gathered, or what of them the interface's opaque patches leave in sight.</summary>
+    private ReadOnlySpan<QuadVertex> Vertices => cut.IsCut ? cut.Vertices : batch.Vertices;
+
+    private ReadOnlySpan<QuadRun> Runs => cut.IsCut ? cut.Runs : batch.Runs;
+
     private static bool Overlaps(Rect a, Rect b) =>
         a.X <= b.Max.X && b.X <= a.Max.X && a.Y <= b.Max.Y && b.Y <= a.Max.Y;
 
     /// <summary>Finds the pixels that each run's quads span, when their positions are pixels.</summary>
     private void FindRunBounds()
     {
-        var vertices = batch.Vertices;
-        foreach (var run in batch.Runs)
+        var vertices = Vertices;
+        foreach (var run in Runs)
         {
             var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
             foreach (var corner in vertices.Slice(run.FirstQuad * 4, run.QuadCount * 4))

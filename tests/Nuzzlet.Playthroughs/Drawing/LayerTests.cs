@@ -222,6 +222,43 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void What_a_card_hides_of_the_interface_is_left_out_and_nothing_that_shows_changes()
+    {
+        using var player = Player.InRoom();
+        player.Test.WithRenderer();
+        player.Tap("Settings").WaitFor("SettingsPopup").Wait(0.5f);
+        // The settings card at rest over the room: it cuts the veil and its own lip. Then another card as it grows over
+        // it, and at rest, when the one behind has faded.
+        Alike();
+        player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup").Wait(0.2f);
+        Alike();
+        player.Wait(0.5f);
+        Alike();
+
+        void Alike()
+        {
+            var (cut, whole) = (default(Texture), default(Texture));
+            var (cutCost, wholeCost) = (default(FrameCost), default(FrameCost));
+            player.Test.Step(draw: () =>
+            {
+                (cut, cutCost) = (Gallery.Capture(), Drawer.LastFrameCost);
+                HiddenCut.IsOn = false;
+                try
+                {
+                    (whole, wholeCost) = (Gallery.Capture(), Drawer.LastFrameCost);
+                }
+                finally
+                {
+                    HiddenCut.IsOn = true;
+                }
+            });
+            // The pieces that are kept make the triangles another count.
+            Assert.NotEqual(wholeCost.Triangles, cutCost.Triangles);
+            Assert.Equal((0, 0), Difference(cut!, whole!));
+        }
+    }
+
+    [Fact]
     public void A_scene_change_a_minimise_and_a_new_display_scale_leave_nothing_stale()
     {
         using var player = Player.InRoom();
