@@ -69,7 +69,7 @@ public sealed partial class CheatService : ServerFeature
             {
                 Success = 1,
                 Code = 200,
-                Message = "Cheat found",
+                Message = Reasons.CheatFound.For(context.Request),
                 Bundle = new() { Json = Fill(found.Json, Parameters(query[Fields.Params].ToString())) },
             }
         );

@@ -41,7 +41,8 @@ public sealed record Reason(string English, string Spanish)
 
 /// <summary>
 /// Everything that the QA server tells a tester of what it refused or did, in both languages. A reason goes here, and
-/// nowhere else, so that no tester reads one in a language other than the game's.
+/// nowhere else, so that no tester reads one in a language other than the game's; the one answer whose words the game
+/// reads, <see cref="QaDevices.QaUploads.UpdatedWords"/>, stays in English.
 /// </summary>
 public static class Reasons
 {
@@ -73,6 +74,8 @@ public static class Reasons
         "Suscrito. Se ha enviado una clave a {0}"
     );
 
+    public static readonly Reason Verified = new("Verified", "Verificado");
+
     public static readonly Reason VerificationShape = new(
         "A verification is a form with the fields deviceUniqueIdentifier, bundleName and key.",
         "Una verificación es un formulario con los campos deviceUniqueIdentifier, bundleName y key."
@@ -90,6 +93,9 @@ public static class Reasons
         "An upload is a form with the fields {0}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime.",
         "Una subida es un formulario con los campos {0}, name, description, deviceUniqueIdentifier, version, bundleName y creationTime."
     );
+
+    /// <summary>{0}: the six digits that another device types to download it.</summary>
+    public static readonly Reason Stored = new("Stored as {0}", "Guardado como {0}");
 
     public static readonly Reason IdShape = new(
         "An id is a number of six digits.",
@@ -109,6 +115,8 @@ public static class Reasons
         "A redeem names a cheat and carries bundleName and lrc, and at most one params.",
         "Un canje indica un truco y lleva bundleName y lrc, y como mucho un params."
     );
+
+    public static readonly Reason CheatFound = new("Cheat found", "Truco encontrado");
 
     public static readonly Reason UnknownCheat = new("Unknown cheat", "Truco desconocido");
 

@@ -255,7 +255,7 @@ public sealed class QaDeviceService : ServerFeature
                 ("device", id.device),
                 ("bundle", id.bundle)
             );
-            return QaResponse.Done("Verified");
+            return QaResponse.Done(Reasons.Verified.For(request));
         });
     }
 

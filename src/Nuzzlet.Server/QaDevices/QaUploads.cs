@@ -14,6 +14,12 @@ public sealed class QaUploads
     public const int FirstId = 100_000;
     public const int LastId = 999_999;
 
+    /// <summary>
+    /// The answer to an upload that replaces an earlier one, in English whatever the language asked for: the game tells
+    /// an update from a new upload by the word "Update" in the answer, and says which it was in its own words.
+    /// </summary>
+    public const string UpdatedWords = "Updated {0}";
+
     private static readonly string[] DateFormats =
     [
         "yyyy-MM-dd HH:mm:ss.fffffff",
@@ -153,7 +159,10 @@ public sealed class QaUploads
                     $"UPDATE {table} SET description = $description, version = $version, body = $body, uploaded = $uploaded WHERE id = $id",
                     [.. fields, ("id", earlier)]
                 );
-                return QaResponse.Done($"Updated {earlier}", (int)earlier);
+                return QaResponse.Done(
+                    string.Format(CultureInfo.InvariantCulture, UpdatedWords, earlier),
+                    (int)earlier
+                );
             }
             var id = FreeId(transaction);
             transaction.Execute(
@@ -163,7 +172,7 @@ public sealed class QaUploads
                 """,
                 [.. fields, ("id", id)]
             );
-            return QaResponse.Done($"Stored as {id}", id);
+            return QaResponse.Done(Reasons.Stored.For(request, id), id);
         });
     }
 

@@ -3,6 +3,7 @@ using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.QA.Pointers;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 
@@ -142,6 +143,58 @@ public sealed partial class QaPlaythroughs
             snapshot => snapshot.Branch == 1 && snapshot.PrevFile == older.Filename
         );
     }
+
+    /// <summary>
+    /// What the QA server did for a tester, subscribing, verifying and storing a snapshot and a macro, is said over the QA
+    /// tools in the game's language: the server's own words, and the game's around them.
+    /// </summary>
+    [Theory]
+    [InlineData("es", 540, 960)]
+    [InlineData("es", 405, 720)]
+    [InlineData("en", 540, 960)]
+    [InlineData("en", 405, 720)]
+    public void A_tester_reads_what_the_qa_server_did_in_the_games_language(string language, int width, int height)
+    {
+        string Said(string english, string spanish) => Player.Said(language, english, spanish);
+        var shot = $"qa-server-words-{language}-{width}x{height}";
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.App.ScreenSize = ToolsAtEverySize.Window(width, height);
+        player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
+
+        Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
+        var subscribed = Said("Subscribed. A key was sent to", "Suscrito. Se ha enviado una clave a");
+        player.Online(() => Toasted($"SubscribeMe: {subscribed} tester@nuzzlet.example"), "the subscription's toast");
+        player.Wait(0.4f).Snapshot($"{shot}-subscribed").WaitUntilGone("Toast");
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, "outbox")).Single());
+        Redeem(QuorframeworkCheats.VerifyUserGuid, "verify", SixDigits().Match(mail).Value);
+        player.Online(() => Toasted(Said("Verified", "Verificado")), "the verification's toast");
+        player.Wait(0.4f).Snapshot($"{shot}-verified").WaitUntilGone("Toast");
+
+        // A new snapshot goes up as one, not as the update of an earlier one, whatever words the server stored it with.
+        CheatSectionsPlaythroughs.Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Wait(0.3f);
+        player.TapIn(player.App.Scenes.FindComponents<SnapshotUIElement>().Single().selected).Tap(section.upload);
+        var uploaded = Said("The snapshot was uploaded successfully", "La instantánea se ha subido");
+        player.Online(() => player.CanRead(uploaded), "the uploaded snapshot's number");
+        player.Wait(0.3f).Snapshot($"{shot}-snapshot-stored");
+        Assert.NotEqual(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
+        player.Tap(section.Warning.yes).Wait(0.3f);
+
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
+        player.Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
+        player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour").Tap("UploadMacro");
+        var stored = Said("The Uploaded Macro ID is: ", "La macro subida tiene el n.º ");
+        player.Online(() => player.CanRead(stored), "the stored macro's number");
+        player.WaitFor("NativeDialog").Wait(0.6f).Snapshot($"{shot}-macro-stored");
+        Assert.True(player.CanRead(Said("Server Message", "Mensaje del servidor")), Sight.Describe());
+    }
+
+    private static bool Toasted(string text) =>
+        Sight.Named("Toast").SelectMany(toast => toast.GetAllInChildren<Label>()).Any(label => label.PlainText == text);
 
     [Fact]
     public void The_debug_menu_code_typed_in_the_settings_opens_the_cheats_popup_through_the_qa_server()

@@ -135,6 +135,91 @@ public sealed partial class QaDeviceServiceTests
         Assert.True(told == words.GetString(), $"{refusal}: {body}");
     }
 
+    /// <summary>
+    /// Each answer of the QA server that did what it was asked, with its words for a Spanish game ({0}: the id stored)
+    /// and for a game that asks for no language.
+    /// </summary>
+    public static TheoryData<
+        string,
+        Func<QaDeviceServiceTests, string?, Task<HttpResponseMessage>>,
+        string,
+        string
+    > Successes =>
+        new()
+        {
+            {
+                "subscribed",
+                (test, language) =>
+                    test.Send(HttpMethod.Post, "/devices", language, Subscription("d", "d@studio.example")),
+                "Suscrito. Se ha enviado una clave a d@studio.example",
+                "Subscribed. A key was sent to d@studio.example"
+            },
+            {
+                "verified",
+                async (test, language) =>
+                {
+                    await test.Send(HttpMethod.Post, "/devices", language, Subscription("d", "d@studio.example"));
+                    return await test.Send(
+                        HttpMethod.Post,
+                        "/verifyDevice",
+                        language,
+                        Key("d", test.MailedKey("d@studio.example"))
+                    );
+                },
+                "Verificado",
+                "Verified"
+            },
+            {
+                "stored",
+                async (test, language) =>
+                {
+                    await test.Verified("d");
+                    return await test.Send(HttpMethod.Post, "/macros", language, UploadForm("d", "tap 1 2", "macro"));
+                },
+                "Guardado como {0}",
+                "Stored as {0}"
+            },
+            // The game tells an update from a new upload by its English word, and says it in its own.
+            {
+                "updated",
+                async (test, language) =>
+                {
+                    await test.Verified("d");
+                    await test.Send(HttpMethod.Post, "/snapshots", language, UploadForm("d", "[]"));
+                    return await test.Send(HttpMethod.Post, "/snapshots", language, UploadForm("d", "[1]"));
+                },
+                "Updated {0}",
+                "Updated {0}"
+            },
+            {
+                "cheat found",
+                (test, language) => test.Send(HttpMethod.Get, $"/redeem/verify?bundleName={Bundle}&lrc=0", language),
+                "Truco encontrado",
+                "Cheat found"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Successes))]
+    public async Task Every_success_is_told_in_spanish_to_a_spanish_game_and_in_english_to_any_other(
+        string success,
+        Func<QaDeviceServiceTests, string?, Task<HttpResponseMessage>> meet,
+        string spanish,
+        string english
+    )
+    {
+        foreach (var (language, told) in new[] { ("es-ES", spanish), (null, english), ("fr", english) })
+        {
+            using var fresh = new QaDeviceServiceTests();
+            using var reply = await meet(fresh, language);
+
+            var body = await reply.Json();
+            Assert.True(body.GetProperty("success").GetInt32() == 1, $"{success} ({language}): {body}");
+            var words = string.Format(CultureInfo.InvariantCulture, told, body.GetProperty("insertId").GetInt32());
+            Assert.True(words == body.GetProperty("message").GetString(), $"{success} ({language}): {body}");
+        }
+    }
+
     /// <summary>No reason lacks a language, or says in one what it leaves out in the other.</summary>
     [Fact]
     public void Every_reason_has_both_languages_with_the_same_places_to_fill()
@@ -165,12 +250,20 @@ public sealed partial class QaDeviceServiceTests
 
         var subscribed = await client.PostAsync(Root + "/devices", Subscription("d", "d@studio.example")).Json();
         var unverified = await client.PostAsync(Root + "/snapshots", UploadForm("d", "[]")).Json();
+        var key = KeyIn(Path.Combine(folder.Path, Outbox.FolderName));
+        var verified = await client.PostAsync(Root + "/verifyDevice", Key("d", key)).Json();
+        var stored = await client.PostAsync(Root + "/snapshots", UploadForm("d", "[]")).Json();
 
         Assert.Equal(
             "Suscrito. Se ha enviado una clave a d@studio.example",
             subscribed.GetProperty("message").GetString()
         );
         Assert.Equal(Reasons.NotVerified.Spanish, unverified.GetProperty("message").GetString());
+        Assert.Equal("Verificado", verified.GetProperty("message").GetString());
+        Assert.Equal(
+            $"Guardado como {stored.GetProperty("insertId").GetInt32()}",
+            stored.GetProperty("message").GetString()
+        );
     }
 
     private static string Fill(Reason reason, string value) =>
@@ -186,7 +279,7 @@ public sealed partial class QaDeviceServiceTests
         return server.Client.SendAsync(request);
     }
 
-    private Task<HttpResponseMessage> Send(HttpMethod method, string path, string? language, HttpContent? body)
+    private Task<HttpResponseMessage> Send(HttpMethod method, string path, string? language, HttpContent? body = null)
     {
         var request = new HttpRequestMessage(method, Root + path) { Content = body };
         if (language is not null)

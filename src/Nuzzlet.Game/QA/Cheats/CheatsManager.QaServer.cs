@@ -227,7 +227,7 @@ public sealed partial class CheatsManager
             _ =>
             {
                 Log.Info("Verified");
-                Tell("Verified");
+                Tell(ToolWords.Text("Cheats_Verified", "Verified"));
                 onSuccess?.Invoke();
             },
             onError

@@ -168,9 +168,9 @@ public sealed class RecordInputsView : Component
     /// <summary>A dialog with the one button "Ok".</summary>
     public void GetIdOnUpload(int id) =>
         INativeDialogs.Current.Tell(
-            ServerMessageTitle,
-            string.Format(SaveText.Culture, "The Uploaded Macro ID is: {0}", id),
-            new("Ok", static () => { })
+            ToolWords.Text("Macros_UploadedTitle", ServerMessageTitle),
+            ToolWords.Format("Macros_Uploaded", "The Uploaded Macro ID is: {0}", id),
+            new(ToolWords.Text("Macros_UploadedOk", "Ok"), static () => { })
         );
 
     /// <summary>Sends nothing for an identifier that is not a whole number, and says so.</summary>
