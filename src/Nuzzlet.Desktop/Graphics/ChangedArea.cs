@@ -647,15 +647,9 @@ internal sealed class ChangedArea
                         continue;
                     hidden?.Add(overlap);
                     pieces[i] = pieces[--count];
-                    // What shows round the hidden part: the rows below and above it, and the columns beside it.
-                    ReadOnlySpan<Rect> round =
-                    [
-                        new(piece.X, piece.Y, piece.Width, overlap.Y - piece.Y),
-                        new(piece.X, overlap.Max.Y, piece.Width, piece.Max.Y - overlap.Max.Y),
-                        new(piece.X, overlap.Y, overlap.X - piece.X, overlap.Height),
-                        new(overlap.Max.X, overlap.Y, piece.Max.X - overlap.Max.X, overlap.Height),
-                    ];
-                    foreach (var part in round)
+                    // What shows round the hidden part.
+                    var (below, above, left, right) = piece.Round(overlap);
+                    foreach (var part in (ReadOnlySpan<Rect>)[below, above, left, right])
                     {
                         if (!part.IsEmpty)
                             pieces[count++] = part;

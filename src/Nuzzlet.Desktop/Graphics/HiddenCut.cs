@@ -96,17 +96,16 @@ internal sealed class HiddenCut
             vertices.AddRange(quad);
             return;
         }
-        // Below, above, then left and right of what is hidden, between the two.
-        Piece(bounds.X, bounds.Y, bounds.Max.X, behind.Y);
-        Piece(bounds.X, behind.Max.Y, bounds.Max.X, bounds.Max.Y);
-        Piece(bounds.X, behind.Y, behind.X, behind.Max.Y);
-        Piece(behind.Max.X, behind.Y, bounds.Max.X, behind.Max.Y);
-
-        void Piece(float left, float bottom, float right, float top)
+        var (below, above, left, right) = bounds.Round(behind);
+        foreach (var piece in (ReadOnlySpan<Rect>)[below, above, left, right])
         {
-            if (right <= left || top <= bottom)
-                return;
-            vertices.AddRange(At(left, bottom), At(left, top), At(right, top), At(right, bottom));
+            if (!piece.IsEmpty)
+                vertices.AddRange(
+                    At(piece.X, piece.Y),
+                    At(piece.X, piece.Max.Y),
+                    At(piece.Max.X, piece.Max.Y),
+                    At(piece.Max.X, piece.Y)
+                );
         }
 
         // The quad's picture and colour at a point of it: its texture coordinates go along x and y, as the corners say.

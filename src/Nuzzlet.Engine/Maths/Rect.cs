@@ -24,6 +24,18 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return new(min, Vector2.Max(Vector2.Min(Max, other.Max) - min, Vector2.Zero));
     }
 
+    /// <summary>
+    /// What is left of it round a part of it: the rows below and above that part, and the columns beside it, between the
+    /// two. Any of them may be empty.
+    /// </summary>
+    public (Rect Below, Rect Above, Rect Left, Rect Right) Round(Rect part) =>
+        (
+            new(X, Y, Width, part.Y - Y),
+            new(X, part.Max.Y, Width, Max.Y - part.Max.Y),
+            new(X, part.Y, part.X - X, part.Height),
+            new(part.Max.X, part.Y, Max.X - part.Max.X, part.Height)
+        );
+
     /// <summary>The point at a fraction of the width and of the height.</summary>
     public Vector2 At(Vector2 fraction) => Min + Size * fraction;
 
