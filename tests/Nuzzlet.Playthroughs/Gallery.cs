@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Nuzzlet.Desktop.Graphics;
 using SkiaSharp;
 
@@ -9,6 +11,8 @@ public static class Gallery
     private const int MaxSheetWidth = 1980;
 
     private static readonly string? Folder = Environment.GetEnvironmentVariable("NUZZLET_GALLERY");
+
+    private static readonly Dictionary<string, TestApp?> Written = [];
 
     public static bool IsOn => !string.IsNullOrEmpty(Folder);
 
@@ -34,19 +38,32 @@ public static class Gallery
     public static void Save(TestApp app, string name)
     {
         if (IsOn)
-            Save(Draw(app), name);
+            Save(Draw(app), name, app);
         else
             app.Step();
     }
 
-    public static void Save(Texture picture, string name)
+    /// <summary>
+    /// A name belongs to the first playthrough that writes it in a run, which may draw it again: under another's
+    /// picture it would replace that one unseen.
+    /// </summary>
+    public static void Save(Texture picture, string name, TestApp? owner = null)
     {
-        if (IsOn)
-            File.WriteAllBytes(
-                Path.Combine(Directory.CreateDirectory(Folder!).FullName, name + ".png"),
-                Png.Encode(picture)
-            );
+        if (!IsOn)
+            return;
+        lock (Written)
+        {
+            var mine = Written.TryAdd(name, owner) || owner is not null && Written[name] == owner;
+            Assert.True(mine, $"Another playthrough of this run has a picture called \"{name}\".");
+        }
+        File.WriteAllBytes(
+            Path.Combine(Directory.CreateDirectory(Folder!).FullName, name + ".png"),
+            Png.Encode(picture)
+        );
     }
+
+    /// <summary>A short name for a theory's row, such as a spoilt record, that stays the same from run to run.</summary>
+    public static string Tag(string row) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(row)))[..8];
 
     /// <summary>Saves one picture of many small frames, each captioned with its subject and drawn after arranging for it.</summary>
     /// <param name="area">The part of the screen to keep, in pixels from the bottom left; all of it if left out.</param>
@@ -71,7 +88,7 @@ public static class Gallery
                 cells.Add(($"{subject}", OffscreenRenderer.Shared.Capture((int)x, (int)y, (int)width, (int)height)));
         }
         if (cells.Count > 0)
-            Save(Arrange(cells, Math.Min(columns, cells.Count)), name);
+            Save(Arrange(cells, Math.Min(columns, cells.Count)), name, app);
     }
 
     private static Texture Arrange(List<(string Caption, Texture Picture)> cells, int columns)

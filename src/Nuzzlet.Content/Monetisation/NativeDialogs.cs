@@ -20,8 +20,7 @@ internal sealed class NativeDialogs : INativeDialogs
     {
         var first = Button("Yes", yes, Palette.Sky);
         var second = Button("No", no, Palette.Mint);
-        var card = Kit.Card(Plain(title), Palette.Sky, Plain(message).Growing(), first, second);
-        var screen = Kit.SystemScreen("NativeDialog", card);
+        var screen = Kit.SystemScreen("NativeDialog", Card(title, Icons.Help, message, first, second));
         first.OnClick += () => screen.Close(yes.OnPress);
         second.OnClick += () => screen.Close(no.OnPress);
         screen.OnBack = () => screen.Close();
@@ -31,8 +30,7 @@ internal sealed class NativeDialogs : INativeDialogs
     public void Tell(string title, string message, DialogButton ok)
     {
         var only = Button("Yes", ok, Palette.Sky);
-        var card = Kit.Card(Plain(title), Palette.Sky, Plain(message).Growing(), only);
-        var screen = Kit.SystemScreen("NativeDialog", card);
+        var screen = Kit.SystemScreen("NativeDialog", Card(title, Icons.Chat, message, only));
         only.OnClick += () => screen.Close(ok.OnPress);
         screen.OnBack = () => screen.Close();
         screen.Show();
@@ -174,6 +172,10 @@ internal sealed class NativeDialogs : INativeDialogs
     }
 
     private static Label Plain(string text) => Kit.Label(RichText.Escape(text));
+
+    /// <summary>A card like those of the game's own popups, with a picture over its words: a question, or a notice.</summary>
+    private static UIRect Card(string title, Sprite picture, string message, params IEnumerable<QuorButton> buttons) =>
+        Kit.Card(Plain(title), Palette.Sky, [Kit.Icon(picture, 84), Plain(message).Growing(), .. buttons]);
 
     private static QuorButton Button(string name, DialogButton button, Color color) =>
         Kit.Button(name, Kit.Label(button.Label, Typography.Button), color, width: Kit.ContentWidth);

@@ -110,7 +110,13 @@ public class ConversationPlaythroughs
             .Tap("SpeechBubble")
             .WaitForScene(SceneNames.Conversations)
             .Converse(0, line => Assert.DoesNotContain("[", line));
-        player.Tap("Log").Wait(0.5f).Snapshot("talk-damaged").Tap("LogScroll/Close").Tap("Back").WaitForRoom();
+        player
+            .Tap("Log")
+            .Wait(0.5f)
+            .Snapshot($"talk-damaged-{Gallery.Tag(record)}")
+            .Tap("LogScroll/Close")
+            .Tap("Back")
+            .WaitForRoom();
     }
 
     [Theory]

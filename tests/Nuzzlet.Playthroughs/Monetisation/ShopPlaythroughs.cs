@@ -29,7 +29,7 @@ public sealed class ShopPlaythroughs
             .Snapshot($"shop-thanks-{language}")
             .WaitUntilGone("IAPPopup")
             .Wait(0.2f)
-            .Snapshot("shop-paid");
+            .Snapshot($"shop-paid-{language}");
         Assert.Equal((3500, 20), Purse);
 
         foreach (var (pack, expected) in new[] { ("pack1", (3500, 30)), ("pack2", (4500, 30)), ("pack3", (9500, 30)) })
@@ -38,7 +38,12 @@ public sealed class ShopPlaythroughs
             Assert.Equal(expected, Purse);
         }
         Assert.True(References.Databases.GetLockedsubcategories() > 0);
-        Buy(player, "pack4").Restart(crash: true).WaitForRoom().Tap("Tickets").Sees("3/3").Snapshot("shop-unlocked");
+        Buy(player, "pack4")
+            .Restart(crash: true)
+            .WaitForRoom()
+            .Tap("Tickets")
+            .Sees("3/3")
+            .Snapshot($"shop-unlocked-{language}");
 
         Assert.Equal((9500, 30), Purse);
         Assert.Equal(0, References.Databases.GetLockedsubcategories());

@@ -94,7 +94,7 @@ public sealed class SupportPlaythroughs : ILinkOpener
         Assert.Matches(@"^mailto:help%40nuzzlet\.example\?subject=Nuzzlet%20-%20%3A[\d.]+&body=The%20next", opened[0]);
         Assert.Contains("%20-%20BUG&body=", opened[1]);
         Assert.Contains("%20%2B%0D%0AMemory", opened[1]);
-        player.Back().WaitUntilGone("HelpPopup").Wait(0.5f).Snapshot($"settings-{language}");
+        player.Back().WaitUntilGone("HelpPopup").Wait(0.5f).Snapshot($"settings-after-help-{language}");
         player.CaptionsAtFullSize("SettingsPopup").Tap("SettingsPopup/Close");
     }
 

@@ -105,7 +105,7 @@ public sealed class CrossPromoPlaythroughs : IDisposable
         // Whichever game it would choose now, the kept picture and its store page stay together.
         Assert.True(player.Find<QuorCrossInterstatial>().UsingMemory);
         Assert.Equal(pictured, player.Find<QuorCrossInterstatial>().Game!.Name);
-        player.Wait(0.5f).Snapshot("interstitial-es");
+        player.Wait(0.5f).Snapshot("more-games-interstitial-kept-es");
         player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
 
         player.Restart(after: TimeSpan.FromDays(3)).WaitForRoom();

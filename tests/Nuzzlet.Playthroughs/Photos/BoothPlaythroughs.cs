@@ -43,7 +43,11 @@ public class BoothPlaythroughs
         Assert.Equal(post.BaseLikes * (1 + firsts + 3), post.Likes);
         Assert.InRange(post.BaseLikes, 20, 25);
         Assert.True(player.IsShowing("Stamp_Awesome") && player.CanRead($"{post.Likes}"));
-        AssertShowsOnlyThePartnerOnItsStage(player, Png.Decode(Picture.ReadTextureFile(post.PictureSystemPath))!);
+        AssertShowsOnlyThePartnerOnItsStage(
+            player,
+            language,
+            Png.Decode(Picture.ReadTextureFile(post.PictureSystemPath))!
+        );
 
         player.Tap("Collect").WaitFor("RewardsPopup");
         Assert.Equal(coins + 50 + 30 * firsts + 60, References.Currency.SoftCurrency);
@@ -392,9 +396,9 @@ public class BoothPlaythroughs
         Assert.Equal(0, References.Databases.PhotoboothActivity.NewPoseCount);
     }
 
-    private static void AssertShowsOnlyThePartnerOnItsStage(Player player, Texture png)
+    private static void AssertShowsOnlyThePartnerOnItsStage(Player player, string language, Texture png)
     {
-        Gallery.Save(png, "posted-picture");
+        Gallery.Save(png, $"posted-picture-{language}", player.Test);
         Assert.Equal((500, 500), (png.Width, png.Height));
 
         // With every canvas off, the same part of the screen differs only by a breath and some petals.

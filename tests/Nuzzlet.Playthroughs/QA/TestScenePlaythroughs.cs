@@ -89,7 +89,7 @@ public sealed class TestScenePlaythroughs : IDisposable
         Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
         player.Snapshot("test-scenes-time");
 
-        Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-languages-es");
+        Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-spanish-chosen");
         Assert.True(player.CanRead("Escenas de prueba"));
         Reach(player, "Korean").Tap("Korean").Wait(0.1f);
         Says(player, "This build has no language ko");

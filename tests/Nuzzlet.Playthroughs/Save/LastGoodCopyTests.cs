@@ -65,7 +65,11 @@ public sealed class LastGoodCopyTests
         using var player = Player
             .Launch(prepare: _ => SaveManager.CollectionPref = text)
             .ExpectsError("The save is damaged");
-        player.WaitForRoom().Sees("Part of your progress could not be read").Wait(0.3f).Snapshot("notice-save-damaged");
+        player
+            .WaitForRoom()
+            .Sees("Part of your progress could not be read")
+            .Wait(0.3f)
+            .Snapshot($"notice-save-damaged-{Gallery.Tag(value)}");
         Assert.Equal(0, Coins.GetAmount());
 
         player.ExpectsError("Restore").Wait(4);

@@ -74,7 +74,9 @@ public sealed class OnboardingPlaythroughs
 
         Interrupt(player.Tap("Egg", times: 2)).Sees("Tap the egg!");
         Interrupt(player.Tap("Egg", times: 3)).Sees("Tap the egg!");
-        Interrupt(player.Hatch().Type("Half")).WaitForNameField().Snapshot("naming-after-restart");
+        Interrupt(player.Hatch().Type("Half"))
+            .WaitForNameField()
+            .Snapshot(crash ? "naming-after-crash" : "naming-after-restart");
         Assert.False(player.IsShowing("Egg"));
         Interrupt(player.Name("Mochi").WaitForCloset().InCloset("Skin_Mint", "Next"))
             .WaitForCloset()

@@ -20,7 +20,7 @@ public class ShellPlaythroughs
         using var player = Player.Launch(language: device);
         Assert.False(GlobalGameStateManager.Initialized);
 
-        player.Sees(tagline).Wait(0.7f).Snapshot($"title-{shown}").WaitForRoom();
+        player.Sees(tagline).Wait(0.7f).Snapshot($"title-{shown}-on-{device}").WaitForRoom();
 
         Assert.False(player.IsShowing("Meadow"));
         Assert.Single(player.App.Scenes.FindComponents<EventSystem>());

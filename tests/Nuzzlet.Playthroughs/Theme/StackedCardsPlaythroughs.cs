@@ -1,11 +1,13 @@
 using Nuzzlet.Game.Monetisation.Privacy;
+using Nuzzlet.Game.Shell.Localisation;
 using static Nuzzlet.Playthroughs.QA.ToolsAtEverySize;
 
 namespace Nuzzlet.Playthroughs.Theme;
 
 /// <summary>
 /// Every card that opens over another, at the sizes and in the languages whose words run longest: no text or control
-/// of a card behind shows torn by the card in front, or by the blank that the card behind wears under it.
+/// of a card behind shows torn by the card in front, or by the blank that the card behind wears under it, and no
+/// control of it, as its cross, shows beside the card in front.
 /// </summary>
 public sealed class StackedCardsPlaythroughs
 {
@@ -34,6 +36,7 @@ public sealed class StackedCardsPlaythroughs
 
         player.Tap("SettingsPopup/Privacy").WaitFor("NativeDialog").Wait(0.5f);
         AssertNothingTorn("the privacy question over the settings");
+        player.Snapshot($"stacked-privacy-{width}x{height}-{language}");
         player.Tap("NativeDialog/No").WaitUntilGone("NativeDialog").Wait(0.4f);
 
         player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup").Wait(0.5f);
@@ -44,6 +47,11 @@ public sealed class StackedCardsPlaythroughs
         AssertNothingTorn("a new account over the settings");
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f);
         AssertNothingTorn("the sign-in over the settings");
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        player.Online(() => player.CanRead(Localization.Get("GamesSheet_NoPlayers")), "the sheet's players").Wait(0.5f);
+        AssertNothingTorn("the games-service sheet over the sign-in");
+        player.Snapshot($"stacked-games-service-{width}x{height}-{language}");
+        player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet").Wait(0.4f);
         player.SignInWithGamesService("Pia").Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
         player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
         AssertNothingTorn("the cloud panel over the settings");
@@ -85,7 +93,7 @@ public sealed class StackedCardsPlaythroughs
 
     /// <summary>
     /// Each text and control of a card is clear of every card drawn after it, and of its own card's blank, or lies
-    /// wholly under one of them.
+    /// wholly under one of them; and no control of a card behind the one in front shows at all.
     /// </summary>
     private static void AssertNothingTorn(string what)
     {
@@ -122,6 +130,9 @@ public sealed class StackedCardsPlaythroughs
                 torn.Add(
                     $"{piece.Path} ({Text(piece)}) under {string.Join(";", over.Where(sheet => Overlap(sheet.WorldBounds, bounds)).Select(sheet => sheet.Path))}"
                 );
+            // Of a card behind, only the title on its band is left to read: a control there, as its cross, is gone.
+            else if (piece.Get<Label>() is null && !piece.IsWithin(front!))
+                torn.Add($"{piece.Path} ({Text(piece)}) beside {front!.Path}");
         }
         Assert.True(torn.Count == 0, $"Torn in {what}: {string.Join(", ", torn)}\n{Sight.Describe()}");
     }

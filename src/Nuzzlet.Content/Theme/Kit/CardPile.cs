@@ -3,9 +3,9 @@ namespace Nuzzlet.Content.Theme;
 /// <summary>
 /// Keeps a card that opens over another from showing torn pieces of the one behind. Where the card in front leaves the
 /// title band of the one behind whole, what that card holds under its band fades under a blank face as the card in front
-/// comes in, so that the title reads and no line or button peeks out round the front card; where it covers only a part of
-/// the band, the whole card behind fades. Cards keep their places: one that moved under a finger as what it holds
-/// arrives would take taps meant for another.
+/// comes in, so that the title reads and no line or button peeks out round the front card, and its cross goes with the
+/// blank; where it covers only a part of the band, the whole card behind fades. Cards keep their places: one that moved
+/// under a finger as what it holds arrives would take taps meant for another.
 /// </summary>
 internal sealed class CardPile : Component
 {
@@ -110,6 +110,33 @@ internal sealed class CardPile : Component
             Blank.Color = Blank.Color.WithAlpha(blank);
         if (Group.Alpha != 1 - fade)
             Group.Alpha = 1 - fade;
+        ShowLooseControls(1 - blank);
+    }
+
+    /// <summary>
+    /// The controls put loose on it rather than in its column, such as the cross on its band, go as its blank comes:
+    /// behind the veil of the card in front they take no taps, and beside that card's own cross one would leave a
+    /// player unsure which card it closes.
+    /// </summary>
+    private void ShowLooseControls(float alpha)
+    {
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (
+                child == holding
+                || child.Get<Selectable>() is null
+                || child.Get<LayoutElement>() is not { IsIgnored: true }
+            )
+                continue;
+            var group = child.Get<CanvasGroup>();
+            if (group is null && alpha == 1)
+                continue;
+            group ??= child.Add(new CanvasGroup());
+            if (group.Alpha != alpha)
+                group.Alpha = alpha;
+        }
     }
 
     /// <summary>
