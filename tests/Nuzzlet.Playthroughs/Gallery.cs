@@ -12,7 +12,8 @@ public static class Gallery
 
     private static readonly string? Folder = Environment.GetEnvironmentVariable("NUZZLET_GALLERY");
 
-    private static readonly Dictionary<string, TestApp?> Written = [];
+    /// <summary>Each name written in this run, and the playthrough that wrote it, without keeping that one alive.</summary>
+    private static readonly Dictionary<string, WeakReference<TestApp>?> Written = [];
 
     public static bool IsOn => !string.IsNullOrEmpty(Folder);
 
@@ -53,7 +54,12 @@ public static class Gallery
             return;
         lock (Written)
         {
-            var mine = Written.TryAdd(name, owner) || owner is not null && Written[name] == owner;
+            var mine =
+                Written.TryAdd(name, owner is null ? null : new(owner))
+                || owner is not null
+                    && Written[name] is { } first
+                    && first.TryGetTarget(out var writer)
+                    && writer == owner;
             Assert.True(mine, $"Another playthrough of this run has a picture called \"{name}\".");
         }
         File.WriteAllBytes(
