@@ -64,7 +64,12 @@ internal sealed class QuadPainter
     public void DrawFlat(Surface surface, bool hidden = false, Rect? area = null)
     {
         if (!isUploaded)
+        {
             cut.Take(batch);
+            // What the cut left out wholly is still in sight, behind the card, and is kept for when it shows again.
+            if (cut.IsCut)
+                KeepTextures();
+        }
         if (area is not null && runBounds.Count == 0)
             FindRunBounds();
         Draw(
