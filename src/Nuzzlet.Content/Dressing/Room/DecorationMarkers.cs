@@ -65,6 +65,20 @@ internal static class DecorationMarkers
             .Add(slot);
     }
 
+    /// <summary>
+    /// How finely a piece of this kind is built for the room, where it stands further from the camera than decorating
+    /// shows it close up: with this many segments along its curves, it is as smooth on screen in the room as there.
+    /// </summary>
+    public static float RoomDetail(FurniturePlacementType place)
+    {
+        var (size, _, _, closeUp) = Proportions(place);
+        var middle = place == FurniturePlacementType.Wall ? Vector3.Zero : new(0, size.Y / 2, 0);
+        var nearest = StartingRoom
+            .Slots.Where(slot => slot.Place == place)
+            .Min(slot => Vector3.Distance(slot.Position + middle, MainRoomScene.CameraPlace));
+        return MathF.Min(1, MathF.Sqrt(closeUp.Length() / nearest));
+    }
+
     public static BackgroundSelectorController BackgroundSelector() =>
         Selector(
             "BackgroundSelector",
