@@ -240,6 +240,32 @@ public sealed class RoomPlaythroughs
     }
 
     [Fact]
+    public void The_room_builds_its_pieces_with_fewer_segments_than_decorating_shows_them_with_once_for_every_copy()
+    {
+        using var player = Player.InRoom();
+        foreach (var piece in Catalogue.Furniture)
+        {
+            var (one, two) = (Copy(piece), Copy(piece));
+            var (room, close) = (Looks(one, "RoomLook"), Looks(one, "DecorationLook"));
+            Assert.Equal(room.Select(look => look.Mesh), Looks(two, "RoomLook").Select(look => look.Mesh));
+            Assert.InRange(room.Triangles(), 1, close.Triangles());
+            Assert.Equal(close.Select(look => look.Mesh), Looks(two, "DecorationLook").Select(look => look.Mesh));
+            one.Destroy();
+            two.Destroy();
+        }
+        var (wall, large) = (Copy(Named("Furniture_Forest_Wreath")), Copy(Named("Furniture_Cottage_Sofa")));
+        Assert.True(Looks(wall, "RoomLook").Triangles() < 0.9f * Looks(wall, "DecorationLook").Triangles());
+        Assert.True(Looks(large, "RoomLook").Triangles() < 0.9f * Looks(large, "DecorationLook").Triangles());
+
+        static SceneObject Copy(FurnitureData piece) => piece.InstanceablePrefab!.Instantiate().AsObject();
+
+        static FurnitureData Named(string name) => Catalogue.Furniture.First(piece => piece.Name == name);
+
+        static List<MeshRenderer> Looks(SceneObject piece, string look) =>
+            piece.Find(look)!.GetAllInChildren<MeshRenderer>(includeInactive: true).Where(r => r.Mesh is { }).ToList();
+    }
+
+    [Fact]
     public void Every_set_furnishes_the_room()
     {
         using var player = Player.InRoom();

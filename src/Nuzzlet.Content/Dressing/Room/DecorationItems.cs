@@ -35,7 +35,11 @@ internal static class DecorationItems
     private static void Add(FurnitureRow row)
     {
         var (model, path) = (FurnitureModel.Named(row.Name), "Furniture/" + row.Name);
-        App.Current.Resources.AddPrefab(path, () => FurniturePrefab.Build(row.Name, model.Value, row.Place));
+        var inRoom = new Lazy<FurnitureModel>(() => model.Value.Detail(DecorationMarkers.RoomDetail(row.Place)));
+        App.Current.Resources.AddPrefab(
+            path,
+            () => FurniturePrefab.Build(row.Name, model.Value, inRoom.Value, row.Place)
+        );
         Furniture.Add(
             row,
             new FurnitureData { InstaceablePrefabResourcePath = path, PlacementType = row.Place },

@@ -65,6 +65,22 @@ internal static class DecorationMarkers
             .Add(slot);
     }
 
+    /// <summary>
+    /// How finely a piece of this kind is built for the room, where it stands further from the camera than decorating
+    /// shows it close up: with this many segments along its curves, it is as smooth on screen in the room as there. It
+    /// is never less than 0.83, below which the usual rounding of a box's edges, 1.5 cm, would be cut from two segments
+    /// to one, a bevel, where the shelves' boards and the pictures' frames show it.
+    /// </summary>
+    public static float RoomDetail(FurniturePlacementType place)
+    {
+        var (size, _, _, closeUp) = Proportions(place);
+        var middle = place == FurniturePlacementType.Wall ? Vector3.Zero : new(0, size.Y / 2, 0);
+        var nearest = StartingRoom
+            .Slots.Where(slot => slot.Place == place)
+            .Min(slot => Vector3.Distance(slot.Position + middle, MainRoomScene.CameraPlace));
+        return Math.Clamp(MathF.Sqrt(closeUp.Length() / nearest), 0.83f, 1);
+    }
+
     public static BackgroundSelectorController BackgroundSelector() =>
         Selector(
             "BackgroundSelector",

@@ -12,6 +12,9 @@ internal static class MainRoomScene
     /// <summary>The actions stand higher than the menu beside them, to leave room for their words.</summary>
     private const float ActionY = 78;
 
+    /// <summary>Where the room is seen from, high enough to see the large pieces over the partner's head.</summary>
+    public static readonly Vector3 CameraPlace = new(0, 2.55f, -3.7f);
+
     public static IEnumerable<Entity> Build()
     {
         var dressUp = Action("DressUp", "Room_Closet", Icons.Shirt, Palette.Lilac, 3);
@@ -41,8 +44,9 @@ internal static class MainRoomScene
         furnitureStore.OnClick += room.OpenFurnitureStore;
         decorate.OnClick += room.EnterDecorationMode;
 
-        // High enough to see the large pieces over the partner's head.
-        var camera = View("RoomCamera", priority: 0).At(0, 2.55f, -3.7f).Turned(20.6f, 0, 0);
+        var camera = View("RoomCamera", priority: 0)
+            .At(CameraPlace.X, CameraPlace.Y, CameraPlace.Z)
+            .Turned(20.6f, 0, 0);
         return
         [
             room,

@@ -19,6 +19,17 @@ internal sealed record FurnitureModel(Shape Body)
     /// <summary>A part that swings gently about its own origin, and where that hangs.</summary>
     public (Shape Part, Vector3 Pivot)? Swing { get; init; }
 
+    /// <summary>The same with so many times the segments along its curves.</summary>
+    public FurnitureModel Detail(float factor) =>
+        factor == 1
+            ? this
+            : this with
+            {
+                Body = Body.Detail(factor),
+                Bright = Bright?.Detail(factor),
+                Swing = Swing is var (part, pivot) ? (part.Detail(factor), pivot) : null,
+            };
+
     /// <summary>The model of the item "Furniture_Berry_Bed" is what <see cref="BerrySet.Bed"/> makes.</summary>
     public static Lazy<FurnitureModel> Named(string item) =>
         Models.GetOrAdd(

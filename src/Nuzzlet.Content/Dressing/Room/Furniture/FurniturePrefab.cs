@@ -33,10 +33,16 @@ internal static class FurniturePrefab
         (1.4f, 1, 1, 1)
     );
 
-    public static FurnitureItemController Build(string name, FurnitureModel model, FurniturePlacementType place)
+    /// <param name="inRoom">The model as the room shows it, from further away than decorating does.</param>
+    public static FurnitureItemController Build(
+        string name,
+        FurnitureModel model,
+        FurnitureModel inRoom,
+        FurniturePlacementType place
+    )
     {
-        var roomLook = Look(model, place).Named("RoomLook");
-        if (model.Swing is not null)
+        var roomLook = Look(inRoom, place).Named("RoomLook");
+        if (inRoom.Swing is not null)
             roomLook.Add(new Animator(new AnimatorState("sway", Sway)));
         var decorationLook = Look(model, place)
             .Named("DecorationLook")
