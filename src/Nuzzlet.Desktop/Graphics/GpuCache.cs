@@ -72,12 +72,19 @@ internal sealed class GpuCache<TSource, TCopy>(
         frame++;
     }
 
-    /// <summary>Lets go of the copies kept apart that the last frame did not draw, as when a scene has been made.</summary>
-    public void FreeSpareApart()
+    /// <summary>
+    /// Lets go of every copy that the last frame did not draw, of both groups, as when a scene has been made: what the
+    /// scenes before it drew would otherwise be held through this one, up to both allowances. Those that
+    /// <paramref name="keep"/> passes stay.
+    /// </summary>
+    public void FreeSpare(Predicate<TSource>? keep = null)
     {
-        // Between frames: those that the last one drew count as drawn in this one.
-        while (FindOldest(apart: true, frame - 1, out var oldest))
-            Free(oldest);
+        foreach (var (source, copy) in copies)
+        {
+            // Between frames: those that the last one drew count as drawn in this one.
+            if (copy.LastFrame < frame - 1 && keep?.Invoke(source) != true)
+                Free(source);
+        }
     }
 
     private bool IsApart(TSource source) => isApart?.Invoke(source) == true;

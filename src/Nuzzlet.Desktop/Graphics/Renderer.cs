@@ -125,14 +125,17 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void Forget() => changes.Forget();
 
     /// <summary>
-    /// Lets go of the pixels painted ahead for what the last frame did not ask for, of the thumbnails kept that it did not
-    /// show, of those wanted ahead, and of the programs that only an earlier scene drew with.
+    /// Lets go of the pixels painted ahead for what the last frame did not ask for, of the copies of textures, meshes and
+    /// buffers of samples kept that it did not draw, of the thumbnails wanted ahead, and of the programs that only an
+    /// earlier scene drew with. The interface's atlas stays, as its pixels would have to be read back first.
     /// </summary>
     public void ForgetPaintNotAskedFor()
     {
         preparer.ForgetPaintNotAskedFor();
         gpu.ForgetUnusedPrograms();
-        gpu.Textures.FreeSpareApart();
+        gpu.Textures.FreeSpare(static texture => texture.KeptByRenderer);
+        gpu.Meshes.FreeSpare();
+        sampleBuffers.FreeSpare();
         ahead = null;
         wantedAhead.Clear();
     }

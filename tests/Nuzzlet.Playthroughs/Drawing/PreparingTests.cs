@@ -42,12 +42,7 @@ public sealed class PreparingTests
     )
     {
         using var test = new TestApp();
-        var paints = 0;
-        var picture = new Texture(64, 64, canvas => canvas.Clear(new SkiaSharp.SKColor(255, 0, (byte)paints++)));
-        test.Add(new Camera().OnObject().At(0, 0, -6));
-        var ball = test.Add(
-            new MeshRenderer { Mesh = Shapes.Ball(1).Paint(Color.White).Mesh, Material = Material.Unlit(picture) }
-        );
+        var (ball, picture, paints) = PaintedBall(test);
         test.Add(Canvas.Create("Curtain"))
             .Object.Holding(
                 new Image { Color = new(0, 0, 1), IsOpaque = true }
@@ -65,11 +60,36 @@ public sealed class PreparingTests
             Gallery.Draw(test);
         if (settles)
             OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
-        Assert.Equal(1, paints);
+        Assert.Equal(1, paints());
 
         // Its pixels were let go of, and are painted again only for whoever asks.
         _ = picture.Pixels;
-        Assert.Equal(2, paints);
+        Assert.Equal(2, paints());
+    }
+
+    [Fact]
+    public void Making_a_scene_lets_go_of_the_copies_of_what_is_gone_and_they_are_painted_again_when_it_comes_back()
+    {
+        using var test = new TestApp();
+        var (ball, _, paints) = PaintedBall(test);
+        Assert.Equal(new Color(1, 0, 0), Middle());
+
+        // Out of sight it is kept, for a while, as it may well come back.
+        ball.Enabled = false;
+        Middle();
+        ball.Enabled = true;
+        Assert.Equal(new Color(1, 0, 0), Middle());
+        Assert.Equal(1, paints());
+
+        // Once a scene is made, what the last frame did not draw went with the scenes before.
+        ball.Enabled = false;
+        Middle();
+        OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
+        ball.Enabled = true;
+        Assert.Equal(new Color(1, 0, 1f / 255), Middle());
+        Assert.Equal(2, paints());
+
+        Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
     }
 
     [Fact]
@@ -96,18 +116,33 @@ public sealed class PreparingTests
         Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
     }
 
-    [Fact]
-    public void The_curtain_waits_for_the_art_but_not_for_ever()
+    [Theory]
+    [InlineData(SceneNames.DressUp)]
+    // The album builds its page as it loads, and lifted the curtain itself once that was done.
+    [InlineData(SceneNames.Album)]
+    public void The_curtain_waits_for_the_art_but_not_for_ever(string scene)
     {
         using var player = Player.InRoom();
         var references = GlobalGameStateManager.References;
         player.App.Provide<IRenderer>(new NeverReady());
 
-        references.SceneNavigation.PushScene(SceneNames.DressUp);
+        references.SceneNavigation.PushScene(scene);
 
-        player.WaitForScene(SceneNames.DressUp).Wait(2);
+        player.WaitForScene(scene).Wait(2);
         Assert.True(references.TransitionBackground.IsShowing);
-        player.WaitUntilIdleIn(SceneNames.DressUp);
+        player.WaitUntilIdleIn(scene);
+    }
+
+    /// <summary>A ball that wears a picture, red, with the count of its paintings before this one in its blue.</summary>
+    private static (MeshRenderer Ball, Texture Picture, Func<int> Paints) PaintedBall(TestApp test)
+    {
+        var paints = 0;
+        var picture = new Texture(64, 64, canvas => canvas.Clear(new SkiaSharp.SKColor(255, 0, (byte)paints++)));
+        test.Add(new Camera().OnObject().At(0, 0, -6));
+        var ball = test.Add(
+            new MeshRenderer { Mesh = Shapes.Ball(1).Paint(Color.White).Mesh, Material = Material.Unlit(picture) }
+        );
+        return (ball, picture, () => paints);
     }
 
     private sealed class NeverReady : IRenderer

@@ -239,7 +239,7 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
-    public void Copies_kept_apart_have_an_allowance_of_their_own_and_go_once_a_scene_is_made()
+    public void Copies_kept_apart_have_an_allowance_of_their_own_and_every_spare_one_goes_once_a_scene_is_made()
     {
         // Odd keys are kept apart, with room for three spare; the others have room for one.
         var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 1, isApart: key => key % 2 == 1, 3);
@@ -252,11 +252,13 @@ public sealed class RendererTests : IDisposable
             [true, true, true, false, true, false, true, false, false, false],
             copies.Select(copy => copy.IsFreed)
         );
-        cache.FreeSpareApart();
+        // Of both groups, all but what the last frame drew and what is to be kept.
+        cache.FreeSpare(keep: key => key == 5);
         Assert.Equal(
-            [true, true, true, false, false],
+            [true, false, true, false, true],
             new[] { copies[3], copies[5], copies[7], drawnLast, copies[8] }.Select(copy => copy.IsFreed)
         );
+        Assert.Same(drawnLast, cache[9]);
     }
 
     [Fact]

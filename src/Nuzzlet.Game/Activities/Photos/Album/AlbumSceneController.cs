@@ -24,6 +24,9 @@ public sealed class AlbumSceneController : SceneController
     private readonly AlbumPhotoboothState photoboothState;
     private readonly AlbumCookingState cookingState;
 
+    /// <summary>Whether the page's grid is built, which the scene's loading waits for.</summary>
+    private bool hasGrid;
+
     public AlbumSceneController() =>
         (GridLoadingState, photoboothState, cookingState) = (new(this), new(this), new(this));
 
@@ -54,7 +57,7 @@ public sealed class AlbumSceneController : SceneController
     public IEnumerator<Wait> LoadGrid()
     {
         yield return Wait.For(GridController.LoadGrid());
-        StateMachine.Advance(LoadingState, OpeningState);
+        hasGrid = true;
         StateMachine.Advance(GridLoadingState, IdleState);
     }
 
@@ -62,8 +65,10 @@ public sealed class AlbumSceneController : SceneController
     {
         References.WorldBackground.SwitchPattern(BackgroundData);
         var showsPhotos = References.SceneNavigation.CurrentScene?.PreviousScene is null or "" or SceneNames.PhotoBooth;
+        hasGrid = false;
         categoryStateMachine.ChangeState(showsPhotos ? photoboothState : cookingState);
-        yield return Wait.Until(() => StateMachine.UnderlyingState != LoadingState);
+        // The loading state then waits for the art, as for any scene, before it lifts the curtain.
+        yield return Wait.Until(() => hasGrid);
     }
 
     protected override void ShowInterface()
