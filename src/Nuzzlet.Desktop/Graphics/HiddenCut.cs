@@ -26,7 +26,7 @@ internal sealed class HiddenCut
     private readonly List<(int FirstQuadInFront, Rect Area)> hiding = [];
 
     /// <summary>Off, every quad is drawn as gathered: for comparing the two.</summary>
-    internal static bool IsOn { get; set; } = true;
+    public bool IsOn { get; set; } = true;
 
     /// <summary>Whether anything was left out of the quads last taken; if not, they are drawn as gathered.</summary>
     public bool IsCut { get; private set; }

@@ -47,6 +47,12 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <inheritdoc cref="Renderer.LastDrawnShare"/>
     public float LastDrawnShare => Await(new Task<float>(() => renderer.Value.LastDrawnShare)).Result;
 
+    /// <inheritdoc cref="Renderer.CutsHidden"/>
+    internal bool CutsHidden
+    {
+        set => Await(new Task(() => renderer.Value.CutsHidden = value));
+    }
+
     /// <summary>Whether a mesh, its program and its textures are on the graphics card, ready to be drawn.</summary>
     internal bool IsUploaded(MeshRenderer mesh) => Await(new Task<bool>(() => renderer.Value.IsUploaded(mesh))).Result;
 

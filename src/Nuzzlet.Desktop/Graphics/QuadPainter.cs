@@ -29,6 +29,13 @@ internal sealed class QuadPainter
 
     private GL Gl => gpu.Gl;
 
+    /// <inheritdoc cref="HiddenCut.IsOn"/>
+    public bool CutsHidden
+    {
+        get => cut.IsOn;
+        set => cut.IsOn = value;
+    }
+
     /// <summary>The quads gathered last.</summary>
     public QuadBatch Batch => batch;
 

@@ -66,6 +66,13 @@ internal sealed unsafe partial class Renderer : IRenderer
     public FrameCost LastFrameCost => gpu.Cost;
     public GL Gl => gl;
 
+    /// <summary>Whether the interface leaves out what its cards hide (<see cref="HiddenCut"/>). Off, for comparing the two.</summary>
+    internal bool CutsHidden
+    {
+        get => overlay.CutsHidden;
+        set => overlay.CutsHidden = value;
+    }
+
     /// <summary>Whether a frame drawn over the last one redraws only where they differ. Off, every frame is drawn whole.</summary>
     public bool KeepsLayers
     {

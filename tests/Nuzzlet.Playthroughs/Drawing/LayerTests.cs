@@ -242,14 +242,14 @@ public sealed class LayerTests
             player.Test.Step(draw: () =>
             {
                 (cut, cutCost) = (Gallery.Capture(), Drawer.LastFrameCost);
-                HiddenCut.IsOn = false;
+                Drawer.CutsHidden = false;
                 try
                 {
                     (whole, wholeCost) = (Gallery.Capture(), Drawer.LastFrameCost);
                 }
                 finally
                 {
-                    HiddenCut.IsOn = true;
+                    Drawer.CutsHidden = true;
                 }
             });
             // The pieces that are kept make the triangles another count.
