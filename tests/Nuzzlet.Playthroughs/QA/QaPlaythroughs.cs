@@ -181,6 +181,11 @@ public sealed partial class QaPlaythroughs
         player.Online(() => player.CanRead(uploaded), "the uploaded snapshot's number");
         player.Wait(0.3f).Snapshot($"{shot}-snapshot-stored");
         Assert.NotEqual(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
+        // Whichever six digits the server gave, the widest of them fit the row: "#839004" once did not.
+        var number = player.App.Scenes.FindComponents<SnapshotUIElement>().Single().idInServer;
+        number.Text = "#888888";
+        player.Wait(0.1f);
+        Assert.False(number.IsCut, $"{number.Text} is cut");
         player.Tap(section.Warning.yes).Wait(0.3f);
 
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);

@@ -287,10 +287,11 @@ internal static class SnapshotsSection
             .Sized(104, RestoredTabHeight)
             .Rect.Holding(restored);
         var branch = Tool.Small("", Typography.Small).Sized(36, 22);
-        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(68, 22);
+        // Six digits after the "#", of the widest.
+        var server = Tool.Small("", Typography.Small, Palette.Sky.Deeper(0.6f)).Sized(76, 22);
         var date = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(138, 22);
         var inServer = Kit.Icon(Icons.Share, 16).Named("InServer");
-        var facts = Kit.Row(4, Tool.Caption("Cheats_Branch", 56), branch, inServer, server, date);
+        var facts = Kit.Row(3, Tool.Caption("Cheats_Branch", 56), branch, inServer, server, date);
         var header = Kit.FlatButton(
             "Snapshot",
             Palette.Cream.Deeper(0.15f),
