@@ -3,6 +3,11 @@ using Nuzzlet.Engine.Modelling;
 
 namespace Nuzzlet.Playthroughs.Drawing;
 
+/// <summary>
+/// Alone, as the renderer's copies are the whole run's: a scene made by a playthrough alongside lets go of what these
+/// frames drew.
+/// </summary>
+[Collection(nameof(RendererTests))]
 public sealed class PreparingTests
 {
     [Fact]
