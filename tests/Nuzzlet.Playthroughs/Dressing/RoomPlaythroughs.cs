@@ -39,6 +39,39 @@ public sealed class RoomPlaythroughs
     }
 
     [Fact]
+    public void While_a_slot_is_chosen_for_only_its_piece_wriggles_and_the_others_wriggle_again_once_it_is_left()
+    {
+        using var player = Player.InRoom().Tap("Decorate");
+        var decorator = player.Find<RoomDecoratorController>();
+        player.Edit("LargeLeft").Wait(1);
+        var chosen = decorator.SelectedSlotController!.ItemController!;
+        var others = decorator.InstanciatedFurniture.Where(piece => piece != chosen).ToList();
+        Assert.NotEmpty(others);
+
+        var (chosenScales, otherScales) = Scales();
+        Assert.True(chosenScales > 1, "The chosen piece wriggles.");
+        Assert.Equal(1, otherScales);
+
+        player.Back().WaitForDecorator().Wait(1);
+        Assert.True(Scales().Others > 1, "Every piece wriggles to be picked again.");
+
+        // How many scales each had over a second of frames.
+        (int Chosen, int Others) Scales()
+        {
+            HashSet<Vector3> mine = [],
+                theirs = [];
+            for (var frame = 0; frame < 30; frame++)
+            {
+                player.Wait(TestApp.FrameSeconds);
+                mine.Add(chosen.FurnitureDecorationItem.Object.LocalScale);
+                foreach (var piece in others)
+                    theirs.Add(piece.FurnitureDecorationItem.Object.LocalScale);
+            }
+            return (mine.Count, theirs.Count);
+        }
+    }
+
+    [Fact]
     public void The_QA_tools_opened_over_a_slot_leave_the_decorator_its_controls()
     {
         using var server = new Online.MakersServer();

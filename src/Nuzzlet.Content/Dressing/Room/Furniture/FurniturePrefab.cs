@@ -33,6 +33,9 @@ internal static class FurniturePrefab
         (1.4f, 1, 1, 1)
     );
 
+    /// <summary>Back to rest, while another slot is being chosen for.</summary>
+    private static readonly Clip AtRest = new Clip(0.3f).Scale(Clip.Self, (0, 1, 1, 1));
+
     /// <param name="inRoom">The model as the room shows it, from further away than decorating does.</param>
     public static FurnitureItemController Build(
         string name,
@@ -46,7 +49,13 @@ internal static class FurniturePrefab
             roomLook.Add(new Animator(new AnimatorState("sway", Sway)));
         var decorationLook = Look(model, place)
             .Named("DecorationLook")
-            .With(new Animator(new AnimatorState("land", Land) { Next = "wriggle" }, new("wriggle", Wriggle)))
+            .With(
+                new Animator(
+                    new AnimatorState("land", Land) { Next = "wriggle" },
+                    new("wriggle", Wriggle),
+                    new("still", AtRest) { While = FurnitureItemDecorationModeController.StillParameter, Fade = 0.3f }
+                )
+            )
             .Holding(Effects.Sparkles().Automatic().At(0, place == FurniturePlacementType.Wall ? 0 : 0.35f, -0.35f))
             .Inactive()
             .Add(new FurnitureItemDecorationModeController());

@@ -19,6 +19,9 @@ public sealed class FurnitureItemController : Component
 /// <summary>A piece's look while the room is being decorated, and its memory of where it came from.</summary>
 public class FurnitureItemDecorationModeController : Component
 {
+    /// <summary>The look's animator parameter that holds the piece at rest, rather than beckoning to be picked.</summary>
+    public const string StillParameter = "Still";
+
     public FurnitureRoomLayoutData SavedData { get; private set; }
     public FurnitureData? Data => SavedData.FurnitureData;
 
@@ -26,6 +29,9 @@ public class FurnitureItemDecorationModeController : Component
 
     public void SetPositionAndRotation(Vector3 position, Vector3 rotation) =>
         (Object.LocalPosition, Object.LocalEuler) = (position, rotation);
+
+    /// <summary>Has the piece wriggle to be picked, or keeps it still, as while another slot is being chosen for.</summary>
+    public void Beckon(bool beckons) => Object.Get<Animator>()?.SetBool(StillParameter, !beckons);
 
     /// <summary>Destroys the whole piece.</summary>
     public virtual void DestroyMe() => Object.Parent?.Destroy();

@@ -90,15 +90,20 @@ public sealed partial class RoomDecoratorController : Component
         BackgroundSelectorController.Show();
         FloorSelectorController.Show();
         AvailableSlots.ForEach(slot => slot.Show());
+        foreach (var piece in InstanciatedFurniture)
+            piece.FurnitureDecorationItem.Beckon(true);
     }
 
-    /// <summary>Leaves the selected slot as it is.</summary>
+    /// <summary>Leaves the selected slot as it is; the pieces in the others keep still, so that the eye stays on it.</summary>
     public void HideDecorationSlots()
     {
         BackgroundSelectorController.Hide();
         FloorSelectorController.Hide();
         foreach (var slot in AvailableSlots.Where(slot => slot != SelectedSlotController))
+        {
             slot.Hide();
+            slot.ItemController?.FurnitureDecorationItem.Beckon(false);
+        }
     }
 
     public DecorationSlotController? FindSlot(string? slotID) => AvailableSlots.Find(slot => slot.UniqueID == slotID);
