@@ -51,6 +51,58 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
+    public void Typing_on_the_games_keyboard_is_recorded_as_the_fields_text_and_replayed_into_it_at_another_size()
+    {
+        string macro;
+        using (var player = OpenTools(new(540, 960)))
+        {
+            player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+            player.Tap("Record").Wait(1.2f).OpenAccount().WaitFor("RegisterView/NameField").Wait(0.5f);
+            player.Tap("RegisterView/NameField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+            foreach (var letter in "mochi")
+                player.Tap($"Key_{letter}");
+            player.Tap("Enter").Wait(0.3f);
+            Assert.Equal("mochi", Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text);
+            player.Tap("StopRecording").Wait(0.3f);
+            macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+        }
+        // The taps on the keyboard and on the record view are the tester's: the text travels as the Field line.
+        var lines = macro.Split('\n');
+        Assert.Equal(["Field mochi"], lines.Where(line => line.StartsWith("Field", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, line => line.StartsWith("Swipe", StringComparison.Ordinal));
+
+        using var replayed = Player.Launch().WaitForRoom();
+        replayed.App.ScreenSize = new(405, 720);
+        replayed.Find<ReadReplayInputs>().StartReadingFile(macro);
+        replayed.WaitUntil(() => !replayed.Find<ReadReplayInputs>().IsReading, "the replay to end", 60);
+        Assert.Equal("mochi", Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text);
+    }
+
+    [Fact]
+    public void A_password_typed_on_the_games_keyboard_shows_as_dots_there_too_and_stays_out_of_the_macro()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+        // With no field chosen the keyboard has nothing to type for, and says so until the tester has read it.
+        player.Tap("OpenKeyboard").WaitFor("NativeDialog").Wait(1.6f);
+        Assert.True(player.CanRead("Tap the text field to type into first, then Keys."), Sight.Describe());
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
+        Assert.False(player.IsShowing("VirtualKeyboard"));
+        player.Tap("Record").Wait(1.2f).OpenAccount().WaitFor("RegisterView/PasswordField").Wait(0.5f);
+        player.Tap("RegisterView/PasswordField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+        foreach (var letter in "kiwi")
+            player.Tap($"Key_{letter}");
+        Assert.False(player.CanRead("kiwi"), "The keyboard shows the password.");
+        player.Snapshot("macros-keyboard-password");
+        player.Tap("Enter").Wait(0.3f).Tap("StopRecording").Wait(0.3f);
+
+        Assert.Equal("kiwi", Sight.Named("RegisterView/PasswordField").Single().Get<InputField>()!.Text);
+        var macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+        Assert.DoesNotContain("kiwi", macro);
+        Assert.Contains("Field \n", macro);
+    }
+
+    [Fact]
     public void A_tester_on_a_device_that_the_qa_server_has_not_verified_is_told_why_no_macro_goes_up_or_comes_down()
     {
         using var server = new MakersServer();

@@ -114,7 +114,6 @@ public sealed class RecordInputsView : Component
     {
         if (WriteReplayInputs.Instance is { } recorder)
             timer.Text = recorder.GetActualTimer();
-        VirtualKeyBoard.Find()?.NoteSelection();
     }
 
     public void HandleUI(bool reading)

@@ -214,14 +214,15 @@ public sealed class WriteReplayInputs : Component
     }
 
     /// <summary>
-    /// The record view and the open keyboard belong to the tester: a replay, which may hide them, must not tap what lies
-    /// under them, and what is typed on the keyboard reaches the macro as its Field line.
+    /// The record view and the open keyboard, whose veil covers the screen, belong to the tester: a replay, which may
+    /// hide them, must not tap what lies under them, and what is typed on the keyboard reaches the macro as its Field
+    /// line.
     /// </summary>
     private static bool IsOnTools(Vector2 point) =>
         (
             SceneManager.Current.FindComponent<RecordInputsView>() is { Object: UIRect view }
             && view.WorldBounds.Contains(point)
-        ) || (VirtualKeyBoard.Find() is { isShowing: true, Object: UIRect board } && board.WorldBounds.Contains(point));
+        ) || VirtualKeyBoard.Find() is { isShowing: true };
 
     private void WriteGesture(string line)
     {
