@@ -79,6 +79,20 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
+    public void Moving_the_record_view_by_its_handle_while_recording_leaves_no_line_in_the_macro()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+        player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f);
+        player.Drag("Grip", new(0, -300)).Wait(0.3f).Drag("Grip", new(60, 100), 0.5f).Wait(0.3f);
+        player.Tap("Menu").Wait(0.5f).Tap("StopRecording").Wait(0.3f);
+
+        var lines = player.Find<SaveReplayInputs>().GetCurrentMacro().Split('\n');
+        Assert.Equal(2, lines.Count(line => line.StartsWith("Tap ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, line => line.StartsWith("Swipe", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_password_typed_on_the_games_keyboard_shows_as_dots_there_too_and_stays_out_of_the_macro()
     {
         using var player = OpenTools(new(540, 960));
