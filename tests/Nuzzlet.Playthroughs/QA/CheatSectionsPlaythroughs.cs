@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
@@ -322,11 +323,15 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Items");
         var items = player.Find<ItemsCheatsUISection>();
         player.Snapshot($"cheats-items-empty-{language}");
+        var newBefore = NewRecords();
         player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees(Player.Said(language, "DONE", "HECHO"));
+        // Every item is given and every closet tab unlocked, and nothing more is marked new: no red dot anywhere.
         Assert.All(
             GlobalGameStateManager.References.Databases.ItemsOf(ItemDomain.Skin),
-            item => Assert.True(item.ExistsInInventory() && !item.IsRecentlyUnlocked())
+            item => Assert.True(item.ExistsInInventory())
         );
+        Assert.True(GlobalGameStateManager.References.Databases.Clothing.IsSubcategoryUnlocked(ClothingType.Gloves));
+        Assert.Equal(newBefore, NewRecords());
         player.Snapshot($"cheats-items-full-{language}").CaptionsAtFullSize("CheatsPopup");
 
         Pick(player, "Money");
@@ -494,6 +499,14 @@ public sealed class CheatSectionsPlaythroughs
         var (bounds, area) = (part.Object.AsRect().WorldBounds, view.WorldBounds);
         return bounds.Y >= area.Y - 0.5f && bounds.Max.Y <= area.Max.Y + 0.5f;
     }
+
+    private static List<string> NewRecords() =>
+        [
+            .. InventoryDatabase
+                .GetAllItems()
+                .Where(item => item.GetAmount() > 0 && item.GetIsRecentlyUnlock())
+                .Select(item => item.DataName),
+        ];
 
     private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";
 }
