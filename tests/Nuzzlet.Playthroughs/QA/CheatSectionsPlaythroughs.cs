@@ -381,16 +381,24 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.snapshotNow).Wait(0.2f);
         player.TapIn(Rows<SnapshotUIElement>(player)[0].Header).Wait(0.2f).Tap(section.upload);
 
-        var told = Localization.GetFormat(
-            "Snapshots_UploadRefused",
-            Nuzzlet.Server.Hosting.Reasons.NotSubscribed.In(language)
-        );
-        player.Online(() => player.CanRead(told), "the upload's refusal");
-        player.Sees(Localization.Get("Snapshots_UploadFailed")).Wait(0.3f);
+        // The box that stays until its button is pressed says that it failed and why, long after any toast.
+        var reason = Nuzzlet.Server.Hosting.Reasons.NotSubscribed.In(language);
+        var box = player.Find<WarningLogic>();
+        player.Online(() => box.message.PlainText.Contains(reason), () => $"the reason in the box: {box.message.Text}");
+        player.Wait(3);
+        Assert.StartsWith(Localization.Get("Snapshots_UploadFailed"), box.message.PlainText);
+        Assert.True(player.CanRead(reason), Sight.Describe());
         player.Snapshot($"cheats-snapshots-upload-refused-{language}");
         Assert.Equal(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
+        player.Tap(box.yes).Wait(0.3f);
+        // The row keeps what can be done with it, so that the tester can try again once the device is verified.
+        Assert.All(
+            [section.load, section.upload, section.copyToClipboard, section.delete],
+            button => Assert.True(Sight.Aim(button.Object) is not null, $"{button.Object.Name} is gone")
+        );
         // The box's message, however long, keeps clear of its edges.
-        var box = player.Find<WarningLogic>();
+        player.Tap(section.upload);
+        player.Online(() => box.message.PlainText.Contains(reason), "the second refusal");
         var (outer, inner) = (box.Object.AsRect().WorldBounds, box.message.Object.AsRect().WorldBounds);
         var margin = outer.Width * 0.03f;
         Assert.True(

@@ -128,10 +128,14 @@ public sealed class MacroPlaythroughs
         player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour").Tap("UploadMacro");
 
         const string Reason = "This device is not verified";
+        // Each refusal stays until the tester has read it and closed it.
         player.Online(() => player.CanRead($"The macro was not uploaded: {Reason}"), "the upload's refusal");
-        player.Wait(0.3f).Snapshot("macros-upload-refused").Wait(2.1f);
+        player.Wait(3).Snapshot("macros-upload-refused");
+        Assert.True(player.CanRead($"The macro was not uploaded: {Reason}"));
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         player.Tap("MacroId").Type("123456").Tap("DownloadMacro");
         player.Online(() => player.CanRead($"The macro was not downloaded: {Reason}"), "the download's refusal");
+        player.Wait(3).Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         Assert.True(player.IsShowing("RecordView"));
     }
 
