@@ -10,10 +10,11 @@ public sealed class MacroTests : IDisposable
     private readonly WriteReplayInputs recorder;
     private readonly SaveReplayInputs holder;
     private readonly ReadReplayInputs player;
+    private readonly Toasts toasts = new();
 
     public MacroTests()
     {
-        game.App.Provide<INativeDialogs>(new Toasts());
+        game.App.Provide<INativeDialogs>(toasts);
         events = game.Add(new EventSystem());
         recorder = game.Add(new WriteReplayInputs());
         holder = game.Add(new SaveReplayInputs());
@@ -117,6 +118,27 @@ public sealed class MacroTests : IDisposable
         game.Step(3);
         Assert.True(holder.IsReplayMacroEmpty);
         Assert.Equal("Macro is Empty", Assert.Throws<InvalidOperationException>(holder.GetCurrentMacro).Message);
+    }
+
+    [Fact]
+    public void Recording_and_replaying_are_told_in_the_tools_own_words()
+    {
+        recorder.StartRecording();
+        game.Run(1.2f);
+        recorder.StopRecording();
+        ReplaySystemCheats.GetMacro(new() { IdMacro = 123456, Text = "Wait 0.1\n" });
+        game.Run(0.5f);
+
+        Assert.Equal(
+            [
+                "Recording starts in 1 second...",
+                "Recording has being stopped",
+                "The Macro 123456 is Playing...",
+                "Replay is playing",
+                "Replay has ended / stopped",
+            ],
+            toasts.Said
+        );
     }
 
     public static TheoryData<string, int> Loops =>

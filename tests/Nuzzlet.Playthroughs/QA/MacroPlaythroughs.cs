@@ -162,6 +162,7 @@ public sealed class MacroPlaythroughs
         );
         player.Find<RecordInputsView>().GetMacro(new Macro { IdMacro = 7, Text = macro });
         Assert.False(player.IsShowing("RecordView"));
+        player.Sees("The Macro 7 is Playing...");
         player.WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end");
         player.WaitFor("RecordView");
         Assert.Equal(7, toggles);

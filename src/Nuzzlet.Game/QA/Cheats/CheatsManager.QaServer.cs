@@ -370,7 +370,14 @@ public sealed partial class CheatsManager
             Log.Info($"Macro uploaded: {response.InsertId}");
             return;
         }
-        Refused("Macros_UploadFailed", "The macro was not uploaded: {0}", Reason(reply, response.Message), onFailure);
+        var reason = Reason(reply, response.Message);
+        Refused(
+            "Macros_UploadFailed",
+            "The macro was not uploaded: {0}",
+            reason,
+            onFailure,
+            "Error uploading macro: " + reason
+        );
         onFailure?.Invoke();
     }
 
@@ -381,7 +388,8 @@ public sealed partial class CheatsManager
         // A refusal's message is its reason, where an answer's is the macro.
         if (RecordJson.TryRead(reply.Text, out Response? refusal) && refusal is { Success: not 1 })
         {
-            Refused(Key, English, Reason(reply, refusal.Message), onFailure);
+            var reason = Reason(reply, refusal.Message);
+            Refused(Key, English, reason, onFailure, "Error downloading macro: " + reason);
             onFailure?.Invoke();
             return;
         }
@@ -396,7 +404,8 @@ public sealed partial class CheatsManager
             Log.Info($"Definitions: {data.Message} for {AppInfo.Version} version");
             return;
         }
-        Refused(Key, English, data.Code.ToString(CultureInfo.InvariantCulture), onFailure);
+        var code = data.Code.ToString(CultureInfo.InvariantCulture);
+        Refused(Key, English, code, onFailure, "Error downloading macro: " + code);
         onFailure?.Invoke();
     }
 
@@ -414,9 +423,15 @@ public sealed partial class CheatsManager
     /// <summary>
     /// Logs a refusal and keeps its reason; says it in a toast only where nobody waits to say it in words that stay.
     /// </summary>
-    private static void Refused(string key, string english, string reason, Delegate? waiting = null)
+    private static void Refused(
+        string key,
+        string english,
+        string reason,
+        Delegate? waiting = null,
+        string? logged = null
+    )
     {
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, english, reason));
+        Log.Warning(logged ?? string.Format(CultureInfo.InvariantCulture, english, reason));
         Server.Refusal = reason;
         if (waiting is null)
             Tell(ToolWords.Format(key, english, reason));

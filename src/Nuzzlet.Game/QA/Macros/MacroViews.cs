@@ -152,7 +152,7 @@ public sealed class RecordInputsView : Component
             return;
         if (holder.IsReplayMacroEmpty)
         {
-            Say(ToolWords.Text("Macros_Empty", "The macro is empty"));
+            Say(ToolWords.Text("Macros_Empty", "Macro is Empty"));
             return;
         }
         CheatsManager.UploadMacro(

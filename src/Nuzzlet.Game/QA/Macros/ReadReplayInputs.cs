@@ -83,7 +83,7 @@ public sealed class ReadReplayInputs : Component
 
     public void StartReadingFile(string macro)
     {
-        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Playing", "The replay is playing"));
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Playing", "Replay is playing"));
         CancelPending();
         IsReading = true;
         Hub.OnReading?.Invoke(true);
@@ -103,7 +103,7 @@ public sealed class ReadReplayInputs : Component
     {
         if (!IsReading)
             return;
-        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Ended", "The replay has ended"));
+        INativeDialogs.Current.Toast(ToolWords.Text("Macros_Ended", "Replay has ended / stopped"));
         CancelPending();
         IsReading = false;
         Index = 0;

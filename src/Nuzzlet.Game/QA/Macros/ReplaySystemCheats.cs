@@ -46,7 +46,9 @@ public sealed class ReplaySystemCheats : CheatDefinition
 
     public static void GetMacro(Macro macro)
     {
-        INativeDialogs.Current.Toast(ToolWords.Format("Macros_PlayingOne", "Macro {0} is playing…", macro.IdMacro));
+        INativeDialogs.Current.Toast(
+            ToolWords.Format("Macros_PlayingOne", "The Macro {0} is Playing...", macro.IdMacro)
+        );
         ReadReplayInputs.Instance?.StartReadingFile(macro.Text);
     }
 }
