@@ -230,6 +230,24 @@ public sealed class MacroTests : IDisposable
         Assert.Equal(0, player.virtualTouch!.TouchCount);
     }
 
+    [Fact]
+    public void The_player_tells_which_loop_and_line_it_runs_and_a_stop_in_the_middle_of_a_swipe_lifts_the_finger()
+    {
+        player.StartReadingFile("Resolution 540 x 960 @ 60Hz\nWhile 1\nWait 0.5\nSwipe 10 10 300 300\nEnd\n");
+        game.Run(0.2f);
+        // Waiting in the first line of the first loop's body, with the swipe to come.
+        Assert.Equal((0, 1), (player.whileLoopIndex, player.SavedLoopIndex));
+        game.Run(0.7f);
+        Assert.True(game.App.Input.PointerHeld);
+
+        player.StopReadingFile();
+        game.Step(2);
+
+        Assert.False(game.App.Input.PointerHeld);
+        Assert.Equal((-1, -1, 0), (player.whileLoopIndex, player.SavedLoopIndex, player.virtualTouch!.TouchCount));
+        Assert.IsType<InputEvent.Release>(player.virtualTouch.pointersData[0]);
+    }
+
     private InputField Selected()
     {
         var field = Field("Target");

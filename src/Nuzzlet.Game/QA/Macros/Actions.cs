@@ -117,7 +117,7 @@ public sealed class WhileState : ActionState
 
 public sealed class EndState : ActionState
 {
-    protected override void Run(ReadReplayInputs player, string[] tokens) => player.CloseLoop();
+    protected override void Run(ReadReplayInputs player, string[] tokens) => player.ReadLoop();
 }
 
 /// <summary>A loop that is running: the line of its "While", the runs still to come and its body.</summary>
@@ -128,6 +128,9 @@ public sealed class LoopChunk
     public int maxLoops { get; init; }
     public string[] actions { get; init; } = [];
     public bool isLoop => true;
+
+    /// <summary>Whether its "End" sends the replay back to the first line of its body: it has runs to come.</summary>
+    public bool getBack => loops > 0;
 
     public override string ToString() => $"index: {index}, actions: {string.Join(", ", actions)}";
 }

@@ -16,7 +16,8 @@ public sealed class ReadReplayInputs : Component
     private const int ResizeFrames = 30;
 
     private readonly Dictionary<int, int> loopEnds = [];
-    private Drag? drag;
+    private readonly List<Routine> drags = [];
+    private int fingersDragging;
     private double waitLeft;
     private bool isWaiting;
     private int settleFrames = -1;
@@ -49,7 +50,11 @@ public sealed class ReadReplayInputs : Component
     public int Index { get; set; }
     public string[] MacroArrayToActions { get; private set; } = [];
     public string currentAction { get; private set; } = "";
-    public bool IsReading { get; private set; }
+
+    /// <summary>A replay is running.</summary>
+    public bool IsReading => isReadAllowed;
+
+    private bool isReadAllowed;
 
     /// <summary>The size from the last Resolution line; until one is read, this screen's.</summary>
     public int WidthSaved { get; set; }
@@ -61,6 +66,12 @@ public sealed class ReadReplayInputs : Component
 
     /// <summary>The loops that are running, innermost last.</summary>
     public List<LoopChunk> actionsList { get; } = [];
+
+    /// <summary>The loop whose body is running: its place in <see cref="actionsList"/>; -1 outside every loop.</summary>
+    public int whileLoopIndex => actionsList.Count - 1;
+
+    /// <summary>The line that runs now within the body of that loop, from 0; -1 outside every loop.</summary>
+    public int SavedLoopIndex => actionsList.Count > 0 ? Index - actionsList[^1].index - 1 : -1;
 
     protected override void OnCreate()
     {
@@ -85,10 +96,10 @@ public sealed class ReadReplayInputs : Component
     {
         INativeDialogs.Current.Toast(ToolWords.Text("Macros_Playing", "Replay is playing"));
         CancelPending();
-        IsReading = true;
+        isReadAllowed = true;
         Hub.OnReading?.Invoke(true);
         ReadFile(macro);
-        if (FindUnbalancedLoop() is { } line)
+        if (FindWhile() is { } line)
         {
             Refuse($"\"While\" and \"End\" do not pair at line {line + 1}");
             return;
@@ -105,7 +116,7 @@ public sealed class ReadReplayInputs : Component
             return;
         INativeDialogs.Current.Toast(ToolWords.Text("Macros_Ended", "Replay has ended / stopped"));
         CancelPending();
-        IsReading = false;
+        isReadAllowed = false;
         Index = 0;
         actionsList.Clear();
         Hub.OnReading?.Invoke(false);
@@ -130,13 +141,11 @@ public sealed class ReadReplayInputs : Component
         {
             while (IsReading && !IsBusy)
             {
-                if (Index >= macroToArray.Length || macroToArray[Index].Split(' ') is not [{ Length: > 0 }, ..] tokens)
+                if (!GetActionToRead())
                 {
                     StopReadingFile();
                     break;
                 }
-                (MacroArrayToActions, currentAction) = (tokens, tokens[0]);
-                ReadAction(currentAction);
             }
         }
         catch (Exception error)
@@ -154,6 +163,16 @@ public sealed class ReadReplayInputs : Component
         {
             isStepping = false;
         }
+    }
+
+    /// <summary>Reads the line that comes next and runs it; false at an empty line or the end of the macro.</summary>
+    public bool GetActionToRead()
+    {
+        if (Index >= macroToArray.Length || macroToArray[Index].Split(' ') is not [{ Length: > 0 }, ..] tokens)
+            return false;
+        (MacroArrayToActions, currentAction) = (tokens, tokens[0]);
+        ReadAction(currentAction);
+        return true;
     }
 
     public void ReadAction(string keyword)
@@ -184,12 +203,27 @@ public sealed class ReadReplayInputs : Component
         settleFrames = 0;
     }
 
-    /// <summary>Presses each finger at its start, drags it to its end over a second, and lifts it.</summary>
+    /// <summary>
+    /// Presses each finger at its start, drags it to its end over a second, and lifts it, all fingers at once; the next
+    /// line runs once the event system has seen the last of them lifted.
+    /// </summary>
     public void Hold(params (Vector2 From, Vector2 To)[] fingers)
     {
+        fingersDragging = fingers.Length;
         for (var finger = 0; finger < fingers.Length; finger++)
-            virtualTouch!.TapAt(finger, fingers[finger].From, true);
-        drag = new([.. fingers.Select(finger => finger.From)], [.. fingers.Select(finger => finger.To)]);
+        {
+            var (from, to) = fingers[finger];
+            drags.Add(StartRoutine(virtualTouch!.HoldClickOverSeconds(Lifted, finger, from, to, SwipeSeconds)));
+        }
+
+        void Lifted()
+        {
+            if (--fingersDragging == 0)
+            {
+                settleFrames = 0;
+                drags.Clear();
+            }
+        }
     }
 
     /// <summary>Puts a text into the field that the last tap selected.</summary>
@@ -222,10 +256,11 @@ public sealed class ReadReplayInputs : Component
             StartWait(0);
     }
 
-    public void CloseLoop()
+    /// <summary>At a loop's "End": back to the first line of its body while it has runs to come, else past it.</summary>
+    public void ReadLoop()
     {
         var loop = actionsList[^1];
-        if (loop.loops > 0)
+        if (loop.getBack)
         {
             loop.loops--;
             Index = loop.index + 1;
@@ -257,12 +292,8 @@ public sealed class ReadReplayInputs : Component
                 return;
             isWaiting = false;
         }
-        else if (drag is not null)
+        else if (fingersDragging > 0)
         {
-            if (!drag.Step(virtualTouch!))
-                return;
-            drag = null;
-            settleFrames = 0;
             return;
         }
         else if (settleFrames >= 0)
@@ -280,7 +311,7 @@ public sealed class ReadReplayInputs : Component
         ReadLineOrLoop();
     }
 
-    private bool IsBusy => isWaiting || drag is not null || settleFrames >= 0 || resizingFrom is not null;
+    private bool IsBusy => isWaiting || fingersDragging > 0 || settleFrames >= 0 || resizingFrom is not null;
 
     private static string Keyword(string line) => line.Split(' ')[0];
 
@@ -296,15 +327,20 @@ public sealed class ReadReplayInputs : Component
     private void CancelPending()
     {
         (isWaiting, settleFrames, resizingFrom) = (false, -1, null);
-        if (drag is not null)
-        {
-            drag.Release(virtualTouch!);
-            drag = null;
-        }
+        if (fingersDragging == 0)
+            return;
+        foreach (var routine in drags)
+            routine.Stop();
+        drags.Clear();
+        fingersDragging = 0;
+        virtualTouch!.ReleaseHeld();
     }
 
-    /// <summary>Pairs every "While" with its "End" by their keywords; the line of the first that has no partner.</summary>
-    private int? FindUnbalancedLoop()
+    /// <summary>
+    /// Finds every loop: pairs each "While" with its "End" by their keywords, so that loops nest and a text that holds
+    /// either word is only a text. Gives the line of the first that has no partner.
+    /// </summary>
+    private int? FindWhile()
     {
         loopEnds.Clear();
         var open = new Stack<int>();
@@ -329,40 +365,6 @@ public sealed class ReadReplayInputs : Component
     {
         Log.Warning("Macro stopped: " + reason);
         StopReadingFile();
-    }
-
-    /// <summary>Fingers moving from their starts to their ends over a second, covering the rest of the way bit by bit.</summary>
-    private sealed class Drag(Vector2[] at, Vector2[] to)
-    {
-        private float elapsed;
-        private bool isLifted;
-
-        /// <summary>One frame of the drag; true once the fingers are lifted and the input system has read it all.</summary>
-        public bool Step(VirtualTouch touch)
-        {
-            if (isLifted)
-                return touch.Pending == 0;
-            if (elapsed >= SwipeSeconds)
-            {
-                Release(touch);
-                return false;
-            }
-            var t = Scalar.Clamp01(elapsed / SwipeSeconds);
-            elapsed += Time.Delta;
-            for (var finger = 0; finger < at.Length; finger++)
-            {
-                at[finger] += (to[finger] - at[finger]) * t;
-                touch.MoveTo(finger, at[finger]);
-            }
-            return false;
-        }
-
-        public void Release(VirtualTouch touch)
-        {
-            for (var finger = at.Length - 1; finger >= 0; finger--)
-                touch.TapAt(finger, at[finger], false);
-            isLifted = true;
-        }
     }
 
     /// <summary>Who listens, for the game that runs now.</summary>

@@ -10,6 +10,8 @@ public sealed class VirtualTouch : IInputModule
     private readonly IInputModule device;
     private readonly Queue<InputEvent> injected = new();
     private readonly Finger[] touches = new Finger[2];
+    private readonly InputEvent?[] pointers = new InputEvent?[2];
+    private readonly bool[] held = new bool[2];
 
     public VirtualTouch(IInputModule device) => this.device = device;
 
@@ -23,12 +25,16 @@ public sealed class VirtualTouch : IInputModule
 
     public Finger GetTouch(int finger) => touches[finger];
 
+    /// <summary>The last event that each finger made.</summary>
+    public IReadOnlyList<InputEvent?> pointersData => pointers;
+
     public InputEvent? Read() => injected.TryDequeue(out var next) ? next : device.Read();
 
     /// <summary>One press or one release of a finger at a screen point.</summary>
     public void TapAt(int finger, Vector2 point, bool pressed)
     {
-        injected.Enqueue(
+        Inject(
+            finger,
             finger == 0
                 ? pressed
                     ? new InputEvent.Press(point)
@@ -43,12 +49,50 @@ public sealed class VirtualTouch : IInputModule
             pressed ? TouchPhase.Began : TouchPhase.Ended
         );
         TouchCount += pressed ? 1 : -1;
+        held[finger] = pressed;
     }
 
     /// <summary>Moves a held finger; the input system works out the drag from the pointer's movement.</summary>
     public void MoveTo(int finger, Vector2 point)
     {
-        injected.Enqueue(finger == 0 ? new InputEvent.Move(point) : new InputEvent.Finger(finger, point, true));
+        Inject(finger, finger == 0 ? new InputEvent.Move(point) : new InputEvent.Finger(finger, point, true));
         touches[finger] = new(finger, point, point - touches[finger].Position, TouchPhase.Moved);
+    }
+
+    /// <summary>
+    /// Presses a finger at a point, drags it to another over that many seconds of game time, each frame covering that
+    /// share of the rest of the way, and lifts it; once the input system has read it all, <paramref name="then"/> runs.
+    /// </summary>
+    public IEnumerator<Wait> HoldClickOverSeconds(Action then, int finger, Vector2 from, Vector2 to, float seconds)
+    {
+        TapAt(finger, from, true);
+        var (at, elapsed) = (from, 0f);
+        while (elapsed < seconds)
+        {
+            var t = Scalar.Clamp01(elapsed / seconds);
+            elapsed += Time.Delta;
+            at += (to - at) * t;
+            MoveTo(finger, at);
+            yield return Wait.NextFrame;
+        }
+        TapAt(finger, at, false);
+        yield return Wait.Until(() => Pending == 0);
+        then();
+    }
+
+    /// <summary>Lifts every finger that is down where it stands, as a replay that stops must.</summary>
+    public void ReleaseHeld()
+    {
+        for (var finger = touches.Length - 1; finger >= 0; finger--)
+        {
+            if (held[finger])
+                TapAt(finger, touches[finger].Position, false);
+        }
+    }
+
+    private void Inject(int finger, InputEvent next)
+    {
+        injected.Enqueue(next);
+        pointers[finger] = next;
     }
 }
