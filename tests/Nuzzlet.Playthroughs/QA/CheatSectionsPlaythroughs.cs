@@ -84,6 +84,9 @@ public sealed class CheatSectionsPlaythroughs
         player.Snapshot($"cheats-variables-full-{language}");
         Assert.False(player.IsShowing("VariablesSection/Return"));
         SpansTheList(section.filterText, "Variables");
+        player.TapText("User").WaitFor("VariablesSection/Return").Wait(0.3f);
+        player.Snapshot($"cheats-variables-collection-{language}");
+        player.Tap("VariablesSection/Return").WaitUntilGone("VariablesSection/Return");
 
         // A number given letters is refused, and stays pending.
         player.Tap(section.filterText).Type("DressUpNewItems").Wait(0.2f);

@@ -65,13 +65,14 @@ public sealed class VariableUIElement : Component
     {
         report = onReport;
         var value = variable.Value;
-        title.Text = RichText.Escape(
-            (withCollection ? variable.FullPath : variable.NameVariable)
-                + (variable.IdType == TypeData.DateTime ? "" : $" ({PendingVariableEdits.Shortened(value)})")
-        );
-        description.Text = RichText.Escape(variable.Description);
-        // Most variables have no description: the title then has the row to itself.
-        description.Object.Active = variable.Description.Length > 0;
+        // The name at full size, and under it in small type the value and any description, as much as the row holds:
+        // a record's value runs far past any row, and the panel below shows it whole.
+        title.Text = RichText.Escape(withCollection ? variable.FullPath : variable.NameVariable);
+        var shown = variable.IdType == TypeData.DateTime ? "" : PendingVariableEdits.Shortened(value);
+        if (variable.Description.Length > 0)
+            shown = shown.Length > 0 ? $"{shown}  ·  {variable.Description}" : variable.Description;
+        FitOnOneLine(description, shown);
+        description.Object.Active = shown.Length > 0;
         selected.SetWithoutNotify(pending is not null);
         selected.Interactable = pending is not null;
         (varType, storedValue, defaultValue) = (variable.IdType, value, variable.DefaultValue);
@@ -284,4 +285,23 @@ public sealed class VariableUIElement : Component
 
     private void Refuse(string key, string english, params object?[] arguments) =>
         report?.Invoke(ToolWords.Refusal(key, english, arguments));
+
+    /// <summary>The longest start of the text, closed by an ellipsis, that the label shows whole on its one line.</summary>
+    private static void FitOnOneLine(Label label, string text)
+    {
+        label.Text = RichText.Escape(text);
+        if (label.PreferredWidth <= label.Rect.Size.X)
+            return;
+        var (shortest, longest) = (0, text.Length);
+        while (shortest < longest)
+        {
+            var middle = (shortest + longest + 1) / 2;
+            label.Text = RichText.Escape(text[..middle].TrimEnd() + "…");
+            if (label.PreferredWidth <= label.Rect.Size.X)
+                shortest = middle;
+            else
+                longest = middle - 1;
+        }
+        label.Text = RichText.Escape(text[..shortest].TrimEnd() + "…");
+    }
 }
