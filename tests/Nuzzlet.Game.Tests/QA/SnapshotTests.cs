@@ -1,5 +1,6 @@
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Snapshots;
+using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 
@@ -14,6 +15,7 @@ public sealed class SnapshotTests : IDisposable
     public SnapshotTests()
     {
         game.App.Provide<INativeDialogs>(dialogs);
+        game.App.Provide<IDevice>(new LocalDevice());
         SaveManager.Declare(coins.Declaration);
         CheatsManager.TurnOnSnapshotTools(periodic: false);
     }
@@ -35,6 +37,8 @@ public sealed class SnapshotTests : IDisposable
 
         // All of them were taken at one moment, and none overwrote another.
         Assert.Equal(2, Database.snapShot.Select(item => item.Filename).Distinct().Count());
+        // Each names the platform that the game runs as, here a desktop.
+        Assert.All(Database.snapShot, item => Assert.Equal("Desktop", item.OS));
         Assert.All(
             Database.snapShot,
             item => Assert.StartsWith(SnapShot.FileFor(NTimeManager.CurrentTime), item.Filename)
@@ -279,6 +283,7 @@ public sealed class SnapshotTests : IDisposable
         CheatsManager.TimeToSnapshot = 5;
         game.Restart();
         game.App.Provide<INativeDialogs>(dialogs);
+        game.App.Provide<IDevice>(new LocalDevice());
         game.Add(new CheatsManager()).Init();
 
         game.Step();
@@ -316,6 +321,7 @@ public sealed class SnapshotTests : IDisposable
     {
         game.Restart(crash: true);
         game.App.Provide<INativeDialogs>(dialogs);
+        game.App.Provide<IDevice>(new LocalDevice());
         SaveManager.Declare(coins.Declaration);
         CheatsManager.TurnOnSnapshotTools(periodic: false);
     }

@@ -20,7 +20,9 @@ public sealed partial class CheatsManager
 {
     public const string SubscribedKey = HttpPasswordRequest.SubscribedKey;
     public const string CheatsTopic = "TestCheats";
-    public const string DeviceOS = "Android";
+
+    /// <summary>The system that this device names when it subscribes: the platform that the game runs as.</summary>
+    public static string DeviceOS => SnapShot.LocalOS;
 
     public static event Action<int>? OnUploadSetSuccess
     {

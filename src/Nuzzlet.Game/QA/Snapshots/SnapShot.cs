@@ -12,7 +12,9 @@ namespace Nuzzlet.Game.QA.Snapshots;
 public sealed class SnapShot
 {
     public const string FilePrefix = "Snapshot_";
-    public const string LocalOS = "Android";
+
+    /// <summary>What a snapshot taken here names as its system: the platform that the game runs as.</summary>
+    public static string LocalOS => IDevice.Current.Platform.ToString();
 
     /// <summary>For the database's reader.</summary>
     public SnapShot() { }
