@@ -151,9 +151,12 @@ public sealed class CheatSectionsPlaythroughs
 
         player.Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.2f);
         GlobalGameStateManager.References.Currency.SoftCurrency += 40;
+        // A kept snapshot is one of those listed, and counted with them.
+        CheatsManager.GetAllSnapShots()[0].Important = true;
         player.Tap(section.snapshotNow).Sees(Player.Said(language, "Snapshot taken", "Instantánea tomada"));
         Assert.Equal(3, CheatsManager.GetAllSnapShots().Count);
         Assert.Equal(language == "en" ? "Snapshots: 3" : "Total: 3", section.totalSnapshots.Text);
+        CheatsManager.GetAllSnapShots()[0].Important = false;
 
         // Two ticked rows compare; the differences go to the clipboard.
         var rows = Rows<SnapshotUIElement>(player);

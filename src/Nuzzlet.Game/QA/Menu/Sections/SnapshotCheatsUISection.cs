@@ -436,11 +436,15 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
 
     public override void OnLocalize() => RefreshTotal();
 
+    /// <summary>
+    /// Every snapshot that the list holds, kept ones too: a count of those that may still be dropped read "0" beside a
+    /// list of one kept snapshot.
+    /// </summary>
     private void RefreshTotal() =>
         totalSnapshots.Text = ToolWords.Format(
             ToolWords.SnapshotsKey,
             "Snapshots: {0}",
-            CheatsManager.GetSnapshotsCount()
+            CheatsManager.GetAllSnapShots().Count
         );
 
     private void ShowSettings(bool unfolded)
