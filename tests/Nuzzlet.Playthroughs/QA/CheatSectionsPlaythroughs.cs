@@ -45,6 +45,9 @@ public sealed class CheatSectionsPlaythroughs
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingWithParametersA)).Wait(0.2f);
         var row = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
         var (number, text) = (Editor(row, 0), Editor(row, 1));
+        // The list scrolls to the row that opens, so that its fields are in sight without a swipe.
+        player.Wait(0.2f);
+        Assert.True(Sight.Aim(text.noBoolParameter.Object) is not null, "The opened cheat's fields are out of sight.");
         player.Snapshot($"cheats-method-open-{language}");
 
         player.TapIn(number.noBoolParameter).Type("x").TapIn(row.Apply);

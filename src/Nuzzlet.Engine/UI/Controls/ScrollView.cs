@@ -17,6 +17,8 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
     private const float SpeedPerNotch = 420;
 
     private Vector2 reportedPosition;
+    private UIRect? revealed;
+    private int revealFrames;
 
     public required UIRect Content { get; init; }
     public bool Horizontal { get; set; } = true;
@@ -63,6 +65,32 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Scrolls, over the next frames while the layout settles, until a part of the content lies within the view: its
+    /// top first, where it is taller than the view.
+    /// </summary>
+    public void Reveal(UIRect part) => (revealed, revealFrames) = (part, 3);
+
+    private void Reveal()
+    {
+        if (revealFrames <= 0 || revealed is not { } part || !part.IsAlive())
+            return;
+        revealFrames--;
+        var (view, bounds) = (Rect.WorldBounds, part.WorldBounds);
+        // Pixels grow upwards: a part above the view moves down to its top edge, one below it up, but never so far
+        // that its own top leaves the view.
+        var need =
+            bounds.Max.Y > view.Max.Y ? view.Max.Y - bounds.Max.Y
+            : bounds.Y < view.Y ? MathF.Min(view.Y - bounds.Y, view.Max.Y - bounds.Max.Y)
+            : 0;
+        if (MathF.Abs(need) < 0.5f)
+            return;
+        StopMovement();
+        var step = Canvas.ScreenToLocal(Rect, new(0, need)) - Canvas.ScreenToLocal(Rect, Vector2.Zero);
+        if (step is { } moved)
+            Content.AnchoredPosition += moved * Axes;
+    }
+
     public void OnBeginDrag(PointerEvent pointer)
     {
         IsDragging = CanvasGroup.IsInteractableAt(Object);
@@ -107,6 +135,7 @@ public class ScrollView : UIComponent, IDragHandler, IWheelHandler
 
     protected internal override void OnLateUpdate()
     {
+        Reveal();
         // During a drag the decay turns the steps added in OnDrag into the finger's recent speed.
         var wayBack = WayBack;
         var isOutside = wayBack.LengthSquared() > 0.01f;

@@ -67,6 +67,8 @@ public sealed class MethodUIElement : Component
         if (LastPressed is { } previous && previous.IsAlive())
             previous.ExtraPanel.Active = false;
         ExtraPanel.Active = true;
+        // Its panel opens below it, often past the foot of the list.
+        Object.GetInParents<ScrollView>()?.Reveal((UIRect)Object);
         LastPressed = this;
         OnCancel();
     }

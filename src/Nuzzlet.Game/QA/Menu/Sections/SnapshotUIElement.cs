@@ -125,6 +125,8 @@ public sealed class SnapshotUIElement : Component
             previous.Panel.Active = false;
         }
         Panel.Active = true;
+        // Its panel opens below it, often past the foot of the list.
+        Object.GetInParents<ScrollView>()?.Reveal((UIRect)Object);
         LastPressed = this;
     }
 

@@ -217,6 +217,8 @@ public sealed class VariableUIElement : Component
         if (LastPressed is { } previous && previous.IsAlive())
             previous.Panel.Active = false;
         Panel.Active = true;
+        // Its panel opens below it, often past the foot of the list.
+        Object.GetInParents<ScrollView>()?.Reveal((UIRect)Object);
         LastPressed = this;
     }
 
