@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests;
 
@@ -13,8 +14,11 @@ public sealed class TestServer : IDisposable
     private readonly WebApplication web;
     private readonly ScratchFolder folder = new();
 
-    public TestServer(Dictionary<string, object?>? settings = null, TimeProvider? clock = null)
+    /// <param name="database">A database file to start from, as an older server left it.</param>
+    public TestServer(Dictionary<string, object?>? settings = null, TimeProvider? clock = null, string? database = null)
     {
+        if (database is not null)
+            File.Copy(database, Path.Combine(DataFolder, ServerDatabase.FileName));
         if (settings is not null)
             File.WriteAllText(Path.Combine(DataFolder, ServerSettings.FileName), JsonSerializer.Serialize(settings));
         Options = new ServerOptions { DataFolder = DataFolder, Clock = clock ?? TimeProvider.System };
