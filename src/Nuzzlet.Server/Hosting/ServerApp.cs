@@ -66,6 +66,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(new ServerFeatures(features));
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));

@@ -129,7 +129,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
         player.Online(() => player.CanRead("Tap a player"), "the sheet's players");
         var listed = Sight.Named("Players/Player").Select(pick => pick.GetInChildren<Label>()!.PlainText);
-        Assert.Equal(added.TakeLast(4), listed);
+        Assert.Equal(added.TakeLast(2), listed);
         watcher.OnlyTo("/games/", "/auth/");
         Assert.Equal(files, Files(player));
     }

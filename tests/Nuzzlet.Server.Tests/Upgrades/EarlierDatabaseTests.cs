@@ -40,5 +40,25 @@ public sealed class EarlierDatabaseTests : IDisposable
         Assert.Equal("qa@example.com", devices!.Single()["email"].ToString());
         // What was seeded once is not seeded again over it.
         Assert.Equal(Database.Scalar<long>("SELECT COUNT(*) FROM seeded"), ServerApp.Features().Length);
+        Assert.All(
+            ServerApp.Features(),
+            feature => Assert.Equal(feature.SchemaVersion, Database.SchemaVersionOf(feature.Name))
+        );
+    }
+
+    [Fact]
+    public void A_database_newer_than_the_server_is_refused_rather_than_read_wrongly()
+    {
+        using var folder = new ScratchFolder();
+        var path = Path.Combine(folder.Path, ServerDatabase.FileName);
+        File.Copy(Earlier, path);
+        var database = new ServerDatabase(path);
+        database.Prepare(ServerApp.Features(), SeedFolder.Shipped);
+        database.Execute("UPDATE schema_versions SET version = version + 1 WHERE feature = 'auth'");
+
+        var refused = Assert.Throws<InvalidDataException>(() =>
+            new ServerDatabase(path).Prepare(ServerApp.Features(), SeedFolder.Shipped)
+        );
+        Assert.Contains("auth", refused.Message);
     }
 }
