@@ -31,13 +31,20 @@ public sealed class TestServer : IDisposable
             }
         );
         web.Start();
-        Client = web.GetTestClient();
+        Client = DevicesClient();
     }
 
     public string DataFolder => folder.Path;
     public ServerOptions Options { get; }
     public HttpClient Client { get; }
     public IServiceProvider Services => web.Services;
+
+    /// <summary>A client that speaks for the devices it names, as their games do; <see cref="Client"/> is one.</summary>
+    public HttpClient DevicesClient() =>
+        new(new DeviceKeeper(web.GetTestServer().CreateHandler())) { BaseAddress = web.GetTestServer().BaseAddress };
+
+    /// <summary>A client that names devices without their secrets, as anyone could.</summary>
+    public HttpClient Impostor() => web.GetTestClient();
 
     /// <summary>A client whose requests come from another machine, which the admin gate treats as a stranger.</summary>
     public HttpClient Stranger(string? adminKey = null)

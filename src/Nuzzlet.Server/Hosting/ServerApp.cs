@@ -17,6 +17,7 @@ public sealed class ServerApp : IDisposable
     public static ServerFeature[] Features() =>
         [
             // One line a service.
+            new Devices.DeviceSecrets(),
             new RewardService(),
             new CheatService(),
             new BackEndService(),

@@ -35,7 +35,9 @@ public static partial class WebRequests
         request.Headers.Authorization = authorization;
         if (language is not null)
             request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
-        return Run(App.Current.State<Client>().Http, request);
+        var device = DeviceSecret.Current;
+        device.Carry(request);
+        return Run(App.Current.State<Client>().Http, request, device);
     }
 
     /// <summary>Why nothing is sent to <paramref name="url"/>, or null when it is a web address on this machine.</summary>
@@ -46,7 +48,7 @@ public static partial class WebRequests
         return address.IsLoopback ? null : "Only this machine's own services are contacted.";
     }
 
-    private static async Task<WebReply> Run(HttpClient http, HttpRequestMessage request)
+    private static async Task<WebReply> Run(HttpClient http, HttpRequestMessage request, DeviceSecret device)
     {
         using (request)
         {
@@ -54,6 +56,7 @@ public static partial class WebRequests
             {
                 using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead)
                     .ConfigureAwait(false);
+                device.Take(reply);
                 byte[] data;
                 try
                 {

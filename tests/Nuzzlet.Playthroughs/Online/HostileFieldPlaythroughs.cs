@@ -185,6 +185,8 @@ public sealed class HostileFieldPlaythroughs : IDisposable
                         .Select(path => Path.GetRelativePath(folder, path))
                 )
                 .Where(path => !new[] { ".tmp", "-wal", "-shm", "-journal" }.Any(path.EndsWith))
+                // Made at the device's first contact with the server, whenever that comes.
+                .Where(path => path != Nuzzlet.Services.Web.DeviceSecret.FileName)
                 .Order(StringComparer.Ordinal),
         ];
 
@@ -215,7 +217,13 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             };
         return Directory
             .EnumerateFiles(Path.Combine(player.Test.DataFolder, SecretFile.FolderName))
-            .SelectMany(file => Tokens(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))))
+            .Select(File.ReadAllText)
+            // The device's secret is kept as its bare text; the sessions as records.
+            .SelectMany(text =>
+                text.StartsWith('{') || text.StartsWith('[')
+                    ? Tokens(System.Text.Json.Nodes.JsonNode.Parse(text))
+                    : [text.Trim()]
+            )
             .ToList();
     }
 
