@@ -178,12 +178,20 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
         // With no display SDL falls back to drawing where nobody can see it, which is wanted only when asked for.
         var wasAskedFor = SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is { Length: > 0 };
+        if (!wasAskedFor)
+        {
+            var drivers = VideoDriver.Choose(Environment.GetEnvironmentVariable) ?? throw NoDisplay();
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);
+        }
         if (
             !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
             || (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && !wasAskedFor)
         )
-            throw new StartupException("Nuzzlet found no display: start it from a desktop, or set DISPLAY.");
+            throw NoDisplay();
     }
+
+    private static StartupException NoDisplay() =>
+        new("Nuzzlet found no display: start it from a desktop, or set DISPLAY.");
 
     private static Vector2 FitToDisplay(Vector2? asked)
     {
