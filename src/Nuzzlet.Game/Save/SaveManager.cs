@@ -135,8 +135,9 @@ public static partial class SaveManager
             Log.Error("The backup is not a save, so nothing was restored.");
             return false;
         }
+        // The preferences' own thread writes it a moment later, whole, as it does every save: written here, a large
+        // save on a slow disk would hold the frame for seconds. A kill before then leaves the old save, also whole.
         CollectionPref = json ?? "";
-        Preferences.Commit();
         Deserialize();
         Store.Restored?.Invoke();
         return true;

@@ -129,11 +129,34 @@ public sealed class SaveStoreTests : IDisposable
         SaveManager.OnSaveRestoreBackUp += () => events.Add("restored");
         SaveManager.OnDeserializeSave += () => events.Add("read");
 
+        Preferences.Commit();
+        var file = Path.Combine(game.DataFolder, "preferences.json");
+        var before = File.ReadAllText(file);
+
         Assert.True(SaveManager.RestoreBackup(backup));
 
         Assert.Equal(["read", "restored"], events);
+        // Not in the frame that restored it: the preferences' own thread writes it a moment later.
+        Assert.Equal(before, File.ReadAllText(file));
+        game.StepUntil(() => Preferences.IsOnDisk);
         game.Restart(crash: true);
         Assert.Equal(("Mochi", 0), (UserVariables.Name.Value, UserVariables.Days.Value));
+    }
+
+    [Fact]
+    public void A_kill_before_the_restore_is_written_leaves_the_save_that_was_there_whole()
+    {
+        UserVariables.Name.Value = "Mochi";
+        var backup = SaveManager.MakeBackup();
+        UserVariables.Name.Value = "Pip";
+        UserVariables.Days.Value = 9;
+        SaveManager.Serialize();
+        Preferences.Commit();
+
+        SaveManager.RestoreBackup(backup);
+        game.Restart(crash: true);
+
+        Assert.Equal(("Pip", 9), (UserVariables.Name.Value, UserVariables.Days.Value));
     }
 
     [Theory]

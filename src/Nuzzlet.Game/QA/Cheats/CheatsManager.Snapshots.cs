@@ -331,7 +331,10 @@ public sealed partial class CheatsManager
         SaveManager.OnSaveRestoreBackUp += ReloadScene;
         try
         {
-            SaveManager.RestoreBackup(text);
+            // A new run follows, which reads the save from the disk, and the snapshot list may only change once the
+            // save is there: so it is written now, as the run's end would write it anyway.
+            if (SaveManager.RestoreBackup(text))
+                Preferences.Commit();
         }
         finally
         {
