@@ -312,7 +312,7 @@ public sealed partial class CheatsManager
             ToolWords.Text("Snapshots_DownloadTitle", "Snapshot download"),
             ToolWords.Format("Snapshots_DownloadedId", "Snapshot {0} downloaded successfully", id),
             yes: new(ToolWords.Text("Snapshots_HeldOk", "Ok"), () => { }),
-            no: new(ToolWords.Text("Snapshots_Apply", "Apply snapshot"), () => ApplySnap(bundle.Json))
+            no: new(ToolWords.Text("Snapshots_Apply", "Apply snapshot"), () => ApplySnap(bundle.Json, bundle.Name))
         );
         Server.DownloadSuccess?.Invoke();
     }
