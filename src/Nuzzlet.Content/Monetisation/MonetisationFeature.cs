@@ -41,6 +41,7 @@ internal sealed class MonetisationFeature : Feature
         app.Provide<INotifications>(new LocalNotifications());
         app.Resources.Add(NotificationManager.SmallIcon, () => Icons.Bell);
         app.Scenes.Launched += DisableAnalyticsOnStartup.OnRuntimeMethodLoad;
+        AnalyticsSink.FillGate(app, QuorAnalyticsAdapter.SendEvent);
     }
 
     public override void AddTo(MainScene main)

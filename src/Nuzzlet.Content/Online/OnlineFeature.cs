@@ -18,6 +18,7 @@ internal sealed class OnlineFeature : Feature
         app.Provide<IRemoteConfig>(backEnd);
         app.Provide<IRealtimeDatabase>(backEnd);
         app.AddPopup(SettingsPopup.SafePasswordsPopup, CodesPopup.Build);
+        AnalyticsSink.FillBackEnd(app, BackEndHubManager.SendEvents);
         // Every part of the hub on, whichever scene makes it first.
         var hub = app.State<BackEndHubManager.HubParts>();
         (hub.UsesMessaging, hub.UsesRemoteConfig, hub.UsesDatabase, hub.Topic) = (true, true, true, PlayersTopic);

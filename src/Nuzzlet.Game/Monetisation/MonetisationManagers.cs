@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Monetisation.Ads;
-using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Monetisation.Purchases;
 using Nuzzlet.Game.Monetisation.Rating;
@@ -13,12 +12,6 @@ public static class MonetisationManagers
 {
     extension(ProjectReferencesManager references)
     {
-        public PartnerAnalyticsManager Analytics
-        {
-            get => references.Managers.Get<PartnerAnalyticsManager>();
-            set => references.Managers.Set(value);
-        }
-
         public ProjectAdsManager Ads
         {
             get => references.Managers.Get<ProjectAdsManager>();
