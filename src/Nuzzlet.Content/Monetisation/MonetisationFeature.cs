@@ -49,7 +49,8 @@ internal sealed class MonetisationFeature : Feature
         main.Add(new BackEndHubManager());
         main.References.Analytics = main.Add(new PartnerAnalyticsManager());
         main.References.Ads = main.Add(new ProjectAdsManager());
-        main.References.Notifications = main.Add(new ProjectNotificationsManager());
+        var notifications = main.References.Notifications = main.Add(new ProjectNotificationsManager());
+        main.References.StartUp.Add(SetUpStep.Notifications, notifications.Init, "NOTIFICATIONS INITIALIZED");
         main.References.SaveData.ADs = main.References.SaveData.Object.Add(new ADsSaveDataManager());
 
         var quor = main.Get<Quor>();

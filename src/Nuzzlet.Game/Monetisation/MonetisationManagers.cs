@@ -25,6 +25,15 @@ public static class MonetisationManagers
         }
     }
 
+    extension(SaveDataManager saved)
+    {
+        public ADsSaveDataManager ADs
+        {
+            get => saved.Managers.Get<ADsSaveDataManager>();
+            set => saved.Managers.Set(value);
+        }
+    }
+
     extension(Quor)
     {
         public static ShareManager Share => Quor.Get<ShareManager>();
