@@ -12,12 +12,6 @@ public static class MonetisationManagers
 {
     extension(ProjectReferencesManager references)
     {
-        public ProjectAdsManager Ads
-        {
-            get => references.Managers.Get<ProjectAdsManager>();
-            set => references.Managers.Set(value);
-        }
-
         public ProjectNotificationsManager Notifications
         {
             get => references.Managers.Get<ProjectNotificationsManager>();

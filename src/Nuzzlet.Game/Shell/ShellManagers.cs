@@ -14,6 +14,13 @@ public static class ShellManagers
             get => references.Managers.Get<IPartnerAnalytics>();
             set => references.Managers.Set(value);
         }
+
+        /// <summary>The bridge to rewarded videos, which Monetisation registers.</summary>
+        public ProjectAdsManager Ads
+        {
+            get => references.Managers.Get<ProjectAdsManager>();
+            set => references.Managers.Set(value);
+        }
     }
 
     extension(Quor)

@@ -28,7 +28,7 @@ public sealed class LoadingScreenManager : Component
     public SceneObject? AgeGate { get; init; }
 
     /// <summary>The back-end hub, made once the age gate has been passed, before the main scene makes its own.</summary>
-    public required Prefab<Component> BackEndHub { get; init; }
+    public Prefab<Component>? BackEndHub { get; init; }
 
     protected override void OnStart() => StartRoutine(Run());
 
@@ -56,7 +56,7 @@ public sealed class LoadingScreenManager : Component
         if (CCPA.IsMinor || Preferences.HasKey(AgeGatePassed))
             yield break;
         Preferences.SetInt(AgeGatePassed, 1);
-        BackEndHub.Instantiate().Object.SurviveSceneLoads();
+        BackEndHub?.Instantiate().Object.SurviveSceneLoads();
         yield return Wait.Seconds(HubStartSeconds);
         AnalyticsSink.SendEvent(AgeGatePassed);
     }
