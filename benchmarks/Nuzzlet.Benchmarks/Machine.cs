@@ -17,9 +17,11 @@ internal static class Machine
         var software = gl.IsSoftware;
         Report.Note(
             $"Drawn by {renderer} ({gl.GetStringS(StringName.Vendor)}, OpenGL {gl.GetStringS(StringName.Version)}): "
-                + (software
-                    ? "a software driver, so every pixel is paid for by the processor, and these figures are the floor"
-                    : "a graphics card, so the frames' budgets should hold with room to spare")
+                + (
+                    software
+                        ? "a software driver, so every pixel is paid for by the processor, and these figures are the floor"
+                        : "a graphics card, so the frames' budgets should hold with room to spare"
+                )
                 + "."
         );
         Report.Note($"The bench may use {usable.Count} of the machine's cores ({ProgramBench.Shown(usable)}).");
@@ -55,7 +57,8 @@ internal sealed class OthersOnTheCores
 
     public OthersOnTheCores() => (busy, own) = (Busy(cores), Own());
 
-    public static int MachineCores => File.ReadLines("/proc/stat").Count(line => line.StartsWith("cpu") && line[3] != ' ');
+    public static int MachineCores =>
+        File.ReadLines("/proc/stat").Count(line => line.StartsWith("cpu") && line[3] != ' ');
 
     public Figure Figure()
     {
@@ -78,8 +81,13 @@ internal sealed class OthersOnTheCores
             if (!cores.Contains(int.Parse(fields[0][3..])))
                 continue;
             // user nice system idle iowait irq softirq steal
-            total += long.Parse(fields[1]) + long.Parse(fields[2]) + long.Parse(fields[3]) + long.Parse(fields[6])
-                + long.Parse(fields[7]) + long.Parse(fields[8]);
+            total +=
+                long.Parse(fields[1])
+                + long.Parse(fields[2])
+                + long.Parse(fields[3])
+                + long.Parse(fields[6])
+                + long.Parse(fields[7])
+                + long.Parse(fields[8]);
         }
         return total;
     }

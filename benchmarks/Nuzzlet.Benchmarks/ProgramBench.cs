@@ -150,7 +150,11 @@ internal sealed class ProgramBench : IDisposable
                     IsFloor: true
                 );
                 yield return new($"{figure}, intervals of three refreshes or more", seen.ShareOfThreeRefreshes, "%");
-                yield return new($"{figure}, main thread waiting for the driver a frame", seen.AFrame(seen.Waiting), "ms");
+                yield return new(
+                    $"{figure}, main thread waiting for the driver a frame",
+                    seen.AFrame(seen.Waiting),
+                    "ms"
+                );
                 yield return new($"{figure}, main thread running a frame", seen.AFrame(seen.Running), "ms");
                 yield return new($"{figure}, main thread sleeping a frame", seen.AFrame(seen.Sleeping), "ms");
             }

@@ -184,12 +184,10 @@ internal sealed class Report
         foreach (var (name, _, _) in ProgramBench.Machines)
         {
             var layers = ProgramBench.InTheRoom + name;
-            yield return Row(
-                [
-                    name is "" ? "every core" : name.TrimStart(',', ' '),
-                    .. room.Select(column => Shown(program, layers + column.Figure)),
-                ]
-            );
+            yield return Row([
+                name is "" ? "every core" : name.TrimStart(',', ' '),
+                .. room.Select(column => Shown(program, layers + column.Figure)),
+            ]);
         }
     }
 

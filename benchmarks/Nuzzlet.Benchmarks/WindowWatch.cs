@@ -82,7 +82,9 @@ internal static partial class WindowWatch
             var samples = Math.Max(running + waiting + sleeping, 1.0);
             return new(
                 intervals.Count == 0 ? 0 : intervals.Count / (intervals.Sum() / 1000),
-                intervals.Count == 0 ? double.NaN : intervals.Count(interval => interval >= ThreeRefreshes) * 100.0 / intervals.Count,
+                intervals.Count == 0
+                    ? double.NaN
+                    : intervals.Count(interval => interval >= ThreeRefreshes) * 100.0 / intervals.Count,
                 running / samples,
                 waiting / samples,
                 sleeping / samples,
