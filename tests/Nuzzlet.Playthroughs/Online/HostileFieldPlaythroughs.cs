@@ -152,9 +152,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Replace(player, "MacroDescription", text);
             player.Tap("UploadMacro").Wait(0.2f);
             player.Test.StepUntil(() => watcher.Idle);
+            // This device was never verified, so the server refuses the upload, in words that stay until read.
+            player.ReadsNoticeIfAny("macro");
             Replace(player, "MacroId", text).Tap("DownloadMacro").Wait(0.2f);
             player.Test.StepUntil(() => watcher.Idle);
-            player.Wait(2.1f);
+            // What is not a macro's number, or a number the server does not hold, is told in a dialog too.
+            player.ReadsNoticeIfAny("macro");
         }
 
         watcher.OnlyTo("/api/v2/cheats/game/");
@@ -260,7 +263,8 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName),
             "auth_failures",
             "backend_devices",
-            "backend_topics"
+            "backend_topics",
+            "device_secrets"
         );
 
     /// <summary>Carries the game's requests over the socket and keeps what was asked and what came back.</summary>
