@@ -32,7 +32,8 @@ internal sealed class NativeDialogs : INativeDialogs
         var only = Button("Yes", ok, Palette.Sky);
         var screen = Kit.SystemScreen("NativeDialog", Card(title, Icons.Chat, message, only));
         only.OnClick += () => screen.Close(ok.OnPress);
-        screen.OnBack = () => screen.Close();
+        // With one answer, the back key gives it.
+        screen.OnBack = () => screen.Close(ok.OnPress);
         screen.Show();
     }
 

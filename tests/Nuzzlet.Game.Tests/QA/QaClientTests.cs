@@ -263,6 +263,31 @@ public sealed class QaClientTests : IDisposable
     }
 
     [Theory]
+    [InlineData(
+        HttpStatusCode.OK,
+        "<html>oops</html>",
+        "VerifyUser failed: the QA server's answer could not be read (200)"
+    )]
+    [InlineData(HttpStatusCode.OK, "\u0000\u00ff", "VerifyUser failed: the QA server's answer could not be read (200)")]
+    [InlineData(null, "", "VerifyUser failed: the QA server could not be reached (Connection refused)")]
+    public void A_verification_whose_request_failed_says_so_on_the_result_line_and_never_done(
+        HttpStatusCode? status,
+        string reply,
+        string said
+    )
+    {
+        server.Reply = status is { } code ? (code, reply) : null;
+        var results = new List<string>();
+        CheatsManager.OnResultNotifyCheatSystem += results.Add;
+
+        QuorframeworkCheats.VerifyUser("123456");
+        game.StepUntil(() => results.Count == 2);
+
+        Assert.Equal(["VerifyUser: asking the QA server…", said], results);
+        Assert.Equal([said], dialogs.Said);
+    }
+
+    [Theory]
     [InlineData("a@b")]
     [InlineData("two@@studio.example")]
     public void An_address_that_is_none_is_refused_and_nothing_is_sent(string typed)

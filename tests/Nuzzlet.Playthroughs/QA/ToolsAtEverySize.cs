@@ -192,6 +192,7 @@ public sealed class ToolsAtEverySize
     {
         using var server = new Online.MakersServer();
         var size = $"{width}x{height}";
+        string key;
         using (var player = Player.InRoom(language: "es", prepare: server.Serve))
         {
             player.App.ScreenSize = Window(width, height);
@@ -212,6 +213,7 @@ public sealed class ToolsAtEverySize
             player.Wait(0.5f).Snapshot($"size-{size}-account-games-service");
             player.Tap("NewPlayerName").Type("Pip").Tap("AddPlayer");
             player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
+            key = Nuzzlet.Game.Online.SignIn.Platform.GamesPlatform.Current.KnownPlayers.Single().Key;
             player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
             player.Snapshot($"size-{size}-cloud-panel").CaptionsAtFullSize("CloudDataView");
             // A count of thousands is written at the size of the others.
@@ -229,7 +231,8 @@ public sealed class ToolsAtEverySize
         fresh.App.ScreenSize = Window(width, height);
         fresh.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
         fresh.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
-        fresh.Online(() => fresh.CanRead("Pip"), "the sheet's players").TapText("Pip");
+        fresh.Online(() => fresh.CanRead("juega nadie"), "the sheet's players");
+        fresh.Tap("PlayerKey").Type(key).Tap("UseKey");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view").Wait(0.5f);
         fresh.Sees("x12345 Monedas").Snapshot($"size-{size}-cloud-conflict").CaptionsAtFullSize("ConflictView");
         var rows = Sight.Named("ConflictView").Single().GetAllInChildren<ItemDifferenceView>();

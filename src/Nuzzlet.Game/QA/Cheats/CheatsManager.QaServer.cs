@@ -100,6 +100,7 @@ public sealed partial class CheatsManager
             Fields.Framerate,
             ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture)
         );
+        Asking("SubscribeUser");
         Post(Routes.QaEndpoints.Devices, form, reply => OnSusbcribedSuccess(reply));
     }
 
@@ -110,6 +111,7 @@ public sealed partial class CheatsManager
         form.AddField(Fields.DeviceUniqueIdentifier, DUI);
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Key, key);
+        Asking("VerifyUser");
         Post(Routes.QaEndpoints.VerifyDevice, form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
     }
 
@@ -254,9 +256,10 @@ public sealed partial class CheatsManager
         Confirmed(
             reply,
             "SubscribeMe",
+            "SubscribeUser",
             response =>
             {
-                Tell("SubscribeMe: " + response.Message);
+                Told("SubscribeMe: " + response.Message);
                 Log.Info(response.Message);
                 SubscribeToCheatsTopic();
                 Preferences.SetInt(SubscribedKey, 1);
@@ -269,10 +272,11 @@ public sealed partial class CheatsManager
         Confirmed(
             reply,
             "VerifyMeError",
+            "VerifyUser",
             _ =>
             {
                 Log.Info("Verified");
-                Tell(ToolWords.Text("Cheats_Verified", "Verified"));
+                Told(ToolWords.Text("Cheats_Verified", "Verified"));
                 onSuccess?.Invoke();
             },
             onError
@@ -354,7 +358,7 @@ public sealed partial class CheatsManager
             ToolWords.Text("Snapshots_DownloadTitle", "Snapshot download"),
             ToolWords.Format("Snapshots_DownloadedId", "Snapshot {0} downloaded successfully", id),
             yes: new(ToolWords.Text("Snapshots_HeldOk", "Ok"), () => { }),
-            no: new(ToolWords.Text("Snapshots_Apply", "Apply snapshot"), () => ApplySnap(bundle.Json))
+            no: new(ToolWords.Text("Snapshots_Apply", "Apply snapshot"), () => ApplySnap(bundle.Json, bundle.Name))
         );
         Server.DownloadSuccess?.Invoke();
     }
@@ -441,12 +445,38 @@ public sealed partial class CheatsManager
 
     /// <summary>
     /// The end of a subscription or a verification: a success goes to <paramref name="confirmed"/>; a refusal is told,
-    /// after <paramref name="step"/>, and logged, and it or a failed request goes to <paramref name="onError"/>.
+    /// after <paramref name="step"/>, and logged, and it or a failed request goes to <paramref name="onError"/>. A
+    /// request that got no readable answer is told as a failure of the <paramref name="cheat"/> that sent it, on the
+    /// result line that said it was asking.
     /// </summary>
-    private static void Confirmed(WebReply reply, string step, Action<Response> confirmed, Action? onError)
+    private static void Confirmed(
+        WebReply reply,
+        string step,
+        string cheat,
+        Action<Response> confirmed,
+        Action? onError
+    )
     {
         if (!Answered(reply, out Response? response))
         {
+            Told(
+                ToolWords.Format(
+                    "Cheats_CheatFailed",
+                    "{0} failed: {1}",
+                    cheat,
+                    reply.Result == WebResult.ConnectionError
+                        ? ToolWords.Format(
+                            "Cheats_QaUnreachableBecause",
+                            "the QA server could not be reached ({0})",
+                            reply.Error
+                        )
+                        : ToolWords.Format(
+                            "Cheats_QaUnreadableBecause",
+                            "the QA server's answer could not be read ({0})",
+                            reply.ResponseCode
+                        )
+                )
+            );
             onError?.Invoke();
             return;
         }
@@ -455,7 +485,7 @@ public sealed partial class CheatsManager
             confirmed(response);
             return;
         }
-        Tell($"{step}: Not subscribed ({response.Message})");
+        Told($"{step}: Not subscribed ({response.Message})");
         Log.Info($"Not subscribed ({response.Message})");
         onError?.Invoke();
     }
@@ -513,7 +543,7 @@ public sealed partial class CheatsManager
             ServiceAddress.QaServer.Setting
         );
         if (!toldByCaller)
-            Tell(Server.Refusal);
+            Told(Server.Refusal);
         return false;
     }
 
@@ -549,6 +579,18 @@ public sealed partial class CheatsManager
     }
 
     private static void Tell(string message) => INativeDialogs.Current.Toast(message);
+
+    /// <summary>Toasts the outcome of a cheat's request, and leaves it on the cheats popup's result line.</summary>
+    private static void Told(string message)
+    {
+        Tell(message);
+        TriggerResultNotification(message);
+    }
+
+    // Said before the request, whose answer may be told at once, so that the result line shows the cheat waiting for
+    // its answer and not as done.
+    private static void Asking(string cheat) =>
+        TriggerResultNotification(ToolWords.Format("Cheats_Asking", "{0}: asking the QA server…", cheat));
 
     private sealed class ServerEvents
     {
