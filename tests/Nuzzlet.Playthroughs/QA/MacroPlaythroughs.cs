@@ -85,11 +85,14 @@ public sealed class MacroPlaythroughs
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
         player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f);
         player.Drag("Grip", new(0, -300)).Wait(0.3f).Drag("Grip", new(60, 100), 0.5f).Wait(0.3f);
-        player.Tap("Menu").Wait(0.5f).Tap("StopRecording").Wait(0.3f);
+        player.Tap("Menu").Wait(0.5f).Drag("Grip", new(0, -900)).Wait(0.3f).Tap("StopRecording").Wait(0.3f);
 
         var lines = player.Find<SaveReplayInputs>().GetCurrentMacro().Split('\n');
         Assert.Equal(2, lines.Count(line => line.StartsWith("Tap ", StringComparison.Ordinal)));
         Assert.DoesNotContain(lines, line => line.StartsWith("Swipe", StringComparison.Ordinal));
+        // Put down at the foot, the view stays on the screen when the upload form opens in it.
+        var view = Sight.Named("RecordView").Single().AsRect().WorldBounds;
+        Assert.True(view.Y >= -0.5f && player.CanTap("UploadMacro"), $"The record view {view} leaves the screen.");
     }
 
     [Fact]

@@ -167,8 +167,12 @@ internal static class ReplayTools
 
         protected override void OnLateUpdate()
         {
+            // Put down near the foot, the view grows past it when the upload form opens.
             if (Handle.WasDragged)
+            {
+                Handle.KeepOnScreen();
                 return;
+            }
             var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
             var view = (UIRect)Object;
             view.AnchoredPosition = view.AnchoredPosition with { Y = -(isUnderCheats ? Margin : BelowTheTopBar) };

@@ -242,8 +242,15 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
     {
         var moved = Moved ?? Handle;
         moved.AnchoredPosition += pointer.Delta / Screen.Scale;
-        moved.AnchoredPosition += Inside(moved.WorldBounds, Screen.Size) / Screen.Scale;
+        KeepOnScreen();
         WasDragged = true;
+    }
+
+    /// <summary>Brings what the handle carries back within the screen, as when it grew after it was put down.</summary>
+    public void KeepOnScreen()
+    {
+        var moved = Moved ?? Handle;
+        moved.AnchoredPosition += Inside(moved.WorldBounds, Screen.Size) / Screen.Scale;
     }
 
     /// <summary>How far a rectangle must go to lie within the screen; one larger than the screen keeps its bottom left.</summary>
