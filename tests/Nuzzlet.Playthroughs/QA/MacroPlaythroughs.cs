@@ -240,14 +240,15 @@ public sealed class MacroPlaythroughs
         Assert.InRange(moved.X - before.X, 0.5f, 40.5f);
         var tools = Sight.Named("RecordView").Single().AsRect().WorldBounds;
         Assert.True(tools.X >= 0 && tools.Max.X <= screen.X, $"The tools {tools} left the screen {screen}.");
-        player.Drag(moved.Center, new Vector2(0, -screen.Y / 3)).Wait(0.4f);
+        player.Drag(moved.Center, new Vector2(0, -screen.Y * 0.45f)).Wait(0.4f);
         Assert.True(grip.WorldBounds.Y < screen.Y * 0.7f, $"The tools stayed at the top: {grip.WorldBounds}.");
 
-        // The card then has no band that holds it: it stays on the screen, partly under the tools, with a way out.
-        var card = Sight.Named("CheatsPopup/Card").Single().AsRect().WorldBounds;
-        Assert.True(card.Y >= 0 && card.Max.Y <= screen.Y, $"The card {card} leaves the screen {screen}.");
+        // Let go in the middle, where neither band would hold the card, they go to the nearer edge, the foot here,
+        // and the card lies whole above them.
         player.Snapshot("macros-tools-in-the-middle");
-        player.Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup");
+        Assert.True(Sight.Named("RecordView").Single().AsRect().WorldBounds.Y < screen.Y * 0.05f);
+        AssertApart(player, "let go in the middle");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup");
     }
 
     private static void AssertApart(Player player, string when)

@@ -173,6 +173,9 @@ internal static class CheatsPopup
         // the screen.
         private const float SmallestArea = 90;
 
+        // Under the tools put at the foot: the card, at its smallest, then just fits above them.
+        private const float FootMargin = 2;
+
         public required UIRect Area { get; init; }
 
         private UIRect Card => (UIRect)Object;
@@ -190,6 +193,23 @@ internal static class CheatsPopup
                 var above = (Screen.Height - bounds.Max.Y) / Screen.Scale;
                 var below = Screen.DesignSize.Y - above - height;
                 var band = MathF.Max(above, below) - Gap - Margin;
+                // Let go where neither band holds the card, as in the middle, the tools go to the nearer edge: the
+                // card would lie half under them.
+                if (
+                    band < Card.Size.Y - Area.Size.Y + SmallestArea
+                    && view.GetInChildren<DragAndDropUI>() is { IsHeld: false }
+                )
+                {
+                    view.AnchoredPosition = view.AnchoredPosition with
+                    {
+                        Y = above <= below ? -Margin : -(Screen.DesignSize.Y - height - FootMargin),
+                    };
+                    (above, below) =
+                        above <= below
+                            ? (Margin, Screen.DesignSize.Y - height - Margin)
+                            : (Screen.DesignSize.Y - height - FootMargin, FootMargin);
+                    band = MathF.Max(above, below) - Gap - Margin;
+                }
                 area = Math.Clamp(band - (Card.Size.Y - Area.Size.Y), SmallestArea, Tool.AreaHeight);
                 // The middle of what the band leaves free, from the screen's: lower by half of what the close button
                 // needs above the card beyond the margin below it.

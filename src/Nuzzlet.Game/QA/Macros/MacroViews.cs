@@ -229,7 +229,14 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
     /// <summary>Whether a tester has moved it since it was made: from then on it stays where it was put.</summary>
     public bool WasDragged { get; private set; }
 
-    public void OnPointerDown(PointerEvent pointer) => WriteReplayInputs.Instance?.IsWriteAllowed = false;
+    /// <summary>Whether a finger holds the handle now.</summary>
+    public bool IsHeld { get; private set; }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        IsHeld = true;
+        WriteReplayInputs.Instance?.IsWriteAllowed = false;
+    }
 
     public void OnPointerUp(PointerEvent pointer) => LetGo();
 
@@ -262,8 +269,9 @@ public sealed class DragAndDropUI : Component, IPressHandler, IDragHandler
 
     public void OnEndDrag(PointerEvent pointer) => LetGo();
 
-    private static void LetGo()
+    private void LetGo()
     {
+        IsHeld = false;
         if (WriteReplayInputs.Instance is { } recorder)
             recorder.IsWriteAllowed = recorder.isWriting;
     }
