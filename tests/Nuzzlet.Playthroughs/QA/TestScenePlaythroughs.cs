@@ -96,6 +96,8 @@ public sealed class TestScenePlaythroughs : IDisposable
         Reach(player, "English").Tap("English").Tap("OtherStyle").Wait(0.1f);
         Assert.True(player.CanRead("Test scenes"));
 
+        // With the renderer that the desktop has, the capture holds the frame, as it does live.
+        player.Test.WithRenderer();
         Pick(player, "Capture").PressKey(Key.Space).Wait(0.5f);
         Assert.NotNull(player.Find<ScreenTakerExample>().exampleMaterial.Sprite);
         player.Snapshot("test-scenes-capture");
