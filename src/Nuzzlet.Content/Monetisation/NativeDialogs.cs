@@ -229,7 +229,10 @@ internal sealed class NativeDialogs : INativeDialogs
         protected override void OnLateUpdate()
         {
             var risen = Rise * (1 - MathF.Min(age / RiseSeconds, 1));
-            var berth = SceneManager.Current.FindComponents<ToastBerth>().FirstOrDefault(berth => berth.IsInFront);
+            var berth = SceneManager
+                .Current.FindComponents<ToastBerth>()
+                .Where(berth => berth.IsInFront)
+                .MaxBy(berth => berth.IsOverAll);
             if (berth is null)
             {
                 (Text.FontSize, fittedTo) = (Typography.Body, default);
@@ -283,11 +286,16 @@ internal sealed class ToastBerth : Component
     private float held;
     private int heldAt = -2;
 
-    /// <summary>The line under the berth, which gives way to a toast.</summary>
-    public required CanvasGroup Covered { get; init; }
+    /// <summary>The line under the berth, which gives way to a toast; none where the berth lies over nothing to read.</summary>
+    public CanvasGroup? Covered { get; init; }
+
+    /// <summary>Whether it belongs to what lies over every popup, such as the game's keyboard, and so comes first.</summary>
+    public bool IsOverAll { get; init; }
 
     /// <summary>Whether its popup is the one in front: a popup put aside under another keeps its objects shown.</summary>
-    public bool IsInFront => Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true });
+    public bool IsInFront =>
+        Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true })
+        && Object.AsRect().WorldBounds is { Width: > 1, Height: > 1 };
 
     /// <summary>A berth over the whole of a line of words, which is put in it.</summary>
     public static UIRect Over(UIRect line)
@@ -301,5 +309,8 @@ internal sealed class ToastBerth : Component
     public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);
 
     // Gone by the time the toast is half there, so that the two are never seen at half strength together.
-    protected override void OnLateUpdate() => Covered.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
+    protected override void OnLateUpdate() => Covered?.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
+
+    /// <summary>A berth over nothing, for what lies over every popup: it comes before theirs while it is shown.</summary>
+    public static UIRect OverAll(string name) => new UIRect(name).With(new ToastBerth { IsOverAll = true });
 }

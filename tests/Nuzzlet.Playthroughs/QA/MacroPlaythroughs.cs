@@ -4,6 +4,7 @@ using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Messages;
 using Nuzzlet.Playthroughs.Online;
+using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Playthroughs.QA;
 
@@ -192,6 +193,18 @@ public sealed class MacroPlaythroughs
             player.Tap("StopRecording").Wait(0.4f).WaitFor("UploadForm");
             AssertApart(player, "with the upload form");
             player.Snapshot($"macros-beside-cheats-{language}-{size.X}");
+            // Over the open keyboard a toast stands above its display and keys.
+            player.Tap("MacroName").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.4f);
+            INativeDialogs.Current.Toast(
+                Player.Said(language, "A toast over the keyboard", "Un aviso sobre el teclado")
+            );
+            player.Wait(1.5f);
+            var (bubble, board) = (
+                Sight.Named("Toast/Bubble").Last().AsRect().WorldBounds,
+                Sight.Named("VirtualKeyboard").Single().AsRect().WorldBounds
+            );
+            Assert.True(bubble.Y >= board.Max.Y, $"The toast {bubble} covers the keyboard {board} at {size}.");
+            player.Snapshot($"macros-keyboard-{language}-{size.X}").Tap("HideKeyboard").Wait(0.3f);
         }
     }
 

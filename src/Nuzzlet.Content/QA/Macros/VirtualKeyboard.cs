@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Monetisation;
 using Nuzzlet.Game.QA.Macros;
 
 namespace Nuzzlet.Content.QA.Macros;
@@ -50,7 +51,12 @@ internal static class VirtualKeyboard
                     FitsHeight = true,
                 }
             )
-            .Holding(Kit.Loose(Kit.Panel(Palette.Oat, 28).Stretched(0, -40, 0, 0)), display)
+            .Holding(
+                Kit.Loose(Kit.Panel(Palette.Oat, 28).Stretched(0, -40, 0, 0)),
+                // A toast stands just above the keys while they are shown, over the veil and clear of the display.
+                Kit.Loose(ToastBerth.OverAll("KeyboardToastBerth").Sized(500, 84).Pinned(Anchor.Top, 0, 90)),
+                display
+            )
             .Holding(rows)
             .Holding(bottom);
         board.Add(keyboard);
