@@ -407,7 +407,10 @@ public sealed class CheatSectionsPlaythroughs
         );
         // The box's message, however long, keeps clear of its edges.
         player.Tap(section.upload);
-        player.Online(() => box.message.PlainText.Contains(reason), "the second refusal");
+        player.Online(
+            () => box.message.PlainText.StartsWith(Localization.Get("Snapshots_UploadFailed")),
+            "the second refusal"
+        );
         var (outer, inner) = (box.Object.AsRect().WorldBounds, box.message.Object.AsRect().WorldBounds);
         var margin = outer.Width * 0.03f;
         Assert.True(
