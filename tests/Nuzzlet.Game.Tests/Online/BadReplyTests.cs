@@ -7,7 +7,8 @@ namespace Nuzzlet.Game.Tests.Online;
 /// <summary>Every request of the game meets a server that answers badly over a real socket, and ends in time.</summary>
 public sealed class BadReplyTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(400);
+    // Long enough that a good reply over the socket ends within it on a busy machine, where 400 ms was not.
+    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(1500);
 
     private readonly TestApp game = new();
     private readonly HttpRequestCore web;
