@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Monetisation.Ads;
 
 namespace Nuzzlet.Game.Economy.Rewards;
 
