@@ -1,4 +1,3 @@
-
 namespace Nuzzlet.Game.Economy.Currencies;
 
 public delegate void OnAdSuccess(int reward, CurrencyTypes type, SceneObject icon);

@@ -1,4 +1,3 @@
-
 namespace Nuzzlet.Game.Economy.Rewards;
 
 /// <summary>Reveals a batch that has been paid, card by card, with the experience last. All it can add is a doubling.</summary>
