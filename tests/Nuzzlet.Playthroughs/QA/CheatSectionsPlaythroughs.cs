@@ -374,6 +374,10 @@ public sealed class CheatSectionsPlaythroughs
     {
         using var server = new Online.MakersServer();
         using var player = Player.Launch(language: language, prepare: server.Serve).WaitForRoom();
+        // The device's first contact with the server hands it its secret: sent before that came back, the upload would
+        // be refused as a stranger's, for another reason than the one this is about.
+        var secret = Path.Combine(player.Test.DataFolder, Nuzzlet.Services.Web.DeviceSecret.FileName);
+        player.Online(() => File.Exists(secret), "the device's secret");
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Pick(player, "Snapshots");
