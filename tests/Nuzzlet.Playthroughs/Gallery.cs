@@ -18,14 +18,21 @@ public static class Gallery
     public static bool IsOn => !string.IsNullOrEmpty(Folder);
 
     /// <summary>Gives the run a real renderer, gallery or not, so that its captures hold real pictures.</summary>
-    public static TestApp WithRenderer(this TestApp app)
+    public static TestApp WithRenderer(this TestApp app) => app.WithRenderer(OffscreenRenderer.Shared);
+
+    /// <summary>Gives the run this renderer, such as one of its own, in place of the one that every run shares.</summary>
+    internal static TestApp WithRenderer(this TestApp app, OffscreenRenderer renderer)
     {
-        app.App.Provide<IRenderer>(OffscreenRenderer.Shared);
+        app.App.Provide<IRenderer>(renderer);
         return app;
     }
 
+    /// <summary>What draws the current game: the renderer that it was given, else the shared one.</summary>
+    internal static OffscreenRenderer Renderer =>
+        App.Current.Find<IRenderer>() as OffscreenRenderer ?? OffscreenRenderer.Shared;
+
     /// <summary>The current game as it stands.</summary>
-    public static Texture Capture() => OffscreenRenderer.Shared.Capture(0, 0, Screen.Width, Screen.Height);
+    public static Texture Capture() => Renderer.Capture(0, 0, Screen.Width, Screen.Height);
 
     /// <summary>Steps one frame and answers its picture, gallery or not.</summary>
     public static Texture Draw(TestApp app)
@@ -90,8 +97,7 @@ public static class Gallery
             var (x, y, width, height) = area ?? new(Vector2.Zero, Screen.Size);
             app.Step(draw: IsOn ? Keep : null);
 
-            void Keep() =>
-                cells.Add(($"{subject}", OffscreenRenderer.Shared.Capture((int)x, (int)y, (int)width, (int)height)));
+            void Keep() => cells.Add(($"{subject}", Renderer.Capture((int)x, (int)y, (int)width, (int)height)));
         }
         if (cells.Count > 0)
             Save(Arrange(cells, Math.Min(columns, cells.Count)), name, app);

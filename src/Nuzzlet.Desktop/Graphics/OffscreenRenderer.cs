@@ -9,20 +9,30 @@ internal sealed class OffscreenRenderer : IRenderer
 {
     public static readonly OffscreenRenderer Shared = new();
 
+    /// <summary>Windows and their contexts are made one at a time, whichever thread asks.</summary>
+    private static readonly Lock Opening = new();
+
     private readonly BlockingCollection<Task> jobs = [];
     private readonly Lazy<Renderer> renderer = new(() => new Renderer(OpenWindow().Gl));
     private WindowLayer? kept;
 
-    private OffscreenRenderer() => new Thread(Serve) { IsBackground = true, Name = "OpenGL" }.UnsafeStart();
+    /// <summary>
+    /// A renderer of its own, on a thread and a context of its own, for a run that reads what a renderer keeps from one
+    /// frame to the next (its layers, its copies, the last frame's figures) while others draw with <see cref="Shared"/>.
+    /// </summary>
+    internal OffscreenRenderer() => new Thread(Serve) { IsBackground = true, Name = "OpenGL" }.UnsafeStart();
 
     public static GlWindow OpenWindow()
     {
-        if (OperatingSystem.IsLinux())
-            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new StartupException($"Drawing without a display needs EGL: install it. ({SDL_GetError()})");
-        return new GlWindow("Nuzzlet", (int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+        lock (Opening)
+        {
+            if (OperatingSystem.IsLinux())
+                SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
+            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+                throw new StartupException($"Drawing without a display needs EGL: install it. ({SDL_GetError()})");
+            return new GlWindow("Nuzzlet", (int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+        }
     }
 
     public Texture Capture(int x, int y, int width, int height) =>

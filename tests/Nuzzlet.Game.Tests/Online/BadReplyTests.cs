@@ -7,8 +7,11 @@ namespace Nuzzlet.Game.Tests.Online;
 /// <summary>Every request of the game meets a server that answers badly over a real socket, and ends in time.</summary>
 public sealed class BadReplyTests : IDisposable
 {
-    // Long enough that a good reply over the socket ends within it on a busy machine, where 400 ms was not.
-    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(1500);
+    /// <summary>
+    /// Long enough that a reply which comes whole is never cut short on a machine busy with other work, as a limit of
+    /// 400 ms was under a load of sixty; the rows that meet it wait for it.
+    /// </summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(2);
 
     private readonly TestApp game = new();
     private readonly HttpRequestCore web;

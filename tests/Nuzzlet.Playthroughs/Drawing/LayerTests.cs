@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Nuzzlet.Content.Theme;
 using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Playthroughs.Robustness;
@@ -5,8 +6,7 @@ using Nuzzlet.Playthroughs.Robustness;
 namespace Nuzzlet.Playthroughs.Drawing;
 
 /// <summary>Frames drawn over the last, only where they differ, look as the same frames drawn whole.</summary>
-[Collection(nameof(RendererTests))]
-public sealed class LayerTests
+public sealed class LayerTests : IDisposable
 {
     /// <summary>Of 255 in any channel: the scene's picture is kept in 8 bits before it is laid over the backdrop.</summary>
     private const int Tolerance = 3;
@@ -34,16 +34,21 @@ public sealed class LayerTests
         StepsASecond = 4,
     };
 
-    private static OffscreenRenderer Drawer => OffscreenRenderer.Shared;
+    private readonly RendererOfItsOwn own = new();
+
+    /// <summary>The current game's, which is this test's own: a game drawn alongside would change its layers.</summary>
+    private static OffscreenRenderer Drawer => Gallery.Renderer;
 
     public static TheoryData<string> Scenes => [.. Tour.Scenes, SceneNames.MainRoom];
+
+    public void Dispose() => own.Dispose();
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Every_scene_looks_the_same_drawn_over_the_last_frame(string scene)
     {
         using var player = Player.InRoom();
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         if (!player.App.Scenes.Names.Contains(scene))
             return;
         player.Open(scene);
@@ -54,7 +59,7 @@ public sealed class LayerTests
     public void The_egg_looks_the_same_drawn_over_the_last_frame_as_it_rocks()
     {
         using var player = Player.NewGame().Wait(2);
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         Compare(player, framesBefore: 30);
         Compare(player, framesBefore: 17);
     }
@@ -63,7 +68,7 @@ public sealed class LayerTests
     public void The_story_stage_looks_the_same_drawn_over_the_last_frame_at_rest_and_in_a_talk()
     {
         using var player = Player.InRoom().OpenStoryStage();
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         Compare(player, framesBefore: 40);
         player.TapActivity("Pellin_Wave").Hear();
         Compare(player, framesBefore: 40);
@@ -72,7 +77,7 @@ public sealed class LayerTests
     [Fact]
     public void What_moves_changes_comes_or_goes_is_drawn_where_it_was_and_where_it_is()
     {
-        using var app = new TestApp().WithRenderer();
+        using var app = new TestApp().WithRenderer(own.Renderer);
         var (_, still, moving) = StillAndMoving(app, Card);
         AddCard(app, Material.Glass(new(1, 1, 1, 0.4f)), new(0, 0, -1));
         AddCard(app, new Material(Pulse), new(0, -1.5f, -0.5f));
@@ -128,7 +133,7 @@ public sealed class LayerTests
     [Fact]
     public void A_change_over_the_whole_picture_brings_back_the_still_meshes_unless_they_move_too()
     {
-        using var app = new TestApp().WithRenderer();
+        using var app = new TestApp().WithRenderer(own.Renderer);
         var (camera, still, _) = StillAndMoving(app, Grid);
         var panel = app.Add(new Panel());
         var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
@@ -165,7 +170,7 @@ public sealed class LayerTests
     [Fact]
     public void A_mesh_that_keeps_moving_again_soon_after_it_settles_stops_bringing_back_the_still_meshes()
     {
-        using var app = new TestApp().WithRenderer();
+        using var app = new TestApp().WithRenderer(own.Renderer);
         var (_, still, wobbling) = StillAndMoving(app, Grid);
         var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
         var window = new Window();
@@ -191,7 +196,7 @@ public sealed class LayerTests
     public void A_popup_a_capture_and_a_new_size_on_the_way_leave_nothing_stale()
     {
         using var player = Player.InRoom();
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         Compare(player, framesBefore: 5);
 
         player.Tap("Coins");
@@ -225,7 +230,7 @@ public sealed class LayerTests
     public void What_a_card_hides_of_the_interface_is_left_out_and_nothing_that_shows_changes()
     {
         using var player = Player.InRoom();
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         player.Tap("Settings").WaitFor("SettingsPopup").Wait(0.5f);
         // The settings card at rest over the room: it cuts the veil and its own lip. Then another card as it grows over
         // it, and at rest, when the one behind has faded.
@@ -262,7 +267,7 @@ public sealed class LayerTests
     public void A_scene_change_a_minimise_and_a_new_display_scale_leave_nothing_stale()
     {
         using var player = Player.InRoom();
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         // As in the window, every frame is drawn over the last, the fades between scenes too, and what the first frame
         // after the curtain draws into is made while the curtain is down (here after every frame that it hides).
         player.Test.Host = (app, seconds) =>
@@ -291,7 +296,7 @@ public sealed class LayerTests
     [Fact]
     public void What_changes_behind_an_opaque_patch_is_drawn_once_the_patch_moves_or_goes()
     {
-        using var app = new TestApp().WithRenderer();
+        using var app = new TestApp().WithRenderer(own.Renderer);
         app.Add(
             new Camera { Background = new(0.2f, 0.3f, 0.9f) }
                 .OnObject()
@@ -362,7 +367,7 @@ public sealed class LayerTests
     [Fact]
     public void A_camera_that_moves_draws_again_only_the_scene_that_shows_round_an_opaque_patch()
     {
-        using var app = new TestApp().WithRenderer();
+        using var app = new TestApp().WithRenderer(own.Renderer);
         var (camera, _, _) = StillAndMoving(app, Grid);
         var patch = Kit.Patch(Palette.Cream).Sized(Screen.Width * 0.9f, Screen.Height * 0.4f);
         app.Spawn(Canvas.Create("Cover", 10).Rect.Holding(patch.Pinned(Anchor.Bottom, 0, 20)));
@@ -393,7 +398,7 @@ public sealed class LayerTests
     [Fact]
     public void A_quad_that_goes_from_the_front_of_the_interface_is_drawn_again_only_where_it_was()
     {
-        using var app = new TestApp().WithRenderer();
+        using var app = new TestApp().WithRenderer(own.Renderer);
         StillAndMoving(app, Card);
         var dot = new Rect(250, 450, 6, 6);
         var panel = app.Add(new Panel { Areas = [dot, .. Enumerable.Range(0, 40).Select(Row)] });
@@ -414,7 +419,7 @@ public sealed class LayerTests
     public void The_title_and_its_questions_are_drawn_where_they_change_and_the_scene_after_them_whole()
     {
         using var player = Player.FirstLaunch();
-        player.Test.WithRenderer();
+        player.Test.WithRenderer(own.Renderer);
         var window = new Window();
         player.Test.Host = (app, seconds) => app.Step(seconds, window.Draw);
         player.WaitFor("AgeGate/Key1").Wait(1);
@@ -515,21 +520,47 @@ public sealed class LayerTests
     }
 
     /// <summary>The pixels that differ between two pictures, top row first, outside an area given from the bottom left.</summary>
+    /// <remarks>A pixel is in the area if its centre is. Each frame of some tests is checked, so rows are compared whole.</remarks>
     private static int ChangedOutside(Texture before, Texture after, Rect area)
     {
+        var (width, height) = (before.Width, before.Height);
+        ReadOnlySpan<uint> was = MemoryMarshal.Cast<byte, uint>(before.Pixels);
+        ReadOnlySpan<uint> now = MemoryMarshal.Cast<byte, uint>(after.Pixels);
+        var (from, to) = (FirstAtOrPast(area.X), FirstAtOrPast(area.Max.X));
         var count = 0;
-        for (var y = 0; y < before.Height; y++)
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < before.Width; x++)
-            {
-                var at = (y * before.Width + x) * 4;
-                var fromBottom = before.Height - 1 - y;
-                if (area.Contains(new(x + 0.5f, fromBottom + 0.5f)))
-                    continue;
-                count += before.Pixels.Slice(at, 3).SequenceEqual(after.Pixels.Slice(at, 3)) ? 0 : 1;
-            }
+            var fromBottom = height - 1 - y + 0.5f;
+            var crosses = fromBottom >= area.Y && fromBottom < area.Max.Y && from < to;
+            var row = was.Slice(y * width, width);
+            var rowNow = now.Slice(y * width, width);
+            count += crosses
+                ? Changed(row[..from], rowNow[..from]) + Changed(row[to..], rowNow[to..])
+                : Changed(row, rowNow);
         }
         return count;
+
+        // The first column whose centre lies at or past an edge.
+        int FirstAtOrPast(float edge)
+        {
+            var x = Math.Clamp((int)MathF.Ceiling(edge - 0.5f), 0, width);
+            while (x > 0 && x - 1 + 0.5f >= edge)
+                x--;
+            while (x < width && x + 0.5f < edge)
+                x++;
+            return x;
+        }
+
+        // Red, green and blue are the first three bytes of a pixel: its alpha is left out.
+        static int Changed(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
+        {
+            if (a.SequenceEqual(b))
+                return 0;
+            var changed = 0;
+            for (var x = 0; x < a.Length; x++)
+                changed += ((a[x] ^ b[x]) & 0x00FFFFFFu) == 0 ? 0 : 1;
+            return changed;
+        }
     }
 
     private static Vertex Corner(float x, float y) =>

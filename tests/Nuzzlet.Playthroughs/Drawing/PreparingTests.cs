@@ -4,16 +4,19 @@ using Nuzzlet.Engine.Modelling;
 namespace Nuzzlet.Playthroughs.Drawing;
 
 /// <summary>
-/// Alone, as the renderer's copies are the whole run's: a scene made by a playthrough alongside lets go of what these
-/// frames drew.
+/// On a renderer of their own, as its copies are the whole run's: a scene made by a playthrough alongside would let go
+/// of what these frames drew.
 /// </summary>
-[Collection(nameof(RendererTests))]
-public sealed class PreparingTests
+public sealed class PreparingTests : IDisposable
 {
+    private readonly RendererOfItsOwn own = new();
+
+    public void Dispose() => own.Dispose();
+
     [Fact]
     public void A_cover_spares_the_frame_a_slow_mesh_but_only_while_it_hides_the_whole_screen()
     {
-        using var test = new TestApp();
+        using var test = new TestApp().WithRenderer(own.Renderer);
         using var mayFinish = new ManualResetEventSlim();
         var ball = Shapes.Ball(1).Paint(new Color(1, 0, 0));
         var slow = new Mesh(() =>
@@ -46,7 +49,7 @@ public sealed class PreparingTests
         bool settles
     )
     {
-        using var test = new TestApp();
+        using var test = new TestApp().WithRenderer(own.Renderer);
         var (ball, picture, paints) = PaintedBall(test);
         test.Add(Canvas.Create("Curtain"))
             .Object.Holding(
@@ -64,7 +67,7 @@ public sealed class PreparingTests
         for (var frame = 0; frame <= (settles ? 1 : Preparer.PaintKeptFrames); frame++)
             Gallery.Draw(test);
         if (settles)
-            OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
+            own.Renderer.ForgetPaintNotAskedFor();
         Assert.Equal(1, paints());
 
         // Its pixels were let go of, and are painted again only for whoever asks.
@@ -75,7 +78,7 @@ public sealed class PreparingTests
     [Fact]
     public void Making_a_scene_lets_go_of_the_copies_of_what_is_gone_and_they_are_painted_again_when_it_comes_back()
     {
-        using var test = new TestApp();
+        using var test = new TestApp().WithRenderer(own.Renderer);
         var (ball, _, paints) = PaintedBall(test);
         Assert.Equal(new Color(1, 0, 0), Middle());
 
@@ -89,7 +92,7 @@ public sealed class PreparingTests
         // Once a scene is made, what the last frame did not draw went with the scenes before.
         ball.Enabled = false;
         Middle();
-        OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
+        own.Renderer.ForgetPaintNotAskedFor();
         ball.Enabled = true;
         Assert.Equal(new Color(1, 0, 1f / 255), Middle());
         Assert.Equal(2, paints());
@@ -100,7 +103,7 @@ public sealed class PreparingTests
     [Fact]
     public void A_mesh_drawn_again_after_scenes_made_without_it_looks_as_it_did()
     {
-        using var test = new TestApp();
+        using var test = new TestApp().WithRenderer(own.Renderer);
         test.Add(new Camera().OnObject().At(0, 0, -6));
         var ball = test.Add(
             new MeshRenderer { Mesh = Shapes.Ball(1).Paint(new Color(1, 0, 0)).Mesh, Material = Material.Unlit() }
@@ -112,7 +115,7 @@ public sealed class PreparingTests
         for (var scene = 0; scene < 3; scene++)
         {
             Gallery.Draw(test);
-            OffscreenRenderer.Shared.ForgetPaintNotAskedFor();
+            own.Renderer.ForgetPaintNotAskedFor();
         }
         ball.Enabled = true;
         Assert.Equal(seen, Middle());

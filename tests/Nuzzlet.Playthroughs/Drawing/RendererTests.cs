@@ -3,9 +3,7 @@ using Nuzzlet.Engine.Modelling;
 
 namespace Nuzzlet.Playthroughs.Drawing;
 
-// Alone, because other games' frames would push these tests' textures out of the renderer that they share.
-[Collection(nameof(RendererTests))]
-[CollectionDefinition(nameof(RendererTests), DisableParallelization = true)]
+// On a renderer of their own, because other games' frames would push these tests' textures out of a shared one.
 public sealed class RendererTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0);
@@ -17,17 +15,25 @@ public sealed class RendererTests : IDisposable
         new([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3])
     );
 
-    private readonly TestApp app = new TestApp().WithRenderer();
+    private readonly RendererOfItsOwn own = new();
+    private readonly TestApp app;
     private readonly Camera camera;
 
-    public RendererTests() =>
+    public RendererTests()
+    {
+        app = new TestApp().WithRenderer(own.Renderer);
         camera = app.Add(
             new Camera { Background = Blue }
                 .OnObject()
                 .At(0, 0, -8)
         );
+    }
 
-    public void Dispose() => app.Dispose();
+    public void Dispose()
+    {
+        app.Dispose();
+        own.Dispose();
+    }
 
     [Fact]
     public void The_backdrop_is_behind_the_scene_and_the_overlay_in_front_even_with_no_camera()
@@ -124,7 +130,7 @@ public sealed class RendererTests : IDisposable
         var builds = 0;
         var thumbnail = Thumbnail.Of(() => RedCard(() => builds++), Vector3.Zero);
         // Anything else is painted when shown, as before.
-        OffscreenRenderer.Shared.DrawAhead([Filled(Green), thumbnail.Texture]);
+        own.Renderer.DrawAhead([Filled(Green), thumbnail.Texture]);
         for (var frame = 0; frame < 100 && thumbnail.Texture.Version == 0; frame++)
             Gallery.Draw(app);
         Assert.Equal(1, builds);
@@ -199,7 +205,7 @@ public sealed class RendererTests : IDisposable
 
         // At rest the layers are kept, and neither is drawn again.
         for (var frame = 0; frame < 5; frame++)
-            app.Step(draw: () => OffscreenRenderer.Shared.CaptureOverLast());
+            app.Step(draw: () => own.Renderer.CaptureOverLast());
         var isReadBack = kept.HoldsPixels;
         Gallery.Draw(app);
 

@@ -1,0 +1,18 @@
+using System.Collections.Concurrent;
+using Nuzzlet.Desktop.Graphics;
+
+namespace Nuzzlet.Playthroughs.Drawing;
+
+/// <summary>
+/// A renderer that no other game draws with while a test holds it, for tests that read what a renderer keeps from one
+/// frame to the next: its layers, its copies and the last frame's figures, which a game drawn alongside would change.
+/// Given back when the test ends, it serves the next such test, as it would one test after another.
+/// </summary>
+internal sealed class RendererOfItsOwn : IDisposable
+{
+    private static readonly ConcurrentBag<OffscreenRenderer> Free = [];
+
+    public OffscreenRenderer Renderer { get; } = Free.TryTake(out var free) ? free : new();
+
+    public void Dispose() => Free.Add(Renderer);
+}
