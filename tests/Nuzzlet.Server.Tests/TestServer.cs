@@ -31,17 +31,17 @@ public sealed class TestServer : IDisposable
             }
         );
         web.Start();
-        Client = DevicesClient();
+        Devices = new DeviceKeeper(web.GetTestServer().CreateHandler());
+        Client = new HttpClient(Devices) { BaseAddress = web.GetTestServer().BaseAddress };
     }
 
     public string DataFolder => folder.Path;
     public ServerOptions Options { get; }
     public HttpClient Client { get; }
-    public IServiceProvider Services => web.Services;
 
-    /// <summary>A client that speaks for the devices it names, as their games do; <see cref="Client"/> is one.</summary>
-    public HttpClient DevicesClient() =>
-        new(new DeviceKeeper(web.GetTestServer().CreateHandler())) { BaseAddress = web.GetTestServer().BaseAddress };
+    /// <summary>What <see cref="Client"/> keeps of the devices' secrets.</summary>
+    public DeviceKeeper Devices { get; }
+    public IServiceProvider Services => web.Services;
 
     /// <summary>A client that names devices without their secrets, as anyone could.</summary>
     public HttpClient Impostor() => web.GetTestClient();

@@ -79,6 +79,15 @@ public sealed class AuthService : ServerFeature
             [
                 "ALTER TABLE auth_users ADD COLUMN generation INTEGER NOT NULL DEFAULT 0",
                 "ALTER TABLE auth_refresh ADD COLUMN signed_in INTEGER NOT NULL DEFAULT 0",
+                // The devices from which each account has signed in with its password: their tries are their own,
+                // so that nobody else's wrong passwords keep the owner out.
+                """
+                    CREATE TABLE IF NOT EXISTS auth_installs (
+                        uid TEXT NOT NULL REFERENCES auth_users (uid) ON DELETE CASCADE,
+                        device TEXT NOT NULL,
+                        PRIMARY KEY (uid, device)
+                    )
+                    """,
             ],
         ];
 
@@ -90,18 +99,18 @@ public sealed class AuthService : ServerFeature
             (Context context) => Reply(context, context.CreateUser(null, "", null, []))
         );
         auth.MapPost(Routes.AuthEndpoints.SignUp, SignUp);
-        auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn);
+        auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
         auth.MapPost(Routes.AuthEndpoints.Identity, SignInWithIdentity);
         auth.MapPost(Routes.AuthEndpoints.ServerCode, SignInWithServerCode);
         auth.MapPost(Routes.AuthEndpoints.Token, Refresh);
         auth.MapPost(Routes.AuthEndpoints.SignOut, SignOut);
         auth.MapPost(Routes.AuthEndpoints.Link, Link);
         auth.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
-        auth.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate);
+        auth.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
         auth.MapPost(Routes.AuthEndpoints.Profile, Profile);
         auth.MapPost(Routes.AuthEndpoints.Delete, Delete);
-        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset);
-        auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset);
+        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Guesses);
+        auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset).RequireRateLimiting(Limits.Guesses);
     }
 
     /// <summary>The user an id token of this server names, or none.</summary>
@@ -397,11 +406,35 @@ public sealed class AuthService : ServerFeature
         if (!IsAddress(email))
             return (null, AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address."));
         var now = context.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var device = Devices.DeviceSecrets.DeviceOf(context.Request, context.Database);
+        var install =
+            device is not null
+            && context.Database.Scalar<long>(
+                """
+                SELECT COUNT(*) FROM auth_installs i JOIN auth_users u ON u.uid = i.uid
+                WHERE u.email = $email AND i.device = $device
+                """,
+                ("email", email),
+                ("device", device)
+            ) > 0
+                ? device
+                : null;
+        // One try at a time for an account, so that a burst sent at once is counted as it comes.
+        using var turn = context.Turns.Take($"auth:{email}:{install}");
+        if (turn is null)
+        {
+            RefusalLog.Write(context.Request, "another try for the account is under way");
+            return (
+                null,
+                AuthRefusal.Reply(AuthError.TooManyRequests, "Another try for this account is under way.", 429)
+            );
+        }
         var waitUntil = context.Database.Scalar<long>(
             "SELECT wait_until FROM auth_failures WHERE email = $email",
             ("email", email)
         );
-        if (waitUntil > now)
+        // The wait is for strangers: an install that has signed in to the account before is let try.
+        if (waitUntil > now && install is null)
             return (
                 null,
                 AuthRefusal.Reply(
@@ -447,6 +480,12 @@ public sealed class AuthService : ServerFeature
             return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }
         context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
+        if (device is not null)
+            context.Database.Execute(
+                "INSERT INTO auth_installs (uid, device) VALUES ($uid, $device) ON CONFLICT DO NOTHING",
+                ("uid", found[0].Uid),
+                ("device", device)
+            );
         return (found[0].Uid, null);
     }
 
@@ -529,6 +568,7 @@ public sealed class AuthService : ServerFeature
     {
         public ServerDatabase Database => database;
         public HttpRequest Request => request;
+        public Limits.OneAtATime Turns => request.HttpContext.RequestServices.GetRequiredService<Limits.OneAtATime>();
         public TimeProvider Clock => options.Clock;
         public TokenSigner Signer { get; } = TokenSigner.For(options, settings);
 

@@ -77,14 +77,17 @@ public sealed class GamesService : ServerFeature
         var games = routes.MapGroup(Routes.GamesService);
         games.MapGet(Routes.GamesEndpoints.Players, Players);
         games.MapPost(Routes.GamesEndpoints.Players, CreatePlayer);
-        games.MapPost(Routes.GamesEndpoints.SignIn, SignIn);
+        games.MapPost(Routes.GamesEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
         games.MapPost(Routes.GamesEndpoints.Session, Resume);
         games.MapPost(Routes.GamesEndpoints.SignOut, SignOut);
         games.MapPost(Routes.GamesEndpoints.IdToken, IdToken);
         games.MapPost(Routes.GamesEndpoints.ServerCode, ServerCode);
         games.MapPost(Routes.GamesEndpoints.Saves + "/{name}" + Routes.GamesEndpoints.Open, Open);
         games.MapGet(Routes.GamesEndpoints.Saves + "/{name}", Read);
-        games.MapPut(Routes.GamesEndpoints.Saves + "/{name}", Commit).WithBodyLimit(settings.MaxUploadBytes);
+        games
+            .MapPut(Routes.GamesEndpoints.Saves + "/{name}", Commit)
+            .WithBodyLimit(settings.MaxUploadBytes)
+            .RequireRateLimiting(Limits.LargeBodies);
         games.MapDelete(Routes.GamesEndpoints.Saves + "/{name}", Delete);
     }
 

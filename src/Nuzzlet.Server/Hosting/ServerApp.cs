@@ -68,6 +68,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(new ServerFeatures(features));
+        builder.Services.AddSingleton(new Limits.OneAtATime());
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
@@ -76,12 +77,14 @@ public sealed class ServerApp : IDisposable
             kestrel.Limits.MaxRequestBodySize = null;
             kestrel.AddServerHeader = false;
         });
+        Limits.Add(builder, settings);
         host?.Invoke(builder);
 
         var web = builder.Build();
         web.UseMiddleware<Refusals>();
         web.UseRouting();
         web.UseMiddleware<BodyLimit>();
+        web.UseRateLimiter();
         foreach (var feature in features)
             feature.Map(web);
         return web;

@@ -27,6 +27,14 @@ public sealed class ServerSettings
     /// <summary>The largest snapshot or macro upload, in bytes.</summary>
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 
+    /// <summary>The most connections kept at once; past it, a new one is closed as it comes.</summary>
+    public long MaxConnections => Number(1000);
+
+    /// <summary>The most streams of pushes open at once for one device, and for the whole server.</summary>
+    public long MaxStreamsPerDevice => Number(2);
+
+    public long MaxStreams => Number(500);
+
     /// <summary>The name of the cheat that opens the debug menu on a device.</summary>
     public string DebugMenuCheat => Get(Agreed.DebugMenuCheat)!;
 

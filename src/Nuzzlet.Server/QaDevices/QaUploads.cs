@@ -117,6 +117,9 @@ public sealed class QaUploads
 
     public async Task<IResult> Upload(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
+        // Who may upload is known from the device's secret, before any of the body is read.
+        if (QaDeviceService.RefuseBeforeUpload(request, database) is { } early)
+            return early;
         var form = await QaDeviceService.ReadForm(
             request,
             [

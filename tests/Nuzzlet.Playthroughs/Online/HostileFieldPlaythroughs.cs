@@ -260,7 +260,9 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName),
             "auth_failures",
             "backend_devices",
-            "backend_topics"
+            "backend_topics",
+            // The device's first contact, whenever its push token is asked for.
+            "device_secrets"
         );
 
     /// <summary>Carries the game's requests over the socket and keeps what was asked and what came back.</summary>
