@@ -96,7 +96,11 @@ public sealed class AuthService : ServerFeature
         var auth = routes.MapGroup(Routes.Auth);
         auth.MapPost(
             Routes.AuthEndpoints.Guest,
-            (Context context) => Reply(context, context.CreateUser(null, "", null, []))
+            (Context context, ServerFeatures features) =>
+            {
+                ForgetLostGuests(context, features);
+                return Reply(context, context.CreateUser(null, "", null, []));
+            }
         );
         auth.MapPost(Routes.AuthEndpoints.SignUp, SignUp);
         auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
@@ -320,17 +324,43 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
-    private static IResult Delete(Context context, ServerFeatures features)
+    /// <summary>
+    /// Deletes, with what every feature keeps of them, the guests that nobody can sign in as any more: no way in was
+    /// linked to them and their last refresh token has ended. So the guests' data grows only with those still played.
+    /// </summary>
+    private static void ForgetLostGuests(Context context, ServerFeatures features)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn(context);
+        var now = context.Clock.GetUtcNow();
+        var lost = context.Database.Query(
+            """
+            SELECT uid FROM auth_users u
+            WHERE email IS NULL AND created < $before
+                AND NOT EXISTS (SELECT 1 FROM auth_providers p WHERE p.uid = u.uid)
+                AND NOT EXISTS (SELECT 1 FROM auth_refresh r WHERE r.uid = u.uid AND r.expires > $now)
+            LIMIT 100
+            """,
+            row => row.GetString(0),
+            ("before", (now - RefreshTokens.Life).ToString("O")),
+            ("now", now.ToUnixTimeSeconds())
+        );
+        foreach (var uid in lost)
+            Forget(context, features, uid);
+    }
+
+    private static void Forget(Context context, ServerFeatures features, string uid) =>
         context.Database.InTransaction(work =>
         {
             foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
                 work.Execute(statement, ("uid", uid));
             return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
         });
+
+    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
+    private static IResult Delete(Context context, ServerFeatures features)
+    {
+        if (context.SignedUser() is not { } uid)
+            return NotSignedIn(context);
+        Forget(context, features, uid);
         return Results.NoContent();
     }
 

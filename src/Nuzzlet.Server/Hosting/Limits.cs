@@ -45,13 +45,19 @@ public static class Limits
                 RefusalLog.Write(http.Request, "too many requests");
                 var busy =
                     http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == LargeBodies;
-                return new ValueTask(
-                    Wire.Refuse(
-                            (busy ? Reasons.Busy : Reasons.TooManyTries).For(http.Request),
-                            busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests
+                var reason = (busy ? Reasons.Busy : Reasons.TooManyTries).For(http.Request);
+                var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
+                // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
+                // numbered error, which the game turns into its own words.
+                IResult refusal =
+                    http.Request.Path.StartsWithSegments(Routes.QaServer) ? QaDevices.QaResponse.Refused(reason, status)
+                    : http.Request.Path.StartsWithSegments(Routes.Auth)
+                        ? Wire.Reply(
+                            new AuthRefusal(reason, (int)AuthError.TooManyRequests, nameof(AuthError.TooManyRequests)),
+                            status
                         )
-                        .ExecuteAsync(http)
-                );
+                    : Wire.Refuse(reason, status);
+                return new ValueTask(refusal.ExecuteAsync(http));
             };
             limiter.AddPolicy(
                 Guesses,

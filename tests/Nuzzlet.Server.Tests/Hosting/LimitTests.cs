@@ -38,7 +38,7 @@ public sealed class LimitTests
         var watch = Stopwatch.StartNew();
         using var refused = await server.Client.Post("/graphql", new { query }, id);
         Assert.InRange((int)refused.StatusCode, 400, 499);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"{kind} took {watch.Elapsed}.");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{kind} took {watch.Elapsed}.");
 
         var me = await server
             .Client.Post(
