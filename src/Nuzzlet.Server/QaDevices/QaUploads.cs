@@ -140,7 +140,8 @@ public sealed class QaUploads
             return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
-        return database.InTransaction(transaction =>
+        // Uploads of a crowd of devices share their commits.
+        return await database.Write(transaction =>
         {
             (string, object?)[] fields =
             [

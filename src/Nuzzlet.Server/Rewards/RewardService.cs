@@ -76,7 +76,8 @@ public sealed class RewardService : ServerFeature
         var found = Find(database, code);
         if (found is null)
             return Wire.Reply(new RewardResponse { Message = "Unknown code" });
-        database.InTransaction(work =>
+        // Claims of a crowd of devices share their commits.
+        await database.Write(work =>
         {
             work.Execute(
                 """
