@@ -20,6 +20,21 @@ public sealed partial class Player
     /// <summary>The names of the analytics events sent so far, oldest first.</summary>
     public List<string> EventNames => Journaled("analytics").ConvertAll(line => (string)line["name"]!);
 
+    /// <summary>Reads a notice of what happened to the save when one comes within a second or so.</summary>
+    public Player ReadsNoticeIfAny(string words)
+    {
+        for (var waited = 0f; waited < 1.5f && !IsShowing("NativeDialog"); waited += Test.SecondsPerFrame)
+            Test.Step();
+        return IsShowing("NativeDialog") ? ReadsNotice(words) : this;
+    }
+
+    /// <summary>Reads the notice of what happened to the save, which stays until it is read, and presses OK.</summary>
+    public Player ReadsNotice(string words)
+    {
+        WaitFor("NativeDialog").Sees(words).Wait(0.3f);
+        return Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
+    }
+
     /// <summary>A preparation that writes one setting, such as "RewardedVideo" at "Fails".</summary>
     public static Action<TestApp> WithSetting(string name, string value) => WithSettings((name, value));
 

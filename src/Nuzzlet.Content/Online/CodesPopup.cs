@@ -26,9 +26,10 @@ internal static class CodesPopup
         var close = Kit.CloseButton();
         var noServer = Kit.Paragraph("Codes_NoServer", Typography.Small, Palette.SoftInk);
         noServer.Object.Active = !ServiceAddress.Rewards.IsKnown;
-        // The field's answers are the service's own words; this line says them in the player's language. Its room is
-        // kept while it is blank, so that the button does not move under a finger that tries again.
-        var verdict = Kit.Label("", Typography.Small, Palette.SoftInk).Named("Verdict").Sized(Kit.ContentWidth, 22);
+        // The field's answers are the service's own words; this line says them in the player's language, and why a code
+        // could not be tried. Its room, two lines, is kept while it is blank, so that the button does not move under a
+        // finger that tries again.
+        var verdict = Kit.Label("", Typography.Small, Palette.SoftInk).Named("Verdict").Sized(Kit.ContentWidth, 44);
         verdict.Object.Active = !noServer.Object.Active;
         field.OnValueChanged += text =>
         {
@@ -56,7 +57,7 @@ internal static class CodesPopup
             accept
         );
         var root = Kit.Popup(SettingsPopup.SafePasswordsPopup, popup, card.Holding(close));
-        root.Object.Add(
+        var controller = root.Object.Add(
             new NuzzletPasswordController
             {
                 AcceptButton = accept,
@@ -70,6 +71,13 @@ internal static class CodesPopup
                 ],
             }
         );
+        controller.Troubled += trouble =>
+        {
+            shake.Play();
+            verdict.Text = Localization.Get(
+                trouble == CodeTrouble.Unreachable ? "Codes_Unreachable" : "Codes_Nonsense"
+            );
+        };
         // Opened over the settings, it is the one whose cross shows.
         root.Object.Add(
             new HidesWhileShown

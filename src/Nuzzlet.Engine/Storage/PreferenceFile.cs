@@ -14,6 +14,10 @@ internal sealed class PreferenceFile(string folder)
     private readonly Queue<string> damaged = new();
     private bool isFromMainFile;
 
+    /// <summary>How the values came back, when they are not simply the main file's; null when they are, or when
+    /// there was nothing to read.</summary>
+    public PreferencesRecovery? Recovery { get; private set; }
+
     /// <param name="recovered">True when the values are not the main file's, which should then be written anew.</param>
     public OrderedDictionary<string, object> Load(out bool recovered)
     {
@@ -27,6 +31,8 @@ internal sealed class PreferenceFile(string folder)
         if (backup is not null)
             Log.Warning($"The preferences were restored from the last good copy, {backupPath}.");
         recovered = backup is not null || damaged.Count > 0;
+        if (recovered)
+            Recovery = new(backup is not null, backup is null ? null : File.GetLastWriteTime(backupPath));
         return backup ?? [];
     }
 
@@ -40,6 +46,7 @@ internal sealed class PreferenceFile(string folder)
             return null;
         isFromMainFile = false;
         damaged.Enqueue(path);
+        Recovery = new(FromLastGoodCopy: true, File.GetLastWriteTime(backupPath));
         Log.Warning($"{path} holds no usable {what}, so the last good copy, {backupPath}, is used.");
         return copy;
     }
@@ -118,3 +125,10 @@ internal sealed class PreferenceFile(string folder)
             _ => value.GetRawText(),
         };
 }
+
+/// <summary>
+/// The preferences of this run came from the last good copy, written at <paramref name="CopyWritten"/>, because the
+/// main file could not be used; or, without <paramref name="FromLastGoodCopy"/>, nothing could be read, and they start
+/// empty. What could not be read is set aside whole either way.
+/// </summary>
+public sealed record PreferencesRecovery(bool FromLastGoodCopy, DateTime? CopyWritten);

@@ -30,6 +30,8 @@ internal sealed class PreferenceStore : IDisposable
 
     public IReadOnlyList<string> Keys => [.. values.Keys];
 
+    public PreferencesRecovery? Recovery => file.Recovery;
+
     /// <summary>Raised on the main thread when the disk starts refusing the writes, with its reason.</summary>
     public event Action<Exception>? Refused;
 

@@ -69,6 +69,24 @@ public static class Preferences
     /// <summary>Writes to the disk now, and waits for it.</summary>
     public static void Commit() => Store.Commit();
 
+    /// <summary>
+    /// Writes to the disk on another thread, after <paramref name="first"/> has run there, so that no frame waits for
+    /// the disk. The task ends once they are written, true, or the disk refused them, false.
+    /// </summary>
+    public static Task<bool> CommitOffThread(Action? first = null)
+    {
+        var store = Store;
+        return Task.Run(() =>
+        {
+            first?.Invoke();
+            store.Commit();
+            return !store.IsRefused;
+        });
+    }
+
+    /// <summary>How this run's values came back when the file could not simply be read; null when it could.</summary>
+    public static PreferencesRecovery? Recovery => Store.Recovery;
+
     internal static string Format(object value) =>
         value as string ?? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)!;
 }

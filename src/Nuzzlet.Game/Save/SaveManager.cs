@@ -93,13 +93,32 @@ public static partial class SaveManager
     public static void GuardProgress()
     {
         Preferences.UseLastGoodCopyUnless(IsUsable, "save");
+        TellWhatWasRecovered();
         Preferences.WriteRefused += failure => TellPlayer(RefusalText(failure));
     }
 
-    /// <summary>How the shell shows the player a text, by its key, of a damaged save or a disk that refuses it.</summary>
-    public static void TellPlayerWith(Action<string> tell) => App.Current.State<Notices>().Tell = tell;
+    /// <summary>
+    /// How the shell shows the player what happened to the save: a damaged or recovered save, or a disk that refuses
+    /// it. What the start of the run found before then is told to it at once.
+    /// </summary>
+    public static void TellPlayerWith(Action<SaveNotice> tell)
+    {
+        var notices = App.Current.State<Notices>();
+        notices.Tell = tell;
+        while (notices.Early.TryDequeue(out var early))
+            tell(early);
+    }
 
-    private static void TellPlayer(string textKey) => App.Current.State<Notices>().Tell?.Invoke(textKey);
+    // What was lost or recovered stays until the player has read it; a disk that refuses a write is tried again.
+    private static void TellPlayer(string textKey, params string[] arguments)
+    {
+        var notices = App.Current.State<Notices>();
+        var notice = new SaveNotice(textKey, !textKey.StartsWith("Save_Refused", StringComparison.Ordinal), arguments);
+        if (notices.Tell is { } tell)
+            tell(notice);
+        else
+            notices.Early.Enqueue(notice);
+    }
 
     public static void Deserialize()
     {
@@ -125,8 +144,11 @@ public static partial class SaveManager
         && elements is not null
         && (elements.Count == 0 || UserVariableBase.ReadList(text, out _).Count > 0);
 
-    /// <summary>Replaces the save. A text that is no save changes nothing, and the answer is false.</summary>
-    public static bool RestoreBackup(string? json)
+    /// <summary>
+    /// Replaces the save. A text that is no save changes nothing, and the answer is false. With <paramref name="what"/>,
+    /// a run that starts after a kill cut the restore short tells the player so.
+    /// </summary>
+    public static bool RestoreBackup(string? json, Restoring? what = null)
     {
         Initialize();
         Log.Error("Restore");
@@ -135,8 +157,11 @@ public static partial class SaveManager
             Log.Error("The backup is not a save, so nothing was restored.");
             return false;
         }
+        // The preferences' own thread writes it a moment later, whole, as it does every save: written here, a large
+        // save on a slow disk would hold the frame for seconds. A kill before then leaves the old save, also whole.
         CollectionPref = json ?? "";
-        Preferences.Commit();
+        if (what is not null)
+            WriteRestored(json ?? "", what);
         Deserialize();
         Store.Restored?.Invoke();
         return true;
@@ -145,6 +170,7 @@ public static partial class SaveManager
     /// <summary>Returns a variable whose text cannot be read to its default, after keeping a copy of the save.</summary>
     internal static void Discard(VariableBase variable)
     {
+        Store.DamagedParts.Add(variable.Description.Length > 0 ? variable.Description : variable.NameVariable);
         KeepDamagedText($"{variable.FullPath} holds {variable.Value}");
         Store.Controller.SetVariableValue(variable.IdVariable, null);
     }
@@ -184,12 +210,24 @@ public static partial class SaveManager
             .First(key => !Preferences.HasKey(key) || Preferences.GetString(key) == text);
         Preferences.SetString(key, text);
         Log.Error($"The save is damaged: {reason}. What can be read is used, and the whole text is kept as \"{key}\".");
-        TellPlayer("Save_Damaged");
+        // The parts that were put back to their start are named; a list that did not read names none.
+        var parts = Store.DamagedParts;
+        if (parts.Count == 0)
+            TellPlayer("Save_DamagedList");
+        else
+            TellPlayer(
+                "Save_Damaged",
+                string.Join(", ", parts.Distinct().Take(PartsNamed)) + (parts.Count > PartsNamed ? ", …" : "")
+            );
     }
+
+    // More would not fit the notice.
+    private const int PartsNamed = 4;
 
     private sealed class Notices
     {
-        public Action<string>? Tell { get; set; }
+        public Action<SaveNotice>? Tell { get; set; }
+        public Queue<SaveNotice> Early { get; } = [];
     }
 
     private sealed class SaveStore
@@ -201,5 +239,11 @@ public static partial class SaveManager
         public bool Initialized { get; set; }
         public Action? Deserialized { get; set; }
         public Action? Restored { get; set; }
+        public List<string> DamagedParts { get; } = [];
+        public Task Written { get; set; } = Task.CompletedTask;
     }
 }
+
+/// <summary>What the player is told of the save, by its text's key, with that text's arguments.</summary>
+/// <param name="StaysUntilRead">Whether the words stay until the player has read them, rather than pass.</param>
+public sealed record SaveNotice(string TextKey, bool StaysUntilRead, params string[] Arguments);

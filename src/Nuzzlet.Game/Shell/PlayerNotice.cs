@@ -4,29 +4,60 @@ using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.Shell;
 
-/// <summary>Tells the player something that went wrong behind the scenes: once a run, when a scene is open to read it.</summary>
+/// <summary>
+/// Tells the player something that went wrong behind the scenes: once a run, when a scene is open to read it. What was
+/// lost or recovered stays until the player has read it and pressed OK; what passes is a toast. A later text of the
+/// same key, before the first was shown, takes its place; notices come one at a time.
+/// </summary>
 public static class PlayerNotice
 {
     // Long enough for the toast before it to be gone.
     private const float SecondsApart = 3;
 
-    public static void Once(string textKey)
+    public static void Once(SaveNotice notice) => Once(notice.TextKey, notice.StaysUntilRead, notice.Arguments);
+
+    public static void Once(string textKey, bool staysUntilRead, params string[] arguments)
     {
         var told = App.Current.State<Told>();
-        if (told.Keys.Add(textKey))
-            ShowWhenSeen(textKey, told);
+        if (told.Shown.Contains(textKey))
+            return;
+        if (told.Waiting.ContainsKey(textKey))
+        {
+            told.Waiting[textKey] = arguments;
+            return;
+        }
+        told.Waiting.Add(textKey, arguments);
+        ShowWhenSeen(textKey, staysUntilRead, told);
     }
 
-    private static void ShowWhenSeen(string textKey, Told told)
+    private static void ShowWhenSeen(string textKey, bool staysUntilRead, Told told)
     {
         var app = App.Current;
-        if (app.Find<INativeDialogs>() is { } dialogs && IsSceneOpen && Time.UnscaledNow >= told.NextAt)
+        if (
+            app.Find<INativeDialogs>() is { } dialogs
+            && IsSceneOpen
+            && !told.IsShowing
+            && Time.UnscaledNow >= told.NextAt
+        )
         {
-            told.NextAt = Time.UnscaledNow + SecondsApart;
-            dialogs.Toast(Localization.Get(textKey));
+            told.Waiting.Remove(textKey, out var arguments);
+            told.Shown.Add(textKey);
+            var text = Localization.Get(textKey, arguments!);
+            if (!staysUntilRead)
+            {
+                told.NextAt = Time.UnscaledNow + SecondsApart;
+                dialogs.Toast(text);
+                return;
+            }
+            told.IsShowing = true;
+            dialogs.Tell(
+                Localization.Get("Notice_Title"),
+                text,
+                new(Localization.Get("Notice_Ok"), () => told.IsShowing = false)
+            );
         }
         else
-            app.Post(() => ShowWhenSeen(textKey, told));
+            app.Post(() => ShowWhenSeen(textKey, staysUntilRead, told));
     }
 
     // Not behind the title, nor while a scene loads behind the curtain. The egg has no scene of its own.
@@ -42,7 +73,9 @@ public static class PlayerNotice
 
     private sealed class Told
     {
-        public HashSet<string> Keys { get; } = [];
+        public HashSet<string> Shown { get; } = [];
+        public Dictionary<string, string[]> Waiting { get; } = [];
+        public bool IsShowing { get; set; }
         public float NextAt { get; set; }
     }
 }

@@ -8,7 +8,10 @@ namespace Nuzzlet.Services.Web;
 /// </summary>
 public static partial class WebRequests
 {
-    /// <summary>How long a request may take before it counts as a connection error.</summary>
+    /// <summary>
+    /// How long a whole exchange may take, from the request's first byte to the reply's last, before it counts as a
+    /// connection error: a server that answers a byte at a time is no better than one that never answers.
+    /// </summary>
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(20);
 
     /// <summary>The largest reply body taken; a longer one is a data-processing error.</summary>
@@ -16,6 +19,9 @@ public static partial class WebRequests
 
     /// <summary>Carries this run's requests through <paramref name="handler"/>, such as a test host's, in place of sockets.</summary>
     public static void UseHandler(HttpMessageHandler handler) => App.Current.State<Client>().Use(handler);
+
+    /// <summary>Gives this run's exchanges another limit than <see cref="TimeLimit"/>, such as a test's short one.</summary>
+    public static void LimitEachExchange(TimeSpan limit) => App.Current.State<Client>().Limit = limit;
 
     /// <summary>
     /// Sends a request and finishes with its reply. It never throws: a failure is the reply's result. A
@@ -37,7 +43,8 @@ public static partial class WebRequests
             request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
         var device = DeviceSecret.Current;
         device.Carry(request);
-        return Run(App.Current.State<Client>().Http, request, device);
+        var client = App.Current.State<Client>();
+        return Run(client.Http, request, device, client.Limit);
     }
 
     /// <summary>Why nothing is sent to <paramref name="url"/>, or null when it is a web address on this machine.</summary>
@@ -48,21 +55,30 @@ public static partial class WebRequests
         return address.IsLoopback ? null : "Only this machine's own services are contacted.";
     }
 
-    private static async Task<WebReply> Run(HttpClient http, HttpRequestMessage request, DeviceSecret device)
+    private static async Task<WebReply> Run(
+        HttpClient http,
+        HttpRequestMessage request,
+        DeviceSecret device,
+        TimeSpan limit
+    )
     {
+        using var timer = new CancellationTokenSource(limit);
         using (request)
         {
             try
             {
-                using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead)
+                using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token)
                     .ConfigureAwait(false);
                 device.Take(reply);
                 byte[] data;
                 try
                 {
-                    data = await Read(reply.Content).ConfigureAwait(false);
+                    data = await Read(reply.Content, timer.Token).ConfigureAwait(false);
                 }
-                catch (Exception fault) when (fault is HttpRequestException or IOException or InvalidDataException)
+                catch (Exception fault)
+                    when (!timer.IsCancellationRequested
+                        && fault is HttpRequestException or IOException or InvalidDataException
+                    )
                 {
                     return new(WebResult.DataProcessingError, (long)reply.StatusCode, "", fault.Message, []);
                 }
@@ -77,25 +93,25 @@ public static partial class WebRequests
                         data
                     );
             }
-            catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException or IOException)
+            catch (Exception fault) when (fault is HttpRequestException or OperationCanceledException or IOException)
             {
                 return WebReply.Failed(
                     WebResult.ConnectionError,
-                    fault is TaskCanceledException ? "The request timed out." : fault.Message
+                    timer.IsCancellationRequested || fault is OperationCanceledException ? TimedOut : fault.Message
                 );
             }
         }
     }
 
-    private static async Task<byte[]> Read(HttpContent content)
+    private static async Task<byte[]> Read(HttpContent content, CancellationToken cancel)
     {
         if (content.Headers.ContentLength > LargestReply)
             throw new InvalidDataException("The reply is larger than the game takes.");
-        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var copy = new MemoryStream();
         var buffer = new byte[16 * 1024];
         int read;
-        while ((read = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
         {
             if (copy.Length + read > LargestReply)
                 throw new InvalidDataException("The reply is larger than the game takes.");
@@ -104,6 +120,9 @@ public static partial class WebRequests
         return copy.ToArray();
     }
 
+    /// <summary>The error of an exchange that went past its limit, whether it had begun to answer or not.</summary>
+    public const string TimedOut = "The request timed out.";
+
     private sealed class Client : IDisposable
     {
         private HttpClient? http;
@@ -111,6 +130,8 @@ public static partial class WebRequests
         private HttpMessageHandler? handler;
 
         public HttpClient Http => http ??= Make(Handler);
+
+        public TimeSpan Limit { get; set; } = TimeLimit;
 
         /// <summary>For replies that go on for as long as they are read: the same way out, with no time limit.</summary>
         public HttpClient Streams =>
@@ -134,6 +155,8 @@ public static partial class WebRequests
             streams?.Dispose();
         }
 
-        private static HttpClient Make(HttpMessageHandler handler) => new(handler) { Timeout = TimeLimit };
+        // Each exchange carries its own limit, over the reply's body too, which the client's own does not cover.
+        private static HttpClient Make(HttpMessageHandler handler) =>
+            new(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 }

@@ -197,11 +197,17 @@ public sealed class PromotionCodeTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_is_down_gives_a_wrong_code()
+    public void A_server_that_is_down_keeps_the_code_and_says_it_could_not_be_reached()
     {
+        var told = new List<CodeTrouble>();
+        codes.Troubled += told.Add;
         services.Down = true;
         Press("cosywelcome");
-        game.StepUntil(() => codes.inputText == PasswordController.WrongCode);
+        game.StepUntil(() => told.Count == 1);
+
+        Assert.Equal([CodeTrouble.Unreachable], told);
+        Assert.Equal("cosywelcome", codes.inputText);
+        Assert.False(codes.isCheatBeingProcessed);
     }
 
     [Fact]

@@ -129,11 +129,70 @@ public sealed class SaveStoreTests : IDisposable
         SaveManager.OnSaveRestoreBackUp += () => events.Add("restored");
         SaveManager.OnDeserializeSave += () => events.Add("read");
 
+        Preferences.Commit();
+        var file = Path.Combine(game.DataFolder, "preferences.json");
+        var before = File.ReadAllText(file);
+
         Assert.True(SaveManager.RestoreBackup(backup));
 
         Assert.Equal(["read", "restored"], events);
+        // Not in the frame that restored it: the preferences' own thread writes it a moment later.
+        Assert.Equal(before, File.ReadAllText(file));
+        game.StepUntil(() => Preferences.IsOnDisk);
         game.Restart(crash: true);
         Assert.Equal(("Mochi", 0), (UserVariables.Name.Value, UserVariables.Days.Value));
+    }
+
+    [Fact]
+    public void A_restore_that_a_kill_cut_short_is_told_at_the_next_start_and_one_that_landed_is_not()
+    {
+        UserVariables.Name.Value = "Mochi";
+        var backup = SaveManager.MakeBackup();
+        UserVariables.Name.Value = "Pip";
+        SaveManager.Serialize();
+        Preferences.Commit();
+        // A disk that takes nothing stands for a kill before the restored save was on it.
+        var obstacle = Directory.CreateDirectory(Path.Combine(game.DataFolder, "preferences.json.tmp"));
+
+        SaveManager.RestoreBackup(backup, new Restoring("Save_SnapshotRestoreCutShort", "Sunday"));
+        SaveManager.WaitUntilRestoreIsWritten();
+        obstacle.Delete();
+
+        Assert.Equal([("Save_SnapshotRestoreCutShort", "Sunday")], StartAgain());
+        Assert.Equal("Pip", UserVariables.Name.Value);
+        Assert.Empty(StartAgain());
+
+        SaveManager.RestoreBackup(backup, new Restoring("Save_SnapshotRestoreCutShort", "Sunday"));
+        SaveManager.WaitUntilRestoreIsWritten();
+        Assert.Empty(StartAgain());
+        Assert.Equal("Mochi", UserVariables.Name.Value);
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, SaveManager.RestoringFile)));
+    }
+
+    /// <summary>A crash, and the start of the next run, with what it tells the player.</summary>
+    private List<(string Key, string Argument)> StartAgain()
+    {
+        game.Restart(crash: true);
+        var told = new List<(string, string)>();
+        SaveManager.TellPlayerWith(notice => told.Add((notice.TextKey, string.Join("|", notice.Arguments))));
+        SaveManager.GuardProgress();
+        return told;
+    }
+
+    [Fact]
+    public void A_kill_before_the_restore_is_written_leaves_the_save_that_was_there_whole()
+    {
+        UserVariables.Name.Value = "Mochi";
+        var backup = SaveManager.MakeBackup();
+        UserVariables.Name.Value = "Pip";
+        UserVariables.Days.Value = 9;
+        SaveManager.Serialize();
+        Preferences.Commit();
+
+        SaveManager.RestoreBackup(backup);
+        game.Restart(crash: true);
+
+        Assert.Equal(("Pip", 9), (UserVariables.Name.Value, UserVariables.Days.Value));
     }
 
     [Theory]

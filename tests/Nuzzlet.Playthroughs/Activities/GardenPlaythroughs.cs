@@ -118,7 +118,10 @@ public sealed class GardenPlaythroughs
             player.ExpectsError("The save is damaged");
         GardeningSaveData.Variable.Value = record.Replace("ID", Item("Plant_Cactus").UniqueID);
 
-        var garden = player.ToGarden().Find<TempGardeningActivityController>();
+        player.ToGarden();
+        if (!record.EndsWith('}'))
+            player.ReadsNotice("Part of your progress could not be read");
+        var garden = player.Find<TempGardeningActivityController>();
         Assert.Equal(shown, garden.Object.GetAllInChildren<WorldInteractivePlant>().Count());
 
         player.Grow(1);

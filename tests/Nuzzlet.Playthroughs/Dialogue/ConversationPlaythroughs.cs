@@ -105,6 +105,7 @@ public class ConversationPlaythroughs
     public void A_damaged_record_never_strands_the_player(string record)
     {
         using var player = Player.InRoom(prepare: Player.WithConversations(record)).ExpectsError("damaged");
+        player.ReadsNoticeIfAny("Part of your progress could not be read");
 
         player
             .Tap("SpeechBubble")

@@ -227,6 +227,7 @@ public sealed class StorePlaythroughs
         record.Value = record.Value.Replace(sound, damaged);
 
         player.EnterStore(store);
+        player.ReadsNoticeIfAny("Part of your progress could not be read");
 
         Assert.Equal(onSale, player.Stands.Count(stand => stand.CurrentState == StandState.Selling));
         player.LeaveStore();

@@ -73,13 +73,14 @@ public sealed class CodesPlaythroughs : IDisposable
     }
 
     [Fact]
-    public void Without_the_server_the_popup_says_so_and_a_code_is_wrong()
+    public void Without_the_server_the_popup_says_so_and_keeps_a_code_that_is_tried()
     {
         using var player = Player.InRoom();
         player.OpenCodes().Sees("not running");
 
-        player.SendCode("cosywelcome");
-        Answered(player, PasswordController.WrongCode).Snapshot("codes-no-server");
+        player.SendCode("cosywelcome").Wait(0.5f).Snapshot("codes-no-server");
+        Assert.Equal("cosywelcome", player.Find<NuzzletPasswordController>().inputText);
+        Assert.False(player.CanRead("not one of ours"));
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
     }
 

@@ -152,9 +152,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Replace(player, "MacroDescription", text);
             player.Tap("UploadMacro").Wait(0.2f);
             player.Test.StepUntil(() => watcher.Idle);
+            // This device was never verified, so the server refuses the upload, in words that stay until read.
+            player.ReadsNoticeIfAny("macro");
             Replace(player, "MacroId", text).Tap("DownloadMacro").Wait(0.2f);
             player.Test.StepUntil(() => watcher.Idle);
-            player.Wait(2.1f);
+            // What is not a macro's number, or a number the server does not hold, is told in a dialog too.
+            player.ReadsNoticeIfAny("macro");
         }
 
         watcher.OnlyTo("/api/v2/cheats/game/");

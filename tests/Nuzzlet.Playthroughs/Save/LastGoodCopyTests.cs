@@ -37,6 +37,35 @@ public sealed class LastGoodCopyTests
         Assert.Contains($"{Saved + 1}", File.ReadAllText(Path.Combine(folder, "preferences.json.bak")));
     }
 
+    [Theory]
+    [InlineData("en", false, "its copy from 20")]
+    [InlineData("es", false, "su copia del 20")]
+    [InlineData("en", true, "Neither your save nor its copy could be read")]
+    [InlineData("es", true, "No se pudo leer ni tu partida ni su copia")]
+    public void A_file_that_does_not_read_gives_way_to_its_copy_or_to_a_new_game_and_the_player_reads_which(
+        string language,
+        bool copyToo,
+        string words
+    )
+    {
+        var files = new Dictionary<string, string>(PlayedFolder.Value) { ["preferences.json"] = "\u0001{\"Coll" };
+        if (copyToo)
+            files["preferences.json.bak"] = "[[[";
+        using var player = FromFolder(files, language).ExpectsError("is damaged");
+        var folder = player.Test.DataFolder;
+
+        if (copyToo)
+            player.AnswerGate();
+        player.Sees(words).Wait(0.3f);
+        player.Snapshot($"notice-save-{(copyToo ? "lost" : "from-copy")}-{language}");
+        // Still there after a while: it goes only when read.
+        player.Wait(10).ReadsNotice(words);
+        Assert.Equal(!copyToo, Coins.GetAmount() == Saved);
+        Assert.Equal(files["preferences.json"], File.ReadAllText(Path.Combine(folder, "preferences.json.damaged-1")));
+        if (copyToo)
+            Assert.Equal("[[[", File.ReadAllText(Path.Combine(folder, "preferences.json.bak.damaged-1")));
+    }
+
     [Fact]
     public void A_number_in_place_of_the_save_without_a_good_copy_is_kept_and_said()
     {
@@ -67,10 +96,12 @@ public sealed class LastGoodCopyTests
             .ExpectsError("The save is damaged");
         player
             .WaitForRoom()
-            .Sees("Part of your progress could not be read")
+            .Sees("Part of your progress could not be read (")
             .Wait(0.3f)
             .Snapshot($"notice-save-damaged-{Gallery.Tag(value)}");
         Assert.Equal(0, Coins.GetAmount());
+        // The words stay until they are read.
+        player.Wait(10).ReadsNotice("Part of your progress could not be read");
 
         player.ExpectsError("Restore").Wait(4);
         SaveManager.RestoreBackup(text);
@@ -100,13 +131,16 @@ public sealed class LastGoodCopyTests
         Assert.Equal(Saved + 1, Coins.GetAmount());
     }
 
-    private static Player FromFolder(Dictionary<string, string> files) =>
-        Player.FirstLaunch(prepare: test =>
-        {
-            foreach (var (name, content) in files)
-                File.WriteAllText(Path.Combine(test.DataFolder, name), content);
-            test.Restart();
-        });
+    private static Player FromFolder(Dictionary<string, string> files, string language = "en") =>
+        Player.FirstLaunch(
+            language: language,
+            prepare: test =>
+            {
+                foreach (var (name, content) in files)
+                    File.WriteAllText(Path.Combine(test.DataFolder, name), content);
+                test.Restart();
+            }
+        );
 
     private static string WithSave(string preferences, string save)
     {

@@ -126,7 +126,20 @@ internal static class MoreGamesScreen
         send.OnClick += input.CallPromoCode;
         field.OnSubmit += _ => input.CallPromoCode();
         var caption = Kit.Text("MoreGames_CodeCaption", Typography.Small).Aligned(TextAlignment.Left);
-        return Kit.Column(6, caption, Kit.Row(14, field, send)).With(new QuorNetActions());
+        // Why a code could not be tried; it goes as soon as the player types again.
+        var verdict = Kit.Label("", Typography.Small, Palette.SoftInk)
+            .Named("LegacyVerdict")
+            .Sized(Kit.ContentWidth, 44);
+        verdict.Object.Active = false;
+        input.Troubled += trouble =>
+        {
+            verdict.Text = Localization.Get(
+                trouble == CodeTrouble.Unreachable ? "Codes_Unreachable" : "Codes_Nonsense"
+            );
+            verdict.Object.Active = true;
+        };
+        field.OnValueChanged += _ => verdict.Object.Active = false;
+        return Kit.Column(6, caption, Kit.Row(14, field, send), verdict).With(new QuorNetActions());
     }
 
     /// <summary>A game up close: its banner in its own colour, and a wide button to its store page.</summary>

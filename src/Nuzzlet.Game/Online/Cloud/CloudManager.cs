@@ -253,7 +253,7 @@ public sealed class CloudManager : Singleton<CloudManager>
             Events.Failure?.Invoke("cloud_unreadable");
             return false;
         }
-        if (!SaveManager.RestoreBackup(backup))
+        if (!SaveManager.RestoreBackup(backup, new Restoring("Save_CloudRestoreCutShort")))
             return false;
         LocalData.Instance.ReloadData();
         CloudAvatarData.Instance.GetAvatar();

@@ -36,6 +36,16 @@ public partial class HttpPasswordRequest : Component
         remove => Shared.Fail -= value;
     }
 
+    /// <summary>
+    /// Raised, to every live controller, when a code could not be judged: the service was not reached, or its answer
+    /// made no sense. The code is no worse for it, so the field keeps it.
+    /// </summary>
+    public static event Action<CodeTrouble>? OnTroubleCheat
+    {
+        add => Shared.Trouble += value;
+        remove => Shared.Trouble -= value;
+    }
+
     public string inputText
     {
         get => InputField?.Text ?? InputFieldUI?.Text ?? "";
@@ -118,10 +128,9 @@ public partial class HttpPasswordRequest : Component
 
     private static void OnSuccess(WebReply reply, string code, string parameters)
     {
-        if (reply.Result == WebResult.ConnectionError)
+        if (Trouble(reply, "The reward service") is { } trouble)
         {
-            Log.Warning($"The reward service could not be reached: {reply.Error}");
-            Shared.Fail?.Invoke(null);
+            Shared.Trouble?.Invoke(trouble);
             return;
         }
         try
@@ -144,15 +153,15 @@ public partial class HttpPasswordRequest : Component
         catch (System.Text.Json.JsonException failure)
         {
             Log.Warning($"The reward service's answer is not JSON ({failure.Message}): {Shortened(reply.Text)}");
+            Shared.Trouble?.Invoke(CodeTrouble.Nonsense);
         }
     }
 
     private static void OnSuccessNew(WebReply reply, string cheatName)
     {
-        if (reply.Result == WebResult.ConnectionError)
+        if (Trouble(reply, "The QA server") is { } trouble)
         {
-            Shared.Fail?.Invoke(null);
-            Log.Warning("Error: " + reply.Error);
+            Shared.Trouble?.Invoke(trouble);
             return;
         }
         try
@@ -161,7 +170,7 @@ public partial class HttpPasswordRequest : Component
             if (response is null)
             {
                 Log.Warning($"QuorCheats server response invalid {Shortened(reply.Text)}");
-                Shared.Fail?.Invoke(null);
+                Shared.Trouble?.Invoke(CodeTrouble.Nonsense);
             }
             else if (response.Success == 1)
             {
@@ -180,6 +189,29 @@ public partial class HttpPasswordRequest : Component
         catch (System.Text.Json.JsonException failure)
         {
             Log.Warning($"The QA server's answer is not JSON ({failure.Message}): {Shortened(reply.Text)}");
+            Shared.Trouble?.Invoke(CodeTrouble.Nonsense);
+        }
+    }
+
+    /// <summary>
+    /// What kept a reply from judging the code, logged: no answer, or one that is too large or a server's own failure.
+    /// Null for an answer that says something of the code, even a refusal.
+    /// </summary>
+    private static CodeTrouble? Trouble(WebReply reply, string service)
+    {
+        switch (reply.Result)
+        {
+            case WebResult.ConnectionError:
+                Log.Warning($"{service} could not be reached: {reply.Error}");
+                return CodeTrouble.Unreachable;
+            case WebResult.DataProcessingError:
+                Log.Warning($"{service}'s answer could not be taken: {reply.Error}");
+                return CodeTrouble.Nonsense;
+            case WebResult.ProtocolError when reply.ResponseCode >= 500:
+                Log.Warning($"{service} failed ({reply.Error}): {Shortened(reply.Text)}");
+                return CodeTrouble.Nonsense;
+            default:
+                return null;
         }
     }
 
@@ -192,5 +224,16 @@ public partial class HttpPasswordRequest : Component
     {
         public Action<RewardResponse?>? Success { get; set; }
         public Action<RewardResponse?>? Fail { get; set; }
+        public Action<CodeTrouble>? Trouble { get; set; }
     }
+}
+
+/// <summary>Why a code was not judged.</summary>
+public enum CodeTrouble
+{
+    /// <summary>No answer came, or not in time.</summary>
+    Unreachable,
+
+    /// <summary>An answer came that says nothing readable of the code.</summary>
+    Nonsense,
 }

@@ -17,13 +17,21 @@ public static class NetState
         remove => Store.Failure -= value;
     }
 
-    /// <summary>A reply that is not a reward record is logged and raises nothing.</summary>
+    /// <summary>Raised when a code could not be tried: the field keeps it, and the player is told why.</summary>
+    public static event Action<CodeTrouble>? TroubledPromoEvent
+    {
+        add => Store.Trouble += value;
+        remove => Store.Trouble -= value;
+    }
+
+    /// <summary>A reply that is not a reward record is logged and told as an answer that makes no sense.</summary>
     public static void SuccesfullCall(string text)
     {
         Log.Info("WWW Succes: " + text);
         if (!RecordJson.TryRead<Reward>(text, out var reward) || reward is null)
         {
             Log.Warning("The legacy reward service's reply is not a reward.");
+            Store.Trouble?.Invoke(CodeTrouble.Nonsense);
             return;
         }
         Store.Success?.Invoke(reward);
@@ -35,12 +43,20 @@ public static class NetState
         Store.Failure?.Invoke(error);
     }
 
+    /// <summary>A request that got no answer, or none that could be taken.</summary>
+    public static void TroubledCall(CodeTrouble trouble, string error)
+    {
+        Log.Warning("WWW Error: " + error);
+        Store.Trouble?.Invoke(trouble);
+    }
+
     private static Events Store => App.Current.State<Events>();
 
     private sealed class Events
     {
         public Action<Reward>? Success;
         public Action<string>? Failure;
+        public Action<CodeTrouble>? Trouble;
     }
 }
 

@@ -31,6 +31,9 @@ public partial class PasswordController : PasswordsControllerBase
         set => App.Current.State<Presses>().Last = value;
     }
 
+    /// <summary>Raised when a code was not judged, for a popup that says why in words; the field keeps the code.</summary>
+    public event Action<CodeTrouble>? Troubled;
+
     /// <summary>A code is on its way; another press waits until it is answered, or for two seconds.</summary>
     public bool isCheatBeingProcessed { get; private set; }
 
@@ -114,6 +117,13 @@ public partial class PasswordController : PasswordsControllerBase
         isCheatBeingProcessed = false;
     }
 
+    /// <summary>A code that could not be tried: it stays in the field to be tried again.</summary>
+    public void OnRewardTrouble(CodeTrouble trouble)
+    {
+        isCheatBeingProcessed = false;
+        Troubled?.Invoke(trouble);
+    }
+
     public override void CheckExistingRewardBundlesAndDo(RewardResponse reply)
     {
         foreach (var bundle in reply.Bundles ?? [])
@@ -139,6 +149,7 @@ public partial class PasswordController : PasswordsControllerBase
     {
         OnSuccessCheat += OnRewardSuccess;
         OnFailCheat += OnRewardFail;
+        OnTroubleCheat += OnRewardTrouble;
         AcceptButton?.OnClick += SendReward;
         InputField?.OnSubmit += Submit;
         InputFieldUI?.OnSubmit += Submit;
@@ -150,6 +161,7 @@ public partial class PasswordController : PasswordsControllerBase
     {
         OnSuccessCheat -= OnRewardSuccess;
         OnFailCheat -= OnRewardFail;
+        OnTroubleCheat -= OnRewardTrouble;
     }
 
     private void Submit(string _) => SendReward();

@@ -29,10 +29,21 @@ public sealed class QuorNetActions : Component
         web.HTTPPOST(URL, form, OnPromoLoad);
     }
 
+    /// <summary>A reply that is no answer leaves the field's code where it is, and says why.</summary>
     public void OnPromoLoad(WebReply reply)
     {
-        if (reply.Result is not (WebResult.ConnectionError or WebResult.ProtocolError))
-            NetState.SuccesfullCall(reply.Text);
+        switch (reply.Result)
+        {
+            case WebResult.ConnectionError:
+                NetState.TroubledCall(CodeTrouble.Unreachable, reply.Error);
+                break;
+            case WebResult.ProtocolError or WebResult.DataProcessingError:
+                NetState.TroubledCall(CodeTrouble.Nonsense, $"{reply.Error} {Log.Shortened(reply.Text, 300)}");
+                break;
+            default:
+                NetState.SuccesfullCall(reply.Text);
+                break;
+        }
     }
 
     /// <summary>Seven random four-digit numbers, grouped 4-4-12-8.</summary>

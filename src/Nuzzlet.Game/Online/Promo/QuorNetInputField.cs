@@ -26,6 +26,9 @@ public sealed class QuorNetInputField : Component
 
     public List<SecretPassword> SecretKeys { get; init; } = SecretWords();
 
+    /// <summary>Raised when a code could not be tried, for a screen that says why; the field keeps the code.</summary>
+    public event Action<CodeTrouble>? Troubled;
+
     public InputField? Field
     {
         get => field ??= Object.Get<InputField>();
@@ -58,6 +61,7 @@ public sealed class QuorNetInputField : Component
     {
         NetState.SuccesfullPromoEvent += OnSuccess;
         NetState.FailedPromoEvent += OnFailure;
+        NetState.TroubledPromoEvent += OnTrouble;
         Field?.OnValueChanged += OnTyped;
     }
 
@@ -71,7 +75,10 @@ public sealed class QuorNetInputField : Component
     {
         NetState.SuccesfullPromoEvent -= OnSuccess;
         NetState.FailedPromoEvent -= OnFailure;
+        NetState.TroubledPromoEvent -= OnTrouble;
     }
+
+    private void OnTrouble(CodeTrouble trouble) => Troubled?.Invoke(trouble);
 
     private void OnSuccess(Reward reward)
     {

@@ -187,7 +187,7 @@ public sealed partial class CheatsManager
             currentBranchId = ++lastBranchId;
         else
             currentBranchId = target.Branch;
-        RestoreAndReload(text!);
+        RestoreAndReload(text!, target.Name);
         // Only once the present is back in the save: a kill before that leaves it where it can be restored again.
         if (backToPresent)
             database.RemoveSnapshot(target);
@@ -211,14 +211,14 @@ public sealed partial class CheatsManager
     }
 
     /// <summary>Puts a save back without keeping it as a snapshot. A text that is no save changes nothing.</summary>
-    public static void ApplySnap(string? text)
+    public static void ApplySnap(string? text, string name = "")
     {
         if (!SaveManager.IsBackup(text))
         {
             Log.Error("The snapshot does not hold a save, so nothing was restored.");
             return;
         }
-        RestoreAndReload(text!);
+        RestoreAndReload(text!, name);
     }
 
     /// <summary>Starts the game again from its first scene, in a new run on the same data folder.</summary>
@@ -326,12 +326,15 @@ public sealed partial class CheatsManager
         }
     }
 
-    private static void RestoreAndReload(string text)
+    private static void RestoreAndReload(string text, string name)
     {
         SaveManager.OnSaveRestoreBackUp += ReloadScene;
         try
         {
-            SaveManager.RestoreBackup(text);
+            // A new run follows, which reads the save from the disk, and the snapshot list may only change once the
+            // save is there: so it is written now, as the run's end would write it anyway.
+            if (SaveManager.RestoreBackup(text, new Restoring("Save_SnapshotRestoreCutShort", name)))
+                SaveManager.WaitUntilRestoreIsWritten();
         }
         finally
         {

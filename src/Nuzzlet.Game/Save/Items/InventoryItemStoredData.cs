@@ -29,7 +29,15 @@ public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid sto
     }
 
     public VariableRev GetStoredDataSMVariableForReview() =>
-        new(StoredJsonSmVariableName, "{}", TypeData.String, SmVariableCollection, "", StoredJsonSmVariableID)
+        // Its description names the item, as a player would when part of the save could not be read.
+        new(
+            StoredJsonSmVariableName,
+            "{}",
+            TypeData.String,
+            SmVariableCollection,
+            itemData.DataName,
+            StoredJsonSmVariableID
+        )
         {
             HoldsRecord = true,
         };

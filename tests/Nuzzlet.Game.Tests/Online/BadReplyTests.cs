@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Services.Web;
+
+namespace Nuzzlet.Game.Tests.Online;
+
+/// <summary>Every request of the game meets a server that answers badly over a real socket, and ends in time.</summary>
+public sealed class BadReplyTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(400);
+
+    private readonly TestApp game = new();
+    private readonly HttpRequestCore web;
+
+    public BadReplyTests()
+    {
+        WebRequests.LimitEachExchange(Limit);
+        web = game.Add(new HttpRequestCore());
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(BadReply.Garbage, WebResult.Success, 200)]
+    [InlineData(BadReply.Html, WebResult.Success, 200)]
+    [InlineData(BadReply.Empty, WebResult.Success, 200)]
+    [InlineData(BadReply.Status500, WebResult.ProtocolError, 500)]
+    [InlineData(BadReply.Huge, WebResult.DataProcessingError, 200)]
+    [InlineData(BadReply.Drip, WebResult.ConnectionError, 0)]
+    [InlineData(BadReply.Nothing, WebResult.ConnectionError, 0)]
+    [InlineData(BadReply.Reset, WebResult.ConnectionError, 0)]
+    public void A_bad_reply_ends_the_exchange_within_its_limit(BadReply kind, WebResult result, long status)
+    {
+        using var server = new BrokenServer(kind);
+        var clock = Stopwatch.StartNew();
+
+        WebReply? reply = null;
+        web.HTTPPOST(server.Address + "/api/claimV2/", new WebForm(), finished => reply = finished);
+        game.StepUntil(() => reply is not null, realSeconds: 10);
+
+        Assert.Equal((result, status), (reply!.Result, reply.ResponseCode));
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, Limit * 4);
+        if (kind is BadReply.Drip or BadReply.Nothing)
+            Assert.Equal(WebRequests.TimedOut, reply.Error);
+    }
+}
