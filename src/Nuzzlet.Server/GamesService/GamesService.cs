@@ -99,7 +99,7 @@ public sealed class GamesService : ServerFeature
             return null;
         var hash = TokenSigner.Digest(code);
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
-        return database.InTransaction(work =>
+        var owner = database.InTransaction(work =>
         {
             var owner = work.Scalar<string>(
                 "SELECT player_id FROM games_codes WHERE code_hash = $hash AND expires > $now",
@@ -111,8 +111,9 @@ public sealed class GamesService : ServerFeature
                 ("hash", hash),
                 ("now", now)
             );
-            return owner is null ? null : FindPlayer(work, owner);
+            return owner;
         });
+        return owner is null ? null : FindPlayer(database, owner);
     }
 
     private static async Task Hold(ServerSettings settings, ILogger log, string what)
@@ -430,22 +431,6 @@ public sealed class GamesService : ServerFeature
     private static PlayerRecord? FindPlayer(ServerDatabase database, string playerId, long? generation = null) =>
         database
             .Query(
-                """
-                SELECT player_id, name, email FROM games_players
-                WHERE player_id = $id AND ($generation IS NULL OR generation = $generation)
-                """,
-                row => new PlayerRecord(row.GetString(0), row.GetString(1), row.GetString(2)),
-                ("id", playerId),
-                ("generation", generation)
-            )
-            .FirstOrDefault();
-
-    private static PlayerRecord? FindPlayer(
-        ServerDatabase.Transaction work,
-        string playerId,
-        long? generation = null
-    ) =>
-        work.Query(
                 """
                 SELECT player_id, name, email FROM games_players
                 WHERE player_id = $id AND ($generation IS NULL OR generation = $generation)
