@@ -108,11 +108,13 @@ public sealed class AuthService : ServerFeature
         auth.MapPost(Routes.AuthEndpoints.ServerCode, SignInWithServerCode);
         auth.MapPost(Routes.AuthEndpoints.Token, Refresh);
         auth.MapPost(Routes.AuthEndpoints.SignOut, SignOut);
-        auth.MapPost(Routes.AuthEndpoints.Link, Link);
-        auth.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
-        auth.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
-        auth.MapPost(Routes.AuthEndpoints.Profile, Profile);
-        auth.MapPost(Routes.AuthEndpoints.Delete, Delete);
+        // What a signed-in user asks: the group binds the user once, and refuses a request without one.
+        var signed = auth.MapGroup("").AddEndpointFilter(Signed.Required);
+        signed.MapPost(Routes.AuthEndpoints.Link, Link);
+        signed.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
+        signed.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
+        signed.MapPost(Routes.AuthEndpoints.Profile, Profile);
+        signed.MapPost(Routes.AuthEndpoints.Delete, Delete);
         auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Guesses);
         auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset).RequireRateLimiting(Limits.Guesses);
     }
@@ -139,7 +141,28 @@ public sealed class AuthService : ServerFeature
             : null;
     }
 
-    public sealed record Signed(string Uid, long SignedIn);
+    /// <summary>
+    /// The signed-in user of a request, bound from its id token for the endpoints of a route group, whose filter refuses
+    /// a request that has none; with the moment at which its sign-in last proved a credential.
+    /// </summary>
+    public sealed record Signed(string Uid, long SignedIn)
+    {
+        public static ValueTask<Signed?> BindAsync(HttpContext http)
+        {
+            var services = http.RequestServices;
+            var signer = TokenSigner.For(
+                services.GetRequiredService<ServerOptions>(),
+                services.GetRequiredService<ServerSettings>()
+            );
+            return ValueTask.FromResult(SignedOf(http.Request, services.GetRequiredService<ServerDatabase>(), signer));
+        }
+
+        /// <summary>The group's filter: the endpoint runs only with a signed-in user.</summary>
+        public static async ValueTask<object?> Required(
+            EndpointFilterInvocationContext call,
+            EndpointFilterDelegate next
+        ) => call.Arguments.OfType<Signed>().Any() ? await next(call) : NotSignedIn(call.HttpContext.Request);
+    }
 
     private static async Task<IResult> SignUp(Context context)
     {
@@ -210,10 +233,8 @@ public sealed class AuthService : ServerFeature
     /// Adds a way of signing in to the account. One that has a way already must have proved it lately: a token kept
     /// or taken from an install is not enough to change how the account signs in.
     /// </summary>
-    private static async Task<IResult> Link(Context context)
+    private static async Task<IResult> Link(Context context, Signed signed)
     {
-        if (context.Signed() is not { } signed)
-            return NotSignedIn(context);
         var uid = signed.Uid;
         if (context.Providers(uid).Count > 0 && NotRecent(context, signed) is { } stale)
             return stale;
@@ -260,10 +281,8 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static async Task<IResult> Unlink(Context context)
+    private static async Task<IResult> Unlink(Context context, Signed signed)
     {
-        if (context.Signed() is not { } signed)
-            return NotSignedIn(context);
         if (NotRecent(context, signed) is { } stale)
             return stale;
         var uid = signed.Uid;
@@ -283,10 +302,9 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static async Task<IResult> Reauthenticate(Context context)
+    private static async Task<IResult> Reauthenticate(Context context, Signed signed)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn(context);
+        var uid = signed.Uid;
         var asked = await context.Body<LinkRequest>();
         if (asked?.IdToken is not null)
         {
@@ -303,10 +321,8 @@ public sealed class AuthService : ServerFeature
             : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
     }
 
-    private static async Task<IResult> Profile(Context context)
+    private static async Task<IResult> Profile(Context context, Signed signed)
     {
-        if (context.Signed() is not { } signed)
-            return NotSignedIn(context);
         var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
         var name = Clean(asked?.DisplayName) ?? "";
@@ -356,11 +372,9 @@ public sealed class AuthService : ServerFeature
         });
 
     /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
-    private static IResult Delete(Context context, ServerFeatures features)
+    private static IResult Delete(Context context, Signed signed, ServerFeatures features)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn(context);
-        Forget(context, features, uid);
+        Forget(context, features, signed.Uid);
         return Results.NoContent();
     }
 
@@ -564,9 +578,9 @@ public sealed class AuthService : ServerFeature
             ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
             : Wire.Reply(context.Session(uid, refresh, signedIn));
 
-    private static IResult NotSignedIn(Context context)
+    private static IResult NotSignedIn(HttpRequest request)
     {
-        RefusalLog.Write(context.Request, "no id token of a signed-in account");
+        RefusalLog.Write(request, "no id token of a signed-in account");
         return AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
     }
 
@@ -617,10 +631,6 @@ public sealed class AuthService : ServerFeature
             request.HasJsonContentType()
                 ? await request.ReadFromJsonAsync<T>(Wire.Json, request.HttpContext.RequestAborted)
                 : null;
-
-        public string? SignedUser() => Signed()?.Uid;
-
-        public Signed? Signed() => SignedOf(request, database, Signer);
 
         public Dictionary<string, string> GenerationOf(string uid) =>
             TokenPayload.WithGeneration(
