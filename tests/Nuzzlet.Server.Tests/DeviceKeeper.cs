@@ -12,6 +12,9 @@ public sealed class DeviceKeeper(HttpMessageHandler inner) : DelegatingHandler(i
 {
     private readonly ConcurrentDictionary<string, string> secrets = new();
 
+    /// <summary>The secret that the server handed that device, for a request that does not name it.</summary>
+    public string SecretOf(string device) => secrets[device];
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
         var device = await DeviceOf(request);

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests;
@@ -27,21 +28,27 @@ public sealed class TestServer : IDisposable
             builder =>
             {
                 builder.WebHost.UseTestServer();
+                builder.Logging.AddProvider(log);
                 builder.Services.AddSingleton<IStartupFilter, CallerAddress>();
             }
         );
         web.Start();
-        Client = DevicesClient();
+        Devices = new DeviceKeeper(web.GetTestServer().CreateHandler());
+        Client = new HttpClient(Devices) { BaseAddress = web.GetTestServer().BaseAddress };
     }
 
     public string DataFolder => folder.Path;
+
+    private readonly KeptLog log = new();
+
+    /// <summary>Every line that the server logged, at warning and above.</summary>
+    public IReadOnlyList<string> Logged => log.Lines;
     public ServerOptions Options { get; }
     public HttpClient Client { get; }
-    public IServiceProvider Services => web.Services;
 
-    /// <summary>A client that speaks for the devices it names, as their games do; <see cref="Client"/> is one.</summary>
-    public HttpClient DevicesClient() =>
-        new(new DeviceKeeper(web.GetTestServer().CreateHandler())) { BaseAddress = web.GetTestServer().BaseAddress };
+    /// <summary>What <see cref="Client"/> keeps of the devices' secrets.</summary>
+    public DeviceKeeper Devices { get; }
+    public IServiceProvider Services => web.Services;
 
     /// <summary>A client that names devices without their secrets, as anyone could.</summary>
     public HttpClient Impostor() => web.GetTestClient();
@@ -62,6 +69,34 @@ public sealed class TestServer : IDisposable
         web.StopAsync().GetAwaiter().GetResult();
         ((IDisposable)web).Dispose();
         folder.Dispose();
+    }
+
+    private sealed class KeptLog : ILoggerProvider, ILogger
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
+
+        public IReadOnlyList<string> Lines => [.. lines];
+
+        public ILogger CreateLogger(string category) => this;
+
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel level) => level >= LogLevel.Warning;
+
+        public void Log<TState>(
+            LogLevel level,
+            EventId id,
+            TState state,
+            Exception? fault,
+            Func<TState, Exception?, string> format
+        )
+        {
+            if (IsEnabled(level))
+                lines.Enqueue(format(state, fault));
+        }
+
+        public void Dispose() { }
     }
 
     /// <summary>The test host has no sockets: requests come from this machine unless they say otherwise.</summary>

@@ -30,6 +30,9 @@ internal sealed partial class AttackTrial : IDisposable
 {
     private static readonly TimeSpan Answer = TimeSpan.FromSeconds(10);
 
+    // Low enough that the attack passes it with idle sockets in a moment.
+    private const int MaxConnections = 200;
+
     // Refused sign-ins are counted on purpose, so that guessing a password gets slower.
     private static readonly HashSet<string> CountsRefusals = ["auth_failures"];
 
@@ -83,7 +86,12 @@ internal sealed partial class AttackTrial : IDisposable
         File.WriteAllText(
             Path.Combine(data, ServerSettings.FileName),
             JsonSerializer.Serialize(
-                new Dictionary<string, string> { ["AdminKey"] = secrets.AdminKey, ["TokenKey"] = secrets.TokenKey }
+                new Dictionary<string, string>
+                {
+                    ["AdminKey"] = secrets.AdminKey,
+                    ["TokenKey"] = secrets.TokenKey,
+                    ["MaxConnections"] = MaxConnections.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                }
             )
         );
         server = new ServerProcess(data, Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName);
@@ -120,7 +128,7 @@ internal sealed partial class AttackTrial : IDisposable
         Console.WriteLine(
             $"The database has {Snapshot().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length} rows to compare."
         );
-        var attacks = endpoints.SelectMany(Attacks).Concat(RawAttacks()).ToList();
+        var attacks = LimitAttacks().Concat(endpoints.SelectMany(Attacks)).Concat(RawAttacks()).ToList();
         foreach (var attack in attacks.Take(most))
         {
             if (clock.Elapsed > budget)
@@ -255,6 +263,104 @@ internal sealed partial class AttackTrial : IDisposable
     }
 
     // The request line and headers themselves, which a client library would not let be spoilt.
+    /// <summary>
+    /// What a stranger tries against the server's limits: a query of a hundred thousand fields, uploads that announce
+    /// fifteen megabytes each from devices that may not upload, more idle connections than the server keeps, and more
+    /// streams than a device may open. Each must be answered at once, below 500, and the server serve on.
+    /// </summary>
+    private IEnumerable<Action> LimitAttacks()
+    {
+        yield return () =>
+        {
+            var fields = string.Join(' ', Enumerable.Range(0, 100_000).Select(i => $"a{i}: me {{ uid }}"));
+            Send(
+                "POST /graphql (100,000 fields)",
+                "POST",
+                Routes.Accounts,
+                attacker.Bearer,
+                System.Net.Http.Json.JsonContent.Create(new { query = "{ " + fields + " }" })
+            );
+        };
+        yield return () =>
+        {
+            var uri = new Uri(server.Address);
+            var started = Stopwatch.StartNew();
+            var answers = Enumerable
+                .Range(0, 60)
+                .AsParallel()
+                .WithDegreeOfParallelism(30)
+                .Select(_ =>
+                {
+                    using var socket = new TcpClient(uri.Host, uri.Port)
+                    {
+                        ReceiveTimeout = (int)Answer.TotalMilliseconds,
+                    };
+                    var stream = socket.GetStream();
+                    stream.Write(
+                        Encoding.ASCII.GetBytes(
+                            $"POST {Routes.QaServer}/snapshots HTTP/1.1\r\nHost: {uri.Authority}\r\n"
+                                + "Content-Type: multipart/form-data; boundary=x\r\nContent-Length: 15000000\r\n\r\n"
+                        )
+                    );
+                    var line = new StreamReader(stream, Encoding.ASCII).ReadLine() ?? "";
+                    return int.TryParse(line.Split(' ').ElementAtOrDefault(1), out var status) ? status : 0;
+                })
+                .ToList();
+            foreach (var status in answers)
+                Count("60 uploads of 15 MB announced at once", status);
+            if (answers.Any(status => status is not (403 or 503)))
+                failures.Add(
+                    $"Uploads announced without a verified device were answered {string.Join(", ", answers.Distinct())}"
+                );
+            if (started.Elapsed > TimeSpan.FromSeconds(5))
+                failures.Add($"{started.Elapsed.TotalSeconds:0.0} s for 60 announced uploads");
+        };
+        yield return () =>
+        {
+            var uri = new Uri(server.Address);
+            var idle = new List<TcpClient>();
+            try
+            {
+                for (var opened = 0; opened < MaxConnections + 100; opened++)
+                    idle.Add(new TcpClient(uri.Host, uri.Port));
+            }
+            catch (SocketException fault)
+            {
+                failures.Add($"Idle connection {idle.Count} could not be made: {fault.SocketErrorCode}");
+            }
+            finally
+            {
+                idle.ForEach(socket => socket.Dispose());
+            }
+            var serving = IsServing();
+            Count($"{MaxConnections + 100} idle connections, then a request", serving ? 200 : 0);
+            if (!serving)
+                failures.Add("The server did not serve after the idle connections closed.");
+        };
+        yield return () =>
+        {
+            var streams = new List<HttpResponseMessage>();
+            try
+            {
+                for (var opened = 0; opened < 6; opened++)
+                {
+                    var request = new HttpRequestMessage(HttpMethod.Get, Routes.Stream);
+                    request.Headers.Authorization = new("Bearer", attacker.PushToken);
+                    var answer = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+                    streams.Add(answer);
+                    Count("six streams of one device", (int)answer.StatusCode);
+                }
+                var statuses = streams.Select(answer => (int)answer.StatusCode).ToList();
+                if (statuses.Count(status => status == 200) > 2 || statuses.Any(status => status >= 500))
+                    failures.Add($"Six streams of one device were answered {string.Join(", ", statuses)}");
+            }
+            finally
+            {
+                streams.ForEach(answer => answer.Dispose());
+            }
+        };
+    }
+
     private IEnumerable<Action> RawAttacks()
     {
         string[] heads =
@@ -463,6 +569,7 @@ internal sealed partial class AttackTrial : IDisposable
         public required string QaDevice;
         public required string Bearer;
         public required string GamesBearer;
+        public required string PushToken;
         public required string[] Tokens;
 
         /// <summary>What no one else may ever be shown.</summary>
@@ -506,6 +613,7 @@ internal sealed partial class AttackTrial : IDisposable
             var pushToken = JsonNode.Parse(push.Content.ReadAsStringAsync().GetAwaiter().GetResult())![
                 "token"
             ]!.GetValue<string>();
+            var deviceSecret = push.Headers.GetValues(Fields.DeviceSecretHeader).Single();
             var qaDevice = who + "-qa-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
             var qaPush = Secrets.Planted("push");
             using var subscribed = trial
@@ -529,6 +637,7 @@ internal sealed partial class AttackTrial : IDisposable
                 .GetAwaiter()
                 .GetResult();
             subscribed.EnsureSuccessStatusCode();
+            var qaSecret = subscribed.Headers.GetValues(Fields.DeviceSecretHeader).Single();
             var uid = session["user"]!["uid"]!.GetValue<string>();
             var made = new Account
             {
@@ -538,6 +647,7 @@ internal sealed partial class AttackTrial : IDisposable
                 QaDevice = qaDevice,
                 Bearer = session["idToken"]!.GetValue<string>(),
                 GamesBearer = gamesBearer,
+                PushToken = pushToken,
                 Tokens =
                 [
                     session["idToken"]!.GetValue<string>(),
@@ -546,6 +656,8 @@ internal sealed partial class AttackTrial : IDisposable
                     games["refreshToken"]!.GetValue<string>(),
                     pushToken,
                     qaPush,
+                    deviceSecret,
+                    qaSecret,
                 ],
                 Private = [email, saved, games["player"]!["email"]!.GetValue<string>()],
             };

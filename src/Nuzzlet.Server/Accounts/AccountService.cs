@@ -3,6 +3,8 @@ using GraphQL;
 using GraphQL.SystemTextJson;
 using GraphQL.Transport;
 using GraphQL.Types;
+using GraphQL.Validation;
+using GraphQL.Validation.Complexity;
 using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.Accounts;
@@ -16,6 +18,24 @@ public sealed class AccountService : ServerFeature
     private static readonly GraphQLSerializer Serializer = new();
     private static readonly DocumentExecuter Executer = new();
     private static readonly ConditionalWeakTable<ServerDatabase, ISchema> Schemas = [];
+
+    /// <summary>
+    /// The longest query text taken. The game's are a line each, and what they send travels in their variables; a long
+    /// query could only ask for the same fields many times over.
+    /// </summary>
+    public const int LongestQuery = 4096;
+
+    /// <summary>
+    /// How deep and how costly a query may be, by the library's own measure: the game's deepest asks for the fields of
+    /// one user, a cost of about ten.
+    /// </summary>
+    public static readonly ComplexityOptions Complexity = new() { MaxDepth = 4, MaxComplexity = 40 };
+
+    private static readonly IValidationRule[] Rules =
+    [
+        .. DocumentValidator.CoreRules,
+        new GraphQL.Validation.Rules.Custom.ComplexityValidationRule(Complexity),
+    ];
 
     public override string Name => "accounts";
 
@@ -40,7 +60,11 @@ public sealed class AccountService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes.MapPost(Routes.Accounts, Execute).WithBodyLimit(settings.MaxUploadBytes).DisableAntiforgery();
+        routes
+            .MapPost(Routes.Accounts, Execute)
+            .WithBodyLimit(settings.MaxUploadBytes)
+            .RequireRateLimiting(Limits.LargeBodies)
+            .DisableAntiforgery();
     }
 
     private static async Task Execute(
@@ -68,6 +92,12 @@ public sealed class AccountService : ServerFeature
         }
         if (request?.Query is not { Length: > 0 })
             throw new InvalidDataException("A GraphQL request holds a query.");
+        if (request.Query.Length > LongestQuery)
+        {
+            RefusalLog.Write(http.Request, "a query longer than any of the game's");
+            await Wire.Refuse($"A query is at most {LongestQuery} characters long.").ExecuteAsync(http);
+            return;
+        }
         var result = await Executer.ExecuteAsync(run =>
         {
             run.Schema = Schemas.GetValue(database, MakeSchema);
@@ -75,9 +105,17 @@ public sealed class AccountService : ServerFeature
             run.OperationName = request.OperationName;
             run.Variables = request.Variables;
             run.UserContext = new Caller(uid, options.Clock);
+            run.ValidationRules = Rules;
+            // Work stops as soon as the caller has gone.
             run.CancellationToken = http.RequestAborted;
             run.ThrowOnUnhandledException = false;
         });
+        // A query that was refused before it ran, as one too costly, is the caller's fault: a 4xx with its reasons.
+        if (!result.Executed)
+        {
+            RefusalLog.Write(http.Request, "a query that does not validate");
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+        }
         http.Response.ContentType = "application/json";
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
     }

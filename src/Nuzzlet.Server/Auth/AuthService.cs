@@ -79,6 +79,15 @@ public sealed class AuthService : ServerFeature
             [
                 "ALTER TABLE auth_users ADD COLUMN generation INTEGER NOT NULL DEFAULT 0",
                 "ALTER TABLE auth_refresh ADD COLUMN signed_in INTEGER NOT NULL DEFAULT 0",
+                // The devices from which each account has signed in with its password: their tries are their own,
+                // so that nobody else's wrong passwords keep the owner out.
+                """
+                    CREATE TABLE IF NOT EXISTS auth_installs (
+                        uid TEXT NOT NULL REFERENCES auth_users (uid) ON DELETE CASCADE,
+                        device TEXT NOT NULL,
+                        PRIMARY KEY (uid, device)
+                    )
+                    """,
             ],
         ];
 
@@ -87,21 +96,27 @@ public sealed class AuthService : ServerFeature
         var auth = routes.MapGroup(Routes.Auth);
         auth.MapPost(
             Routes.AuthEndpoints.Guest,
-            (Context context) => Reply(context, context.CreateUser(null, "", null, []))
+            (Context context, ServerFeatures features) =>
+            {
+                ForgetLostGuests(context, features);
+                return Reply(context, context.CreateUser(null, "", null, []));
+            }
         );
         auth.MapPost(Routes.AuthEndpoints.SignUp, SignUp);
-        auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn);
+        auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
         auth.MapPost(Routes.AuthEndpoints.Identity, SignInWithIdentity);
         auth.MapPost(Routes.AuthEndpoints.ServerCode, SignInWithServerCode);
         auth.MapPost(Routes.AuthEndpoints.Token, Refresh);
         auth.MapPost(Routes.AuthEndpoints.SignOut, SignOut);
-        auth.MapPost(Routes.AuthEndpoints.Link, Link);
-        auth.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
-        auth.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate);
-        auth.MapPost(Routes.AuthEndpoints.Profile, Profile);
-        auth.MapPost(Routes.AuthEndpoints.Delete, Delete);
-        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset);
-        auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset);
+        // What a signed-in user asks: the group binds the user once, and refuses a request without one.
+        var signed = auth.MapGroup("").AddEndpointFilter(Signed.Required);
+        signed.MapPost(Routes.AuthEndpoints.Link, Link);
+        signed.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
+        signed.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
+        signed.MapPost(Routes.AuthEndpoints.Profile, Profile);
+        signed.MapPost(Routes.AuthEndpoints.Delete, Delete);
+        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Guesses);
+        auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset).RequireRateLimiting(Limits.Guesses);
     }
 
     /// <summary>The user an id token of this server names, or none.</summary>
@@ -126,7 +141,28 @@ public sealed class AuthService : ServerFeature
             : null;
     }
 
-    public sealed record Signed(string Uid, long SignedIn);
+    /// <summary>
+    /// The signed-in user of a request, bound from its id token for the endpoints of a route group, whose filter refuses
+    /// a request that has none; with the moment at which its sign-in last proved a credential.
+    /// </summary>
+    public sealed record Signed(string Uid, long SignedIn)
+    {
+        public static ValueTask<Signed?> BindAsync(HttpContext http)
+        {
+            var services = http.RequestServices;
+            var signer = TokenSigner.For(
+                services.GetRequiredService<ServerOptions>(),
+                services.GetRequiredService<ServerSettings>()
+            );
+            return ValueTask.FromResult(SignedOf(http.Request, services.GetRequiredService<ServerDatabase>(), signer));
+        }
+
+        /// <summary>The group's filter: the endpoint runs only with a signed-in user.</summary>
+        public static async ValueTask<object?> Required(
+            EndpointFilterInvocationContext call,
+            EndpointFilterDelegate next
+        ) => call.Arguments.OfType<Signed>().Any() ? await next(call) : NotSignedIn(call.HttpContext.Request);
+    }
 
     private static async Task<IResult> SignUp(Context context)
     {
@@ -197,10 +233,8 @@ public sealed class AuthService : ServerFeature
     /// Adds a way of signing in to the account. One that has a way already must have proved it lately: a token kept
     /// or taken from an install is not enough to change how the account signs in.
     /// </summary>
-    private static async Task<IResult> Link(Context context)
+    private static async Task<IResult> Link(Context context, Signed signed)
     {
-        if (context.Signed() is not { } signed)
-            return NotSignedIn(context);
         var uid = signed.Uid;
         if (context.Providers(uid).Count > 0 && NotRecent(context, signed) is { } stale)
             return stale;
@@ -247,10 +281,8 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static async Task<IResult> Unlink(Context context)
+    private static async Task<IResult> Unlink(Context context, Signed signed)
     {
-        if (context.Signed() is not { } signed)
-            return NotSignedIn(context);
         if (NotRecent(context, signed) is { } stale)
             return stale;
         var uid = signed.Uid;
@@ -270,10 +302,9 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static async Task<IResult> Reauthenticate(Context context)
+    private static async Task<IResult> Reauthenticate(Context context, Signed signed)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn(context);
+        var uid = signed.Uid;
         var asked = await context.Body<LinkRequest>();
         if (asked?.IdToken is not null)
         {
@@ -290,10 +321,8 @@ public sealed class AuthService : ServerFeature
             : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
     }
 
-    private static async Task<IResult> Profile(Context context)
+    private static async Task<IResult> Profile(Context context, Signed signed)
     {
-        if (context.Signed() is not { } signed)
-            return NotSignedIn(context);
         var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
         var name = Clean(asked?.DisplayName) ?? "";
@@ -311,17 +340,41 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
-    private static IResult Delete(Context context, ServerFeatures features)
+    /// <summary>
+    /// Deletes, with what every feature keeps of them, the guests that nobody can sign in as any more: no way in was
+    /// linked to them and their last refresh token has ended. So the guests' data grows only with those still played.
+    /// </summary>
+    private static void ForgetLostGuests(Context context, ServerFeatures features)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn(context);
+        var now = context.Clock.GetUtcNow();
+        var lost = context.Database.Query(
+            """
+            SELECT uid FROM auth_users u
+            WHERE email IS NULL AND created < $before
+                AND NOT EXISTS (SELECT 1 FROM auth_providers p WHERE p.uid = u.uid)
+                AND NOT EXISTS (SELECT 1 FROM auth_refresh r WHERE r.uid = u.uid AND r.expires > $now)
+            LIMIT 100
+            """,
+            row => row.GetString(0),
+            ("before", (now - RefreshTokens.Life).ToString("O")),
+            ("now", now.ToUnixTimeSeconds())
+        );
+        foreach (var uid in lost)
+            Forget(context, features, uid);
+    }
+
+    private static void Forget(Context context, ServerFeatures features, string uid) =>
         context.Database.InTransaction(work =>
         {
             foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
                 work.Execute(statement, ("uid", uid));
             return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
         });
+
+    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
+    private static IResult Delete(Context context, Signed signed, ServerFeatures features)
+    {
+        Forget(context, features, signed.Uid);
         return Results.NoContent();
     }
 
@@ -397,11 +450,35 @@ public sealed class AuthService : ServerFeature
         if (!IsAddress(email))
             return (null, AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address."));
         var now = context.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var device = Devices.DeviceSecrets.DeviceOf(context.Request, context.Database);
+        var install =
+            device is not null
+            && context.Database.Scalar<long>(
+                """
+                SELECT COUNT(*) FROM auth_installs i JOIN auth_users u ON u.uid = i.uid
+                WHERE u.email = $email AND i.device = $device
+                """,
+                ("email", email),
+                ("device", device)
+            ) > 0
+                ? device
+                : null;
+        // One try at a time for an account, so that a burst sent at once is counted as it comes.
+        using var turn = context.Turns.Take($"auth:{email}:{install}");
+        if (turn is null)
+        {
+            RefusalLog.Write(context.Request, "another try for the account is under way");
+            return (
+                null,
+                AuthRefusal.Reply(AuthError.TooManyRequests, "Another try for this account is under way.", 429)
+            );
+        }
         var waitUntil = context.Database.Scalar<long>(
             "SELECT wait_until FROM auth_failures WHERE email = $email",
             ("email", email)
         );
-        if (waitUntil > now)
+        // The wait is for strangers: an install that has signed in to the account before is let try.
+        if (waitUntil > now && install is null)
             return (
                 null,
                 AuthRefusal.Reply(
@@ -447,6 +524,12 @@ public sealed class AuthService : ServerFeature
             return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }
         context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
+        if (device is not null)
+            context.Database.Execute(
+                "INSERT INTO auth_installs (uid, device) VALUES ($uid, $device) ON CONFLICT DO NOTHING",
+                ("uid", found[0].Uid),
+                ("device", device)
+            );
         return (found[0].Uid, null);
     }
 
@@ -495,9 +578,9 @@ public sealed class AuthService : ServerFeature
             ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
             : Wire.Reply(context.Session(uid, refresh, signedIn));
 
-    private static IResult NotSignedIn(Context context)
+    private static IResult NotSignedIn(HttpRequest request)
     {
-        RefusalLog.Write(context.Request, "no id token of a signed-in account");
+        RefusalLog.Write(request, "no id token of a signed-in account");
         return AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
     }
 
@@ -529,6 +612,7 @@ public sealed class AuthService : ServerFeature
     {
         public ServerDatabase Database => database;
         public HttpRequest Request => request;
+        public Limits.OneAtATime Turns => request.HttpContext.RequestServices.GetRequiredService<Limits.OneAtATime>();
         public TimeProvider Clock => options.Clock;
         public TokenSigner Signer { get; } = TokenSigner.For(options, settings);
 
@@ -547,10 +631,6 @@ public sealed class AuthService : ServerFeature
             request.HasJsonContentType()
                 ? await request.ReadFromJsonAsync<T>(Wire.Json, request.HttpContext.RequestAborted)
                 : null;
-
-        public string? SignedUser() => Signed()?.Uid;
-
-        public Signed? Signed() => SignedOf(request, database, Signer);
 
         public Dictionary<string, string> GenerationOf(string uid) =>
             TokenPayload.WithGeneration(

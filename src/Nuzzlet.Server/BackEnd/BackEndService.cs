@@ -149,13 +149,30 @@ public sealed partial class BackEndService : ServerFeature
         HttpContext context,
         ServerDatabase database,
         PushBroker broker,
+        ServerSettings settings,
         IHostApplicationLifetime lifetime
     )
     {
         var request = context.Request;
         if (Holder(context, database) is not { } device)
         {
+            RefusalLog.Write(request, "no push token");
             await Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
+            return;
+        }
+        using var place = broker.OpenStream(device, settings.MaxStreamsPerDevice, settings.MaxStreams);
+        if (place is null)
+        {
+            var full = broker.IsFull(settings.MaxStreams);
+            RefusalLog.Write(
+                request,
+                full ? "the server has as many streams as it may" : "too many streams of a device"
+            );
+            await Wire.Refuse(
+                    (full ? Reasons.Busy : Reasons.TooManyStreams).For(request),
+                    full ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests
+                )
+                .ExecuteAsync(context);
             return;
         }
         var watch = request.Query[Fields.Watch].ToString();

@@ -10,6 +10,48 @@ public sealed class PushBroker
 {
     private readonly ConcurrentDictionary<string, TaskCompletionSource> waiting = new();
     private readonly Lock writing = new();
+    private readonly Dictionary<string, int> streams = [];
+    private int allStreams;
+
+    /// <summary>
+    /// A place for one more stream of the device, given back when disposed; none when the device, or the server, has as
+    /// many open as it may.
+    /// </summary>
+    public IDisposable? OpenStream(string device, long perDevice, long total)
+    {
+        lock (streams)
+        {
+            var open = streams.GetValueOrDefault(device);
+            if (open >= perDevice || allStreams >= total)
+                return null;
+            (streams[device], allStreams) = (open + 1, allStreams + 1);
+        }
+        return new Place(this, device);
+    }
+
+    /// <summary>Whether the server as a whole has no room for another stream.</summary>
+    public bool IsFull(long total)
+    {
+        lock (streams)
+            return allStreams >= total;
+    }
+
+    private sealed class Place(PushBroker broker, string device) : IDisposable
+    {
+        private int closed;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref closed, 1) == 1)
+                return;
+            lock (broker.streams)
+            {
+                broker.allStreams--;
+                if (--broker.streams[device] == 0)
+                    broker.streams.Remove(device);
+            }
+        }
+    }
 
     public T Write<T>(Func<T> work)
     {

@@ -23,21 +23,37 @@ public sealed class DeviceSecrets : ServerFeature
                     made TEXT NOT NULL
                 )
                 """,
+            "CREATE UNIQUE INDEX IF NOT EXISTS device_secrets_by_hash ON device_secrets (secret_hash)",
         ];
+
+    /// <summary>
+    /// The device whose secret the request carries, or none: what a request may be let do is known from its headers,
+    /// before its body is read.
+    /// </summary>
+    public static string? DeviceOf(HttpRequest request, ServerDatabase database) =>
+        request.Headers[Fields.DeviceSecretHeader].ToString() is { Length: > 0 and < 200 } given
+            ? database.Scalar<string>(
+                "SELECT device FROM device_secrets WHERE secret_hash = $hash",
+                ("hash", TokenSigner.Digest(given))
+            )
+            : null;
 
     public override void Map(IEndpointRouteBuilder routes) { }
 
     /// <summary>
-    /// Whether the request speaks for the device: it carries the device's secret, or the device is new here, when a
-    /// secret is made for it and set in the reply's header.
+    /// Whether the request speaks for the device: it carries the device's secret, or the device is new here and
+    /// <paramref name="introduces"/> it (as its push token and its subscription do), when a secret is made for it and
+    /// set in the reply's header. A call that does not introduce a device stores nothing for one it does not know.
     /// </summary>
-    public static bool Speaks(HttpContext context, ServerDatabase database, string device)
+    public static bool Speaks(HttpContext context, ServerDatabase database, string device, bool introduces = true)
     {
         var given = context.Request.Headers[Fields.DeviceSecretHeader].ToString();
         var kept = database.Scalar<string>(
             "SELECT secret_hash FROM device_secrets WHERE device = $device",
             ("device", device)
         );
+        if (kept is null && !introduces)
+            return false;
         if (kept is null)
         {
             var secret = TokenSigner.Base64Url(RandomNumberGenerator.GetBytes(32));
@@ -53,7 +69,7 @@ public sealed class DeviceSecrets : ServerFeature
                 return true;
             }
             // Another first contact of the same device came first: this one must hold the secret that it was given.
-            return Speaks(context, database, device);
+            return Speaks(context, database, device, introduces);
         }
         if (
             given is { Length: > 0 and < 200 }

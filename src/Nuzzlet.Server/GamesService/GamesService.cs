@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.GamesService;
@@ -77,15 +78,18 @@ public sealed class GamesService : ServerFeature
         var games = routes.MapGroup(Routes.GamesService);
         games.MapGet(Routes.GamesEndpoints.Players, Players);
         games.MapPost(Routes.GamesEndpoints.Players, CreatePlayer);
-        games.MapPost(Routes.GamesEndpoints.SignIn, SignIn);
+        games.MapPost(Routes.GamesEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
         games.MapPost(Routes.GamesEndpoints.Session, Resume);
         games.MapPost(Routes.GamesEndpoints.SignOut, SignOut);
-        games.MapPost(Routes.GamesEndpoints.IdToken, IdToken);
-        games.MapPost(Routes.GamesEndpoints.ServerCode, ServerCode);
-        games.MapPost(Routes.GamesEndpoints.Saves + "/{name}" + Routes.GamesEndpoints.Open, Open);
-        games.MapGet(Routes.GamesEndpoints.Saves + "/{name}", Read);
-        games.MapPut(Routes.GamesEndpoints.Saves + "/{name}", Commit).WithBodyLimit(settings.MaxUploadBytes);
-        games.MapDelete(Routes.GamesEndpoints.Saves + "/{name}", Delete);
+        // What a signed-in player asks: the group binds the player once, and refuses a request without one.
+        var signed = games.MapGroup("").AddEndpointFilter(SignedPlayer.Required);
+        signed.MapPost(Routes.GamesEndpoints.IdToken, IdToken);
+        signed.MapPost(Routes.GamesEndpoints.ServerCode, ServerCode);
+        var saves = signed.MapGroup(Routes.GamesEndpoints.Saves + "/{name}").AddEndpointFilter(OneSavedGame);
+        saves.MapPost(Routes.GamesEndpoints.Open, Open);
+        saves.MapGet("", Read);
+        saves.MapPut("", Commit).WithBodyLimit(settings.MaxUploadBytes).RequireRateLimiting(Limits.LargeBodies);
+        saves.MapDelete("", Delete);
     }
 
     /// <summary>The player a server code was made for, once: the code is spent by this call.</summary>
@@ -95,7 +99,7 @@ public sealed class GamesService : ServerFeature
             return null;
         var hash = TokenSigner.Digest(code);
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
-        return database.InTransaction(work =>
+        var owner = database.InTransaction(work =>
         {
             var owner = work.Scalar<string>(
                 "SELECT player_id FROM games_codes WHERE code_hash = $hash AND expires > $now",
@@ -107,8 +111,9 @@ public sealed class GamesService : ServerFeature
                 ("hash", hash),
                 ("now", now)
             );
-            return owner is null ? null : FindPlayer(work, owner);
+            return owner;
         });
+        return owner is null ? null : FindPlayer(database, owner);
     }
 
     private static async Task Hold(ServerSettings settings, ILogger log, string what)
@@ -121,25 +126,14 @@ public sealed class GamesService : ServerFeature
 
     /// <summary>The player that a games-service id token names, when this server signed it and it still holds.</summary>
     public static PlayerRecord? PlayerOfIdToken(ServerDatabase database, TokenSigner signer, string? idToken) =>
-        signer.Check(idToken, IdKind) is { } payload
-            ? database.InTransaction(work => FindPlayer(work, payload.Sub, payload.Generation()))
-            : null;
+        signer.Check(idToken, IdKind) is { } payload ? FindPlayer(database, payload.Sub, payload.Generation()) : null;
 
     /// <summary>
     /// The players that the caller may reach already: the one whose access token it carries. A player on another
     /// install is reached by its key alone, never by a list of everyone.
     /// </summary>
-    private static IResult Players(
-        HttpRequest request,
-        ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
-    ) =>
-        Wire.Reply(
-            Signed(request, database, options, settings) is { } player
-                ? new List<PlayerChoice> { new(player.PlayerId, player.Name) }
-                : []
-        );
+    private static JsonHttpResult<List<PlayerChoice>> Players(SignedPlayer? signed) =>
+        Wire.Typed<List<PlayerChoice>>(signed is null ? [] : [new(signed.Player.PlayerId, signed.Player.Name)]);
 
     /// <summary>A new key, in groups of five, and what the database keeps of it.</summary>
     private static (string Key, string Hash) NewKey()
@@ -231,7 +225,7 @@ public sealed class GamesService : ServerFeature
         if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
             return Wire.Refuse("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
         var player = Refreshes.OwnerOf(database, refresh, options.Clock) is { } owner
-            ? database.InTransaction(work => FindPlayer(work, owner))
+            ? FindPlayer(database, owner)
             : null;
         if (player is null)
             return Wire.Refuse("That session has ended.", StatusCodes.Status401Unauthorized);
@@ -260,15 +254,14 @@ public sealed class GamesService : ServerFeature
         return Results.NoContent();
     }
 
-    private static IResult IdToken(
-        HttpRequest request,
+    private static JsonHttpResult<IdTokenReply> IdToken(
+        SignedPlayer signed,
         ServerDatabase database,
         ServerOptions options,
         ServerSettings settings
     )
     {
-        if (Signed(request, database, options, settings) is not { } player)
-            return Unauthorized();
+        var player = signed.Player;
         var token = TokenSigner
             .For(options, settings)
             .Sign(
@@ -277,68 +270,60 @@ public sealed class GamesService : ServerFeature
                 AccessLife,
                 new Dictionary<string, string>(Generation(database, player.PlayerId)) { ["name"] = player.Name }
             );
-        return Wire.Reply(new IdTokenReply(token));
+        return Wire.Typed(new IdTokenReply(token));
     }
 
-    private static IResult ServerCode(
-        HttpRequest request,
+    private static JsonHttpResult<ServerCodeReply> ServerCode(
+        SignedPlayer signed,
         ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
+        ServerOptions options
     )
     {
-        if (Signed(request, database, options, settings) is not { } player)
-            return Unauthorized();
         var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         database.Execute(
             "INSERT INTO games_codes (code_hash, player_id, expires) VALUES ($hash, $player, $expires)",
             ("hash", TokenSigner.Digest(code)),
-            ("player", player.PlayerId),
+            ("player", signed.Player.PlayerId),
             ("expires", (options.Clock.GetUtcNow() + CodeLife).ToUnixTimeSeconds())
         );
-        return Wire.Reply(new ServerCodeReply(code));
+        return Wire.Typed(new ServerCodeReply(code));
     }
 
-    private static IResult Open(
-        string name,
-        HttpRequest request,
-        ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
-    )
-    {
-        var (player, refusal) = SavedGame(name, request, database, options, settings);
-        return player is null
-            ? refusal!
-            : Wire.Reply(Metadata(database, player, name) ?? new SavedGameInfo(name, "", "", 0));
-    }
+    /// <summary>Each player has one saved game, of the agreed name; the endpoints of any other answer 404.</summary>
+    private static async ValueTask<object?> OneSavedGame(
+        EndpointFilterInvocationContext call,
+        EndpointFilterDelegate next
+    ) =>
+        call.HttpContext.Request.RouteValues["name"] as string == Agreed.SavedGameName
+            ? await next(call)
+            : Wire.Refused("Each player has one saved game, of another name.", StatusCodes.Status404NotFound);
 
-    private static async Task<IResult> Read(
+    private static JsonHttpResult<SavedGameInfo> Open(string name, SignedPlayer signed, ServerDatabase database) =>
+        Wire.Typed(Metadata(database, signed.Player, name) ?? new SavedGameInfo(name, "", "", 0));
+
+    private static async Task<FileContentHttpResult> Read(
         string name,
-        HttpRequest request,
+        SignedPlayer signed,
         ServerDatabase database,
-        ServerOptions options,
         ServerSettings settings,
         ILogger<GamesService> log
     )
     {
-        var (player, refusal) = SavedGame(name, request, database, options, settings);
-        if (player is null)
-            return refusal!;
         var data = database
             .Query(
                 "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
                 row => (byte[])row.GetValue(0),
-                ("player", player.PlayerId),
+                ("player", signed.Player.PlayerId),
                 ("name", name)
             )
             .FirstOrDefault();
         await Hold(settings, log, "read");
-        return Results.Bytes(data ?? [], "application/octet-stream");
+        return TypedResults.Bytes(data ?? [], "application/octet-stream");
     }
 
-    private static async Task<IResult> Commit(
+    private static async Task<Results<JsonHttpResult<SavedGameInfo>, JsonHttpResult<Wire.Refusal>>> Commit(
         string name,
+        SignedPlayer signed,
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
@@ -346,48 +331,38 @@ public sealed class GamesService : ServerFeature
         ILogger<GamesService> log
     )
     {
-        var (player, refusal) = SavedGame(name, request, database, options, settings);
-        if (player is null)
-            return refusal!;
         var description = request.Headers[Fields.DescriptionHeader].ToString();
         if (description.Length > 200 || description.Any(char.IsControl))
-            return Wire.Refuse("A description is one line of at most 200 characters.");
+            return Wire.Refused("A description is one line of at most 200 characters.");
         using var body = new MemoryStream();
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
         // The whole body has arrived: a transfer cut short never reaches this line, so the old copy stays.
         await Hold(settings, log, "write");
-        database.Execute(
-            """
-            INSERT INTO games_saves (player_id, name, data, description, modified)
-            VALUES ($player, $name, $data, $description, $modified)
-            ON CONFLICT (player_id, name) DO UPDATE SET data = $data, description = $description, modified = $modified
-            """,
-            ("player", player.PlayerId),
-            ("name", name),
-            ("data", body.ToArray()),
-            ("description", description),
-            ("modified", options.Clock.GetUtcNow().ToString("O"))
+        await database.Write(work =>
+            work.Execute(
+                """
+                INSERT INTO games_saves (player_id, name, data, description, modified)
+                VALUES ($player, $name, $data, $description, $modified)
+                ON CONFLICT (player_id, name) DO UPDATE SET data = $data, description = $description, modified = $modified
+                """,
+                ("player", signed.Player.PlayerId),
+                ("name", name),
+                ("data", body.ToArray()),
+                ("description", description),
+                ("modified", options.Clock.GetUtcNow().ToString("O"))
+            )
         );
-        return Wire.Reply(Metadata(database, player, name));
+        return Wire.Typed(Metadata(database, signed.Player, name)!);
     }
 
-    private static IResult Delete(
-        string name,
-        HttpRequest request,
-        ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
-    )
+    private static NoContent Delete(string name, SignedPlayer signed, ServerDatabase database)
     {
-        var (player, refusal) = SavedGame(name, request, database, options, settings);
-        if (player is null)
-            return refusal!;
         database.Execute(
             "DELETE FROM games_saves WHERE player_id = $player AND name = $name",
-            ("player", player.PlayerId),
+            ("player", signed.Player.PlayerId),
             ("name", name)
         );
-        return Results.NoContent();
+        return TypedResults.NoContent();
     }
 
     private static GamesSession StartSession(
@@ -417,28 +392,45 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     ) =>
         TokenSigner.For(options, settings).Check(TokenSigner.Bearer(request), AccessKind) is { } payload
-            ? database.InTransaction(work => FindPlayer(work, payload.Sub, payload.Generation()))
+            ? FindPlayer(database, payload.Sub, payload.Generation())
             : null;
 
-    /// <summary>The signed-in player of a request about the saved game of that name, or the refusal.</summary>
-    private static (PlayerRecord? Player, IResult? Refusal) SavedGame(
-        string name,
-        HttpRequest request,
-        ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
-    ) =>
-        Signed(request, database, options, settings) is not { } player ? (null, Unauthorized())
-        : name != Agreed.SavedGameName ? (null, NoSuchGame())
-        : (player, null);
+    /// <summary>
+    /// The player signed in to the games service, bound from the request's access token for the endpoints of a route
+    /// group, whose filter refuses a request that has none.
+    /// </summary>
+    public sealed record SignedPlayer(PlayerRecord Player)
+    {
+        public static ValueTask<SignedPlayer?> BindAsync(HttpContext http)
+        {
+            var services = http.RequestServices;
+            var player = Signed(
+                http.Request,
+                services.GetRequiredService<ServerDatabase>(),
+                services.GetRequiredService<ServerOptions>(),
+                services.GetRequiredService<ServerSettings>()
+            );
+            return ValueTask.FromResult(player is null ? null : new SignedPlayer(player));
+        }
+
+        /// <summary>The group's filter: the endpoint runs only with a signed-in player.</summary>
+        public static async ValueTask<object?> Required(
+            EndpointFilterInvocationContext call,
+            EndpointFilterDelegate next
+        )
+        {
+            if (call.Arguments.OfType<SignedPlayer>().Any())
+                return await next(call);
+            RefusalLog.Write(call.HttpContext.Request, "no access token of a signed-in player");
+            return Wire.Refused("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
+        }
+    }
 
     /// <summary>The player of that id; with a generation, only while its tokens are of that generation.</summary>
-    private static PlayerRecord? FindPlayer(
-        ServerDatabase.Transaction work,
-        string playerId,
-        long? generation = null
-    ) =>
-        work.Query(
+    // A read on its own, which takes no lock that writers wait for.
+    private static PlayerRecord? FindPlayer(ServerDatabase database, string playerId, long? generation = null) =>
+        database
+            .Query(
                 """
                 SELECT player_id, name, email FROM games_players
                 WHERE player_id = $id AND ($generation IS NULL OR generation = $generation)
@@ -458,10 +450,4 @@ public sealed class GamesService : ServerFeature
                 ("name", name)
             )
             .FirstOrDefault();
-
-    private static IResult Unauthorized() =>
-        Wire.Refuse("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
-
-    private static IResult NoSuchGame() =>
-        Wire.Refuse("Each player has one saved game, of another name.", StatusCodes.Status404NotFound);
 }

@@ -3,7 +3,8 @@ using System.Text;
 namespace Nuzzlet.Server.Hosting;
 
 /// <summary>Mails the server would send, written as text files into its outbox folder, where a tester reads them.</summary>
-public sealed class Outbox(string folder, TimeProvider clock)
+/// <param name="most">The most mails kept: past it, the oldest go.</param>
+public sealed class Outbox(string folder, TimeProvider clock, long most = 1000)
 {
     public const string FolderName = "outbox";
 
@@ -27,12 +28,21 @@ public sealed class Outbox(string folder, TimeProvider clock)
             .ToString();
         lock (writing)
         {
-            Directory.CreateDirectory(folder);
+            // A mail holds a key or a code: the folder and its files are for the server's user alone.
+            OwnerOnly.Folder(folder);
             var stem = now.ToString("yyyyMMdd-HHmmss");
             var path = Path.Combine(folder, stem + ".txt");
             for (var copy = 2; File.Exists(path); copy++)
                 path = Path.Combine(folder, $"{stem}-{copy}.txt");
-            File.WriteAllText(path, text);
+            OwnerOnly.Write(path, text);
+            foreach (
+                var old in new DirectoryInfo(folder)
+                    .GetFiles("*.txt")
+                    .OrderByDescending(mail => mail.LastWriteTimeUtc)
+                    .ThenByDescending(mail => mail.Name, StringComparer.Ordinal)
+                    .Skip((int)Math.Min(most, int.MaxValue))
+            )
+                old.Delete();
             return path;
         }
     }

@@ -147,6 +147,21 @@ public static class Reasons
         "No se ha podido leer la petición."
     );
 
+    public static readonly Reason TooManyTries = new(
+        "Too many tries from here: wait a few seconds and try again.",
+        "Demasiados intentos desde aquí: espera unos segundos y vuelve a probar."
+    );
+
+    public static readonly Reason Busy = new(
+        "The server is busy: try again in a moment.",
+        "El servidor está ocupado: vuelve a probar en un momento."
+    );
+
+    public static readonly Reason TooManyStreams = new(
+        "This device has as many streams open as it may.",
+        "Este dispositivo ya tiene abiertos todos los flujos que puede."
+    );
+
     public static readonly Reason ServerFault = new(
         "The server could not answer.",
         "El servidor no ha podido responder."

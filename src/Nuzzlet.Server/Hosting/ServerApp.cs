@@ -55,33 +55,43 @@ public sealed class ServerApp : IDisposable
     /// <summary>The whole application on the given host builder's server; tests give it the test host.</summary>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? host = null)
     {
-        Directory.CreateDirectory(options.DataFolder);
+        OwnerOnly.Folder(options.DataFolder);
+        var databaseFile = Path.Combine(options.DataFolder, ServerDatabase.FileName);
+        foreach (var file in new[] { databaseFile, databaseFile + "-wal", databaseFile + "-shm" })
+            OwnerOnly.File(file, make: file == databaseFile);
         var builder = WebApplication.CreateSlimBuilder(
             new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
         );
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         var settings = ServerSettings.Load(options.DataFolder);
         var features = Features();
-        var database = new ServerDatabase(Path.Combine(options.DataFolder, ServerDatabase.FileName));
+        var database = new ServerDatabase(databaseFile);
         database.Prepare(features, SeedFolder.Shipped);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(new ServerFeatures(features));
+        builder.Services.AddSingleton(new Limits.OneAtATime());
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
-        builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));
+        builder.Services.AddSingleton(
+            new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock, settings.MaxOutboxMails)
+        );
+
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = null;
             kestrel.AddServerHeader = false;
         });
+        Limits.Add(builder, settings);
         host?.Invoke(builder);
 
         var web = builder.Build();
         web.UseMiddleware<Refusals>();
+        AdminGate.FilterHosts(web);
         web.UseRouting();
         web.UseMiddleware<BodyLimit>();
+        web.UseRateLimiter();
         foreach (var feature in features)
             feature.Map(web);
         return web;

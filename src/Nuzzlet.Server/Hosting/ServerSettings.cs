@@ -27,6 +27,27 @@ public sealed class ServerSettings
     /// <summary>The largest snapshot or macro upload, in bytes.</summary>
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 
+    /// <summary>The most connections kept at once; past it, a new one is closed as it comes.</summary>
+    public long MaxConnections => Number(1000);
+
+    /// <summary>The most streams of pushes open at once for one device, and for the whole server.</summary>
+    public long MaxStreamsPerDevice => Number(2);
+
+    public long MaxStreams => Number(500);
+
+    /// <summary>The most mails kept in the outbox; past it, the oldest go.</summary>
+    public long MaxOutboxMails => Number(1000);
+
+    /// <summary>The most claims of codes kept, newest first; a claim is only a record of what was given.</summary>
+    public long MaxClaims => Number(100_000);
+
+    /// <summary>
+    /// The names, beside this machine's own, by which operators reach the admin endpoints from elsewhere, separated by
+    /// commas; a request for any other <c>Host</c> is refused there, as a page that renamed this machine sends.
+    /// </summary>
+    public string[] AdminHosts =>
+        (Get(null) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     /// <summary>The name of the cheat that opens the debug menu on a device.</summary>
     public string DebugMenuCheat => Get(Agreed.DebugMenuCheat)!;
 

@@ -20,6 +20,18 @@ public static class Wire
     public static IResult Reply<T>(T value, int status = StatusCodes.Status200OK) =>
         Results.Json(value, Json, statusCode: status);
 
+    /// <summary>A reply of JSON text whose type is in the endpoint's signature.</summary>
+    public static Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<T> Typed<T>(
+        T value,
+        int status = StatusCodes.Status200OK
+    ) => TypedResults.Json(value, Json, statusCode: status);
+
+    /// <summary>A 4xx answer in words, whose type is in the endpoint's signature.</summary>
+    public static Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<Refusal> Refused(
+        string reason,
+        int status = StatusCodes.Status400BadRequest
+    ) => TypedResults.Json(new Refusal(reason), Json, statusCode: status);
+
     /// <summary>A 4xx answer that says in words what was wrong with the request.</summary>
     public static IResult Refuse(string reason, int status = StatusCodes.Status400BadRequest) =>
         Results.Json(new Refusal(reason), Json, statusCode: status);

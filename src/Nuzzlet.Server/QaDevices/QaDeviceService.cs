@@ -59,17 +59,35 @@ public sealed class QaDeviceService : ServerFeature
             ],
         ];
 
-    /// <summary>The refusal of a request that does not carry the device's secret; none when it does.</summary>
-    internal static IResult? RefuseStranger(HttpRequest request, ServerDatabase database, string device) =>
-        global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(request.HttpContext, database, device)
-            ? null
-            : QaResponse.Refused(Reasons.NotThisDevice.For(request), StatusCodes.Status403Forbidden);
+    /// <summary>
+    /// The refusal of a request that does not carry the device's secret; none when it does. Only a subscription
+    /// introduces a device that the server does not know yet; for any other call, such a device has not subscribed.
+    /// </summary>
+    internal static IResult? RefuseStranger(
+        HttpRequest request,
+        ServerDatabase database,
+        string device,
+        bool introduces = false
+    )
+    {
+        if (global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(request.HttpContext, database, device, introduces))
+            return null;
+        var known =
+            database.Scalar<long>("SELECT COUNT(*) FROM device_secrets WHERE device = $device", ("device", device)) > 0;
+        return QaResponse.Refused(
+            (known ? Reasons.NotThisDevice : Reasons.NotSubscribed).For(request),
+            StatusCodes.Status403Forbidden
+        );
+    }
 
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
         routes.MapPost(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribe).DisableAntiforgery();
-        routes.MapPost(Routes.QaServer + Routes.QaEndpoints.VerifyDevice, Verify).DisableAntiforgery();
+        routes
+            .MapPost(Routes.QaServer + Routes.QaEndpoints.VerifyDevice, Verify)
+            .DisableAntiforgery()
+            .RequireRateLimiting(Limits.Guesses);
         foreach (var kind in new[] { QaUploads.Snapshots, QaUploads.Macros })
         {
             routes
@@ -79,7 +97,8 @@ public sealed class QaDeviceService : ServerFeature
                         kind.Upload(request, database, clock)
                 )
                 .DisableAntiforgery()
-                .WithBodyLimit(settings.MaxUploadBytes);
+                .WithBodyLimit(settings.MaxUploadBytes)
+                .RequireRateLimiting(Limits.LargeBodies);
             routes.MapGet(
                 Routes.QaServer + kind.Path + "/{id}",
                 (string id, HttpRequest request, ServerDatabase database) => kind.Download(id, request, database)
@@ -110,6 +129,26 @@ public sealed class QaDeviceService : ServerFeature
             null => QaResponse.Refused(Reasons.NotSubscribed.For(request), StatusCodes.Status403Forbidden),
             _ => QaResponse.Refused(Reasons.NotVerified.For(request), StatusCodes.Status403Forbidden),
         };
+
+    /// <summary>
+    /// The refusal of an upload from a device that is not verified for any game, known from the secret that the request
+    /// carries; a request without a device's secret comes from a device that never subscribed.
+    /// </summary>
+    internal static IResult? RefuseBeforeUpload(HttpRequest request, ServerDatabase database)
+    {
+        var device = global::Nuzzlet.Server.Devices.DeviceSecrets.DeviceOf(request, database);
+        var state = device is null
+            ? null
+            : database.Scalar<object>(
+                "SELECT MAX(verified) FROM qa_devices WHERE device = $device",
+                ("device", device)
+            );
+        if (state is 1L)
+            return null;
+        RefusalLog.Write(request, "an upload from a device that is not verified");
+        var reason = state is null ? Reasons.NotSubscribed : Reasons.NotVerified;
+        return QaResponse.Refused(reason.For(request), StatusCodes.Status403Forbidden);
+    }
 
     /// <summary>How a device describes itself beside what it uploaded.</summary>
     internal static Device Describe(ServerDatabase database, string device, string bundle) =>
@@ -194,7 +233,7 @@ public sealed class QaDeviceService : ServerFeature
         var address = form[Fields.MailAddress].Trim();
         if (!IsMailAddress(address))
             return QaResponse.Refused(Reasons.NoMailAddress.For(request, address), StatusCodes.Status400BadRequest);
-        if (RefuseStranger(request, database, form[Fields.DeviceUniqueIdentifier]) is { } stranger)
+        if (RefuseStranger(request, database, form[Fields.DeviceUniqueIdentifier], introduces: true) is { } stranger)
             return stranger;
         var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
         database.Execute(
@@ -241,8 +280,23 @@ public sealed class QaDeviceService : ServerFeature
         if (form is null)
             return Wire.Refuse(Reasons.VerificationShape.For(request));
         (string device, string bundle) id = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
+        // A device that never subscribed has no key to try, whoever asks.
+        if (
+            database.Scalar<long>("SELECT COUNT(*) FROM device_secrets WHERE device = $device", ("device", id.device))
+            == 0
+        )
+            return QaResponse.Refused(Reasons.NoKey.For(request), 200);
         if (RefuseStranger(request, database, id.device) is { } stranger)
             return stranger;
+        // One try at a time for a device: a burst sent at once is refused, not counted after the fact.
+        using var turn = request
+            .HttpContext.RequestServices.GetRequiredService<Limits.OneAtATime>()
+            .Take("qa:" + id.device);
+        if (turn is null)
+        {
+            RefusalLog.Write(request, "another key of the device is being tried");
+            return QaResponse.Refused(Reasons.TooManyTries.For(request), StatusCodes.Status429TooManyRequests);
+        }
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
         return database.InTransaction(transaction =>
         {

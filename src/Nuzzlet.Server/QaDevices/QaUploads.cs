@@ -117,6 +117,9 @@ public sealed class QaUploads
 
     public async Task<IResult> Upload(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
+        // Who may upload is known from the device's secret, before any of the body is read.
+        if (QaDeviceService.RefuseBeforeUpload(request, database) is { } early)
+            return early;
         var form = await QaDeviceService.ReadForm(
             request,
             [
@@ -137,7 +140,8 @@ public sealed class QaUploads
             return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
-        return database.InTransaction(transaction =>
+        // Uploads of a crowd of devices share their commits.
+        return await database.Write(transaction =>
         {
             (string, object?)[] fields =
             [

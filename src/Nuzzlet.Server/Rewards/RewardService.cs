@@ -32,6 +32,17 @@ public sealed class RewardService : ServerFeature
                 """,
         ];
 
+    public override IReadOnlyList<IReadOnlyList<string>> Upgrades =>
+        [
+            // A claim is kept once for each device and code, the latest, and only so many of them.
+            [
+                """
+                    DELETE FROM reward_claims WHERE rowid NOT IN (SELECT MAX(rowid) FROM reward_claims GROUP BY device, code)
+                    """,
+                "CREATE UNIQUE INDEX IF NOT EXISTS reward_claims_once ON reward_claims (device, code)",
+            ],
+        ];
+
     public override void Seed(ServerDatabase database, SeedFolder seed)
     {
         foreach (var code in seed.Read<RewardCode>(SeedFile))
@@ -46,7 +57,12 @@ public sealed class RewardService : ServerFeature
         admin.MapPost("/codes", AddCode);
     }
 
-    private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    private static async Task<IResult> Claim(
+        HttpRequest request,
+        ServerDatabase database,
+        TimeProvider clock,
+        ServerSettings settings
+    )
     {
         var form = await Wire.Form(request);
         if (
@@ -60,12 +76,23 @@ public sealed class RewardService : ServerFeature
         var found = Find(database, code);
         if (found is null)
             return Wire.Reply(new RewardResponse { Message = "Unknown code" });
-        database.Execute(
-            "INSERT INTO reward_claims (device, code, claimed) VALUES ($device, $code, $claimed)",
-            ("device", device),
-            ("code", found.Code),
-            ("claimed", clock.GetUtcNow().ToString("O"))
-        );
+        // Claims of a crowd of devices share their commits.
+        await database.Write(work =>
+        {
+            work.Execute(
+                """
+                INSERT INTO reward_claims (device, code, claimed) VALUES ($device, $code, $claimed)
+                ON CONFLICT (device, code) DO UPDATE SET claimed = $claimed
+                """,
+                ("device", device),
+                ("code", found.Code),
+                ("claimed", clock.GetUtcNow().ToString("O"))
+            );
+            return work.Execute(
+                "DELETE FROM reward_claims WHERE rowid <= (SELECT MAX(rowid) FROM reward_claims) - $most",
+                ("most", settings.MaxClaims)
+            );
+        });
         return Wire.Reply(
             new RewardResponse
             {

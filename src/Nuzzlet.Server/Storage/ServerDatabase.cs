@@ -1,3 +1,4 @@
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Nuzzlet.Server.Storage;
@@ -96,6 +97,102 @@ public sealed class ServerDatabase(string path)
             rows.Add(read(reader));
         return rows;
     }
+
+    private readonly Channel<Queued> writes = Channel.CreateUnbounded<Queued>(new() { SingleReader = true });
+    private readonly Lock startingWriter = new();
+    private Task? writer;
+    private long commits;
+
+    /// <summary>How many transactions the writer has committed.</summary>
+    public long Commits => Interlocked.Read(ref commits);
+
+    /// <summary>The most writes that share one commit.</summary>
+    public const int WritesPerCommit = 256;
+
+    /// <summary>
+    /// Runs a write through the database's one writer, which takes every write that waits meanwhile into the same
+    /// transaction, each behind a savepoint of its own, and commits them together: a crowd of writers waits on one
+    /// commit rather than on one each. A write is answered only once its transaction is on the disk, so that it is
+    /// kept through a kill; one that throws is rolled back alone and answered with its fault.
+    /// </summary>
+    public Task<T> Write<T>(Func<Transaction, T> work)
+    {
+        var queued = new Queued(open => work(open)!, new(TaskCreationOptions.RunContinuationsAsynchronously));
+        StartWriter();
+        if (!writes.Writer.TryWrite(queued))
+            throw new InvalidOperationException("The database's writer has stopped.");
+        return Answer<T>(queued.Done.Task);
+    }
+
+    private static async Task<T> Answer<T>(Task<object?> done) => (T)(await done)!;
+
+    private void StartWriter()
+    {
+        if (writer is not null)
+            return;
+        lock (startingWriter)
+            writer ??= Task
+                .Factory.StartNew(
+                    WriteAll,
+                    CancellationToken.None,
+                    TaskCreationOptions.LongRunning,
+                    TaskScheduler.Default
+                )
+                .Unwrap();
+    }
+
+    private async Task WriteAll()
+    {
+        var batch = new List<Queued>(WritesPerCommit);
+        while (await writes.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < WritesPerCommit && writes.Reader.TryRead(out var next))
+                batch.Add(next);
+            var results = new object?[batch.Count];
+            var faults = new Exception?[batch.Count];
+            try
+            {
+                using var open = Open();
+                using var transaction = open.BeginTransaction(deferred: false);
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    using (var savepoint = Command(open, $"SAVEPOINT w{i}", [], transaction))
+                        savepoint.ExecuteNonQuery();
+                    try
+                    {
+                        results[i] = batch[i].Work(new Transaction(open, transaction));
+                        using var release = Command(open, $"RELEASE w{i}", [], transaction);
+                        release.ExecuteNonQuery();
+                    }
+                    catch (Exception fault)
+                    {
+                        faults[i] = fault;
+                        using var undo = Command(open, $"ROLLBACK TO w{i}; RELEASE w{i}", [], transaction);
+                        undo.ExecuteNonQuery();
+                    }
+                }
+                transaction.Commit();
+                Interlocked.Increment(ref commits);
+            }
+            catch (Exception fault)
+            {
+                // Nothing of the batch was kept: each of its writes hears so.
+                foreach (var queued in batch)
+                    queued.Done.TrySetException(fault);
+                continue;
+            }
+            for (var i = 0; i < batch.Count; i++)
+            {
+                if (faults[i] is { } fault)
+                    batch[i].Done.TrySetException(fault);
+                else
+                    batch[i].Done.TrySetResult(results[i]);
+            }
+        }
+    }
+
+    private sealed record Queued(Func<Transaction, object> Work, TaskCompletionSource<object?> Done);
 
     /// <summary>Runs several statements as one: all of them are stored, or none.</summary>
     public T InTransaction<T>(Func<Transaction, T> work)

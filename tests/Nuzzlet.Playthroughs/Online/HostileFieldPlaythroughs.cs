@@ -264,6 +264,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             "auth_failures",
             "backend_devices",
             "backend_topics",
+            // The device's first contact, whenever its push token is asked for.
             "device_secrets"
         );
 

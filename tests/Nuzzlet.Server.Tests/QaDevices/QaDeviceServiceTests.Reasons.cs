@@ -79,7 +79,7 @@ public sealed partial class QaDeviceServiceTests
             },
             {
                 "no upload",
-                test => test.Spanish(HttpMethod.Post, "/macros", Form(("name", "x"))),
+                test => test.FromVerified("/macros", Form(("name", "x"))),
                 Fill(Reasons.UploadShape, "macro")
             },
             {
@@ -113,7 +113,7 @@ public sealed partial class QaDeviceServiceTests
             },
             {
                 "not a form",
-                test => test.Spanish(HttpMethod.Post, "/snapshots", new StringContent("{", null, "application/json")),
+                test => test.FromVerified("/snapshots", new StringContent("{", null, "application/json")),
                 Fill(Reasons.UploadShape, "json")
             },
             { "unknown cheat", test => test.Redeem("nosuchcheat?bundleName=b&lrc=0"), Reasons.UnknownCheat.Spanish },
@@ -274,6 +274,16 @@ public sealed partial class QaDeviceServiceTests
 
     private Task<HttpResponseMessage> Spanish(HttpMethod method, string path, HttpContent? body = null) =>
         Send(method, path, "es", body);
+
+    /// <summary>A Spanish upload of a verified device, whose body names no device.</summary>
+    private async Task<HttpResponseMessage> FromVerified(string path, HttpContent body)
+    {
+        await Verified("verified");
+        var request = new HttpRequestMessage(HttpMethod.Post, Root + path) { Content = body };
+        request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue("es"));
+        request.Headers.Add(Fields.DeviceSecretHeader, server.Devices.SecretOf("verified"));
+        return await server.Client.SendAsync(request);
+    }
 
     private Task<HttpResponseMessage> Redeem(string nameAndQuery)
     {

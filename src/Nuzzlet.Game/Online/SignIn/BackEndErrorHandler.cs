@@ -16,6 +16,7 @@ public sealed class BackEndErrorHandler
         [AuthError.InvalidEmail] = "on_create_account_invalid_mail",
         [AuthError.WrongPassword] = "on_wrong_password",
         [AuthError.UserNotFound] = "on_account_dont_exist",
+        [AuthError.TooManyRequests] = "on_too_many_tries",
         [AuthError.WeakPassword] = "on_weak_password",
         [AuthError.MissingEmail] = "on_create_account_mail_empty",
         [AuthError.MissingPassword] = "on_create_account_empty_pass",

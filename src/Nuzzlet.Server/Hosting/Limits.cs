@@ -1,0 +1,123 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.RateLimiting;
+
+namespace Nuzzlet.Server.Hosting;
+
+/// <summary>
+/// What bounds the work of the requests that anyone may send: tries at a secret counted per address, the uploads that
+/// take large bodies taking turns, and the connections that the web server keeps. Past a limit the answer is a 429 or a
+/// 503 with its reason, before anything is read or stored.
+/// </summary>
+public static class Limits
+{
+    /// <summary>Sign-ins, reset codes, players' keys and test devices' keys: tries at a secret, per address.</summary>
+    public const string Guesses = "guesses";
+
+    /// <summary>Requests that carry large bodies: a few at once, so that they cannot fill the memory together.</summary>
+    public const string LargeBodies = "large-bodies";
+
+    /// <summary>Tries at a secret that one address may make at once, and again each <see cref="GuessPeriod"/>.</summary>
+    public const int GuessBurst = 20;
+
+    public static readonly TimeSpan GuessPeriod = TimeSpan.FromSeconds(10);
+
+    public const int GuessesPerPeriod = 10;
+
+    /// <summary>Large bodies read at once; as many more wait their turn.</summary>
+    public const int LargeBodiesAtOnce = 4;
+
+    public static void Add(WebApplicationBuilder builder, ServerSettings settings)
+    {
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            // Past this, a new connection is closed at once: the process never runs out of descriptors.
+            kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxConnections;
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        });
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.OnRejected = (rejected, cancel) =>
+            {
+                var http = rejected.HttpContext;
+                RefusalLog.Write(http.Request, "too many requests");
+                var busy =
+                    http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == LargeBodies;
+                var reason = (busy ? Reasons.Busy : Reasons.TooManyTries).For(http.Request);
+                var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
+                // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
+                // numbered error, which the game turns into its own words.
+                IResult refusal =
+                    http.Request.Path.StartsWithSegments(Routes.QaServer) ? QaDevices.QaResponse.Refused(reason, status)
+                    : http.Request.Path.StartsWithSegments(Routes.Auth)
+                        ? Wire.Reply(
+                            new AuthRefusal(reason, (int)AuthError.TooManyRequests, nameof(AuthError.TooManyRequests)),
+                            status
+                        )
+                    : Wire.Refuse(reason, status);
+                return new ValueTask(refusal.ExecuteAsync(http));
+            };
+            limiter.AddPolicy(
+                Guesses,
+                http =>
+                    RateLimitPartition.GetTokenBucketLimiter(
+                        Address(http),
+                        _ => new TokenBucketRateLimiterOptions
+                        {
+                            TokenLimit = GuessBurst,
+                            TokensPerPeriod = GuessesPerPeriod,
+                            ReplenishmentPeriod = GuessPeriod,
+                            QueueLimit = 0,
+                            AutoReplenishment = true,
+                        }
+                    )
+            );
+            // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn.
+            limiter.AddPolicy(
+                LargeBodies,
+                http =>
+                    http.Request.ContentLength <= settings.MaxBodyBytes
+                        ? RateLimitPartition.GetNoLimiter("")
+                        : RateLimitPartition.GetConcurrencyLimiter(
+                            LargeBodies,
+                            _ => new ConcurrencyLimiterOptions
+                            {
+                                PermitLimit = LargeBodiesAtOnce,
+                                QueueLimit = LargeBodiesAtOnce,
+                                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                            }
+                        )
+            );
+        });
+    }
+
+    /// <summary>A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold.</summary>
+    private static string Address(HttpContext http) =>
+        http.Connection.RemoteIpAddress switch
+        {
+            null => "",
+            { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 when !IPAddress.IsLoopback(v6) =>
+                Convert.ToHexString(v6.GetAddressBytes(), 0, 8),
+            var address => address.ToString(),
+        };
+
+    /// <summary>
+    /// One try at a time for each key, such as an account or a device: a burst sent in parallel waits for none of its
+    /// answers, so it is refused rather than counted after the fact.
+    /// </summary>
+    public sealed class OneAtATime
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(key =>
+            RateLimitPartition.GetConcurrencyLimiter(
+                key,
+                _ => new ConcurrencyLimiterOptions { PermitLimit = 1, QueueLimit = 0 }
+            )
+        );
+
+        /// <summary>The turn of that key, which ends when it is disposed; none while another holds it.</summary>
+        public RateLimitLease? Take(string key) =>
+            limiter.AttemptAcquire(key) is { IsAcquired: true } lease ? lease : null;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+using Nuzzlet.Server.Tests.SignIn;
+
+namespace Nuzzlet.Server.Tests.Hosting;
+
+/// <summary>What bounds the work that a stranger can ask of the server: queries, bodies, connections, streams, tries.</summary>
+public sealed class LimitTests
+{
+    [Theory]
+    [InlineData("long", 3_000)]
+    [InlineData("aliases", 200)]
+    [InlineData("fields", 60)]
+    public async Task A_query_too_broad_is_refused_at_once_and_the_games_own_are_answered(string kind, int fields)
+    {
+        using var server = new TestServer();
+        var id = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        var query =
+            "{ "
+            + string.Join(
+                ' ',
+                Enumerable
+                    .Range(0, fields)
+                    .Select(i =>
+                        kind switch
+                        {
+                            "aliases" => $"a{i}: me {{ uid }}",
+                            "fields" => "me { uid name email }",
+                            _ => "me { uid name }",
+                        }
+                    )
+            )
+            + " }";
+
+        var watch = Stopwatch.StartNew();
+        using var refused = await server.Client.Post("/graphql", new { query }, id);
+        Assert.InRange((int)refused.StatusCode, 400, 499);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{kind} took {watch.Elapsed}.");
+
+        var me = await server
+            .Client.Post(
+                "/graphql",
+                new { query = "query CurrentUser { me { uid name email deviceId raw avatar export } }" },
+                id
+            )
+            .Ok();
+        Assert.False(me.TryGetProperty("errors", out _), me.GetRawText());
+    }
+
+    [Fact]
+    public async Task Over_a_socket_an_upload_from_a_device_that_may_not_upload_is_refused_before_its_body_is_sent()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        foreach (var secret in new[] { "", $"{Fields.DeviceSecretHeader}: not-a-secret\r\n" })
+        {
+            using var socket = new TcpClient(uri.Host, uri.Port) { ReceiveTimeout = 5000 };
+            var stream = socket.GetStream();
+            // Fifteen megabytes are announced and none of them is sent: only an answer from the headers comes back.
+            stream.Write(
+                Encoding.ASCII.GetBytes(
+                    $"POST {Routes.QaServer}/snapshots HTTP/1.1\r\nHost: {uri.Authority}\r\n{secret}"
+                        + "Content-Type: multipart/form-data; boundary=x\r\nContent-Length: 15000000\r\n\r\n"
+                )
+            );
+            var reader = new StreamReader(stream, Encoding.ASCII);
+            Assert.StartsWith("HTTP/1.1 403", reader.ReadLine());
+        }
+    }
+
+    [Fact]
+    public async Task Over_a_socket_connections_past_the_cap_are_closed_and_the_server_serves_on()
+    {
+        using var folder = new ScratchFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnections": 8}""");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        var idle = Enumerable.Range(0, 8).Select(_ => new TcpClient(uri.Host, uri.Port)).ToList();
+        try
+        {
+            // The web server counts a connection once it has taken it: the last of the idle ones is taken by now.
+            await Task.Delay(200);
+            using var past = new TcpClient(uri.Host, uri.Port) { ReceiveTimeout = 5000 };
+            past.GetStream()
+                .Write(Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n"));
+            Assert.Equal(0, past.GetStream().Read(new byte[100]));
+        }
+        finally
+        {
+            idle.ForEach(socket => socket.Dispose());
+        }
+        using var client = new HttpClient { BaseAddress = uri };
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/games/players")).StatusCode);
+    }
+
+    [Fact]
+    public async Task Over_a_socket_a_device_opens_only_so_many_streams_and_is_told_why_past_them()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler()))
+        {
+            BaseAddress = new Uri(live.Address),
+        };
+        using var tokenReply = await client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, "device-1")])
+        );
+        var token = (await tokenReply.Json()).GetProperty("token").GetString();
+
+        async Task<HttpResponseMessage> Open()
+        {
+            var request = new HttpRequestMessage(HttpMethod.Get, Routes.Stream);
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            return await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        }
+        using var first = await Open();
+        using var second = await Open();
+        using var third = await Open();
+        Assert.Equal(
+            [HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429],
+            new[] { first.StatusCode, second.StatusCode, third.StatusCode }
+        );
+        Assert.Contains("streams", (await third.Json()).GetProperty("error").GetString());
+
+        // A closed stream gives its place back, once the server has seen it go.
+        first.Dispose();
+        var waited = Stopwatch.StartNew();
+        HttpStatusCode again;
+        do
+        {
+            await Task.Delay(100);
+            using var reply = await Open();
+            again = reply.StatusCode;
+        } while (again != HttpStatusCode.OK && waited.Elapsed < TimeSpan.FromSeconds(10));
+        Assert.Equal(HttpStatusCode.OK, again);
+    }
+
+    [Fact]
+    public async Task A_burst_of_wrong_passwords_is_refused_as_it_comes_and_a_known_install_still_signs_in()
+    {
+        using var server = new TestServer();
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+        // The owner's own install: a device that has signed in to the account with its password.
+        using var tokenReply = await server.Client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, "ana-phone")])
+        );
+        var secret = server.Devices.SecretOf("ana-phone");
+        using var stranger = server.Stranger();
+        Task<HttpResponseMessage> SignIn(string password, string? device, HttpClient? from = null)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/auth/signin")
+            {
+                Content = JsonContent.Create(new { email = "ana@cosy.example", password }),
+            };
+            if (device is not null)
+                request.Headers.Add(Fields.DeviceSecretHeader, device);
+            return (from ?? server.Impostor()).SendAsync(request);
+        }
+        (await SignIn("hazelnut7", secret)).Dispose();
+
+        var burst = await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => SignIn("guessed1", null, stranger)));
+        var statuses = burst.Select(reply => (int)reply.StatusCode).ToList();
+        Assert.Contains(429, statuses);
+        Assert.DoesNotContain(statuses, status => status >= 500);
+        // Counted one at a time: no more wrong passwords were weighed than were let through.
+        var database = new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        );
+        Assert.Equal(statuses.Count(status => status == 401), database.Scalar<long>("SELECT count FROM auth_failures"));
+
+        // The stranger's address has spent its tries; the account waits for anyone else but its own install.
+        Assert.Equal((HttpStatusCode)429, (await SignIn("hazelnut7", null, stranger)).StatusCode);
+        for (var wrong = 0; wrong <= Nuzzlet.Server.Auth.AuthService.FreeFailures; wrong++)
+            (await SignIn("guessed1", null)).Dispose();
+        Assert.Equal(17, await SignIn("hazelnut7", null).Refused());
+        using var owner = await SignIn("hazelnut7", secret);
+        Assert.Equal(HttpStatusCode.OK, owner.StatusCode);
+    }
+}

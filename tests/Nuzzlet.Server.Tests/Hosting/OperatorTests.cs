@@ -1,0 +1,127 @@
+using Microsoft.Extensions.Time.Testing;
+using Nuzzlet.Server.Storage;
+using Nuzzlet.Server.Tests.SignIn;
+
+namespace Nuzzlet.Server.Tests.Hosting;
+
+/// <summary>What an operator expects of the server's files, its admin surface, its log and its growth.</summary>
+public sealed class OperatorTests
+{
+    [Fact]
+    public async Task The_database_its_journals_and_the_outbox_are_their_owners_alone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var server = new TestServer();
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+        await server.Client.Post("/auth/reset", new { email = "ana@cosy.example" }).Ok();
+
+        var database = Path.Combine(server.DataFolder, ServerDatabase.FileName);
+        var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
+        string[] files = [database, database + "-wal", database + "-shm", .. Directory.GetFiles(outbox)];
+        foreach (var file in files)
+            Assert.Equal((file, OwnerOnly.FileMode), (file, File.GetUnixFileMode(file)));
+        foreach (var folder in new[] { server.DataFolder, outbox })
+            Assert.Equal((folder, OwnerOnly.FolderMode), (folder, File.GetUnixFileMode(folder)));
+    }
+
+    [Theory]
+    [InlineData("localhost", HttpStatusCode.OK)]
+    [InlineData("127.0.0.1:5080", HttpStatusCode.OK)]
+    [InlineData("ops.studio.example", HttpStatusCode.OK)]
+    [InlineData("rebound.example", HttpStatusCode.BadRequest)]
+    [InlineData("127.0.0.1.rebound.example:5080", HttpStatusCode.BadRequest)]
+    public async Task The_admin_surface_serves_only_its_own_names(string host, HttpStatusCode answered)
+    {
+        using var server = new TestServer(new() { ["AdminHosts"] = "ops.studio.example" });
+        using var admin = new HttpRequestMessage(HttpMethod.Get, "/admin/codes");
+        admin.Headers.Host = host;
+        using var game = new HttpRequestMessage(HttpMethod.Get, "/games/players");
+        game.Headers.Host = host;
+
+        Assert.Equal(answered, (await server.Client.SendAsync(admin)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(game)).StatusCode);
+        if (answered != HttpStatusCode.OK)
+            Assert.Contains(server.Logged, line => line.Contains("/admin/codes") && line.Contains("Host"));
+    }
+
+    [Fact]
+    public async Task Each_refusal_leaves_one_line_with_its_address_route_and_reason_and_no_secret()
+    {
+        using var server = new TestServer(new() { ["AdminKey"] = "operator-key" });
+        using var stranger = server.Stranger("wrong-key");
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+
+        await server
+            .Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "secret-guess" })
+            .Refused();
+        (await server.Client.Post("/games/signin", new { playerKey = "SECRT-GUESS-AAAAA-AAAAA" })).Dispose();
+        await server.Client.Post("/auth/profile", new { displayName = "x" }, "secret.token").Refused();
+        (await stranger.GetAsync("/admin/codes")).Dispose();
+
+        string[] reasons =
+        [
+            "wrong address or password",
+            "no player has that key",
+            "no id token of a signed-in account",
+            "not an operator",
+        ];
+        foreach (var reason in reasons)
+            Assert.Single(server.Logged, line => line.StartsWith("Refused ") && line.EndsWith(reason));
+        Assert.Contains(server.Logged, line => line.Contains("from 192.0.2.7") && line.Contains("/admin/codes"));
+        Assert.DoesNotContain(
+            server.Logged,
+            line =>
+                line.Contains("secret", StringComparison.OrdinalIgnoreCase)
+                || line.Contains("SECRT")
+                || line.Contains("wrong-key")
+        );
+    }
+
+    [Fact]
+    public async Task Mails_claims_and_guests_that_can_no_longer_sign_in_are_kept_only_so_far()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
+        using var server = new TestServer(new() { ["MaxOutboxMails"] = 3, ["MaxClaims"] = 3 }, clock);
+        var database = (ServerDatabase)server.Services.GetService(typeof(ServerDatabase))!;
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+        for (var mail = 0; mail < 5; mail++)
+        {
+            await server.Client.Post("/auth/reset", new { email = "ana@cosy.example" }).Ok();
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length);
+
+        foreach (var device in new[] { "a", "a", "a", "b", "c", "d", "e" })
+            (
+                await server.Client.PostAsync(
+                    Routes.Rewards,
+                    new FormUrlEncodedContent([new("uuid", device), new("reward", "cosywelcome")])
+                )
+            ).Dispose();
+        Assert.Equal(3, database.Scalar<long>("SELECT COUNT(*) FROM reward_claims"));
+        Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM reward_claims WHERE device = 'a'"));
+
+        var forgotten = await server.Client.Post("/auth/guest", new { }).Ok();
+        await server
+            .Client.Post(
+                "/graphql",
+                new { query = """mutation { createUser(payload: {name: "Guest"}) }""" },
+                forgotten.Id()
+            )
+            .Ok();
+        clock.Advance(Nuzzlet.Server.Auth.RefreshTokens.Life + TimeSpan.FromDays(1));
+        var played = await server.Client.Post("/auth/guest", new { }).Ok();
+        Assert.Equal(
+            0,
+            database.Scalar<long>("SELECT COUNT(*) FROM auth_users WHERE uid = $uid", ("uid", forgotten.Uid()))
+        );
+        Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM account_users"));
+        Assert.Equal(
+            1,
+            database.Scalar<long>("SELECT COUNT(*) FROM auth_users WHERE uid = $uid", ("uid", played.Uid()))
+        );
+        // An account with a way in stays however long it is left.
+        await server.Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+    }
+}
