@@ -51,3 +51,9 @@ public sealed record NewPlayerRequest([property: JsonPropertyName("name")] strin
 
 /// <summary>A player of the games service picked from its list, to sign in as.</summary>
 public sealed record PickedPlayerRequest([property: JsonPropertyName("playerId")] string? PlayerId);
+
+/// <summary>The code of a reset mail, and the password that is to take the old one's place.</summary>
+public sealed record ResetRequest(
+    [property: JsonPropertyName("code")] string? Code,
+    [property: JsonPropertyName("password")] string? Password
+);

@@ -82,6 +82,56 @@ public sealed class SignInPlaythroughs : IDisposable
         player.Sees("ana@cosy.example");
     }
 
+    [Theory]
+    [InlineData("en", "Your new password is set", "The two passwords differ", "Mail sent")]
+    [InlineData("es", "Tu contraseña nueva está puesta", "Las dos contraseñas no coinciden", "Correo enviado")]
+    public void A_forgotten_password_is_set_anew_with_the_mailed_code_and_the_old_one_stops_working(
+        string language,
+        string done,
+        string differ,
+        string mailSent
+    )
+    {
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView");
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after registering");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        Fill(player, "SignInView", null, "ana@cosy.example", "").Tap("SignInView/RecoverPassword");
+        player.Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail").Wait(0.3f);
+        player.Snapshot($"account-reset-mail-sent-{language}");
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single());
+        Assert.Contains("I have a code", mail);
+        var code = mail.Split('\n').Single(line => line.StartsWith("Code: "))["Code: ".Length..].Trim();
+
+        player.Tap("SignInView/HaveCode").WaitFor("PasswordResetView");
+        Replace(player, "PasswordResetView/CodeField", code);
+        Replace(player, "PasswordResetView/PasswordField", "walnut99");
+        Replace(player, "PasswordResetView/RepeatField", "walnut98").Tap("PasswordResetView/SetPassword").Sees(differ);
+        Replace(player, "PasswordResetView/RepeatField", "walnut99").Tap("PasswordResetView/SetPassword");
+        player.Online(() => player.CanRead(done), "the new password").Wait(0.3f);
+        player.Snapshot($"account-reset-done-{language}");
+        // The code holds for one new password only, and a wrong one says so.
+        Replace(player, "PasswordResetView/CodeField", "not-a-code");
+        Replace(player, "PasswordResetView/PasswordField", "walnut77");
+        Replace(player, "PasswordResetView/RepeatField", "walnut77").Tap("PasswordResetView/SetPassword");
+        player.Online(
+            () => player.CanRead(language == "en" ? "That code does not hold" : "Ese código no vale"),
+            "the refusal"
+        );
+
+        player.Tap("PasswordResetView/BackToSignIn").WaitFor("SignInView");
+        // A mail sent on an earlier visit of the view is not said again.
+        Assert.False(player.IsShowing("SignInView/Account_MailSent") || player.CanRead(mailSent));
+        Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
+        player.Online(
+            () => player.CanRead(language == "en" ? "Could not sign in." : "No se pudo iniciar sesión."),
+            "the old password's refusal"
+        );
+        Fill(player, "SignInView", null, "ana@cosy.example", "walnut99").Tap("SignInView/LogIn");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel with the new password");
+    }
+
     [Fact]
     public void A_games_service_player_is_signed_in_again_at_the_next_start_and_its_cloud_copy_is_read_when_the_screen_opens()
     {
