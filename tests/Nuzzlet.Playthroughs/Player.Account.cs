@@ -13,7 +13,13 @@ public sealed partial class Player
     {
         if (IsShowing("RegisterView"))
             Tap("RegisterView/OtherWays");
-        Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        return Tap("SignInView/GamesService").PicksGamesServicePlayer(name);
+    }
+
+    /// <summary>On the games-service sheet: a player of that name, picked or made.</summary>
+    public Player PicksGamesServicePlayer(string name)
+    {
+        WaitFor("GamesServiceSheet");
         // In the player's language: the sheet is the same in every one.
         var (pick, nobody) = (Localization.Get("GamesSheet_Pick"), Localization.Get("GamesSheet_NoPlayers"));
         Online(() => CanRead(pick) || CanRead(nobody), "the sheet's players");

@@ -39,7 +39,7 @@ public sealed class SignInPlaythroughs : IDisposable
 
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
         player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after registering");
-        player.Sees("ana@cosy.example").Sees("Only a games-service sign-in keeps a cloud save.");
+        player.Sees("ana@cosy.example").Sees("only a games-service sign-in keeps a cloud save");
         // Nothing to upload to or delete from without the games service: both buttons say so by being off.
         var panel = player.Find<CloudDataView>();
         Assert.False(panel.uploadSave.Interactable || panel.deleteAccount.Interactable);
@@ -80,6 +80,38 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.DoesNotContain("hazelnut7", File.ReadAllText(remembered));
         player.OpenAccount().Online(() => player.IsShowing("CloudDataView"), "the panel of the remembered user");
         player.Sees("ana@cosy.example");
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("es", true)]
+    public void An_email_or_guest_account_is_told_the_way_to_a_cloud_save_and_takes_it_from_its_panel(
+        string language,
+        bool guest
+    )
+    {
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView");
+        if (guest)
+            player.Tap("RegisterView/OtherWays").Tap("SignInView/Guest");
+        else
+            Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel").Wait(0.5f);
+        player.Sees(
+            language == "en" ? "only a games-service sign-in keeps" : "solo al entrar con el servicio de juegos"
+        );
+        Assert.False(player.IsShowing("CloudDataView/Upload") || player.IsShowing("CloudDataView/DeleteCloud"));
+        player.Snapshot($"cloud-panel-offers-games-service-{(guest ? "guest" : "email")}-{language}");
+
+        player.Tap("CloudDataView/UseGamesService").PicksGamesServicePlayer("Pip");
+        player.Online(() => Player.Cloud.CanUpload, "the first download of the games-service player");
+        Assert.False(player.IsShowing("CloudDataView/UseGamesService"));
+        player
+            .Tap("CloudDataView/Upload")
+            .Online(
+                () => player.CanRead(language == "en" ? "Your save is in the cloud." : "Tu partida está en la nube."),
+                "the upload"
+            );
     }
 
     [Theory]

@@ -200,6 +200,7 @@ internal static class AccountScreen
         var upload = Kit.Button("Upload", "Cloud_Upload", Palette.Mint, Icons.Cloud, Kit.ContentWidth);
         var signOut = Kit.Button("SignOut", "Cloud_SignOut", Palette.Peach, Icons.Back, Kit.ContentWidth);
         var delete = Kit.Button("DeleteCloud", "Cloud_Delete", Palette.Rose, Icons.Erase, Kit.ContentWidth);
+        var games = Kit.Button("UseGamesService", "Cloud_UseGamesService", Palette.Sky, Icons.Star, Kit.ContentWidth);
         date.Object.Active = false;
         var account = Kit.Row(
             12,
@@ -226,6 +227,7 @@ internal static class AccountScreen
                 logoutButton = signOut,
                 uploadSave = upload,
                 deleteAccount = delete,
+                gamesServiceButton = games,
                 // As wide as the panel inside its padding: a count of thousands keeps the size of the others.
                 itemPrefab = () => SummaryRow(Kit.ContentWidth - 2 * SummaryPadding),
                 content = rows,
@@ -233,7 +235,19 @@ internal static class AccountScreen
                 OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
             }
         );
-        var close = Card(view, "Cloud_Title", Palette.Lilac, account, summary, date, message, upload, signOut, delete);
+        var close = Card(
+            view,
+            "Cloud_Title",
+            Palette.Lilac,
+            account,
+            summary,
+            date,
+            message,
+            games,
+            upload,
+            signOut,
+            delete
+        );
         return (panel, close);
     }
 
