@@ -7,11 +7,33 @@ server_program=${2:-artifacts/server/nuzzlet-server}
 source "$(dirname "$0")/setup.sh"
 data=$(mktemp -d)
 address_file=$data/server-address
+
+# Every desktop has the Wayland client libraries, which SDL loads if it is let: they are fetched into a folder of the
+# check's own, so that the game is tried with them whether this machine has them or not. Prints the folder that holds
+# them, or nothing where they cannot be had.
+wayland_libraries() {
+  local folder=$PWD/artifacts/wayland-client
+  if [[ ! -e $folder/fetched ]] && command -v apt-get >/dev/null; then
+    rm -rf "$folder" && mkdir -p "$folder/packages"
+    if (cd "$folder/packages" && apt-get download libwayland-client0 libwayland-egl1 libwayland-cursor0 libxkbcommon0 \
+      libdecor-0-0) &>/dev/null; then
+      for package in "$folder"/packages/*.deb; do dpkg-deb -x "$package" "$folder/root"; done
+      touch "$folder/fetched"
+    fi
+  fi
+  [[ ! -e $folder/fetched ]] || dirname "$(find "$folder/root" -name 'libwayland-client.so.0' | head -n 1)"
+}
+wayland=$(wayland_libraries)
+[[ -n $wayland ]] || echo "The Wayland client libraries could not be fetched: the window is tried with this machine's own." >&2
+with_wayland=(${wayland:+"LD_LIBRARY_PATH=$wayland"})
+
 (
   # The services watch this process, which becomes the game, as they watch ./play.
   me=$BASHPID
   start_server $me "$data/Server" "$server_program" >"$address_file"
-  exec "$program" --data-dir "$data" --mute --server "$(cat "$address_file")"
+  # On an X11 desktop without a runtime folder, as many are, the terminal hears nothing from the game.
+  exec env -u XDG_RUNTIME_DIR "${with_wayland[@]}" "$program" --data-dir "$data" --mute --server "$(cat "$address_file")" \
+    2>"$data/stderr"
 ) &
 game=$!
 fontless=
@@ -40,6 +62,10 @@ if command -v xdotool >/dev/null; then
   xdotool mousemove --window "$window" 270 480 click 1 sleep 1 windowsize "$window" 700 500 sleep 1 \
     windowunmap "$window" sleep 0.5 windowmap "$window" sleep 1
   refuses "no display" env -u DISPLAY -u XDG_RUNTIME_DIR "$program" --data-dir "$data/other" || fail "it did not ask for a display"
+  if [[ -n $wayland ]]; then
+    refuses "no display" env -u DISPLAY -u XDG_RUNTIME_DIR "${with_wayland[@]}" "$program" --data-dir "$data/other" ||
+      fail "it did not ask for a display where the Wayland client libraries are installed"
+  fi
 fi
 refuses "already running" "$program" --data-dir "$data" || fail "a second game was not refused"
 
@@ -86,4 +112,5 @@ for _ in $(seq 50); do
 done
 ! kill -0 "$server" 2>/dev/null || fail "the maker's services outlived the game"
 ! grep -q "Exception" "$data/player.log" || fail "it logged an exception"
+[[ ! -s $data/stderr ]] || fail "it wrote to the terminal: $(cat "$data/stderr")"
 echo "The real window opens, plays and closes, and the maker's services start, answer and stop with it."

@@ -34,6 +34,7 @@ internal static class FrameBench
         [
             .. Budgets.OfFrames(frames, wholeCost),
             .. RestBench.Measure(viewer, game),
+            new("pixels in the window that differ from the frame drawn again", viewer.StalePixels(game), "", 10),
             new("frame, median", frames.Median / emptyFrame, "empty frames"),
             new("step without drawing", new Timings(Frames, () => game.Step()).Median, "ms", 0.5),
             new("allocated by drawing", AllocatedByDrawing(viewer), "bytes a frame", 0),

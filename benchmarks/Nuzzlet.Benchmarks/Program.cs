@@ -10,6 +10,7 @@ if (args is not [var program, var output, .. var filters])
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var report = new Report();
 using var viewer = new Viewer();
+report.Add(Machine.Subject, () => Machine.Measure(viewer));
 foreach (var (name, measure) in Scenarios.Others)
     Measure(name, () => measure(viewer));
 foreach (var (name, reach) in Scenarios.Screens)

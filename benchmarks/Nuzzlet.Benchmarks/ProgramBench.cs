@@ -12,7 +12,7 @@ internal sealed class ProgramBench : IDisposable
     private const string SaveFile = "preferences.json";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan Watch = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
 
     public const string Subject = "The built program";
     public const string InTheRoom = "in the room";
@@ -29,13 +29,69 @@ internal sealed class ProgramBench : IDisposable
     /// The ways to run the room side by side: on every core that the bench may use or on a few of them, with the
     /// rasteriser's threads as the game sets them or as the rasteriser would choose for itself, one a core.
     /// </summary>
-    public static readonly (string Name, string? Cores, string? Threads)[] Machines =
+    public static readonly (string Name, int? Cores, bool ThreadACore)[] Machines =
     [
-        ("", null, null),
-        (", on 4 cores", FirstCores(4), null),
-        (", on 8 cores", FirstCores(8), null),
-        (", rasteriser on a thread a core", null, $"{Environment.ProcessorCount}"),
+        ("", null, false),
+        (", on 4 cores", 4, false),
+        (", on 8 cores", 8, false),
+        (", rasteriser on a thread a core", null, true),
     ];
+
+    /// <summary>The threads that the game gives the rasteriser unless the environment sets them.</summary>
+    public const int GamesThreads = 4;
+
+    /// <summary>
+    /// The cores and rasteriser threads that a way of running the room has here, or why it cannot be had: a row that
+    /// asks for more cores than the bench may use, or that would run just as an earlier row did, is not measured.
+    /// </summary>
+    public static IEnumerable<(string Name, string? Cores, string? Threads, string? Missing)> MachinesHere()
+    {
+        var usable = UsableCores();
+        var given = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } set ? set : null;
+        List<(string Name, string Cores, string Threads)> measured = [];
+        foreach (var (name, count, threadACore) in Machines)
+        {
+            if (count > usable.Count)
+            {
+                yield return (
+                    name,
+                    null,
+                    null,
+                    $"asks for {count} cores, and the bench may use only {usable.Count} ({Shown(usable)})"
+                );
+                continue;
+            }
+            var cores = usable.Take(count ?? usable.Count).ToList();
+            var threads = threadACore ? $"{cores.Count}" : given ?? $"{GamesThreads}";
+            var same = measured.FirstOrDefault(row => row.Cores == Shown(cores) && row.Threads == threads);
+            if (same.Name is { } earlier)
+            {
+                var what = earlier is "" ? "every core" : earlier.TrimStart(',', ' ');
+                yield return (
+                    name,
+                    null,
+                    null,
+                    $"would run as \"{what}\" did: {threads} rasteriser threads on cores {Shown(cores)}"
+                );
+                continue;
+            }
+            measured.Add((name, Shown(cores), threads));
+            yield return (name, Shown(cores), threadACore ? threads : given, null);
+        }
+    }
+
+    /// <summary>The cores that the bench may run on, as the system's affinity mask gives them.</summary>
+    public static List<int> UsableCores()
+    {
+        if (!OperatingSystem.IsLinux())
+            return [.. Enumerable.Range(0, Environment.ProcessorCount)];
+        using var self = Process.GetCurrentProcess();
+        var mask = (ulong)self.ProcessorAffinity;
+        return [.. Enumerable.Range(0, 64).Where(core => (mask >> core & 1) != 0)];
+    }
+
+    /// <summary>Cores as taskset takes them.</summary>
+    public static string Shown(IEnumerable<int> cores) => string.Join(',', cores);
 
     private ProgramBench(string program, string save, string? cores = null, string? threads = null, bool whole = false)
     {
@@ -71,33 +127,45 @@ internal sealed class ProgramBench : IDisposable
             run.Minimise();
             yield return new("minimised", run.ShareOfACore(), "% of a core", 2);
         }
-        foreach (var (name, cores, threads) in Machines)
+        foreach (var (name, cores, threads, missing) in MachinesHere())
         {
+            if (missing is not null)
+            {
+                Report.Note($"The built program in the room{name}: not measured, as it {missing}.");
+                continue;
+            }
             foreach (var whole in new[] { false, true })
             {
                 using var run = new ProgramBench(program, save, cores, threads, whole);
                 run.AwaitRoom();
                 Thread.Sleep(Settling);
+                var figure = $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}";
+                var (share, seen) = run.Watch();
+                yield return new(figure, share, "% of a core", name is "" && !whole ? MostInTheRoom : null);
                 yield return new(
-                    $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}",
-                    run.ShareOfACore(),
-                    "% of a core",
-                    name is "" && !whole ? MostInTheRoom : null
+                    $"{figure}, frames a second shown",
+                    seen.FramesASecond,
+                    "",
+                    IsFourCores(cores, threads) && !whole ? LeastShown : null,
+                    IsFloor: true
                 );
+                yield return new($"{figure}, intervals of three refreshes or more", seen.ShareOfThreeRefreshes, "%");
+                yield return new(
+                    $"{figure}, main thread waiting for the driver a frame",
+                    seen.AFrame(seen.Waiting),
+                    "ms"
+                );
+                yield return new($"{figure}, main thread running a frame", seen.AFrame(seen.Running), "ms");
+                yield return new($"{figure}, main thread sleeping a frame", seen.AFrame(seen.Sleeping), "ms");
             }
         }
     }
 
-    /// <summary>The first cores of those that the bench may run on, for taskset; all of them if it has fewer.</summary>
-    private static string FirstCores(int count)
-    {
-        if (!OperatingSystem.IsLinux())
-            return $"0-{count - 1}";
-        using var self = Process.GetCurrentProcess();
-        var mask = (ulong)self.ProcessorAffinity;
-        var cores = Enumerable.Range(0, 64).Where(core => (mask >> core & 1) != 0).Take(count);
-        return string.Join(',', cores);
-    }
+    /// <summary>The room at rest is to be shown 60 times a second on 4 cores, with the game's own rasteriser threads.</summary>
+    private const double LeastShown = 59;
+
+    private static bool IsFourCores(string? cores, string? threads) =>
+        cores?.Split(',').Length == 4 && threads is null or "4";
 
     public void Dispose()
     {
@@ -148,9 +216,20 @@ internal sealed class ProgramBench : IDisposable
     {
         game.Refresh();
         var before = game.TotalProcessorTime;
-        Thread.Sleep(Watch);
+        Thread.Sleep(Watched);
         game.Refresh();
-        return (game.TotalProcessorTime - before) / Watch * 100;
+        return (game.TotalProcessorTime - before) / Watched * 100;
+    }
+
+    /// <summary>The share of a core that the game keeps busy, and what its window and main thread showed meanwhile.</summary>
+    private (double Share, WindowWatch.Seen Seen) Watch()
+    {
+        game.Refresh();
+        var before = game.TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        var seen = WindowWatch.Watch(game, Watched);
+        game.Refresh();
+        return ((game.TotalProcessorTime - before) / clock.Elapsed * 100, seen);
     }
 
     // Taking the window off the screen is what a window manager would do, and the bench's display has none.

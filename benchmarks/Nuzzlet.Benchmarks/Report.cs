@@ -2,10 +2,10 @@ using System.Text.Json;
 
 namespace Nuzzlet.Benchmarks;
 
-/// <summary>One measurement, and the most that it should be.</summary>
-internal sealed record Figure(string Name, double Value, string Unit, double? Budget = null)
+/// <summary>One measurement, and the most that it should be, or for a floor the least.</summary>
+internal sealed record Figure(string Name, double Value, string Unit, double? Budget = null, bool IsFloor = false)
 {
-    public bool IsOverBudget => Value > Budget;
+    public bool IsOverBudget => IsFloor ? Value < Budget || double.IsNaN(Value) && Budget is not null : Value > Budget;
     public string Title => Unit == "" ? Name : $"{Name} ({Unit})";
     public string Shown =>
         Value.ToString(
@@ -23,7 +23,17 @@ internal sealed class Report
 
     private readonly OrderedDictionary<string, List<Figure>> subjects = [];
 
+    /// <summary>What the figures cannot show: what the bench could not have, and what it ran on.</summary>
+    private static readonly List<string> notes = [];
+
     public List<string> Failures { get; } = [];
+
+    /// <summary>Says something that a figure cannot, both now and under the tables.</summary>
+    public static void Note(string note)
+    {
+        Console.WriteLine($"  {note}");
+        notes.Add(note);
+    }
 
     public void Add(string subject, Func<IEnumerable<Figure>> measure)
     {
@@ -31,7 +41,8 @@ internal sealed class Report
         try
         {
             List<Figure> figures = [];
-            foreach (var figure in measure().Append(LoadAverage()))
+            var others = new OthersOnTheCores();
+            foreach (var figure in measure().Append(LoadAverage()).Concat(Lazy(others.Figure)))
             {
                 figures.Add(figure with { Value = Math.Round(figure.Value, 3) });
                 Print(figures[^1]);
@@ -56,12 +67,18 @@ internal sealed class Report
                     figure.Value,
                     figure.Unit,
                     figure.Budget,
+                    figure.IsFloor,
                 })
         );
         File.WriteAllText(path, JsonSerializer.Serialize(new { subjects = plain, Failures }, Layout));
         File.WriteAllLines(Path.ChangeExtension(path, "md"), Tables());
         var over = subjects.Values.Sum(figures => figures.Count(figure => figure.IsOverBudget));
         Console.WriteLine($"\nOver budget: {over}. Not measured: {Failures.Count}. The figures are in {path}.");
+    }
+
+    private static IEnumerable<Figure> Lazy(Func<Figure> figure)
+    {
+        yield return figure();
     }
 
     /// <summary>The machine's load over the last minute, which says how much the figures before it can be trusted.</summary>
@@ -75,16 +92,27 @@ internal sealed class Report
 
     private static string Row(params IEnumerable<string> cells) => $"| {string.Join(" | ", cells)} |";
 
-    private static string Cell(Figure figure) => figure.IsOverBudget ? $"**{figure.Shown}, over**" : figure.Shown;
+    private static string Cell(Figure figure) =>
+        figure.IsOverBudget ? $"**{figure.Shown}, {(figure.IsFloor ? "under" : "over")}**" : figure.Shown;
 
     private static void Print(Figure figure)
     {
-        var budget = figure.Budget is null ? "" : $"budget {figure.ShownBudget}{(figure.IsOverBudget ? "  OVER" : "")}";
+        var (budget, miss) = figure.IsFloor ? ("at least", "  UNDER") : ("budget", "  OVER");
+        budget = figure.Budget is null ? "" : $"{budget} {figure.ShownBudget}{(figure.IsOverBudget ? miss : "")}";
         Console.WriteLine($"  {figure.Name, -44}{figure.Shown, 10} {figure.Unit, -16}{budget}".TrimEnd());
     }
 
     /// <summary>The screens side by side, then everything else, then the layers against frames drawn whole.</summary>
-    private IEnumerable<string> Tables() => [.. Budgeted(), .. SideBySide()];
+    private IEnumerable<string> Tables() => [.. Budgeted(), .. SideBySide(), .. Notes()];
+
+    private static IEnumerable<string> Notes()
+    {
+        if (notes.Count == 0)
+            yield break;
+        yield return "";
+        foreach (var note in notes)
+            yield return $"- {note}";
+    }
 
     private IEnumerable<string> Budgeted()
     {
@@ -140,16 +168,26 @@ internal sealed class Report
         yield return "";
         yield return "### The built program in the room";
         yield return "";
-        yield return Row("The built program in the room", "layers (% of a core)", "drawn whole (% of a core)");
-        yield return Row("---", "--:", "--:");
+        (string Heading, string Figure)[] room =
+        [
+            ("layers (% of a core)", ""),
+            ("drawn whole (% of a core)", ProgramBench.DrawnWhole),
+            ("frames a second shown, layers", ", frames a second shown"),
+            ("drawn whole", ProgramBench.DrawnWhole + ", frames a second shown"),
+            ("intervals of 3 refreshes or more, layers (%)", ", intervals of three refreshes or more"),
+            ("drawn whole (%)", ProgramBench.DrawnWhole + ", intervals of three refreshes or more"),
+            ("main thread waiting for the driver a frame, layers (ms)", ", main thread waiting for the driver a frame"),
+            ("drawn whole (ms)", ProgramBench.DrawnWhole + ", main thread waiting for the driver a frame"),
+        ];
+        yield return Row(["The built program in the room", .. room.Select(column => column.Heading)]);
+        yield return Row(["---", .. room.Select(_ => "--:")]);
         foreach (var (name, _, _) in ProgramBench.Machines)
         {
             var layers = ProgramBench.InTheRoom + name;
-            yield return Row(
+            yield return Row([
                 name is "" ? "every core" : name.TrimStart(',', ' '),
-                Shown(program, layers),
-                Shown(program, layers + ProgramBench.DrawnWhole)
-            );
+                .. room.Select(column => Shown(program, layers + column.Figure)),
+            ]);
         }
     }
 

@@ -50,6 +50,8 @@ internal static class RestBench
             new("frame at rest, 99th percentile", layered.Frames.Percentile(99), "ms", 33),
             new("frame at rest, 99th percentile, drawn whole", whole.Frames.Percentile(99), "ms"),
             new("picture drawn again a frame at rest", layered.DrawnShare, "%"),
+            new("main thread waiting a frame at rest", layered.WaitAFrame, "ms"),
+            new("main thread waiting a frame at rest, drawn whole", whole.WaitAFrame, "ms"),
             new("processor a frame at rest, one sample a pixel", rough.ProcessorAFrame, "ms"),
             new("frame at rest, median, one sample a pixel", rough.Frames.Median, "ms"),
         ];
@@ -61,6 +63,7 @@ internal static class RestBench
         private double drawn;
         private TimeSpan processor;
         private TimeSpan wall;
+        private TimeSpan waited;
 
         public Timings Frames => new(frames);
 
@@ -69,6 +72,12 @@ internal static class RestBench
 
         /// <summary>Milliseconds of all threads together.</summary>
         public double ProcessorAFrame => processor.TotalMilliseconds / frames.Count;
+
+        /// <summary>
+        /// Milliseconds that a frame's step, drawing and all, took on the clock beyond what the main thread spent: the
+        /// time it waited for the driver, mostly.
+        /// </summary>
+        public double WaitAFrame => waited.TotalMilliseconds / frames.Count;
 
         /// <summary>The mean share of the picture, in percent, within the rectangles that each frame drew.</summary>
         public double DrawnShare => drawn / frames.Count * 100;
@@ -85,9 +94,11 @@ internal static class RestBench
                     viewer.Renderer.IsPreparing || viewer.Renderer.WasCovered,
                     isAtRest: true
                 );
-                var start = Stopwatch.GetTimestamp();
+                var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
                 game.Step(draw: viewer.Draw);
-                frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var took = Stopwatch.GetElapsedTime(start);
+                waited += took - (ThreadClock.Now - worked);
+                frames.Add(took.TotalMilliseconds);
                 drawn += viewer.Renderer.LastDrawnShare;
             }
             self.Refresh();

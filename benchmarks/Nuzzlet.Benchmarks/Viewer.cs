@@ -96,5 +96,54 @@ internal sealed class Viewer : IDisposable
             }
         );
 
+    /// <summary>Of 255 in any channel, as the layers' own tests count it: a stale or torn pixel differs by far more.</summary>
+    private const int Plainly = 48;
+
+    /// <summary>
+    /// The pixels of the window's picture, as frames drawn over the last left it, that plainly differ from the same
+    /// frame drawn again from nothing: what a stale or torn picture would show, where the tests' own window cannot go.
+    /// </summary>
+    public unsafe double StalePixels(TestApp game)
+    {
+        game.Step(30, draw: Draw);
+        var before = ReadWindow();
+        Renderer.Forget();
+        Draw();
+        var after = ReadWindow();
+        var stale = 0;
+        for (var pixel = 0; pixel < before.Length; pixel += 4)
+        {
+            for (var channel = 0; channel < 3; channel++)
+            {
+                if (Math.Abs(before[pixel + channel] - after[pixel + channel]) > Plainly)
+                {
+                    stale++;
+                    break;
+                }
+            }
+        }
+        return stale;
+    }
+
+    private unsafe byte[] ReadWindow()
+    {
+        var gl = Renderer.Gl;
+        var picture = window.Letterbox.Picture;
+        var pixels = new byte[picture.Width * picture.Height * 4];
+        gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.ReadFramebuffer, 0);
+        gl.ReadBuffer(Silk.NET.OpenGL.ReadBufferMode.Back);
+        fixed (byte* into = pixels)
+            gl.ReadPixels(
+                picture.X,
+                picture.Y,
+                (uint)picture.Width,
+                (uint)picture.Height,
+                Silk.NET.OpenGL.PixelFormat.Rgba,
+                Silk.NET.OpenGL.PixelType.UnsignedByte,
+                into
+            );
+        return pixels;
+    }
+
     public void Dispose() => window.Dispose();
 }

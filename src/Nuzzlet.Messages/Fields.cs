@@ -41,6 +41,12 @@ public static class Fields
     public const string Reward = "reward";
     public const string GameName = "gameName";
 
+    /// <summary>
+    /// The header that carries a device's secret: the server hands it back at the device's first contact, and the game
+    /// sends it with every later request, which the server needs for any call about the device.
+    /// </summary>
+    public const string DeviceSecretHeader = "X-Device-Secret";
+
     /// <summary>The header that carries a saved game's description as it goes up.</summary>
     public const string DescriptionHeader = "X-Description";
 }

@@ -62,6 +62,17 @@ public sealed record GamesSession(
     [property: JsonPropertyName("refreshToken")] string RefreshToken
 );
 
+/// <summary>
+/// The games service's answer to making a player: its session, and the player's key, which signs it in on any install
+/// and is told only here. The install that made the player keeps it, readable by its owner only.
+/// </summary>
+public sealed record NewPlayerSession(
+    [property: JsonPropertyName("player")] PlayerRecord Player,
+    [property: JsonPropertyName("accessToken")] string AccessToken,
+    [property: JsonPropertyName("refreshToken")] string RefreshToken,
+    [property: JsonPropertyName("playerKey")] string PlayerKey
+);
+
 public sealed record IdTokenReply([property: JsonPropertyName("idToken")] string IdToken);
 
 /// <summary>A one-time code by which the authentication service signs the games service's player in.</summary>

@@ -49,8 +49,15 @@ public sealed record RefreshRequest([property: JsonPropertyName("refreshToken")]
 /// <summary>A new player of the games service, by name.</summary>
 public sealed record NewPlayerRequest([property: JsonPropertyName("name")] string? Name);
 
-/// <summary>A player of the games service picked from its list, to sign in as.</summary>
-public sealed record PickedPlayerRequest([property: JsonPropertyName("playerId")] string? PlayerId);
+/// <summary>
+/// A player of the games service to sign in as, by its key: one this install keeps, or one typed on a new install. The
+/// id, when given, must be the key's player's.
+/// </summary>
+public sealed record PickedPlayerRequest(
+    [property: JsonPropertyName("playerId"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        string? PlayerId,
+    [property: JsonPropertyName("playerKey")] string? PlayerKey
+);
 
 /// <summary>The code of a reset mail, and the password that is to take the old one's place.</summary>
 public sealed record ResetRequest(

@@ -64,6 +64,17 @@ public sealed class ContentTests : IDisposable
             .Of<ProjectReferencesManager>()
             .Select(read => (Name: $"GlobalGameStateManager.References.{read.Name}", Fault: read.Fault(references)))
             .Concat(HubAccessors.Of<Quor>().Select(read => (Name: $"Quor.{read.Name}", Fault: read.Fault(null))))
+            .Concat(
+                HubAccessors
+                    .Of<GlobalCanvasManager>()
+                    .Select(read => (Name: $"GlobalCanvas.{read.Name}", Fault: read.Fault(references.GlobalCanvas)))
+            )
+            .Concat(
+                HubAccessors
+                    .Of<SaveDataManager>()
+                    .Select(read => (Name: $"SaveData.{read.Name}", Fault: read.Fault(references.SaveData)))
+            )
+            .Concat(references.StartUp.Missing.Select(place => (Name: place, Fault: (string?)"has no start-up step")))
             .Where(each => each.Fault is not null)
             .Select(each => $"{each.Name}: {each.Fault}")
             .ToList();
@@ -72,6 +83,7 @@ public sealed class ContentTests : IDisposable
         // The accessors are found through the compiler's layout of extension blocks: were it to change, none would be.
         Assert.Contains(HubAccessors.Of<ProjectReferencesManager>(), read => read.Name == "Currency");
         Assert.Contains(HubAccessors.Of<Quor>(), read => read.Name == "PopUp");
+        Assert.Contains(HubAccessors.Of<SaveDataManager>(), read => read.Name == "RoomsLayout");
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Nuzzlet.Game.Online.Cloud;
+using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Playthroughs;
@@ -8,26 +10,41 @@ public sealed partial class Player
     /// <summary>Opens the account screen from the settings, as the gear and the account button do.</summary>
     public Player OpenAccount() => Tap("Settings").WaitFor("SettingsPopup/Account").Tap("SettingsPopup/Account");
 
-    /// <summary>Signs in to the games service from the sign-in view: a player of that name, picked or made.</summary>
-    public Player SignInWithGamesService(string name)
+    // The keys of the players made in this run, by server and name, as a person would carry them to another machine.
+    private static readonly ConcurrentDictionary<(string Server, string Name), string> PlayerKeys = new();
+
+    /// <summary>
+    /// Signs in to the games service from the sign-in view: a player of that name, picked from those of this machine,
+    /// entered by the key that another machine made for it, or made.
+    /// </summary>
+    /// <param name="snapshot">Draws the sheet under that name once its players show.</param>
+    public Player SignInWithGamesService(string name, string? snapshot = null)
     {
         if (IsShowing("RegisterView"))
             Tap("RegisterView/OtherWays");
-        return Tap("SignInView/GamesService").PicksGamesServicePlayer(name);
+        return Tap("SignInView/GamesService").PicksGamesServicePlayer(name, snapshot);
     }
 
-    /// <summary>On the games-service sheet: a player of that name, picked or made.</summary>
-    public Player PicksGamesServicePlayer(string name)
+    /// <summary>On the games-service sheet: a player of that name, picked, entered by its key, or made.</summary>
+    /// <param name="snapshot">Draws the sheet under that name once its players show.</param>
+    public Player PicksGamesServicePlayer(string name, string? snapshot = null)
     {
         WaitFor("GamesServiceSheet");
         // In the player's language: the sheet is the same in every one.
         var (pick, nobody) = (Localization.Get("GamesSheet_Pick"), Localization.Get("GamesSheet_NoPlayers"));
         Online(() => CanRead(pick) || CanRead(nobody), "the sheet's players");
+        if (snapshot is not null)
+            Snapshot(snapshot);
         if (CanRead(name))
             TapText(name);
+        else if (PlayerKeys.TryGetValue((GamesPlatform.BaseUrl, name), out var key))
+            Tap("PlayerKey").Type(key).Tap("UseKey");
         else
             Tap("NewPlayerName").Type(name).Tap("AddPlayer");
-        return Online(() => !IsShowing("GamesServiceSheet"), "the sheet to go");
+        Online(() => !IsShowing("GamesServiceSheet"), "the sheet to go");
+        if (GamesPlatform.Current.KnownPlayers.LastOrDefault(p => p.Name == name) is { } known)
+            PlayerKeys[(GamesPlatform.BaseUrl, name)] = known.Key;
+        return this;
     }
 
     /// <summary>Waits for work that other threads and the server finish in real time.</summary>

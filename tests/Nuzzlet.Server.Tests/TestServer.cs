@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests;
 
@@ -13,8 +14,11 @@ public sealed class TestServer : IDisposable
     private readonly WebApplication web;
     private readonly ScratchFolder folder = new();
 
-    public TestServer(Dictionary<string, object?>? settings = null, TimeProvider? clock = null)
+    /// <param name="database">A database file to start from, as an older server left it.</param>
+    public TestServer(Dictionary<string, object?>? settings = null, TimeProvider? clock = null, string? database = null)
     {
+        if (database is not null)
+            File.Copy(database, Path.Combine(DataFolder, ServerDatabase.FileName));
         if (settings is not null)
             File.WriteAllText(Path.Combine(DataFolder, ServerSettings.FileName), JsonSerializer.Serialize(settings));
         Options = new ServerOptions { DataFolder = DataFolder, Clock = clock ?? TimeProvider.System };
@@ -27,13 +31,20 @@ public sealed class TestServer : IDisposable
             }
         );
         web.Start();
-        Client = web.GetTestClient();
+        Client = DevicesClient();
     }
 
     public string DataFolder => folder.Path;
     public ServerOptions Options { get; }
     public HttpClient Client { get; }
     public IServiceProvider Services => web.Services;
+
+    /// <summary>A client that speaks for the devices it names, as their games do; <see cref="Client"/> is one.</summary>
+    public HttpClient DevicesClient() =>
+        new(new DeviceKeeper(web.GetTestServer().CreateHandler())) { BaseAddress = web.GetTestServer().BaseAddress };
+
+    /// <summary>A client that names devices without their secrets, as anyone could.</summary>
+    public HttpClient Impostor() => web.GetTestClient();
 
     /// <summary>A client whose requests come from another machine, which the admin gate treats as a stranger.</summary>
     public HttpClient Stranger(string? adminKey = null)

@@ -33,8 +33,8 @@ internal sealed partial class AttackTrial : IDisposable
     // Refused sign-ins are counted on purpose, so that guessing a password gets slower.
     private static readonly HashSet<string> CountsRefusals = ["auth_failures"];
 
-    // Operators see every player; the games service's picker lets whoever holds this machine pick any of its players.
-    private static readonly string[] SeesEveryone = ["/admin", "/games/signin"];
+    // Operators see every player.
+    private static readonly string[] SeesEveryone = ["/admin"];
 
     // The runtime's own channels for debuggers and tracing, gone with the process.
     private static readonly string[] RuntimeChannels = ["clr-debug-pipe-", "dotnet-diagnostic-"];
@@ -50,6 +50,7 @@ internal sealed partial class AttackTrial : IDisposable
         "code",
         "name",
         "playerId",
+        "playerKey",
         "query",
         "variables",
         "deviceUniqueIdentifier",

@@ -25,7 +25,8 @@ internal sealed class ActivitiesFeature : Feature
 
     public override void AddTo(MainScene main)
     {
-        main.References.Activities = main.Add(new PartnerActivitiesManager());
+        var meters = main.References.Activities = main.Add(new PartnerActivitiesManager());
+        main.References.StartUp.Add(LoadStep.ActivityMeters, "ACTIVITIES DATA LOAD", meters.Load);
         main.References.Databases.Object.With(
             new EatingActivityDatabaseManager(),
             new GardeningActivityDatabaseManager(),

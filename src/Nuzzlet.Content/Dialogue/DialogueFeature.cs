@@ -22,7 +22,11 @@ internal sealed class DialogueFeature : Feature
         AddStory(app.Resources);
     }
 
-    public override void AddTo(MainScene main) => main.References.Conversations = main.Add(new ConversationsManager());
+    public override void AddTo(MainScene main)
+    {
+        var conversations = main.References.Conversations = main.Add(new ConversationsManager());
+        main.References.StartUp.Add(LoadStep.Conversations, "CONVERSATIONS LOAD", conversations.Init);
+    }
 
     // The bubble is the only way to a chat, so it offers small talk for the task when the story has nothing to tell.
     public override void Link(MainScene main) =>

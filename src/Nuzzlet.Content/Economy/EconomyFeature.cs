@@ -32,7 +32,8 @@ internal sealed class EconomyFeature : Feature
     {
         var references = main.References;
         references.Currency = main.Add(new CurrencyManager());
-        references.Level = main.Add(new LevelManager { LevelDatabase = LevelTable.Load() });
+        var level = references.Level = main.Add(new LevelManager { LevelDatabase = LevelTable.Load() });
+        references.StartUp.Add(LoadStep.Levels, "LEVEL MANAGER LOAD", level.Load);
         references.Rewards = main.Add(new RewardsManager());
 
         var canvas = references.GlobalCanvas;
@@ -50,6 +51,8 @@ internal sealed class EconomyFeature : Feature
                 DailyTasksUIController = tasksButton,
             }
         );
+        // The only step whose end the log does not announce.
+        references.StartUp.Add(LoadStep.DailyTasks, "DAILY TASK LOAD", references.DailyTasks.Init, saysFinished: false);
         references.DailyTasks.OnTaskComplete += _ =>
             references.Currency.AddTicketCurrencyFromCanvas(
                 tasksButton.Snackbar.Thumbnail.Object.Position,

@@ -1,10 +1,10 @@
 using Nuzzlet.Content.Monetisation.Ads;
 using Nuzzlet.Content.Monetisation.Privacy;
+using Nuzzlet.Content.Shell.Loading;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Monetisation.Privacy;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.Ads;
 using Nuzzlet.Services.Attribution;
 using Nuzzlet.Services.BackEnd;
@@ -41,14 +41,22 @@ internal sealed class MonetisationFeature : Feature
         app.Provide<INotifications>(new LocalNotifications());
         app.Resources.Add(NotificationManager.SmallIcon, () => Icons.Bell);
         app.Scenes.Launched += DisableAnalyticsOnStartup.OnRuntimeMethodLoad;
+        AnalyticsSink.FillGate(app, QuorAnalyticsAdapter.SendEvent);
+        var loading = LoadingScene.Parts(app);
+        loading.AgeGate = AgeGates.Build;
+        loading.Services.Add(() => new QuorAnalyticsAdapter().OnObject());
+        loading.Services.Add(() => new AttributionManager().OnObject());
     }
+
+    private static void ShowVideo(VideoCallback callback, string placement) =>
+        Quor.Ads.ShowVideoAd(callback, placement);
 
     public override void AddTo(MainScene main)
     {
-        main.Add(new BackEndHubManager());
         main.References.Analytics = main.Add(new PartnerAnalyticsManager());
-        main.References.Ads = main.Add(new ProjectAdsManager());
-        main.References.Notifications = main.Add(new ProjectNotificationsManager());
+        main.References.Ads = main.Add(new ProjectAdsManager { ShowVideo = ShowVideo });
+        var notifications = main.References.Notifications = main.Add(new ProjectNotificationsManager());
+        main.References.StartUp.Add(SetUpStep.Notifications, notifications.Init, "NOTIFICATIONS INITIALIZED");
         main.References.SaveData.ADs = main.References.SaveData.Object.Add(new ADsSaveDataManager());
 
         var quor = main.Get<Quor>();

@@ -183,7 +183,7 @@ internal sealed class NativeDialogs : INativeDialogs
 
     /// <summary>
     /// A toast's life: it fades in as it slides into place, stays, and fades out. It stands at the foot of the screen,
-    /// over the game's bottom bar, unless the screen shown gives it a berth clear of its controls.
+    /// over the game's bottom bar, unless the screen shown gives it a berth clear of its title and controls.
     /// </summary>
     private sealed class Toasting : Component
     {
@@ -198,9 +198,9 @@ internal sealed class NativeDialogs : INativeDialogs
         private const float RiseSeconds = 0.25f;
         private const float BerthPadding = 12;
 
-        // Above and below the words of a toast that keeps within its berth: three lines of the smallest type fit one
-        // under a card's title.
-        private const float ShrunkEnds = 8;
+        // Above and below the words of a toast in a berth: four lines of the smallest type fit the cheats popup's
+        // result line.
+        private const float ShrunkEnds = 6;
 
         private float age;
         private float life = Seconds;
@@ -230,10 +230,9 @@ internal sealed class NativeDialogs : INativeDialogs
         {
             var risen = Rise * (1 - MathF.Min(age / RiseSeconds, 1));
             var berth = SceneManager.Current.FindComponents<ToastBerth>().FirstOrDefault(berth => berth.IsInFront);
-            if (berth is not { Shrinks: true })
-                (Text.FontSize, fittedTo) = (Typography.Body, default);
             if (berth is null)
             {
+                (Text.FontSize, fittedTo) = (Typography.Body, default);
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
                 return;
             }
@@ -242,10 +241,8 @@ internal sealed class NativeDialogs : INativeDialogs
             var bounds = berth.Object.AsRect().WorldBounds;
             var (size, top) = (bounds.Size / Screen.Scale, bounds.Max.Y / Screen.Scale);
             var x = bounds.Center.X / Screen.Scale - Screen.DesignSize.X / 2;
-            var ends = berth.Shrinks ? ShrunkEnds : BerthPadding;
-            if (berth.Shrinks)
-                FitWords(size - 2 * new Vector2(BerthPadding, ends));
-            Place(size.X, BerthPadding, ends, Vector2.Zero);
+            FitWords(size - 2 * new Vector2(BerthPadding, ShrunkEnds));
+            Place(size.X, BerthPadding, ShrunkEnds, Vector2.Zero);
             var height = Bubble.Size.Y;
             Bubble.AnchoredPosition = new(x, top - MathF.Max(size.Y - height, 0) / 2 - height + risen);
         }
@@ -276,84 +273,33 @@ internal sealed class NativeDialogs : INativeDialogs
 
 /// <summary>
 /// Where a toast stands while this object is shown, in place of the foot of the screen: a screen whose controls reach
-/// down to its foot gives one where a toast hides none of them, such as over its own title or just under it. A toast
-/// there is as wide as the berth and grows downwards when its words need more than the berth's height. What it covers
-/// fades as the toast comes, so that the two are never read through each other.
+/// down to its foot gives one where a toast hides none of them nor its title, over a line of words that it keeps for
+/// its reports. A toast there is as wide as the berth, takes smaller type, down to the smallest, to keep within it, and
+/// grows downwards only past that. The line fades as the toast comes, so that the two are never read through each
+/// other.
 /// </summary>
 internal sealed class ToastBerth : Component
 {
     private float held;
     private int heldAt = -2;
 
-    // In a berth under a card's title: where the title's letters end in its band, and the room left above the row
-    // below.
-    private const float TitleFoot = 61;
-    private const float RowGap = 4;
-
-    // How far a berth under a title reaches past the card's rows on either side, short of the card's edges.
-    private const float Overhang = 20;
-
-    /// <summary>The text under the berth, which gives way to a toast; none when it covers nothing that fades.</summary>
-    public CanvasGroup? Covered { get; init; }
-
-    /// <summary>Whether a toast here takes smaller type, down to the smallest, before it grows past it.</summary>
-    public bool Shrinks { get; init; }
-
-    /// <summary>The row that the berth reaches down to, wherever the layout puts it; none for a fixed berth.</summary>
-    public UIRect? Above { get; init; }
+    /// <summary>The line under the berth, which gives way to a toast.</summary>
+    public required CanvasGroup Covered { get; init; }
 
     /// <summary>Whether its popup is the one in front: a popup put aside under another keeps its objects shown.</summary>
     public bool IsInFront => Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true });
 
-    /// <summary>
-    /// A berth over a card's title band, a little inside the card's top edge, for a card whose rows reach from there
-    /// to the foot of the screen. The title gives way to the toast.
-    /// </summary>
-    public static UIRect OverTitle(Label title)
+    /// <summary>A berth over the whole of a line of words, which is put in it.</summary>
+    public static UIRect Over(UIRect line)
     {
-        const float height = Kit.CardBandHeight + 8;
-        return new UIRect("ToastBerth")
-            .Sized(Kit.CardTitleWidth, height)
-            .Pinned(Anchor.Top, 0, -8 - height / 2)
-            .With(new ToastBerth { Covered = title.Object.Add(new CanvasGroup()) });
+        var berth = new UIRect("ToastBerth").Stretched().With(new ToastBerth { Covered = line.Add(new CanvasGroup()) });
+        line.Holding(berth);
+        return line;
     }
-
-    /// <summary>
-    /// A berth across a card from just under its title to just above <paramref name="firstRow"/>, for a card whose
-    /// rows reach from there to the foot of the screen and whose title stays in sight. It is wider than the title's
-    /// room, being clear of the close button's corner, and a long toast takes smaller type to keep within it. The
-    /// caption above that row gives way to the toast.
-    /// </summary>
-    public static UIRect UnderTitle(Label caption, UIRect firstRow) =>
-        new UIRect("ToastBerth")
-            .Sized(Kit.ContentWidth + 2 * Overhang, Kit.CardBandHeight)
-            .Pinned(Anchor.Top, 0, -TitleFoot - Kit.CardBandHeight / 2)
-            .With(
-                new ToastBerth
-                {
-                    Covered = caption.Object.Add(new CanvasGroup()),
-                    Shrinks = true,
-                    Above = firstRow,
-                }
-            );
 
     /// <summary>A toast stands here this frame, at that opacity.</summary>
     public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);
 
-    protected override void OnLateUpdate()
-    {
-        if (Above is not null)
-            ReachDownToRow(Above);
-        if (Covered is not null)
-            // Gone by the time the toast is half there, so that the two are never seen at half strength together.
-            Covered.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
-    }
-
-    private void ReachDownToRow(UIRect row)
-    {
-        var rect = Object.AsRect();
-        var height = (rect.WorldBounds.Max.Y - row.WorldBounds.Max.Y) / Screen.Scale - RowGap;
-        if (height > 0 && MathF.Abs(height - rect.Size.Y) > 0.5f)
-            (rect.Size, rect.AnchoredPosition) = (rect.Size with { Y = height }, new(0, -TitleFoot - height / 2));
-    }
+    // Gone by the time the toast is half there, so that the two are never seen at half strength together.
+    protected override void OnLateUpdate() => Covered.Alpha = Time.Frame - heldAt <= 1 ? 1 - 2 * held : 1;
 }

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Shell.Loading;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.BackEnd;
@@ -18,10 +19,16 @@ internal sealed class OnlineFeature : Feature
         app.Provide<IRemoteConfig>(backEnd);
         app.Provide<IRealtimeDatabase>(backEnd);
         app.AddPopup(SettingsPopup.SafePasswordsPopup, CodesPopup.Build);
+        AnalyticsSink.FillBackEnd(app, BackEndHubManager.SendEvents);
+        LoadingScene.Parts(app).BackEndHub = () => new BackEndHubManager().OnObject();
         // Every part of the hub on, whichever scene makes it first.
         var hub = app.State<BackEndHubManager.HubParts>();
         (hub.UsesMessaging, hub.UsesRemoteConfig, hub.UsesDatabase, hub.Topic) = (true, true, true, PlayersTopic);
     }
 
-    public override void AddTo(MainScene main) => main.Add(new HttpRequestCore());
+    public override void AddTo(MainScene main)
+    {
+        main.Add(new BackEndHubManager());
+        main.Add(new HttpRequestCore());
+    }
 }

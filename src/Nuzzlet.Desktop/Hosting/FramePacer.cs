@@ -14,7 +14,8 @@ namespace Nuzzlet.Desktop.Hosting;
 /// While the player rests, frames are also held to what the processor may spend on them: where the last frames cost
 /// more than <see cref="RestingCores"/> cores over a refresh, as they can without a graphics card, each frame is given
 /// two refreshes instead of one. The picture is the same, drawn 30 times a second rather than 60, and the game no
-/// longer keeps a laptop's fans going while the player reads. Input brings back every refresh at once.
+/// longer keeps a laptop's fans going while the player reads. A frame given two refreshes that runs over them starts
+/// the next at once rather than at the next refresh. Input brings back every refresh at once.
 /// </remarks>
 internal sealed class FramePacer(bool hasVerticalSync)
 {
@@ -51,7 +52,10 @@ internal sealed class FramePacer(bool hasVerticalSync)
     {
         var interval = (ulong)(NanosecondsPerSecond * share / refreshRate);
         var now = SDL_GetTicksNS();
-        var start = Turn(due, now, interval, keepsToRefreshes: !(hasVerticalSync || isGettingReady));
+        // A frame at rest that has been given every refresh it may have, and is late all the same, starts at once: held to
+        // the next refresh, it was shown after three of them, fewer than 30 a second.
+        var isLastChance = refreshesAFrame >= MostRefreshesAFrame;
+        var start = Turn(due, now, interval, keepsToRefreshes: !(hasVerticalSync || isGettingReady || isLastChance));
         if (now < start)
             SDL_DelayNS(start - now);
         var processor = Environment.CpuUsage.TotalTime;

@@ -30,6 +30,12 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private readonly PartialPresent? partly;
     private int framesToShowWhole = FramesShownWhole;
 
+    /// <summary>The window's size while its back buffer holds the last frame, as drawn over the one before; none when unknown.</summary>
+    private Vector2 backBuffer;
+
+    /// <summary>The window's size in the last frame shown in parts.</summary>
+    private Vector2 size;
+
     public GameWindow((int Width, int Height)? size)
     {
         NativeHeap.KeepSmall();
@@ -91,36 +97,65 @@ internal sealed unsafe partial class GameWindow : IDisposable
         if (!Renderer.KeepsLayers)
         {
             layer.Dispose();
+            (backBuffer, size) = (default, default);
             if (letterbox.HasBars)
                 bars.Draw(letterbox.Window, letterbox.Picture);
             Renderer.Draw(letterbox.Picture);
             SDL_GL_SwapWindow(window.Handle);
             return;
         }
+        if (partly is not null)
+        {
+            ShowPartly(letterbox, partly);
+            return;
+        }
         var isNew = layer.Fit(letterbox.Window);
         var picture = letterbox.Picture with { Framebuffer = layer.Framebuffer };
         if (isNew)
         {
-            framesToShowWhole = FramesShownWhole;
             Renderer.Forget();
             if (letterbox.HasBars)
                 bars.Draw(letterbox.Window, picture);
         }
         Renderer.Draw(picture, overLast: true);
-        if (partly is null || framesToShowWhole > 0)
+        layer.Present();
+        SDL_GL_SwapWindow(window.Handle);
+    }
+
+    /// <summary>
+    /// Draws over the last frame in the window's back buffer itself, which keeps what it holds as long as it is only
+    /// shown in parts, and shows the part that was drawn again. Kept in a picture of its own and copied into the back
+    /// buffer, each frame waited for the rasteriser once more, to finish the picture before the copy could start.
+    /// A swap, which takes a new size and shows all of the window, leaves the back buffer unknown, so the frame after
+    /// it is drawn whole.
+    /// </summary>
+    private void ShowPartly(Letterbox letterbox, PartialPresent partly)
+    {
+        layer.Dispose();
+        var picture = letterbox.Picture;
+        if (size != letterbox.Window)
+            (size, framesToShowWhole, backBuffer) = (letterbox.Window, FramesShownWhole, default);
+        if (backBuffer != letterbox.Window)
+        {
+            Renderer.Forget();
+            if (letterbox.HasBars)
+                bars.Draw(letterbox.Window, picture);
+        }
+        Renderer.Draw(picture, overLast: true);
+        if (framesToShowWhole > 0)
         {
             // A swap also takes the window's new size.
-            layer.Present();
             SDL_GL_SwapWindow(window.Handle);
             framesToShowWhole--;
+            backBuffer = default;
             return;
         }
-        // The display keeps what it was shown: what changed is copied into the back buffer and shown, and only that.
-        var drawn = Renderer.LastDrawnArea;
-        var changed = drawn with { X = drawn.X + picture.X, Y = drawn.Y + picture.Y };
+        var whole = backBuffer != letterbox.Window;
+        backBuffer = letterbox.Window;
+        var drawn = whole ? new Rect(Vector2.Zero, letterbox.Window) : Renderer.LastDrawnArea;
+        var changed = whole ? drawn : drawn with { X = drawn.X + picture.X, Y = drawn.Y + picture.Y };
         if (changed.IsEmpty)
             return;
-        layer.Present(changed);
         partly.Show((int)changed.X, (int)changed.Y, (int)changed.Width, (int)changed.Height);
     }
 
@@ -178,12 +213,20 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
         // With no display SDL falls back to drawing where nobody can see it, which is wanted only when asked for.
         var wasAskedFor = SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is { Length: > 0 };
+        if (!wasAskedFor)
+        {
+            var drivers = VideoDriver.Choose(Environment.GetEnvironmentVariable) ?? throw NoDisplay();
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);
+        }
         if (
             !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)
             || (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && !wasAskedFor)
         )
-            throw new StartupException("Nuzzlet found no display: start it from a desktop, or set DISPLAY.");
+            throw NoDisplay();
     }
+
+    private static StartupException NoDisplay() =>
+        new("Nuzzlet found no display: start it from a desktop, or set DISPLAY.");
 
     private static Vector2 FitToDisplay(Vector2? asked)
     {

@@ -6,9 +6,24 @@ using Nuzzlet.Game.Economy.Tasks;
 // In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
 namespace Nuzzlet.Game.Shell;
 
-/// <summary>The economy's managers, which its content module registers.</summary>
+/// <summary>The economy's managers and its counters on the global canvas, which its content module registers.</summary>
 public static class EconomyManagers
 {
+    extension(GlobalCanvasManager canvas)
+    {
+        public CurrencyUIController Currency
+        {
+            get => canvas.Parts.Get<CurrencyUIController>();
+            set => canvas.Parts.Set(value);
+        }
+
+        public HUDUIController HUD
+        {
+            get => canvas.Parts.Get<HUDUIController>();
+            set => canvas.Parts.Set(value);
+        }
+    }
+
     extension(ProjectReferencesManager references)
     {
         public CurrencyManager Currency

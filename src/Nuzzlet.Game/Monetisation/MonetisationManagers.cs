@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Monetisation.Ads;
-using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Notifications;
 using Nuzzlet.Game.Monetisation.Purchases;
 using Nuzzlet.Game.Monetisation.Rating;
@@ -13,22 +12,19 @@ public static class MonetisationManagers
 {
     extension(ProjectReferencesManager references)
     {
-        public PartnerAnalyticsManager Analytics
-        {
-            get => references.Managers.Get<PartnerAnalyticsManager>();
-            set => references.Managers.Set(value);
-        }
-
-        public ProjectAdsManager Ads
-        {
-            get => references.Managers.Get<ProjectAdsManager>();
-            set => references.Managers.Set(value);
-        }
-
         public ProjectNotificationsManager Notifications
         {
             get => references.Managers.Get<ProjectNotificationsManager>();
             set => references.Managers.Set(value);
+        }
+    }
+
+    extension(SaveDataManager saved)
+    {
+        public ADsSaveDataManager ADs
+        {
+            get => saved.Managers.Get<ADsSaveDataManager>();
+            set => saved.Managers.Set(value);
         }
     }
 

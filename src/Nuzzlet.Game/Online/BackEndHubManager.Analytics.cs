@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Shell.Tutorial;
 using Nuzzlet.Services.BackEnd;
@@ -7,15 +8,10 @@ namespace Nuzzlet.Game.Online;
 public partial class BackEndHubManager
 {
     /// <summary>The player's level, as every event reports it.</summary>
-    public static readonly PersistentVariable<int> Level = new("System", "Level", 0);
+    public static PersistentVariable<int> Level => LevelManager.ReportedLevel;
 
     /// <summary>True once the onboarding is over.</summary>
-    public static readonly PersistentVariable<bool> FinishedTuto = new(
-        "91e28a3b-9a88-47c6-8d8c-975327751534",
-        "System",
-        "FinishedTuto",
-        false
-    );
+    public static PersistentVariable<bool> FinishedTuto => OnboardingManager.FinishedTuto;
 
     private const string LastFunnelTimeKey = "ApplicationQuitPause";
 
@@ -34,7 +30,7 @@ public partial class BackEndHubManager
     /// <summary>The events that wait for analytics to start.</summary>
     internal static Queue<(string Name, Parameter[] Parameters)> FIFOEvents => Sink.Waiting;
 
-    private static AnalyticsSink Sink => App.Current.State<AnalyticsSink>();
+    private static AnalyticsQueue Sink => App.Current.State<AnalyticsQueue>();
 
     /// <summary>Where every analytics event of the game ends.</summary>
     public static void SendEvents(string eventName, params Parameter[]? parameters)
@@ -119,7 +115,7 @@ public partial class BackEndHubManager
         SendEvents("FTUE", new("complete", complete), new("stepTutorial", block.Order));
     }
 
-    private sealed class AnalyticsSink
+    private sealed class AnalyticsQueue
     {
         public bool IsInitialized { get; set; }
         public Queue<(string Name, Parameter[] Parameters)> Waiting { get; } = [];

@@ -1,6 +1,10 @@
-using Nuzzlet.Game.Dialogue.Conversations;
-
 namespace Nuzzlet.Game.Partner;
+
+/// <summary>The conversations scene as the bubble knows it: dialogue implements it, and tells the bubble when it is open.</summary>
+public interface IConversationsScene
+{
+    void PlayNextConversation();
+}
 
 /// <summary>The speech bubble over the partner, which is up while it has something to say. Its canvas is measured in metres.</summary>
 public sealed class BubbleController : Component
@@ -12,7 +16,7 @@ public sealed class BubbleController : Component
     private const float PollSeconds = 1;
 
     private Routine? poll;
-    private ConversationsSceneController? conversationsScene;
+    private IConversationsScene? conversationsScene;
 
     public required Canvas Canvas { get; init; }
     public required QuorButton Button { get; init; }
@@ -66,12 +70,12 @@ public sealed class BubbleController : Component
         StopPulseAndPoll();
     }
 
-    public void SetConversationsSceneController(ConversationsSceneController scene) => conversationsScene = scene;
+    public void SetConversationsSceneController(IConversationsScene scene) => conversationsScene = scene;
 
     public void GoToConversationsScene()
     {
         var navigation = GlobalGameStateManager.References.SceneNavigation;
-        if (conversationsScene.IsAlive())
+        if (conversationsScene is Entity scene && scene.IsAlive())
             conversationsScene.PlayNextConversation();
         else if (navigation.CurrentScene?.SceneName != SceneNames.Conversations)
             navigation.LoadRootScene(SceneNames.Conversations);

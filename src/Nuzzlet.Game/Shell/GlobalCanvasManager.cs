@@ -1,9 +1,9 @@
-using Nuzzlet.Game.Economy.Currencies;
-using Nuzzlet.Game.Economy.Levels;
-
 namespace Nuzzlet.Game.Shell;
 
-/// <summary>The parts of the interface that outlive scenes. They start hidden; each scene shows those it wants.</summary>
+/// <summary>
+/// The parts of the interface that outlive scenes. They start hidden; each scene shows those it wants. What a later
+/// feature puts into them is registered in <see cref="Parts"/>, and its accessor declared beside that feature's code.
+/// </summary>
 public sealed class GlobalCanvasManager : Component
 {
     public required QuorDisplay NavigationDisplay { get; init; }
@@ -11,8 +11,7 @@ public sealed class GlobalCanvasManager : Component
     public required QuorDisplay HUDDisplay { get; init; }
     public required QuorDisplay CurrencyDisplay { get; init; }
     public required ProjectNavigationMenuController NavigationMenu { get; init; }
-    public CurrencyUIController Currency { get; set; } = null!;
-    public HUDUIController HUD { get; set; } = null!;
+    public ManagerRegistry Parts { get; } = new("GlobalGameStateManager.References.GlobalCanvas");
 
     public IEnumerable<QuorDisplay> Displays => [NavigationDisplay, DailyTasksDisplay, HUDDisplay, CurrencyDisplay];
 

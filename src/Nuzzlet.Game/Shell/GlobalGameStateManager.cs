@@ -36,12 +36,7 @@ public sealed class GlobalGameStateManager : Component
     /// <summary>The end of start-up.</summary>
     public static void OnLoadSuccess()
     {
-        References.Partner.Init();
-        Log.Info("<color=#ADFF2F>::: ### NUZZLET INITIALIZED ### :::</color>");
-
-        References.Notifications.Init();
-        Log.Info("<color=#ADFF2F>::: ### NOTIFICATIONS INITIALIZED ### :::</color>");
-
+        References.StartUp.SetUp();
         Initialized = true;
         if (References.Onboarding.IsFinished)
             References.SceneNavigation.PushScene(DefaultScene);

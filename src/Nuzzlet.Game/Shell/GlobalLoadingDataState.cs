@@ -1,10 +1,11 @@
 namespace Nuzzlet.Game.Shell;
 
-/// <summary>Loads everything that the player has saved, each kind after those that it builds on.</summary>
+/// <summary>
+/// Loads everything that the player has saved, each kind after those that it builds on: the item databases, then what
+/// the features have registered in <see cref="ProjectReferencesManager.StartUp"/>.
+/// </summary>
 public sealed class GlobalLoadingDataState : GlobalBaseState
 {
-    private const string Finished = "<color=#ADFF2F>::: ### FINISHED ### :::</color>";
-
     private Routine? loading;
 
     public override void Enter() => loading ??= References.StartRoutine(Load());
@@ -16,22 +17,8 @@ public sealed class GlobalLoadingDataState : GlobalBaseState
         Log.Info("<color=orange>-- DATABASE LOAD ---</color>");
         yield return Wait.NextFrame;
         yield return Wait.For(References.Databases.LoadDatabaseEnumerator());
-        Log.Info(Finished);
-
-        Log.Info("<color=orange>-- ACTIVITIES DATA LOAD ---</color>");
-        References.Activities.Load();
-        Log.Info(Finished);
-
-        Log.Info("<color=orange>-- LEVEL MANAGER LOAD ---</color>");
-        References.Level.Load();
-        Log.Info(Finished);
-
-        Log.Info("<color=orange>-- DAILY TASK LOAD ---</color>");
-        References.DailyTasks.Init();
-
-        Log.Info("<color=orange>-- CONVERSATIONS LOAD ---</color>");
-        References.Conversations.Init();
-        Log.Info(Finished);
+        Log.Info(StartUpSteps.Finished);
+        References.StartUp.Load();
 
         References.OnGameDataLoadedGameEvent.Send();
         Log.Info("<color=#ADFF2F>::: ### ON GAME DATA LOADED GAME EVENT SEND ### :::</color>");

@@ -13,6 +13,9 @@ public sealed class ProjectReferencesManager : Component
 {
     public ManagerRegistry Managers { get; } = new("GlobalGameStateManager.References");
 
+    /// <summary>What the start-up loads and sets up of the later features, each registered by its own.</summary>
+    public StartUpSteps StartUp { get; } = new();
+
     public ItemDatabaseManager Databases { get; set; } = null!;
 
     public TimersManager Timers { get; set; } = null!;

@@ -6,6 +6,23 @@ namespace Nuzzlet.Game.Shell;
 /// <summary>The shell's services on <see cref="Quor"/>, which its content modules register.</summary>
 public static class ShellManagers
 {
+    extension(ProjectReferencesManager references)
+    {
+        /// <summary>The catalogue of analytics events, which Monetisation registers.</summary>
+        public IPartnerAnalytics Analytics
+        {
+            get => references.Managers.Get<IPartnerAnalytics>();
+            set => references.Managers.Set(value);
+        }
+
+        /// <summary>The bridge to rewarded videos, which Monetisation registers.</summary>
+        public ProjectAdsManager Ads
+        {
+            get => references.Managers.Get<ProjectAdsManager>();
+            set => references.Managers.Set(value);
+        }
+    }
+
     extension(Quor)
     {
         public static ToolAudioManager? AudioManager => Quor.Find<ToolAudioManager>();

@@ -35,6 +35,8 @@ public sealed class AccountService : ServerFeature
                 """,
         ];
 
+    public override IReadOnlyList<string> ForgetAccount => ["DELETE FROM account_users WHERE uid = $uid"];
+
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();

@@ -23,6 +23,16 @@ public sealed class AuthService : ServerFeature
     public const int FreeFailures = 3;
     public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(5);
 
+    /// <summary>How long after proving a credential an account may change how it signs in.</summary>
+    public static readonly TimeSpan RecentSignIn = TimeSpan.FromMinutes(5);
+
+    private const string SignedInClaim = "signedIn";
+
+    // Checked against an address that no account has, so that it takes as long to refuse as a wrong password.
+    private static readonly string NobodysHash = PasswordHash.Make(
+        Convert.ToHexString(RandomNumberGenerator.GetBytes(16))
+    );
+
     public override string Name => "auth";
 
     public override IReadOnlyList<string> Schema =>
@@ -62,6 +72,16 @@ public sealed class AuthService : ServerFeature
                 """,
         ];
 
+    public override IReadOnlyList<IReadOnlyList<string>> Upgrades =>
+        [
+            // Every token names the generation of its account's tokens, which a sign-out, a reset and a deletion move
+            // on; a refresh token keeps when its sign-in proved a credential, which the tokens it gives carry along.
+            [
+                "ALTER TABLE auth_users ADD COLUMN generation INTEGER NOT NULL DEFAULT 0",
+                "ALTER TABLE auth_refresh ADD COLUMN signed_in INTEGER NOT NULL DEFAULT 0",
+            ],
+        ];
+
     public override void Map(IEndpointRouteBuilder routes)
     {
         var auth = routes.MapGroup(Routes.Auth);
@@ -86,10 +106,27 @@ public sealed class AuthService : ServerFeature
 
     /// <summary>The user an id token of this server names, or none.</summary>
     public static string? UserOf(HttpRequest request, ServerDatabase database, TokenSigner signer) =>
-        signer.Check(TokenSigner.Bearer(request), IdKind) is { } payload
-        && database.Scalar<long>("SELECT COUNT(*) FROM auth_users WHERE uid = $uid", ("uid", payload.Sub)) > 0
-            ? payload.Sub
+        SignedOf(request, database, signer)?.Uid;
+
+    /// <summary>
+    /// The user of the request's id token, while the token is of the account's present generation, with the moment
+    /// (Unix seconds) at which its sign-in last proved a credential.
+    /// </summary>
+    public static Signed? SignedOf(HttpRequest request, ServerDatabase database, TokenSigner signer)
+    {
+        if (signer.Check(TokenSigner.Bearer(request), IdKind) is not { } payload)
+            return null;
+        var generation = database.Query(
+            "SELECT generation FROM auth_users WHERE uid = $uid",
+            row => row.GetInt64(0),
+            ("uid", payload.Sub)
+        );
+        return generation is [var present] && present == payload.Generation()
+            ? new Signed(payload.Sub, payload.Number(SignedInClaim) ?? 0)
             : null;
+    }
+
+    public sealed record Signed(string Uid, long SignedIn);
 
     private static async Task<IResult> SignUp(Context context)
     {
@@ -143,19 +180,33 @@ public sealed class AuthService : ServerFeature
             : Reply(context, uid, asked!.RefreshToken);
     }
 
+    /// <summary>
+    /// Ends the session of that refresh token, and every id token of its account at once, on every install; the
+    /// account's other sessions give new ones when they are next refreshed.
+    /// </summary>
     private static async Task<IResult> SignOut(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
+        if (context.UserOfRefresh(asked?.RefreshToken) is { } uid)
+            context.NextGeneration(uid);
         Refreshes.Revoke(context.Database, asked?.RefreshToken);
         return Results.NoContent();
     }
 
+    /// <summary>
+    /// Adds a way of signing in to the account. One that has a way already must have proved it lately: a token kept
+    /// or taken from an install is not enough to change how the account signs in.
+    /// </summary>
     private static async Task<IResult> Link(Context context)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn();
+        if (context.Signed() is not { } signed)
+            return NotSignedIn(context);
+        var uid = signed.Uid;
+        if (context.Providers(uid).Count > 0 && NotRecent(context, signed) is { } stale)
+            return stale;
         var asked = await context.Body<LinkRequest>();
         (string Provider, string ProviderUid, string Name, string Email)? record = null;
+        string? passwordHash = null;
         if (asked?.Email is not null || asked?.Password is not null)
         {
             if (CheckNew(asked.Email, asked.Password) is { } refused)
@@ -163,12 +214,7 @@ public sealed class AuthService : ServerFeature
             var email = asked.Email!.Trim().ToLowerInvariant();
             if (context.FindByEmail(email) is { } owner && owner != uid)
                 return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
-            context.Database.Execute(
-                "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
-                ("email", email),
-                ("hash", PasswordHash.Make(asked.Password!)),
-                ("uid", uid)
-            );
+            passwordHash = PasswordHash.Make(asked.Password!);
             record = (ProviderIds.Password, email, context.NameOf(uid), email);
         }
         else if (asked?.IdToken is not null)
@@ -187,16 +233,27 @@ public sealed class AuthService : ServerFeature
             return AuthRefusal.Reply(AuthError.InvalidCredential, "A link needs a credential.");
         if (context.OwnerOf(linked.Provider, linked.ProviderUid) is { } other && other != uid)
             return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "That credential belongs to another account.");
-        if (context.Providers(uid).Any(p => p.ProviderId == linked.Provider && p.Uid != linked.ProviderUid))
+        // A password already linked is changed by a reset, never by linking it again over itself.
+        if (context.Providers(uid).Any(p => p.ProviderId == linked.Provider))
             return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "This account already has that provider.");
+        if (passwordHash is not null)
+            context.Database.Execute(
+                "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
+                ("email", linked.Email),
+                ("hash", passwordHash),
+                ("uid", uid)
+            );
         context.AddProvider(uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);
-        return Reply(context, uid);
+        return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
     private static async Task<IResult> Unlink(Context context)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn();
+        if (context.Signed() is not { } signed)
+            return NotSignedIn(context);
+        if (NotRecent(context, signed) is { } stale)
+            return stale;
+        var uid = signed.Uid;
         var asked = await context.Body<UnlinkRequest>();
         var removed = context.Database.Execute(
             "DELETE FROM auth_providers WHERE uid = $uid AND provider_id = $provider",
@@ -210,13 +267,13 @@ public sealed class AuthService : ServerFeature
                 "UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid",
                 ("uid", uid)
             );
-        return Reply(context, uid);
+        return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
     private static async Task<IResult> Reauthenticate(Context context)
     {
         if (context.SignedUser() is not { } uid)
-            return NotSignedIn();
+            return NotSignedIn(context);
         var asked = await context.Body<LinkRequest>();
         if (asked?.IdToken is not null)
         {
@@ -235,8 +292,9 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<IResult> Profile(Context context)
     {
-        if (context.SignedUser() is not { } uid)
-            return NotSignedIn();
+        if (context.Signed() is not { } signed)
+            return NotSignedIn(context);
+        var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
         var name = Clean(asked?.DisplayName) ?? "";
         context.Database.Execute(
@@ -250,14 +308,20 @@ public sealed class AuthService : ServerFeature
             ("uid", uid),
             ("password", ProviderIds.Password)
         );
-        return Reply(context, uid);
+        return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static IResult Delete(Context context)
+    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
+    private static IResult Delete(Context context, ServerFeatures features)
     {
         if (context.SignedUser() is not { } uid)
-            return NotSignedIn();
-        context.Database.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
+            return NotSignedIn(context);
+        context.Database.InTransaction(work =>
+        {
+            foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
+                work.Execute(statement, ("uid", uid));
+            return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
+        });
         return Results.NoContent();
     }
 
@@ -269,9 +333,13 @@ public sealed class AuthService : ServerFeature
             return AuthRefusal.Reply(AuthError.MissingEmail, "Give the account's address.");
         if (!IsAddress(email))
             return AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address.");
+        // An address that no account has is answered as one that has: the answer tells nobody who plays here.
         if (context.FindByEmail(email) is not { } uid)
-            return AuthRefusal.Reply(AuthError.UserNotFound, "No account has that address.", 404);
-        var token = context.Signer.Sign(ResetKind, uid, ResetLife);
+        {
+            RefusalLog.Write(context.Request, "no account has the address of a reset");
+            return Results.NoContent();
+        }
+        var token = context.Signer.Sign(ResetKind, uid, ResetLife, context.GenerationOf(uid));
         outbox.Send(
             email,
             "Choose a new Nuzzlet password",
@@ -292,18 +360,32 @@ public sealed class AuthService : ServerFeature
     {
         var asked = await context.Body<ResetRequest>();
         if (context.Signer.Check(asked?.Code, ResetKind) is not { } payload)
-            return AuthRefusal.Reply(AuthError.InvalidCredential, "That reset code does not hold.", 401);
+            return WrongResetCode(context);
         if (asked!.Password is not { Length: > 0 } password)
             return AuthRefusal.Reply(AuthError.MissingPassword, "Give a new password.");
         if (!IsStrong(password))
             return AuthRefusal.Reply(AuthError.WeakPassword, $"A password has at least {ShortestPassword} characters.");
-        context.Database.Execute(
-            "UPDATE auth_users SET password_hash = $hash WHERE uid = $uid",
-            ("hash", PasswordHash.Make(password)),
-            ("uid", payload.Sub)
-        );
-        context.Database.Execute("DELETE FROM auth_refresh WHERE uid = $uid", ("uid", payload.Sub));
-        return Results.NoContent();
+        var hash = PasswordHash.Make(password);
+        // The code is of the account's generation, which this moves on: it works once, and ends every session.
+        var changed = context.Database.InTransaction(work =>
+        {
+            var rows = work.Execute(
+                """
+                UPDATE auth_users SET password_hash = $hash, generation = generation + 1
+                WHERE uid = $uid AND generation = $generation
+                """,
+                ("hash", hash),
+                ("uid", payload.Sub),
+                ("generation", payload.Generation())
+            );
+            work.Execute(
+                "DELETE FROM auth_refresh WHERE uid = $uid AND $rows = 1",
+                ("uid", payload.Sub),
+                ("rows", rows)
+            );
+            return rows;
+        });
+        return changed == 1 ? Results.NoContent() : WrongResetCode(context);
     }
 
     private static async Task<(string? Uid, IResult? Refusal)> CheckPassword(Context context, PasswordRequest? asked)
@@ -334,11 +416,12 @@ public sealed class AuthService : ServerFeature
             row => (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1)),
             ("email", email)
         );
-        if (found is not [var user] || user.Hash is null)
-            return (null, AuthRefusal.Reply(AuthError.UserNotFound, "No account has that address.", 404));
+        // An address that no account has takes the same hash and answer as a wrong password, and counts as one.
+        var known = found is [{ Hash: not null }];
+        var hash = known ? found[0].Hash! : NobodysHash;
         // The hash is slow on purpose; it runs off the request thread's way.
-        var matches = await Task.Run(() => PasswordHash.Matches(password, user.Hash));
-        if (!matches)
+        var matches = await Task.Run(() => PasswordHash.Matches(password, hash));
+        if (!matches || !known)
         {
             var failures =
                 context.Database.Scalar<long>("SELECT count FROM auth_failures WHERE email = $email", ("email", email))
@@ -356,10 +439,16 @@ public sealed class AuthService : ServerFeature
                 ("count", failures),
                 ("until", now + (long)wait.TotalSeconds)
             );
-            return (null, AuthRefusal.Reply(AuthError.WrongPassword, "That password is wrong.", 401));
+            // The count of an address that has been left alone for a day starts again.
+            context.Database.Execute(
+                "DELETE FROM auth_failures WHERE wait_until < $before",
+                ("before", now - (long)TimeSpan.FromDays(1).TotalSeconds)
+            );
+            RefusalLog.Write(context.Request, "wrong address or password");
+            return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }
         context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
-        return (user.Uid, null);
+        return (found[0].Uid, null);
     }
 
     private static IResult? CheckNew(string? email, string? password)
@@ -401,13 +490,35 @@ public sealed class AuthService : ServerFeature
     private static string? Clean(string? name) =>
         name is null ? null : new string(name.Where(c => !char.IsControl(c)).Take(60).ToArray()).Trim();
 
-    private static IResult Reply(Context context, string? uid, string? refresh = null) =>
+    /// <param name="signedIn">When the caller's sign-in last proved a credential; unless given, now.</param>
+    private static IResult Reply(Context context, string? uid, string? refresh = null, long? signedIn = null) =>
         uid is null
             ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
-            : Wire.Reply(context.Session(uid, refresh));
+            : Wire.Reply(context.Session(uid, refresh, signedIn));
 
-    private static IResult NotSignedIn() =>
-        AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
+    private static IResult NotSignedIn(Context context)
+    {
+        RefusalLog.Write(context.Request, "no id token of a signed-in account");
+        return AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
+    }
+
+    private static IResult? NotRecent(Context context, Signed signed)
+    {
+        if (context.Clock.GetUtcNow().ToUnixTimeSeconds() - signed.SignedIn <= RecentSignIn.TotalSeconds)
+            return null;
+        RefusalLog.Write(context.Request, "the sign-in is not recent");
+        return AuthRefusal.Reply(
+            AuthError.RequiresRecentLogin,
+            "Sign in again first: this changes how the account signs in.",
+            StatusCodes.Status403Forbidden
+        );
+    }
+
+    private static IResult WrongResetCode(Context context)
+    {
+        RefusalLog.Write(context.Request, "a reset code that does not hold");
+        return AuthRefusal.Reply(AuthError.InvalidCredential, "That reset code does not hold.", 401);
+    }
 
     /// <summary>What every endpoint of the service works with.</summary>
     internal sealed class Context(
@@ -418,6 +529,7 @@ public sealed class AuthService : ServerFeature
     )
     {
         public ServerDatabase Database => database;
+        public HttpRequest Request => request;
         public TimeProvider Clock => options.Clock;
         public TokenSigner Signer { get; } = TokenSigner.For(options, settings);
 
@@ -437,7 +549,18 @@ public sealed class AuthService : ServerFeature
                 ? await request.ReadFromJsonAsync<T>(Wire.Json, request.HttpContext.RequestAborted)
                 : null;
 
-        public string? SignedUser() => UserOf(request, database, Signer);
+        public string? SignedUser() => Signed()?.Uid;
+
+        public Signed? Signed() => SignedOf(request, database, Signer);
+
+        public Dictionary<string, string> GenerationOf(string uid) =>
+            TokenPayload.WithGeneration(
+                database.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid))
+            );
+
+        /// <summary>Ends every id token of the account at once.</summary>
+        public void NextGeneration(string uid) =>
+            database.Execute("UPDATE auth_users SET generation = generation + 1 WHERE uid = $uid", ("uid", uid));
 
         public string? FindByEmail(string email) =>
             database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", email));
@@ -530,10 +653,30 @@ public sealed class AuthService : ServerFeature
 
         public string? UserOfRefresh(string? refresh) => Refreshes.OwnerOf(database, refresh, Clock);
 
-        /// <summary>The user as the game sees it, a fresh id token and a refresh token (the given one, or a new one).</summary>
-        public AuthSession Session(string uid, string? refresh)
+        /// <summary>
+        /// The user as the game sees it, a fresh id token and a refresh token: the given one, whose sign-in's moment
+        /// the id token carries on, or a new one, of a sign-in at <paramref name="signedIn"/> (unless given, now).
+        /// </summary>
+        public AuthSession Session(string uid, string? refresh, long? signedIn = null)
         {
-            refresh ??= Refreshes.Issue(database, uid, Clock);
+            long proved;
+            if (refresh is null)
+            {
+                proved = signedIn ?? Clock.GetUtcNow().ToUnixTimeSeconds();
+                refresh = Refreshes.Issue(database, uid, Clock);
+                database.Execute(
+                    "UPDATE auth_refresh SET signed_in = $proved WHERE token_hash = $hash",
+                    ("proved", proved),
+                    ("hash", TokenSigner.Digest(refresh))
+                );
+            }
+            else
+                proved = database.Scalar<long>(
+                    "SELECT signed_in FROM auth_refresh WHERE token_hash = $hash",
+                    ("hash", TokenSigner.Digest(refresh))
+                );
+            var claims = GenerationOf(uid);
+            claims[SignedInClaim] = proved.ToString(CultureInfo.InvariantCulture);
             var user = database
                 .Query(
                     "SELECT uid, email, display_name, password_hash IS NULL FROM auth_users WHERE uid = $uid",
@@ -547,7 +690,7 @@ public sealed class AuthService : ServerFeature
                 user.Email.Length > 0 ? user.Email : providers.FirstOrDefault(p => p.Email.Length > 0)?.Email ?? "";
             return new AuthSession(
                 new UserRecord(user.Uid, user.Name, email, providers.Count == 0, providers),
-                Signer.Sign(IdKind, uid, IdLife),
+                Signer.Sign(IdKind, uid, IdLife, claims),
                 refresh,
                 (long)IdLife.TotalSeconds
             );

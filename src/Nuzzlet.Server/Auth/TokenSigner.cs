@@ -132,4 +132,23 @@ public sealed record TokenPayload(
     long Expires,
     string Nonce,
     Dictionary<string, string>? Claims
-);
+)
+{
+    private const string GenerationClaim = "gen";
+
+    /// <summary>
+    /// The generation of its owner's tokens that the token was made in: a sign-out, a reset or a deletion moves the
+    /// owner's on, which ends every token of an earlier one at once. A token made before generations were kept is of 0.
+    /// </summary>
+    public long Generation() =>
+        Claims?.GetValueOrDefault(GenerationClaim) is { } text && long.TryParse(text, out var generation)
+            ? generation
+            : 0;
+
+    /// <summary>A number claim, or none.</summary>
+    public long? Number(string claim) =>
+        Claims?.GetValueOrDefault(claim) is { } text && long.TryParse(text, out var number) ? number : null;
+
+    public static Dictionary<string, string> WithGeneration(long generation) =>
+        new() { [GenerationClaim] = generation.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+}

@@ -54,6 +54,23 @@ public sealed class GamesService : ServerFeature
                 """,
         ];
 
+    public override IReadOnlyList<IReadOnlyList<string>> Upgrades =>
+        [
+            // A player is reached by its key, or by a session of an install that made or entered it; a sign-out ends
+            // every token of the player at once, by moving its generation on.
+            [
+                "ALTER TABLE games_players ADD COLUMN key_hash TEXT",
+                "CREATE UNIQUE INDEX IF NOT EXISTS games_players_by_key ON games_players (key_hash)",
+                "ALTER TABLE games_players ADD COLUMN generation INTEGER NOT NULL DEFAULT 0",
+            ],
+        ];
+
+    /// <summary>A player's key: this many letters and digits, told in groups of five.</summary>
+    public const int KeyLength = 20;
+
+    // No letter that reads as a digit, nor the other way round.
+    private const string KeyAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
@@ -105,16 +122,44 @@ public sealed class GamesService : ServerFeature
     /// <summary>The player that a games-service id token names, when this server signed it and it still holds.</summary>
     public static PlayerRecord? PlayerOfIdToken(ServerDatabase database, TokenSigner signer, string? idToken) =>
         signer.Check(idToken, IdKind) is { } payload
-            ? database.InTransaction(work => FindPlayer(work, payload.Sub))
+            ? database.InTransaction(work => FindPlayer(work, payload.Sub, payload.Generation()))
             : null;
 
-    private static IResult Players(ServerDatabase database) =>
+    /// <summary>
+    /// The players that the caller may reach already: the one whose access token it carries. A player on another
+    /// install is reached by its key alone, never by a list of everyone.
+    /// </summary>
+    private static IResult Players(
+        HttpRequest request,
+        ServerDatabase database,
+        ServerOptions options,
+        ServerSettings settings
+    ) =>
         Wire.Reply(
-            database.Query(
-                "SELECT player_id, name FROM games_players ORDER BY created",
-                row => new PlayerChoice(row.GetString(0), row.GetString(1))
-            )
+            Signed(request, database, options, settings) is { } player
+                ? new List<PlayerChoice> { new(player.PlayerId, player.Name) }
+                : []
         );
+
+    /// <summary>A new key, in groups of five, and what the database keeps of it.</summary>
+    private static (string Key, string Hash) NewKey()
+    {
+        var letters = RandomNumberGenerator.GetString(KeyAlphabet, KeyLength);
+        var grouped = string.Join('-', letters.Chunk(5).Select(group => new string(group)));
+        return (grouped, TokenSigner.Digest(letters));
+    }
+
+    /// <summary>
+    /// What the database keeps of a key as a person typed it, with or without its dashes, spaces or capitals; none for
+    /// a text that cannot be a key.
+    /// </summary>
+    private static string? KeyHash(string? typed)
+    {
+        if (typed is not { Length: > 0 and < 100 })
+            return null;
+        var letters = new string(typed.ToUpperInvariant().Where(char.IsAsciiLetterOrDigit).ToArray());
+        return letters.Length == KeyLength ? TokenSigner.Digest(letters) : null;
+    }
 
     private static async Task<IResult> CreatePlayer(
         HttpRequest request,
@@ -133,14 +178,20 @@ public sealed class GamesService : ServerFeature
             name.Normalize(NormalizationForm.FormD).ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray()
         );
         var email = $"{(local.Length > 0 ? local : "player")}.{id[1..7]}@{settings.MailDomain}";
+        var (key, hash) = NewKey();
         database.Execute(
-            "INSERT INTO games_players (player_id, name, email, created) VALUES ($id, $name, $email, $created)",
+            """
+            INSERT INTO games_players (player_id, name, email, created, key_hash)
+            VALUES ($id, $name, $email, $created, $hash)
+            """,
             ("id", id),
             ("name", name),
             ("email", email),
-            ("created", options.Clock.GetUtcNow().ToString("O"))
+            ("created", options.Clock.GetUtcNow().ToString("O")),
+            ("hash", hash)
         );
-        return Wire.Reply(StartSession(database, options, settings, new PlayerRecord(id, name, email)));
+        var session = StartSession(database, options, settings, new PlayerRecord(id, name, email), generation: 0);
+        return Wire.Reply(new NewPlayerSession(session.Player, session.AccessToken, session.RefreshToken, key));
     }
 
     private static async Task<IResult> SignIn(
@@ -151,10 +202,22 @@ public sealed class GamesService : ServerFeature
     )
     {
         var asked = await request.ReadFromJsonAsync<PickedPlayerRequest>(Wire.Json, request.HttpContext.RequestAborted);
-        var player = database.InTransaction(work => FindPlayer(work, asked?.PlayerId ?? ""));
-        return player is null
-            ? Wire.Refuse("No such player.", StatusCodes.Status404NotFound)
-            : Wire.Reply(StartSession(database, options, settings, player));
+        var found = KeyHash(asked?.PlayerKey) is { } hash
+            ? database
+                .Query(
+                    "SELECT player_id, name, email, generation FROM games_players WHERE key_hash = $hash",
+                    row => (new PlayerRecord(row.GetString(0), row.GetString(1), row.GetString(2)), row.GetInt64(3)),
+                    ("hash", hash)
+                )
+                .FirstOrDefault()
+            : default;
+        // An unknown player and another player's key are answered alike, so that neither tells that a player exists.
+        if (found.Item1 is not { } player || asked!.PlayerId is { } named && named != player.PlayerId)
+        {
+            RefusalLog.Write(request, "no player has that key");
+            return Wire.Refuse("That player's key does not hold.", StatusCodes.Status401Unauthorized);
+        }
+        return Wire.Reply(StartSession(database, options, settings, player, found.Item2));
     }
 
     private static async Task<IResult> Resume(
@@ -173,12 +236,26 @@ public sealed class GamesService : ServerFeature
         if (player is null)
             return Wire.Refuse("That session has ended.", StatusCodes.Status401Unauthorized);
         var signer = TokenSigner.For(options, settings);
-        return Wire.Reply(new GamesSession(player, signer.Sign(AccessKind, player.PlayerId, AccessLife), refresh));
+        var access = signer.Sign(AccessKind, player.PlayerId, AccessLife, Generation(database, player.PlayerId));
+        return Wire.Reply(new GamesSession(player, access, refresh));
     }
 
-    private static async Task<IResult> SignOut(HttpRequest request, ServerDatabase database)
+    /// <summary>
+    /// Ends the session of that refresh token, and every access and id token of its player at once, on every install;
+    /// the player's server codes go too. The other installs' sessions resume with new tokens.
+    /// </summary>
+    private static async Task<IResult> SignOut(HttpRequest request, ServerDatabase database, ServerOptions options)
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
+        if (Refreshes.OwnerOf(database, asked?.RefreshToken, options.Clock) is { } player)
+            database.InTransaction(work =>
+            {
+                work.Execute(
+                    "UPDATE games_players SET generation = generation + 1 WHERE player_id = $player",
+                    ("player", player)
+                );
+                return work.Execute("DELETE FROM games_codes WHERE player_id = $player", ("player", player));
+            });
         Refreshes.Revoke(database, asked?.RefreshToken);
         return Results.NoContent();
     }
@@ -194,7 +271,12 @@ public sealed class GamesService : ServerFeature
             return Unauthorized();
         var token = TokenSigner
             .For(options, settings)
-            .Sign(IdKind, player.PlayerId, AccessLife, new Dictionary<string, string> { ["name"] = player.Name });
+            .Sign(
+                IdKind,
+                player.PlayerId,
+                AccessLife,
+                new Dictionary<string, string>(Generation(database, player.PlayerId)) { ["name"] = player.Name }
+            );
         return Wire.Reply(new IdTokenReply(token));
     }
 
@@ -312,13 +394,21 @@ public sealed class GamesService : ServerFeature
         ServerDatabase database,
         ServerOptions options,
         ServerSettings settings,
-        PlayerRecord player
+        PlayerRecord player,
+        long generation
     )
     {
         var refresh = Refreshes.Issue(database, player.PlayerId, options.Clock);
-        var access = TokenSigner.For(options, settings).Sign(AccessKind, player.PlayerId, AccessLife);
+        var access = TokenSigner
+            .For(options, settings)
+            .Sign(AccessKind, player.PlayerId, AccessLife, TokenPayload.WithGeneration(generation));
         return new GamesSession(player, access, refresh);
     }
+
+    private static Dictionary<string, string> Generation(ServerDatabase database, string player) =>
+        TokenPayload.WithGeneration(
+            database.Scalar<long>("SELECT generation FROM games_players WHERE player_id = $id", ("id", player))
+        );
 
     private static PlayerRecord? Signed(
         HttpRequest request,
@@ -327,7 +417,7 @@ public sealed class GamesService : ServerFeature
         ServerSettings settings
     ) =>
         TokenSigner.For(options, settings).Check(TokenSigner.Bearer(request), AccessKind) is { } payload
-            ? database.InTransaction(work => FindPlayer(work, payload.Sub))
+            ? database.InTransaction(work => FindPlayer(work, payload.Sub, payload.Generation()))
             : null;
 
     /// <summary>The signed-in player of a request about the saved game of that name, or the refusal.</summary>
@@ -342,11 +432,20 @@ public sealed class GamesService : ServerFeature
         : name != Agreed.SavedGameName ? (null, NoSuchGame())
         : (player, null);
 
-    private static PlayerRecord? FindPlayer(ServerDatabase.Transaction work, string playerId) =>
+    /// <summary>The player of that id; with a generation, only while its tokens are of that generation.</summary>
+    private static PlayerRecord? FindPlayer(
+        ServerDatabase.Transaction work,
+        string playerId,
+        long? generation = null
+    ) =>
         work.Query(
-                "SELECT player_id, name, email FROM games_players WHERE player_id = $id",
+                """
+                SELECT player_id, name, email FROM games_players
+                WHERE player_id = $id AND ($generation IS NULL OR generation = $generation)
+                """,
                 row => new PlayerRecord(row.GetString(0), row.GetString(1), row.GetString(2)),
-                ("id", playerId)
+                ("id", playerId),
+                ("generation", generation)
             )
             .FirstOrDefault();
 

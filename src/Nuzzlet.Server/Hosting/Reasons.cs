@@ -88,6 +88,17 @@ public static class Reasons
 
     public static readonly Reason WrongKey = new("Wrong key", "Clave incorrecta");
 
+    /// <summary>{0}: the minutes left.</summary>
+    public static readonly Reason TooManyKeys = new(
+        "Too many wrong keys: try again in {0} min",
+        "Demasiadas claves incorrectas: vuelve a probar dentro de {0} min"
+    );
+
+    public static readonly Reason NotThisDevice = new(
+        "This request does not carry this device's secret: only the device itself may do this",
+        "Esta petición no lleva el secreto de este dispositivo: solo el propio dispositivo puede hacerlo"
+    );
+
     /// <summary>{0}: the field that holds what is uploaded.</summary>
     public static readonly Reason UploadShape = new(
         "An upload is a form with the fields {0}, name, description, deviceUniqueIdentifier, version, bundleName and creationTime.",

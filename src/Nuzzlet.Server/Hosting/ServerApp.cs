@@ -17,6 +17,7 @@ public sealed class ServerApp : IDisposable
     public static ServerFeature[] Features() =>
         [
             // One line a service.
+            new Devices.DeviceSecrets(),
             new RewardService(),
             new CheatService(),
             new BackEndService(),
@@ -66,6 +67,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(new ServerFeatures(features));
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock));

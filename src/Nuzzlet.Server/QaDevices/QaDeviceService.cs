@@ -13,8 +13,13 @@ namespace Nuzzlet.Server.QaDevices;
 /// </summary>
 public sealed class QaDeviceService : ServerFeature
 {
-    /// <summary>Wrong keys a device may try before it must subscribe again for a new one.</summary>
+    /// <summary>
+    /// Wrong keys a device may try, however often it subscribes again, before it must wait <see cref="KeyWait"/> and
+    /// subscribe again for a new key.
+    /// </summary>
     public const int KeyAttempts = 5;
+
+    public static readonly TimeSpan KeyWait = TimeSpan.FromMinutes(15);
 
     private const int MaxField = 1000;
 
@@ -43,6 +48,22 @@ public sealed class QaDeviceService : ServerFeature
             .. QaUploads.Snapshots.Schema,
             .. QaUploads.Macros.Schema,
         ];
+
+    public override IReadOnlyList<IReadOnlyList<string>> Upgrades =>
+        [
+            // A device now speaks with a secret of its own. One verified before there were secrets verifies again,
+            // so that whoever names it first cannot take its verification along.
+            [
+                "ALTER TABLE qa_devices ADD COLUMN locked_until INTEGER NOT NULL DEFAULT 0",
+                "UPDATE qa_devices SET verified = 0",
+            ],
+        ];
+
+    /// <summary>The refusal of a request that does not carry the device's secret; none when it does.</summary>
+    internal static IResult? RefuseStranger(HttpRequest request, ServerDatabase database, string device) =>
+        global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(request.HttpContext, database, device)
+            ? null
+            : QaResponse.Refused(Reasons.NotThisDevice.For(request), StatusCodes.Status403Forbidden);
 
     public override void Map(IEndpointRouteBuilder routes)
     {
@@ -173,6 +194,8 @@ public sealed class QaDeviceService : ServerFeature
         var address = form[Fields.MailAddress].Trim();
         if (!IsMailAddress(address))
             return QaResponse.Refused(Reasons.NoMailAddress.For(request, address), StatusCodes.Status400BadRequest);
+        if (RefuseStranger(request, database, form[Fields.DeviceUniqueIdentifier]) is { } stranger)
+            return stranger;
         var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
         database.Execute(
             """
@@ -181,7 +204,7 @@ public sealed class QaDeviceService : ServerFeature
             VALUES ($device, $bundle, $description, $os, $email, $token, $resH, $resW, $framerate, $key, 0, 0, $now)
             ON CONFLICT (device, bundle) DO UPDATE SET description = $description, os = $os, email = $email,
                 push_token = $token, res_h = $resH, res_w = $resW, framerate = $framerate, verification_key = $key,
-                wrong_keys = 0, verified = 0, subscribed = $now
+                verified = 0, subscribed = $now
             """,
             ("device", form[Fields.DeviceUniqueIdentifier]),
             ("bundle", form[Fields.BundleName]),
@@ -212,22 +235,35 @@ public sealed class QaDeviceService : ServerFeature
         return QaResponse.Done(Reasons.Subscribed.For(request, address));
     }
 
-    private static async Task<IResult> Verify(HttpRequest request, ServerDatabase database)
+    private static async Task<IResult> Verify(HttpRequest request, ServerDatabase database, TimeProvider clock)
     {
         var form = await ReadForm(request, [Fields.DeviceUniqueIdentifier, Fields.BundleName, Fields.Key]);
         if (form is null)
             return Wire.Refuse(Reasons.VerificationShape.For(request));
         (string device, string bundle) id = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
+        if (RefuseStranger(request, database, id.device) is { } stranger)
+            return stranger;
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
         return database.InTransaction(transaction =>
         {
-            var expected = transaction
+            var found = transaction
                 .Query(
-                    "SELECT verification_key FROM qa_devices WHERE device = $device AND bundle = $bundle",
-                    row => row.IsDBNull(0) ? null : row.GetString(0),
+                    "SELECT verification_key, locked_until FROM qa_devices WHERE device = $device AND bundle = $bundle",
+                    row => (Key: row.IsDBNull(0) ? null : row.GetString(0), LockedUntil: row.GetInt64(1)),
                     ("device", id.device),
                     ("bundle", id.bundle)
                 )
                 .FirstOrDefault();
+            if (found.LockedUntil > now)
+            {
+                RefusalLog.Write(request, "too many wrong keys");
+                var minutes = (found.LockedUntil - now + 59) / 60;
+                return QaResponse.Refused(
+                    Reasons.TooManyKeys.For(request, minutes),
+                    StatusCodes.Status429TooManyRequests
+                );
+            }
+            var expected = found.Key;
             if (expected is null)
                 return QaResponse.Refused(Reasons.NoKey.For(request), 200);
             if (
@@ -237,17 +273,22 @@ public sealed class QaDeviceService : ServerFeature
                 )
             )
             {
-                // A key of six digits could be guessed in time; a few tries, then the tester needs a new mail.
+                // A key of six digits could be guessed in time: a few tries, however often the device subscribes
+                // again, then a wait and a new mail.
                 transaction.Execute(
                     """
-                    UPDATE qa_devices SET wrong_keys = wrong_keys + 1,
-                        verification_key = CASE WHEN wrong_keys + 1 >= $attempts THEN NULL ELSE verification_key END
+                    UPDATE qa_devices SET
+                        verification_key = CASE WHEN wrong_keys + 1 >= $attempts THEN NULL ELSE verification_key END,
+                        locked_until = CASE WHEN wrong_keys + 1 >= $attempts THEN $until ELSE locked_until END,
+                        wrong_keys = CASE WHEN wrong_keys + 1 >= $attempts THEN 0 ELSE wrong_keys + 1 END
                     WHERE device = $device AND bundle = $bundle
                     """,
                     ("attempts", KeyAttempts),
+                    ("until", now + (long)KeyWait.TotalSeconds),
                     ("device", id.device),
                     ("bundle", id.bundle)
                 );
+                RefusalLog.Write(request, "a wrong verification key");
                 return QaResponse.Refused(Reasons.WrongKey.For(request), 200);
             }
             transaction.Execute(

@@ -133,6 +133,8 @@ public sealed class QaUploads
         if (form is null || !IsDate(form[Fields.CreationTime]) || !IsBody(form[bodyField]))
             return Wire.Refuse(Reasons.UploadShape.For(request, bodyField));
         var (device, bundle) = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
+        if (QaDeviceService.RefuseStranger(request, database, device) is { } stranger)
+            return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
         return database.InTransaction(transaction =>
@@ -187,6 +189,8 @@ public sealed class QaUploads
             || query[Fields.Version] is not [_]
         )
             return Wire.Refuse(Reasons.DownloadShape.For(request, deviceQueryField));
+        if (QaDeviceService.RefuseStranger(request, database, device) is { } stranger)
+            return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
         var number = int.Parse(id, CultureInfo.InvariantCulture);

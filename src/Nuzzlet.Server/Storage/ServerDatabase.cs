@@ -17,21 +17,53 @@ public sealed class ServerDatabase(string path)
         Pooling = true,
     }.ToString();
 
-    /// <summary>Makes missing tables and seeds the features that this database has not seen yet.</summary>
+    /// <summary>
+    /// Brings each feature's tables to the version this build reads, and seeds the features that this database has not
+    /// seen yet. A database whose tables are newer than this build's is refused, rather than read wrongly.
+    /// </summary>
     public void Prepare(IEnumerable<ServerFeature> features, SeedFolder seed)
     {
         // Write-ahead: a kill while writing loses at most the transaction being written.
         Execute("PRAGMA journal_mode = WAL");
         Execute("CREATE TABLE IF NOT EXISTS seeded (feature TEXT PRIMARY KEY)");
+        Execute("CREATE TABLE IF NOT EXISTS schema_versions (feature TEXT PRIMARY KEY, version INTEGER NOT NULL)");
         foreach (var feature in features)
         {
-            foreach (var statement in feature.Schema)
-                Execute(statement);
+            Upgrade(feature);
             if (Scalar<long>("SELECT COUNT(*) FROM seeded WHERE feature = $feature", ("feature", feature.Name)) > 0)
                 continue;
             feature.Seed(this, seed);
             Execute("INSERT INTO seeded (feature) VALUES ($feature)", ("feature", feature.Name));
         }
+    }
+
+    /// <summary>The version of a feature's tables in this database; 0 before any, as in the first release's.</summary>
+    public long SchemaVersionOf(string feature) =>
+        Scalar<long>("SELECT version FROM schema_versions WHERE feature = $feature", ("feature", feature));
+
+    private void Upgrade(ServerFeature feature)
+    {
+        var version = SchemaVersionOf(feature.Name);
+        if (version > feature.SchemaVersion)
+            throw new InvalidDataException(
+                $"The database's {feature.Name} tables are of version {version}, newer than this server's "
+                    + $"{feature.SchemaVersion}: run a newer server on it."
+            );
+        IReadOnlyList<IReadOnlyList<string>> steps = [feature.Schema, .. feature.Upgrades];
+        for (var step = (int)version; step < steps.Count; step++)
+            InTransaction(work =>
+            {
+                foreach (var statement in steps[step])
+                    work.Execute(statement);
+                return work.Execute(
+                    """
+                    INSERT INTO schema_versions (feature, version) VALUES ($feature, $version)
+                    ON CONFLICT (feature) DO UPDATE SET version = $version
+                    """,
+                    ("feature", feature.Name),
+                    ("version", step + 1)
+                );
+            });
     }
 
     /// <summary>Runs a statement and gives the number of rows it changed.</summary>

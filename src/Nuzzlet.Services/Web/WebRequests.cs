@@ -41,8 +41,10 @@ public static partial class WebRequests
         request.Headers.Authorization = authorization;
         if (language is not null)
             request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
+        var device = DeviceSecret.Current;
+        device.Carry(request);
         var client = App.Current.State<Client>();
-        return Run(client.Http, request, client.Limit);
+        return Run(client.Http, request, device, client.Limit);
     }
 
     /// <summary>Why nothing is sent to <paramref name="url"/>, or null when it is a web address on this machine.</summary>
@@ -53,7 +55,12 @@ public static partial class WebRequests
         return address.IsLoopback ? null : "Only this machine's own services are contacted.";
     }
 
-    private static async Task<WebReply> Run(HttpClient http, HttpRequestMessage request, TimeSpan limit)
+    private static async Task<WebReply> Run(
+        HttpClient http,
+        HttpRequestMessage request,
+        DeviceSecret device,
+        TimeSpan limit
+    )
     {
         using var timer = new CancellationTokenSource(limit);
         using (request)
@@ -62,6 +69,7 @@ public static partial class WebRequests
             {
                 using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token)
                     .ConfigureAwait(false);
+                device.Take(reply);
                 byte[] data;
                 try
                 {

@@ -219,6 +219,31 @@ public sealed class InterfaceTests : IDisposable
         Assert.Equal(("Tessa", "x"), (first.Text, second.Text));
     }
 
+    [Fact]
+    public void A_key_that_takes_no_focus_types_for_a_field_whose_editing_goes_on_until_the_selection_leaves_it()
+    {
+        var label = new Label();
+        var field = new InputField { Label = label };
+        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        var key = new Button { TakesFocus = false };
+        key.OnClick += () => field.Text += "!";
+        canvas.AddChild(new UIRect("Key").Sized(100, 60).With(new Image(), key)).AnchoredPosition = new(0, -200);
+        var ended = new List<string>();
+        field.OnEndEdit += ended.Add;
+        var (onField, onKey, aside) = (Middle, Middle + new Vector2(0, -200), Middle + new Vector2(0, 300));
+
+        Do(new InputEvent.Press(onField), new InputEvent.Release(onField), new InputEvent.Text("hi"));
+        Do(new InputEvent.Press(onKey), new InputEvent.Release(onKey));
+        Assert.Equal(("hi!", true), (field.Text, field.HasFocus));
+        Assert.Empty(ended);
+
+        // While a keyboard drawn by the game types for it, the device's keys do not.
+        field.SuppressSoftKeyboard = true;
+        Do(new InputEvent.Text("x"));
+        Do(new InputEvent.Press(aside), new InputEvent.Release(aside));
+        Assert.Equal(["hi!"], ended);
+    }
+
     [Theory]
     [InlineData("<wave>Hi</wave> <color=#F00>you</color><br>there\u200B", "Hi you\nthere")]
     [InlineData("1 < 2 <nonsense> <3> <", "1 < 2 <nonsense> <3> <")]

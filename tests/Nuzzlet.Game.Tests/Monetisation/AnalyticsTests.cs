@@ -19,6 +19,7 @@ public sealed class AnalyticsTests : IDisposable
         game.App.Provide<IBackEnd>(new LocalBackEnd());
         game.App.Provide<IAnalytics>(new LocalAnalytics());
         game.App.Provide<IUsageStatistics>(new LocalUsageStatistics());
+        AnalyticsSink.FillBackEnd(game.App, BackEndHubManager.SendEvents);
     }
 
     /// <summary>Each event as its name, its level and the caller's parameters.</summary>

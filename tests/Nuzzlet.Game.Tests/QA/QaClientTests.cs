@@ -187,25 +187,34 @@ public sealed class QaClientTests : IDisposable
     // What the server answers to a request that it could not take at all, such as an id of other than six digits.
     private const string Unreadable = """{"error":"An id is a number of six digits."}""";
 
+    /// <summary>
+    /// Whoever waits for the answer (the record view, the snapshots section) is handed the reason to say in words that
+    /// stay; a macro asked for by a cheat, with nobody waiting, has its refusal said in a toast.
+    /// </summary>
     [Theory]
     [InlineData("macro", true, Unverified, "The macro was not uploaded: This device is not verified")]
     [InlineData("macro", false, Unverified, "The macro was not downloaded: This device is not verified")]
     [InlineData("macro", true, Unreadable, "The macro was not uploaded: An id is a number of six digits.")]
     [InlineData("macro", false, Unreadable, "The macro was not downloaded: An id is a number of six digits.")]
-    [InlineData("snapshot", true, Unverified, "The snapshot was not uploaded: This device is not verified")]
-    [InlineData("snapshot", false, Unverified, "The snapshot was not downloaded: This device is not verified")]
-    [InlineData("snapshot", false, Unreadable, "The snapshot was not downloaded: An id is a number of six digits.")]
+    [InlineData("cheat", false, Unverified, "The macro was not downloaded: This device is not verified")]
+    [InlineData("snapshot", true, Unverified, "This device is not verified")]
+    [InlineData("snapshot", false, Unverified, "This device is not verified")]
+    [InlineData("snapshot", false, Unreadable, "An id is a number of six digits.")]
     public void A_refusal_tells_the_tester_the_servers_reason(string kind, bool isUpload, string reply, string said)
     {
         server.Reply = (reply == Unverified ? HttpStatusCode.Forbidden : HttpStatusCode.BadRequest, reply);
         var answered = false;
+        var told = new List<string>();
 
         switch (kind, isUpload)
         {
             case ("macro", true):
-                CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), _ => answered = true);
+                CheatsManager.UploadMacro("Tour", "", "tap 1 2", new(2026, 3, 10), _ => answered = true, told.Add);
                 break;
             case ("macro", false):
+                CheatsManager.DownloadMacro(246810, _ => answered = true, told.Add);
+                break;
+            case ("cheat", _):
                 CheatsManager.DownloadMacro(246810, _ => answered = true);
                 break;
             case (_, true):
@@ -215,12 +224,23 @@ public sealed class QaClientTests : IDisposable
                 CheatsManager.DownloadSnapshot("246810");
                 break;
         }
-        game.StepUntil(() => dialogs.Said.Count > 0);
+        game.StepUntil(() => told.Count + heard.Count + dialogs.Said.Count > 0);
 
-        Assert.Equal([said], dialogs.Said);
         Assert.False(answered);
-        if (kind == "snapshot")
-            Assert.Equal([isUpload ? "upload failed" : "download failed"], heard);
+        switch (kind)
+        {
+            case "macro":
+                Assert.Equal([said], told);
+                Assert.Empty(dialogs.Said);
+                break;
+            case "cheat":
+                Assert.Equal([said], dialogs.Said);
+                break;
+            default:
+                Assert.Equal([isUpload ? "upload failed" : "download failed"], heard);
+                Assert.Equal((said, 0), (CheatsManager.LastRefusal, dialogs.Said.Count));
+                break;
+        }
     }
 
     [Theory]

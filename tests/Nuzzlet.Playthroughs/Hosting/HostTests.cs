@@ -48,6 +48,29 @@ public sealed class HostTests
     }
 
     [Theory]
+    [InlineData(":0", null, "x11")] // an X11 desktop, with or without the Wayland libraries installed
+    [InlineData(":0", "wayland-0", "wayland,x11")] // a Wayland desktop that also runs X11 programs
+    [InlineData(null, "wayland-0", "wayland")]
+    [InlineData(null, null, null)] // no display: refused in one line before SDL is asked anything
+    [InlineData("", "", null)]
+    public void The_video_driver_is_the_display_that_the_desktop_names(
+        string? display,
+        string? wayland,
+        string? drivers
+    ) =>
+        Assert.Equal(
+            drivers,
+            VideoDriver.Choose(name =>
+                name switch
+                {
+                    "DISPLAY" => display,
+                    "WAYLAND_DISPLAY" => wayland,
+                    _ => "unused",
+                }
+            )
+        );
+
+    [Theory]
     [InlineData(1000, 900, false, 1000)] // early: waits for its refresh
     [InlineData(1000, 1000, false, 1000)]
     [InlineData(1000, 1001, false, 1100)] // just missed its refresh: the display shows it at the next

@@ -29,7 +29,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
 
         using var fresh = Player.InRoom(prepare: server.Serve);
         Assert.NotEqual(777, References.Currency.SoftCurrency);
-        fresh.OpenAccount().SignInWithGamesService("Pip");
+        fresh.OpenAccount().SignInWithGamesService("Pip", snapshot: "games-sheet-new-machine");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view");
         fresh.Sees("x777 Coins").Sees("x31 Tickets").Snapshot("cloud-conflict");
         // The choice has no cross, and the cards under it show none either.
@@ -142,7 +142,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
         // Ann's saved game is still being opened when she signs out and Eve signs in on this device.
         saves.Hold(HttpMethod.Post);
         player.Tap($"CloudDataView/{button}").Online(() => saves.IsHolding, "the held opening");
-        player.Tap("CloudDataView/SignOut").SignInWithGamesService("Eve");
+        player.Tap("CloudDataView/SignOut").SignInWithGamesService("Eve", snapshot: $"games-sheet-known-{button}");
         player.Online(() => player.IsShowing("ConflictView"), "Eve's choice between the saves");
         var (sentBefore, loggedBefore) = (saves.Sent.Count, player.Test.Logged.Count());
         saves.LetGo(player);

@@ -129,7 +129,7 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
         player.Online(() => player.CanRead("Tap a player"), "the sheet's players");
         var listed = Sight.Named("Players/Player").Select(pick => pick.GetInChildren<Label>()!.PlainText);
-        Assert.Equal(added.TakeLast(4), listed);
+        Assert.Equal(added.TakeLast(2), listed);
         watcher.OnlyTo("/games/", "/auth/");
         Assert.Equal(files, Files(player));
     }
@@ -152,9 +152,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Replace(player, "MacroDescription", text);
             player.Tap("UploadMacro").Wait(0.2f);
             player.Test.StepUntil(() => watcher.Idle);
+            // This device was never verified, so the server refuses the upload, in words that stay until read.
+            player.ReadsNoticeIfAny("macro");
             Replace(player, "MacroId", text).Tap("DownloadMacro").Wait(0.2f);
             player.Test.StepUntil(() => watcher.Idle);
-            player.Wait(2.1f);
+            // What is not a macro's number, or a number the server does not hold, is told in a dialog too.
+            player.ReadsNoticeIfAny("macro");
         }
 
         watcher.OnlyTo("/api/v2/cheats/game/");
@@ -185,6 +188,8 @@ public sealed class HostileFieldPlaythroughs : IDisposable
                         .Select(path => Path.GetRelativePath(folder, path))
                 )
                 .Where(path => !new[] { ".tmp", "-wal", "-shm", "-journal" }.Any(path.EndsWith))
+                // Made at the device's first contact with the server, whenever that comes.
+                .Where(path => path != Nuzzlet.Services.Web.DeviceSecret.FileName)
                 .Order(StringComparer.Ordinal),
         ];
 
@@ -215,7 +220,13 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             };
         return Directory
             .EnumerateFiles(Path.Combine(player.Test.DataFolder, SecretFile.FolderName))
-            .SelectMany(file => Tokens(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))))
+            .Select(File.ReadAllText)
+            // The device's secret is kept as its bare text; the sessions as records.
+            .SelectMany(text =>
+                text.StartsWith('{') || text.StartsWith('[')
+                    ? Tokens(System.Text.Json.Nodes.JsonNode.Parse(text))
+                    : [text.Trim()]
+            )
             .ToList();
     }
 
@@ -252,7 +263,8 @@ public sealed class HostileFieldPlaythroughs : IDisposable
             Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName),
             "auth_failures",
             "backend_devices",
-            "backend_topics"
+            "backend_topics",
+            "device_secrets"
         );
 
     /// <summary>Carries the game's requests over the socket and keeps what was asked and what came back.</summary>

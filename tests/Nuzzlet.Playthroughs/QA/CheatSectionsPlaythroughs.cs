@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
@@ -326,11 +327,15 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Items");
         var items = player.Find<ItemsCheatsUISection>();
         player.Snapshot($"cheats-items-empty-{language}");
+        var newBefore = NewRecords();
         player.Tap(items.ignoreRecentlyUnlocked).Tap("UnlockAll").Sees(Player.Said(language, "DONE", "HECHO"));
+        // Every item is given and every closet tab unlocked, and nothing more is marked new: no red dot anywhere.
         Assert.All(
             GlobalGameStateManager.References.Databases.ItemsOf(ItemDomain.Skin),
-            item => Assert.True(item.ExistsInInventory() && !item.IsRecentlyUnlocked())
+            item => Assert.True(item.ExistsInInventory())
         );
+        Assert.True(GlobalGameStateManager.References.Databases.Clothing.IsSubcategoryUnlocked(ClothingType.Gloves));
+        Assert.Equal(newBefore, NewRecords());
         player.Snapshot($"cheats-items-full-{language}").CaptionsAtFullSize("CheatsPopup");
 
         Pick(player, "Money");
@@ -386,16 +391,24 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.snapshotNow).Wait(0.2f);
         player.TapIn(Rows<SnapshotUIElement>(player)[0].Header).Wait(0.2f).Tap(section.upload);
 
-        var told = Localization.GetFormat(
-            "Snapshots_UploadRefused",
-            Nuzzlet.Server.Hosting.Reasons.NotSubscribed.In(language)
-        );
-        player.Online(() => player.CanRead(told), "the upload's refusal");
-        player.Sees(Localization.Get("Snapshots_UploadFailed")).Wait(0.3f);
+        // The box that stays until its button is pressed says that it failed and why, long after any toast.
+        var reason = Nuzzlet.Server.Hosting.Reasons.NotSubscribed.In(language);
+        var box = player.Find<WarningLogic>();
+        player.Online(() => box.message.PlainText.Contains(reason), () => $"the reason in the box: {box.message.Text}");
+        player.Wait(3);
+        Assert.StartsWith(Localization.Get("Snapshots_UploadFailed"), box.message.PlainText);
+        Assert.True(player.CanRead(reason), Sight.Describe());
         player.Snapshot($"cheats-snapshots-upload-refused-{language}");
         Assert.Equal(-1, CheatsManager.GetAllSnapShots().Single().IDServer);
+        player.Tap(box.yes).Wait(0.3f);
+        // The row keeps what can be done with it, so that the tester can try again once the device is verified.
+        Assert.All(
+            [section.load, section.upload, section.copyToClipboard, section.delete],
+            button => Assert.True(Sight.Aim(button.Object) is not null, $"{button.Object.Name} is gone")
+        );
         // The box's message, however long, keeps clear of its edges.
-        var box = player.Find<WarningLogic>();
+        player.Tap(section.upload);
+        player.Online(() => box.message.PlainText.Contains(reason), "the second refusal");
         var (outer, inner) = (box.Object.AsRect().WorldBounds, box.message.Object.AsRect().WorldBounds);
         var margin = outer.Width * 0.03f;
         Assert.True(
@@ -504,6 +517,14 @@ public sealed class CheatSectionsPlaythroughs
         var (bounds, area) = (part.Object.AsRect().WorldBounds, view.WorldBounds);
         return bounds.Y >= area.Y - 0.5f && bounds.Max.Y <= area.Max.Y + 0.5f;
     }
+
+    private static List<string> NewRecords() =>
+        [
+            .. InventoryDatabase
+                .GetAllItems()
+                .Where(item => item.GetAmount() > 0 && item.GetIsRecentlyUnlock())
+                .Select(item => item.DataName),
+        ];
 
     private static string Caption(Button button) => button.Object.GetInChildren<Label>()?.PlainText ?? "";
 }

@@ -51,6 +51,72 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
+    public void Typing_on_the_games_keyboard_is_recorded_as_the_fields_text_and_replayed_into_it_at_another_size()
+    {
+        string macro;
+        using (var player = OpenTools(new(540, 960)))
+        {
+            player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+            player.Tap("Record").Wait(1.2f).OpenAccount().WaitFor("RegisterView/NameField").Wait(0.5f);
+            player.Tap("RegisterView/NameField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+            foreach (var letter in "mochi")
+                player.Tap($"Key_{letter}");
+            player.Tap("Enter").Wait(0.3f);
+            Assert.Equal("mochi", Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text);
+            player.Tap("StopRecording").Wait(0.3f);
+            macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+        }
+        // The taps on the keyboard and on the record view are the tester's: the text travels as the Field line.
+        var lines = macro.Split('\n');
+        Assert.Equal(["Field mochi"], lines.Where(line => line.StartsWith("Field", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, line => line.StartsWith("Swipe", StringComparison.Ordinal));
+
+        using var replayed = Player.Launch().WaitForRoom();
+        replayed.App.ScreenSize = new(405, 720);
+        replayed.Find<ReadReplayInputs>().StartReadingFile(macro);
+        replayed.WaitUntil(() => !replayed.Find<ReadReplayInputs>().IsReading, "the replay to end", 60);
+        Assert.Equal("mochi", Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text);
+    }
+
+    [Fact]
+    public void Moving_the_record_view_by_its_handle_while_recording_leaves_no_line_in_the_macro()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+        player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f);
+        player.Drag("Grip", new(0, -300)).Wait(0.3f).Drag("Grip", new(60, 100), 0.5f).Wait(0.3f);
+        player.Tap("Menu").Wait(0.5f).Tap("StopRecording").Wait(0.3f);
+
+        var lines = player.Find<SaveReplayInputs>().GetCurrentMacro().Split('\n');
+        Assert.Equal(2, lines.Count(line => line.StartsWith("Tap ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, line => line.StartsWith("Swipe", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_password_typed_on_the_games_keyboard_shows_as_dots_there_too_and_stays_out_of_the_macro()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+        // With no field chosen the keyboard has nothing to type for, and says so until the tester has read it.
+        player.Tap("OpenKeyboard").WaitFor("NativeDialog").Wait(1.6f);
+        Assert.True(player.CanRead("Tap the text field to type into first, then Keys."), Sight.Describe());
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
+        Assert.False(player.IsShowing("VirtualKeyboard"));
+        player.Tap("Record").Wait(1.2f).OpenAccount().WaitFor("RegisterView/PasswordField").Wait(0.5f);
+        player.Tap("RegisterView/PasswordField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+        foreach (var letter in "kiwi")
+            player.Tap($"Key_{letter}");
+        Assert.False(player.CanRead("kiwi"), "The keyboard shows the password.");
+        player.Snapshot("macros-keyboard-password");
+        player.Tap("Enter").Wait(0.3f).Tap("StopRecording").Wait(0.3f);
+
+        Assert.Equal("kiwi", Sight.Named("RegisterView/PasswordField").Single().Get<InputField>()!.Text);
+        var macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+        Assert.DoesNotContain("kiwi", macro);
+        Assert.Contains("Field \n", macro);
+    }
+
+    [Fact]
     public void A_tester_on_a_device_that_the_qa_server_has_not_verified_is_told_why_no_macro_goes_up_or_comes_down()
     {
         using var server = new MakersServer();
@@ -62,10 +128,14 @@ public sealed class MacroPlaythroughs
         player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour").Tap("UploadMacro");
 
         const string Reason = "This device is not verified";
+        // Each refusal stays until the tester has read it and closed it.
         player.Online(() => player.CanRead($"The macro was not uploaded: {Reason}"), "the upload's refusal");
-        player.Wait(0.3f).Snapshot("macros-upload-refused").Wait(2.1f);
+        player.Wait(3).Snapshot("macros-upload-refused");
+        Assert.True(player.CanRead($"The macro was not uploaded: {Reason}"));
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         player.Tap("MacroId").Type("123456").Tap("DownloadMacro");
         player.Online(() => player.CanRead($"The macro was not downloaded: {Reason}"), "the download's refusal");
+        player.Wait(3).Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         Assert.True(player.IsShowing("RecordView"));
     }
 

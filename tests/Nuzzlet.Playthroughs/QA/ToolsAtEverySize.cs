@@ -43,11 +43,11 @@ public sealed class ToolsAtEverySize
             WithinItsArea(section.Object, section.SectionName);
         }
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup").Wait(0.5f);
-        // A toast stands over the title of the popup in front, not where the cheats popup under it has its own.
+        // A toast stands over the line of the popup in front, not where the cheats popup under it has its own.
         INativeDialogs.Current.Toast("A toast over the test scenes.");
         player.Wait(0.5f);
         AssertToastClear(TestScenesSection.PopupName, "A toast over the test scenes");
-        Assert.Equal(0, Title(TestScenesSection.PopupName, "TestScenes_Title").Alpha);
+        Assert.Equal(0, Covered(TestScenesSection.PopupName, "Said").Alpha);
         player.WaitUntilGone("Toast");
         var view = player.Find<TestScenesView>();
         for (var page = 0; page < view.pages.Count; page++)
@@ -103,9 +103,9 @@ public sealed class ToolsAtEverySize
         player.OpenCheatsByCode().Wait(0.5f);
         var size = $"{width}x{height}-{language}";
         AssertClear("the code's toast");
-        // The caption under the toast gives way to it, and comes back once it has gone; the title stays in sight.
-        var caption = Title("CheatsPopup", "Cheats_Section");
-        Assert.Equal(0, caption.Alpha);
+        // The result line under the toast gives way to it, and comes back once it has gone.
+        var result = Covered("CheatsPopup", "Result");
+        Assert.Equal(0, result.Alpha);
         player.Snapshot($"size-{size}-toast");
         // The longest that a tester is told: the QA server's refusal of an upload, in the game's language.
         var long_ = Localization.GetFormat("Snapshots_UploadRefused", Reasons.NotSubscribed.In(language));
@@ -122,19 +122,10 @@ public sealed class ToolsAtEverySize
         AssertClear("a long toast");
         player.Snapshot($"size-{size}-toast-long");
         var bubble = Bounds("Toast/Bubble");
-        var title = Sight
-            .Named("CheatsPopup")
-            .Single()
-            .GetAllInChildren<Label>()
-            .Single(label => label.Object.Name == "Cheats_Title");
-        Assert.True(
-            bubble.Max.Y <= title.Rect.WorldBounds.Center.Y - Typography.Title / 2 * Screen.Scale,
-            $"The long toast {bubble} stands over the title {title.Rect.WorldBounds}."
-        );
         var hit = EventSystem.Raycast(bubble.Center)?.Object;
         Assert.DoesNotContain(Sight.Named("Toast"), toast => hit?.IsWithin(toast) == true);
         player.WaitUntilGone("Toast").Wait(0.4f);
-        Assert.Equal(1, caption.Alpha);
+        Assert.Equal(1, result.Alpha);
 
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
@@ -144,32 +135,33 @@ public sealed class ToolsAtEverySize
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
 
         void AssertClear(string toast) =>
-            AssertToastClear(
-                "CheatsPopup",
-                toast,
-                Sight.Named("CheatsPopup/Result").Concat(Sight.Named("RecordView")).Select(view => view.AsRect())
-            );
+            AssertToastClear("CheatsPopup", toast, Sight.Named("RecordView").Select(view => view.AsRect()));
         static Rect Bounds(string name) => Sight.Named(name).Last().AsRect().WorldBounds;
     }
 
-    /// <summary>The toast on screen covers none of the popup's controls, nor any of these.</summary>
+    /// <summary>The toast on screen covers none of the popup's controls, nor its title band, nor any of these.</summary>
     private static void AssertToastClear(string popupName, string toast, IEnumerable<UIRect>? also = null)
     {
         var bubble = Sight.Named("Toast/Bubble").Last().AsRect().WorldBounds;
-        var covered = Sight
-            .Named(popupName)
-            .Single()
+        var popup = Sight.Named(popupName).Single();
+        var covered = popup
             .GetAllInChildren<Selectable>()
             .Select(control => control.Object.AsRect())
+            .Concat(
+                popup
+                    .GetAllInChildren<Mask>()
+                    .Where(mask => mask.Object.Name == "Band")
+                    .Select(band => band.Object.AsRect())
+            )
             .Concat(also ?? [])
             .Where(control => !bubble.Intersect(control.WorldBounds).IsEmpty)
             .Select(control => control.Name);
         Assert.True(!covered.Any(), $"{toast} {bubble} covers {string.Join(", ", covered)}");
     }
 
-    /// <summary>The fading group of a popup's title, which gives way to a toast over it.</summary>
-    private static CanvasGroup Title(string popupName, string titleKey) =>
-        Sight.Named(popupName).Single().GetAllInChildren<CanvasGroup>().Single(group => group.Object.Name == titleKey);
+    /// <summary>The fading group of the line of a popup that gives way to a toast over it.</summary>
+    private static CanvasGroup Covered(string popupName, string name) =>
+        Sight.Named(popupName).Single().GetAllInChildren<CanvasGroup>().Single(group => group.Object.Name == name);
 
     /// <summary>The other new screens: the codes, the maker's other games and the story stage.</summary>
     [Theory]
@@ -200,6 +192,7 @@ public sealed class ToolsAtEverySize
     {
         using var server = new Online.MakersServer();
         var size = $"{width}x{height}";
+        string key;
         using (var player = Player.InRoom(language: "es", prepare: server.Serve))
         {
             player.App.ScreenSize = Window(width, height);
@@ -220,6 +213,7 @@ public sealed class ToolsAtEverySize
             player.Wait(0.5f).Snapshot($"size-{size}-account-games-service");
             player.Tap("NewPlayerName").Type("Pip").Tap("AddPlayer");
             player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
+            key = Nuzzlet.Game.Online.SignIn.Platform.GamesPlatform.Current.KnownPlayers.Single().Key;
             player.Online(() => Player.Cloud.CanUpload, "the first download").Wait(0.5f);
             player.Snapshot($"size-{size}-cloud-panel").CaptionsAtFullSize("CloudDataView");
             // A count of thousands is written at the size of the others.
@@ -237,7 +231,8 @@ public sealed class ToolsAtEverySize
         fresh.App.ScreenSize = Window(width, height);
         fresh.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
         fresh.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
-        fresh.Online(() => fresh.CanRead("Pip"), "the sheet's players").TapText("Pip");
+        fresh.Online(() => fresh.CanRead("juega nadie"), "the sheet's players");
+        fresh.Tap("PlayerKey").Type(key).Tap("UseKey");
         fresh.Online(() => fresh.IsShowing("ConflictView"), "the conflict view").Wait(0.5f);
         fresh.Sees("x12345 Monedas").Snapshot($"size-{size}-cloud-conflict").CaptionsAtFullSize("ConflictView");
         var rows = Sight.Named("ConflictView").Single().GetAllInChildren<ItemDifferenceView>();

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Playthroughs.Online;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
@@ -25,11 +26,13 @@ public static class StartingGames
         (string, string) trouble = (random.GetItems(Services, 1)[0], random.Next(2) == 0 ? "Fails" : "Unavailable");
         (string, string)[] settings = random.Next(4) == 0 ? [trouble] : [];
         var serving = server = random.Next(4) > 0 ? new MakersServer() : null;
-        if (serving is not null && random.Next(CloudCopyOneIn) == 0)
-            UploadFromAnotherDevice(serving, random);
+        var entered =
+            serving is not null && random.Next(CloudCopyOneIn) == 0 ? UploadFromAnotherDevice(serving, random) : null;
         Action<TestApp> prepare = game =>
         {
             AnsweredAtOnce.Carry(game);
+            if (entered is not null)
+                WriteKnownPlayers(game, entered);
             Player.WithSettings(
                 serving is null ? settings : [.. settings, (KeysFile.ServerURLSetting, serving.Address)]
             )(game);
@@ -44,15 +47,26 @@ public static class StartingGames
 
     /// <summary>
     /// Signs in to the games service on another device and uploads its save, so that signing in as that player here
-    /// shows the choice between the two saves, which a monkey alone would hardly ever bring about.
+    /// shows the choice between the two saves, which a monkey alone would hardly ever bring about. Gives the players
+    /// that device knows, with their keys, as if the player had entered the key here once already.
     /// </summary>
-    private static void UploadFromAnotherDevice(MakersServer server, Random random)
+    private static string UploadFromAnotherDevice(MakersServer server, Random random)
     {
         using var other = Player.InRoom(prepare: server.Serve);
         GlobalGameStateManager.References.Currency.SoftCurrency = random.Next(50_000);
         other.OpenAccount().SignInWithGamesService(OtherDevicesPlayer);
         other.Online(() => Player.Cloud.CanUpload, "the first download").UploadedAndSaid();
+        return File.ReadAllText(KnownPlayers(other.Test.DataFolder));
     }
+
+    private static void WriteKnownPlayers(TestApp game, string players)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(KnownPlayers(game.DataFolder))!);
+        File.WriteAllText(KnownPlayers(game.DataFolder), players);
+    }
+
+    private static string KnownPlayers(string dataFolder) =>
+        Path.Combine(dataFolder, SecretFile.FolderName, GamesPlatform.KnownPlayersFile);
 
     private static Player Enrich(Player player, Random random)
     {

@@ -167,6 +167,29 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.Equal("null", await server.Client.GetStringAsync("/admin/records/Users/device-1"));
     }
 
+    [Fact]
+    public async Task Only_the_device_itself_takes_a_new_push_token_and_its_own_keeps_working()
+    {
+        var token = await Token("device-1");
+        using var impostor = server.Impostor();
+        foreach (var secret in new[] { null, "guessed", "" })
+        {
+            using var asked = new HttpRequestMessage(HttpMethod.Post, Routes.PushToken)
+            {
+                Content = new FormUrlEncodedContent([new("deviceUniqueIdentifier", "device-1")]),
+            };
+            if (secret is not null)
+                asked.Headers.Add(Fields.DeviceSecretHeader, secret);
+            using var refused = await impostor.SendAsync(asked);
+            Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+            Assert.False(refused.Headers.Contains(Fields.DeviceSecretHeader));
+        }
+
+        using var subscribe = Bearer(HttpMethod.Post, Routes.Topics + "TestCheats", token);
+        Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(subscribe)).StatusCode);
+        Assert.NotEqual(token, await Token("device-1"));
+    }
+
     private async Task<string> Token(string device)
     {
         using var reply = await server.Client.PostAsync(

@@ -153,7 +153,8 @@ public sealed class WireFormatTests
             { new LinkRequest(Code: "c"), """{"code":"c"}""" },
             { new RefreshRequest("r"), """{"refreshToken":"r"}""" },
             { new NewPlayerRequest("Pip"), """{"name":"Pip"}""" },
-            { new PickedPlayerRequest("p1"), """{"playerId":"p1"}""" },
+            { new PickedPlayerRequest("p1", "K"), """{"playerId":"p1","playerKey":"K"}""" },
+            { new PickedPlayerRequest(null, "K"), """{"playerKey":"K"}""" },
         };
 
     /// <summary>The game posts its requests with the serializer's own defaults; the server reads them with its own.</summary>

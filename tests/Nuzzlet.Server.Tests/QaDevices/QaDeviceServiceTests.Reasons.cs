@@ -245,7 +245,10 @@ public sealed partial class QaDeviceServiceTests
     {
         using var folder = new ScratchFolder();
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
-        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler()))
+        {
+            BaseAddress = new Uri(live.Address),
+        };
         client.DefaultRequestHeaders.AcceptLanguage.ParseAdd("es-ES");
 
         var subscribed = await client.PostAsync(Root + "/devices", Subscription("d", "d@studio.example")).Json();

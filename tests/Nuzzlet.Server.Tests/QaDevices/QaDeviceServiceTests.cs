@@ -218,7 +218,10 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     {
         using var folder = new ScratchFolder();
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
-        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler()))
+        {
+            BaseAddress = new Uri(live.Address),
+        };
         await Subscribe(client, "device-1", "tester@studio.example");
         var key = KeyIn(Path.Combine(folder.Path, Outbox.FolderName));
         using var verified = await client.PostAsync(
@@ -226,6 +229,65 @@ public sealed partial class QaDeviceServiceTests : IDisposable
             Form(("deviceUniqueIdentifier", "device-1"), ("bundleName", Bundle), ("key", key))
         );
         Assert.Equal(1, (await verified.Json()).GetProperty("success").GetInt32());
+    }
+
+    [Fact]
+    public async Task Only_the_device_itself_subscribes_again_verifies_uploads_and_downloads()
+    {
+        await Verified("device-1");
+        var id = (await Upload("device-1", "mine").Json()).GetProperty("insertId").GetInt32();
+        var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length;
+        using var impostor = server.Impostor();
+
+        foreach (
+            var refused in new[]
+            {
+                await Subscribe(impostor, "device-1", "attacker@elsewhere.example"),
+                await impostor.PostAsync(Root + "/verifyDevice", Key("device-1", "123456")),
+                await impostor.PostAsync(Root + "/snapshots", UploadForm("device-1", Save, name: "theirs")),
+                await impostor.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1"),
+            }
+        )
+        {
+            Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+            Assert.DoesNotContain("mine", await refused.Content.ReadAsStringAsync());
+            refused.Dispose();
+        }
+
+        var device = (await server.Client.GetFromJsonAsync<List<QaDeviceEntry>>("/admin/qa/devices"))!.Single();
+        Assert.Equal(("device-1@studio.example", true), (device.Email, device.Verified));
+        Assert.Equal(1, Stored("qa_snapshots"));
+        Assert.Equal(mails, Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length);
+    }
+
+    [Fact]
+    public async Task The_tries_of_a_key_are_counted_across_subscriptions_and_then_wait()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(
+            DateTimeOffset.Parse("2026-05-01T12:00:00Z")
+        );
+        using var timed = new TestServer(clock: clock);
+        async Task<string> Subscribed()
+        {
+            await Subscribe(timed.Client, "device-1", "tester@studio.example");
+            var mails = Directory.GetFiles(Path.Combine(timed.DataFolder, Outbox.FolderName)).Order();
+            return SixDigits().Match(File.ReadAllText(mails.Last())).Value;
+        }
+        async Task<string> Tried(string key) =>
+            (await (await timed.Client.PostAsync(Root + "/verifyDevice", Key("device-1", key))).Json())
+                .GetProperty("message")
+                .GetString()!;
+
+        for (var subscription = 0; subscription < QaDeviceService.KeyAttempts; subscription++)
+        {
+            var key = await Subscribed();
+            Assert.Equal("Wrong key", await Tried(key == "123456" ? "654321" : "123456"));
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.StartsWith("Too many wrong keys", await Tried(await Subscribed()));
+        clock.Advance(QaDeviceService.KeyWait);
+        Assert.Equal("Verified", await Tried(await Subscribed()));
     }
 
     private async Task Verified(string device)

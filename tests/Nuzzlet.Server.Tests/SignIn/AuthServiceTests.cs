@@ -82,9 +82,156 @@ public sealed class AuthServiceTests : IDisposable
         clock.Advance(TimeSpan.FromSeconds(3));
         await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
         Assert.Equal(
-            14,
+            12,
             await server.Client.Post("/auth/signin", Credential("bo@cosy.example", "hazelnut7")).Refused()
         );
+    }
+
+    [Fact]
+    public async Task Sign_in_and_reset_answer_an_unknown_address_as_they_answer_a_known_one()
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+
+        async Task<string> Answer(string path, object body)
+        {
+            using var reply = await server.Client.Post(path, body);
+            return $"{(int)reply.StatusCode} {await reply.Content.ReadAsStringAsync()}";
+        }
+        Assert.Equal(
+            await Answer("/auth/signin", Credential("ana@cosy.example", "walnut99")),
+            await Answer("/auth/signin", Credential("bo@cosy.example", "walnut99"))
+        );
+        Assert.Equal(
+            await Answer("/auth/reset", new { email = "ana@cosy.example" }),
+            await Answer("/auth/reset", new { email = "bo@cosy.example" })
+        );
+        // Only the known address was sent a mail.
+        Assert.Single(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)));
+    }
+
+    [Fact]
+    public async Task Changing_how_an_account_signs_in_needs_a_recent_sign_in_with_its_own_credential()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        var refresh = made.GetProperty("refreshToken").GetString();
+        var (gamesAccess, _) = await server.Client.NewPlayer("Pip");
+        var link = new { idToken = await IdToken(gamesAccess) };
+        clock.Advance(AuthService.RecentSignIn + TimeSpan.FromSeconds(1));
+
+        // A refreshed token, and the session that another call hands back, carry the old sign-in along.
+        var refreshed = await server.Client.Post("/auth/token", new { refreshToken = refresh }).Ok();
+        var renamed = await server.Client.Post("/auth/profile", new { displayName = "Bo" }, refreshed.Id()).Ok();
+        foreach (var stale in new[] { made.Id(), refreshed.Id(), renamed.Id() })
+        {
+            Assert.Equal(9, await server.Client.Post("/auth/link", link, stale).Refused());
+            Assert.Equal(9, await server.Client.Post("/auth/unlink", new { providerId = "password" }, stale).Refused());
+        }
+
+        var proved = await server
+            .Client.Post("/auth/reauthenticate", Credential("ana@cosy.example", "hazelnut7"), refreshed.Id())
+            .Ok();
+        // A password is changed by a reset, never by linking another over it.
+        Assert.Equal(
+            15,
+            await server.Client.Post("/auth/link", Credential("ana@cosy.example", "walnut99"), proved.Id()).Refused()
+        );
+        await server.Client.Post("/auth/link", link, proved.Id()).Ok();
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+    }
+
+    [Fact]
+    public async Task A_guest_links_its_first_way_in_whenever_it_likes()
+    {
+        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+        clock.Advance(TimeSpan.FromDays(3));
+        var refreshed = await server
+            .Client.Post("/auth/token", new { refreshToken = guest.GetProperty("refreshToken").GetString() })
+            .Ok();
+        await server.Client.Post("/auth/link", Credential("ana@cosy.example", "hazelnut7"), refreshed.Id()).Ok();
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+    }
+
+    [Theory]
+    [InlineData("sign-out")]
+    [InlineData("reset")]
+    [InlineData("delete")]
+    public async Task Every_id_token_of_the_account_ends_at_once(string ending)
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        var other = await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        await server.Client.Post("/graphql", new { query = "{ me { uid } }" }, other.Id()).Ok();
+
+        switch (ending)
+        {
+            case "sign-out":
+                await server
+                    .Client.Post("/auth/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
+                    .Ok();
+                break;
+            case "reset":
+                await server
+                    .Client.Post(
+                        "/auth/reset/confirm",
+                        new { code = await ResetCode("ana@cosy.example"), password = "walnut99" }
+                    )
+                    .Ok();
+                break;
+            default:
+                await server.Client.Post("/auth/delete", new { }, made.Id()).Ok();
+                break;
+        }
+
+        foreach (var token in new[] { made.Id(), other.Id() })
+        {
+            using var account = await server.Client.Post("/graphql", new { query = "{ me { uid } }" }, token);
+            Assert.Equal(HttpStatusCode.Unauthorized, account.StatusCode);
+            Assert.Equal(18, await server.Client.Post("/auth/profile", new { displayName = "X" }, token).Refused());
+        }
+    }
+
+    [Fact]
+    public async Task A_reset_code_works_once()
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        var code = await ResetCode("ana@cosy.example");
+        await server.Client.Post("/auth/reset/confirm", new { code, password = "walnut99" }).Ok();
+
+        Assert.Equal(4, await server.Client.Post("/auth/reset/confirm", new { code, password = "almond55" }).Refused());
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "walnut99")).Ok();
+    }
+
+    [Fact]
+    public async Task Deleting_an_account_leaves_no_row_that_names_it_in_any_feature()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7", "Ana")).Ok();
+        var (gamesAccess, _) = await server.Client.NewPlayer("Pip");
+        await server.Client.Post("/auth/link", new { idToken = await IdToken(gamesAccess) }, made.Id()).Ok();
+        await server
+            .Client.Post(
+                "/graphql",
+                new { query = """mutation { createUser(payload: {name: "Ana", email: "ana@cosy.example"}) }""" },
+                made.Id()
+            )
+            .Ok();
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "nope")).Refused();
+
+        await server.Client.Post("/auth/delete", new { }, made.Id()).Ok();
+
+        var database = Database();
+        var tables = database.Query(
+            "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'",
+            row => row.GetString(0)
+        );
+        foreach (var table in tables)
+        {
+            var columns = database.Query($"SELECT name FROM pragma_table_info('{table}')", row => row.GetString(0));
+            foreach (var column in columns)
+                Assert.True(
+                    database.Scalar<long>($"SELECT COUNT(*) FROM {table} WHERE {column} = $uid", ("uid", made.Uid()))
+                        == 0,
+                    $"{table}.{column} still names the account."
+                );
+        }
     }
 
     [Fact]
@@ -127,7 +274,6 @@ public sealed class AuthServiceTests : IDisposable
     public async Task The_reset_mail_goes_to_the_outbox_and_its_code_sets_a_new_password()
     {
         await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
-        Assert.Equal(14, await server.Client.Post("/auth/reset", new { email = "bo@cosy.example" }).Refused());
         await server.Client.Post("/auth/reset", new { email = "ana@cosy.example" }).Ok();
 
         var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single());
@@ -172,7 +318,7 @@ public sealed class AuthServiceTests : IDisposable
         var unlinked = await server.Client.Post("/auth/unlink", new { providerId = "password" }, byCode.Id()).Ok();
         Assert.Equal(2, unlinked.GetProperty("user").GetProperty("providers").GetArrayLength());
         Assert.Equal(
-            14,
+            12,
             await server.Client.Post("/auth/signin", Credential("pip@cosy.example", "hazelnut7")).Refused()
         );
     }
@@ -211,7 +357,7 @@ public sealed class AuthServiceTests : IDisposable
         await server.Client.Post("/auth/delete", new { }, made.Id()).Ok();
 
         Assert.Equal(
-            14,
+            12,
             await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Refused()
         );
         Assert.Equal(
@@ -220,6 +366,16 @@ public sealed class AuthServiceTests : IDisposable
                 .Client.Post("/auth/token", new { refreshToken = made.GetProperty("refreshToken").GetString() })
                 .Refused()
         );
+    }
+
+    /// <summary>The code of the reset mail that the address is sent now.</summary>
+    private async Task<string> ResetCode(string email)
+    {
+        var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
+        var before = Directory.Exists(outbox) ? Directory.GetFiles(outbox) : [];
+        await server.Client.Post("/auth/reset", new { email }).Ok();
+        var mail = File.ReadAllText(Directory.GetFiles(outbox).Except(before).Single());
+        return mail.Split('\n').Single(line => line.StartsWith("Code: "))["Code: ".Length..].Trim();
     }
 
     /// <summary>The identity token that the games service hands its signed-in player.</summary>

@@ -73,18 +73,20 @@ public sealed class GamesServiceTests : IDisposable
         var picked = await server
             .Client.Post(
                 "/games/signin",
-                new { playerId = made.GetProperty("player").GetProperty("playerId").GetString() }
+                new
+                {
+                    playerId = made.GetProperty("player").GetProperty("playerId").GetString(),
+                    playerKey = made.GetProperty("playerKey").GetString(),
+                }
             )
             .Ok();
         var resumed = await server.Client.Post("/games/session", new { refreshToken }).Ok();
-        var players = await server.Client.GetFromJsonAsync<List<Dictionary<string, string>>>("/games/players");
 
         Assert.Equal("Pip", resumed.GetProperty("player").GetProperty("name").GetString());
         Assert.Equal(
             picked.GetProperty("player").GetProperty("email").GetString(),
             resumed.GetProperty("player").GetProperty("email").GetString()
         );
-        Assert.Equal(["playerId", "name"], players!.Single().Keys);
         await server.Client.Post("/games/signout", new { refreshToken }).Ok();
         using var ended = await server.Client.Post("/games/session", new { refreshToken });
         Assert.Equal(HttpStatusCode.Unauthorized, ended.StatusCode);
@@ -101,6 +103,84 @@ public sealed class GamesServiceTests : IDisposable
         var email = made.GetProperty("player").GetProperty("email").GetString()!;
         Assert.Matches($"^{local}\\.[0-9a-f]{{6}}@nuzzlet\\.example$", email);
     }
+
+    [Fact]
+    public async Task A_player_is_reached_by_its_key_alone_and_the_list_holds_only_the_callers_own()
+    {
+        var pip = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();
+        var bea = await server.Client.Post("/games/players", new { name = "Bea" }).Ok();
+        var (pipId, pipKey) = (PlayerId(pip), pip.GetProperty("playerKey").GetString()!);
+        Assert.Matches("^([A-HJ-NP-Z2-9]{5}-){3}[A-HJ-NP-Z2-9]{5}$", pipKey);
+
+        Assert.Empty(await server.Client.GetFromJsonAsync<List<PlayerChoice>>("/games/players") ?? []);
+        using (var own = await server.Client.Send(HttpMethod.Get, "/games/players", Access(pip)))
+            Assert.Equal([new PlayerChoice(pipId, "Pip")], await own.Content.ReadFromJsonAsync<List<PlayerChoice>>());
+
+        // No key, another's key, a made-up one: one answer, that tells nothing of who exists.
+        var answers = new List<string>();
+        foreach (
+            var asked in new object[]
+            {
+                new { playerId = pipId },
+                new { playerId = pipId, playerKey = bea.GetProperty("playerKey").GetString() },
+                new { playerId = "nobody", playerKey = pipKey },
+                new { playerKey = "AAAAA-AAAAA-AAAAA-AAAAA" },
+                new { playerKey = new string('A', 5000) },
+            }
+        )
+        {
+            using var refused = await server.Client.Post("/games/signin", asked);
+            answers.Add($"{(int)refused.StatusCode} {await refused.Content.ReadAsStringAsync()}");
+        }
+        Assert.Single(answers.Distinct());
+        Assert.StartsWith("401 ", answers[0]);
+
+        // Typed on a new install, as a person would type it.
+        var typed = pipKey.Replace("-", " ").ToLowerInvariant();
+        var entered = await server.Client.Post("/games/signin", new { playerKey = typed }).Ok();
+        Assert.Equal(pipId, PlayerId(entered));
+        Assert.False(entered.TryGetProperty("playerKey", out _), "Only the reply that made the player tells its key.");
+    }
+
+    [Fact]
+    public async Task A_sign_out_ends_every_token_of_the_player_at_once_and_other_installs_resume()
+    {
+        var made = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();
+        var other = await server
+            .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })
+            .Ok();
+        var idToken = (await server.Client.Send(HttpMethod.Post, "/games/idtoken", Access(other)).Ok())
+            .GetProperty("idToken")
+            .GetString();
+        var code = (await server.Client.Send(HttpMethod.Post, "/games/servercode", Access(other)).Ok())
+            .GetProperty("code")
+            .GetString();
+
+        await server
+            .Client.Post("/games/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
+            .Ok();
+
+        foreach (var access in new[] { Access(made), Access(other) })
+        {
+            using var read = await server.Client.Send(HttpMethod.Get, SaveUrl, access);
+            Assert.Equal(HttpStatusCode.Unauthorized, read.StatusCode);
+        }
+        Assert.Equal(
+            4,
+            await server.Client.Post("/auth/identity", new { providerId = "platform.example", idToken }).Refused()
+        );
+        Assert.Equal(4, await server.Client.Post("/auth/servercode", new { code }).Refused());
+        var resumed = await server
+            .Client.Post("/games/session", new { refreshToken = other.GetProperty("refreshToken").GetString() })
+            .Ok();
+        await server.Client.Send(HttpMethod.Post, SaveUrl + "/open", Access(resumed)).Ok();
+    }
+
+    private static string PlayerId(System.Text.Json.JsonElement session) =>
+        session.GetProperty("player").GetProperty("playerId").GetString()!;
+
+    private static string Access(System.Text.Json.JsonElement session) =>
+        session.GetProperty("accessToken").GetString()!;
 
     private async Task<byte[]> Read(string access)
     {

@@ -4,10 +4,14 @@ using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content.Online.SignIn;
 
-/// <summary>Stands in for the platform's games-service sign-in: it picks one of this machine's players or makes one.</summary>
+/// <summary>
+/// Stands in for the platform's games-service sign-in: it picks one of the players made or entered on this machine,
+/// makes one, or enters one of another machine by its key. Each player's key shows under it, to be typed elsewhere.
+/// </summary>
 internal static class GamesServiceSheet
 {
-    private const int MostPlayersShown = 4;
+    // The newest; each shows its key under it.
+    private const int MostPlayersShown = 2;
 
     public static void Show(GamesPlatform platform, Action<bool> done)
     {
@@ -17,6 +21,9 @@ internal static class GamesServiceSheet
         var name = Kit.InputField("NewPlayerName", "GamesSheet_NewName");
         name.CharacterLimit = 40;
         var add = Kit.Button("AddPlayer", "GamesSheet_Add", Palette.Mint, Icons.Plus, Kit.ContentWidth);
+        var key = Kit.InputField("PlayerKey", "GamesSheet_KeyHint");
+        key.CharacterLimit = 40;
+        var enter = Kit.Button("UseKey", "GamesSheet_UseKey", Palette.Sky, Icons.Person, Kit.ContentWidth);
         var card = Kit.Card(
             "GamesSheet_Title",
             Palette.Sky,
@@ -25,6 +32,8 @@ internal static class GamesServiceSheet
             players,
             name,
             add,
+            key,
+            enter,
             status
         );
         var screen = Kit.SystemScreen("GamesServiceSheet", card.Holding(close));
@@ -46,7 +55,14 @@ internal static class GamesServiceSheet
             if (signedIn)
                 screen.Close(() => done(true));
             else
-                Say("GamesSheet_Failed");
+                Say(
+                    platform.LastRefusal switch
+                    {
+                        SignInRefusal.WrongKey => "GamesSheet_WrongKey",
+                        SignInRefusal.Busy => "GamesSheet_Busy",
+                        _ => "GamesSheet_Failed",
+                    }
+                );
         }
         void Say(string key) => status.Text = Localization.Get(key);
 
@@ -64,6 +80,18 @@ internal static class GamesServiceSheet
             busy = true;
             platform.CreatePlayer(name.Text.Trim(), Answer);
         };
+        enter.OnClick += () =>
+        {
+            if (busy)
+                return;
+            if (key.Text.Trim().Length == 0)
+            {
+                Say("GamesSheet_KeyEmpty");
+                return;
+            }
+            busy = true;
+            platform.EnterKey(key.Text, Answer);
+        };
         platform.ListPlayers(found =>
         {
             if (!screen.IsAlive() || screen.IsClosing)
@@ -74,6 +102,7 @@ internal static class GamesServiceSheet
                 return;
             }
             Say(found.Count == 0 ? "GamesSheet_NoPlayers" : "GamesSheet_Pick");
+            var keys = platform.KnownPlayers.ToDictionary(p => p.Id, p => p.Key);
             foreach (var player in found.TakeLast(MostPlayersShown))
             {
                 var label = Kit.Label(RichText.Escape(player.Name), Typography.Button);
@@ -86,6 +115,12 @@ internal static class GamesServiceSheet
                     platform.PickPlayer(player.Id, Answer);
                 };
                 pick.Object.SetParent(players);
+                var told = Kit.Label(
+                    Localization.Get("GamesSheet_KeyOf").Replace("{0}", keys.GetValueOrDefault(player.Id, "")),
+                    Typography.Small,
+                    Palette.SoftInk
+                );
+                told.Named("PlayerKeyOf").Object.SetParent(players);
             }
         });
         screen.Show();

@@ -81,6 +81,8 @@ internal static class ReplayTools
         var play = Kit.ToolIcon("PlayRecorded", Icons.Right, Palette.Mint);
         var touches = Kit.ToolIcon("ShowTouches", Icons.Hand, Palette.Sky);
         var typing = Kit.ToolIcon("OpenKeyboard", Icons.Pencil, Palette.Lilac);
+        // Opens the keyboard for the field that is being edited, which keeps the selection.
+        typing.TakesFocus = false;
         typing.OnClick += keyboard.ShowKeyBoard;
         var grip = new UIRect("Handle")
             .Sized(inner, GripHeight)

@@ -13,8 +13,11 @@ internal static class VirtualKeyboard
 
     public static VirtualKeyBoard Build(out UIRect canvasRect)
     {
+        // Nothing on the keyboard takes the selection from the field that it types into, nor does a tap beside it.
         var display = Kit.InputField("KeyboardDisplay", "Keyboard_Placeholder", 500);
+        display.TakesFocus = false;
         var veil = Kit.Veil().Stretched().Named("KeyboardVeil");
+        veil.Object.Add(new Button { TakesFocus = false });
         var board = new UIRect("VirtualKeyboard");
         var rows = new List<SceneObject>();
         var keyboard = new VirtualKeyBoard
@@ -86,6 +89,7 @@ internal static class VirtualKeyboard
     {
         var text = Kit.Label(label, Typography.Button);
         var button = Kit.Key(name, text, Palette.Cream, width);
+        button.TakesFocus = false;
         button.Object.Add(new KeyShape(role, character, text));
         return button;
     }
@@ -94,6 +98,7 @@ internal static class VirtualKeyboard
     {
         var text = Kit.Label(label, Typography.Button);
         var button = Kit.Key(name, text, Palette.Lilac.Paler(0.5f), width);
+        button.TakesFocus = false;
         button.Object.Add(
             new KeyboardButtonKey
             {

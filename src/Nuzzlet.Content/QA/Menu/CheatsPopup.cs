@@ -39,17 +39,19 @@ internal static class CheatsPopup
             Palette.Lilac,
             caption,
             dropdown,
-            Kit.Patch(Palette.Oat, Metrics.CellRadius)
-                .Named("Result")
-                .Sized(Kit.ContentWidth, ResultHeight)
-                .Rect.Holding(result),
+            // A toast over the popup stands on its result line, which covers no title or control.
+            ToastBerth.Over(
+                Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                    .Named("Result")
+                    .Sized(Kit.ContentWidth, ResultHeight)
+                    .Rect.Holding(result)
+            ),
             area,
             qaButtonRow,
             accept
         );
         card.Holding(
             close,
-            Kit.Loose(ToastBerth.UnderTitle(caption, dropdown.Object.AsRect())),
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
             Kit.Loose(warning)
         );

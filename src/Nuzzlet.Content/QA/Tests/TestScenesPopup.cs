@@ -15,7 +15,10 @@ namespace Nuzzlet.Content.QA.Tests;
 /// </summary>
 internal static class TestScenesPopup
 {
-    public const float AreaHeight = 470;
+    public const float AreaHeight = 442;
+
+    // The line of the log: three lines of a toast over it fit in the smallest type.
+    private const float SaidHeight = 84;
     private const float Half = (Kit.ContentWidth - Gap) / 2;
     private const float Gap = 8;
 
@@ -62,17 +65,16 @@ internal static class TestScenesPopup
             Palette.Sky,
             dropdown,
             area,
-            Kit.Patch(Palette.Oat, Metrics.CellRadius)
-                .Named("Said")
-                .Sized(Kit.ContentWidth, 56)
-                .Rect.Holding(waiting, said),
+            // A toast over the popup stands on the line of the log, which covers no title or control.
+            ToastBerth.Over(
+                Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                    .Named("Said")
+                    .Sized(Kit.ContentWidth, SaidHeight)
+                    .Rect.Holding(waiting, said)
+            ),
             accept
         );
-        card.Holding(
-            close,
-            Kit.Loose(ToastBerth.OverTitle(title)),
-            Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4)))
-        );
+        card.Holding(close, Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + DropdownHeight + 4))));
         var root = Kit.Popup(TestScenesSection.PopupName, popup, card);
         root.Object.Add(
             new TestScenesView

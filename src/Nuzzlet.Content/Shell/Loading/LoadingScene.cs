@@ -1,6 +1,3 @@
-using Nuzzlet.Content.Monetisation.Privacy;
-using Nuzzlet.Game.Monetisation.Analytics;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Shell.Loading;
 
 namespace Nuzzlet.Content.Shell.Loading;
@@ -40,8 +37,12 @@ internal static class LoadingScene
             }
         );
 
+    /// <summary>What the later features put into the loading scene, each from its own module.</summary>
+    public static LoadingParts Parts(App app) => app.State<LoadingParts>();
+
     public static IEnumerable<Entity> Build()
     {
+        var parts = Parts(App.Current);
         var progress = Kit.ProgressBar(Palette.Rose.Deeper(0.3f), out var bar, BarWidth, 32);
         bar.FillAmount = 0.1f;
         var fade = new CanvasGroup();
@@ -59,8 +60,8 @@ internal static class LoadingScene
             MainSceneName = MainScene.Name,
             ImageCanvasGroup = fade,
             BarImage = bar,
-            AgeGate = AgeGates.Build(),
-            BackEndHub = () => new BackEndHubManager().OnObject(),
+            AgeGate = parts.AgeGate?.Invoke(),
+            BackEndHub = parts.BackEndHub,
         };
         return
         [
@@ -68,10 +69,19 @@ internal static class LoadingScene
             new EventSystem().OnObject(),
             canvas,
             manager.OnObject(),
-            manager.AgeGate,
-            new QuorAnalyticsAdapter().OnObject(),
-            new AttributionManager().OnObject(),
+            .. manager.AgeGate is { } gate ? [gate] : Array.Empty<Entity>(),
+            .. parts.Services.Select(service => service()),
         ];
+    }
+
+    /// <summary>The age gate, the back-end hub's template and the services that must run before the main scene.</summary>
+    public sealed class LoadingParts
+    {
+        public Func<SceneObject>? AgeGate { get; set; }
+        public Prefab<Component>? BackEndHub { get; set; }
+
+        /// <summary>Made in this order, after the loading screen and its age gate.</summary>
+        public List<Func<Entity>> Services { get; } = [];
     }
 
     private static UIRect TitlePicture() =>

@@ -6,6 +6,9 @@ internal static partial class Kit
     public static InputField SecretField(string name, string placeholderKey, float width = ContentWidth)
     {
         var field = InputField(name, placeholderKey, width);
+        // Known to be a password wherever it is typed for: the game's own keyboard shows it as dots, and a recording
+        // leaves it out.
+        field.ContentType = ContentType.Password;
         var dots = Label(size: Typography.Title)
             .Named("Dots")
             .Aligned(TextAlignment.Left)

@@ -55,7 +55,10 @@ public class InputField : Selectable
         }
     }
 
-    /// <summary>Keeps the device's own keyboard away while the field is selected, for a keyboard drawn by the game.</summary>
+    /// <summary>
+    /// Keeps the device's own keyboard away while the field is selected, for a keyboard drawn by the game: what is typed
+    /// on the device's keys goes to that keyboard, not here.
+    /// </summary>
     public bool SuppressSoftKeyboard { get; set; }
 
     public string Text
@@ -101,6 +104,8 @@ public class InputField : Selectable
         if (!HasFocus || !IsInteractable)
             return;
         hadFocus = true;
+        if (SuppressSoftKeyboard)
+            return;
         var input = InputSystem.Current;
         if (input.TypedText.Length > 0)
             Text += input.TypedText;

@@ -31,6 +31,12 @@ public abstract class Selectable : UIComponent, IPressHandler, IHoverHandler
         }
     } = true;
 
+    /// <summary>
+    /// Whether pressing it makes it the selected object. A key of a keyboard drawn by the game is pressed while the
+    /// field that it types into stays selected, so that the field's editing goes on.
+    /// </summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>Whether it, and every canvas group above it, lets the player use it.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.IsInteractableAt(Object);
 
@@ -52,7 +58,7 @@ public abstract class Selectable : UIComponent, IPressHandler, IHoverHandler
         if (pointer.Button != PointerButton.Primary)
             return;
         isPointerDown = true;
-        if (IsInteractable)
+        if (IsInteractable && TakesFocus)
             TakeFocus();
     }
 

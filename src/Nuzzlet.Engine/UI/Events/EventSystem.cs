@@ -133,7 +133,7 @@ public sealed class EventSystem : Component
     {
         (heldButton, pressPosition) = (button, Pointer.Position);
         (pressed, dragged) = (HandlerFor<IPressHandler>(target), HandlerFor<IDragHandler>(target));
-        if (Selected != pressed)
+        if (Selected != pressed && pressed?.Get<Selectable>() is not { TakesFocus: false })
             Selected = null;
         Send<IPressHandler>(pressed, static (handler, pointer) => handler.OnPointerDown(pointer));
     }

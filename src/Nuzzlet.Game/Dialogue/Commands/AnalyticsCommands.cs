@@ -1,5 +1,4 @@
 using Nuzzlet.Engine.Flowcharts;
-using Nuzzlet.Game.Monetisation.Analytics;
 
 namespace Nuzzlet.Game.Dialogue.Commands;
 
@@ -21,7 +20,7 @@ public sealed class SendSimpleAnalyticsEventCommand : EventCommand
 {
     protected override void OnEnter()
     {
-        QuorAnalyticsAdapter.SendEvent(EventName.Value);
+        AnalyticsSink.SendEvent(EventName.Value);
         Continue();
     }
 }
@@ -39,7 +38,7 @@ public sealed class SendAnalyticsEventCommand : EventCommand
         Add(StringParameters);
         Add(IntParameters);
         Add(FloatParameters);
-        QuorAnalyticsAdapter.SendEvent(EventName.Value, data);
+        AnalyticsSink.SendEvent(EventName.Value, data);
         Continue();
 
         void Add<T>(Dictionary<string, Variable<T>> parameters)

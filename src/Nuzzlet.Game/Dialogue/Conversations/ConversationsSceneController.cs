@@ -1,9 +1,10 @@
 using Nuzzlet.Game.Dialogue.Transcript;
+using Nuzzlet.Game.Partner;
 
 namespace Nuzzlet.Game.Dialogue.Conversations;
 
 /// <summary>Where the partner talks: the day's next conversation first, and small talk for as long as the player stays.</summary>
-public sealed class ConversationsSceneController : SceneController
+public sealed class ConversationsSceneController : SceneController, IConversationsScene
 {
     public ConversationsSceneController()
     {

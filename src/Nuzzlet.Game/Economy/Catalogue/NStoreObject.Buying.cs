@@ -1,6 +1,4 @@
 using Nuzzlet.Game.Economy.Catalogue.Modifiers;
-using Nuzzlet.Game.Monetisation.Analytics;
-using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Economy.Catalogue;
 
@@ -87,7 +85,7 @@ public sealed partial class NStoreObject
         subject.CurrencyValues = [.. subject.CurrencyValues.Zip(price, (balance, cost) => balance - cost * quantity)];
 
     private static void ReportToBackEnd(string eventName, string name, double price, GenericObject subject) =>
-        BackEndHubManager.SendEvents(
+        AnalyticsSink.SendEvents(
             eventName,
             new(eventName, name),
             new("Price", price),
@@ -97,7 +95,7 @@ public sealed partial class NStoreObject
     private void Report(ProductObject product, double price)
     {
         ReportToBackEnd("ItemBrought", product.Name, price, product);
-        QuorAnalyticsAdapter.SendEvent(
+        AnalyticsSink.SendEvent(
             "ItemBrought",
             new EventData
             {

@@ -40,11 +40,15 @@ public sealed class HUDUIController : Component
 
     public void OnGameDataLoaded()
     {
+        // Whoever names the partner, the plate follows.
+        UserVariables.Name.Body?.ChangeVariableEvent += RefreshName;
         RefreshName();
         ShowLevel(Levels.Level, Levels.Experience);
         Levels.OnExperienceBoosted += OnExperienceBoosted;
         HighlightLevelUp();
     }
+
+    protected override void OnDestroy() => UserVariables.Name.Body?.ChangeVariableEvent -= RefreshName;
 
     public void RefreshName()
     {

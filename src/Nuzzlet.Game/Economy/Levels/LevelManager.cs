@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Economy.Rewards;
-using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Economy.Levels;
 
@@ -23,6 +22,9 @@ public sealed class LevelSaveData
 /// <summary>The player's level. Experience gathers past the target: the level only rises when the badge is tapped.</summary>
 public sealed class LevelManager : Component
 {
+    /// <summary>The player's level, as every analytics event reports it.</summary>
+    public static readonly PersistentVariable<int> ReportedLevel = new("System", "Level", 0);
+
     private const int DefaultPlacementAmount = 200;
 
     private static readonly PersistentRecord Saved = new(
@@ -108,7 +110,7 @@ public sealed class LevelManager : Component
 
     public void SaveLevel(int value)
     {
-        saveData.Level = BackEndHubManager.Level.Value = value;
+        saveData.Level = ReportedLevel.Value = value;
         Saved.WriteRecord(saveData);
     }
 

@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Economy.Catalogue;
-using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Economy.StoreScreen;
 
@@ -115,7 +114,7 @@ public class NStoreControllerBase : Component
     /// <summary>Reports a purchase that has been paid, and marks its slot as sold.</summary>
     public virtual NStoreItemBase OnBuyItem(NStoreItemBase item)
     {
-        BackEndHubManager.SendEvents(
+        AnalyticsSink.SendEvents(
             "ItemPurchase",
             new("Store", Store.StoreName),
             new("ItemID", item.Index),

@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Monetisation.Analytics;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.Ads;
 
 namespace Nuzzlet.Game.Monetisation.Ads;
@@ -12,7 +11,7 @@ public partial class AdsManager : IAdListener
     {
         if (impression is null)
             return;
-        BackEndHubManager.SendEvents(
+        AnalyticsSink.SendEvents(
             "ad_impression",
             new("ad_platform", Sdk.PlatformName),
             new("ad_source", impression.Network),

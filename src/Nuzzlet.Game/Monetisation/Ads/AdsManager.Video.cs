@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.Ads;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
@@ -77,6 +76,6 @@ public partial class AdsManager
         if (OnVideoAdHasEnded is null)
             yield break;
         OnVideoAdHasEnded(earned, true, placementName, null);
-        BackEndHubManager.SendEvents("AdRevenue", new Parameter("Micros", earned.RewardAmount));
+        AnalyticsSink.SendEvents("AdRevenue", new Parameter("Micros", earned.RewardAmount));
     }
 }

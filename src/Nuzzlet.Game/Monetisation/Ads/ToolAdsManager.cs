@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Privacy;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.Ads;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
@@ -132,7 +131,7 @@ public sealed class ToolAdsManager : QuorToolManager
 
     private static void Paid(VariableBase? currency, int amount)
     {
-        BackEndHubManager.SendEvents("Ad_Offerwall", new Parameter("RewardAmount", amount));
+        AnalyticsSink.SendEvents("Ad_Offerwall", new Parameter("RewardAmount", amount));
         currency?.SetValue(currency.GetValue<int>() + amount);
         IOfferwall.Current.Spend(amount);
     }
@@ -146,7 +145,7 @@ public sealed class ToolAdsManager : QuorToolManager
             error is not null ? ("Error", "-1")
             : completed ? ("Completed", "1")
             : ("Cancelled", "0");
-        BackEndHubManager.SendEvents(
+        AnalyticsSink.SendEvents(
             "AdPlacement_Video",
             new("PlacementName", name),
             new("Error", error?.Description ?? "0"),

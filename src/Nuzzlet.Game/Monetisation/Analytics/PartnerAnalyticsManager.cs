@@ -3,7 +3,7 @@ using Nuzzlet.Services.Attribution;
 namespace Nuzzlet.Game.Monetisation.Analytics;
 
 /// <summary>The catalogue of the game's analytics events, one operation each.</summary>
-public sealed class PartnerAnalyticsManager : Component
+public sealed class PartnerAnalyticsManager : Component, IPartnerAnalytics
 {
     public static readonly PersistentVariable<DateTime> OpenedTaskPopupDate = new(
         "Analytics",
@@ -21,7 +21,6 @@ public sealed class PartnerAnalyticsManager : Component
         DateTime.MinValue
     );
 
-    /// <summary>Drops the whole event if its name, or a parameter's name or value, is too long for the back end.</summary>
     public void Send(string eventName, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         var texts = QuorAnalyticsAdapter.ToParameters(parameters).SelectMany(p => new[] { p.Name, $"{p.Value}" });

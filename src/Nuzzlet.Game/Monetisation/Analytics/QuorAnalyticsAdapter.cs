@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Monetisation.Privacy;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.BackEnd;
 
 namespace Nuzzlet.Game.Monetisation.Analytics;
@@ -12,10 +11,10 @@ public enum AnalyticProviders
     AdMediation,
 }
 
-/// <summary>The named values of an event, in the order in which they are sent.</summary>
-public sealed class EventData : OrderedDictionary<string, object?>;
-
-/// <summary>The game's door for analytics events. Until it exists, and without consent, they are dropped.</summary>
+/// <summary>
+/// The game's door for analytics events, and the gate of <see cref="AnalyticsSink"/>. Until it exists, and without consent,
+/// they are dropped.
+/// </summary>
 public sealed class QuorAnalyticsAdapter : Singleton<QuorAnalyticsAdapter>
 {
     /// <summary>The back end refuses a name or a value of this length.</summary>
@@ -65,6 +64,6 @@ public sealed class QuorAnalyticsAdapter : Singleton<QuorAnalyticsAdapter>
     private static void SendToBackEnd(string eventName, IReadOnlyDictionary<string, object?>? data)
     {
         if (App.Current.Find<QuorAnalyticsAdapter>().OrNull() is { UsesBackEndAnalytics: true })
-            BackEndHubManager.SendEvents(eventName, ToParameters(data));
+            AnalyticsSink.SendEvents(eventName, ToParameters(data));
     }
 }

@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.BackEnd;
 
 namespace Nuzzlet.Game.Monetisation.Sharing;
@@ -27,7 +26,7 @@ public sealed class ShareManager : Component
     {
         Log.Info($"{nameof(ShareManager)}-ShareMedia");
         SocialShareState.ShareMedia(text, texture);
-        BackEndHubManager.SendEvents("ShareIntent", new Parameter("UIToShare", id));
+        AnalyticsSink.SendEvents("ShareIntent", new Parameter("UIToShare", id));
     }
 
     public void ShareMediaDefaultMessage(Texture texture, int id) =>

@@ -24,10 +24,20 @@ public abstract class SubcategoryDatabaseManager<TItem, TSlot>(InventoryType loc
             .SelectMany(ItemsOf)
             .Any(item => !item.ExistsInInventory() && !except.Contains(item));
 
+    /// <summary>
+    /// Gives every item and unlocks every slot. Without the mark a slot keeps the mark it had: a tester who asked for no
+    /// new mark finds no red dot on a tab, where unlocking would mark each one new.
+    /// </summary>
     public override void CheatGiveAll(bool marksAsRecentlyUnlocked)
     {
         base.CheatGiveAll(marksAsRecentlyUnlocked);
-        UnlockAllSubcategories();
+        if (marksAsRecentlyUnlocked)
+            UnlockAllSubcategories();
+        else
+        {
+            foreach (var slot in Slots)
+                GetSubcategoryItemData(slot)?.SetAmount(1);
+        }
     }
 
     public override void CheatResetAll()

@@ -58,6 +58,13 @@ public sealed partial class CheatsManager
         remove => Server.DownloadFail -= value;
     }
 
+    /// <summary>
+    /// Why the last request to the QA server came to nothing, in the game's language: the server's own reason for a
+    /// refusal, or that it could not be reached or is not there; empty while a request is under way or after it was
+    /// taken. Whoever waits for a failure says it beside its own word of failure.
+    /// </summary>
+    public static string LastRefusal => Server.Refusal;
+
     /// <summary>The QA server's base address: its own setting, or the maker's server; "" when there is none.</summary>
     public static string Domain => ServiceAddress.QaServer.Url;
 
@@ -116,6 +123,11 @@ public sealed partial class CheatsManager
         {
             // Nothing can be sent, but whoever waits for the answer must hear.
             Log.Error($"The snapshot {snapshot.Name} has no file to upload.");
+            Server.Refusal = ToolWords.Format(
+                "Snapshots_NoFile",
+                "The snapshot {0} has no file to upload.",
+                snapshot.Name
+            );
             Server.UploadFail?.Invoke();
             return;
         }
@@ -129,7 +141,7 @@ public sealed partial class CheatsManager
         // The QA server's form has always carried the version twice; keep it so.
         form.AddField(Fields.Version, AppInfo.Version);
         form.AddField(Fields.CreationTime, DateText.Write(snapshot.Timestamp));
-        if (!Post(Routes.QaEndpoints.Snapshots, form, OnUploadSuccess))
+        if (!Post(Routes.QaEndpoints.Snapshots, form, OnUploadSuccess, toldByCaller: Server.UploadFail is not null))
             Server.UploadFail?.Invoke();
     }
 
@@ -147,7 +159,15 @@ public sealed partial class CheatsManager
             [Fields.Version] = AppInfo.Version,
             [Fields.Dui] = DUI,
         };
-        if (!Get(Routes.QaEndpoints.Snapshots + "/" + text, query, reply => OnDownloadSuccess(reply, text)))
+        var toldByCaller = Server.DownloadFail is not null;
+        if (
+            !Get(
+                Routes.QaEndpoints.Snapshots + "/" + text,
+                query,
+                reply => OnDownloadSuccess(reply, text),
+                toldByCaller
+            )
+        )
             Server.DownloadFail?.Invoke();
     }
 
@@ -156,7 +176,8 @@ public sealed partial class CheatsManager
         string description,
         string? macro,
         DateTime creationDate,
-        Action<int>? onSuccess = null
+        Action<int>? onSuccess = null,
+        Action<string>? onFailure = null
     )
     {
         if (string.IsNullOrEmpty(macro))
@@ -169,10 +190,23 @@ public sealed partial class CheatsManager
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Version, AppInfo.Version);
         form.AddField(Fields.CreationTime, DateText.Write(creationDate));
-        Post(Routes.QaEndpoints.Macros, form, reply => OnUploadMacroSuccess(reply, onSuccess));
+        var failure = Failure("Macros_UploadFailed", "The macro was not uploaded: {0}", onFailure);
+        if (
+            !Post(
+                Routes.QaEndpoints.Macros,
+                form,
+                reply => OnUploadMacroSuccess(reply, onSuccess, failure),
+                onFailure is not null
+            )
+        )
+            failure?.Invoke();
     }
 
-    public static void DownloadMacro(int id, Action<Macro>? onSuccess = null)
+    /// <summary>
+    /// Downloads a macro by its number. What the QA server refuses goes to <paramref name="onFailure"/> in the words to
+    /// show, where one is given, and otherwise into a toast.
+    /// </summary>
+    public static void DownloadMacro(int id, Action<Macro>? onSuccess = null, Action<string>? onFailure = null)
     {
         var query = new Dictionary<string, string>
         {
@@ -180,12 +214,21 @@ public sealed partial class CheatsManager
             [Fields.Version] = AppInfo.Version,
             [Fields.DeviceUniqueIdentifier] = DUI,
         };
-        Get(
-            Routes.QaEndpoints.Macros + "/" + id.ToString(CultureInfo.InvariantCulture),
-            query,
-            reply => OnDownloadMacroSuccess(reply, onSuccess)
-        );
+        var failure = Failure("Macros_DownloadFailed", "The macro was not downloaded: {0}", onFailure);
+        if (
+            !Get(
+                Routes.QaEndpoints.Macros + "/" + id.ToString(CultureInfo.InvariantCulture),
+                query,
+                reply => OnDownloadMacroSuccess(reply, onSuccess, failure),
+                onFailure is not null
+            )
+        )
+            failure?.Invoke();
     }
+
+    /// <summary>Hands a caller who says failures itself the words of one: its own line, with the reason kept.</summary>
+    private static Action? Failure(string key, string english, Action<string>? onFailure) =>
+        onFailure is null ? null : () => onFailure(ToolWords.Format(key, english, Server.Refusal));
 
     /// <summary>
     /// Whether this is a QA device: subscribed on the server, and the debug-menu cheat has run here. Hands out the
@@ -257,12 +300,12 @@ public sealed partial class CheatsManager
         var reason = Reason(reply, response.Message);
         if (isUpdate)
         {
-            Refused("Snapshots_UpdateRefused", "The snapshot was not updated: {0}", reason);
+            Refused("Snapshots_UpdateRefused", "The snapshot was not updated: {0}", reason, Server.UpdateFail);
             Server.UpdateFail?.Invoke();
         }
         else
         {
-            Refused("Snapshots_UploadRefused", "The snapshot was not uploaded: {0}", reason);
+            Refused("Snapshots_UploadRefused", "The snapshot was not uploaded: {0}", reason, Server.UploadFail);
             Server.UploadFail?.Invoke();
         }
     }
@@ -275,7 +318,8 @@ public sealed partial class CheatsManager
                 Refused(
                     "Snapshots_DownloadRefused",
                     "The snapshot was not downloaded: {0}",
-                    Reason(reply, data.Message)
+                    Reason(reply, data.Message),
+                    Server.DownloadFail
                 );
             Server.DownloadFail?.Invoke();
             return;
@@ -317,38 +361,47 @@ public sealed partial class CheatsManager
         Server.DownloadSuccess?.Invoke();
     }
 
-    public static void OnUploadMacroSuccess(WebReply reply, Action<int>? onSuccess = null)
+    public static void OnUploadMacroSuccess(WebReply reply, Action<int>? onSuccess = null, Action? onFailure = null)
     {
         if (!Answered(reply, out Response? response))
+        {
+            onFailure?.Invoke();
             return;
+        }
         if (response!.Success == 1)
         {
             onSuccess?.Invoke(response.InsertId);
             Log.Info($"Macro uploaded: {response.InsertId}");
+            return;
         }
-        else
-            Refused("Macros_UploadFailed", "The macro was not uploaded: {0}", Reason(reply, response.Message));
+        Refused("Macros_UploadFailed", "The macro was not uploaded: {0}", Reason(reply, response.Message), onFailure);
+        onFailure?.Invoke();
     }
 
-    public static void OnDownloadMacroSuccess(WebReply reply, Action<Macro>? onSuccess = null)
+    public static void OnDownloadMacroSuccess(WebReply reply, Action<Macro>? onSuccess = null, Action? onFailure = null)
     {
         const string Key = "Macros_DownloadFailed";
         const string English = "The macro was not downloaded: {0}";
         // A refusal's message is its reason, where an answer's is the macro.
         if (RecordJson.TryRead(reply.Text, out Response? refusal) && refusal is { Success: not 1 })
         {
-            Refused(Key, English, Reason(reply, refusal.Message));
+            Refused(Key, English, Reason(reply, refusal.Message), onFailure);
+            onFailure?.Invoke();
             return;
         }
         if (!Answered(reply, out MacroData? data))
+        {
+            onFailure?.Invoke();
             return;
+        }
         if (data!.Success == 1)
         {
             onSuccess?.Invoke(data.Message);
             Log.Info($"Definitions: {data.Message} for {AppInfo.Version} version");
+            return;
         }
-        else
-            Refused(Key, English, data.Code.ToString(CultureInfo.InvariantCulture));
+        Refused(Key, English, data.Code.ToString(CultureInfo.InvariantCulture), onFailure);
+        onFailure?.Invoke();
     }
 
     /// <summary>
@@ -362,10 +415,15 @@ public sealed partial class CheatsManager
             ? words
             : message;
 
-    private static void Refused(string key, string english, string reason)
+    /// <summary>
+    /// Logs a refusal and keeps its reason; says it in a toast only where nobody waits to say it in words that stay.
+    /// </summary>
+    private static void Refused(string key, string english, string reason, Delegate? waiting = null)
     {
         Log.Warning(string.Format(CultureInfo.InvariantCulture, english, reason));
-        Tell(ToolWords.Format(key, english, reason));
+        Server.Refusal = reason;
+        if (waiting is null)
+            Tell(ToolWords.Format(key, english, reason));
     }
 
     /// <summary>
@@ -391,12 +449,12 @@ public sealed partial class CheatsManager
                     cheat,
                     reply.Result == WebResult.ConnectionError
                         ? ToolWords.Format(
-                            "Cheats_QaUnreachable",
+                            "Cheats_QaUnreachableBecause",
                             "the QA server could not be reached ({0})",
                             reply.Error
                         )
                         : ToolWords.Format(
-                            "Cheats_QaUnreadable",
+                            "Cheats_QaUnreadableBecause",
                             "the QA server's answer could not be read ({0})",
                             reply.ResponseCode
                         )
@@ -423,38 +481,52 @@ public sealed partial class CheatsManager
         if (reply.Result == WebResult.ConnectionError)
         {
             Log.Warning($"The QA server could not be reached: {reply.Error}");
+            Server.Refusal = ToolWords.Text("Cheats_QaUnreachable", "The QA server could not be reached.");
             return false;
         }
         // A refusal still says why, in the same record.
         if (RecordJson.TryRead(reply.Text, out record) && record is not null)
             return true;
         Log.Warning($"The QA server's answer is not readable ({reply.ResponseCode}): {Shortened(reply.Text)}");
+        Server.Refusal = ToolWords.Text("Cheats_QaUnreadable", "The QA server's answer could not be read.");
         return false;
     }
 
-    private static bool Post(string path, WebForm form, Action<WebReply> handle)
+    /// <summary>Sends a form; false when no request could go, which is told unless the caller tells it.</summary>
+    private static bool Post(string path, WebForm form, Action<WebReply> handle, bool toldByCaller = false)
     {
-        if (HttpRequestCore.Instance is not { } web || !HasServer())
+        Server.Refusal = "";
+        if (HttpRequestCore.Instance is not { } web || !HasServer(toldByCaller))
             return false;
         web.HTTPPOST(Domain + Routes.QaServer + path, form, handle);
         return true;
     }
 
-    private static bool Get(string path, IReadOnlyDictionary<string, string> query, Action<WebReply> handle)
+    private static bool Get(
+        string path,
+        IReadOnlyDictionary<string, string> query,
+        Action<WebReply> handle,
+        bool toldByCaller = false
+    )
     {
-        if (HttpRequestCore.Instance is not { } web || !HasServer())
+        Server.Refusal = "";
+        if (HttpRequestCore.Instance is not { } web || !HasServer(toldByCaller))
             return false;
         web.HTTPGET(Domain + Routes.QaServer + path, query, handle);
         return true;
     }
 
-    private static bool HasServer()
+    private static bool HasServer(bool toldByCaller)
     {
         if (ServiceAddress.QaServer.IsKnown)
             return true;
-        Told(
-            $"There is no QA server: start the game with ./play, or give it one in the setting {ServiceAddress.QaServer.Setting}."
+        Server.Refusal = ToolWords.Format(
+            "Cheats_NoQaServer",
+            "There is no QA server: start the game with ./play, or give it one in the setting {0}.",
+            ServiceAddress.QaServer.Setting
         );
+        if (!toldByCaller)
+            Told(Server.Refusal);
         return false;
     }
 
@@ -511,5 +583,6 @@ public sealed partial class CheatsManager
         public Action? UpdateFail { get; set; }
         public Action? DownloadSuccess { get; set; }
         public Action? DownloadFail { get; set; }
+        public string Refusal { get; set; } = "";
     }
 }

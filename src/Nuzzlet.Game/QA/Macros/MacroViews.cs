@@ -114,7 +114,6 @@ public sealed class RecordInputsView : Component
     {
         if (WriteReplayInputs.Instance is { } recorder)
             timer.Text = recorder.GetActualTimer();
-        VirtualKeyBoard.Find()?.NoteSelection();
     }
 
     public void HandleUI(bool reading)
@@ -153,7 +152,7 @@ public sealed class RecordInputsView : Component
             return;
         if (holder.IsReplayMacroEmpty)
         {
-            INativeDialogs.Current.Toast(ToolWords.Text("Macros_Empty", "The macro is empty"));
+            Say(ToolWords.Text("Macros_Empty", "The macro is empty"));
             return;
         }
         CheatsManager.UploadMacro(
@@ -161,9 +160,18 @@ public sealed class RecordInputsView : Component
             descriptionFile.Text,
             holder.GetCurrentMacro(),
             holder.dateTimeNow,
-            GetIdOnUpload
+            GetIdOnUpload,
+            Say
         );
     }
+
+    /// <summary>What the view refuses, or the QA server refused, in a dialog that stays until the tester closes it.</summary>
+    private static void Say(string words) =>
+        INativeDialogs.Current.Tell(
+            ToolWords.Text("Macros_RefusedTitle", "Macro tools"),
+            words,
+            new(ToolWords.Text("Macros_UploadedOk", "Ok"), static () => { })
+        );
 
     /// <summary>A dialog with the one button "Ok".</summary>
     public void GetIdOnUpload(int id) =>
@@ -178,12 +186,10 @@ public sealed class RecordInputsView : Component
     {
         if (!int.TryParse(macroId.Text, SaveText.Culture, out var id))
         {
-            INativeDialogs.Current.Toast(
-                ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number")
-            );
+            Say(ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number"));
             return;
         }
-        CheatsManager.DownloadMacro(id, GetMacro);
+        CheatsManager.DownloadMacro(id, GetMacro, Say);
     }
 
     /// <summary>Hides the view while the macro plays, and shows it again when the replay stops.</summary>

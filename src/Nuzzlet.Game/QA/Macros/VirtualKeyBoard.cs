@@ -1,4 +1,6 @@
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Game.QA.Macros;
 
@@ -13,8 +15,6 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
 
     /// <summary>The field that recording and replay aim at.</summary>
     public InputField? richField { get; set; }
-
-    private InputField? lastSelected;
 
     public InputField? InputFieldSelected { get; private set; }
     public InputField? InputFieldDisplay { get; init; }
@@ -32,17 +32,19 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
     /// <summary>The layer of the keyboard's parent, which the macro holder hides and the opening control shows.</summary>
     public Canvas? VkCanvas { get; private set; }
 
-    protected override void OnUpdate() => NoteSelection();
-
-    /// <summary>Keeps the field selected now for the next opening; the views call it while the keyboard is hidden.</summary>
-    public void NoteSelection()
+    /// <summary>While it is open, the device's keys type on it too, and their enter key closes it as its own does.</summary>
+    protected override void OnUpdate()
     {
-        if (SelectedField() is { } selected)
-            lastSelected = selected;
+        if (!isShowing || InputFieldDisplay is not { } display)
+            return;
+        var input = InputSystem.Current;
+        if (input.TypedText.Length > 0)
+            display.Text += input.TypedText;
+        if (input.WasPressed(Key.Backspace))
+            RemoveChar();
+        if (input.WasPressed(Key.Enter))
+            HideKeyBoard();
     }
-
-    private InputField? SelectedField() =>
-        EventSystem.Current?.Selected?.Get<InputField>() is { } field && field != InputFieldDisplay ? field : null;
 
     protected override void OnCreate()
     {
@@ -52,13 +54,25 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
     }
 
     /// <summary>
-    /// Opens for the selected input field, or for the one selected last, since the tap on the control that opens the
-    /// keyboard takes the selection away; nothing happens without one.
+    /// Opens for the selected input field, which stays selected while the keys are pressed: its editing ends when the
+    /// keyboard hands its text over. Without a selected field it opens for nothing, and says so until the tester has
+    /// read it.
     /// </summary>
     public void ShowKeyBoard()
     {
-        if ((SelectedField() ?? lastSelected.OrNull()) is not { } selected)
+        if (
+            EventSystem.Current?.Selected?.Get<InputField>() is not { } selected
+            || selected == InputFieldDisplay
+            || !selected.IsInteractable
+        )
+        {
+            INativeDialogs.Current.Tell(
+                ToolWords.Text("Keyboard_NoFieldTitle", "No text field"),
+                ToolWords.Text("Keyboard_NoField", "Tap the text field to type into first, then Keys."),
+                new(ToolWords.Text("Macros_UploadedOk", "Ok"), static () => { })
+            );
             return;
+        }
         InputFieldSelected = selected;
         selected.SuppressSoftKeyboard = true;
         if (InputFieldDisplay is { } display)
@@ -80,10 +94,20 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
         isShowing = true;
     }
 
+    /// <summary>
+    /// Hands the text over and ends the field's editing, as the device's enter key would, so that whoever waits for
+    /// the end of it (a recording, the field's own screen) hears the text that was typed.
+    /// </summary>
     public void HideKeyBoard()
     {
         InputFieldSelected?.SuppressSoftKeyboard = false;
         SetInputFieldSelected();
+        if (
+            InputFieldSelected is { } selected
+            && EventSystem.Current is { } events
+            && events.Selected == selected.Object
+        )
+            events.Selected = null;
         EnableAlphabetic();
         isShowing = false;
         Object.LocalScale = Vector3.Zero;

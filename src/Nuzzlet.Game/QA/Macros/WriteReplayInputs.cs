@@ -25,6 +25,12 @@ public sealed class WriteReplayInputs : Component
     /// <summary>Whether the finger went down on the macro tools or the game's keyboard, which are no part of a macro.</summary>
     private bool startedOnTools;
 
+    /// <summary>
+    /// Whether the recording saw the finger that is down go down. One that went down on the handle, while writing was
+    /// not allowed, is the tester's even when writing is allowed again before it is lifted.
+    /// </summary>
+    private bool sawFingerDown;
+
     public WriteReplayInputs() => writeField = WriteField;
 
     public bool isWriting { get; private set; }
@@ -157,17 +163,18 @@ public sealed class WriteReplayInputs : Component
         switch (finger.Phase)
         {
             case TouchPhase.Began:
-                (startTouchPosition, wasInGesture, startedOnTools) = (
+                (startTouchPosition, wasInGesture, startedOnTools, sawFingerDown) = (
                     finger.Position,
                     false,
-                    IsOnTools(finger.Position)
+                    IsOnTools(finger.Position),
+                    true
                 );
                 break;
-            case TouchPhase.Ended when wasInGesture || startedOnTools:
-                (wasInGesture, startedOnTools) = (false, false);
+            case TouchPhase.Ended when wasInGesture || startedOnTools || !sawFingerDown:
+                (wasInGesture, startedOnTools, sawFingerDown) = (false, false, false);
                 break;
             case TouchPhase.Ended:
-                endTouchPosition = finger.Position;
+                (endTouchPosition, sawFingerDown) = (finger.Position, false);
                 if (Vector2.Distance(startTouchPosition, endTouchPosition) > SwipeLength)
                     WriteSwipe(startTouchPosition.X, startTouchPosition.Y, endTouchPosition.X, endTouchPosition.Y);
                 else
@@ -214,14 +221,15 @@ public sealed class WriteReplayInputs : Component
     }
 
     /// <summary>
-    /// The record view and the open keyboard belong to the tester: a replay, which may hide them, must not tap what lies
-    /// under them, and what is typed on the keyboard reaches the macro as its Field line.
+    /// The record view and the open keyboard, whose veil covers the screen, belong to the tester: a replay, which may
+    /// hide them, must not tap what lies under them, and what is typed on the keyboard reaches the macro as its Field
+    /// line.
     /// </summary>
     private static bool IsOnTools(Vector2 point) =>
         (
             SceneManager.Current.FindComponent<RecordInputsView>() is { Object: UIRect view }
             && view.WorldBounds.Contains(point)
-        ) || (VirtualKeyBoard.Find() is { isShowing: true, Object: UIRect board } && board.WorldBounds.Contains(point));
+        ) || VirtualKeyBoard.Find() is { isShowing: true };
 
     private void WriteGesture(string line)
     {
@@ -239,6 +247,7 @@ public sealed class WriteReplayInputs : Component
         SaveReplayInputs.Instance?.ClearReplayMacro();
         isWriting = IsWriteAllowed = true;
         actualTime = 0;
+        sawFingerDown = false;
         pendingStart = null;
     }
 

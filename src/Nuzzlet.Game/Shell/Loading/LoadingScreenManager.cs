@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Privacy;
-using Nuzzlet.Game.Online;
 using Nuzzlet.Services.Consent;
 
 namespace Nuzzlet.Game.Shell.Loading;
@@ -27,7 +26,9 @@ public sealed class LoadingScreenManager : Component
 
     /// <summary>Inactive until it is needed; it hides itself once it is answered.</summary>
     public SceneObject? AgeGate { get; init; }
-    public required Prefab<BackEndHubManager> BackEndHub { get; init; }
+
+    /// <summary>The back-end hub, made once the age gate has been passed, before the main scene makes its own.</summary>
+    public Prefab<Component>? BackEndHub { get; init; }
 
     protected override void OnStart() => StartRoutine(Run());
 
@@ -55,9 +56,9 @@ public sealed class LoadingScreenManager : Component
         if (CCPA.IsMinor || Preferences.HasKey(AgeGatePassed))
             yield break;
         Preferences.SetInt(AgeGatePassed, 1);
-        BackEndHub.Instantiate().Object.SurviveSceneLoads();
+        BackEndHub?.Instantiate().Object.SurviveSceneLoads();
         yield return Wait.Seconds(HubStartSeconds);
-        QuorAnalyticsAdapter.SendEvent(AgeGatePassed);
+        AnalyticsSink.SendEvent(AgeGatePassed);
     }
 
     private static IEnumerator<Wait> AskConsent()

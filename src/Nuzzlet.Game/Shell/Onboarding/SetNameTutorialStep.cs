@@ -21,7 +21,6 @@ public sealed class SetNameTutorialStep : OnboardingStep
     private IEnumerator<Wait> Finish()
     {
         References.Analytics.Send_T_Partner_Named();
-        References.GlobalCanvas.HUD.RefreshName();
         PopupNavigationController.AllowBackButton = false;
         TutorialManager.Finish(TutorialKeys.SetName);
         TutorialManager.Trigger(TutorialKeys.Closet);

@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Monetisation.Analytics;
-
 namespace Nuzzlet.Game.Shell.Popups;
 
 public sealed partial class PopupNavigationController
@@ -21,13 +19,13 @@ public sealed partial class PopupNavigationController
     {
         PopNavigationItem();
         Preferences.SetInt("HasiOS14PopupSent", 1);
-        QuorAnalyticsAdapter.SendEvent($"iOS14_PopUp_{IOSPromptText}_AUTHORIZED");
+        AnalyticsSink.SendEvent($"iOS14_PopUp_{IOSPromptText}_AUTHORIZED");
     }
 
     public void DenyIOS14Prompt()
     {
         PopNavigationItem();
-        QuorAnalyticsAdapter.SendEvent($"iOS14_PopUp–{IOSPromptText}_Denied");
+        AnalyticsSink.SendEvent($"iOS14_PopUp–{IOSPromptText}_Denied");
         Preferences.SetString("AppTrackingAskAgain", App.Current.Clock.GetLocalNow().DateTime.ToString());
     }
 

@@ -1,12 +1,19 @@
 using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Economy;
-using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Shell.Tutorial;
 
 /// <summary>A new player's way from the egg to the room.</summary>
 public sealed class OnboardingManager : Component
 {
+    /// <summary>True once the onboarding is over.</summary>
+    public static readonly PersistentVariable<bool> FinishedTuto = new(
+        "91e28a3b-9a88-47c6-8d8c-975327751534",
+        "System",
+        "FinishedTuto",
+        false
+    );
+
     /// <summary>Holds the two hint hands while they are idle.</summary>
     public required SceneObject HandsCanvas { get; init; }
 
@@ -118,7 +125,7 @@ public sealed class OnboardingManager : Component
     // Every write of the flag sends the funnel event, so only a change is written.
     private void UpdateFinishedFlag()
     {
-        if (BackEndHubManager.FinishedTuto.Value != IsFinished)
-            BackEndHubManager.FinishedTuto.Value = IsFinished;
+        if (FinishedTuto.Value != IsFinished)
+            FinishedTuto.Value = IsFinished;
     }
 }

@@ -7,11 +7,14 @@ namespace Nuzzlet.Game.Online.SignIn.Platform;
 /// <summary>
 /// The platform's games service, as this machine has it: local players kept by the maker's server, picked or made on an
 /// in-window sheet that says it is simulated. The service keeps its own sign-in across runs, in the data folder and
-/// readable by its owner only, and each player's saved games on the server.
+/// readable by its owner only, and each player's saved games on the server. A player is reached only by its key, as a
+/// platform account by its password: this install keeps the keys of the players it made or entered, beside the
+/// sign-in, and a player of another install is entered once by typing its key.
 /// </summary>
 public sealed class GamesPlatform
 {
     private readonly SecretFile file = new("games.json");
+    private readonly SecretFile known = new(KnownPlayersFile);
     private string? refreshToken;
     private string? accessToken;
 
@@ -34,6 +37,16 @@ public sealed class GamesPlatform
     public GamesPlayer? LocalPlayer { get; private set; }
 
     public bool IsAuthenticated => LocalPlayer is not null;
+
+    /// <summary>The file, in the sign-in folder, of the players this install may sign in as, with their keys.</summary>
+    public const string KnownPlayersFile = "players.json";
+
+    /// <summary>Why the last sign-in was refused.</summary>
+    public SignInRefusal LastRefusal { get; private set; }
+
+    /// <summary>The players made or entered here, oldest first, with their keys.</summary>
+    public IReadOnlyList<KnownPlayer> KnownPlayers =>
+        RecordJson.TryRead(known.Read(), out KnownPlayer[]? players) && players is not null ? players : [];
 
     /// <summary>Configures the service; a player remembered from an earlier run is signed in again at once.</summary>
     public void Activate(GamesServiceConfiguration configuration)
@@ -64,27 +77,33 @@ public sealed class GamesPlatform
         Sheet(this, done);
     }
 
-    public void ListPlayers(Action<IReadOnlyList<GamesPlayer>?> done) =>
-        ServiceCall
-            .Send(HttpMethod.Get, BaseUrl + Routes.GamesEndpoints.Players, null, null)
-            .Then(task =>
-                done(
-                    task.IsCompletedSuccessfully
-                        ?
-                        [
-                            .. ServiceCall
-                                .Read<PlayerChoice[]>(task.Result)
-                                .Select(p => new GamesPlayer { Id = p.PlayerId, Name = p.Name }),
-                        ]
-                        : null
-                )
-            );
+    /// <summary>The players that this install may sign in as: those it made or entered.</summary>
+    public void ListPlayers(Action<IReadOnlyList<GamesPlayer>?> done)
+    {
+        var players = KnownPlayers.Select(p => new GamesPlayer { Id = p.Id, Name = p.Name }).ToList();
+        App.Current.Post(() => done(players));
+    }
 
-    public void PickPlayer(string playerId, Action<bool> done) =>
-        Start(ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.SignIn, new PickedPlayerRequest(playerId)), done);
+    public void PickPlayer(string playerId, Action<bool> done)
+    {
+        var key = KnownPlayers.LastOrDefault(p => p.Id == playerId)?.Key;
+        Start(
+            ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.SignIn, new PickedPlayerRequest(playerId, key)),
+            key,
+            done
+        );
+    }
+
+    /// <summary>Signs in as the player of a key typed here, as a platform asks on a new device, and keeps it.</summary>
+    public void EnterKey(string key, Action<bool> done) =>
+        Start(
+            ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.SignIn, new PickedPlayerRequest(null, key.Trim())),
+            key.Trim(),
+            done
+        );
 
     public void CreatePlayer(string name, Action<bool> done) =>
-        Start(ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.Players, new NewPlayerRequest(name)), done);
+        Start(ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.Players, new NewPlayerRequest(name)), null, done);
 
     public void SignOut()
     {
@@ -117,12 +136,14 @@ public sealed class GamesPlatform
     {
         if (!signedIn)
             throw new AuthException(AuthError.UserTokenExpired, "No player is signed in to the games service.");
+        var player = LocalPlayer;
         var token = accessToken ?? await Resume().ConfigureAwait(false);
         try
         {
             return await call(token).ConfigureAwait(false);
         }
-        catch (AuthException expired) when (expired.Status == 401)
+        // A sign-out ends the player's tokens at once: a call of a player who has gone is not made again as the next.
+        catch (AuthException expired) when (expired.Status == 401 && LocalPlayer == player)
         {
             return await call(await Resume().ConfigureAwait(false)).ConfigureAwait(false);
         }
@@ -136,16 +157,35 @@ public sealed class GamesPlatform
         return accessToken = ServiceCall.Read<GamesSession>(session).AccessToken;
     }
 
-    private void Start(Task<JsonElement> signingIn, Action<bool> done) =>
+    /// <param name="key">The key signed in with; unless given, the new player's, which the reply holds.</param>
+    private void Start(Task<JsonElement> signingIn, string? key, Action<bool> done) =>
         signingIn.Then(task =>
         {
             if (!task.IsCompletedSuccessfully)
             {
-                Log.Warning($"CloudSave. Games service sign-in refused: {task.Exception?.GetBaseException().Message}");
+                var fault = task.Exception?.GetBaseException();
+                LastRefusal = fault switch
+                {
+                    AuthException { Status: 401 or 403 or 404 } => SignInRefusal.WrongKey,
+                    AuthException { Status: 429 or 503 } => SignInRefusal.Busy,
+                    _ => SignInRefusal.NoAnswer,
+                };
+                // The server's words only: they never hold the key.
+                Log.Warning($"CloudSave. Games service sign-in refused: {fault?.Message}");
                 done(false);
                 return;
             }
             var session = ServiceCall.Read<GamesSession>(task.Result);
+            key ??= ServiceCall.Read<NewPlayerSession>(task.Result).PlayerKey;
+            Remember(
+                new KnownPlayer
+                {
+                    Id = session.Player.PlayerId,
+                    Name = session.Player.Name,
+                    Key = key,
+                }
+            );
+            LastRefusal = SignInRefusal.None;
             LocalPlayer = new GamesPlayer
             {
                 Id = session.Player.PlayerId,
@@ -156,6 +196,9 @@ public sealed class GamesPlatform
             file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken, Player = LocalPlayer }));
             done(true);
         });
+
+    private void Remember(KnownPlayer player) =>
+        known.Write(RecordJson.Write(KnownPlayers.Where(p => p.Id != player.Id).Append(player).ToArray()));
 
     private sealed class Remembered
     {
@@ -171,6 +214,22 @@ public sealed record GamesServiceConfiguration(
     bool ForceRefresh,
     bool RequestIdToken
 );
+
+/// <summary>A player this install may sign in as, with the key that signs it in.</summary>
+public sealed class KnownPlayer
+{
+    public string Id { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string Key { get; set; } = "";
+}
+
+public enum SignInRefusal
+{
+    None,
+    WrongKey,
+    Busy,
+    NoAnswer,
+}
 
 public sealed class GamesPlayer
 {

@@ -298,11 +298,11 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             Leave();
         }
 
+        // A refusal keeps the snapshot chosen, with its buttons, so that it can be sent again once the device may.
         void UploadFailed()
         {
-            Result(ToolWords.Text("Snapshots_UploadFailed", "Failed to upload snapshot"));
-            Leave();
-            OnElementPress(true);
+            Result(Failure(ToolWords.Text("Snapshots_UploadFailed", "Failed to upload snapshot")));
+            Unsubscribe();
         }
 
         void Updated()
@@ -314,17 +314,22 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
 
         void UpdateFailed()
         {
-            Result(ToolWords.Text("Snapshots_UpdateFailed", "Failed to update snapshot"));
-            Leave();
+            Result(Failure(ToolWords.Text("Snapshots_UpdateFailed", "Failed to update snapshot")));
+            Unsubscribe();
         }
 
         void Leave()
+        {
+            Unsubscribe();
+            selectedSnapshots.Clear();
+        }
+
+        void Unsubscribe()
         {
             CheatsManager.OnUploadSetSuccess -= Uploaded;
             CheatsManager.OnUploadSetFail -= UploadFailed;
             CheatsManager.OnUpdateSetSuccess -= Updated;
             CheatsManager.OnUpdateSetFail -= UpdateFailed;
-            selectedSnapshots.Clear();
         }
     }
 
@@ -368,7 +373,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
 
         void Failed()
         {
-            Result(ToolWords.Text("Snapshots_DownloadFailed", "Failed to download snapshot"));
+            Result(Failure(ToolWords.Text("Snapshots_DownloadFailed", "Failed to download snapshot")));
             Leave();
         }
 
@@ -465,6 +470,10 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         Warning.SetTexts(text, "", "");
         Warning.ShowWarning();
     }
+
+    /// <summary>The word of failure, and on the next line the reason that the QA server gave, if any.</summary>
+    private static string Failure(string failed) =>
+        CheatsManager.LastRefusal is { Length: > 0 } reason ? failed + "\n" + reason : failed;
 
     private void Result(string text)
     {

@@ -1,0 +1,64 @@
+using Nuzzlet.Server.Storage;
+using Nuzzlet.Server.Tests.SignIn;
+
+namespace Nuzzlet.Server.Tests.Upgrades;
+
+/// <summary>
+/// A database that the first release of the server made and filled: a guest, an account with a password, a player of
+/// the games service with a saved game linked to an account, a device with a push token, a topic, a record and a push,
+/// a verified test device with a snapshot and a macro, and an account record. A newer server opens it and keeps it all.
+/// </summary>
+public sealed class EarlierDatabaseTests : IDisposable
+{
+    private static readonly string Earlier = Path.Combine(AppContext.BaseDirectory, "Upgrades", "first-release.db");
+
+    private readonly TestServer server = new(database: Earlier);
+
+    public void Dispose() => server.Dispose();
+
+    private ServerDatabase Database => (ServerDatabase)server.Services.GetService(typeof(ServerDatabase))!;
+
+    [Fact]
+    public async Task A_database_of_the_first_release_opens_and_keeps_what_it_held()
+    {
+        var signedIn = await server
+            .Client.Post("/auth/signin", new { email = "pip@example.com", password = "hunter22" })
+            .Ok();
+        Assert.Equal("Pip", signedIn.GetProperty("user").GetProperty("displayName").GetString());
+
+        var account = await server
+            .Client.Post("/graphql", new { query = "{ me { name deviceId } }" }, signedIn.Id())
+            .Ok();
+        Assert.Equal("dev1", account.GetProperty("data").GetProperty("me").GetProperty("deviceId").GetString());
+
+        Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM games_saves"));
+        Assert.Equal(2, Database.Scalar<long>("SELECT COUNT(*) FROM auth_providers WHERE provider_id <> 'password'"));
+        Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM backend_pushes"));
+        Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM qa_snapshots"));
+        Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM qa_macros"));
+        var devices = await server.Client.GetFromJsonAsync<List<Dictionary<string, object>>>("/admin/qa/devices");
+        Assert.Equal("qa@example.com", devices!.Single()["email"].ToString());
+        // What was seeded once is not seeded again over it.
+        Assert.Equal(Database.Scalar<long>("SELECT COUNT(*) FROM seeded"), ServerApp.Features().Length);
+        Assert.All(
+            ServerApp.Features(),
+            feature => Assert.Equal(feature.SchemaVersion, Database.SchemaVersionOf(feature.Name))
+        );
+    }
+
+    [Fact]
+    public void A_database_newer_than_the_server_is_refused_rather_than_read_wrongly()
+    {
+        using var folder = new ScratchFolder();
+        var path = Path.Combine(folder.Path, ServerDatabase.FileName);
+        File.Copy(Earlier, path);
+        var database = new ServerDatabase(path);
+        database.Prepare(ServerApp.Features(), SeedFolder.Shipped);
+        database.Execute("UPDATE schema_versions SET version = version + 1 WHERE feature = 'auth'");
+
+        var refused = Assert.Throws<InvalidDataException>(() =>
+            new ServerDatabase(path).Prepare(ServerApp.Features(), SeedFolder.Shipped)
+        );
+        Assert.Contains("auth", refused.Message);
+    }
+}
