@@ -107,10 +107,11 @@ internal static class AccountScreen
         var password = Kit.SecretField("PasswordField", "Account_Password_Hint");
         var message = MessageLine();
         var login = Kit.Button("LogIn", "Account_LogIn", Palette.Mint, Icons.Right, Kit.ContentWidth);
-        // Side by side: a mail with a code, and where the code is typed, at the size of the other captions.
+        // Side by side, without icons so that their words keep the size of the other captions: a mail with a code, and
+        // where the code is typed.
         var recoverCaption = Kit.Text("Account_Recover", Typography.Button);
-        var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, Icons.Mail, HalfWidth);
-        var haveCode = Kit.Button("HaveCode", "Account_HaveCode", Palette.Oat, Icons.Lock, HalfWidth);
+        var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, width: HalfWidth);
+        var haveCode = Kit.Button("HaveCode", "Account_HaveCode", Palette.Oat, width: HalfWidth);
         haveCode.OnClick += controller.SwitchToPasswordReset;
         var mailSent = Kit.Paragraph("Account_MailSent", Typography.Small, Palette.SoftInk);
         // Each as wide as the card: "Servicio de juegos" has no room in half of it.
