@@ -394,10 +394,15 @@ public sealed class SignInPlaythroughs : IDisposable
         return Replace(player, $"{view}/PasswordField", password);
     }
 
+    /// <summary>Types into the field once it has taken the focus, and waits until it holds the text.</summary>
     private static Player Replace(Player player, string field, string text)
     {
         player.Tap(field);
-        Sight.Named(field).First().Get<InputField>()!.Text = "";
-        return text.Length > 0 ? player.Type(text) : player;
+        var input = Sight.Named(field).First().Get<InputField>()!;
+        player.WaitUntil(() => input.HasFocus, $"{field} to take the typing");
+        input.Text = "";
+        if (text.Length > 0)
+            player.Type(text);
+        return player.WaitUntil(() => input.Text == text, $"{field} to hold what was typed");
     }
 }
