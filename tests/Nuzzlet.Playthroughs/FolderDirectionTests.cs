@@ -13,14 +13,22 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     /// <summary>The wings that nothing before them may name.</summary>
     private static readonly string[] Strict = ["Online", "Narrative", "QA"];
 
-    /// <summary>The low part of Online that every feature may use: the back-end hub, through which analytics go.</summary>
-    private static readonly string[] HubAnalytics =
+    /// <summary>
+    /// The one file before Online that names it: the analytics tool manager, which holds the back-end hub. Every feature
+    /// sends its analytics through the sink of the foundation, which Online fills in.
+    /// </summary>
+    private const string HubHolder = "Nuzzlet.Game/Monetisation/Analytics/SpareManagers.cs";
+
+    private static readonly string[] Hub =
     [
         "Nuzzlet.Game/Online/BackEndHubManager.cs",
         "Nuzzlet.Game/Online/BackEndHubManager.Analytics.cs",
-        "Nuzzlet.Game/Online/BackEndAnalyticsManager.cs",
-        "Nuzzlet.Game/Online/OnlineManagers.cs",
     ];
+
+    /// <summary>Where the host enters the game: it names nothing else of Game or Content.</summary>
+    private const string Entry = "Nuzzlet.Content/NuzzletContent.cs";
+
+    private const string MarkFile = "Nuzzlet.Game/Foundation/UnreachedAttribute.cs";
 
     /// <summary>Read once: the compiler takes some seconds over the whole source.</summary>
     private static readonly Lazy<FolderGraph> Source = new(() => FolderGraph.Read(RepositoryRoot()));
@@ -29,7 +37,7 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     public void Feature_folders_refer_only_to_earlier_ones_but_for_the_listed_references()
     {
         var graph = Source.Value;
-        var upward = graph.Upward.Where(each => !HubAnalytics.Contains(each.To)).Select(Line).ToHashSet();
+        var upward = graph.Upward.Where(each => !HoldsTheHub(each)).Select(Line).ToHashSet();
         var listed = Upward.ToHashSet();
 
         Assert.True(
@@ -48,29 +56,86 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     public void The_new_wings_are_named_by_nothing_before_them_but_the_hub()
     {
         Assert.DoesNotContain(Upward, line => Strict.Contains(FolderGraph.FolderOf(line.Split(" -> ")[1])));
-        Assert.All(HubAnalytics, file => Assert.True(File.Exists(Path.Combine(RepositoryRoot(), "src", file)), file));
+        Assert.All(
+            Hub.Append(HubHolder),
+            file => Assert.True(File.Exists(Path.Combine(RepositoryRoot(), "src", file)), file)
+        );
+    }
+
+    /// <summary>
+    /// A change to one file of a cycle may need any other of it to change too, so the largest is the figure to watch. It
+    /// was 93 files over ten folders before the features started themselves and analytics had a sink.
+    /// </summary>
+    [Fact]
+    public void No_cycle_of_files_grows_past_thirty()
+    {
+        var cycle = Source.Value.LargestFileCycle();
+
+        Assert.True(
+            cycle.Count <= 30,
+            $"These {cycle.Count} files reach each other through references: cut the reference that closes the "
+                + "circle, most often one to a later folder.\n"
+                + string.Join('\n', cycle.Order())
+        );
+    }
+
+    /// <summary>
+    /// What the game never reaches from its entry is marked <see cref="UnreachedAttribute"/>, and nothing that it reaches
+    /// is. Content is left out: it finds an item's model and a stage's scenery by name.
+    /// </summary>
+    [Fact]
+    public void What_the_game_never_reaches_is_marked_and_nothing_that_it_reaches_is()
+    {
+        var graph = Source.Value;
+        var reached = graph.ReachedFrom(Entry);
+        var game = graph.Types.Where(type => type.File.StartsWith("Nuzzlet.Game/") && type.File != MarkFile).ToList();
+
+        var unmarked = game.Where(type => !reached.Contains(type.File) && !type.MarkedUnreached);
+        var marked = game.Where(type => reached.Contains(type.File) && type.MarkedUnreached);
+
+        Assert.True(
+            !unmarked.Any(),
+            "Nothing that runs reaches these: mark each [Unreached] with why it stays, or let the game use it.\n"
+                + string.Join('\n', unmarked.Select(type => $"{type.File}: {type.Name}").Order())
+        );
+        Assert.True(
+            !marked.Any(),
+            "These are marked [Unreached], but the game reaches them: take the mark off.\n"
+                + string.Join('\n', marked.Select(type => $"{type.File}: {type.Name}").Order())
+        );
+        Assert.Contains(game, type => type.MarkedUnreached);
     }
 
     /// <summary>With NUZZLET_SOURCE set to another built copy of the repository, measures that instead.</summary>
     [Fact]
     public void Figures()
     {
-        var graph = Environment.GetEnvironmentVariable("NUZZLET_SOURCE") is { } other
-            ? FolderGraph.Read(other)
-            : Source.Value;
+        var root = Environment.GetEnvironmentVariable("NUZZLET_SOURCE") ?? RepositoryRoot();
+        var graph = root == RepositoryRoot() ? Source.Value : FolderGraph.Read(root);
         output.WriteLine($"upward references, file to file: {graph.Upward.Count()}");
-        output.WriteLine(
-            $"  of which to the hub's analytics: {graph.Upward.Count(each => HubAnalytics.Contains(each.To))}"
-        );
+        output.WriteLine($"  of which to the back-end hub: {graph.Upward.Count(HoldsTheHub)}");
         output.WriteLine($"downward references between feature folders: {graph.Downward.Count()}");
         output.WriteLine(
             $"within Game alone: {graph.Upward.Count(WithinGame)} upward, {graph.Downward.Count(WithinGame)} downward"
         );
-        output.WriteLine($"files in the largest cycle: {graph.LargestFileCycle()}");
+        output.WriteLine($"files in the largest cycle: {graph.LargestFileCycle().Count}");
         output.WriteLine($"folders in the largest cycle: {string.Join(", ", graph.LargestFolderCycle())}");
+        var reached = graph.ReachedFrom(Entry);
+        var unreached = graph
+            .Types.Select(type => type.File)
+            .Distinct()
+            .Where(file => file.StartsWith("Nuzzlet.Game/") && file != MarkFile && !reached.Contains(file))
+            .ToList();
+        output.WriteLine(
+            $"files of Game that the game never reaches: {unreached.Count}, of "
+                + $"{unreached.Sum(file => File.ReadLines(Path.Combine(root, "src", file)).Count())} lines"
+        );
         foreach (var line in graph.Upward.Select(Line).Order())
             output.WriteLine("  " + line);
     }
+
+    private static bool HoldsTheHub((string From, string To) reference) =>
+        reference.From == HubHolder && Hub.Contains(reference.To);
 
     private static bool WithinGame((string From, string To) reference) =>
         reference.From.StartsWith("Nuzzlet.Game/") && reference.To.StartsWith("Nuzzlet.Game/");

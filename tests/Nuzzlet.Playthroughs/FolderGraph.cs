@@ -30,10 +30,20 @@ internal sealed class FolderGraph
 
     private static readonly string[] Projects = ["Nuzzlet.Game", "Nuzzlet.Content"];
 
-    private FolderGraph(IReadOnlySet<(string From, string To)> references) => References = references;
+    private FolderGraph(
+        IReadOnlySet<(string From, string To)> references,
+        IReadOnlySet<(string From, string To)> parts,
+        IReadOnlyList<DeclaredType> types
+    ) => (References, Parts, Types) = (references, parts, types);
 
     /// <summary>Pairs of paths under src/, such as "Nuzzlet.Game/Shell/SettingsPopup.cs".</summary>
     public IReadOnlySet<(string From, string To)> References { get; }
+
+    /// <summary>Pairs of files that each declare a part of one type, which a reference to the type reaches alike.</summary>
+    public IReadOnlySet<(string From, string To)> Parts { get; }
+
+    /// <summary>The types declared at the top of each file, and whether they are marked as never reached.</summary>
+    public IReadOnlyList<DeclaredType> Types { get; }
 
     /// <summary>The references from a feature folder to one later in <see cref="Order"/>.</summary>
     public IEnumerable<(string From, string To)> Upward =>
@@ -49,6 +59,8 @@ internal sealed class FolderGraph
         var source = Path.Combine(root, "src");
         var libraries = Libraries();
         var found = new ConcurrentDictionary<(string, string), byte>();
+        var parts = new ConcurrentDictionary<(string, string), byte>();
+        var types = new ConcurrentBag<DeclaredType>();
         var trees = Projects.ToDictionary(project => project, project => Parse(root, source, project).ToList());
         var declared = trees.Values.SelectMany(each => each).SelectMany(Declared).ToHashSet();
         MetadataReference[] earlier = [];
@@ -67,14 +79,36 @@ internal sealed class FolderGraph
                 compilation.SyntaxTrees,
                 tree =>
                 {
-                    foreach (var target in Targets(compilation.GetSemanticModel(tree), declared))
+                    var model = compilation.GetSemanticModel(tree);
+                    var file = Relative(source, tree.FilePath);
+                    foreach (var target in Targets(model, declared))
                         if (target != tree.FilePath)
-                            found.TryAdd((Relative(source, tree.FilePath), Relative(source, target)), 0);
+                            found.TryAdd((file, Relative(source, target)), 0);
+                    foreach (var type in TopLevelTypes(tree))
+                    {
+                        types.Add(new DeclaredType(file, NameOf(type), IsMarkedUnreached(type)));
+                        foreach (var part in model.GetDeclaredSymbol(type)?.DeclaringSyntaxReferences ?? [])
+                            if (part.SyntaxTree != tree)
+                                parts.TryAdd((file, Relative(source, part.SyntaxTree.FilePath)), 0);
+                    }
                 }
             );
             earlier = [compilation.ToMetadataReference()];
         }
-        return new FolderGraph(found.Keys.ToHashSet());
+        return new FolderGraph(found.Keys.ToHashSet(), parts.Keys.ToHashSet(), [.. types]);
+    }
+
+    /// <summary>The files that <paramref name="entry"/> reaches through references, itself included.</summary>
+    public IReadOnlySet<string> ReachedFrom(string entry)
+    {
+        var next = References.Concat(Parts).ToLookup(edge => edge.From, edge => edge.To);
+        var reached = new HashSet<string> { entry };
+        var work = new Stack<string>([entry]);
+        while (work.TryPop(out var file))
+            foreach (var target in next[file])
+                if (reached.Add(target))
+                    work.Push(target);
+        return reached;
     }
 
     /// <summary>The feature folder of a path under src/; null for a project's own files and for the look's kit.</summary>
@@ -83,8 +117,9 @@ internal sealed class FolderGraph
 
     public static int RankOf(string path) => FolderOf(path) is { } folder ? Array.IndexOf(Order, folder) : -1;
 
-    /// <summary>The number of files in the largest set of which each reaches every other through references.</summary>
-    public int LargestFileCycle() => StronglyConnected(References).Max(component => component.Count);
+    /// <summary>The largest set of files of which each reaches every other through references.</summary>
+    public IReadOnlyList<string> LargestFileCycle() =>
+        StronglyConnected(References).MaxBy(component => component.Count)!;
 
     /// <summary>The feature folders of the largest set that reach each other, in the order of <see cref="Order"/>.</summary>
     public IReadOnlyList<string> LargestFolderCycle() =>
@@ -99,6 +134,25 @@ internal sealed class FolderGraph
                 .MaxBy(component => component.Count)!
                 .OrderBy(folder => Array.IndexOf(Order, folder)),
         ];
+
+    private static IEnumerable<MemberDeclarationSyntax> TopLevelTypes(SyntaxTree tree) =>
+        tree.GetRoot()
+            .DescendantNodes(node => node is CompilationUnitSyntax or BaseNamespaceDeclarationSyntax)
+            .OfType<MemberDeclarationSyntax>()
+            .Where(member => member is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax);
+
+    private static string NameOf(MemberDeclarationSyntax type) =>
+        type switch
+        {
+            BaseTypeDeclarationSyntax declared => declared.Identifier.ValueText,
+            DelegateDeclarationSyntax declared => declared.Identifier.ValueText,
+            _ => "",
+        };
+
+    private static bool IsMarkedUnreached(MemberDeclarationSyntax type) =>
+        type
+            .AttributeLists.SelectMany(list => list.Attributes)
+            .Any(attribute => attribute.Name.ToString() is "Unreached" or "UnreachedAttribute");
 
     private static IEnumerable<SyntaxTree> Parse(string root, string source, string project)
     {
@@ -235,3 +289,6 @@ internal sealed class FolderGraph
         return components;
     }
 }
+
+/// <summary>A type declared at the top of a file under src/.</summary>
+internal sealed record DeclaredType(string File, string Name, bool MarkedUnreached);

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation;
 
 /// <summary>Raises an event after a while, once or again and again.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class TimerTriggerEvent : Component
 {
     private Routine? timer;
@@ -35,6 +36,7 @@ public sealed class TimerTriggerEvent : Component
 }
 
 /// <summary>Turns the index that a clip sends into an event. An unknown index is ignored.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class AnimationEvents : Component
 {
     public IReadOnlyList<Action?> Events { get; init; } = [];
@@ -43,6 +45,7 @@ public sealed class AnimationEvents : Component
 }
 
 /// <summary>Turns the index that a control sends into an event. The index must exist.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class EventSummoner : Component
 {
     public IReadOnlyList<Action?> Events { get; init; } = [];

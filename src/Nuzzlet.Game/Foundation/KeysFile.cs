@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation;
 
 /// <summary>The game's store pages, for the rating prompt.</summary>
+[Unreached(Reach.Dormant)]
 public static class KeysFile
 {
     public const string RateURL_IOS = "https://store.example/ios/nuzzlet";

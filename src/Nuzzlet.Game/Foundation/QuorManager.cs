@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation;
 
 /// <summary>Starts every tool manager it finds. Beside a <see cref="Quor"/> they would start twice.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class QuorManager : Component
 {
     private List<QuorToolManager> managers = [];

@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Economy.Catalogue;
-using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Shell.Widgets;
 
 namespace Nuzzlet.Game.Activities.Consumables;

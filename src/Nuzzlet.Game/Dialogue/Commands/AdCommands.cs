@@ -3,6 +3,7 @@ using Nuzzlet.Game.Monetisation.Ads;
 
 namespace Nuzzlet.Game.Dialogue.Commands;
 
+[Unreached(Reach.Dormant)]
 public enum AdType
 {
     Interstitial,
@@ -11,6 +12,7 @@ public enum AdType
 }
 
 /// <summary>Shows an ad, and holds the block until that is over.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class PlayAdCommand : Command
 {
     public required AdType AdMode { get; init; }
@@ -63,6 +65,7 @@ public sealed class PlayAdCommand : Command
     }
 }
 
+[Unreached(Reach.Dormant)]
 public sealed class AdAvailability(AdType adMode, Variable<bool> availability) : InstantCommand
 {
     public override Color ButtonColor => CommandColors.Service;

@@ -2,12 +2,16 @@ using Nuzzlet.Engine.Flowcharts;
 
 namespace Nuzzlet.Game.Dialogue.Commands;
 
+[Unreached(Reach.Dormant)]
 public sealed class StringVariablesDictionary : Dictionary<string, Variable<string>>;
 
+[Unreached(Reach.Dormant)]
 public sealed class IntVariablesDictionary : Dictionary<string, Variable<int>>;
 
+[Unreached(Reach.Dormant)]
 public sealed class FloatVariablesDictionary : Dictionary<string, Variable<float>>;
 
+[Unreached(Reach.Dormant)]
 public abstract class EventCommand : Command
 {
     public required Variable<string> EventName { get; init; }
@@ -16,6 +20,7 @@ public abstract class EventCommand : Command
     public override string Summary => EventName.Value;
 }
 
+[Unreached(Reach.Dormant)]
 public sealed class SendSimpleAnalyticsEventCommand : EventCommand
 {
     protected override void OnEnter()
@@ -26,6 +31,7 @@ public sealed class SendSimpleAnalyticsEventCommand : EventCommand
 }
 
 /// <summary>Sends an event with parameters. No key may be used twice across the three kinds.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class SendAnalyticsEventCommand : EventCommand
 {
     public StringVariablesDictionary StringParameters { get; init; } = [];
@@ -50,6 +56,7 @@ public sealed class SendAnalyticsEventCommand : EventCommand
 }
 
 /// <summary>Describes an attribution event. Dialogue sends none.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class SendAttributionEventCommand : EventCommand
 {
     public Variable<string> EventAndroidID { get; init; } = "";

@@ -8,6 +8,7 @@ namespace Nuzzlet.Game.Dialogue.Commands;
 
 /// <summary>One option of a <see cref="QuorStoreMenu"/>.</summary>
 /// <param name="ItemIds">Both the catalogue index and the place in the store's own list, which must agree.</param>
+[Unreached(Reach.Dormant)]
 public sealed record ListContainer(int ItemIds, string Text = ListContainer.DefaultText)
 {
     public const string DefaultText = "<Name> - <Description>";
@@ -27,6 +28,7 @@ public sealed record ListContainer(int ItemIds, string Text = ListContainer.Defa
     public bool ShowIfUnlocked { get; init; }
 }
 
+[Unreached(Reach.Dormant)]
 public sealed class MasterList(params IEnumerable<ListContainer> options)
 {
     public List<ListContainer> ArrayOptions { get; } = [.. options];
@@ -37,6 +39,7 @@ public sealed class MasterList(params IEnumerable<ListContainer> options)
 }
 
 /// <summary>Fills a menu with what a store offers, prices included. Each option's block does the buying, with a <see cref="TryBuy"/>.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class QuorStoreMenu : TextCommand
 {
     /// <summary>Raised after each generic option.</summary>

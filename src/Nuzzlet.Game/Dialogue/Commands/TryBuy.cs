@@ -4,6 +4,7 @@ using Nuzzlet.Game.Economy.Catalogue;
 namespace Nuzzlet.Game.Dialogue.Commands;
 
 /// <summary>Buys one product or service, and holds when that worked.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class TryBuy : Condition
 {
     private const int Nothing = -1;

@@ -2,6 +2,7 @@ using Nuzzlet.Engine.Flowcharts;
 
 namespace Nuzzlet.Game.Dialogue.Dialogs;
 
+[Unreached(Reach.Dormant)]
 public sealed record MenuDialogConfiguration(
     string Cost,
     Action? Call,
@@ -15,6 +16,7 @@ public sealed record MenuDialogConfiguration(
         + $"QuestionText : {QuestionText}";
 }
 
+[Unreached(Reach.Dormant)]
 public delegate void MenuPressListener(
     string eventPostfix,
     Flowchart flowchart,
@@ -23,6 +25,7 @@ public delegate void MenuPressListener(
 );
 
 /// <summary>A menu's button that can report what was asked, what was answered and how long that took.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class MenuDialogButton : Button
 {
     private MenuDialogConfiguration? config;

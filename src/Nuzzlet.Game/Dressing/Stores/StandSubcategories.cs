@@ -5,6 +5,7 @@ using Nuzzlet.Game.Partner.Catalogue;
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>Whether the kind of clothes or accessories that a store's stand shows is unlocked.</summary>
+[Unreached(Reach.Dormant)]
 public static class StandSubcategories
 {
     extension(ItemDatabaseManager databases)

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Economy.Catalogue;
 
 /// <summary>One field of several catalogue objects, for editing them at once.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed class SharedField<TObject, TValue>(
     IReadOnlyList<TObject> objects,
     Func<TObject, TValue> get,
@@ -21,6 +22,7 @@ public sealed class SharedField<TObject, TValue>(
 }
 
 /// <summary>A designer's summary of several products or services.</summary>
+[Unreached(Reach.EditorOnly)]
 public abstract class MultipleObjects<T>(IReadOnlyList<T> objects)
     where T : GenericObject
 {
@@ -48,12 +50,14 @@ public abstract class MultipleObjects<T>(IReadOnlyList<T> objects)
     public void ApplyDescriptionKeyChanges(string value) => DescriptionKey.Apply(value);
 }
 
+[Unreached(Reach.EditorOnly)]
 public sealed class MultipleServiceObjects(IReadOnlyList<ServiceObject> services)
     : MultipleObjects<ServiceObject>(services)
 {
     public IReadOnlyList<ServiceObject> Services => Objects;
 }
 
+[Unreached(Reach.EditorOnly)]
 public sealed class MultipleProductObjects(IReadOnlyList<ProductObject> products)
     : MultipleObjects<ProductObject>(products)
 {
@@ -81,6 +85,7 @@ public sealed class MultipleProductObjects(IReadOnlyList<ProductObject> products
 }
 
 /// <summary>Holds the summary that is being edited. The one made last is the instance.</summary>
+[Unreached(Reach.EditorOnly)]
 public abstract class MultipleObjectsBase<TSummary> : Asset
     where TSummary : class
 {
@@ -91,6 +96,8 @@ public abstract class MultipleObjectsBase<TSummary> : Asset
     public TSummary? Data { get; set; }
 }
 
+[Unreached(Reach.EditorOnly)]
 public sealed class MultipleProductObjectsBase : MultipleObjectsBase<MultipleProductObjects>;
 
+[Unreached(Reach.EditorOnly)]
 public sealed class MultipleServiceObjectsBase : MultipleObjectsBase<MultipleServiceObjects>;

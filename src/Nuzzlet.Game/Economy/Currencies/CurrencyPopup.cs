@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Monetisation.Ads;
-
 namespace Nuzzlet.Game.Economy.Currencies;
 
 public delegate void OnAdSuccess(int reward, CurrencyTypes type, SceneObject icon);

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Economy.Currencies;
 
 /// <summary>Gives coins or gems from where it stands.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class WorldCurrencyEmitter : Component
 {
     public required int Amount { get; init; }

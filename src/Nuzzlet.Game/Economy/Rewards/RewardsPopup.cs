@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Monetisation.Ads;
-
 namespace Nuzzlet.Game.Economy.Rewards;
 
 /// <summary>Reveals a batch that has been paid, card by card, with the experience last. All it can add is a doubling.</summary>

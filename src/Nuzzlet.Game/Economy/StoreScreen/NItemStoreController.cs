@@ -3,6 +3,7 @@ using Nuzzlet.Game.Shell.Localisation;
 namespace Nuzzlet.Game.Economy.StoreScreen;
 
 /// <summary>The view of one slot of a store screen.</summary>
+[Unreached(Reach.Dormant)]
 public class NItemStoreControllerBase : Component
 {
     public NStoreItemBase? Model { get; protected set; }
@@ -14,6 +15,7 @@ public class NItemStoreControllerBase : Component
 }
 
 /// <summary>A picture, a price and a buy button.</summary>
+[Unreached(Reach.Dormant)]
 public class NItemStoreController : NItemStoreControllerBase
 {
     public required Image ItemImage { get; init; }

@@ -6,6 +6,7 @@ namespace Nuzzlet.Game.Economy.StoreScreen;
 /// The base of a screen that offers a random few of a store's products until they are restocked. A concrete screen makes
 /// the views, and calls <see cref="OnTimeUp"/>.
 /// </summary>
+[Unreached(Reach.Dormant)]
 public class NStoreControllerBase : Component
 {
     /// <summary>Each cheap slot is filled from this many of the cheapest products.</summary>
@@ -168,6 +169,7 @@ public class NStoreControllerBase : Component
 }
 
 /// <summary>A store screen that saves its offer under a number of its own.</summary>
+[Unreached(Reach.Dormant)]
 public class NStoreController : NStoreControllerBase
 {
     public int StoreName { get; init; }

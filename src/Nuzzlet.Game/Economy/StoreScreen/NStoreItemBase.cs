@@ -5,6 +5,7 @@ using Nuzzlet.Game.Economy.Catalogue.Modifiers;
 namespace Nuzzlet.Game.Economy.StoreScreen;
 
 /// <summary>What is saved of one slot of an offer.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class NStoreItemSerializable
 {
     /// <summary>The product's catalogue index.</summary>
@@ -22,6 +23,7 @@ public sealed class NStoreItemSerializable
 
 /// <summary>One thing on offer on a store screen.</summary>
 /// <param name="modifier">The one that decided when the offer was made.</param>
+[Unreached(Reach.Dormant)]
 public class NStoreItemBase(GenericObject item, NEconomyModifier? modifier)
 {
     public GenericObject Item { get; } = item;

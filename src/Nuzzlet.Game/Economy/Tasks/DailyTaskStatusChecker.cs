@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Economy.Tasks;
 
 /// <summary>Tells a scene whether some of today's tasks are done. One that is not among today's counts as done.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class DailyTaskStatusChecker : Component
 {
     private DailyTasksManager? tasks;

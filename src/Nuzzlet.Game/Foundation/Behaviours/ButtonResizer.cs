@@ -3,6 +3,7 @@ using Nuzzlet.Game.Foundation.Editing;
 namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Makes a small button easier to hit, with an invisible child that is larger than it.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class ButtonResizer : UIComponent
 {
     private static readonly Color OutlineColor = new(0, 1, 0);

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Lines over everything, for one frame. Points are screen pixels from the top left.</summary>
+[Unreached(Reach.EditorOnly)]
 public static class Drawing
 {
     /// <summary>From the rectangle's first corner to the opposite one.</summary>

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Shows and hides an object for buttons, and hides it on the back key.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class HideShowGO : Component
 {
     public SceneObject? GoToHideOnEscape { get; init; }
@@ -21,6 +22,7 @@ public sealed class HideShowGO : Component
 }
 
 /// <summary>Shows and hides an object for buttons, and offers a sound for each.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class EnableDisableObject : Component
 {
     public SceneObject? ObjectToChange { get; init; }

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Gives the <see cref="Image"/> beside it the shape of a polygon, and the <see cref="Mask"/> too if there is one.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class OverrideSpriteGeometry : Component
 {
     /// <summary>As fractions of the image, y up.</summary>

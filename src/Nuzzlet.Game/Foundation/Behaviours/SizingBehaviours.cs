@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Makes a box as tall as the text of a label, up to a limit.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class ResizeTextBox : Component
 {
     private bool hasTextChanged;
@@ -27,6 +28,7 @@ public sealed class ResizeTextBox : Component
 }
 
 /// <summary>Makes a layout element as tall as its grandparent.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class AutoHeight : Component
 {
     public required LayoutElement LayoutElementComponent { get; init; }
@@ -39,6 +41,7 @@ public sealed class AutoHeight : Component
 }
 
 /// <summary>Sizes a grid's cells so that two fill its great-grandparent: side by side in landscape, else stacked.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class Calcule : Component
 {
     public required GridLayout Grid { get; init; }

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Drags a strip of pages sideways and snaps it to the nearest one.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class UIDragger : Component, IDragHandler
 {
     private const float SnapSeconds = 0.25f;

@@ -4,6 +4,7 @@ namespace Nuzzlet.Game.Foundation.Containers;
 
 /// <summary>A table addressed by a row key and a column key. It enumerates its rows.</summary>
 /// <param name="list">The values, row by row.</param>
+[Unreached(Reach.Dormant)]
 public sealed class BidimensionalArray<T, TRow, TColumn>(T[] list, TRow[] rows, TColumn[] columns) : IEnumerable<T[]>
 {
     private readonly List<TRow> rows = [.. rows];
@@ -67,6 +68,7 @@ public sealed class BidimensionalArray<T, TRow, TColumn>(T[] list, TRow[] rows, 
 }
 
 /// <summary>Walks a table row by row.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class BidimensionalArrayEnumerator<T, TRow, TColumn>(BidimensionalArray<T, TRow, TColumn> table)
     : IEnumerator<T[]>
 {

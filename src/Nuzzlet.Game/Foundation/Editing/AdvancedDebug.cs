@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Editing;
 
 /// <summary>Wire shapes that stay for a while, white unless told otherwise. They go to the <see cref="IDebugLineSink"/>.</summary>
+[Unreached(Reach.EditorOnly)]
 public static class AdvancedDebug
 {
     private const float ArrowHeadShare = 0.25f;

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Editing;
 
 /// <summary>Wire shapes for an authoring overlay, white unless told otherwise. They go to the <see cref="IDebugLineSink"/>.</summary>
+[Unreached(Reach.EditorOnly)]
 public static class AdvancedGizmos
 {
     private const float ArrowHeadShare = 0.333f;

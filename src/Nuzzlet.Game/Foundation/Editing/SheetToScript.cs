@@ -1,12 +1,14 @@
 namespace Nuzzlet.Game.Foundation.Editing;
 
 /// <summary>Tells a spreadsheet import which tabs to read.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed class SheetToScript : Asset
 {
     public string SheetURL { get; set; } = "";
     public Sheet[] Sheets { get; set; } = [];
 }
 
+[Unreached(Reach.EditorOnly)]
 public sealed class Sheet
 {
     public string Name { get; set; } = "";
@@ -19,6 +21,7 @@ public sealed class Sheet
 }
 
 /// <summary>A sample asset with one of each container, for trying out an import.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed class ArrayTest : Asset
 {
     public int[] Level { get; set; } = [];
@@ -29,4 +32,5 @@ public sealed class ArrayTest : Asset
 }
 
 /// <summary>A sample record, for trying out an import.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed record MyClass(int I, string Str);

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Editing;
 
 /// <summary>Finds the kit's folders for authoring tools.</summary>
+[Unreached(Reach.EditorOnly)]
 public static class Tarsk_FrameworkEditorPaths
 {
     private const string KitFolder = "Tarsk Framework";

@@ -1,15 +1,18 @@
 namespace Nuzzlet.Game.Foundation.Editing;
 
 /// <summary>A segment of a wire shape. A duration of 0 means one frame.</summary>
+[Unreached(Reach.EditorOnly)]
 public readonly record struct DebugLine(Vector3 From, Vector3 To, Color Color, float Duration, bool DepthTest);
 
 /// <summary>Shows wire shapes to a developer. In a run that provides none they draw nothing.</summary>
+[Unreached(Reach.EditorOnly)]
 public interface IDebugLineSink
 {
     void Draw(DebugLine line);
 }
 
 /// <summary>Builds the shapes of <see cref="AdvancedDebug"/> and <see cref="AdvancedGizmos"/> from straight segments.</summary>
+[Unreached(Reach.EditorOnly)]
 internal readonly record struct WirePen(Color? Color, float Duration = 0, bool DepthTest = true)
 {
     private const int CircleSegments = 90;

@@ -1,5 +1,6 @@
 namespace Nuzzlet.Game.Foundation.QuorAI;
 
+[Unreached(Reach.Dormant)]
 public enum NodeState
 {
     RUNNING,
@@ -8,6 +9,7 @@ public enum NodeState
 }
 
 /// <summary>A node of a behaviour tree. Data set on it is seen by everything below it.</summary>
+[Unreached(Reach.Dormant)]
 public class Node
 {
     private readonly Dictionary<string, object?> dataContext = [];
@@ -37,6 +39,7 @@ public class Node
 }
 
 /// <summary>Answers as its first child that does not fail.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class Selector(params IReadOnlyList<Node> children) : Node(children)
 {
     public override NodeState Evaluate()
@@ -49,6 +52,7 @@ public sealed class Selector(params IReadOnlyList<Node> children) : Node(childre
 }
 
 /// <summary>Evaluates its children until one fails; a running child does not hold up the next.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class Sequence(params IReadOnlyList<Node> children) : Node(children)
 {
     public override NodeState Evaluate()
@@ -64,6 +68,7 @@ public sealed class Sequence(params IReadOnlyList<Node> children) : Node(childre
 }
 
 /// <summary>Builds its tree at start and evaluates it every frame.</summary>
+[Unreached(Reach.Dormant)]
 public abstract class Tree : Component
 {
     private Node? root;

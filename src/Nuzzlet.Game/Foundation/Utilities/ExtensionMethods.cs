@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Nuzzlet.Game.Foundation.Utilities;
 
+[Unreached(Reach.Dormant)]
 public static partial class ExtensionMethods
 {
     /// <summary>"MyVarName" gives "My Var Name"; the empty text gives null.</summary>

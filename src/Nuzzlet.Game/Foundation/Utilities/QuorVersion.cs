@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace Nuzzlet.Game.Foundation.Utilities;
 
 /// <summary>A four-part version number.</summary>
+[Unreached(Reach.Dormant)]
 public sealed partial class QuorVersion : IEquatable<QuorVersion>
 {
     private readonly int[] codeVersion = new int[4];

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Utilities;
 
 /// <summary>Resizes a texture in place. Its rows are shared out among worker threads while the caller waits.</summary>
+[Unreached(Reach.Dormant)]
 public static class TextureScale
 {
     private const int Channels = 4;

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Foundation.Widgets;
 
 /// <summary>Shows one of a button's alternative faces; a state without one shows the normal face.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class QuorButtonGroupTransitionController : QuorButtonGroupController
 {
     public required SceneObject NormalGroup { get; init; }

@@ -2,6 +2,7 @@ using Nuzzlet.Game.Online;
 
 namespace Nuzzlet.Game.Monetisation.Analytics;
 
+[Unreached(Reach.Dormant)]
 public sealed class ToolAnalitycsManager(BackEndHubManager backEndAnalytics) : QuorToolManager
 {
     /// <summary>Null until analytics has started.</summary>
@@ -10,12 +11,14 @@ public sealed class ToolAnalitycsManager(BackEndHubManager backEndAnalytics) : Q
     public override void Init() { }
 }
 
+[Unreached(Reach.Dormant)]
 public sealed class ToolDailyRewardsManager : QuorToolManager
 {
     public override void Init() => Log.Info("Init From Daily Reward Manager");
 }
 
 /// <summary>Handlers for a social network's tracking, should the game gain one.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class SocialTracking : Component
 {
     public void OnInitialized() => Log.Info("Social tracking initialised", this);

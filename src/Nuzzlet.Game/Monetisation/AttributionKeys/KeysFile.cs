@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Monetisation.AttributionKeys;
 
 /// <summary>Event tokens of the attribution service. None has been issued yet.</summary>
+[Unreached(Reach.Dormant)]
 public static class KeysFile
 {
     public const string Token_Android = "xxxxxxxxxxxx";

@@ -4,6 +4,7 @@ using Nuzzlet.Services.Store;
 namespace Nuzzlet.Game.Monetisation.Purchases;
 
 /// <summary>Makes the button beside it buy a product. A listener of <see cref="OnSuccess"/> must grant it.</summary>
+[Unreached(Reach.EditorOnly)]
 public class IAP_EditorHelper : Component
 {
     public required Label CostIAP { get; init; }
@@ -39,6 +40,7 @@ public class IAP_EditorHelper : Component
 }
 
 /// <summary>Shows the price as the {0} of a text.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed class IAPCustomTag_EditorHelper : IAP_EditorHelper
 {
     public required string LocalizationKey { get; init; }

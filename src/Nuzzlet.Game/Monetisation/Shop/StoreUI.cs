@@ -4,6 +4,7 @@ using Nuzzlet.Game.Save.Tools;
 namespace Nuzzlet.Game.Monetisation.Shop;
 
 /// <summary>A panel that shows one of three deals, and changes it every Sunday morning. No scene holds one today.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class StoreUI : Component
 {
     public const string DealDate = "SpecialDealTime";

@@ -4,6 +4,7 @@ using Nuzzlet.Game.Narrative.Activities;
 namespace Nuzzlet.Game.Narrative.Actors;
 
 /// <summary>An actor's line in a story scene.</summary>
+[Unreached(Reach.Dormant)]
 public static class ActorSayDialogs
 {
     extension(QuorSayDialog dialog)

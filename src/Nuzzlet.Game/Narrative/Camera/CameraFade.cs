@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Narrative.Camera;
 
 /// <summary>Draws its camera's picture through the transition material, and can cover the screen for a while.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class CameraFade : Component
 {
     public Material? FadeMaterial { get; set; }

@@ -2,6 +2,7 @@ using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
 
+[Unreached(Reach.Dormant)]
 public enum InstalledAppEnum
 {
     tamberlu = 0,
@@ -11,6 +12,7 @@ public enum InstalledAppEnum
 }
 
 /// <summary>One of the maker's games with its store package ids.</summary>
+[Unreached(Reach.Dormant)]
 public sealed record InstalledAppData(string AndroidBundleId, string IosBundleId, InstalledAppEnum AppEnumName)
 {
     public string AndroidString => AndroidBundleId;
@@ -20,6 +22,7 @@ public sealed record InstalledAppData(string AndroidBundleId, string IosBundleId
 }
 
 /// <summary>The maker's other games and their package ids, for asking whether one is installed or which one is running.</summary>
+[Unreached(Reach.Dormant)]
 public static class InstalledApps
 {
     public static readonly IReadOnlyList<InstalledAppData> Definitions =

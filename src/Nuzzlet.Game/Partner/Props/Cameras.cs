@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Partner.Props;
 
 /// <summary>Gives the camera beside it another camera's lens.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class CopyCam : Component
 {
     public required Camera Source { get; init; }
@@ -17,6 +18,7 @@ public sealed class CopyCam : Component
 }
 
 /// <summary>Keeps one of several virtual cameras active.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class VirtualCamerasController : Component
 {
     public required IReadOnlyList<VirtualCamera> Cameras { get; init; }

@@ -4,6 +4,7 @@ namespace Nuzzlet.Game.QA.Macros;
 /// Zooms by two fingers, real or replayed: the size of the view, as a flat camera's half height in world units, within
 /// its bounds. <see cref="OnZoom"/> hands it to whatever camera it drives.
 /// </summary>
+[Unreached(Reach.Dormant)]
 public sealed class PanZoom : Component
 {
     public float zoomOutMin { get; init; } = 1;

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Save.ItemLog;
 
 /// <summary>A slot that draws one item of a long list.</summary>
+[Unreached(Reach.Dormant)]
 public abstract class ItemLogCore : Component
 {
     /// <summary>Draws the item at <paramref name="startIndex"/> + <paramref name="i"/>.</summary>
@@ -10,6 +11,7 @@ public abstract class ItemLogCore : Component
 }
 
 /// <summary>A page of slots.</summary>
+[Unreached(Reach.Dormant)]
 public abstract class ItemLogPageBase : Component
 {
     /// <summary>Raised with the page's number when it comes to the centre.</summary>
@@ -34,6 +36,7 @@ public abstract class ItemLogPageBase : Component
 }
 
 /// <summary>The window that the pages move through.</summary>
+[Unreached(Reach.Dormant)]
 public abstract class ItemLogWindowCore : Component
 {
     /// <summary>The number of the page in the centre.</summary>

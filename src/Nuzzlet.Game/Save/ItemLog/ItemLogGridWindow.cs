@@ -2,6 +2,7 @@ namespace Nuzzlet.Game.Save.ItemLog;
 
 /// <summary>A window with arrows and a row of circles, on one of which a token marks the present page.</summary>
 /// <typeparam name="TWindow">The deriving class itself.</typeparam>
+[Unreached(Reach.Dormant)]
 public abstract class ItemLogGridWindow<TPage, TSlot, TWindow> : ItemLogWindowCore
     where TPage : ItemLogPageCore<TWindow, TSlot>
     where TSlot : ItemLogCore

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Save.ItemLog;
 
 /// <summary>One of a pair of pages that leapfrog each other as they are dragged, so that the list never ends.</summary>
+[Unreached(Reach.Dormant)]
 public abstract class ItemLogPageCore<TWindow, TSlot> : ItemLogPageBase
     where TWindow : ItemLogWindowCore
     where TSlot : ItemLogCore

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>A condition on how many of an item the player owns.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class RequiredInventoryItem(InventoryItemData itemData)
 {
     public enum Mode

@@ -3,6 +3,7 @@ using Nuzzlet.Game.Foundation.Utilities;
 namespace Nuzzlet.Game.Save.Tools;
 
 /// <summary>The dates of timed events, such as the shop's next deal. A restore of the save does not touch them.</summary>
+[Unreached(Reach.Dormant)]
 public static class DateEvents
 {
     private static DateStore Store => App.Current.State<Stored>();

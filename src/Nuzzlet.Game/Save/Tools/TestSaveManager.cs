@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Save.Tools;
 
 /// <summary>Tries the save out by hand. It overwrites "User:Name", so it belongs in no scene of the game.</summary>
+[Unreached(Reach.TestOnly)]
 public sealed class TestSaveManager : Component
 {
     /// <summary>Keypad 0 writes 0 to it.</summary>

@@ -2,6 +2,7 @@ namespace Nuzzlet.Game.Save.Tools;
 
 /// <summary>Marks a text that holds a saved variable's GUID or path. The content test checks that it is declared.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+[Unreached(Reach.EditorOnly)]
 public sealed class VariableBasePropertyAttribute : Attribute
 {
     public VariableBasePropertyAttribute(bool autoacomplete = false, bool dropdown = false, bool multiple = false) =>

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Save.Tools;
 
 /// <summary>A variable's description as an asset of its own.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed class VariableDisk : Asset
 {
     public VariableDisk(

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Audio;
 
 /// <summary>Makes the slider on its object drive one track, and keeps its value in the preference store.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class AudioSliderControl : Component
 {
     private Slider? slider;

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Loading;
 
 /// <summary>A loader that plays out a logo, which is its own object, and then brings in a scene by its number.</summary>
+[Unreached(Reach.Dormant)]
 public class SplashSceneLoader : Component
 {
     private const string AgeKey = "USER_AGE";

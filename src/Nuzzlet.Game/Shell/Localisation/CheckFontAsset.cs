@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>For developers: logs which characters of a script's texts its font lacks.</summary>
+[Unreached(Reach.EditorOnly)]
 public sealed class CheckFontAsset : Component
 {
     private static readonly string[] Scripts =

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>Lets a drop-down list choose the language.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class LanguageDropdown : Component, ILocalize
 {
     public required Dropdown Dropdown { get; init; }

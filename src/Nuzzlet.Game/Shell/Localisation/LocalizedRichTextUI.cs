@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>A localised text that finds its style by the label's own, and can wave, shake or bounce as a whole.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class LocalizedRichTextUI : LocalizedStyledText
 {
     private string? authoredText;

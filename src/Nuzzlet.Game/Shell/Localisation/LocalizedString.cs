@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>A key with its format arguments, which reads as its text in the present language.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class LocalizedString(string key)
 {
     private readonly List<object?> parameters = [];

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>Shows the first of its title pictures, a second after it starts.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class LocalizedTittle : Component
 {
     public required Image Picture { get; init; }

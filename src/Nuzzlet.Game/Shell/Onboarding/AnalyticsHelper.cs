@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Onboarding;
 
 /// <summary>Two analytics events, for a scene or a clip to bind.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class AnalyticsHelper : Component
 {
     public void SendFullGardeningStat() => GlobalGameStateManager.References.Analytics.Send_Garden_Stat_Full_Analytic();

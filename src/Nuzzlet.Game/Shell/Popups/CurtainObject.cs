@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Popups;
 
 /// <summary>A stacked item that plays the states "Enter" and "Exit".</summary>
+[Unreached(Reach.Dormant)]
 public sealed class CurtainObject : NavigationItem
 {
     /// <summary>Unless set, the first on or under its object.</summary>

@@ -1,5 +1,6 @@
 namespace Nuzzlet.Game.Shell.Popups;
 
+[Unreached(Reach.Dormant)]
 public enum StoryAlertOpenMode
 {
     Wait = 0,
@@ -8,11 +9,13 @@ public enum StoryAlertOpenMode
     Close = 30,
 }
 
+[Unreached(Reach.Dormant)]
 public interface IPopupHandler
 {
     void OnPopupFinish();
 }
 
+[Unreached(Reach.Dormant)]
 public readonly record struct NotificationData(
     string LocalizedText,
     Sprite? Icon,
@@ -22,6 +25,7 @@ public readonly record struct NotificationData(
 );
 
 /// <summary>A message with an icon, which may hold its button back for a while or finish by itself.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class NotificationPopup : AlertPopup
 {
     public required Image IconRenderer { get; init; }

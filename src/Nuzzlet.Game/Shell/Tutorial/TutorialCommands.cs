@@ -3,6 +3,7 @@ using Nuzzlet.Engine.Flowcharts;
 namespace Nuzzlet.Game.Shell.Tutorial;
 
 /// <summary>A dialogue command that lets the flowchart go on at once, and acts after a delay.</summary>
+[Unreached(Reach.Dormant)]
 public abstract class DelayedTutorialCommand : Command
 {
     public float Delay { get; init; }
@@ -24,6 +25,7 @@ public abstract class DelayedTutorialCommand : Command
 }
 
 /// <summary>Triggers or finishes a block directly, without waiting for a running one.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class SetTutorialBlockState : DelayedTutorialCommand
 {
     public enum BlockState
@@ -45,6 +47,7 @@ public sealed class SetTutorialBlockState : DelayedTutorialCommand
 }
 
 /// <summary>Calls the first loaded component of a type.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class CallTutorialBlockFunction<T> : DelayedTutorialCommand
     where T : Component
 {

@@ -4,6 +4,7 @@ namespace Nuzzlet.Game.Shell.Widgets;
 /// Turns the scroll view on its object into an endless wheel of equal slots, which shrink towards the edges. The wheel
 /// always turns along y.
 /// </summary>
+[Unreached(Reach.Dormant)]
 public sealed class InfinityScroll : Component
 {
     private const float SnapSeconds = 0.15f;

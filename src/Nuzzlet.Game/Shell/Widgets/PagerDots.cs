@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Widgets;
 
 /// <summary>A row of page dots that stands alone.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class NuzzPager : Component
 {
     private List<NuzzDot> dots = [];
@@ -21,6 +22,7 @@ public sealed class NuzzPager : Component
     }
 }
 
+[Unreached(Reach.Dormant)]
 public sealed class NuzzDot : Component
 {
     public required Color SelectedColor { get; init; }
@@ -31,6 +33,7 @@ public sealed class NuzzDot : Component
 }
 
 /// <summary>A page dot that can be pressed.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class PagerDotButtonController : NuzzButton
 {
     public required NuzzDot Dot { get; init; }
@@ -39,6 +42,7 @@ public sealed class PagerDotButtonController : NuzzButton
 }
 
 /// <summary>The cells of a page that is laid out by hand.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class PageScript : Component
 {
     public required IReadOnlyList<SceneObject> GridButtons { get; init; }

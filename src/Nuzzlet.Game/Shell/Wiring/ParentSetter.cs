@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Wiring;
 
 /// <summary>Moves several objects under a parent with one call.</summary>
+[Unreached(Reach.Dormant)]
 public sealed class ParentSetter : Component
 {
     public required IReadOnlyList<SceneObject> SceneObjects { get; init; }

@@ -1,7 +1,6 @@
 using Nuzzlet.Game.Dressing.Stores.Stands;
 using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Economy.Levels;
-using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Game.Shell.Widgets;
 

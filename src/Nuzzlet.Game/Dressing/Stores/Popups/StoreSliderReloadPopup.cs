@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Shell.Widgets;
 
 namespace Nuzzlet.Game.Dressing.Stores.Popups;

@@ -1,6 +1,7 @@
 namespace Nuzzlet.Game.Shell.Localisation.Languages;
 
 /// <summary>The names of the fonts, by script.</summary>
+[Unreached(Reach.Dormant)]
 public static class KeysFile
 {
     public const string MainFont = "Main SDF";
