@@ -117,18 +117,23 @@ public sealed class SignInPlaythroughs : IDisposable
     [Theory]
     [InlineData("en", "Your new password is set", "The two passwords differ", "Mail sent")]
     [InlineData("es", "Tu contraseña nueva está puesta", "Las dos contraseñas no coinciden", "Correo enviado")]
-    public void A_forgotten_password_is_set_anew_with_the_mailed_code_and_the_old_one_stops_working(
+    public async Task A_forgotten_password_is_set_anew_with_the_mailed_code_and_the_old_one_stops_working(
         string language,
         string done,
         string differ,
         string mailSent
     )
     {
+        // The account is made elsewhere, so that no sign-out of this game lands after the mail and ends its code.
+        using (var http = new HttpClient())
+            (
+                await http.PostAsync(
+                    server.Address + Routes.Auth + Routes.AuthEndpoints.SignUp,
+                    System.Net.Http.Json.JsonContent.Create(new PasswordRequest("ana@cosy.example", "hazelnut7", "Ana"))
+                )
+            ).EnsureSuccessStatusCode();
         using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.OpenAccount().WaitFor("RegisterView");
-        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
-        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after registering");
-        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        player.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
         Fill(player, "SignInView", null, "ana@cosy.example", "").Tap("SignInView/RecoverPassword");
         player.Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail").Wait(0.3f);
         player.Snapshot($"account-reset-mail-sent-{language}");
