@@ -19,7 +19,7 @@ internal sealed class ProgramBench : IDisposable
     public const string DrawnWhole = ", drawn whole";
 
     /// <summary>The most of a core that the room at rest may keep busy, rasteriser and all, on the game's own threads.</summary>
-    private const double MostInTheRoom = 190;
+    private const double MostInTheRoom = RestBench.MostOfACore;
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("nuzzlet-");
     private readonly Stopwatch age = Stopwatch.StartNew();

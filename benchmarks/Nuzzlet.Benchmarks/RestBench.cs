@@ -13,6 +13,9 @@ internal static class RestBench
     private const int Turns = 4;
     private const int FramesATurn = 60;
 
+    /// <summary>What a screen at rest may keep busy, all threads together: a core and a half.</summary>
+    public const double MostOfACore = 150;
+
     /// <summary>The share of the processor time drawn whole that a screen at rest may take over the layers.</summary>
     private const double MostOfWhole = 50;
 
@@ -41,7 +44,7 @@ internal static class RestBench
                 "%",
                 MostOfWhole
             ),
-            new("processor at rest", layered.ShareOfACore, "% of a core"),
+            new("processor at rest", layered.ShareOfACore, "% of a core", MostOfACore),
             new("processor at rest, drawn whole", whole.ShareOfACore, "% of a core"),
             new("processor a frame at rest", layered.ProcessorAFrame, "ms"),
             new("processor a frame at rest, drawn whole", whole.ProcessorAFrame, "ms"),
