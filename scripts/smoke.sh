@@ -81,6 +81,18 @@ for left in "${TMPDIR:-/tmp}"/{dotnet-diagnostic,clr-debug-pipe}-$game-*; do
   [[ ! -e $left ]] || fail "it keeps $left, which a kill would leave behind"
 done
 
+# Nor must the services, started alone as the README says, and killed.
+"$server_program" --data-dir "$data/alone" --address-file "$data/alone-address" >/dev/null 2>&1 &
+alone=$!
+until [[ -s $data/alone-address ]]; do
+  kill -0 $alone 2>/dev/null && ((SECONDS < 90)) || fail "the maker's services did not start alone"
+  sleep 0.05
+done
+{ kill -KILL $alone && wait $alone; } 2>/dev/null || true
+for left in "${TMPDIR:-/tmp}"/{dotnet-diagnostic,clr-debug-pipe}-$alone-*; do
+  [[ ! -e $left ]] || fail "the services started alone keep $left, which their kill left behind"
+done
+
 # On a machine without a single font every text is blank: the log says what to install.
 printf '<fontconfig></fontconfig>\n' >"$data/no-fonts.conf"
 FONTCONFIG_FILE="$data/no-fonts.conf" "$program" --data-dir "$data/fontless" --mute &

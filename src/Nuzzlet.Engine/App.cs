@@ -38,6 +38,9 @@ public sealed class App : IDisposable
     /// <summary>Set by the game to ask the host to end the run.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>From the start of <see cref="Quit"/>: the run is ending.</summary>
+    public bool HasQuit => hasQuit;
+
     /// <summary>Set by the game to ask the host to end this run and begin a new one on the same data folder.</summary>
     public bool RestartRequested { get; set; }
 

@@ -58,3 +58,9 @@ public sealed record PickedPlayerRequest(
         string? PlayerId,
     [property: JsonPropertyName("playerKey")] string? PlayerKey
 );
+
+/// <summary>The code of a reset mail, and the password that is to take the old one's place.</summary>
+public sealed record ResetRequest(
+    [property: JsonPropertyName("code")] string? Code,
+    [property: JsonPropertyName("password")] string? Password
+);

@@ -1,1 +1,4 @@
+using Nuzzlet.Server.Hosting;
+
+RuntimeChannels.Close();
 return ServerCommandLine.Run(args);

@@ -22,7 +22,14 @@ public sealed partial class Player
     {
         if (IsShowing("RegisterView"))
             Tap("RegisterView/OtherWays");
-        Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        return Tap("SignInView/GamesService").PicksGamesServicePlayer(name, snapshot);
+    }
+
+    /// <summary>On the games-service sheet: a player of that name, picked, entered by its key, or made.</summary>
+    /// <param name="snapshot">Draws the sheet under that name once its players show.</param>
+    public Player PicksGamesServicePlayer(string name, string? snapshot = null)
+    {
+        WaitFor("GamesServiceSheet");
         // In the player's language: the sheet is the same in every one.
         var (pick, nobody) = (Localization.Get("GamesSheet_Pick"), Localization.Get("GamesSheet_NoPlayers"));
         Online(() => CanRead(pick) || CanRead(nobody), "the sheet's players");

@@ -83,6 +83,7 @@ internal static class StoryPuppetArt
     public static readonly Sprite Mug = Picture("Mug", 50, 50, MugPicture);
     public static readonly Sprite Drum = Picture("Drum", 70, 60, DrumPicture);
     public static readonly Sprite Balls = Picture("Balls", 110, 80, BallsPicture);
+    public static readonly Sprite FishingRod = Picture("FishingRod", 70, 140, FishingRodPicture);
 
     // Face decorations.
     public static readonly Sprite Blush = Picture("Blush", 110, 30, BlushPicture);
@@ -116,6 +117,7 @@ internal static class StoryPuppetArt
             Mug,
             Drum,
             Balls,
+            FishingRod,
             Blush,
             Freckles,
             Sleep,
@@ -322,6 +324,25 @@ internal static class StoryPuppetArt
         Oval(canvas, 55, 18, 14, 14, Palette.Alert, 2.4f);
         Oval(canvas, 90, 58, 14, 14, Palette.Sky, 2.4f);
         Curve(canvas, Palette.Ink.WithAlpha(0.25f), 2, (26, 46), (55, 36), (84, 46));
+    }
+
+    /// <summary>
+    /// A rod held upright at its cork grip at the foot of the picture, bending a little outwards at the tip, with its
+    /// line hanging down to a float: the grip is where the paw closes, and the arm's own turn tilts the rod.
+    /// </summary>
+    private static void FishingRodPicture(SKCanvas canvas)
+    {
+        // Drawn on a grid of 100 by 200, and held at the size of the other things a paw holds.
+        canvas.Scale(0.7f);
+        Curve(canvas, Palette.Ink.WithAlpha(0.45f), 1.8f, (74, 14), (86, 60), (84, 112));
+        Curve(canvas, Shade(Palette.Peach, 0.45f), 7, (40, 176), (44, 90), (74, 14));
+        Curve(canvas, Palette.Peach, 3.2f, (40, 174), (44, 90), (72, 17));
+        Oval(canvas, 74, 14, 3.4f, 3.4f, Palette.Butter, 1.6f);
+        Round(canvas, 30, 150, 20, 42, 9, Light(Palette.Peach, 0.2f), 2.6f);
+        Oval(canvas, 56, 146, 10, 10, Palette.Sky, 2.4f);
+        Oval(canvas, 56, 146, 3, 3, Palette.Cream, 0);
+        Oval(canvas, 84, 120, 8, 8, Palette.Alert, 2.2f);
+        Oval(canvas, 84, 116, 7, 3.4f, Palette.Cream, 0);
     }
 
     private static void BlushPicture(SKCanvas canvas)

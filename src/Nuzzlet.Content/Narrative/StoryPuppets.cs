@@ -34,6 +34,12 @@ internal static class StoryPuppets
     // Actors stand in front of the camera, before everything of the scene.
     private const float ActorDepth = 10;
     private const float ItemReach = 46;
+
+    /// <summary>What Pellin holds to fish, whatever the day's clothes.</summary>
+    public const string FishingRodLook = "Pellin_FishingRod";
+
+    /// <summary>What Brisko juggles, whatever the day's clothes.</summary>
+    public const string JugglingBallsLook = "Brisko_Balls";
     private const float Metre = 0.01f;
 
     private static readonly Clip Breathe = new Clip(2.4f, Loops: true).Scale(
@@ -79,7 +85,14 @@ internal static class StoryPuppets
     private static readonly Clip Back = new Clip(0.4f).Scale(Stand, (0, 0.1f, 0.1f, 1), (0.4f, 1, 1, 1, Ease.OutBack));
 
     /// <summary>The template of an activity that shows one of the puppets.</summary>
-    public static NActorActivityController Build(string character, bool isActor, string pose, string face)
+    /// <param name="holds">A look of the thing the activity is about, put on over the day's clothes.</param>
+    public static NActorActivityController Build(
+        string character,
+        bool isActor,
+        string pose,
+        string face,
+        string? holds = null
+    )
     {
         var root = new SceneObject(character);
         var stand = root.AddChild(new SceneObject(Stand));
@@ -122,6 +135,7 @@ internal static class StoryPuppets
                 HiddenUntilCalled = isActor,
                 Pose = pose,
                 Face = face,
+                Holds = holds,
             }
         );
         return root.Add(
@@ -300,6 +314,14 @@ internal static class StoryPuppets
             Look(5, "Pellin_Daisy", BodyConfigMask.Item, Part("Item_Hand", Daisy, 11, 0, -ItemReach)),
             Look(6, "Pellin_Mug", BodyConfigMask.Item, Part("Item_Hand", Mug, 11, 0, -ItemReach)),
             Look(7, "Pellin_Blush", BodyConfigMask.FaceDeco, Part("FaceDeco_Cheeks", Blush, 9, 0, 122)),
+            // Turned to run on past the paw, out along the arm, with the grip in the paw: a raised arm holds it up, a
+            // lowered one dips it towards the water.
+            Look(
+                8,
+                FishingRodLook,
+                BodyConfigMask.Item,
+                Part("Item_Hand", FishingRod, 11, -4, -ItemReach - 34, turn: 215)
+            ),
         ];
 
     private static List<CharacterVisualConfigurationData> BriskoLooks() =>
@@ -330,13 +352,21 @@ internal static class StoryPuppets
         params VisualConfigurationChunkData[] chunks
     ) => new(id, name, [.. chunks]) { Influence = influence, UniqueId = IdGenerator.Derive(name).ToString("D") };
 
-    private static VisualConfigurationChunkData Part(string name, Sprite sprite, int order, float x, float y) =>
+    private static VisualConfigurationChunkData Part(
+        string name,
+        Sprite sprite,
+        int order,
+        float x,
+        float y,
+        float turn = 0
+    ) =>
         new()
         {
             TargetGameObjectName = name,
             Sprite = sprite,
             SortingOrder = order,
             PositionOffSet = new(x * Metre, y * Metre, 0),
+            RotationOffset = new(0, 0, turn),
         };
 }
 
@@ -355,6 +385,9 @@ internal sealed class PuppetDresser : Component
     public bool HiddenUntilCalled { get; init; }
     public string Pose { get; init; } = "Pose_Still";
     public string Face { get; init; } = "Happy";
+
+    /// <summary>A look put on over the day's clothes: the thing that the activity's name says the puppet holds.</summary>
+    public string? Holds { get; init; }
 
     /// <summary>Whether the puppet is out of sight because its actor is on the stage.</summary>
     public bool SteppedAside { get; private set; }
@@ -388,7 +421,10 @@ internal sealed class PuppetDresser : Component
 
     protected override void OnStart()
     {
-        Object.Get<NActorActivityController>()?.DressForToday();
+        var puppet = Object.Get<NActorActivityController>();
+        puppet?.DressForToday();
+        if (Holds is not null)
+            puppet?.LoadConfigurationByName(Holds);
         if (Object.Get<Animator>() is { } animator)
         {
             animator.Play(Pose);

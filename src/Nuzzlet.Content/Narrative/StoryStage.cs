@@ -169,8 +169,8 @@ internal static class StoryStage
         var data = NActivityDatabase.GetActivityById(row.Id);
         NActivityController activity = row.Kind switch
         {
-            ActivityKind.Character => Puppet(row.Characters[0], false, row.Name),
-            ActivityKind.Actor => Puppet(row.Name.Split('_')[0], true, row.Name),
+            ActivityKind.Character => Puppet(row.Characters[0], false, row.Name, row.Id),
+            ActivityKind.Actor => Puppet(row.Name.Split('_')[0], true, row.Name, row.Id),
             ActivityKind.Background => Fireflies(row),
             _ => Prop(row.Name),
         };
@@ -197,7 +197,12 @@ internal static class StoryStage
         return component;
     }
 
-    private static NActivityController Puppet(string character, bool isActor, string activity)
+    /// <summary>The harbour's Pellin and the meadow's Brisko come on stage only to talk of fishing and juggling.</summary>
+    private const int HarbourPellin = 2008;
+
+    private const int MeadowBrisko = 1007;
+
+    private static NActivityController Puppet(string character, bool isActor, string activity, int id)
     {
         var (pose, face) = activity switch
         {
@@ -205,10 +210,19 @@ internal static class StoryStage
             "Pellin_Nap" => ("Pose_Still", "Sleepy"),
             "Brisko_Juggle" => ("Pose_Cheer", "Happy"),
             "Brisko_Campfire" => ("Pose_Still", "Sleepy"),
-            "Pellin_Fishing" => ("Pose_Think", "Happy"),
+            // The raised paw holds the rod out over the water, and its wave bobs the float.
+            "Pellin_Fishing" => ("Pose_Wave", "Happy"),
             _ => ("Pose_Still", "Happy"),
         };
-        var puppet = StoryPuppets.Build(character, isActor, pose, face);
+        // Fishing and juggling show their rod and balls on whatever day, over the day's clothes and held things, and
+        // so do the actors who come on to talk of them.
+        var holds = (activity, id) switch
+        {
+            ("Pellin_Fishing", _) or (_, HarbourPellin) => StoryPuppets.FishingRodLook,
+            ("Brisko_Juggle", _) or (_, MeadowBrisko) => StoryPuppets.JugglingBallsLook,
+            _ => null,
+        };
+        var puppet = StoryPuppets.Build(character, isActor, pose, face, holds);
         var scale = isActor ? ActorScale : PuppetScale;
         puppet.Object.LocalScale = new(scale, scale, 1);
         return puppet;

@@ -172,6 +172,8 @@ internal sealed class StoryTalks
                 Off(),
                 new CallActivity { ActivityId = [1011, 1012] }
             ),
+            // An activity of another scene goes there, with it shown.
+            Offer("Story_Call_Boat", Line("Story_Call_Boat_Line"), Off(), new CallActivity { ActivityId = [2002] }),
             Offer(
                 "Story_Call_Wait",
                 Line("Story_Call_Wait_Line"),
@@ -233,6 +235,8 @@ internal sealed class StoryTalks
                 Answer("Story_Check_Snowman_Yes", "Story_Check_Snowman_No")
             ),
             Offer("Story_Hide_Castle", new HideActivity { ActivityId = 1014 }, Line("Story_Hide_Castle_Line"), Off()),
+            // The nap takes the wave's place: Pellin is shown once, and the called activity comes first.
+            Offer("Story_Swap_Nap", Line("Story_Swap_Nap_Line"), Off(), new CallActivity { ActivityId = [1002] }),
             // Pellin keeps its place for the solo, so that Brisko has his own back for the bow.
             Offer(
                 "Story_Hide_Others",

@@ -38,10 +38,34 @@ internal sealed class DataFolder : IDisposable
     {
         lock (logLock)
         {
-            if (!TryAppend($"{DateTime.Now:HH:mm:ss.fff} {entry}\n") && entry.Level != LogLevel.Info)
+            if (
+                !TryAppend($"{DateTime.Now:HH:mm:ss.fff} {Printable(entry.ToString())}\n")
+                && entry.Level != LogLevel.Info
+            )
                 Console.Error.WriteLine(entry);
         }
     }
+
+    /// <summary>
+    /// The text with every control character but the line break and the tab written as an escape, such as \u0000: a
+    /// reply logged as it came, whatever its bytes, keeps the log a text that any reader shows.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(IsEscaped))
+            return text;
+        var written = new System.Text.StringBuilder(text.Length + 16);
+        foreach (var character in text)
+        {
+            if (IsEscaped(character))
+                written.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)character:x4}");
+            else
+                written.Append(character);
+        }
+        return written.ToString();
+    }
+
+    private static bool IsEscaped(char character) => char.IsControl(character) && character is not ('\n' or '\t');
 
     public void Dispose()
     {

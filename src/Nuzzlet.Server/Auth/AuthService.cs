@@ -398,7 +398,8 @@ public sealed class AuthService : ServerFeature
             "Choose a new Nuzzlet password",
             $"""
             Someone asked for a new password for the Nuzzlet account of this address.
-            If it was you, send this code with your new password to {Routes.Auth}/reset/confirm within the hour:
+            If it was you, open Nuzzlet within the hour: under Settings, Account and cloud save, Sign in, tap
+            "I have a code", paste this code and type your new password twice.
 
             Code: {token}
 

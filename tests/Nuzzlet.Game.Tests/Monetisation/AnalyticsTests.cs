@@ -188,6 +188,34 @@ public sealed class AnalyticsTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_setting_of_the_wrong_kind_or_of_a_name_nothing_reads_is_logged_by_its_name_and_the_rest_still_count()
+    {
+        File.WriteAllText(
+            Path.Combine(game.DataFolder, "settings.json"),
+            """{ "BackEnd": "Fails", "ServerURL": {"host": "x"}, "StoreLacks": [1], "BackEnt": "Works", "Store": null }"""
+        );
+
+        Assert.Equal(Outcome.Fails, Settings.OutcomeOf("BackEnd"));
+        Assert.Null(Settings.Get("ServerURL"));
+        Assert.Null(Settings.Get("StoreLacks"));
+        Assert.Null(Settings.Get("Store"));
+        var wrong = game.Logged.Where(line => line.Message.Contains("where a text, a number or a flag belongs"));
+        Assert.Equal(2, wrong.Count());
+        Assert.Contains(
+            wrong,
+            line => line.Message.StartsWith("The setting \"ServerURL\"") && line.Message.Contains("an object")
+        );
+        Assert.DoesNotContain(game.Logged, line => line.Message.Contains("BackEnt"));
+
+        game.App.Quit();
+        var unread = Assert.Single(game.Logged, line => line.Message.Contains("which nothing in this run read"));
+        Assert.Equal(
+            "settings.json sets \"BackEnt\", which nothing in this run read: is its name misspelt?",
+            unread.Message
+        );
+    }
+
     private void Start()
     {
         game.Add(new QuorAnalyticsAdapter());

@@ -161,6 +161,27 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_whose_request_failed_is_asked_for_again_by_the_next_and_then_kept()
+    {
+        using var server = new BrokenServer(BadReply.Status500);
+        game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
+        var url = server.Address + "/api/game/pictures/1/icon.png";
+        var shown = new List<Sprite?>();
+
+        CrossPromoPictures.Load(url, shown.Add);
+        game.StepUntil(() => shown.Count == 1);
+        server.Reply = BadReply.Html;
+        CrossPromoPictures.Load(url, shown.Add);
+        game.StepUntil(() => shown.Count == 2);
+        CrossPromoPictures.Load(url, shown.Add);
+        game.Step(5);
+
+        Assert.Equal([null, null, null], shown);
+        // The second answer was no picture, which the third did not ask for again.
+        Assert.Equal(2, server.Requests);
+    }
+
+    [Fact]
     public void An_interstitial_without_its_names_never_listens()
     {
         var nameless = Interstitial(gameName: "");

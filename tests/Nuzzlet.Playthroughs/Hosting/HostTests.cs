@@ -113,6 +113,20 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void A_reply_logged_as_it_came_leaves_the_log_a_text()
+    {
+        using var app = new TestApp();
+        using (var folder = new DataFolder(app.DataFolder))
+            folder.Log(
+                new(LogLevel.Warning, "WWW Succes: \u0000\u001b[31m\u00ff{\r\u0085\u0007 two\tlines\nend", null)
+            );
+
+        var log = File.ReadAllText(Path.Combine(app.DataFolder, "player.log"));
+        Assert.EndsWith(@"WWW Succes: \u0000\u001b[31mÿ{\u000d\u0085\u0007 two" + "\tlines\nend\n", log);
+        Assert.DoesNotContain(log, character => char.IsControl(character) && character is not ('\n' or '\t'));
+    }
+
+    [Fact]
     public void Memory_is_given_back_once_for_a_scene_loaded_behind_the_curtain_and_only_once_its_art_is_made()
     {
         var givenBack = 0;

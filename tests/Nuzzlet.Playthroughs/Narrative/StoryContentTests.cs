@@ -107,6 +107,27 @@ public sealed class StoryContentTests : IDisposable
     }
 
     [Fact]
+    public void The_pair_rules_face_a_draw_the_basket_goes_without_its_blanket_and_the_sandcastle_with_the_sprinkler()
+    {
+        var block = Reseed();
+        var picks = new List<List<int>>();
+        for (var step = 0; step < 60; step++)
+        {
+            block.SetSeedStep(step);
+            picks.Add(Select(Meadow));
+        }
+
+        // The blanket is drawn: with it the basket stays, without it the basket must go.
+        Assert.All(picks, shown => Assert.Equal(shown.Contains(1012), shown.Contains(1011)));
+        Assert.Contains(picks, shown => shown.Contains(1011));
+        Assert.Contains(picks, shown => !shown.Contains(1012));
+        // The sprinkler is drawn: with it the sandcastle is kept away, without it the sandcastle shows.
+        Assert.All(picks, shown => Assert.NotEqual(shown.Contains(1013), shown.Contains(1014)));
+        Assert.Contains(picks, shown => shown.Contains(1014));
+        Assert.Contains(picks, shown => shown.Contains(1013));
+    }
+
+    [Fact]
     public void A_new_appear_date_brings_the_letter_into_the_meadow_first()
     {
         var letter = NActivityDatabase.GetActivityById(1009)!;

@@ -78,6 +78,30 @@ public class StoryStageGallery
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void Juggling_shows_its_balls_and_fishing_its_rod_in_any_month(int month)
+    {
+        using var player = Player.InRoom(prepare: test =>
+            test.Clock.AdjustTime(new DateTimeOffset(2026, month, 10, 11, 0, 0, TimeSpan.Zero))
+        );
+        player.OpenStoryStage().Wait(1);
+        Assert.Same(StoryPuppetArt.Balls, HeldBy("Brisko_Juggle"));
+        player.Tap("NextScene").WaitForStory().Wait(1);
+
+        Assert.Same(StoryPuppetArt.FishingRod, HeldBy("Pellin_Fishing"));
+        player.TapActivity("Pellin_Fishing").Wait(1.5f).Snapshot($"story-fishing-rod-{month}");
+    }
+
+    private static Sprite? HeldBy(string activity) =>
+        NSceneManager
+            .CurrentScene!.GeneratedActivityControllers!.Single(each => each.Data?.DataName == activity)
+            .Object.Subtree()
+            .Single(part => part.Name == "Item_Hand")
+            .Get<SpriteRenderer>()!
+            .Sprite;
+
+    [Theory]
     [InlineData(405, 720)]
     [InlineData(1080, 1920)]
     public void The_stage_on_a_smaller_and_a_larger_screen(int width, int height)

@@ -56,6 +56,13 @@ public class StoryStagePlaythroughs
         player.Wait(2).WaitForStory();
         Assert.True(Shows(1011) && Shows(1012));
 
+        // An activity of another scene is shown there, where the call goes.
+        Menu(player, "Going places", "Fetch the harbour's boat").Sees("boat is waiting").Hear().Wait(2).WaitForStory();
+        Assert.Equal(2, Scene());
+        Assert.True(Shows(2002));
+        player.Tap("PreviousScene").Wait(2).WaitForStory();
+        Assert.True(Shows(1001) && !Shows(1002));
+
         Menu(player, "Going places", "To the harbour").Sees("Race you").Hear().Wait(2).WaitForStory();
         Assert.Equal(2, Scene());
         player.Wait(1).Snapshot("story-harbour-visit");
@@ -97,6 +104,20 @@ public class StoryStagePlaythroughs
         player.Tap("Leave").WaitForRoom();
     }
 
+    [Fact]
+    public void A_called_activity_takes_the_place_of_the_one_of_its_character_that_was_shown()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        Assert.True(Shows(1001) && !Shows(1002));
+
+        Menu(player, "Who's here?", "Nap, don't wave").Sees("lie down over there").Hear().Wait(2).WaitForStory();
+
+        Assert.Equal(1, Scene());
+        Assert.True(Shows(1002) && !Shows(1001));
+        player.Wait(1).Snapshot("story-nap-for-wave");
+        player.TapActivity("Pellin_Nap").Hear(4);
+    }
+
     /// <summary>
     /// The way back stays through a talk, clear of every answer and of the box, and leaves the talk at any line, also in
     /// a menu of answers that has no goodbye of its own; the talk starts afresh at the next visit.
@@ -114,7 +135,7 @@ public class StoryStagePlaythroughs
 
         // The answers that leave room for it keep their words at full size, the longest of them too.
         player.Hear(2).WaitFor("Answer").Wait(0.5f).TapText(menu).Wait(0.2f).WaitFor("Answer").Wait(0.5f);
-        Assert.Equal(4, Sight.Named("Answer").Count());
+        Assert.Equal(5, Sight.Named("Answer").Count());
         ClearOfTheWayBack("Answer");
         player.Snapshot($"story-talk-way-back-{language}").CaptionsAtFullSize(DialogPrefabs.StageAnswersName);
         player.Tap("Leave").WaitForRoom();

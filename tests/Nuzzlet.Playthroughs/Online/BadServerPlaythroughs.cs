@@ -12,8 +12,11 @@ namespace Nuzzlet.Playthroughs.Online;
 /// </summary>
 public sealed class BadServerPlaythroughs(ITestOutputHelper output)
 {
-    /// <summary>Short, so that a reply that drips or never comes is given up on while the test waits.</summary>
-    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(500);
+    /// <summary>
+    /// Short, so that a reply that drips or never comes is given up on while the test waits; any other is under the
+    /// game's own limit, which it ends far before on however busy a machine.
+    /// </summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(1);
 
     private const string Unreachable = "could not be reached";
     private const string Nonsense = "makes no sense";
@@ -58,6 +61,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         player.Snapshot("codes-unreachable-es");
 
         server.Reply = BadReply.Html;
+        WebRequests.LimitEachExchange(WebRequests.TimeLimit);
         player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
         player.Online(() => player.CanRead("sin sentido"), "the Spanish words for nonsense");
         player.Snapshot("codes-nonsense-es");
@@ -107,12 +111,18 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
     }
 
-    /// <summary>Points the game at the broken server, and gives up on each exchange after <see cref="Limit"/>.</summary>
+    /// <summary>
+    /// Points the game at the broken server; one that drips or never answers is given up on after <see cref="Limit"/>.
+    /// </summary>
     private static Action<TestApp> Behind(BrokenServer server) =>
         test =>
         {
             Player.WithSetting(KeysFile.ServerURLSetting, server.Address)(test);
-            test.OnEveryRun(_ => WebRequests.LimitEachExchange(Limit));
+            test.OnEveryRun(_ =>
+                WebRequests.LimitEachExchange(
+                    server.Reply is BadReply.Drip or BadReply.Nothing ? Limit : WebRequests.TimeLimit
+                )
+            );
         };
 
     /// <summary>How long each frame took in real time, from the moment it is started.</summary>

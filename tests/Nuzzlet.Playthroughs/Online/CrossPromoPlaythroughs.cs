@@ -70,6 +70,32 @@ public sealed class CrossPromoPlaythroughs : IDisposable
         Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_that_a_kept_cloud_save_or_a_snapshot_starts_shows_no_second_interstitial_that_day(bool snapshot)
+    {
+        using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
+        player.Restart().WaitForRoom();
+        player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"), paced: true);
+        player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+
+        // As a kept cloud save does, and a snapshot's restore, which moves the game's clock to the snapshot's moment
+        // and starts a new run.
+        player.ExpectsError("Restore");
+        SaveManager.RestoreBackup(SaveManager.MakeBackup());
+        if (snapshot)
+        {
+            Preferences.SetString(NTimeManager.SnapShotTimeKey, DateText.Write(NTimeManager.CurrentTime.AddDays(3)));
+            Preferences.SetString(NTimeManager.SnapShotRealTimeKey, DateText.Write(TovrinTime.Now));
+            player.App.RestartRequested = true;
+        }
+        else
+            SceneManager.Current.ReloadFirstScene();
+        player.Wait(1).WaitForRoom();
+        Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+    }
+
     [Fact]
     public void The_interstitial_never_covers_a_popup_opened_while_it_waited_and_shows_once_the_room_is_free()
     {

@@ -39,7 +39,7 @@ public sealed class SignInPlaythroughs : IDisposable
 
         Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
         player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel after registering");
-        player.Sees("ana@cosy.example").Sees("Only a games-service sign-in keeps a cloud save.");
+        player.Sees("ana@cosy.example").Sees("only a games-service sign-in keeps a cloud save");
         // Nothing to upload to or delete from without the games service: both buttons say so by being off.
         var panel = player.Find<CloudDataView>();
         Assert.False(panel.uploadSave.Interactable || panel.deleteAccount.Interactable);
@@ -80,6 +80,93 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.DoesNotContain("hazelnut7", File.ReadAllText(remembered));
         player.OpenAccount().Online(() => player.IsShowing("CloudDataView"), "the panel of the remembered user");
         player.Sees("ana@cosy.example");
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("es", true)]
+    public void An_email_or_guest_account_is_told_the_way_to_a_cloud_save_and_takes_it_from_its_panel(
+        string language,
+        bool guest
+    )
+    {
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView");
+        if (guest)
+            player.Tap("RegisterView/OtherWays").Tap("SignInView/Guest");
+        else
+            Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel").Wait(0.5f);
+        player.Sees(
+            language == "en" ? "only a games-service sign-in keeps" : "solo al entrar con el servicio de juegos"
+        );
+        Assert.False(player.IsShowing("CloudDataView/Upload") || player.IsShowing("CloudDataView/DeleteCloud"));
+        player.Snapshot($"cloud-panel-offers-games-service-{(guest ? "guest" : "email")}-{language}");
+
+        player.Tap("CloudDataView/UseGamesService").PicksGamesServicePlayer("Pip");
+        player.Online(() => Player.Cloud.CanUpload, "the first download of the games-service player");
+        Assert.False(player.IsShowing("CloudDataView/UseGamesService"));
+        player
+            .Tap("CloudDataView/Upload")
+            .Online(
+                () => player.CanRead(language == "en" ? "Your save is in the cloud." : "Tu partida está en la nube."),
+                "the upload"
+            );
+    }
+
+    [Theory]
+    [InlineData("en", "Your new password is set", "The two passwords differ", "Mail sent")]
+    [InlineData("es", "Tu contraseña nueva está puesta", "Las dos contraseñas no coinciden", "Correo enviado")]
+    public async Task A_forgotten_password_is_set_anew_with_the_mailed_code_and_the_old_one_stops_working(
+        string language,
+        string done,
+        string differ,
+        string mailSent
+    )
+    {
+        // The account is made elsewhere, so that no sign-out of this game lands after the mail and ends its code.
+        using (var http = new HttpClient())
+            (
+                await http.PostAsync(
+                    server.Address + Routes.Auth + Routes.AuthEndpoints.SignUp,
+                    System.Net.Http.Json.JsonContent.Create(new PasswordRequest("ana@cosy.example", "hazelnut7", "Ana"))
+                )
+            ).EnsureSuccessStatusCode();
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        Fill(player, "SignInView", null, "ana@cosy.example", "").Tap("SignInView/RecoverPassword");
+        player.Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail").Wait(0.3f);
+        player.Snapshot($"account-reset-mail-sent-{language}");
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single());
+        Assert.Contains("I have a code", mail);
+        var code = mail.Split('\n').Single(line => line.StartsWith("Code: "))["Code: ".Length..].Trim();
+
+        player.Tap("SignInView/HaveCode").WaitFor("PasswordResetView");
+        Replace(player, "PasswordResetView/CodeField", code);
+        Replace(player, "PasswordResetView/PasswordField", "walnut99");
+        Replace(player, "PasswordResetView/RepeatField", "walnut98").Tap("PasswordResetView/SetPassword").Sees(differ);
+        Replace(player, "PasswordResetView/RepeatField", "walnut99").Tap("PasswordResetView/SetPassword");
+        player.Online(() => player.CanRead(done), "the new password").Wait(0.3f);
+        player.Snapshot($"account-reset-done-{language}");
+        // The code holds for one new password only, and a wrong one says so.
+        Replace(player, "PasswordResetView/CodeField", "not-a-code");
+        Replace(player, "PasswordResetView/PasswordField", "walnut77");
+        Replace(player, "PasswordResetView/RepeatField", "walnut77").Tap("PasswordResetView/SetPassword");
+        player.Online(
+            () => player.CanRead(language == "en" ? "That code does not hold" : "Ese código no vale"),
+            "the refusal"
+        );
+
+        player.Tap("PasswordResetView/BackToSignIn").WaitFor("SignInView");
+        // A mail sent on an earlier visit of the view is not said again.
+        Assert.False(player.IsShowing("SignInView/Account_MailSent") || player.CanRead(mailSent));
+        Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
+        player.Online(
+            () => player.CanRead(language == "en" ? "Could not sign in." : "No se pudo iniciar sesión."),
+            "the old password's refusal"
+        );
+        Fill(player, "SignInView", null, "ana@cosy.example", "walnut99").Tap("SignInView/LogIn");
+        player.Online(() => player.IsShowing("CloudDataView"), "the cloud panel with the new password");
     }
 
     [Fact]
@@ -312,10 +399,15 @@ public sealed class SignInPlaythroughs : IDisposable
         return Replace(player, $"{view}/PasswordField", password);
     }
 
+    /// <summary>Types into the field once it has taken the focus, and waits until it holds the text.</summary>
     private static Player Replace(Player player, string field, string text)
     {
         player.Tap(field);
-        Sight.Named(field).First().Get<InputField>()!.Text = "";
-        return text.Length > 0 ? player.Type(text) : player;
+        var input = Sight.Named(field).First().Get<InputField>()!;
+        player.WaitUntil(() => input.HasFocus, $"{field} to take the typing");
+        input.Text = "";
+        if (text.Length > 0)
+            player.Type(text);
+        return player.WaitUntil(() => input.Text == text, $"{field} to hold what was typed");
     }
 }

@@ -267,7 +267,11 @@ public sealed class CheatSectionsPlaythroughs
     [InlineData("es")]
     public void A_tester_shifts_the_clock_gives_items_empties_the_album_and_changes_money(string language)
     {
-        using var player = Player.Launch(language: language).WaitForRoom().ExpectsError("is not a whole number");
+        using var player = Player
+            .Launch(language: language)
+            .WaitForRoom()
+            .ExpectsError("is not a whole number")
+            .ExpectsError("Type an amount first");
         player.WithPictures(40, Png.Encode(new Texture(4, 4)));
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
@@ -371,6 +375,12 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(money.addCurrencyButton)
             .Sees(Player.Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(0, currency.SoftCurrency);
+        currency.SoftCurrency = 7;
+        money.moneyInputField.Text = "";
+        player
+            .Tap(money.addCurrencyButton)
+            .Sees(Player.Said(language, "Type an amount first", "Escribe primero una cantidad"));
+        Assert.Equal(7, currency.SoftCurrency);
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ internal static class AccountScreen
     public static void AddTo(SceneObject settings, QuorButton showLoginUIButton)
     {
         var (signIn, register, cloud) = (Overlay("SignInView"), Overlay("RegisterView"), Overlay("CloudDataView"));
+        var reset = Overlay("PasswordResetView");
         var conflict = Overlay("ConflictView");
         var difference = ConflictView(conflict);
         var (panel, closeCloud) = CloudPanel(cloud, difference);
@@ -37,6 +38,7 @@ internal static class AccountScreen
                 signInView = signIn,
                 registerView = register,
                 cloudDataView = cloud,
+                passwordResetView = reset,
                 showLoginUIButton = showLoginUIButton,
                 cloudPanel = panel,
             }
@@ -45,15 +47,16 @@ internal static class AccountScreen
         closeCloud.OnClick += controller.Close;
         SignInPanel(signIn, controller);
         RegisterPanel(register, controller);
-        settings.Holding(register, signIn, cloud);
+        ResetPanel(reset, controller);
+        settings.Holding(register, signIn, reset, cloud);
         cloud.Holding(conflict);
         // One cross at a time: the settings' own while a panel covers them, none while the two saves wait for a choice.
-        SceneObject[] panels = [register, signIn, cloud];
+        SceneObject[] panels = [register, signIn, reset, cloud];
         var settingsClose = settings.Get<SettingsPopup>()!.CloseButton!.Object;
         foreach (var view in panels)
             view.Add(new HidesWhileShown { Panels = panels, Hidden = () => settingsClose });
         conflict.Add(new HidesWhileShown { Panels = [conflict], Hidden = () => closeCloud.Object });
-        foreach (var view in new[] { register, signIn, cloud, conflict })
+        foreach (var view in new[] { register, signIn, reset, cloud, conflict })
             view.Active = false;
     }
 
@@ -104,9 +107,12 @@ internal static class AccountScreen
         var password = Kit.SecretField("PasswordField", "Account_Password_Hint");
         var message = MessageLine();
         var login = Kit.Button("LogIn", "Account_LogIn", Palette.Mint, Icons.Right, Kit.ContentWidth);
-        // At the size of the other captions; the longer line that follows a sent mail shrinks to fit.
+        // Side by side, without icons so that their words keep the size of the other captions: a mail with a code, and
+        // where the code is typed.
         var recoverCaption = Kit.Text("Account_Recover", Typography.Button);
-        var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, Icons.Mail, Kit.ContentWidth);
+        var recover = Kit.Button("RecoverPassword", recoverCaption, Palette.Oat, width: HalfWidth);
+        var haveCode = Kit.Button("HaveCode", "Account_HaveCode", Palette.Oat, width: HalfWidth);
+        haveCode.OnClick += controller.SwitchToPasswordReset;
         var mailSent = Kit.Paragraph("Account_MailSent", Typography.Small, Palette.SoftInk);
         // Each as wide as the card: "Servicio de juegos" has no room in half of it.
         var games = Kit.Button("GamesService", "Account_GamesService", Palette.Sky, Icons.Star, Kit.ContentWidth);
@@ -140,10 +146,46 @@ internal static class AccountScreen
             Titled("Account_Password", password),
             message,
             login,
-            recover,
+            Kit.Row(recover, haveCode),
             mailSent,
             providers,
             register
+        ).OnClick += controller.Close;
+    }
+
+    private static void ResetPanel(SceneObject view, AuthViewController controller)
+    {
+        var code = Kit.InputField("CodeField", "Reset_Code_Hint");
+        code.CharacterLimit = 2048;
+        var password = Kit.SecretField("PasswordField", "Account_NewPassword_Hint");
+        var repeat = Kit.SecretField("RepeatField", "Reset_Repeat_Hint");
+        var message = MessageLine();
+        var confirm = Kit.Button("SetPassword", "Reset_Confirm", Palette.Mint, Icons.Lock, Kit.ContentWidth);
+        var back = Kit.Button("BackToSignIn", "Reset_Back", Palette.Sky, Icons.Back, Kit.ContentWidth);
+        view.Add(
+            new PasswordResetView
+            {
+                messageTxt = message,
+                codeField = code,
+                passwordField = password,
+                repeatField = repeat,
+                confirmButton = confirm,
+                backButton = back,
+                authViewController = controller,
+                OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
+            }
+        );
+        Card(
+            view,
+            "Reset_Title",
+            Palette.Peach,
+            Kit.Paragraph("Reset_Body", Typography.Small, Palette.SoftInk),
+            Titled("Reset_Code", code),
+            Titled("Reset_Password", password),
+            Titled("Reset_Repeat", repeat),
+            message,
+            confirm,
+            back
         ).OnClick += controller.Close;
     }
 
@@ -159,6 +201,7 @@ internal static class AccountScreen
         var upload = Kit.Button("Upload", "Cloud_Upload", Palette.Mint, Icons.Cloud, Kit.ContentWidth);
         var signOut = Kit.Button("SignOut", "Cloud_SignOut", Palette.Peach, Icons.Back, Kit.ContentWidth);
         var delete = Kit.Button("DeleteCloud", "Cloud_Delete", Palette.Rose, Icons.Erase, Kit.ContentWidth);
+        var games = Kit.Button("UseGamesService", "Cloud_UseGamesService", Palette.Sky, Icons.Star, Kit.ContentWidth);
         date.Object.Active = false;
         var account = Kit.Row(
             12,
@@ -185,6 +228,7 @@ internal static class AccountScreen
                 logoutButton = signOut,
                 uploadSave = upload,
                 deleteAccount = delete,
+                gamesServiceButton = games,
                 // As wide as the panel inside its padding: a count of thousands keeps the size of the others.
                 itemPrefab = () => SummaryRow(Kit.ContentWidth - 2 * SummaryPadding),
                 content = rows,
@@ -192,7 +236,19 @@ internal static class AccountScreen
                 OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
             }
         );
-        var close = Card(view, "Cloud_Title", Palette.Lilac, account, summary, date, message, upload, signOut, delete);
+        var close = Card(
+            view,
+            "Cloud_Title",
+            Palette.Lilac,
+            account,
+            summary,
+            date,
+            message,
+            games,
+            upload,
+            signOut,
+            delete
+        );
         return (panel, close);
     }
 

@@ -120,8 +120,9 @@ public sealed class GraphqlServices : Component
             AuthToken,
             (data, _) =>
             {
-                if (data!.Value.TryGetProperty("me", out var me) && me.ValueKind == JsonValueKind.Object)
-                    onFound(ReadUser(me));
+                // The saved records' dialect reads a null as an empty record: an account always has its id.
+                if (Reply<CurrentUserResponse>(data)?.me is { uid.Length: > 0 } me)
+                    onFound(me);
                 else
                     onNone();
             }
@@ -142,7 +143,18 @@ public sealed class GraphqlServices : Component
                     Avatar = avatar,
                     Raw = raw,
                 };
-                GraphClient.Send("User", "UpdateUser", new { payload }, AuthToken, (_, _) => onFound());
+                GraphClient.Send(
+                    "User",
+                    "UpdateUser",
+                    new { payload },
+                    AuthToken,
+                    (data, _) =>
+                    {
+                        // Read only so that a reply of another shape is logged: the account is not used again.
+                        Reply<CurrentUserResponse>(data);
+                        onFound();
+                    }
+                );
             },
             onNone
         );
@@ -164,8 +176,7 @@ public sealed class GraphqlServices : Component
             AuthToken,
             (data, _) =>
             {
-                var created =
-                    data!.Value.TryGetProperty("createUser", out var flag) && flag.ValueKind == JsonValueKind.True;
+                var created = Reply<CreateUserResponse>(data)?.createUser == true;
                 Log.Info("createUser: " + created);
                 (created ? onSuccess : onFailure)();
             }
@@ -182,10 +193,7 @@ public sealed class GraphqlServices : Component
             {
                 if (hasErrors)
                     Log.Warning("there were an issue with deleting user");
-                onDone(
-                    data!.Value.TryGetProperty("scheduleUserDelete", out var flag)
-                        && flag.ValueKind == JsonValueKind.True
-                );
+                onDone(Reply<ScheduleUserDeleteResponse>(data)?.scheduleUserDelete == true);
             }
         );
 
@@ -210,8 +218,9 @@ public sealed class GraphqlServices : Component
     private static string NameOrGuest(string name) =>
         name.Length > 0 ? name : "guest" + App.Current.Clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>A member the record lacks stays empty; a record that cannot be read is logged and read as empty.</summary>
-    private static User ReadUser(JsonElement me) => RecordJson.Read<User>(me.GetRawText()) ?? new User();
+    /// <summary>A reply's data object as its record; a member it lacks stays empty, and one that does not read is logged.</summary>
+    private static T? Reply<T>(JsonElement? data)
+        where T : class => RecordJson.Read<T>(data?.GetRawText());
 
     private sealed class Statics
     {

@@ -32,6 +32,12 @@ public sealed class CloudDataView : Component
     public required QuorButton logoutButton { get; init; }
     public required QuorButton uploadSave { get; init; }
     public required QuorButton deleteAccount { get; init; }
+
+    /// <summary>
+    /// Offered in place of the upload and the deletion to an account of another kind, e-mail or guest: only the games
+    /// service keeps a cloud copy, so this signs in with it.
+    /// </summary>
+    public QuorButton? gamesServiceButton { get; init; }
     public required Prefab<ItemDifferenceView> itemPrefab { get; init; }
     public required SceneObject content { get; init; }
 
@@ -71,8 +77,29 @@ public sealed class CloudDataView : Component
     /// </summary>
     public void ShowButtons()
     {
-        uploadSave.Interactable = GamesServiceManager.IsAuthenticated();
+        var hasGamesService = GamesServiceManager.IsAuthenticated();
+        uploadSave.Interactable = hasGamesService;
         deleteAccount.Interactable = uploadSave.Interactable && CloudManager.Instance.HasCloudCopy != false;
+        if (gamesServiceButton is not { } offer)
+            return;
+        var offered = !hasGamesService && BackEndHubManager.backEndUser is not null;
+        offer.Object.Active = offered;
+        uploadSave.Object.Active = !offered;
+        deleteAccount.Object.Active = !offered;
+        if (offered)
+            Say("cloud_needs_games_service");
+    }
+
+    /// <summary>Signs in with the games service, whose player then keeps the cloud copy; the save here stays.</summary>
+    public void UseGamesService()
+    {
+        if (gamesServiceButton is not { } offer)
+            return;
+        offer.Interactable = false;
+        QuorAuthenticationManager.Instance.PlatformAuthenticationManager.SignInWithPlatform(
+            "",
+            () => offer.Interactable = true
+        );
     }
 
     public void ShowCurrentItems()
@@ -158,6 +185,8 @@ public sealed class CloudDataView : Component
         logoutButton.OnClick += OnLogoutButton;
         uploadSave.OnClick += UploadSave;
         deleteAccount.OnClick += RemoveAccount;
+        gamesServiceButton?.OnClick += UseGamesService;
+        gamesServiceButton?.Interactable = true;
         UpdateInfo();
     }
 
@@ -175,6 +204,7 @@ public sealed class CloudDataView : Component
         logoutButton.OnClick -= OnLogoutButton;
         uploadSave.OnClick -= UploadSave;
         deleteAccount.OnClick -= RemoveAccount;
+        gamesServiceButton?.OnClick -= UseGamesService;
     }
 
     protected override void OnDestroy() => Listen(false);
@@ -187,7 +217,8 @@ public sealed class CloudDataView : Component
     private void Say(string? key)
     {
         messageLine.Text = key is null ? "" : Localization.Get(key);
-        OnMood?.Invoke(key is "cloud_uploaded" or "cloud_deleted");
+        // The way to a cloud copy is advice, not a fault.
+        OnMood?.Invoke(key is "cloud_uploaded" or "cloud_deleted" or "cloud_needs_games_service");
     }
 }
 

@@ -5,7 +5,8 @@ using Nuzzlet.Services.Web;
 namespace Nuzzlet.Game.Online.CrossPromo;
 
 /// <summary>
-/// The promotion views' pictures, each downloaded once a run whoever asks for it. Decoding runs off the main thread, so a
+/// The promotion views' pictures, each downloaded once a run whoever asks for it, but for one whose request failed, which
+/// the next to ask for it asks for again. Decoding runs off the main thread, so a
 /// frame never waits for one. Only PNG pictures of a sensible size are taken.
 /// </summary>
 public static class CrossPromoPictures
@@ -20,7 +21,8 @@ public static class CrossPromoPictures
 
     /// <summary>
     /// Hands the picture at the address to <paramref name="show"/> in the frame loop: at once when this run already has
-    /// it, later otherwise. A picture that cannot be had gives null, and is not asked for again in this run.
+    /// it, later otherwise. A picture that cannot be had gives null. One that is no picture is not asked for again in this
+    /// run; one whose request got no answer, or a failure, is, by the next to ask for it.
     /// </summary>
     public static void Load(string url, Action<Sprite?> show)
     {
@@ -40,7 +42,7 @@ public static class CrossPromoPictures
             return;
         }
         var entry = pictures.Known[url] = new Entry { Waiting = show };
-        web.HTTPGET(url, reply => Receive(web, entry, reply));
+        web.HTTPGET(url, reply => Receive(web, url, entry, reply));
     }
 
     /// <summary>The bytes of the last picture this run took from that address, as they came; null when there is none.</summary>
@@ -74,10 +76,14 @@ public static class CrossPromoPictures
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
-    private static void Receive(HttpRequestCore web, Entry entry, WebReply reply)
+    private static void Receive(HttpRequestCore web, string url, Entry entry, WebReply reply)
     {
         if (reply.Result != WebResult.Success || reply.Error != "")
         {
+            Log.Warning($"The picture {url} could not be had, and will be asked for again: {reply.Error}");
+            var known = App.Current.State<Pictures>().Known;
+            if (known.GetValueOrDefault(url) == entry)
+                known.Remove(url);
             Finish(entry, null);
             return;
         }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nuzzlet.Game.Online.CrossPromo;
 
 /// <summary>
-/// When the interstitial shows: at most once a day, when the room is first idle in a launch, and only to a player
+/// When the interstitial shows: at most once a day of the device's calendar, across runs, when the room is first idle in a launch, and only to a player
 /// whose onboarding was over before this launch began, so that a newcomer's first visit stays the game's own.
 /// It never comes over a popup: one opened while it waits puts it off until the room is free again. A scene change
 /// before it shows cancels it.
@@ -30,7 +30,9 @@ public sealed class CrossPromoSchedule : Component
             Preferences.SetInt(key, 1);
             yield break;
         }
-        var today = NTimeManager.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        // The device's day, not the game's: a snapshot's restore moves the game's clock and starts a run, and neither
+        // makes a new day for the player, who would see the card again at every restore.
+        var today = TovrinTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         // A later date than today also waits: the clock was put back, or the showing was put off.
         if (string.CompareOrdinal(Preferences.GetString(LastShownKey), today) >= 0 || !Interstitial.CheckDependencies())
             yield break;

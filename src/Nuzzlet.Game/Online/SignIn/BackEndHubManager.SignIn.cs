@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online;
 
@@ -193,6 +194,32 @@ public partial class BackEndHubManager
     {
         retrieve += SendReset;
         retrieve?.Invoke(this, new AccountEventArgs(0, email, message, null));
+    }
+
+    /// <summary>
+    /// Sets a new password with the code that a reset mail gave. <paramref name="done"/> hears, in the frame loop, the
+    /// reason it was refused, or null once the password is set. Neither the code nor the password is logged.
+    /// </summary>
+    public void ConfirmPasswordReset(string code, string password, Action<AuthError?> done)
+    {
+        if (backEndAuth is not { } auth)
+        {
+            done(AuthError.NetworkRequestFailed);
+            return;
+        }
+        auth.ConfirmPasswordResetAsync(code, password)
+            .Then(task =>
+            {
+                if (task.IsCompletedSuccessfully)
+                {
+                    DebugLog("The password was reset.");
+                    done(null);
+                    return;
+                }
+                var fault = task.Exception?.GetBaseException();
+                Log.Warning("The password reset was refused: " + fault?.Message);
+                done(fault is AuthException refused ? refused.ErrorCode : AuthError.Failure);
+            });
     }
 
     public void OnServerCommunicationEnd(object? sender, EventArgs arguments) => DebugLog("Loading");

@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.SignIn;
 
@@ -10,6 +11,10 @@ public sealed class AuthViewController : Component
     public required SceneObject signInView { get; init; }
     public required SceneObject registerView { get; init; }
     public required SceneObject cloudDataView { get; init; }
+
+    /// <summary>Where the code of a reset mail and a new password are typed.</summary>
+    public required SceneObject passwordResetView { get; init; }
+
     public required QuorButton showLoginUIButton { get; init; }
 
     /// <summary>The panel that starts the cloud save; it listens for sign-ins while the screen is open.</summary>
@@ -39,12 +44,14 @@ public sealed class AuthViewController : Component
         cloudDataView.Active = true;
         signInView.Active = false;
         registerView.Active = false;
+        passwordResetView.Active = false;
     }
 
     public void SwitchToSignUpScreen()
     {
         signInView.Active = false;
         cloudDataView.Active = false;
+        passwordResetView.Active = false;
         registerView.Active = true;
     }
 
@@ -52,13 +59,23 @@ public sealed class AuthViewController : Component
     {
         registerView.Active = false;
         cloudDataView.Active = false;
+        passwordResetView.Active = false;
         signInView.Active = true;
+    }
+
+    public void SwitchToPasswordReset()
+    {
+        registerView.Active = false;
+        cloudDataView.Active = false;
+        signInView.Active = false;
+        passwordResetView.Active = true;
     }
 
     /// <summary>Closes the account screen, whichever panel shows.</summary>
     public void Close()
     {
         (signInView.Active, registerView.Active, cloudDataView.Active) = (false, false, false);
+        passwordResetView.Active = false;
         if (IsOpen)
             cloudPanel.Listen(false);
         IsOpen = false;
@@ -99,6 +116,9 @@ public sealed class LoginView : Component
     public bool IsIPhone { get; init; }
 
     public bool isInFocus { get; private set; }
+
+    /// <summary>The recovery button's caption until a mail is sent.</summary>
+    public string RecoverKey { get; init; } = "Account_Recover";
 
     private static BackEndHubManager Hub => BackEndHubManager.Instance;
 
@@ -189,6 +209,9 @@ public sealed class LoginView : Component
     {
         Message(null);
         (emailField.Text, passwordField.Text) = ("", "");
+        // A mail sent on an earlier visit is not this one's: the button asks for a mail again.
+        recoverPassTxt.Key = RecoverKey;
+        passMsg.Active = false;
         // Both sign-in buttons work again whenever the view shows, so a guest who signed out can sign in again.
         (loginButton.Interactable, loginAsGuestButton.Interactable, loginWithPlatformButton.Interactable) = (
             true,
@@ -314,6 +337,92 @@ public sealed class RegisterView : Component
     }
 
     private void Message(string? key) => errorMessage.Text = key is null ? "" : Localization.Get(key);
+}
+
+/// <summary>
+/// Finishes a password reset: the code from the mail, and the new password typed twice. The account's sign-ins end on
+/// the server, and the player signs in with the new password.
+/// </summary>
+public sealed class PasswordResetView : Component
+{
+    public required Label messageTxt { get; init; }
+    public required InputField codeField { get; init; }
+    public required InputField passwordField { get; init; }
+    public required InputField repeatField { get; init; }
+    public required QuorButton confirmButton { get; init; }
+    public required QuorButton backButton { get; init; }
+    public required AuthViewController authViewController { get; init; }
+
+    /// <summary>Whether the last answer set the password.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Told whether the message line says good news, for a look that tells it from a refusal.</summary>
+    public Action<bool>? OnMood { get; init; }
+
+    public void OnConfirmButton()
+    {
+        Message(null);
+        var (code, password) = (codeField.Text.Trim(), passwordField.Text);
+        var problem =
+            SignInFields.Closed()
+            ?? (
+                code.Length == 0 ? "reset_code_empty"
+                : password.Trim().Length == 0 ? "on_create_account_empty_pass"
+                : password != repeatField.Text ? "reset_passwords_differ"
+                : null
+            );
+        if (problem is not null)
+        {
+            Message(problem);
+            return;
+        }
+        confirmButton.Interactable = false;
+        BackEndHubManager.Instance.ConfirmPasswordReset(code, password, Answered);
+    }
+
+    protected override void OnEnable()
+    {
+        Message(null);
+        IsDone = false;
+        (codeField.Text, passwordField.Text, repeatField.Text) = ("", "", "");
+        confirmButton.Interactable = true;
+        confirmButton.OnClick += OnConfirmButton;
+        backButton.OnClick += authViewController.SwitchToSignInScreen;
+    }
+
+    protected override void OnDisable()
+    {
+        confirmButton.OnClick -= OnConfirmButton;
+        backButton.OnClick -= authViewController.SwitchToSignInScreen;
+    }
+
+    private void Answered(AuthError? refusal)
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        confirmButton.Interactable = true;
+        IsDone = refusal is null;
+        if (IsDone)
+            (codeField.Text, passwordField.Text, repeatField.Text) = ("", "", "");
+        Message(
+            refusal switch
+            {
+                null => "reset_done",
+                AuthError.InvalidCredential or AuthError.UserTokenExpired => "reset_code_wrong",
+                AuthError.WeakPassword => "on_weak_password",
+                AuthError.MissingPassword => "on_create_account_empty_pass",
+                AuthError.NetworkRequestFailed => "reset_unreachable",
+                _ => "reset_failed",
+            }
+        );
+        OnMood?.Invoke(IsDone);
+    }
+
+    private void Message(string? key)
+    {
+        OnMood?.Invoke(false);
+        messageTxt.Text = key is null ? "" : Localization.Get(key);
+    }
 }
 
 /// <summary>What the two input views share: the checks of their fields and the wait for focus.</summary>

@@ -83,6 +83,12 @@ public sealed class BackEndAuth
     public async Task SendPasswordResetEmailAsync(string email) =>
         await ServiceCall.Post(BaseUrl + Routes.AuthEndpoints.Reset, new PasswordRequest(email)).ConfigureAwait(false);
 
+    /// <summary>Sets a new password with the code of a reset mail; every sign-in of that account then ends.</summary>
+    public async Task ConfirmPasswordResetAsync(string code, string password) =>
+        await ServiceCall
+            .Post(BaseUrl + Routes.AuthEndpoints.ConfirmReset, new ResetRequest(code, password))
+            .ConfigureAwait(false);
+
     /// <summary>The user's id token, fetched again only when it is about to end or when asked to.</summary>
     public async Task<string> TokenAsync(AuthUser user, bool forceRefresh)
     {

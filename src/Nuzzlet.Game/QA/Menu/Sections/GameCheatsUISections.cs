@@ -175,6 +175,12 @@ public sealed class MoneyCheatsUISection : CheatsUISection
     /// <summary>One change a frame: a double press in one frame, or a press with a popup over this one, counts once.</summary>
     private void Change(int sign)
     {
+        // An empty field is no amount: reading it as nought would report a change that did not happen.
+        if (moneyInputField.Text.Trim().Length == 0)
+        {
+            NotifyResult(ToolWords.Refusal("Cheats_NoAmount", "Type an amount first"));
+            return;
+        }
         if (!TryWhole(moneyInputField.Text, out var amount))
             return;
         if (lastChangeFrame == Time.Frame)
