@@ -6,6 +6,7 @@ using Nuzzlet.Playthroughs.Robustness;
 namespace Nuzzlet.Playthroughs.Drawing;
 
 /// <summary>Frames drawn over the last, only where they differ, look as the same frames drawn whole.</summary>
+[Collection(RendererOfItsOwn.Collection)]
 public sealed class LayerTests : IDisposable
 {
     /// <summary>Of 255 in any channel: the scene's picture is kept in 8 bits before it is laid over the backdrop.</summary>

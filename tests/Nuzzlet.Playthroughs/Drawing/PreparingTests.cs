@@ -7,6 +7,7 @@ namespace Nuzzlet.Playthroughs.Drawing;
 /// On a renderer of their own, as its copies are the whole run's: a scene made by a playthrough alongside would let go
 /// of what these frames drew.
 /// </summary>
+[Collection(RendererOfItsOwn.Collection)]
 public sealed class PreparingTests : IDisposable
 {
     private readonly RendererOfItsOwn own = new();

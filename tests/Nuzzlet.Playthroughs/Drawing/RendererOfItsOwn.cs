@@ -10,6 +10,12 @@ namespace Nuzzlet.Playthroughs.Drawing;
 /// </summary>
 internal sealed class RendererOfItsOwn : IDisposable
 {
+    /// <summary>
+    /// The tests that hold one take turns, beside every other playthrough: a dozen contexts made and drawn with at once
+    /// brought the software driver down.
+    /// </summary>
+    public const string Collection = "Drawing with a renderer of its own";
+
     private static readonly ConcurrentBag<OffscreenRenderer> Free = [];
 
     public OffscreenRenderer Renderer { get; } = Free.TryTake(out var free) ? free : new();

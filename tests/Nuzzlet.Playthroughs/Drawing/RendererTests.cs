@@ -4,6 +4,7 @@ using Nuzzlet.Engine.Modelling;
 namespace Nuzzlet.Playthroughs.Drawing;
 
 // On a renderer of their own, because other games' frames would push these tests' textures out of a shared one.
+[Collection(RendererOfItsOwn.Collection)]
 public sealed class RendererTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0);
