@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Nuzzlet.Server.Rewards;
 
 /// <summary>
-/// Promotion codes: a device posts its id and a code to <c>/api/claimV2/</c> and hears what the code gives. A code that
-/// the service does not hold is answered without <c>bundles</c>, so the game tries it as a cheat next.
+/// Promotion codes: a device posts its id and a code to <c>/api/claimV2/</c>, with its secret in the header, and hears
+/// what the code gives. A code that the service does not hold is answered without <c>bundles</c>, so the game tries it
+/// as a cheat next.
 /// </summary>
 public sealed class RewardService : ServerFeature
 {
@@ -70,6 +71,9 @@ public sealed class RewardService : ServerFeature
             || form[Fields.Reward] is not [{ Length: <= 1000 } typed]
         )
             return Wire.Refuse("A claim is a form with the fields uuid and reward.");
+        // A claim speaks for its device, as every other call about it does: naming the device is not enough.
+        if (!Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
+            return Wire.Refuse(Reasons.NotThisDevice.For(request), StatusCodes.Status403Forbidden);
 
         // The game escapes the code as one part of a path before the form encodes it again.
         var code = Wire.Unescaped(typed).ToLowerInvariant();
