@@ -47,7 +47,7 @@ internal static class WriteCrowdBench
         Random.Shared.NextBytes(save);
         var saveUrl = $"{Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName}";
 
-        HttpRequestMessage Redeem(int index) =>
+        HttpRequestMessage Claim(int index) =>
             new(HttpMethod.Post, Routes.Rewards)
             {
                 Content = new FormUrlEncodedContent([
@@ -55,6 +55,23 @@ internal static class WriteCrowdBench
                     new(Fields.Reward, "cosywelcome"),
                 ]),
             };
+        // Each device's first claim hands it its secret, which every later one carries.
+        var secrets = Task.WhenAll(
+            Enumerable
+                .Range(0, Connections)
+                .Select(async index =>
+                {
+                    using var first = await http.SendAsync(Claim(index));
+                    first.EnsureSuccessStatusCode();
+                    return first.Headers.GetValues(Fields.DeviceSecretHeader).Single();
+                })
+        ).Result;
+        HttpRequestMessage Redeem(int index)
+        {
+            var request = Claim(index);
+            request.Headers.Add(Fields.DeviceSecretHeader, secrets[index]);
+            return request;
+        }
         HttpRequestMessage Upload(int index)
         {
             var body = new ByteArrayContent(save);

@@ -38,6 +38,15 @@ public static class Routes
     /// <summary>The account service's one GraphQL endpoint.</summary>
     public const string Accounts = "/graphql";
 
+    /// <summary>
+    /// Whether a path is a call about the device that makes it, which must carry the device's secret: its push token
+    /// and topics, its test-device calls and its code claims.
+    /// </summary>
+    public static bool IsAboutDevice(string path) =>
+        path.StartsWith(BackEnd + "/", StringComparison.Ordinal)
+        || path.StartsWith(QaServer + "/", StringComparison.Ordinal)
+        || path.StartsWith(Rewards, StringComparison.Ordinal);
+
     /// <summary>The QA server's endpoints, under <see cref="QaServer"/>; a download adds "/" and the id.</summary>
     public static class QaEndpoints
     {

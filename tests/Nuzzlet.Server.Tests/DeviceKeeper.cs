@@ -36,7 +36,11 @@ public sealed class DeviceKeeper(HttpMessageHandler inner) : DelegatingHandler(i
         {
             case FormUrlEncodedContent form:
                 var fields = QueryHelpers.ParseQuery(await form.ReadAsStringAsync());
-                return fields.TryGetValue(Fields.DeviceUniqueIdentifier, out var value) ? value.ToString() : null;
+                return
+                    fields.TryGetValue(Fields.DeviceUniqueIdentifier, out var value)
+                    || fields.TryGetValue(Fields.Uuid, out value)
+                    ? value.ToString()
+                    : null;
             case MultipartFormDataContent parts:
                 foreach (var part in parts)
                     if (part.Headers.ContentDisposition?.Name?.Trim('"') == Fields.DeviceUniqueIdentifier)

@@ -95,7 +95,7 @@ public sealed class AccountService : ServerFeature
         if (request.Query.Length > LongestQuery)
         {
             RefusalLog.Write(http.Request, "a query longer than any of the game's");
-            await Wire.Refuse($"A query is at most {LongestQuery} characters long.").ExecuteAsync(http);
+            await Wire.Refused($"A query is at most {LongestQuery} characters long.").ExecuteAsync(http);
             return;
         }
         var result = await Executer.ExecuteAsync(run =>

@@ -82,6 +82,6 @@ public static class AdminGate
         if (Allows(call.HttpContext, settings))
             return await next(call);
         RefusalLog.Write(call.HttpContext.Request, "not an operator");
-        return Wire.Refuse("Only an operator may do this.", StatusCodes.Status403Forbidden);
+        return Wire.Refused("Only an operator may do this.", StatusCodes.Status403Forbidden);
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Http.HttpResults;
+
 namespace Nuzzlet.Server.Auth;
 
 internal static class AuthRefusals
@@ -5,7 +7,10 @@ internal static class AuthRefusals
     extension(AuthRefusal)
     {
         /// <summary>A refusal of the authentication service: its number and name, and words for a person reading the log.</summary>
-        public static IResult Reply(AuthError error, string words, int status = StatusCodes.Status400BadRequest) =>
-            Wire.Reply(new AuthRefusal(words, (int)error, error.ToString()), status);
+        public static JsonHttpResult<AuthRefusal> Reply(
+            AuthError error,
+            string words,
+            int status = StatusCodes.Status400BadRequest
+        ) => Wire.Typed(new AuthRefusal(words, (int)error, error.ToString()), status);
     }
 }

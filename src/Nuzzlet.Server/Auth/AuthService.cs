@@ -1,7 +1,13 @@
 using System.Globalization;
 using System.Net.Mail;
 using System.Security.Cryptography;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Nuzzlet.Server.GamesService;
+using Refused = Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<Nuzzlet.Messages.AuthRefusal>;
+using SessionOrRefused = Microsoft.AspNetCore.Http.HttpResults.Results<
+    Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<Nuzzlet.Messages.AuthSession>,
+    Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<Nuzzlet.Messages.AuthRefusal>
+>;
 
 namespace Nuzzlet.Server.Auth;
 
@@ -164,7 +170,7 @@ public sealed class AuthService : ServerFeature
         ) => call.Arguments.OfType<Signed>().Any() ? await next(call) : NotSignedIn(call.HttpContext.Request);
     }
 
-    private static async Task<IResult> SignUp(Context context)
+    private static async Task<SessionOrRefused> SignUp(Context context)
     {
         var asked = await context.Body<PasswordRequest>();
         if (CheckNew(asked?.Email, asked?.Password) is { } refused)
@@ -180,14 +186,14 @@ public sealed class AuthService : ServerFeature
             : Reply(context, uid);
     }
 
-    private static async Task<IResult> SignIn(Context context)
+    private static async Task<SessionOrRefused> SignIn(Context context)
     {
         var asked = await context.Body<PasswordRequest>();
         var (uid, refusal) = await CheckPassword(context, asked);
         return refusal ?? Reply(context, uid);
     }
 
-    private static async Task<IResult> SignInWithIdentity(Context context)
+    private static async Task<SessionOrRefused> SignInWithIdentity(Context context)
     {
         var asked = await context.Body<IdentityRequest>();
         if (asked?.ProviderId != ProviderIds.Platform)
@@ -198,7 +204,7 @@ public sealed class AuthService : ServerFeature
             : Reply(context, context.UserOfPlayer(player, ProviderIds.Platform));
     }
 
-    private static async Task<IResult> SignInWithServerCode(Context context)
+    private static async Task<SessionOrRefused> SignInWithServerCode(Context context)
     {
         var asked = await context.Body<ServerCodeRequest>();
         var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
@@ -207,7 +213,7 @@ public sealed class AuthService : ServerFeature
             : Reply(context, context.UserOfPlayer(player, ProviderIds.GamesService));
     }
 
-    private static async Task<IResult> Refresh(Context context)
+    private static async Task<SessionOrRefused> Refresh(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
         var uid = context.UserOfRefresh(asked?.RefreshToken);
@@ -220,20 +226,20 @@ public sealed class AuthService : ServerFeature
     /// Ends the session of that refresh token, and every id token of its account at once, on every install; the
     /// account's other sessions give new ones when they are next refreshed.
     /// </summary>
-    private static async Task<IResult> SignOut(Context context)
+    private static async Task<NoContent> SignOut(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
         if (context.UserOfRefresh(asked?.RefreshToken) is { } uid)
             context.NextGeneration(uid);
         Refreshes.Revoke(context.Database, asked?.RefreshToken);
-        return Results.NoContent();
+        return TypedResults.NoContent();
     }
 
     /// <summary>
     /// Adds a way of signing in to the account. One that has a way already must have proved it lately: a token kept
     /// or taken from an install is not enough to change how the account signs in.
     /// </summary>
-    private static async Task<IResult> Link(Context context, Signed signed)
+    private static async Task<SessionOrRefused> Link(Context context, Signed signed)
     {
         var uid = signed.Uid;
         if (context.Providers(uid).Count > 0 && NotRecent(context, signed) is { } stale)
@@ -281,7 +287,7 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static async Task<IResult> Unlink(Context context, Signed signed)
+    private static async Task<SessionOrRefused> Unlink(Context context, Signed signed)
     {
         if (NotRecent(context, signed) is { } stale)
             return stale;
@@ -302,7 +308,7 @@ public sealed class AuthService : ServerFeature
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
-    private static async Task<IResult> Reauthenticate(Context context, Signed signed)
+    private static async Task<SessionOrRefused> Reauthenticate(Context context, Signed signed)
     {
         var uid = signed.Uid;
         var asked = await context.Body<LinkRequest>();
@@ -321,7 +327,7 @@ public sealed class AuthService : ServerFeature
             : AuthRefusal.Reply(AuthError.InvalidCredential, "That credential is not this account's.", 401);
     }
 
-    private static async Task<IResult> Profile(Context context, Signed signed)
+    private static async Task<SessionOrRefused> Profile(Context context, Signed signed)
     {
         var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
@@ -372,13 +378,13 @@ public sealed class AuthService : ServerFeature
         });
 
     /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
-    private static IResult Delete(Context context, Signed signed, ServerFeatures features)
+    private static NoContent Delete(Context context, Signed signed, ServerFeatures features)
     {
         Forget(context, features, signed.Uid);
-        return Results.NoContent();
+        return TypedResults.NoContent();
     }
 
-    private static async Task<IResult> SendReset(Context context, Outbox outbox)
+    private static async Task<Results<NoContent, Refused>> SendReset(Context context, Outbox outbox)
     {
         var asked = await context.Body<PasswordRequest>();
         var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
@@ -390,7 +396,7 @@ public sealed class AuthService : ServerFeature
         if (context.FindByEmail(email) is not { } uid)
         {
             RefusalLog.Write(context.Request, "no account has the address of a reset");
-            return Results.NoContent();
+            return TypedResults.NoContent();
         }
         var token = context.Signer.Sign(ResetKind, uid, ResetLife, context.GenerationOf(uid));
         outbox.Send(
@@ -406,10 +412,10 @@ public sealed class AuthService : ServerFeature
             If it was not you, do nothing: your password stays as it is.
             """
         );
-        return Results.NoContent();
+        return TypedResults.NoContent();
     }
 
-    private static async Task<IResult> ConfirmReset(Context context)
+    private static async Task<Results<NoContent, Refused>> ConfirmReset(Context context)
     {
         var asked = await context.Body<ResetRequest>();
         if (context.Signer.Check(asked?.Code, ResetKind) is not { } payload)
@@ -438,10 +444,10 @@ public sealed class AuthService : ServerFeature
             );
             return rows;
         });
-        return changed == 1 ? Results.NoContent() : WrongResetCode(context);
+        return changed == 1 ? TypedResults.NoContent() : WrongResetCode(context);
     }
 
-    private static async Task<(string? Uid, IResult? Refusal)> CheckPassword(Context context, PasswordRequest? asked)
+    private static async Task<(string? Uid, Refused? Refusal)> CheckPassword(Context context, PasswordRequest? asked)
     {
         var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
         if (email.Length == 0)
@@ -534,7 +540,7 @@ public sealed class AuthService : ServerFeature
         return (found[0].Uid, null);
     }
 
-    private static IResult? CheckNew(string? email, string? password)
+    private static Refused? CheckNew(string? email, string? password)
     {
         var address = email?.Trim() ?? "";
         if (address.Length == 0)
@@ -574,18 +580,23 @@ public sealed class AuthService : ServerFeature
         name is null ? null : new string(name.Where(c => !char.IsControl(c)).Take(60).ToArray()).Trim();
 
     /// <param name="signedIn">When the caller's sign-in last proved a credential; unless given, now.</param>
-    private static IResult Reply(Context context, string? uid, string? refresh = null, long? signedIn = null) =>
+    private static SessionOrRefused Reply(
+        Context context,
+        string? uid,
+        string? refresh = null,
+        long? signedIn = null
+    ) =>
         uid is null
             ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
-            : Wire.Reply(context.Session(uid, refresh, signedIn));
+            : Wire.Typed(context.Session(uid, refresh, signedIn));
 
-    private static IResult NotSignedIn(HttpRequest request)
+    private static Refused NotSignedIn(HttpRequest request)
     {
         RefusalLog.Write(request, "no id token of a signed-in account");
         return AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
     }
 
-    private static IResult? NotRecent(Context context, Signed signed)
+    private static Refused? NotRecent(Context context, Signed signed)
     {
         if (context.Clock.GetUtcNow().ToUnixTimeSeconds() - signed.SignedIn <= RecentSignIn.TotalSeconds)
             return null;
@@ -597,7 +608,7 @@ public sealed class AuthService : ServerFeature
         );
     }
 
-    private static IResult WrongResetCode(Context context)
+    private static Refused WrongResetCode(Context context)
     {
         RefusalLog.Write(context.Request, "a reset code that does not hold");
         return AuthRefusal.Reply(AuthError.InvalidCredential, "That reset code does not hold.", 401);

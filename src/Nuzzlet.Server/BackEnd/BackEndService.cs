@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.BackEnd;
@@ -73,13 +74,17 @@ public sealed partial class BackEndService : ServerFeature
     }
 
     /// <summary>A new push token for the device, which replaces the one before. Only its hash is kept.</summary>
-    private static async Task<IResult> IssueToken(HttpRequest request, ServerDatabase database, PushBroker broker)
+    private static async Task<Results<JsonHttpResult<TokenReply>, JsonHttpResult<Wire.Refusal>>> IssueToken(
+        HttpRequest request,
+        ServerDatabase database,
+        PushBroker broker
+    )
     {
         var form = await Wire.Form(request);
         if (form[Fields.DeviceUniqueIdentifier] is not [{ } device] || !IsId(device))
-            return Wire.Refuse("A token is asked for with a form that names the deviceUniqueIdentifier.");
+            return Wire.Refused("A token is asked for with a form that names the deviceUniqueIdentifier.");
         if (!Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
-            return Wire.Refuse(
+            return Wire.Refused(
                 "This request does not carry this device's secret: only the device itself may take its token.",
                 StatusCodes.Status403Forbidden
             );
@@ -94,10 +99,15 @@ public sealed partial class BackEndService : ServerFeature
                 ("hash", Hash(token))
             )
         );
-        return Wire.Reply(new TokenReply(token));
+        return Wire.Typed(new TokenReply(token));
     }
 
-    private static IResult Subscribe(HttpContext context, string topic, ServerDatabase database, PushBroker broker) =>
+    private static Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>> Subscribe(
+        HttpContext context,
+        string topic,
+        ServerDatabase database,
+        PushBroker broker
+    ) =>
         WithDevice(
             context,
             database,
@@ -111,7 +121,12 @@ public sealed partial class BackEndService : ServerFeature
                 )
         );
 
-    private static IResult Unsubscribe(HttpContext context, string topic, ServerDatabase database, PushBroker broker) =>
+    private static Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>> Unsubscribe(
+        HttpContext context,
+        string topic,
+        ServerDatabase database,
+        PushBroker broker
+    ) =>
         WithDevice(
             context,
             database,
@@ -125,7 +140,7 @@ public sealed partial class BackEndService : ServerFeature
                 )
         );
 
-    private static IResult WithDevice(
+    private static Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>> WithDevice(
         HttpContext context,
         ServerDatabase database,
         PushBroker broker,
@@ -134,11 +149,11 @@ public sealed partial class BackEndService : ServerFeature
     )
     {
         if (!IsTopic(topic))
-            return Wire.Refuse("A topic is made of letters, digits and - _ . ~ %.");
+            return Wire.Refused("A topic is made of letters, digits and - _ . ~ %.");
         if (Holder(context, database) is not { } device)
-            return Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized);
+            return Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized);
         broker.Write(() => change(device));
-        return Wire.Reply(new Done(1));
+        return Wire.Typed(new Done(1));
     }
 
     /// <summary>
@@ -157,7 +172,7 @@ public sealed partial class BackEndService : ServerFeature
         if (Holder(context, database) is not { } device)
         {
             RefusalLog.Write(request, "no push token");
-            await Wire.Refuse("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
+            await Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
             return;
         }
         using var place = broker.OpenStream(device, settings.MaxStreamsPerDevice, settings.MaxStreams);
@@ -168,7 +183,7 @@ public sealed partial class BackEndService : ServerFeature
                 request,
                 full ? "the server has as many streams as it may" : "too many streams of a device"
             );
-            await Wire.Refuse(
+            await Wire.Refused(
                     (full ? Reasons.Busy : Reasons.TooManyStreams).For(request),
                     full ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests
                 )
@@ -178,7 +193,7 @@ public sealed partial class BackEndService : ServerFeature
         var watch = request.Query[Fields.Watch].ToString();
         if (watch.Length > 0 && watch != Agreed.DeviceRecords + device)
         {
-            await Wire.Refuse("A device watches its own record only.", StatusCodes.Status403Forbidden)
+            await Wire.Refused("A device watches its own record only.", StatusCodes.Status403Forbidden)
                 .ExecuteAsync(context);
             return;
         }
@@ -266,7 +281,7 @@ public sealed partial class BackEndService : ServerFeature
         return cursor;
     }
 
-    private static async Task<IResult> Push(
+    private static async Task<Results<JsonHttpResult<PushReply>, JsonHttpResult<Wire.Refusal>>> Push(
         HttpRequest request,
         ServerDatabase database,
         ServerSettings settings,
@@ -276,9 +291,9 @@ public sealed partial class BackEndService : ServerFeature
     {
         var push = await Body<PushRequest>(request);
         if (push is null || (push.Device is null) == (push.Topic is null))
-            return Wire.Refuse("A push goes to one device or to one topic.");
+            return Wire.Refused("A push goes to one device or to one topic.");
         if (push.Device is { } named && !IsId(named) || push.Topic is { } topic && !IsTopic(topic))
-            return Wire.Refuse("That is no device id or topic.");
+            return Wire.Refused("That is no device id or topic.");
         var message = new PushMessage(
             push.Topic is null ? push.From ?? settings.PushSender : PushMessage.TopicSender + push.Topic,
             push.Notification,
@@ -310,15 +325,18 @@ public sealed partial class BackEndService : ServerFeature
         );
         foreach (var to in devices)
             broker.Signal(to);
-        return Wire.Reply(new PushReply(ids.Count, ids));
+        return Wire.Typed(new PushReply(ids.Count, ids));
     }
 
-    private static IResult ReadRecord(string path, ServerDatabase database) =>
-        !IsRecordPath(path) ? Wire.Refuse("Records live under Users/ and a device id.")
-        : ReadRecordRow(database, path) is (string value, _) ? Results.Text(value, "application/json")
-        : Results.Text("null", "application/json");
+    private static Results<ContentHttpResult, JsonHttpResult<Wire.Refusal>> ReadRecord(
+        string path,
+        ServerDatabase database
+    ) =>
+        !IsRecordPath(path) ? Wire.Refused("Records live under Users/ and a device id.")
+        : ReadRecordRow(database, path) is (string value, _) ? TypedResults.Text(value, "application/json")
+        : TypedResults.Text("null", "application/json");
 
-    private static async Task<IResult> WriteRecord(
+    private static async Task<Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>>> WriteRecord(
         HttpRequest request,
         string path,
         ServerDatabase database,
@@ -326,10 +344,10 @@ public sealed partial class BackEndService : ServerFeature
     )
     {
         if (!IsRecordPath(path))
-            return Wire.Refuse("Records live under Users/ and a device id.");
+            return Wire.Refused("Records live under Users/ and a device id.");
         var value = await Body<JsonNode>(request);
         if (value is not JsonObject)
-            return Wire.Refuse("A record is one JSON object of sections.");
+            return Wire.Refused("A record is one JSON object of sections.");
         broker.Write(() =>
             database.Execute(
                 """
@@ -341,7 +359,7 @@ public sealed partial class BackEndService : ServerFeature
             )
         );
         broker.Signal(path[Agreed.DeviceRecords.Length..]);
-        return Wire.Reply(new Done(1));
+        return Wire.Typed(new Done(1));
     }
 
     private static (string? Value, long Version) ReadRecordRow(ServerDatabase database, string path) =>

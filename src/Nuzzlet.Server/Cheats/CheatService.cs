@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Nuzzlet.Server.Cheats;
 
@@ -41,11 +42,15 @@ public sealed partial class CheatService : ServerFeature
     {
         routes.MapGet(Routes.RedeemCheat + "{name}", Redeem);
         var admin = routes.Admin();
-        admin.MapGet("/cheats", (ServerDatabase database) => Wire.Reply(All(database)));
+        admin.MapGet("/cheats", (ServerDatabase database) => Wire.Typed(All(database)));
         admin.MapPost("/cheats", AddCheat);
     }
 
-    private static IResult Redeem(HttpContext context, string name, ServerDatabase database, ServerSettings settings)
+    private static Results<
+        JsonHttpResult<CheatResponse>,
+        JsonHttpResult<Response>,
+        JsonHttpResult<Wire.Refusal>
+    > Redeem(HttpContext context, string name, ServerDatabase database, ServerSettings settings)
     {
         var query = context.Request.Query;
         // The router leaves an escaped "/" as it came; the game escapes the whole name as one segment.
@@ -59,12 +64,12 @@ public sealed partial class CheatService : ServerFeature
             || !int.TryParse(uses, out var count)
             || count < 0
         )
-            return Wire.Refuse(Reasons.RedeemShape.For(context.Request));
+            return Wire.Refused(Reasons.RedeemShape.For(context.Request));
 
         var found = Find(database, bundle, cheat.ToLowerInvariant(), settings.DebugMenuCheat.ToLowerInvariant());
         if (found is null)
-            return Wire.Reply(new Response { Code = 404, Message = Reasons.UnknownCheat.For(context.Request) });
-        return Wire.Reply(
+            return Wire.Typed(new Response { Code = 404, Message = Reasons.UnknownCheat.For(context.Request) });
+        return Wire.Typed(
             new CheatResponse
             {
                 Success = 1,
@@ -93,16 +98,19 @@ public sealed partial class CheatService : ServerFeature
     public static string[] Parameters(string text) =>
         text.Length == 0 ? [] : [.. text.Split(',').Select(parameter => parameter.Trim())];
 
-    private static async Task<IResult> AddCheat(HttpRequest request, ServerDatabase database)
+    private static async Task<Results<JsonHttpResult<CheatDefinition>, JsonHttpResult<Wire.Refusal>>> AddCheat(
+        HttpRequest request,
+        ServerDatabase database
+    )
     {
         var cheat = await request.ReadFromJsonAsync<CheatDefinition>(Wire.Json, request.HttpContext.RequestAborted);
         if (cheat is not { Name.Length: > 0 and <= LongestName, BundleName.Length: > 0, Json.Length: > 0 })
-            return Wire.Refuse("A cheat needs a name, a bundleName and its json.");
+            return Wire.Refused("A cheat needs a name, a bundleName and its json.");
         if (!Wire.IsJson(cheat.Json, JsonValueKind.Object))
-            return Wire.Refuse("The json of a cheat is one JSON object with Variables and Methods.");
+            return Wire.Refused("The json of a cheat is one JSON object with Variables and Methods.");
         var stored = cheat with { Name = cheat.Name.ToLowerInvariant(), Description = cheat.Description ?? "" };
         Store(database, stored);
-        return Wire.Reply(stored);
+        return Wire.Typed(stored);
     }
 
     private static void Store(ServerDatabase database, CheatDefinition cheat) =>

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Nuzzlet.Server.CrossPromo;
 
@@ -68,15 +69,15 @@ public sealed partial class GamesCatalogue : ServerFeature
     /// The list. Pictures are given by their path on this server, which the game reads against the address it asked, so
     /// that a list it keeps for a day outlives a restart of the server on another port.
     /// </summary>
-    private static IResult List(ServerDatabase database) =>
-        Wire.Reply(new QuorGames { Games = [.. All(database).Select(Listed)] });
+    private static JsonHttpResult<QuorGames> List(ServerDatabase database) =>
+        Wire.Typed(new QuorGames { Games = [.. All(database).Select(Listed)] });
 
-    private static IResult Picture(string slug, string kind, ServerDatabase database)
+    private static Results<FileContentHttpResult, NotFound> Picture(string slug, string kind, ServerDatabase database)
     {
         var game = SlugShape().IsMatch(slug) ? All(database).Find(game => game.Slug == slug) : null;
         if (game is null || GamePictures.Png(SeedFolder.Shipped, game, kind) is not { } png)
-            return Results.NotFound();
-        return Results.File(png, "image/png");
+            return TypedResults.NotFound();
+        return TypedResults.File(png, "image/png");
     }
 
     private static QuorGame Listed(CatalogueGame game)

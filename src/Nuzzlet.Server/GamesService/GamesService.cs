@@ -155,7 +155,7 @@ public sealed class GamesService : ServerFeature
         return letters.Length == KeyLength ? TokenSigner.Digest(letters) : null;
     }
 
-    private static async Task<IResult> CreatePlayer(
+    private static async Task<Results<JsonHttpResult<NewPlayerSession>, JsonHttpResult<Wire.Refusal>>> CreatePlayer(
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
@@ -165,7 +165,7 @@ public sealed class GamesService : ServerFeature
         var asked = await request.ReadFromJsonAsync<NewPlayerRequest>(Wire.Json, request.HttpContext.RequestAborted);
         var name = asked?.Name?.Trim() ?? "";
         if (name.Length is 0 or > 40 || name.Any(char.IsControl))
-            return Wire.Refuse("A player needs a name of 1 to 40 characters.");
+            return Wire.Refused("A player needs a name of 1 to 40 characters.");
         var id = "p" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
         // Accents come apart from their letters and fall away, so that "Lucía" is "lucia", not "luca".
         var local = new string(
@@ -185,10 +185,10 @@ public sealed class GamesService : ServerFeature
             ("hash", hash)
         );
         var session = StartSession(database, options, settings, new PlayerRecord(id, name, email), generation: 0);
-        return Wire.Reply(new NewPlayerSession(session.Player, session.AccessToken, session.RefreshToken, key));
+        return Wire.Typed(new NewPlayerSession(session.Player, session.AccessToken, session.RefreshToken, key));
     }
 
-    private static async Task<IResult> SignIn(
+    private static async Task<Results<JsonHttpResult<GamesSession>, JsonHttpResult<Wire.Refusal>>> SignIn(
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
@@ -209,12 +209,12 @@ public sealed class GamesService : ServerFeature
         if (found.Item1 is not { } player || asked!.PlayerId is { } named && named != player.PlayerId)
         {
             RefusalLog.Write(request, "no player has that key");
-            return Wire.Refuse("That player's key does not hold.", StatusCodes.Status401Unauthorized);
+            return Wire.Refused("That player's key does not hold.", StatusCodes.Status401Unauthorized);
         }
-        return Wire.Reply(StartSession(database, options, settings, player, found.Item2));
+        return Wire.Typed(StartSession(database, options, settings, player, found.Item2));
     }
 
-    private static async Task<IResult> Resume(
+    private static async Task<Results<JsonHttpResult<GamesSession>, JsonHttpResult<Wire.Refusal>>> Resume(
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
@@ -223,22 +223,22 @@ public sealed class GamesService : ServerFeature
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
-            return Wire.Refuse("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
+            return Wire.Refused("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
         var player = Refreshes.OwnerOf(database, refresh, options.Clock) is { } owner
             ? FindPlayer(database, owner)
             : null;
         if (player is null)
-            return Wire.Refuse("That session has ended.", StatusCodes.Status401Unauthorized);
+            return Wire.Refused("That session has ended.", StatusCodes.Status401Unauthorized);
         var signer = TokenSigner.For(options, settings);
         var access = signer.Sign(AccessKind, player.PlayerId, AccessLife, Generation(database, player.PlayerId));
-        return Wire.Reply(new GamesSession(player, access, refresh));
+        return Wire.Typed(new GamesSession(player, access, refresh));
     }
 
     /// <summary>
     /// Ends the session of that refresh token, and every access and id token of its player at once, on every install;
     /// the player's server codes go too. The other installs' sessions resume with new tokens.
     /// </summary>
-    private static async Task<IResult> SignOut(HttpRequest request, ServerDatabase database, ServerOptions options)
+    private static async Task<NoContent> SignOut(HttpRequest request, ServerDatabase database, ServerOptions options)
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (Refreshes.OwnerOf(database, asked?.RefreshToken, options.Clock) is { } player)
@@ -251,7 +251,7 @@ public sealed class GamesService : ServerFeature
                 return work.Execute("DELETE FROM games_codes WHERE player_id = $player", ("player", player));
             });
         Refreshes.Revoke(database, asked?.RefreshToken);
-        return Results.NoContent();
+        return TypedResults.NoContent();
     }
 
     private static JsonHttpResult<IdTokenReply> IdToken(

@@ -52,11 +52,11 @@ public static class Limits
                 IResult refusal =
                     http.Request.Path.StartsWithSegments(Routes.QaServer) ? QaDevices.QaResponse.Refused(reason, status)
                     : http.Request.Path.StartsWithSegments(Routes.Auth)
-                        ? Wire.Reply(
+                        ? Wire.Typed(
                             new AuthRefusal(reason, (int)AuthError.TooManyRequests, nameof(AuthError.TooManyRequests)),
                             status
                         )
-                    : Wire.Refuse(reason, status);
+                    : Wire.Refused(reason, status);
                 return new ValueTask(refusal.ExecuteAsync(http));
             };
             limiter.AddPolicy(

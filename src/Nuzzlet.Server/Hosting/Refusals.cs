@@ -23,14 +23,14 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
         catch (Exception fault) when (Status(fault) is { } status && !context.Response.HasStarted)
         {
             context.Response.Clear();
-            await Wire.Refuse(Unread(status).For(context.Request), status).ExecuteAsync(context);
+            await Wire.Refused(Unread(status).For(context.Request), status).ExecuteAsync(context);
         }
         catch (Exception fault) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
             // The path alone: a query or a body may hold a token.
             log.LogError(fault, "{Method} {Path} failed", context.Request.Method, context.Request.Path);
             context.Response.Clear();
-            await Wire.Refuse(Reasons.ServerFault.For(context.Request), StatusCodes.Status500InternalServerError)
+            await Wire.Refused(Reasons.ServerFault.For(context.Request), StatusCodes.Status500InternalServerError)
                 .ExecuteAsync(context);
         }
     }

@@ -16,25 +16,17 @@ public static class Wire
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>A reply of JSON text with the server's options.</summary>
-    public static IResult Reply<T>(T value, int status = StatusCodes.Status200OK) =>
-        Results.Json(value, Json, statusCode: status);
-
-    /// <summary>A reply of JSON text whose type is in the endpoint's signature.</summary>
+    /// <summary>A reply of JSON text with the server's options, whose type is in the endpoint's signature.</summary>
     public static Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<T> Typed<T>(
         T value,
         int status = StatusCodes.Status200OK
     ) => TypedResults.Json(value, Json, statusCode: status);
 
-    /// <summary>A 4xx answer in words, whose type is in the endpoint's signature.</summary>
+    /// <summary>A 4xx answer that says in words what was wrong with the request, whose type is in the endpoint's signature.</summary>
     public static Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<Refusal> Refused(
         string reason,
         int status = StatusCodes.Status400BadRequest
     ) => TypedResults.Json(new Refusal(reason), Json, statusCode: status);
-
-    /// <summary>A 4xx answer that says in words what was wrong with the request.</summary>
-    public static IResult Refuse(string reason, int status = StatusCodes.Status400BadRequest) =>
-        Results.Json(new Refusal(reason), Json, statusCode: status);
 
     /// <summary>The fields of a request sent as a form; none of a request sent as anything else.</summary>
     public static async Task<IFormCollection> Form(HttpRequest request) =>

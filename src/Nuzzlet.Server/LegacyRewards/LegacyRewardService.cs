@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Nuzzlet.Server.LegacyRewards;
 
@@ -53,7 +54,11 @@ public sealed class LegacyRewardService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes) =>
         routes.MapPost(Routes.LegacyRewards, Claim).DisableAntiforgery();
 
-    private static async Task<IResult> Claim(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    private static async Task<Results<JsonHttpResult<Reward>, JsonHttpResult<Wire.Refusal>>> Claim(
+        HttpRequest request,
+        ServerDatabase database,
+        TimeProvider clock
+    )
     {
         const string Shape = "A claim is a form with the fields uuid, reward and gameName.";
         var form = await Wire.Form(request);
@@ -62,7 +67,7 @@ public sealed class LegacyRewardService : ServerFeature
             || form[Fields.Reward] is not [{ Length: > 0 and <= 200 } code]
             || form[Fields.GameName] is not [{ Length: > 0 and <= 100 } caller]
         )
-            return Wire.Refuse(Shape);
+            return Wire.Refused(Shape);
         var now = clock.GetUtcNow().ToString("O");
         var found = database
             .Query(
@@ -78,7 +83,7 @@ public sealed class LegacyRewardService : ServerFeature
             )
             .FirstOrDefault();
         if (found is null)
-            return Wire.Reply(new Reward { Status = "unknown", Created = now });
+            return Wire.Typed(new Reward { Status = "unknown", Created = now });
         database.Execute(
             "INSERT INTO legacy_reward_claims (request, code, caller, claimed) VALUES ($request, $code, $caller, $claimed)",
             ("request", id),
@@ -86,7 +91,7 @@ public sealed class LegacyRewardService : ServerFeature
             ("caller", caller),
             ("claimed", now)
         );
-        return Wire.Reply(
+        return Wire.Typed(
             new Reward
             {
                 Slug = found.Slug,

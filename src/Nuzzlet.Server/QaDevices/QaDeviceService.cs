@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
 
 namespace Nuzzlet.Server.QaDevices;
@@ -63,7 +64,7 @@ public sealed class QaDeviceService : ServerFeature
     /// The refusal of a request that does not carry the device's secret; none when it does. Only a subscription
     /// introduces a device that the server does not know yet; for any other call, such a device has not subscribed.
     /// </summary>
-    internal static IResult? RefuseStranger(
+    internal static JsonHttpResult<Response>? RefuseStranger(
         HttpRequest request,
         ServerDatabase database,
         string device,
@@ -105,7 +106,7 @@ public sealed class QaDeviceService : ServerFeature
             );
         }
         var admin = routes.Admin();
-        admin.MapGet("/qa/devices", (ServerDatabase database) => Wire.Reply(Devices(database)));
+        admin.MapGet("/qa/devices", (ServerDatabase database) => Wire.Typed(Devices(database)));
         admin.MapGet("/qa/devices/{device}/key", ReadKey);
     }
 
@@ -113,7 +114,7 @@ public sealed class QaDeviceService : ServerFeature
     /// Nothing when the device has typed the key that its tester was sent; otherwise the refusal, which tells the tester
     /// what to run on it, in the request's language.
     /// </summary>
-    public static IResult? RefuseUnverified(
+    public static JsonHttpResult<Response>? RefuseUnverified(
         HttpRequest request,
         ServerDatabase database,
         string device,
@@ -134,7 +135,7 @@ public sealed class QaDeviceService : ServerFeature
     /// The refusal of an upload from a device that is not verified for any game, known from the secret that the request
     /// carries; a request without a device's secret comes from a device that never subscribed.
     /// </summary>
-    internal static IResult? RefuseBeforeUpload(HttpRequest request, ServerDatabase database)
+    internal static JsonHttpResult<Response>? RefuseBeforeUpload(HttpRequest request, ServerDatabase database)
     {
         var device = global::Nuzzlet.Server.Devices.DeviceSecrets.DeviceOf(request, database);
         var state = device is null
@@ -207,7 +208,7 @@ public sealed class QaDeviceService : ServerFeature
         return read;
     }
 
-    private static async Task<IResult> Subscribe(
+    private static async Task<Results<JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>>> Subscribe(
         HttpRequest request,
         ServerDatabase database,
         Outbox outbox,
@@ -229,7 +230,7 @@ public sealed class QaDeviceService : ServerFeature
             ]
         );
         if (form is null || form[Fields.DeviceUniqueIdentifier] is "" || form[Fields.BundleName] is "")
-            return Wire.Refuse(Reasons.SubscriptionShape.For(request));
+            return Wire.Refused(Reasons.SubscriptionShape.For(request));
         var address = form[Fields.MailAddress].Trim();
         if (!IsMailAddress(address))
             return QaResponse.Refused(Reasons.NoMailAddress.For(request, address), StatusCodes.Status400BadRequest);
@@ -274,11 +275,15 @@ public sealed class QaDeviceService : ServerFeature
         return QaResponse.Done(Reasons.Subscribed.For(request, address));
     }
 
-    private static async Task<IResult> Verify(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    private static async Task<Results<JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>>> Verify(
+        HttpRequest request,
+        ServerDatabase database,
+        TimeProvider clock
+    )
     {
         var form = await ReadForm(request, [Fields.DeviceUniqueIdentifier, Fields.BundleName, Fields.Key]);
         if (form is null)
-            return Wire.Refuse(Reasons.VerificationShape.For(request));
+            return Wire.Refused(Reasons.VerificationShape.For(request));
         (string device, string bundle) id = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
         // A device that never subscribed has no key to try, whoever asks.
         if (
@@ -354,7 +359,11 @@ public sealed class QaDeviceService : ServerFeature
         });
     }
 
-    private static IResult ReadKey(string device, string? bundleName, ServerDatabase database)
+    private static Results<JsonHttpResult<List<QaDeviceKey>>, JsonHttpResult<Wire.Refusal>> ReadKey(
+        string device,
+        string? bundleName,
+        ServerDatabase database
+    )
     {
         var keys = database.Query(
             "SELECT bundle, verification_key FROM qa_devices WHERE device = $device AND ($bundle IS NULL OR bundle = $bundle)",
@@ -363,8 +372,8 @@ public sealed class QaDeviceService : ServerFeature
             ("bundle", bundleName)
         );
         return keys.Count == 0
-            ? Wire.Refuse("No such device.", StatusCodes.Status404NotFound)
-            : Wire.Reply(keys.Select(found => new { bundle = found.Bundle, key = found.Key }).ToList());
+            ? Wire.Refused("No such device.", StatusCodes.Status404NotFound)
+            : Wire.Typed(keys.Select(found => new QaDeviceKey(found.Bundle, found.Key)).ToList());
     }
 
     private static List<QaDeviceEntry> Devices(ServerDatabase database) =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
 
 namespace Nuzzlet.Server.QaDevices;
@@ -115,7 +116,11 @@ public sealed class QaUploads
                 """,
         ];
 
-    public async Task<IResult> Upload(HttpRequest request, ServerDatabase database, TimeProvider clock)
+    public async Task<Results<JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>>> Upload(
+        HttpRequest request,
+        ServerDatabase database,
+        TimeProvider clock
+    )
     {
         // Who may upload is known from the device's secret, before any of the body is read.
         if (QaDeviceService.RefuseBeforeUpload(request, database) is { } early)
@@ -134,7 +139,7 @@ public sealed class QaUploads
             bodyField
         );
         if (form is null || !IsDate(form[Fields.CreationTime]) || !IsBody(form[bodyField]))
-            return Wire.Refuse(Reasons.UploadShape.For(request, bodyField));
+            return Wire.Refused(Reasons.UploadShape.For(request, bodyField));
         var (device, bundle) = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
         if (QaDeviceService.RefuseStranger(request, database, device) is { } stranger)
             return stranger;
@@ -182,17 +187,21 @@ public sealed class QaUploads
         });
     }
 
-    public IResult Download(string id, HttpRequest request, ServerDatabase database)
+    public Results<JsonHttpResult<object>, JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>> Download(
+        string id,
+        HttpRequest request,
+        ServerDatabase database
+    )
     {
         if (id.Length != 6 || !id.All(char.IsAsciiDigit))
-            return Wire.Refuse(Reasons.IdShape.For(request));
+            return Wire.Refused(Reasons.IdShape.For(request));
         var query = request.Query;
         if (
             query[Fields.BundleName] is not [{ Length: > 0 } bundle]
             || query[deviceQueryField] is not [{ Length: > 0 } device]
             || query[Fields.Version] is not [_]
         )
-            return Wire.Refuse(Reasons.DownloadShape.For(request, deviceQueryField));
+            return Wire.Refused(Reasons.DownloadShape.For(request, deviceQueryField));
         if (QaDeviceService.RefuseStranger(request, database, device) is { } stranger)
             return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
@@ -216,7 +225,7 @@ public sealed class QaUploads
             .FirstOrDefault();
         return found is null
             ? QaResponse.Refused(Reasons.NothingStored.For(request, id), StatusCodes.Status404NotFound)
-            : Wire.Reply(reply(number, found, QaDeviceService.Describe(database, found.Device, bundle)));
+            : Wire.Typed(reply(number, found, QaDeviceService.Describe(database, found.Device, bundle)));
     }
 
     private int FreeId(ServerDatabase.Transaction transaction)

@@ -1,10 +1,12 @@
+using Microsoft.AspNetCore.Http.HttpResults;
+
 namespace Nuzzlet.Server.QaDevices;
 
 /// <summary>The plain answers of the QA server: whether it worked, in words, and the id of what was stored.</summary>
 public static class QaResponse
 {
-    public static IResult Done(string message, int insertId = 0) =>
-        Wire.Reply(
+    public static JsonHttpResult<Response> Done(string message, int insertId = 0) =>
+        Wire.Typed(
             new Response
             {
                 Success = 1,
@@ -15,8 +17,8 @@ public static class QaResponse
         );
 
     /// <summary>A refusal that the game shows in its own words; nothing was stored.</summary>
-    public static IResult Refused(string message, int status) =>
-        Wire.Reply(new Response { Code = status, Message = message }, status);
+    public static JsonHttpResult<Response> Refused(string message, int status) =>
+        Wire.Typed(new Response { Code = status, Message = message }, status);
 }
 
 /// <summary>A test device as an operator lists it; its verification key is read on its own.</summary>
@@ -28,3 +30,6 @@ public sealed record QaDeviceEntry(
     bool Verified,
     bool AwaitsVerification
 );
+
+/// <summary>A test device's verification key for one game, as an operator reads it.</summary>
+public sealed record QaDeviceKey(string Bundle, string? Key);

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Nuzzlet.Server.Rewards;
 
 /// <summary>
-/// Promotion codes: a device posts its id and a code to <c>/api/claimV2/</c> and hears what the code gives. A code that
-/// the service does not hold is answered without <c>bundles</c>, so the game tries it as a cheat next.
+/// Promotion codes: a device posts its id and a code to <c>/api/claimV2/</c>, with its secret in the header, and hears
+/// what the code gives. A code that the service does not hold is answered without <c>bundles</c>, so the game tries it
+/// as a cheat next.
 /// </summary>
 public sealed class RewardService : ServerFeature
 {
@@ -53,11 +55,11 @@ public sealed class RewardService : ServerFeature
     {
         routes.MapPost(Routes.Rewards, Claim).DisableAntiforgery();
         var admin = routes.Admin();
-        admin.MapGet("/codes", (ServerDatabase database) => Wire.Reply(All(database)));
+        admin.MapGet("/codes", (ServerDatabase database) => Wire.Typed(All(database)));
         admin.MapPost("/codes", AddCode);
     }
 
-    private static async Task<IResult> Claim(
+    private static async Task<Results<JsonHttpResult<RewardResponse>, JsonHttpResult<Wire.Refusal>>> Claim(
         HttpRequest request,
         ServerDatabase database,
         TimeProvider clock,
@@ -69,13 +71,16 @@ public sealed class RewardService : ServerFeature
             form[Fields.Uuid] is not [{ Length: > 0 and <= 200 } device]
             || form[Fields.Reward] is not [{ Length: <= 1000 } typed]
         )
-            return Wire.Refuse("A claim is a form with the fields uuid and reward.");
+            return Wire.Refused("A claim is a form with the fields uuid and reward.");
+        // A claim speaks for its device, as every other call about it does: naming the device is not enough.
+        if (!Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
+            return Wire.Refused(Reasons.NotThisDevice.For(request), StatusCodes.Status403Forbidden);
 
         // The game escapes the code as one part of a path before the form encodes it again.
         var code = Wire.Unescaped(typed).ToLowerInvariant();
         var found = Find(database, code);
         if (found is null)
-            return Wire.Reply(new RewardResponse { Message = "Unknown code" });
+            return Wire.Typed(new RewardResponse { Message = "Unknown code" });
         // Claims of a crowd of devices share their commits.
         await database.Write(work =>
         {
@@ -93,7 +98,7 @@ public sealed class RewardService : ServerFeature
                 ("most", settings.MaxClaims)
             );
         });
-        return Wire.Reply(
+        return Wire.Typed(
             new RewardResponse
             {
                 Success = 1,
@@ -105,13 +110,16 @@ public sealed class RewardService : ServerFeature
         );
     }
 
-    private static async Task<IResult> AddCode(HttpRequest request, ServerDatabase database)
+    private static async Task<Results<JsonHttpResult<RewardCode>, JsonHttpResult<Wire.Refusal>>> AddCode(
+        HttpRequest request,
+        ServerDatabase database
+    )
     {
         var code = await request.ReadFromJsonAsync<RewardCode>(Wire.Json, request.HttpContext.RequestAborted);
         if (code is not { Code.Length: > 0, Game.Length: > 0 })
-            return Wire.Refuse("A code needs at least code and game.");
+            return Wire.Refused("A code needs at least code and game.");
         Store(database, code with { Code = code.Code.ToLowerInvariant() });
-        return Wire.Reply(code);
+        return Wire.Typed(code);
     }
 
     private static void Store(ServerDatabase database, RewardCode code) =>

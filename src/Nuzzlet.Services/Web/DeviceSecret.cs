@@ -16,13 +16,62 @@ public sealed class DeviceSecret
     private string? secret;
     private bool read;
 
+    /// <summary>The first contact under way, while the device holds no secret.</summary>
+    private TaskCompletionSource? contact;
+
     public static DeviceSecret Current => App.Current.State<DeviceSecret>();
 
-    /// <summary>Adds the secret, when the device has one, to a request for the server.</summary>
-    public void Carry(HttpRequestMessage request)
+    /// <summary>
+    /// A request's turn to be sent. While the device holds no secret, one call <paramref name="aboutDevice"/> at a time
+    /// is its first contact, which may bring the secret back; any other such call waits for it to end (or for its own
+    /// <paramref name="cancel"/>) and then carries what it brought, so that two calls sent at once from a fresh data
+    /// folder do not both go without a secret, the second to be refused. Once the device holds one, nothing waits, and
+    /// other requests never do.
+    /// </summary>
+    public async Task<Turn> Next(bool aboutDevice, CancellationToken cancel)
     {
-        if (Kept() is { } known)
-            request.Headers.TryAddWithoutValidation(Fields.DeviceSecretHeader, known);
+        while (true)
+        {
+            Task underWay;
+            lock (guard)
+            {
+                if (Kept() is var known && (known is not null || !aboutDevice))
+                    return new Turn(this, known, null);
+                if (contact is null)
+                {
+                    contact = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                    return new Turn(this, null, contact);
+                }
+                underWay = contact.Task;
+            }
+            await underWay.WaitAsync(cancel).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>
+    /// A request's turn: it carries the secret that the device held when the turn came, and, for a first contact,
+    /// lets the requests that wait for it go on once its reply's headers are in, or once it failed.
+    /// </summary>
+    public sealed class Turn(DeviceSecret device, string? secret, TaskCompletionSource? contact) : IDisposable
+    {
+        /// <summary>Adds the secret, when the device has one, to a request for the server.</summary>
+        public void Carry(HttpRequestMessage request)
+        {
+            if (secret is not null)
+                request.Headers.TryAddWithoutValidation(Fields.DeviceSecretHeader, secret);
+        }
+
+        public void Dispose()
+        {
+            if (contact is null)
+                return;
+            lock (device.guard)
+            {
+                if (device.contact == contact)
+                    device.contact = null;
+            }
+            contact.TrySetResult();
+        }
     }
 
     /// <summary>Keeps the secret that a reply hands back, which only the server's first answer to this device holds.</summary>

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using Nuzzlet.Messages;
 
 namespace Nuzzlet.Services.Web;
 
@@ -41,10 +42,8 @@ public static partial class WebRequests
         request.Headers.Authorization = authorization;
         if (language is not null)
             request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
-        var device = DeviceSecret.Current;
-        device.Carry(request);
         var client = App.Current.State<Client>();
-        return Run(client.Http, request, device, client.Limit);
+        return Run(client.Http, request, DeviceSecret.Current, client.Limit);
     }
 
     /// <summary>Why nothing is sent to <paramref name="url"/>, or null when it is a web address on this machine.</summary>
@@ -67,9 +66,15 @@ public static partial class WebRequests
         {
             try
             {
+                // Waiting for the device's first contact counts within the exchange's own limit.
+                using var turn = await device
+                    .Next(Routes.IsAboutDevice(request.RequestUri!.AbsolutePath), timer.Token)
+                    .ConfigureAwait(false);
+                turn.Carry(request);
                 using var reply = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token)
                     .ConfigureAwait(false);
                 device.Take(reply);
+                turn.Dispose();
                 byte[] data;
                 try
                 {

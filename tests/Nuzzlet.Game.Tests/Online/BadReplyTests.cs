@@ -44,4 +44,24 @@ public sealed class BadReplyTests : IDisposable
         if (endless)
             Assert.Equal(WebRequests.TimedOut, reply.Error);
     }
+
+    /// <summary>
+    /// While the device holds no secret, later requests wait for its first contact, but never past their own limit:
+    /// a first contact that is never answered holds nobody up for longer.
+    /// </summary>
+    [Fact]
+    public async Task Requests_that_wait_for_an_unanswered_first_contact_end_within_their_own_limit()
+    {
+        using var server = new BrokenServer(BadReply.Nothing);
+        var clock = Stopwatch.StartNew();
+
+        var replies = await Task.WhenAll(
+            Enumerable
+                .Range(0, 3)
+                .Select(_ => WebRequests.Send(HttpMethod.Post, server.Address + Nuzzlet.Messages.Routes.PushToken))
+        );
+
+        Assert.All(replies, reply => Assert.Equal(WebRequests.TimedOut, reply.Error));
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, Limit * 2);
+    }
 }

@@ -397,10 +397,7 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
-        // The device's first contact with the server, which hands it its secret, has ended before the upload asks:
-        // a request sent while that one is under way goes without the secret, and is refused for that.
-        var secret = Path.Combine(player.App.Options.DataFolder, Nuzzlet.Services.Web.DeviceSecret.FileName);
-        player.Online(() => File.Exists(secret), "the device's secret");
+        // No waiting for the device's first contact to end: the upload waits for the secret that it brings.
         player.Tap(section.snapshotNow).Wait(0.2f);
         player.TapIn(Rows<SnapshotUIElement>(player)[0].Header).Wait(0.2f).Tap(section.upload);
 

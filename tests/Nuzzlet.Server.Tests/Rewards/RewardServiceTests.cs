@@ -64,6 +64,41 @@ public sealed class RewardServiceTests : IDisposable
         Assert.InRange((int)reply.StatusCode, 400, 499);
     }
 
+    /// <summary>
+    /// A claim speaks for its device: the first hands the device its secret, and a later one that names the device
+    /// without it, or with another's, is refused in the caller's language and stores no claim.
+    /// </summary>
+    [Fact]
+    public async Task A_claim_needs_the_secret_of_the_device_that_it_names()
+    {
+        using var first = await Claim("device-1", "cosywelcome");
+        Assert.True(first.Headers.Contains(Fields.DeviceSecretHeader));
+        using var other = await Claim("device-2", "cosywelcome");
+        var database = (Nuzzlet.Server.Storage.ServerDatabase)
+            server.Services.GetService(typeof(Nuzzlet.Server.Storage.ServerDatabase))!;
+        var claims = database.Scalar<long>("SELECT COUNT(*) FROM reward_claims");
+
+        using var impostor = server.Impostor();
+        foreach (var secret in new[] { null, "not-a-secret", server.Devices.SecretOf("device-2") })
+        {
+            using var asked = new HttpRequestMessage(HttpMethod.Post, Routes.Rewards)
+            {
+                Content = new FormUrlEncodedContent([new("uuid", "device-1"), new("reward", "grownup")]),
+            };
+            asked.Headers.AcceptLanguage.ParseAdd("es");
+            if (secret is not null)
+                asked.Headers.Add(Fields.DeviceSecretHeader, secret);
+            using var refused = await impostor.SendAsync(asked);
+
+            Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+            Assert.Equal(Reasons.NotThisDevice.Spanish, (await refused.Json()).GetProperty("error").GetString());
+            Assert.False(refused.Headers.Contains(Fields.DeviceSecretHeader));
+        }
+        Assert.Equal(claims, database.Scalar<long>("SELECT COUNT(*) FROM reward_claims"));
+        using var own = await Claim("device-1", "grownup");
+        Assert.Equal(HttpStatusCode.OK, own.StatusCode);
+    }
+
     [Fact]
     public async Task A_body_over_the_limit_is_refused_whole()
     {
