@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Services.Web;
 
