@@ -54,6 +54,7 @@ public sealed class BadReplyTests : IDisposable
     public async Task Requests_that_wait_for_an_unanswered_first_contact_end_within_their_own_limit()
     {
         using var server = new BrokenServer(BadReply.Nothing);
+        WebRequests.LimitEachExchange(Limit);
         var clock = Stopwatch.StartNew();
 
         var replies = await Task.WhenAll(
