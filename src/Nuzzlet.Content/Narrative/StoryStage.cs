@@ -244,8 +244,42 @@ internal static class StoryStage
         }
         root.Add(new SortingGroup());
         root.LocalScale = new(PropScale, PropScale, 1);
-        return root.Add(new NActivityController());
+        if (name != Kite)
+            return root.Add(new NActivityController());
+        // The kite takes taps: one sends it looping on its string. It has no dialogue, so the tap starts none.
+        var size = sprite.Size / SpriteRenderer.UnitsPerMetre;
+        root.Add(new BoxCollider { Size = new(size.X, size.Y, 0.2f), Center = new(0, size.Y / 2, 0) });
+        var animator = root.Add(
+            new Animator(new AnimatorState(KiteRest, new Clip(1)), new AnimatorState(KiteLoop, Loop()))
+        );
+        var tap = root.Add(new NInteractionControllerBase());
+        tap.OnPointerDown += () => animator.Play(KiteLoop);
+        return root.Add(new NActivityController { InteractionController = tap });
+
+        Clip Loop()
+        {
+            var picture = "Sprite_" + name;
+            return new Clip(KiteLoopSeconds)
+                .Turn(
+                    picture,
+                    (0, 0, 0, 0),
+                    (0.35f, 0, 0, -25, Ease.InOutSine),
+                    (0.9f, 0, 0, 20, Ease.InOutSine),
+                    (KiteLoopSeconds, 0, 0, 0, Ease.InOutSine)
+                )
+                .Move(
+                    picture,
+                    (0, 0, 0, 0),
+                    (0.6f, 0.15f, 0.35f, 0, Ease.InOutSine),
+                    (KiteLoopSeconds, 0, 0, 0, Ease.InOutSine)
+                );
+        }
     }
+
+    public const string Kite = "Kite";
+    public const string KiteRest = "Rest";
+    public const string KiteLoop = "Loop";
+    private const float KiteLoopSeconds = 1.4f;
 
     private static NActivityController Fireflies(ActivityRow row)
     {

@@ -118,6 +118,27 @@ public class StoryStagePlaythroughs
         player.TapActivity("Pellin_Nap").Hear(4);
     }
 
+    [Fact]
+    public void A_tap_on_the_kite_sends_it_looping_and_starts_no_talk()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        var kite = NSceneManager.CurrentScene!.GeneratedActivityControllers!.Single(each => each.Id == 1004);
+        var picture = kite.Object.Find("Sprite_Kite")!;
+        Assert.Equal(Quaternion.Identity, picture.LocalRotation);
+
+        player.TapActivity("Kite").Wait(0.35f);
+        Assert.NotEqual(Quaternion.Identity, picture.LocalRotation);
+        player.Wait(0.1f).Snapshot("story-kite-looping");
+        Assert.False(player.IsShowing("Next") || player.CanTap("Answer"));
+
+        // The loop ends where it began, and the next tap loops it again.
+        player.Wait(1.5f);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(Quaternion.Identity, picture.LocalRotation)), 0.001f);
+        Assert.Equal(Vector3.Zero, picture.LocalPosition);
+        player.TapActivity("Kite").Wait(0.35f);
+        Assert.NotEqual(Quaternion.Identity, picture.LocalRotation);
+    }
+
     /// <summary>
     /// The way back stays through a talk, clear of every answer and of the box, and leaves the talk at any line, also in
     /// a menu of answers that has no goodbye of its own; the talk starts afresh at the next visit.
