@@ -55,8 +55,15 @@ internal sealed class ActivityRow
     public List<int> Requires { get; init; } = [];
     public List<int> Excludes { get; init; } = [];
     public List<int> Linked { get; init; } = [];
-    public List<string> Consumes { get; init; } = [];
+    public List<ConsumeRow> Consumes { get; init; } = [];
     public List<string> Points { get; init; } = [];
     public float X { get; init; }
     public float Y { get; init; } = -1.8f;
+}
+
+/// <summary>An item that an activity uses up where it is shown, and how many of it the activity's rules name.</summary>
+internal sealed class ConsumeRow
+{
+    public required string Item { get; init; }
+    public int Quantity { get; init; } = 1;
 }

@@ -121,7 +121,10 @@ internal static class StoryScenes
                     : new(),
             ConsumableItems =
             [
-                .. row.Consumes.Select(name => new NActivityConsumableInventoryItem(Item(name)) { Quantity = 1 }),
+                .. row.Consumes.Select(consumed => new NActivityConsumableInventoryItem(Item(consumed.Item))
+                {
+                    Quantity = consumed.Quantity,
+                }),
             ],
         };
         var id = row.Id;

@@ -151,7 +151,7 @@ public sealed class StoryContentTests : IDisposable
         var campfire = NActivityDatabase.GetActivityById(3001)!;
         Reseed();
 
-        Assert.Equal([1], crate.ExclusionDependencies.ConsumableItems.Select(item => item.Quantity));
+        Assert.Equal([3], crate.ExclusionDependencies.ConsumableItems.Select(item => item.Quantity));
         Assert.Equal("Food_Apple", crate.ExclusionDependencies.ConsumableItems[0].ItemData!.DataName);
         Assert.Contains(2001, Select(harbour));
         Assert.False(NActivityDatabase.GetSceneById(3)!.Exclusions.IsUnlocked());

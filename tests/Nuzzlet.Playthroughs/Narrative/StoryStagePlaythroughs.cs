@@ -1,7 +1,9 @@
 using Nuzzlet.Content.Dialogue;
 using Nuzzlet.Engine.Flowcharts;
+using Nuzzlet.Game.Narrative.Activities;
 using Nuzzlet.Game.Narrative.Camera;
 using Nuzzlet.Game.Narrative.Scenes;
+using Nuzzlet.Game.Save.Items;
 
 namespace Nuzzlet.Playthroughs.Narrative;
 
@@ -137,6 +139,35 @@ public class StoryStagePlaythroughs
         Assert.Equal(Vector3.Zero, picture.LocalPosition);
         player.TapActivity("Kite").Wait(0.35f);
         Assert.NotEqual(Quaternion.Identity, picture.LocalRotation);
+    }
+
+    /// <summary>
+    /// The harbour's crate names three apples, and its scene takes one, once until the hourly reset, down to none; an
+    /// empty pantry does not keep the crate away.
+    /// </summary>
+    [Fact]
+    public void The_harbour_crate_takes_one_apple_an_hour_whatever_quantity_it_names()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        var apples = InventoryDatabase.GetAllItems().Find(item => item.DataName == "Food_Apple")!;
+        apples.SetAmount(2);
+        Assert.Equal(
+            3,
+            NActivityDatabase.GetActivityById(2001)!.ExclusionDependencies.ConsumableItems.Single().Quantity
+        );
+
+        player.Tap("NextScene").Wait(2).WaitForStory();
+        Assert.True(Scene() == 2 && Shows(2001));
+        Assert.Equal(1, apples.GetAmount());
+        player.Tap("PreviousScene").Wait(2).WaitForStory().Tap("NextScene").Wait(2).WaitForStory();
+        Assert.Equal(1, apples.GetAmount());
+
+        foreach (var left in (int[])[0, 0])
+        {
+            player.ShiftClock(TimeSpan.FromHours(1)).Tap("ReloadScene").Wait(2).WaitForStory();
+            Assert.True(Scene() == 2 && Shows(2001));
+            Assert.Equal(left, apples.GetAmount());
+        }
     }
 
     /// <summary>
