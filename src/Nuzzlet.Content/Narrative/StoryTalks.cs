@@ -38,9 +38,7 @@ internal sealed class StoryTalks
             Nap => new StoryTalks()
                 .Plain(Nap, ScreenAlign.Right, "Pellin_Nap_1", "Pellin_Nap_2", "Pellin_Nap_3")
                 .OnObject(name),
-            Juggle => new StoryTalks()
-                .Plain(Juggle, ScreenAlign.Right, "Brisko_Juggle_1", "Brisko_Juggle_2", "Brisko_Juggle_3")
-                .OnObject(name),
+            Juggle => new StoryTalks().JuggleTalk().OnObject(name),
             Fishing => new StoryTalks()
                 .Plain(Fishing, ScreenAlign.Center, "Pellin_Fishing_1", "Pellin_Fishing_2")
                 .OnObject(name),
@@ -71,6 +69,8 @@ internal sealed class StoryTalks
             TransitionAnimation = transition,
             TriggerFeeling = side ?? sides.GetValueOrDefault(ActorOf(key)),
             TurnOrientation = facing,
+            // A line that nobody speaks has no speaker's box to pick, and is told in the stage's box all the same.
+            CustomDialogName = ActorOf(key).Length == 0 ? DialogPrefabs.StageName : "",
         };
 
     private QuorActorSay Enter(string key, ScreenAlign at)
@@ -114,6 +114,23 @@ internal sealed class StoryTalks
         commands.Add(Off());
         return Chart([.. commands]);
     }
+
+    /// <summary>
+    /// Brisko drops a ball. Nobody says so: the line names no actor, so it stands in the box on its own while the two
+    /// stay as they are. Pellin looks round after the ball, turned the other way where she stands on the left, and
+    /// turns back to say goodbye, so that she leaves by her own side.
+    /// </summary>
+    private QuorFlowchart JuggleTalk() =>
+        Chart(
+            Enter("Brisko_Juggle_1", ScreenAlign.Right),
+            Enter("Brisko_Juggle_2", ScreenAlign.Left),
+            Line("Brisko_Juggle_3"),
+            Line("Brisko_Juggle_Drop"),
+            Line("Brisko_Juggle_Look", ScreenAlign.Left, facing: ScreenAlign.Right),
+            Line("Brisko_Juggle_Bye"),
+            Line("Brisko_Juggle_Bye_Other", ScreenAlign.Left, facing: ScreenAlign.Left),
+            Off()
+        );
 
     /// <summary>A line that the answers come up beside.</summary>
     private QuorActorSay Ask(string key) => Line(key, delivery: new() { WaitForInput = false, FadeWhenDone = false });

@@ -1,7 +1,10 @@
 using Nuzzlet.Content.Dialogue;
 using Nuzzlet.Engine.Flowcharts;
+using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Narrative.Activities;
+using Nuzzlet.Game.Narrative.Actors;
 using Nuzzlet.Game.Narrative.Camera;
+using Nuzzlet.Game.Narrative.Commands;
 using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.Save.Items;
 
@@ -168,6 +171,40 @@ public class StoryStagePlaythroughs
             Assert.True(Scene() == 2 && Shows(2001));
             Assert.Equal(left, apples.GetAmount());
         }
+    }
+
+    /// <summary>
+    /// In the juggling talk a line that names no actor shows with no name and leaves both actors where they stand, and
+    /// Pellin, turned round on the left anchor, is mirrored there with her body turned back to read the right way round.
+    /// </summary>
+    [Fact]
+    public void A_line_of_nobody_moves_no_one_and_a_turn_on_the_left_mirrors_the_actor_there()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        var scene = NSceneManager.CurrentScene!;
+        var pellin = (NActorActivityController)scene.GetGeneratedActivityControllerById(1006)!;
+        var brisko = scene.GetGeneratedActivityControllerById(1007)!;
+        var left = NGameManager.Stage!.GetStagePositionScale(ScreenAlign.Left);
+        var made = pellin.InitialScale;
+
+        player.TapActivity("Brisko_Juggle").Hear(2).Sees("Oops").Wait(1.2f);
+        (Vector3, Vector3, Vector3) Places() =>
+            (pellin.Object.Position, brisko.Object.Position, pellin.Object.LocalScale);
+        var before = Places();
+        player.Hear().Sees("rolls off").Wait(1.2f);
+        Assert.Equal(before, Places());
+        Assert.True(string.IsNullOrEmpty(SayDialog.ActiveSayDialog?.NameText?.PlainText));
+        player.Snapshot("story-line-of-nobody");
+
+        player.Hear().Sees("fetch it").Wait(1.2f);
+        Assert.Equal(NGameManager.Stage.GetStagePosition(ScreenAlign.Left), pellin.Object.Position);
+        Assert.Equal(new Vector3(-made.X * left.X, made.Y * left.Y, 1), pellin.Object.LocalScale);
+        Assert.True(pellin.Object.Find("Body")!.LocalScale.X < 0);
+        Assert.Equal("Pellin", SayDialog.ActiveSayDialog?.NameText?.PlainText);
+        player.Snapshot("story-turned-on-the-left");
+
+        player.Hear(2).Sees("Bravo").Wait(0.6f);
+        Assert.Equal(new Vector3(made.X * left.X, made.Y * left.Y, 1), pellin.Object.LocalScale);
     }
 
     /// <summary>

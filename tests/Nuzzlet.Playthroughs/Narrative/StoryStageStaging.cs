@@ -55,7 +55,7 @@ public class StoryStageStaging
     public void Actors_leave_by_the_sides_they_came_in_on_and_the_puppets_come_back_up()
     {
         using var player = Player.InRoom().OpenStoryStage();
-        player.TapActivity("Brisko_Juggle").Hear(4).WaitUntil(() => player.IsShowing("Next"), "the last line");
+        player.TapActivity("Brisko_Juggle").Hear(6).WaitUntil(() => player.IsShowing("Next"), "the last line");
         var scene = NSceneManager.CurrentScene!;
         var actors = scene.GeneratedActivityControllers!.Where(each => PuppetDresser.StandsOnStage(each)).ToList();
         Assert.Equal(2, actors.Count);
@@ -150,7 +150,9 @@ public class StoryStageStaging
             var actors = scene.GeneratedActivityControllers!.Where(each => PuppetDresser.StandsOnStage(each)).ToList();
             var speaker = SayDialog.ActiveSayDialog?.NameText?.PlainText;
             var where = $"{activity}, line {Lines - 1}";
-            Assert.Contains(actors, actor => ((NActorActivityController)actor).Character?.NameText == speaker);
+            // A line that names no actor shows no name.
+            if (speaker is { Length: > 0 })
+                Assert.Contains(actors, actor => ((NActorActivityController)actor).Character?.NameText == speaker);
             foreach (var actor in actors)
             {
                 var body = actor.Object.Find("Body")!;
