@@ -16,6 +16,9 @@ internal static partial class WindowWatch
     /// <summary>An interval this long or longer took three refreshes of a 60 Hz display.</summary>
     private const double ThreeRefreshes = 42;
 
+    /// <summary>A frame held this long is one that a player sees as the game stopping.</summary>
+    public const double HeldMilliseconds = 250;
+
     private static readonly TimeSpan SampleEvery = TimeSpan.FromMilliseconds(2);
 
     /// <summary>The frames shown, and the main thread's share of the time spent running, waiting and sleeping.</summary>
@@ -28,9 +31,32 @@ internal static partial class WindowWatch
         double Frames
     )
     {
+        /// <summary>The longest interval between two frames shown, in milliseconds.</summary>
+        public double Longest { get; init; }
+
+        /// <summary>When each interval of a quarter second or more ended, in milliseconds from the start, and its length.</summary>
+        public IReadOnlyList<(double At, double Length)> Held { get; init; } = [];
+
         public double AFrame(double share) => Frames == 0 ? double.NaN : share * Watched.TotalMilliseconds / Frames;
 
         public TimeSpan Watched { get; init; }
+    }
+
+    /// <summary>Watches a game that is already running, and prints its frames' longest intervals.</summary>
+    public static int Report(int game, double seconds)
+    {
+        using var process = Process.GetProcessById(game);
+        var seen = Watch(process, TimeSpan.FromSeconds(seconds));
+        Console.WriteLine(
+            FormattableString.Invariant(
+                $"{seen.Frames} frames in {seconds} s, {seen.FramesASecond:0.#} a second; longest interval {seen.Longest:0} ms"
+            )
+        );
+        foreach (var (at, length) in seen.Held)
+            Console.WriteLine(
+                FormattableString.Invariant($"held {length:0} ms, ending {at / 1000:0.0} s after the first frame")
+            );
+        return 0;
     }
 
     public static Seen Watch(Process game, TimeSpan watch)
@@ -92,6 +118,13 @@ internal static partial class WindowWatch
             )
             {
                 Watched = watch,
+                Longest = intervals.Count == 0 ? double.NaN : intervals.Max(),
+                Held =
+                [
+                    .. intervals
+                        .Select((interval, at) => (At: (double)(shown[at + 1] - shown[0]), Length: interval))
+                        .Where(interval => interval.Length >= HeldMilliseconds),
+                ],
             };
         }
         finally

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.QA.Menu.Sections;
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
@@ -153,13 +154,18 @@ internal static class ReplayTools
                 downloadMacroButton = download,
             }
         );
-        return new UIRect("ReplayTools").Stretched().Holding(panel);
+        return new UIRect("ReplayTools")
+            .Stretched()
+            .With(new CardsBelowTheView { View = panel, Handle = handle })
+            .Holding(panel);
     }
 
     /// <summary>
-    /// Keeps the record view off the game's top bar, whose buttons a tester records, while the cheats popup is closed;
-    /// while it is open the view goes to the top of the screen, over the bar that the popup covers anyway, and leaves
-    /// the popup the larger band. Once a tester drags the view, it stays where it was put.
+    /// Keeps the record view off the game's top bar, whose buttons a tester records, while the room is all there is;
+    /// while a popup is open the view goes to the top of the screen, over the bar that the popup's veil covers anyway.
+    /// The cheats popup then takes the larger band that the view leaves it, and any other popup's card stands below the
+    /// view, its title and cross in sight, as far as the screen's foot lets it. Once a tester drags the view, it stays
+    /// where it was put, and cards stand where they would without it.
     /// </summary>
     private sealed class ClearOfTheTopBar : Component
     {
@@ -173,10 +179,29 @@ internal static class ReplayTools
                 Handle.KeepOnScreen();
                 return;
             }
-            var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
+            var atTop = SceneManager.Current.FindComponent<CheatsController>() is not null || CardPile.IsAnyUp;
             var view = (UIRect)Object;
-            view.AnchoredPosition = view.AnchoredPosition with { Y = -(isUnderCheats ? Margin : BelowTheTopBar) };
+            view.AnchoredPosition = view.AnchoredPosition with { Y = -(atTop ? Margin : BelowTheTopBar) };
         }
+    }
+
+    /// <summary>
+    /// Keeps popups' cards below the record view while it stands at the top, and while it hides during a replay, so that
+    /// a card stands where it stood when the macro was recorded; the cheats popup makes its own room.
+    /// </summary>
+    private sealed class CardsBelowTheView : Component
+    {
+        public required UIRect View { get; init; }
+        public required DragAndDropUI Handle { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
+            var height = MathF.Max(View.Active ? View.Size.Y : 0, ReadyHeight);
+            CardPile.ClearAtTop = Handle.WasDragged || isUnderCheats ? 0 : Margin + height;
+        }
+
+        protected override void OnDisable() => CardPile.ClearAtTop = 0;
     }
 
     /// <summary>Controls of the clock row that have no word under them, at the top of a column as high as the row.</summary>
