@@ -48,6 +48,15 @@ internal static class ReplayTools
         var tools = RecordView(canvas, keyboard).Inactive();
         canvas.Object.Add(new KeptOutOfPictures());
         canvas.Object.Add(new ReplaySystemView { replaySystemGO = tools });
+        var view = (UIRect)tools.Find(ViewName)!;
+        canvas.Object.Add(
+            new CardsBelowTheView
+            {
+                Tools = tools,
+                View = view,
+                Handle = view.GetInChildren<DragAndDropUI>()!,
+            }
+        );
         main.Add(canvas.Rect.Holding(tools));
     }
 
@@ -154,10 +163,7 @@ internal static class ReplayTools
                 downloadMacroButton = download,
             }
         );
-        return new UIRect("ReplayTools")
-            .Stretched()
-            .With(new CardsBelowTheView { View = panel, Handle = handle })
-            .Holding(panel);
+        return new UIRect("ReplayTools").Stretched().Holding(panel);
     }
 
     /// <summary>
@@ -186,19 +192,23 @@ internal static class ReplayTools
     }
 
     /// <summary>
-    /// Keeps popups' cards below the record view while it stands at the top, and while it hides during a replay, so that
-    /// a card stands where it stood when the macro was recorded; the cheats popup makes its own room.
+    /// Keeps popups' cards below the record view while it is shown, and while a macro is replayed, which was recorded
+    /// with the view shown: so that a card stands where it stood when the macro was recorded. The cheats popup makes
+    /// its own room, and a view that a tester dragged away leaves the cards where they would be without it.
     /// </summary>
     private sealed class CardsBelowTheView : Component
     {
+        public required SceneObject Tools { get; init; }
         public required UIRect View { get; init; }
         public required DragAndDropUI Handle { get; init; }
 
         protected override void OnLateUpdate()
         {
             var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
-            var height = MathF.Max(View.Active ? View.Size.Y : 0, ReadyHeight);
-            CardPile.ClearAtTop = Handle.WasDragged || isUnderCheats ? 0 : Margin + height;
+            var isReplaying = SceneManager.Current.FindComponent<ReadReplayInputs>() is { IsReading: true };
+            var height = MathF.Max(View.IsActiveInHierarchy ? View.Size.Y : 0, ReadyHeight);
+            var isThere = (Tools.Active || isReplaying) && !Handle.WasDragged && !isUnderCheats;
+            CardPile.ClearAtTop = isThere ? Margin + height : 0;
         }
 
         protected override void OnDisable() => CardPile.ClearAtTop = 0;
