@@ -42,7 +42,8 @@ internal static class ReplayTools
         main.Add(keyboardCanvas);
         main.Add(new WriteReplayInputs { virtualKeyboard = keyboard }.OnObject("MacroRecorder"));
         main.Add(new SaveReplayInputs { virtualKeyBoard = keyboard }.OnObject("MacroHolder"));
-        main.Add(new ReadReplayInputs().OnObject("MacroPlayer"));
+        var player = new ReadReplayInputs();
+        main.Add(player.OnObject("MacroPlayer"));
 
         var canvas = Canvas.Create("ReplayCanvas", SortOrders.OverPopups);
         var tools = RecordView(canvas, keyboard).Inactive();
@@ -55,6 +56,7 @@ internal static class ReplayTools
                 Tools = tools,
                 View = view,
                 Handle = view.GetInChildren<DragAndDropUI>()!,
+                Player = player,
             }
         );
         main.Add(canvas.Rect.Holding(tools));
@@ -201,14 +203,18 @@ internal static class ReplayTools
         public required SceneObject Tools { get; init; }
         public required UIRect View { get; init; }
         public required DragAndDropUI Handle { get; init; }
+        public required ReadReplayInputs Player { get; init; }
 
         protected override void OnLateUpdate()
         {
-            var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
-            var isReplaying = SceneManager.Current.FindComponent<ReadReplayInputs>() is { IsReading: true };
-            var height = MathF.Max(View.IsActiveInHierarchy ? View.Size.Y : 0, ReadyHeight);
-            var isThere = (Tools.Active || isReplaying) && !Handle.WasDragged && !isUnderCheats;
-            CardPile.ClearAtTop = isThere ? Margin + height : 0;
+            // Most often the tools are hidden and nothing replays: then nothing is looked for.
+            var isThere =
+                (Tools.Active || Player.IsReading)
+                && !Handle.WasDragged
+                && SceneManager.Current.FindComponent<CheatsController>() is null;
+            var band = isThere ? Margin + MathF.Max(View.IsActiveInHierarchy ? View.Size.Y : 0, ReadyHeight) : 0;
+            if (CardPile.ClearAtTop != band)
+                CardPile.ClearAtTop = band;
         }
 
         protected override void OnDisable() => CardPile.ClearAtTop = 0;
