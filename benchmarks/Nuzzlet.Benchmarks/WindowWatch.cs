@@ -76,6 +76,7 @@ internal static partial class WindowWatch
             var (running, waiting, sleeping) = (0, 0, 0);
             var buffer = new byte[EventBytes];
             var clock = Stopwatch.StartNew();
+            var firstSeen = TimeSpan.Zero;
             var syscall = $"/proc/{game.Id}/task/{game.Id}/syscall";
             while (clock.Elapsed < watch)
             {
@@ -85,6 +86,8 @@ internal static partial class WindowWatch
                     if (BitConverter.ToInt32(buffer, 0) != eventBase + DamageNotify)
                         continue;
                     var time = BitConverter.ToUInt64(buffer, TimestampOffset);
+                    if (shown.Count == 0)
+                        firstSeen = clock.Elapsed;
                     if (shown.Count == 0 || time - shown[^1] > SameFrameMilliseconds)
                         shown.Add(time);
                 }
@@ -105,6 +108,8 @@ internal static partial class WindowWatch
             foreach (var damage in damages)
                 XDamageDestroy(display, damage);
             var intervals = shown.Zip(shown.Skip(1), (first, next) => (double)(next - first)).ToList();
+            // A window that stops changing before the watch ends held its last frame until then, by the watch's clock.
+            var still = shown.Count == 0 ? 0 : (clock.Elapsed - firstSeen).TotalMilliseconds - (shown[^1] - shown[0]);
             var samples = Math.Max(running + waiting + sleeping, 1.0);
             return new(
                 intervals.Count == 0 ? 0 : intervals.Count / (intervals.Sum() / 1000),
@@ -118,11 +123,12 @@ internal static partial class WindowWatch
             )
             {
                 Watched = watch,
-                Longest = intervals.Count == 0 ? double.NaN : intervals.Max(),
+                Longest = intervals.Count == 0 ? double.NaN : Math.Max(intervals.Max(), still),
                 Held =
                 [
                     .. intervals
                         .Select((interval, at) => (At: (double)(shown[at + 1] - shown[0]), Length: interval))
+                        .Append((At: (clock.Elapsed - firstSeen).TotalMilliseconds, Length: still))
                         .Where(interval => interval.Length >= HeldMilliseconds),
                 ],
             };
