@@ -294,7 +294,7 @@ public sealed class SignInPlaythroughs : IDisposable
         File.Delete(Path.Combine(player.Test.DataFolder, SecretFile.FolderName, GamesPlatform.KnownPlayersFile));
 
         player.Restart();
-        Nuzzlet.Game.Online.SignIn.GamesServiceManager.InitGamesService();
+        player.Online(() => GamesPlatform.Current.IsAuthenticated, "the games service's start");
         string? idToken = null;
         var answered = false;
         GamesPlatform.Current.GetIdToken(token => (idToken, answered) = (token, true));
