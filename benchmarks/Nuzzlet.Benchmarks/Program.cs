@@ -3,6 +3,8 @@ using Nuzzlet.Benchmarks;
 
 switch (args)
 {
+    case [WriteCrowdBench.CrowdCommand, var crowdOf]:
+        return WriteCrowdBench.RunCrowd(crowdOf);
     case ["proxy", var services]:
         return ReplyProxy.Run(services);
     case ["save", var folder]:
@@ -29,6 +31,7 @@ foreach (var (name, measure) in Scenarios.Others)
     Measure(name, () => measure(viewer));
 foreach (var (name, reach) in Scenarios.Screens)
     Measure(name, () => FrameBench.Measure(viewer, reach));
+Measure(WriteCrowdBench.Subject, () => WriteCrowdBench.Measure(program));
 Measure(ProgramBench.Subject, () => ProgramBench.Measure(program));
 report.Save(output);
 return report.Failures.Count == 0 ? 0 : 1;
