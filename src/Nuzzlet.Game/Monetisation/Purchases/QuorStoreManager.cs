@@ -156,11 +156,8 @@ public sealed class QuorStoreManager : Component, IStoreListener
         if (!GrantedTransactions.Value.Split(' ').Contains(transaction.Id))
             Grant(product, transaction);
         SaveManager.Serialize();
-        // The frames go on while the disk takes it, however slow: the purchase is finished only once it is there.
-        var written = Preferences.CommitOffThread();
-        while (!written.IsCompleted)
-            yield return Wait.NextFrame;
-        if (written.Result && Preferences.IsOnDisk)
+        Preferences.Commit();
+        if (Preferences.IsOnDisk)
             Shared.Controller!.Finish(transaction);
     }
 
