@@ -89,7 +89,9 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         Assert.Equal(words == Unreachable, player.CanRead("can't be reached"));
 
         player.Tap("LegacyCode").Type("acornsforall").Tap("SendCode");
-        player.Online(() => player.CanRead(words), $"the older field to say that the service {words}");
+        // The field's own line, under the list's: the service, where the list names the server.
+        var field = $"The makers' service {(words == Unreachable ? words : "gave an answer that " + words)}";
+        player.Online(() => player.CanRead(field), $"the older field to say that the service {words}");
         Assert.Equal("acornsforall", player.Find<QuorNetInputField>().Field!.Text);
         output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
         if (kind is BadReply.Drip or BadReply.Html)
