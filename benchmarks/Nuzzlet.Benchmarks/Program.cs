@@ -1,6 +1,8 @@
 using System.Globalization;
 using Nuzzlet.Benchmarks;
 
+if (args is [WriteCrowdBench.CrowdCommand, var crowdOf])
+    return WriteCrowdBench.RunCrowd(crowdOf);
 if (args is not [var program, var output, .. var filters])
 {
     Console.Error.WriteLine("Run ./bench, which builds the game and says where it is.");
@@ -15,6 +17,7 @@ foreach (var (name, measure) in Scenarios.Others)
     Measure(name, () => measure(viewer));
 foreach (var (name, reach) in Scenarios.Screens)
     Measure(name, () => FrameBench.Measure(viewer, reach));
+Measure(WriteCrowdBench.Subject, () => WriteCrowdBench.Measure(program));
 Measure(ProgramBench.Subject, () => ProgramBench.Measure(program));
 report.Save(output);
 return report.Failures.Count == 0 ? 0 : 1;
