@@ -55,8 +55,7 @@ internal sealed class Preparer(Gpu gpu)
         if (Warmer is not null && renderer.Mesh is not null && !gpu.HasProgram(ShaderVariant.For(renderer)))
         {
             isMade &= Warmer.IsCompiled(renderer);
-            if (renderer is SkinnedMeshRenderer skinned)
-                Warmer.ExpectOtherTextures(skinned);
+            Warmer.ExpectOthers(renderer);
         }
         return Note(isMade);
     }

@@ -113,15 +113,25 @@ internal sealed class ProgramWarmer : IDisposable
     }
 
     /// <summary>
-    /// Asks, after everything waited for, for the programs of a skinned mesh with every other mix of its shader's
-    /// textures: what the partner wears changes the body's layers and puts prints on its clothes, in sight, so a first
-    /// wear in the closet compiled two to four programs in its frame (150 to 260 ms).
+    /// Asks, after everything waited for, for the programs that a mesh's may be followed by in sight: a rigid mesh's as
+    /// a skinned one (the boutique's mannequins are soft toys that bend, the partner's hair may be worn so), and a skinned
+    /// mesh's with every other mix of its shader's textures (what the partner wears changes the body's layers and puts
+    /// prints on its clothes). The boutique's first frame in sight compiled four programs for its mannequins (455 ms),
+    /// and a first wear in the closet two to four (150 to 260 ms).
     /// </summary>
-    public void ExpectOtherTextures(SkinnedMeshRenderer renderer)
+    public void ExpectOthers(MeshRenderer renderer)
     {
+        if (isBroken)
+            return;
+        if (renderer is not SkinnedMeshRenderer)
+        {
+            if (mixed.TryAdd(ShaderVariant.For(renderer), true))
+                Ask(JobFor(renderer, Geometry.Skinned), expected);
+            return;
+        }
         var own = JobFor(renderer, Geometry.Skinned);
         var samplers = renderer.Material.Shader.Samplers;
-        if (isBroken || samplers.Length > MostSamplersMixed || !mixed.TryAdd(own.Variant, true))
+        if (samplers.Length > MostSamplersMixed || !mixed.TryAdd(own.Variant, true))
             return;
         var guess = own.Kinds.Count > 0 ? own.Kinds.Values.First() : Usual;
         for (var absent = 0ul; absent < 1ul << samplers.Length; absent++)
