@@ -1,6 +1,22 @@
 using System.Globalization;
 using Nuzzlet.Benchmarks;
 
+switch (args)
+{
+    case [WriteCrowdBench.CrowdCommand, var crowdOf]:
+        return WriteCrowdBench.RunCrowd(crowdOf);
+    case ["proxy", var services]:
+        return ReplyProxy.Run(services);
+    case ["save", var folder]:
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), ProgramBench.ReturningPlayersSave());
+        return 0;
+    case ["watch", var id, var seconds]:
+        return WindowWatch.Report(
+            int.Parse(id, CultureInfo.InvariantCulture),
+            double.Parse(seconds, CultureInfo.InvariantCulture)
+        );
+}
+
 if (args is not [var program, var output, .. var filters])
 {
     Console.Error.WriteLine("Run ./bench, which builds the game and says where it is.");
@@ -15,6 +31,7 @@ foreach (var (name, measure) in Scenarios.Others)
     Measure(name, () => measure(viewer));
 foreach (var (name, reach) in Scenarios.Screens)
     Measure(name, () => FrameBench.Measure(viewer, reach));
+Measure(WriteCrowdBench.Subject, () => WriteCrowdBench.Measure(program));
 Measure(ProgramBench.Subject, () => ProgramBench.Measure(program));
 report.Save(output);
 return report.Failures.Count == 0 ? 0 : 1;

@@ -60,7 +60,6 @@ internal static class Scenarios
         ("Story stage", StoryBench.Measure),
         ("Maker's services, one redeem", _ => ServerBench.MeasureRedeem()),
         ("Maker's services, 100 devices for 10 s", _ => ServerBench.MeasureCrowd()),
-        ("Maker's services, writes of 100 connections", _ => WriteCrowdBench.Measure()),
         ("Save snapshots", _ => SnapshotBench.Measure()),
         ("Cheats popup, saved variables of a late save", CheatsBench.MeasureVariables),
         ("Cheats popup, a hundred snapshots", CheatsBench.MeasureSnapshots),

@@ -3,28 +3,105 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Nuzzlet.Messages;
-using Nuzzlet.Playthroughs.Online;
 
 namespace Nuzzlet.Benchmarks;
 
 /// <summary>
 /// A crowd of a hundred keep-alive connections over a loopback socket, each writing or reading as fast as its answers
-/// come: codes redeemed, saved games uploaded, and the same saved games downloaded.
+/// come: codes redeemed, saved games uploaded, and the same saved games downloaded. The server is the published one, in
+/// a process of its own on the bench's cores; the crowd is another process, on the machine's other cores where it has
+/// some, so that the two do not share them.
 /// </summary>
 internal static class WriteCrowdBench
 {
+    public const string Subject = "Maker's services, writes of 100 connections";
+
     public const int Connections = 100;
+
+    /// <summary>The first argument that has the bench run only the crowd, against the address that follows.</summary>
+    public const string CrowdCommand = "crowd";
+
     private const int SaveBytes = 4096;
     private static readonly TimeSpan Length = TimeSpan.FromSeconds(5);
 
-    public static IEnumerable<Figure> Measure()
+    /// <summary>Long enough for the runtime to have compiled the server's paths in full before anything is counted.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+
+    public static IEnumerable<Figure> Measure(string game)
     {
-        using var server = new MakersServer();
-        return Measure(server.Address);
+        var serverProgram = Path.GetFullPath(
+            Path.Combine(Path.GetDirectoryName(game)!, "..", "server", "nuzzlet-server")
+        );
+        var folder = Directory.CreateTempSubdirectory("nuzzlet-crowd-");
+        try
+        {
+            var benchCores = ProgramBench.Shown(ProgramBench.UsableCores());
+            var addressFile = Path.Combine(folder.FullName, "address");
+            using var server = Start(
+                "taskset",
+                "-c",
+                benchCores,
+                serverProgram,
+                "--data-dir",
+                Path.Combine(folder.FullName, "data"),
+                "--address-file",
+                addressFile,
+                "--exit-with",
+                $"{Environment.ProcessId}"
+            );
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(addressFile) || File.ReadAllText(addressFile).Length == 0)
+            {
+                if (server.HasExited || waited.Elapsed > TimeSpan.FromSeconds(30))
+                    throw new InvalidOperationException("The published server did not start.");
+                Thread.Sleep(50);
+            }
+            var address = File.ReadAllText(addressFile).Trim();
+            var others = Enumerable.Range(0, OthersOnTheCores.MachineCores).Except(ProgramBench.UsableCores()).ToList();
+            Report.Note(
+                others.Count > 0
+                    ? $"The crowd of writes ran on cores {ProgramBench.Shown(others)}, its server on {benchCores}."
+                    : $"The crowd of writes shared cores {benchCores} with its server: the machine has no others."
+            );
+            using var crowd = Start(
+                "taskset",
+                "-c",
+                others.Count > 0 ? ProgramBench.Shown(others) : benchCores,
+                Environment.ProcessPath!,
+                CrowdCommand,
+                address
+            );
+            var output = crowd.StandardOutput.ReadToEnd();
+            crowd.WaitForExit();
+            server.Kill();
+            server.WaitForExit();
+            if (crowd.ExitCode != 0)
+                throw new InvalidOperationException($"The crowd failed: {crowd.StandardError.ReadToEnd()}");
+            return JsonSerializer.Deserialize<Figure[]>(output)!;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Runs the crowd against the server at that address and prints its figures, for <see cref="Measure(string)"/>.</summary>
+    public static int RunCrowd(string address)
+    {
+        Console.WriteLine(JsonSerializer.Serialize(Against(address).ToArray()));
+        return 0;
+    }
+
+    private static Process Start(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        return Process.Start(start)!;
     }
 
     /// <summary>The crowd against the server at that address.</summary>
-    public static IEnumerable<Figure> Measure(string address)
+    private static IEnumerable<Figure> Against(string address)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Connections })
         {
@@ -63,13 +140,17 @@ internal static class WriteCrowdBench
                 {
                     using var first = await http.SendAsync(Claim(index));
                     first.EnsureSuccessStatusCode();
-                    return first.Headers.GetValues(Fields.DeviceSecretHeader).Single();
+                    // A server older than the devices' secrets hands none, and asks none.
+                    return first.Headers.TryGetValues(Fields.DeviceSecretHeader, out var secret)
+                        ? secret.Single()
+                        : null;
                 })
         ).Result;
         HttpRequestMessage Redeem(int index)
         {
             var request = Claim(index);
-            request.Headers.Add(Fields.DeviceSecretHeader, secrets[index]);
+            if (secrets[index] is { } secret)
+                request.Headers.Add(Fields.DeviceSecretHeader, secret);
             return request;
         }
         HttpRequestMessage Upload(int index)
@@ -94,7 +175,7 @@ internal static class WriteCrowdBench
     private static IEnumerable<Figure> Run(HttpClient http, string what, Func<int, HttpRequestMessage> make)
     {
         // A short warm-up, so that the figures are of the crowd and not of the first connections.
-        Crowd(http, make, TimeSpan.FromSeconds(1));
+        Crowd(http, make, WarmUp);
         var (times, failures) = Crowd(http, make, Length);
         var timings = new Timings(times);
         return

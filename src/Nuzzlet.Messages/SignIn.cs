@@ -64,14 +64,19 @@ public sealed record GamesSession(
 
 /// <summary>
 /// The games service's answer to making a player: its session, and the player's key, which signs it in on any install
-/// and is told only here. The install that made the player keeps it, readable by its owner only.
+/// and is told only here (or, for a player made before players had keys, in the first session resumed for it). The
+/// install that made the player keeps it, readable by its owner only.
 /// </summary>
 public sealed record NewPlayerSession(
     [property: JsonPropertyName("player")] PlayerRecord Player,
     [property: JsonPropertyName("accessToken")] string AccessToken,
     [property: JsonPropertyName("refreshToken")] string RefreshToken,
-    [property: JsonPropertyName("playerKey")] string PlayerKey
-);
+    [property: JsonPropertyName(NewPlayerSession.KeyMember)] string PlayerKey
+)
+{
+    /// <summary>The member of the key, which a resumed session of a player made before keys holds too, once.</summary>
+    public const string KeyMember = "playerKey";
+}
 
 public sealed record IdTokenReply([property: JsonPropertyName("idToken")] string IdToken);
 

@@ -318,6 +318,44 @@ internal sealed partial class AttackTrial : IDisposable
         yield return () =>
         {
             var uri = new Uri(server.Address);
+            var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+            string Status(TcpClient socket)
+            {
+                try
+                {
+                    socket.ReceiveTimeout = 5000;
+                    socket.GetStream().Write(request);
+                    var answer = new byte[4096];
+                    var read = socket.GetStream().Read(answer);
+                    return Encoding.ASCII.GetString(answer, 0, read) is { Length: >= 12 } line ? line[9..12] : "closed";
+                }
+                catch (IOException)
+                {
+                    return "closed";
+                }
+            }
+            // Every place taken by a connection that has been answered, the next one is told the server is busy.
+            var held = new List<TcpClient>();
+            try
+            {
+                for (var opened = 0; opened < MaxConnections; opened++)
+                    held.Add(new TcpClient(uri.Host, uri.Port));
+                var served = held.Count(socket => Status(socket) == "200");
+                using var past = new TcpClient(uri.Host, uri.Port);
+                var refused = Status(past);
+                Count(
+                    $"a connection past {MaxConnections} answered ones",
+                    int.TryParse(refused, out var code) ? code : 0
+                );
+                if (served != MaxConnections || refused != "503")
+                    failures.Add(
+                        $"{served} of {MaxConnections} connections served, and the next one answered {refused}"
+                    );
+            }
+            finally
+            {
+                held.ForEach(socket => socket.Dispose());
+            }
             var idle = new List<TcpClient>();
             try
             {

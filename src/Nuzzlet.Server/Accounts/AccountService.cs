@@ -60,11 +60,7 @@ public sealed class AccountService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes
-            .MapPost(Routes.Accounts, Execute)
-            .WithBodyLimit(settings.MaxUploadBytes)
-            .RequireRateLimiting(Limits.LargeBodies)
-            .DisableAntiforgery();
+        routes.MapPost(Routes.Accounts, Execute).WithBodyLimit(settings.MaxAccountBytes).DisableAntiforgery();
     }
 
     private static async Task Execute(

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Mail;
 using System.Security.Cryptography;
+using System.Text;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Nuzzlet.Server.GamesService;
 using Refused = Microsoft.AspNetCore.Http.HttpResults.JsonHttpResult<Nuzzlet.Messages.AuthRefusal>;
@@ -23,6 +24,9 @@ public sealed class AuthService : ServerFeature
     public const int ShortestPassword = 6;
     public static readonly TimeSpan IdLife = TimeSpan.FromHours(1);
     public static readonly TimeSpan ResetLife = TimeSpan.FromHours(1);
+
+    /// <summary>The claim of a reset code that names the address and password it was mailed for.</summary>
+    private const string CredentialClaim = "cred";
     private static readonly RefreshTokens Refreshes = new("auth_refresh", "uid");
 
     /// <summary>Wrong passwords allowed before each further try must wait, twice as long each time.</summary>
@@ -398,7 +402,12 @@ public sealed class AuthService : ServerFeature
             RefusalLog.Write(context.Request, "no account has the address of a reset");
             return TypedResults.NoContent();
         }
-        var token = context.Signer.Sign(ResetKind, uid, ResetLife, context.GenerationOf(uid));
+        var token = context.Signer.Sign(
+            ResetKind,
+            uid,
+            ResetLife,
+            new Dictionary<string, string> { [CredentialClaim] = context.CredentialOf(uid).Stamp }
+        );
         outbox.Send(
             email,
             "Choose a new Nuzzlet password",
@@ -424,18 +433,30 @@ public sealed class AuthService : ServerFeature
             return AuthRefusal.Reply(AuthError.MissingPassword, "Give a new password.");
         if (!IsStrong(password))
             return AuthRefusal.Reply(AuthError.WeakPassword, $"A password has at least {ShortestPassword} characters.");
+        // The code holds for the account's address and password as they were when it was mailed: a reset, or a change
+        // of either, ends it, and a sign-out, which ends sessions rather than what proves the mailbox, does not.
+        var kept = context.CredentialOf(payload.Sub);
+        if (
+            payload.Claims?.GetValueOrDefault(CredentialClaim) is not { } stamp
+            || !CryptographicOperations.FixedTimeEquals(
+                Encoding.ASCII.GetBytes(stamp),
+                Encoding.ASCII.GetBytes(kept.Stamp)
+            )
+        )
+            return WrongResetCode(context);
         var hash = PasswordHash.Make(password);
-        // The code is of the account's generation, which this moves on: it works once, and ends every session.
+        // This moves the account's generation on: it ends every session.
         var changed = context.Database.InTransaction(work =>
         {
             var rows = work.Execute(
                 """
                 UPDATE auth_users SET password_hash = $hash, generation = generation + 1
-                WHERE uid = $uid AND generation = $generation
+                WHERE uid = $uid AND email IS $email AND password_hash IS $was
                 """,
                 ("hash", hash),
                 ("uid", payload.Sub),
-                ("generation", payload.Generation())
+                ("email", kept.Email),
+                ("was", kept.PasswordHash)
             );
             work.Execute(
                 "DELETE FROM auth_refresh WHERE uid = $uid AND $rows = 1",
@@ -643,6 +664,22 @@ public sealed class AuthService : ServerFeature
             request.HasJsonContentType()
                 ? await request.ReadFromJsonAsync<T>(Wire.Json, request.HttpContext.RequestAborted)
                 : null;
+
+        /// <summary>
+        /// The account's address and password hash, and a digest of the two that a reset code names; none of them for
+        /// an account that is gone.
+        /// </summary>
+        public (string? Email, string? PasswordHash, string Stamp) CredentialOf(string uid)
+        {
+            var (email, hash) = database
+                .Query(
+                    "SELECT email, password_hash FROM auth_users WHERE uid = $uid",
+                    row => (row.IsDBNull(0) ? null : row.GetString(0), row.IsDBNull(1) ? null : row.GetString(1)),
+                    ("uid", uid)
+                )
+                .FirstOrDefault();
+            return (email, hash, TokenSigner.Digest($"{uid}\n{email}\n{hash}"));
+        }
 
         public Dictionary<string, string> GenerationOf(string uid) =>
             TokenPayload.WithGeneration(

@@ -214,12 +214,13 @@ public sealed class GamesService : ServerFeature
         return Wire.Typed(StartSession(database, options, settings, player, found.Item2));
     }
 
-    private static async Task<Results<JsonHttpResult<GamesSession>, JsonHttpResult<Wire.Refusal>>> Resume(
-        HttpRequest request,
-        ServerDatabase database,
-        ServerOptions options,
-        ServerSettings settings
-    )
+    /// <summary>
+    /// A session resumed with its refresh token. A player made before players had keys is given one here, once, in the
+    /// reply of the first session that resumes it: that install is the player's, and may carry it to another.
+    /// </summary>
+    private static async Task<
+        Results<JsonHttpResult<GamesSession>, JsonHttpResult<NewPlayerSession>, JsonHttpResult<Wire.Refusal>>
+    > Resume(HttpRequest request, ServerDatabase database, ServerOptions options, ServerSettings settings)
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
@@ -231,7 +232,15 @@ public sealed class GamesService : ServerFeature
             return Wire.Refused("That session has ended.", StatusCodes.Status401Unauthorized);
         var signer = TokenSigner.For(options, settings);
         var access = signer.Sign(AccessKind, player.PlayerId, AccessLife, Generation(database, player.PlayerId));
-        return Wire.Typed(new GamesSession(player, access, refresh));
+        var (key, hash) = NewKey();
+        var keyless = database.Execute(
+            "UPDATE games_players SET key_hash = $hash WHERE player_id = $player AND key_hash IS NULL",
+            ("hash", hash),
+            ("player", player.PlayerId)
+        );
+        return keyless == 1
+            ? Wire.Typed(new NewPlayerSession(player, access, refresh, key))
+            : Wire.Typed(new GamesSession(player, access, refresh));
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using System.Net;
+using System.Text;
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.RateLimiting;
 
 namespace Nuzzlet.Server.Hosting;
@@ -29,10 +31,13 @@ public static class Limits
 
     public static void Add(WebApplicationBuilder builder, ServerSettings settings)
     {
+        var cap = new ConnectionCap(settings.MaxConnections);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            // Past this, a new connection is closed at once: the process never runs out of descriptors.
-            kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections;
+            // Past the cap a new connection is told the server is busy; past a few more, the web server closes it as it
+            // comes, unanswered: the process never runs out of descriptors.
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(cap.Wrap));
+            kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections + ConnectionCap.RefusedAtOnce;
             kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxConnections;
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
             kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
@@ -119,5 +124,68 @@ public static class Limits
         /// <summary>The turn of that key, which ends when it is disposed; none while another holds it.</summary>
         public RateLimitLease? Take(string key) =>
             limiter.AttemptAcquire(key) is { IsAcquired: true } lease ? lease : null;
+    }
+
+    /// <summary>
+    /// Answers a connection past the cap with a 503 and closes it, so that the caller hears that the server is busy
+    /// rather than being hung up on. The connections it refuses are held only while the answer goes out.
+    /// </summary>
+    public sealed class ConnectionCap(long most)
+    {
+        /// <summary>Connections past the cap that are answered at once; the web server closes any past those.</summary>
+        public const int RefusedAtOnce = 100;
+
+        /// <summary>How long a refused caller's request is read and dropped, so that closing does not cut the answer.</summary>
+        private static readonly TimeSpan Draining = TimeSpan.FromSeconds(2);
+
+        private static readonly byte[] Refusal = Answer(Reasons.Busy.In("en"));
+
+        private long open;
+
+        public ConnectionDelegate Wrap(ConnectionDelegate next) =>
+            async connection =>
+            {
+                try
+                {
+                    if (Interlocked.Increment(ref open) <= most)
+                        await next(connection);
+                    else
+                        await Refuse(connection);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref open);
+                }
+            };
+
+        private static async Task Refuse(ConnectionContext connection)
+        {
+            var pipe = connection.Transport;
+            await pipe.Output.WriteAsync(Refusal);
+            await pipe.Output.CompleteAsync();
+            // A socket closed with unread bytes in it is reset, which may throw the answer away before it is read.
+            using var enough = new CancellationTokenSource(Draining);
+            try
+            {
+                while (true)
+                {
+                    var read = await pipe.Input.ReadAsync(enough.Token);
+                    pipe.Input.AdvanceTo(read.Buffer.End);
+                    if (read.IsCompleted || read.IsCanceled)
+                        break;
+                }
+            }
+            catch (OperationCanceledException) { }
+            await pipe.Input.CompleteAsync();
+        }
+
+        private static byte[] Answer(string reason)
+        {
+            var body = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new Wire.Refusal(reason), Wire.Json);
+            var head =
+                "HTTP/1.1 503 Service Unavailable\r\nContent-Type: application/json; charset=utf-8\r\n"
+                + $"Retry-After: 5\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            return [.. Encoding.ASCII.GetBytes(head), .. body];
+        }
     }
 }

@@ -27,7 +27,13 @@ public sealed class ServerSettings
     /// <summary>The largest snapshot or macro upload, in bytes.</summary>
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 
-    /// <summary>The most connections kept at once; past it, a new one is closed as it comes.</summary>
+    /// <summary>
+    /// The largest request to the account service, in bytes. The game's largest, the creation of an account with the
+    /// longest name and address that sign-in takes, is under 1 KB; what an account holds travels in the request.
+    /// </summary>
+    public long MaxAccountBytes => Number(16 * 1024);
+
+    /// <summary>The most connections kept at once; past it, a new one is answered busy and closed.</summary>
     public long MaxConnections => Number(1000);
 
     /// <summary>The most streams of pushes open at once for one device, and for the whole server.</summary>

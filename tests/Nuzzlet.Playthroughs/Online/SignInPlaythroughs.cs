@@ -282,6 +282,32 @@ public sealed class SignInPlaythroughs : IDisposable
     private static Rect Bounds(string path) => ((UIRect)Sight.Named(path).First()).WorldBounds;
 
     [Fact]
+    public void An_install_signed_in_to_a_player_made_before_keys_is_given_its_key_on_its_next_start()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.OpenAccount().SignInWithGamesService("Olden");
+        player.Online(() => GamesPlatform.Current.IsAuthenticated, "the games-service sign-in");
+        // As the first release left it: the player has no key, and this install keeps none.
+        new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        ).Execute("UPDATE games_players SET key_hash = NULL WHERE name = 'Olden'");
+        File.Delete(Path.Combine(player.Test.DataFolder, SecretFile.FolderName, GamesPlatform.KnownPlayersFile));
+
+        player.Restart();
+        player.Online(() => GamesPlatform.Current.IsAuthenticated, "the games service's start");
+        string? idToken = null;
+        var answered = false;
+        GamesPlatform.Current.GetIdToken(token => (idToken, answered) = (token, true));
+        player.Online(() => answered, "the resumed session");
+        Assert.NotNull(idToken);
+        player.Online(() => GamesPlatform.Current.KnownPlayers.Count == 1, "the key kept");
+
+        var known = GamesPlatform.Current.KnownPlayers.Single();
+        Assert.Equal("Olden", known.Name);
+        Assert.Equal(Nuzzlet.Server.GamesService.GamesService.KeyLength + 3, known.Key.Length);
+    }
+
+    [Fact]
     public void The_account_service_client_reads_creates_updates_and_deletes_the_signed_in_account()
     {
         using var player = Player.InRoom(prepare: server.Serve);

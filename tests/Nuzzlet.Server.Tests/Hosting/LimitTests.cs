@@ -73,28 +73,48 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task Over_a_socket_connections_past_the_cap_are_closed_and_the_server_serves_on()
+    public async Task Over_a_socket_a_connection_past_the_cap_is_told_the_server_is_busy_and_the_server_serves_on()
     {
         using var folder = new ScratchFolder();
         File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnections": 8}""");
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
         var uri = new Uri(live.Address);
-        var idle = Enumerable.Range(0, 8).Select(_ => new TcpClient(uri.Host, uri.Port)).ToList();
+        var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+        string Ask(TcpClient socket)
+        {
+            socket.ReceiveTimeout = 5000;
+            socket.GetStream().Write(request);
+            var answer = new byte[4096];
+            return Encoding.ASCII.GetString(answer, 0, socket.GetStream().Read(answer));
+        }
+        // Each of these has been answered, so the server counts every one of them as open.
+        var kept = Enumerable.Range(0, 8).Select(_ => new TcpClient(uri.Host, uri.Port)).ToList();
         try
         {
-            // The web server counts a connection once it has taken it: the last of the idle ones is taken by now.
-            await Task.Delay(200);
-            using var past = new TcpClient(uri.Host, uri.Port) { ReceiveTimeout = 5000 };
-            past.GetStream()
-                .Write(Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n"));
+            Assert.All(kept, socket => Assert.StartsWith("HTTP/1.1 200", Ask(socket)));
+            using var past = new TcpClient(uri.Host, uri.Port);
+            var refused = Ask(past);
+            Assert.StartsWith("HTTP/1.1 503", refused);
+            Assert.Contains("Retry-After: 5", refused);
+            Assert.Contains("busy", refused);
             Assert.Equal(0, past.GetStream().Read(new byte[100]));
+            // The kept ones are still served.
+            Assert.StartsWith("HTTP/1.1 200", Ask(kept[0]));
         }
         finally
         {
-            idle.ForEach(socket => socket.Dispose());
+            kept.ForEach(socket => socket.Dispose());
         }
+        // Their places come back once the server has seen them go.
         using var client = new HttpClient { BaseAddress = uri };
-        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/games/players")).StatusCode);
+        var waited = Stopwatch.StartNew();
+        HttpStatusCode status;
+        do
+        {
+            using var reply = await client.GetAsync("/games/players");
+            status = reply.StatusCode;
+        } while (status != HttpStatusCode.OK && waited.Elapsed < TimeSpan.FromSeconds(10));
+        Assert.Equal(HttpStatusCode.OK, status);
     }
 
     [Fact]

@@ -67,6 +67,55 @@ public sealed class AccountServiceTests : IDisposable
         Assert.True((await unknown.Json()).TryGetProperty("errors", out _));
     }
 
+    [Fact]
+    public async Task Over_a_socket_a_request_larger_than_any_of_the_games_is_refused_while_it_is_read()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var client = new HttpClient { BaseAddress = new Uri(live.Address) };
+        var token = (await client.Post("/auth/guest", new { }).Ok()).Id();
+        HttpRequestMessage Ask(string operation, object payload, bool sayLength)
+        {
+            var body = JsonSerializer.SerializeToUtf8Bytes(
+                new
+                {
+                    query = Document,
+                    operationName = operation,
+                    variables = new { payload },
+                }
+            );
+            var request = new HttpRequestMessage(HttpMethod.Post, "/graphql")
+            {
+                // Without a length the body comes in chunks, and only reading it tells how large it is.
+                Content = sayLength ? new ByteArrayContent(body) : new StreamContent(new MemoryStream(body)),
+            };
+            request.Content.Headers.ContentType = new("application/json");
+            if (!sayLength)
+                request.Headers.TransferEncodingChunked = true;
+            request.Headers.Authorization = new("Bearer", token);
+            return request;
+        }
+
+        // The largest that the game sends: the longest name and address that sign-in takes, each letter escaped.
+        var largest = new
+        {
+            name = new string('ñ', 40),
+            email = new string('a', 244) + "@x.example",
+            deviceId = "AAAAAAAAAAAAAAAAAAAAAA",
+        };
+        using var created = await client.SendAsync(Ask("CreateUser", largest, sayLength: true));
+        Assert.True((await created.Json()).GetProperty("data").GetProperty("createUser").GetBoolean());
+        foreach (var sayLength in new[] { true, false })
+        {
+            using var refused = await client.SendAsync(
+                Ask("UpdateUser", new { raw = new string('r', 20_000) }, sayLength)
+            );
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, refused.StatusCode);
+        }
+        using var me = await client.SendAsync(Ask("CurrentUser", new { }, sayLength: true));
+        Assert.Equal("", (await me.Json()).GetProperty("data").GetProperty("me").GetProperty("raw").GetString());
+    }
+
     private async Task<JsonElement> Run(string token, string operation, object? variables = null)
     {
         var reply = await server

@@ -201,6 +201,26 @@ public sealed class AuthServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_reset_code_outlives_a_sign_out_and_ends_with_the_password_it_was_mailed_for()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        var first = await ResetCode("ana@cosy.example");
+        var second = await ResetCode("ana@cosy.example");
+        // Forgetting a password often starts by signing out: the mailed code still holds.
+        await server
+            .Client.Post("/auth/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
+            .Ok();
+
+        await server.Client.Post("/auth/reset/confirm", new { code = first, password = "walnut99" }).Ok();
+
+        Assert.Equal(
+            4,
+            await server.Client.Post("/auth/reset/confirm", new { code = second, password = "almond55" }).Refused()
+        );
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "walnut99")).Ok();
+    }
+
+    [Fact]
     public async Task Deleting_an_account_leaves_no_row_that_names_it_in_any_feature()
     {
         var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7", "Ana")).Ok();

@@ -47,6 +47,33 @@ public sealed class EarlierDatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task A_player_of_the_first_release_is_given_its_key_once_by_the_session_of_an_install_that_holds_one()
+    {
+        // The first release's players have no key: an install that the first release signed in holds a refresh token.
+        const string Juno = "p9d5091a39ff6b672";
+        var remembered = new string('a', 64);
+        Database.Execute(
+            "INSERT INTO games_refresh (token_hash, player_id, expires) VALUES ($hash, $player, $expires)",
+            ("hash", Nuzzlet.Server.Auth.TokenSigner.Digest(remembered)),
+            ("player", Juno),
+            ("expires", DateTimeOffset.UtcNow.AddDays(1).ToUnixTimeSeconds())
+        );
+        using var named = await server.Client.Post("/games/signin", new { playerId = Juno });
+        Assert.Equal(HttpStatusCode.Unauthorized, named.StatusCode);
+
+        var resumed = await server.Client.Post("/games/session", new { refreshToken = remembered }).Ok();
+        var key = resumed.GetProperty("playerKey").GetString();
+        var again = await server.Client.Post("/games/session", new { refreshToken = remembered }).Ok();
+        var elsewhere = await server.Client.Post("/games/signin", new { playerKey = key }).Ok();
+
+        Assert.Equal(Juno, resumed.GetProperty("player").GetProperty("playerId").GetString());
+        Assert.False(again.TryGetProperty("playerKey", out _));
+        Assert.Equal(Juno, elsewhere.GetProperty("player").GetProperty("playerId").GetString());
+        using var stranger = await server.Client.Post("/games/session", new { refreshToken = new string('b', 64) });
+        Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
+    }
+
+    [Fact]
     public void A_database_newer_than_the_server_is_refused_rather_than_read_wrongly()
     {
         using var folder = new ScratchFolder();

@@ -154,7 +154,20 @@ public sealed class GamesPlatform
         var session = await ServiceCall
             .Post(BaseUrl + Routes.GamesEndpoints.Session, new RefreshRequest(refreshToken))
             .ConfigureAwait(false);
-        return accessToken = ServiceCall.Read<GamesSession>(session).AccessToken;
+        var resumed = ServiceCall.Read<GamesSession>(session);
+        // A player made before players had keys is told its key once, by the first session that resumes it here.
+        if (session.TryGetProperty(NewPlayerSession.KeyMember, out var key) && key.GetString() is { Length: > 0 } given)
+            App.Current.Post(() =>
+                Remember(
+                    new KnownPlayer
+                    {
+                        Id = resumed.Player.PlayerId,
+                        Name = resumed.Player.Name,
+                        Key = given,
+                    }
+                )
+            );
+        return accessToken = resumed.AccessToken;
     }
 
     /// <param name="key">The key signed in with; unless given, the new player's, which the reply holds.</param>
