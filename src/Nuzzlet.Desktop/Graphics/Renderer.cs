@@ -36,7 +36,8 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     private readonly GpuCache<(int Width, int Height, uint Samples), SampleBuffer> sampleBuffers;
     private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
-    private readonly ChangedArea changes = new();
+    private readonly Poses places;
+    private readonly ChangedArea changes;
 
     /// <summary>
     /// What a scene hidden behind the overlay is drawn into: a pixel or three a side, enough to have everything uploaded
@@ -57,7 +58,9 @@ internal sealed unsafe partial class Renderer : IRenderer
         this.gl = gl;
         gpu = new(gl);
         preparer = new(gpu);
-        meshes = new(gpu, preparer);
+        places = new(gl.IsSoftware);
+        changes = new(places);
+        meshes = new(gpu, preparer, places);
         backdrop = new(gpu, preparer, LayerSpace.Backdrop);
         worldQuads = new(gpu, preparer, LayerSpace.World);
         overlay = new(gpu, preparer, LayerSpace.Overlay);
@@ -98,6 +101,13 @@ internal sealed unsafe partial class Renderer : IRenderer
         }
     } = true;
 
+    /// <inheritdoc cref="Poses.IsAtRest"/>
+    public bool IsAtRest
+    {
+        get => places.IsAtRest;
+        set => places.IsAtRest = value;
+    }
+
     /// <summary>The samples a pixel of the scene: <see cref="SampleBuffer.Smooth"/> for smooth edges, or 1 for comparison.</summary>
     public uint Samples
     {
@@ -130,6 +140,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void Draw(Surface screen, bool overLast = false)
     {
         preparer.BeginFrame();
+        places.BeginFrame(ShaderTime);
         DrawThumbnails(all: false);
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
@@ -220,6 +231,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void Render(Camera camera)
     {
         var target = camera.Target ?? throw new InvalidOperationException($"{camera} has no target to draw into.");
+        places.BeginFrame(ShaderTime);
         do DrawIntoTarget(camera, Roster<MeshRenderer>.Current, Screen.Scale);
         while (DrawThumbnails(all: true));
         Read(gpu.Textures[target].AsSurface(), target);
