@@ -38,7 +38,7 @@ public sealed class ShopPlaythroughs
             Assert.Equal(expected, Purse);
         }
         Assert.True(References.Databases.GetLockedsubcategories() > 0);
-        Buy(player, "pack4")
+        Finished(Buy(player, "pack4"))
             .Restart(crash: true)
             .WaitForRoom()
             .Tap("Tickets")
@@ -60,13 +60,12 @@ public sealed class ShopPlaythroughs
         var paid = File.ReadAllText(Unfinished);
         Assert.Equal((0, 0), Purse);
 
-        player.Restart(crash: true).WaitForRoom();
+        Finished(player.Restart(crash: true).WaitForRoom());
         Assert.Equal((3500, 20), Purse);
 
         File.WriteAllText(Unfinished, paid);
-        player.Restart(crash: true).WaitForRoom();
+        Finished(player.Restart(crash: true).WaitForRoom());
         Assert.Equal((3500, 20), Purse);
-        Assert.Equal("[]", File.ReadAllText(Unfinished));
     }
 
     [Fact]
@@ -85,12 +84,53 @@ public sealed class ShopPlaythroughs
         Assert.Equal((3500, 20), Purse);
     }
 
+    /// <summary>
+    /// The save that holds a delivered purchase goes to the disk off the frame, as every other save does, and the
+    /// purchase is finished only once the disk has taken it: until then a kill leaves it to be delivered again.
+    /// </summary>
+    [Fact]
+    public async Task A_purchase_is_delivered_while_the_disk_is_busy_and_finished_once_it_took_the_save()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var player = Shopper();
+        var save = Path.Combine(player.Test.DataFolder, "preferences.json");
+        // As the pack is granted, the next write of the save is made to wait until the test takes it: its new file is
+        // a pipe that nobody reads yet.
+        player.Find<QuorStoreManager>().SuccessCall += (_, _) =>
+        {
+            Preferences.Commit();
+            using var fifo = System.Diagnostics.Process.Start("mkfifo", save + ".tmp")!;
+            fifo.WaitForExit();
+        };
+        player.Tap("Coins").Tap("pack2");
+        var buying = Task.Run(() =>
+        {
+            player.App.MakeCurrent();
+            player.Tap("PurchaseSheet/Buy").WaitUntil(() => Purse != (0, 0), "the pack").Wait(0.1f);
+        });
+        var bought = await Task.WhenAny(buying, Task.Delay(TimeSpan.FromSeconds(10))) == buying;
+        var (purse, waiting) = (Purse, File.ReadAllText(Unfinished));
+        var taken = await Taken(save + ".tmp");
+        await buying;
+        // The pipe took the save's place: the save is put back as the disk took it.
+        File.Delete(save);
+        File.WriteAllBytes(save, taken);
+        player.App.MakeCurrent();
+        Assert.True(bought, "The purchase's frames waited for the disk.");
+        Assert.Equal((1000, 0), purse);
+        Assert.Contains("example.nuzzlet.pack2", waiting);
+        Finished(player).Restart(crash: true).WaitForRoom().Wait(0.5f);
+        Assert.Equal((1000, 0), Purse);
+        Assert.Equal([1.99], Reported(player));
+    }
+
     [Fact]
     public void A_purchase_stays_unfinished_while_the_save_cannot_be_written()
     {
         using var player = Shopper().ExpectsError("could not be written");
         var obstacle = Directory.CreateDirectory(Path.Combine(player.Test.DataFolder, "preferences.json.tmp"));
-        Buy(player, "pack2");
+        Buy(player, "pack2").Test.StepUntil(() => Preferences.IsRefused);
         obstacle.Delete();
 
         player.Restart(crash: true).WaitForRoom();
@@ -172,9 +212,8 @@ public sealed class ShopPlaythroughs
         player.WaitForRoom().Wait(1.5f);
         Assert.Equal((3500, 20), Purse);
         Assert.True(PopupNavigationController.AllowBackButton);
-        Buy(player, "pack1");
+        Finished(Buy(player, "pack1"));
         Assert.Equal((3500, 30), Purse);
-        Assert.Equal("[]", File.ReadAllText(Unfinished));
     }
 
     [Fact]
@@ -283,6 +322,22 @@ public sealed class ShopPlaythroughs
         References.Currency.SoftCurrency = References.Currency.TicketCurrency = 0;
         SaveManager.Serialize();
         Preferences.Commit();
+        return player;
+    }
+
+    /// <summary>What was written into the pipe; nothing if no writer came to it.</summary>
+    private static async Task<byte[]> Taken(string pipe)
+    {
+        var reading = File.ReadAllBytesAsync(pipe);
+        if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) != reading)
+            File.WriteAllBytes(pipe, []);
+        return await reading;
+    }
+
+    /// <summary>Waits until the store has no purchase left unfinished: the save that holds them is on the disk.</summary>
+    private static Player Finished(Player player)
+    {
+        player.Test.StepUntil(() => File.ReadAllText(Unfinished) == "[]");
         return player;
     }
 

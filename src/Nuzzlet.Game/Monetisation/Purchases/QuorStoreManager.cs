@@ -156,8 +156,11 @@ public sealed class QuorStoreManager : Component, IStoreListener
         if (!GrantedTransactions.Value.Split(' ').Contains(transaction.Id))
             Grant(product, transaction);
         SaveManager.Serialize();
-        Preferences.Commit();
-        if (Preferences.IsOnDisk)
+        // The frames go on while the disk takes it, however slow: the purchase is finished only once it is there.
+        var written = Preferences.CommitOffThread();
+        while (!written.IsCompleted)
+            yield return Wait.NextFrame;
+        if (written.Result)
             Shared.Controller!.Finish(transaction);
     }
 
