@@ -2,6 +2,7 @@ using Nuzzlet.Content.Theme;
 using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.QA.Menu;
+using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.QA.Tests;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Server.Hosting;
@@ -185,6 +186,43 @@ public sealed class ToolsAtEverySize
                 .Where(control => control.Name != but && !view.Intersect(control.WorldBounds).IsEmpty)
                 .Select(control => control.Name);
             Assert.True(!covered.Any(), $"The record view {view} covers {string.Join(", ", covered)} on {name}'s card");
+        }
+    }
+
+    public static TheoryData<int, int, string> PhoneSizesInBothLanguages =>
+        new()
+        {
+            { 405, 720, "en" },
+            { 405, 720, "es" },
+            { 540, 960, "en" },
+            { 540, 960, "es" },
+            { 1080, 1920, "en" },
+            { 1080, 1920, "es" },
+        };
+
+    [Theory]
+    [MemberData(nameof(PhoneSizesInBothLanguages))]
+    public void A_chosen_snapshot_stands_whole_beside_the_record_view(int width, int height, string language)
+    {
+        using var player = CheatSectionsPlaythroughs.OpenPopup(language);
+        player.App.ScreenSize = Window(width, height);
+        player.Wait(0.3f);
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
+        player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
+        CheatSectionsPlaythroughs.Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Tap(section.snapshotNow).Tap(section.snapshotNow).Wait(0.3f);
+        var rows = player.App.Scenes.FindComponents<SnapshotUIElement>().Where(row => row.Object.IsAlive()).ToList();
+        player.TapIn(rows[0].Header).Wait(0.4f);
+        player.Snapshot($"size-{width}x{height}-{language}-snapshot-chosen-beside-macros");
+        // The chosen row's header stands whole in the list, and its buttons keep their words inside them.
+        var (header, view) = (rows[0].Header.Object.AsRect().WorldBounds, Sight.Named("Snapshots").Single().AsRect());
+        Assert.InRange(header.Y, view.WorldBounds.Y - 0.5f, header.Max.Y);
+        Assert.InRange(header.Max.Y, header.Y, view.WorldBounds.Max.Y + 0.5f);
+        foreach (var button in new[] { section.load, section.upload, section.copyToClipboard, section.delete })
+        {
+            var word = button.Object.GetInChildren<Label>()!;
+            Assert.True(word.PreferredWidth < button.Object.AsRect().Size.X - 16, $"{word.PlainText} overflows");
         }
     }
 

@@ -132,7 +132,16 @@ internal static class SnapshotsSection
         };
         periodRow.Inactive();
         checks.Inactive();
-        return Tool.Section("SnapshotsSection", section, top, list, elementButtons, uploadButtons);
+        Tool.Section("SnapshotsSection", section, top, list, elementButtons, uploadButtons);
+        section.Object.Add(
+            new WholeRowInView
+            {
+                Top = top,
+                Buttons = elementButtons,
+                Upload = uploadButtons,
+            }
+        );
+        return section;
     }
 
     /// <summary>
@@ -265,6 +274,35 @@ internal static class SnapshotsSection
         }
     }
 
+    /// <summary>
+    /// Where the area is too low for the list to hold a whole row under the top row and the chosen rows' buttons two
+    /// to a line, as beside the macro tools, the buttons stand four to a line, their words at the small size.
+    /// </summary>
+    private sealed class WholeRowInView : Component
+    {
+        // A row's header with the list's padding over and under it.
+        private const float WholeRow = 6 + RowHeight + RestoredTabHeight / 2 + 2;
+        private const float TwoLines = 2 * Kit.ToolHeight + Tool.Gap;
+
+        public required UIRect Top { get; init; }
+        public required UIRect Buttons { get; init; }
+        public required UIRect Upload { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            var others = Top.Size.Y + (Upload.Active ? Upload.Size.Y + Tool.Gap : 0) + TwoLines + 2 * Tool.Gap;
+            var fits = ((UIRect)Object).Size.Y - others >= WholeRow;
+            var lines = Buttons.Require<Tool.PairLines>();
+            if (lines.PerLine == (fits ? 2 : 4))
+                return;
+            lines.PerLine = fits ? 2 : 4;
+            foreach (var word in Buttons.GetAllInChildren<Label>())
+                word.FontSize = fits ? Typography.Body : Typography.Small;
+        }
+    }
+
+    private const float RowHeight = 64;
+
     private static SnapshotUIElement Row()
     {
         const float tickWidth = 44;
@@ -296,7 +334,7 @@ internal static class SnapshotsSection
             "Snapshot",
             Palette.Cream.Deeper(0.15f),
             RowWidth,
-            64,
+            RowHeight,
             Tool.Column(RowWidth - tickWidth - 22, Kit.Row(6, title, typePlate), facts)
                 .Pinned(Anchor.Left, tickWidth + 14 + (RowWidth - tickWidth - 22) / 2, 0),
             tick.Pinned(Anchor.Left, 8 + tickWidth / 2, 0),

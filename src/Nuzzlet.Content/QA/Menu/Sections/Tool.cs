@@ -120,12 +120,15 @@ internal static class Tool
     public static UIRect Pairs(string name, params IEnumerable<Entity> buttons) =>
         new UIRect(name).Sized(Width, Kit.ToolHeight).With(new PairLines()).Holding(buttons);
 
-    private sealed class PairLines : Layout
+    /// <summary>The buttons of <see cref="Pairs"/>, two to a line unless a section asks for more.</summary>
+    public sealed class PairLines : Layout
     {
+        public int PerLine { get; set; } = 2;
+
         public override void Arrange()
         {
             var shown = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
-            var lines = shown.Chunk(2).ToList();
+            var lines = shown.Chunk(PerLine).ToList();
             Rect.Size = Rect.Size with { Y = Math.Max(lines.Count, 1) * (Kit.ToolHeight + Gap) - Gap };
             var top = Rect.Area.Max.Y;
             foreach (var line in lines)
