@@ -29,6 +29,9 @@ internal sealed class Poses(bool isSoftware)
     /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
     public bool IsAtRest { get; set; }
 
+    /// <summary>Whether the frame begun last takes every place afresh, rather than keep the places of the last step.</summary>
+    public bool IsStep => isStepping;
+
     /// <summary>Before each frame is drawn, with its time in seconds.</summary>
     public void BeginFrame(float time)
     {

@@ -108,6 +108,9 @@ internal sealed unsafe partial class Renderer : IRenderer
         set => places.IsAtRest = value;
     }
 
+    /// <inheritdoc cref="Poses.IsStep"/>
+    public bool WasStep => places.IsStep;
+
     /// <summary>The samples a pixel of the scene: <see cref="SampleBuffer.Smooth"/> for smooth edges, or 1 for comparison.</summary>
     public uint Samples
     {
