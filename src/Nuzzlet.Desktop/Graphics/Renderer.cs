@@ -250,7 +250,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         var main = Camera.Main;
         overlay.Collect();
         backdrop.Collect();
-        worldQuads.Collect(main);
+        worldQuads.Collect(main, keepsLast: !places.IsStep);
         if (!overlay.CoversScreen)
             (hiddenScreen, readyFrames) = (null, 0);
         if (onlyChanges && main is { PostEffect: null } && !overlay.CoversScreen)
