@@ -16,6 +16,12 @@ public static class Limits
     /// <summary>Sign-ins, reset codes, players' keys and test devices' keys: tries at a secret, per address.</summary>
     public const string Guesses = "guesses";
 
+    /// <summary>
+    /// Guests, accounts, games-service players and passwords made, per address: each costs a slow hash, or room for
+    /// what the account may then store, so that one caller can neither keep the cores busy nor fill the disk.
+    /// </summary>
+    public const string NewAccounts = "new-accounts";
+
     /// <summary>Requests that carry large bodies: a few at once, so that they cannot fill the memory together.</summary>
     public const string LargeBodies = "large-bodies";
 
@@ -48,9 +54,13 @@ public static class Limits
             {
                 var http = rejected.HttpContext;
                 RefusalLog.Write(http.Request, "too many requests");
-                var busy =
-                    http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == LargeBodies;
-                var reason = (busy ? Reasons.Busy : Reasons.TooManyTries).For(http.Request);
+                var policy = http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName;
+                var busy = policy == LargeBodies;
+                var reason = (
+                    busy ? Reasons.Busy
+                    : policy == NewAccounts ? Reasons.TooManyNew
+                    : Reasons.TooManyTries
+                ).For(http.Request);
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
                 // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
                 // numbered error, which the game turns into its own words.
@@ -79,6 +89,21 @@ public static class Limits
                         }
                     )
             );
+            limiter.AddPolicy(
+                NewAccounts,
+                http =>
+                    RateLimitPartition.GetTokenBucketLimiter(
+                        Address(http),
+                        _ => new TokenBucketRateLimiterOptions
+                        {
+                            TokenLimit = (int)Math.Min(settings.NewAccountsPerMinute, int.MaxValue),
+                            TokensPerPeriod = (int)Math.Min(settings.NewAccountsPerMinute, int.MaxValue),
+                            ReplenishmentPeriod = TimeSpan.FromMinutes(1),
+                            QueueLimit = 0,
+                            AutoReplenishment = true,
+                        }
+                    )
+            );
             // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn.
             limiter.AddPolicy(
                 LargeBodies,
@@ -99,7 +124,7 @@ public static class Limits
     }
 
     /// <summary>A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold.</summary>
-    private static string Address(HttpContext http) =>
+    public static string Address(HttpContext http) =>
         http.Connection.RemoteIpAddress switch
         {
             null => "",

@@ -41,6 +41,15 @@ public sealed class ServerSettings
 
     public long MaxStreams => Number(500);
 
+    /// <summary>The most streams of pushes open at once from one calling address, whatever devices it names.</summary>
+    public long MaxStreamsPerAddress => Number(20);
+
+    /// <summary>
+    /// The accounts, games-service players and passwords that one calling address may make in a minute: each costs a
+    /// slow hash, or room for what the account may then store.
+    /// </summary>
+    public long NewAccountsPerMinute => Number(20);
+
     /// <summary>The most mails kept in the outbox; past it, the oldest go.</summary>
     public long MaxOutboxMails => Number(1000);
 

@@ -202,4 +202,98 @@ public sealed class LimitTests
         using var owner = await SignIn("hazelnut7", secret);
         Assert.Equal(HttpStatusCode.OK, owner.StatusCode);
     }
+
+    [Fact]
+    public async Task One_address_makes_only_so_many_accounts_players_and_passwords_a_minute_and_another_is_not_held_up()
+    {
+        using var server = new TestServer(new() { ["NewAccountsPerMinute"] = 4 });
+        var guest = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+        await server.Client.NewPlayer("Ana");
+        // A refused link weighs a new password as a made one does, so it is counted alike.
+        using (
+            var taken = await server.Client.Post(
+                "/auth/link",
+                new { email = "ana@cosy.example", password = "x1y2z3w4" },
+                guest
+            )
+        )
+            Assert.Equal(HttpStatusCode.BadRequest, taken.StatusCode);
+
+        // Each way of making one is now refused from here, with its reason and in the service's own shape.
+        var refused = new (string Path, object Body, string? Bearer)[]
+        {
+            ("/auth/guest", new { }, null),
+            ("/auth/signup", new { email = "bea@cosy.example", password = "hazelnut7" }, null),
+            ("/games/players", new { name = "Bea" }, null),
+            ("/auth/link", new { email = "bea@cosy.example", password = "hazelnut7" }, guest),
+        };
+        foreach (var (path, body, bearer) in refused)
+        {
+            using var reply = await server.Client.Post(path, body, bearer);
+            Assert.Equal((HttpStatusCode)429, reply.StatusCode);
+            Assert.Contains("new accounts", (await reply.Json()).GetProperty("error").GetString());
+        }
+        var database = new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        );
+        Assert.Equal(2, database.Scalar<long>("SELECT COUNT(*) FROM auth_users"));
+        Assert.Equal(1, database.Scalar<long>("SELECT COUNT(*) FROM games_players"));
+        Assert.Contains(server.Logged, line => line.Contains("/auth/guest") && line.Contains("too many requests"));
+
+        // Another address makes its own, and signing in is not counted among them.
+        using var stranger = server.Stranger();
+        await stranger.Post("/auth/guest", new { }).Ok();
+        await server.Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+    }
+
+    [Fact]
+    public async Task Over_a_socket_one_address_opens_only_so_many_streams_whatever_devices_it_names()
+    {
+        using var folder = new ScratchFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxStreamsPerAddress": 3}""");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
+        async Task<string> Token(string device)
+        {
+            using var reply = await client.PostAsync(
+                Routes.PushToken,
+                new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])
+            );
+            return (await reply.Json()).GetProperty("token").GetString()!;
+        }
+        // Each from a device of its own, on a socket bound to the given loopback address.
+        var opened = new List<TcpClient>();
+        async Task<string> Open(string from)
+        {
+            var token = await Token($"device-{opened.Count}");
+            var socket = new TcpClient(new System.Net.IPEndPoint(IPAddress.Parse(from), 0)) { ReceiveTimeout = 5000 };
+            opened.Add(socket);
+            socket.Connect(uri.Host, uri.Port);
+            socket
+                .GetStream()
+                .Write(
+                    Encoding.ASCII.GetBytes(
+                        $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: Bearer {token}\r\n\r\n"
+                    )
+                );
+            var answer = new byte[4096];
+            return Encoding.UTF8.GetString(answer, 0, socket.GetStream().Read(answer));
+        }
+        try
+        {
+            for (var kept = 0; kept < 3; kept++)
+                Assert.StartsWith("HTTP/1.1 200", await Open("127.0.0.1"));
+            var refused = await Open("127.0.0.1");
+            Assert.StartsWith("HTTP/1.1 429", refused);
+            Assert.Contains("streams are open from here", refused);
+            // The server as a whole has room: a caller elsewhere is still served.
+            Assert.StartsWith("HTTP/1.1 200", await Open("127.0.0.2"));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
 }
