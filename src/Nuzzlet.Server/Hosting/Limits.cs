@@ -37,7 +37,7 @@ public static class Limits
 
     public static void Add(WebApplicationBuilder builder, ServerSettings settings)
     {
-        var cap = new ConnectionCap(settings.MaxConnections);
+        var cap = new ConnectionCap(settings.MaxConnections, settings.MaxConnectionsPerAddress);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             // Past the cap a new connection is told the server is busy; past a few more, the web server closes it as it
@@ -123,9 +123,14 @@ public static class Limits
         });
     }
 
-    /// <summary>A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold.</summary>
-    public static string Address(HttpContext http) =>
-        http.Connection.RemoteIpAddress switch
+    /// <summary>
+    /// A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold. An IPv4 caller of a
+    /// server that listens on both kinds comes as an IPv6 address that holds its own, and is counted by that.
+    /// </summary>
+    public static string Address(HttpContext http) => Address(http.Connection.RemoteIpAddress);
+
+    internal static string Address(IPAddress? caller) =>
+        (caller is { IsIPv4MappedToIPv6: true } ? caller.MapToIPv4() : caller) switch
         {
             null => "",
             { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 when !IPAddress.IsLoopback(v6) =>
@@ -152,10 +157,11 @@ public static class Limits
     }
 
     /// <summary>
-    /// Answers a connection past the cap with a 503 and closes it, so that the caller hears that the server is busy
-    /// rather than being hung up on. The connections it refuses are held only while the answer goes out.
+    /// Answers a connection past the cap, of the whole server or of its caller's address, with a 503 and closes it, so
+    /// that the caller hears that the server is busy rather than being hung up on. The connections it refuses are held
+    /// only while the answer goes out. One address cannot take every place: others are still served.
     /// </summary>
-    public sealed class ConnectionCap(long most)
+    public sealed class ConnectionCap(long most, long mostPerAddress)
     {
         /// <summary>Connections past the cap that are answered at once; the web server closes any past those.</summary>
         public const int RefusedAtOnce = 100;
@@ -166,13 +172,18 @@ public static class Limits
         private static readonly byte[] Refusal = Answer(Reasons.Busy.In("en"));
 
         private long open;
+        private readonly Dictionary<string, long> openFrom = [];
 
         public ConnectionDelegate Wrap(ConnectionDelegate next) =>
             async connection =>
             {
+                var from = Address((connection.RemoteEndPoint as IPEndPoint)?.Address);
+                long fromHere;
+                lock (openFrom)
+                    openFrom[from] = fromHere = openFrom.GetValueOrDefault(from) + 1;
                 try
                 {
-                    if (Interlocked.Increment(ref open) <= most)
+                    if (Interlocked.Increment(ref open) <= most && fromHere <= mostPerAddress)
                         await next(connection);
                     else
                         await Refuse(connection);
@@ -180,6 +191,9 @@ public static class Limits
                 finally
                 {
                     Interlocked.Decrement(ref open);
+                    lock (openFrom)
+                        if (--openFrom[from] == 0)
+                            openFrom.Remove(from);
                 }
             };
 

@@ -36,6 +36,9 @@ public sealed class ServerSettings
     /// <summary>The most connections kept at once; past it, a new one is answered busy and closed.</summary>
     public long MaxConnections => Number(1000);
 
+    /// <summary>The most connections kept at once from one calling address, so that one caller cannot take them all.</summary>
+    public long MaxConnectionsPerAddress => Number(200);
+
     /// <summary>The most streams of pushes open at once for one device, and for the whole server.</summary>
     public long MaxStreamsPerDevice => Number(2);
 

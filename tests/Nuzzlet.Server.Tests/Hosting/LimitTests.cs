@@ -296,4 +296,50 @@ public sealed class LimitTests
             opened.ForEach(socket => socket.Dispose());
         }
     }
+
+    [Fact]
+    public void Over_a_socket_one_address_holds_only_so_many_connections_and_another_is_still_served()
+    {
+        using var folder = new ScratchFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnectionsPerAddress": 4}""");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var port = new Uri(live.Address).Port;
+        var opened = new List<TcpClient>();
+        string Ask(string from)
+        {
+            var socket = new TcpClient(new System.Net.IPEndPoint(IPAddress.Parse(from), 0)) { ReceiveTimeout = 5000 };
+            opened.Add(socket);
+            socket.Connect("127.0.0.1", port);
+            socket.GetStream().Write(Encoding.ASCII.GetBytes("GET /games/players HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"));
+            var answer = new byte[4096];
+            return Encoding.ASCII.GetString(answer, 0, socket.GetStream().Read(answer));
+        }
+        try
+        {
+            // Idle once answered, as a crowd of sockets held open would be.
+            for (var kept = 0; kept < 4; kept++)
+                Assert.StartsWith("HTTP/1.1 200", Ask("127.0.0.1"));
+            var refused = Ask("127.0.0.1");
+            Assert.StartsWith("HTTP/1.1 503", refused);
+            Assert.Contains("busy", refused);
+            Assert.StartsWith("HTTP/1.1 200", Ask("127.0.0.2"));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Theory]
+    // A server that listens on both kinds hears an IPv4 caller as an IPv6 address that holds its own.
+    [InlineData("::ffff:192.0.2.7", "::ffff:192.0.2.8", false)]
+    [InlineData("192.0.2.7", "::ffff:192.0.2.7", true)]
+    [InlineData("2001:db8:1:2::7", "2001:db8:1:2::8", true)]
+    [InlineData("2001:db8:1:2::7", "2001:db8:1:3::7", false)]
+    [InlineData("127.0.0.1", "127.0.0.2", false)]
+    public void Callers_are_counted_by_their_own_address_or_their_whole_ipv6_network(
+        string one,
+        string other,
+        bool same
+    ) => Assert.Equal(same, Limits.Address(IPAddress.Parse(one)) == Limits.Address(IPAddress.Parse(other)));
 }
