@@ -1,8 +1,22 @@
 using System.Globalization;
 using Nuzzlet.Benchmarks;
 
-if (args is [WriteCrowdBench.CrowdCommand, var crowdOf])
-    return WriteCrowdBench.RunCrowd(crowdOf);
+switch (args)
+{
+    case [WriteCrowdBench.CrowdCommand, var crowdOf]:
+        return WriteCrowdBench.RunCrowd(crowdOf);
+    case ["proxy", var services]:
+        return ReplyProxy.Run(services);
+    case ["save", var folder]:
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), ProgramBench.ReturningPlayersSave());
+        return 0;
+    case ["watch", var id, var seconds]:
+        return WindowWatch.Report(
+            int.Parse(id, CultureInfo.InvariantCulture),
+            double.Parse(seconds, CultureInfo.InvariantCulture)
+        );
+}
+
 if (args is not [var program, var output, .. var filters])
 {
     Console.Error.WriteLine("Run ./bench, which builds the game and says where it is.");

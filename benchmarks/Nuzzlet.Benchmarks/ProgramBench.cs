@@ -175,7 +175,7 @@ internal sealed class ProgramBench : IDisposable
         folder.Delete(recursive: true);
     }
 
-    private static string ReturningPlayersSave()
+    public static string ReturningPlayersSave()
     {
         using var player = Player.InRoom();
         player.App.Quit();

@@ -16,6 +16,9 @@ internal static partial class WindowWatch
     /// <summary>An interval this long or longer took three refreshes of a 60 Hz display.</summary>
     private const double ThreeRefreshes = 42;
 
+    /// <summary>A frame held this long is one that a player sees as the game stopping.</summary>
+    public const double HeldMilliseconds = 250;
+
     private static readonly TimeSpan SampleEvery = TimeSpan.FromMilliseconds(2);
 
     /// <summary>The frames shown, and the main thread's share of the time spent running, waiting and sleeping.</summary>
@@ -28,9 +31,32 @@ internal static partial class WindowWatch
         double Frames
     )
     {
+        /// <summary>The longest interval between two frames shown, in milliseconds.</summary>
+        public double Longest { get; init; }
+
+        /// <summary>When each interval of a quarter second or more ended, in milliseconds from the start, and its length.</summary>
+        public IReadOnlyList<(double At, double Length)> Held { get; init; } = [];
+
         public double AFrame(double share) => Frames == 0 ? double.NaN : share * Watched.TotalMilliseconds / Frames;
 
         public TimeSpan Watched { get; init; }
+    }
+
+    /// <summary>Watches a game that is already running, and prints its frames' longest intervals.</summary>
+    public static int Report(int game, double seconds)
+    {
+        using var process = Process.GetProcessById(game);
+        var seen = Watch(process, TimeSpan.FromSeconds(seconds));
+        Console.WriteLine(
+            FormattableString.Invariant(
+                $"{seen.Frames} frames in {seconds} s, {seen.FramesASecond:0.#} a second; longest interval {seen.Longest:0} ms"
+            )
+        );
+        foreach (var (at, length) in seen.Held)
+            Console.WriteLine(
+                FormattableString.Invariant($"held {length:0} ms, ending {at / 1000:0.0} s after the first frame")
+            );
+        return 0;
     }
 
     public static Seen Watch(Process game, TimeSpan watch)
@@ -50,6 +76,7 @@ internal static partial class WindowWatch
             var (running, waiting, sleeping) = (0, 0, 0);
             var buffer = new byte[EventBytes];
             var clock = Stopwatch.StartNew();
+            var firstSeen = TimeSpan.Zero;
             var syscall = $"/proc/{game.Id}/task/{game.Id}/syscall";
             while (clock.Elapsed < watch)
             {
@@ -59,6 +86,8 @@ internal static partial class WindowWatch
                     if (BitConverter.ToInt32(buffer, 0) != eventBase + DamageNotify)
                         continue;
                     var time = BitConverter.ToUInt64(buffer, TimestampOffset);
+                    if (shown.Count == 0)
+                        firstSeen = clock.Elapsed;
                     if (shown.Count == 0 || time - shown[^1] > SameFrameMilliseconds)
                         shown.Add(time);
                 }
@@ -79,6 +108,8 @@ internal static partial class WindowWatch
             foreach (var damage in damages)
                 XDamageDestroy(display, damage);
             var intervals = shown.Zip(shown.Skip(1), (first, next) => (double)(next - first)).ToList();
+            // A window that stops changing before the watch ends held its last frame until then, by the watch's clock.
+            var still = shown.Count == 0 ? 0 : (clock.Elapsed - firstSeen).TotalMilliseconds - (shown[^1] - shown[0]);
             var samples = Math.Max(running + waiting + sleeping, 1.0);
             return new(
                 intervals.Count == 0 ? 0 : intervals.Count / (intervals.Sum() / 1000),
@@ -92,6 +123,14 @@ internal static partial class WindowWatch
             )
             {
                 Watched = watch,
+                Longest = intervals.Count == 0 ? double.NaN : Math.Max(intervals.Max(), still),
+                Held =
+                [
+                    .. intervals
+                        .Select((interval, at) => (At: (double)(shown[at + 1] - shown[0]), Length: interval))
+                        .Append((At: (clock.Elapsed - firstSeen).TotalMilliseconds, Length: still))
+                        .Where(interval => interval.Length >= HeldMilliseconds),
+                ],
             };
         }
         finally

@@ -19,6 +19,13 @@ public sealed partial class Player
 
     public Player WaitForRoom() => WaitUntilIdleIn(SceneNames.MainRoom);
 
+    /// <summary>Waits, in real time, until a restored save is on the disk and the new run that reads it has begun.</summary>
+    public Player WaitForRestore()
+    {
+        Test.StepUntil(() => !Game.Save.SaveManager.IsWritingRestore);
+        return this;
+    }
+
     /// <summary>Waits until a content scene has opened and its controls act.</summary>
     public Player WaitUntilIdleIn(string scene) =>
         WaitForStartUp()

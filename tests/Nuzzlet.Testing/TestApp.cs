@@ -143,6 +143,14 @@ public sealed class TestApp : IDisposable
         ThrowFaults();
     }
 
+    /// <summary>Takes the faults logged so far, which the next restart or the end of the test would throw.</summary>
+    public List<Exception> TakeFaults()
+    {
+        List<Exception> taken = [.. faults];
+        faults.Clear();
+        return taken;
+    }
+
     private void ThrowFaults()
     {
         if (!faults.TryDequeue(out var fault))

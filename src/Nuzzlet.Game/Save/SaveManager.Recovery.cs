@@ -68,6 +68,38 @@ public static partial class SaveManager
         Preferences.Commit();
     }
 
+    /// <summary>Whether a restored save is still on its way to the disk.</summary>
+    public static bool IsWritingRestore => Store.IsWritingRestore;
+
+    /// <summary>
+    /// Runs <paramref name="then"/> in the frame loop once a restored save is on the disk and nothing written since
+    /// waits for it, as a new run that reads the save needs: the frames go on meanwhile, however slow the disk, and the
+    /// run's end then has nothing left to write. After a few rounds of changes that keep coming, or a disk that refuses
+    /// them, what is left is written by the run's end, as any run's is.
+    /// </summary>
+    public static void WhenRestoreIsWritten(Action then)
+    {
+        var app = App.Current;
+        var rounds = 0;
+        Store.IsWritingRestore = true;
+        Store.Written.ContinueWith(_ => app.Post(Check), TaskScheduler.Default);
+
+        void Check()
+        {
+            if (++rounds <= MostRoundsBeforeARestart && (SaveTimer.Current.IsPending || !Preferences.IsOnDisk))
+            {
+                if (SaveTimer.Current.IsPending)
+                    Serialize();
+                Preferences.CommitOffThread().ContinueWith(_ => app.Post(Check), TaskScheduler.Default);
+                return;
+            }
+            Store.IsWritingRestore = false;
+            then();
+        }
+    }
+
+    private const int MostRoundsBeforeARestart = 3;
+
     private static RestoringNote? ReadRestoring()
     {
         try

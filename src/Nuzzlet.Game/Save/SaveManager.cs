@@ -241,6 +241,7 @@ public static partial class SaveManager
         public Action? Restored { get; set; }
         public List<string> DamagedParts { get; } = [];
         public Task Written { get; set; } = Task.CompletedTask;
+        public bool IsWritingRestore { get; set; }
     }
 }
 

@@ -64,7 +64,7 @@ public sealed class SnapshotTests : IDisposable
         coins.Value = 40;
         game.Clock.Advance(TimeSpan.FromHours(1));
 
-        CheatsManager.RestoreSnapshot(b);
+        Restore(b);
 
         var present = Database.snapShot[^1];
         Assert.Equal(("Present", TypeSH.trigger, present.Filename), (present.Name, present.Type, c.NextFile));
@@ -78,7 +78,7 @@ public sealed class SnapshotTests : IDisposable
         var onBranch = Take();
         Assert.Equal((1, b.Filename), (onBranch.Branch, onBranch.PrevFile));
 
-        CheatsManager.RestoreSnapshot(present);
+        Restore(present);
 
         Assert.Equal(40, coins.Value);
         Assert.Equal(0, CheatsManager.currentBranchId);
@@ -97,6 +97,43 @@ public sealed class SnapshotTests : IDisposable
     }
 
     [Fact]
+    public async Task A_restore_leaves_the_frames_free_while_a_slow_disk_takes_its_save_and_starts_again_once_it_is_there()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var a = Take();
+        coins.Value = 50;
+        // The restore's first write waits until the test takes it: its file is a pipe that nobody reads yet.
+        var note = Path.Combine(game.DataFolder, SaveManager.RestoringFile + ".tmp");
+        using (var fifo = System.Diagnostics.Process.Start("mkfifo", note))
+            fifo.WaitForExit();
+
+        var restoring = Task.Run(() =>
+        {
+            game.App.MakeCurrent();
+            CheatsManager.RestoreSnapshot(a);
+        });
+
+        // Before, the frame waited here for the disk.
+        await restoring.WaitAsync(TimeSpan.FromSeconds(10));
+        game.App.MakeCurrent();
+        game.App.RunPosted();
+        Assert.False(game.App.RestartRequested);
+        using (var disk = File.OpenRead(note))
+            disk.CopyTo(Stream.Null);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.App.RestartRequested && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(1);
+            game.App.RunPosted();
+        }
+        Assert.True(game.App.RestartRequested);
+        StartAgain();
+        Assert.Equal(10, coins.Value);
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, SaveManager.RestoringFile)));
+    }
+
+    [Fact]
     public void A_restore_killed_between_the_list_and_the_save_leaves_one_present_for_the_next_restore()
     {
         var (a, b) = (Take(), Take());
@@ -105,7 +142,7 @@ public sealed class SnapshotTests : IDisposable
         Preferences.Commit();
         var unrestored = File.ReadAllText(PreferencesFile);
 
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
         // The list, with the present, was on the disk; the restored save and the mark of the travel were not.
         File.WriteAllText(PreferencesFile, unrestored);
         StartAgain();
@@ -113,7 +150,7 @@ public sealed class SnapshotTests : IDisposable
         Assert.Equal(30, coins.Value);
         Assert.Equal([a.Filename, b.Filename], Database.snapShot.Select(item => item.Filename));
         Assert.Equal(2, Directory.GetFiles(CheatsManager.SnapshotsFolder).Length);
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
         Assert.Single(Database.snapShot, item => item.Name == CheatsManager.PresentName);
     }
 
@@ -122,7 +159,7 @@ public sealed class SnapshotTests : IDisposable
     {
         var a = Take();
         coins.Value = 40;
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
         StartAgain();
         var present = Database.snapShot.Single(item => item.Name == CheatsManager.PresentName);
         var list = File.ReadAllText(CheatsManager.DatabaseFile);
@@ -130,7 +167,8 @@ public sealed class SnapshotTests : IDisposable
         // A kill at the list's write: here the write fails, and nothing after it runs.
         File.Delete(CheatsManager.DatabaseFile);
         Directory.CreateDirectory(CheatsManager.DatabaseFile);
-        Assert.ThrowsAny<IOException>(() => CheatsManager.RestoreSnapshot(present));
+        Restore(present);
+        Assert.IsAssignableFrom<IOException>(Assert.Single(game.TakeFaults()));
         Directory.Delete(CheatsManager.DatabaseFile);
         File.WriteAllText(CheatsManager.DatabaseFile, list);
         StartAgain();
@@ -146,14 +184,14 @@ public sealed class SnapshotTests : IDisposable
     {
         var (a, b) = (Take(), Take());
 
-        CheatsManager.RestoreSnapshot(b);
+        Restore(b);
 
         Assert.Equal(Database.snapShot[^1].Filename, b.NextFile);
         Assert.Equal(1, CheatsManager.currentBranchId);
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
         Assert.Equal(2, CheatsManager.currentBranchId);
         var onA = Take();
-        CheatsManager.RestoreSnapshot(onA);
+        Restore(onA);
         Assert.Equal(2, CheatsManager.currentBranchId);
     }
 
@@ -163,7 +201,7 @@ public sealed class SnapshotTests : IDisposable
         CheatsManager.MaxSnapShots = 2;
         var (a, b) = (Take(), Take());
 
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
 
         var original = Preferences.GetString(CheatsManager.OriginalKey);
         Assert.Contains(Database.snapShot, item => item.Filename == a.Filename);
@@ -202,7 +240,7 @@ public sealed class SnapshotTests : IDisposable
         File.Delete(a.FilePath);
         coins.Value = 99;
 
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
 
         Assert.Equal([b.Filename], Database.snapShot.Select(item => item.Filename));
         Assert.Equal("", b.PrevFile);
@@ -228,7 +266,7 @@ public sealed class SnapshotTests : IDisposable
         File.WriteAllText(Path.Combine(CheatsManager.DropFolder, "dropped.txt"), text);
         var count = Database.snapShot.Count;
 
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
         CheatsManager.ApplySnap(text);
         CheatsManager.ReciveSnapshot(
             text,
@@ -271,7 +309,7 @@ public sealed class SnapshotTests : IDisposable
 
         Assert.False(Directory.Exists(CheatsManager.SnapshotsFolder));
         Assert.False(File.Exists(CheatsManager.DatabaseFile));
-        CheatsManager.RestoreSnapshot(a);
+        Restore(a);
         Assert.Equal([CheatsManager.ToolsOffHint], dialogs.Said);
         Assert.Null(CheatsManager.MakeSnapshot(TypeSH.demand));
     }
@@ -312,6 +350,22 @@ public sealed class SnapshotTests : IDisposable
         Assert.NotNull(database);
         Assert.Same(database, CheatsManager.SHDB);
         Assert.True(Directory.Exists(CheatsManager.DropFolder));
+    }
+
+    /// <summary>
+    /// Restores a snapshot, and runs the frame loop's posts until the restored save is on the disk and the new run is
+    /// asked for, as the frames go on in the game while it is written.
+    /// </summary>
+    private void Restore(SnapShot snapshot)
+    {
+        CheatsManager.RestoreSnapshot(snapshot);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (SaveManager.IsWritingRestore && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(1);
+            game.App.RunPosted();
+        }
+        Assert.False(SaveManager.IsWritingRestore, "The restored save never reached the disk.");
     }
 
     private string PreferencesFile => Path.Combine(game.DataFolder, "preferences.json");

@@ -83,6 +83,42 @@ public sealed class SupportPlaythroughs : ILinkOpener
         Assert.False(Quor.RateMe.CanAskForReview());
     }
 
+    /// <summary>
+    /// The rating's counts go to the disk at once, but off the frame: behind a save that a slow disk is still taking,
+    /// as after "Keep cloud", a new main scene counting its launch held the frame until both were written.
+    /// </summary>
+    [Fact]
+    public async Task Counting_a_launch_or_a_prompt_leaves_the_frame_free_while_the_disk_is_busy()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var player = Player.InRoom();
+        var save = Path.Combine(player.Test.DataFolder, "preferences.json");
+        // The next write of the save waits until the test takes it: its new file is a pipe that nobody reads yet.
+        using (var fifo = System.Diagnostics.Process.Start("mkfifo", save + ".tmp"))
+            fifo.WaitForExit();
+        Preferences.SetInt("Trial", 1);
+        var writing = Preferences.CommitOffThread();
+        var asking = Task.Run(() =>
+        {
+            player.App.MakeCurrent();
+            Quor.RateMe.CanAskForReview();
+        });
+
+        var asked = await Task.WhenAny(asking, Task.Delay(TimeSpan.FromSeconds(10))) == asking;
+        var taken = new MemoryStream();
+        using (var disk = File.OpenRead(save + ".tmp"))
+            disk.CopyTo(taken);
+        await writing;
+        await asking;
+        // The pipe took the save's place: the save is put back as the disk took it, and written again over it.
+        File.Delete(save);
+        File.WriteAllBytes(save, taken.ToArray());
+        player.App.MakeCurrent();
+        Assert.True(asked, "Asking whether to prompt waited for the disk.");
+        Assert.Equal(1, Preferences.GetInt("Trial"));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]

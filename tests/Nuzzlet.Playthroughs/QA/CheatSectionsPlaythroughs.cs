@@ -240,7 +240,7 @@ public sealed class CheatSectionsPlaythroughs
 
         // Loading one starts the game again at its moment, and the list then tells which one it was.
         var target = SnapshotCheatsUISection.selectedSnapshots.Single().snapShot!;
-        player.Tap(section.load).Wait(0.1f).WaitForRoom();
+        player.Tap(section.load).WaitForRestore().WaitForRoom();
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.3f);
         Pick(player, "Snapshots");

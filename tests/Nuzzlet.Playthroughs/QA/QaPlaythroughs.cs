@@ -132,7 +132,7 @@ public sealed partial class QaPlaythroughs
         var older = CheatsManager.GetAllSnapShots()[0];
         player.Test.Clock.Advance(TimeSpan.FromDays(2));
         CheatsManager.RestoreSnapshot(older);
-        player.Wait(0.1f).WaitForRoom();
+        player.WaitForRestore().WaitForRoom();
         Assert.InRange(NTimeManager.CurrentTime - older.Timestamp, TimeSpan.Zero, TimeSpan.FromMinutes(1));
         Assert.Equal(1, CheatsManager.currentBranchId);
         Assert.NotNull(CheatsManager.SHDB);

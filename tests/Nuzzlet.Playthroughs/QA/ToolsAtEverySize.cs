@@ -139,6 +139,55 @@ public sealed class ToolsAtEverySize
         static Rect Bounds(string name) => Sight.Named(name).Last().AsRect().WorldBounds;
     }
 
+    /// <summary>
+    /// The macro tools, shown with the cheats popup closed, stand over a popup's veil at the top of the screen, and the
+    /// cards that open under them keep their titles, crosses and controls in sight: the settings, the account's and
+    /// the sign-in's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SizesAndLanguages))]
+    public void The_record_view_leaves_each_card_its_title_and_controls(int width, int height, string language)
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.App.ScreenSize = Window(width, height);
+        player.OpenCheatsByCode().Wait(0.5f);
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
+        player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.5f);
+        var size = $"{width}x{height}-{language}";
+        player.Tap("Settings").WaitFor("SettingsPopup/Account").Wait(0.5f);
+        // The settings card is the tallest: with the view above it, the screen holds all of it but the top of its cross.
+        AssertUncovered("SettingsPopup/Account", but: "Close");
+        player.Snapshot($"size-{size}-macros-over-settings");
+        player.Tap("SettingsPopup/Account").WaitFor("RegisterView").Wait(0.5f);
+        AssertUncovered("RegisterView");
+        player.Snapshot($"size-{size}-macros-over-account");
+        player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f);
+        AssertUncovered("SignInView");
+        player.Snapshot($"size-{size}-macros-over-sign-in");
+
+        // What the record view covers of the card that holds the named object.
+        static void AssertUncovered(string name, string but = "")
+        {
+            var view = Sight.Named("RecordView").Single().AsRect().WorldBounds;
+            var card = Sight.Named(name).Single();
+            while (!card.GetAllInChildren<Mask>().Any(mask => mask.Object.Name == "Band"))
+                card = card.Parent!;
+            var covered = card.GetAllInChildren<Selectable>()
+                .Where(control => control.Object.IsActiveInHierarchy)
+                .Select(control => control.Object.AsRect())
+                .Concat(
+                    card.GetAllInChildren<Mask>()
+                        .Where(mask => mask.Object.Name == "Band")
+                        .Select(band => band.Object.AsRect())
+                )
+                .Where(control => control.Name != but && !view.Intersect(control.WorldBounds).IsEmpty)
+                .Select(control => control.Name);
+            Assert.True(!covered.Any(), $"The record view {view} covers {string.Join(", ", covered)} on {name}'s card");
+        }
+    }
+
     /// <summary>The toast on screen covers none of the popup's controls, nor its title band, nor any of these.</summary>
     private static void AssertToastClear(string popupName, string toast, IEnumerable<UIRect>? also = null)
     {

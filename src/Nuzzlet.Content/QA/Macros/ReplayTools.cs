@@ -1,4 +1,5 @@
 using Nuzzlet.Content.QA.Menu.Sections;
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Game.QA.Menu;
@@ -41,12 +42,23 @@ internal static class ReplayTools
         main.Add(keyboardCanvas);
         main.Add(new WriteReplayInputs { virtualKeyboard = keyboard }.OnObject("MacroRecorder"));
         main.Add(new SaveReplayInputs { virtualKeyBoard = keyboard }.OnObject("MacroHolder"));
-        main.Add(new ReadReplayInputs().OnObject("MacroPlayer"));
+        var player = new ReadReplayInputs();
+        main.Add(player.OnObject("MacroPlayer"));
 
         var canvas = Canvas.Create("ReplayCanvas", SortOrders.OverPopups);
         var tools = RecordView(canvas, keyboard).Inactive();
         canvas.Object.Add(new KeptOutOfPictures());
         canvas.Object.Add(new ReplaySystemView { replaySystemGO = tools });
+        var view = (UIRect)tools.Find(ViewName)!;
+        canvas.Object.Add(
+            new CardsBelowTheView
+            {
+                Tools = tools,
+                View = view,
+                Handle = view.GetInChildren<DragAndDropUI>()!,
+                Player = player,
+            }
+        );
         main.Add(canvas.Rect.Holding(tools));
     }
 
@@ -157,9 +169,11 @@ internal static class ReplayTools
     }
 
     /// <summary>
-    /// Keeps the record view off the game's top bar, whose buttons a tester records, while the cheats popup is closed;
-    /// while it is open the view goes to the top of the screen, over the bar that the popup covers anyway, and leaves
-    /// the popup the larger band. Once a tester drags the view, it stays where it was put.
+    /// Keeps the record view off the game's top bar, whose buttons a tester records, while the room is all there is;
+    /// while a popup is open the view goes to the top of the screen, over the bar that the popup's veil covers anyway.
+    /// The cheats popup then takes the larger band that the view leaves it, and any other popup's card stands below the
+    /// view, its title and cross in sight, as far as the screen's foot lets it. Once a tester drags the view, it stays
+    /// where it was put, and cards stand where they would without it.
     /// </summary>
     private sealed class ClearOfTheTopBar : Component
     {
@@ -173,10 +187,37 @@ internal static class ReplayTools
                 Handle.KeepOnScreen();
                 return;
             }
-            var isUnderCheats = SceneManager.Current.FindComponent<CheatsController>() is not null;
+            var atTop = SceneManager.Current.FindComponent<CheatsController>() is not null || CardPile.IsAnyUp;
             var view = (UIRect)Object;
-            view.AnchoredPosition = view.AnchoredPosition with { Y = -(isUnderCheats ? Margin : BelowTheTopBar) };
+            view.AnchoredPosition = view.AnchoredPosition with { Y = -(atTop ? Margin : BelowTheTopBar) };
         }
+    }
+
+    /// <summary>
+    /// Keeps popups' cards below the record view while it is shown, and while a macro is replayed, which was recorded
+    /// with the view shown: so that a card stands where it stood when the macro was recorded. The cheats popup makes
+    /// its own room, and a view that a tester dragged away leaves the cards where they would be without it.
+    /// </summary>
+    private sealed class CardsBelowTheView : Component
+    {
+        public required SceneObject Tools { get; init; }
+        public required UIRect View { get; init; }
+        public required DragAndDropUI Handle { get; init; }
+        public required ReadReplayInputs Player { get; init; }
+
+        protected override void OnLateUpdate()
+        {
+            // Most often the tools are hidden and nothing replays: then nothing is looked for.
+            var isThere =
+                (Tools.Active || Player.IsReading)
+                && !Handle.WasDragged
+                && SceneManager.Current.FindComponent<CheatsController>() is null;
+            var band = isThere ? Margin + MathF.Max(View.IsActiveInHierarchy ? View.Size.Y : 0, ReadyHeight) : 0;
+            if (CardPile.ClearAtTop != band)
+                CardPile.ClearAtTop = band;
+        }
+
+        protected override void OnDisable() => CardPile.ClearAtTop = 0;
     }
 
     /// <summary>Controls of the clock row that have no word under them, at the top of a column as high as the row.</summary>

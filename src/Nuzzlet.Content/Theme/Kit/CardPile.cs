@@ -19,6 +19,14 @@ internal sealed class CardPile : Component
     private float blank;
     private float fade;
 
+    /// <summary>How far it stands below its place at rest, to keep clear of <see cref="ClearAtTop"/>.</summary>
+    private float lowered;
+
+    // The card's cross stands out above its top edge, and a little room is left under the band kept clear and above
+    // the screen's foot.
+    private const float CrossAbove = 26;
+    private const float ClearMargin = 4;
+
     /// <summary>The face that hides what the card holds under its band.</summary>
     public required Image Blank { get; init; }
 
@@ -37,12 +45,44 @@ internal sealed class CardPile : Component
     private bool Stays =>
         Shown > 0 && Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true });
 
+    /// <summary>
+    /// A band at the top of the screen, in canvas units, that a popup's card keeps clear of as far as the screen's foot
+    /// lets it, for a tool that stands over every popup; none unless set.
+    /// </summary>
+    public static float ClearAtTop
+    {
+        get => App.Current.State<Cards>().ClearAtTop;
+        set => App.Current.State<Cards>().ClearAtTop = value;
+    }
+
+    /// <summary>Whether a popup's card is on the screen.</summary>
+    public static bool IsAnyUp
+    {
+        get
+        {
+            foreach (var card in App.Current.State<Cards>().Piled)
+            {
+                if (card.Object.IsActiveInHierarchy && card.Stays)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     protected override void OnEnable() => App.Current.State<Cards>().All.Add(this);
 
     protected override void OnDisable()
     {
         App.Current.State<Cards>().All.Remove(this);
         (blank, fade) = (0, 0);
+        if (lowered != 0)
+            (Card.AnchoredPosition, lowered) = (
+                Card.AnchoredPosition with
+                {
+                    Y = Card.AnchoredPosition.Y + lowered,
+                },
+                0
+            );
         Show();
     }
 
@@ -70,7 +110,10 @@ internal sealed class CardPile : Component
         }
         piled.Sort(DrawnFirst);
         foreach (var card in piled)
+        {
             (card.blank, card.fade, card.holding) = (0, 0, null);
+            card.KeepClear(cards.ClearAtTop);
+        }
         for (var i = 0; i < piled.Count; i++)
         {
             var front = piled[i];
@@ -92,6 +135,24 @@ internal sealed class CardPile : Component
         }
         foreach (var card in piled)
             card.Show();
+    }
+
+    /// <summary>
+    /// Lowers it, cross and all, under the band kept clear at the top of the screen, as far as the screen's foot lets it;
+    /// back to its place at rest once the band goes.
+    /// </summary>
+    private void KeepClear(float band)
+    {
+        var rest = Card.AnchoredPosition.Y + lowered;
+        var half = Screen.DesignSize.Y / 2;
+        var top = rest + Card.Size.Y * (1 - Card.Pivot.Y) + CrossAbove;
+        var foot = rest - Card.Size.Y * Card.Pivot.Y;
+        var wanted = band <= 0 ? 0 : MathF.Max(0, top - (half - band - ClearMargin));
+        var next = MathF.Min(wanted, MathF.Max(0, foot + half - ClearMargin));
+        if (next == lowered)
+            return;
+        lowered = next;
+        Card.AnchoredPosition = Card.AnchoredPosition with { Y = rest - lowered };
     }
 
     /// <summary>Whether it leaves the band of the card behind whole, below it or over it.</summary>
@@ -215,5 +276,6 @@ internal sealed class CardPile : Component
         public List<CardPile> All { get; } = [];
         public List<CardPile> Piled { get; } = [];
         public int ArrangedIn { get; set; } = -1;
+        public float ClearAtTop { get; set; }
     }
 }

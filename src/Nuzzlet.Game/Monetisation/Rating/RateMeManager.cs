@@ -63,7 +63,8 @@ public sealed partial class RateMeManager : Component
             Preferences.SetString(VersionRatedKey, "");
         }
         var isDue = !DontShow && TakeDuePrompt();
-        Preferences.Commit();
+        // On the disk at once, but not on the frame's path: a slow disk would hold the frame for as long as it takes.
+        Preferences.CommitOffThread();
         return isDue;
     }
 
@@ -90,7 +91,7 @@ public sealed partial class RateMeManager : Component
     private static void RecordAppLaunch()
     {
         Preferences.SetInt(UsageCountKey, GetAppUsageCount() + 1);
-        Preferences.Commit();
+        Preferences.CommitOffThread();
     }
 
     private static void OnRateItButtonPress()

@@ -187,10 +187,8 @@ public sealed partial class CheatsManager
             currentBranchId = ++lastBranchId;
         else
             currentBranchId = target.Branch;
-        RestoreAndReload(text!, target.Name);
         // Only once the present is back in the save: a kill before that leaves it where it can be restored again.
-        if (backToPresent)
-            database.RemoveSnapshot(target);
+        RestoreAndReload(text!, target.Name, backToPresent ? () => database.RemoveSnapshot(target) : null);
     }
 
     /// <summary>Adds a snapshot made elsewhere, such as a download. A text that is no save is refused.</summary>
@@ -326,20 +324,20 @@ public sealed partial class CheatsManager
         }
     }
 
-    private static void RestoreAndReload(string text, string name)
+    /// <summary>
+    /// Puts a save back and starts a new run, which reads it from the disk: so the run goes on until the save is there,
+    /// and <paramref name="written"/> runs then, before the new run, as a change to the snapshot list may only follow
+    /// the save onto the disk.
+    /// </summary>
+    private static void RestoreAndReload(string text, string name, Action? written = null)
     {
-        SaveManager.OnSaveRestoreBackUp += ReloadScene;
-        try
+        if (!SaveManager.RestoreBackup(text, new Restoring("Save_SnapshotRestoreCutShort", name)))
+            return;
+        SaveManager.WhenRestoreIsWritten(() =>
         {
-            // A new run follows, which reads the save from the disk, and the snapshot list may only change once the
-            // save is there: so it is written now, as the run's end would write it anyway.
-            if (SaveManager.RestoreBackup(text, new Restoring("Save_SnapshotRestoreCutShort", name)))
-                SaveManager.WaitUntilRestoreIsWritten();
-        }
-        finally
-        {
-            SaveManager.OnSaveRestoreBackUp -= ReloadScene;
-        }
+            written?.Invoke();
+            ReloadScene();
+        });
     }
 
     private static void ToolsOff()

@@ -120,7 +120,7 @@ public sealed partial class Localization
             return;
         }
         Preferences.SetString(PreferenceKey, code);
-        Preferences.Commit();
+        Preferences.CommitOffThread();
     }
 
     private void LoadSelectedLanguage()

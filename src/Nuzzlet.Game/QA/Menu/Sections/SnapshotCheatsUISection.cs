@@ -467,7 +467,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     /// A transfer is under way while the box is shown, and a restore already asked for starts the game again: either
     /// way a second restore would only undo the first's record of where the game came from.
     /// </summary>
-    private bool Busy() => Warning.Object.Active || App.Current.RestartRequested;
+    private bool Busy() => Warning.Object.Active || SaveManager.IsWritingRestore || App.Current.RestartRequested;
 
     private void Wait(string text)
     {
