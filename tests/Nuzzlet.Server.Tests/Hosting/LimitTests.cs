@@ -76,8 +76,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_a_connection_past_the_cap_is_told_the_server_is_busy_and_the_server_serves_on()
     {
         using var folder = new ScratchFolder();
-        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnections": 8}""");
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, """{"MaxConnections": 8}""");
         var uri = new Uri(live.Address);
         var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
         string Ask(TcpClient socket)
@@ -251,8 +250,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_one_address_opens_only_so_many_streams_whatever_devices_it_names()
     {
         using var folder = new ScratchFolder();
-        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxStreamsPerAddress": 3}""");
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, """{"MaxStreamsPerAddress": 3}""");
         var uri = new Uri(live.Address);
         using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
         async Task<string> Token(string device)
@@ -263,24 +261,16 @@ public sealed class LimitTests
             );
             return (await reply.Json()).GetProperty("token").GetString()!;
         }
-        // Each from a device of its own, on a socket bound to the given loopback address.
+        // Each from a device of its own.
         var opened = new List<TcpClient>();
-        async Task<string> Open(string from)
-        {
-            var token = await Token($"device-{opened.Count}");
-            var socket = new TcpClient(new System.Net.IPEndPoint(IPAddress.Parse(from), 0)) { ReceiveTimeout = 5000 };
-            opened.Add(socket);
-            socket.Connect(uri.Host, uri.Port);
-            socket
-                .GetStream()
-                .Write(
-                    Encoding.ASCII.GetBytes(
-                        $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: Bearer {token}\r\n\r\n"
-                    )
-                );
-            var answer = new byte[4096];
-            return Encoding.UTF8.GetString(answer, 0, socket.GetStream().Read(answer));
-        }
+        async Task<string> Open(string from) =>
+            Ask(
+                opened,
+                from,
+                uri,
+                $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
+                    + $"Authorization: Bearer {await Token($"device-{opened.Count}")}\r\n\r\n"
+            );
         try
         {
             for (var kept = 0; kept < 3; kept++)
@@ -301,28 +291,20 @@ public sealed class LimitTests
     public void Over_a_socket_one_address_holds_only_so_many_connections_and_another_is_still_served()
     {
         using var folder = new ScratchFolder();
-        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnectionsPerAddress": 4}""");
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
-        var port = new Uri(live.Address).Port;
+        using var live = StartWith(folder, """{"MaxConnectionsPerAddress": 4}""");
+        var uri = new Uri(live.Address);
         var opened = new List<TcpClient>();
-        string Ask(string from)
-        {
-            var socket = new TcpClient(new System.Net.IPEndPoint(IPAddress.Parse(from), 0)) { ReceiveTimeout = 5000 };
-            opened.Add(socket);
-            socket.Connect("127.0.0.1", port);
-            socket.GetStream().Write(Encoding.ASCII.GetBytes("GET /games/players HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"));
-            var answer = new byte[4096];
-            return Encoding.ASCII.GetString(answer, 0, socket.GetStream().Read(answer));
-        }
+        string Served(string from) =>
+            Ask(opened, from, uri, $"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
         try
         {
             // Idle once answered, as a crowd of sockets held open would be.
             for (var kept = 0; kept < 4; kept++)
-                Assert.StartsWith("HTTP/1.1 200", Ask("127.0.0.1"));
-            var refused = Ask("127.0.0.1");
+                Assert.StartsWith("HTTP/1.1 200", Served("127.0.0.1"));
+            var refused = Served("127.0.0.1");
             Assert.StartsWith("HTTP/1.1 503", refused);
             Assert.Contains("busy", refused);
-            Assert.StartsWith("HTTP/1.1 200", Ask("127.0.0.2"));
+            Assert.StartsWith("HTTP/1.1 200", Served("127.0.0.2"));
         }
         finally
         {
@@ -342,4 +324,22 @@ public sealed class LimitTests
         string other,
         bool same
     ) => Assert.Equal(same, Limits.Address(IPAddress.Parse(one)) == Limits.Address(IPAddress.Parse(other)));
+
+    /// <summary>The first answer to a request sent on a socket bound to the loopback address <paramref name="from"/>.</summary>
+    private static string Ask(List<TcpClient> opened, string from, Uri server, string request)
+    {
+        var socket = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0)) { ReceiveTimeout = 5000 };
+        opened.Add(socket);
+        socket.Connect(server.Host, server.Port);
+        socket.GetStream().Write(Encoding.ASCII.GetBytes(request));
+        var answer = new byte[4096];
+        return Encoding.UTF8.GetString(answer, 0, socket.GetStream().Read(answer));
+    }
+
+    /// <summary>The server on a loopback socket, with these settings in its data folder.</summary>
+    private static ServerApp StartWith(ScratchFolder folder, string settings)
+    {
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), settings);
+        return ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+    }
 }
