@@ -32,7 +32,9 @@ internal static class RestBench
             {
                 (renderer.KeepsLayers, renderer.Samples) = (keeps, samples);
                 game.Step(2, draw: viewer.Draw);
+                renderer.IsAtRest = true;
                 watch.Run(viewer, game);
+                renderer.IsAtRest = false;
             }
         }
         (renderer.KeepsLayers, renderer.Samples) = (true, SampleBuffer.Smooth);

@@ -105,11 +105,14 @@ internal sealed class Viewer : IDisposable
     /// </summary>
     public unsafe double StalePixels(TestApp game)
     {
+        // At rest, where skins keep their poses between their steps.
+        Renderer.IsAtRest = true;
         game.Step(30, draw: Draw);
         var before = ReadWindow();
         Renderer.Forget();
         Draw();
         var after = ReadWindow();
+        Renderer.IsAtRest = false;
         var stale = 0;
         for (var pixel = 0; pixel < before.Length; pixel += 4)
         {

@@ -46,7 +46,9 @@ internal sealed class ChangedArea
     private static readonly Comparison<(int, Rect Area)> LargestFirst = static (a, b) =>
         (b.Area.Width * b.Area.Height).CompareTo(a.Area.Width * a.Area.Height);
 
-    public ChangedArea() =>
+    public ChangedArea(Poses poses)
+    {
+        this.poses = poses;
         shows = area =>
         {
             // Less the pixel round it that was added in keeping it to whole pixels, which the overlay hides as well.
@@ -55,7 +57,9 @@ internal sealed class ChangedArea
             return QuadRecord.AddUnhidden(CollectionsMarshal.AsSpan(hiding), -1, area, scratch) is false
                 || !scratch.IsEmpty;
         };
+    }
 
+    private readonly Poses poses;
     private ScreenKey? screenKey;
     private SightKey? sightKey;
     private bool isForgotten = true;
@@ -236,8 +240,11 @@ internal sealed class ChangedArea
                 continue;
             Seen.Add(renderer);
             var material = renderer.Material;
-            var pose = renderer.Object.WorldMatrix;
             var isKnown = meshes.TryGetValue(renderer, out var before);
+            // A mesh that keeps its places stands as it was, wherever its object has gone since. (A skin is known by
+            // its first bone's pose, but counts as moving whenever it is posed afresh.)
+            var isHeld = isKnown && poses.IsHeld(renderer);
+            var pose = isHeld ? before.Pose : poses.Of(renderer)[0];
             var margin = EdgePixels + (material.Shader.IsTransparent ? 0 : outline);
             // Where a mesh that has not moved is on screen is known from the last frame.
             var area =
@@ -253,11 +260,12 @@ internal sealed class ChangedArea
                 (material.Version, renderer.Properties.Version, TexturesOf(renderer), renderer.SortOrder),
                 area
             );
-            // A skin follows bones that it does not own, so it counts as moving in every frame.
+            // A skin follows bones that it does not own, so it counts as moving in every frame that poses it afresh.
             var shader = material.Shader;
             var isLively = shader.IsAnimated || renderer is SkinnedMeshRenderer;
             var isMoving =
-                renderer is SkinnedMeshRenderer || shader.IsAnimated && shader.TimeAt(time) != shader.TimeAt(lastTime);
+                renderer is SkinnedMeshRenderer && !isHeld
+                || shader.IsAnimated && shader.TimeAt(time) != shader.TimeAt(lastTime);
             var canBeStill = !(isLively || shader.IsTransparent);
             if (!isKnown)
             {
@@ -329,9 +337,10 @@ internal sealed class ChangedArea
     private Rect OnScreen(MeshRenderer renderer, in Matrix4x4 toClip)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        if (renderer is not SkinnedMeshRenderer)
+        var places = poses.Of(renderer);
+        if (renderer is not SkinnedMeshRenderer skin)
         {
-            var toPixels = renderer.Object.WorldMatrix * toClip;
+            var toPixels = places[0] * toClip;
             foreach (ref readonly var vertex in renderer.Mesh!.Data.Vertices.AsSpan())
             {
                 if (!ToPixel(vertex.Position, toPixels, out var pixel))
@@ -340,10 +349,10 @@ internal sealed class ChangedArea
             }
             return new(low, high - low);
         }
-        for (var i = 0; i < renderer.BoxCount; i++)
+        for (var i = 0; i < places.Length; i++)
         {
-            var (box, toWorld) = renderer.Box(i);
-            var toPixels = toWorld * toClip;
+            var toPixels = places[i] * toClip;
+            var box = skin.Mesh!.BoundsFollowing[i];
             for (var corner = 0; corner < 8; corner++)
             {
                 var point = new Vector3(

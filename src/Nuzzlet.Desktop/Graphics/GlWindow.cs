@@ -35,6 +35,13 @@ internal sealed unsafe class GlWindow : IDisposable
     public SDL_Window* Handle { get; }
     public GL Gl { get; }
 
+    /// <summary>Makes its context the current one on this thread.</summary>
+    public void MakeCurrent()
+    {
+        if (!SDL_GL_MakeCurrent(Handle, context))
+            throw new StartupException($"Nuzzlet could not draw into its window. ({SDL_GetError()})");
+    }
+
     public void Dispose()
     {
         SDL_GL_DestroyContext(context);

@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>Draws the meshes that a camera sees: solid ones near to far, which spares hidden pixels, then the rest far to near.</summary>
-internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
+internal sealed class MeshPainter(Gpu gpu, Preparer preparer, Poses places)
 {
     /// <summary>A mesh with no outline that lies wholly within this distance of y = 0 is a floor.</summary>
     private const float FloorHeight = 0.05f;
@@ -130,15 +130,8 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer)
     private ReadOnlySpan<Vector4> PosesOf(MeshRenderer renderer)
     {
         var count = 0;
-        if (renderer is SkinnedMeshRenderer skin)
-        {
-            foreach (var bone in skin.Mesh!.UsedBones)
-                Append(skin.Pose(bone));
-        }
-        else
-        {
-            Append(renderer.Object.WorldMatrix);
-        }
+        foreach (var pose in places.Of(renderer))
+            Append(pose);
         return poses.AsSpan(0, count);
 
         void Append(Matrix4x4 pose)

@@ -63,6 +63,12 @@ internal sealed class OffscreenRenderer : IRenderer
         set => Await(new Task(() => renderer.Value.CutsHidden = value));
     }
 
+    /// <inheritdoc cref="Renderer.IsAtRest"/>
+    internal bool IsAtRest
+    {
+        set => Await(new Task(() => renderer.Value.IsAtRest = value));
+    }
+
     /// <summary>Whether a mesh, its program and its textures are on the graphics card, ready to be drawn.</summary>
     internal bool IsUploaded(MeshRenderer mesh) => Await(new Task<bool>(() => renderer.Value.IsUploaded(mesh))).Result;
 

@@ -24,6 +24,9 @@ internal sealed class Preparer(Gpu gpu)
     private readonly Dictionary<Texture, long> paintedAhead = [];
     private long frame;
 
+    /// <summary>Where the software driver's programs are compiled ahead, if anywhere.</summary>
+    public ProgramWarmer? Warmer { get; set; }
+
     /// <summary>Whether anything has been put off in this frame.</summary>
     public bool IsBehind { get; private set; }
 
@@ -49,6 +52,11 @@ internal sealed class Preparer(Gpu gpu)
         var isMade = renderer.Mesh?.Prepare() != false;
         foreach (var name in renderer.Material.Shader.Samplers)
             isMade &= IsMade(SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties));
+        if (Warmer is not null && renderer.Mesh is not null && !gpu.HasProgram(ShaderVariant.For(renderer)))
+        {
+            isMade &= Warmer.IsCompiled(renderer);
+            Warmer.ExpectOthers(renderer);
+        }
         return Note(isMade);
     }
 

@@ -16,6 +16,7 @@ internal sealed class QuadPainter
     private readonly HiddenCut cut = new();
     private int quadCapacity;
     private bool isUploaded;
+    private bool rehearsed;
 
     public QuadPainter(Gpu gpu, Preparer preparer, LayerSpace space)
     {
@@ -100,7 +101,12 @@ internal sealed class QuadPainter
 
     /// <summary>Quads that are hidden are not drawn, but their textures are got ready.</summary>
     /// <param name="area">The part of the surface to draw, in pixels from its bottom left; all of it if left out.</param>
-    public void Draw(Surface surface, Matrix4x4 toClip, bool hidden, Rect? area = null)
+    /// <param name="rehearsal">
+    /// Where hidden quads whose textures are uploaded are drawn all the same, while there is time: the hidden scene's few
+    /// samples, so that the driver compiles the program for each kind of texture before the quads are in sight. It took
+    /// 55 to 65 ms of the story stage's first frame for each of its props.
+    /// </param>
+    public void Draw(Surface surface, Matrix4x4 toClip, bool hidden, Rect? area = null, Surface? rehearsal = null)
     {
         if (batch.Runs.IsEmpty)
             return;
@@ -132,6 +138,8 @@ internal sealed class QuadPainter
             if (hidden || (!cut.IsCut && run.FirstQuad + run.QuadCount <= batch.HiddenQuads))
             {
                 Log.Guard((preparer, run.Texture), static call => call.preparer.Upload(call.Texture));
+                if (hidden && rehearsal is { } stand && IsReadyToRehearse(run.Texture))
+                    Rehearse(run, stand);
                 continue;
             }
             Gl.UseProgram(run.Texture is null ? gpu.PlainQuads.Handle : gpu.TexturedQuads.Handle);
@@ -143,7 +151,27 @@ internal sealed class QuadPainter
             surface.Clip(Gl, clip);
             gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
         }
+        if (rehearsed)
+            surface.Bind(Gl);
+        rehearsed = false;
         surface.Clip(Gl, null);
+    }
+
+    private bool IsReadyToRehearse(Texture? texture) =>
+        texture is not null && gpu.Textures.Holds(texture) && preparer.HasTimeToSpare();
+
+    private void Rehearse(QuadRun run, Surface stand)
+    {
+        if (!rehearsed)
+        {
+            stand.Bind(Gl);
+            stand.Clip(Gl, null);
+            Gl.Enable(EnableCap.Blend);
+            rehearsed = true;
+        }
+        Gl.UseProgram(gpu.TexturedQuads.Handle);
+        gpu.BindTexture(0, run.Texture);
+        gpu.DrawTriangles(run.FirstQuad * 6, run.QuadCount * 6);
     }
 
     /// <summary>What is drawn: the quads gathered, or what of them the interface's opaque patches leave in sight.</summary>

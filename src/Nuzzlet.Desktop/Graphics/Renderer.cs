@@ -36,10 +36,16 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     private readonly GpuCache<(int Width, int Height, uint Samples), SampleBuffer> sampleBuffers;
     private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
-    private readonly ChangedArea changes = new();
+    private readonly Poses places;
+    private readonly ChangedArea changes;
 
-    /// <summary>What a scene hidden behind the overlay is drawn into: one pixel, enough to have everything uploaded and compiled.</summary>
-    private readonly Texture hiddenPixel = new(1, 1);
+    /// <summary>
+    /// What a scene hidden behind the overlay is drawn into: a pixel or three a side, enough to have everything uploaded
+    /// and compiled. Its sides are powers of two where the screen's are: the software driver compiles a program again
+    /// for each kind of texture that it reads, and the scene's samples and the layers are read as textures of the
+    /// screen's size. With one pixel, the story stage's first frame in sight compiled its effect and the resolve again.
+    /// </summary>
+    private readonly Texture[] hiddenTargets = [new(1, 1), new(3, 1), new(1, 3), new(3, 3)];
 
     /// <summary>The screen that the last frame drew, while an opaque picture hid all of it.</summary>
     private Surface? hiddenScreen;
@@ -52,7 +58,9 @@ internal sealed unsafe partial class Renderer : IRenderer
         this.gl = gl;
         gpu = new(gl);
         preparer = new(gpu);
-        meshes = new(gpu, preparer);
+        places = new(gl.IsSoftware);
+        changes = new(places);
+        meshes = new(gpu, preparer, places);
         backdrop = new(gpu, preparer, LayerSpace.Backdrop);
         worldQuads = new(gpu, preparer, LayerSpace.World);
         overlay = new(gpu, preparer, LayerSpace.Overlay);
@@ -64,6 +72,13 @@ internal sealed unsafe partial class Renderer : IRenderer
     }
 
     public FrameCost LastFrameCost => gpu.Cost;
+
+    /// <summary>Where the software driver's programs are compiled ahead, if anywhere (<see cref="ProgramWarmer"/>).</summary>
+    internal ProgramWarmer? Warmer
+    {
+        get => preparer.Warmer;
+        init => preparer.Warmer = value;
+    }
     public GL Gl => gl;
 
     /// <summary>Whether the interface leaves out what its cards hide (<see cref="HiddenCut"/>). Off, for comparing the two.</summary>
@@ -85,6 +100,13 @@ internal sealed unsafe partial class Renderer : IRenderer
                 layers.Release();
         }
     } = true;
+
+    /// <inheritdoc cref="Poses.IsAtRest"/>
+    public bool IsAtRest
+    {
+        get => places.IsAtRest;
+        set => places.IsAtRest = value;
+    }
 
     /// <summary>The samples a pixel of the scene: <see cref="SampleBuffer.Smooth"/> for smooth edges, or 1 for comparison.</summary>
     public uint Samples
@@ -118,6 +140,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void Draw(Surface screen, bool overLast = false)
     {
         preparer.BeginFrame();
+        places.BeginFrame(ShaderTime);
         DrawThumbnails(all: false);
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
@@ -208,6 +231,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void Render(Camera camera)
     {
         var target = camera.Target ?? throw new InvalidOperationException($"{camera} has no target to draw into.");
+        places.BeginFrame(ShaderTime);
         do DrawIntoTarget(camera, Roster<MeshRenderer>.Current, Screen.Scale);
         while (DrawThumbnails(all: true));
         Read(gpu.Textures[target].AsSurface(), target);
@@ -382,7 +406,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     {
         var given = surface;
         if (hidden)
-            surface = gpu.Textures[hiddenPixel].AsSurface();
+            surface = HiddenTargetFor(given);
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
         var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
         var samples = SamplesFor(surface);
@@ -399,7 +423,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         gl.Enable(EnableCap.Blend);
         meshes.DrawTransparent(view);
         if (camera.Target is not Thumbnail)
-            worldQuads.Draw(samples.Surface, view.ToView * view.ToClip, hidden);
+            worldQuads.Draw(samples.Surface, view.ToView * view.ToClip, hidden, rehearsal: samples.Surface);
         gl.Disable(EnableCap.DepthTest);
 
         surface.Bind(gl);
@@ -410,6 +434,12 @@ internal sealed unsafe partial class Renderer : IRenderer
         surface.Clip(gl, null);
         given.Bind(gl);
     }
+
+    private Surface HiddenTargetFor(Surface screen) =>
+        gpu.Textures[hiddenTargets[(IsPowerOfTwo(screen.Width) ? 0 : 1) + (IsPowerOfTwo(screen.Height) ? 0 : 2)]]
+            .AsSurface();
+
+    private static bool IsPowerOfTwo(int side) => (side & (side - 1)) == 0;
 
     /// <summary>The buffer that a scene of a surface's size is drawn into, shared by every scene of that size.</summary>
     private SampleBuffer SamplesFor(Surface surface) => sampleBuffers[(surface.Width, surface.Height, Samples)];

@@ -45,7 +45,7 @@ internal readonly record struct ShaderVariant(
 internal readonly record struct View(Matrix4x4 ToView, Matrix4x4 ToClip, Vector2 OutlineReach, float Time);
 
 /// <summary>A compiled <see cref="ShaderVariant"/>. It uploads only the values that differ from the last draw's.</summary>
-internal sealed unsafe class SurfaceProgram
+internal sealed unsafe class SurfaceProgram : IDisposable
 {
     private readonly Gpu gpu;
     private readonly Shader shader;
@@ -96,7 +96,13 @@ internal sealed unsafe class SurfaceProgram
     /// <summary>In how many spells between one scene made and the next it was drawn with (<see cref="Gpu.ForgetUnusedPrograms"/>).</summary>
     public int Spells { get; set; }
 
+    /// <summary>The samplers that it reads, in the order of their texture units.</summary>
+    public IReadOnlyList<string> Samplers => samplers;
+
     public void Dispose() => Gl.DeleteProgram(handle);
+
+    /// <summary>Makes it the one drawn with, its values and textures as they were.</summary>
+    public void UseAlone() => Gl.UseProgram(handle);
 
     public static Texture? TextureOf(string name, Material material, PropertyBlock overrides) =>
         overrides.TryGet(name, out Texture? texture) ? texture : material.GetTexture(name);

@@ -143,10 +143,11 @@ internal sealed unsafe class GameHost
             return;
         }
         var renderer = window.Renderer;
+        renderer.IsAtRest = SDL_GetTicksNS() - lastInput > RestAfterNanoseconds;
         var seconds = pacer.WaitForFrame(
             window.RefreshRate,
             renderer.IsPreparing || renderer.WasCovered,
-            isAtRest: SDL_GetTicksNS() - lastInput > RestAfterNanoseconds
+            renderer.IsAtRest
         );
         ReadEvents();
         if (!app.IsPaused)

@@ -43,7 +43,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         ConnectToDisplay();
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
-        Renderer = new(window.Gl);
+        Renderer = new(window.Gl) { Warmer = ProgramWarmer.For(window) };
         bars = new(window.Gl);
         layer = new(window.Gl);
         partly = PartialPresent.For(window.Handle, window.Gl);
@@ -195,6 +195,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     public void Dispose()
     {
         layer.Dispose();
+        Renderer.Warmer?.Dispose();
         window.Dispose();
         SDL_Quit();
     }

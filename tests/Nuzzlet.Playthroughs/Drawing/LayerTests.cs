@@ -66,6 +66,24 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
+    public void The_room_looks_the_same_drawn_over_the_last_frame_while_its_skins_keep_their_poses_between_steps()
+    {
+        using var player = Player.InRoom();
+        player.Test.WithRenderer(own.Renderer);
+        own.Renderer.IsAtRest = true;
+        try
+        {
+            // Both a frame that poses the skins afresh and one that keeps their poses.
+            Compare(player, framesBefore: 20);
+            Compare(player, framesBefore: 21);
+        }
+        finally
+        {
+            own.Renderer.IsAtRest = false;
+        }
+    }
+
+    [Fact]
     public void The_story_stage_looks_the_same_drawn_over_the_last_frame_at_rest_and_in_a_talk()
     {
         using var player = Player.InRoom().OpenStoryStage();

@@ -305,6 +305,58 @@ public sealed class RendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void At_rest_what_moves_takes_its_place_afresh_every_other_frame_and_stands_as_it_was_drawn_between()
+    {
+        var bone = new SceneObject("Bone");
+        app.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = Card,
+                Material = Material.Unlit(tint: Red),
+                Bones = [bone],
+                BindPoses = [Matrix4x4.Identity],
+            }.OnObject()
+        );
+        var carried = AddCard(Green).Object.Scaled(0.3f);
+        own.Renderer.IsAtRest = true;
+        List<(int Skin, int Rigid, float Share)> frames = [];
+        List<(int Over, int Whole)> both = [];
+        for (var i = 0; i < 10; i++)
+        {
+            // Both move by a few pixels in every frame.
+            bone.LocalPosition = new(i * 0.1f, 0, 0);
+            carried.LocalPosition = new(i * 0.1f, -1.5f, 0);
+            Texture? over = null;
+            Texture? whole = null;
+            app.Step(draw: () => (over, whole) = (own.Renderer.CaptureOverLast(), i < 8 ? null : Gallery.Capture()));
+            frames.Add(
+                (Run(Row(over!, 480), 0, Red).From, Run(Row(over!, 140), 0, Green).From, own.Renderer.LastDrawnShare)
+            );
+            if (whole is not null)
+                both.Add((frames[^1].Skin, Run(Row(whole, 480), 0, Red).From));
+        }
+        own.Renderer.IsAtRest = false;
+
+        // A frame drawn whole into a picture of its own has the next drawn whole, so only the first eight tell.
+        var (stepped, held) = (
+            frames.Take(8).Where((_, i) => i % 2 == 0).ToList(),
+            frames.Take(8).Where((_, i) => i % 2 == 1).ToList()
+        );
+        if (stepped[1].Share == 0)
+            (stepped, held) = (held, stepped);
+        Assert.All(held.Skip(1), frame => Assert.Equal(0, frame.Share));
+        Assert.All(stepped.Skip(1), frame => Assert.True(frame.Share > 0));
+        Assert.Equal(frames.Count / 2, frames.Select(frame => frame.Skin).Distinct().Count());
+        Assert.Equal(frames.Count / 2, frames.Select(frame => (frame.Skin, frame.Rigid)).Distinct().Count());
+        // A frame drawn whole shows the skin where the frame drawn over the last does, held or not.
+        Assert.All(both, pair => Assert.Equal(pair.Over, pair.Whole));
+        // Once the player acts, every frame takes every place afresh.
+        bone.LocalPosition += new Vector3(0.1f, 0, 0);
+        app.Step(draw: () => own.Renderer.CaptureOverLast());
+        Assert.True(own.Renderer.LastDrawnShare > 0);
+    }
+
     /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
     private static Entity RedCard(Action built)
     {

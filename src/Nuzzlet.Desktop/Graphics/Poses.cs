@@ -1,0 +1,89 @@
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>
+/// Where meshes are drawn: the world matrix of a rigid one, the poses of a skin's bones. Drawn by the processor and at
+/// rest, meshes take their places afresh only <see cref="StepsASecond"/> times a second, and keep in the frames between
+/// the places they were last drawn at: the partner's breath, blinks and wags, what it wears and holds, the swing and the
+/// critters' visits then change the picture every other refresh at 60 a second, as often as frames held to two
+/// refreshes showed them, and the frames between draw only what else changes (the interface, particles, the steps of a
+/// shader that uses time). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
+/// stood at its last step, so that a frame drawn over the last and one drawn whole show the same. With a graphics card,
+/// or once the player acts, every frame takes every place afresh.
+/// </summary>
+internal sealed class Poses(bool isSoftware)
+{
+    public const int StepsASecond = 30;
+
+    /// <summary>A frame this much sooner than a whole step after the last still takes the next: frames come unevenly.</summary>
+    private const float Slack = 1f / 240;
+
+    /// <summary>Frames after which the places of a mesh that is no longer drawn are let go of.</summary>
+    private const int KeptFrames = 60;
+
+    private readonly Dictionary<MeshRenderer, Held> held = [];
+    private readonly List<MeshRenderer> gone = [];
+    private float stepTime = float.NegativeInfinity;
+    private bool isStepping = true;
+    private long frame;
+
+    /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
+    public bool IsAtRest { get; set; }
+
+    /// <summary>Before each frame is drawn, with its time in seconds.</summary>
+    public void BeginFrame(float time)
+    {
+        // Shader time wraps round now and then.
+        isStepping = !(IsAtRest && isSoftware) || time - stepTime >= 1f / StepsASecond - Slack || time < stepTime;
+        if (isStepping)
+            stepTime = time;
+        frame++;
+        foreach (var (renderer, places) in held)
+        {
+            if (frame - places.Used > KeptFrames)
+                gone.Add(renderer);
+        }
+        foreach (var renderer in gone)
+            held.Remove(renderer);
+        gone.Clear();
+    }
+
+    /// <summary>Whether a mesh keeps in this frame the places that it was drawn at before.</summary>
+    public bool IsHeld(MeshRenderer renderer) =>
+        !isStepping
+        && held.TryGetValue(renderer, out var places)
+        && places.Mesh == renderer.Mesh
+        && places.Taken != frame
+        && frame - places.Used <= 1;
+
+    /// <summary>For a skin, the pose of each bone that its mesh uses, in the order of its <see cref="Mesh.UsedBones"/>; else its world matrix.</summary>
+    public ReadOnlySpan<Matrix4x4> Of(MeshRenderer renderer)
+    {
+        var count = renderer is SkinnedMeshRenderer skin ? skin.Mesh!.UsedBones.Length : 1;
+        if (!held.TryGetValue(renderer, out var places) || places.Matrices.Length != count)
+            held[renderer] = places = new(new Matrix4x4[count]);
+        if (places.Taken != frame && !IsHeld(renderer))
+        {
+            if (renderer is SkinnedMeshRenderer posed)
+            {
+                var bones = posed.Mesh!.UsedBones;
+                for (var i = 0; i < bones.Length; i++)
+                    places.Matrices[i] = posed.Pose(bones[i]);
+            }
+            else
+            {
+                places.Matrices[0] = renderer.Object.WorldMatrix;
+            }
+            (places.Mesh, places.Taken) = (renderer.Mesh, frame);
+        }
+        places.Used = frame;
+        return places.Matrices;
+    }
+
+    private sealed class Held(Matrix4x4[] matrices)
+    {
+        public Matrix4x4[] Matrices => matrices;
+        public Mesh? Mesh { get; set; }
+        public long Taken { get; set; } = -1;
+        public long Used { get; set; }
+    }
+}

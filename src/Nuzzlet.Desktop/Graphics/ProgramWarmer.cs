@@ -1,0 +1,311 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Silk.NET.OpenGL;
+
+namespace Nuzzlet.Desktop.Graphics;
+
+/// <summary>
+/// Has the software driver compile the meshes' programs on a thread and a context of its own, ahead of the frames that
+/// draw with them. The driver compiles a program's code for the way it is drawn (its target, the depth test, blending,
+/// the kinds of texture that it reads) at its first draw: 70 to 120 ms of the main thread for each of the partner's
+/// clothes, and as much again for their outlines, which no frame can hide, behind the curtain or not. What it compiles it
+/// keeps in its cache on disk, keyed by the program and that way of drawing, so the main thread's first draw of the same
+/// program, drawn the same way, then finds it there and takes a few milliseconds.
+/// </summary>
+/// <remarks>
+/// Without the driver's cache (turned off in the player's environment) nothing is gained, and nothing is lost but a
+/// core's time: the main thread compiles as it did. A graphics card's driver compiles as a program is built, so none is
+/// made there.
+/// </remarks>
+internal sealed class ProgramWarmer : IDisposable
+{
+    /// <summary>A texture as the driver's compiled code tells them apart: by whether its sides are powers of two, and its sampling.</summary>
+    private readonly record struct Kind(bool WidePowerOfTwo, bool HighPowerOfTwo, bool Repeats, bool Mipmapped)
+    {
+        public static Kind Of(Texture texture) =>
+            new(IsPowerOfTwo(texture.Width), IsPowerOfTwo(texture.Height), texture.Repeats, texture.Mipmapped);
+
+        private static bool IsPowerOfTwo(int side) => (side & (side - 1)) == 0;
+    }
+
+    /// <summary>A program and the kinds of texture that it is drawn with, by sampler, also written out to tell jobs apart.</summary>
+    private sealed class Job(ShaderVariant variant, Dictionary<string, Kind> kinds, string key)
+    {
+        public ShaderVariant Variant => variant;
+        public Dictionary<string, Kind> Kinds => kinds;
+        public string Key => key;
+
+        /// <summary>When it was first asked for.</summary>
+        public long Asked { get; } = Stopwatch.GetTimestamp();
+
+        public volatile bool IsDone;
+    }
+
+    private readonly GlWindow window;
+    private readonly Thread thread;
+
+    /// <summary>
+    /// How long a program is waited for. Beyond it, the frame behind the curtain that first draws with it compiles it, as
+    /// without the thread: a new scene that needs many, such as the first, then does not wait much longer than it did.
+    /// </summary>
+    private static readonly TimeSpan MostWait = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>The most samplers of a skinned mesh's shader for which every mix of textures is compiled ahead.</summary>
+    private const int MostSamplersMixed = 4;
+
+    /// <summary>The kind of texture guessed for a sampler that nothing has read yet: a print, or a layer of the body.</summary>
+    private static readonly Kind Usual = new(true, true, true, true);
+
+    private readonly ConcurrentQueue<Job> jobs = new();
+
+    /// <summary>What may be drawn later, compiled once nothing is waited for.</summary>
+    private readonly ConcurrentQueue<Job> expected = new();
+
+    private readonly ConcurrentDictionary<ShaderVariant, bool> mixed = new();
+    private readonly SemaphoreSlim waiting = new(0);
+    private readonly ConcurrentDictionary<(ShaderVariant, string), Job> asked = new();
+    private volatile bool isStopping;
+
+    /// <summary>Set when the context could not draw: everything then counts as compiled, as it was before.</summary>
+    private volatile bool isBroken;
+
+    private ProgramWarmer(GlWindow window)
+    {
+        this.window = window;
+        thread = new(Serve) { IsBackground = true, Name = "OpenGL programs" };
+        thread.UnsafeStart();
+    }
+
+    /// <summary>One for the software driver, on a hidden window of its own; none for a graphics card's.</summary>
+    /// <param name="main">The window whose context is current on this thread, and stays so.</param>
+    public static ProgramWarmer? For(GlWindow main)
+    {
+        if (!main.Gl.IsSoftware)
+            return null;
+        try
+        {
+            return new(new GlWindow("Nuzzlet", 4, 4));
+        }
+        catch (StartupException fault)
+        {
+            Log.Warning($"The driver's programs are compiled as they are first drawn: {fault.Message}");
+            return null;
+        }
+        finally
+        {
+            main.MakeCurrent();
+        }
+    }
+
+    /// <summary>
+    /// Whether the renderer's program, and its outline's, have been compiled ahead for the way it is drawn, or waited for
+    /// long enough; if neither, they are asked for.
+    /// </summary>
+    public bool IsCompiled(MeshRenderer renderer)
+    {
+        if (isBroken)
+            return true;
+        var job = JobFor(renderer, renderer is SkinnedMeshRenderer ? Geometry.Skinned : Geometry.Rigid);
+        if (asked.TryGetValue((job.Variant, job.Key), out var known))
+            return known.IsDone || Stopwatch.GetElapsedTime(known.Asked) > MostWait;
+        Ask(job, jobs);
+        return false;
+    }
+
+    /// <summary>
+    /// Asks, after everything waited for, for the programs that a mesh's may be followed by in sight: a rigid mesh's as
+    /// a skinned one (the boutique's mannequins are soft toys that bend, the partner's hair may be worn so), and a skinned
+    /// mesh's with every other mix of its shader's textures (what the partner wears changes the body's layers and puts
+    /// prints on its clothes). The boutique's first frame in sight compiled four programs for its mannequins (455 ms),
+    /// and a first wear in the closet two to four (150 to 260 ms).
+    /// </summary>
+    public void ExpectOthers(MeshRenderer renderer)
+    {
+        if (isBroken)
+            return;
+        if (renderer is not SkinnedMeshRenderer)
+        {
+            if (mixed.TryAdd(ShaderVariant.For(renderer), true))
+                Ask(JobFor(renderer, Geometry.Skinned), expected);
+            return;
+        }
+        var own = JobFor(renderer, Geometry.Skinned);
+        var samplers = renderer.Material.Shader.Samplers;
+        if (samplers.Length > MostSamplersMixed || !mixed.TryAdd(own.Variant, true))
+            return;
+        var guess = own.Kinds.Count > 0 ? own.Kinds.Values.First() : Usual;
+        for (var absent = 0ul; absent < 1ul << samplers.Length; absent++)
+        {
+            if (absent == own.Variant.AbsentTextures)
+                continue;
+            Dictionary<string, Kind> kinds = [];
+            for (var place = 0; place < samplers.Length; place++)
+            {
+                if ((absent >> place & 1) == 0)
+                    kinds[samplers[place]] = own.Kinds.GetValueOrDefault(samplers[place], guess);
+            }
+            Ask(new(own.Variant with { AbsentTextures = absent }, kinds, KeyOf(kinds)), expected);
+        }
+    }
+
+    private void Ask(Job job, ConcurrentQueue<Job> queue)
+    {
+        if (!asked.TryAdd((job.Variant, job.Key), job))
+            return;
+        queue.Enqueue(job);
+        waiting.Release();
+    }
+
+    public void Dispose()
+    {
+        isStopping = true;
+        waiting.Release();
+        thread.Join();
+        window.Dispose();
+    }
+
+    private static Job JobFor(MeshRenderer renderer, Geometry geometry)
+    {
+        var variant = ShaderVariant.For(renderer.Material, renderer.Properties, geometry);
+        Dictionary<string, Kind> kinds = [];
+        foreach (var name in renderer.Material.Shader.Samplers)
+        {
+            if (SurfaceProgram.TextureOf(name, renderer.Material, renderer.Properties) is { } texture)
+                kinds[name] = Kind.Of(texture);
+        }
+        return new(variant, kinds, KeyOf(kinds));
+    }
+
+    private static string KeyOf(Dictionary<string, Kind> kinds) =>
+        string.Join(
+            ';',
+            kinds.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => $"{pair.Key}={pair.Value}")
+        );
+
+    private void Serve()
+    {
+        Stand? stand = null;
+        try
+        {
+            window.MakeCurrent();
+            stand = new Stand(window.Gl);
+            while (!isStopping)
+            {
+                waiting.Wait();
+                if (isStopping)
+                    break;
+                if (jobs.TryDequeue(out var job) || expected.TryDequeue(out job))
+                {
+                    stand.Draw(job);
+                    job.IsDone = true;
+                }
+                // What the compiler left in this thread's part of the heap, once there is nothing more to compile.
+                if (jobs.IsEmpty && expected.IsEmpty)
+                    Hosting.NativeHeap.Trim();
+            }
+        }
+        catch (Exception fault)
+        {
+            Log.Warning($"The driver's programs are compiled as they are first drawn: {fault.Message}");
+            isBroken = true;
+        }
+        finally
+        {
+            stand?.Dispose();
+        }
+    }
+
+    /// <summary>What a program is drawn with once: a few pixels with the scene's samples, a small closed mesh, and blank textures.</summary>
+    private sealed class Stand : IDisposable
+    {
+        private readonly Gpu gpu;
+        private readonly SampleBuffer samples;
+        private readonly GpuMesh mesh;
+        private readonly Dictionary<Kind, GpuTexture> textures = [];
+
+        public Stand(GL gl)
+        {
+            gpu = new(gl);
+            samples = new(gl, 3, 3, SampleBuffer.Smooth);
+            mesh = new(gl, Tetrahedron);
+        }
+
+        private GL Gl => gpu.Gl;
+
+        public void Draw(Job job)
+        {
+            var variant = job.Variant;
+            var shader = variant.Shader;
+            samples.Surface.Bind(Gl);
+            samples.Surface.Clip(Gl, null);
+            Gl.Enable(EnableCap.DepthTest);
+            Gl.DepthMask(!shader.IsTransparent);
+            Gl.Set(EnableCap.Blend, shader.IsTransparent);
+            Gl.Set(EnableCap.CullFace, !shader.IsTwoSided);
+            Gl.FrontFace(FrontFaceDirection.CW);
+            mesh.Bind();
+            using var surface = Use(variant, job);
+            gpu.DrawTriangles(0, mesh.SurfaceIndices);
+            using var outline = shader.IsTransparent ? null : Use(variant with { IsOutline = true }, job);
+            if (outline is not null)
+            {
+                Gl.Disable(EnableCap.CullFace);
+                gpu.DrawOutline(mesh.SurfaceIndices, mesh.OutlineIndices);
+            }
+            // The driver compiles as the draws are handed to its rasteriser; what it compiled is then in its cache on
+            // disk, and the programs go, as the software driver holds about a megabyte for each.
+            Gl.Finish();
+        }
+
+        public void Dispose()
+        {
+            foreach (var texture in textures.Values)
+                texture.Dispose();
+            mesh.Dispose();
+            samples.Dispose();
+        }
+
+        private SurfaceProgram Use(ShaderVariant variant, Job job)
+        {
+            var program = new SurfaceProgram(gpu, variant);
+            program.UseAlone();
+            for (var unit = 0; unit < program.Samplers.Count; unit++)
+            {
+                Gl.ActiveTexture(TextureUnit.Texture0 + unit);
+                if (job.Kinds.TryGetValue(program.Samplers[unit], out var kind))
+                    TextureOf(kind).Bind();
+            }
+            return program;
+        }
+
+        private GpuTexture TextureOf(Kind kind)
+        {
+            if (textures.TryGetValue(kind, out var texture))
+                return texture;
+            var source = new Texture(kind.WidePowerOfTwo ? 4 : 3, kind.HighPowerOfTwo ? 4 : 3)
+            {
+                Repeats = kind.Repeats,
+                Mipmapped = kind.Mipmapped,
+            };
+            texture = textures[kind] = new(Gl, source, new byte[4 * source.Width * source.Height]);
+            texture.UpdateMipmaps();
+            return texture;
+        }
+
+        /// <summary>Every side of it has a neighbour, so that it has an outline.</summary>
+        private static readonly Mesh Tetrahedron = new(() =>
+        {
+            Vector3[] corners = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)];
+            var vertices = corners
+                .Select(corner => new Vertex
+                {
+                    Position = corner,
+                    Normal = Vector3.UnitY,
+                    Color = uint.MaxValue,
+                    Outline = 1,
+                })
+                .ToArray();
+            return new(vertices, [0, 2, 1, 0, 1, 3, 0, 3, 2, 1, 2, 3]);
+        });
+    }
+}
