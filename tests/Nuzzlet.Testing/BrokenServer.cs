@@ -30,6 +30,9 @@ public enum BadReply
 
     /// <summary>The connection is reset once the request has come.</summary>
     Reset,
+
+    /// <summary>A 503 with a page of words, asking to be left alone for <see cref="BrokenServer.BusySeconds"/>.</summary>
+    Busy,
 }
 
 /// <summary>
@@ -39,6 +42,7 @@ public enum BadReply
 public sealed class BrokenServer : IDisposable
 {
     public const int HugeLength = 100 * 1024 * 1024;
+    public const int BusySeconds = 30;
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
@@ -117,6 +121,15 @@ public sealed class BrokenServer : IDisposable
                 case BadReply.Status500:
                     await Send(stream, "500 Internal Server Error", "text/plain", "Internal Server Error"u8.ToArray());
                     break;
+                case BadReply.Busy:
+                    await Send(
+                        stream,
+                        "503 Service Unavailable",
+                        "text/plain",
+                        "Busy"u8.ToArray(),
+                        $"Retry-After: {BusySeconds}\r\n"
+                    );
+                    break;
                 case BadReply.Huge:
                     await Head(stream, "200 OK", "application/json", HugeLength);
                     var zeros = new byte[64 * 1024];
@@ -169,16 +182,16 @@ public sealed class BrokenServer : IDisposable
             read += await stream.ReadAsync(body.AsMemory(read));
     }
 
-    private async Task Send(NetworkStream stream, string status, string type, byte[] body)
+    private async Task Send(NetworkStream stream, string status, string type, byte[] body, string headers = "")
     {
-        await Head(stream, status, type, body.Length);
+        await Head(stream, status, type, body.Length, headers);
         await stream.WriteAsync(body, stop.Token);
     }
 
-    private async Task Head(NetworkStream stream, string status, string type, long length)
+    private async Task Head(NetworkStream stream, string status, string type, long length, string headers = "")
     {
         var head =
-            $"HTTP/1.1 {status}\r\nContent-Type: {type}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n";
+            $"HTTP/1.1 {status}\r\nContent-Type: {type}\r\nContent-Length: {length}\r\n{headers}Connection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
     }
 }

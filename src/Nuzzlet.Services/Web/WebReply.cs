@@ -16,8 +16,18 @@ public enum WebResult
     DataProcessingError,
 }
 
-/// <summary>A finished web request, as its caller's callback receives it. Status and errors are the caller's business.</summary>
-public sealed record WebReply(WebResult Result, long ResponseCode, string Text, string Error, byte[] Data)
+/// <summary>
+/// A finished web request, as its caller's callback receives it. Status and errors are the caller's business;
+/// <paramref name="RetryAfter"/> is how long a busy server asked to be left alone, when it said.
+/// </summary>
+public sealed record WebReply(
+    WebResult Result,
+    long ResponseCode,
+    string Text,
+    string Error,
+    byte[] Data,
+    TimeSpan? RetryAfter = null
+)
 {
     public bool IsDone => Result != WebResult.InProgress;
 

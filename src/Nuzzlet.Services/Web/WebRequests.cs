@@ -95,7 +95,8 @@ public static partial class WebRequests
                         (long)reply.StatusCode,
                         text,
                         $"HTTP/1.1 {(int)reply.StatusCode} {reply.ReasonPhrase}",
-                        data
+                        data,
+                        RetryAfter(reply.Headers.RetryAfter)
                     );
             }
             catch (Exception fault) when (fault is HttpRequestException or OperationCanceledException or IOException)
@@ -106,6 +107,13 @@ public static partial class WebRequests
                 );
             }
         }
+    }
+
+    /// <summary>A server's "try again after", as a wait from now; none when it gave none, or a moment past.</summary>
+    private static TimeSpan? RetryAfter(RetryConditionHeaderValue? header)
+    {
+        var wait = header?.Delta ?? header?.Date - DateTimeOffset.UtcNow;
+        return wait > TimeSpan.Zero ? wait : null;
     }
 
     private static async Task<byte[]> Read(HttpContent content, CancellationToken cancel)

@@ -71,6 +71,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     [Theory]
     [InlineData(BadReply.Drip, Unreachable)]
     [InlineData(BadReply.Nothing, Unreachable)]
+    [InlineData(BadReply.Garbage, Nonsense)]
     [InlineData(BadReply.Html, Nonsense)]
     [InlineData(BadReply.Status500, Nonsense)]
     public void More_games_gives_up_on_a_broken_server_and_its_older_code_field_keeps_the_code(
@@ -82,33 +83,90 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         using var player = Player.InRoom(prepare: Behind(server));
         var frames = Frames.Timed(player.Test);
         player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
-        player.Online(() => player.CanRead("can't be reached"), "the list of games to be given up on");
+        // The list says the same as the field: a server that answered nonsense was reached.
+        var list = words == Unreachable ? "can't be reached" : words;
+        player.Online(() => player.CanRead(list), $"the list of games to be given up on, as the server {list}");
+        Assert.Equal(words == Unreachable, player.CanRead("can't be reached"));
 
         player.Tap("LegacyCode").Type("acornsforall").Tap("SendCode");
-        player.Online(() => player.CanRead(words), $"the older field to say that the service {words}");
+        // The field's own line, under the list's: the service, where the list names the server.
+        var field = $"The makers' service {(words == Unreachable ? words : "gave an answer that " + words)}";
+        player.Online(() => player.CanRead(field), $"the older field to say that the service {words}");
         Assert.Equal("acornsforall", player.Find<QuorNetInputField>().Field!.Text);
         output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
-        if (kind == BadReply.Drip)
-            player.Snapshot("more-games-code-unreachable-en");
+        if (kind is BadReply.Drip or BadReply.Html)
+            player.Snapshot($"more-games-code-{(kind == BadReply.Drip ? "unreachable" : "nonsense")}-en");
         Assert.Contains(player.Test.Logged, entry => entry.Message.StartsWith("WWW Error: ", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Signing in and making an account, each told why it failed in the player's language; the button works again and
+    /// what was typed stays.
+    /// </summary>
     [Theory]
-    [InlineData(BadReply.Drip)]
-    [InlineData(BadReply.Garbage)]
-    public void A_sign_in_that_meets_a_broken_server_fails_in_time_and_the_button_works_again(BadReply kind)
+    [InlineData(BadReply.Garbage, "en", Nonsense)]
+    [InlineData(BadReply.Html, "en", Nonsense)]
+    [InlineData(BadReply.Empty, "en", Nonsense)]
+    [InlineData(BadReply.Status500, "en", Nonsense)]
+    [InlineData(BadReply.Huge, "en", Nonsense)]
+    [InlineData(BadReply.Drip, "en", Unreachable)]
+    [InlineData(BadReply.Nothing, "en", Unreachable)]
+    [InlineData(BadReply.Reset, "en", Unreachable)]
+    [InlineData(BadReply.Busy, "en", "busy: try again in 30 seconds")]
+    [InlineData(BadReply.Html, "es", "respuesta sin sentido")]
+    [InlineData(BadReply.Reset, "es", "No se pudo llegar")]
+    [InlineData(BadReply.Busy, "es", "ocupados: vuelve a probar dentro de 30 segundos")]
+    public void A_sign_in_and_a_new_account_that_meet_a_broken_server_say_why_they_failed(
+        BadReply kind,
+        string language,
+        string words
+    )
+    {
+        using var server = new BrokenServer(kind);
+        using var player = Player.InRoom(language: language, prepare: Behind(server));
+        player.OpenAccount().WaitFor("RegisterView");
+        var frames = Frames.Timed(player.Test);
+        player.Tap("RegisterView/NameField").Type("Ana");
+        player.Tap("RegisterView/EmailField").Type("ana@cosy.example");
+        player.Tap("RegisterView/PasswordField").Type("hazelnut7").Tap("RegisterView/Create");
+        var register = player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>();
+        player.Online(
+            () => register.errorMessage.Text.Contains(words, StringComparison.Ordinal),
+            "the refusal's words"
+        );
+        player.Online(() => register.createAccountButton.Interactable, "the button to make an account");
+        Assert.Equal("ana@cosy.example", register.emailField.Text);
+        if (kind is BadReply.Html or BadReply.Busy)
+            player.Snapshot($"account-create-{kind.ToString().ToLowerInvariant()}-{language}");
+
+        player.Tap("RegisterView/OtherWays").WaitFor("SignInView");
+        player.Tap("SignInView/EmailField").Type("ana@cosy.example");
+        player.Tap("SignInView/PasswordField").Type("hazelnut7").Tap("SignInView/LogIn");
+        var view = player.Find<Nuzzlet.Game.Online.SignIn.LoginView>();
+        player.Online(() => view.errorMessageTxt.Text.Contains(words, StringComparison.Ordinal), "the sign-in's words");
+        player.Online(() => view.loginButton.Interactable, "the sign-in button");
+        if (kind is BadReply.Reset or BadReply.Busy)
+            player.Snapshot($"account-signin-{kind.ToString().ToLowerInvariant()}-{language}");
+        output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
+    }
+
+    [Theory]
+    [InlineData(BadReply.Html, "makes no sense")]
+    [InlineData(BadReply.Empty, "makes no sense")]
+    [InlineData(BadReply.Reset, "did not answer")]
+    [InlineData(BadReply.Busy, "is busy")]
+    public void The_games_service_sheet_says_why_a_broken_server_made_no_player(BadReply kind, string words)
     {
         using var server = new BrokenServer(kind);
         using var player = Player.InRoom(prepare: Behind(server));
-        player.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays").WaitFor("SignInView");
-        var frames = Frames.Timed(player.Test);
-        player.Tap("SignInView/EmailField").Type("ana@cosy.example");
-        player.Tap("SignInView/PasswordField").Type("hazelnut7").Tap("SignInView/LogIn");
+        player.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays");
+        player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet");
+        player.Tap("NewPlayerName").Type("Ana").Tap("AddPlayer");
 
-        player.Online(() => player.CanRead("Could not sign in."), "the sign-in to fail");
-        var view = player.Find<Nuzzlet.Game.Online.SignIn.LoginView>();
-        player.Online(() => view.loginButton.Interactable, "the sign-in button");
-        output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
+        player.Online(() => player.CanRead(words), $"the sheet to say that the service {words}");
+        Assert.True(player.IsShowing("GamesServiceSheet"));
+        if (kind == BadReply.Html)
+            player.Snapshot("games-sheet-nonsense-en");
     }
 
     /// <summary>

@@ -25,11 +25,11 @@ public sealed class SignInPlaythroughs : IDisposable
             Fill(player, "RegisterView", name, email, password).Tap("RegisterView/Create").Sees(message);
             Assert.Null(BackEndHubManager.backEndUser);
         }
-        // Others only the server refuses; the button works again each time.
-        foreach (var (email, password) in RefusedByTheServer)
+        // Others only the server refuses, and the view gives its reason; the button works again each time.
+        foreach (var (email, password, reason) in RefusedByTheServer)
         {
             Fill(player, "RegisterView", "Ana", email, password).Tap("RegisterView/Create");
-            player.Online(() => player.CanRead("Could not create the account."), $"the refusal of {email}");
+            player.Online(() => player.CanRead(reason), $"the refusal of {email}");
             player.Online(
                 () => player.Find<Nuzzlet.Game.Online.SignIn.RegisterView>().createAccountButton.Interactable,
                 "the button"
@@ -45,6 +45,8 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.False(panel.uploadSave.Interactable || panel.deleteAccount.Interactable);
         player.Snapshot("cloud-panel-without-games-service");
         player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "walnut77").Tap("RegisterView/Create");
+        player.Online(() => player.CanRead("That address already has an account."), "the taken address's refusal");
 
         for (var round = 0; round < 2; round++)
         {
@@ -55,7 +57,7 @@ public sealed class SignInPlaythroughs : IDisposable
 
         player.Tap("RegisterView/OtherWays");
         Fill(player, "SignInView", null, "ana@cosy.example", "wrong-one").Tap("SignInView/LogIn");
-        player.Online(() => player.CanRead("Could not sign in."), "the wrong password's refusal");
+        player.Online(() => player.CanRead("The address or the password is wrong."), "the wrong password's refusal");
         player
             .Tap("SignInView/RecoverPassword")
             .Online(() => player.IsShowing("SignInView/Account_MailSent"), "the mail");
@@ -162,7 +164,12 @@ public sealed class SignInPlaythroughs : IDisposable
         Assert.False(player.IsShowing("SignInView/Account_MailSent") || player.CanRead(mailSent));
         Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
         player.Online(
-            () => player.CanRead(language == "en" ? "Could not sign in." : "No se pudo iniciar sesión."),
+            () =>
+                player.CanRead(
+                    language == "en"
+                        ? "The address or the password is wrong."
+                        : "La dirección o la contraseña no son correctas."
+                ),
             "the old password's refusal"
         );
         Fill(player, "SignInView", null, "ana@cosy.example", "walnut99").Tap("SignInView/LogIn");
@@ -410,11 +417,11 @@ public sealed class SignInPlaythroughs : IDisposable
         ("Ana", "Ana <ana@cosy.example>", "hazelnut7", "That is not an e-mail address."),
     ];
 
-    private static readonly (string Email, string Password)[] RefusedByTheServer =
+    private static readonly (string Email, string Password, string Reason)[] RefusedByTheServer =
     [
-        ("ana@cosy.example", "a"),
-        ("ana@localhost", "hazelnut7"),
-        ("🌰@🌰", "🌰🌰🌰🌰🌰🌰"),
+        ("ana@cosy.example", "a", "A password needs at least six characters."),
+        ("ana@localhost", "hazelnut7", "That is not an e-mail address."),
+        ("🌰@🌰", "🌰🌰🌰🌰🌰🌰", "That is not an e-mail address."),
     ];
 
     private static Player Fill(Player player, string view, string? name, string email, string password)

@@ -60,6 +60,7 @@ internal static class GamesServiceSheet
                     {
                         SignInRefusal.WrongKey => "GamesSheet_WrongKey",
                         SignInRefusal.Busy => "GamesSheet_Busy",
+                        SignInRefusal.Nonsense => "GamesSheet_Nonsense",
                         _ => "GamesSheet_Failed",
                     }
                 );

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Messages;
 
@@ -5,7 +6,8 @@ namespace Nuzzlet.Game.Online.CrossPromo;
 
 /// <summary>
 /// The "More games" screen: the strip of banners, the rows and the legacy code field. When the maker's service cannot
-/// be reached it says so, and shows the list that the game remembers, however old.
+/// be reached, or answers with something that is not a games list, it says which, and shows the list that the game
+/// remembers, however old.
 /// </summary>
 public sealed class CrossPromoScreen : ProjectPopup
 {
@@ -15,6 +17,8 @@ public sealed class CrossPromoScreen : ProjectPopup
     public const string LoadingKey = "MoreGames_Loading";
     public const string OfflineKey = "MoreGames_Offline";
     public const string OfflineEmptyKey = "MoreGames_OfflineEmpty";
+    public const string NonsenseKey = "MoreGames_Nonsense";
+    public const string NonsenseEmptyKey = "MoreGames_NonsenseEmpty";
 
     public required QuorCrossList List { get; init; }
     public required QuorCrossPromo Strip { get; init; }
@@ -54,12 +58,13 @@ public sealed class CrossPromoScreen : ProjectPopup
             Strip.HandleGames(shown);
         }
         var fetching = QuorCrossActions.Instance?.IsFetching == true;
+        var nonsense = CrossPromotionState.LastTrouble == CodeTrouble.Nonsense;
         string? key = (fresh, shown, fetching) switch
         {
             (not null, _, _) => null,
             (_, _, true) => LoadingKey,
-            (_, null, _) => OfflineEmptyKey,
-            _ => OfflineKey,
+            (_, null, _) => nonsense ? NonsenseEmptyKey : OfflineEmptyKey,
+            _ => nonsense ? NonsenseKey : OfflineKey,
         };
         Status.Object.Active = key is not null;
         if (key is not null)

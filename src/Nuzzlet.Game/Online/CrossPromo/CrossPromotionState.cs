@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.CrossPromo;
@@ -90,18 +91,23 @@ public static class CrossPromotionState
         Log.Info($"WWW Succes: {text}");
         if (QuorGames.Parse(text) is not { } list)
         {
-            FailedCall("The reply is not a games list.");
+            FailedCall("The reply is not a games list.", CodeTrouble.Nonsense);
             return;
         }
         Preferences.SetString(JSON_STRING_KEY, text);
         LastUpdated = NTimeManager.CurrentTime;
         Store.Games = list;
+        Store.Trouble = null;
         Store.Success?.Invoke(Games);
     }
 
-    public static void FailedCall(string error)
+    /// <summary>Why the last request brought no list: no answer, or one that makes no sense. Null after a list came.</summary>
+    public static CodeTrouble? LastTrouble => Store.Trouble;
+
+    public static void FailedCall(string error, CodeTrouble trouble = CodeTrouble.Unreachable)
     {
         Log.Warning($"WWW Error: {error}");
+        Store.Trouble = trouble;
         Store.Failure?.Invoke(error);
     }
 
@@ -113,6 +119,7 @@ public static class CrossPromotionState
     {
         public DateTime? LastUpdated;
         public QuorGame[]? Games;
+        public CodeTrouble? Trouble;
         public Action<QuorGame[]?>? Success;
         public Action<string>? Failure;
     }

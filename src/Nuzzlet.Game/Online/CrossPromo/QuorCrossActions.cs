@@ -51,7 +51,10 @@ public sealed class QuorCrossActions : Component
     {
         IsFetching = false;
         if (reply.Error != "")
-            CrossPromotionState.FailedCall(reply.Error);
+            CrossPromotionState.FailedCall(
+                reply.Error,
+                reply.Result == WebResult.ConnectionError ? CodeTrouble.Unreachable : CodeTrouble.Nonsense
+            );
         else
             CrossPromotionState.SuccesfullCall(reply.Text);
     }

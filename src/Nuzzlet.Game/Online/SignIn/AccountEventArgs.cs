@@ -10,3 +10,9 @@ public sealed class AccountEventArgs(int value, string msg, string msgLabel, Cre
     public Credential? credential { get; set; } = credential;
     public string msgLabel { get; set; } = msgLabel;
 }
+
+/// <summary>A sign-in, or an account's making, that failed, with what made it fail when that is known.</summary>
+public sealed class SignInFailed(Exception? cause) : EventArgs
+{
+    public Exception? Cause => cause;
+}

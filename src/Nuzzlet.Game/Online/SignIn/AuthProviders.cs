@@ -104,7 +104,7 @@ public sealed class EmailAuthenticationManager
                         "CreateUserWithEmailAndPasswordAsync encountered an error: "
                             + failure?.GetBaseException().Message
                     );
-                    hub?.RaiseEventAuthOnCreateFailure(this, EventArgs.Empty);
+                    hub?.RaiseEventAuthOnCreateFailure(this, new SignInFailed(failure));
                 }
                 else
                 {

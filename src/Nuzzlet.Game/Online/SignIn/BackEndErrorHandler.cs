@@ -53,6 +53,43 @@ public sealed class BackEndErrorHandler
         remove => State.DeleteError -= value;
     }
 
+    /// <summary>
+    /// What the player is told of a failed exchange with the sign-in services, in words that blame nobody: the services
+    /// could not be reached, answered something that makes no sense, are busy (and for how long, when they said), or
+    /// refused for a reason of their own. <paramref name="otherwiseKey"/> names the words for any other failure.
+    /// </summary>
+    public static string WordsFor(Exception? failure, string otherwiseKey)
+    {
+        var fault = failure is AggregateException many ? many.Flatten().InnerExceptions.FirstOrDefault() : failure;
+        return fault switch
+        {
+            null => Localization.Get(otherwiseKey),
+            AuthException { ErrorCode: AuthError.NetworkRequestFailed } => Localization.Get("signin_unreachable"),
+            AuthException { ErrorCode: AuthError.TooManyRequests, Status: not 503 } refused => Waiting(
+                "on_too_many_tries",
+                refused.RetryAfter
+            ),
+            AuthException { Status: 429 or 503 } busy => Waiting("signin_busy", busy.RetryAfter),
+            AuthException { Nonsense: true } => Localization.Get("signin_nonsense"),
+            AuthException refused when Keys.TryGetValue(refused.ErrorCode, out var key) && key != "on_login_failed" =>
+                Localization.Get(key),
+            AuthException => Localization.Get(otherwiseKey),
+            // The reply was read, but is not what the service always answers: an empty body, or another shape.
+            _ => Localization.Get("signin_nonsense"),
+        };
+    }
+
+    /// <summary>Words that ask to wait, with how long when the service said (never "1 seconds": two at least).</summary>
+    private static string Waiting(string key, TimeSpan? wait)
+    {
+        if (wait is not { } time)
+            return Localization.Get(key);
+        var (unit, count) =
+            time.TotalSeconds <= 90 ? ("wait_seconds", time.TotalSeconds) : ("wait_minutes", time.TotalMinutes);
+        var amount = Math.Max(2, (int)Math.Ceiling(count)).ToString(SaveText.Culture);
+        return Localization.Get(key + "_for", Localization.Get(unit, amount));
+    }
+
     /// <summary>The name of an error number, or the number itself when it has none.</summary>
     public static string NameOf(int code) =>
         Enum.IsDefined((AuthError)code) ? ((AuthError)code).ToString() : code.ToString(SaveText.Culture);
@@ -95,7 +132,7 @@ public sealed class BackEndErrorHandler
                 Log.Warning("AuthError." + NameOf(code) + ": ");
             }
             Log.Warning(operation + " encountered an error: " + failure.GetBaseException().Message);
-            hub?.RaiseAuthOnSignInFailure(this, EventArgs.Empty);
+            hub?.RaiseAuthOnSignInFailure(this, new SignInFailed(failure));
             return;
         }
         Log.Info(" --- task.IsCompleted ---");

@@ -111,7 +111,7 @@ public partial class BackEndHubManager
                 else if (task.IsFaulted)
                 {
                     Log.Warning("TokenAsync encountered an error: " + task.Exception?.GetBaseException().Message);
-                    RaiseAuthOnSignInFailure(this, EventArgs.Empty);
+                    RaiseAuthOnSignInFailure(this, new SignInFailed(task.Exception));
                 }
                 else if (CloudManager.Instance.IsAlive())
                 {
@@ -146,7 +146,7 @@ public partial class BackEndHubManager
                     Log.Warning(
                         "SignInAnonymouslyAsync encountered an error: " + task.Exception?.GetBaseException().Message
                     );
-                    RaiseAuthOnSignInFailure(this, EventArgs.Empty);
+                    RaiseAuthOnSignInFailure(this, new SignInFailed(task.Exception));
                 }
                 else
                     DebugLog("SignInAnonymously will continue in AuthStateChanged()");
@@ -178,7 +178,7 @@ public partial class BackEndHubManager
                 else if (task.IsFaulted)
                 {
                     Log.Warning("User deleted encountered an error: " + task.Exception?.GetBaseException().Message);
-                    RaiseAuthOnSignInFailure(this, EventArgs.Empty);
+                    RaiseAuthOnSignInFailure(this, new SignInFailed(task.Exception));
                     OnDeleteFailure?.Invoke(this, EventArgs.Empty);
                 }
                 else

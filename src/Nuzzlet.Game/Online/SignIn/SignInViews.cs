@@ -189,7 +189,7 @@ public sealed class LoginView : Component
 
     public void OnSignInFailure(object? sender, EventArgs arguments)
     {
-        Message("on_login_failed");
+        errorMessageTxt.Text = BackEndErrorHandler.WordsFor((arguments as SignInFailed)?.Cause, "on_login_failed");
         (loginAsGuestButton.Interactable, loginButton.Interactable) = (true, true);
     }
 
@@ -297,7 +297,7 @@ public sealed class RegisterView : Component
 
     public void OnCreateFailure(object? sender, EventArgs arguments)
     {
-        Message("on_create_failure");
+        errorMessage.Text = BackEndErrorHandler.WordsFor((arguments as SignInFailed)?.Cause, "on_create_failure");
         createAccountButton.Interactable = true;
     }
 

@@ -181,15 +181,28 @@ public sealed class GamesPlatform
                 {
                     AuthException { Status: 401 or 403 or 404 } => SignInRefusal.WrongKey,
                     AuthException { Status: 429 or 503 } => SignInRefusal.Busy,
-                    _ => SignInRefusal.NoAnswer,
+                    AuthException { Nonsense: false } => SignInRefusal.NoAnswer,
+                    // An answer that is not the service's own, or its own failure: it was reached all the same.
+                    _ => SignInRefusal.Nonsense,
                 };
                 // The server's words only: they never hold the key.
                 Log.Warning($"CloudSave. Games service sign-in refused: {fault?.Message}");
                 done(false);
                 return;
             }
-            var session = ServiceCall.Read<GamesSession>(task.Result);
-            key ??= ServiceCall.Read<NewPlayerSession>(task.Result).PlayerKey;
+            GamesSession session;
+            try
+            {
+                session = ServiceCall.Read<GamesSession>(task.Result);
+                key ??= ServiceCall.Read<NewPlayerSession>(task.Result).PlayerKey;
+            }
+            catch (Exception unread) when (unread is JsonException or InvalidOperationException)
+            {
+                LastRefusal = SignInRefusal.Nonsense;
+                Log.Warning($"CloudSave. The games service's sign-in reply is not a session: {unread.Message}");
+                done(false);
+                return;
+            }
             Remember(
                 new KnownPlayer
                 {
@@ -242,6 +255,9 @@ public enum SignInRefusal
     WrongKey,
     Busy,
     NoAnswer,
+
+    /// <summary>The service answered with something that is no answer.</summary>
+    Nonsense,
 }
 
 public sealed class GamesPlayer

@@ -50,6 +50,8 @@ public static class ServiceCall
     {
         if (reply.Result == WebResult.ConnectionError)
             throw new AuthException(AuthError.NetworkRequestFailed, reply.Error);
+        if (reply.Result == WebResult.DataProcessingError)
+            throw new AuthException(AuthError.Failure, reply.Error, reply.ResponseCode) { Nonsense = true };
         JsonElement answer = default;
         try
         {
@@ -58,13 +60,27 @@ public static class ServiceCall
         }
         catch (JsonException)
         {
-            throw new AuthException(AuthError.Failure, $"The service answered {reply.ResponseCode} with no JSON.");
+            // A busy server's page of words still says that it is busy; any other says nothing.
+            var busy = reply.ResponseCode is 429 or 503;
+            throw new AuthException(
+                AuthError.Failure,
+                $"The service answered {reply.ResponseCode} with no JSON.",
+                busy ? reply.ResponseCode : 0
+            )
+            {
+                Nonsense = !busy,
+                RetryAfter = reply.RetryAfter,
+            };
         }
         if (reply.Result == WebResult.Success)
             return answer;
         var refusal = RefusalIn(answer);
         var code = refusal?.Code ?? (int)(reply.ResponseCode == 401 ? AuthError.UserTokenExpired : AuthError.Failure);
-        throw new AuthException((AuthError)code, refusal?.Error ?? reply.Error, reply.ResponseCode);
+        throw new AuthException((AuthError)code, refusal?.Error ?? reply.Error, reply.ResponseCode)
+        {
+            Nonsense = reply.ResponseCode >= 500 && reply.ResponseCode != 503,
+            RetryAfter = reply.RetryAfter,
+        };
     }
 
     /// <summary>The refusal that a reply holds; none in a reply of another shape.</summary>
@@ -88,6 +104,12 @@ public class AuthException(AuthError error, string message, long status = 0) : E
 {
     public AuthError ErrorCode => error;
     public long Status => status;
+
+    /// <summary>The service answered, but with something that is no answer: not its JSON, or its own failure.</summary>
+    public bool Nonsense { get; init; }
+
+    /// <summary>How long a busy service asked to be left alone, when it said.</summary>
+    public TimeSpan? RetryAfter { get; init; }
 }
 
 /// <summary>A sign-in whose reply came after that of a later sign-in or of a sign-out: the later one stands.</summary>
