@@ -57,7 +57,12 @@ internal sealed class FramePacer(bool hasVerticalSync)
     /// <param name="isGettingReady">Something is being got ready, which a late frame should not wait for a refresh.</param>
     /// <param name="isAtRest">Nothing has come from the player for a while, so frames may be held to the processor's allowance.</param>
     /// <param name="wasStep">The frame drawn since the last call took new places for what moves, rather than held them.</param>
-    public float WaitForFrame(float refreshRate, bool isGettingReady = false, bool isAtRest = false, bool wasStep = true)
+    public float WaitForFrame(
+        float refreshRate,
+        bool isGettingReady = false,
+        bool isAtRest = false,
+        bool wasStep = true
+    )
     {
         var interval = (ulong)(NanosecondsPerSecond * share / refreshRate);
         var now = SDL_GetTicksNS();
@@ -77,12 +82,16 @@ internal sealed class FramePacer(bool hasVerticalSync)
         else if (lastProcessor is { } last)
             costs.Add((processor - last).Ticks * 100.0, wasStep, refreshesAFrame);
         lastProcessor = processor;
-        refreshesAFrame = !atRest ? 1
+        refreshesAFrame =
+            !atRest ? 1
             : costs.AFrameAtEveryRefresh is { } cost ? Refreshes(refreshesAFrame, cost / (RestingCores * interval))
             : refreshesAFrame;
         // The next step is due two refreshes after the last began, however late the frame between it started.
         var pairDue = lastStart + 2 * interval;
-        due = isAfterStep && refreshesAFrame == 1 && pairDue > start ? pairDue : start + interval * (ulong)refreshesAFrame;
+        due =
+            isAfterStep && refreshesAFrame == 1 && pairDue > start
+                ? pairDue
+                : start + interval * (ulong)refreshesAFrame;
         lastStart = start;
         var previous = lastFrame;
         lastFrame = SDL_GetTicksNS();
@@ -141,7 +150,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
         /// <summary>Forgets every frame: a new rest is weighed afresh, from frames drawn in it.</summary>
         public void Reset() =>
             (step, pair, lastStep, stepGivenTwo, beyondAStep, uncounted, stepsInARow, pairs, refreshes, stepsGivenTwo) =
-            (0, 0, 0, 0, null, Uncounted, 0, 0, 1, 0);
+                (0, 0, 0, 0, null, Uncounted, 0, 0, 1, 0);
 
         /// <summary>
         /// What a frame would cost on average with every refresh given one, or null while frames have not shown it yet.

@@ -1,6 +1,6 @@
 using Nuzzlet.Desktop.Graphics;
-using Nuzzlet.Engine.Particles;
 using Nuzzlet.Engine.Modelling;
+using Nuzzlet.Engine.Particles;
 
 namespace Nuzzlet.Playthroughs.Drawing;
 

@@ -101,7 +101,11 @@ public sealed class HostTests
     private const double Refresh = 1e9 / 60 * FramePacer.RestingCores;
 
     /// <summary>Feeds frames at rest, each a cost in refreshes' allowances and whether it stepped, given some refreshes.</summary>
-    private static FramePacer.PairCosts Rest(FramePacer.PairCosts costs, int given, params (double Cost, bool Step)[] frames)
+    private static FramePacer.PairCosts Rest(
+        FramePacer.PairCosts costs,
+        int given,
+        params (double Cost, bool Step)[] frames
+    )
     {
         foreach (var (cost, step) in frames)
             costs.Add(cost * Refresh, step, given);
