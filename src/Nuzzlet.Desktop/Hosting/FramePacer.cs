@@ -49,6 +49,8 @@ internal sealed class FramePacer(bool hasVerticalSync)
     private readonly PairCosts costs = new();
     private ulong lastStart;
     private int refreshesAFrame = 1;
+    private int restingRefreshes = 1;
+    private bool countsLast;
 
     /// <summary>Refreshes that the next frame at rest is given: 1, or 2 while frames cost more than the cores allowed.</summary>
     public int RefreshesAFrame => refreshesAFrame;
@@ -76,16 +78,20 @@ internal sealed class FramePacer(bool hasVerticalSync)
         if (now < start)
             SDL_DelayNS(start - now);
         var processor = Environment.CpuUsage.TotalTime;
+        // What is got ready costs more than frames at rest do, and is not counted among them; a rest is weighed afresh.
         var atRest = isAtRest && !isGettingReady;
-        if (!atRest)
+        if (!isAtRest)
+        {
             costs.Reset();
-        else if (lastProcessor is { } last)
-            costs.Add((processor - last).Ticks * 100.0, wasStep, refreshesAFrame);
+            restingRefreshes = 1;
+        }
+        else if (countsLast && lastProcessor is { } last)
+            costs.Add((processor - last).Ticks * 100.0, wasStep, restingRefreshes);
         lastProcessor = processor;
-        refreshesAFrame =
-            !atRest ? 1
-            : costs.AFrameAtEveryRefresh is { } cost ? Refreshes(refreshesAFrame, cost / (RestingCores * interval))
-            : refreshesAFrame;
+        countsLast = atRest;
+        if (atRest && costs.AFrameAtEveryRefresh is { } cost)
+            restingRefreshes = Refreshes(restingRefreshes, cost / (RestingCores * interval));
+        refreshesAFrame = atRest ? restingRefreshes : 1;
         // The next step is due two refreshes after the last began, however late the frame between it started.
         var pairDue = lastStart + 2 * interval;
         due =
