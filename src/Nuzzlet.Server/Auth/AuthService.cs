@@ -105,14 +105,15 @@ public sealed class AuthService : ServerFeature
     {
         var auth = routes.MapGroup(Routes.Auth);
         auth.MapPost(
-            Routes.AuthEndpoints.Guest,
-            (Context context, ServerFeatures features) =>
-            {
-                ForgetLostGuests(context, features);
-                return Reply(context, context.CreateUser(null, "", null, []));
-            }
-        );
-        auth.MapPost(Routes.AuthEndpoints.SignUp, SignUp);
+                Routes.AuthEndpoints.Guest,
+                (Context context, ServerFeatures features) =>
+                {
+                    ForgetLostGuests(context, features);
+                    return Reply(context, context.CreateUser(null, "", null, []));
+                }
+            )
+            .RequireRateLimiting(Limits.NewAccounts);
+        auth.MapPost(Routes.AuthEndpoints.SignUp, SignUp).RequireRateLimiting(Limits.NewAccounts);
         auth.MapPost(Routes.AuthEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
         auth.MapPost(Routes.AuthEndpoints.Identity, SignInWithIdentity);
         auth.MapPost(Routes.AuthEndpoints.ServerCode, SignInWithServerCode);
@@ -120,7 +121,7 @@ public sealed class AuthService : ServerFeature
         auth.MapPost(Routes.AuthEndpoints.SignOut, SignOut);
         // What a signed-in user asks: the group binds the user once, and refuses a request without one.
         var signed = auth.MapGroup("").AddEndpointFilter(Signed.Required);
-        signed.MapPost(Routes.AuthEndpoints.Link, Link);
+        signed.MapPost(Routes.AuthEndpoints.Link, Link).RequireRateLimiting(Limits.NewAccounts);
         signed.MapPost(Routes.AuthEndpoints.Unlink, Unlink);
         signed.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
         signed.MapPost(Routes.AuthEndpoints.Profile, Profile);
@@ -250,7 +251,6 @@ public sealed class AuthService : ServerFeature
             return stale;
         var asked = await context.Body<LinkRequest>();
         (string Provider, string ProviderUid, string Name, string Email)? record = null;
-        string? passwordHash = null;
         if (asked?.Email is not null || asked?.Password is not null)
         {
             if (CheckNew(asked.Email, asked.Password) is { } refused)
@@ -258,7 +258,6 @@ public sealed class AuthService : ServerFeature
             var email = asked.Email!.Trim().ToLowerInvariant();
             if (context.FindByEmail(email) is { } owner && owner != uid)
                 return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
-            passwordHash = PasswordHash.Make(asked.Password!);
             record = (ProviderIds.Password, email, context.NameOf(uid), email);
         }
         else if (asked?.IdToken is not null)
@@ -280,11 +279,12 @@ public sealed class AuthService : ServerFeature
         // A password already linked is changed by a reset, never by linking it again over itself.
         if (context.Providers(uid).Any(p => p.ProviderId == linked.Provider))
             return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "This account already has that provider.");
-        if (passwordHash is not null)
+        // The slow hash comes last, once nothing refuses the link: a refused one costs the server nothing.
+        if (linked.Provider == ProviderIds.Password)
             context.Database.Execute(
                 "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
                 ("email", linked.Email),
-                ("hash", passwordHash),
+                ("hash", PasswordHash.Make(asked!.Password!)),
                 ("uid", uid)
             );
         context.AddProvider(uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);

@@ -175,19 +175,30 @@ public sealed partial class BackEndService : ServerFeature
             await Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
             return;
         }
-        using var place = broker.OpenStream(device, settings.MaxStreamsPerDevice, settings.MaxStreams);
+        var (place, full) = broker.OpenStream(
+            device,
+            Limits.Address(context),
+            new(settings.MaxStreamsPerDevice, settings.MaxStreamsPerAddress, settings.MaxStreams)
+        );
+        using var held = place;
         if (place is null)
         {
-            var full = broker.IsFull(settings.MaxStreams);
-            RefusalLog.Write(
-                request,
-                full ? "the server has as many streams as it may" : "too many streams of a device"
-            );
-            await Wire.Refused(
-                    (full ? Reasons.Busy : Reasons.TooManyStreams).For(request),
-                    full ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests
-                )
-                .ExecuteAsync(context);
+            var (why, reason, status) = full switch
+            {
+                PushBroker.StreamsFull.Server => (
+                    "the server has as many streams as it may",
+                    Reasons.Busy,
+                    StatusCodes.Status503ServiceUnavailable
+                ),
+                PushBroker.StreamsFull.Address => (
+                    "too many streams from one address",
+                    Reasons.TooManyStreamsHere,
+                    StatusCodes.Status429TooManyRequests
+                ),
+                _ => ("too many streams of a device", Reasons.TooManyStreams, StatusCodes.Status429TooManyRequests),
+            };
+            RefusalLog.Write(request, why);
+            await Wire.Refused(reason.For(request), status).ExecuteAsync(context);
             return;
         }
         var watch = request.Query[Fields.Watch].ToString();

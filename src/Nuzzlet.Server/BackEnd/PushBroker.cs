@@ -14,29 +14,39 @@ public sealed class PushBroker
     private int allStreams;
 
     /// <summary>
-    /// A place for one more stream of the device, given back when disposed; none when the device, or the server, has as
-    /// many open as it may.
+    /// A place for one more stream of the device, from that calling address, given back when disposed; none when the
+    /// device, the address or the server has as many open as it may, with which of them is full.
     /// </summary>
-    public IDisposable? OpenStream(string device, long perDevice, long total)
+    public (IDisposable? Place, StreamsFull Full) OpenStream(string device, string address, StreamLimits most)
     {
+        var (byDevice, byAddress) = ("device:" + device, "address:" + address);
         lock (streams)
         {
-            var open = streams.GetValueOrDefault(device);
-            if (open >= perDevice || allStreams >= total)
-                return null;
-            (streams[device], allStreams) = (open + 1, allStreams + 1);
+            var full =
+                allStreams >= most.Total ? StreamsFull.Server
+                : streams.GetValueOrDefault(byAddress) >= most.PerAddress ? StreamsFull.Address
+                : streams.GetValueOrDefault(byDevice) >= most.PerDevice ? StreamsFull.Device
+                : StreamsFull.None;
+            if (full != StreamsFull.None)
+                return (null, full);
+            foreach (var key in new[] { byDevice, byAddress })
+                streams[key] = streams.GetValueOrDefault(key) + 1;
+            allStreams++;
         }
-        return new Place(this, device);
+        return (new Place(this, [byDevice, byAddress]), StreamsFull.None);
     }
 
-    /// <summary>Whether the server as a whole has no room for another stream.</summary>
-    public bool IsFull(long total)
+    public sealed record StreamLimits(long PerDevice, long PerAddress, long Total);
+
+    public enum StreamsFull
     {
-        lock (streams)
-            return allStreams >= total;
+        None,
+        Device,
+        Address,
+        Server,
     }
 
-    private sealed class Place(PushBroker broker, string device) : IDisposable
+    private sealed class Place(PushBroker broker, string[] keys) : IDisposable
     {
         private int closed;
 
@@ -47,8 +57,9 @@ public sealed class PushBroker
             lock (broker.streams)
             {
                 broker.allStreams--;
-                if (--broker.streams[device] == 0)
-                    broker.streams.Remove(device);
+                foreach (var key in keys)
+                    if (--broker.streams[key] == 0)
+                        broker.streams.Remove(key);
             }
         }
     }

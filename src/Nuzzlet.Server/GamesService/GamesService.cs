@@ -77,7 +77,7 @@ public sealed class GamesService : ServerFeature
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
         var games = routes.MapGroup(Routes.GamesService);
         games.MapGet(Routes.GamesEndpoints.Players, Players);
-        games.MapPost(Routes.GamesEndpoints.Players, CreatePlayer);
+        games.MapPost(Routes.GamesEndpoints.Players, CreatePlayer).RequireRateLimiting(Limits.NewAccounts);
         games.MapPost(Routes.GamesEndpoints.SignIn, SignIn).RequireRateLimiting(Limits.Guesses);
         games.MapPost(Routes.GamesEndpoints.Session, Resume);
         games.MapPost(Routes.GamesEndpoints.SignOut, SignOut);

@@ -16,6 +16,12 @@ public static class Limits
     /// <summary>Sign-ins, reset codes, players' keys and test devices' keys: tries at a secret, per address.</summary>
     public const string Guesses = "guesses";
 
+    /// <summary>
+    /// Guests, accounts, games-service players and passwords made, per address: each costs a slow hash, or room for
+    /// what the account may then store, so that one caller can neither keep the cores busy nor fill the disk.
+    /// </summary>
+    public const string NewAccounts = "new-accounts";
+
     /// <summary>Requests that carry large bodies: a few at once, so that they cannot fill the memory together.</summary>
     public const string LargeBodies = "large-bodies";
 
@@ -31,7 +37,7 @@ public static class Limits
 
     public static void Add(WebApplicationBuilder builder, ServerSettings settings)
     {
-        var cap = new ConnectionCap(settings.MaxConnections);
+        var cap = new ConnectionCap(settings.MaxConnections, settings.MaxConnectionsPerAddress);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             // Past the cap a new connection is told the server is busy; past a few more, the web server closes it as it
@@ -48,9 +54,13 @@ public static class Limits
             {
                 var http = rejected.HttpContext;
                 RefusalLog.Write(http.Request, "too many requests");
-                var busy =
-                    http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == LargeBodies;
-                var reason = (busy ? Reasons.Busy : Reasons.TooManyTries).For(http.Request);
+                var policy = http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName;
+                var busy = policy == LargeBodies;
+                var reason = (
+                    busy ? Reasons.Busy
+                    : policy == NewAccounts ? Reasons.TooManyNew
+                    : Reasons.TooManyTries
+                ).For(http.Request);
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
                 // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
                 // numbered error, which the game turns into its own words.
@@ -79,6 +89,21 @@ public static class Limits
                         }
                     )
             );
+            limiter.AddPolicy(
+                NewAccounts,
+                http =>
+                    RateLimitPartition.GetTokenBucketLimiter(
+                        Address(http),
+                        _ => new TokenBucketRateLimiterOptions
+                        {
+                            TokenLimit = (int)Math.Min(settings.NewAccountsPerMinute, int.MaxValue),
+                            TokensPerPeriod = (int)Math.Min(settings.NewAccountsPerMinute, int.MaxValue),
+                            ReplenishmentPeriod = TimeSpan.FromMinutes(1),
+                            QueueLimit = 0,
+                            AutoReplenishment = true,
+                        }
+                    )
+            );
             // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn.
             limiter.AddPolicy(
                 LargeBodies,
@@ -98,9 +123,14 @@ public static class Limits
         });
     }
 
-    /// <summary>A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold.</summary>
-    private static string Address(HttpContext http) =>
-        http.Connection.RemoteIpAddress switch
+    /// <summary>
+    /// A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold. An IPv4 caller of a
+    /// server that listens on both kinds comes as an IPv6 address that holds its own, and is counted by that.
+    /// </summary>
+    public static string Address(HttpContext http) => Address(http.Connection.RemoteIpAddress);
+
+    internal static string Address(IPAddress? caller) =>
+        (caller is { IsIPv4MappedToIPv6: true } ? caller.MapToIPv4() : caller) switch
         {
             null => "",
             { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 when !IPAddress.IsLoopback(v6) =>
@@ -127,10 +157,11 @@ public static class Limits
     }
 
     /// <summary>
-    /// Answers a connection past the cap with a 503 and closes it, so that the caller hears that the server is busy
-    /// rather than being hung up on. The connections it refuses are held only while the answer goes out.
+    /// Answers a connection past the cap, of the whole server or of its caller's address, with a 503 and closes it, so
+    /// that the caller hears that the server is busy rather than being hung up on. The connections it refuses are held
+    /// only while the answer goes out. One address cannot take every place: others are still served.
     /// </summary>
-    public sealed class ConnectionCap(long most)
+    public sealed class ConnectionCap(long most, long mostPerAddress)
     {
         /// <summary>Connections past the cap that are answered at once; the web server closes any past those.</summary>
         public const int RefusedAtOnce = 100;
@@ -141,13 +172,18 @@ public static class Limits
         private static readonly byte[] Refusal = Answer(Reasons.Busy.In("en"));
 
         private long open;
+        private readonly Dictionary<string, long> openFrom = [];
 
         public ConnectionDelegate Wrap(ConnectionDelegate next) =>
             async connection =>
             {
+                var from = Address((connection.RemoteEndPoint as IPEndPoint)?.Address);
+                long fromHere;
+                lock (openFrom)
+                    openFrom[from] = fromHere = openFrom.GetValueOrDefault(from) + 1;
                 try
                 {
-                    if (Interlocked.Increment(ref open) <= most)
+                    if (Interlocked.Increment(ref open) <= most && fromHere <= mostPerAddress)
                         await next(connection);
                     else
                         await Refuse(connection);
@@ -155,6 +191,9 @@ public static class Limits
                 finally
                 {
                     Interlocked.Decrement(ref open);
+                    lock (openFrom)
+                        if (--openFrom[from] == 0)
+                            openFrom.Remove(from);
                 }
             };
 

@@ -152,6 +152,11 @@ public static class Reasons
         "Demasiados intentos desde aquí: espera unos segundos y vuelve a probar."
     );
 
+    public static readonly Reason TooManyNew = new(
+        "Too many new accounts from here: wait a minute and try again.",
+        "Demasiadas cuentas nuevas desde aquí: espera un minuto y vuelve a probar."
+    );
+
     public static readonly Reason Busy = new(
         "The server is busy: try again in a moment.",
         "El servidor está ocupado: vuelve a probar en un momento."
@@ -160,6 +165,11 @@ public static class Reasons
     public static readonly Reason TooManyStreams = new(
         "This device has as many streams open as it may.",
         "Este dispositivo ya tiene abiertos todos los flujos que puede."
+    );
+
+    public static readonly Reason TooManyStreamsHere = new(
+        "As many streams are open from here as the server keeps for one place.",
+        "Desde aquí ya hay abiertos todos los flujos que el servidor admite para un mismo lugar."
     );
 
     public static readonly Reason ServerFault = new(

@@ -36,10 +36,22 @@ public sealed class ServerSettings
     /// <summary>The most connections kept at once; past it, a new one is answered busy and closed.</summary>
     public long MaxConnections => Number(1000);
 
+    /// <summary>The most connections kept at once from one calling address, so that one caller cannot take them all.</summary>
+    public long MaxConnectionsPerAddress => Number(200);
+
     /// <summary>The most streams of pushes open at once for one device, and for the whole server.</summary>
     public long MaxStreamsPerDevice => Number(2);
 
     public long MaxStreams => Number(500);
+
+    /// <summary>The most streams of pushes open at once from one calling address, whatever devices it names.</summary>
+    public long MaxStreamsPerAddress => Number(20);
+
+    /// <summary>
+    /// The accounts, games-service players and passwords that one calling address may make in a minute: each costs a
+    /// slow hash, or room for what the account may then store.
+    /// </summary>
+    public long NewAccountsPerMinute => Number(20);
 
     /// <summary>The most mails kept in the outbox; past it, the oldest go.</summary>
     public long MaxOutboxMails => Number(1000);

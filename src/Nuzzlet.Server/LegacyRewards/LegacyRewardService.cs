@@ -57,7 +57,8 @@ public sealed class LegacyRewardService : ServerFeature
     private static async Task<Results<JsonHttpResult<Reward>, JsonHttpResult<Wire.Refusal>>> Claim(
         HttpRequest request,
         ServerDatabase database,
-        TimeProvider clock
+        TimeProvider clock,
+        ServerSettings settings
     )
     {
         const string Shape = "A claim is a form with the fields uuid, reward and gameName.";
@@ -84,13 +85,21 @@ public sealed class LegacyRewardService : ServerFeature
             .FirstOrDefault();
         if (found is null)
             return Wire.Typed(new Reward { Status = "unknown", Created = now });
-        database.Execute(
-            "INSERT INTO legacy_reward_claims (request, code, caller, claimed) VALUES ($request, $code, $caller, $claimed)",
-            ("request", id),
-            ("code", found.Code),
-            ("caller", caller),
-            ("claimed", now)
-        );
+        // Only a record of what was given, kept as the newest claims: anyone may claim, so it must not grow without end.
+        await database.Write(work =>
+        {
+            work.Execute(
+                "INSERT INTO legacy_reward_claims (request, code, caller, claimed) VALUES ($request, $code, $caller, $claimed)",
+                ("request", id),
+                ("code", found.Code),
+                ("caller", caller),
+                ("claimed", now)
+            );
+            return work.Execute(
+                "DELETE FROM legacy_reward_claims WHERE rowid <= (SELECT MAX(rowid) FROM legacy_reward_claims) - $most",
+                ("most", settings.MaxClaims)
+            );
+        });
         return Wire.Typed(
             new Reward
             {

@@ -12,7 +12,8 @@ namespace Nuzzlet.Playthroughs.Online;
 /// </summary>
 public sealed class HostileFieldPlaythroughs : IDisposable
 {
-    private readonly MakersServer server = new();
+    // One machine here tries more new players in a minute than a player would.
+    private readonly MakersServer server = new(new() { ["NewAccountsPerMinute"] = "1000" });
     private readonly Watcher watcher = new();
 
     public void Dispose() => server.Dispose();

@@ -11,7 +11,16 @@ public sealed class MakersServer : IDisposable
 {
     private bool stopped;
 
-    public MakersServer() => Live = ServerApp.Start(new ServerOptions { DataFolder = DataFolder });
+    /// <param name="settings">The server's own settings, as an operator's <c>settings.json</c> gives them.</param>
+    public MakersServer(Dictionary<string, string>? settings = null)
+    {
+        if (settings is not null)
+            File.WriteAllText(
+                Path.Combine(DataFolder, ServerSettings.FileName),
+                System.Text.Json.JsonSerializer.Serialize(settings)
+            );
+        Live = ServerApp.Start(new ServerOptions { DataFolder = DataFolder });
+    }
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("nuzzlet-makers-").FullName;
     public ServerApp Live { get; private set; }

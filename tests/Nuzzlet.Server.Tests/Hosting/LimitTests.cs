@@ -76,8 +76,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_a_connection_past_the_cap_is_told_the_server_is_busy_and_the_server_serves_on()
     {
         using var folder = new ScratchFolder();
-        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnections": 8}""");
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, """{"MaxConnections": 8}""");
         var uri = new Uri(live.Address);
         var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
         string Ask(TcpClient socket)
@@ -201,5 +200,146 @@ public sealed class LimitTests
         Assert.Equal(17, await SignIn("hazelnut7", null).Refused());
         using var owner = await SignIn("hazelnut7", secret);
         Assert.Equal(HttpStatusCode.OK, owner.StatusCode);
+    }
+
+    [Fact]
+    public async Task One_address_makes_only_so_many_accounts_players_and_passwords_a_minute_and_another_is_not_held_up()
+    {
+        using var server = new TestServer(new() { ["NewAccountsPerMinute"] = 4 });
+        var guest = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+        await server.Client.NewPlayer("Ana");
+        // A refused link weighs a new password as a made one does, so it is counted alike.
+        using (
+            var taken = await server.Client.Post(
+                "/auth/link",
+                new { email = "ana@cosy.example", password = "x1y2z3w4" },
+                guest
+            )
+        )
+            Assert.Equal(HttpStatusCode.BadRequest, taken.StatusCode);
+
+        // Each way of making one is now refused from here, with its reason and in the service's own shape.
+        var refused = new (string Path, object Body, string? Bearer)[]
+        {
+            ("/auth/guest", new { }, null),
+            ("/auth/signup", new { email = "bea@cosy.example", password = "hazelnut7" }, null),
+            ("/games/players", new { name = "Bea" }, null),
+            ("/auth/link", new { email = "bea@cosy.example", password = "hazelnut7" }, guest),
+        };
+        foreach (var (path, body, bearer) in refused)
+        {
+            using var reply = await server.Client.Post(path, body, bearer);
+            Assert.Equal((HttpStatusCode)429, reply.StatusCode);
+            Assert.Contains("new accounts", (await reply.Json()).GetProperty("error").GetString());
+        }
+        var database = new Nuzzlet.Server.Storage.ServerDatabase(
+            Path.Combine(server.DataFolder, Nuzzlet.Server.Storage.ServerDatabase.FileName)
+        );
+        Assert.Equal(2, database.Scalar<long>("SELECT COUNT(*) FROM auth_users"));
+        Assert.Equal(1, database.Scalar<long>("SELECT COUNT(*) FROM games_players"));
+        Assert.Contains(server.Logged, line => line.Contains("/auth/guest") && line.Contains("too many requests"));
+
+        // Another address makes its own, and signing in is not counted among them.
+        using var stranger = server.Stranger();
+        await stranger.Post("/auth/guest", new { }).Ok();
+        await server.Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+    }
+
+    [Fact]
+    public async Task Over_a_socket_one_address_opens_only_so_many_streams_whatever_devices_it_names()
+    {
+        using var folder = new ScratchFolder();
+        using var live = StartWith(folder, """{"MaxStreamsPerAddress": 3}""");
+        var uri = new Uri(live.Address);
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
+        async Task<string> Token(string device)
+        {
+            using var reply = await client.PostAsync(
+                Routes.PushToken,
+                new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])
+            );
+            return (await reply.Json()).GetProperty("token").GetString()!;
+        }
+        // Each from a device of its own.
+        var opened = new List<TcpClient>();
+        async Task<string> Open(string from) =>
+            Ask(
+                opened,
+                from,
+                uri,
+                $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
+                    + $"Authorization: Bearer {await Token($"device-{opened.Count}")}\r\n\r\n"
+            );
+        try
+        {
+            for (var kept = 0; kept < 3; kept++)
+                Assert.StartsWith("HTTP/1.1 200", await Open("127.0.0.1"));
+            var refused = await Open("127.0.0.1");
+            Assert.StartsWith("HTTP/1.1 429", refused);
+            Assert.Contains("streams are open from here", refused);
+            // The server as a whole has room: a caller elsewhere is still served.
+            Assert.StartsWith("HTTP/1.1 200", await Open("127.0.0.2"));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
+    public void Over_a_socket_one_address_holds_only_so_many_connections_and_another_is_still_served()
+    {
+        using var folder = new ScratchFolder();
+        using var live = StartWith(folder, """{"MaxConnectionsPerAddress": 4}""");
+        var uri = new Uri(live.Address);
+        var opened = new List<TcpClient>();
+        string Served(string from) =>
+            Ask(opened, from, uri, $"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+        try
+        {
+            // Idle once answered, as a crowd of sockets held open would be.
+            for (var kept = 0; kept < 4; kept++)
+                Assert.StartsWith("HTTP/1.1 200", Served("127.0.0.1"));
+            var refused = Served("127.0.0.1");
+            Assert.StartsWith("HTTP/1.1 503", refused);
+            Assert.Contains("busy", refused);
+            Assert.StartsWith("HTTP/1.1 200", Served("127.0.0.2"));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Theory]
+    // A server that listens on both kinds hears an IPv4 caller as an IPv6 address that holds its own.
+    [InlineData("::ffff:192.0.2.7", "::ffff:192.0.2.8", false)]
+    [InlineData("192.0.2.7", "::ffff:192.0.2.7", true)]
+    [InlineData("2001:db8:1:2::7", "2001:db8:1:2::8", true)]
+    [InlineData("2001:db8:1:2::7", "2001:db8:1:3::7", false)]
+    [InlineData("127.0.0.1", "127.0.0.2", false)]
+    public void Callers_are_counted_by_their_own_address_or_their_whole_ipv6_network(
+        string one,
+        string other,
+        bool same
+    ) => Assert.Equal(same, Limits.Address(IPAddress.Parse(one)) == Limits.Address(IPAddress.Parse(other)));
+
+    /// <summary>The first answer to a request sent on a socket bound to the loopback address <paramref name="from"/>.</summary>
+    private static string Ask(List<TcpClient> opened, string from, Uri server, string request)
+    {
+        var socket = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0)) { ReceiveTimeout = 5000 };
+        opened.Add(socket);
+        socket.Connect(server.Host, server.Port);
+        socket.GetStream().Write(Encoding.ASCII.GetBytes(request));
+        var answer = new byte[4096];
+        return Encoding.UTF8.GetString(answer, 0, socket.GetStream().Read(answer));
+    }
+
+    /// <summary>The server on a loopback socket, with these settings in its data folder.</summary>
+    private static ServerApp StartWith(ScratchFolder folder, string settings)
+    {
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), settings);
+        return ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
     }
 }

@@ -101,6 +101,19 @@ public sealed class OperatorTests
             ).Dispose();
         Assert.Equal(3, database.Scalar<long>("SELECT COUNT(*) FROM reward_claims"));
         Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM reward_claims WHERE device = 'a'"));
+        // The older code field's claims, which name no device, likewise.
+        foreach (var request in new[] { "a", "a", "b", "c", "d" })
+            await server
+                .Client.PostAsync(
+                    Routes.LegacyRewards,
+                    new FormUrlEncodedContent([
+                        new("uuid", request),
+                        new("reward", "acornsforall"),
+                        new("gameName", "Nuzzlet"),
+                    ])
+                )
+                .Ok();
+        Assert.Equal(3, database.Scalar<long>("SELECT COUNT(*) FROM legacy_reward_claims"));
 
         var forgotten = await server.Client.Post("/auth/guest", new { }).Ok();
         await server
