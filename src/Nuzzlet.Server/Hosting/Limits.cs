@@ -62,6 +62,8 @@ public static class Limits
                     : Reasons.TooManyTries
                 ).For(http.Request);
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
+                if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
+                    RetryAfter(http, wait);
                 // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
                 // numbered error, which the game turns into its own words.
                 IResult refusal =
@@ -121,6 +123,44 @@ public static class Limits
                         )
             );
         });
+    }
+
+    /// <summary>Tells a refused caller how long to wait before it asks again, in whole seconds, at least one.</summary>
+    public static void RetryAfter(HttpContext http, TimeSpan wait) =>
+        http.Response.Headers.RetryAfter = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds))
+            .ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The devices that each address may introduce: a first contact stores the device's secret (and a subscription a
+    /// mail), so one caller naming new ids without end would fill the disk and push testers' mails out of the outbox.
+    /// </summary>
+    public sealed class NewDevices(long perMinute)
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
+            address =>
+                RateLimitPartition.GetTokenBucketLimiter(
+                    address,
+                    _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = (int)Math.Min(perMinute, int.MaxValue),
+                        TokensPerPeriod = (int)Math.Min(perMinute, int.MaxValue),
+                        ReplenishmentPeriod = TimeSpan.FromMinutes(1),
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }
+                )
+        );
+
+        /// <summary>Whether the caller may introduce one more device now; if not, the reply says when it may.</summary>
+        public bool Admit(HttpContext http)
+        {
+            using var lease = limiter.AttemptAcquire(Address(http));
+            if (lease.IsAcquired)
+                return true;
+            RefusalLog.Write(http.Request, "too many new devices");
+            RetryAfter(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1));
+            return false;
+        }
     }
 
     /// <summary>

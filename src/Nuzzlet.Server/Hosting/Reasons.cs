@@ -157,6 +157,11 @@ public static class Reasons
         "Demasiadas cuentas nuevas desde aquí: espera un minuto y vuelve a probar."
     );
 
+    public static readonly Reason TooManyNewDevices = new(
+        "Too many new devices from here: wait a minute and try again.",
+        "Demasiados dispositivos nuevos desde aquí: espera un minuto y vuelve a probar."
+    );
+
     public static readonly Reason Busy = new(
         "The server is busy: try again in a moment.",
         "El servidor está ocupado: vuelve a probar en un momento."

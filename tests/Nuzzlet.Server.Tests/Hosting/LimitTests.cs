@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using Nuzzlet.Server.Tests.SignIn;
 
 namespace Nuzzlet.Server.Tests.Hosting;
@@ -193,11 +194,23 @@ public sealed class LimitTests
         );
         Assert.Equal(statuses.Count(status => status == 401), database.Scalar<long>("SELECT count FROM auth_failures"));
 
-        // The stranger's address has spent its tries; the account waits for anyone else but its own install.
-        Assert.Equal((HttpStatusCode)429, (await SignIn("hazelnut7", null, stranger)).StatusCode);
+        // The stranger's address has spent its tries; the account waits for anyone else but its own install. Each
+        // answer says how long to wait, as the limiter or the account's wait knows it.
+        using (var spent = await SignIn("hazelnut7", null, stranger))
+        {
+            Assert.Equal((HttpStatusCode)429, spent.StatusCode);
+            Assert.InRange(spent.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, Limits.GuessPeriod.TotalSeconds);
+        }
         for (var wrong = 0; wrong <= Nuzzlet.Server.Auth.AuthService.FreeFailures; wrong++)
             (await SignIn("guessed1", null)).Dispose();
-        Assert.Equal(17, await SignIn("hazelnut7", null).Refused());
+        using (var waiting = await SignIn("hazelnut7", null))
+        {
+            var refusal = await waiting.Json();
+            Assert.Equal(17, refusal.GetProperty("code").GetInt32());
+            var told = waiting.Headers.RetryAfter?.Delta?.TotalSeconds;
+            Assert.NotNull(told);
+            Assert.Contains($"wait {told} s", refusal.GetProperty("error").GetString());
+        }
         using var owner = await SignIn("hazelnut7", secret);
         Assert.Equal(HttpStatusCode.OK, owner.StatusCode);
     }
@@ -244,6 +257,58 @@ public sealed class LimitTests
         using var stranger = server.Stranger();
         await stranger.Post("/auth/guest", new { }).Ok();
         await server.Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+    }
+
+    [Fact]
+    public async Task One_address_introduces_only_so_many_devices_a_minute_says_when_to_come_back_and_stores_nothing_more()
+    {
+        using var server = new TestServer(new() { ["NewDevicesPerMinute"] = 3 });
+        // Each call that introduces a device: its push token, its subscription as a test device, its claim of a code.
+        var introductions = new (string Path, Func<string, HttpContent> Form)[]
+        {
+            (Routes.PushToken, device => new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])),
+            (
+                Routes.QaServer + Routes.QaEndpoints.Devices,
+                device => new FormUrlEncodedContent(
+                    [
+                        new("deviceUniqueIdentifier", device),
+                        new("deviceDescription", "Phone"),
+                        new("OS", "Android"),
+                        new("mailAddress", device + "@studio.example"),
+                        new("tokenCM", ""),
+                        new("bundleName", "example.nuzzlet"),
+                        new("resH", "960"),
+                        new("resW", "540"),
+                        new("framerate", "60"),
+                    ]
+                )
+            ),
+            (Routes.Rewards, device => new FormUrlEncodedContent([new("uuid", device), new("reward", "nothing")])),
+        };
+        foreach (var (path, form) in introductions)
+        {
+            using var introduced = await server.Client.PostAsync(path, form("known-" + path.Length));
+            Assert.True(introduced.IsSuccessStatusCode, path + ": " + await introduced.Content.ReadAsStringAsync());
+        }
+
+        foreach (var (path, form) in introductions)
+        {
+            using var refused = await server.Client.PostAsync(path, form("new-" + path.Length));
+            Assert.Equal((HttpStatusCode)429, refused.StatusCode);
+            Assert.False(refused.Headers.Contains(Fields.DeviceSecretHeader));
+            Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
+            Assert.Contains("new devices", await refused.Content.ReadAsStringAsync());
+        }
+        var database = server.Services.GetRequiredService<Nuzzlet.Server.Storage.ServerDatabase>();
+        Assert.Equal(3, database.Scalar<long>("SELECT COUNT(*) FROM device_secrets"));
+        Assert.Single(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)));
+        Assert.Contains(server.Logged, line => line.Contains("too many new devices"));
+
+        // A device already known speaks on, and another address introduces its own.
+        foreach (var (path, form) in introductions)
+            Assert.Equal(HttpStatusCode.OK, (await server.Client.PostAsync(path, form("known-" + path.Length))).StatusCode);
+        using var elsewhere = await server.Stranger().PostAsync(Routes.PushToken, introductions[0].Form("far-phone"));
+        Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
     }
 
     [Fact]
