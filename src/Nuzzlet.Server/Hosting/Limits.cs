@@ -158,7 +158,10 @@ public static class Limits
             if (lease.IsAcquired)
                 return true;
             RefusalLog.Write(http.Request, "too many new devices");
-            RetryAfter(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1));
+            RetryAfter(
+                http,
+                lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1)
+            );
             return false;
         }
     }

@@ -71,14 +71,16 @@ public sealed class QaDeviceService : ServerFeature
         bool introduces = false
     )
     {
-        var voice = global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(request.HttpContext, database, device, introduces);
+        var voice = global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(
+            request.HttpContext,
+            database,
+            device,
+            introduces
+        );
         if (voice == global::Nuzzlet.Server.Devices.DeviceSecrets.Voice.Own)
             return null;
         if (voice == global::Nuzzlet.Server.Devices.DeviceSecrets.Voice.TooManyNew)
-            return QaResponse.Refused(
-                Reasons.TooManyNewDevices.For(request),
-                StatusCodes.Status429TooManyRequests
-            );
+            return QaResponse.Refused(Reasons.TooManyNewDevices.For(request), StatusCodes.Status429TooManyRequests);
         var known =
             database.Scalar<long>("SELECT COUNT(*) FROM device_secrets WHERE device = $device", ("device", device)) > 0;
         return QaResponse.Refused(

@@ -269,19 +269,17 @@ public sealed class LimitTests
             (Routes.PushToken, device => new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])),
             (
                 Routes.QaServer + Routes.QaEndpoints.Devices,
-                device => new FormUrlEncodedContent(
-                    [
-                        new("deviceUniqueIdentifier", device),
-                        new("deviceDescription", "Phone"),
-                        new("OS", "Android"),
-                        new("mailAddress", device + "@studio.example"),
-                        new("tokenCM", ""),
-                        new("bundleName", "example.nuzzlet"),
-                        new("resH", "960"),
-                        new("resW", "540"),
-                        new("framerate", "60"),
-                    ]
-                )
+                device => new FormUrlEncodedContent([
+                    new("deviceUniqueIdentifier", device),
+                    new("deviceDescription", "Phone"),
+                    new("OS", "Android"),
+                    new("mailAddress", device + "@studio.example"),
+                    new("tokenCM", ""),
+                    new("bundleName", "example.nuzzlet"),
+                    new("resH", "960"),
+                    new("resW", "540"),
+                    new("framerate", "60"),
+                ])
             ),
             (Routes.Rewards, device => new FormUrlEncodedContent([new("uuid", device), new("reward", "nothing")])),
         };
@@ -306,7 +304,10 @@ public sealed class LimitTests
 
         // A device already known speaks on, and another address introduces its own.
         foreach (var (path, form) in introductions)
-            Assert.Equal(HttpStatusCode.OK, (await server.Client.PostAsync(path, form("known-" + path.Length))).StatusCode);
+            Assert.Equal(
+                HttpStatusCode.OK,
+                (await server.Client.PostAsync(path, form("known-" + path.Length))).StatusCode
+            );
         using var elsewhere = await server.Stranger().PostAsync(Routes.PushToken, introductions[0].Form("far-phone"));
         Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
     }
