@@ -169,6 +169,11 @@ public static class Reasons
 
     public static readonly Reason NoSuchPicture = new("There is no such picture.", "No existe esa imagen.");
 
+    public static readonly Reason TooManyMails = new(
+        "Too many subscriptions from here: wait a minute and try again.",
+        "Demasiadas suscripciones desde aquí: espera un minuto y vuelve a probar."
+    );
+
     public static readonly Reason Busy = new(
         "The server is busy: try again in a moment.",
         "El servidor está ocupado: vuelve a probar en un momento."

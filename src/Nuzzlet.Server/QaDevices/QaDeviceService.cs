@@ -92,7 +92,10 @@ public sealed class QaDeviceService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes.MapPost(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribe).DisableAntiforgery();
+        routes
+            .MapPost(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribe)
+            .DisableAntiforgery()
+            .RequireRateLimiting(Limits.Mails);
         routes
             .MapPost(Routes.QaServer + Routes.QaEndpoints.VerifyDevice, Verify)
             .DisableAntiforgery()

@@ -267,20 +267,7 @@ public sealed class LimitTests
         var introductions = new (string Path, Func<string, HttpContent> Form)[]
         {
             (Routes.PushToken, device => new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])),
-            (
-                Routes.QaServer + Routes.QaEndpoints.Devices,
-                device => new FormUrlEncodedContent([
-                    new("deviceUniqueIdentifier", device),
-                    new("deviceDescription", "Phone"),
-                    new("OS", "Android"),
-                    new("mailAddress", device + "@studio.example"),
-                    new("tokenCM", ""),
-                    new("bundleName", "example.nuzzlet"),
-                    new("resH", "960"),
-                    new("resW", "540"),
-                    new("framerate", "60"),
-                ])
-            ),
+            (Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing),
             (Routes.Rewards, device => new FormUrlEncodedContent([new("uuid", device), new("reward", "nothing")])),
         };
         foreach (var (path, form) in introductions)
@@ -311,6 +298,46 @@ public sealed class LimitTests
         using var elsewhere = await server.Stranger().PostAsync(Routes.PushToken, introductions[0].Form("far-phone"));
         Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
     }
+
+    [Fact]
+    public async Task A_device_that_subscribes_over_and_over_cannot_push_a_testers_mail_out_of_the_outbox()
+    {
+        using var server = new TestServer(new() { ["NewDevicesPerMinute"] = 2, ["MaxOutboxMails"] = 3 });
+        using var tester = server.Stranger();
+        using var mine = await tester.PostAsync(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing("tester"));
+        Assert.Equal(HttpStatusCode.OK, mine.StatusCode);
+
+        var answers = new List<HttpStatusCode>();
+        for (var again = 0; again < 4; again++)
+        {
+            using var reply = await server.Client.PostAsync(
+                Routes.QaServer + Routes.QaEndpoints.Devices,
+                Subscribing("flooder")
+            );
+            answers.Add(reply.StatusCode);
+            if (reply.StatusCode == (HttpStatusCode)429)
+            {
+                Assert.NotNull(reply.Headers.RetryAfter?.Delta);
+                Assert.Contains("subscriptions", await reply.Content.ReadAsStringAsync());
+            }
+        }
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, (HttpStatusCode)429], answers);
+        var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Select(File.ReadAllText);
+        Assert.Contains(mails, mail => mail.Contains("To: tester@studio.example"));
+    }
+
+    private static FormUrlEncodedContent Subscribing(string device) =>
+        new([
+            new("deviceUniqueIdentifier", device),
+            new("deviceDescription", "Phone"),
+            new("OS", "Android"),
+            new("mailAddress", device + "@studio.example"),
+            new("tokenCM", ""),
+            new("bundleName", "example.nuzzlet"),
+            new("resH", "960"),
+            new("resW", "540"),
+            new("framerate", "60"),
+        ]);
 
     [Fact]
     public async Task Over_a_socket_one_address_opens_only_so_many_streams_whatever_devices_it_names()
