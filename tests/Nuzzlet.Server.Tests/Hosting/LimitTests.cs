@@ -80,12 +80,31 @@ public sealed class LimitTests
         using var live = StartWith(folder, """{"MaxConnections": 8}""");
         var uri = new Uri(live.Address);
         var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+        // The whole answer, however many reads it comes in: a chunked one's last chunk may come apart from the rest.
         string Ask(TcpClient socket)
         {
             socket.ReceiveTimeout = 5000;
             socket.GetStream().Write(request);
-            var answer = new byte[4096];
-            return Encoding.ASCII.GetString(answer, 0, socket.GetStream().Read(answer));
+            var answer = new StringBuilder();
+            var buffer = new byte[4096];
+            while (!Whole(answer.ToString()))
+            {
+                var read = socket.GetStream().Read(buffer);
+                if (read == 0)
+                    break;
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            return answer.ToString();
+        }
+        static bool Whole(string answer)
+        {
+            var head = answer.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (head < 0)
+                return false;
+            var length = System.Text.RegularExpressions.Regex.Match(answer[..head], @"Content-Length: (\d+)");
+            return length.Success
+                ? answer.Length - head - 4 >= int.Parse(length.Groups[1].Value)
+                : answer.EndsWith("0\r\n\r\n", StringComparison.Ordinal);
         }
         // Each of these has been answered, so the server counts every one of them as open.
         var kept = Enumerable.Range(0, 8).Select(_ => new TcpClient(uri.Host, uri.Port)).ToList();
