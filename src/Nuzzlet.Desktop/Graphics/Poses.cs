@@ -5,8 +5,8 @@ namespace Nuzzlet.Desktop.Graphics;
 /// rest, meshes take their places afresh only <see cref="StepsASecond"/> times a second, and keep in the frames between
 /// the places they were last drawn at: the partner's breath, blinks and wags, what it wears and holds, the swing and the
 /// critters' visits then change the picture every other refresh at 60 a second, as often as frames held to two
-/// refreshes showed them, and the frames between draw only what else changes (the interface, particles, the steps of a
-/// shader that uses time). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
+/// refreshes showed them, and the frames between draw only what else changes (the interface, the steps of a shader that
+/// uses time). The particles and lines among the meshes keep to the same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
 /// stood at its last step, so that a frame drawn over the last and one drawn whole show the same. With a graphics card,
 /// or once the player acts, every frame takes every place afresh.
 /// </summary>
@@ -28,6 +28,9 @@ internal sealed class Poses(bool isSoftware)
 
     /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
     public bool IsAtRest { get; set; }
+
+    /// <summary>Whether the frame begun last takes every place afresh, rather than keep the places of the last step.</summary>
+    public bool IsStep => isStepping;
 
     /// <summary>Before each frame is drawn, with its time in seconds.</summary>
     public void BeginFrame(float time)

@@ -17,6 +17,7 @@ internal sealed class QuadPainter
     private int quadCapacity;
     private bool isUploaded;
     private bool rehearsed;
+    private Camera? collectedFor;
 
     public QuadPainter(Gpu gpu, Preparer preparer, LayerSpace space)
     {
@@ -44,8 +45,15 @@ internal sealed class QuadPainter
     public bool CoversScreen => batch.HiddenQuads is not null;
 
     /// <summary>Gathers the quads of its space, as a camera sees them if that is the world.</summary>
-    public void Collect(Camera? camera = null)
+    /// <param name="keepsLast">
+    /// The frame keeps the places of the last step, so that the particles and lines among the meshes keep to the same
+    /// steps: the quads gathered last are kept, if the same camera gathered them.
+    /// </param>
+    public void Collect(Camera? camera = null, bool keepsLast = false)
     {
+        if (keepsLast && camera is not null && camera == collectedFor)
+            return;
+        collectedFor = camera;
         cut.Clear();
         layers.Clear();
         var age = 0;

@@ -108,6 +108,9 @@ internal sealed unsafe partial class Renderer : IRenderer
         set => places.IsAtRest = value;
     }
 
+    /// <inheritdoc cref="Poses.IsStep"/>
+    public bool WasStep => places.IsStep;
+
     /// <summary>The samples a pixel of the scene: <see cref="SampleBuffer.Smooth"/> for smooth edges, or 1 for comparison.</summary>
     public uint Samples
     {
@@ -247,7 +250,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         var main = Camera.Main;
         overlay.Collect();
         backdrop.Collect();
-        worldQuads.Collect(main);
+        worldQuads.Collect(main, keepsLast: !places.IsStep);
         if (!overlay.CoversScreen)
             (hiddenScreen, readyFrames) = (null, 0);
         if (onlyChanges && main is { PostEffect: null } && !overlay.CoversScreen)

@@ -147,7 +147,8 @@ internal sealed unsafe class GameHost
         var seconds = pacer.WaitForFrame(
             window.RefreshRate,
             renderer.IsPreparing || renderer.WasCovered,
-            renderer.IsAtRest
+            renderer.IsAtRest,
+            renderer.WasStep
         );
         ReadEvents();
         if (!app.IsPaused)

@@ -1,5 +1,6 @@
 using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Engine.Modelling;
+using Nuzzlet.Engine.Particles;
 
 namespace Nuzzlet.Playthroughs.Drawing;
 
@@ -319,6 +320,9 @@ public sealed class RendererTests : IDisposable
             }.OnObject()
         );
         var carried = AddCard(Green).Object.Scaled(0.3f);
+        // A line among the meshes, as the particles are, keeps to their steps too.
+        var line = new LineRenderer { PositionCount = 2, WidthMultiplier = 0.1f };
+        app.Add(line.OnObject());
         own.Renderer.IsAtRest = true;
         List<(int Skin, int Rigid, float Share)> frames = [];
         List<(int Over, int Whole)> both = [];
@@ -327,6 +331,8 @@ public sealed class RendererTests : IDisposable
             // Both move by a few pixels in every frame.
             bone.LocalPosition = new(i * 0.1f, 0, 0);
             carried.LocalPosition = new(i * 0.1f, -1.5f, 0);
+            line.SetPosition(0, new(i * 0.1f, 1.5f, 0));
+            line.SetPosition(1, new(i * 0.1f + 1, 1.5f, 0));
             Texture? over = null;
             Texture? whole = null;
             app.Step(draw: () => (over, whole) = (own.Renderer.CaptureOverLast(), i < 8 ? null : Gallery.Capture()));

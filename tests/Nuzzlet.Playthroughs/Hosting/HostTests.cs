@@ -98,6 +98,59 @@ public sealed class HostTests
         int refreshes
     ) => Assert.Equal(refreshes, FramePacer.Refreshes(current, shareOfARefresh));
 
+    private const double Refresh = 1e9 / 60 * FramePacer.RestingCores;
+
+    /// <summary>Feeds frames at rest, each a cost in refreshes' allowances and whether it stepped, given some refreshes.</summary>
+    private static FramePacer.PairCosts Rest(
+        FramePacer.PairCosts costs,
+        int given,
+        params (double Cost, bool Step)[] frames
+    )
+    {
+        foreach (var (cost, step) in frames)
+            costs.Add(cost * Refresh, step, given);
+        return costs;
+    }
+
+    private static (double, bool)[] Pairs(double step, double held, int count) =>
+        [.. Enumerable.Range(0, count).SelectMany(_ => new[] { (step, true), (held, false) })];
+
+    [Fact]
+    public void Frames_at_rest_are_judged_as_the_pairs_of_a_step_and_a_held_frame_that_they_are()
+    {
+        // The first frames of a rest, however dear, decide nothing.
+        var costs = Rest(new(), 1, (9, true), (9, true), (9, true));
+        Assert.Null(costs.AFrameAtEveryRefresh);
+
+        // A step over its allowance with a cheap frame after it fits two refreshes: every refresh is kept.
+        costs = Rest(costs, 1, Pairs(1.5, 0.3, 12));
+        Assert.True(costs.Holds);
+        Assert.Equal(1, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
+
+        // A pair over two refreshes is given four. Each frame then steps, and what a pair cost beyond its step is kept.
+        costs = Rest(costs, 1, Pairs(1.9, 0.4, 20));
+        Assert.Equal(2, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
+        costs = Rest(costs, 2, [.. Enumerable.Repeat((1.9, true), 20)]);
+        Assert.Equal(2, FramePacer.Refreshes(2, costs.AFrameAtEveryRefresh!.Value / Refresh));
+        Assert.Equal(1.13, costs.AFrameAtEveryRefresh!.Value / Refresh, 2);
+
+        // Steps that grow cheaper bring back every refresh once the pair fits with room to spare, not the steps alone.
+        costs = Rest(costs, 2, [.. Enumerable.Repeat((1.4, true), 30)]);
+        Assert.Equal(1, FramePacer.Refreshes(2, costs.AFrameAtEveryRefresh!.Value / Refresh));
+    }
+
+    [Fact]
+    public void Frames_that_hold_nothing_are_each_judged_as_a_step()
+    {
+        var costs = Rest(new(), 1, [.. Enumerable.Repeat((1.2, true), 20)]);
+        Assert.False(costs.Holds);
+        Assert.Equal(1.2, costs.AFrameAtEveryRefresh!.Value / Refresh, 3);
+        Assert.Equal(2, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
+
+        costs.Reset();
+        Assert.Null(costs.AFrameAtEveryRefresh);
+    }
+
     [Fact]
     public void A_folder_holds_one_game_at_a_time_and_the_first_keeps_its_log()
     {
