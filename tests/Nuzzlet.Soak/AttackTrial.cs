@@ -33,6 +33,12 @@ internal sealed partial class AttackTrial : IDisposable
     // Low enough that the attack passes it with idle sockets in a moment.
     private const int MaxConnections = 200;
 
+    // Below the whole server's cap, so that one address is refused while others are served.
+    private const int MaxConnectionsPerAddress = 150;
+
+    // The devices that one address may introduce in a minute during the attack.
+    private const int NewDevicesPerMinute = 60;
+
     // Refused sign-ins are counted on purpose, so that guessing a password gets slower.
     private static readonly HashSet<string> CountsRefusals = ["auth_failures"];
 
@@ -91,6 +97,12 @@ internal sealed partial class AttackTrial : IDisposable
                     ["AdminKey"] = secrets.AdminKey,
                     ["TokenKey"] = secrets.TokenKey,
                     ["MaxConnections"] = MaxConnections.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    ["MaxConnectionsPerAddress"] = MaxConnectionsPerAddress.ToString(
+                        System.Globalization.CultureInfo.InvariantCulture
+                    ),
+                    ["NewDevicesPerMinute"] = NewDevicesPerMinute.ToString(
+                        System.Globalization.CultureInfo.InvariantCulture
+                    ),
                 }
             )
         );
@@ -128,7 +140,11 @@ internal sealed partial class AttackTrial : IDisposable
         Console.WriteLine(
             $"The database has {Snapshot().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length} rows to compare."
         );
-        var attacks = LimitAttacks().Concat(endpoints.SelectMany(Attacks)).Concat(RawAttacks()).ToList();
+        var attacks = LimitAttacks()
+            .Concat(endpoints.SelectMany(Attacks))
+            .Concat(RawAttacks())
+            .Concat(CrowdAttacks())
+            .ToList();
         foreach (var attack in attacks.Take(most))
         {
             if (clock.Elapsed > budget)
@@ -318,31 +334,16 @@ internal sealed partial class AttackTrial : IDisposable
         yield return () =>
         {
             var uri = new Uri(server.Address);
-            var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
-            string Status(TcpClient socket)
-            {
-                try
-                {
-                    socket.ReceiveTimeout = 5000;
-                    socket.GetStream().Write(request);
-                    var answer = new byte[4096];
-                    var read = socket.GetStream().Read(answer);
-                    return Encoding.ASCII.GetString(answer, 0, read) is { Length: >= 12 } line ? line[9..12] : "closed";
-                }
-                catch (IOException)
-                {
-                    return "closed";
-                }
-            }
             // Every place taken by a connection that has been answered, the next one is told the server is busy.
             var held = new List<TcpClient>();
             try
             {
+                // From two addresses, each under its own cap: the whole server's is what is reached.
                 for (var opened = 0; opened < MaxConnections; opened++)
-                    held.Add(new TcpClient(uri.Host, uri.Port));
-                var served = held.Count(socket => Status(socket) == "200");
+                    held.Add(ConnectFrom(Loopback(1 + opened % 2)));
+                var served = held.Count(socket => StatusOf(socket) == "200");
                 using var past = new TcpClient(uri.Host, uri.Port);
-                var refused = Status(past);
+                var refused = StatusOf(past);
                 Count(
                     $"a connection past {MaxConnections} answered ones",
                     int.TryParse(refused, out var code) ? code : 0
@@ -397,6 +398,191 @@ internal sealed partial class AttackTrial : IDisposable
                 streams.ForEach(answer => answer.Dispose());
             }
         };
+    }
+
+    /// <summary>
+    /// The limits of one calling address, each from a loopback address of its own so that one limit's count is not
+    /// another's: connections, streams of pushes, new accounts and new devices.
+    /// </summary>
+    private IEnumerable<Action> CrowdAttacks()
+    {
+        yield return () =>
+        {
+            var held = new List<TcpClient>();
+            try
+            {
+                for (var opened = 0; opened < MaxConnectionsPerAddress; opened++)
+                    held.Add(ConnectFrom(Loopback(3)));
+                var served = held.Count(socket => StatusOf(socket) == "200");
+                using var past = ConnectFrom(Loopback(3));
+                var refused = StatusOf(past);
+                using var elsewhere = ConnectFrom(Loopback(4));
+                var other = StatusOf(elsewhere);
+                Count(
+                    $"a connection past {MaxConnectionsPerAddress} from one address",
+                    int.TryParse(refused, out var code) ? code : 0
+                );
+                Count("a connection from another address meanwhile", int.TryParse(other, out code) ? code : 0);
+                if (served != MaxConnectionsPerAddress || refused != "503" || other != "200")
+                    failures.Add(
+                        $"{served} of {MaxConnectionsPerAddress} connections of one address served, the next one "
+                            + $"answered {refused} and one from elsewhere {other}"
+                    );
+            }
+            finally
+            {
+                held.ForEach(socket => socket.Dispose());
+            }
+        };
+        yield return () =>
+        {
+            using var from = ClientFrom(Loopback(5));
+            var streams = new List<HttpResponseMessage>();
+            try
+            {
+                for (var device = 0; device < 11; device++)
+                {
+                    var token = TokenFor(from, "streams-" + device, out _);
+                    for (var again = 0; again < 2; again++)
+                    {
+                        var request = new HttpRequestMessage(HttpMethod.Get, Routes.Stream);
+                        request.Headers.Authorization = new("Bearer", token);
+                        var answer = from.Send(request, HttpCompletionOption.ResponseHeadersRead);
+                        streams.Add(answer);
+                        Count("22 streams of 11 devices from one address", (int)answer.StatusCode);
+                    }
+                }
+                var statuses = streams.Select(answer => (int)answer.StatusCode).ToList();
+                if (statuses.Count(status => status == 200) != 20 || statuses.Any(status => status is not (200 or 429)))
+                    failures.Add($"22 streams from one address were answered {string.Join(", ", statuses)}");
+            }
+            finally
+            {
+                streams.ForEach(answer => answer.Dispose());
+            }
+        };
+        yield return () =>
+        {
+            using var from = ClientFrom(Loopback(6));
+            var statuses = new List<int>();
+            for (var made = 0; made < 25; made++)
+            {
+                using var answer = from.PostAsync(Routes.Auth + "/guest", JsonContent(new { }))
+                    .GetAwaiter()
+                    .GetResult();
+                statuses.Add((int)answer.StatusCode);
+                Count("25 guests from one address", (int)answer.StatusCode);
+                if (answer.StatusCode == HttpStatusCode.TooManyRequests && answer.Headers.RetryAfter is null)
+                    failures.Add("A refused guest was not told when to come back.");
+            }
+            if (statuses.Count(status => status == 200) != 20 || statuses.Any(status => status is not (200 or 429)))
+                failures.Add($"25 guests from one address were answered {string.Join(", ", statuses.Distinct())}");
+        };
+        yield return () =>
+        {
+            using var from = ClientFrom(Loopback(7));
+            var before = Rows("device_secrets");
+            var answers = Enumerable
+                .Range(0, NewDevicesPerMinute + 40)
+                .AsParallel()
+                .WithDegreeOfParallelism(16)
+                .Select(device =>
+                {
+                    TokenFor(from, "flood-" + device, out var answer);
+                    return answer;
+                })
+                .ToList();
+            foreach (var (status, _) in answers)
+                Count($"{NewDevicesPerMinute + 40} new devices from one address", status);
+            var made = Rows("device_secrets") - before;
+            var admitted = answers.Count(answer => answer.Status == 200);
+            if (
+                admitted != NewDevicesPerMinute
+                || made != admitted
+                || answers.Any(answer => answer.Status is not (200 or 429) || answer.Status == 429 && !answer.ToldWhen)
+            )
+                failures.Add(
+                    $"{answers.Count} new devices from one address: {admitted} admitted, {made} kept, answered "
+                        + string.Join(", ", answers.Select(answer => answer.Status).Distinct())
+                );
+        };
+    }
+
+    /// <summary>The status of a request on the connection, or "closed" where none came.</summary>
+    private string StatusOf(TcpClient socket)
+    {
+        var request = Encoding.ASCII.GetBytes(
+            $"GET /games/players HTTP/1.1\r\nHost: {new Uri(server.Address).Authority}\r\n\r\n"
+        );
+        try
+        {
+            socket.ReceiveTimeout = 5000;
+            socket.GetStream().Write(request);
+            var answer = new byte[4096];
+            var read = socket.GetStream().Read(answer);
+            return Encoding.ASCII.GetString(answer, 0, read) is { Length: >= 12 } line ? line[9..12] : "closed";
+        }
+        catch (IOException)
+        {
+            return "closed";
+        }
+    }
+
+    private static IPAddress Loopback(int last) => new([127, 0, 0, (byte)last]);
+
+    private TcpClient ConnectFrom(IPAddress source)
+    {
+        var uri = new Uri(server.Address);
+        var socket = new TcpClient(new IPEndPoint(source, 0));
+        socket.Connect(uri.Host, uri.Port);
+        return socket;
+    }
+
+    /// <summary>A client whose connections come from <paramref name="source"/>, which the server counts apart.</summary>
+    private HttpClient ClientFrom(IPAddress source) =>
+        new(
+            new SocketsHttpHandler
+            {
+                UseCookies = false,
+                ConnectCallback = async (context, cancel) =>
+                {
+                    var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                    socket.Bind(new IPEndPoint(source, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                },
+            }
+        )
+        {
+            BaseAddress = new Uri(server.Address),
+            Timeout = Answer,
+        };
+
+    /// <summary>A new device's push token, asked for as its first contact; empty when refused.</summary>
+    private static string TokenFor(HttpClient from, string device, out (int Status, bool ToldWhen) answered)
+    {
+        using var answer = from.PostAsync(
+                Routes.PushToken,
+                new FormUrlEncodedContent(new Dictionary<string, string> { ["deviceUniqueIdentifier"] = device })
+            )
+            .GetAwaiter()
+            .GetResult();
+        answered = ((int)answer.StatusCode, answer.Headers.RetryAfter is not null);
+        return answer.IsSuccessStatusCode
+            ? JsonNode.Parse(answer.Content.ReadAsStringAsync().GetAwaiter().GetResult())!["token"]!.GetValue<string>()
+            : "";
+    }
+
+    private static StringContent JsonContent(object body) =>
+        new(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
+
+    private long Rows(string table)
+    {
+        using var connection = new SqliteConnection($"Data Source={Database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = $"SELECT COUNT(*) FROM {table}";
+        return (long)count.ExecuteScalar()!;
     }
 
     private IEnumerable<Action> RawAttacks()

@@ -75,7 +75,12 @@ internal static class CodesPopup
         {
             shake.Play();
             verdict.Text = Localization.Get(
-                trouble == CodeTrouble.Unreachable ? "Codes_Unreachable" : "Codes_Nonsense"
+                trouble switch
+                {
+                    CodeTrouble.Unreachable => "Codes_Unreachable",
+                    CodeTrouble.Busy => "Codes_Busy",
+                    _ => "Codes_Nonsense",
+                }
             );
         };
         // Opened over the settings, it is the one whose cross shows.

@@ -84,7 +84,8 @@ internal sealed class ProgramWarmer : IDisposable
             return null;
         try
         {
-            return new(new GlWindow("Nuzzlet", 4, 4));
+            // Named apart from the game's own window, so that whatever looks for that by its name never finds this one.
+            return new(new GlWindow("OpenGL programs", 4, 4));
         }
         catch (StartupException fault)
         {

@@ -30,8 +30,13 @@ public static class AdminGate
                     async (context, next) =>
                     {
                         await next(context);
-                        if (!context.Items.ContainsKey(HostServed))
-                            RefusalLog.Write(context.Request, "a Host that the admin endpoints do not serve");
+                        if (context.Items.ContainsKey(HostServed))
+                            return;
+                        RefusalLog.Write(context.Request, "a Host that the admin endpoints do not serve");
+                        // The filter answers with its status alone; the caller is told why, as by any other refusal.
+                        if (!context.Response.HasStarted)
+                            await Wire.Refused(Reasons.HostNotServed.For(context.Request), context.Response.StatusCode)
+                                .ExecuteAsync(context);
                     }
                 );
                 var settings = web.ApplicationServices.GetRequiredService<ServerSettings>();

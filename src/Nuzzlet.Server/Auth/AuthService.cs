@@ -496,6 +496,7 @@ public sealed class AuthService : ServerFeature
         if (turn is null)
         {
             RefusalLog.Write(context.Request, "another try for the account is under way");
+            Limits.RetryAfter(context.Request.HttpContext, TimeSpan.FromSeconds(1));
             return (
                 null,
                 AuthRefusal.Reply(AuthError.TooManyRequests, "Another try for this account is under way.", 429)
@@ -507,6 +508,8 @@ public sealed class AuthService : ServerFeature
         );
         // The wait is for strangers: an install that has signed in to the account before is let try.
         if (waitUntil > now && install is null)
+        {
+            Limits.RetryAfter(context.Request.HttpContext, TimeSpan.FromSeconds(waitUntil - now));
             return (
                 null,
                 AuthRefusal.Reply(
@@ -515,6 +518,7 @@ public sealed class AuthService : ServerFeature
                     429
                 )
             );
+        }
         var found = context.Database.Query(
             "SELECT uid, password_hash FROM auth_users WHERE email = $email",
             row => (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1)),

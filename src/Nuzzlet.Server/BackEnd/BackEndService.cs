@@ -83,11 +83,16 @@ public sealed partial class BackEndService : ServerFeature
         var form = await Wire.Form(request);
         if (form[Fields.DeviceUniqueIdentifier] is not [{ } device] || !IsId(device))
             return Wire.Refused("A token is asked for with a form that names the deviceUniqueIdentifier.");
-        if (!Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
-            return Wire.Refused(
-                "This request does not carry this device's secret: only the device itself may take its token.",
-                StatusCodes.Status403Forbidden
-            );
+        switch (Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
+        {
+            case Devices.DeviceSecrets.Voice.TooManyNew:
+                return Wire.Refused(Reasons.TooManyNewDevices.For(request), StatusCodes.Status429TooManyRequests);
+            case Devices.DeviceSecrets.Voice.Stranger:
+                return Wire.Refused(
+                    "This request does not carry this device's secret: only the device itself may take its token.",
+                    StatusCodes.Status403Forbidden
+                );
+        }
         var token = TokenSigner.Base64Url(RandomNumberGenerator.GetBytes(32));
         broker.Write(() =>
             database.Execute(

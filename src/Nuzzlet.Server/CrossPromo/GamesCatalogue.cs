@@ -72,11 +72,16 @@ public sealed partial class GamesCatalogue : ServerFeature
     private static JsonHttpResult<QuorGames> List(ServerDatabase database) =>
         Wire.Typed(new QuorGames { Games = [.. All(database).Select(Listed)] });
 
-    private static Results<FileContentHttpResult, NotFound> Picture(string slug, string kind, ServerDatabase database)
+    private static Results<FileContentHttpResult, JsonHttpResult<Wire.Refusal>> Picture(
+        HttpRequest request,
+        string slug,
+        string kind,
+        ServerDatabase database
+    )
     {
         var game = SlugShape().IsMatch(slug) ? All(database).Find(game => game.Slug == slug) : null;
         if (game is null || GamePictures.Png(SeedFolder.Shipped, game, kind) is not { } png)
-            return TypedResults.NotFound();
+            return Wire.Refused(Reasons.NoSuchPicture.For(request), StatusCodes.Status404NotFound);
         return TypedResults.File(png, "image/png");
     }
 

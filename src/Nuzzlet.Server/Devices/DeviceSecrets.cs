@@ -40,12 +40,26 @@ public sealed class DeviceSecrets : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes) { }
 
+    /// <summary>How a request stands towards the device that it names.</summary>
+    public enum Voice
+    {
+        /// <summary>It speaks for the device.</summary>
+        Own,
+
+        /// <summary>It does not carry the device's secret, or names a device that it may not introduce.</summary>
+        Stranger,
+
+        /// <summary>It would introduce a new device, but its address has introduced as many as it may for now.</summary>
+        TooManyNew,
+    }
+
     /// <summary>
     /// Whether the request speaks for the device: it carries the device's secret, or the device is new here and
     /// <paramref name="introduces"/> it (as its push token and its subscription do), when a secret is made for it and
-    /// set in the reply's header. A call that does not introduce a device stores nothing for one it does not know.
+    /// set in the reply's header, as long as its address has not introduced too many devices lately. A call that does
+    /// not introduce a device stores nothing for one it does not know.
     /// </summary>
-    public static bool Speaks(HttpContext context, ServerDatabase database, string device, bool introduces = true)
+    public static Voice Speaks(HttpContext context, ServerDatabase database, string device, bool introduces = true)
     {
         var given = context.Request.Headers[Fields.DeviceSecretHeader].ToString();
         var kept = database.Scalar<string>(
@@ -53,9 +67,11 @@ public sealed class DeviceSecrets : ServerFeature
             ("device", device)
         );
         if (kept is null && !introduces)
-            return false;
+            return Voice.Stranger;
         if (kept is null)
         {
+            if (!context.RequestServices.GetRequiredService<Limits.NewDevices>().Admit(context))
+                return Voice.TooManyNew;
             var secret = TokenSigner.Base64Url(RandomNumberGenerator.GetBytes(32));
             var made = database.Execute(
                 "INSERT INTO device_secrets (device, secret_hash, made) VALUES ($device, $hash, $made) ON CONFLICT DO NOTHING",
@@ -66,7 +82,7 @@ public sealed class DeviceSecrets : ServerFeature
             if (made == 1)
             {
                 context.Response.Headers[Fields.DeviceSecretHeader] = secret;
-                return true;
+                return Voice.Own;
             }
             // Another first contact of the same device came first: this one must hold the secret that it was given.
             return Speaks(context, database, device, introduces);
@@ -78,8 +94,8 @@ public sealed class DeviceSecrets : ServerFeature
                 Encoding.ASCII.GetBytes(kept)
             )
         )
-            return true;
+            return Voice.Own;
         RefusalLog.Write(context.Request, given.Length == 0 ? "no device secret" : "a wrong device secret");
-        return false;
+        return Voice.Stranger;
     }
 }

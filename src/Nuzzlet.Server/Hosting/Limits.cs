@@ -22,6 +22,12 @@ public static class Limits
     /// </summary>
     public const string NewAccounts = "new-accounts";
 
+    /// <summary>
+    /// Subscriptions of test devices, per address: each writes a mail, and the outbox keeps only so many, so that a
+    /// caller who subscribes over and over would push a tester's key mail out.
+    /// </summary>
+    public const string Mails = "mails";
+
     /// <summary>Requests that carry large bodies: a few at once, so that they cannot fill the memory together.</summary>
     public const string LargeBodies = "large-bodies";
 
@@ -59,9 +65,12 @@ public static class Limits
                 var reason = (
                     busy ? Reasons.Busy
                     : policy == NewAccounts ? Reasons.TooManyNew
+                    : policy == Mails ? Reasons.TooManyMails
                     : Reasons.TooManyTries
                 ).For(http.Request);
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
+                if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
+                    RetryAfter(http, wait);
                 // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
                 // numbered error, which the game turns into its own words.
                 IResult refusal =
@@ -94,14 +103,15 @@ public static class Limits
                 http =>
                     RateLimitPartition.GetTokenBucketLimiter(
                         Address(http),
-                        _ => new TokenBucketRateLimiterOptions
-                        {
-                            TokenLimit = (int)Math.Min(settings.NewAccountsPerMinute, int.MaxValue),
-                            TokensPerPeriod = (int)Math.Min(settings.NewAccountsPerMinute, int.MaxValue),
-                            ReplenishmentPeriod = TimeSpan.FromMinutes(1),
-                            QueueLimit = 0,
-                            AutoReplenishment = true,
-                        }
+                        _ => PerMinute(settings.NewAccountsPerMinute)
+                    )
+            );
+            limiter.AddPolicy(
+                Mails,
+                http =>
+                    RateLimitPartition.GetTokenBucketLimiter(
+                        Address(http),
+                        _ => PerMinute(settings.NewDevicesPerMinute)
                     )
             );
             // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn.
@@ -121,6 +131,47 @@ public static class Limits
                         )
             );
         });
+    }
+
+    /// <summary>As many at once as in a minute, and as many again each minute; none waits its turn.</summary>
+    private static TokenBucketRateLimiterOptions PerMinute(long count) =>
+        new()
+        {
+            TokenLimit = (int)Math.Min(count, int.MaxValue),
+            TokensPerPeriod = (int)Math.Min(count, int.MaxValue),
+            ReplenishmentPeriod = TimeSpan.FromMinutes(1),
+            QueueLimit = 0,
+            AutoReplenishment = true,
+        };
+
+    /// <summary>Tells a refused caller how long to wait before it asks again, in whole seconds, at least one.</summary>
+    public static void RetryAfter(HttpContext http, TimeSpan wait) =>
+        http.Response.Headers.RetryAfter = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds))
+            .ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The devices that each address may introduce: a first contact stores the device's secret (and a subscription a
+    /// mail), so one caller naming new ids without end would fill the disk and push testers' mails out of the outbox.
+    /// </summary>
+    public sealed class NewDevices(long perMinute)
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
+            address => RateLimitPartition.GetTokenBucketLimiter(address, _ => PerMinute(perMinute))
+        );
+
+        /// <summary>Whether the caller may introduce one more device now; if not, the reply says when it may.</summary>
+        public bool Admit(HttpContext http)
+        {
+            using var lease = limiter.AttemptAcquire(Address(http));
+            if (lease.IsAcquired)
+                return true;
+            RefusalLog.Write(http.Request, "too many new devices");
+            RetryAfter(
+                http,
+                lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1)
+            );
+            return false;
+        }
     }
 
     /// <summary>

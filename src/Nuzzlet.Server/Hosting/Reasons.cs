@@ -157,6 +157,23 @@ public static class Reasons
         "Demasiadas cuentas nuevas desde aquí: espera un minuto y vuelve a probar."
     );
 
+    public static readonly Reason TooManyNewDevices = new(
+        "Too many new devices from here: wait a minute and try again.",
+        "Demasiados dispositivos nuevos desde aquí: espera un minuto y vuelve a probar."
+    );
+
+    public static readonly Reason HostNotServed = new(
+        "The operators' endpoints do not answer to this name.",
+        "Las direcciones de los operadores no responden a este nombre."
+    );
+
+    public static readonly Reason NoSuchPicture = new("There is no such picture.", "No existe esa imagen.");
+
+    public static readonly Reason TooManyMails = new(
+        "Too many subscriptions from here: wait a minute and try again.",
+        "Demasiadas suscripciones desde aquí: espera un minuto y vuelve a probar."
+    );
+
     public static readonly Reason Busy = new(
         "The server is busy: try again in a moment.",
         "El servidor está ocupado: vuelve a probar en un momento."

@@ -53,6 +53,12 @@ public sealed class ServerSettings
     /// </summary>
     public long NewAccountsPerMinute => Number(20);
 
+    /// <summary>
+    /// The devices that one calling address may introduce in a minute: each first contact keeps a device's secret, and
+    /// a subscription a mail too.
+    /// </summary>
+    public long NewDevicesPerMinute => Number(20);
+
     /// <summary>The most mails kept in the outbox; past it, the oldest go.</summary>
     public long MaxOutboxMails => Number(1000);
 

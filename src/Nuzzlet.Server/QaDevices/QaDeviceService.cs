@@ -71,8 +71,16 @@ public sealed class QaDeviceService : ServerFeature
         bool introduces = false
     )
     {
-        if (global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(request.HttpContext, database, device, introduces))
+        var voice = global::Nuzzlet.Server.Devices.DeviceSecrets.Speaks(
+            request.HttpContext,
+            database,
+            device,
+            introduces
+        );
+        if (voice == global::Nuzzlet.Server.Devices.DeviceSecrets.Voice.Own)
             return null;
+        if (voice == global::Nuzzlet.Server.Devices.DeviceSecrets.Voice.TooManyNew)
+            return QaResponse.Refused(Reasons.TooManyNewDevices.For(request), StatusCodes.Status429TooManyRequests);
         var known =
             database.Scalar<long>("SELECT COUNT(*) FROM device_secrets WHERE device = $device", ("device", device)) > 0;
         return QaResponse.Refused(
@@ -84,7 +92,10 @@ public sealed class QaDeviceService : ServerFeature
     public override void Map(IEndpointRouteBuilder routes)
     {
         var settings = routes.ServiceProvider.GetRequiredService<ServerSettings>();
-        routes.MapPost(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribe).DisableAntiforgery();
+        routes
+            .MapPost(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribe)
+            .DisableAntiforgery()
+            .RequireRateLimiting(Limits.Mails);
         routes
             .MapPost(Routes.QaServer + Routes.QaEndpoints.VerifyDevice, Verify)
             .DisableAntiforgery()
@@ -300,6 +311,7 @@ public sealed class QaDeviceService : ServerFeature
         if (turn is null)
         {
             RefusalLog.Write(request, "another key of the device is being tried");
+            Limits.RetryAfter(request.HttpContext, TimeSpan.FromSeconds(1));
             return QaResponse.Refused(Reasons.TooManyTries.For(request), StatusCodes.Status429TooManyRequests);
         }
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
@@ -316,6 +328,7 @@ public sealed class QaDeviceService : ServerFeature
             if (found.LockedUntil > now)
             {
                 RefusalLog.Write(request, "too many wrong keys");
+                Limits.RetryAfter(request.HttpContext, TimeSpan.FromSeconds(found.LockedUntil - now));
                 var minutes = (found.LockedUntil - now + 59) / 60;
                 return QaResponse.Refused(
                     Reasons.TooManyKeys.For(request, minutes),

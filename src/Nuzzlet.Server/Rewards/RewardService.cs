@@ -73,8 +73,13 @@ public sealed class RewardService : ServerFeature
         )
             return Wire.Refused("A claim is a form with the fields uuid and reward.");
         // A claim speaks for its device, as every other call about it does: naming the device is not enough.
-        if (!Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
-            return Wire.Refused(Reasons.NotThisDevice.For(request), StatusCodes.Status403Forbidden);
+        switch (Devices.DeviceSecrets.Speaks(request.HttpContext, database, device))
+        {
+            case Devices.DeviceSecrets.Voice.TooManyNew:
+                return Wire.Refused(Reasons.TooManyNewDevices.For(request), StatusCodes.Status429TooManyRequests);
+            case Devices.DeviceSecrets.Voice.Stranger:
+                return Wire.Refused(Reasons.NotThisDevice.For(request), StatusCodes.Status403Forbidden);
+        }
 
         // The game escapes the code as one part of a path before the form encodes it again.
         var code = Wire.Unescaped(typed).ToLowerInvariant();

@@ -196,18 +196,25 @@ public sealed class PromotionCodeTests : IDisposable
         Assert.Equal("", Preferences.GetString(PasswordController.CodesUsedKey));
     }
 
-    [Fact]
-    public void A_server_that_is_down_keeps_the_code_and_says_it_could_not_be_reached()
+    /// <param name="status">The server's refusal, or none for a server that is down.</param>
+    [Theory]
+    [InlineData(null, CodeTrouble.Unreachable)]
+    [InlineData(HttpStatusCode.TooManyRequests, CodeTrouble.Busy)]
+    [InlineData(HttpStatusCode.ServiceUnavailable, CodeTrouble.Busy)]
+    public void A_server_that_is_down_or_busy_keeps_the_code_and_says_which(HttpStatusCode? status, CodeTrouble trouble)
     {
         var told = new List<CodeTrouble>();
         codes.Troubled += told.Add;
-        services.Down = true;
+        services.Down = status is null;
+        services.Refusing = status;
         Press("cosywelcome");
         game.StepUntil(() => told.Count == 1);
 
-        Assert.Equal([CodeTrouble.Unreachable], told);
+        Assert.Equal([trouble], told);
         Assert.Equal("cosywelcome", codes.inputText);
         Assert.False(codes.isCheatBeingProcessed);
+        // A refused claim is not taken for an unknown code that the QA server might run as a cheat.
+        Assert.Empty(services.Redeems);
     }
 
     [Fact]
@@ -280,6 +287,9 @@ public sealed class PromotionCodeTests : IDisposable
         public string? Garbage { get; set; }
         public bool Down { get; set; }
 
+        /// <summary>While set, every request is refused with this status, as a busy server refuses it.</summary>
+        public HttpStatusCode? Refusing { get; set; }
+
         /// <summary>While set, the service answers only once it is finished: a slow server.</summary>
         public TaskCompletionSource? Held { get; set; }
 
@@ -292,6 +302,11 @@ public sealed class PromotionCodeTests : IDisposable
                 throw new HttpRequestException("Connection refused");
             if (Held is { } held)
                 await held.Task.WaitAsync(cancel);
+            if (Refusing is { } status)
+                return new HttpResponseMessage(status)
+                {
+                    Content = new StringContent("""{"error":"Too many new devices from here: wait a minute."}"""),
+                };
             var path = request.RequestUri!.AbsolutePath;
             string reply;
             if (path == Routes.Rewards)

@@ -66,6 +66,12 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         player.Online(() => player.CanRead("sin sentido"), "the Spanish words for nonsense");
         player.Snapshot("codes-nonsense-es");
         Assert.Equal("cosywelcome", player.Find<NuzzletPasswordController>().inputText);
+
+        server.Reply = BadReply.Busy;
+        player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
+        player.Online(() => player.CanRead("está ocupado"), "the Spanish words for a busy service");
+        player.Snapshot("codes-busy-es");
+        Assert.Equal("cosywelcome", player.Find<NuzzletPasswordController>().inputText);
     }
 
     [Theory]

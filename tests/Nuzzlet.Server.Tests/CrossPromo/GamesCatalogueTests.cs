@@ -79,6 +79,9 @@ public sealed class GamesCatalogueTests : IDisposable
     {
         using var reply = await server.Client.GetAsync(path);
         Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
+        // A path that its dots take out of the pictures reaches no endpoint at all; the others are told why.
+        if (!path.Contains("%2e"))
+            Assert.Equal("There is no such picture.", (await reply.Json()).GetProperty("error").GetString());
     }
 
     [Theory]

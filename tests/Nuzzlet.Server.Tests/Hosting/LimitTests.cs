@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using Nuzzlet.Server.Tests.SignIn;
 
 namespace Nuzzlet.Server.Tests.Hosting;
@@ -79,12 +80,31 @@ public sealed class LimitTests
         using var live = StartWith(folder, """{"MaxConnections": 8}""");
         var uri = new Uri(live.Address);
         var request = Encoding.ASCII.GetBytes($"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+        // The whole answer, however many reads it comes in: a chunked one's last chunk may come apart from the rest.
         string Ask(TcpClient socket)
         {
             socket.ReceiveTimeout = 5000;
             socket.GetStream().Write(request);
-            var answer = new byte[4096];
-            return Encoding.ASCII.GetString(answer, 0, socket.GetStream().Read(answer));
+            var answer = new StringBuilder();
+            var buffer = new byte[4096];
+            while (!Whole(answer.ToString()))
+            {
+                var read = socket.GetStream().Read(buffer);
+                if (read == 0)
+                    break;
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            return answer.ToString();
+        }
+        static bool Whole(string answer)
+        {
+            var head = answer.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (head < 0)
+                return false;
+            var length = System.Text.RegularExpressions.Regex.Match(answer[..head], @"Content-Length: (\d+)");
+            return length.Success
+                ? answer.Length - head - 4 >= int.Parse(length.Groups[1].Value)
+                : answer.EndsWith("0\r\n\r\n", StringComparison.Ordinal);
         }
         // Each of these has been answered, so the server counts every one of them as open.
         var kept = Enumerable.Range(0, 8).Select(_ => new TcpClient(uri.Host, uri.Port)).ToList();
@@ -193,11 +213,23 @@ public sealed class LimitTests
         );
         Assert.Equal(statuses.Count(status => status == 401), database.Scalar<long>("SELECT count FROM auth_failures"));
 
-        // The stranger's address has spent its tries; the account waits for anyone else but its own install.
-        Assert.Equal((HttpStatusCode)429, (await SignIn("hazelnut7", null, stranger)).StatusCode);
+        // The stranger's address has spent its tries; the account waits for anyone else but its own install. Each
+        // answer says how long to wait, as the limiter or the account's wait knows it.
+        using (var spent = await SignIn("hazelnut7", null, stranger))
+        {
+            Assert.Equal((HttpStatusCode)429, spent.StatusCode);
+            Assert.InRange(spent.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, Limits.GuessPeriod.TotalSeconds);
+        }
         for (var wrong = 0; wrong <= Nuzzlet.Server.Auth.AuthService.FreeFailures; wrong++)
             (await SignIn("guessed1", null)).Dispose();
-        Assert.Equal(17, await SignIn("hazelnut7", null).Refused());
+        using (var waiting = await SignIn("hazelnut7", null))
+        {
+            var refusal = await waiting.Json();
+            Assert.Equal(17, refusal.GetProperty("code").GetInt32());
+            var told = waiting.Headers.RetryAfter?.Delta?.TotalSeconds;
+            Assert.NotNull(told);
+            Assert.Contains($"wait {told} s", refusal.GetProperty("error").GetString());
+        }
         using var owner = await SignIn("hazelnut7", secret);
         Assert.Equal(HttpStatusCode.OK, owner.StatusCode);
     }
@@ -245,6 +277,86 @@ public sealed class LimitTests
         await stranger.Post("/auth/guest", new { }).Ok();
         await server.Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
     }
+
+    [Fact]
+    public async Task One_address_introduces_only_so_many_devices_a_minute_says_when_to_come_back_and_stores_nothing_more()
+    {
+        using var server = new TestServer(new() { ["NewDevicesPerMinute"] = 3 });
+        // Each call that introduces a device: its push token, its subscription as a test device, its claim of a code.
+        var introductions = new (string Path, Func<string, HttpContent> Form)[]
+        {
+            (Routes.PushToken, device => new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])),
+            (Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing),
+            (Routes.Rewards, device => new FormUrlEncodedContent([new("uuid", device), new("reward", "nothing")])),
+        };
+        foreach (var (path, form) in introductions)
+        {
+            using var introduced = await server.Client.PostAsync(path, form("known-" + path.Length));
+            Assert.True(introduced.IsSuccessStatusCode, path + ": " + await introduced.Content.ReadAsStringAsync());
+        }
+
+        foreach (var (path, form) in introductions)
+        {
+            using var refused = await server.Client.PostAsync(path, form("new-" + path.Length));
+            Assert.Equal((HttpStatusCode)429, refused.StatusCode);
+            Assert.False(refused.Headers.Contains(Fields.DeviceSecretHeader));
+            Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
+            Assert.Contains("new devices", await refused.Content.ReadAsStringAsync());
+        }
+        var database = server.Services.GetRequiredService<Nuzzlet.Server.Storage.ServerDatabase>();
+        Assert.Equal(3, database.Scalar<long>("SELECT COUNT(*) FROM device_secrets"));
+        Assert.Single(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)));
+        Assert.Contains(server.Logged, line => line.Contains("too many new devices"));
+
+        // A device already known speaks on, and another address introduces its own.
+        foreach (var (path, form) in introductions)
+            Assert.Equal(
+                HttpStatusCode.OK,
+                (await server.Client.PostAsync(path, form("known-" + path.Length))).StatusCode
+            );
+        using var elsewhere = await server.Stranger().PostAsync(Routes.PushToken, introductions[0].Form("far-phone"));
+        Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_device_that_subscribes_over_and_over_cannot_push_a_testers_mail_out_of_the_outbox()
+    {
+        using var server = new TestServer(new() { ["NewDevicesPerMinute"] = 2, ["MaxOutboxMails"] = 3 });
+        using var tester = server.Stranger();
+        using var mine = await tester.PostAsync(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing("tester"));
+        Assert.Equal(HttpStatusCode.OK, mine.StatusCode);
+
+        var answers = new List<HttpStatusCode>();
+        for (var again = 0; again < 4; again++)
+        {
+            using var reply = await server.Client.PostAsync(
+                Routes.QaServer + Routes.QaEndpoints.Devices,
+                Subscribing("flooder")
+            );
+            answers.Add(reply.StatusCode);
+            if (reply.StatusCode == (HttpStatusCode)429)
+            {
+                Assert.NotNull(reply.Headers.RetryAfter?.Delta);
+                Assert.Contains("subscriptions", await reply.Content.ReadAsStringAsync());
+            }
+        }
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, (HttpStatusCode)429], answers);
+        var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Select(File.ReadAllText);
+        Assert.Contains(mails, mail => mail.Contains("To: tester@studio.example"));
+    }
+
+    private static FormUrlEncodedContent Subscribing(string device) =>
+        new([
+            new("deviceUniqueIdentifier", device),
+            new("deviceDescription", "Phone"),
+            new("OS", "Android"),
+            new("mailAddress", device + "@studio.example"),
+            new("tokenCM", ""),
+            new("bundleName", "example.nuzzlet"),
+            new("resH", "960"),
+            new("resW", "540"),
+            new("framerate", "60"),
+        ]);
 
     [Fact]
     public async Task Over_a_socket_one_address_opens_only_so_many_streams_whatever_devices_it_names()

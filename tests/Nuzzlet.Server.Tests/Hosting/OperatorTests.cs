@@ -39,10 +39,14 @@ public sealed class OperatorTests
         using var game = new HttpRequestMessage(HttpMethod.Get, "/games/players");
         game.Headers.Host = host;
 
-        Assert.Equal(answered, (await server.Client.SendAsync(admin)).StatusCode);
+        using var adminReply = await server.Client.SendAsync(admin);
+        Assert.Equal(answered, adminReply.StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(game)).StatusCode);
         if (answered != HttpStatusCode.OK)
+        {
             Assert.Contains(server.Logged, line => line.Contains("/admin/codes") && line.Contains("Host"));
+            Assert.Contains("do not answer to this name", (await adminReply.Json()).GetProperty("error").GetString());
+        }
     }
 
     [Fact]

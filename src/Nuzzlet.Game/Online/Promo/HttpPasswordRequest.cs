@@ -207,6 +207,9 @@ public partial class HttpPasswordRequest : Component
             case WebResult.DataProcessingError:
                 Log.Warning($"{service}'s answer could not be taken: {reply.Error}");
                 return CodeTrouble.Nonsense;
+            case WebResult.ProtocolError when reply.ResponseCode is 429 or 503:
+                Log.Warning($"{service} is busy ({reply.Error}): {Shortened(reply.Text)}");
+                return CodeTrouble.Busy;
             case WebResult.ProtocolError when reply.ResponseCode >= 500:
                 Log.Warning($"{service} failed ({reply.Error}): {Shortened(reply.Text)}");
                 return CodeTrouble.Nonsense;
@@ -236,4 +239,7 @@ public enum CodeTrouble
 
     /// <summary>An answer came that says nothing readable of the code.</summary>
     Nonsense,
+
+    /// <summary>The service answered that it is busy, or that this place has asked too much of it lately.</summary>
+    Busy,
 }
