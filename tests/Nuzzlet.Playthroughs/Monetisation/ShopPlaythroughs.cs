@@ -328,9 +328,10 @@ public sealed class ShopPlaythroughs
     /// <summary>What was written into the pipe; nothing if no writer came to it.</summary>
     private static async Task<byte[]> Taken(string pipe)
     {
-        var reading = File.ReadAllBytesAsync(pipe);
+        // Opening a pipe waits for the other end: with no writer, the test's own empty write lets the reading end.
+        var reading = Task.Run(() => File.ReadAllBytes(pipe));
         if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) != reading)
-            File.WriteAllBytes(pipe, []);
+            await Task.Run(() => File.WriteAllBytes(pipe, []));
         return await reading;
     }
 
