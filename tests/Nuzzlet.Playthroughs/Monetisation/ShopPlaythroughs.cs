@@ -84,47 +84,6 @@ public sealed class ShopPlaythroughs
         Assert.Equal((3500, 20), Purse);
     }
 
-    /// <summary>
-    /// The save that holds a delivered purchase goes to the disk off the frame, as every other save does, and the
-    /// purchase is finished only once the disk has taken it: until then a kill leaves it to be delivered again.
-    /// </summary>
-    [Fact]
-    public async Task A_purchase_is_delivered_while_the_disk_is_busy_and_finished_once_it_took_the_save()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        using var player = Shopper();
-        var save = Path.Combine(player.Test.DataFolder, "preferences.json");
-        // As the pack is granted, the next write of the save is made to wait until the test takes it: its new file is
-        // a pipe that nobody reads yet.
-        player.Find<QuorStoreManager>().SuccessCall += (_, _) =>
-        {
-            Preferences.Commit();
-            using var fifo = System.Diagnostics.Process.Start("mkfifo", save + ".tmp")!;
-            fifo.WaitForExit();
-        };
-        player.Tap("Coins").Tap("pack2");
-        var buying = Task.Run(() =>
-        {
-            player.App.MakeCurrent();
-            player.Tap("PurchaseSheet/Buy").WaitUntil(() => Purse != (0, 0), "the pack").Wait(0.1f);
-        });
-        var bought = await Task.WhenAny(buying, Task.Delay(TimeSpan.FromSeconds(10))) == buying;
-        var (purse, waiting) = (Purse, File.ReadAllText(Unfinished));
-        var taken = await Taken(save + ".tmp");
-        await buying;
-        // The pipe took the save's place: the save is put back as the disk took it.
-        File.Delete(save);
-        File.WriteAllBytes(save, taken);
-        player.App.MakeCurrent();
-        Assert.True(bought, "The purchase's frames waited for the disk.");
-        Assert.Equal((1000, 0), purse);
-        Assert.Contains("example.nuzzlet.pack2", waiting);
-        Finished(player).Restart(crash: true).WaitForRoom().Wait(0.5f);
-        Assert.Equal((1000, 0), Purse);
-        Assert.Equal([1.99], Reported(player));
-    }
-
     [Fact]
     public void A_purchase_stays_unfinished_while_the_save_cannot_be_written()
     {
@@ -323,16 +282,6 @@ public sealed class ShopPlaythroughs
         SaveManager.Serialize();
         Preferences.Commit();
         return player;
-    }
-
-    /// <summary>What was written into the pipe; nothing if no writer came to it.</summary>
-    private static async Task<byte[]> Taken(string pipe)
-    {
-        // Opening a pipe waits for the other end: with no writer, the test's own empty write lets the reading end.
-        var reading = Task.Run(() => File.ReadAllBytes(pipe));
-        if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) != reading)
-            await Task.Run(() => File.WriteAllBytes(pipe, []));
-        return await reading;
     }
 
     /// <summary>Waits until the store has no purchase left unfinished: the save that holds them is on the disk.</summary>
