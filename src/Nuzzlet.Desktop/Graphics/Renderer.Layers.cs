@@ -31,7 +31,15 @@ internal sealed partial class Renderer
         // wholly in every frame, such as the photo booth, let go of them after 30 frames and made them again in the next.
         if (!layers.Fits(size))
             changes.Forget();
-        changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime, places.SteppedTime);
+        changes.Find(
+            screen,
+            main,
+            renderers,
+            (backdrop.Batch, worldQuads.Batch, overlay.Batch),
+            outline,
+            ShaderTime,
+            places.SteppedTime
+        );
         // While the still meshes' samples hold, bringing them back costs less than drawing them, however much else moves.
         // Where they have changed too, over nearly all of the picture (the camera has moved), drawing them into their
         // layer and bringing them back would cost more than drawing them with the rest: they are drawn in the areas with
@@ -132,7 +140,13 @@ internal sealed partial class Renderer
         bool withoutStill
     )
     {
-        var view = new View(main.ViewMatrix, Projection(main), new Vector2(2 * outline) / screen.Size, ShaderTime, places.SteppedTime);
+        var view = new View(
+            main.ViewMatrix,
+            Projection(main),
+            new Vector2(2 * outline) / screen.Size,
+            ShaderTime,
+            places.SteppedTime
+        );
         meshes.Collect(main, renderers, hidden: false);
         if (changes.IsStillLayerOld && !withoutStill)
             DrawStill(view, outline);

@@ -471,7 +471,13 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     private void DrawEffect(Material effect, Surface surface)
     {
-        var view = new View(Matrix4x4.Identity, Matrix4x4.CreateScale(1, surface.Flip, 1), default, ShaderTime, places.SteppedTime);
+        var view = new View(
+            Matrix4x4.Identity,
+            Matrix4x4.CreateScale(1, surface.Flip, 1),
+            default,
+            ShaderTime,
+            places.SteppedTime
+        );
         gpu.Program(ShaderVariant.For(effect, effect, Geometry.Screen)).Use(view, effect, effect);
         gpu.DrawScreen();
     }

@@ -156,8 +156,19 @@ internal sealed class FramePacer(bool hasVerticalSync)
 
         /// <summary>Forgets every frame: a new rest is weighed afresh, from frames drawn in it.</summary>
         public void Reset() =>
-            (step, pair, lastStep, stepGivenTwo, beyondAStep, uncounted, stepsInARow, steps, pairs, refreshes, stepsGivenTwo) =
-                (0, 0, 0, 0, null, Uncounted, 0, 0, 0, 1, 0);
+            (
+                step,
+                pair,
+                lastStep,
+                stepGivenTwo,
+                beyondAStep,
+                uncounted,
+                stepsInARow,
+                steps,
+                pairs,
+                refreshes,
+                stepsGivenTwo
+            ) = (0, 0, 0, 0, null, Uncounted, 0, 0, 0, 1, 0);
 
         /// <summary>
         /// What a frame would cost on average with every refresh given one, or null while frames have not shown it yet.

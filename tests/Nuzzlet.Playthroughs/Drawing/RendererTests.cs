@@ -382,7 +382,11 @@ public sealed class RendererTests : IDisposable
             IsLit = false,
             StepsASecond = 60,
         };
-        app.Add(new MeshRenderer { Mesh = Card, Material = new Material(glow) }.OnObject().At(0, -2.5f, 0));
+        app.Add(
+            new MeshRenderer { Mesh = Card, Material = new Material(glow) }
+                .OnObject()
+                .At(0, -2.5f, 0)
+        );
         own.Renderer.IsAtRest = true;
         List<(bool Skin, bool Glow)> frames = [];
         List<(Texture Over, Texture Whole)> both = [];
