@@ -538,7 +538,7 @@ internal sealed partial class AttackTrial : IDisposable
                 {
                     var socket = ConnectFrom(Loopback(8));
                     held.Add(socket);
-                    socket.ReceiveTimeout = 15_000;
+                    socket.ReceiveTimeout = 30_000;
                     socket.GetStream().Write(Encoding.ASCII.GetBytes(Upload(trickler, 4_000_000, 1_000)));
                 }
                 using var elsewhere = ConnectFrom(Loopback(9));
@@ -549,11 +549,14 @@ internal sealed partial class AttackTrial : IDisposable
                 var trickled = held.Select(socket => Status(FirstAnswer(socket))).ToList();
                 foreach (var status in trickled)
                     Count($"{2 * Limits.LargeBodiesAtOnce} trickling saved games from one address", status);
+                // Those that took the address's turns or waited for them are cut off in turn, and the rest refused.
+                var refusedAtOnce =
+                    2 * Limits.LargeBodiesAtOnce - Limits.LargeBodiesPerAddress - Limits.LargeBodiesWaitingPerAddress;
                 if (
                     Status(served) != 200
-                    || trickled.Count(status => status == 408) != Limits.LargeBodiesPerAddress
+                    || trickled.Count(status => status == 429) != refusedAtOnce
                     || trickled.Any(status => status is not (408 or 429))
-                    || watch.Elapsed > TimeSpan.FromSeconds(15)
+                    || watch.Elapsed > TimeSpan.FromSeconds(30)
                 )
                     failures.Add(
                         $"Saved games trickling from one address were answered {string.Join(", ", trickled)} in "

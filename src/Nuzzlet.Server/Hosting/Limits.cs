@@ -44,10 +44,13 @@ public static class Limits
     public const int LargeBodiesAtOnce = 4;
 
     /// <summary>
-    /// Large bodies that one address may send at once, so that one caller cannot take every turn and keep everyone
-    /// else's uploads waiting.
+    /// Large bodies that one address may send at once, half the turns, so that one caller cannot take every turn and
+    /// keep everyone else's uploads waiting; as many more of its own wait their turn, as those of several games on one
+    /// machine do.
     /// </summary>
-    public const int LargeBodiesPerAddress = 1;
+    public const int LargeBodiesPerAddress = LargeBodiesAtOnce / 2;
+
+    public const int LargeBodiesWaitingPerAddress = LargeBodiesAtOnce;
 
     /// <summary>
     /// The slowest a large body may come, after the web server's few seconds of grace: the largest that the server
@@ -81,7 +84,7 @@ public static class Limits
                 var busy = policy == LargeBodies && http.Items.ContainsKey(SharedTurnAsked);
                 var reason = (
                     busy ? Reasons.Busy
-                    : policy == LargeBodies ? Reasons.OneLargeBodyAtOnce
+                    : policy == LargeBodies ? Reasons.TooManyUploadsHere
                     : policy == NewAccounts ? Reasons.TooManyNew
                     : policy == Mails ? Reasons.TooManyMails
                     : Reasons.TooManyTries
@@ -140,7 +143,12 @@ public static class Limits
                 IsLargeBody(http, settings)
                     ? RateLimitPartition.GetConcurrencyLimiter(
                         Address(http),
-                        _ => new ConcurrencyLimiterOptions { PermitLimit = LargeBodiesPerAddress, QueueLimit = 0 }
+                        _ => new ConcurrencyLimiterOptions
+                        {
+                            PermitLimit = LargeBodiesPerAddress,
+                            QueueLimit = LargeBodiesWaitingPerAddress,
+                            QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                        }
                     )
                     : RateLimitPartition.GetNoLimiter("")
             );

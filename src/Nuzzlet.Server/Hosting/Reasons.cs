@@ -157,9 +157,9 @@ public static class Reasons
         "El cuerpo de la petición ha llegado demasiado despacio."
     );
 
-    public static readonly Reason OneLargeBodyAtOnce = new(
-        "Another upload from here is still being read: send one at a time.",
-        "Todavía se está leyendo otra subida desde aquí: envíalas de una en una."
+    public static readonly Reason TooManyUploadsHere = new(
+        "Too many uploads from here at once: wait a moment and try again.",
+        "Demasiadas subidas a la vez desde aquí: espera un momento y vuelve a probar."
     );
 
     public static readonly Reason TooManyTries = new(

@@ -425,7 +425,7 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task Over_a_socket_one_address_sends_one_large_body_at_a_time_and_another_address_is_not_held_up()
+    public async Task Over_a_socket_one_address_takes_only_so_many_turns_of_large_bodies_and_another_is_not_held_up()
     {
         using var folder = new ScratchFolder();
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
@@ -442,28 +442,28 @@ public sealed class LimitTests
         try
         {
             // Saved games of a megabyte that come a little at a time, as ones sent to hold the server's turns would:
-            // the one that takes the address's turn is left waiting for its body, and the other is refused at once.
+            // those that take the address's turns, or wait for them, are left waiting for their bodies, and the one
+            // past those is refused at once.
             var first = await Task.WhenAny(
-                Enumerable
-                    .Range(0, 2)
-                    .Select(async _ =>
-                    {
-                        var socket = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0));
-                        opened.Add(socket);
-                        await socket.ConnectAsync(uri.Host, uri.Port);
-                        await socket.GetStream().WriteAsync(Encoding.ASCII.GetBytes(Upload(mine, 1_000_000, 1_000)));
-                        var answer = new byte[4096];
-                        return Encoding.UTF8.GetString(answer, 0, await socket.GetStream().ReadAsync(answer));
-                    })
-            );
-            Assert.StartsWith("HTTP/1.1 429", await first);
-            for (var more = 0; more < 2 * Limits.LargeBodiesAtOnce; more++)
-            {
-                var refused = Ask(opened, "127.0.0.1", uri, Upload(mine, 1_000_000, 1_000));
-                Assert.StartsWith("HTTP/1.1 429", refused);
-                Assert.Contains("Retry-After: ", refused);
-                Assert.Contains("one at a time", refused);
-            }
+                    Enumerable
+                        .Range(0, Limits.LargeBodiesPerAddress + Limits.LargeBodiesWaitingPerAddress + 1)
+                        .Select(async _ =>
+                        {
+                            var socket = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0));
+                            opened.Add(socket);
+                            await socket.ConnectAsync(uri.Host, uri.Port);
+                            await socket
+                                .GetStream()
+                                .WriteAsync(Encoding.ASCII.GetBytes(Upload(mine, 1_000_000, 1_000)));
+                            var answer = new byte[4096];
+                            return Encoding.UTF8.GetString(answer, 0, await socket.GetStream().ReadAsync(answer));
+                        })
+                )
+                .WaitAsync(TimeSpan.FromSeconds(10));
+            var refused = await first;
+            Assert.StartsWith("HTTP/1.1 429", refused);
+            Assert.Contains("Retry-After: ", refused);
+            Assert.Contains("Too many uploads from here", refused);
 
             Assert.StartsWith("HTTP/1.1 200", Ask(opened, "127.0.0.2", uri, Upload(theirs, 100_000, 100_000)));
         }
