@@ -243,6 +243,9 @@ internal sealed class NativeDialogs : INativeDialogs
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
                 return;
             }
+            // Under an open list of its own screen it waits unseen, and the list shows whole over its line.
+            if (berth.IsCovered?.Invoke() == true)
+                Group.Alpha = 0;
             berth.Hold(Group.Alpha);
             // Centred on the berth while it is tall enough, and hanging from its top edge when it is not.
             var bounds = berth.Object.AsRect().WorldBounds;
@@ -292,6 +295,12 @@ internal sealed class ToastBerth : Component
 
     /// <summary>The line under the berth, which gives way to a toast; none where the berth lies over nothing to read.</summary>
     public CanvasGroup? Covered { get; init; }
+
+    /// <summary>
+    /// Whether something of its own screen lies over it just now, such as a list opened from a dropdown above it: a
+    /// toast, which stands over every popup, would hide the list's first rows.
+    /// </summary>
+    public Func<bool>? IsCovered { get; set; }
 
     /// <summary>Whether it belongs to what lies over every popup, such as the game's keyboard, and so comes first.</summary>
     public bool IsOverAll { get; init; }

@@ -32,6 +32,14 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
+        var resultLine = ToastBerth.Over(
+            Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                .Named("Result")
+                .Sized(Kit.ContentWidth, ResultHeight)
+                .Rect.Holding(result)
+        );
+        // The open list of sections reaches over the result line, and stays in sight over a toast's words.
+        resultLine.GetInChildren<ToastBerth>()!.IsCovered = () => list.IsActiveInHierarchy;
         var title = Kit.Text("Cheats_Title");
         var caption = Caption("Cheats_Section");
         var card = Kit.Card(
@@ -40,12 +48,7 @@ internal static class CheatsPopup
             caption,
             dropdown,
             // A toast over the popup stands on its result line, which covers no title or control.
-            ToastBerth.Over(
-                Kit.Patch(Palette.Oat, Metrics.CellRadius)
-                    .Named("Result")
-                    .Sized(Kit.ContentWidth, ResultHeight)
-                    .Rect.Holding(result)
-            ),
+            resultLine,
             area,
             qaButtonRow,
             accept
