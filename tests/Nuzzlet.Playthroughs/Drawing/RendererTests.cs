@@ -309,16 +309,7 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void At_rest_what_moves_takes_its_place_afresh_every_other_frame_and_stands_as_it_was_drawn_between()
     {
-        var bone = new SceneObject("Bone");
-        app.Add(
-            new SkinnedMeshRenderer
-            {
-                Mesh = Card,
-                Material = Material.Unlit(tint: Red),
-                Bones = [bone],
-                BindPoses = [Matrix4x4.Identity],
-            }.OnObject()
-        );
+        var bone = AddRedSkin();
         var carried = AddCard(Green).Object.Scaled(0.3f);
         // A line among the meshes, as the particles are, keeps to their steps too.
         var line = new LineRenderer { PositionCount = 2, WidthMultiplier = 0.1f };
@@ -366,16 +357,7 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void At_rest_a_shader_worked_out_a_few_times_a_second_changes_the_picture_between_the_steps()
     {
-        var bone = new SceneObject("Bone");
-        app.Add(
-            new SkinnedMeshRenderer
-            {
-                Mesh = Card,
-                Material = Material.Unlit(tint: Red),
-                Bones = [bone],
-                BindPoses = [Matrix4x4.Identity],
-            }.OnObject()
-        );
+        var bone = AddRedSkin();
         // Worked out in every frame's time, were it not held for the steps: its colour changes at every one.
         var glow = new Shader("Glow", "vec4 surface(vec2 uv, vec4 color) { return vec4(fract(time), 0.5, 0.5, 1.0); }")
         {
@@ -457,6 +439,22 @@ public sealed class RendererTests : IDisposable
     /// <summary>The colours at these heights on the screen's middle line.</summary>
     private static Color[] Column(Texture frame, params int[] heights) =>
         [.. heights.Select(y => frame.GetPixel(frame.Width / 2, frame.Height - 1 - y))];
+
+    /// <summary>A red card skinned to a bone of its own, which it answers.</summary>
+    private SceneObject AddRedSkin()
+    {
+        var bone = new SceneObject("Bone");
+        app.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = Card,
+                Material = Material.Unlit(tint: Red),
+                Bones = [bone],
+                BindPoses = [Matrix4x4.Identity],
+            }.OnObject()
+        );
+        return bone;
+    }
 
     private MeshRenderer AddCard(Color color) =>
         app.Add(new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: color) });
