@@ -69,7 +69,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
 
         server.Reply = BadReply.Busy;
         player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
-        player.Online(() => player.CanRead("está ocupado"), "the Spanish words for a busy service");
+        player.Online(() => player.CanRead("están ocupados"), "the Spanish words for a busy service");
         player.Snapshot("codes-busy-es");
         Assert.Equal("cosywelcome", player.Find<NuzzletPasswordController>().inputText);
     }
@@ -95,8 +95,8 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         Assert.Equal(words == Unreachable, player.CanRead("can't be reached"));
 
         player.Tap("LegacyCode").Type("acornsforall").Tap("SendCode");
-        // The field's own line, under the list's: the service, where the list names the server.
-        var field = $"The makers' service {(words == Unreachable ? words : "gave an answer that " + words)}";
+        // The field's own line, under the list's, which names the services alike.
+        var field = $"The game's services {(words == Unreachable ? words : "gave an answer that " + words)}";
         player.Online(() => player.CanRead(field), $"the older field to say that the service {words}");
         Assert.Equal("acornsforall", player.Find<QuorNetInputField>().Field!.Text);
         output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
@@ -176,6 +176,62 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// The cloud panel says why the cloud copy could not be uploaded, deleted or read, in the words that sign-in uses,
+    /// in the player's language; the copy that the server held before stays.
+    /// </summary>
+    [Theory]
+    [InlineData(BadReply.Html, "en", Nonsense)]
+    [InlineData(BadReply.Empty, "en", Nonsense)]
+    [InlineData(BadReply.Status500, "en", Nonsense)]
+    [InlineData(BadReply.Reset, "en", Unreachable)]
+    [InlineData(BadReply.Busy, "en", "busy: try again in 30 seconds")]
+    [InlineData(BadReply.Html, "es", "respuesta sin sentido")]
+    [InlineData(BadReply.Reset, "es", "No se pudo llegar")]
+    [InlineData(BadReply.Busy, "es", "ocupados: vuelve a probar dentro de 30 segundos")]
+    public void The_cloud_panel_says_why_a_broken_server_took_no_upload_deletion_or_read(
+        BadReply kind,
+        string language,
+        string words
+    )
+    {
+        using var makers = new MakersServer();
+        using var broken = new BrokenServer(kind);
+        var saves = new SavesTo(broken);
+        using var player = Player.InRoom(language: language, prepare: saves.Carry(makers));
+        player.OpenAccount().SignInWithGamesService("Ana");
+        player.Online(() => Player.Cloud.CanUpload, "the first download");
+        player.Tap("CloudDataView/Upload").Online(() => Player.Cloud.HasCloudCopy == true, "the first upload");
+        saves.IsBroken = true;
+
+        void Says(string what, Action ask)
+        {
+            player.Find<Nuzzlet.Game.Online.Cloud.CloudDataView>().messageLine.Text = "";
+            ask();
+            var line = () => player.Find<Nuzzlet.Game.Online.Cloud.CloudDataView>().messageLine.Text;
+            player.Online(
+                () => line().Contains(words, StringComparison.Ordinal),
+                () => $"the {what}'s words, not \"{line()}\""
+            );
+        }
+        Says("upload", () => player.Tap("CloudDataView/Upload"));
+        if (kind is BadReply.Html or BadReply.Busy)
+            player.Snapshot($"cloud-upload-{kind.ToString().ToLowerInvariant()}-{language}");
+        Says("deletion", () => player.Tap("CloudDataView/DeleteCloud"));
+        Assert.True(player.CanTap("CloudDataView/DeleteCloud"));
+        Says(
+            "read",
+            () =>
+            {
+                Nuzzlet.Game.Online.Cloud.CloudManager.SaveChecked = false;
+                player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
+            }
+        );
+        if (kind is BadReply.Reset or BadReply.Busy)
+            player.Snapshot($"cloud-read-{kind.ToString().ToLowerInvariant()}-{language}");
+        Assert.NotNull(Player.CloudSummary(makers.DataFolder, "Ana", "summary_coins"));
+    }
+
+    /// <summary>
     /// Points the game at the broken server; one that drips or never answers is given up on after <see cref="Limit"/>.
     /// </summary>
     private static Action<TestApp> Behind(BrokenServer server) =>
@@ -205,6 +261,27 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
                     frames.Longest = clock.Elapsed;
             };
             return frames;
+        }
+    }
+
+    /// <summary>Carries the game's requests to the maker's server, and, once broken, those to saved games to the broken one.</summary>
+    private sealed class SavesTo(BrokenServer broken) : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    {
+        public volatile bool IsBroken;
+
+        public Action<TestApp> Carry(MakersServer server) =>
+            game =>
+            {
+                server.Serve(game);
+                game.OnEveryRun(_ => WebRequests.UseHandler(this));
+            };
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            var path = request.RequestUri!.PathAndQuery;
+            if (IsBroken && path.Contains(Nuzzlet.Messages.Routes.GamesEndpoints.Saves, StringComparison.Ordinal))
+                request.RequestUri = new Uri(new Uri(broken.Address), path);
+            return base.SendAsync(request, cancel);
         }
     }
 }

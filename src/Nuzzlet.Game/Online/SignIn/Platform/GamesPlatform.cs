@@ -44,6 +44,11 @@ public sealed class GamesPlatform
     /// <summary>Why the last sign-in was refused.</summary>
     public SignInRefusal LastRefusal { get; private set; }
 
+    /// <summary>
+    /// What the last call about saved games failed with, for the words that say why; none once one has answered.
+    /// </summary>
+    public Exception? LastFailure { get; internal set; }
+
     /// <summary>The players made or entered here, oldest first, with their keys.</summary>
     public IReadOnlyList<KnownPlayer> KnownPlayers =>
         RecordJson.TryRead(known.Read(), out KnownPlayer[]? players) && players is not null ? players : [];
@@ -359,10 +364,24 @@ public sealed class SavedGameClient(GamesPlatform platform)
             .WithAccess(call)
             .Then(task =>
             {
-                if (task.IsCompletedSuccessfully)
-                    done(SavedGameRequestStatus.Success, read(task.Result));
+                TResult? result = default;
+                try
+                {
+                    platform.LastFailure = null;
+                    if (task.IsCompletedSuccessfully)
+                        result = read(task.Result);
+                    else
+                        platform.LastFailure = task.Exception?.GetBaseException();
+                }
+                // An answer of another shape, or none where a record belongs: the service was reached all the same.
+                catch (Exception unread) when (unread is JsonException or InvalidOperationException)
+                {
+                    platform.LastFailure = unread;
+                }
+                if (platform.LastFailure is null)
+                    done(SavedGameRequestStatus.Success, result);
                 else
-                    done(Status(task.Exception?.GetBaseException()), default);
+                    done(Status(platform.LastFailure), default);
             });
 
     private static SavedGameRequestStatus Status(Exception? fault) =>
