@@ -69,7 +69,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
 
         server.Reply = BadReply.Busy;
         player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
-        player.Online(() => player.CanRead("están ocupados"), "the Spanish words for a busy service");
+        player.Online(() => player.CanRead("pruébalo dentro de 30 segundos"), "the Spanish words for a busy service");
         player.Snapshot("codes-busy-es");
         Assert.Equal("cosywelcome", player.Find<NuzzletPasswordController>().inputText);
     }
@@ -160,7 +160,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     [InlineData(BadReply.Html, "makes no sense")]
     [InlineData(BadReply.Empty, "makes no sense")]
     [InlineData(BadReply.Reset, "did not answer")]
-    [InlineData(BadReply.Busy, "is busy")]
+    [InlineData(BadReply.Busy, "is busy: try again in 30 seconds")]
     public void The_games_service_sheet_says_why_a_broken_server_made_no_player(BadReply kind, string words)
     {
         using var server = new BrokenServer(kind);
@@ -171,8 +171,8 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
 
         player.Online(() => player.CanRead(words), $"the sheet to say that the service {words}");
         Assert.True(player.IsShowing("GamesServiceSheet"));
-        if (kind == BadReply.Html)
-            player.Snapshot("games-sheet-nonsense-en");
+        if (kind is BadReply.Html or BadReply.Busy)
+            player.Snapshot($"games-sheet-{(kind == BadReply.Html ? "nonsense" : "busy")}-en");
     }
 
     /// <summary>
@@ -180,17 +180,18 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     /// in the player's language; the copy that the server held before stays.
     /// </summary>
     [Theory]
-    [InlineData(BadReply.Html, "en", Nonsense)]
-    [InlineData(BadReply.Empty, "en", Nonsense)]
-    [InlineData(BadReply.Status500, "en", Nonsense)]
-    [InlineData(BadReply.Reset, "en", Unreachable)]
-    [InlineData(BadReply.Busy, "en", "busy: try again in 30 seconds")]
-    [InlineData(BadReply.Html, "es", "respuesta sin sentido")]
-    [InlineData(BadReply.Reset, "es", "No se pudo llegar")]
-    [InlineData(BadReply.Busy, "es", "ocupados: vuelve a probar dentro de 30 segundos")]
+    [InlineData(BadReply.Html, "en", 540, Nonsense)]
+    [InlineData(BadReply.Empty, "en", 540, Nonsense)]
+    [InlineData(BadReply.Status500, "en", 540, Nonsense)]
+    [InlineData(BadReply.Reset, "en", 405, Unreachable)]
+    [InlineData(BadReply.Busy, "en", 405, "busy: try again in 30 seconds")]
+    [InlineData(BadReply.Html, "es", 405, "respuesta sin sentido")]
+    [InlineData(BadReply.Reset, "es", 540, "No se pudo llegar")]
+    [InlineData(BadReply.Busy, "es", 540, "ocupados: vuelve a probar dentro de 30 segundos")]
     public void The_cloud_panel_says_why_a_broken_server_took_no_upload_deletion_or_read(
         BadReply kind,
         string language,
+        int width,
         string words
     )
     {
@@ -198,6 +199,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         using var broken = new BrokenServer(kind);
         var saves = new SavesTo(broken);
         using var player = Player.InRoom(language: language, prepare: saves.Carry(makers));
+        player.App.ScreenSize = QA.ToolsAtEverySize.Window(width, width * 16 / 9);
         player.OpenAccount().SignInWithGamesService("Ana");
         player.Online(() => Player.Cloud.CanUpload, "the first download");
         player.Tap("CloudDataView/Upload").Online(() => Player.Cloud.HasCloudCopy == true, "the first upload");
@@ -215,7 +217,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         }
         Says("upload", () => player.Tap("CloudDataView/Upload"));
         if (kind is BadReply.Html or BadReply.Busy)
-            player.Snapshot($"cloud-upload-{kind.ToString().ToLowerInvariant()}-{language}");
+            player.Snapshot($"cloud-upload-{kind.ToString().ToLowerInvariant()}-{width}-{language}");
         Says("deletion", () => player.Tap("CloudDataView/DeleteCloud"));
         Assert.True(player.CanTap("CloudDataView/DeleteCloud"));
         Says(
@@ -227,7 +229,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
             }
         );
         if (kind is BadReply.Reset or BadReply.Busy)
-            player.Snapshot($"cloud-read-{kind.ToString().ToLowerInvariant()}-{language}");
+            player.Snapshot($"cloud-read-{kind.ToString().ToLowerInvariant()}-{width}-{language}");
         Assert.NotNull(Player.CloudSummary(makers.DataFolder, "Ana", "summary_coins"));
     }
 

@@ -46,6 +46,9 @@ public partial class HttpPasswordRequest : Component
         remove => Shared.Trouble -= value;
     }
 
+    /// <summary>How long the busy service asked to be left alone, when the last code met a busy one that said.</summary>
+    public static TimeSpan? BusyFor => Shared.BusyFor;
+
     public string inputText
     {
         get => InputField?.Text ?? InputFieldUI?.Text ?? "";
@@ -209,6 +212,7 @@ public partial class HttpPasswordRequest : Component
                 return CodeTrouble.Nonsense;
             case WebResult.ProtocolError when reply.ResponseCode is 429 or 503:
                 Log.Warning($"{service} is busy ({reply.Error}): {Shortened(reply.Text)}");
+                Shared.BusyFor = reply.RetryAfter;
                 return CodeTrouble.Busy;
             case WebResult.ProtocolError when reply.ResponseCode >= 500:
                 Log.Warning($"{service} failed ({reply.Error}): {Shortened(reply.Text)}");
@@ -228,6 +232,7 @@ public partial class HttpPasswordRequest : Component
         public Action<RewardResponse?>? Success { get; set; }
         public Action<RewardResponse?>? Fail { get; set; }
         public Action<CodeTrouble>? Trouble { get; set; }
+        public TimeSpan? BusyFor { get; set; }
     }
 }
 

@@ -45,7 +45,8 @@ public sealed class GamesPlatform
     public SignInRefusal LastRefusal { get; private set; }
 
     /// <summary>
-    /// What the last call about saved games failed with, for the words that say why; none once one has answered.
+    /// What the last sign-in or call about saved games failed with, for the words that say why; none once a call about
+    /// saved games has answered.
     /// </summary>
     public Exception? LastFailure { get; internal set; }
 
@@ -181,7 +182,7 @@ public sealed class GamesPlatform
         {
             if (!task.IsCompletedSuccessfully)
             {
-                var fault = task.Exception?.GetBaseException();
+                var fault = LastFailure = task.Exception?.GetBaseException();
                 LastRefusal = fault switch
                 {
                     AuthException { Status: 401 or 403 or 404 } => SignInRefusal.WrongKey,
