@@ -75,14 +75,16 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(BadReply.Drip, Unreachable)]
-    [InlineData(BadReply.Nothing, Unreachable)]
-    [InlineData(BadReply.Garbage, Nonsense)]
-    [InlineData(BadReply.Html, Nonsense)]
-    [InlineData(BadReply.Status500, Nonsense)]
+    [InlineData(BadReply.Drip, "can't be reached", Unreachable)]
+    [InlineData(BadReply.Nothing, "can't be reached", Unreachable)]
+    [InlineData(BadReply.Garbage, Nonsense, "gave an answer that " + Nonsense)]
+    [InlineData(BadReply.Html, Nonsense, "gave an answer that " + Nonsense)]
+    [InlineData(BadReply.Status500, Nonsense, "gave an answer that " + Nonsense)]
+    [InlineData(BadReply.Busy, "are busy, and no list", "are busy. Your code is kept: try it again in 30 seconds")]
     public void More_games_gives_up_on_a_broken_server_and_its_older_code_field_keeps_the_code(
         BadReply kind,
-        string words
+        string list,
+        string field
     )
     {
         using var server = new BrokenServer(kind);
@@ -90,18 +92,21 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         var frames = Frames.Timed(player.Test);
         player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         // The list says the same as the field: a server that answered nonsense was reached.
-        var list = words == Unreachable ? "can't be reached" : words;
         player.Online(() => player.CanRead(list), $"the list of games to be given up on, as the server {list}");
-        Assert.Equal(words == Unreachable, player.CanRead("can't be reached"));
+        Assert.Equal(list == "can't be reached", player.CanRead("can't be reached"));
 
         player.Tap("LegacyCode").Type("acornsforall").Tap("SendCode");
         // The field's own line, under the list's, which names the services alike.
-        var field = $"The game's services {(words == Unreachable ? words : "gave an answer that " + words)}";
-        player.Online(() => player.CanRead(field), $"the older field to say that the service {words}");
+        player.Online(
+            () => player.CanRead($"The game's services {field}"),
+            $"the older field to say that the services {field}"
+        );
         Assert.Equal("acornsforall", player.Find<QuorNetInputField>().Field!.Text);
         output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
-        if (kind is BadReply.Drip or BadReply.Html)
-            player.Snapshot($"more-games-code-{(kind == BadReply.Drip ? "unreachable" : "nonsense")}-en");
+        if (kind is BadReply.Drip or BadReply.Html or BadReply.Busy)
+            player.Snapshot(
+                $"more-games-code-{kind switch { BadReply.Drip => "unreachable", BadReply.Html => "nonsense", _ => "busy" }}-en"
+            );
         Assert.Contains(player.Test.Logged, entry => entry.Message.StartsWith("WWW Error: ", StringComparison.Ordinal));
     }
 
