@@ -243,9 +243,11 @@ internal sealed class ChangedArea
             var material = renderer.Material;
             var isKnown = meshes.TryGetValue(renderer, out var before);
             // A mesh that keeps its places stands as it was, wherever its object has gone since. (A skin is known by
-            // its first bone's pose, but counts as moving whenever it is posed afresh.)
+            // its first bone's pose, but counts as moving whenever it is posed afresh.) Its places are asked for in
+            // every frame that sees it, drawn again or not: a held mesh that a frame left undrawn was not counted as
+            // in use, and the next frame took new places for it between steps.
             var isHeld = isKnown && poses.IsHeld(renderer);
-            var pose = isHeld ? before.Pose : poses.Of(renderer)[0];
+            var pose = poses.Of(renderer)[0];
             var margin = EdgePixels + (material.Shader.IsTransparent ? 0 : outline);
             // Where a mesh that has not moved is on screen is known from the last frame.
             var area =

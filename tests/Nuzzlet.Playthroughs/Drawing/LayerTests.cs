@@ -65,17 +65,35 @@ public sealed class LayerTests : IDisposable
         Compare(player, framesBefore: 17);
     }
 
-    [Fact]
-    public void The_room_looks_the_same_drawn_over_the_last_frame_while_its_skins_keep_their_poses_between_steps()
+    /// <summary>Sizes that the gallery draws the room at.</summary>
+    public static TheoryData<int, int> Sizes =>
+        new()
+        {
+            { 540, 960 },
+            { 1080, 1920 },
+            { 1600, 900 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_room_looks_the_same_drawn_over_the_last_frame_while_its_skins_keep_their_poses_between_steps(
+        int width,
+        int height
+    )
     {
         using var player = Player.InRoom();
         player.Test.WithRenderer(own.Renderer);
+        player.App.ScreenSize = QA.ToolsAtEverySize.Window(width, height);
         own.Renderer.IsAtRest = true;
         try
         {
-            // Both a frame that poses the skins afresh and one that keeps their poses.
+            // Both a frame that poses the skins afresh and one that keeps their poses; then, after the frames drawn whole
+            // for them, a second more drawn only over the last, in which the still meshes and the plant that held
+            // frames left undrawn once took new places between steps.
             Compare(player, framesBefore: 20);
             Compare(player, framesBefore: 21);
+            Compare(player, framesBefore: 60);
+            Compare(player, framesBefore: 61);
         }
         finally
         {
