@@ -324,7 +324,8 @@ internal sealed partial class AttackTrial : IDisposable
                 .ToList();
             foreach (var status in answers)
                 Count("60 uploads of 15 MB announced at once", status);
-            if (answers.Any(status => status is not (403 or 503)))
+            // Refused for want of a verified device, or as one more at once from this address or for the server.
+            if (answers.Any(status => status is not (403 or 429 or 503)))
                 failures.Add(
                     $"Uploads announced without a verified device were answered {string.Join(", ", answers.Distinct())}"
                 );
@@ -505,6 +506,85 @@ internal sealed partial class AttackTrial : IDisposable
                     $"{answers.Count} new devices from one address: {admitted} admitted, {made} kept, answered "
                         + string.Join(", ", answers.Select(answer => answer.Status).Distinct())
                 );
+        };
+        yield return () =>
+        {
+            // Saved games that trickle in, as ones sent to hold the server's turns would: one address takes one turn,
+            // which it loses once its body comes too slowly, and another address is served meanwhile.
+            var uri = new Uri(server.Address);
+            string Upload(string access, int length, int sent) =>
+                $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
+                + $"Host: {uri.Authority}\r\nAuthorization: Bearer {access}\r\n"
+                + $"Content-Type: application/octet-stream\r\nContent-Length: {length}\r\n\r\n"
+                + new string('x', sent);
+            string Player(IPAddress from)
+            {
+                using var client = ClientFrom(from);
+                using var made = client
+                    .PostAsync(Routes.GamesService + Routes.GamesEndpoints.Players, JsonContent(new { name = "Drip" }))
+                    .GetAwaiter()
+                    .GetResult();
+                return JsonDocument
+                    .Parse(made.Content.ReadAsStringAsync().GetAwaiter().GetResult())
+                    .RootElement.GetProperty("accessToken")
+                    .GetString()!;
+            }
+            var (trickler, other) = (Player(Loopback(8)), Player(Loopback(9)));
+            var held = new List<TcpClient>();
+            try
+            {
+                var watch = Stopwatch.StartNew();
+                for (var opened = 0; opened < 2 * Limits.LargeBodiesAtOnce; opened++)
+                {
+                    var socket = ConnectFrom(Loopback(8));
+                    held.Add(socket);
+                    socket.ReceiveTimeout = 30_000;
+                    socket.GetStream().Write(Encoding.ASCII.GetBytes(Upload(trickler, 4_000_000, 1_000)));
+                }
+                using var elsewhere = ConnectFrom(Loopback(9));
+                elsewhere.ReceiveTimeout = 5000;
+                elsewhere.GetStream().Write(Encoding.ASCII.GetBytes(Upload(other, 200_000, 200_000)));
+                var served = FirstAnswer(elsewhere);
+                Count("a saved game from another address while one trickles", Status(served));
+                var trickled = held.Select(socket => Status(FirstAnswer(socket))).ToList();
+                foreach (var status in trickled)
+                    Count($"{2 * Limits.LargeBodiesAtOnce} trickling saved games from one address", status);
+                // Those that took the address's turns or waited for them are cut off in turn, and the rest refused.
+                var refusedAtOnce =
+                    2 * Limits.LargeBodiesAtOnce - Limits.LargeBodiesPerAddress - Limits.LargeBodiesWaitingPerAddress;
+                if (
+                    Status(served) != 200
+                    || trickled.Count(status => status == 429) != refusedAtOnce
+                    || trickled.Any(status => status is not (408 or 429))
+                    || watch.Elapsed > TimeSpan.FromSeconds(30)
+                )
+                    failures.Add(
+                        $"Saved games trickling from one address were answered {string.Join(", ", trickled)} in "
+                            + $"{watch.Elapsed.TotalSeconds:0.0} s, and one from elsewhere {Status(served)}"
+                    );
+            }
+            finally
+            {
+                held.ForEach(socket => socket.Dispose());
+            }
+
+            static int Status(string answer) =>
+                answer.StartsWith("HTTP/1.1 ", StringComparison.Ordinal) && int.TryParse(answer[9..12], out var code)
+                    ? code
+                    : 0;
+
+            static string FirstAnswer(TcpClient socket)
+            {
+                var answer = new byte[4096];
+                try
+                {
+                    return Encoding.ASCII.GetString(answer, 0, socket.GetStream().Read(answer));
+                }
+                catch (IOException)
+                {
+                    return "";
+                }
+            }
         };
     }
 

@@ -27,6 +27,11 @@ internal static class ServerKillTrial
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        // Six writers on one address make players faster than a caller may: the trial is of kills, not of that limit.
+        File.WriteAllText(
+            Path.Combine(data, Nuzzlet.Server.Hosting.ServerSettings.FileName),
+            """{"NewAccountsPerMinute": 100000}"""
+        );
         var outside = Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName;
         ConcurrentDictionary<string, Written> players = [];
         ConcurrentBag<string> tokens = [];

@@ -29,7 +29,7 @@ internal sealed class NativeDialogs : INativeDialogs
 
     public void Tell(string title, string message, DialogButton ok)
     {
-        var only = Button("Yes", ok, Palette.Sky);
+        var only = Button("Yes", ok, Palette.Sky, Icons.Check);
         var screen = Kit.SystemScreen("NativeDialog", Card(title, Icons.Chat, message, only));
         only.OnClick += () => screen.Close(ok.OnPress);
         // With one answer, the back key gives it.
@@ -146,8 +146,8 @@ internal sealed class NativeDialogs : INativeDialogs
 
     private static void Picker(string name, Label shown, UIRect steppers, Action choose)
     {
-        var ok = Button("Yes", new(Localization.Get("Picker_Choose"), choose), Palette.Mint);
-        var cancel = Button("No", new(Localization.Get("Picker_Cancel"), () => { }), Palette.Rose);
+        var ok = Button("Yes", new(Localization.Get("Picker_Choose"), choose), Palette.Mint, Icons.Check);
+        var cancel = Button("No", new(Localization.Get("Picker_Cancel"), () => { }), Palette.Rose, Icons.Close);
         var card = Kit.Card(Plain(Localization.Get(name + "_Title")), Palette.Sky, shown, steppers, ok, cancel);
         var screen = Kit.SystemScreen(name, card);
         ok.OnClick += () => screen.Close(choose);
@@ -178,8 +178,12 @@ internal sealed class NativeDialogs : INativeDialogs
     private static UIRect Card(string title, Sprite picture, string message, params IEnumerable<QuorButton> buttons) =>
         Kit.Card(Plain(title), Palette.Sky, [Kit.Icon(picture, 84), Plain(message).Growing(), .. buttons]);
 
-    private static QuorButton Button(string name, DialogButton button, Color color) =>
-        Kit.Button(name, Kit.Label(button.Label, Typography.Button), color, width: Kit.ContentWidth);
+    /// <summary>
+    /// A question's two answers are the caller's own words, of either meaning, so they go without an icon; a notice's
+    /// one answer and a picker's choice and cancel have theirs, like every other button of the game.
+    /// </summary>
+    private static QuorButton Button(string name, DialogButton button, Color color, Sprite? icon = null) =>
+        Kit.Button(name, Kit.Label(button.Label, Typography.Button), color, icon, Kit.ContentWidth);
 
     /// <summary>
     /// A toast's life: it fades in as it slides into place, stays, and fades out. It stands at the foot of the screen,
@@ -239,6 +243,9 @@ internal sealed class NativeDialogs : INativeDialogs
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
                 return;
             }
+            // Under an open list of its own screen it waits unseen, and the list shows whole over its line.
+            if (berth.IsCovered?.Invoke() == true)
+                Group.Alpha = 0;
             berth.Hold(Group.Alpha);
             // Centred on the berth while it is tall enough, and hanging from its top edge when it is not.
             var bounds = berth.Object.AsRect().WorldBounds;
@@ -288,6 +295,12 @@ internal sealed class ToastBerth : Component
 
     /// <summary>The line under the berth, which gives way to a toast; none where the berth lies over nothing to read.</summary>
     public CanvasGroup? Covered { get; init; }
+
+    /// <summary>
+    /// Whether something of its own screen lies over it just now, such as a list opened from a dropdown above it: a
+    /// toast, which stands over every popup, would hide the list's first rows.
+    /// </summary>
+    public Func<bool>? IsCovered { get; set; }
 
     /// <summary>Whether it belongs to what lies over every popup, such as the game's keyboard, and so comes first.</summary>
     public bool IsOverAll { get; init; }

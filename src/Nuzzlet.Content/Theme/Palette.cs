@@ -13,6 +13,12 @@ internal static class Palette
     public static readonly Color Butter = Color.Hex("#FFE08A");
     public static readonly Color Alert = Color.Hex("#FF5F7E");
 
+    /// <summary>
+    /// Bad news in words: the alert, deep enough for small letters on cream to read as well as ink (the alert itself
+    /// has less than three times the cream's contrast).
+    /// </summary>
+    public static readonly Color AlertInk = Color.Hex("#D0304E");
+
     /// <summary>Text that matters less.</summary>
     public static readonly Color SoftInk = Color.Hex("#94708F");
 

@@ -99,6 +99,8 @@ public sealed class AuthService : ServerFeature
                     )
                     """,
             ],
+            // An account's refresh tokens are found by it as each sign-in ends the oldest past a few.
+            ["CREATE INDEX IF NOT EXISTS auth_refresh_by_uid ON auth_refresh (uid)"],
         ];
 
     public override void Map(IEndpointRouteBuilder routes)

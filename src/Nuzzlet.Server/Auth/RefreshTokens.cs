@@ -14,16 +14,38 @@ public sealed class RefreshTokens(string table, string owner)
 {
     public static readonly TimeSpan Life = TimeSpan.FromDays(60);
 
-    /// <summary>A new token for that owner, good for <see cref="Life"/>.</summary>
+    /// <summary>
+    /// The tokens one owner keeps, one for each install signed in to it: a sign-in past them ends the oldest, so that
+    /// signing in over and over cannot fill the disk.
+    /// </summary>
+    public const int MostPerOwner = 20;
+
+    /// <summary>
+    /// A new token for that owner, good for <see cref="Life"/>. The owner's tokens that have ended go, and so do its
+    /// oldest past <see cref="MostPerOwner"/>.
+    /// </summary>
     public string Issue(ServerDatabase database, string ownerId, TimeProvider clock)
     {
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        database.Execute(
-            $"INSERT INTO {table} (token_hash, {owner}, expires) VALUES ($hash, $owner, $expires)",
-            ("hash", TokenSigner.Digest(token)),
-            ("owner", ownerId),
-            ("expires", (clock.GetUtcNow() + Life).ToUnixTimeSeconds())
-        );
+        var now = clock.GetUtcNow();
+        database.InTransaction(work =>
+        {
+            work.Execute(
+                $"INSERT INTO {table} (token_hash, {owner}, expires) VALUES ($hash, $owner, $expires)",
+                ("hash", TokenSigner.Digest(token)),
+                ("owner", ownerId),
+                ("expires", (now + Life).ToUnixTimeSeconds())
+            );
+            return work.Execute(
+                $"""
+                DELETE FROM {table} WHERE {owner} = $owner AND (expires <= $now OR token_hash NOT IN (
+                    SELECT token_hash FROM {table} WHERE {owner} = $owner ORDER BY expires DESC, rowid DESC LIMIT $most))
+                """,
+                ("owner", ownerId),
+                ("now", now.ToUnixTimeSeconds()),
+                ("most", MostPerOwner)
+            );
+        });
         return token;
     }
 

@@ -20,6 +20,9 @@ public sealed partial class BackEndService : ServerFeature
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(15);
 
     private const int LongestId = 200;
+
+    /// <summary>The topics one device may listen to: the game subscribes to two.</summary>
+    public const int MostTopics = 20;
     private const int PushesAtOnce = 200;
 
     /// <summary>How often a stream keeps how far its device has read.</summary>
@@ -107,6 +110,7 @@ public sealed partial class BackEndService : ServerFeature
         return Wire.Typed(new TokenReply(token));
     }
 
+    /// <summary>Adds a topic to the device's, unless it listens to as many as it may.</summary>
     private static Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>> Subscribe(
         HttpContext context,
         string topic,
@@ -120,10 +124,26 @@ public sealed partial class BackEndService : ServerFeature
             topic,
             device =>
                 database.Execute(
-                    "INSERT INTO backend_topics (device, topic) VALUES ($device, $topic) ON CONFLICT DO NOTHING",
+                    """
+                    INSERT INTO backend_topics (device, topic) SELECT $device, $topic
+                    WHERE (SELECT COUNT(*) FROM backend_topics WHERE device = $device) < $most
+                        OR EXISTS (SELECT 1 FROM backend_topics WHERE device = $device AND topic = $topic)
+                    ON CONFLICT DO NOTHING
+                    """,
+                    ("device", device),
+                    ("topic", topic),
+                    ("most", MostTopics)
+                ) == 1
+                || database.Scalar<long>(
+                    "SELECT COUNT(*) FROM backend_topics WHERE device = $device AND topic = $topic",
                     ("device", device),
                     ("topic", topic)
-                )
+                ) == 1
+                    ? null
+                    : Wire.Refused(
+                        $"A device listens to at most {MostTopics} topics: unsubscribe from one first.",
+                        StatusCodes.Status409Conflict
+                    )
         );
 
     private static Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>> Unsubscribe(
@@ -138,11 +158,14 @@ public sealed partial class BackEndService : ServerFeature
             broker,
             topic,
             device =>
+            {
                 database.Execute(
                     "DELETE FROM backend_topics WHERE device = $device AND topic = $topic",
                     ("device", device),
                     ("topic", topic)
-                )
+                );
+                return null;
+            }
         );
 
     private static Results<JsonHttpResult<Done>, JsonHttpResult<Wire.Refusal>> WithDevice(
@@ -150,15 +173,14 @@ public sealed partial class BackEndService : ServerFeature
         ServerDatabase database,
         PushBroker broker,
         string topic,
-        Func<string, int> change
+        Func<string, JsonHttpResult<Wire.Refusal>?> change
     )
     {
         if (!IsTopic(topic))
             return Wire.Refused("A topic is made of letters, digits and - _ . ~ %.");
         if (Holder(context, database) is not { } device)
             return Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized);
-        broker.Write(() => change(device));
-        return Wire.Typed(new Done(1));
+        return broker.Write(() => change(device)) is { } refused ? refused : Wire.Typed(new Done(1));
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ public sealed class GamesService : ServerFeature
     public const string IdKind = "games-id";
     public static readonly TimeSpan AccessLife = TimeSpan.FromHours(1);
     public static readonly TimeSpan CodeLife = TimeSpan.FromMinutes(5);
+
+    /// <summary>The server codes a player holds at once: a new one past them ends the oldest.</summary>
+    public const int MostCodes = 5;
     private static readonly RefreshTokens Refreshes = new("games_refresh", "player_id");
 
     public override string Name => "games-service";
@@ -63,6 +66,11 @@ public sealed class GamesService : ServerFeature
                 "ALTER TABLE games_players ADD COLUMN key_hash TEXT",
                 "CREATE UNIQUE INDEX IF NOT EXISTS games_players_by_key ON games_players (key_hash)",
                 "ALTER TABLE games_players ADD COLUMN generation INTEGER NOT NULL DEFAULT 0",
+            ],
+            // A player's refresh tokens and server codes are found by it, as each new one ends the oldest past a few.
+            [
+                "CREATE INDEX IF NOT EXISTS games_refresh_by_player ON games_refresh (player_id)",
+                "CREATE INDEX IF NOT EXISTS games_codes_by_player ON games_codes (player_id)",
             ],
         ];
 
@@ -289,12 +297,26 @@ public sealed class GamesService : ServerFeature
     )
     {
         var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        database.Execute(
-            "INSERT INTO games_codes (code_hash, player_id, expires) VALUES ($hash, $player, $expires)",
-            ("hash", TokenSigner.Digest(code)),
-            ("player", signed.Player.PlayerId),
-            ("expires", (options.Clock.GetUtcNow() + CodeLife).ToUnixTimeSeconds())
-        );
+        var now = options.Clock.GetUtcNow();
+        database.InTransaction(work =>
+        {
+            work.Execute(
+                "INSERT INTO games_codes (code_hash, player_id, expires) VALUES ($hash, $player, $expires)",
+                ("hash", TokenSigner.Digest(code)),
+                ("player", signed.Player.PlayerId),
+                ("expires", (now + CodeLife).ToUnixTimeSeconds())
+            );
+            // Asked for over and over, codes that nobody redeems would fill the disk.
+            return work.Execute(
+                """
+                DELETE FROM games_codes WHERE player_id = $player AND (expires <= $now OR code_hash NOT IN (
+                    SELECT code_hash FROM games_codes WHERE player_id = $player ORDER BY expires DESC, rowid DESC LIMIT $most))
+                """,
+                ("player", signed.Player.PlayerId),
+                ("now", now.ToUnixTimeSeconds()),
+                ("most", MostCodes)
+            );
+        });
         return Wire.Typed(new ServerCodeReply(code));
     }
 

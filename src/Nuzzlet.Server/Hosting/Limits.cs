@@ -3,6 +3,8 @@ using System.Text;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 
 namespace Nuzzlet.Server.Hosting;
 
@@ -41,6 +43,24 @@ public static class Limits
     /// <summary>Large bodies read at once; as many more wait their turn.</summary>
     public const int LargeBodiesAtOnce = 4;
 
+    /// <summary>
+    /// Large bodies that one address may send at once, half the turns, so that one caller cannot take every turn and
+    /// keep everyone else's uploads waiting; as many more of its own wait their turn, as those of several games on one
+    /// machine do.
+    /// </summary>
+    public const int LargeBodiesPerAddress = LargeBodiesAtOnce / 2;
+
+    public const int LargeBodiesWaitingPerAddress = LargeBodiesAtOnce;
+
+    /// <summary>
+    /// The slowest a large body may come, after the web server's few seconds of grace: the largest that the server
+    /// takes arrives within minutes, not the hours that a body sent a few bytes at a time would hold its turn.
+    /// </summary>
+    public const double LargeBodyBytesPerSecond = 64 * 1024;
+
+    // Set as the shared turn is asked for, which only a request that its address's own turn let through reaches.
+    private const string SharedTurnAsked = "large-bodies-shared";
+
     public static void Add(WebApplicationBuilder builder, ServerSettings settings)
     {
         var cap = new ConnectionCap(settings.MaxConnections, settings.MaxConnectionsPerAddress);
@@ -61,9 +81,10 @@ public static class Limits
                 var http = rejected.HttpContext;
                 RefusalLog.Write(http.Request, "too many requests");
                 var policy = http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName;
-                var busy = policy == LargeBodies;
+                var busy = policy == LargeBodies && http.Items.ContainsKey(SharedTurnAsked);
                 var reason = (
                     busy ? Reasons.Busy
+                    : policy == LargeBodies ? Reasons.TooManyUploadsHere
                     : policy == NewAccounts ? Reasons.TooManyNew
                     : policy == Mails ? Reasons.TooManyMails
                     : Reasons.TooManyTries
@@ -71,6 +92,8 @@ public static class Limits
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
                 if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
                     RetryAfter(http, wait);
+                else if (policy == LargeBodies)
+                    RetryAfter(http, TimeSpan.FromSeconds(5));
                 // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
                 // numbered error, which the game turns into its own words.
                 IResult refusal =
@@ -114,23 +137,52 @@ public static class Limits
                         _ => PerMinute(settings.NewDevicesPerMinute)
                     )
             );
-            // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn.
+            // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn:
+            // first one of its address's own, which the web server asks for before any endpoint's, then a shared one.
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
+                IsLargeBody(http, settings)
+                    ? RateLimitPartition.GetConcurrencyLimiter(
+                        Address(http),
+                        _ => new ConcurrencyLimiterOptions
+                        {
+                            PermitLimit = LargeBodiesPerAddress,
+                            QueueLimit = LargeBodiesWaitingPerAddress,
+                            QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                        }
+                    )
+                    : RateLimitPartition.GetNoLimiter("")
+            );
+            var sharedTurns = new ConcurrencyLimiterOptions
+            {
+                PermitLimit = LargeBodiesAtOnce,
+                QueueLimit = LargeBodiesAtOnce,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+            };
             limiter.AddPolicy(
                 LargeBodies,
                 http =>
-                    http.Request.ContentLength <= settings.MaxBodyBytes
-                        ? RateLimitPartition.GetNoLimiter("")
-                        : RateLimitPartition.GetConcurrencyLimiter(
-                            LargeBodies,
-                            _ => new ConcurrencyLimiterOptions
-                            {
-                                PermitLimit = LargeBodiesAtOnce,
-                                QueueLimit = LargeBodiesAtOnce,
-                                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-                            }
-                        )
+                {
+                    if (!IsLargeBody(http, settings))
+                        return RateLimitPartition.GetNoLimiter("");
+                    http.Items[SharedTurnAsked] = true;
+                    return RateLimitPartition.GetConcurrencyLimiter(LargeBodies, _ => sharedTurns);
+                }
             );
         });
+    }
+
+    private static bool IsLargeBody(HttpContext http, ServerSettings settings) =>
+        http.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == LargeBodies
+        && !(http.Request.ContentLength <= settings.MaxBodyBytes);
+
+    /// <summary>
+    /// Holds a large body to <see cref="LargeBodyBytesPerSecond"/>: one that comes more slowly is cut off with a 408,
+    /// which frees its turn.
+    /// </summary>
+    public static void KeepLargeBodyMoving(HttpContext http)
+    {
+        if (http.Features.Get<IHttpMinRequestBodyDataRateFeature>() is { } rate)
+            rate.MinDataRate = new MinDataRate(LargeBodyBytesPerSecond, TimeSpan.FromSeconds(5));
     }
 
     /// <summary>As many at once as in a minute, and as many again each minute; none waits its turn.</summary>

@@ -57,6 +57,11 @@ public static class Reasons
         "Este dispositivo no está verificado. Ejecuta el truco VerifyUser con la clave enviada por correo"
     );
 
+    public static readonly Reason TooManyGames = new(
+        "This device is a test device of {0} games already, as many as it may be.",
+        "Este dispositivo ya es de pruebas de {0} juegos, todos los que puede ser."
+    );
+
     public static readonly Reason SubscriptionShape = new(
         "A subscription is a form with the device's fields and a mail address.",
         "Una suscripción es un formulario con los campos del dispositivo y una dirección de correo."
@@ -145,6 +150,16 @@ public static class Reasons
     public static readonly Reason Unreadable = new(
         "The request could not be read.",
         "No se ha podido leer la petición."
+    );
+
+    public static readonly Reason TooSlow = new(
+        "The request's body came too slowly.",
+        "El cuerpo de la petición ha llegado demasiado despacio."
+    );
+
+    public static readonly Reason TooManyUploadsHere = new(
+        "Too many uploads from here at once: wait a moment and try again.",
+        "Demasiadas subidas a la vez desde aquí: espera un momento y vuelve a probar."
     );
 
     public static readonly Reason TooManyTries = new(

@@ -65,6 +65,7 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
         {
             StatusCodes.Status413PayloadTooLarge => Reasons.TooLarge,
             StatusCodes.Status415UnsupportedMediaType => Reasons.WrongKind,
+            StatusCodes.Status408RequestTimeout => Reasons.TooSlow,
             _ => Reasons.Unreadable,
         };
 }
@@ -82,6 +83,8 @@ internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings)
             throw new BadHttpRequestException("Too large", StatusCodes.Status413PayloadTooLarge);
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
             size.MaxRequestBodySize = limit;
+        if (limit > settings.MaxBodyBytes)
+            Limits.KeepLargeBodyMoving(context);
         context.Request.Body = new LimitedStream(context.Request.Body, limit);
         return next(context);
     }

@@ -24,6 +24,9 @@ public sealed class QaDeviceService : ServerFeature
 
     private const int MaxField = 1000;
 
+    /// <summary>The games that one device may be a test device of: each is a row, and a mail, of its own.</summary>
+    public const int MostGames = 5;
+
     public override string Name => "qa-devices";
 
     public override IReadOnlyList<string> Schema =>
@@ -247,6 +250,20 @@ public sealed class QaDeviceService : ServerFeature
             return QaResponse.Refused(Reasons.NoMailAddress.For(request, address), StatusCodes.Status400BadRequest);
         if (RefuseStranger(request, database, form[Fields.DeviceUniqueIdentifier], introduces: true) is { } stranger)
             return stranger;
+        if (
+            database.Scalar<long>(
+                """
+                SELECT COUNT(*) FROM qa_devices WHERE device = $device
+                    AND NOT EXISTS (SELECT 1 FROM qa_devices WHERE device = $device AND bundle = $bundle)
+                """,
+                ("device", form[Fields.DeviceUniqueIdentifier]),
+                ("bundle", form[Fields.BundleName])
+            ) >= MostGames
+        )
+        {
+            RefusalLog.Write(request, "a device of too many games");
+            return QaResponse.Refused(Reasons.TooManyGames.For(request, MostGames), StatusCodes.Status409Conflict);
+        }
         var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
         database.Execute(
             """

@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Services.Ads;
+using Nuzzlet.Services.Attribution;
 
 namespace Nuzzlet.Playthroughs.Monetisation;
 
@@ -91,6 +92,8 @@ public sealed class PrivacyPlaythroughs
     public void A_refusal_in_the_consent_form_outlasts_a_resume()
     {
         using var player = Player.FirstLaunch().AnswerGate(consent: false).WaitForStartUp();
+        // From the answer on, before any resume.
+        Assert.False(IAttribution.Current.IsOptedIn);
         var before = (player.EventNames.Count, player.Journaled("attribution").Count);
 
         DoThingsThatAreTracked(player);

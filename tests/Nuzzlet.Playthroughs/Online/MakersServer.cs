@@ -26,8 +26,17 @@ public sealed class MakersServer : IDisposable
     public ServerApp Live { get; private set; }
     public string Address => Live.Address;
 
-    /// <summary>Points a game's settings at this server before it starts, as <c>./play</c>'s command line does.</summary>
-    public void Serve(TestApp game) => Player.WithSetting(KeysFile.ServerURLSetting, Address)(game);
+    /// <summary>
+    /// Points a game's settings at this server before it starts, as <c>./play</c>'s command line does. For the gallery
+    /// each reply also comes in the frame after its request, so that a picture taken after it shows the same moment
+    /// of every tween and clip in each run, however long the server took.
+    /// </summary>
+    public void Serve(TestApp game)
+    {
+        Player.WithSetting(KeysFile.ServerURLSetting, Address)(game);
+        if (Gallery.IsOn)
+            Robustness.AnsweredAtOnce.Carry(game);
+    }
 
     /// <summary>Stops answering, as a server that went down would.</summary>
     public void Stop()

@@ -72,6 +72,27 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Single(player.App.Scenes.FindComponents<MethodUIElement>());
     }
 
+    [Fact]
+    public void A_filter_typed_in_a_section_still_filters_when_the_tester_comes_back_to_it()
+    {
+        using var player = OpenPopup();
+        var methods = player.Find<GodModeMethodsCheatsUISection>();
+        player.Tap(methods.filterText).Type("pointers").Wait(0.2f);
+        Pick(player, "Variables");
+        var variables = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(variables.filterText).Type("DressUpNewItems").Wait(0.2f);
+        var found = Rows<VariableUIElement>(player).Count;
+        Assert.NotEqual(0, found);
+
+        Pick(player, "Methods");
+        Assert.Equal("pointers", methods.filterText.Text);
+        Assert.Single(Rows<MethodUIElement>(player));
+        Pick(player, "Variables");
+        Assert.Equal("DressUpNewItems", variables.filterText.Text);
+        Assert.Equal(found, Rows<VariableUIElement>(player).Count);
+        Assert.DoesNotContain(Rows<Button>(player), button => button.Object.Name == "Collection");
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]

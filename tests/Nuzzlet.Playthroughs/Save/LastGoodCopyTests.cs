@@ -137,7 +137,12 @@ public sealed class LastGoodCopyTests
             prepare: test =>
             {
                 foreach (var (name, content) in files)
-                    File.WriteAllText(Path.Combine(test.DataFolder, name), content);
+                {
+                    // Dated by the game's clock, so that the copy's time in the notice is the same in every run.
+                    var path = Path.Combine(test.DataFolder, name);
+                    File.WriteAllText(path, content);
+                    File.SetLastWriteTimeUtc(path, test.Clock.GetUtcNow().UtcDateTime);
+                }
                 test.Restart();
             }
         );

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Nuzzlet.Server.BackEnd;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests.BackEnd;
 
@@ -150,6 +151,33 @@ public sealed class BackEndServiceTests : IDisposable
         using var request = Bearer(HttpMethod.Post, Routes.Topics + Uri.EscapeDataString(topic), "stale");
         using var reply = await server.Client.SendAsync(request);
         Assert.Equal(refused, reply.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_device_listens_to_only_so_many_topics_and_is_told_why_past_them()
+    {
+        var token = await Token("device-1");
+        async Task<HttpResponseMessage> Send(HttpMethod method, string topic)
+        {
+            using var request = Bearer(method, Routes.Topics + topic, token);
+            return await server.Client.SendAsync(request);
+        }
+        for (var topic = 0; topic < BackEndService.MostTopics; topic++)
+            Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Post, $"topic-{topic}")).StatusCode);
+        var stored = () =>
+            server
+                .Services.GetRequiredService<ServerDatabase>()
+                .Scalar<long>("SELECT COUNT(*) FROM backend_topics WHERE device = 'device-1'");
+
+        using var refused = await Send(HttpMethod.Post, "one-more");
+        Assert.Equal(HttpStatusCode.Conflict, refused.StatusCode);
+        Assert.Contains("unsubscribe", (await refused.Json()).GetProperty("error").GetString());
+        Assert.Equal(BackEndService.MostTopics, stored());
+        // A topic it has already is no new one, and one given up makes room.
+        Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Post, "topic-0")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Delete, "topic-0")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Post, "one-more")).StatusCode);
+        Assert.Equal(BackEndService.MostTopics, stored());
     }
 
     [Fact]

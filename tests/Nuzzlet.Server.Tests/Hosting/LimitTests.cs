@@ -424,6 +424,55 @@ public sealed class LimitTests
         }
     }
 
+    [Fact]
+    public async Task Over_a_socket_one_address_takes_only_so_many_turns_of_large_bodies_and_another_is_not_held_up()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        using var client = new HttpClient { BaseAddress = uri };
+        var (mine, _) = await client.NewPlayer("Pip");
+        var (theirs, _) = await client.NewPlayer("Bo");
+        string Upload(string access, int length, int sent) =>
+            $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
+            + $"Host: {uri.Authority}\r\nAuthorization: Bearer {access}\r\nContent-Type: application/octet-stream\r\n"
+            + $"Content-Length: {length}\r\n\r\n"
+            + new string('x', sent);
+        var opened = new List<TcpClient>();
+        try
+        {
+            // Saved games of a megabyte that come a little at a time, as ones sent to hold the server's turns would:
+            // those that take the address's turns, or wait for them, are left waiting for their bodies, and the one
+            // past those is refused at once.
+            var first = await Task.WhenAny(
+                    Enumerable
+                        .Range(0, Limits.LargeBodiesPerAddress + Limits.LargeBodiesWaitingPerAddress + 1)
+                        .Select(async _ =>
+                        {
+                            var socket = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0));
+                            opened.Add(socket);
+                            await socket.ConnectAsync(uri.Host, uri.Port);
+                            await socket
+                                .GetStream()
+                                .WriteAsync(Encoding.ASCII.GetBytes(Upload(mine, 1_000_000, 1_000)));
+                            var answer = new byte[4096];
+                            return Encoding.UTF8.GetString(answer, 0, await socket.GetStream().ReadAsync(answer));
+                        })
+                )
+                .WaitAsync(TimeSpan.FromSeconds(10));
+            var refused = await first;
+            Assert.StartsWith("HTTP/1.1 429", refused);
+            Assert.Contains("Retry-After: ", refused);
+            Assert.Contains("Too many uploads from here", refused);
+
+            Assert.StartsWith("HTTP/1.1 200", Ask(opened, "127.0.0.2", uri, Upload(theirs, 100_000, 100_000)));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
     [Theory]
     // A server that listens on both kinds hears an IPv4 caller as an IPv6 address that holds its own.
     [InlineData("::ffff:192.0.2.7", "::ffff:192.0.2.8", false)]

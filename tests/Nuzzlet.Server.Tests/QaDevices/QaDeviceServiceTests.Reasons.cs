@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text.RegularExpressions;
+using Nuzzlet.Server.QaDevices;
 
 namespace Nuzzlet.Server.Tests.QaDevices;
 
@@ -115,6 +116,20 @@ public sealed partial class QaDeviceServiceTests
                 "not a form",
                 test => test.FromVerified("/snapshots", new StringContent("{", null, "application/json")),
                 Fill(Reasons.UploadShape, "json")
+            },
+            {
+                "too many games",
+                async test =>
+                {
+                    for (var game = 0; game < QaDeviceService.MostGames; game++)
+                        await test.Spanish(
+                            HttpMethod.Post,
+                            "/devices",
+                            Subscription("d", "d@studio.example", $"g{game}")
+                        );
+                    return await test.Spanish(HttpMethod.Post, "/devices", Subscription("d", "d@studio.example"));
+                },
+                Fill(Reasons.TooManyGames, QaDeviceService.MostGames.ToString(CultureInfo.InvariantCulture))
             },
             { "unknown cheat", test => test.Redeem("nosuchcheat?bundleName=b&lrc=0"), Reasons.UnknownCheat.Spanish },
             { "no redeem", test => test.Redeem("verify?bundleName=b"), Reasons.RedeemShape.Spanish },
@@ -300,14 +315,14 @@ public sealed partial class QaDeviceServiceTests
         return server.Client.SendAsync(request);
     }
 
-    private static FormUrlEncodedContent Subscription(string device, string address) =>
+    private static FormUrlEncodedContent Subscription(string device, string address, string bundle = Bundle) =>
         Form(
             ("deviceUniqueIdentifier", device),
             ("deviceDescription", $"Phone ({device})"),
             ("OS", "Android"),
             ("mailAddress", address),
             ("tokenCM", ""),
-            ("bundleName", Bundle),
+            ("bundleName", bundle),
             ("resH", "960"),
             ("resW", "540"),
             ("framerate", "60")

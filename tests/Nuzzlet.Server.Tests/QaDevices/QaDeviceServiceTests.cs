@@ -214,6 +214,28 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_device_is_a_test_device_of_only_so_many_games_and_past_them_stores_and_mails_nothing()
+    {
+        for (var game = 0; game < QaDeviceService.MostGames; game++)
+            await server
+                .Client.PostAsync(Root + "/devices", Subscription("device-1", "tester@studio.example", $"game-{game}"))
+                .Json();
+        var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length;
+
+        using var refused = await Subscribe(server.Client, "device-1", "tester@studio.example");
+        Assert.Equal(HttpStatusCode.Conflict, refused.StatusCode);
+        Assert.Equal(0, (await refused.Json()).GetProperty("success").GetInt32());
+        Assert.Equal(QaDeviceService.MostGames, Stored("qa_devices"));
+        Assert.Equal(mails, Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length);
+        // A game it is a test device of already subscribes again, for a new key.
+        using var again = await server.Client.PostAsync(
+            Root + "/devices",
+            Subscription("device-1", "tester@studio.example", "game-0")
+        );
+        Assert.Equal(1, (await again.Json()).GetProperty("success").GetInt32());
+    }
+
+    [Fact]
     public async Task Over_a_real_socket_a_device_subscribes_and_verifies()
     {
         using var folder = new ScratchFolder();

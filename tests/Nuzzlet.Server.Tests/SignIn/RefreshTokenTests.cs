@@ -1,5 +1,7 @@
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Auth;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests.SignIn;
 
@@ -44,5 +46,44 @@ public sealed class RefreshTokenTests : IDisposable
             using var reply = await server.Client.Post(resume, new { refreshToken = token });
             return reply.StatusCode == HttpStatusCode.Unauthorized;
         }
+    }
+
+    [Fact]
+    public async Task Signing_in_over_and_over_keeps_only_so_many_sessions_and_codes_and_the_newest_hold()
+    {
+        var (access, _) = await server.Client.NewPlayer("Pip");
+        var idToken = (await server.Client.Send(HttpMethod.Post, "/games/idtoken", access).Ok())
+            .GetProperty("idToken")
+            .GetString();
+        var sessions = new List<string>();
+        var codes = new List<string>();
+        for (var signIn = 0; signIn < RefreshTokens.MostPerOwner + 5; signIn++)
+        {
+            sessions.Add(
+                (await server.Client.Post("/auth/identity", new { providerId = "platform.example", idToken }).Ok())
+                    .GetProperty("refreshToken")
+                    .GetString()!
+            );
+            codes.Add(
+                (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok())
+                    .GetProperty("code")
+                    .GetString()!
+            );
+        }
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        Assert.Equal(RefreshTokens.MostPerOwner, database.Scalar<long>("SELECT COUNT(*) FROM auth_refresh"));
+        Assert.Equal(GamesService.GamesService.MostCodes, database.Scalar<long>("SELECT COUNT(*) FROM games_codes"));
+
+        await server.Client.Post("/auth/token", new { refreshToken = sessions[^1] }).Ok();
+        await server.Client.Post("/auth/token", new { refreshToken = sessions[^RefreshTokens.MostPerOwner] }).Ok();
+        Assert.Equal(
+            HttpStatusCode.Unauthorized,
+            (await server.Client.Post("/auth/token", new { refreshToken = sessions[0] })).StatusCode
+        );
+        await server.Client.Post("/auth/servercode", new { code = codes[^1] }).Ok();
+        Assert.Equal(
+            HttpStatusCode.Unauthorized,
+            (await server.Client.Post("/auth/servercode", new { code = codes[0] })).StatusCode
+        );
     }
 }

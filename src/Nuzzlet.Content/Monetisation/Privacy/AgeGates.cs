@@ -11,6 +11,10 @@ internal static class AgeGates
     private const float KeyHeight = 72;
     private const float KeyGap = 12;
 
+    // The keypad's card is tall enough to reach the loading bar at the foot of the title, which showed a sliver under
+    // it: it stands this much higher, clear of the bar.
+    private const float KeypadRise = 28;
+
     private static readonly Color[] RowColors = [Palette.Peach, Palette.Butter, Palette.Sky, Palette.Lilac];
 
     private static readonly Clip Flickering = new Clip(0.9f, Loops: true).Scale(
@@ -53,7 +57,7 @@ internal static class AgeGates
             Kit.Row(KeyGap, Digit(7), Digit(8), Digit(9)),
             Kit.Row(KeyGap, erase, Digit(0), Socket(ok))
         );
-        return Question(age, keys).With(gate);
+        return Question(age, keys, KeypadRise).With(gate);
 
         QuorButton Digit(int digit)
         {
@@ -89,10 +93,10 @@ internal static class AgeGates
         return screen;
     }
 
-    private static SceneObject Question(Label age, UIRect controls)
+    private static SceneObject Question(Label age, UIRect controls, float rise = 0)
     {
         var why = Kit.Paragraph("AgeGate_Body", Typography.Small + 2, Palette.SoftInk);
-        var card = Kit.Card("AgeGate_Title", Palette.Rose, Cake(age), why, controls);
+        var card = Kit.Card("AgeGate_Title", Palette.Rose, Cake(age), why, controls).Pinned(Anchor.Center, 0, rise);
         return Kit.SystemScreen("AgeGate", card).Object.Inactive();
     }
 

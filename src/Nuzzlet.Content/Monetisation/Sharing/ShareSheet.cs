@@ -32,7 +32,7 @@ internal static class ShareSheet
         keep.OnClick += () =>
         {
             var path = save();
-            status.Color = path is null ? Palette.Alert : Palette.Ink;
+            status.Color = path is null ? Palette.AlertInk : Palette.Ink;
             status.Text = path is null
                 ? Localization.Get("Share_Failed")
                 : $"{Localization.Get("Share_Saved")}\n{RichText.Escape(path)}";

@@ -172,7 +172,7 @@ internal static class AccountScreen
                 confirmButton = confirm,
                 backButton = back,
                 authViewController = controller,
-                OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
+                OnMood = good => message.Color = good ? Palette.Ink : Palette.AlertInk,
             }
         );
         Card(
@@ -233,7 +233,7 @@ internal static class AccountScreen
                 itemPrefab = () => SummaryRow(Kit.ContentWidth - 2 * SummaryPadding),
                 content = rows,
                 messageLine = message,
-                OnMood = good => message.Color = good ? Palette.Ink : Palette.Alert,
+                OnMood = good => message.Color = good ? Palette.Ink : Palette.AlertInk,
             }
         );
         var close = Card(
@@ -322,7 +322,7 @@ internal static class AccountScreen
         );
 
     private static Label MessageLine() =>
-        Kit.Label(size: Typography.Small, color: Palette.Alert).Named("Message").Growing().Collapsing();
+        Kit.Label(size: Typography.Small, color: Palette.AlertInk).Named("Message").Growing().Collapsing();
 
     private static Label Caption(string key) =>
         Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left).Sized(330, 22);

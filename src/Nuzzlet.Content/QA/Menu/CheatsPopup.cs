@@ -32,6 +32,14 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
+        var resultLine = ToastBerth.Over(
+            Kit.Patch(Palette.Oat, Metrics.CellRadius)
+                .Named("Result")
+                .Sized(Kit.ContentWidth, ResultHeight)
+                .Rect.Holding(result)
+        );
+        // The open list of sections reaches over the result line, and stays in sight over a toast's words.
+        resultLine.GetInChildren<ToastBerth>()!.IsCovered = () => list.IsActiveInHierarchy;
         var title = Kit.Text("Cheats_Title");
         var caption = Caption("Cheats_Section");
         var card = Kit.Card(
@@ -40,12 +48,7 @@ internal static class CheatsPopup
             caption,
             dropdown,
             // A toast over the popup stands on its result line, which covers no title or control.
-            ToastBerth.Over(
-                Kit.Patch(Palette.Oat, Metrics.CellRadius)
-                    .Named("Result")
-                    .Sized(Kit.ContentWidth, ResultHeight)
-                    .Rect.Holding(result)
-            ),
+            resultLine,
             area,
             qaButtonRow,
             accept
@@ -57,6 +60,7 @@ internal static class CheatsPopup
         );
         card.Add(new RoomForTools { Area = area });
         card.Add(new ClearOfList { List = list, Rows = [qaButtonRow, accept.Rect] });
+        card.Add(new ClearOfWarning { Warning = warning, Area = area });
         var root = Kit.Popup(CheatsManager.CheatsPopupName, popup, card);
         root.Object.Add(
             new CheatsController
@@ -153,6 +157,37 @@ internal static class CheatsPopup
             {
                 var covered = List.IsActiveInHierarchy && Rows[index].WorldBounds.Max.Y > bottom;
                 (groups[index].Alpha, groups[index].Interactable) = covered ? (0, false) : (1, true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fades out the rows of the section shown that the warning box lies over, in part or whole, while it is shown, so
+    /// that no sliver of a row's buttons stands out round its edges; the rows clear of it stay as they are, and so
+    /// does a list, whose rows are cut at its own edges too and scroll on under the box.
+    /// </summary>
+    private sealed class ClearOfWarning : Component
+    {
+        public required UIRect Warning { get; init; }
+        public required UIRect Area { get; init; }
+
+        private readonly Dictionary<UIRect, CanvasGroup> groups = [];
+
+        protected override void OnLayout()
+        {
+            var box = Warning.IsActiveInHierarchy ? Warning.WorldBounds : (Rect?)null;
+            foreach (var section in Area.Children)
+            foreach (var row in section.Children.OfType<UIRect>().Where(row => row.Get<ScrollView>() is null))
+            {
+                var covered =
+                    box is { } over && section.Active && row.Active && !row.WorldBounds.Intersect(over).IsEmpty;
+                if (!groups.TryGetValue(row, out var group))
+                {
+                    if (!covered)
+                        continue;
+                    group = groups[row] = row.Add(new CanvasGroup());
+                }
+                (group.Alpha, group.Interactable) = covered ? (0, false) : (1, true);
             }
         }
     }

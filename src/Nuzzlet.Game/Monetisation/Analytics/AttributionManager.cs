@@ -4,7 +4,10 @@ using Nuzzlet.Services.Consent;
 
 namespace Nuzzlet.Game.Monetisation.Analytics;
 
-/// <summary>Connects the attribution service once the player's age is known, and again at every resume.</summary>
+/// <summary>
+/// Connects the attribution service once the player's age is known, and again at every resume, and follows the consent
+/// form's answer once it is given.
+/// </summary>
 public sealed class AttributionManager : Component
 {
     private const float PollSeconds = 0.3f;
@@ -13,7 +16,7 @@ public sealed class AttributionManager : Component
     private bool started;
 
     /// <summary>A minor is never tracked; an adult is, unless the consent form was refused.</summary>
-    public static void FollowConsent() =>
+    private static void FollowConsent() =>
         IAttribution.Current.IsOptedIn = !CCPA.IsMinor && IConsent.Current.Agreed != false;
 
     protected override void OnStart()
@@ -46,5 +49,9 @@ public sealed class AttributionManager : Component
         IAttribution.Current.FollowsAdImpressions = true;
         yield return Wait.NextFrame;
         started = true;
+        // An adult is asked for consent after the age, while the title shows: a no counts from the moment it is said.
+        while (!CCPA.IsMinor && IConsent.Current.Status == ConsentStatus.Required)
+            yield return Wait.Seconds(PollSeconds);
+        FollowConsent();
     }
 }

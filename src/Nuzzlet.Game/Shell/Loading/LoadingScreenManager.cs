@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Services.Consent;
 
@@ -66,7 +65,6 @@ public sealed class LoadingScreenManager : Component
         IConsent.Current.DebugMode = false;
         yield return Wait.For(IConsent.Current.Gather());
         yield return Wait.Seconds(SettleSeconds);
-        AttributionManager.FollowConsent();
     }
 
     private IEnumerator<Wait> TransitionToMainScene(SceneOperation load)

@@ -49,6 +49,9 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     {
         returnFromClass.OnClick += Return;
         ShowClasses();
+        // A filter typed before the tester went to another section still holds, and so still filters.
+        if (filterText.Text.Length > 0)
+            OnChangeFilter(filterText.Text);
     }
 
     protected override void OnDisable() => returnFromClass.OnClick -= Return;

@@ -60,6 +60,9 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
         cancel.OnClick += OnCancel;
         returnFromCollection.OnClick += Return;
         ShowCollections();
+        // A filter typed before the tester went to another section still holds, and so still filters.
+        if (filterText.Text.Length > 0)
+            OnChangeFilter(filterText.Text);
     }
 
     protected override void OnDisable()
