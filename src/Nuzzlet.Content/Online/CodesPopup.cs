@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -74,14 +75,12 @@ internal static class CodesPopup
         controller.Troubled += trouble =>
         {
             shake.Play();
-            verdict.Text = Localization.Get(
-                trouble switch
-                {
-                    CodeTrouble.Unreachable => "Codes_Unreachable",
-                    CodeTrouble.Busy => "Codes_Busy",
-                    _ => "Codes_Nonsense",
-                }
-            );
+            verdict.Text = trouble switch
+            {
+                CodeTrouble.Unreachable => Localization.Get("Codes_Unreachable"),
+                CodeTrouble.Busy => BackEndErrorHandler.Waiting("Codes_Busy", HttpPasswordRequest.BusyFor),
+                _ => Localization.Get("Codes_Nonsense"),
+            };
         };
         // Opened over the settings, it is the one whose cross shows.
         root.Object.Add(

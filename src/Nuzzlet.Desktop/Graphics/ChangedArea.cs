@@ -71,8 +71,8 @@ internal sealed class ChangedArea
     private (Surface, float)? covered;
     private int frame;
     private Vector2 size;
-    private float time;
-    private float lastTime;
+    private (float Every, float Stepped) time;
+    private (float Every, float Stepped) lastTime;
 
     /// <summary>
     /// What a pass over the scene's meshes costs beyond its pixels, as a share of the picture. Each area draws every mesh
@@ -130,10 +130,11 @@ internal sealed class ChangedArea
         List<MeshRenderer> renderers,
         (QuadBatch Backdrop, QuadBatch World, QuadBatch Overlay) quads,
         float outlinePixels,
-        float shaderTime
+        float shaderTime,
+        float steppedTime
     )
     {
-        (lastTime, time) = (time, shaderTime);
+        (lastTime, time) = (time, (shaderTime, steppedTime));
         covered = null;
         var screen = new ScreenKey(surface, Screen.Scale, camera.Background);
         var sight = new SightKey(
@@ -265,7 +266,7 @@ internal sealed class ChangedArea
             var isLively = shader.IsAnimated || renderer is SkinnedMeshRenderer;
             var isMoving =
                 renderer is SkinnedMeshRenderer && !isHeld
-                || shader.IsAnimated && shader.TimeAt(time) != shader.TimeAt(lastTime);
+                || shader.IsAnimated && TimeOf(shader, time) != TimeOf(shader, lastTime);
             var canBeStill = !(isLively || shader.IsTransparent);
             if (!isKnown)
             {
@@ -313,6 +314,10 @@ internal sealed class ChangedArea
         }
         gone.Clear();
     }
+
+    /// <summary>The time that a shader is given: one worked out a few times a second has the stepped time.</summary>
+    private static float TimeOf(Shader shader, (float Every, float Stepped) time) =>
+        shader.TimeAt(shader.StepsASecond > 0 ? time.Stepped : time.Every);
 
     private static int TexturesOf(MeshRenderer renderer)
     {

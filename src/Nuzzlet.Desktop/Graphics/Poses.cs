@@ -17,17 +17,29 @@ internal sealed class Poses(bool isSoftware)
     /// <summary>A frame this much sooner than a whole step after the last still takes the next: frames come unevenly.</summary>
     private const float Slack = 1f / 240;
 
+    /// <summary>The most that a step may keep the time of the held frame before it.</summary>
+    private const float MostHeldTime = 1f / StepsASecond;
+
     /// <summary>Frames after which the places of a mesh that is no longer drawn are let go of.</summary>
     private const int KeptFrames = 60;
 
     private readonly Dictionary<MeshRenderer, Held> held = [];
     private readonly List<MeshRenderer> gone = [];
     private float stepTime = float.NegativeInfinity;
+    private float steppedTime;
     private bool isStepping = true;
     private long frame;
 
     /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
     public bool IsAtRest { get; set; }
+
+    /// <summary>
+    /// The time, in seconds, for shaders whose colour is worked out only a few times a second (<see cref="Shader.StepsASecond"/>).
+    /// While steps and held frames take turns, it moves on only in the held frames, so that the halos' breath changes the
+    /// picture between the steps rather than with them: a step that carried both ran over its refresh, and the frame
+    /// after it then started late enough to take new places too. Otherwise it is the frame's own time.
+    /// </summary>
+    public float SteppedTime => steppedTime;
 
     /// <summary>Whether the frame begun last takes every place afresh, rather than keep the places of the last step.</summary>
     public bool IsStep => isStepping;
@@ -36,7 +48,11 @@ internal sealed class Poses(bool isSoftware)
     public void BeginFrame(float time)
     {
         // Shader time wraps round now and then.
+        var wasHeld = !isStepping;
         isStepping = !(IsAtRest && isSoftware) || time - stepTime >= 1f / StepsASecond - Slack || time < stepTime;
+        // A step after a held frame keeps the held frame's time for shaders worked out a few times a second.
+        if (!(isStepping && wasHeld) || time < steppedTime || time - steppedTime > MostHeldTime)
+            steppedTime = time;
         if (isStepping)
             stepTime = time;
         frame++;

@@ -212,7 +212,10 @@ internal sealed class ProgramWarmer : IDisposable
         }
         finally
         {
-            stand?.Dispose();
+            // As the game ends, the context's own end frees what the stand holds. Freed here then, on a busy machine the
+            // driver now and then crashed as it deleted the stand's framebuffer, and the game ended with a fault.
+            if (!isStopping)
+                stand?.Dispose();
         }
     }
 

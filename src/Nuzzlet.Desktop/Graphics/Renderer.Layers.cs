@@ -31,7 +31,15 @@ internal sealed partial class Renderer
         // wholly in every frame, such as the photo booth, let go of them after 30 frames and made them again in the next.
         if (!layers.Fits(size))
             changes.Forget();
-        changes.Find(screen, main, renderers, (backdrop.Batch, worldQuads.Batch, overlay.Batch), outline, ShaderTime);
+        changes.Find(
+            screen,
+            main,
+            renderers,
+            (backdrop.Batch, worldQuads.Batch, overlay.Batch),
+            outline,
+            ShaderTime,
+            places.SteppedTime
+        );
         // While the still meshes' samples hold, bringing them back costs less than drawing them, however much else moves.
         // Where they have changed too, over nearly all of the picture (the camera has moved), drawing them into their
         // layer and bringing them back would cost more than drawing them with the rest: they are drawn in the areas with
@@ -39,6 +47,11 @@ internal sealed partial class Renderer
         var withoutStill = changes.ChangedShare > MostToLayer && changes.HaveStillMeshesChanged;
         layers.Fit(size);
         layers.Use();
+        // The step after a held frame draws in the screen's samples: let go of at the end of a held frame that drew
+        // nothing of the scene, they were made again in every step, which took 10 to 15 ms more at 540 × 960. A screen
+        // whose scene does not change at all has none to keep.
+        if (!places.IsStep)
+            sampleBuffers.Holds(size);
         KeepInSight();
         var outOfDate = layers.OutOfDate;
         if (changes.IsSceneNew)
@@ -127,7 +140,13 @@ internal sealed partial class Renderer
         bool withoutStill
     )
     {
-        var view = new View(main.ViewMatrix, Projection(main), new Vector2(2 * outline) / screen.Size, ShaderTime);
+        var view = new View(
+            main.ViewMatrix,
+            Projection(main),
+            new Vector2(2 * outline) / screen.Size,
+            ShaderTime,
+            places.SteppedTime
+        );
         meshes.Collect(main, renderers, hidden: false);
         if (changes.IsStillLayerOld && !withoutStill)
             DrawStill(view, outline);

@@ -419,7 +419,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         if (hidden)
             surface = HiddenTargetFor(given);
         var outlineReach = new Vector2(2 * OutlineWidth * pixelsPerUnit) / surface.Size;
-        var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime);
+        var view = new View(camera.ViewMatrix, Projection(camera), outlineReach, ShaderTime, places.SteppedTime);
         var samples = SamplesFor(surface);
         meshes.Collect(camera, renderers, hidden);
 
@@ -479,7 +479,13 @@ internal sealed unsafe partial class Renderer : IRenderer
 
     private void DrawEffect(Material effect, Surface surface)
     {
-        var view = new View(Matrix4x4.Identity, Matrix4x4.CreateScale(1, surface.Flip, 1), default, ShaderTime);
+        var view = new View(
+            Matrix4x4.Identity,
+            Matrix4x4.CreateScale(1, surface.Flip, 1),
+            default,
+            ShaderTime,
+            places.SteppedTime
+        );
         gpu.Program(ShaderVariant.For(effect, effect, Geometry.Screen)).Use(view, effect, effect);
         gpu.DrawScreen();
     }

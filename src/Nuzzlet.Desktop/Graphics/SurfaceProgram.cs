@@ -42,7 +42,13 @@ internal readonly record struct ShaderVariant(
 
 /// <summary>What stays the same for everything that one camera draws.</summary>
 /// <param name="OutlineReach">The usual outline's width in clip space.</param>
-internal readonly record struct View(Matrix4x4 ToView, Matrix4x4 ToClip, Vector2 OutlineReach, float Time);
+internal readonly record struct View(
+    Matrix4x4 ToView,
+    Matrix4x4 ToClip,
+    Vector2 OutlineReach,
+    float Time,
+    float SteppedTime
+);
 
 /// <summary>A compiled <see cref="ShaderVariant"/>. It uploads only the values that differ from the last draw's.</summary>
 internal sealed unsafe class SurfaceProgram : IDisposable
@@ -165,7 +171,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         Gl.SetMatrix(locations.ToView, view.ToView);
         Gl.SetMatrix(locations.ToClip, view.ToClip);
         Gl.Uniform2(locations.OutlineReach, view.OutlineReach);
-        Gl.Uniform1(locations.Time, shader.TimeAt(view.Time));
+        Gl.Uniform1(locations.Time, shader.TimeAt(shader.StepsASecond > 0 ? view.SteppedTime : view.Time));
     }
 
     private sealed class Number(string name, string type, int location, Vector4 initial)

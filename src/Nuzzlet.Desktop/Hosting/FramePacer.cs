@@ -149,14 +149,26 @@ internal sealed class FramePacer(bool hasVerticalSync)
         private double? beyondAStep;
         private int uncounted = Uncounted;
         private int stepsInARow;
+        private int steps;
         private int pairs;
         private int refreshes = 1;
         private int stepsGivenTwo;
 
         /// <summary>Forgets every frame: a new rest is weighed afresh, from frames drawn in it.</summary>
         public void Reset() =>
-            (step, pair, lastStep, stepGivenTwo, beyondAStep, uncounted, stepsInARow, pairs, refreshes, stepsGivenTwo) =
-                (0, 0, 0, 0, null, Uncounted, 0, 0, 1, 0);
+            (
+                step,
+                pair,
+                lastStep,
+                stepGivenTwo,
+                beyondAStep,
+                uncounted,
+                stepsInARow,
+                steps,
+                pairs,
+                refreshes,
+                stepsGivenTwo
+            ) = (0, 0, 0, 0, null, Uncounted, 0, 0, 0, 1, 0);
 
         /// <summary>
         /// What a frame would cost on average with every refresh given one, or null while frames have not shown it yet.
@@ -179,6 +191,10 @@ internal sealed class FramePacer(bool hasVerticalSync)
                 // What a pair cost beyond a step is known once steps given two refreshes have been counted.
                 if (given > 1)
                     beyondAStep = null;
+                // Back at every refresh, frames are weighed afresh: what they cost before is what gave them two
+                // refreshes, and judged on it again, they went back to two as soon as the first frames were counted.
+                else
+                    (step, pair, lastStep, stepsInARow, pairs, steps) = (0, 0, 0, 0, 0, 0);
                 (refreshes, uncounted, stepGivenTwo, stepsGivenTwo) = (given, Uncounted, 0, 0);
             }
             if (uncounted > 0)
@@ -189,14 +205,14 @@ internal sealed class FramePacer(bool hasVerticalSync)
             }
             if (given > 1)
             {
-                stepGivenTwo = Averaged(stepGivenTwo, spent);
-                if (++stepsGivenTwo == StepsWithoutHolding)
+                stepGivenTwo = Averaged(stepGivenTwo, spent, ++stepsGivenTwo);
+                if (stepsGivenTwo == StepsWithoutHolding)
                     beyondAStep ??= Holds ? Math.Max(0, pair - stepGivenTwo) : stepGivenTwo;
                 return;
             }
             if (wasStep)
             {
-                step = Averaged(step, spent);
+                step = Averaged(step, spent, ++steps);
                 stepsInARow++;
                 if (stepsInARow >= StepsWithoutHolding)
                     pairs = 0;
@@ -206,14 +222,14 @@ internal sealed class FramePacer(bool hasVerticalSync)
             stepsInARow = 0;
             if (lastStep > 0)
             {
-                pair = Averaged(pair, lastStep + spent);
-                pairs++;
+                pair = Averaged(pair, lastStep + spent, ++pairs);
             }
             lastStep = 0;
         }
 
-        // A few frames' worth, so that one long frame does not halve the pace, nor one short one bring it back.
-        private static double Averaged(double average, double spent) =>
-            average == 0 ? spent : average + (spent - average) / 8;
+        // A few frames' worth, so that one long frame does not halve the pace, nor one short one bring it back; the mean
+        // of the first few, so that the first does not outweigh those after it.
+        private static double Averaged(double average, double spent, int count) =>
+            average + (spent - average) / Math.Min(count, 8);
     }
 }

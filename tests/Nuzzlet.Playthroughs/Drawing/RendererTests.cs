@@ -329,16 +329,7 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void At_rest_what_moves_takes_its_place_afresh_every_other_frame_and_stands_as_it_was_drawn_between()
     {
-        var bone = new SceneObject("Bone");
-        app.Add(
-            new SkinnedMeshRenderer
-            {
-                Mesh = Card,
-                Material = Material.Unlit(tint: Red),
-                Bones = [bone],
-                BindPoses = [Matrix4x4.Identity],
-            }.OnObject()
-        );
+        var bone = AddRedSkin();
         var carried = AddCard(Green).Object.Scaled(0.3f);
         // A line among the meshes, as the particles are, keeps to their steps too.
         var line = new LineRenderer { PositionCount = 2, WidthMultiplier = 0.1f };
@@ -381,6 +372,46 @@ public sealed class RendererTests : IDisposable
         bone.LocalPosition += new Vector3(0.1f, 0, 0);
         app.Step(draw: () => own.Renderer.CaptureOverLast());
         Assert.True(own.Renderer.LastDrawnShare > 0);
+    }
+
+    [Fact]
+    public void At_rest_a_shader_worked_out_a_few_times_a_second_changes_the_picture_between_the_steps()
+    {
+        var bone = AddRedSkin();
+        // Worked out in every frame's time, were it not held for the steps: its colour changes at every one.
+        var glow = new Shader("Glow", "vec4 surface(vec2 uv, vec4 color) { return vec4(fract(time), 0.5, 0.5, 1.0); }")
+        {
+            IsLit = false,
+            StepsASecond = 60,
+        };
+        app.Add(
+            new MeshRenderer { Mesh = Card, Material = new Material(glow) }
+                .OnObject()
+                .At(0, -2.5f, 0)
+        );
+        own.Renderer.IsAtRest = true;
+        List<(bool Skin, bool Glow)> frames = [];
+        List<(Texture Over, Texture Whole)> both = [];
+        for (var i = 0; i < 12; i++)
+        {
+            bone.LocalPosition = new(i * 0.1f, 0.5f, 0);
+            Texture? over = null;
+            Texture? whole = null;
+            app.Step(draw: () => (over, whole) = (own.Renderer.CaptureOverLast(), i < 10 ? null : Gallery.Capture()));
+            var drawn = own.Renderer.LastDrawnArea;
+            // The skin is drawn in the upper half of the picture, the glow in the lower.
+            frames.Add((drawn.Max.Y > 500, !drawn.IsEmpty && drawn.Min.Y < 300));
+            if (whole is not null)
+                both.Add((over!, whole));
+        }
+        own.Renderer.IsAtRest = false;
+
+        // The first frames find everything new; a frame drawn whole has the next drawn whole. Between, the steps move
+        // the skin and the frames that hold its pose change the glow, never both in one frame.
+        var told = frames.Skip(2).Take(8).ToList();
+        Assert.Equal(told.Select((_, i) => i % 2 == 0 == told[0].Skin), told.Select(frame => frame.Skin));
+        Assert.All(told, frame => Assert.NotEqual(frame.Skin, frame.Glow));
+        Assert.All(both, pair => Assert.Equal(Row(pair.Whole, 180), Row(pair.Over, 180)));
     }
 
     /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
@@ -428,6 +459,22 @@ public sealed class RendererTests : IDisposable
     /// <summary>The colours at these heights on the screen's middle line.</summary>
     private static Color[] Column(Texture frame, params int[] heights) =>
         [.. heights.Select(y => frame.GetPixel(frame.Width / 2, frame.Height - 1 - y))];
+
+    /// <summary>A red card skinned to a bone of its own, which it answers.</summary>
+    private SceneObject AddRedSkin()
+    {
+        var bone = new SceneObject("Bone");
+        app.Add(
+            new SkinnedMeshRenderer
+            {
+                Mesh = Card,
+                Material = Material.Unlit(tint: Red),
+                Bones = [bone],
+                BindPoses = [Matrix4x4.Identity],
+            }.OnObject()
+        );
+        return bone;
+    }
 
     private MeshRenderer AddCard(Color color) =>
         app.Add(new MeshRenderer { Mesh = Card, Material = Material.Unlit(tint: color) });

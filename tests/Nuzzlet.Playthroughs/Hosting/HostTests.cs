@@ -137,6 +137,14 @@ public sealed class HostTests
         // Steps that grow cheaper bring back every refresh once the pair fits with room to spare, not the steps alone.
         costs = Rest(costs, 2, [.. Enumerable.Repeat((1.4, true), 30)]);
         Assert.Equal(1, FramePacer.Refreshes(2, costs.AFrameAtEveryRefresh!.Value / Refresh));
+
+        // Back at every refresh, frames are weighed afresh, not by the pairs that gave them two refreshes; and the first
+        // pair counted weighs no more than those after it.
+        costs = Rest(costs, 1, Pairs(1.4, 0.3, 6));
+        Assert.Null(costs.AFrameAtEveryRefresh);
+        costs = Rest(costs, 1, [(2.6, true), (0.3, false), .. Pairs(1.3, 0.3, 3)]);
+        Assert.Equal(0.925, costs.AFrameAtEveryRefresh!.Value / Refresh, 3);
+        Assert.Equal(1, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
     }
 
     [Fact]

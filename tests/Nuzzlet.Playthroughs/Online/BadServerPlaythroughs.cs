@@ -69,20 +69,22 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
 
         server.Reply = BadReply.Busy;
         player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
-        player.Online(() => player.CanRead("está ocupado"), "the Spanish words for a busy service");
+        player.Online(() => player.CanRead("pruébalo dentro de 30 segundos"), "the Spanish words for a busy service");
         player.Snapshot("codes-busy-es");
         Assert.Equal("cosywelcome", player.Find<NuzzletPasswordController>().inputText);
     }
 
     [Theory]
-    [InlineData(BadReply.Drip, Unreachable)]
-    [InlineData(BadReply.Nothing, Unreachable)]
-    [InlineData(BadReply.Garbage, Nonsense)]
-    [InlineData(BadReply.Html, Nonsense)]
-    [InlineData(BadReply.Status500, Nonsense)]
+    [InlineData(BadReply.Drip, "can't be reached", Unreachable)]
+    [InlineData(BadReply.Nothing, "can't be reached", Unreachable)]
+    [InlineData(BadReply.Garbage, Nonsense, "gave an answer that " + Nonsense)]
+    [InlineData(BadReply.Html, Nonsense, "gave an answer that " + Nonsense)]
+    [InlineData(BadReply.Status500, Nonsense, "gave an answer that " + Nonsense)]
+    [InlineData(BadReply.Busy, "are busy, and no list", "are busy. Your code is kept: try it again in 30 seconds")]
     public void More_games_gives_up_on_a_broken_server_and_its_older_code_field_keeps_the_code(
         BadReply kind,
-        string words
+        string list,
+        string field
     )
     {
         using var server = new BrokenServer(kind);
@@ -90,18 +92,21 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
         var frames = Frames.Timed(player.Test);
         player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
         // The list says the same as the field: a server that answered nonsense was reached.
-        var list = words == Unreachable ? "can't be reached" : words;
         player.Online(() => player.CanRead(list), $"the list of games to be given up on, as the server {list}");
-        Assert.Equal(words == Unreachable, player.CanRead("can't be reached"));
+        Assert.Equal(list == "can't be reached", player.CanRead("can't be reached"));
 
         player.Tap("LegacyCode").Type("acornsforall").Tap("SendCode");
-        // The field's own line, under the list's: the service, where the list names the server.
-        var field = $"The makers' service {(words == Unreachable ? words : "gave an answer that " + words)}";
-        player.Online(() => player.CanRead(field), $"the older field to say that the service {words}");
+        // The field's own line, under the list's, which names the services alike.
+        player.Online(
+            () => player.CanRead($"The game's services {field}"),
+            $"the older field to say that the services {field}"
+        );
         Assert.Equal("acornsforall", player.Find<QuorNetInputField>().Field!.Text);
         output.WriteLine($"{kind}: the longest frame took {frames.Longest.TotalMilliseconds:F0} ms");
-        if (kind is BadReply.Drip or BadReply.Html)
-            player.Snapshot($"more-games-code-{(kind == BadReply.Drip ? "unreachable" : "nonsense")}-en");
+        if (kind is BadReply.Drip or BadReply.Html or BadReply.Busy)
+            player.Snapshot(
+                $"more-games-code-{kind switch { BadReply.Drip => "unreachable", BadReply.Html => "nonsense", _ => "busy" }}-en"
+            );
         Assert.Contains(player.Test.Logged, entry => entry.Message.StartsWith("WWW Error: ", StringComparison.Ordinal));
     }
 
@@ -160,7 +165,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     [InlineData(BadReply.Html, "makes no sense")]
     [InlineData(BadReply.Empty, "makes no sense")]
     [InlineData(BadReply.Reset, "did not answer")]
-    [InlineData(BadReply.Busy, "is busy")]
+    [InlineData(BadReply.Busy, "is busy: try again in 30 seconds")]
     public void The_games_service_sheet_says_why_a_broken_server_made_no_player(BadReply kind, string words)
     {
         using var server = new BrokenServer(kind);
@@ -171,8 +176,66 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
 
         player.Online(() => player.CanRead(words), $"the sheet to say that the service {words}");
         Assert.True(player.IsShowing("GamesServiceSheet"));
-        if (kind == BadReply.Html)
-            player.Snapshot("games-sheet-nonsense-en");
+        if (kind is BadReply.Html or BadReply.Busy)
+            player.Snapshot($"games-sheet-{(kind == BadReply.Html ? "nonsense" : "busy")}-en");
+    }
+
+    /// <summary>
+    /// The cloud panel says why the cloud copy could not be uploaded, deleted or read, in the words that sign-in uses,
+    /// in the player's language; the copy that the server held before stays.
+    /// </summary>
+    [Theory]
+    [InlineData(BadReply.Html, "en", 540, Nonsense)]
+    [InlineData(BadReply.Empty, "en", 540, Nonsense)]
+    [InlineData(BadReply.Status500, "en", 540, Nonsense)]
+    [InlineData(BadReply.Reset, "en", 405, Unreachable)]
+    [InlineData(BadReply.Busy, "en", 405, "busy: try again in 30 seconds")]
+    [InlineData(BadReply.Html, "es", 405, "respuesta sin sentido")]
+    [InlineData(BadReply.Reset, "es", 540, "No se pudo llegar")]
+    [InlineData(BadReply.Busy, "es", 540, "ocupados: vuelve a probar dentro de 30 segundos")]
+    public void The_cloud_panel_says_why_a_broken_server_took_no_upload_deletion_or_read(
+        BadReply kind,
+        string language,
+        int width,
+        string words
+    )
+    {
+        using var makers = new MakersServer();
+        using var broken = new BrokenServer(kind);
+        var saves = new SavesTo(broken);
+        using var player = Player.InRoom(language: language, prepare: saves.Carry(makers));
+        player.App.ScreenSize = QA.ToolsAtEverySize.Window(width, width * 16 / 9);
+        player.OpenAccount().SignInWithGamesService("Ana");
+        player.Online(() => Player.Cloud.CanUpload, "the first download");
+        player.Tap("CloudDataView/Upload").Online(() => Player.Cloud.HasCloudCopy == true, "the first upload");
+        saves.IsBroken = true;
+
+        void Says(string what, Action ask)
+        {
+            player.Find<Nuzzlet.Game.Online.Cloud.CloudDataView>().messageLine.Text = "";
+            ask();
+            var line = () => player.Find<Nuzzlet.Game.Online.Cloud.CloudDataView>().messageLine.Text;
+            player.Online(
+                () => line().Contains(words, StringComparison.Ordinal),
+                () => $"the {what}'s words, not \"{line()}\""
+            );
+        }
+        Says("upload", () => player.Tap("CloudDataView/Upload"));
+        if (kind is BadReply.Html or BadReply.Busy)
+            player.Snapshot($"cloud-upload-{kind.ToString().ToLowerInvariant()}-{width}-{language}");
+        Says("deletion", () => player.Tap("CloudDataView/DeleteCloud"));
+        Assert.True(player.CanTap("CloudDataView/DeleteCloud"));
+        Says(
+            "read",
+            () =>
+            {
+                Nuzzlet.Game.Online.Cloud.CloudManager.SaveChecked = false;
+                player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
+            }
+        );
+        if (kind is BadReply.Reset or BadReply.Busy)
+            player.Snapshot($"cloud-read-{kind.ToString().ToLowerInvariant()}-{width}-{language}");
+        Assert.NotNull(Player.CloudSummary(makers.DataFolder, "Ana", "summary_coins"));
     }
 
     /// <summary>
@@ -205,6 +268,27 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
                     frames.Longest = clock.Elapsed;
             };
             return frames;
+        }
+    }
+
+    /// <summary>Carries the game's requests to the maker's server, and, once broken, those to saved games to the broken one.</summary>
+    private sealed class SavesTo(BrokenServer broken) : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    {
+        public volatile bool IsBroken;
+
+        public Action<TestApp> Carry(MakersServer server) =>
+            game =>
+            {
+                server.Serve(game);
+                game.OnEveryRun(_ => WebRequests.UseHandler(this));
+            };
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            var path = request.RequestUri!.PathAndQuery;
+            if (IsBroken && path.Contains(Nuzzlet.Messages.Routes.GamesEndpoints.Saves, StringComparison.Ordinal))
+                request.RequestUri = new Uri(new Uri(broken.Address), path);
+            return base.SendAsync(request, cancel);
         }
     }
 }

@@ -85,10 +85,11 @@ public sealed class CloudSavePlaythroughs : IDisposable
         server.Stop();
 
         player.Tap("CloudDataView/Upload");
-        player.Online(() => player.CanRead("The upload failed."), "the failed upload's message");
+        player.Online(() => player.CanRead("could not be reached"), "the failed upload's message");
         CloudManager.SaveChecked = false;
         player.Tap("CloudDataView/Close").Tap("SettingsPopup/Account");
-        player.Online(() => player.CanRead("Could not read the cloud copy."), "the failed download's message");
+        player.Online(() => player.Find<CloudDataView>().messageLine.Text.Length > 0, "the failed download's message");
+        Assert.Contains("could not be reached", player.Find<CloudDataView>().messageLine.Text);
         player.Snapshot("cloud-server-gone");
 
         Assert.True(player.CanTap("CloudDataView/Upload") && player.CanTap("CloudDataView/SignOut"));
@@ -98,7 +99,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
 
     [Theory]
     [InlineData(true, "The cloud copy is deleted.")]
-    [InlineData(false, "The cloud copy could not be deleted.")]
+    [InlineData(false, "could not be reached")]
     public void Deleting_the_cloud_copy_is_said_to_be_done_only_once_the_server_has_done_it(bool isServed, string said)
     {
         using var player = Player.InRoom(prepare: server.Serve);
@@ -115,7 +116,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
         player.Snapshot(isServed ? "cloud-deleted" : "cloud-delete-failed");
 
         Assert.Equal(isServed ? 0 : 1, CloudCopies("Dot"));
-        Assert.False(player.CanRead(isServed ? "could not be deleted" : "The cloud copy is deleted."));
+        Assert.False(player.CanRead(isServed ? "could not be reached" : "The cloud copy is deleted."));
         // Nothing is left to delete once the server has deleted it, until the next upload; a failed deletion may be
         // tried again.
         Assert.Equal(!isServed, player.CanTap("CloudDataView/DeleteCloud"));

@@ -136,7 +136,7 @@ public sealed class CrossPromoPlaythroughs : IDisposable
 
         player.Restart(after: TimeSpan.FromDays(3)).WaitForRoom();
         player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
-        player.Sees("No se puede contactar").Wait(1).Snapshot("more-games-offline-es");
+        player.Sees("No se puede llegar a los servicios del juego").Wait(1).Snapshot("more-games-offline-es");
         Assert.Equal(4, Rows(player).Count);
     }
 

@@ -158,8 +158,8 @@ public sealed class ToolsAtEverySize
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.5f);
         var size = $"{width}x{height}-{language}";
         player.Tap("Settings").WaitFor("SettingsPopup/Account").Wait(0.5f);
-        // The settings card is the tallest: with the view above it, the screen holds all of it but the top of its cross.
-        AssertUncovered("SettingsPopup/Account", but: "Close");
+        // The settings card is the tallest: it shrinks to stand whole, cross and all, below the view.
+        AssertUncovered("SettingsPopup/Account");
         player.Snapshot($"size-{size}-macros-over-settings");
         player.Tap("SettingsPopup/Account").WaitFor("RegisterView").Wait(0.5f);
         AssertUncovered("RegisterView");
@@ -167,26 +167,137 @@ public sealed class ToolsAtEverySize
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView").Wait(0.5f);
         AssertUncovered("SignInView");
         player.Snapshot($"size-{size}-macros-over-sign-in");
+    }
 
-        // What the record view covers of the card that holds the named object.
-        static void AssertUncovered(string name, string but = "")
+    /// <summary>
+    /// Fails when the record view covers a control or the title band of the card that holds the named object, or when
+    /// one of them lies off the screen.
+    /// </summary>
+    private static void AssertUncovered(string name)
+    {
+        var view = Sight.Named("RecordView").Single().AsRect().WorldBounds;
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        var card = Sight.Named(name).Single();
+        while (!card.GetAllInChildren<Mask>().Any(mask => mask.Object.Name == "Band"))
+            card = card.Parent!;
+        var covered = card.GetAllInChildren<Selectable>()
+            .Select(control => control.Object.AsRect())
+            .Where(control => control.IsActiveInHierarchy && CanvasGroup.AlphaOf(control) > 0.5f)
+            .Concat(
+                card.GetAllInChildren<Mask>()
+                    .Where(mask => mask.Object.Name == "Band")
+                    .Select(band => band.Object.AsRect())
+            )
+            // What shows of it: a list's rows are cut at the list's edges.
+            .Select(control =>
+                (
+                    control.Name,
+                    Bounds: control.GetInParents<Mask>() is { } mask
+                        ? control.WorldBounds.Intersect(mask.Rect.WorldBounds)
+                        : control.WorldBounds
+                )
+            )
+            .Where(control =>
+                !control.Bounds.IsEmpty && (!view.Intersect(control.Bounds).IsEmpty || !Holds(screen, control.Bounds))
+            )
+            .Select(control => control.Name);
+        Assert.True(!covered.Any(), $"The record view {view} covers {string.Join(", ", covered)} on {name}'s card");
+    }
+
+    public static TheoryData<int, int, string, bool> SizesAndLanguagesBesideTheUploadForm =>
+        new()
+        {
+            { 540, 960, "en", true },
+            { 405, 720, "es", true },
+            { 1080, 1920, "en", true },
+            { 1600, 900, "es", true },
+            { 540, 960, "es", false },
+            { 405, 720, "en", false },
+            { 1080, 1920, "es", false },
+            { 1600, 900, "en", false },
+        };
+
+    /// <summary>
+    /// With the record view at the top of the screen, its upload form open or not, a tester picks every section of
+    /// the cheats popup from its dropdown, whose open list stays on the screen below the view, and each section shows
+    /// all its rows inside its area; the test scenes, the settings, the maker's other games and the account's card
+    /// then stand whole below the view.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SizesAndLanguagesBesideTheUploadForm))]
+    public void Every_section_and_card_stands_whole_below_the_record_view(
+        int width,
+        int height,
+        string language,
+        bool uploadForm
+    )
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.App.ScreenSize = Window(width, height);
+        player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
+        player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
+        if (uploadForm)
+            player.Tap("Record").Tap("StopRecording").Wait(0.4f).WaitFor("UploadForm");
+        var name = $"{width}x{height}-{language}-{(uploadForm ? "upload-form" : "record-view")}";
+        var sections = player.Find<CheatsController>().sections;
+        foreach (var (index, section) in sections.Index())
+        {
+            player.Tap("CheatsPopup/Sections").Wait(0.3f);
+            AssertOnScreenBelowTheView("CheatsPopup/List");
+            if (index == sections.Count - 1)
+                player.Snapshot($"beside-{name}-sections-list");
+            player.TapText(section.SectionName).Wait(0.3f);
+            Assert.True(section.Object.Active, $"{section.SectionName} was not picked");
+            AssertInsideItsArea(section.Object, section.SectionName);
+            AssertUncovered("CheatsPopup/Sections");
+            player.Snapshot($"beside-{name}-cheats-{index}");
+        }
+        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
+        AssertUncovered("TestScenesPopup/Scenes");
+        player.Tap("TestScenesPopup/Scenes").Wait(0.3f);
+        AssertOnScreenBelowTheView("TestScenesPopup/List");
+        player.Snapshot($"beside-{name}-test-scenes-list");
+        player.Tap("TestScenesPopup/Scenes").Wait(0.3f).Snapshot($"beside-{name}-test-scenes");
+        player.Tap("TestScenesPopup/Accept").WaitUntilGone("TestScenesPopup").Wait(0.3f);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Wait(0.5f);
+        player.Tap("Settings").WaitFor("SettingsPopup/Account").Wait(0.5f);
+        AssertUncovered("SettingsPopup/Account");
+        player.Snapshot($"beside-{name}-settings");
+        player.Test.StepUntil(() => Game.Online.CrossPromo.CrossPromotionState.Games is not null);
+        player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup").Wait(0.5f);
+        AssertUncovered("MoreGamesPopup/Close");
+        player.Snapshot($"beside-{name}-more-games");
+        player.Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup").Wait(0.3f);
+        player.Tap("SettingsPopup/Account").WaitFor("RegisterView").Wait(0.5f);
+        AssertUncovered("RegisterView");
+        player.Snapshot($"beside-{name}-account");
+
+        static void AssertOnScreenBelowTheView(string list)
         {
             var view = Sight.Named("RecordView").Single().AsRect().WorldBounds;
-            var card = Sight.Named(name).Single();
-            while (!card.GetAllInChildren<Mask>().Any(mask => mask.Object.Name == "Band"))
-                card = card.Parent!;
-            var covered = card.GetAllInChildren<Selectable>()
-                .Where(control => control.Object.IsActiveInHierarchy)
-                .Select(control => control.Object.AsRect())
-                .Concat(
-                    card.GetAllInChildren<Mask>()
-                        .Where(mask => mask.Object.Name == "Band")
-                        .Select(band => band.Object.AsRect())
-                )
-                .Where(control => control.Name != but && !view.Intersect(control.WorldBounds).IsEmpty)
-                .Select(control => control.Name);
-            Assert.True(!covered.Any(), $"The record view {view} covers {string.Join(", ", covered)} on {name}'s card");
+            var bounds = Sight.Named(list).Single().AsRect().WorldBounds;
+            Assert.True(bounds.Y >= -0.5f && bounds.Max.Y <= view.Y + 0.5f, $"{list} {bounds} beside the view {view}");
         }
+    }
+
+    /// <summary>Whether the one rectangle lies within the other, to half a pixel.</summary>
+    private static bool Holds(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f
+        && inner.Y >= outer.Y - 0.5f
+        && inner.Max.X <= outer.Max.X + 0.5f
+        && inner.Max.Y <= outer.Max.Y + 0.5f;
+
+    /// <summary>Every row of a section lies within its area, so that none reaches over the rows under the area.</summary>
+    private static void AssertInsideItsArea(SceneObject section, string name)
+    {
+        var area = ((UIRect)section.Parent!).WorldBounds;
+        var outside = section
+            .Children.OfType<UIRect>()
+            .Where(row => row.IsActiveInHierarchy && !Holds(area, row.WorldBounds))
+            .Select(row => $"{row.Name} {row.WorldBounds}");
+        Assert.True(!outside.Any(), $"Out of {name}'s area {area}: {string.Join(", ", outside)}");
     }
 
     public static TheoryData<int, int, string> PhoneSizesInBothLanguages =>

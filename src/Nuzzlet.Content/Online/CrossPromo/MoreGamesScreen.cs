@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
+using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Messages;
 
@@ -133,9 +134,12 @@ internal static class MoreGamesScreen
         verdict.Object.Active = false;
         input.Troubled += trouble =>
         {
-            verdict.Text = Localization.Get(
-                trouble == CodeTrouble.Unreachable ? "Codes_Unreachable" : "Codes_Nonsense"
-            );
+            verdict.Text = trouble switch
+            {
+                CodeTrouble.Unreachable => Localization.Get("Codes_Unreachable"),
+                CodeTrouble.Busy => BackEndErrorHandler.Waiting("Codes_Busy", HttpPasswordRequest.BusyFor),
+                _ => Localization.Get("Codes_Nonsense"),
+            };
             verdict.Object.Active = true;
         };
         field.OnValueChanged += _ => verdict.Object.Active = false;

@@ -55,15 +55,16 @@ internal static class GamesServiceSheet
             if (signedIn)
                 screen.Close(() => done(true));
             else
-                Say(
-                    platform.LastRefusal switch
-                    {
-                        SignInRefusal.WrongKey => "GamesSheet_WrongKey",
-                        SignInRefusal.Busy => "GamesSheet_Busy",
-                        SignInRefusal.Nonsense => "GamesSheet_Nonsense",
-                        _ => "GamesSheet_Failed",
-                    }
-                );
+                status.Text = platform.LastRefusal switch
+                {
+                    SignInRefusal.WrongKey => Localization.Get("GamesSheet_WrongKey"),
+                    SignInRefusal.Busy => BackEndErrorHandler.Waiting(
+                        "GamesSheet_Busy",
+                        (platform.LastFailure as AuthException)?.RetryAfter
+                    ),
+                    SignInRefusal.Nonsense => Localization.Get("GamesSheet_Nonsense"),
+                    _ => Localization.Get("GamesSheet_Failed"),
+                };
         }
         void Say(string key) => status.Text = Localization.Get(key);
 

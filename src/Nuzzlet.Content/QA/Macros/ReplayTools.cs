@@ -172,7 +172,7 @@ internal static class ReplayTools
     /// Keeps the record view off the game's top bar, whose buttons a tester records, while the room is all there is;
     /// while a popup is open the view goes to the top of the screen, over the bar that the popup's veil covers anyway.
     /// The cheats popup then takes the larger band that the view leaves it, and any other popup's card stands below the
-    /// view, its title and cross in sight, as far as the screen's foot lets it. Once a tester drags the view, it stays
+    /// view, shrinking where the screen below it is too low for the whole card. Once a tester drags the view, it stays
     /// where it was put, and cards stand where they would without it.
     /// </summary>
     private sealed class ClearOfTheTopBar : Component
@@ -196,7 +196,8 @@ internal static class ReplayTools
     /// <summary>
     /// Keeps popups' cards below the record view while it is shown, and while a macro is replayed, which was recorded
     /// with the view shown: so that a card stands where it stood when the macro was recorded. The cheats popup makes
-    /// its own room, and a view that a tester dragged away leaves the cards where they would be without it.
+    /// its own room, but the cards that open over it and the lists of its dropdowns keep clear of the view too; a view
+    /// that a tester dragged away leaves the cards where they would be without it.
     /// </summary>
     private sealed class CardsBelowTheView : Component
     {
@@ -207,11 +208,7 @@ internal static class ReplayTools
 
         protected override void OnLateUpdate()
         {
-            // Most often the tools are hidden and nothing replays: then nothing is looked for.
-            var isThere =
-                (Tools.Active || Player.IsReading)
-                && !Handle.WasDragged
-                && SceneManager.Current.FindComponent<CheatsController>() is null;
+            var isThere = (Tools.Active || Player.IsReading) && !Handle.WasDragged;
             var band = isThere ? Margin + MathF.Max(View.IsActiveInHierarchy ? View.Size.Y : 0, ReadyHeight) : 0;
             if (CardPile.ClearAtTop != band)
                 CardPile.ClearAtTop = band;

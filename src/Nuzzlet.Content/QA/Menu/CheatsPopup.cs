@@ -58,6 +58,7 @@ internal static class CheatsPopup
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
             Kit.Loose(warning)
         );
+        card.Get<CardPile>()!.KeepsItsOwnRoom = true;
         card.Add(new RoomForTools { Area = area });
         card.Add(new ClearOfList { List = list, Rows = [qaButtonRow, accept.Rect] });
         card.Add(new ClearOfWarning { Warning = warning, Area = area });
@@ -194,9 +195,10 @@ internal static class CheatsPopup
 
     /// <summary>
     /// Keeps the card clear of the macro tools while they are shown: it moves into the larger band of screen that they
-    /// leave free, and its section area gives up what the card would otherwise lack. The tools keep at least the room
-    /// that they take when ready, also while they hide during a replay, so that the card stands where it stood when
-    /// the macro was recorded.
+    /// leave free, and its section area gives up what the card would otherwise lack, down to what the section shown
+    /// needs to show all its controls; what the band still lacks then, the card makes up by shrinking. The tools keep
+    /// at least the room that they take when ready, also while they hide during a replay, so that the card stands where
+    /// it stood when the macro was recorded.
     /// </summary>
     private sealed class RoomForTools : Component
     {
@@ -204,9 +206,11 @@ internal static class CheatsPopup
         private const float Gap = 26;
         private const float Margin = 6;
 
-        // A row of buttons and its margins: beside the record view with its upload form, the card then still fits on
-        // the screen.
+        // A row of buttons and its margins: a section's list gives up no more.
         private const float SmallestArea = 90;
+
+        // While a tester holds the tools over the middle of the card, it shrinks no further.
+        private const float SmallestSize = 0.6f;
 
         // Under the tools put at the foot: the card, at its smallest, then just fits above them.
         private const float FootMargin = 2;
@@ -217,7 +221,7 @@ internal static class CheatsPopup
 
         protected override void OnLateUpdate()
         {
-            var (offset, area) = (0f, Tool.AreaHeight);
+            var (offset, area, size) = (0f, Tool.AreaHeight, 1f);
             if (
                 SceneManager.Current.FindComponent<ReplaySystemView>() is { replaySystemGO: { Active: true } tools }
                 && tools.Find(Macros.ReplayTools.ViewName) is UIRect view
@@ -228,12 +232,10 @@ internal static class CheatsPopup
                 var above = (Screen.Height - bounds.Max.Y) / Screen.Scale;
                 var below = Screen.DesignSize.Y - above - height;
                 var band = MathF.Max(above, below) - Gap - Margin;
+                var rest = Card.Size.Y - Area.Size.Y;
                 // Let go where neither band holds the card, as in the middle, the tools go to the nearer edge: the
                 // card would lie half under them.
-                if (
-                    band < Card.Size.Y - Area.Size.Y + SmallestArea
-                    && view.GetInChildren<DragAndDropUI>() is { IsHeld: false }
-                )
+                if (band < rest + SmallestArea && view.GetInChildren<DragAndDropUI>() is { IsHeld: false })
                 {
                     view.AnchoredPosition = view.AnchoredPosition with
                     {
@@ -245,18 +247,31 @@ internal static class CheatsPopup
                             : (Screen.DesignSize.Y - height - FootMargin, FootMargin);
                     band = MathF.Max(above, below) - Gap - Margin;
                 }
-                area = Math.Clamp(band - (Card.Size.Y - Area.Size.Y), SmallestArea, Tool.AreaHeight);
+                area = MathF.Max(MathF.Min(band - rest, Tool.AreaHeight), MathF.Max(SmallestArea, ShownNeeds()));
+                size = Math.Clamp(band / (rest + area), SmallestSize, 1);
                 // The middle of what the band leaves free, from the screen's: lower by half of what the close button
                 // needs above the card beyond the margin below it.
                 offset = above >= below ? (Screen.DesignSize.Y - above) / 2 : (below - Screen.DesignSize.Y) / 2;
-                offset -= (Gap - Margin) / 2;
+                offset -= (Gap - Margin) * size / 2;
                 // Where the band is too narrow for it, as when the tools were dragged to the middle, the card stays on
                 // the screen under them, its foot and the way out first: the tools can be dragged away.
-                var spare = (Screen.DesignSize.Y - (Card.Size.Y - Area.Size.Y + area)) / 2;
-                offset = MathF.Max(MathF.Min(offset, spare - Gap), Margin - spare);
+                var spare = (Screen.DesignSize.Y - (rest + area) * size) / 2;
+                offset = MathF.Max(MathF.Min(offset, spare - Gap * size), Margin - spare);
             }
             Area.Size = new(Area.Size.X, area);
+            Card.LocalScale = new(size, size, 1);
             Card.AnchoredPosition = new(Card.AnchoredPosition.X, offset);
+        }
+
+        /// <summary>The height in which the section shown holds all its controls.</summary>
+        private float ShownNeeds()
+        {
+            foreach (var section in Area.Children)
+            {
+                if (section.Active)
+                    return Tool.Least(section);
+            }
+            return 0;
         }
     }
 }

@@ -19,7 +19,7 @@ internal sealed class CardPile : Component
     private float blank;
     private float fade;
 
-    /// <summary>How far it stands below its place at rest, to keep clear of <see cref="ClearAtTop"/>.</summary>
+    /// <summary>How far it stands below its place at rest, to keep clear of <see cref="ClearAtTop"/>; it may also be smaller.</summary>
     private float lowered;
 
     // The card's cross stands out above its top edge, and a little room is left under the band kept clear and above
@@ -34,9 +34,9 @@ internal sealed class CardPile : Component
     private CanvasGroup Group => Object.Get<CanvasGroup>()!;
 
     /// <summary>Where its top stands at rest, in canvas units above the middle of the screen.</summary>
-    private float Top => Card.AnchoredPosition.Y + Card.Size.Y * (1 - Card.Pivot.Y);
+    private float Top => Card.AnchoredPosition.Y + Card.Size.Y * (1 - Card.Pivot.Y) * Card.LocalScale.Y;
 
-    private float BandFoot => Top - Kit.CardBandHeight - Kit.CardScallopSize;
+    private float BandFoot => Top - (Kit.CardBandHeight + Kit.CardScallopSize) * Card.LocalScale.Y;
 
     /// <summary>How much of it shows, not counting what it does to itself as a card behind another.</summary>
     private float Shown => CanvasGroup.AlphaOf(Object.Parent);
@@ -46,8 +46,8 @@ internal sealed class CardPile : Component
         Shown > 0 && Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true });
 
     /// <summary>
-    /// A band at the top of the screen, in canvas units, that a popup's card keeps clear of as far as the screen's foot
-    /// lets it, for a tool that stands over every popup; none unless set.
+    /// A band at the top of the screen, in canvas units, that a popup's card keeps clear of, shrinking where the screen
+    /// below it is too low for the card, for a tool that stands over every popup; none unless set.
     /// </summary>
     public static float ClearAtTop
     {
@@ -75,12 +75,13 @@ internal sealed class CardPile : Component
     {
         App.Current.State<Cards>().All.Remove(this);
         (blank, fade) = (0, 0);
-        if (lowered != 0)
-            (Card.AnchoredPosition, lowered) = (
+        if (lowered != 0 || Card.LocalScale.X != 1 && !KeepsItsOwnRoom)
+            (Card.AnchoredPosition, Card.LocalScale, lowered) = (
                 Card.AnchoredPosition with
                 {
                     Y = Card.AnchoredPosition.Y + lowered,
                 },
+                Vector3.One,
                 0
             );
         Show();
@@ -138,22 +139,31 @@ internal sealed class CardPile : Component
     }
 
     /// <summary>
-    /// Lowers it, cross and all, under the band kept clear at the top of the screen, as far as the screen's foot lets it;
-    /// back to its place at rest once the band goes.
+    /// Lowers it, cross and all, under the band kept clear at the top of the screen; where the screen below that band is
+    /// too low for the whole of it, it shrinks until it fits there. Back to its place and size at rest once the band
+    /// goes.
     /// </summary>
     private void KeepClear(float band)
     {
+        if (KeepsItsOwnRoom)
+            return;
         var rest = Card.AnchoredPosition.Y + lowered;
         var half = Screen.DesignSize.Y / 2;
-        var top = rest + Card.Size.Y * (1 - Card.Pivot.Y) + CrossAbove;
-        var foot = rest - Card.Size.Y * Card.Pivot.Y;
-        var wanted = band <= 0 ? 0 : MathF.Max(0, top - (half - band - ClearMargin));
-        var next = MathF.Min(wanted, MathF.Max(0, foot + half - ClearMargin));
-        if (next == lowered)
+        var (above, below) = (Card.Size.Y * (1 - Card.Pivot.Y) + CrossAbove, Card.Size.Y * Card.Pivot.Y);
+        var (top, foot) = (half - band - ClearMargin, ClearMargin - half);
+        var size = band <= 0 ? 1 : MathF.Min(1, (top - foot) / (above + below));
+        // At that size, as high as it may stand under the band and no lower than it must to be on the screen.
+        var wanted = band <= 0 ? 0 : MathF.Max(0, rest + size * above - top);
+        var next = MathF.Min(wanted, MathF.Max(0, rest - size * below - foot));
+        if (next == lowered && size == Card.LocalScale.X)
             return;
         lowered = next;
+        Card.LocalScale = new(size, size, 1);
         Card.AnchoredPosition = Card.AnchoredPosition with { Y = rest - lowered };
     }
+
+    /// <summary>Whether it makes room for the band at the top of the screen itself, rather than being lowered.</summary>
+    public bool KeepsItsOwnRoom { get; set; }
 
     /// <summary>Whether it leaves the band of the card behind whole, below it or over it.</summary>
     private bool LeavesBand(CardPile behind) => Top <= behind.BandFoot || Top >= behind.Top + Overlap;

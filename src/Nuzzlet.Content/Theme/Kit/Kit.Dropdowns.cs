@@ -31,6 +31,7 @@ internal static partial class Kit
                 }
             )
             .Pivoted(Anchor.Top)
+            .With(new ListOnScreen())
             .Inactive();
         var dropdown = new Dropdown
         {
@@ -93,6 +94,39 @@ internal static partial class Kit
                 if (entry.Get<DropdownEntryLook>() is { } look)
                     look.Patch.Color = look.Label.Text == Dropdown.Caption.Text ? Palette.Lilac : UnchosenEntry;
             }
+        }
+    }
+
+    /// <summary>
+    /// Keeps the open list on the screen and clear of the band that popups keep free at its top: where it would run
+    /// past the screen's foot, it opens higher, over its own field if it must, so that each choice can be tapped.
+    /// </summary>
+    private sealed class ListOnScreen : Component
+    {
+        private const float Margin = 4;
+
+        /// <summary>How far it stands above its place at rest, in its own units.</summary>
+        private float raised;
+
+        private UIRect List => (UIRect)Object;
+
+        protected override void OnLateUpdate()
+        {
+            var bounds = List.WorldBounds;
+            var (pixels, rest) = (bounds.Height / MathF.Max(List.Size.Y, 1), List.AnchoredPosition.Y - raised);
+            // In pixels: how far its foot lies below the screen's, and how far its top may still rise.
+            var margin = Margin * Screen.Scale;
+            var under = margin - (bounds.Y - raised * pixels);
+            var room = Screen.Height - (CardPile.ClearAtTop + Margin) * Screen.Scale - (bounds.Max.Y - raised * pixels);
+            var next = pixels > 0 ? MathF.Max(0, MathF.Min(under, room)) / pixels : 0;
+            if (next != raised)
+                (raised, List.AnchoredPosition) = (next, List.AnchoredPosition with { Y = rest + next });
+        }
+
+        protected override void OnDisable()
+        {
+            List.AnchoredPosition = List.AnchoredPosition with { Y = List.AnchoredPosition.Y - raised };
+            raised = 0;
         }
     }
 }

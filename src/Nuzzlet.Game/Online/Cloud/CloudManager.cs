@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Online.SignIn;
 using Nuzzlet.Game.Online.SignIn.Platform;
+using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Messages;
 
 namespace Nuzzlet.Game.Online.Cloud;
@@ -85,8 +86,11 @@ public sealed class CloudManager : Singleton<CloudManager>
         remove => Events.CloudCopyKnown -= value;
     }
 
-    /// <summary>Raised when a download or an upload fails, for the screen's message line.</summary>
-    public static event Action<string>? OnCloudFailure
+    /// <summary>
+    /// Raised when a download or an upload fails, for the screen's message line: the key of what failed, and the words
+    /// that say so, and why when the service's answer tells.
+    /// </summary>
+    public static event Action<string, string>? OnCloudFailure
     {
         add => Events.Failure += value;
         remove => Events.Failure -= value;
@@ -142,7 +146,7 @@ public sealed class CloudManager : Singleton<CloudManager>
         if (!SetDownloadedDataToLocal(currentUser?.raw ?? ""))
         {
             // Left as it is: the local save stays, and an upload may replace the copy that does not read.
-            Events.Failure?.Invoke("cloud_unreadable");
+            Tell("cloud_unreadable");
             SaveChecked = true;
             Events.CloudManagerSignIn?.Invoke();
             return;
@@ -250,7 +254,7 @@ public sealed class CloudManager : Singleton<CloudManager>
         if (string.IsNullOrEmpty(backup) || UserVariableBase.ReadList(backup, out var isWhole).Count == 0 || !isWhole)
         {
             Log.Warning("CloudSave. The cloud copy holds no save that reads, so the local save stays");
-            Events.Failure?.Invoke("cloud_unreadable");
+            Tell("cloud_unreadable");
             return false;
         }
         if (!SaveManager.RestoreBackup(backup, new Restoring("Save_CloudRestoreCutShort")))
@@ -310,12 +314,14 @@ public sealed class CloudManager : Singleton<CloudManager>
     {
         if (!GamesServiceManager.IsAuthenticated())
         {
-            Events.Failure?.Invoke("cloud_needs_games_service");
+            Tell("cloud_needs_games_service");
             return;
         }
         Log.Warning(warning);
-        Events.Failure?.Invoke(key);
+        Events.Failure?.Invoke(key, GamesServiceManager.WhySavedGameFailed(key));
     }
+
+    private static void Tell(string key) => Events.Failure?.Invoke(key, Localization.Get(key));
 
     private static void OnSaveDateChanged() => Log.Info("*** +++ SaveDate has changed +++ ***");
 
@@ -327,7 +333,7 @@ public sealed class CloudManager : Singleton<CloudManager>
         public Action? CloudManagerSignIn { get; set; }
         public Action? UploadDenied { get; set; }
         public Action<CloudData>? ConflictResolver { get; set; }
-        public Action<string>? Failure { get; set; }
+        public Action<string, string>? Failure { get; set; }
         public Action? CloudCopyKnown { get; set; }
     }
 }

@@ -142,11 +142,10 @@ public sealed class CloudDataView : Component
         CloudManager.DeleteUser(gone =>
         {
             ShowButtons();
-            Say(
-                gone ? "cloud_deleted"
-                : GamesServiceManager.IsAuthenticated() ? "cloud_delete_failed"
-                : "cloud_needs_games_service"
-            );
+            if (!gone && GamesServiceManager.IsAuthenticated())
+                Tell("cloud_delete_failed", GamesServiceManager.WhySavedGameFailed("cloud_delete_failed"));
+            else
+                Say(gone ? "cloud_deleted" : "cloud_needs_games_service");
         });
     }
 
@@ -180,7 +179,7 @@ public sealed class CloudDataView : Component
         CloudManager.OnCloudManagerSignIn += ShowCurrentItems;
         CloudManager.OnConflictResolver += ShowDifferenceManager;
         CloudManager.OnUploadDenied += SayDenied;
-        CloudManager.OnCloudFailure += Say;
+        CloudManager.OnCloudFailure += Tell;
         CloudManager.OnCloudCopyKnown += ShowButtons;
         logoutButton.OnClick += OnLogoutButton;
         uploadSave.OnClick += UploadSave;
@@ -199,7 +198,7 @@ public sealed class CloudDataView : Component
         CloudManager.OnCloudManagerSignIn -= ShowCurrentItems;
         CloudManager.OnConflictResolver -= ShowDifferenceManager;
         CloudManager.OnUploadDenied -= SayDenied;
-        CloudManager.OnCloudFailure -= Say;
+        CloudManager.OnCloudFailure -= Tell;
         CloudManager.OnCloudCopyKnown -= ShowButtons;
         logoutButton.OnClick -= OnLogoutButton;
         uploadSave.OnClick -= UploadSave;
@@ -214,9 +213,12 @@ public sealed class CloudDataView : Component
     private void SayDenied() =>
         Say(GamesServiceManager.IsAuthenticated() ? "cloud_wait_download" : "cloud_needs_games_service");
 
-    private void Say(string? key)
+    private void Say(string? key) => Tell(key ?? "", key is null ? "" : Localization.Get(key));
+
+    /// <param name="key">What the words say: good news and advice look apart from a fault.</param>
+    private void Tell(string key, string words)
     {
-        messageLine.Text = key is null ? "" : Localization.Get(key);
+        messageLine.Text = words;
         // The way to a cloud copy is advice, not a fault.
         OnMood?.Invoke(key is "cloud_uploaded" or "cloud_deleted" or "cloud_needs_games_service");
     }

@@ -19,6 +19,8 @@ public sealed class CrossPromoScreen : ProjectPopup
     public const string OfflineEmptyKey = "MoreGames_OfflineEmpty";
     public const string NonsenseKey = "MoreGames_Nonsense";
     public const string NonsenseEmptyKey = "MoreGames_NonsenseEmpty";
+    public const string BusyKey = "MoreGames_Busy";
+    public const string BusyEmptyKey = "MoreGames_BusyEmpty";
 
     public required QuorCrossList List { get; init; }
     public required QuorCrossPromo Strip { get; init; }
@@ -58,13 +60,23 @@ public sealed class CrossPromoScreen : ProjectPopup
             Strip.HandleGames(shown);
         }
         var fetching = QuorCrossActions.Instance?.IsFetching == true;
-        var nonsense = CrossPromotionState.LastTrouble == CodeTrouble.Nonsense;
+        var trouble = CrossPromotionState.LastTrouble;
         string? key = (fresh, shown, fetching) switch
         {
             (not null, _, _) => null,
             (_, _, true) => LoadingKey,
-            (_, null, _) => nonsense ? NonsenseEmptyKey : OfflineEmptyKey,
-            _ => nonsense ? NonsenseKey : OfflineKey,
+            (_, null, _) => trouble switch
+            {
+                CodeTrouble.Nonsense => NonsenseEmptyKey,
+                CodeTrouble.Busy => BusyEmptyKey,
+                _ => OfflineEmptyKey,
+            },
+            _ => trouble switch
+            {
+                CodeTrouble.Nonsense => NonsenseKey,
+                CodeTrouble.Busy => BusyKey,
+                _ => OfflineKey,
+            },
         };
         Status.Object.Active = key is not null;
         if (key is not null)

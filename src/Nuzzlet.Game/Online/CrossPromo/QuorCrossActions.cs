@@ -53,7 +53,7 @@ public sealed class QuorCrossActions : Component
         if (reply.Error != "")
             CrossPromotionState.FailedCall(
                 reply.Error,
-                reply.Result == WebResult.ConnectionError ? CodeTrouble.Unreachable : CodeTrouble.Nonsense
+                HttpPasswordRequest.TroubleOf(reply, "The games list's service") ?? CodeTrouble.Nonsense
             );
         else
             CrossPromotionState.SuccesfullCall(reply.Text);

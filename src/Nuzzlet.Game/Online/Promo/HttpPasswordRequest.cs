@@ -46,6 +46,12 @@ public partial class HttpPasswordRequest : Component
         remove => Shared.Trouble -= value;
     }
 
+    /// <summary>
+    /// How long the busy service asked to be left alone, when the last reply that <see cref="TroubleOf"/> found busy
+    /// said.
+    /// </summary>
+    public static TimeSpan? BusyFor => Shared.BusyFor;
+
     public string inputText
     {
         get => InputField?.Text ?? InputFieldUI?.Text ?? "";
@@ -128,7 +134,7 @@ public partial class HttpPasswordRequest : Component
 
     private static void OnSuccess(WebReply reply, string code, string parameters)
     {
-        if (Trouble(reply, "The reward service") is { } trouble)
+        if (TroubleOf(reply, "The reward service") is { } trouble)
         {
             Shared.Trouble?.Invoke(trouble);
             return;
@@ -159,7 +165,7 @@ public partial class HttpPasswordRequest : Component
 
     private static void OnSuccessNew(WebReply reply, string cheatName)
     {
-        if (Trouble(reply, "The QA server") is { } trouble)
+        if (TroubleOf(reply, "The QA server") is { } trouble)
         {
             Shared.Trouble?.Invoke(trouble);
             return;
@@ -197,7 +203,7 @@ public partial class HttpPasswordRequest : Component
     /// What kept a reply from judging the code, logged: no answer, or one that is too large or a server's own failure.
     /// Null for an answer that says something of the code, even a refusal.
     /// </summary>
-    private static CodeTrouble? Trouble(WebReply reply, string service)
+    public static CodeTrouble? TroubleOf(WebReply reply, string service)
     {
         switch (reply.Result)
         {
@@ -209,6 +215,7 @@ public partial class HttpPasswordRequest : Component
                 return CodeTrouble.Nonsense;
             case WebResult.ProtocolError when reply.ResponseCode is 429 or 503:
                 Log.Warning($"{service} is busy ({reply.Error}): {Shortened(reply.Text)}");
+                Shared.BusyFor = reply.RetryAfter;
                 return CodeTrouble.Busy;
             case WebResult.ProtocolError when reply.ResponseCode >= 500:
                 Log.Warning($"{service} failed ({reply.Error}): {Shortened(reply.Text)}");
@@ -228,6 +235,7 @@ public partial class HttpPasswordRequest : Component
         public Action<RewardResponse?>? Success { get; set; }
         public Action<RewardResponse?>? Fail { get; set; }
         public Action<CodeTrouble>? Trouble { get; set; }
+        public TimeSpan? BusyFor { get; set; }
     }
 }
 

@@ -32,18 +32,12 @@ public sealed class QuorNetActions : Component
     /// <summary>A reply that is no answer leaves the field's code where it is, and says why.</summary>
     public void OnPromoLoad(WebReply reply)
     {
-        switch (reply.Result)
-        {
-            case WebResult.ConnectionError:
-                NetState.TroubledCall(CodeTrouble.Unreachable, reply.Error);
-                break;
-            case WebResult.ProtocolError or WebResult.DataProcessingError:
-                NetState.TroubledCall(CodeTrouble.Nonsense, $"{reply.Error} {Log.Shortened(reply.Text, 300)}");
-                break;
-            default:
-                NetState.SuccesfullCall(reply.Text);
-                break;
-        }
+        var trouble = HttpPasswordRequest.TroubleOf(reply, "The legacy reward service");
+        // A refusal of its own says nothing of the code either.
+        if (trouble is null && reply.Result != WebResult.ProtocolError)
+            NetState.SuccesfullCall(reply.Text);
+        else
+            NetState.TroubledCall(trouble ?? CodeTrouble.Nonsense, $"{reply.Error} {Log.Shortened(reply.Text, 300)}");
     }
 
     /// <summary>Seven random four-digit numbers, grouped 4-4-12-8.</summary>

@@ -79,8 +79,11 @@ public sealed class BackEndErrorHandler
         };
     }
 
-    /// <summary>Words that ask to wait, with how long when the service said (never "1 seconds": two at least).</summary>
-    private static string Waiting(string key, TimeSpan? wait)
+    /// <summary>
+    /// Words that ask to wait, with how long when the service said (never "1 seconds": two at least): those of
+    /// <paramref name="key"/>, or of the same key with "_for", whose {$1} is the wait.
+    /// </summary>
+    public static string Waiting(string key, TimeSpan? wait)
     {
         if (wait is not { } time)
             return Localization.Get(key);

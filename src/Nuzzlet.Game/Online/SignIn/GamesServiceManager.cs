@@ -18,6 +18,13 @@ public sealed class GamesServiceManager : Component
     private static Statics State => App.Current.State<Statics>();
     private static GamesPlatform Platform => GamesPlatform.Current;
 
+    /// <summary>
+    /// Why the last call about saved games failed, in the words of a failed sign-in: the services could not be reached,
+    /// answered something that makes no sense, are busy (and for how long), or refused; otherwise the words of that key.
+    /// </summary>
+    public static string WhySavedGameFailed(string otherwiseKey) =>
+        BackEndErrorHandler.WordsFor(Platform.LastFailure, otherwiseKey);
+
     public static bool IsInitialized
     {
         get => State.IsInitialized;

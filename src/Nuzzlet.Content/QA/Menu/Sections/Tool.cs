@@ -11,6 +11,9 @@ internal static class Tool
     public const float Gap = 8;
     public const float Half = (Width - Gap) / 2;
 
+    /// <summary>The least height in which a section shows all its controls, its list at its lowest; none for another.</summary>
+    public static float Least(SceneObject section) => section.Get<SectionColumn>()?.Least ?? 0;
+
     /// <summary>A section fills the popup's section area, one control under another.</summary>
     public static T Section<T>(string name, T section, params IEnumerable<Entity> content)
         where T : CheatsUISection
@@ -57,6 +60,13 @@ internal static class Tool
         private const float ListLeast = 60;
         private const float CloseGap = 4;
 
+        // The room that a list is given where the area is short, as beside the macro tools: as much as its note on
+        // having nothing to show needs.
+        private const float ListRoom = 110;
+
+        /// <summary>The height that its controls take, one under another, with a list's room where it is short.</summary>
+        public float Least { get; private set; }
+
         public override void Arrange()
         {
             var members = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
@@ -69,6 +79,8 @@ internal static class Tool
             var taken = members.Where(member => member != list).Sum(member => member.Size.Y);
             float Left(float gap) => Rect.Size.Y - taken - gap * (members.Count - 1);
             var gap = list is not null && Left(Gap) < ListLeast ? CloseGap : Gap;
+            var gaps = MathF.Max(members.Count - 1, 0);
+            Least = list is null ? taken + Gap * gaps : taken + ListRoom + CloseGap * gaps;
             if (list is not null)
                 list.Size = list.Size with { Y = MathF.Max(Left(gap), 0) };
             var top = Rect.Area.Max.Y;

@@ -44,6 +44,12 @@ public sealed class GamesPlatform
     /// <summary>Why the last sign-in was refused.</summary>
     public SignInRefusal LastRefusal { get; private set; }
 
+    /// <summary>
+    /// What the last sign-in or call about saved games failed with, for the words that say why; none once a call about
+    /// saved games has answered.
+    /// </summary>
+    public Exception? LastFailure { get; internal set; }
+
     /// <summary>The players made or entered here, oldest first, with their keys.</summary>
     public IReadOnlyList<KnownPlayer> KnownPlayers =>
         RecordJson.TryRead(known.Read(), out KnownPlayer[]? players) && players is not null ? players : [];
@@ -176,7 +182,7 @@ public sealed class GamesPlatform
         {
             if (!task.IsCompletedSuccessfully)
             {
-                var fault = task.Exception?.GetBaseException();
+                var fault = LastFailure = task.Exception?.GetBaseException();
                 LastRefusal = fault switch
                 {
                     AuthException { Status: 401 or 403 or 404 } => SignInRefusal.WrongKey,
@@ -359,10 +365,24 @@ public sealed class SavedGameClient(GamesPlatform platform)
             .WithAccess(call)
             .Then(task =>
             {
-                if (task.IsCompletedSuccessfully)
-                    done(SavedGameRequestStatus.Success, read(task.Result));
+                TResult? result = default;
+                try
+                {
+                    platform.LastFailure = null;
+                    if (task.IsCompletedSuccessfully)
+                        result = read(task.Result);
+                    else
+                        platform.LastFailure = task.Exception?.GetBaseException();
+                }
+                // An answer of another shape, or none where a record belongs: the service was reached all the same.
+                catch (Exception unread) when (unread is JsonException or InvalidOperationException)
+                {
+                    platform.LastFailure = unread;
+                }
+                if (platform.LastFailure is null)
+                    done(SavedGameRequestStatus.Success, result);
                 else
-                    done(Status(task.Exception?.GetBaseException()), default);
+                    done(Status(platform.LastFailure), default);
             });
 
     private static SavedGameRequestStatus Status(Exception? fault) =>
