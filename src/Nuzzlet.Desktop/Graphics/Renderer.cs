@@ -258,10 +258,10 @@ internal sealed unsafe partial class Renderer : IRenderer
             (hiddenScreen, readyFrames) = (null, 0);
         if (onlyChanges && main is { PostEffect: null } && !overlay.CoversScreen)
         {
-            // A frame in which the scene does not change leaves the screen's samples alone. Let go of at once as a spare
-            // copy, they were made again a frame or two later by the next change to the scene, 16.6 MB taken while the
-            // driver still held the last: the built program's peak, just after the title. They go once the scene has
-            // stood still for a while.
+            // A frame in which the scene does not change leaves the screen's samples alone, as a held frame at rest
+            // does. Let go of at once as a spare copy, they were made again by the next change to the scene or the
+            // next step, 16.6 MB taken while the driver still held the last (the built program's peak, just after the
+            // title) and 10 to 15 ms more a step at 540 × 960. They go once the scene has stood still for a while.
             sampleBuffers.HoldIfDrawnWithin((screen.Width, screen.Height, Samples), SamplesKeptFrames);
             DrawChanges(screen, main);
             return;
