@@ -3,7 +3,11 @@ namespace Nuzzlet.Desktop.Graphics;
 /// <summary>The graphics card's copy of something that can be uploaded again.</summary>
 internal abstract class GpuCopy : IDisposable
 {
+    /// <summary>The last frame that used it, drawing with it or keeping it.</summary>
     public long LastFrame { get; set; }
+
+    /// <summary>The last frame that drew with it.</summary>
+    public long LastDrawn { get; set; }
     public abstract long Bytes { get; }
     public virtual bool IsUnwanted => false;
 
@@ -39,7 +43,7 @@ internal sealed class GpuCache<TSource, TCopy>(
                 copy?.Dispose();
                 copies[source] = copy = upload(source);
             }
-            copy.LastFrame = frame;
+            copy.LastFrame = copy.LastDrawn = frame;
             return copy;
         }
     }
@@ -51,6 +55,13 @@ internal sealed class GpuCache<TSource, TCopy>(
             return false;
         copy.LastFrame = frame;
         return true;
+    }
+
+    /// <summary>Counts a copy as used in this frame if one of the last so many frames drew with it.</summary>
+    public void HoldIfDrawnWithin(TSource source, int frames)
+    {
+        if (copies.TryGetValue(source, out var copy) && !copy.IsUnwanted && frame - copy.LastDrawn <= frames)
+            copy.LastFrame = frame;
     }
 
     public void EndFrame()

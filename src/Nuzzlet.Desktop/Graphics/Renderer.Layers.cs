@@ -47,11 +47,6 @@ internal sealed partial class Renderer
         var withoutStill = changes.ChangedShare > MostToLayer && changes.HaveStillMeshesChanged;
         layers.Fit(size);
         layers.Use();
-        // The step after a held frame draws in the screen's samples: let go of at the end of a held frame that drew
-        // nothing of the scene, they were made again in every step, which took 10 to 15 ms more at 540 × 960. A screen
-        // whose scene does not change at all has none to keep.
-        if (!places.IsStep)
-            sampleBuffers.Holds(size);
         KeepInSight();
         var outOfDate = layers.OutOfDate;
         if (changes.IsSceneNew)

@@ -35,6 +35,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     private (Thumbnail Picture, List<MeshRenderer> Model)? ahead;
 
     private readonly GpuCache<(int Width, int Height, uint Samples), SampleBuffer> sampleBuffers;
+
+    /// <summary>Frames drawn over the last, without a change to the scene, for which the screen's samples are kept.</summary>
+    private const int SamplesKeptFrames = 30;
     private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
     private readonly Poses places;
     private readonly ChangedArea changes;
@@ -255,6 +258,11 @@ internal sealed unsafe partial class Renderer : IRenderer
             (hiddenScreen, readyFrames) = (null, 0);
         if (onlyChanges && main is { PostEffect: null } && !overlay.CoversScreen)
         {
+            // A frame in which the scene does not change leaves the screen's samples alone, as a held frame at rest
+            // does. Let go of at once as a spare copy, they were made again by the next change to the scene or the
+            // next step, 16.6 MB taken while the driver still held the last (the built program's peak, just after the
+            // title) and 10 to 15 ms more a step at 540 × 960. They go once the scene has stood still for a while.
+            sampleBuffers.HoldIfDrawnWithin((screen.Width, screen.Height, Samples), SamplesKeptFrames);
             DrawChanges(screen, main);
             return;
         }

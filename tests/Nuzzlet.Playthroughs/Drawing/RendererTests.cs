@@ -270,6 +270,26 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_drawn_with_lately_can_be_held_through_frames_that_leave_it_alone_and_goes_once_they_are_too_many()
+    {
+        // The screen's samples, through frames in which the scene does not change: made again, they cost 16.6 MB more
+        // while the driver still holds the last.
+        var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 0);
+        var samples = cache[0];
+        cache.EndFrame();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            cache.HoldIfDrawnWithin(0, frames: 3);
+            cache.EndFrame();
+        }
+        Assert.False(samples.IsFreed);
+
+        cache.HoldIfDrawnWithin(0, frames: 3);
+        cache.EndFrame();
+        Assert.True(samples.IsFreed);
+    }
+
+    [Fact]
     public void An_outline_rings_what_turns_away_and_not_what_faces_the_camera_however_it_is_mirrored()
     {
         var ball = app.Add(
