@@ -203,17 +203,19 @@ internal sealed unsafe partial class Renderer : IRenderer
         readyFrames = ReadyFrames;
     }
 
+    /// <summary>Draws the frame whole and reads an area of it given in pixels from its bottom left.</summary>
+    /// <remarks>
+    /// It is drawn from the bottom up, as the window is: an edge of the interface that lies on the centres of a row of
+    /// pixels, as many do at a fractional scale, covers that row or not by which way up the picture is drawn, and drawn
+    /// from the top down, its bars and buttons had a top row that the window does not show.
+    /// </remarks>
     public Texture Capture(int x, int y, int width, int height)
     {
         using var frame = new GpuTexture(gl, new Texture(Screen.Width, Screen.Height));
-        var surface = frame.AsSurface();
+        var surface = frame.AsSurface() with { IsTopDown = false };
         do Draw(surface);
         while (DrawThumbnails(all: true));
-        var picture = new Texture(width, height);
-        Read(surface with { X = x, Y = surface.Height - y - height }, picture);
-        for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
-            picture.Pixels[alpha] = byte.MaxValue;
-        return picture;
+        return ReadUpright(surface with { X = x, Y = y }, width, height);
     }
 
     /// <summary>Draws the frame over the last one that a layer holds, as the window does, and reads all of it.</summary>
@@ -223,12 +225,18 @@ internal sealed unsafe partial class Renderer : IRenderer
             Forget();
         var surface = new Surface(layer.Framebuffer, 0, 0, Screen.Width, Screen.Height);
         Draw(surface, overLast: true);
-        var upsideDown = new Texture(Screen.Width, Screen.Height);
-        Read(surface, upsideDown);
-        var picture = new Texture(Screen.Width, Screen.Height);
-        var row = Screen.Width * 4;
-        for (var y = 0; y < Screen.Height; y++)
-            upsideDown.Pixels.Slice((Screen.Height - 1 - y) * row, row).CopyTo(picture.Pixels[(y * row)..]);
+        return ReadUpright(surface, Screen.Width, Screen.Height);
+    }
+
+    /// <summary>Reads an area of a picture drawn from the bottom up, as an opaque picture whose first row is its top.</summary>
+    private Texture ReadUpright(Surface from, int width, int height)
+    {
+        var upsideDown = new Texture(width, height);
+        Read(from, upsideDown);
+        var picture = new Texture(width, height);
+        var row = width * 4;
+        for (var y = 0; y < height; y++)
+            upsideDown.Pixels.Slice((height - 1 - y) * row, row).CopyTo(picture.Pixels[(y * row)..]);
         for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
             picture.Pixels[alpha] = byte.MaxValue;
         return picture;

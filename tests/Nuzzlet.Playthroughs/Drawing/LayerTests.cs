@@ -69,6 +69,7 @@ public sealed class LayerTests : IDisposable
     public static TheoryData<int, int> Sizes =>
         new()
         {
+            { 405, 720 },
             { 540, 960 },
             { 1080, 1920 },
             { 1600, 900 },
