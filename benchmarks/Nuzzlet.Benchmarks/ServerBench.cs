@@ -47,7 +47,17 @@ internal static class ServerBench
     /// </summary>
     public static IEnumerable<Figure> MeasureCrowd()
     {
-        using var server = new MakersServer();
+        // A hundred devices from one address come faster, and keep more streams and connections open, than one caller may:
+        // this measures the crowd, not those limits.
+        using var server = new MakersServer(
+            new()
+            {
+                ["NewDevicesPerMinute"] = "100000",
+                ["MaxStreamsPerAddress"] = "1000",
+                ["MaxConnectionsPerAddress"] = "2000",
+                ["MaxConnections"] = "2000",
+            }
+        );
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1000 })
         {
             BaseAddress = new(server.Address),

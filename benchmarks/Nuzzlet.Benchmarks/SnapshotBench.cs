@@ -1,5 +1,6 @@
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.Save;
+using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Dialogs;
 using static Nuzzlet.Game.QA.Cheats.CheatsManager.SnapShotDB;
 
@@ -16,6 +17,7 @@ internal static class SnapshotBench
     {
         using var game = new TestApp();
         game.App.Provide<INativeDialogs>(new Silent());
+        game.App.Provide<IDevice>(new LocalDevice());
         for (var i = 0; i < Variables; i++)
         {
             var variable = new PersistentVariable<string>("Bench", $"Item{i}", "");
