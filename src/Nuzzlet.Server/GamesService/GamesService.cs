@@ -332,24 +332,33 @@ public sealed class GamesService : ServerFeature
     private static JsonHttpResult<SavedGameInfo> Open(string name, SignedPlayer signed, ServerDatabase database) =>
         Wire.Typed(Metadata(database, signed.Player, name) ?? new SavedGameInfo(name, "", "", 0));
 
-    private static async Task<FileContentHttpResult> Read(
+    /// <summary>The saved game's bytes; a large one takes its turn first (<see cref="Limits.LargeReplies"/>).</summary>
+    private static async Task<Results<FileStreamHttpResult, JsonHttpResult<Wire.Refusal>>> Read(
         string name,
         SignedPlayer signed,
+        HttpContext http,
         ServerDatabase database,
         ServerSettings settings,
+        Limits.LargeReplies turns,
         ILogger<GamesService> log
     )
     {
+        (string, object?)[] saved = [("player", signed.Player.PlayerId), ("name", name)];
+        var length = database.Scalar<long>(
+            "SELECT length(data) FROM games_saves WHERE player_id = $player AND name = $name",
+            saved
+        );
+        if (length > settings.MaxBodyBytes && await turns.Take(http) is { } busy)
+            return Wire.Refused(busy.Reason.For(http.Request), busy.Status);
         var data = database
             .Query(
                 "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
                 row => (byte[])row.GetValue(0),
-                ("player", signed.Player.PlayerId),
-                ("name", name)
+                saved
             )
             .FirstOrDefault();
         await Hold(settings, log, "read");
-        return TypedResults.Bytes(data ?? [], "application/octet-stream");
+        return Limits.LargeReplies.Send(data ?? [], "application/octet-stream");
     }
 
     private static async Task<Results<JsonHttpResult<SavedGameInfo>, JsonHttpResult<Wire.Refusal>>> Commit(

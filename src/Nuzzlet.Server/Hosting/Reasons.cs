@@ -189,6 +189,11 @@ public static class Reasons
         "Demasiadas suscripciones desde aquí: espera un minuto y vuelve a probar."
     );
 
+    public static readonly Reason TooManyDownloadsHere = new(
+        "Too many downloads from here at once: wait a moment and try again.",
+        "Demasiadas descargas a la vez desde aquí: espera un momento y vuelve a probar."
+    );
+
     public static readonly Reason Busy = new(
         "The server is busy: try again in a moment.",
         "El servidor está ocupado: vuelve a probar en un momento."

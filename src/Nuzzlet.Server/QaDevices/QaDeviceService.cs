@@ -116,7 +116,8 @@ public sealed class QaDeviceService : ServerFeature
                 .RequireRateLimiting(Limits.LargeBodies);
             routes.MapGet(
                 Routes.QaServer + kind.Path + "/{id}",
-                (string id, HttpRequest request, ServerDatabase database) => kind.Download(id, request, database)
+                (string id, HttpRequest request, ServerDatabase database, ServerSettings settings) =>
+                    kind.Download(id, request, database, settings)
             );
         }
         var admin = routes.Admin();

@@ -473,6 +473,68 @@ public sealed class LimitTests
         }
     }
 
+    [Fact]
+    public async Task Over_a_socket_large_replies_read_slowly_take_only_so_many_turns_and_another_address_is_served()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        using var client = new HttpClient { BaseAddress = uri };
+        var (mine, _) = await client.NewPlayer("Pip");
+        var (theirs, _) = await client.NewPlayer("Bo");
+        var save = $"{Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName}";
+        foreach (var access in new[] { mine, theirs })
+        {
+            using var put = new HttpRequestMessage(HttpMethod.Put, save)
+            {
+                Content = new ByteArrayContent(new byte[12_000_000]),
+            };
+            put.Headers.Authorization = new AuthenticationHeaderValue("Bearer", access);
+            (await client.SendAsync(put)).EnsureSuccessStatusCode();
+        }
+        string Read(string access) =>
+            $"GET {save} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: Bearer {access}\r\n\r\n";
+        var opened = new List<TcpClient>();
+        try
+        {
+            // Readers that take a byte now and then, as ones sent to hold the server's memory would: the address's
+            // turns are answered and then stall, those that wait for them hear nothing yet, and the one past them is
+            // refused at once. Before, each was answered and held its reply's megabytes for hours.
+            var answers = Enumerable
+                .Range(0, Limits.LargeBodiesPerAddress + Limits.LargeBodiesWaitingPerAddress + 1)
+                .Select(async _ =>
+                {
+                    var socket = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0)) { ReceiveBufferSize = 4096 };
+                    lock (opened)
+                        opened.Add(socket);
+                    await socket.ConnectAsync(uri.Host, uri.Port);
+                    await socket.GetStream().WriteAsync(Encoding.ASCII.GetBytes(Read(mine)));
+                    var answer = new byte[1024];
+                    return Encoding.UTF8.GetString(answer, 0, await socket.GetStream().ReadAsync(answer));
+                })
+                .ToList();
+            var heard = new List<string>();
+            while (heard.Count < Limits.LargeBodiesPerAddress + 1)
+            {
+                var next = await Task.WhenAny(answers).WaitAsync(TimeSpan.FromSeconds(10));
+                answers.Remove(next);
+                heard.Add(await next);
+            }
+            Assert.Equal(Limits.LargeBodiesPerAddress, heard.Count(answer => answer.StartsWith("HTTP/1.1 200")));
+            var refused = Assert.Single(heard, answer => !answer.StartsWith("HTTP/1.1 200"));
+            Assert.StartsWith("HTTP/1.1 429", refused);
+            Assert.Contains("Retry-After: ", refused);
+            Assert.Contains("Too many downloads from here", refused);
+
+            Assert.StartsWith("HTTP/1.1 200", Ask(opened, "127.0.0.2", uri, Read(theirs)));
+        }
+        finally
+        {
+            lock (opened)
+                opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
     [Theory]
     // A server that listens on both kinds hears an IPv4 caller as an IPv6 address that holds its own.
     [InlineData("::ffff:192.0.2.7", "::ffff:192.0.2.8", false)]

@@ -188,7 +188,13 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     {
         await Verified("device-1");
         var large = "[\"" + new string('a', 250_000) + "\"]";
-        Assert.Equal(1, (await Upload("device-1", "large", large).Json()).GetProperty("success").GetInt32());
+        var id = (await Upload("device-1", "large", large).Json()).GetProperty("insertId").GetInt32();
+        // Read back as large replies are sent, a piece at a time, in the same shape as a small one.
+        using var down = await server.Client.GetAsync(
+            $"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1"
+        );
+        Assert.Equal("application/json; charset=utf-8", down.Content.Headers.ContentType?.ToString());
+        Assert.Equal(large, (await down.Json()).GetProperty("bundle").GetProperty("json").GetString());
 
         var huge = "[\"" + new string('a', 400_000) + "\"]";
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload("device-1", "huge", huge)).StatusCode);
