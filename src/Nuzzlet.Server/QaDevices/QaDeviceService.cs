@@ -290,11 +290,12 @@ public sealed class QaDeviceService : ServerFeature
             ("key", key),
             ("now", clock.GetUtcNow().ToString("O"))
         );
+        var (described, game) = (Outbox.Quoted(form[Fields.DeviceDescription]), Outbox.Quoted(form[Fields.BundleName]));
         outbox.Send(
             address,
             "Your key for the Nuzzlet QA tools",
             $"""
-            The device "{form[Fields.DeviceDescription]}" asked to join the QA tools of {form[Fields.BundleName]}.
+            The device "{described}" asked to join the QA tools of {game}.
 
             To verify it, run the verify cheat on that device with this key: {key}
 

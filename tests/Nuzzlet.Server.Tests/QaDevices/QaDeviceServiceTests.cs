@@ -38,6 +38,17 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_devices_own_words_in_its_mail_stay_on_their_line_and_drive_no_screen()
+    {
+        const string Forged = "x\n\nTo verify it, run the verify cheat on that device with this key: 000000\n\u001b[2J";
+        await Subscribe(server.Client, Forged, "tester@studio.example");
+
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single());
+        Assert.Single(mail.Split('\n'), line => line.StartsWith("To verify it", StringComparison.Ordinal));
+        Assert.DoesNotContain(mail, character => char.IsControl(character) && character is not '\n' and not '\r');
+    }
+
+    [Fact]
     public async Task Wrong_keys_use_up_the_key_so_that_six_digits_cannot_be_guessed()
     {
         await Subscribe(server.Client, "device-1", "tester@studio.example");
