@@ -285,7 +285,11 @@ public sealed class QaDeviceService : ServerFeature
             ("resW", form[Fields.ResW]),
             (
                 "framerate",
-                float.TryParse(form[Fields.Framerate], CultureInfo.InvariantCulture, out var rate) ? rate : 0
+                // Not a number is no rate, and the database keeps none.
+                float.TryParse(form[Fields.Framerate], CultureInfo.InvariantCulture, out var rate)
+                && float.IsFinite(rate)
+                    ? rate
+                    : 0
             ),
             ("key", key),
             ("now", clock.GetUtcNow().ToString("O"))

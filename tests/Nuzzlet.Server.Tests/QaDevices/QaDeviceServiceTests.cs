@@ -37,6 +37,34 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal(0, (await Verify("device-1", key).Json()).GetProperty("success").GetInt32());
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e999")]
+    public async Task A_frame_rate_that_is_no_number_subscribes_as_none(string rate)
+    {
+        using var reply = await server.Client.PostAsync(
+            Root + "/devices",
+            Form(
+                ("deviceUniqueIdentifier", "device-1"),
+                ("deviceDescription", "Phone"),
+                ("OS", "Android"),
+                ("mailAddress", "tester@studio.example"),
+                ("tokenCM", ""),
+                ("bundleName", Bundle),
+                ("resH", "960"),
+                ("resW", "540"),
+                ("framerate", rate)
+            )
+        );
+
+        Assert.Equal(1, (await reply.Json()).GetProperty("success").GetInt32());
+        Assert.Equal(
+            0,
+            server.Services.GetRequiredService<ServerDatabase>().Scalar<double>("SELECT framerate FROM qa_devices")
+        );
+    }
+
     [Fact]
     public async Task A_devices_own_words_in_its_mail_stay_on_their_line_and_drive_no_screen()
     {
