@@ -307,13 +307,6 @@ public sealed class AuthService : ServerFeature
         (string Provider, string ProviderUid, string Name, string Email) linked
     )
     {
-        var owner = database.Scalar<string>(
-            "SELECT uid FROM auth_providers WHERE provider_id = $provider AND provider_uid = $puid",
-            ("provider", linked.Provider),
-            ("puid", linked.ProviderUid)
-        );
-        if (owner is not null && owner != uid)
-            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "That credential belongs to another account.");
         if (
             linked.Provider == ProviderIds.Password
             && database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", linked.Email))
@@ -321,6 +314,13 @@ public sealed class AuthService : ServerFeature
             && holder != uid
         )
             return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
+        var owner = database.Scalar<string>(
+            "SELECT uid FROM auth_providers WHERE provider_id = $provider AND provider_uid = $puid",
+            ("provider", linked.Provider),
+            ("puid", linked.ProviderUid)
+        );
+        if (owner is not null && owner != uid)
+            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "That credential belongs to another account.");
         return
             database.Scalar<long>(
                 "SELECT COUNT(*) FROM auth_providers WHERE uid = $uid AND provider_id = $provider",
