@@ -333,7 +333,7 @@ public sealed class GamesService : ServerFeature
         Wire.Typed(Metadata(database, signed.Player, name) ?? new SavedGameInfo(name, "", "", 0));
 
     /// <summary>The saved game's bytes; a large one takes its turn first (<see cref="Limits.LargeReplies"/>).</summary>
-    private static async Task<Results<FileStreamHttpResult, JsonHttpResult<Wire.Refusal>>> Read(
+    private static async Task<Results<FileContentHttpResult, FileStreamHttpResult, JsonHttpResult<Wire.Refusal>>> Read(
         string name,
         SignedPlayer signed,
         HttpContext http,
@@ -348,7 +348,8 @@ public sealed class GamesService : ServerFeature
             "SELECT length(data) FROM games_saves WHERE player_id = $player AND name = $name",
             saved
         );
-        if (length > settings.MaxBodyBytes && await turns.Take(http) is { } busy)
+        var large = length > settings.MaxBodyBytes;
+        if (large && await turns.Take(http) is { } busy)
             return Wire.Refused(busy.Reason.For(http.Request), busy.Status);
         var data = database
             .Query(
@@ -358,7 +359,9 @@ public sealed class GamesService : ServerFeature
             )
             .FirstOrDefault();
         await Hold(settings, log, "read");
-        return Limits.LargeReplies.Send(data ?? [], "application/octet-stream");
+        return large
+            ? Limits.LargeReplies.Send(data ?? [], "application/octet-stream")
+            : TypedResults.Bytes(data ?? [], "application/octet-stream");
     }
 
     private static async Task<Results<JsonHttpResult<SavedGameInfo>, JsonHttpResult<Wire.Refusal>>> Commit(
