@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
+using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.QaDevices;
 
@@ -61,6 +62,8 @@ public sealed class QaDeviceService : ServerFeature
                 "ALTER TABLE qa_devices ADD COLUMN locked_until INTEGER NOT NULL DEFAULT 0",
                 "UPDATE qa_devices SET verified = 0",
             ],
+            // Push tokens were kept as they came; nothing reads them, and they go.
+            ["UPDATE qa_devices SET push_token = ''"],
         ];
 
     /// <summary>
@@ -280,7 +283,9 @@ public sealed class QaDeviceService : ServerFeature
             ("description", form[Fields.DeviceDescription]),
             ("os", form[Fields.OS]),
             ("email", address),
-            ("token", form[Fields.TokenCM]),
+            // The device's push token speaks for its stream, as a password would: only its digest is kept, as the
+            // back end keeps it.
+            ("token", TokenSigner.Digest(form[Fields.TokenCM]).ToUpperInvariant()),
             ("resH", form[Fields.ResH]),
             ("resW", form[Fields.ResW]),
             (

@@ -37,6 +37,35 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal(0, (await Verify("device-1", key).Json()).GetProperty("success").GetInt32());
     }
 
+    [Fact]
+    public async Task A_test_devices_push_token_is_kept_only_as_its_digest()
+    {
+        const string Token = "the-devices-own-push-token";
+        using var reply = await server.Client.PostAsync(
+            Root + "/devices",
+            Form(
+                ("deviceUniqueIdentifier", "device-1"),
+                ("deviceDescription", "Phone"),
+                ("OS", "Android"),
+                ("mailAddress", "tester@studio.example"),
+                ("tokenCM", Token),
+                ("bundleName", Bundle),
+                ("resH", "960"),
+                ("resW", "540"),
+                ("framerate", "60")
+            )
+        );
+        Assert.Equal(1, (await reply.Json()).GetProperty("success").GetInt32());
+
+        var database = Path.Combine(server.DataFolder, ServerDatabase.FileName);
+        foreach (var file in new[] { database, database + "-wal" }.Where(File.Exists))
+        {
+            using var read = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var text = new StreamReader(read, System.Text.Encoding.Latin1);
+            Assert.DoesNotContain(Token, await text.ReadToEndAsync());
+        }
+    }
+
     [Theory]
     [InlineData("NaN")]
     [InlineData("Infinity")]
