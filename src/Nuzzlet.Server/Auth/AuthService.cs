@@ -128,7 +128,9 @@ public sealed class AuthService : ServerFeature
         signed.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
         signed.MapPost(Routes.AuthEndpoints.Profile, Profile);
         signed.MapPost(Routes.AuthEndpoints.Delete, Delete);
-        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Guesses);
+        // Each reset writes a mail: they count with the test devices' subscriptions, so that nobody asks for mails
+        // until a tester's key is pushed out of the outbox.
+        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Mails);
         auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset).RequireRateLimiting(Limits.Guesses);
     }
 

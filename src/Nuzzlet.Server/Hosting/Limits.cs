@@ -26,8 +26,8 @@ public static class Limits
     public const string NewAccounts = "new-accounts";
 
     /// <summary>
-    /// Subscriptions of test devices, per address: each writes a mail, and the outbox keeps only so many, so that a
-    /// caller who subscribes over and over would push a tester's key mail out.
+    /// Subscriptions of test devices and password resets, per address: each writes a mail, and the outbox keeps only so
+    /// many, so that a caller who asks for mails over and over would push a tester's key mail out.
     /// </summary>
     public const string Mails = "mails";
 
@@ -87,7 +87,12 @@ public static class Limits
                     busy ? Reasons.Busy
                     : policy == LargeBodies ? Reasons.TooManyUploadsHere
                     : policy == NewAccounts ? Reasons.TooManyNew
-                    : policy == Mails ? Reasons.TooManyMails
+                    : policy == Mails
+                        ? (
+                            http.Request.Path.StartsWithSegments(Routes.Auth)
+                                ? Reasons.TooManyResets
+                                : Reasons.TooManyMails
+                        )
                     : Reasons.TooManyTries
                 ).For(http.Request);
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;

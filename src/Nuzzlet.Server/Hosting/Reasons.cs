@@ -184,6 +184,11 @@ public static class Reasons
 
     public static readonly Reason NoSuchPicture = new("There is no such picture.", "No existe esa imagen.");
 
+    public static readonly Reason TooManyResets = new(
+        "Too many mails asked for from here: wait a minute and try again.",
+        "Demasiados correos pedidos desde aquí: espera un minuto y vuelve a probar."
+    );
+
     public static readonly Reason TooManyMails = new(
         "Too many subscriptions from here: wait a minute and try again.",
         "Demasiadas suscripciones desde aquí: espera un minuto y vuelve a probar."

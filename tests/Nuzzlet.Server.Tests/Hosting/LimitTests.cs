@@ -318,29 +318,39 @@ public sealed class LimitTests
         Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
     }
 
-    [Fact]
-    public async Task A_device_that_subscribes_over_and_over_cannot_push_a_testers_mail_out_of_the_outbox()
+    [Theory]
+    [InlineData("subscriptions")]
+    [InlineData("password resets")]
+    public async Task A_caller_that_asks_for_mails_over_and_over_cannot_push_a_testers_mail_out_of_the_outbox(
+        string flood
+    )
     {
         using var server = new TestServer(new() { ["NewDevicesPerMinute"] = 2, ["MaxOutboxMails"] = 3 });
         using var tester = server.Stranger();
         using var mine = await tester.PostAsync(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing("tester"));
         Assert.Equal(HttpStatusCode.OK, mine.StatusCode);
+        // An account of the caller's own, whose reset mails it asks for.
+        await server.Client.Post("/auth/signup", new { email = "flooder@studio.example", password = "hazelnut7" }).Ok();
 
-        var answers = new List<HttpStatusCode>();
+        var answers = new List<int>();
         for (var again = 0; again < 4; again++)
         {
-            using var reply = await server.Client.PostAsync(
-                Routes.QaServer + Routes.QaEndpoints.Devices,
-                Subscribing("flooder")
+            using var reply = await (
+                flood == "subscriptions"
+                    ? server.Client.PostAsync(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing("flooder"))
+                    : server.Client.Post("/auth/reset", new { email = "flooder@studio.example" })
             );
-            answers.Add(reply.StatusCode);
+            answers.Add(reply.IsSuccessStatusCode ? 200 : (int)reply.StatusCode);
             if (reply.StatusCode == (HttpStatusCode)429)
             {
                 Assert.NotNull(reply.Headers.RetryAfter?.Delta);
-                Assert.Contains("subscriptions", await reply.Content.ReadAsStringAsync());
+                Assert.Contains(
+                    flood == "subscriptions" ? "subscriptions" : "mails",
+                    await reply.Content.ReadAsStringAsync()
+                );
             }
         }
-        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, (HttpStatusCode)429], answers);
+        Assert.Equal([200, 200, 429, 429], answers);
         var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Select(File.ReadAllText);
         Assert.Contains(mails, mail => mail.Contains("To: tester@studio.example"));
     }
