@@ -440,9 +440,8 @@ public sealed class LimitTests
         using var folder = new ScratchFolder();
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
         var uri = new Uri(live.Address);
-        using var client = new HttpClient { BaseAddress = uri };
-        var (mine, _) = await client.NewPlayer("Pip");
-        var (theirs, _) = await client.NewPlayer("Bo");
+        var (client, mine, theirs) = await TwoPlayers(uri);
+        using var _ = client;
         string Upload(string access, int length, int sent) =>
             $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
             + $"Host: {uri.Authority}\r\nAuthorization: Bearer {access}\r\nContent-Type: application/octet-stream\r\n"
@@ -489,9 +488,8 @@ public sealed class LimitTests
         using var folder = new ScratchFolder();
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
         var uri = new Uri(live.Address);
-        using var client = new HttpClient { BaseAddress = uri };
-        var (mine, _) = await client.NewPlayer("Pip");
-        var (theirs, _) = await client.NewPlayer("Bo");
+        var (client, mine, theirs) = await TwoPlayers(uri);
+        using var _ = client;
         var save = $"{Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName}";
         foreach (var access in new[] { mine, theirs })
         {
@@ -557,6 +555,15 @@ public sealed class LimitTests
         string other,
         bool same
     ) => Assert.Equal(same, Limits.Address(IPAddress.Parse(one)) == Limits.Address(IPAddress.Parse(other)));
+
+    /// <summary>A client of the server at that address, and the access tokens of two new players of it.</summary>
+    private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
+    {
+        var client = new HttpClient { BaseAddress = server };
+        var (mine, _) = await client.NewPlayer("Pip");
+        var (theirs, _) = await client.NewPlayer("Bo");
+        return (client, mine, theirs);
+    }
 
     /// <summary>The first answer to a request sent on a socket bound to the loopback address <paramref name="from"/>.</summary>
     private static string Ask(List<TcpClient> opened, string from, Uri server, string request)

@@ -43,17 +43,7 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         const string Token = "the-devices-own-push-token";
         using var reply = await server.Client.PostAsync(
             Root + "/devices",
-            Form(
-                ("deviceUniqueIdentifier", "device-1"),
-                ("deviceDescription", "Phone"),
-                ("OS", "Android"),
-                ("mailAddress", "tester@studio.example"),
-                ("tokenCM", Token),
-                ("bundleName", Bundle),
-                ("resH", "960"),
-                ("resW", "540"),
-                ("framerate", "60")
-            )
+            Subscription("device-1", "tester@studio.example", pushToken: Token)
         );
         Assert.Equal(1, (await reply.Json()).GetProperty("success").GetInt32());
 
@@ -74,17 +64,7 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     {
         using var reply = await server.Client.PostAsync(
             Root + "/devices",
-            Form(
-                ("deviceUniqueIdentifier", "device-1"),
-                ("deviceDescription", "Phone"),
-                ("OS", "Android"),
-                ("mailAddress", "tester@studio.example"),
-                ("tokenCM", ""),
-                ("bundleName", Bundle),
-                ("resH", "960"),
-                ("resW", "540"),
-                ("framerate", rate)
-            )
+            Subscription("device-1", "tester@studio.example", framerate: rate)
         );
 
         Assert.Equal(1, (await reply.Json()).GetProperty("success").GetInt32());
