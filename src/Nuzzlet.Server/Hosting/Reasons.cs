@@ -177,6 +177,11 @@ public static class Reasons
         "Demasiados dispositivos nuevos desde aquí: espera un minuto y vuelve a probar."
     );
 
+    public static readonly Reason NameNotServed = new(
+        "The game's services do not answer to this name.",
+        "Los servicios del juego no responden a este nombre."
+    );
+
     public static readonly Reason HostNotServed = new(
         "The operators' endpoints do not answer to this name.",
         "Las direcciones de los operadores no responden a este nombre."

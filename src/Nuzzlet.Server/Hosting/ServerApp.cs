@@ -91,6 +91,13 @@ public sealed class ServerApp : IDisposable
         var web = builder.Build();
         web.UseMiddleware<Refusals>();
         AdminGate.FilterHosts(web);
+        HostFilter.Use(
+            web,
+            context => !AdminGate.IsAdmin(context),
+            settings.Hosts,
+            Reasons.NameNotServed,
+            "a Host that the server does not answer to"
+        );
         web.UseRouting();
         web.UseMiddleware<BodyLimit>();
         web.UseRateLimiter();
