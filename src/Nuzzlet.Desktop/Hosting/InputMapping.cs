@@ -20,7 +20,10 @@ internal static class InputMapping
             SDL_EventType.SDL_EVENT_MOUSE_WHEEL => new InputEvent.Wheel(happened.wheel.y),
             SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happened.text.GetText()),
             SDL_EventType.SDL_EVENT_KEY_DOWN when IsPaste(happened.key) => Typed(SDL_GetClipboardText()),
-            SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key => new InputEvent.KeyPress(key),
+            SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key => new InputEvent.KeyPress(
+                key,
+                Holds(happened.key, SDL_Keymod.SDL_KMOD_SHIFT)
+            ),
             _ => null,
         };
 
@@ -57,7 +60,15 @@ internal static class InputMapping
         press.key switch
         {
             SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+            SDL_Keycode.SDLK_DELETE => Key.Delete,
+            SDL_Keycode.SDLK_LEFT => Key.Left,
+            SDL_Keycode.SDLK_RIGHT => Key.Right,
+            SDL_Keycode.SDLK_A
+                when Holds(press, SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)
+                    && !Holds(press, SDL_Keymod.SDL_KMOD_ALT) => Key.SelectAll,
             _ when press.repeat => null,
+            SDL_Keycode.SDLK_HOME => Key.Home,
+            SDL_Keycode.SDLK_END => Key.End,
             SDL_Keycode.SDLK_ESCAPE => Key.Escape,
             SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
             SDL_Keycode.SDLK_KP_0 => Key.Keypad0,

@@ -50,6 +50,7 @@ internal static partial class Kit
         // Text starts at the left, where the caret stands before anything is typed, just ahead of the hint.
         var label = Label(size: Typography.Title).Aligned(TextAlignment.Left).Stretched(FieldInset, 0, FieldInset, 0);
         var caret = Patch(Palette.Alert, 2).Named("Caret").Sized(4, 32);
+        var highlight = Selected(label);
         var placeholder = Text(placeholderKey, color: Palette.SoftInk)
             .Aligned(TextAlignment.Left)
             .Stretched(FieldInset, 0, FieldInset, 0);
@@ -59,6 +60,7 @@ internal static partial class Kit
         {
             Label = label,
             Caret = caret,
+            Highlight = highlight,
             Placeholder = placeholder.Object,
         };
         return Control(
@@ -70,6 +72,22 @@ internal static partial class Kit
             placeholder,
             label
         );
+    }
+
+    /// <summary>A pale band over the selected letters of a field's label, under which they stay readable.</summary>
+    private static Image Selected(Label label)
+    {
+        var band = new Image
+        {
+            Sprite = Surfaces.Fill(4),
+            Color = Palette.Sky.WithAlpha(0.6f),
+            BlocksPointer = false,
+            Enabled = false,
+        }
+            .OnRect("Selection")
+            .Sized(0, 36);
+        label.Object.Holding(band);
+        return band;
     }
 
     /// <summary>A view that scrolls its content, which is usually a <see cref="Row"/> or a <see cref="Column"/>.</summary>
