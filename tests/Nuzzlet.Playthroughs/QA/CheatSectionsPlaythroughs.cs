@@ -103,7 +103,13 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal("pointers", filter.Text);
         Assert.Single(Rows<MethodUIElement>(player));
         // What is selected, with Shift or whole, gives way to what is typed or pasted next; Delete takes what follows.
-        player.PressKey(Key.Home).PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true).Type("PO");
+        player.PressKey(Key.Home).PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true);
+        player
+            .Wait(0.05f)
+            .WaitUntil(() => filter.Caret!.Enabled, "the caret to show")
+            .Snapshot("cheats-filter-selected");
+        Assert.True(filter.Highlight is { Enabled: true }, "The selection is not shown.");
+        player.Type("PO");
         Assert.Equal("POinters", filter.Text);
         player.PressKey(Key.SelectAll).Type("Egg").PressKey(Key.Home).PressKey(Key.Delete).Type("e");
         Assert.Equal(("egg", 1), (filter.Text, filter.CaretIndex));

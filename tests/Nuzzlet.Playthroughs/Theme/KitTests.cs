@@ -49,7 +49,7 @@ public sealed class KitTests
         var dots = Sight.Named("Secret/Dots").Single().Require<Label>();
         Assert.Equal(new string('•', 8), dots.PlainText);
         player.Wait(0.05f).WaitUntil(() => secret.Caret!.Enabled, "the caret to show");
-        Assert.Equal(dots.CaretBefore(4).X, secret.Caret!.Rect.LocalPosition.X, 3f);
+        Assert.Equal(dots.CaretBefore(4).X, secret.Caret!.Rect.LocalPosition.X, 0.5f);
         player.PressKey(Key.Home, shift: true).PressKey(Key.Backspace);
         Assert.Equal("word", secret.Text);
 

@@ -50,7 +50,7 @@ internal static partial class Kit
         // Text starts at the left, where the caret stands before anything is typed, just ahead of the hint.
         var label = Label(size: Typography.Title).Aligned(TextAlignment.Left).Stretched(FieldInset, 0, FieldInset, 0);
         var caret = Patch(Palette.Alert, 2).Named("Caret").Sized(4, 32);
-        var highlight = Selected(label);
+        var highlight = Selected(label, 36);
         var placeholder = Text(placeholderKey, color: Palette.SoftInk)
             .Aligned(TextAlignment.Left)
             .Stretched(FieldInset, 0, FieldInset, 0);
@@ -75,7 +75,7 @@ internal static partial class Kit
     }
 
     /// <summary>A pale band over the selected letters of a field's label, under which they stay readable.</summary>
-    private static Image Selected(Label label)
+    private static Image Selected(Label label, float height)
     {
         var band = new Image
         {
@@ -85,7 +85,7 @@ internal static partial class Kit
             Enabled = false,
         }
             .OnRect("Selection")
-            .Sized(0, 36);
+            .Sized(0, height);
         label.Object.Holding(band);
         return band;
     }

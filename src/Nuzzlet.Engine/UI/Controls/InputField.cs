@@ -183,8 +183,14 @@ public class InputField : Selectable
         Caret.Enabled = HasFocus && Time.UnscaledNow % BlinkSeconds < BlinkSeconds * 0.6f;
         if (!Caret.Enabled)
             return;
-        // Just after the letter before it; with nothing typed, just ahead of where the first will go, clear of a hint there.
-        var step = Text.Length == 0 ? -Caret.Rect.Size.X : Caret.Rect.Size.X / 2;
+        // Between two letters, on the gap; after the last, clear of it, and before the first, clear of that; with nothing
+        // typed, just ahead of where the first will go, clear of a hint there.
+        var width = Caret.Rect.Size.X;
+        var step =
+            Text.Length == 0 ? -width
+            : caret == 0 ? -width / 2
+            : caret == Text.Length ? width / 2
+            : 0;
         Caret.Rect.LocalPosition = (Label.CaretBefore(ToShown(caret)) + new Vector2(step, 0)).WithZ(0);
     }
 
