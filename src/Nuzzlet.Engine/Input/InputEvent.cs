@@ -25,6 +25,8 @@ public enum Key
     End,
     Delete,
     SelectAll,
+    Copy,
+    Cut,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>

@@ -1,5 +1,6 @@
 using Nuzzlet.Content;
 using Nuzzlet.Content.Theme;
+using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Playthroughs.Theme;
 
@@ -20,7 +21,7 @@ public sealed class KitTests
     }
 
     [Fact]
-    public void A_field_of_each_kind_is_edited_at_its_caret_and_keeps_what_it_does_not_take_out()
+    public void A_field_of_each_kind_is_edited_at_its_caret_copies_its_selection_and_keeps_what_it_does_not_take_out()
     {
         using var player = Player.Showing(() =>
             [
@@ -41,6 +42,8 @@ public sealed class KitTests
         Assert.Equal(("🐣ちe\u0301", 2), (plain.Text, plain.CaretIndex));
         player.PressKey(Key.Backspace).PressKey(Key.End).PressKey(Key.Left, shift: true).Type("o");
         Assert.Equal("ちo", plain.Text);
+        player.PressKey(Key.SelectAll).PressKey(Key.Cut);
+        Assert.Equal(("", "ちo"), (plain.Text, IClipboard.Current.Text));
 
         // The dots follow the caret too, and the caret stands between the dots where it stands in the password.
         player.Tap("Secret").Type("pasword");
@@ -52,6 +55,9 @@ public sealed class KitTests
         Assert.Equal(dots.CaretBefore(4).X, secret.Caret!.Rect.LocalPosition.X, 0.5f);
         player.PressKey(Key.Home, shift: true).PressKey(Key.Backspace);
         Assert.Equal("word", secret.Text);
+        // A password is never copied out.
+        player.PressKey(Key.SelectAll).PressKey(Key.Copy).PressKey(Key.Cut);
+        Assert.Equal(("word", "ちo"), (secret.Text, IClipboard.Current.Text));
 
         // A number takes its sign in front and digits within it; past its limit, or where a letter would go, nothing
         // goes in and nothing after the caret is lost.

@@ -1,3 +1,5 @@
+using Nuzzlet.Services.Device;
+
 namespace Nuzzlet.Content.Theme;
 
 internal static partial class Kit
@@ -61,6 +63,7 @@ internal static partial class Kit
             Label = label,
             Caret = caret,
             Highlight = highlight,
+            Copies = Copy,
             Placeholder = placeholder.Object,
         };
         return Control(
@@ -73,6 +76,8 @@ internal static partial class Kit
             label
         );
     }
+
+    private static void Copy(string text) => IClipboard.Current.Text = text;
 
     /// <summary>A pale band over the selected letters of a field's label, under which they stay readable.</summary>
     private static Image Selected(Label label, float height)

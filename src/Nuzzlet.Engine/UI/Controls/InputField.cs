@@ -105,6 +105,9 @@ public class InputField : Selectable
 
     public Action<string>? OnValueChanged { get; set; }
 
+    /// <summary>Given the selected text to keep, as Ctrl+C and Ctrl+X ask; never a password's.</summary>
+    public Action<string>? Copies { get; set; }
+
     /// <summary>Raised by the enter key.</summary>
     public Action<string>? OnSubmit { get; set; }
 
@@ -145,6 +148,10 @@ public class InputField : Selectable
             MoveCaret(text.Length, extends);
         if (input.WasPressed(Key.SelectAll))
             (anchor, caret) = (0, text.Length);
+        if ((input.WasPressed(Key.Copy) || input.WasPressed(Key.Cut)) && CanCopy)
+            Copies?.Invoke(text[Selection]);
+        if (input.WasPressed(Key.Cut) && CanCopy)
+            Replace("");
         if (input.WasPressed(Key.Enter))
         {
             OnSubmit?.Invoke(Text);
@@ -229,6 +236,8 @@ public class InputField : Selectable
             anchor = to;
         Replace("");
     }
+
+    private bool CanCopy => caret != anchor && ContentType != ContentType.Password;
 
     private void MoveCaret(int to, bool extends)
     {
