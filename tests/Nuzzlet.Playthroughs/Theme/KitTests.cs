@@ -65,6 +65,9 @@ public sealed class KitTests
         Assert.Equal("-12345", number.Text);
         player.PressKey(Key.Home).Type("9").PressKey(Key.Right).Type("-");
         Assert.Equal(("-12345", 1), (number.Text, number.CaretIndex));
+        // Turned away, a letter typed over a selection leaves the selection as it was.
+        player.PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true).Type("x");
+        Assert.Equal(("-12345", 1..3), (number.Text, number.Selection));
         player.Snapshot("kit-fields");
 
         static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();

@@ -224,7 +224,8 @@ public class InputField : Selectable
         // What the field does not take is left out from the end, never what was typed before.
         while (Accepted(head + added + tail) != head + added + tail && added.Length > 0)
             added = FirstCharacters(added, Count(added) - 1);
-        if (Accepted(head + added + tail) != head + added + tail)
+        // Typing that the field turns away leaves the selection as it was.
+        if (Accepted(head + added + tail) != head + added + tail || (added.Length == 0 && typed.Length > 0))
             return;
         Commit(head + added + tail, head.Length + added.Length);
     }
@@ -265,12 +266,26 @@ public class InputField : Selectable
             : text.Length;
 
     /// <summary>Where an index of the text falls in what the label shows, which for a password is a dot a character.</summary>
-    private int ToShown(int index) => ContentType == ContentType.Password ? Count(text[..index]) : index;
+    private int ToShown(int index)
+    {
+        if (ContentType != ContentType.Password)
+            return index;
+        // Counted in place, as the caret is placed in every frame that the field is being typed into.
+        var dots = 0;
+        for (var at = 0; at < index; at += StringInfo.GetNextTextElementLength(text, at))
+            dots++;
+        return dots;
+    }
 
-    private int FromShown(int index) =>
-        ContentType != ContentType.Password ? Math.Min(index, text.Length)
-        : StringInfo.ParseCombiningCharacters(text) is var starts && index < starts.Length ? starts[index]
-        : text.Length;
+    /// <summary>The edge of a character that a caret at this place in what the label shows stands at.</summary>
+    private int FromShown(int index)
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        if (ContentType == ContentType.Password)
+            return index < starts.Length ? starts[index] : text.Length;
+        // A letter and its accent are shaped apart, but the caret never stands between them.
+        return index >= text.Length ? text.Length : starts.LastOrDefault(start => start <= index, 0);
+    }
 
     private static int Count(string value) => new StringInfo(value).LengthInTextElements;
 
