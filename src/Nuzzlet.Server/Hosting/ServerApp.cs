@@ -72,6 +72,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(new ServerFeatures(features));
         builder.Services.AddSingleton(new Limits.OneAtATime());
+        builder.Services.AddSingleton(new Limits.LargeReplies());
         builder.Services.AddSingleton(new Limits.NewDevices(settings.NewDevicesPerMinute));
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
