@@ -62,6 +62,7 @@ internal sealed class ProgramWarmer : IDisposable
     private readonly ConcurrentQueue<Job> expected = new();
 
     private readonly ConcurrentDictionary<ShaderVariant, bool> mixed = new();
+
     /// <summary>Counts what there is to do: a job for each program asked for, and the world's quads to rehearse.</summary>
     private readonly SemaphoreSlim waiting = new(Stand.QuadRehearsals);
     private readonly ConcurrentDictionary<(ShaderVariant, string), Job> asked = new();
