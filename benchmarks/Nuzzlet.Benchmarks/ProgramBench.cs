@@ -139,35 +139,48 @@ internal sealed class ProgramBench : IDisposable
                 using var run = new ProgramBench(program, save, cores, threads, whole);
                 run.AwaitRoom();
                 Thread.Sleep(Settling);
-                var figure = $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}";
-                var (share, seen, drawn) = run.Watch();
                 var isGated = IsFourCores(cores, threads) && !whole;
-                yield return new(figure, share, "% of a core", name is "" && !whole ? MostInTheRoom : null);
-                yield return new(
-                    $"{figure}, frames a second drawn",
-                    drawn,
-                    "",
-                    isGated ? LeastDrawn : null,
-                    IsFloor: true
-                );
-                yield return new(
-                    $"{figure}, frames a second shown",
-                    seen.FramesASecond,
-                    "",
-                    isGated ? LeastShown : null,
-                    IsFloor: true
-                );
-                yield return new($"{figure}, intervals of a single refresh", seen.ShareOfOneRefresh, "%");
-                yield return new($"{figure}, intervals of three refreshes or more", seen.ShareOfThreeRefreshes, "%");
-                yield return new(
-                    $"{figure}, main thread waiting for the driver a frame",
-                    seen.AFrame(seen.Waiting),
-                    "ms"
-                );
-                yield return new($"{figure}, main thread running a frame", seen.AFrame(seen.Running), "ms");
-                yield return new($"{figure}, main thread sleeping a frame", seen.AFrame(seen.Sleeping), "ms");
+                foreach (
+                    var figure in run.AtRest(
+                        $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}",
+                        name is "" && !whole ? MostInTheRoom : null,
+                        isGated ? LeastDrawn : null,
+                        isGated
+                    )
+                )
+                    yield return figure;
             }
         }
+        using (var run = new ProgramBench(program, FullestRoomSave()))
+        {
+            run.AwaitRoom();
+            Thread.Sleep(Settling);
+            foreach (var figure in run.AtRest(InTheFullestRoom, MostInTheRoom, leastDrawn: null, isGated: true))
+                yield return figure;
+        }
+    }
+
+    /// <summary>The room at rest, every piece of furniture out and the heaviest look worn, on every core.</summary>
+    public const string InTheFullestRoom = "in the fullest room";
+
+    /// <summary>What the room at rest costs and shows, watched from outside, as figures named after it.</summary>
+    private IEnumerable<Figure> AtRest(string name, double? mostOfACore, double? leastDrawn, bool isGated)
+    {
+        var (share, seen, drawn) = Watch();
+        yield return new(name, share, "% of a core", mostOfACore);
+        yield return new($"{name}, frames a second drawn", drawn, "", leastDrawn, IsFloor: true);
+        yield return new(
+            $"{name}, frames a second shown",
+            seen.FramesASecond,
+            "",
+            isGated ? LeastShown : null,
+            IsFloor: true
+        );
+        yield return new($"{name}, intervals of a single refresh", seen.ShareOfOneRefresh, "%");
+        yield return new($"{name}, intervals of three refreshes or more", seen.ShareOfThreeRefreshes, "%");
+        yield return new($"{name}, main thread waiting for the driver a frame", seen.AFrame(seen.Waiting), "ms");
+        yield return new($"{name}, main thread running a frame", seen.AFrame(seen.Running), "ms");
+        yield return new($"{name}, main thread sleeping a frame", seen.AFrame(seen.Sleeping), "ms");
     }
 
     /// <summary>The room at rest is to be drawn 60 times a second on 4 cores, with the game's own rasteriser threads.</summary>
@@ -225,9 +238,13 @@ internal sealed class ProgramBench : IDisposable
         folder.Delete(recursive: true);
     }
 
-    public static string ReturningPlayersSave()
+    public static string ReturningPlayersSave() => SaveOf(Player.InRoom());
+
+    private static string FullestRoomSave() => SaveOf(DressingBench.FullRoom());
+
+    private static string SaveOf(Player played)
     {
-        using var player = Player.InRoom();
+        using var player = played;
         player.App.Quit();
         return File.ReadAllText(Path.Combine(player.Test.DataFolder, SaveFile));
     }
