@@ -40,6 +40,9 @@ internal static partial class WindowWatch
         /// </summary>
         public double ShareOfOneRefresh { get; init; }
 
+        /// <summary>The intervals between frames shown, in milliseconds.</summary>
+        public IReadOnlyList<double> Intervals { get; init; } = [];
+
         /// <summary>The longest interval between two frames shown, in milliseconds.</summary>
         public double Longest { get; init; }
 
@@ -60,6 +63,15 @@ internal static partial class WindowWatch
             FormattableString.Invariant(
                 $"{seen.Frames} frames in {seconds} s, {seen.FramesASecond:0.#} a second; longest interval {seen.Longest:0} ms"
             )
+        );
+        Console.WriteLine(
+            "intervals, in refreshes of 60 Hz: "
+                + string.Join(
+                    ", ",
+                    seen.Intervals.GroupBy(interval => (int)Math.Round(interval * 60 / 1000))
+                        .OrderBy(refreshes => refreshes.Key)
+                        .Select(refreshes => FormattableString.Invariant($"{refreshes.Key}: {refreshes.Count()}"))
+                )
         );
         foreach (var (at, length) in seen.Held)
             Console.WriteLine(
@@ -132,6 +144,7 @@ internal static partial class WindowWatch
             )
             {
                 Watched = watch,
+                Intervals = intervals,
                 ShareOfOneRefresh =
                     intervals.Count == 0
                         ? double.NaN
