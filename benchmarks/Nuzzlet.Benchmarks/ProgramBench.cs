@@ -139,30 +139,93 @@ internal sealed class ProgramBench : IDisposable
                 using var run = new ProgramBench(program, save, cores, threads, whole);
                 run.AwaitRoom();
                 Thread.Sleep(Settling);
-                var figure = $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}";
-                var (share, seen) = run.Watch();
-                yield return new(figure, share, "% of a core", name is "" && !whole ? MostInTheRoom : null);
-                yield return new(
-                    $"{figure}, frames a second shown",
-                    seen.FramesASecond,
-                    "",
-                    IsFourCores(cores, threads) && !whole ? LeastShown : null,
-                    IsFloor: true
-                );
-                yield return new($"{figure}, intervals of three refreshes or more", seen.ShareOfThreeRefreshes, "%");
-                yield return new(
-                    $"{figure}, main thread waiting for the driver a frame",
-                    seen.AFrame(seen.Waiting),
-                    "ms"
-                );
-                yield return new($"{figure}, main thread running a frame", seen.AFrame(seen.Running), "ms");
-                yield return new($"{figure}, main thread sleeping a frame", seen.AFrame(seen.Sleeping), "ms");
+                var isGated = IsFourCores(cores, threads) && !whole;
+                foreach (
+                    var figure in run.AtRest(
+                        $"{InTheRoom}{name}{(whole ? DrawnWhole : "")}",
+                        name is "" && !whole ? MostInTheRoom : null,
+                        isGated ? LeastDrawn : null,
+                        isGated
+                    )
+                )
+                    yield return figure;
             }
+        }
+        using (var run = new ProgramBench(program, FullestRoomSave()))
+        {
+            run.AwaitRoom();
+            Thread.Sleep(Settling);
+            foreach (var figure in run.AtRest(InTheFullestRoom, MostInTheRoom, leastDrawn: null, isGated: true))
+                yield return figure;
         }
     }
 
-    /// <summary>The room at rest is to be shown 60 times a second on 4 cores, with the game's own rasteriser threads.</summary>
-    private const double LeastShown = 59;
+    /// <summary>The room at rest, every piece of furniture out and the heaviest look worn, on every core.</summary>
+    public const string InTheFullestRoom = "in the fullest room";
+
+    /// <summary>What the room at rest costs and shows, watched from outside, as figures named after it.</summary>
+    private IEnumerable<Figure> AtRest(string name, double? mostOfACore, double? leastDrawn, bool isGated)
+    {
+        var (share, seen, drawn) = Watch();
+        yield return new(name, share, "% of a core", mostOfACore);
+        yield return new($"{name}, frames a second drawn", drawn, "", leastDrawn, IsFloor: true);
+        yield return new(
+            $"{name}, frames a second shown",
+            seen.FramesASecond,
+            "",
+            isGated ? LeastShown : null,
+            IsFloor: true
+        );
+        yield return new($"{name}, intervals of a single refresh", seen.ShareOfOneRefresh, "%");
+        yield return new($"{name}, intervals of three refreshes or more", seen.ShareOfThreeRefreshes, "%");
+        yield return new($"{name}, main thread waiting for the driver a frame", seen.AFrame(seen.Waiting), "ms");
+        yield return new($"{name}, main thread running a frame", seen.AFrame(seen.Running), "ms");
+        yield return new($"{name}, main thread sleeping a frame", seen.AFrame(seen.Sleeping), "ms");
+    }
+
+    /// <summary>The room at rest is to be drawn 60 times a second on 4 cores, with the game's own rasteriser threads.</summary>
+    private const double LeastDrawn = 59;
+
+    /// <summary>
+    /// And never to show fewer than 30 frames a second that change the window: what moves there takes new places 30 times
+    /// a second, each a change, so a step lost to a late frame shows here. (A held frame that changes nothing shows
+    /// nothing, and rightly: so this does not tell 60 from 30.)
+    /// </summary>
+    private const double LeastShown = 29;
+
+    /// <summary>The refreshes a second of the bench's display, which gives no rate of its own.</summary>
+    private const double RefreshesASecond = 60;
+
+    /// <summary>
+    /// The frames a second that the game drew between two moments, from what its log says of the refreshes that it gave
+    /// frames at rest: every refresh, unless it says that it gave them two. Frames that change nothing reach no display,
+    /// so this is the one figure that tells 60 from 30 where the frames between the steps show nothing new; the
+    /// intervals seen from outside, of a single refresh and of three or more, say whether the frames kept to it.
+    /// </summary>
+    public static double FramesDrawn(string log, DateTime from, DateTime to)
+    {
+        var (refreshes, at, frames) = (1, from, 0.0);
+        foreach (var line in log.Split('\n'))
+        {
+            var given =
+                line.Contains(FramePacer.TwoRefreshesMessage, StringComparison.Ordinal) ? 2
+                : line.Contains(FramePacer.EveryRefreshMessage, StringComparison.Ordinal) ? 1
+                : 0;
+            if (
+                given == 0
+                || !TimeOnly.TryParseExact(line.AsSpan(0, Math.Min(12, line.Length)), "HH:mm:ss.fff", out var time)
+            )
+                continue;
+            var when = from.Date + time.ToTimeSpan();
+            if (when > to)
+                break;
+            if (when > at)
+                (frames, at) = (frames + (when - at).TotalSeconds * RefreshesASecond / refreshes, when);
+            refreshes = given;
+        }
+        frames += (to - at).TotalSeconds * RefreshesASecond / refreshes;
+        return frames / (to - from).TotalSeconds;
+    }
 
     private static bool IsFourCores(string? cores, string? threads) =>
         cores?.Split(',').Length == 4 && threads is null or "4";
@@ -175,9 +238,13 @@ internal sealed class ProgramBench : IDisposable
         folder.Delete(recursive: true);
     }
 
-    public static string ReturningPlayersSave()
+    public static string ReturningPlayersSave() => SaveOf(Player.InRoom());
+
+    private static string FullestRoomSave() => SaveOf(DressingBench.FullRoom());
+
+    private static string SaveOf(Player played)
     {
-        using var player = Player.InRoom();
+        using var player = played;
         player.App.Quit();
         return File.ReadAllText(Path.Combine(player.Test.DataFolder, SaveFile));
     }
@@ -221,15 +288,20 @@ internal sealed class ProgramBench : IDisposable
         return (game.TotalProcessorTime - before) / Watched * 100;
     }
 
-    /// <summary>The share of a core that the game keeps busy, and what its window and main thread showed meanwhile.</summary>
-    private (double Share, WindowWatch.Seen Seen) Watch()
+    /// <summary>
+    /// The share of a core that the game keeps busy, what its window and main thread showed meanwhile, and the frames a
+    /// second that it drew.
+    /// </summary>
+    private (double Share, WindowWatch.Seen Seen, double Drawn) Watch()
     {
         game.Refresh();
         var before = game.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
+        var from = DateTime.Now;
         var seen = WindowWatch.Watch(game, Watched);
+        var to = DateTime.Now;
         game.Refresh();
-        return ((game.TotalProcessorTime - before) / clock.Elapsed * 100, seen);
+        return ((game.TotalProcessorTime - before) / clock.Elapsed * 100, seen, FramesDrawn(ReadLog(), from, to));
     }
 
     // Taking the window off the screen is what a window manager would do, and the bench's display has none.

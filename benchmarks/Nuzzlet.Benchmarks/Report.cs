@@ -172,8 +172,11 @@ internal sealed class Report
         [
             ("layers (% of a core)", ""),
             ("drawn whole (% of a core)", ProgramBench.DrawnWhole),
+            ("frames a second drawn, layers", ", frames a second drawn"),
+            ("drawn whole", ProgramBench.DrawnWhole + ", frames a second drawn"),
             ("frames a second shown, layers", ", frames a second shown"),
             ("drawn whole", ProgramBench.DrawnWhole + ", frames a second shown"),
+            ("intervals of a single refresh, layers (%)", ", intervals of a single refresh"),
             ("intervals of 3 refreshes or more, layers (%)", ", intervals of three refreshes or more"),
             ("drawn whole (%)", ProgramBench.DrawnWhole + ", intervals of three refreshes or more"),
             ("main thread waiting for the driver a frame, layers (ms)", ", main thread waiting for the driver a frame"),

@@ -94,11 +94,14 @@ internal static class RestBench
             var (startCpu, startWall) = (self.TotalProcessorTime, Stopwatch.GetTimestamp());
             for (var i = 0; i < FramesATurn; i++)
             {
+                var renderer = viewer.Renderer;
                 pacer.WaitForFrame(
                     1 / TestApp.FrameSeconds,
-                    viewer.Renderer.IsPreparing || viewer.Renderer.WasCovered,
-                    isAtRest: true
+                    renderer.IsPreparing || renderer.WasCovered,
+                    isAtRest: true,
+                    renderer.WasStep
                 );
+                renderer.StepsEveryFrame = pacer.RefreshesAFrame > 1;
                 var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
                 game.Step(draw: viewer.Draw);
                 var took = Stopwatch.GetElapsedTime(start);
@@ -106,6 +109,7 @@ internal static class RestBench
                 frames.Add(took.TotalMilliseconds);
                 drawn += viewer.Renderer.LastDrawnShare;
             }
+            viewer.Renderer.StepsEveryFrame = false;
             self.Refresh();
             (processor, wall) = (
                 processor + self.TotalProcessorTime - startCpu,

@@ -16,6 +16,9 @@ internal static partial class WindowWatch
     /// <summary>An interval this long or longer took three refreshes of a 60 Hz display.</summary>
     private const double ThreeRefreshes = 42;
 
+    /// <summary>An interval shorter than this took a single refresh: the frame after a step held its places and showed a change.</summary>
+    private const double TwoRefreshes = 25;
+
     /// <summary>A frame held this long is one that a player sees as the game stopping.</summary>
     public const double HeldMilliseconds = 250;
 
@@ -31,6 +34,15 @@ internal static partial class WindowWatch
         double Frames
     )
     {
+        /// <summary>
+        /// The share of the intervals between frames shown that took a single refresh, in percent. Given two refreshes
+        /// a frame, none does; at every refresh, those in which a held frame changed the window do.
+        /// </summary>
+        public double ShareOfOneRefresh { get; init; }
+
+        /// <summary>The intervals between frames shown, in milliseconds.</summary>
+        public IReadOnlyList<double> Intervals { get; init; } = [];
+
         /// <summary>The longest interval between two frames shown, in milliseconds.</summary>
         public double Longest { get; init; }
 
@@ -51,6 +63,15 @@ internal static partial class WindowWatch
             FormattableString.Invariant(
                 $"{seen.Frames} frames in {seconds} s, {seen.FramesASecond:0.#} a second; longest interval {seen.Longest:0} ms"
             )
+        );
+        Console.WriteLine(
+            "intervals, in refreshes of 60 Hz: "
+                + string.Join(
+                    ", ",
+                    seen.Intervals.GroupBy(interval => (int)Math.Round(interval * 60 / 1000))
+                        .OrderBy(refreshes => refreshes.Key)
+                        .Select(refreshes => FormattableString.Invariant($"{refreshes.Key}: {refreshes.Count()}"))
+                )
         );
         foreach (var (at, length) in seen.Held)
             Console.WriteLine(
@@ -123,6 +144,11 @@ internal static partial class WindowWatch
             )
             {
                 Watched = watch,
+                Intervals = intervals,
+                ShareOfOneRefresh =
+                    intervals.Count == 0
+                        ? double.NaN
+                        : intervals.Count(interval => interval < TwoRefreshes) * 100.0 / intervals.Count,
                 Longest = intervals.Count == 0 ? double.NaN : Math.Max(intervals.Max(), still),
                 Held =
                 [

@@ -5,8 +5,9 @@ namespace Nuzzlet.Desktop.Graphics;
 /// rest, meshes take their places afresh only <see cref="StepsASecond"/> times a second, and keep in the frames between
 /// the places they were last drawn at: the partner's breath, blinks and wags, what it wears and holds, the swing and the
 /// critters' visits then change the picture every other refresh at 60 a second, as often as frames held to two
-/// refreshes showed them, and the frames between draw only what else changes (the interface, the steps of a shader that
-/// uses time). The particles and lines among the meshes keep to the same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
+/// refreshes show them, and the frames between draw only what else changes, the interface mostly. Steps and held
+/// frames take turns strictly: a step that runs late is followed by a held frame all the same, so that a busy moment
+/// costs a refresh and never makes every frame a step. Given two refreshes each, every frame steps. The particles and lines among the meshes keep to the same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
 /// stood at its last step, so that a frame drawn over the last and one drawn whole show the same. With a graphics card,
 /// or once the player acts, every frame takes every place afresh.
 /// </summary>
@@ -30,14 +31,17 @@ internal sealed class Poses(bool isSoftware)
     private bool isStepping = true;
     private long frame;
 
+    /// <summary>Whether frames at rest are given two refreshes each, so that every one of them takes new places.</summary>
+    public bool StepsEveryFrame { get; set; }
+
     /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
     public bool IsAtRest { get; set; }
 
     /// <summary>
     /// The time, in seconds, for shaders whose colour is worked out only a few times a second (<see cref="Shader.StepsASecond"/>).
-    /// While steps and held frames take turns, it moves on only in the held frames, so that the halos' breath changes the
-    /// picture between the steps rather than with them: a step that carried both ran over its refresh, and the frame
-    /// after it then started late enough to take new places too. Otherwise it is the frame's own time.
+    /// While steps and held frames take turns, it moves on only in the steps, so that the halos' breath changes the
+    /// picture with what moves and a held frame draws only what else changes: drawn apart, the halos' area made the held
+    /// frames cost a third of a step. Otherwise it is the frame's own time.
     /// </summary>
     public float SteppedTime => steppedTime;
 
@@ -49,9 +53,11 @@ internal sealed class Poses(bool isSoftware)
     {
         // Shader time wraps round now and then.
         var wasHeld = !isStepping;
-        isStepping = !(IsAtRest && isSoftware) || time - stepTime >= 1f / StepsASecond - Slack || time < stepTime;
-        // A step after a held frame keeps the held frame's time for shaders worked out a few times a second.
-        if (!(isStepping && wasHeld) || time < steppedTime || time - steppedTime > MostHeldTime)
+        var isDue = time - stepTime >= 1f / StepsASecond - Slack || time < stepTime;
+        // A frame after a step holds, however late it comes: the step that ran late shows its places for a refresh.
+        isStepping = !(IsAtRest && isSoftware) || StepsEveryFrame || isDue && wasHeld;
+        // A held frame keeps the step's time for shaders worked out a few times a second.
+        if (isStepping || time < steppedTime || time - steppedTime > MostHeldTime)
             steppedTime = time;
         if (isStepping)
             stepTime = time;

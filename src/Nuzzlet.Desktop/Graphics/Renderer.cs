@@ -111,6 +111,13 @@ internal sealed unsafe partial class Renderer : IRenderer
         set => places.IsAtRest = value;
     }
 
+    /// <inheritdoc cref="Poses.StepsEveryFrame"/>
+    public bool StepsEveryFrame
+    {
+        get => places.StepsEveryFrame;
+        set => places.StepsEveryFrame = value;
+    }
+
     /// <inheritdoc cref="Poses.IsStep"/>
     public bool WasStep => places.IsStep;
 

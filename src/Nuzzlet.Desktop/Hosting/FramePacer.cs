@@ -7,33 +7,33 @@ namespace Nuzzlet.Desktop.Hosting;
 /// sync it keeps to the display's refreshes as vertical sync would: a frame that has missed its refresh waits for the
 /// next, which is the soonest the display could show it. A scene whose frames take a little longer than a refresh is
 /// then drawn at an even pace of every other refresh, instead of back to back at an uneven one that keeps the processor
-/// busy all the time. While something is being got ready over several frames, as a scene behind the curtain or a page
-/// of pictures, frames follow each other at once instead, so that it is ready sooner.
+/// busy all the time. A frame never waits for a third refresh, though: one that has had two already starts at once,
+/// so that a frame that runs over two refreshes costs the pace its own lateness and no more. While something is being
+/// got ready over several frames, as a scene behind the curtain or a page of pictures, frames follow each other at once
+/// instead, so that it is ready sooner.
 /// </summary>
 /// <remarks>
-/// While the player rests, frames are also held to what the processor may spend on them: where frames at every refresh
-/// would cost more than <see cref="RestingCores"/> cores, as they can without a graphics card, each frame is given two
-/// refreshes instead of one. The picture is the same, drawn 30 times a second rather than 60, and the game no longer
-/// keeps a laptop's fans going while the player reads. A frame given two refreshes that runs over them starts the next
-/// at once rather than at the next refresh. Input brings back every refresh at once.
+/// At rest without a graphics card, what moves takes new places in every other frame and the frames between hold them
+/// (<see cref="Graphics.Poses"/>): a step and a held frame take turns, and have two refreshes between them. A held frame
+/// after a step that ran over its refresh starts at once, and the next step is due two refreshes after the last began.
 /// <para>
-/// At rest without a graphics card the meshes take new places only every other frame at 60 a second, and the frames
-/// between cost little: the two are weighed as the pair they are (<see cref="PairCosts"/>), so that frames given two
-/// refreshes, each of which takes new places, come back to every refresh once a step and a held frame together fit in
-/// two. A frame that holds the places of a step that ran over its refresh starts at once, and the pair keeps to its two
-/// refreshes, so that the pace stays at 60 rather than lose a refresh in every pair.
+/// While the player rests, frames are also held to what the processor may spend on them (<see cref="RestingPace"/>):
+/// where frames at every refresh would cost more than <see cref="RestingCores"/> cores and two refreshes a frame would
+/// save a part of it worth having, each frame is given two refreshes instead of one, and each of them then steps. The
+/// picture is the same, and what moves keeps its 30 steps a second; what the held frames showed between them, the
+/// interface and a shader's slow steps, waits for the next step. Input brings back every refresh at once.
 /// </para>
 /// </remarks>
 internal sealed class FramePacer(bool hasVerticalSync)
 {
     /// <summary>The processor that frames at rest may keep busy, in cores: all threads, the rasteriser's among them.</summary>
-    public const double RestingCores = 1.8;
+    public const double RestingCores = 1.5;
 
-    /// <summary>At rest a frame waits for one refresh more at the most, so that nothing moves at fewer than 30 a second.</summary>
-    private const int MostRefreshesAFrame = 2;
+    /// <summary>Logged, with the costs that decided it, as frames at rest are given two refreshes each.</summary>
+    public const string TwoRefreshesMessage = "Frames at rest are given two refreshes each";
 
-    /// <summary>Back to a refresh a frame only once frames cost this share of what one refresh allows, or less.</summary>
-    private const double Hysteresis = 0.9;
+    /// <summary>Logged as frames that were given two refreshes each are given every refresh again.</summary>
+    public const string EveryRefreshMessage = "Frames are given every refresh again";
 
     private const double NanosecondsPerSecond = 1e9;
 
@@ -43,16 +43,16 @@ internal sealed class FramePacer(bool hasVerticalSync)
     /// <summary>A little fast, so that where vertical sync works it sets the pace and this never waits.</summary>
     private readonly double share = hasVerticalSync ? 0.98 : 1;
 
+    private readonly RestingPace pace = new();
     private ulong lastFrame = SDL_GetTicksNS();
     private ulong due;
     private TimeSpan? lastProcessor;
-    private readonly PairCosts costs = new();
     private ulong lastStart;
+    private ulong stepStart;
     private int refreshesAFrame = 1;
-    private int restingRefreshes = 1;
     private bool countsLast;
 
-    /// <summary>Refreshes that the next frame at rest is given: 1, or 2 while frames cost more than the cores allowed.</summary>
+    /// <summary>Refreshes that the frame about to be drawn is given: 1, or 2 at rest while frames cost more than the cores allowed.</summary>
     public int RefreshesAFrame => refreshesAFrame;
 
     /// <summary>Waits for the next frame's turn, and answers the seconds since the last.</summary>
@@ -68,35 +68,40 @@ internal sealed class FramePacer(bool hasVerticalSync)
     {
         var interval = (ulong)(NanosecondsPerSecond * share / refreshRate);
         var now = SDL_GetTicksNS();
-        // A frame at rest that has been given every refresh it may have, and is late all the same, starts at once: held to
-        // the next refresh, it was shown after three of them, fewer than 30 a second. So does a frame after a step that
-        // ran over its refresh, while steps and held frames take turns: the pair has two refreshes between them.
-        var isLastChance = refreshesAFrame >= MostRefreshesAFrame;
-        var isAfterStep = isAtRest && refreshesAFrame == 1 && wasStep && costs.Holds;
-        var keepsToRefreshes = !(hasVerticalSync || isGettingReady || isLastChance || isAfterStep);
+        // At every refresh at rest, a step and the held frame after it share two refreshes: the held frame after a step
+        // that ran over its refresh starts at once, and so does the step after it once the pair has had its two.
+        var takesTurns = isAtRest && refreshesAFrame == 1;
+        if (wasStep)
+            stepStart = lastStart;
+        var since = takesTurns && !wasStep ? stepStart : lastStart;
+        var hadTwo = now > since + 2 * interval;
+        var keepsToRefreshes = !(hasVerticalSync || isGettingReady || takesTurns && wasStep || hadTwo);
         var start = Turn(due, now, interval, keepsToRefreshes);
         if (now < start)
             SDL_DelayNS(start - now);
         var processor = Environment.CpuUsage.TotalTime;
-        // What is got ready costs more than frames at rest do, and is not counted among them; a rest is weighed afresh.
+        // What is got ready costs more than frames at rest do, and is not counted among them, nor are the frames just
+        // after it. Input ends the rest, and the next is weighed afresh.
         var atRest = isAtRest && !isGettingReady;
+        var resting = pace.Refreshes;
         if (!isAtRest)
-        {
-            costs.Reset();
-            restingRefreshes = 1;
-        }
+            pace.Reset();
+        else if (isGettingReady)
+            pace.Skip();
         else if (countsLast && lastProcessor is { } last)
-            costs.Add((processor - last).Ticks * 100.0, wasStep, restingRefreshes);
+            pace.Add((processor - last).Ticks * 100.0, wasStep, interval);
         lastProcessor = processor;
         countsLast = atRest;
-        if (atRest && costs.AFrameAtEveryRefresh is { } cost)
-            restingRefreshes = Refreshes(restingRefreshes, cost / (RestingCores * interval));
-        refreshesAFrame = atRest ? restingRefreshes : 1;
-        // The next step is due two refreshes after the last began, however late the frame between it started.
-        var pairDue = lastStart + 2 * interval;
+        if (pace.Refreshes != resting)
+            Log.Info(
+                pace.Refreshes > 1
+                    ? $"{TwoRefreshesMessage}: at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed."
+                    : $"{EveryRefreshMessage}."
+            );
+        refreshesAFrame = atRest ? pace.Refreshes : 1;
         due =
-            isAfterStep && refreshesAFrame == 1 && pairDue > start
-                ? pairDue
+            takesTurns && wasStep && refreshesAFrame == 1 && lastStart + 2 * interval > start
+                ? lastStart + 2 * interval
                 : start + interval * (ulong)refreshesAFrame;
         lastStart = start;
         var previous = lastFrame;
@@ -115,121 +120,131 @@ internal sealed class FramePacer(bool hasVerticalSync)
     }
 
     /// <summary>
-    /// The refreshes to give a frame at rest, given the refreshes given now and the processor a frame costs, as a share
-    /// of what the allowed cores spend in one refresh.
+    /// The refreshes that frames at rest are given, judged from what they cost the processor, all threads together, half
+    /// a second at a time. At every refresh, half the frames take new places and half hold them, so what two refreshes
+    /// a frame would save is what the held frames cost: given two, every frame steps. Frames are given two refreshes
+    /// once two half seconds in a row have cost more than the cores allowed, and only where the held frames' part is
+    /// worth saving, as the cheapest half second of the last 2 seconds weighed it: a short busy moment, or a passing one
+    /// such as a popup's flourish, moves nothing, and the pace never goes to two where that would save little. Given two, they
+    /// come back to every refresh once what they cost, with the held frames' part, fits with a tenth to spare; and as
+    /// that part cannot be weighed while no frame holds, they try every refresh again for half a second after 2
+    /// seconds, then 4, 8 and up to 32, going back to two at once if it still does not fit. So a busy moment that gave
+    /// them two refreshes does not keep them there, and a rest whose frames truly do not fit stays at two but for a
+    /// half second now and then. The first frames of a rest, after each change and after frames that got something
+    /// ready are not counted: they draw anew what has come, and cost several times what follows.
     /// </summary>
-    public static int Refreshes(int current, double shareOfARefresh)
-    {
-        var needed = (int)Math.Clamp(Math.Ceiling(shareOfARefresh), 1, MostRefreshesAFrame);
-        if (needed > current)
-            return needed;
-        return shareOfARefresh <= (current - 1) * Hysteresis ? needed : current;
-    }
-
-    /// <summary>
-    /// What frames at rest cost the processor, a few frames' worth, in nanoseconds. Where steps and held frames take turns,
-    /// the two are counted as a pair: the rasteriser finishes a step's pixels while the held frame after it is drawn, so
-    /// neither costs alone what it seems to, and together they were judged as though every frame cost what a step does.
-    /// Frames given two refreshes all take new places; what a frame at every refresh would cost is then judged from the
-    /// step's cost now and what a pair cost beyond a step when frames last came at every refresh. The first frames of a
-    /// rest are not counted: they draw anew what has settled, and cost several times what follows.
-    /// </summary>
-    public sealed class PairCosts
+    public sealed class RestingPace
     {
         /// <summary>Frames at the start of a rest, or after the refreshes given a frame change, that are not counted.</summary>
         public const int Uncounted = 8;
 
-        /// <summary>Steps in a row at every refresh after which frames are taken to hold nothing.</summary>
-        public const int StepsWithoutHolding = 4;
+        /// <summary>The refreshes over which frames are weighed: half a second at 60 a second.</summary>
+        public const int Weighed = 30;
 
-        private double step;
-        private double pair;
-        private double lastStep;
-        private double stepGivenTwo;
-        private double? beyondAStep;
+        /// <summary>Back to a refresh a frame only once frames would cost this share of what is allowed, or less.</summary>
+        public const double Hysteresis = 0.9;
+
+        /// <summary>Half seconds given two refreshes before every refresh is tried again, at first and at the most.</summary>
+        private const int FirstTry = 4;
+
+        private const int LatestTry = 64;
+
+        private readonly List<double> held = [];
+
+        /// <summary>What the held frames cost in the last few half seconds at every refresh, in cores.</summary>
+        private readonly double[] heldParts = new double[4];
+        private int heldWeighed;
         private int uncounted = Uncounted;
-        private int stepsInARow;
-        private int steps;
-        private int pairs;
-        private int refreshes = 1;
-        private int stepsGivenTwo;
+        private double spent;
+        private int frames;
+        private int over;
+        private int weighedAtTwo;
+        private int tryAfter = FirstTry;
+        private bool isTrying;
+
+        /// <summary>Refreshes to give the next frame at rest: 1, or 2.</summary>
+        public int Refreshes { get; private set; } = 1;
+
+        /// <summary>The cores that the last half second weighed kept busy, in the refreshes that its frames were given.</summary>
+        public double LastCores { get; private set; }
 
         /// <summary>Forgets every frame: a new rest is weighed afresh, from frames drawn in it.</summary>
-        public void Reset() =>
-            (
-                step,
-                pair,
-                lastStep,
-                stepGivenTwo,
-                beyondAStep,
-                uncounted,
-                stepsInARow,
-                steps,
-                pairs,
-                refreshes,
-                stepsGivenTwo
-            ) = (0, 0, 0, 0, null, Uncounted, 0, 0, 0, 1, 0);
+        public void Reset()
+        {
+            (Refreshes, uncounted, spent, frames, over, heldWeighed, LastCores) = (1, Uncounted, 0, 0, 0, 0, 0);
+            (weighedAtTwo, tryAfter, isTrying) = (0, FirstTry, false);
+            held.Clear();
+        }
 
         /// <summary>
-        /// What a frame would cost on average with every refresh given one, or null while frames have not shown it yet.
+        /// Leaves out the next few frames, as after frames that got something ready: those draw anew what has come, and
+        /// cost several times what follows. What has been weighed stays.
         /// </summary>
-        public double? AFrameAtEveryRefresh =>
-            uncounted > 0 ? null
-            : refreshes > 1 ? (beyondAStep is { } beyond ? (stepGivenTwo + beyond) / 2 : null)
-            : pairs >= StepsWithoutHolding ? pair / 2
-            : stepsInARow >= StepsWithoutHolding ? step
-            : null;
+        public void Skip() => uncounted = Uncounted;
 
-        /// <summary>Whether frames at every refresh take turns to step and to hold.</summary>
-        public bool Holds => pairs >= StepsWithoutHolding && stepsInARow < StepsWithoutHolding;
-
-        /// <summary>Counts a frame that cost <paramref name="spent"/>, drawn with <paramref name="given"/> refreshes.</summary>
-        public void Add(double spent, bool wasStep, int given)
+        /// <summary>
+        /// Counts a frame that cost <paramref name="spent"/> nanoseconds of processor, drawn with the refreshes that
+        /// <see cref="Refreshes"/> gave it, each <paramref name="interval"/> nanoseconds long.
+        /// </summary>
+        public void Add(double spent, bool wasStep, double interval)
         {
-            if (given != refreshes)
-            {
-                // What a pair cost beyond a step is known once steps given two refreshes have been counted.
-                if (given > 1)
-                    beyondAStep = null;
-                // Back at every refresh, frames are weighed afresh: what they cost before is what gave them two
-                // refreshes, and judged on it again, they went back to two as soon as the first frames were counted.
-                else
-                    (step, pair, lastStep, stepsInARow, pairs, steps) = (0, 0, 0, 0, 0, 0);
-                (refreshes, uncounted, stepGivenTwo, stepsGivenTwo) = (given, Uncounted, 0, 0);
-            }
             if (uncounted > 0)
             {
                 uncounted--;
-                lastStep = wasStep ? spent : 0;
                 return;
             }
-            if (given > 1)
-            {
-                stepGivenTwo = Averaged(stepGivenTwo, spent, ++stepsGivenTwo);
-                if (stepsGivenTwo == StepsWithoutHolding)
-                    beyondAStep ??= Holds ? Math.Max(0, pair - stepGivenTwo) : stepGivenTwo;
+            this.spent += spent;
+            frames++;
+            if (!wasStep)
+                held.Add(spent);
+            if (frames * Refreshes < Weighed)
                 return;
-            }
-            if (wasStep)
+            var cores = LastCores = this.spent / (frames * Refreshes * interval);
+            if (Refreshes == 1)
+                WeighEveryRefresh(cores, held.Sum() / (frames * interval));
+            else if (cores + HeldCores <= Hysteresis * RestingCores)
+                Change(1);
+            else if (++weighedAtTwo >= tryAfter)
             {
-                step = Averaged(step, spent, ++steps);
-                stepsInARow++;
-                if (stepsInARow >= StepsWithoutHolding)
-                    pairs = 0;
-                lastStep = spent;
-                return;
+                Change(1);
+                isTrying = true;
             }
-            stepsInARow = 0;
-            if (lastStep > 0)
-            {
-                pair = Averaged(pair, lastStep + spent, ++pairs);
-            }
-            lastStep = 0;
+            (this.spent, frames) = (0, 0);
+            held.Clear();
         }
 
-        // A few frames' worth, so that one long frame does not halve the pace, nor one short one bring it back; the mean
-        // of the first few, so that the first does not outweigh those after it.
-        private static double Averaged(double average, double spent, int count) =>
-            average + (spent - average) / Math.Min(count, 8);
+        /// <summary>The held frames' part, as the cheapest of the last 2 seconds at every refresh weighed it.</summary>
+        private double HeldCores
+        {
+            get
+            {
+                var least = double.PositiveInfinity;
+                for (var i = 0; i < Math.Min(heldWeighed, heldParts.Length); i++)
+                    least = Math.Min(least, heldParts[i]);
+                return least;
+            }
+        }
+
+        private void WeighEveryRefresh(double cores, double heldNow)
+        {
+            heldParts[heldWeighed++ % heldParts.Length] = heldNow;
+            var isWorthIt = cores > RestingCores && HeldCores >= (1 - Hysteresis) * cores;
+            over = cores > RestingCores ? over + 1 : 0;
+            if (isTrying)
+            {
+                isTrying = false;
+                if (isWorthIt)
+                {
+                    Change(2);
+                    tryAfter = Math.Min(tryAfter * 2, LatestTry);
+                }
+                else
+                    tryAfter = FirstTry;
+            }
+            else if (over >= 2 && isWorthIt)
+                Change(2);
+        }
+
+        private void Change(int refreshes) => (Refreshes, uncounted, over, weighedAtTwo) = (refreshes, Uncounted, 0, 0);
     }
 }

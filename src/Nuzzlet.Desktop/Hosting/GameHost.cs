@@ -17,7 +17,10 @@ internal sealed unsafe class GameHost
 
     private const int MinimisedNapMilliseconds = 200;
 
-    /// <summary>How long after the player's last input the game counts as at rest, and frames may be spaced out.</summary>
+    /// <summary>
+    /// How long after the player's last input, and after the last frame that got something ready or was covered, the
+    /// game counts as at rest, and frames may be spaced out: a curtain that lifts behind no input is not a rest yet.
+    /// </summary>
     private const ulong RestAfterNanoseconds = 2_000_000_000;
 
     private readonly App app;
@@ -27,7 +30,7 @@ internal sealed unsafe class GameHost
     private readonly Action draw;
     private Letterbox letterbox;
     private volatile bool isEnding;
-    private ulong lastInput;
+    private ulong lastBusy;
     private readonly Settling settling;
 
     private GameHost(App app, GameWindow window, AudioDevice? sound)
@@ -143,16 +146,19 @@ internal sealed unsafe class GameHost
             return;
         }
         var renderer = window.Renderer;
-        renderer.IsAtRest = SDL_GetTicksNS() - lastInput > RestAfterNanoseconds;
+        renderer.IsAtRest = SDL_GetTicksNS() - lastBusy > RestAfterNanoseconds;
         var seconds = pacer.WaitForFrame(
             window.RefreshRate,
             renderer.IsPreparing || renderer.WasCovered,
             renderer.IsAtRest,
             renderer.WasStep
         );
+        renderer.StepsEveryFrame = pacer.RefreshesAFrame > 1;
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);
+        if (renderer.IsPreparing || renderer.WasCovered)
+            lastBusy = SDL_GetTicksNS();
         settling.AfterFrame(renderer.IsPreparing, renderer.WasCovered, app.Scenes.IsMaking);
     }
 
@@ -176,7 +182,7 @@ internal sealed unsafe class GameHost
             else if (InputMapping.Translate(happened, letterbox) is { } input)
             {
                 app.Input.Device.Push(input);
-                lastInput = SDL_GetTicksNS();
+                lastBusy = SDL_GetTicksNS();
             }
         }
         if (app.IsPaused == window.IsOutOfSight)

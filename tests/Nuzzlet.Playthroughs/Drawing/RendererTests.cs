@@ -375,7 +375,7 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
-    public void At_rest_a_shader_worked_out_a_few_times_a_second_changes_the_picture_between_the_steps()
+    public void At_rest_a_shader_worked_out_a_few_times_a_second_changes_the_picture_with_the_steps_only()
     {
         var bone = AddRedSkin();
         // Worked out in every frame's time, were it not held for the steps: its colour changes at every one.
@@ -407,10 +407,10 @@ public sealed class RendererTests : IDisposable
         own.Renderer.IsAtRest = false;
 
         // The first frames find everything new; a frame drawn whole has the next drawn whole. Between, the steps move
-        // the skin and the frames that hold its pose change the glow, never both in one frame.
+        // the skin and change the glow, and the frames that hold its pose hold the glow too: they draw nothing.
         var told = frames.Skip(2).Take(8).ToList();
         Assert.Equal(told.Select((_, i) => i % 2 == 0 == told[0].Skin), told.Select(frame => frame.Skin));
-        Assert.All(told, frame => Assert.NotEqual(frame.Skin, frame.Glow));
+        Assert.All(told, frame => Assert.Equal(frame.Skin, frame.Glow));
         Assert.All(both, pair => Assert.Equal(Row(pair.Whole, 180), Row(pair.Over, 180)));
     }
 

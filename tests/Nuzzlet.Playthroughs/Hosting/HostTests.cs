@@ -1,4 +1,5 @@
 using Nuzzlet.Desktop;
+using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Desktop.Hosting;
 using SDL;
 
@@ -85,78 +86,105 @@ public sealed class HostTests
         long start
     ) => Assert.Equal((ulong)start, FramePacer.Turn((ulong)due, (ulong)now, 100, keepsToRefreshes: !startsAtOnce));
 
-    [Theory]
-    [InlineData(1, 0.4, 1)] // cheap frames, as with a graphics card: every refresh
-    [InlineData(1, 1.0, 1)]
-    [InlineData(1, 1.05, 2)] // over the cores allowed: every other refresh
-    [InlineData(1, 3.5, 2)] // never fewer than 30 a second
-    [InlineData(2, 0.95, 2)] // a little under is not enough to come back, or the pace would flicker
-    [InlineData(2, 0.9, 1)]
-    public void Frames_at_rest_are_spaced_out_only_while_they_cost_more_than_the_cores_allowed(
-        int current,
-        double shareOfARefresh,
-        int refreshes
-    ) => Assert.Equal(refreshes, FramePacer.Refreshes(current, shareOfARefresh));
+    private const double Refresh = 1e9 / 60;
 
-    private const double Refresh = 1e9 / 60 * FramePacer.RestingCores;
-
-    /// <summary>Feeds frames at rest, each a cost in refreshes' allowances and whether it stepped, given some refreshes.</summary>
-    private static FramePacer.PairCosts Rest(
-        FramePacer.PairCosts costs,
-        int given,
-        params (double Cost, bool Step)[] frames
-    )
+    /// <summary>
+    /// Feeds frames at rest for some seconds, at the refreshes that the pace gives them: what moves takes new places 30
+    /// times a second, its steps keeping <paramref name="steps"/> cores busy, and at every refresh the held frames
+    /// between them <paramref name="held"/> more. Answers the share of those seconds given every refresh.
+    /// </summary>
+    private static double Rest(FramePacer.RestingPace pace, double steps, double held, double seconds)
     {
-        foreach (var (cost, step) in frames)
-            costs.Add(cost * Refresh, step, given);
-        return costs;
-    }
-
-    private static (double, bool)[] Pairs(double step, double held, int count) =>
-        [.. Enumerable.Range(0, count).SelectMany(_ => new[] { (step, true), (held, false) })];
-
-    [Fact]
-    public void Frames_at_rest_are_judged_as_the_pairs_of_a_step_and_a_held_frame_that_they_are()
-    {
-        // The first frames of a rest, however dear, decide nothing.
-        var costs = Rest(new(), 1, (9, true), (9, true), (9, true));
-        Assert.Null(costs.AFrameAtEveryRefresh);
-
-        // A step over its allowance with a cheap frame after it fits two refreshes: every refresh is kept.
-        costs = Rest(costs, 1, Pairs(1.5, 0.3, 12));
-        Assert.True(costs.Holds);
-        Assert.Equal(1, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
-
-        // A pair over two refreshes is given four. Each frame then steps, and what a pair cost beyond its step is kept.
-        costs = Rest(costs, 1, Pairs(1.9, 0.4, 20));
-        Assert.Equal(2, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
-        costs = Rest(costs, 2, [.. Enumerable.Repeat((1.9, true), 20)]);
-        Assert.Equal(2, FramePacer.Refreshes(2, costs.AFrameAtEveryRefresh!.Value / Refresh));
-        Assert.Equal(1.13, costs.AFrameAtEveryRefresh!.Value / Refresh, 2);
-
-        // Steps that grow cheaper bring back every refresh once the pair fits with room to spare, not the steps alone.
-        costs = Rest(costs, 2, [.. Enumerable.Repeat((1.4, true), 30)]);
-        Assert.Equal(1, FramePacer.Refreshes(2, costs.AFrameAtEveryRefresh!.Value / Refresh));
-
-        // Back at every refresh, frames are weighed afresh, not by the pairs that gave them two refreshes; and the first
-        // pair counted weighs no more than those after it.
-        costs = Rest(costs, 1, Pairs(1.4, 0.3, 6));
-        Assert.Null(costs.AFrameAtEveryRefresh);
-        costs = Rest(costs, 1, [(2.6, true), (0.3, false), .. Pairs(1.3, 0.3, 3)]);
-        Assert.Equal(0.925, costs.AFrameAtEveryRefresh!.Value / Refresh, 3);
-        Assert.Equal(1, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
+        var (pairs, atEvery) = ((int)(seconds * 30), 0);
+        for (var i = 0; i < pairs; i++)
+        {
+            var given = pace.Refreshes;
+            pace.Add(steps * 2 * Refresh, wasStep: true, Refresh);
+            if (given > 1)
+                continue;
+            atEvery++;
+            pace.Add(held * 2 * Refresh, wasStep: false, Refresh);
+        }
+        return (double)atEvery / pairs;
     }
 
     [Fact]
-    public void Frames_that_hold_nothing_are_each_judged_as_a_step()
+    public void Frames_at_rest_keep_every_refresh_unless_it_costs_more_than_allowed_and_two_would_save_it()
     {
-        var costs = Rest(new(), 1, [.. Enumerable.Repeat((1.2, true), 20)]);
-        Assert.False(costs.Holds);
-        Assert.Equal(1.2, costs.AFrameAtEveryRefresh!.Value / Refresh, 3);
-        Assert.Equal(2, FramePacer.Refreshes(1, costs.AFrameAtEveryRefresh!.Value / Refresh));
+        // A pair that fits keeps every refresh, however dear its step.
+        var pace = new FramePacer.RestingPace();
+        Assert.Equal(1, Rest(pace, steps: 1.3, held: 0.1, seconds: 5));
+        // Dear held frames that take it over the allowance give each frame two refreshes, and every frame then steps.
+        Rest(pace, steps: 1.2, held: 0.6, seconds: 3);
+        Assert.Equal(2, pace.Refreshes);
+        // It stays there, trying every refresh again for half a second after 2, 4, 8 and 16 seconds and going back at
+        // once: no flutter.
+        Assert.InRange(Rest(pace, steps: 1.2, held: 0.6, seconds: 40), 0.04, 0.1);
+        Assert.Equal(2, pace.Refreshes);
+        // Cheaper steps bring every refresh back once the pair fits with a tenth to spare, and it then holds.
+        Rest(pace, steps: 0.7, held: 0.6, seconds: 2);
+        Assert.Equal(1, Rest(pace, steps: 0.7, held: 0.6, seconds: 10), 2);
 
-        costs.Reset();
-        Assert.Null(costs.AFrameAtEveryRefresh);
+        // Where the held frames cost little, two refreshes would save little: every refresh is kept, over the allowance.
+        pace.Reset();
+        Assert.Equal(1, Rest(pace, steps: 1.9, held: 0.05, seconds: 10));
+    }
+
+    [Fact]
+    public void A_busy_moment_at_rest_does_not_keep_frames_at_two_refreshes_once_it_has_gone()
+    {
+        // A short burst, however dear, and a busy second and a half after calm frames had shown what held frames cost,
+        // move nothing.
+        var pace = new FramePacer.RestingPace();
+        Rest(pace, steps: 1.1, held: 0.1, seconds: 2);
+        Assert.Equal(1, Rest(pace, steps: 3, held: 2, seconds: 0.5));
+        Rest(pace, steps: 1.1, held: 0.1, seconds: 2);
+        Assert.Equal(1, Rest(pace, steps: 2, held: 1, seconds: 1.5));
+
+        // A rest that begins busy is given two refreshes, and every refresh comes back within about 3 seconds of the
+        // calm, though the held frames were last weighed as dear, and stays.
+        pace.Reset();
+        Rest(pace, steps: 1.5, held: 1, seconds: 2);
+        Assert.Equal(2, pace.Refreshes);
+        Rest(pace, steps: 1.1, held: 0.1, seconds: 3);
+        Assert.Equal(1, pace.Refreshes);
+        Assert.Equal(1, Rest(pace, steps: 1.1, held: 0.1, seconds: 20));
+
+        // Input ends the rest: every refresh at once, and the next rest's first frames are not counted.
+        pace.Reset();
+        Rest(pace, steps: 1.5, held: 1, seconds: 2);
+        pace.Reset();
+        Assert.Equal(1, pace.Refreshes);
+        for (var i = 0; i < FramePacer.RestingPace.Uncounted + FramePacer.RestingPace.Weighed - 1; i++)
+            pace.Add(10 * Refresh, wasStep: i % 2 == 0, Refresh);
+        Assert.Equal(0, pace.LastCores);
+    }
+
+    [Fact]
+    public void At_rest_steps_and_held_frames_take_turns_however_late_a_step_runs()
+    {
+        var poses = new Poses(isSoftware: true) { IsAtRest = true };
+        List<bool> steps(params float[] times) =>
+            [
+                .. times.Select(time =>
+                {
+                    poses.BeginFrame(time);
+                    return poses.IsStep;
+                }),
+            ];
+
+        // At 60 a second, with a step that ran 30 ms: the frame after it holds all the same, and the next steps on time.
+        Assert.Equal(
+            [false, true, false, true, false, true],
+            steps(0, 1 / 60f, 1 / 60f + 0.03f, 3 / 60f, 4 / 60f, 5 / 60f)
+        );
+        // At 120 a second, a step comes every fourth refresh.
+        Assert.Equal([false, false, false, true, false], steps(11 / 120f, 12 / 120f, 13 / 120f, 14 / 120f, 15 / 120f));
+        // Given two refreshes each, every frame steps; and once the player acts.
+        poses.StepsEveryFrame = true;
+        Assert.Equal([true, true], steps(16 / 120f, 20 / 120f));
+        (poses.StepsEveryFrame, poses.IsAtRest) = (false, false);
+        Assert.Equal([true, true], steps(21 / 120f, 22 / 120f));
     }
 
     [Fact]
