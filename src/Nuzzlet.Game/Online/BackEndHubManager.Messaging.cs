@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Messages;
 using Nuzzlet.Services;
 using Nuzzlet.Services.BackEnd;
@@ -61,7 +62,7 @@ public partial class BackEndHubManager
     private static MessagingState Parts => App.Current.State<MessagingState>();
 
     public static void SubscribeNotification(string topic) =>
-        OnMainThread(
+        MainThread.Then(
             IMessaging.Current.SubscribeAsync(topic),
             done =>
             {
@@ -71,7 +72,7 @@ public partial class BackEndHubManager
         );
 
     public static void UnsubscribeNotification(string topic) =>
-        OnMainThread(
+        MainThread.Then(
             IMessaging.Current.UnsubscribeAsync(topic),
             done =>
             {
@@ -90,7 +91,7 @@ public partial class BackEndHubManager
         TokenRequest = StartRoutine(RerequestToken());
         SubscribeNotification(Topic);
         DebugLog("Messaging initialized");
-        OnMainThread(messaging.RequestPermissionAsync(), done => LogTaskCompletion(done, "RequestPermissionAsync"));
+        MainThread.Then(messaging.RequestPermissionAsync(), done => LogTaskCompletion(done, "RequestPermissionAsync"));
         Parts.Messaging = true;
     }
 
@@ -109,7 +110,7 @@ public partial class BackEndHubManager
     public void GetCMToken(bool showToast)
     {
         Log.Info("GetCMToken");
-        OnMainThread(
+        MainThread.Then(
             IMessaging.Current.GetTokenAsync(),
             done =>
             {
@@ -171,7 +172,7 @@ public partial class BackEndHubManager
     }
 
     public void InitializeRemoteConfig() =>
-        OnMainThread(
+        MainThread.Then(
             IRemoteConfig.Current.SetDefaultsAsync(RemoteDefaults),
             _ =>
             {
@@ -238,14 +239,6 @@ public partial class BackEndHubManager
         }
         if (UsesDatabase)
             App.Current.Find<IRealtimeDatabase>()?.StopListening(RecordPath, HandleValueChanged);
-    }
-
-    /// <summary>Runs <paramref name="then"/> in the frame loop once the task has finished, however it finished.</summary>
-    private static void OnMainThread<T>(T task, Action<T> then)
-        where T : Task
-    {
-        var app = App.Current;
-        task.ContinueWith(_ => app.Post(() => then(task)), TaskScheduler.Default);
     }
 
     /// <summary>The parts of the back end that each hub starts, and its topic.</summary>

@@ -43,12 +43,14 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
         add
         {
             tokenReceived += value;
-            if (TokenRegistrationOnInitEnabled && HasServer)
-                _ = Token()
-                    .ContinueWith(
-                        fetched => Post(() => tokenReceived?.Invoke(fetched.Result)),
-                        TaskContinuationOptions.OnlyOnRanToCompletion
-                    );
+            if (!TokenRegistrationOnInitEnabled || !HasServer)
+                return;
+            // One that is already here is heard in the next frame, not in whichever frame a worker is free.
+            var fetching = Token();
+            if (fetching.IsCompleted)
+                TellToken(fetching);
+            else
+                _ = fetching.ContinueWith(TellToken, TaskScheduler.Default);
         }
         remove => tokenReceived -= value;
     }
@@ -306,4 +308,10 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
     }
 
     private void Post(Action action) => app.Post(action);
+
+    private void TellToken(Task<string> fetched)
+    {
+        if (fetched.IsCompletedSuccessfully)
+            Post(() => tokenReceived?.Invoke(fetched.Result));
+    }
 }

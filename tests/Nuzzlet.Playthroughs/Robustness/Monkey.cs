@@ -28,6 +28,10 @@ public sealed class Monkey : IDisposable
     }
 
     public List<Move> Moves { get; } = [];
+
+    /// <summary>What the game logged during each move, one text a move: when it heard what, as well as what.</summary>
+    public List<string> Heard { get; } = [];
+
     public TestApp Game => player.Test;
 
     public void Play(int moves = MovesPerSeed)
@@ -196,6 +200,7 @@ public sealed class Monkey : IDisposable
         var wereTestingScenes = isTestingScenes;
         isTestingScenes = Sight.Popups().Contains(TestScenesSection.PopupName);
         var log = Game.TakeLog();
+        Heard.Add(string.Join("\n", log.Select(entry => $"{entry.Level} {entry.Message}")));
         coverage?.Note(log);
         if (log.Find(entry => IsUnexpectedError(entry) && !IsTestersPopupName(entry, wereTestingScenes)) is { } error)
             Assert.Fail($"{error}");

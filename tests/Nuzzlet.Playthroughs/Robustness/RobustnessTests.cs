@@ -16,20 +16,25 @@ public sealed class RobustnessTests
         Assert.True(failure is null, $"{failure}");
     }
 
+    // The same game move by move: what the game heard in each move, and so when, as well as the save it ends with. A
+    // reply heard a frame late shows in the first at once, and in the save only now and then.
     [Fact]
     public void A_seed_and_its_recorded_moves_both_play_the_same_game_again()
     {
-        var (moves, save) = Outcome(monkey => monkey.Play(moves: 150));
+        var first = Outcome(monkey => monkey.Play(moves: 150));
+        var again = Outcome(monkey => monkey.Play(moves: 150));
+        var repeated = Outcome(monkey => monkey.Repeat(first.Moves));
 
-        Assert.Equal(moves, Outcome(monkey => monkey.Play(moves: 150)).Moves);
-        Assert.Equal(save, Outcome(monkey => monkey.Repeat(moves)).Save);
+        Assert.Equal(first.Moves, again.Moves);
+        Assert.All([again, repeated], other => Assert.Equal(first.Heard, other.Heard));
+        Assert.All([again, repeated], other => Assert.Equal(first.Save, other.Save));
 
-        static (List<Move> Moves, string Save) Outcome(Action<Monkey> play)
+        static (List<Move> Moves, List<string> Heard, string Save) Outcome(Action<Monkey> play)
         {
             using var monkey = new Monkey(seed: 5);
             play(monkey);
             // The store gives every purchase a new id.
-            return (monkey.Moves, Regex.Replace(SaveManager.MakeBackup(), " [0-9a-f]{32}", " id"));
+            return (monkey.Moves, monkey.Heard, Regex.Replace(SaveManager.MakeBackup(), " [0-9a-f]{32}", " id"));
         }
     }
 
