@@ -56,12 +56,22 @@ public static class TovrinTime
 
     public static double SecondNtpTime() => NetTime(SecondServer);
 
-    /// <summary>Milliseconds since 1900, or −1. It blocks until the server answers or the wait runs out.</summary>
+    /// <summary>
+    /// Milliseconds since 1900, or −1. It blocks until the server answers or the wait runs out; a server that is not on
+    /// this machine answers −1 at once.
+    /// </summary>
     public static double NetTime(string server, int port = NtpPort)
     {
         const byte Version3Client = 0x1B;
         var packet = new byte[48];
         packet[0] = Version3Client;
+        // Only this machine's own services are contacted; a time server elsewhere is refused before any name is looked up.
+        if (!Uri.TryCreate($"ntp://{server}", UriKind.Absolute, out var address) || !address.IsLoopback)
+        {
+            Log.Info($"Could not get {server} time: only this machine's own services are contacted");
+            Source.FailNum++;
+            return NoAnswer;
+        }
         try
         {
             using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);

@@ -82,6 +82,9 @@ public sealed class ClockTests : IDisposable
         new Thread(Answer) { IsBackground = true }.Start();
 
         Assert.Equal(258_500, TovrinTime.NetTime("127.0.0.1", ((IPEndPoint)server.Client.LocalEndPoint!).Port));
+        // The public time servers that the clock knows of are not on this machine, and are never asked.
+        Assert.Equal((-1, -1), (TovrinTime.NtpTime(), TovrinTime.SecondNtpTime()));
+        Assert.Equal(2, app.Logged.Count(entry => entry.Message.Contains("only this machine's own services")));
 
         void Answer()
         {
