@@ -33,7 +33,9 @@ internal sealed class AudioFeature : Feature
 
     public override void AddTo(MainScene main)
     {
-        AudioOutput.Current.Prepare(EffectFolders.SelectMany(folder => folder.Clips));
+        // The room's music too, which every game comes to first: a minute of it is mixed in 15 MB, given back once it is
+        // packed, and made as the game starts that is given back before the room is made, which holds the most.
+        AudioOutput.Current.Prepare([.. EffectFolders.SelectMany(folder => folder.Clips), Music.Room]);
         var quor = main.Get<Quor>();
         var engine = new AudioManager { Mixer = new AudioMixer(Enum.GetNames<ACollectionGroup>()) };
         var facade = new ToolAudioManager { AManager = engine };
