@@ -60,7 +60,6 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Game/Save/Items/InventoryItemData.cs -> Nuzzlet.Game/Shell/Clock/NTimeManager.cs",
         "Nuzzlet.Game/Save/Items/ItemRow.cs -> Nuzzlet.Game/Economy/CurrencyTypes.cs",
         "Nuzzlet.Game/Save/Tools/TestSaveManager.cs -> Nuzzlet.Game/Shell/Clock/NTimeManager.cs",
-        "Nuzzlet.Game/Shell/Loading/LoadingScreenManager.cs -> Nuzzlet.Game/Monetisation/Privacy/CCPA.cs",
         "Nuzzlet.Game/Shell/Onboarding/OpenEggTutorialStep.cs -> Nuzzlet.Game/Dressing/Room/Items/DecorationData.cs",
         "Nuzzlet.Game/Shell/Onboarding/OpenEggTutorialStep.cs -> Nuzzlet.Game/Economy/Currencies/CurrencyManager.cs",
         "Nuzzlet.Game/Shell/Onboarding/OpenEggTutorialStep.cs -> Nuzzlet.Game/Economy/EconomyManagers.cs",

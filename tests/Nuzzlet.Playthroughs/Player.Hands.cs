@@ -54,7 +54,7 @@ public sealed partial class Player
 
     public Player Type(string text) => Send(new InputEvent.Text(text));
 
-    public Player PressKey(Key key) => Send(new InputEvent.KeyPress(key));
+    public Player PressKey(Key key, bool shift = false) => Send(new InputEvent.KeyPress(key, shift));
 
     public Player Back() => PressKey(Key.Escape);
 

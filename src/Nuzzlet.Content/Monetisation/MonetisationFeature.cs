@@ -44,6 +44,7 @@ internal sealed class MonetisationFeature : Feature
         AnalyticsSink.FillGate(app, QuorAnalyticsAdapter.SendEvent);
         var loading = LoadingScene.Parts(app);
         loading.AgeGate = AgeGates.Build;
+        loading.Age = new(() => CCPA.IsAgeKnown, () => CCPA.IsMinor);
         loading.Services.Add(() => new QuorAnalyticsAdapter().OnObject());
         loading.Services.Add(() => new AttributionManager().OnObject());
     }

@@ -20,7 +20,10 @@ internal static class InputMapping
             SDL_EventType.SDL_EVENT_MOUSE_WHEEL => new InputEvent.Wheel(happened.wheel.y),
             SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happened.text.GetText()),
             SDL_EventType.SDL_EVENT_KEY_DOWN when IsPaste(happened.key) => Typed(SDL_GetClipboardText()),
-            SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key => new InputEvent.KeyPress(key),
+            SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key => new InputEvent.KeyPress(
+                key,
+                Holds(happened.key, SDL_Keymod.SDL_KMOD_SHIFT)
+            ),
             _ => null,
         };
 
@@ -44,20 +47,30 @@ internal static class InputMapping
     private static bool IsPaste(SDL_KeyboardEvent press) =>
         press.key switch
         {
-            // With Alt as well it is AltGr, which types a letter on some keyboards.
-            SDL_Keycode.SDLK_V => Holds(press, SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)
-                && !Holds(press, SDL_Keymod.SDL_KMOD_ALT),
+            SDL_Keycode.SDLK_V => IsCommand(press),
             SDL_Keycode.SDLK_INSERT => Holds(press, SDL_Keymod.SDL_KMOD_SHIFT),
             _ => false,
         };
 
     private static bool Holds(SDL_KeyboardEvent press, SDL_Keymod anyOf) => (press.mod & anyOf) != 0;
 
+    // With Alt as well it is AltGr, which types a letter on some keyboards.
+    private static bool IsCommand(SDL_KeyboardEvent press) =>
+        Holds(press, SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI) && !Holds(press, SDL_Keymod.SDL_KMOD_ALT);
+
     private static Key? KeyOf(SDL_KeyboardEvent press) =>
         press.key switch
         {
             SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+            SDL_Keycode.SDLK_DELETE => Key.Delete,
+            SDL_Keycode.SDLK_LEFT => Key.Left,
+            SDL_Keycode.SDLK_RIGHT => Key.Right,
+            SDL_Keycode.SDLK_A when IsCommand(press) => Key.SelectAll,
+            SDL_Keycode.SDLK_C when IsCommand(press) => Key.Copy,
+            SDL_Keycode.SDLK_X when IsCommand(press) => Key.Cut,
             _ when press.repeat => null,
+            SDL_Keycode.SDLK_HOME => Key.Home,
+            SDL_Keycode.SDLK_END => Key.End,
             SDL_Keycode.SDLK_ESCAPE => Key.Escape,
             SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
             SDL_Keycode.SDLK_KP_0 => Key.Keypad0,

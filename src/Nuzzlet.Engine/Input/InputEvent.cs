@@ -17,6 +17,16 @@ public enum Key
     Keypad0,
     Space,
     P,
+
+    // A text field's caret.
+    Left,
+    Right,
+    Home,
+    End,
+    Delete,
+    SelectAll,
+    Copy,
+    Cut,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>
@@ -31,7 +41,8 @@ public abstract record InputEvent
     /// <summary>Notches of the wheel; away from the player is positive.</summary>
     public sealed record Wheel(float Notches) : InputEvent;
 
-    public sealed record KeyPress(Key Key) : InputEvent;
+    /// <summary><paramref name="Shift"/> says that Shift was held, which makes a caret's move select.</summary>
+    public sealed record KeyPress(Key Key, bool Shift = false) : InputEvent;
 
     /// <summary>Typed or pasted text.</summary>
     public sealed record Text(string Value) : InputEvent;

@@ -36,6 +36,9 @@ public sealed class InputSystem
     public bool BackPressed => WasPressed(Key.Escape);
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Whether Shift was held with the key pressed in this frame.</summary>
+    public bool ShiftHeld { get; private set; }
+
     /// <summary>Notches of the wheel in this frame. A list that scrolls by them clears it; otherwise they pinch.</summary>
     public float Wheel { get; set; }
 
@@ -58,7 +61,7 @@ public sealed class InputSystem
         if (Wheel != 0)
             (pinchLeft, pinchTimeLeft) = (pinchLeft + Wheel * PinchPerNotch * Screen.Scale, PinchSeconds);
         var before = PointerPosition;
-        (PointerPressed, PointerReleased, Wheel, TypedText) = (false, false, 0, "");
+        (PointerPressed, PointerReleased, Wheel, TypedText, ShiftHeld) = (false, false, 0, "", false);
         keys.Clear();
         while ((TakeHeldBack() ?? Module.Read()) is { } next && Apply(next)) { }
         PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
@@ -111,6 +114,7 @@ public sealed class InputSystem
                 break;
             case InputEvent.KeyPress press:
                 keys.Add(press.Key);
+                ShiftHeld = press.Shift;
                 break;
         }
         return false;

@@ -204,11 +204,13 @@ internal sealed class AccountMutation : ObjectGraphType
                 var caller = AccountService.Of(context);
                 if (AccountService.Load(database, caller) is not null)
                     return false;
+                // Only for an account that is still there: one deleted since its token was read keeps no record.
                 var payload = context.GetArgument<AccountPayload>("payload");
                 return database.Execute(
                         """
                         INSERT INTO account_users (uid, name, email, device_id, raw, avatar, export)
-                        VALUES ($uid, $name, $email, $device, '', '', '')
+                        SELECT $uid, $name, $email, $device, '', '', ''
+                        WHERE EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid)
                         ON CONFLICT (uid) DO NOTHING
                         """,
                         ("uid", caller.Uid),

@@ -128,7 +128,9 @@ public sealed class AuthService : ServerFeature
         signed.MapPost(Routes.AuthEndpoints.Reauthenticate, Reauthenticate).RequireRateLimiting(Limits.Guesses);
         signed.MapPost(Routes.AuthEndpoints.Profile, Profile);
         signed.MapPost(Routes.AuthEndpoints.Delete, Delete);
-        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Guesses);
+        // Each reset writes a mail: they count with the test devices' subscriptions, so that nobody asks for mails
+        // until a tester's key is pushed out of the outbox.
+        auth.MapPost(Routes.AuthEndpoints.Reset, SendReset).RequireRateLimiting(Limits.Mails);
         auth.MapPost(Routes.AuthEndpoints.ConfirmReset, ConfirmReset).RequireRateLimiting(Limits.Guesses);
     }
 
@@ -258,8 +260,6 @@ public sealed class AuthService : ServerFeature
             if (CheckNew(asked.Email, asked.Password) is { } refused)
                 return refused;
             var email = asked.Email!.Trim().ToLowerInvariant();
-            if (context.FindByEmail(email) is { } owner && owner != uid)
-                return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
             record = (ProviderIds.Password, email, context.NameOf(uid), email);
         }
         else if (asked?.IdToken is not null)
@@ -276,21 +276,61 @@ public sealed class AuthService : ServerFeature
         }
         if (record is not { } linked)
             return AuthRefusal.Reply(AuthError.InvalidCredential, "A link needs a credential.");
-        if (context.OwnerOf(linked.Provider, linked.ProviderUid) is { } other && other != uid)
-            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "That credential belongs to another account.");
-        // A password already linked is changed by a reset, never by linking it again over itself.
-        if (context.Providers(uid).Any(p => p.ProviderId == linked.Provider))
-            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "This account already has that provider.");
+        if (context.Database.InTransaction(work => WhyNotLinked(work, uid, linked)) is { } taken)
+            return taken;
         // The slow hash comes last, once nothing refuses the link: a refused one costs the server nothing.
-        if (linked.Provider == ProviderIds.Password)
-            context.Database.Execute(
-                "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
-                ("email", linked.Email),
-                ("hash", PasswordHash.Make(asked!.Password!)),
-                ("uid", uid)
-            );
-        context.AddProvider(uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);
-        return Reply(context, uid, signedIn: signed.SignedIn);
+        var hash = linked.Provider == ProviderIds.Password ? PasswordHash.Make(asked!.Password!) : null;
+        // Asked again with the link's writes, in one transaction: of two links at once, such as two passwords, only
+        // the first is made, and the other is told why.
+        var late = context.Database.InTransaction(work =>
+        {
+            if (WhyNotLinked(work, uid, linked) is { } meanwhile)
+                return meanwhile;
+            if (hash is not null)
+                work.Execute(
+                    "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
+                    ("email", linked.Email),
+                    ("hash", hash),
+                    ("uid", uid)
+                );
+            Context.InsertProvider(work, uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);
+            return null;
+        });
+        return late ?? Reply(context, uid, signedIn: signed.SignedIn);
+    }
+
+    /// <summary>
+    /// Why the way in cannot be added to the account: another account has it, or its address; or the account has a way
+    /// of that kind already (a password linked is changed by a reset, never by linking it again over itself).
+    /// </summary>
+    private static Refused? WhyNotLinked(
+        ServerDatabase.Transaction database,
+        string uid,
+        (string Provider, string ProviderUid, string Name, string Email) linked
+    )
+    {
+        if (
+            linked.Provider == ProviderIds.Password
+            && database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", linked.Email))
+                is { } holder
+            && holder != uid
+        )
+            return AuthRefusal.Reply(AuthError.EmailAlreadyInUse, "That address already has an account.");
+        var owner = database.Scalar<string>(
+            "SELECT uid FROM auth_providers WHERE provider_id = $provider AND provider_uid = $puid",
+            ("provider", linked.Provider),
+            ("puid", linked.ProviderUid)
+        );
+        if (owner is not null && owner != uid)
+            return AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "That credential belongs to another account.");
+        return
+            database.Scalar<long>(
+                "SELECT COUNT(*) FROM auth_providers WHERE uid = $uid AND provider_id = $provider",
+                ("uid", uid),
+                ("provider", linked.Provider)
+            ) > 0
+            ? AuthRefusal.Reply(AuthError.ProviderAlreadyLinked, "This account already has that provider.")
+            : null;
     }
 
     private static async Task<SessionOrRefused> Unlink(Context context, Signed signed)
@@ -830,7 +870,7 @@ public sealed class AuthService : ServerFeature
             );
         }
 
-        private static int InsertProvider(
+        internal static int InsertProvider(
             ServerDatabase.Transaction work,
             string uid,
             string provider,

@@ -332,24 +332,36 @@ public sealed class GamesService : ServerFeature
     private static JsonHttpResult<SavedGameInfo> Open(string name, SignedPlayer signed, ServerDatabase database) =>
         Wire.Typed(Metadata(database, signed.Player, name) ?? new SavedGameInfo(name, "", "", 0));
 
-    private static async Task<FileContentHttpResult> Read(
+    /// <summary>The saved game's bytes; a large one takes its turn first (<see cref="Limits.LargeReplies"/>).</summary>
+    private static async Task<Results<FileContentHttpResult, FileStreamHttpResult, JsonHttpResult<Wire.Refusal>>> Read(
         string name,
         SignedPlayer signed,
+        HttpContext http,
         ServerDatabase database,
         ServerSettings settings,
+        Limits.LargeReplies turns,
         ILogger<GamesService> log
     )
     {
+        (string, object?)[] saved = [("player", signed.Player.PlayerId), ("name", name)];
+        var length = database.Scalar<long>(
+            "SELECT length(data) FROM games_saves WHERE player_id = $player AND name = $name",
+            saved
+        );
+        var large = length > settings.MaxBodyBytes;
+        if (large && await turns.Take(http) is { } busy)
+            return Wire.Refused(busy.Reason.For(http.Request), busy.Status);
         var data = database
             .Query(
                 "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
                 row => (byte[])row.GetValue(0),
-                ("player", signed.Player.PlayerId),
-                ("name", name)
+                saved
             )
             .FirstOrDefault();
         await Hold(settings, log, "read");
-        return TypedResults.Bytes(data ?? [], "application/octet-stream");
+        return large
+            ? Limits.LargeReplies.Send(data ?? [], "application/octet-stream")
+            : TypedResults.Bytes(data ?? [], "application/octet-stream");
     }
 
     private static async Task<Results<JsonHttpResult<SavedGameInfo>, JsonHttpResult<Wire.Refusal>>> Commit(
@@ -369,20 +381,28 @@ public sealed class GamesService : ServerFeature
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
         // The whole body has arrived: a transfer cut short never reaches this line, so the old copy stays.
         await Hold(settings, log, "write");
-        await database.Write(work =>
+        // Only while the player's tokens still hold: a sign-out while the body came in ends this upload too.
+        var stored = await database.Write(work =>
             work.Execute(
                 """
                 INSERT INTO games_saves (player_id, name, data, description, modified)
-                VALUES ($player, $name, $data, $description, $modified)
+                SELECT $player, $name, $data, $description, $modified
+                WHERE EXISTS (SELECT 1 FROM games_players WHERE player_id = $player AND generation = $generation)
                 ON CONFLICT (player_id, name) DO UPDATE SET data = $data, description = $description, modified = $modified
                 """,
                 ("player", signed.Player.PlayerId),
+                ("generation", signed.Generation),
                 ("name", name),
                 ("data", body.ToArray()),
                 ("description", description),
                 ("modified", options.Clock.GetUtcNow().ToString("O"))
             )
         );
+        if (stored == 0)
+        {
+            RefusalLog.Write(request, "the player signed out while its saved game came in");
+            return Wire.Refused("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
+        }
         return Wire.Typed(Metadata(database, signed.Player, name)!);
     }
 
@@ -416,32 +436,34 @@ public sealed class GamesService : ServerFeature
             database.Scalar<long>("SELECT generation FROM games_players WHERE player_id = $id", ("id", player))
         );
 
-    private static PlayerRecord? Signed(
+    private static SignedPlayer? Signed(
         HttpRequest request,
         ServerDatabase database,
         ServerOptions options,
         ServerSettings settings
     ) =>
         TokenSigner.For(options, settings).Check(TokenSigner.Bearer(request), AccessKind) is { } payload
-            ? FindPlayer(database, payload.Sub, payload.Generation())
+        && FindPlayer(database, payload.Sub, payload.Generation()) is { } player
+            ? new SignedPlayer(player, payload.Generation())
             : null;
 
     /// <summary>
     /// The player signed in to the games service, bound from the request's access token for the endpoints of a route
-    /// group, whose filter refuses a request that has none.
+    /// group, whose filter refuses a request that has none; with the generation of the player's tokens that it holds.
     /// </summary>
-    public sealed record SignedPlayer(PlayerRecord Player)
+    public sealed record SignedPlayer(PlayerRecord Player, long Generation)
     {
         public static ValueTask<SignedPlayer?> BindAsync(HttpContext http)
         {
             var services = http.RequestServices;
-            var player = Signed(
-                http.Request,
-                services.GetRequiredService<ServerDatabase>(),
-                services.GetRequiredService<ServerOptions>(),
-                services.GetRequiredService<ServerSettings>()
+            return ValueTask.FromResult(
+                Signed(
+                    http.Request,
+                    services.GetRequiredService<ServerDatabase>(),
+                    services.GetRequiredService<ServerOptions>(),
+                    services.GetRequiredService<ServerSettings>()
+                )
             );
-            return ValueTask.FromResult(player is null ? null : new SignedPlayer(player));
         }
 
         /// <summary>The group's filter: the endpoint runs only with a signed-in player.</summary>

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
@@ -25,8 +26,8 @@ public static class Limits
     public const string NewAccounts = "new-accounts";
 
     /// <summary>
-    /// Subscriptions of test devices, per address: each writes a mail, and the outbox keeps only so many, so that a
-    /// caller who subscribes over and over would push a tester's key mail out.
+    /// Subscriptions of test devices and password resets, per address: each writes a mail, and the outbox keeps only so
+    /// many, so that a caller who asks for mails over and over would push a tester's key mail out.
     /// </summary>
     public const string Mails = "mails";
 
@@ -86,7 +87,12 @@ public static class Limits
                     busy ? Reasons.Busy
                     : policy == LargeBodies ? Reasons.TooManyUploadsHere
                     : policy == NewAccounts ? Reasons.TooManyNew
-                    : policy == Mails ? Reasons.TooManyMails
+                    : policy == Mails
+                        ? (
+                            http.Request.Path.StartsWithSegments(Routes.Auth)
+                                ? Reasons.TooManyResets
+                                : Reasons.TooManyMails
+                        )
                     : Reasons.TooManyTries
                 ).For(http.Request);
                 var status = busy ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status429TooManyRequests;
@@ -183,6 +189,79 @@ public static class Limits
     {
         if (http.Features.Get<IHttpMinRequestBodyDataRateFeature>() is { } rate)
             rate.MinDataRate = new MinDataRate(LargeBodyBytesPerSecond, TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>
+    /// Replies large enough to matter, such as a saved game read back: held in memory while they go out, they take turns
+    /// as large bodies do, and each is held to <see cref="LargeBodyBytesPerSecond"/>. The web server lets a write take
+    /// as long as its size needs at a couple of hundred bytes a second, so a reply of megabytes read a byte at a time
+    /// would otherwise hold its memory for hours, and a few hundred of them all the memory there is.
+    /// </summary>
+    public sealed class LargeReplies
+    {
+        private readonly PartitionedRateLimiter<string> fromAddress = PartitionedRateLimiter.Create<string, string>(
+            address =>
+                RateLimitPartition.GetConcurrencyLimiter(
+                    address,
+                    _ => new ConcurrencyLimiterOptions
+                    {
+                        PermitLimit = LargeBodiesPerAddress,
+                        QueueLimit = LargeBodiesWaitingPerAddress,
+                        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                    }
+                )
+        );
+
+        private readonly ConcurrencyLimiter shared = new(
+            new ConcurrencyLimiterOptions
+            {
+                PermitLimit = LargeBodiesAtOnce,
+                QueueLimit = LargeBodiesAtOnce,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+            }
+        );
+
+        /// <summary>
+        /// Waits for the reply's turn, first of its address's own, then a shared one, which it keeps until the response
+        /// has gone; none when the caller must come back later, with the words and the status to tell it, and its wait
+        /// in <c>Retry-After</c>.
+        /// </summary>
+        public async Task<(Reason Reason, int Status)?> Take(HttpContext http)
+        {
+            try
+            {
+                var mine = await fromAddress.AcquireAsync(Address(http), 1, http.RequestAborted);
+                http.Response.RegisterForDispose(mine);
+                if (!mine.IsAcquired)
+                    return Refuse(http, "too many large replies from one address", Reasons.TooManyDownloadsHere, 429);
+                var turn = await shared.AcquireAsync(1, http.RequestAborted);
+                http.Response.RegisterForDispose(turn);
+                if (!turn.IsAcquired)
+                    return Refuse(http, "too many large replies at once", Reasons.Busy, 503);
+            }
+            catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+            {
+                // The caller has gone while it waited: nobody reads what it is told.
+                return (Reasons.Busy, StatusCodes.Status503ServiceUnavailable);
+            }
+            if (http.Features.Get<IHttpMinResponseDataRateFeature>() is { } rate)
+                rate.MinDataRate = new MinDataRate(LargeBodyBytesPerSecond, TimeSpan.FromSeconds(5));
+            return null;
+        }
+
+        private static (Reason, int) Refuse(HttpContext http, string why, Reason reason, int status)
+        {
+            RefusalLog.Write(http.Request, why);
+            RetryAfter(http, TimeSpan.FromSeconds(5));
+            return (reason, status);
+        }
+
+        /// <summary>
+        /// The reply's bytes, written a piece at a time: the web server then copies only a piece, not the whole, and
+        /// the slowest rate is checked as each piece goes.
+        /// </summary>
+        public static FileStreamHttpResult Send(byte[] bytes, string contentType) =>
+            TypedResults.Stream(new MemoryStream(bytes, writable: false), contentType);
     }
 
     /// <summary>As many at once as in a minute, and as many again each minute; none waits its turn.</summary>

@@ -49,4 +49,11 @@ public sealed class Outbox(string folder, TimeProvider clock, long most = 1000)
 
     // A header takes no line breaks, so a name cannot add headers of its own.
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// A caller's text as a mail quotes it: without line breaks or control codes, so that it can neither write lines
+    /// that pass for the server's own, such as another key, nor drive the screen that the mail is read on.
+    /// </summary>
+    public static string Quoted(string text) =>
+        new(text.ReplaceLineEndings(" ").Where(character => !char.IsControl(character)).ToArray());
 }

@@ -177,6 +177,11 @@ public static class Reasons
         "Demasiados dispositivos nuevos desde aquí: espera un minuto y vuelve a probar."
     );
 
+    public static readonly Reason NameNotServed = new(
+        "The game's services do not answer to this name.",
+        "Los servicios del juego no responden a este nombre."
+    );
+
     public static readonly Reason HostNotServed = new(
         "The operators' endpoints do not answer to this name.",
         "Las direcciones de los operadores no responden a este nombre."
@@ -184,9 +189,19 @@ public static class Reasons
 
     public static readonly Reason NoSuchPicture = new("There is no such picture.", "No existe esa imagen.");
 
+    public static readonly Reason TooManyResets = new(
+        "Too many mails asked for from here: wait a minute and try again.",
+        "Demasiados correos pedidos desde aquí: espera un minuto y vuelve a probar."
+    );
+
     public static readonly Reason TooManyMails = new(
         "Too many subscriptions from here: wait a minute and try again.",
         "Demasiadas suscripciones desde aquí: espera un minuto y vuelve a probar."
+    );
+
+    public static readonly Reason TooManyDownloadsHere = new(
+        "Too many downloads from here at once: wait a moment and try again.",
+        "Demasiadas descargas a la vez desde aquí: espera un momento y vuelve a probar."
     );
 
     public static readonly Reason Busy = new(

@@ -28,7 +28,12 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
         catch (Exception fault) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
             // The path alone: a query or a body may hold a token.
-            log.LogError(fault, "{Method} {Path} failed", context.Request.Method, context.Request.Path);
+            log.LogError(
+                fault,
+                "{Method} {Path} failed",
+                context.Request.Method,
+                RefusalLog.Printable(context.Request.Path)
+            );
             context.Response.Clear();
             await Wire.Refused(Reasons.ServerFault.For(context.Request), StatusCodes.Status500InternalServerError)
                 .ExecuteAsync(context);

@@ -72,6 +72,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(new ServerFeatures(features));
         builder.Services.AddSingleton(new Limits.OneAtATime());
+        builder.Services.AddSingleton(new Limits.LargeReplies());
         builder.Services.AddSingleton(new Limits.NewDevices(settings.NewDevicesPerMinute));
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
@@ -90,6 +91,13 @@ public sealed class ServerApp : IDisposable
         var web = builder.Build();
         web.UseMiddleware<Refusals>();
         AdminGate.FilterHosts(web);
+        HostFilter.Use(
+            web,
+            context => !AdminGate.IsAdmin(context),
+            settings.Hosts,
+            Reasons.NameNotServed,
+            "a Host that the server does not answer to"
+        );
         web.UseRouting();
         web.UseMiddleware<BodyLimit>();
         web.UseRateLimiter();

@@ -66,11 +66,16 @@ public sealed class ServerSettings
     public long MaxClaims => Number(100_000);
 
     /// <summary>
+    /// The names, beside this machine's own, by which the game's routes are reached, separated by commas; a request for
+    /// any other <c>Host</c> is refused, as a page in a browser that renamed this machine to reach it sends.
+    /// </summary>
+    public string[] Hosts => Names(Get(null));
+
+    /// <summary>
     /// The names, beside this machine's own, by which operators reach the admin endpoints from elsewhere, separated by
     /// commas; a request for any other <c>Host</c> is refused there, as a page that renamed this machine sends.
     /// </summary>
-    public string[] AdminHosts =>
-        (Get(null) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public string[] AdminHosts => Names(Get(null));
 
     /// <summary>The name of the cheat that opens the debug menu on a device.</summary>
     public string DebugMenuCheat => Get(Agreed.DebugMenuCheat)!;
@@ -86,6 +91,9 @@ public sealed class ServerSettings
 
     /// <summary>The domain of the addresses that the games service makes for its players.</summary>
     public string MailDomain => Get(Agreed.MailDomain)!;
+
+    private static string[] Names(string? listed) =>
+        (listed ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public static ServerSettings Load(string folder) => new(Read(Path.Combine(folder, FileName)));
 

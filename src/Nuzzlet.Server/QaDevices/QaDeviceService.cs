@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
+using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.QaDevices;
 
@@ -61,6 +62,8 @@ public sealed class QaDeviceService : ServerFeature
                 "ALTER TABLE qa_devices ADD COLUMN locked_until INTEGER NOT NULL DEFAULT 0",
                 "UPDATE qa_devices SET verified = 0",
             ],
+            // Push tokens were kept as they came; nothing reads them, and they go.
+            ["UPDATE qa_devices SET push_token = ''"],
         ];
 
     /// <summary>
@@ -116,7 +119,8 @@ public sealed class QaDeviceService : ServerFeature
                 .RequireRateLimiting(Limits.LargeBodies);
             routes.MapGet(
                 Routes.QaServer + kind.Path + "/{id}",
-                (string id, HttpRequest request, ServerDatabase database) => kind.Download(id, request, database)
+                (string id, HttpRequest request, ServerDatabase database, ServerSettings settings) =>
+                    kind.Download(id, request, database, settings)
             );
         }
         var admin = routes.Admin();
@@ -279,21 +283,28 @@ public sealed class QaDeviceService : ServerFeature
             ("description", form[Fields.DeviceDescription]),
             ("os", form[Fields.OS]),
             ("email", address),
-            ("token", form[Fields.TokenCM]),
+            // The device's push token speaks for its stream, as a password would: only its digest is kept, as the
+            // back end keeps it.
+            ("token", TokenSigner.Digest(form[Fields.TokenCM]).ToUpperInvariant()),
             ("resH", form[Fields.ResH]),
             ("resW", form[Fields.ResW]),
             (
                 "framerate",
-                float.TryParse(form[Fields.Framerate], CultureInfo.InvariantCulture, out var rate) ? rate : 0
+                // Not a number is no rate, and the database keeps none.
+                float.TryParse(form[Fields.Framerate], CultureInfo.InvariantCulture, out var rate)
+                && float.IsFinite(rate)
+                    ? rate
+                    : 0
             ),
             ("key", key),
             ("now", clock.GetUtcNow().ToString("O"))
         );
+        var (described, game) = (Outbox.Quoted(form[Fields.DeviceDescription]), Outbox.Quoted(form[Fields.BundleName]));
         outbox.Send(
             address,
             "Your key for the Nuzzlet QA tools",
             $"""
-            The device "{form[Fields.DeviceDescription]}" asked to join the QA tools of {form[Fields.BundleName]}.
+            The device "{described}" asked to join the QA tools of {game}.
 
             To verify it, run the verify cheat on that device with this key: {key}
 

@@ -187,11 +187,10 @@ public sealed class QaUploads
         });
     }
 
-    public Results<JsonHttpResult<object>, JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>> Download(
-        string id,
-        HttpRequest request,
-        ServerDatabase database
-    )
+    /// <summary>What was stored under that id for the device's game; a large one takes its turn first.</summary>
+    public async Task<
+        Results<JsonHttpResult<object>, FileStreamHttpResult, JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>>
+    > Download(string id, HttpRequest request, ServerDatabase database, ServerSettings settings)
     {
         if (id.Length != 6 || !id.All(char.IsAsciiDigit))
             return Wire.Refused(Reasons.IdShape.For(request));
@@ -207,6 +206,20 @@ public sealed class QaUploads
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
         var number = int.Parse(id, CultureInfo.InvariantCulture);
+        var large =
+            database.Scalar<long>(
+                $"SELECT length(body) FROM {table} WHERE id = $id AND bundle = $bundle",
+                ("id", number),
+                ("bundle", bundle)
+            ) > settings.MaxBodyBytes;
+        if (
+            large
+            && await request
+                .HttpContext.RequestServices.GetRequiredService<Limits.LargeReplies>()
+                .Take(request.HttpContext)
+                is { } busy
+        )
+            return QaResponse.Refused(busy.Reason.For(request), busy.Status);
         var found = database
             .Query(
                 $"SELECT device, name, description, version, creation_time, body FROM {table} WHERE id = $id AND bundle = $bundle",
@@ -223,9 +236,15 @@ public sealed class QaUploads
                 ("bundle", bundle)
             )
             .FirstOrDefault();
-        return found is null
-            ? QaResponse.Refused(Reasons.NothingStored.For(request, id), StatusCodes.Status404NotFound)
-            : Wire.Typed(reply(number, found, QaDeviceService.Describe(database, found.Device, bundle)));
+        if (found is null)
+            return QaResponse.Refused(Reasons.NothingStored.For(request, id), StatusCodes.Status404NotFound);
+        var answer = reply(number, found, QaDeviceService.Describe(database, found.Device, bundle));
+        return large
+            ? Limits.LargeReplies.Send(
+                JsonSerializer.SerializeToUtf8Bytes(answer, Wire.Json),
+                "application/json; charset=utf-8"
+            )
+            : Wire.Typed(answer);
     }
 
     private int FreeId(ServerDatabase.Transaction transaction)

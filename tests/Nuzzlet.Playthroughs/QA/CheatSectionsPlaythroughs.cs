@@ -93,6 +93,57 @@ public sealed class CheatSectionsPlaythroughs
         Assert.DoesNotContain(Rows<Button>(player), button => button.Object.Name == "Collection");
     }
 
+    [Fact]
+    public void A_tester_mends_what_is_typed_where_the_caret_is_and_sees_the_end_of_a_long_text()
+    {
+        using var player = OpenPopup();
+        var filter = player.Find<GodModeMethodsCheatsUISection>().filterText;
+        // A letter left out goes back where it belongs, and the letters after the caret stay where they were.
+        player.Tap(filter).Type("pointrs").PressKey(Key.Left).PressKey(Key.Left).Type("e").Wait(0.2f);
+        Assert.Equal("pointers", filter.Text);
+        Assert.Single(Rows<MethodUIElement>(player));
+        // What is selected, with Shift or whole, gives way to what is typed or pasted next; Delete takes what follows.
+        player.PressKey(Key.Home).PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true);
+        player
+            .Wait(0.05f)
+            .WaitUntil(() => filter.Caret!.Enabled, "the caret to show")
+            .Snapshot("cheats-filter-selected");
+        Assert.True(filter.Highlight is { Enabled: true }, "The selection is not shown.");
+        player.Type("PO");
+        Assert.Equal("POinters", filter.Text);
+        player.PressKey(Key.SelectAll).Type("Egg").PressKey(Key.Home).PressKey(Key.Delete).Type("e");
+        Assert.Equal(("egg", 1), (filter.Text, filter.CaretIndex));
+        // A tap on the field that is being typed into puts the caret at the letter tapped.
+        var label = filter.Label;
+        player.TapAt(label.Rect.LocalToWorld(label.CaretBefore(2).WithZ(0) + new Vector3(-2, 0, 0)).XY).Type("s");
+        Assert.Equal("egsg", filter.Text);
+
+        // A text longer than the field keeps in sight the letters at the caret, wherever it goes.
+        Pick(player, "Variables");
+        var search = player.Find<GodModeVarsCheatsUISection>().filterText;
+        var longText = string.Join(" ", Enumerable.Repeat("DressUpNewItems", 5));
+        player.Tap(search).Type(longText).Wait(0.1f);
+        Assert.True(search.Label.IsCut);
+        Assert.Equal(longText.Length, LastInSight(search.Label));
+        player.PressKey(Key.Home).Wait(0.1f);
+        Assert.Equal(0, search.Label.CharacterNearest(search.Label.Rect.Area.X));
+        Assert.True(LastInSight(search.Label) < longText.Length);
+        player.Snapshot("cheats-long-filter-home", allowCutText: true);
+
+        // Back in the first section, the mended text is still there and still filters.
+        Pick(player, "Methods");
+        Assert.Equal("egsg", filter.Text);
+
+        // A number field takes a digit within the number and turns a letter away, keeping every digit after it.
+        player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
+        var number = Sight.Named("MacroId").Single().Require<InputField>();
+        player.Tap(number).Type("125").PressKey(Key.Left).PressKey(Key.Left).Type("9").Type("x");
+        Assert.Equal(("1925", 2), (number.Text, number.CaretIndex));
+
+        static int LastInSight(Label label) => label.CharacterNearest(label.Rect.Area.Max.X);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]

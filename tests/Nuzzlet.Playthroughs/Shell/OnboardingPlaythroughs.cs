@@ -190,6 +190,21 @@ public sealed class OnboardingPlaythroughs
     }
 
     [Fact]
+    public void Escape_on_the_naming_names_nobody_and_leaves_the_name_to_go_on_typing()
+    {
+        using var player = Player.NewGame().Hatch();
+
+        player.Type("Moch").Back().Wait(1);
+        Assert.True(player.IsShowing(NamingPopup));
+        Assert.Equal("", UserVariables.Name.Value);
+        Assert.Equal("Moch", Sight.Named("NameField").Single().Require<InputField>().Text);
+        Assert.DoesNotContain("T_Partner_Named", player.EventNames);
+
+        player.Type("i").Tap("Accept").WaitForCloset();
+        Assert.Equal("Mochi", UserVariables.Name.Value);
+    }
+
+    [Fact]
     public void A_blank_name_is_refused_by_button_enter_and_escape_and_typing_goes_on()
     {
         using var player = Player.NewGame().Hatch();

@@ -1,5 +1,6 @@
 using Nuzzlet.Content;
 using Nuzzlet.Content.Theme;
+using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Playthroughs.Theme;
 
@@ -17,6 +18,59 @@ public sealed class KitTests
         Assert.True(player.Find<Toggle>().IsOn);
         Assert.Equal(0.75f, player.Find<Slider>().Value, 0.01f);
         Assert.Equal((true, false), (player.CanTap("Yes"), player.CanTap("Never")));
+    }
+
+    [Fact]
+    public void A_field_of_each_kind_is_edited_at_its_caret_copies_its_selection_and_keeps_what_it_does_not_take_out()
+    {
+        using var player = Player.Showing(() =>
+            [
+                Kit.Column(
+                        Kit.InputField("Plain", "LANGUAGE_EN"),
+                        Kit.SecretField("Secret", "LANGUAGE_EN"),
+                        Kit.InputField("Number", "LANGUAGE_EN")
+                    )
+                    .Pinned(Anchor.Center),
+            ]
+        );
+        var (plain, secret, number) = (Field("Plain"), Field("Secret"), Field("Number"));
+        number.ContentType = ContentType.IntegerNumber;
+        number.CharacterLimit = 6;
+
+        // A character that takes two units of text, or a letter and its accent, is stepped over and erased whole.
+        player.Tap("Plain").Type("🐣もちe\u0301").PressKey(Key.Left).PressKey(Key.Left).PressKey(Key.Backspace);
+        Assert.Equal(("🐣ちe\u0301", 2), (plain.Text, plain.CaretIndex));
+        player.PressKey(Key.Backspace).PressKey(Key.End).PressKey(Key.Left, shift: true).Type("o");
+        Assert.Equal("ちo", plain.Text);
+        player.PressKey(Key.SelectAll).PressKey(Key.Cut);
+        Assert.Equal(("", "ちo"), (plain.Text, IClipboard.Current.Text));
+
+        // The dots follow the caret too, and the caret stands between the dots where it stands in the password.
+        player.Tap("Secret").Type("pasword");
+        player.PressKey(Key.Left).PressKey(Key.Left).PressKey(Key.Left).PressKey(Key.Left).Type("s");
+        Assert.Equal(("password", 4), (secret.Text, secret.CaretIndex));
+        var dots = Sight.Named("Secret/Dots").Single().Require<Label>();
+        Assert.Equal(new string('•', 8), dots.PlainText);
+        player.Wait(0.05f).WaitUntil(() => secret.Caret!.Enabled, "the caret to show");
+        Assert.Equal(dots.CaretBefore(4).X, secret.Caret!.Rect.LocalPosition.X, 0.5f);
+        player.PressKey(Key.Home, shift: true).PressKey(Key.Backspace);
+        Assert.Equal("word", secret.Text);
+        // A password is never copied out.
+        player.PressKey(Key.SelectAll).PressKey(Key.Copy).PressKey(Key.Cut);
+        Assert.Equal(("word", "ちo"), (secret.Text, IClipboard.Current.Text));
+
+        // A number takes its sign in front and digits within it; past its limit, or where a letter would go, nothing
+        // goes in and nothing after the caret is lost.
+        player.Tap("Number").Type("1234").PressKey(Key.Home).Type("-").Type("x").PressKey(Key.End).Type("567");
+        Assert.Equal("-12345", number.Text);
+        player.PressKey(Key.Home).Type("9").PressKey(Key.Right).Type("-");
+        Assert.Equal(("-12345", 1), (number.Text, number.CaretIndex));
+        // Turned away, a letter typed over a selection leaves the selection as it was.
+        player.PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true).Type("x");
+        Assert.Equal(("-12345", 1..3), (number.Text, number.Selection));
+        player.Snapshot("kit-fields");
+
+        static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();
     }
 
     [Fact]

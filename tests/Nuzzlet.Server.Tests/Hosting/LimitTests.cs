@@ -318,29 +318,39 @@ public sealed class LimitTests
         Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
     }
 
-    [Fact]
-    public async Task A_device_that_subscribes_over_and_over_cannot_push_a_testers_mail_out_of_the_outbox()
+    [Theory]
+    [InlineData("subscriptions")]
+    [InlineData("password resets")]
+    public async Task A_caller_that_asks_for_mails_over_and_over_cannot_push_a_testers_mail_out_of_the_outbox(
+        string flood
+    )
     {
         using var server = new TestServer(new() { ["NewDevicesPerMinute"] = 2, ["MaxOutboxMails"] = 3 });
         using var tester = server.Stranger();
         using var mine = await tester.PostAsync(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing("tester"));
         Assert.Equal(HttpStatusCode.OK, mine.StatusCode);
+        // An account of the caller's own, whose reset mails it asks for.
+        await server.Client.Post("/auth/signup", new { email = "flooder@studio.example", password = "hazelnut7" }).Ok();
 
-        var answers = new List<HttpStatusCode>();
+        var answers = new List<int>();
         for (var again = 0; again < 4; again++)
         {
-            using var reply = await server.Client.PostAsync(
-                Routes.QaServer + Routes.QaEndpoints.Devices,
-                Subscribing("flooder")
+            using var reply = await (
+                flood == "subscriptions"
+                    ? server.Client.PostAsync(Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing("flooder"))
+                    : server.Client.Post("/auth/reset", new { email = "flooder@studio.example" })
             );
-            answers.Add(reply.StatusCode);
+            answers.Add(reply.IsSuccessStatusCode ? 200 : (int)reply.StatusCode);
             if (reply.StatusCode == (HttpStatusCode)429)
             {
                 Assert.NotNull(reply.Headers.RetryAfter?.Delta);
-                Assert.Contains("subscriptions", await reply.Content.ReadAsStringAsync());
+                Assert.Contains(
+                    flood == "subscriptions" ? "subscriptions" : "mails",
+                    await reply.Content.ReadAsStringAsync()
+                );
             }
         }
-        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, (HttpStatusCode)429], answers);
+        Assert.Equal([200, 200, 429, 429], answers);
         var mails = Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Select(File.ReadAllText);
         Assert.Contains(mails, mail => mail.Contains("To: tester@studio.example"));
     }
@@ -430,9 +440,8 @@ public sealed class LimitTests
         using var folder = new ScratchFolder();
         using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
         var uri = new Uri(live.Address);
-        using var client = new HttpClient { BaseAddress = uri };
-        var (mine, _) = await client.NewPlayer("Pip");
-        var (theirs, _) = await client.NewPlayer("Bo");
+        var (client, mine, theirs) = await TwoPlayers(uri);
+        using var _ = client;
         string Upload(string access, int length, int sent) =>
             $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
             + $"Host: {uri.Authority}\r\nAuthorization: Bearer {access}\r\nContent-Type: application/octet-stream\r\n"
@@ -473,6 +482,67 @@ public sealed class LimitTests
         }
     }
 
+    [Fact]
+    public async Task Over_a_socket_large_replies_read_slowly_take_only_so_many_turns_and_another_address_is_served()
+    {
+        using var folder = new ScratchFolder();
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        var (client, mine, theirs) = await TwoPlayers(uri);
+        using var _ = client;
+        var save = $"{Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName}";
+        foreach (var access in new[] { mine, theirs })
+        {
+            using var put = new HttpRequestMessage(HttpMethod.Put, save)
+            {
+                Content = new ByteArrayContent(new byte[12_000_000]),
+            };
+            put.Headers.Authorization = new AuthenticationHeaderValue("Bearer", access);
+            (await client.SendAsync(put)).EnsureSuccessStatusCode();
+        }
+        string Read(string access) =>
+            $"GET {save} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: Bearer {access}\r\n\r\n";
+        var opened = new List<TcpClient>();
+        try
+        {
+            // Readers that take a byte now and then, as ones sent to hold the server's memory would: the address's
+            // turns are answered and then stall, those that wait for them hear nothing yet, and the one past them is
+            // refused at once. Before, each was answered and held its reply's megabytes for hours.
+            var answers = Enumerable
+                .Range(0, Limits.LargeBodiesPerAddress + Limits.LargeBodiesWaitingPerAddress + 1)
+                .Select(async _ =>
+                {
+                    var socket = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0)) { ReceiveBufferSize = 4096 };
+                    lock (opened)
+                        opened.Add(socket);
+                    await socket.ConnectAsync(uri.Host, uri.Port);
+                    await socket.GetStream().WriteAsync(Encoding.ASCII.GetBytes(Read(mine)));
+                    var answer = new byte[1024];
+                    return Encoding.UTF8.GetString(answer, 0, await socket.GetStream().ReadAsync(answer));
+                })
+                .ToList();
+            var heard = new List<string>();
+            while (heard.Count < Limits.LargeBodiesPerAddress + 1)
+            {
+                var next = await Task.WhenAny(answers).WaitAsync(TimeSpan.FromSeconds(10));
+                answers.Remove(next);
+                heard.Add(await next);
+            }
+            Assert.Equal(Limits.LargeBodiesPerAddress, heard.Count(answer => answer.StartsWith("HTTP/1.1 200")));
+            var refused = Assert.Single(heard, answer => !answer.StartsWith("HTTP/1.1 200"));
+            Assert.StartsWith("HTTP/1.1 429", refused);
+            Assert.Contains("Retry-After: ", refused);
+            Assert.Contains("Too many downloads from here", refused);
+
+            Assert.StartsWith("HTTP/1.1 200", Ask(opened, "127.0.0.2", uri, Read(theirs)));
+        }
+        finally
+        {
+            lock (opened)
+                opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
     [Theory]
     // A server that listens on both kinds hears an IPv4 caller as an IPv6 address that holds its own.
     [InlineData("::ffff:192.0.2.7", "::ffff:192.0.2.8", false)]
@@ -485,6 +555,15 @@ public sealed class LimitTests
         string other,
         bool same
     ) => Assert.Equal(same, Limits.Address(IPAddress.Parse(one)) == Limits.Address(IPAddress.Parse(other)));
+
+    /// <summary>A client of the server at that address, and the access tokens of two new players of it.</summary>
+    private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
+    {
+        var client = new HttpClient { BaseAddress = server };
+        var (mine, _) = await client.NewPlayer("Pip");
+        var (theirs, _) = await client.NewPlayer("Bo");
+        return (client, mine, theirs);
+    }
 
     /// <summary>The first answer to a request sent on a socket bound to the loopback address <paramref name="from"/>.</summary>
     private static string Ask(List<TcpClient> opened, string from, Uri server, string request)

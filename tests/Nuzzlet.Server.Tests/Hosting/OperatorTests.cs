@@ -26,26 +26,39 @@ public sealed class OperatorTests
     }
 
     [Theory]
-    [InlineData("localhost", HttpStatusCode.OK)]
-    [InlineData("127.0.0.1:5080", HttpStatusCode.OK)]
-    [InlineData("ops.studio.example", HttpStatusCode.OK)]
-    [InlineData("rebound.example", HttpStatusCode.BadRequest)]
-    [InlineData("127.0.0.1.rebound.example:5080", HttpStatusCode.BadRequest)]
-    public async Task The_admin_surface_serves_only_its_own_names(string host, HttpStatusCode answered)
+    [InlineData("localhost", HttpStatusCode.OK, HttpStatusCode.OK)]
+    [InlineData("127.0.0.1:5080", HttpStatusCode.OK, HttpStatusCode.OK)]
+    [InlineData("[::1]:5080", HttpStatusCode.OK, HttpStatusCode.OK)]
+    [InlineData("ops.studio.example", HttpStatusCode.OK, HttpStatusCode.BadRequest)]
+    [InlineData("games.studio.example", HttpStatusCode.BadRequest, HttpStatusCode.OK)]
+    [InlineData("rebound.example", HttpStatusCode.BadRequest, HttpStatusCode.BadRequest)]
+    [InlineData("127.0.0.1.rebound.example:5080", HttpStatusCode.BadRequest, HttpStatusCode.BadRequest)]
+    public async Task The_admin_surface_and_the_game_routes_serve_only_their_own_names(
+        string host,
+        HttpStatusCode adminAnswered,
+        HttpStatusCode gameAnswered
+    )
     {
-        using var server = new TestServer(new() { ["AdminHosts"] = "ops.studio.example" });
+        using var server = new TestServer(
+            new() { ["AdminHosts"] = "ops.studio.example", ["Hosts"] = "games.studio.example" }
+        );
         using var admin = new HttpRequestMessage(HttpMethod.Get, "/admin/codes");
         admin.Headers.Host = host;
         using var game = new HttpRequestMessage(HttpMethod.Get, "/games/players");
         game.Headers.Host = host;
 
         using var adminReply = await server.Client.SendAsync(admin);
-        Assert.Equal(answered, adminReply.StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(game)).StatusCode);
-        if (answered != HttpStatusCode.OK)
+        using var gameReply = await server.Client.SendAsync(game);
+        Assert.Equal((adminAnswered, gameAnswered), (adminReply.StatusCode, gameReply.StatusCode));
+        if (adminAnswered != HttpStatusCode.OK)
         {
             Assert.Contains(server.Logged, line => line.Contains("/admin/codes") && line.Contains("Host"));
             Assert.Contains("do not answer to this name", (await adminReply.Json()).GetProperty("error").GetString());
+        }
+        if (gameAnswered != HttpStatusCode.OK)
+        {
+            Assert.Contains(server.Logged, line => line.Contains("/games/players") && line.Contains("Host"));
+            Assert.Contains("do not answer to this name", (await gameReply.Json()).GetProperty("error").GetString());
         }
     }
 

@@ -46,4 +46,19 @@ public sealed class RefusalTests
         using var after = await server.Client.GetAsync("/games/players");
         Assert.Equal(HttpStatusCode.OK, after.StatusCode);
     }
+
+    [Theory]
+    [InlineData("/games/saves/x%0Awarn:%20Refused%20POST%20%2Fauth%2Fsignin%20from%2010.0.0.9%1B[2J")]
+    [InlineData("/admin/records/Users/x%0D%0Aforged")]
+    public async Task A_refused_path_is_logged_escaped_on_its_own_line(string path)
+    {
+        using var server = new TestServer();
+        using var stranger = server.Stranger();
+        using var reply = await stranger.GetAsync(path);
+
+        Assert.InRange((int)reply.StatusCode, 400, 499);
+        var line = Assert.Single(server.Logged, logged => logged.StartsWith("Refused GET", StringComparison.Ordinal));
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains("x%0", line);
+    }
 }

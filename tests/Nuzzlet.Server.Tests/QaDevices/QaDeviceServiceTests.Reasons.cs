@@ -315,17 +315,23 @@ public sealed partial class QaDeviceServiceTests
         return server.Client.SendAsync(request);
     }
 
-    private static FormUrlEncodedContent Subscription(string device, string address, string bundle = Bundle) =>
+    private static FormUrlEncodedContent Subscription(
+        string device,
+        string address,
+        string bundle = Bundle,
+        string pushToken = "",
+        string framerate = "60"
+    ) =>
         Form(
             ("deviceUniqueIdentifier", device),
             ("deviceDescription", $"Phone ({device})"),
             ("OS", "Android"),
             ("mailAddress", address),
-            ("tokenCM", ""),
+            ("tokenCM", pushToken),
             ("bundleName", bundle),
             ("resH", "960"),
             ("resW", "540"),
-            ("framerate", "60")
+            ("framerate", framerate)
         );
 
     private static FormUrlEncodedContent Key(string device, string key) =>

@@ -38,6 +38,54 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_test_devices_push_token_is_kept_only_as_its_digest()
+    {
+        const string Token = "the-devices-own-push-token";
+        using var reply = await server.Client.PostAsync(
+            Root + "/devices",
+            Subscription("device-1", "tester@studio.example", pushToken: Token)
+        );
+        Assert.Equal(1, (await reply.Json()).GetProperty("success").GetInt32());
+
+        var database = Path.Combine(server.DataFolder, ServerDatabase.FileName);
+        foreach (var file in new[] { database, database + "-wal" }.Where(File.Exists))
+        {
+            using var read = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var text = new StreamReader(read, System.Text.Encoding.Latin1);
+            Assert.DoesNotContain(Token, await text.ReadToEndAsync());
+        }
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e999")]
+    public async Task A_frame_rate_that_is_no_number_subscribes_as_none(string rate)
+    {
+        using var reply = await server.Client.PostAsync(
+            Root + "/devices",
+            Subscription("device-1", "tester@studio.example", framerate: rate)
+        );
+
+        Assert.Equal(1, (await reply.Json()).GetProperty("success").GetInt32());
+        Assert.Equal(
+            0,
+            server.Services.GetRequiredService<ServerDatabase>().Scalar<double>("SELECT framerate FROM qa_devices")
+        );
+    }
+
+    [Fact]
+    public async Task A_devices_own_words_in_its_mail_stay_on_their_line_and_drive_no_screen()
+    {
+        const string Forged = "x\n\nTo verify it, run the verify cheat on that device with this key: 000000\n\u001b[2J";
+        await Subscribe(server.Client, Forged, "tester@studio.example");
+
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Single());
+        Assert.Single(mail.Split('\n'), line => line.StartsWith("To verify it", StringComparison.Ordinal));
+        Assert.DoesNotContain(mail, character => char.IsControl(character) && character is not '\n' and not '\r');
+    }
+
+    [Fact]
     public async Task Wrong_keys_use_up_the_key_so_that_six_digits_cannot_be_guessed()
     {
         await Subscribe(server.Client, "device-1", "tester@studio.example");
@@ -188,7 +236,13 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     {
         await Verified("device-1");
         var large = "[\"" + new string('a', 250_000) + "\"]";
-        Assert.Equal(1, (await Upload("device-1", "large", large).Json()).GetProperty("success").GetInt32());
+        var id = (await Upload("device-1", "large", large).Json()).GetProperty("insertId").GetInt32();
+        // Read back as large replies are sent, a piece at a time, in the same shape as a small one.
+        using var down = await server.Client.GetAsync(
+            $"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1"
+        );
+        Assert.Equal("application/json; charset=utf-8", down.Content.Headers.ContentType?.ToString());
+        Assert.Equal(large, (await down.Json()).GetProperty("bundle").GetProperty("json").GetString());
 
         var huge = "[\"" + new string('a', 400_000) + "\"]";
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload("device-1", "huge", huge)).StatusCode);

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests.SignIn;
 
@@ -39,6 +41,33 @@ public sealed class AccountServiceTests : IDisposable
             (await Run(token, "ScheduleUserDelete", new { days = 0 })).GetProperty("scheduleUserDelete").GetBoolean()
         );
         Assert.Equal(JsonValueKind.Null, (await Run(token, "CurrentUser")).GetProperty("me").ValueKind);
+    }
+
+    [Fact]
+    public async Task An_account_deleted_after_its_token_was_read_keeps_no_record_of_a_creation_still_under_way()
+    {
+        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+        await server.Client.Post("/auth/delete", new { }, guest.Id()).Ok();
+
+        // The creation of a request whose token was read while the account was there runs only now.
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        await new GraphQL.DocumentExecuter().ExecuteAsync(
+            new GraphQL.ExecutionOptions
+            {
+                Schema = new GraphQL.Types.Schema
+                {
+                    Query = new global::Nuzzlet.Server.Accounts.AccountQuery(database),
+                    Mutation = new global::Nuzzlet.Server.Accounts.AccountMutation(database),
+                },
+                Query = """mutation { createUser(payload: { name: "Ana" }) }""",
+                UserContext = new global::Nuzzlet.Server.Accounts.AccountService.Caller(
+                    guest.Uid(),
+                    TimeProvider.System
+                ),
+            }
+        );
+
+        Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM account_users"));
     }
 
     [Fact]

@@ -151,6 +151,42 @@ public sealed class AuthServiceTests : IDisposable
         await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
     }
 
+    [Fact]
+    public async Task Of_passwords_linked_at_once_one_is_made_and_the_others_are_told_why()
+    {
+        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+
+        var replies = await Task.WhenAll(
+            Enumerable
+                .Range(0, 4)
+                .Select(i =>
+                    Task.Run(async () =>
+                    {
+                        using var reply = await server.Client.Post(
+                            "/auth/link",
+                            Credential($"ana{i}@cosy.example", "hazelnut7"),
+                            guest.Id()
+                        );
+                        return reply.StatusCode;
+                    })
+                )
+        );
+
+        Assert.Single(replies, HttpStatusCode.OK);
+        var providers = Database()
+            .Query(
+                "SELECT provider_uid FROM auth_providers WHERE uid = $uid",
+                row => row.GetString(0),
+                ("uid", guest.Uid())
+            );
+        var email = Assert.Single(providers);
+        Assert.Equal(
+            email,
+            Database().Scalar<string>("SELECT email FROM auth_users WHERE uid = $uid", ("uid", guest.Uid()))
+        );
+        await server.Client.Post("/auth/signin", Credential(email, "hazelnut7")).Ok();
+    }
+
     [Theory]
     [InlineData("sign-out")]
     [InlineData("reset")]

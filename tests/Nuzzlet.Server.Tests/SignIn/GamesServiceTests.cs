@@ -176,6 +176,55 @@ public sealed class GamesServiceTests : IDisposable
         await server.Client.Send(HttpMethod.Post, SaveUrl + "/open", Access(resumed)).Ok();
     }
 
+    [Fact]
+    public async Task A_saved_game_that_was_coming_in_as_its_player_signed_out_is_not_kept()
+    {
+        var made = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();
+        var old = "the copy from before"u8.ToArray();
+        await server.Client.Send(HttpMethod.Put, SaveUrl, Access(made), Body(old, "")).Ok();
+        var rest = new TaskCompletionSource();
+        var body = new HeldBack(rest.Task);
+        body.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+
+        var sending = server.Client.Send(HttpMethod.Put, SaveUrl, Access(made), body);
+        // The server is reading the body: its first megabyte has been taken.
+        await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(10));
+        await server
+            .Client.Post("/games/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
+            .Ok();
+        rest.SetResult();
+
+        using var reply = await sending.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+        var signedIn = await server
+            .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })
+            .Ok();
+        Assert.Equal(old, await Read(Access(signedIn)));
+    }
+
+    /// <summary>A body of two megabytes whose second waits until it is let go.</summary>
+    private sealed class HeldBack(Task letGo) : HttpContent
+    {
+        private readonly TaskCompletionSource firstTaken = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task FirstTaken => firstTaken.Task;
+
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            await stream.WriteAsync(new byte[1_000_000]);
+            await stream.FlushAsync();
+            firstTaken.SetResult();
+            await letGo;
+            await stream.WriteAsync(new byte[1_000_000]);
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 2_000_000;
+            return true;
+        }
+    }
+
     private static string PlayerId(System.Text.Json.JsonElement session) =>
         session.GetProperty("player").GetProperty("playerId").GetString()!;
 

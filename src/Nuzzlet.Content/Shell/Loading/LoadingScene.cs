@@ -61,6 +61,7 @@ internal static class LoadingScene
             ImageCanvasGroup = fade,
             BarImage = bar,
             AgeGate = parts.AgeGate?.Invoke(),
+            Age = parts.Age,
             BackEndHub = parts.BackEndHub,
         };
         return
@@ -74,10 +75,15 @@ internal static class LoadingScene
         ];
     }
 
-    /// <summary>The age gate, the back-end hub's template and the services that must run before the main scene.</summary>
+    /// <summary>
+    /// The age gate and what it learnt, the back-end hub's template and the services that must run before the main scene.
+    /// </summary>
     public sealed class LoadingParts
     {
         public Func<SceneObject>? AgeGate { get; set; }
+
+        /// <summary>What the age gate learnt, for the loading screen to know whether to show it and to ask for consent.</summary>
+        public PlayerAge Age { get; set; } = PlayerAge.Adult;
         public Prefab<Component>? BackEndHub { get; set; }
 
         /// <summary>Made in this order, after the loading screen and its age gate.</summary>

@@ -1,3 +1,5 @@
+using Nuzzlet.Services.Device;
+
 namespace Nuzzlet.Content.Theme;
 
 internal static partial class Kit
@@ -50,6 +52,7 @@ internal static partial class Kit
         // Text starts at the left, where the caret stands before anything is typed, just ahead of the hint.
         var label = Label(size: Typography.Title).Aligned(TextAlignment.Left).Stretched(FieldInset, 0, FieldInset, 0);
         var caret = Patch(Palette.Alert, 2).Named("Caret").Sized(4, 32);
+        var highlight = Selected(label, 36);
         var placeholder = Text(placeholderKey, color: Palette.SoftInk)
             .Aligned(TextAlignment.Left)
             .Stretched(FieldInset, 0, FieldInset, 0);
@@ -59,6 +62,8 @@ internal static partial class Kit
         {
             Label = label,
             Caret = caret,
+            Highlight = highlight,
+            Copies = Copy,
             Placeholder = placeholder.Object,
         };
         return Control(
@@ -70,6 +75,24 @@ internal static partial class Kit
             placeholder,
             label
         );
+    }
+
+    private static void Copy(string text) => IClipboard.Current.Text = text;
+
+    /// <summary>A pale band over the selected letters of a field's label, under which they stay readable.</summary>
+    private static Image Selected(Label label, float height)
+    {
+        var band = new Image
+        {
+            Sprite = Surfaces.Fill(4),
+            Color = Palette.Sky.WithAlpha(0.6f),
+            BlocksPointer = false,
+            Enabled = false,
+        }
+            .OnRect("Selection")
+            .Sized(0, height);
+        label.Object.Holding(band);
+        return band;
     }
 
     /// <summary>A view that scrolls its content, which is usually a <see cref="Row"/> or a <see cref="Column"/>.</summary>

@@ -20,7 +20,10 @@ internal static partial class Kit
         return field;
     }
 
-    /// <summary>Shows the dots, and puts the caret after them rather than after the hidden text.</summary>
+    /// <summary>
+    /// Shows the field's dots, which its own label lays out unseen in the same place, so that the caret and the
+    /// selection that the field puts on that label fall on them.
+    /// </summary>
     private sealed class SecretDots : Component
     {
         public required InputField Field { get; init; }
@@ -28,11 +31,8 @@ internal static partial class Kit
 
         protected override void OnLayout()
         {
-            var count = new System.Globalization.StringInfo(Field.Text).LengthInTextElements;
-            if (Dots.Text.Length != count)
-                Dots.Text = new string('•', count);
-            if (Field.Caret is { Enabled: true } caret && count > 0)
-                caret.Rect.LocalPosition = (Dots.End + new Vector2(caret.Rect.Size.X, 0)).WithZ(0);
+            Dots.Text = Field.Label.Text;
+            Dots.KeepInSight = Field.Label.KeepInSight;
         }
     }
 }

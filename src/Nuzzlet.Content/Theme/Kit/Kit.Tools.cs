@@ -48,6 +48,8 @@ internal static partial class Kit
         {
             Label = label,
             Caret = caret,
+            Highlight = Selected(label, 28),
+            Copies = Copy,
             Placeholder = hint.Object,
         };
         return Control(name, field, width, ToolHeight, Plate(Color.White, Metrics.CellRadius).Stretched(), hint, label)

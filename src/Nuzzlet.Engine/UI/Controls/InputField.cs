@@ -17,7 +17,10 @@ public enum ContentType
     Password,
 }
 
-/// <summary>One line of text, typed or pasted at its end while it is selected.</summary>
+/// <summary>
+/// One line of text, typed or pasted at its caret while it is selected. The arrow keys, Home and End move the caret, with
+/// Shift they select, and what is typed or pasted then takes the selection's place.
+/// </summary>
 public class InputField : Selectable
 {
     private const float BlinkSeconds = 1;
@@ -25,6 +28,10 @@ public class InputField : Selectable
 
     private string text = "";
     private bool hadFocus;
+
+    // Both at boundaries of what a reader counts as characters; the selection lies between them.
+    private int caret;
+    private int anchor;
 
     public required Label Label { get; init; }
 
@@ -40,6 +47,15 @@ public class InputField : Selectable
 
     /// <summary>A child of the label.</summary>
     public Graphic? Caret { get; init; }
+
+    /// <summary>A child of the label, laid over the selected letters.</summary>
+    public Graphic? Highlight { get; init; }
+
+    /// <summary>Where the caret stands in <see cref="Text"/>, in its characters.</summary>
+    public int CaretIndex => caret;
+
+    /// <summary>The part of <see cref="Text"/> that is selected, empty when none is.</summary>
+    public Range Selection => Math.Min(caret, anchor)..Math.Max(caret, anchor);
 
     /// <summary>In characters as a reader counts them.</summary>
     public int CharacterLimit { get; set; } = int.MaxValue;
@@ -73,17 +89,24 @@ public class InputField : Selectable
         }
     }
 
-    /// <summary>Takes and shows a text as <see cref="Text"/> does, but tells <see cref="OnValueChanged"/> nothing.</summary>
+    /// <summary>
+    /// Takes and shows a text as <see cref="Text"/> does, with the caret after it, but tells <see cref="OnValueChanged"/>
+    /// nothing.
+    /// </summary>
     public void SetWithoutNotify(string value)
     {
-        var kept = FirstCharacters(Accepted(string.Concat(value.Where(next => !char.IsControl(next)))), CharacterLimit);
+        var kept = FirstCharacters(Accepted(WithoutControls(value)), CharacterLimit);
         if (kept == text)
             return;
         text = kept;
+        caret = anchor = kept.Length;
         Label.Text = Shown(kept);
     }
 
     public Action<string>? OnValueChanged { get; set; }
+
+    /// <summary>Given the selected text to keep, as Ctrl+C and Ctrl+X ask; never a password's.</summary>
+    public Action<string>? Copies { get; set; }
 
     /// <summary>Raised by the enter key.</summary>
     public Action<string>? OnSubmit { get; set; }
@@ -107,15 +130,46 @@ public class InputField : Selectable
         if (SuppressSoftKeyboard)
             return;
         var input = InputSystem.Current;
+        // What was typed in a frame came before its key, which has a frame of its own.
         if (input.TypedText.Length > 0)
-            Text += input.TypedText;
+            Replace(input.TypedText);
+        var extends = input.ShiftHeld;
         if (input.WasPressed(Key.Backspace))
-            Text = FirstCharacters(Text, new StringInfo(Text).LengthInTextElements - 1);
+            Erase(Before(caret));
+        if (input.WasPressed(Key.Delete))
+            Erase(After(caret));
+        if (input.WasPressed(Key.Left))
+            MoveCaret(extends || caret == anchor ? Before(caret) : Selection.Start.Value, extends);
+        if (input.WasPressed(Key.Right))
+            MoveCaret(extends || caret == anchor ? After(caret) : Selection.End.Value, extends);
+        if (input.WasPressed(Key.Home))
+            MoveCaret(0, extends);
+        if (input.WasPressed(Key.End))
+            MoveCaret(text.Length, extends);
+        if (input.WasPressed(Key.SelectAll))
+            (anchor, caret) = (0, text.Length);
+        if ((input.WasPressed(Key.Copy) || input.WasPressed(Key.Cut)) && CanCopy)
+            Copies?.Invoke(text[Selection]);
+        if (input.WasPressed(Key.Cut) && CanCopy)
+            Replace("");
         if (input.WasPressed(Key.Enter))
         {
             OnSubmit?.Invoke(Text);
             EndEdit();
         }
+    }
+
+    /// <summary>A press on a field that is already being edited puts the caret at the nearest letter's edge.</summary>
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        var wasEditing = HasFocus && IsInteractable;
+        base.OnPointerDown(pointer);
+        if (
+            wasEditing
+            && pointer.Button == PointerButton.Primary
+            && Canvas.ScreenToLocal(Label.Rect, pointer.Position) is { } point
+        )
+            MoveCaret(FromShown(Label.CharacterNearest(point.X)), extends: false);
     }
 
     protected internal override void OnDisable()
@@ -129,15 +183,113 @@ public class InputField : Selectable
     {
         base.OnLayout();
         Placeholder?.Active = Text.Length == 0;
+        Label.KeepInSight = HasFocus ? ToShown(caret) : null;
+        ShowHighlight();
         if (Caret is null)
             return;
         Caret.Enabled = HasFocus && Time.UnscaledNow % BlinkSeconds < BlinkSeconds * 0.6f;
         if (!Caret.Enabled)
             return;
-        // After the last letter; with nothing typed, just ahead of where the first will go, clear of a hint there.
-        var step = Text.Length == 0 ? -Caret.Rect.Size.X : Caret.Rect.Size.X;
-        Caret.Rect.LocalPosition = (Label.End + new Vector2(step, 0)).WithZ(0);
+        // Between two letters, on the gap; after the last, clear of it, and before the first, clear of that; with nothing
+        // typed, just ahead of where the first will go, clear of a hint there.
+        var width = Caret.Rect.Size.X;
+        var step =
+            Text.Length == 0 ? -width
+            : caret == 0 ? -width / 2
+            : caret == Text.Length ? width / 2
+            : 0;
+        Caret.Rect.LocalPosition = (Label.CaretBefore(ToShown(caret)) + new Vector2(step, 0)).WithZ(0);
     }
+
+    private void ShowHighlight()
+    {
+        if (Highlight is null)
+            return;
+        var (from, to) = (Selection.Start.Value, Selection.End.Value);
+        Highlight.Enabled = HasFocus && from != to;
+        if (!Highlight.Enabled)
+            return;
+        var (left, right) = (Label.CaretBefore(ToShown(from)).X, Label.CaretBefore(ToShown(to)).X);
+        Highlight.Rect.Size = Highlight.Rect.Size with { X = right - left };
+        Highlight.Rect.LocalPosition = new Vector3((left + right) / 2, Label.CaretBefore(0).Y, 0);
+    }
+
+    /// <summary>Puts what was typed or pasted in the selection's place, as much of it as the field takes.</summary>
+    private void Replace(string typed)
+    {
+        var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
+        var added = WithoutControls(typed);
+        var room = CharacterLimit - Count(head) - Count(tail);
+        added = FirstCharacters(added, Math.Max(room, 0));
+        // What the field does not take is left out from the end, never what was typed before.
+        while (Accepted(head + added + tail) != head + added + tail && added.Length > 0)
+            added = FirstCharacters(added, Count(added) - 1);
+        // Typing that the field turns away leaves the selection as it was.
+        if (Accepted(head + added + tail) != head + added + tail || (added.Length == 0 && typed.Length > 0))
+            return;
+        Commit(head + added + tail, head.Length + added.Length);
+    }
+
+    /// <summary>Removes the selection, or with none, what lies between the caret and <paramref name="to"/>.</summary>
+    private void Erase(int to)
+    {
+        if (caret == anchor)
+            anchor = to;
+        Replace("");
+    }
+
+    private bool CanCopy => caret != anchor && ContentType != ContentType.Password;
+
+    private void MoveCaret(int to, bool extends)
+    {
+        caret = to;
+        if (!extends)
+            anchor = caret;
+    }
+
+    private void Commit(string edited, int caretAt)
+    {
+        var before = text;
+        (text, caret, anchor) = (edited, caretAt, caretAt);
+        Label.Text = Shown(edited);
+        if (text != before)
+            OnValueChanged?.Invoke(text);
+    }
+
+    private int Before(int index) => StringInfo.ParseCombiningCharacters(text).LastOrDefault(start => start < index, 0);
+
+    private int After(int index) =>
+        StringInfo.ParseCombiningCharacters(text) is var starts
+        && Array.FindIndex(starts, start => start > index) is var next
+        && next >= 0
+            ? starts[next]
+            : text.Length;
+
+    /// <summary>Where an index of the text falls in what the label shows, which for a password is a dot a character.</summary>
+    private int ToShown(int index)
+    {
+        if (ContentType != ContentType.Password)
+            return index;
+        // Counted in place, as the caret is placed in every frame that the field is being typed into.
+        var dots = 0;
+        for (var at = 0; at < index; at += StringInfo.GetNextTextElementLength(text, at))
+            dots++;
+        return dots;
+    }
+
+    /// <summary>The edge of a character that a caret at this place in what the label shows stands at.</summary>
+    private int FromShown(int index)
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        if (ContentType == ContentType.Password)
+            return index < starts.Length ? starts[index] : text.Length;
+        // A letter and its accent are shaped apart, but the caret never stands between them.
+        return index >= text.Length ? text.Length : starts.LastOrDefault(start => start <= index, 0);
+    }
+
+    private static int Count(string value) => new StringInfo(value).LengthInTextElements;
+
+    private static string WithoutControls(string value) => string.Concat(value.Where(next => !char.IsControl(next)));
 
     private void EndEdit()
     {
@@ -145,8 +297,7 @@ public class InputField : Selectable
         OnEndEdit?.Invoke(text);
     }
 
-    private string Shown(string value) =>
-        ContentType == ContentType.Password ? new string(Dot, new StringInfo(value).LengthInTextElements) : value;
+    private string Shown(string value) => ContentType == ContentType.Password ? new string(Dot, Count(value)) : value;
 
     /// <summary>The longest start of the text that the content type accepts.</summary>
     private string Accepted(string value)

@@ -52,6 +52,11 @@ public sealed partial class Label
                 * Matrix4x4.CreateTranslation(origin.WithZ(0))
                 * painter.Snapped(Rect, origin);
             var pen = 0f;
+            if (cutBefore && row == 0)
+            {
+                PaintGlyph(painter, toWorld, Ellipsis, pen, coat, null);
+                pen += Ellipsis.Advance;
+            }
             for (var i = lines[row].Start; i < lines[row].End; i++)
             {
                 var glyph = Shaped.Glyphs[i];
@@ -59,7 +64,7 @@ public sealed partial class Label
                     PaintGlyph(painter, toWorld, glyph, pen, coat, animator);
                 pen += glyph.Advance;
             }
-            if (isCut && row == lines.Count - 1)
+            if (cutAfter && row == lines.Count - 1)
                 PaintGlyph(painter, toWorld, Ellipsis, pen, coat, null);
         }
     }

@@ -23,10 +23,12 @@ public sealed partial class Label : Graphic
     private readonly List<TextLine> lines = [];
     private RichText? parsed;
     private TextLayout? shaped;
-    private (TextLayout?, Vector2, float, float?, bool) fittedFor;
+    private (TextLayout?, Vector2, float, float?, bool, int?) fittedFor;
     private (TextLayout? Layout, float Limit, Vector2 Size) measured;
     private float fittedSize;
     private bool isCut;
+    private bool cutBefore;
+    private bool cutAfter;
 
     /// <summary>Raised whenever the text of any label changes.</summary>
     public static event Action<Label>? TextChanged
@@ -66,6 +68,12 @@ public sealed partial class Label : Graphic
         set => (field, parsed, shaped) = (value, null, null);
     } = true;
 
+    /// <summary>
+    /// For a label of one line that is cut short: the character of <see cref="PlainText"/> before which a caret stands,
+    /// which stays in sight with an ellipsis on each side that lost letters. Unset, the start stays in sight.
+    /// </summary>
+    public int? KeepInSight { get; set; }
+
     /// <summary>How many characters of <see cref="PlainText"/> are drawn; the rest keep their place.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 
@@ -97,6 +105,34 @@ public sealed partial class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// Where a caret before this character of <see cref="PlainText"/> stands, in the rectangle's own space, at the middle
+    /// of the first line; before the first letter in sight when that character is out of sight to the left.
+    /// </summary>
+    public Vector2 CaretBefore(int index)
+    {
+        Fit();
+        var pen = cutBefore ? Ellipsis.Advance : 0;
+        for (var i = lines[0].Start; i < lines[0].End && Shaped.Glyphs[i].Index < index; i++)
+            pen += Shaped.Glyphs[i].Advance;
+        return LineOrigin(0) + new Vector2(pen, HalfCapHeight) * fittedSize;
+    }
+
+    /// <summary>The character of <see cref="PlainText"/> on the first line before which a caret at this point would stand.</summary>
+    public int CharacterNearest(float x)
+    {
+        Fit();
+        var pen = LineOrigin(0).X / fittedSize + (cutBefore ? Ellipsis.Advance : 0);
+        for (var i = lines[0].Start; i < lines[0].End; i++)
+        {
+            var glyph = Shaped.Glyphs[i];
+            if (x / fittedSize < pen + glyph.Advance / 2)
+                return glyph.Index;
+            pen += glyph.Advance;
+        }
+        return lines[0].End < Shaped.Glyphs.Count ? Shaped.Glyphs[lines[0].End].Index : PlainText.Length;
+    }
+
     private RichText Parsed => parsed ??= new RichText(Text, ReadsTags);
     private TextLayout Shaped => shaped ??= new TextLayout(Parsed, Font);
 
@@ -115,7 +151,7 @@ public sealed partial class Label : Graphic
 
     private void Fit()
     {
-        var key = (Shaped, Rect.Size, FontSize, MinFontSize, Wraps);
+        var key = (Shaped, Rect.Size, FontSize, MinFontSize, Wraps, KeepInSight);
         if (key == fittedFor)
             return;
         fittedFor = key;
@@ -125,12 +161,36 @@ public sealed partial class Label : Graphic
         var room = Rect.Size / fittedSize;
         var rows = Math.Max(1, (int)MathF.Min(room.Y / LineHeight + Slack, lines.Count));
         isCut = lines.Count > rows || lines[^1].Width > room.X + Slack;
+        (cutBefore, cutAfter) = (false, isCut);
         if (!isCut)
             return;
         lines.RemoveRange(rows, lines.Count - rows);
+        if (!Wraps && KeepInSight is { } caret && ShowsUpTo(caret, room.X))
+            return;
         while (lines[^1] is var last && last.End > last.Start && last.Width + Ellipsis.Advance > room.X)
             lines[^1] = last with { End = last.End - 1, Width = last.Width - Shaped.Glyphs[last.End - 1].Advance };
         lines[^1] = lines[^1] with { Width = lines[^1].Width + Ellipsis.Advance };
+    }
+
+    /// <summary>
+    /// Narrows the one line to the letters that end where the caret stands, with the ellipsis before them, and after them
+    /// when letters follow; false when the caret is in sight with the line cut only at its end.
+    /// </summary>
+    private bool ShowsUpTo(int caret, float room)
+    {
+        var (line, ellipsis) = (lines[0], Ellipsis.Advance);
+        var (end, width) = (line.Start, 0f);
+        for (; end < line.End && Shaped.Glyphs[end].Index < caret; end++)
+            width += Shaped.Glyphs[end].Advance;
+        if (width + ellipsis <= room + Slack)
+            return false;
+        cutAfter = end < line.End;
+        var marks = ellipsis * (cutAfter ? 2 : 1);
+        var start = end;
+        for (width = 0; start > line.Start && width + Shaped.Glyphs[start - 1].Advance + marks <= room + Slack; start--)
+            width += Shaped.Glyphs[start - 1].Advance;
+        (lines[0], cutBefore) = (new TextLine(start, end, width + marks), true);
+        return true;
     }
 
     private bool FitsAtPresentSize()

@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Services.Consent;
 
 namespace Nuzzlet.Game.Shell.Loading;
@@ -26,6 +25,9 @@ public sealed class LoadingScreenManager : Component
     /// <summary>Inactive until it is needed; it hides itself once it is answered.</summary>
     public SceneObject? AgeGate { get; init; }
 
+    /// <summary>What the age gate knows of the player.</summary>
+    public required PlayerAge Age { get; init; }
+
     /// <summary>The back-end hub, made once the age gate has been passed, before the main scene makes its own.</summary>
     public Prefab<Component>? BackEndHub { get; init; }
 
@@ -38,21 +40,21 @@ public sealed class LoadingScreenManager : Component
         yield return Wait.NextFrame;
 
         yield return Wait.For(AskAge());
-        if (!CCPA.IsMinor)
+        if (!Age.IsMinor())
             yield return Wait.For(AskConsent());
         yield return Wait.For(TransitionToMainScene(load));
     }
 
     private IEnumerator<Wait> AskAge()
     {
-        if (!CCPA.IsAgeKnown)
+        if (!Age.IsKnown())
         {
             yield return Wait.Seconds(GateDelaySeconds);
             AgeGate?.Active = true;
         }
         while (AgeGate is { Active: true })
             yield return Wait.Seconds(GatePollSeconds);
-        if (CCPA.IsMinor || Preferences.HasKey(AgeGatePassed))
+        if (Age.IsMinor() || Preferences.HasKey(AgeGatePassed))
             yield break;
         Preferences.SetInt(AgeGatePassed, 1);
         BackEndHub?.Instantiate().Object.SurviveSceneLoads();
@@ -86,4 +88,11 @@ public sealed class LoadingScreenManager : Component
         SceneManager.Current.Unload(Object.Scene);
         Log.Info(GoneMessage);
     }
+}
+
+/// <summary>Whether the player's age has been asked, and whether it is under the age of consent, read when needed.</summary>
+public sealed record PlayerAge(Func<bool> IsKnown, Func<bool> IsMinor)
+{
+    /// <summary>For a game without an age gate: an adult who was asked.</summary>
+    public static readonly PlayerAge Adult = new(() => true, () => false);
 }

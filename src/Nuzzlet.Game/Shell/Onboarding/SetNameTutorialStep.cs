@@ -13,6 +13,9 @@ public sealed class SetNameTutorialStep : OnboardingStep
         base.OnTrigger();
         Announce("SET NAME");
         References.Onboarding.SetBackground(PatternBackground);
+        // The partner must have a name, and the back key would close the popup as its button does, naming it with
+        // whatever was typed so far: so the key does nothing until the onboarding is over.
+        PopupNavigationController.AllowBackButton = false;
         var popup = Quor.PopUp.GetPopup<SetNameOnboardingPopup>();
         popup?.SetCustomOnClose(() => StartRoutine(Finish()));
         popup?.Present();

@@ -8,6 +8,7 @@ namespace Nuzzlet.Content.QA.Menu.Sections;
 internal static class MethodsSection
 {
     private const float RowWidth = Tool.Width - 12;
+    private const float HeaderHeight = 60;
 
     public static CheatsUISection Build()
     {
@@ -36,14 +37,12 @@ internal static class MethodsSection
     private static MethodUIElement Row()
     {
         var title = Tool.Small("", Typography.Body).Sized(RowWidth - 28, 28);
-        var description = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(RowWidth - 28, 22);
-        var header = Kit.FlatButton(
-            "Method",
-            Palette.Sky.Paler(0.6f),
-            RowWidth,
-            60,
-            Tool.Column(RowWidth - 28, title, description).Pinned(Anchor.Center)
-        );
+        // A description that is longer than the row wraps onto more lines, and the header grows to hold them.
+        var description = Tool.Small("", Typography.Small, Palette.SoftInk).Sized(RowWidth - 28, 22).Growing();
+        description.Wraps = true;
+        var words = Tool.Column(RowWidth - 28, title, description).Pinned(Anchor.Center);
+        var header = Kit.FlatButton("Method", Palette.Sky.Paler(0.6f), RowWidth, HeaderHeight, words);
+        header.Object.Add(new TallEnoughFor { Words = words });
         var apply = Kit.ToolButton("Apply", "Cheats_Apply", Palette.Mint, RowWidth - 24, Icons.Check);
         var container = Tool.Column(RowWidth - 24, apply).Named("Parameters");
         container.Get<StackLayout>()!.Spacing = 6;
@@ -73,6 +72,20 @@ internal static class MethodsSection
                     MethodsContainer = container,
                 }
             );
+    }
+
+    /// <summary>Keeps the header its usual height, or the height of its words and a margin when they need more.</summary>
+    private sealed class TallEnoughFor : Layout
+    {
+        private const float Margin = 12;
+
+        public required UIRect Words { get; init; }
+
+        public override void Arrange()
+        {
+            Words.Get<Layout>()?.Arrange();
+            Rect.Size = Rect.Size with { Y = MathF.Max(HeaderHeight, Words.Size.Y + Margin) };
+        }
     }
 
     private static ParameterUIElement Parameter()
