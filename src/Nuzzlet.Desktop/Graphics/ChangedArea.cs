@@ -33,6 +33,7 @@ internal sealed class ChangedArea
     private readonly QuadRecord overlay = new();
     private readonly Areas shown = new() { PassShare = ScenePass };
     private readonly Areas scratch = new();
+    private readonly Areas stillHidden = new();
     private readonly Predicate<Rect> shows;
 
     /// <summary>
@@ -216,15 +217,26 @@ internal sealed class ChangedArea
 
     /// <summary>
     /// Draws the scene again where its picture is out of date and is laid over the others again, unless the overlay still
-    /// hides it there: until none is left that would show.
+    /// hides it there: until none is left that would show. Of an area that shows, only what shows is drawn, and what the
+    /// overlay still hides stays out of date: a card that grows as it opens uncovered a pixel's band of the partner behind
+    /// it in one frame of two, which drew all of the partner behind the card again.
     /// </summary>
     public void BringUpToDate(Areas outOfDate, Areas changed)
     {
+        stillHidden.Clear(size);
+        var leastCut = ScenePass * size.X * size.Y;
         while (outOfDate.TakeOverlapping(changed, shows, out var area))
         {
-            Scene.Add(area);
-            changed.Add(area);
+            shown.Clear(size);
+            QuadRecord.AddUnhidden(CollectionsMarshal.AsSpan(hiding), -1, area, shown, leastCut, stillHidden);
+            foreach (var piece in shown.All)
+            {
+                Scene.Add(piece);
+                changed.Add(piece);
+            }
         }
+        outOfDate.AddAll(stillHidden);
+        outOfDate.Merge();
         Scene.Merge();
     }
 

@@ -62,7 +62,9 @@ internal sealed class ProgramWarmer : IDisposable
     private readonly ConcurrentQueue<Job> expected = new();
 
     private readonly ConcurrentDictionary<ShaderVariant, bool> mixed = new();
-    private readonly SemaphoreSlim waiting = new(0);
+
+    /// <summary>Counts what there is to do: a job for each program asked for, and the world's quads to rehearse.</summary>
+    private readonly SemaphoreSlim waiting = new(Stand.QuadRehearsals);
     private readonly ConcurrentDictionary<(ShaderVariant, string), Job> asked = new();
     private volatile bool isStopping;
 
@@ -195,13 +197,14 @@ internal sealed class ProgramWarmer : IDisposable
                 waiting.Wait();
                 if (isStopping)
                     break;
-                if (jobs.TryDequeue(out var job) || expected.TryDequeue(out job))
-                {
-                    stand.Draw(job);
-                    job.IsDone = true;
-                }
+                if (jobs.TryDequeue(out var job))
+                    Serve(stand, job);
+                else if (stand.HasQuadsToRehearse)
+                    stand.RehearseQuads();
+                else if (expected.TryDequeue(out job))
+                    Serve(stand, job);
                 // What the compiler left in this thread's part of the heap, once there is nothing more to compile.
-                if (jobs.IsEmpty && expected.IsEmpty)
+                if (jobs.IsEmpty && expected.IsEmpty && !stand.HasQuadsToRehearse)
                     Hosting.NativeHeap.Trim();
             }
         }
@@ -219,22 +222,112 @@ internal sealed class ProgramWarmer : IDisposable
         }
     }
 
+    private static void Serve(Stand stand, Job job)
+    {
+        stand.Draw(job);
+        job.IsDone = true;
+    }
+
     /// <summary>What a program is drawn with once: a few pixels with the scene's samples, a small closed mesh, and blank textures.</summary>
     private sealed class Stand : IDisposable
     {
+        /// <summary>
+        /// The kinds of texture that the world's quads are drawn with, besides none: the pictures of particles and lines,
+        /// with their sides powers of two or not, and the interface's atlas on a canvas in the world.
+        /// </summary>
+        private static readonly Kind[] QuadKinds =
+        [
+            new(true, true, true, true),
+            new(true, false, true, true),
+            new(false, true, true, true),
+            new(false, false, true, true),
+            new(true, true, false, false),
+        ];
+
+        /// <summary>The draws of the world's quads: each kind of texture and none, as a later program and as a first.</summary>
+        public static readonly int QuadRehearsals = 2 + 2 * (QuadKinds.Length + 1);
+
         private readonly Gpu gpu;
         private readonly SampleBuffer samples;
         private readonly GpuMesh mesh;
         private readonly Dictionary<Kind, GpuTexture> textures = [];
+        private readonly GpuTexture flat;
+        private readonly uint quadLayout;
+        private readonly Queue<Action> quadRehearsals = new();
 
         public Stand(GL gl)
         {
             gpu = new(gl);
             samples = new(gl, 3, 3, SampleBuffer.Smooth);
             mesh = new(gl, Tetrahedron);
+            flat = new(gl, new Texture(1, 1) { Mipmapped = false });
+            quadLayout = gl.GenVertexArray();
+            gl.BindVertexArray(quadLayout);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
+            gl.BufferData<QuadVertex>(BufferTargetARB.ArrayBuffer, new QuadVertex[4], BufferUsageARB.StaticDraw);
+            gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());
+            gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, [0, 1, 2, 0, 2, 3], BufferUsageARB.StaticDraw);
+            gl.DescribeVertices((3, GLEnum.Float), (2, GLEnum.Float), (4, GLEnum.UnsignedByte));
+            PlanQuads();
         }
 
         private GL Gl => gpu.Gl;
+
+        public bool HasQuadsToRehearse => quadRehearsals.Count > 0;
+
+        /// <summary>Draws the world's quads once more, as <see cref="PlanQuads"/> lists.</summary>
+        public void RehearseQuads()
+        {
+            quadRehearsals.Dequeue()();
+            Gl.Finish();
+        }
+
+        /// <summary>
+        /// Plans draws of the world's quads as the scene draws them, into its samples, tested against its depth and
+        /// blended, with each kind of texture. No frame behind a curtain draws a scene's particles, which come only when
+        /// played: a first wear's puffs had their program compiled on the main thread, 49 to 55 ms of its frame.
+        /// </summary>
+        /// <remarks>
+        /// The driver files the code that a program compiles first apart from all that the same program compiles later,
+        /// and only the same kind is found in its cache. The game's quads draw the interface long before any particle, so
+        /// their code for the scene is a later compile on a first run, and a first one on a run that finds the
+        /// interface's in the cache: each is drawn both ways here, by the thread's own quad programs once each has been
+        /// compiled for a picture without samples, and by a new program for each kind.
+        /// </remarks>
+        private void PlanQuads()
+        {
+            foreach (var program in (ReadOnlySpan<uint>)[gpu.PlainQuads.Handle, gpu.TexturedQuads.Handle])
+                quadRehearsals.Enqueue(() => DrawQuads(program, QuadKinds[0], flat.AsSurface(), inScene: false));
+            quadRehearsals.Enqueue(() => DrawQuads(gpu.PlainQuads.Handle, null, samples.Surface));
+            foreach (var kind in QuadKinds)
+                quadRehearsals.Enqueue(() => DrawQuads(gpu.TexturedQuads.Handle, kind, samples.Surface));
+            quadRehearsals.Enqueue(() => DrawNewQuads(Glsl.PlainQuadFragment, null));
+            foreach (var kind in QuadKinds)
+                quadRehearsals.Enqueue(() => DrawNewQuads(Glsl.TexturedQuadFragment, kind));
+        }
+
+        private void DrawNewQuads(string fragment, Kind? kind)
+        {
+            var program = Gl.BuildProgram("Quads", Glsl.QuadVertex, fragment);
+            DrawQuads(program, kind, samples.Surface);
+            Gl.DeleteProgram(program);
+        }
+
+        private void DrawQuads(uint program, Kind? kind, Surface into, bool inScene = true)
+        {
+            into.Bind(Gl);
+            into.Clip(Gl, null);
+            Gl.Set(EnableCap.DepthTest, inScene);
+            Gl.DepthMask(false);
+            Gl.Set(EnableCap.Blend, inScene);
+            Gl.Disable(EnableCap.CullFace);
+            Gl.BindVertexArray(quadLayout);
+            Gl.UseProgram(program);
+            Gl.ActiveTexture(TextureUnit.Texture0);
+            if (kind is { } known)
+                TextureOf(known).Bind();
+            gpu.DrawTriangles(0, 6);
+        }
 
         public void Draw(Job job)
         {
@@ -265,6 +358,7 @@ internal sealed class ProgramWarmer : IDisposable
         {
             foreach (var texture in textures.Values)
                 texture.Dispose();
+            flat.Dispose();
             mesh.Dispose();
             samples.Dispose();
         }
