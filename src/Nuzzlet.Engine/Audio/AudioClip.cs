@@ -5,17 +5,15 @@ public sealed class AudioClip
 {
     public const int SampleRate = 32000;
 
-    private const float FullScale = 1 << 15;
-
     private readonly Lazy<float> length;
 
-    // In 16 bits, because music is among the largest things in memory.
-    private readonly Lazy<(short Left, short Right)[]> frames;
+    // In 16 bits, packed, because music is among the largest things in memory.
+    private readonly Lazy<PackedFrames> frames;
 
     public AudioClip(string name, Func<float> measure, Func<ReadOnlySpan<Vector2>> render)
-        : this(name, new Lazy<float>(measure), new Lazy<(short, short)[]>(() => Pack(render()))) { }
+        : this(name, new Lazy<float>(measure), new Lazy<PackedFrames>(() => PackedFrames.Pack(render()))) { }
 
-    private AudioClip(string name, Lazy<float> length, Lazy<(short Left, short Right)[]> frames) =>
+    private AudioClip(string name, Lazy<float> length, Lazy<PackedFrames> frames) =>
         (Name, this.length, this.frames) = (name, length, frames);
 
     public string Name { get; }
@@ -24,33 +22,29 @@ public sealed class AudioClip
     public float Length => length.Value;
 
     /// <summary>The samples, left in X and right in Y. The first call takes a while: keep it off the main thread.</summary>
-    public IEnumerable<Vector2> Frames => Enumerable.Range(0, FrameCount).Select(FrameAt);
+    public IEnumerable<Vector2> Frames
+    {
+        get
+        {
+            var packed = frames.Value;
+            var reader = new PackedFrames.Reader();
+            for (var i = 0; i < packed.Length; i++)
+            {
+                reader.Pair(packed, i, out var frame, out _);
+                yield return frame;
+            }
+        }
+    }
 
+    internal PackedFrames Samples => frames.Value;
     internal int FrameCount => frames.Value.Length;
     internal bool IsReady => frames.IsValueCreated;
 
     /// <summary>For a maker that packs what it has mixed itself, and so can give back what it mixed in at once.</summary>
-    internal static AudioClip Packed(string name, Func<float> measure, Func<(short Left, short Right)[]> make) =>
-        new(name, new Lazy<float>(measure), new Lazy<(short, short)[]>(make));
+    internal static AudioClip Packed(string name, Func<float> measure, Func<PackedFrames> make) =>
+        new(name, new Lazy<float>(measure), new Lazy<PackedFrames>(make));
 
     public override string ToString() => Name;
 
-    internal Vector2 FrameAt(int index)
-    {
-        var (left, right) = frames.Value[index];
-        return new Vector2(left, right) / FullScale;
-    }
-
     internal void MakeReady() => _ = frames.Value;
-
-    internal static (short Left, short Right)[] Pack(ReadOnlySpan<Vector2> frames)
-    {
-        var packed = new (short, short)[frames.Length];
-        for (var i = 0; i < packed.Length; i++)
-        {
-            var level = Vector2.Clamp(Vector2.Round(frames[i] * FullScale), new(short.MinValue), new(short.MaxValue));
-            packed[i] = ((short)level.X, (short)level.Y);
-        }
-        return packed;
-    }
 }

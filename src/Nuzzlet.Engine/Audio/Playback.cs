@@ -13,6 +13,7 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
 
     private double cursor = (double)startSeconds * AudioClip.SampleRate;
     private float gain;
+    private PackedFrames.Reader reader;
 
     public AudioClip Clip => clip;
 
@@ -25,7 +26,8 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
     {
         if (!clip.IsReady)
             return !isReleased;
-        var length = clip.FrameCount;
+        var packed = clip.Samples;
+        var length = packed.Length;
         var (target, step, wraps) = (targetGain, speed, loops);
         // A clip starts from silence by itself, and keeps its attack.
         if (cursor == 0)
@@ -38,8 +40,8 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
                 cursor %= length;
             var index = (int)cursor;
             gain = Scalar.MoveTowards(gain, target, GainStep);
-            frame +=
-                gain * Vector2.Lerp(clip.FrameAt(index), clip.FrameAt((index + 1) % length), (float)(cursor - index));
+            reader.Pair(packed, index, out var at, out var after);
+            frame += gain * Vector2.Lerp(at, after, (float)(cursor - index));
             cursor += step;
         }
         return !isReleased || gain > 0;

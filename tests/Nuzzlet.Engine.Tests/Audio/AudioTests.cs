@@ -76,9 +76,9 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_score_is_mixed_outside_the_collected_heap_which_keeps_only_its_16_bits()
+    public void A_score_is_mixed_outside_the_collected_heap_which_keeps_only_its_16_bits_packed()
     {
-        // Eight seconds that ring on into their start. Mixed on the heap, in 32 bits, they would make three times as much.
+        // Eight seconds that ring on into their start. Mixed on the heap, in 32 bits, they would make 8 bytes a frame.
         var notes = string.Join(" | ", Enumerable.Repeat("A4 . E5 .", 8));
         var clip = new Score(0.25f, Sine.Plays(notes)) { Reverb = 1, Loops = true }.ToClip("round");
 
@@ -87,7 +87,9 @@ public sealed class AudioTests : IDisposable
         var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(8, clip.Length, 0.001f);
-        Assert.InRange(made, 4 * clip.FrameCount, 1.5 * 4 * clip.FrameCount);
+        // Neither the mix nor its 16 bits unpacked (4 bytes a frame) were ever on the heap.
+        Assert.InRange(clip.Samples.Bytes, 1, 2 * clip.FrameCount);
+        Assert.InRange(made, clip.Samples.Bytes, 4 * clip.FrameCount);
     }
 
     [Theory]

@@ -33,7 +33,9 @@ internal sealed class AudioFeature : Feature
 
     public override void AddTo(MainScene main)
     {
-        AudioOutput.Current.Prepare(EffectFolders.SelectMany(folder => folder.Clips));
+        // The room's music too, which every game comes to first. It is mixed in 15 MB, which would come on top of the
+        // most that the game holds if it were made as the room is; made now, that is given back before then.
+        AudioOutput.Current.Prepare([.. EffectFolders.SelectMany(folder => folder.Clips), Music.Room]);
         var quor = main.Get<Quor>();
         var engine = new AudioManager { Mixer = new AudioMixer(Enum.GetNames<ACollectionGroup>()) };
         var facade = new ToolAudioManager { AManager = engine };

@@ -36,15 +36,15 @@ public sealed record Score(float StepSeconds, params Track[] Tracks)
         select ((step + step % 2 * Swing) * StepSeconds, stroke, note.Strength);
 
     /// <summary>
-    /// Mixes in 32 bits, outside the collected heap, and keeps 16. A minute of music mixes in 15 MB: as garbage it would
-    /// stay in the process for as long as the heap of large objects had no reason to be compacted.
+    /// Mixes in 32 bits, outside the collected heap, and keeps 16, packed. A minute of music mixes in 15 MB: as garbage it
+    /// would stay in the process for as long as the heap of large objects had no reason to be compacted.
     /// </summary>
-    private (short Left, short Right)[] Make()
+    private PackedFrames Make()
     {
         using var mix = new ScratchFrames(
             ToFrames(Loops ? MathF.Max(RingingSeconds(), WrittenSeconds()) : RingingSeconds())
         );
-        return AudioClip.Pack(Render(mix.Frames));
+        return PackedFrames.Pack(Render(mix.Frames));
     }
 
     private ReadOnlySpan<Vector2> Render(Span<Vector2> frames)
