@@ -221,9 +221,22 @@ public class InputField : Selectable
         var added = WithoutControls(typed);
         var room = CharacterLimit - Count(head) - Count(tail);
         added = FirstCharacters(added, Math.Max(room, 0));
-        // What the field does not take is left out from the end, never what was typed before.
-        while (Accepted(head + added + tail) != head + added + tail && added.Length > 0)
-            added = FirstCharacters(added, Count(added) - 1);
+        // What the field does not take is left out from the end, never what was typed before. A text that fits keeps
+        // fitting with letters taken from the end of what was added, so the longest start that fits is found by halves:
+        // a long paste into a number field took one pass over the whole text for each letter it lost.
+        var starts = StringInfo.ParseCombiningCharacters(added);
+        string With(int count) => head + (count < starts.Length ? added[..starts[count]] : added) + tail;
+        bool Fits(int count) => With(count) is var edited && Accepted(edited) == edited;
+        if (!Fits(starts.Length))
+        {
+            var (fits, fails) = (0, starts.Length);
+            while (fails - fits > 1)
+            {
+                var middle = (fits + fails) / 2;
+                (fits, fails) = Fits(middle) ? (middle, fails) : (fits, middle);
+            }
+            added = FirstCharacters(added, fits);
+        }
         // Typing that the field turns away leaves the selection as it was.
         if (Accepted(head + added + tail) != head + added + tail || (added.Length == 0 && typed.Length > 0))
             return;
