@@ -65,6 +65,14 @@ public sealed class ToolsAtEverySize
     /// <summary>The picture that the desktop host shows in a window of that size, without the bars of a wide one.</summary>
     internal static Vector2 Window(int width, int height) => new Letterbox(new(width, height), Density: 1).Size;
 
+    /// <summary>A player in the room, with the maker's services, in a window of the given size.</summary>
+    private static Player InRoomAt(Online.MakersServer server, int width, int height, string language)
+    {
+        var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.App.ScreenSize = Window(width, height);
+        return player;
+    }
+
     /// <summary>Every control of a section or a page stands between the left and the right edge of its area.</summary>
     private static void WithinItsArea(SceneObject section, string name)
     {
@@ -99,8 +107,7 @@ public sealed class ToolsAtEverySize
     )
     {
         using var server = new Online.MakersServer();
-        using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = Window(width, height);
+        using var player = InRoomAt(server, width, height, language);
         player.OpenCheatsByCode().Wait(0.5f);
         var size = $"{width}x{height}-{language}";
         AssertClear("the code's toast");
@@ -150,8 +157,7 @@ public sealed class ToolsAtEverySize
     public void The_record_view_leaves_each_card_its_title_and_controls(int width, int height, string language)
     {
         using var server = new Online.MakersServer();
-        using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = Window(width, height);
+        using var player = InRoomAt(server, width, height, language);
         player.OpenCheatsByCode().Wait(0.5f);
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
@@ -233,8 +239,7 @@ public sealed class ToolsAtEverySize
     )
     {
         using var server = new Online.MakersServer();
-        using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = Window(width, height);
+        using var player = InRoomAt(server, width, height, language);
         player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
@@ -367,8 +372,7 @@ public sealed class ToolsAtEverySize
     public void The_codes_the_other_games_and_the_story_stage(int width, int height, string language)
     {
         using var server = new Online.MakersServer();
-        using var player = Player.InRoom(language: language, prepare: server.Serve);
-        player.App.ScreenSize = Window(width, height);
+        using var player = InRoomAt(server, width, height, language);
         var size = $"{width}x{height}-{language}";
         player.OpenCodes().Snapshot($"size-{size}-codes").CaptionsAtFullSize("SafePasswordsPopup");
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
