@@ -225,7 +225,7 @@ public sealed class AuthService : ServerFeature
     private static async Task<SessionOrRefused> Refresh(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        var uid = context.UserOfRefresh(asked?.RefreshToken);
+        var uid = Refreshes.Resume(context.Database, asked?.RefreshToken, context.Clock);
         return uid is null
             ? AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in again.", 401)
             : Reply(context, uid, asked!.RefreshToken);
