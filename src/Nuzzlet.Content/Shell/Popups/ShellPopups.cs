@@ -44,7 +44,8 @@ internal static class ShellPopups
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         // "Help" is short and "More games" is not: their row gives the second the room it needs.
         var help = HalfButton("Help", "Settings_Help", Palette.Peach, Icons.Help, -ShareGiven);
-        var parts = App.Current.State<SettingsParts>().Entries;
+        var settingsParts = App.Current.State<SettingsParts>();
+        var parts = settingsParts.Entries;
         var added = parts.Select(part => part.Button()).ToList();
         var games = HalfButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad, ShareGiven);
         var close = Kit.CloseButton();
@@ -59,6 +60,7 @@ internal static class ShellPopups
             SfxSlider = effects,
             ButtonGDPR = gdpr.Object,
             ButtonCCPA = ccpa.Object,
+            Privacy = settingsParts.Privacy,
             CloseButton = close,
         };
         music.OnValueChanged += popup.SetMusicValue;
