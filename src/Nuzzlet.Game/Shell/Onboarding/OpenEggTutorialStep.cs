@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Dressing.Room.Items;
-using Nuzzlet.Game.Economy;
-using Nuzzlet.Game.Partner.Props;
+using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Game.Shell.Onboarding;
