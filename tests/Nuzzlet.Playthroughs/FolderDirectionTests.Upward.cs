@@ -21,7 +21,6 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Content/Shell/Onboarding/Meadow.cs -> Nuzzlet.Content/Dressing/Room/Furniture/Trimmings.cs",
         "Nuzzlet.Content/Shell/Onboarding/OnboardingFeature.cs -> Nuzzlet.Content/Dressing/Room/Backdrop.cs",
         "Nuzzlet.Content/Shell/Onboarding/OnboardingFeature.cs -> Nuzzlet.Content/Economy/Fanfare.cs",
-        "Nuzzlet.Content/Shell/Popups/ShellPopups.cs -> Nuzzlet.Game/Monetisation/Notifications/ToggleNotifications.cs",
         "Nuzzlet.Game/Activities/Photos/Pictures/Picture.cs -> Nuzzlet.Game/Monetisation/MonetisationManagers.cs",
         "Nuzzlet.Game/Activities/Photos/Pictures/Picture.cs -> Nuzzlet.Game/Monetisation/Sharing/ShareManager.cs",
         "Nuzzlet.Game/Dialogue/Commands/AdCommands.cs -> Nuzzlet.Game/Monetisation/Ads/ToolAdsManager.cs",

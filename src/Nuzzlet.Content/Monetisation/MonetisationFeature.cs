@@ -48,7 +48,10 @@ internal sealed class MonetisationFeature : Feature
         loading.Age = new(() => CCPA.IsAgeKnown, () => CCPA.IsMinor);
         loading.Services.Add(() => new QuorAnalyticsAdapter().OnObject());
         loading.Services.Add(() => new AttributionManager().OnObject());
-        app.State<SettingsParts>().Privacy = ConsentPrompts.Settings;
+        var settings = app.State<SettingsParts>();
+        settings.Privacy = ConsentPrompts.Settings;
+        settings.Reminders = (toggle, on, off) =>
+            toggle.Object.Add(new ToggleNotifications { StatusOn = on, StatusOff = off });
     }
 
     private static void ShowVideo(VideoCallback callback, string placement) =>
