@@ -91,6 +91,7 @@ public sealed class CheatSectionsPlaythroughs
         var address = Typed(nameof(QuorframeworkCheats.SubscribeUser), "tester@@studio.example");
 
         Assert.Contains("Invalid email address: tester@@studio.example", result.PlainText);
+        player.Snapshot("cheats-method-refused");
         player.Wait(4);
         Assert.DoesNotContain("done", result.PlainText);
         Assert.Equal("tester@@studio.example", address.noBoolParameter.Text);
