@@ -88,10 +88,10 @@ public sealed class TestScenePlaythroughs : IDisposable
         );
         player.Wait(6);
         Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
+        player.Snapshot("test-scenes-time");
         // A block that is no number says so, rather than answering for block 0.
         player.Tap("Block").PressKey(Key.SelectAll).Type("-").Tap("PeriodOfBlock");
         Assert.Equal("\"-\" is not a whole number", player.Find<TimeTest>().feedback!.Text);
-        player.Snapshot("test-scenes-time");
 
         Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-spanish-chosen");
         Assert.True(player.CanRead("Escenas de prueba"));
@@ -161,9 +161,6 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
         Pick(player, "Time");
         Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
-        // A block that is no number says so, rather than answering for block 0.
-        player.Tap("Block").PressKey(Key.SelectAll).Type("-").Tap("PeriodOfBlock");
-        Assert.Equal("\"-\" is not a whole number", player.Find<TimeTest>().feedback!.Text);
         Assert.False(Preferences.HasKey("TIME_MANAGER_TEST"));
     }
 

@@ -68,10 +68,10 @@ public sealed class KitTests
         // Turned away, a letter typed over a selection leaves the selection as it was.
         player.PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true).Type("x");
         Assert.Equal(("-12345", 1..3), (number.Text, number.Selection));
+        player.Snapshot("kit-fields");
         // A number pasted with the blanks of its copy goes in whole.
         player.PressKey(Key.SelectAll).Type(" 12 345\n");
         Assert.Equal("12345", number.Text);
-        player.Snapshot("kit-fields");
 
         static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();
     }
