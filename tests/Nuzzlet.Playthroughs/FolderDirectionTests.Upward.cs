@@ -14,7 +14,6 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Content/Partner/Clips/ActivityActs.cs -> Nuzzlet.Game/Activities/Gardening/GardeningAnimationEvents.cs",
         "Nuzzlet.Content/Partner/PartnerPrefab.cs -> Nuzzlet.Game/Activities/Eating/EatingAnimationEvents.cs",
         "Nuzzlet.Content/Partner/PartnerPrefab.cs -> Nuzzlet.Game/Activities/Gardening/GardeningAnimationEvents.cs",
-        "Nuzzlet.Content/Shell/Localisation/LocalisationFeature.cs -> Nuzzlet.Content/Dialogue/Story/Storybook.cs",
         "Nuzzlet.Content/Shell/Onboarding/Egg.cs -> Nuzzlet.Content/Dressing/Room/Backdrop.cs",
         "Nuzzlet.Content/Shell/Onboarding/Egg.cs -> Nuzzlet.Content/Economy/Fanfare.cs",
         "Nuzzlet.Content/Shell/Onboarding/Meadow.cs -> Nuzzlet.Content/Dressing/Room/Furniture/Trimmings.cs",
