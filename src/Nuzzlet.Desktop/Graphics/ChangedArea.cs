@@ -216,7 +216,15 @@ internal sealed class ChangedArea
         for (var i = 0; i < Scene.All.Length; i++)
         {
             var area = Scene.All[i];
-            QuadRecord.AddUnhidden(CollectionsMarshal.AsSpan(hiding), -1, area, shown, leastCut, outOfDate, Scene.PassOf(i));
+            QuadRecord.AddUnhidden(
+                CollectionsMarshal.AsSpan(hiding),
+                -1,
+                area,
+                shown,
+                leastCut,
+                outOfDate,
+                Scene.PassOf(i)
+            );
         }
         Scene.Clear(size);
         Scene.AddAll(shown);
@@ -612,7 +620,13 @@ internal sealed class ChangedArea
         private List<(Texture? Texture, int Version, Rect? Clip)> freshLooks = [];
 
         /// <param name="passShare">What a pass over a changed quad alone costs beyond its pixels, if less than the areas' own.</param>
-        public void Compare(QuadBatch batch, in Matrix4x4 toClip, ChangedArea finder, Areas into, float? passShare = null)
+        public void Compare(
+            QuadBatch batch,
+            in Matrix4x4 toClip,
+            ChangedArea finder,
+            Areas into,
+            float? passShare = null
+        )
         {
             var flat = toClip == Matrix4x4.Identity;
             var now = batch.Vertices;

@@ -303,7 +303,9 @@ public sealed class InterfaceTests : IDisposable
         // Half over the top edge, and wholly above it, where the curtain waits between scene changes.
         foreach (var height in (float[])[Screen.DesignSize.Y / 2, Screen.DesignSize.Y + 200])
         {
-            var picture = new Image { IsOpaque = true }.OnRect().Sized(Screen.DesignSize.X, Screen.DesignSize.Y);
+            var picture = new Image { IsOpaque = true }
+                .OnRect()
+                .Sized(Screen.DesignSize.X, Screen.DesignSize.Y);
             picture.Rect.AnchoredPosition = new(0, height);
             canvas.Holding(picture);
         }

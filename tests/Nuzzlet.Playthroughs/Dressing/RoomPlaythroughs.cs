@@ -55,7 +55,10 @@ public sealed class RoomPlaythroughs
             .WaitUntil(() => !curtain.IsShowing, "the curtain to lift");
 
         var room = player.Find<MainRoomController>();
-        Assert.True(room.UIController.ActionButtonsDisplay.IsVisible, "The buttons come in as the room begins to show.");
+        Assert.True(
+            room.UIController.ActionButtonsDisplay.IsVisible,
+            "The buttons come in as the room begins to show."
+        );
         player.Test.Step();
         Assert.True(room.IsIdle, "The room answers from its second frame in sight.");
         player.OpenCloset();

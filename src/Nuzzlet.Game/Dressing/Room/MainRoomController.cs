@@ -73,7 +73,9 @@ public sealed class MainRoomController : SceneController
         if (References.Onboarding.IsFinished)
             yield break;
         // A new player is greeted once the room is in sight with its buttons, as before.
-        yield return Wait.Seconds(References.TransitionBackground.HideDuration + ProjectDefinitions.DISPLAY_SHOW_DURATION);
+        yield return Wait.Seconds(
+            References.TransitionBackground.HideDuration + ProjectDefinitions.DISPLAY_SHOW_DURATION
+        );
         References.Onboarding.TriggerWelcomeStep();
     }
 
