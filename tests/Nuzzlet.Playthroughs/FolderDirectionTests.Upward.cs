@@ -15,7 +15,6 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Content/Partner/PartnerPrefab.cs -> Nuzzlet.Game/Activities/Eating/EatingAnimationEvents.cs",
         "Nuzzlet.Content/Partner/PartnerPrefab.cs -> Nuzzlet.Game/Activities/Gardening/GardeningAnimationEvents.cs",
         "Nuzzlet.Content/Shell/Onboarding/Egg.cs -> Nuzzlet.Content/Dressing/Room/Backdrop.cs",
-        "Nuzzlet.Content/Shell/Onboarding/Meadow.cs -> Nuzzlet.Content/Dressing/Room/Furniture/Trimmings.cs",
         "Nuzzlet.Content/Shell/Onboarding/OnboardingFeature.cs -> Nuzzlet.Content/Dressing/Room/Backdrop.cs",
         "Nuzzlet.Game/Activities/Photos/Pictures/Picture.cs -> Nuzzlet.Game/Monetisation/MonetisationManagers.cs",
         "Nuzzlet.Game/Activities/Photos/Pictures/Picture.cs -> Nuzzlet.Game/Monetisation/Sharing/ShareManager.cs",
