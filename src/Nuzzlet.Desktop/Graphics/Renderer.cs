@@ -390,9 +390,9 @@ internal sealed unsafe partial class Renderer : IRenderer
         Log.Guard((sittings, picture), static call => call.sittings.Add((call.picture, call.picture.BuildModel())));
 
     /// <summary>
-    /// Draws a thumbnail's model into it. Copies made for the model alone, such as the face of each pose and expression
-    /// that the photo booth offers, go as soon as a frame behind the curtain does without them: kept as spare, they
-    /// filled the allowance while the booth was made, and went only once it was.
+    /// Draws a thumbnail's model into it. Copies made for the model alone, such as the tiles of eyes and mouths that each
+    /// pose and expression that the photo booth offers pulls, go as soon as a frame behind the curtain does without them:
+    /// kept as spare, they filled the allowance while the booth was made, and went only once it was.
     /// </summary>
     private void DrawThumbnail((Thumbnail Picture, List<MeshRenderer> Model) sitting)
     {
