@@ -32,7 +32,10 @@ internal sealed class FramePacer(bool hasVerticalSync)
     /// <summary>Logged, with the costs that decided it, as frames at rest are given two refreshes each.</summary>
     public const string TwoRefreshesMessage = "Frames at rest are given two refreshes each";
 
-    /// <summary>Logged as frames that were given two refreshes each are given every refresh again.</summary>
+    /// <summary>Logged, with the costs that decided it, as what moves at rest takes fewer steps a second.</summary>
+    public const string FewerStepsMessage = "What moves at rest takes new places fewer times a second";
+
+    /// <summary>Logged as frames at rest are given every refresh again, with the usual steps.</summary>
     public const string EveryRefreshMessage = "Frames are given every refresh again";
 
     private const double NanosecondsPerSecond = 1e9;
@@ -50,10 +53,15 @@ internal sealed class FramePacer(bool hasVerticalSync)
     private ulong lastStart;
     private ulong stepStart;
     private int refreshesAFrame = 1;
+    private int stepsASecond = Graphics.Poses.StepsASecond;
+    private int sinceStep;
     private bool countsLast;
 
     /// <summary>Refreshes that the frame about to be drawn is given: 1, or 2 at rest while frames cost more than the cores allowed.</summary>
     public int RefreshesAFrame => refreshesAFrame;
+
+    /// <summary>How often what moves takes new places at rest: fewer times where the steps alone cost more than allowed.</summary>
+    public int StepsASecondAtRest => stepsASecond;
 
     /// <summary>Waits for the next frame's turn, and answers the seconds since the last.</summary>
     /// <param name="isGettingReady">Something is being got ready, which a late frame should not wait for a refresh.</param>
@@ -68,14 +76,17 @@ internal sealed class FramePacer(bool hasVerticalSync)
     {
         var interval = (ulong)(NanosecondsPerSecond * share / refreshRate);
         var now = SDL_GetTicksNS();
-        // At every refresh at rest, a step and the held frame after it share two refreshes: the held frame after a step
-        // that ran over its refresh starts at once, and so does the step after it once the pair has had its two.
+        // At every refresh at rest, a step and the held frames after it share the refreshes until the next step, two at
+        // 30 steps a second and 60 refreshes: a held frame after a step that ran over its refresh starts at once, and so
+        // does the step after them once they have had their refreshes together.
         var takesTurns = isAtRest && refreshesAFrame == 1;
+        var train = (ulong)Math.Max(2, Math.Round(refreshRate / stepsASecond));
         if (wasStep)
-            stepStart = lastStart;
-        var since = takesTurns && !wasStep ? stepStart : lastStart;
-        var hadTwo = now > since + 2 * interval;
-        var keepsToRefreshes = !(hasVerticalSync || isGettingReady || takesTurns && wasStep || hadTwo);
+            (stepStart, sinceStep) = (lastStart, 0);
+        sinceStep++;
+        var isHeld = takesTurns && (ulong)sinceStep < train;
+        var hadAll = takesTurns ? now > stepStart + train * interval : now > lastStart + 2 * interval;
+        var keepsToRefreshes = !(hasVerticalSync || isGettingReady || isHeld || hadAll);
         var start = Turn(due, now, interval, keepsToRefreshes);
         if (now < start)
             SDL_DelayNS(start - now);
@@ -83,7 +94,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
         // What is got ready costs more than frames at rest do, and is not counted among them, nor are the frames just
         // after it. Input ends the rest, and the next is weighed afresh.
         var atRest = isAtRest && !isGettingReady;
-        var resting = pace.Refreshes;
+        var resting = (pace.Refreshes, pace.StepsASecond);
         if (!isAtRest)
             pace.Reset();
         else if (isGettingReady)
@@ -92,16 +103,22 @@ internal sealed class FramePacer(bool hasVerticalSync)
             pace.Add((processor - last).Ticks * 100.0, wasStep, interval);
         lastProcessor = processor;
         countsLast = atRest;
-        if (pace.Refreshes != resting)
+        if ((pace.Refreshes, pace.StepsASecond) != resting)
+        {
+            var cost = $"at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed";
             Log.Info(
-                pace.Refreshes > 1
-                    ? $"{TwoRefreshesMessage}: at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed."
-                    : $"{EveryRefreshMessage}."
+                pace.Refreshes > 1 ? $"{TwoRefreshesMessage}: {cost}."
+                : pace.StepsASecond < Graphics.Poses.StepsASecond
+                    ? $"{FewerStepsMessage}, {pace.StepsASecond}: {cost}."
+                : $"{EveryRefreshMessage}."
             );
+        }
         refreshesAFrame = atRest ? pace.Refreshes : 1;
+        stepsASecond = atRest ? pace.StepsASecond : Graphics.Poses.StepsASecond;
+        var nextInTrain = stepStart + ((ulong)sinceStep + 1) * interval;
         due =
-            takesTurns && wasStep && refreshesAFrame == 1 && lastStart + 2 * interval > start
-                ? lastStart + 2 * interval
+            isHeld && refreshesAFrame == 1 && nextInTrain > start
+                ? nextInTrain
                 : start + interval * (ulong)refreshesAFrame;
         lastStart = start;
         var previous = lastFrame;
@@ -165,13 +182,20 @@ internal sealed class FramePacer(bool hasVerticalSync)
         /// <summary>Refreshes to give the next frame at rest: 1, or 2.</summary>
         public int Refreshes { get; private set; } = 1;
 
+        /// <summary>How often what moves takes new places in the next frames at rest.</summary>
+        public int StepsASecond { get; private set; } = Graphics.Poses.StepsASecond;
+
+        /// <summary>Whether the pace is anything but every refresh at the usual steps: worth trying again now and then.</summary>
+        private bool IsHeldBack => Refreshes > 1 || StepsASecond < Graphics.Poses.StepsASecond;
+
         /// <summary>The cores that the last half second weighed kept busy, in the refreshes that its frames were given.</summary>
         public double LastCores { get; private set; }
 
         /// <summary>Forgets every frame: a new rest is weighed afresh, from frames drawn in it.</summary>
         public void Reset()
         {
-            (Refreshes, uncounted, spent, frames, over, heldWeighed, LastCores) = (1, Uncounted, 0, 0, 0, 0, 0);
+            (Refreshes, StepsASecond) = (1, Graphics.Poses.StepsASecond);
+            (uncounted, spent, frames, over, heldWeighed, LastCores) = (Uncounted, 0, 0, 0, 0, 0);
             (weighedAtTwo, tryAfter, isTrying) = (0, FirstTry, false);
             held.Clear();
         }
@@ -200,13 +224,14 @@ internal sealed class FramePacer(bool hasVerticalSync)
             if (frames * Refreshes < Weighed)
                 return;
             var cores = LastCores = this.spent / (frames * Refreshes * interval);
-            if (Refreshes == 1)
-                WeighEveryRefresh(cores, held.Sum() / (frames * interval));
-            else if (cores + HeldCores <= Hysteresis * RestingCores)
-                Change(1);
+            var heldNow = held.Sum() / (frames * Refreshes * interval);
+            if (!IsHeldBack)
+                WeighEveryRefresh(cores, heldNow);
+            else if (AtUsualPace(cores, heldNow, interval) <= Hysteresis * RestingCores)
+                Change(1, Graphics.Poses.StepsASecond);
             else if (++weighedAtTwo >= tryAfter)
             {
-                Change(1);
+                Change(1, Graphics.Poses.StepsASecond);
                 isTrying = true;
             }
             (this.spent, frames) = (0, 0);
@@ -225,26 +250,55 @@ internal sealed class FramePacer(bool hasVerticalSync)
             }
         }
 
+        /// <summary>
+        /// What frames given the pace they have now would cost at every refresh with the usual steps, in cores. Given two
+        /// refreshes, every frame steps, and the held frames' part is as the cheapest half second at every refresh last
+        /// weighed it; with fewer steps, there are more steps and fewer held frames at the usual pace, each costing what
+        /// they cost now.
+        /// </summary>
+        private double AtUsualPace(double cores, double heldNow, double interval)
+        {
+            if (Refreshes > 1)
+                return cores + HeldCores;
+            var refreshes = NanosecondsPerSecond / interval;
+            var usual = Graphics.Poses.StepsASecond;
+            var steps = cores - heldNow;
+            return steps * usual / StepsASecond + heldNow * (refreshes - usual) / (refreshes - StepsASecond);
+        }
+
+        /// <summary>
+        /// Over the allowance, two refreshes a frame where the held frames' part is worth saving, as the cheapest half
+        /// second of the last 2 seconds weighed it. Where they cost little now too, the steps are what costs, and fewer
+        /// of them take about a third of it away while every refresh still shows the interface. Held frames that cost
+        /// more now than they did move nothing, until they have cost as much for a while or cost little again.
+        /// </summary>
         private void WeighEveryRefresh(double cores, double heldNow)
         {
             heldParts[heldWeighed++ % heldParts.Length] = heldNow;
-            var isWorthIt = cores > RestingCores && HeldCores >= (1 - Hysteresis) * cores;
-            over = cores > RestingCores ? over + 1 : 0;
+            var isOver = cores > RestingCores;
+            var least = (1 - Hysteresis) * cores;
+            (int Refreshes, int Steps)? pace =
+                !isOver ? null
+                : HeldCores >= least ? (2, Graphics.Poses.StepsASecond)
+                : heldNow < least ? (1, Graphics.Poses.FewerStepsASecond)
+                : null;
+            over = isOver ? over + 1 : 0;
             if (isTrying)
             {
                 isTrying = false;
-                if (isWorthIt)
+                if (pace is { } slower)
                 {
-                    Change(2);
+                    Change(slower.Refreshes, slower.Steps);
                     tryAfter = Math.Min(tryAfter * 2, LatestTry);
                 }
                 else
                     tryAfter = FirstTry;
             }
-            else if (over >= 2 && isWorthIt)
-                Change(2);
+            else if (over >= 2 && pace is { } slower)
+                Change(slower.Refreshes, slower.Steps);
         }
 
-        private void Change(int refreshes) => (Refreshes, uncounted, over, weighedAtTwo) = (refreshes, Uncounted, 0, 0);
+        private void Change(int refreshes, int steps) =>
+            (Refreshes, StepsASecond, uncounted, over, weighedAtTwo) = (refreshes, steps, Uncounted, 0, 0);
     }
 }
