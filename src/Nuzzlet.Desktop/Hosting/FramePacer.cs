@@ -14,14 +14,17 @@ namespace Nuzzlet.Desktop.Hosting;
 /// </summary>
 /// <remarks>
 /// At rest without a graphics card, what moves takes new places in every other frame and the frames between hold them
-/// (<see cref="Graphics.Poses"/>): a step and a held frame take turns, and have two refreshes between them. A held frame
-/// after a step that ran over its refresh starts at once, and the next step is due two refreshes after the last began.
+/// (<see cref="Graphics.Poses"/>): a step and the held frames after it take turns, and share the refreshes until the
+/// next step, two at 30 steps a second and 60 refreshes. A held frame after a step that ran over its refresh starts at
+/// once, and the next step is due as many refreshes after the last began.
 /// <para>
-/// While the player rests, frames are also held to what the processor may spend on them (<see cref="RestingPace"/>):
-/// where frames at every refresh would cost more than <see cref="RestingCores"/> cores and two refreshes a frame would
-/// save a part of it worth having, each frame is given two refreshes instead of one, and each of them then steps. The
+/// While the player rests, frames are also held to what the processor may spend on them (<see cref="RestingPace"/>).
+/// Where frames at every refresh would cost more than <see cref="RestingCores"/> cores and two refreshes a frame would
+/// save a part of it worth having, each frame is given two refreshes instead of one, and each of them then steps: the
 /// picture is the same, and what moves keeps its 30 steps a second; what the held frames showed between them, the
-/// interface and a shader's slow steps, waits for the next step. Input brings back every refresh at once.
+/// interface and a shader's slow steps, waits for the next step. Where the held frames cost little and the steps are
+/// what costs, every refresh is kept and what moves takes fewer steps a second instead, 20, every third refresh at 60.
+/// Input brings back every refresh and the usual steps at once.
 /// </para>
 /// </remarks>
 internal sealed class FramePacer(bool hasVerticalSync)
@@ -137,31 +140,34 @@ internal sealed class FramePacer(bool hasVerticalSync)
     }
 
     /// <summary>
-    /// The refreshes that frames at rest are given, judged from what they cost the processor, all threads together, half
-    /// a second at a time. At every refresh, half the frames take new places and half hold them, so what two refreshes
-    /// a frame would save is what the held frames cost: given two, every frame steps. Frames are given two refreshes
-    /// once two half seconds in a row have cost more than the cores allowed, and only where the held frames' part is
-    /// worth saving, as the cheapest half second of the last 2 seconds weighed it: a short busy moment, or a passing one
-    /// such as a popup's flourish, moves nothing, and the pace never goes to two where that would save little. Given two, they
-    /// come back to every refresh once what they cost, with the held frames' part, fits with a tenth to spare; and as
-    /// that part cannot be weighed while no frame holds, they try every refresh again for half a second after 2
-    /// seconds, then 4, 8 and up to 32, going back to two at once if it still does not fit. So a busy moment that gave
-    /// them two refreshes does not keep them there, and a rest whose frames truly do not fit stays at two but for a
-    /// half second now and then. The first frames of a rest, after each change and after frames that got something
-    /// ready are not counted: they draw anew what has come, and cost several times what follows.
+    /// The refreshes that frames at rest are given, and the steps a second that what moves takes, judged from what frames
+    /// cost the processor, all threads together, half a second at a time. At every refresh, half the frames take new
+    /// places and half hold them, so what two refreshes a frame would save is what the held frames cost: given two,
+    /// every frame steps. Frames are given two refreshes once two half seconds in a row have cost more than the cores
+    /// allowed, and only where the held frames' part is worth saving, as the cheapest half second of the last 2 seconds
+    /// weighed it: a short busy moment, or a passing one such as a popup's flourish, moves nothing, and the pace never
+    /// goes to two where that would save little. Where the held frames cost little then too, the steps are what costs:
+    /// every refresh is kept, and what moves takes 20 steps a second rather than 30, with two held frames after each
+    /// step, which takes about a third of the steps' part away. Given either, frames come back to every refresh and the
+    /// usual steps once what they would cost there fits with a tenth to spare; and as that cannot be weighed without
+    /// trying, they try the usual pace again for half a second after 2 seconds, then 4, 8 and up to 32, going back at
+    /// once if it still does not fit. So a busy moment that slowed them does not keep them slow, and a rest whose frames
+    /// truly do not fit stays slowed but for a half second now and then. The first frames of a rest, after each change
+    /// and after frames that got something ready are not counted: they draw anew what has come, and cost several times
+    /// what follows.
     /// </summary>
     public sealed class RestingPace
     {
-        /// <summary>Frames at the start of a rest, or after the refreshes given a frame change, that are not counted.</summary>
+        /// <summary>Frames at the start of a rest, or after the pace changes, that are not counted.</summary>
         public const int Uncounted = 8;
 
         /// <summary>The refreshes over which frames are weighed: half a second at 60 a second.</summary>
         public const int Weighed = 30;
 
-        /// <summary>Back to a refresh a frame only once frames would cost this share of what is allowed, or less.</summary>
+        /// <summary>Back to the usual pace only once frames would cost this share of what is allowed there, or less.</summary>
         public const double Hysteresis = 0.9;
 
-        /// <summary>Half seconds given two refreshes before every refresh is tried again, at first and at the most.</summary>
+        /// <summary>Half seconds at a slower pace before the usual one is tried again, at first and at the most.</summary>
         private const int FirstTry = 4;
 
         private const int LatestTry = 64;
@@ -175,7 +181,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
         private double spent;
         private int frames;
         private int over;
-        private int weighedAtTwo;
+        private int weighedSlower;
         private int tryAfter = FirstTry;
         private bool isTrying;
 
@@ -185,8 +191,8 @@ internal sealed class FramePacer(bool hasVerticalSync)
         /// <summary>How often what moves takes new places in the next frames at rest.</summary>
         public int StepsASecond { get; private set; } = Graphics.Poses.StepsASecond;
 
-        /// <summary>Whether the pace is anything but every refresh at the usual steps: worth trying again now and then.</summary>
-        private bool IsHeldBack => Refreshes > 1 || StepsASecond < Graphics.Poses.StepsASecond;
+        /// <summary>Whether the pace is anything but every refresh with the usual steps, which is tried again now and then.</summary>
+        private bool IsSlowed => Refreshes > 1 || StepsASecond < Graphics.Poses.StepsASecond;
 
         /// <summary>The cores that the last half second weighed kept busy, in the refreshes that its frames were given.</summary>
         public double LastCores { get; private set; }
@@ -196,7 +202,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
         {
             (Refreshes, StepsASecond) = (1, Graphics.Poses.StepsASecond);
             (uncounted, spent, frames, over, heldWeighed, LastCores) = (Uncounted, 0, 0, 0, 0, 0);
-            (weighedAtTwo, tryAfter, isTrying) = (0, FirstTry, false);
+            (weighedSlower, tryAfter, isTrying) = (0, FirstTry, false);
             held.Clear();
         }
 
@@ -225,11 +231,11 @@ internal sealed class FramePacer(bool hasVerticalSync)
                 return;
             var cores = LastCores = this.spent / (frames * Refreshes * interval);
             var heldNow = held.Sum() / (frames * Refreshes * interval);
-            if (!IsHeldBack)
+            if (!IsSlowed)
                 WeighEveryRefresh(cores, heldNow);
             else if (AtUsualPace(cores, heldNow, interval) <= Hysteresis * RestingCores)
                 Change(1, Graphics.Poses.StepsASecond);
-            else if (++weighedAtTwo >= tryAfter)
+            else if (++weighedSlower >= tryAfter)
             {
                 Change(1, Graphics.Poses.StepsASecond);
                 isTrying = true;
@@ -299,6 +305,6 @@ internal sealed class FramePacer(bool hasVerticalSync)
         }
 
         private void Change(int refreshes, int steps) =>
-            (Refreshes, StepsASecond, uncounted, over, weighedAtTwo) = (refreshes, steps, Uncounted, 0, 0);
+            (Refreshes, StepsASecond, uncounted, over, weighedSlower) = (refreshes, steps, Uncounted, 0, 0);
     }
 }
