@@ -111,8 +111,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
             var cost = $"at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed";
             Log.Info(
                 pace.Refreshes > 1 ? $"{TwoRefreshesMessage}: {cost}."
-                : pace.StepsASecond < Graphics.Poses.StepsASecond
-                    ? $"{FewerStepsMessage}, {pace.StepsASecond}: {cost}."
+                : pace.StepsASecond < Graphics.Poses.StepsASecond ? $"{FewerStepsMessage}, {pace.StepsASecond}: {cost}."
                 : $"{EveryRefreshMessage}."
             );
         }
