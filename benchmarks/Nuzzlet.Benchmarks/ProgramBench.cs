@@ -15,6 +15,13 @@ internal sealed class ProgramBench : IDisposable
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
 
+    /// <summary>
+    /// Where the pace at rest changes, as in the fullest room, it does so only once two half seconds have been weighed,
+    /// and tries the usual one again 2 seconds later: such a rest is watched once that has passed, as a player who
+    /// leaves the game at rest would see it for most of the time.
+    /// </summary>
+    private static readonly TimeSpan PaceSettling = TimeSpan.FromSeconds(3);
+
     public const string Subject = "The built program";
     public const string InTheRoom = "in the room";
     public const string DrawnWhole = ", drawn whole";
@@ -155,7 +162,7 @@ internal sealed class ProgramBench : IDisposable
         using (var run = new ProgramBench(program, FullestRoomSave()))
         {
             run.AwaitRoom();
-            Thread.Sleep(Settling);
+            Thread.Sleep(Settling + PaceSettling);
             foreach (var figure in run.AtRest(InTheFullestRoom, MostInTheRoom, leastDrawn: null, isGated: true))
                 yield return figure;
         }
