@@ -88,6 +88,22 @@ start_server() {
   rm -f "$address"
 }
 
+# Prints the folder of the services that ./play starts beside a game given these options: the game's data folder, as
+# the game reads it from where ./play was started, with Server/ in it. Prints nothing where no services are to start: the
+# game is told of others, asked for help or its version, or will refuse its folder (empty, or an option's name).
+services_folder() {
+  local data=${XDG_DATA_HOME:-$HOME/.local/share}/Nuzzlet previous= given
+  for given in "$@"; do
+    case "$given" in
+      --help | -h | -\? | --version | --server | --server=*) return 0 ;;
+      --data-dir=*) data=${given#--data-dir=} ;;
+    esac
+    [[ $previous != --data-dir ]] || data=$given
+    previous=$given
+  done
+  [[ -z $data || $data == --* ]] || echo "$(realpath -m -- "$data")/Server"
+}
+
 # Runs a command on a display of its own, where the machine can make one.
 with_display() {
   if command -v xvfb-run >/dev/null; then

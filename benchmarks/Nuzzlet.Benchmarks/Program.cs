@@ -23,6 +23,23 @@ if (args is not [var program, var output, .. var filters])
     return 2;
 }
 
+// A filter that names nothing would measure the machine alone and write that over the last figures.
+string[] subjects =
+[
+    Machine.Subject,
+    .. Scenarios.Others.Select(other => other.Name),
+    .. Scenarios.Screens.Select(screen => screen.Name),
+    WriteCrowdBench.Subject,
+    ProgramBench.Subject,
+];
+if (!subjects.Any(Chosen))
+{
+    Console.Error.WriteLine($"No subject's name holds {string.Join(" and ", filters)}. The subjects:");
+    foreach (var subject in subjects)
+        Console.Error.WriteLine("  " + subject);
+    return 2;
+}
+
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var report = new Report();
 using var viewer = new Viewer();
@@ -38,6 +55,8 @@ return report.Failures.Count == 0 ? 0 : 1;
 
 void Measure(string subject, Func<IEnumerable<Figure>> measure)
 {
-    if (filters.All(filter => subject.Contains(filter, StringComparison.OrdinalIgnoreCase)))
+    if (Chosen(subject))
         report.Add(subject, measure);
 }
+
+bool Chosen(string subject) => filters.All(filter => subject.Contains(filter, StringComparison.OrdinalIgnoreCase));

@@ -1,6 +1,7 @@
 using Nuzzlet.Content.Monetisation.Ads;
 using Nuzzlet.Content.Monetisation.Privacy;
 using Nuzzlet.Content.Shell.Loading;
+using Nuzzlet.Content.Shell.Popups;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Notifications;
@@ -47,6 +48,10 @@ internal sealed class MonetisationFeature : Feature
         loading.Age = new(() => CCPA.IsAgeKnown, () => CCPA.IsMinor);
         loading.Services.Add(() => new QuorAnalyticsAdapter().OnObject());
         loading.Services.Add(() => new AttributionManager().OnObject());
+        var settings = app.State<SettingsParts>();
+        settings.Privacy = ConsentPrompts.Settings;
+        settings.Reminders = (toggle, on, off) =>
+            toggle.Object.Add(new ToggleNotifications { StatusOn = on, StatusOff = off });
     }
 
     private static void ShowVideo(VideoCallback callback, string placement) =>

@@ -13,6 +13,7 @@ internal sealed class PartnerFeature : Feature
         var partner = main.References.Partner = main.Add(
             new PartnerPrefab(main.References.OnGameDataLoadedGameEvent).Build()
         );
+        main.References.Hatchling = partner;
         main.References.StartUp.Add(SetUpStep.Partner, partner.Init, "NUZZLET INITIALIZED");
         main.Add(partner.BubbleController);
         partner.Object.Add(new PartnerCameo.Subject { Head = partner.HeadBone });

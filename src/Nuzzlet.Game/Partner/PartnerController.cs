@@ -3,6 +3,7 @@ using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner.Appearance;
 using Nuzzlet.Game.Partner.States;
 using Nuzzlet.Game.Shell.Juice;
+using Nuzzlet.Game.Shell.Onboarding;
 
 namespace Nuzzlet.Game.Partner;
 
@@ -10,7 +11,7 @@ namespace Nuzzlet.Game.Partner;
 /// The partner, as the rest of the game knows it: scenes move it from one behaviour to another through this. An operation
 /// that belongs to one behaviour is ignored during the others.
 /// </summary>
-public sealed class PartnerController : Component
+public sealed class PartnerController : Component, IHatchling
 {
     private readonly PartnerOnboardingFetalPositionState onboardingFetalPositionState;
     private readonly PartnerOnboardingHatchState onboardingHatchState;
@@ -90,9 +91,11 @@ public sealed class PartnerController : Component
 
     public void UpdateMood() => During<PartnerMoodIdleState>()?.RefreshAnimation();
 
-    public void OnboardingFetalPosition() => ChangeWithoutBubble(onboardingFetalPositionState);
+    SceneObject IHatchling.Model => ModelGroup;
 
-    public void OnboardingHatch() => ChangeWithoutBubble(onboardingHatchState);
+    void IHatchling.CurlUp() => ChangeWithoutBubble(onboardingFetalPositionState);
+
+    void IHatchling.Hatch() => ChangeWithoutBubble(onboardingHatchState);
 
     public void OnEnterRoom() => StateMachine.ChangeState(moodIdleState);
 

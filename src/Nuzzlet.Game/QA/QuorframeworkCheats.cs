@@ -33,7 +33,8 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
     [CheatMethod(SubscribeUserGuid, "Subscribe a user to cheats system", isInternal: true)]
     public static void SubscribeUser(string email)
     {
-        var address = email.ToLowerInvariant();
+        // Blanks round an address copied from a mail are never part of it.
+        var address = email.Trim().ToLowerInvariant();
         if (!address.Contains('@'))
             address += "@" + CheatsManager.MailDomain;
         if (PasswordController.IsValidEmail(address))
@@ -41,8 +42,10 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
             CheatsManager.SubscribeMe(address);
             return;
         }
-        INativeDialogs.Current.Toast($"SubscribeMe: Not subscribed (Invalid email address: {address})");
-        Log.Error($"SubscribeUser - Invalid email address: {address}");
+        Refuse(
+            $"SubscribeMe: Not subscribed (Invalid email address: {address})",
+            $"SubscribeUser - Invalid email address: {address}"
+        );
     }
 
     /// <summary>Shows the touch points with their cross-hairs, or hides them; without the cross, the points alone.</summary>
@@ -52,28 +55,39 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
     [CheatMethod(VerifyUserGuid, "Validate device to use cheats system", isInternal: true)]
     public static void VerifyUser(string key)
     {
-        if (IsKey(key, "VerifyUser"))
+        if (IsKey(ref key, "VerifyUser"))
             CheatsManager.VerifyMe(key);
     }
 
     [CheatMethod(DownloadSnapshotGuid, "Download Snapshot", isInternal: true)]
     public static void DownloadSnapshot(string key)
     {
-        if (IsKey(key, "DownloadSnapshot"))
+        if (IsKey(ref key, "DownloadSnapshot"))
             CheatsManager.DownloadSnapshot(key);
     }
 
     [CheatMethod(OpenAdNetworkTestSuiteGuid, "Open the ad network's test suite", isInternal: true)]
     public static void OpenAdNetworkTestSuite() => AdsManager.OpenTestSuite();
 
-    /// <summary>Six characters that read as an integer, as the QA server's keys and snapshot ids are.</summary>
-    private static bool IsKey(string? key, string cheat)
+    /// <summary>
+    /// Six characters that read as an integer, as the QA server's keys and snapshot ids are, once the blanks round a key
+    /// copied from a mail are gone.
+    /// </summary>
+    private static bool IsKey(ref string key, string cheat)
     {
+        key = key.Trim();
         if (key is { Length: 6 } && int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
             return true;
         var line = $"{cheat} - Invalid key: {key}";
-        INativeDialogs.Current.Toast(line);
-        Log.Error(line);
+        Refuse(line, line);
         return false;
+    }
+
+    /// <summary>Toasts the refusal and leaves it on the cheats popup's line, where the typed text then stays.</summary>
+    private static void Refuse(string told, string logged)
+    {
+        INativeDialogs.Current.Toast(told);
+        Log.Error(logged);
+        CheatsManager.TriggerRefusalNotification(told);
     }
 }

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Shell.Audio;
+using Nuzzlet.Game.Shell.Onboarding;
 
 // In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
 namespace Nuzzlet.Game.Shell;
@@ -12,6 +13,13 @@ public static class ShellManagers
         public IPartnerAnalytics Analytics
         {
             get => references.Managers.Get<IPartnerAnalytics>();
+            set => references.Managers.Set(value);
+        }
+
+        /// <summary>What hatches from the egg, which the partner's feature registers.</summary>
+        public IHatchling Hatchling
+        {
+            get => references.Managers.Get<IHatchling>();
             set => references.Managers.Set(value);
         }
 

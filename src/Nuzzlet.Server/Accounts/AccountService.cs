@@ -55,6 +55,14 @@ public sealed class AccountService : ServerFeature
                 """,
         ];
 
+    public override IReadOnlyList<IReadOnlyList<string>> Upgrades =>
+        [
+            // The accounts whose deletion is due are found at every request, whoever makes it.
+            [
+                "CREATE INDEX IF NOT EXISTS account_users_due ON account_users (delete_after) WHERE delete_after IS NOT NULL",
+            ],
+        ];
+
     public override IReadOnlyList<string> ForgetAccount => ["DELETE FROM account_users WHERE uid = $uid"];
 
     public override void Map(IEndpointRouteBuilder routes)
@@ -128,12 +136,14 @@ public sealed class AccountService : ServerFeature
 
     internal static Caller Of(IResolveFieldContext context) => (Caller)context.UserContext;
 
-    /// <summary>The caller's account, or none; one whose deletion is due is deleted now.</summary>
+    /// <summary>
+    /// The caller's account, or none. Every account whose deletion is due, the caller's or another's, is deleted
+    /// first: one whose owner never comes back is deleted all the same.
+    /// </summary>
     internal static User? Load(ServerDatabase database, Caller caller)
     {
         database.Execute(
-            "DELETE FROM account_users WHERE uid = $uid AND delete_after IS NOT NULL AND delete_after <= $now",
-            ("uid", caller.Uid),
+            "DELETE FROM account_users WHERE delete_after IS NOT NULL AND delete_after <= $now",
             ("now", caller.Clock.GetUtcNow().ToUnixTimeSeconds())
         );
         return database

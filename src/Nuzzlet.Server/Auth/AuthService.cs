@@ -225,7 +225,7 @@ public sealed class AuthService : ServerFeature
     private static async Task<SessionOrRefused> Refresh(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        var uid = context.UserOfRefresh(asked?.RefreshToken);
+        var uid = Refreshes.Resume(context.Database, asked?.RefreshToken, context.Clock);
         return uid is null
             ? AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in again.", 401)
             : Reply(context, uid, asked!.RefreshToken);
@@ -347,10 +347,12 @@ public sealed class AuthService : ServerFeature
         if (removed == 0)
             return AuthRefusal.Reply(AuthError.NoSuchProvider, "This account has no such provider.");
         if (asked!.ProviderId == ProviderIds.Password)
-            context.Database.Execute(
-                "UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid",
-                ("uid", uid)
-            );
+            context.Database.InTransaction(work =>
+            {
+                work.Execute("UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid", ("uid", uid));
+                // The installs that knew the password let go go with it: a password linked again is proved anew.
+                return work.Execute("DELETE FROM auth_installs WHERE uid = $uid", ("uid", uid));
+            });
         return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
@@ -500,11 +502,14 @@ public sealed class AuthService : ServerFeature
                 ("email", kept.Email),
                 ("was", kept.PasswordHash)
             );
-            work.Execute(
-                "DELETE FROM auth_refresh WHERE uid = $uid AND $rows = 1",
-                ("uid", payload.Sub),
-                ("rows", rows)
-            );
+            // Nor is any install let try without the wait any more: a reset is asked for most often when the password
+            // is known to others, whose installs would otherwise guess the new one as freely as the owner's.
+            foreach (var table in new[] { "auth_refresh", "auth_installs" })
+                work.Execute(
+                    $"DELETE FROM {table} WHERE uid = $uid AND $rows = 1",
+                    ("uid", payload.Sub),
+                    ("rows", rows)
+                );
             return rows;
         });
         return changed == 1 ? TypedResults.NoContent() : WrongResetCode(context);

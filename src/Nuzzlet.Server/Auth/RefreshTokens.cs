@@ -59,6 +59,23 @@ public sealed class RefreshTokens(string table, string owner)
             )
             : null;
 
+    /// <summary>
+    /// The owner of a token that has not ended, as a session resumes with it, whose <see cref="Life"/> starts again
+    /// now: a session in use is never cut off, and only one left unused so long ends. Else none.
+    /// </summary>
+    public string? Resume(ServerDatabase database, string? token, TimeProvider clock)
+    {
+        if (!IsToken(token))
+            return null;
+        var now = clock.GetUtcNow();
+        return database.Scalar<string>(
+            $"UPDATE {table} SET expires = $until WHERE token_hash = $hash AND expires > $now RETURNING {owner}",
+            ("hash", TokenSigner.Digest(token)),
+            ("now", now.ToUnixTimeSeconds()),
+            ("until", (now + Life).ToUnixTimeSeconds())
+        );
+    }
+
     /// <summary>Ends a token, as signing out does; a text that is no token changes nothing.</summary>
     public void Revoke(ServerDatabase database, string? token)
     {

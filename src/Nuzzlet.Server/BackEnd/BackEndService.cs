@@ -25,6 +25,9 @@ public sealed partial class BackEndService : ServerFeature
     public const int MostTopics = 20;
     private const int PushesAtOnce = 200;
 
+    /// <summary>The pushes kept for a device that has not read them: past them, its oldest go.</summary>
+    public const int MostWaiting = 1000;
+
     /// <summary>How often a stream keeps how far its device has read.</summary>
     private static readonly TimeSpan CursorInterval = TimeSpan.FromSeconds(2);
 
@@ -107,6 +110,8 @@ public sealed partial class BackEndService : ServerFeature
                 ("hash", Hash(token))
             )
         );
+        // A stream opened with the token before ends now: it reads nothing more for the device.
+        broker.Signal(device);
         return Wire.Typed(new TokenReply(token));
     }
 
@@ -178,7 +183,7 @@ public sealed partial class BackEndService : ServerFeature
     {
         if (!IsTopic(topic))
             return Wire.Refused("A topic is made of letters, digits and - _ . ~ %.");
-        if (Holder(context, database) is not { } device)
+        if (Holder(context, database) is not ({ } device, _))
             return Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized);
         return broker.Write(() => change(device)) is { } refused ? refused : Wire.Typed(new Done(1));
     }
@@ -196,7 +201,7 @@ public sealed partial class BackEndService : ServerFeature
     )
     {
         var request = context.Request;
-        if (Holder(context, database) is not { } device)
+        if (Holder(context, database) is not ({ } device, var tokenHash))
         {
             RefusalLog.Write(request, "no push token");
             await Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized).ExecuteAsync(context);
@@ -260,6 +265,9 @@ public sealed partial class BackEndService : ServerFeature
             while (!cancel.IsCancellationRequested)
             {
                 var woken = broker.Next(device);
+                // The device may have taken a new token since: whoever holds the old one hears nothing more of it.
+                if (!HoldsToken(database, device, tokenHash))
+                    break;
                 var wrote = false;
                 if (
                     watch.Length > 0
@@ -307,14 +315,28 @@ public sealed partial class BackEndService : ServerFeature
         }
     }
 
+    /// <summary>
+    /// Keeps how far the device has read, and lets go of what it has read: no stream of it gives those pushes again,
+    /// whatever a reconnect says it read last.
+    /// </summary>
     private static long StoreCursor(ServerDatabase database, PushBroker broker, string device, long cursor)
     {
         broker.Write(() =>
-            database.Execute(
-                "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
-                ("cursor", cursor),
-                ("device", device)
-            )
+            database.InTransaction(work =>
+            {
+                work.Execute(
+                    "UPDATE backend_devices SET delivered = MAX(delivered, $cursor) WHERE device = $device",
+                    ("cursor", cursor),
+                    ("device", device)
+                );
+                return work.Execute(
+                    """
+                    DELETE FROM backend_pushes WHERE device = $device
+                        AND id <= (SELECT delivered FROM backend_devices WHERE device = $device)
+                    """,
+                    ("device", device)
+                );
+            })
         );
         return cursor;
     }
@@ -351,13 +373,24 @@ public sealed partial class BackEndService : ServerFeature
             database.InTransaction(transaction =>
                 devices
                     .Select(to =>
-                        transaction.Scalar<long>(
+                    {
+                        var id = transaction.Scalar<long>(
                             "INSERT INTO backend_pushes (device, message, sent) VALUES ($device, $message, $sent) RETURNING id",
                             ("device", to),
                             ("message", text),
                             ("sent", sent)
-                        )
-                    )
+                        );
+                        // A device that never comes back to read would keep every push sent to it, or to a topic of its.
+                        transaction.Execute(
+                            """
+                            DELETE FROM backend_pushes WHERE device = $device AND id <= (
+                                SELECT id FROM backend_pushes WHERE device = $device ORDER BY id DESC LIMIT 1 OFFSET $most)
+                            """,
+                            ("device", to),
+                            ("most", MostWaiting)
+                        );
+                        return id;
+                    })
                     .ToList()
             )
         );
@@ -426,14 +459,21 @@ public sealed partial class BackEndService : ServerFeature
         }
     }
 
-    /// <summary>The device whose push token the request carries, or none.</summary>
-    private static string? Holder(HttpContext context, ServerDatabase database) =>
-        TokenSigner.Bearer(context.Request) is { Length: > 0 } token
-            ? database.Scalar<string>(
-                "SELECT device FROM backend_devices WHERE token_hash = $hash",
-                ("hash", Hash(token))
+    /// <summary>The device whose push token the request carries, with the token's digest, or none.</summary>
+    private static (string? Device, string Hash) Holder(HttpContext context, ServerDatabase database) =>
+        TokenSigner.Bearer(context.Request) is { Length: > 0 } token && Hash(token) is var hash
+            ? (
+                database.Scalar<string>("SELECT device FROM backend_devices WHERE token_hash = $hash", ("hash", hash)),
+                hash
             )
-            : null;
+            : (null, "");
+
+    private static bool HoldsToken(ServerDatabase database, string device, string hash) =>
+        database.Scalar<long>(
+            "SELECT COUNT(*) FROM backend_devices WHERE device = $device AND token_hash = $hash",
+            ("device", device),
+            ("hash", hash)
+        ) == 1;
 
     private static Task Write(HttpResponse response, long? id, string kind, string data, CancellationToken cancel)
     {

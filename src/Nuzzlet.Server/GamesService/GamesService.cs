@@ -233,7 +233,7 @@ public sealed class GamesService : ServerFeature
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
             return Wire.Refused("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
-        var player = Refreshes.OwnerOf(database, refresh, options.Clock) is { } owner
+        var player = Refreshes.Resume(database, refresh, options.Clock) is { } owner
             ? FindPlayer(database, owner)
             : null;
         if (player is null)

@@ -124,6 +124,11 @@ public static class Reasons
         "Una descarga indica bundleName, version y {0}."
     );
 
+    public static readonly Reason NoFreeId = new(
+        "The QA server holds as many uploads as it has ids for. Ask its operator to make room",
+        "El servidor de QA guarda ya tantas subidas como identificadores tiene. Pide a quien lo lleva que haga sitio"
+    );
+
     /// <summary>{0}: the id that was asked for.</summary>
     public static readonly Reason NothingStored = new("Nothing is stored as {0}", "No hay nada guardado como {0}");
 

@@ -42,7 +42,18 @@ public sealed class ServerApp : IDisposable
     /// <summary>Listens on the options' address, and returns once requests are taken.</summary>
     public static ServerApp Start(ServerOptions options)
     {
-        var server = new ServerApp(Build(options, builder => builder.WebHost.UseUrls(options.Address)));
+        var server = new ServerApp(
+            Build(
+                options,
+                builder =>
+                {
+                    builder.WebHost.UseUrls(options.Address);
+                    // A start that fails is thrown to the caller, who says why; the host's own account of it is the
+                    // same fault as a trace.
+                    builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
+                }
+            )
+        );
         server.web.Start();
         server.web.Logger.LogInformation("Nuzzlet's services listen on {Address}", server.Address);
         if (options.AddressFile is { } file)

@@ -64,6 +64,7 @@ public sealed class QaDeviceService : ServerFeature
             ],
             // Push tokens were kept as they came; nothing reads them, and they go.
             ["UPDATE qa_devices SET push_token = ''"],
+            [QaUploads.Snapshots.ByDevice, QaUploads.Macros.ByDevice],
         ];
 
     /// <summary>

@@ -16,6 +16,15 @@ public sealed class QaUploads
     public const int LastId = 999_999;
 
     /// <summary>
+    /// The uploads of each kind that a device keeps for a game: past them, its oldest go. A verified device could
+    /// otherwise upload without end, and fill the disk and every id.
+    /// </summary>
+    public const int MostPerDevice = 200;
+
+    /// <summary>Random ids tried for a new upload before the server takes itself to be full.</summary>
+    private const int IdTries = 100;
+
+    /// <summary>
     /// The answer to an upload that replaces an earlier one, in English whatever the language asked for: the game tells
     /// an update from a new upload by the word "Update" in the answer, and says which it was in its own words.
     /// </summary>
@@ -99,6 +108,9 @@ public sealed class QaUploads
 
     public string Path { get; }
 
+    /// <summary>Each device's uploads are found by it, as each new one ends the oldest past a few.</summary>
+    public string ByDevice => $"CREATE INDEX IF NOT EXISTS {table}_by_device ON {table} (device, bundle, uploaded)";
+
     public IReadOnlyList<string> Schema =>
         [
             $"""
@@ -175,13 +187,25 @@ public sealed class QaUploads
                     (int)earlier
                 );
             }
-            var id = FreeId(transaction);
+            if (FreeId(transaction) is not { } id)
+            {
+                RefusalLog.Write(request, "every id of an upload is taken");
+                return QaResponse.Refused(Reasons.NoFreeId.For(request), StatusCodes.Status507InsufficientStorage);
+            }
             transaction.Execute(
                 $"""
                 INSERT INTO {table} (id, device, bundle, name, description, version, creation_time, body, uploaded)
                 VALUES ($id, $device, $bundle, $name, $description, $version, $created, $body, $uploaded)
                 """,
                 [.. fields, ("id", id)]
+            );
+            transaction.Execute(
+                $"""
+                DELETE FROM {table} WHERE device = $device AND bundle = $bundle AND id NOT IN (
+                    SELECT id FROM {table} WHERE device = $device AND bundle = $bundle
+                    ORDER BY uploaded DESC, id = $id DESC LIMIT $most)
+                """,
+                [.. fields, ("id", id), ("most", MostPerDevice)]
             );
             return QaResponse.Done(Reasons.Stored.For(request, id), id);
         });
@@ -247,14 +271,16 @@ public sealed class QaUploads
             : Wire.Typed(answer);
     }
 
-    private int FreeId(ServerDatabase.Transaction transaction)
+    /// <summary>An id that nothing is stored as, or none once nearly all are taken.</summary>
+    private int? FreeId(ServerDatabase.Transaction transaction)
     {
-        while (true)
+        for (var tried = 0; tried < IdTries; tried++)
         {
             var id = RandomNumberGenerator.GetInt32(FirstId, LastId + 1);
             if (transaction.Scalar<long>($"SELECT COUNT(*) FROM {table} WHERE id = $id", ("id", id)) == 0)
                 return id;
         }
+        return null;
     }
 
     private bool IsBody(string body) =>

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Partner.Props;
 
 namespace Nuzzlet.Game.Tests.Partner;

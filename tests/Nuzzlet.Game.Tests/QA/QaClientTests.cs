@@ -249,6 +249,8 @@ public sealed class QaClientTests : IDisposable
     [InlineData("12a456", false)]
     [InlineData("-12345", true)]
     [InlineData("000042", true)]
+    [InlineData(" 123456\t", true)]
+    [InlineData("123 456", false)]
     public void A_key_of_six_characters_that_reads_as_an_integer_is_sent_and_any_other_is_refused(string key, bool sent)
     {
         server.Reply = (HttpStatusCode.OK, """{"success":1,"code":200,"message":"Verified","insertId":0}""");
@@ -259,7 +261,7 @@ public sealed class QaClientTests : IDisposable
             game.StepUntil(() => dialogs.Said.Contains("Verified"));
 
         Assert.Equal(sent, server.Requests.Count == 1);
-        Assert.Equal(sent ? ["Verified"] : [$"VerifyUser - Invalid key: {key}"], dialogs.Said);
+        Assert.Equal(sent ? ["Verified"] : [$"VerifyUser - Invalid key: {key.Trim()}"], dialogs.Said);
     }
 
     [Theory]

@@ -73,6 +73,41 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     [Fact]
+    public void A_cheat_that_turns_down_what_was_typed_says_so_and_keeps_it_and_a_key_copied_with_blanks_is_sent()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve).ExpectsError("Invalid email address");
+        player.OpenCheatsByCode().WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        var result = player.Find<CheatsController>().resultText;
+        player.TapText(nameof(QuorframeworkCheats)).Wait(0.2f);
+        ParameterUIElement Typed(string cheat, string text)
+        {
+            player.TapText(cheat).Wait(0.2f);
+            var row = Row<MethodUIElement>(player, row => row.cheat?.MethodName == cheat);
+            player.TapIn(Editor(row, 0).noBoolParameter).Type(text).TapIn(row.Apply).Wait(0.2f);
+            return Editor(row, 0);
+        }
+
+        var address = Typed(nameof(QuorframeworkCheats.SubscribeUser), "tester@@studio.example");
+
+        Assert.Contains("Invalid email address: tester@@studio.example", result.PlainText);
+        player.Snapshot("cheats-method-refused");
+        player.Wait(4);
+        Assert.DoesNotContain("done", result.PlainText);
+        Assert.Equal("tester@@studio.example", address.noBoolParameter.Text);
+
+        // As pasted from the mail, with the blanks round it: the key itself goes to the QA server.
+        var section = player.Find<GodModeMethodsCheatsUISection>();
+        player.Tap(section.filterText).Type("verify").Wait(0.2f);
+        Typed(nameof(QuorframeworkCheats.VerifyUser), " 123456 ");
+        player.Online(
+            () => result.PlainText.Contains("VerifyMe"),
+            () => $"the QA server's answer on the result line: {result.PlainText}"
+        );
+        Assert.DoesNotContain(player.Test.Logged, line => line.Message.Contains("Invalid key"));
+    }
+
+    [Fact]
     public void A_filter_typed_in_a_section_still_filters_when_the_tester_comes_back_to_it()
     {
         using var player = OpenPopup();

@@ -25,7 +25,8 @@ public sealed class TestScenePlaythroughs : IDisposable
             .ExpectsError("BBB")
             .ExpectsError("\"methods\"")
             .ExpectsError("fade")
-            .ExpectsError("audio changing");
+            .ExpectsError("audio changing")
+            .ExpectsError("is not a whole number");
         Open(player);
         player.Snapshot("test-scenes");
         player.Tap("CheatB").Wait(0.1f);
@@ -88,6 +89,9 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Wait(6);
         Assert.Equal("Time Up", player.Find<TimeTest>().feedback!.Text);
         player.Snapshot("test-scenes-time");
+        // A block that is no number says so, rather than answering for block 0.
+        player.Tap("Block").PressKey(Key.SelectAll).Type("-").Tap("PeriodOfBlock");
+        Assert.Equal("\"-\" is not a whole number", player.Find<TimeTest>().feedback!.Text);
 
         Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-spanish-chosen");
         Assert.True(player.CanRead("Escenas de prueba"));

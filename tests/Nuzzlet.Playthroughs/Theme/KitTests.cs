@@ -69,6 +69,9 @@ public sealed class KitTests
         player.PressKey(Key.Right, shift: true).PressKey(Key.Right, shift: true).Type("x");
         Assert.Equal(("-12345", 1..3), (number.Text, number.Selection));
         player.Snapshot("kit-fields");
+        // A number pasted with the blanks of its copy goes in whole.
+        player.PressKey(Key.SelectAll).Type(" 12 345\n");
+        Assert.Equal("12345", number.Text);
 
         static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();
     }

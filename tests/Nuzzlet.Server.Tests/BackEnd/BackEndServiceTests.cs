@@ -218,6 +218,44 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.NotEqual(token, await Token("device-1"));
     }
 
+    [Fact]
+    public async Task A_stream_ends_once_its_device_takes_a_new_token_and_what_it_read_is_let_go()
+    {
+        var stolen = await Token("device-1");
+        using var stale = await Open(stolen);
+        await Push(new { device = "device-1", data = new { n = "1" } });
+        Assert.Equal("1", (await stale.Next("push")).GetProperty("data").GetProperty("n").GetString());
+
+        var fresh = await Token("device-1");
+        await Push(new { device = "device-1", data = new { n = "2" } });
+        await Assert.ThrowsAsync<EndOfStreamException>(() => stale.Next("push"));
+        // The push read is kept no longer; the one after waits for the device itself.
+        Assert.Equal(["2"], Waiting("device-1"));
+        using var own = await Open(fresh);
+        Assert.Equal("2", (await own.Next("push")).GetProperty("data").GetProperty("n").GetString());
+    }
+
+    [Fact]
+    public async Task A_device_that_never_reads_keeps_only_its_newest_pushes()
+    {
+        for (var number = 0; number <= BackEndService.MostWaiting; number++)
+            await Push(new { device = "device-1", data = new { n = $"{number}" } });
+        var waiting = Waiting("device-1");
+        Assert.Equal(BackEndService.MostWaiting, waiting.Count);
+        Assert.Equal("1", waiting[0]);
+    }
+
+    /// <summary>The pushes the database keeps for a device, oldest first, by their data's number.</summary>
+    private List<string> Waiting(string device) =>
+        server
+            .Services.GetRequiredService<ServerDatabase>()
+            .Query(
+                "SELECT message FROM backend_pushes WHERE device = $device ORDER BY id",
+                row =>
+                    JsonDocument.Parse(row.GetString(0)).RootElement.GetProperty("data").GetProperty("n").GetString()!,
+                ("device", device)
+            );
+
     private async Task<string> Token(string device)
     {
         using var reply = await server.Client.PostAsync(

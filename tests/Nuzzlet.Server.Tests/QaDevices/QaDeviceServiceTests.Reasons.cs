@@ -131,6 +131,16 @@ public sealed partial class QaDeviceServiceTests
                 },
                 Fill(Reasons.TooManyGames, QaDeviceService.MostGames.ToString(CultureInfo.InvariantCulture))
             },
+            {
+                "no free id",
+                async test =>
+                {
+                    await test.Verified("d");
+                    test.TakeEveryId("qa_snapshots");
+                    return await test.Spanish(HttpMethod.Post, "/snapshots", UploadForm("d", "[]"));
+                },
+                Reasons.NoFreeId.Spanish
+            },
             { "unknown cheat", test => test.Redeem("nosuchcheat?bundleName=b&lrc=0"), Reasons.UnknownCheat.Spanish },
             { "no redeem", test => test.Redeem("verify?bundleName=b"), Reasons.RedeemShape.Spanish },
         };

@@ -122,6 +122,35 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal("Android", bundle.GetProperty("device").GetProperty("OS").GetString());
     }
 
+    [Fact]
+    public async Task A_device_keeps_only_its_newest_uploads_of_a_kind_for_a_game()
+    {
+        await Verified("device-1");
+        var ids = new List<int>();
+        for (var upload = 0; upload <= QaUploads.MostPerDevice; upload++)
+            ids.Add((await Upload("device-1", $"upload {upload}").Json()).GetProperty("insertId").GetInt32());
+
+        Assert.Equal(QaUploads.MostPerDevice, Stored("qa_snapshots"));
+        string Asked(int id) => $"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1";
+        Assert.Equal(HttpStatusCode.NotFound, (await server.Client.GetAsync(Asked(ids[0]))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync(Asked(ids[1]))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync(Asked(ids[^1]))).StatusCode);
+    }
+
+    /// <summary>Stores something of another device under every id that an upload may take.</summary>
+    private void TakeEveryId(string table) =>
+        server
+            .Services.GetRequiredService<ServerDatabase>()
+            .Execute(
+                $"""
+                WITH RECURSIVE ids (id) AS (SELECT $first UNION ALL SELECT id + 1 FROM ids WHERE id < $last)
+                INSERT OR IGNORE INTO {table} (id, device, bundle, name, description, version, creation_time, body, uploaded)
+                SELECT id, 'another', 'another.game', '', '', '', '', '', '' FROM ids
+                """,
+                ("first", QaUploads.FirstId),
+                ("last", QaUploads.LastId)
+            );
+
     [Theory]
     [InlineData(false, "Run the cheats SubscribeUser")]
     [InlineData(true, "Run the cheat VerifyUser")]

@@ -44,6 +44,24 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_deletion_that_falls_due_is_done_though_its_owner_never_comes_back()
+    {
+        var leaving = await server.Client.Post("/auth/guest", new { }).Ok();
+        await Run(leaving.Id(), "CreateUser", new { payload = new { name = "Ana" } });
+        await Run(leaving.Id(), "ScheduleUserDelete", new { days = 0 });
+
+        var other = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        await Run(other, "CurrentUser");
+
+        Assert.Equal(
+            0,
+            server
+                .Services.GetRequiredService<ServerDatabase>()
+                .Scalar<long>("SELECT COUNT(*) FROM account_users WHERE uid = $uid", ("uid", leaving.Uid()))
+        );
+    }
+
+    [Fact]
     public async Task An_account_deleted_after_its_token_was_read_keeps_no_record_of_a_creation_still_under_way()
     {
         var guest = await server.Client.Post("/auth/guest", new { }).Ok();

@@ -256,6 +256,47 @@ public sealed class AuthServiceTests : IDisposable
         await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "walnut99")).Ok();
     }
 
+    /// <summary>
+    /// An install that signed in with a password is let try it without the wait, but not once the password has changed
+    /// by a reset, or was let go and linked again: the install of one who knew the old one must prove the new.
+    /// </summary>
+    [Theory]
+    [InlineData("reset")]
+    [InlineData("unlinked and linked again")]
+    public async Task An_install_that_knew_the_password_waits_as_a_stranger_once_it_has_changed(string changed)
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        using var device = await server.Client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, "old-phone")])
+        );
+        Task<HttpResponseMessage> SignIn(string password)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/auth/signin")
+            {
+                Content = JsonContent.Create(Credential("ana@cosy.example", password)),
+            };
+            request.Headers.Add(Fields.DeviceSecretHeader, server.Devices.SecretOf("old-phone"));
+            return server.Client.SendAsync(request);
+        }
+        var known = await SignIn("hazelnut7").Ok();
+
+        if (changed == "reset")
+        {
+            var code = await ResetCode("ana@cosy.example");
+            await server.Client.Post("/auth/reset/confirm", new { code, password = "walnut99" }).Ok();
+        }
+        else
+        {
+            var unlinked = await server.Client.Post("/auth/unlink", new { providerId = "password" }, known.Id()).Ok();
+            await server.Client.Post("/auth/link", Credential("ana@cosy.example", "walnut99"), unlinked.Id()).Ok();
+        }
+        for (var wrong = 0; wrong <= AuthService.FreeFailures; wrong++)
+            Assert.Equal(12, await SignIn("guessed1").Refused());
+
+        Assert.Equal(17, await SignIn("walnut99").Refused());
+    }
+
     [Fact]
     public async Task Deleting_an_account_leaves_no_row_that_names_it_in_any_feature()
     {

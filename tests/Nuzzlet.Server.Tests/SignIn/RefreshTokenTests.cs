@@ -18,7 +18,7 @@ public sealed class RefreshTokenTests : IDisposable
     [Theory]
     [InlineData("/auth/guest", "/auth/token", "/auth/signout")]
     [InlineData("/games/players", "/games/session", "/games/signout")]
-    public async Task A_refresh_token_resumes_until_it_is_signed_out_or_has_lasted_its_time(
+    public async Task A_refresh_token_resumes_until_it_is_signed_out_or_has_gone_unused_for_its_time(
         string start,
         string resume,
         string signOut
@@ -33,9 +33,13 @@ public sealed class RefreshTokenTests : IDisposable
         Assert.True(await Refused(signedOut));
         Assert.True(await Refused(new string('a', 300)));
 
-        clock.Advance(RefreshTokens.Life - TimeSpan.FromMinutes(1));
-        await server.Client.Post(resume, new { refreshToken = kept }).Ok();
-        clock.Advance(TimeSpan.FromMinutes(2));
+        // A session in use lives on, as a guest's must, which has no other way in; one left alone ends.
+        for (var use = 0; use < 3; use++)
+        {
+            clock.Advance(RefreshTokens.Life - TimeSpan.FromMinutes(1));
+            await server.Client.Post(resume, new { refreshToken = kept }).Ok();
+        }
+        clock.Advance(RefreshTokens.Life + TimeSpan.FromMinutes(1));
         Assert.True(await Refused(kept));
 
         async Task<string> Start() =>

@@ -1,4 +1,4 @@
-using Nuzzlet.Game.Partner.Props;
+using Nuzzlet.Game.Foundation.Behaviours;
 using static Nuzzlet.Content.Activities.Pantry;
 using static Nuzzlet.Content.Activities.Staging;
 using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;

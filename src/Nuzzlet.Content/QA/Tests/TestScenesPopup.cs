@@ -3,6 +3,7 @@ using Nuzzlet.Content.QA.Menu.Sections;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Partner.Tests;
 using Nuzzlet.Game.QA;
+using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Tests;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -220,7 +221,7 @@ internal static class TestScenesPopup
             Group(
                 "TestScenes_GroupBlocks",
                 block,
-                Pick(Palette.Butter, "PeriodOfBlock", () => time.GetPeriodNameByBlock(ReadBlock(block))),
+                Pick(Palette.Butter, "PeriodOfBlock", () => PeriodOfBlock(time, block)),
                 Pick(Palette.Butter, "DayLength", time.GetTotalDays),
                 Pick(Palette.Butter, "CurrentBlock", time.GetCurrentBlock),
                 Pick(Palette.Butter, "ArrangedDay", time.GetArrangedInfo),
@@ -229,8 +230,14 @@ internal static class TestScenesPopup
         );
     }
 
-    private static int ReadBlock(InputField field) =>
-        int.TryParse(field.Text, SaveText.Culture, out var block) ? block : 0;
+    /// <summary>A text that is no whole number (a lone minus, nothing, too many digits) says so, not block 0's period.</summary>
+    private static void PeriodOfBlock(TimeTest time, InputField field)
+    {
+        if (int.TryParse(field.Text, SaveText.Culture, out var block))
+            time.GetPeriodNameByBlock(block);
+        else
+            time.feedback?.Text = ToolWords.Refusal("Cheats_NotWhole", "\"{0}\" is not a whole number", field.Text);
+    }
 
     private static UIRect LanguageScene(Tests tests)
     {

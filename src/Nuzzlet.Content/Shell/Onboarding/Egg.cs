@@ -1,6 +1,6 @@
 using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Content.Economy;
-using Nuzzlet.Game.Partner.Props;
+using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Game.Shell.Onboarding;
 using Nuzzlet.Game.Shell.Tutorial;

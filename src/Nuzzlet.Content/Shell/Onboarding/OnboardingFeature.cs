@@ -29,7 +29,6 @@ internal sealed class OnboardingFeature : Feature
         main.Add(Naming());
         main.Add(new ClosetTutorialStep { Key = TutorialKeys.Closet });
         main.Add(new WelcomeTutorialStep { Key = TutorialKeys.WelcomeMessage });
-        main.Add(new TaskPopupTutorialStep { Key = TutorialKeys.TaskPopup });
     }
 
     private static Animator Hand(SceneObject canvas)

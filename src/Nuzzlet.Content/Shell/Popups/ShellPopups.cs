@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Monetisation.Notifications;
-
 namespace Nuzzlet.Content.Shell.Popups;
 
 /// <summary>The popups that belong to no feature: leaving the game, the settings and the privacy questions.</summary>
@@ -44,7 +42,8 @@ internal static class ShellPopups
         var codes = WideButton("Codes", "Settings_Codes", Palette.Butter, Icons.Gift);
         // "Help" is short and "More games" is not: their row gives the second the room it needs.
         var help = HalfButton("Help", "Settings_Help", Palette.Peach, Icons.Help, -ShareGiven);
-        var parts = App.Current.State<SettingsParts>().Entries;
+        var settingsParts = App.Current.State<SettingsParts>();
+        var parts = settingsParts.Entries;
         var added = parts.Select(part => part.Button()).ToList();
         var games = HalfButton("MoreGames", "Settings_MoreGames", Palette.Lilac, Icons.Gamepad, ShareGiven);
         var close = Kit.CloseButton();
@@ -59,6 +58,7 @@ internal static class ShellPopups
             SfxSlider = effects,
             ButtonGDPR = gdpr.Object,
             ButtonCCPA = ccpa.Object,
+            Privacy = settingsParts.Privacy,
             CloseButton = close,
         };
         music.OnValueChanged += popup.SetMusicValue;
@@ -76,7 +76,7 @@ internal static class ShellPopups
         [
             Volume(Icons.Music, "Settings_Music", music),
             Volume(Icons.Sound, "Settings_Effects", effects),
-            Reminders(),
+            Reminders(settingsParts.Reminders),
             codes,
             .. added,
             // Short captions go two to a row, so that the card stays clear of the screen's edges.
@@ -97,13 +97,16 @@ internal static class ShellPopups
         return Kit.Row(18, Badge(Kit.Icon(icon, 50)), Kit.Column(0, caption, slider));
     }
 
-    private static UIRect Reminders()
+    /// <summary>The reminders' switch, which the feature that sends them makes theirs; without one, no row.</summary>
+    private static UIRect Reminders(Action<Toggle, SceneObject, SceneObject>? attach)
     {
         var (awake, asleep) = (Kit.Icon(Icons.Bell, 50), Kit.Icon(Icons.Moon, 50));
         var toggle = Kit.Toggle("Reminders");
-        toggle.Object.Add(new ToggleNotifications { StatusOn = awake.Object, StatusOff = asleep.Object });
+        attach?.Invoke(toggle, awake.Object, asleep.Object);
         var caption = Kit.Text("Settings_Notifications").Aligned(TextAlignment.Left).Sized(216, 28);
-        return Kit.Row(18, Badge(awake, asleep), caption, toggle);
+        var row = Kit.Row(18, Badge(awake, asleep), caption, toggle);
+        row.Active = attach is not null;
+        return row;
     }
 
     private static UIRect Badge(params IEnumerable<Image> icons) =>

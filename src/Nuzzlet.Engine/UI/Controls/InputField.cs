@@ -219,6 +219,9 @@ public class InputField : Selectable
     {
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
         var added = WithoutControls(typed);
+        // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
+        if (ContentType is ContentType.IntegerNumber or ContentType.DecimalNumber)
+            added = string.Concat(added.Where(next => !char.IsWhiteSpace(next)));
         var room = CharacterLimit - Count(head) - Count(tail);
         added = FirstCharacters(added, Math.Max(room, 0));
         // What the field does not take is left out from the end, never what was typed before. A text that fits keeps

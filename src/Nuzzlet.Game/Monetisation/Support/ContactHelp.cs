@@ -19,7 +19,7 @@ public enum EInquiryHelp
 /// <summary>Prepares a mail to support, for the player to finish in a mail application.</summary>
 public sealed class ContactHelp : Component
 {
-    public const string PopupName = "HelpPopup";
+    public const string PopupName = SettingsPopup.HelpPopup;
 
     private string versionToShow = "";
     private EInquiryHelp inquiryType;

@@ -67,6 +67,23 @@ public sealed partial class CheatsManager
     /// <summary>Shows a cheat's result on the cheats popup's line, when it is listening.</summary>
     public static void TriggerResultNotification(string message) => Results.Notify?.Invoke(message);
 
+    /// <summary>
+    /// Shows on the cheats popup's line that a cheat turned down what its tester typed, so that whoever ran it keeps the
+    /// typing for a second try rather than reporting it done.
+    /// </summary>
+    public static void TriggerRefusalNotification(string message)
+    {
+        Results.Refused?.Invoke();
+        Results.Notify?.Invoke(message);
+    }
+
+    /// <summary>Raised by <see cref="TriggerRefusalNotification"/>, before the line it shows.</summary>
+    public static event Action? OnCheatRefused
+    {
+        add => Results.Refused += value;
+        remove => Results.Refused -= value;
+    }
+
     /// <summary>Whether the QA menu button belongs on this device: a preference copied from another shows none.</summary>
     public static bool QaMenuIsHere =>
         Preferences.HasKey(QaMenuKey) && Preferences.GetString(QaMenuKey) == IDevice.Current.UniqueId;
@@ -87,5 +104,6 @@ public sealed partial class CheatsManager
     private sealed class ResultRelay
     {
         public Action<string>? Notify { get; set; }
+        public Action? Refused { get; set; }
     }
 }

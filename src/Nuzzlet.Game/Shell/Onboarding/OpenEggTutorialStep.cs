@@ -1,7 +1,5 @@
 using Nuzzlet.Game.Dressing.Room.Items;
-using Nuzzlet.Game.Economy;
-using Nuzzlet.Game.Economy.Levels;
-using Nuzzlet.Game.Partner.Props;
+using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Game.Shell.Onboarding;
@@ -58,11 +56,9 @@ public sealed class OpenEggTutorialStep : OnboardingStep
         References.Audio.SaveSFXValue(OpeningVolume);
         References.Analytics.Send_T_ShowEgg();
         Announce("OPEN EGG");
-        References.Partner.OnboardingFetalPosition();
+        References.Hatchling.CurlUp();
         StartRoutine(HideInShell());
         ShowCracks();
-        References.Currency.SoftCurrency = LevelManager.CoinsFor(References.Level.LevelDatabase.Levels[0]);
-        References.Currency.TicketCurrency = 1;
         References.Audio.PlayActivityMusic();
         HandPointerAnimator.Point(true);
     }
@@ -93,14 +89,14 @@ public sealed class OpenEggTutorialStep : OnboardingStep
     {
         yield return Wait.Seconds(CurlSeconds);
         if (cracksCount < Cracks)
-            References.Partner.ModelGroup.Active = false;
+            References.Hatchling.Model.Active = false;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (References.Partner.IsAlive() && References.Partner.ModelGroup.IsAlive())
-            References.Partner.ModelGroup.Active = true;
+        if (References.Managers.Find<IHatchling>()?.Model is { } model && model.IsAlive())
+            model.Active = true;
     }
 
     // The waits after the hatch match the partner's clip: it yawns, wonders and cheers.
@@ -110,11 +106,11 @@ public sealed class OpenEggTutorialStep : OnboardingStep
         EggRotator.Enabled = false;
         EggRotator.Object.LocalEuler = Vector3.Zero;
         yield return Wait.Seconds(0.25f);
-        References.Partner.ModelGroup.Active = true;
+        References.Hatchling.Model.Active = true;
         EggAnimator.SetTrigger("Open");
         References.Audio.PlayCelebrateActivity();
         yield return Wait.Seconds(1);
-        References.Partner.OnboardingHatch();
+        References.Hatchling.Hatch();
         yield return Wait.Seconds(1);
         References.Audio.PlayPartnerMoan();
         yield return Wait.Seconds(2.25f);

@@ -1,7 +1,3 @@
-using Nuzzlet.Game.Monetisation.Privacy;
-using Nuzzlet.Game.Monetisation.Support;
-using Nuzzlet.Services.Consent;
-
 namespace Nuzzlet.Game.Shell.Popups;
 
 /// <summary>The volumes, and the ways to help, the privacy choices and the promotion codes.</summary>
@@ -9,11 +5,13 @@ public sealed class SettingsPopup : ProjectPopup
 {
     public const string SafePasswordsPopup = "SafePasswordsPopup";
     public const string MoreGamesPopup = "MoreGamesPopup";
+    public const string HelpPopup = "HelpPopup";
 
     public required Slider SfxSlider { get; init; }
     public required Slider MusicSlider { get; init; }
     public required SceneObject ButtonGDPR { get; init; }
     public required SceneObject ButtonCCPA { get; init; }
+    public SettingsPrivacy? Privacy { get; init; }
 
     public void SetSFXValue(float value) => GlobalGameStateManager.References.Audio.SaveSFXValue(value);
 
@@ -27,7 +25,7 @@ public sealed class SettingsPopup : ProjectPopup
 
     public void OpenHelp()
     {
-        if (Quor.PopUp.GetPopup<ProjectPopup>(ContactHelp.PopupName) is { } popup)
+        if (Quor.PopUp.GetPopup<ProjectPopup>(HelpPopup) is { } popup)
             Quor.PopUp.PushNavigationItem(popup);
     }
 
@@ -37,16 +35,15 @@ public sealed class SettingsPopup : ProjectPopup
             Quor.PopUp.PushNavigationItem(popup);
     }
 
-    public void OpenConsentSettings_GDPR() => ConsentPrompts.AskGDPR();
+    public void OpenConsentSettings_GDPR() => Privacy?.AskConsent();
 
-    public void PrivacySettings_CCPA() => ConsentPrompts.AskCCPA();
+    public void PrivacySettings_CCPA() => Privacy?.AskOptOut();
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        ButtonGDPR.Active &= IConsent.Current.Status == ConsentStatus.Obtained;
-        var mayBeCalifornian = Preferences.GetString("CountryCurrencyCode", "nan") is "USD" or "nan";
-        ButtonCCPA.Active |= !CCPA.IsMinor && (mayBeCalifornian || Preferences.GetInt("IsQAPlaying") == 1);
+        ButtonGDPR.Active &= Privacy?.OffersConsent() ?? false;
+        ButtonCCPA.Active |= Privacy?.OffersOptOut() ?? false;
     }
 
     protected override void OnEnable()

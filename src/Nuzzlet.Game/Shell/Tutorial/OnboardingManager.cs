@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Dressing.Room.Items;
-using Nuzzlet.Game.Economy;
 
 namespace Nuzzlet.Game.Shell.Tutorial;
 

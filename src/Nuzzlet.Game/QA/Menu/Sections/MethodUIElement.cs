@@ -102,10 +102,13 @@ public sealed class MethodUIElement : Component
                 return;
             }
         }
-        // What the cheat says of itself stands; a cheat that says nothing is reported as run.
-        var said = false;
+        // What the cheat says of itself stands; a cheat that says nothing is reported as run. One that turned down what
+        // was typed has failed, and its editors keep the texts for a second try.
+        var (said, refused) = (false, false);
         void Heard(string _) => said = true;
+        void Refused() => refused = true;
         CheatsManager.OnResultNotifyCheatSystem += Heard;
+        CheatsManager.OnCheatRefused += Refused;
         try
         {
             CheatMethodInvoker.Invoke(CheatMethodInvoker.GetInvokeInfo(cheat, values));
@@ -120,7 +123,10 @@ public sealed class MethodUIElement : Component
         finally
         {
             CheatsManager.OnResultNotifyCheatSystem -= Heard;
+            CheatsManager.OnCheatRefused -= Refused;
         }
+        if (refused)
+            return;
         Log.Info($"Ran {cheat.ClassName}.{cheat.MethodName}");
         if (!said)
             CheatsManager.TriggerResultNotification(

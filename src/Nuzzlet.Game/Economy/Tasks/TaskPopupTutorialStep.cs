@@ -1,9 +1,9 @@
-using Nuzzlet.Game.Economy.Tasks;
+using Nuzzlet.Game.Shell.Onboarding;
 using Nuzzlet.Game.Shell.Tutorial;
 
-namespace Nuzzlet.Game.Shell.Onboarding;
+namespace Nuzzlet.Game.Economy.Tasks;
 
-/// <summary>Shows today's tasks, and holds the rest of the screen still meanwhile.</summary>
+/// <summary>The way in's step that shows today's tasks, and holds the rest of the screen still meanwhile.</summary>
 public sealed class TaskPopupTutorialStep : OnboardingStep
 {
     protected override void OnTrigger()

@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Partner.Props;
+namespace Nuzzlet.Game.Foundation.Behaviours;
 
 /// <summary>Spins its object.</summary>
 public sealed class Rotator : Component

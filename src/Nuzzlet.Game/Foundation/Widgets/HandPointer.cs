@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Economy;
+namespace Nuzzlet.Game.Foundation.Widgets;
 
 /// <summary>Drives the animator of a hand that invites a tap.</summary>
 public static class HandPointer
