@@ -332,6 +332,18 @@ public sealed class RendererTests : IDisposable
     public void At_rest_what_moves_takes_its_place_afresh_at_each_step_and_stands_as_it_was_drawn_between(int steps)
     {
         own.Renderer.StepsASecondAtRest = steps;
+        try
+        {
+            At_rest_what_moves_takes_its_place_afresh_at_each_step(steps);
+        }
+        finally
+        {
+            own.Renderer.StepsASecondAtRest = Poses.StepsASecond;
+        }
+    }
+
+    private void At_rest_what_moves_takes_its_place_afresh_at_each_step(int steps)
+    {
         var bone = AddRedSkin();
         var carried = AddCard(Green).Object.Scaled(0.3f);
         // A line among the meshes, as the particles are, keeps to their steps too.
@@ -361,8 +373,9 @@ public sealed class RendererTests : IDisposable
         // A frame drawn whole into a picture of its own has the next drawn whole, so only the first eight tell what was
         // drawn again; where the skin and the card stand, every frame tells.
         var train = 60 / steps;
-        var first = Enumerable.Range(1, train).First(i => frames[i].Share > 0);
-        bool isStep(int i) => (i - first + train) % train == 0;
+        // The renderers are shared by the tests in turn, so the first step may come later than a step after the last.
+        var first = Enumerable.Range(1, 7).First(i => frames[i].Share > 0);
+        bool isStep(int i) => i >= first && (i - first) % train == 0;
         for (var i = 1; i < frames.Count; i++)
         {
             if (i < 8)
