@@ -82,6 +82,12 @@ internal sealed class ChangedArea
     /// </summary>
     private const float ScenePass = 0.15f;
 
+    /// <summary>
+    /// What a pass over the scene costs beyond its pixels where only its quads changed (particles, lines): the meshes
+    /// that move elsewhere are not drawn in it, and those that it draws it shades only there.
+    /// </summary>
+    private const float QuadPass = 0.02f;
+
     /// <summary>Where the 3D scene differs: its meshes, and the quads that stand among them.</summary>
     public Areas Scene { get; } = new() { PassShare = ScenePass };
 
@@ -158,7 +164,7 @@ internal sealed class ChangedArea
         var toClip = camera.ViewMatrix * Renderer.Projection(camera);
         FindMeshes(camera, renderers, toClip, WidestOutline * outlinePixels);
         backdrop.Compare(quads.Backdrop, Matrix4x4.Identity, this, Backdrop);
-        world.Compare(quads.World, toClip, this, Scene);
+        world.Compare(quads.World, toClip, this, Scene, QuadPass);
         overlay.Compare(quads.Overlay, Matrix4x4.Identity, this, Overlay);
         foreach (var areas in (ReadOnlySpan<Areas>)[Scene, Overlay])
             areas.Merge();
@@ -207,8 +213,19 @@ internal sealed class ChangedArea
         shown.Clear(size);
         // A cut smaller than a pass over the meshes cannot pay for the pieces that it leaves round it.
         var leastCut = ScenePass * size.X * size.Y;
-        foreach (var area in Scene.All)
-            QuadRecord.AddUnhidden(CollectionsMarshal.AsSpan(hiding), -1, area, shown, leastCut, outOfDate);
+        for (var i = 0; i < Scene.All.Length; i++)
+        {
+            var area = Scene.All[i];
+            QuadRecord.AddUnhidden(
+                CollectionsMarshal.AsSpan(hiding),
+                -1,
+                area,
+                shown,
+                leastCut,
+                outOfDate,
+                Scene.PassOf(i)
+            );
+        }
         Scene.Clear(size);
         Scene.AddAll(shown);
         Scene.Merge();
@@ -441,12 +458,18 @@ internal sealed class ChangedArea
         private const int Most = 8;
 
         private readonly List<Rect> rects = [];
-        private Rect whole;
 
         /// <summary>What each rectangle costs beyond its pixels, as a share of the picture.</summary>
+        private readonly List<float> passes = [];
+        private Rect whole;
+
+        /// <summary>What a rectangle costs beyond its pixels, as a share of the picture, unless it is added with less.</summary>
         public float PassShare { get; init; }
 
         public ReadOnlySpan<Rect> All => CollectionsMarshal.AsSpan(rects);
+
+        /// <summary>What the pass over one of <see cref="All"/> costs beyond its pixels, as a share of the picture.</summary>
+        public float PassOf(int index) => passes[index];
 
         /// <summary>The part of the picture that they cover, counting overlaps twice, at most 1.</summary>
         public float Share
@@ -485,6 +508,7 @@ internal sealed class ChangedArea
                 if (!overlaps || !also(taken))
                     continue;
                 rects.RemoveAt(i);
+                passes.RemoveAt(i);
                 return true;
             }
             taken = default;
@@ -494,52 +518,68 @@ internal sealed class ChangedArea
         public void Clear(Vector2 size)
         {
             rects.Clear();
+            passes.Clear();
             whole = new(Vector2.Zero, size);
         }
 
         public void AddWhole()
         {
-            rects.Clear();
+            Clear(whole.Size);
             rects.Add(whole);
+            passes.Add(PassShare);
         }
 
-        public void Add(Rect area)
+        /// <param name="passShare">What its own pass would cost beyond its pixels, if less than <see cref="PassShare"/>.</param>
+        public void Add(Rect area, float? passShare = null)
         {
             area = area.Intersect(whole);
             if (area.IsEmpty)
                 return;
             var (min, max) = (Vector2.Max(Floor(area.Min), Vector2.Zero), Vector2.Min(Ceiling(area.Max), whole.Size));
             rects.Add(new(min, max - min));
+            passes.Add(Math.Min(passShare ?? PassShare, PassShare));
         }
 
         public void AddAll(Areas other)
         {
-            foreach (var area in other.All)
-                rects.Add(area);
+            for (var i = 0; i < other.rects.Count; i++)
+            {
+                rects.Add(other.rects[i]);
+                passes.Add(Math.Min(other.passes[i], PassShare));
+            }
         }
 
-        /// <summary>Joins rectangles where one pass over both costs no more than two. Those left may overlap.</summary>
+        /// <summary>
+        /// Joins rectangles where one pass over both costs no more than two. Those left may overlap. Apart, the cheaper of
+        /// two passes is what joining them saves: a pass over a few of the scene's quads (the steam over the fort's tray)
+        /// costs little more than its pixels, one that draws the partner much more, and joined to the partner's, the
+        /// steam's rectangle drew again a tenth of the picture that nothing else needed drawn.
+        /// </summary>
         public void Merge()
         {
-            var pass = PassShare * Area(whole);
+            var picture = Area(whole);
             // Each rectangle in turn joins the first of those kept that it may, and the union is tried again, until no
             // two kept could be joined. Trying every pair again after each join took up to 80 ms a frame when a page of
             // pictures changed, with a thousand rectangles or more.
             var kept = 0;
             for (var next = 0; next < rects.Count; next++)
             {
-                var rect = rects[next];
+                var (rect, pass) = (rects[next], passes[next]);
                 for (var i = 0; i < kept; i++)
                 {
+                    // Two that overlap may both draw what moves there, so the dearer pass is saved.
                     var union = Union(rects[i], rect);
-                    if (Area(union) > Area(rects[i]) + Area(rect) + pass)
+                    var saved = Overlaps(rects[i], rect) ? Math.Max(pass, passes[i]) : Math.Min(pass, passes[i]);
+                    if (Area(union) > Area(rects[i]) + Area(rect) + saved * picture)
                         continue;
-                    (rect, rects[i]) = (union, rects[--kept]);
+                    (rect, pass, rects[i], passes[i]) = (union, Math.Max(pass, passes[i]), rects[--kept], passes[kept]);
                     i = -1;
                 }
-                rects[kept++] = rect;
+                (rects[kept], passes[kept]) = (rect, pass);
+                kept++;
             }
             rects.RemoveRange(kept, rects.Count - kept);
+            passes.RemoveRange(kept, passes.Count - kept);
             while (rects.Count > Most)
             {
                 var (best, bestI, bestJ) = (float.MaxValue, 0, 1);
@@ -553,7 +593,9 @@ internal sealed class ChangedArea
                     }
                 }
                 rects[bestI] = Union(rects[bestI], rects[bestJ]);
+                passes[bestI] = Math.Max(passes[bestI], passes[bestJ]);
                 rects.RemoveAt(bestJ);
+                passes.RemoveAt(bestJ);
             }
         }
 
@@ -577,7 +619,14 @@ internal sealed class ChangedArea
         private List<(Texture? Texture, int Version, Rect? Clip)> looks = [];
         private List<(Texture? Texture, int Version, Rect? Clip)> freshLooks = [];
 
-        public void Compare(QuadBatch batch, in Matrix4x4 toClip, ChangedArea finder, Areas into)
+        /// <param name="passShare">What a pass over a changed quad alone costs beyond its pixels, if less than the areas' own.</param>
+        public void Compare(
+            QuadBatch batch,
+            in Matrix4x4 toClip,
+            ChangedArea finder,
+            Areas into,
+            float? passShare = null
+        )
         {
             var flat = toClip == Matrix4x4.Identity;
             var now = batch.Vertices;
@@ -612,7 +661,7 @@ internal sealed class ChangedArea
             for (var old = prefix; old < quadsBefore; old++)
             {
                 if (old + offset < prefix || old + offset >= quadsNow)
-                    into.Add(finder.Cover(before.Slice(old * 4, 4), toClip, flat));
+                    into.Add(finder.Cover(before.Slice(old * 4, 4), toClip, flat), passShare);
             }
 
             vertices.Clear();
@@ -645,7 +694,7 @@ internal sealed class ChangedArea
                 if (flat)
                     AddUnhidden(batch.Hiding, quad, area, into);
                 else
-                    into.Add(area);
+                    into.Add(area, passShare);
             }
         }
 
@@ -659,7 +708,8 @@ internal sealed class ChangedArea
             Rect area,
             Areas into,
             float leastCut = 0,
-            Areas? hidden = null
+            Areas? hidden = null,
+            float? passShare = null
         )
         {
             const int MostPieces = 12;
@@ -685,7 +735,7 @@ internal sealed class ChangedArea
                 }
             }
             foreach (var piece in pieces[..count])
-                into.Add(piece);
+                into.Add(piece, passShare);
             return count != 1 || pieces[0] != area;
         }
     }

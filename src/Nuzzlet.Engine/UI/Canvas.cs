@@ -62,7 +62,11 @@ public sealed class Canvas : QuadLayer
     private static bool FillsScreen(UIRect rect) =>
         Covers(rect, Vector2.One / 2) && Covers(rect, Screen.Size - Vector2.One / 2);
 
-    /// <summary>The screen pixels that a graphic hides wholly, if it hides any and stands upright.</summary>
+    /// <summary>
+    /// The screen pixels that a graphic hides wholly, if it hides any on the screen and stands upright. One that waits
+    /// off the screen hides nothing: the curtain, above the screen between scene changes, was listed in every frame of
+    /// every scene, and the renderer went through the interface's quads to cut them round it.
+    /// </summary>
     private static Maths.Rect? Opaque(Graphic graphic)
     {
         var area = graphic.OpaqueArea;
@@ -71,7 +75,9 @@ public sealed class Canvas : QuadLayer
             return null;
         // A pixel in from each side, for the sub-pixel nudges that keep pictures sharp and for smoothed edges.
         var hidden = Maths.Rect.Spanning(Vector2.Transform(area.Min, matrix), Vector2.Transform(area.Max, matrix));
-        hidden = new(hidden.Min + Vector2.One, hidden.Size - new Vector2(2));
+        hidden = new Maths.Rect(hidden.Min + Vector2.One, hidden.Size - new Vector2(2)).Intersect(
+            new(Vector2.Zero, Screen.Size)
+        );
         return hidden.IsEmpty ? null : hidden;
     }
 

@@ -297,6 +297,27 @@ public sealed class InterfaceTests : IDisposable
         Assert.Equal(300 * 200 - (hollow ? 268 * 168 : 0), MathF.Abs(area), 1f);
     }
 
+    [Fact]
+    public void An_opaque_picture_hides_only_what_of_it_is_on_the_screen()
+    {
+        // Half over the top edge, and wholly above it, where the curtain waits between scene changes.
+        foreach (var height in (float[])[Screen.DesignSize.Y / 2, Screen.DesignSize.Y + 200])
+        {
+            var picture = new Image { IsOpaque = true }
+                .OnRect()
+                .Sized(Screen.DesignSize.X, Screen.DesignSize.Y);
+            picture.Rect.AnchoredPosition = new(0, height);
+            canvas.Holding(picture);
+        }
+        var batch = new QuadBatch();
+        canvas.Require<Canvas>().Fill(batch, Quaternion.Identity);
+
+        var (_, hidden) = Assert.Single(batch.Hiding.ToArray());
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        Assert.Equal(hidden, hidden.Intersect(screen));
+        Assert.Equal(Screen.Size.Y / 2, hidden.Height, 2f);
+    }
+
     private UIRect NewButton() =>
         new UIRect("Button").Sized(100, 100).With(new Image(), new Button { OnClick = () => clicks++ });
 

@@ -412,6 +412,30 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
+    public void A_line_that_moves_beside_a_mesh_that_moves_is_drawn_apart_from_it()
+    {
+        using var app = new TestApp().WithRenderer(own.Renderer);
+        var (_, _, moving) = StillAndMoving(app, Card);
+        var line = new LineRenderer { PositionCount = 2, WidthMultiplier = 0.05f };
+        app.Add(line.OnObject());
+        var window = new Window();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            // Both move by a pixel or two in every frame, the line just below the card, as steam over a tray.
+            moving.Object.LocalPosition += new Vector3(0.01f, 0, 0);
+            line.SetPosition(0, new(0.3f + frame * 0.01f, -0.9f, 0));
+            line.SetPosition(1, new(0.8f + frame * 0.01f, -0.9f, 0));
+            app.Step(draw: window.Draw);
+        }
+
+        // Joined, the two would be drawn again in a rectangle round both, nearly twice as large as what they cover.
+        Assert.InRange(Drawer.LastDrawnShare, 0, 0.7f * window.DrawnShares[^1]);
+        moving.Object.LocalPosition += new Vector3(0.01f, 0, 0);
+        var (over, whole) = Both(app);
+        Assert.Equal((0, 0), Difference(over, whole));
+    }
+
+    [Fact]
     public void A_camera_that_moves_draws_again_only_the_scene_that_shows_round_an_opaque_patch()
     {
         using var app = new TestApp().WithRenderer(own.Renderer);

@@ -38,6 +38,32 @@ public sealed class RoomPlaythroughs
         Assert.Equal("Background_Cottage_Hearts", References.WorldBackground.FrontPatternBackground.Name);
     }
 
+    /// <summary>
+    /// On a busy machine a frame takes far longer than the tenth of a second it counts for at most, so that every wait of
+    /// the game's own time is stretched: the room used to show for seconds before its buttons came, and answered none
+    /// until they had come to rest.
+    /// </summary>
+    [Fact]
+    public void Back_from_a_store_on_long_frames_the_room_comes_with_its_buttons_and_answers_at_once()
+    {
+        using var player = Player.InRoom().EnterStore(SceneNames.FurnitureStore);
+        player.Test.SecondsPerFrame = Time.MaxDelta;
+        var curtain = References.TransitionBackground;
+        player
+            .Tap("StoreButtons/Back")
+            .WaitUntil(() => curtain.IsShowing, "the curtain")
+            .WaitUntil(() => !curtain.IsShowing, "the curtain to lift");
+
+        var room = player.Find<MainRoomController>();
+        Assert.True(
+            room.UIController.ActionButtonsDisplay.IsVisible,
+            "The buttons come in as the room begins to show."
+        );
+        player.Test.Step();
+        Assert.True(room.IsIdle, "The room answers from its second frame in sight.");
+        player.OpenCloset();
+    }
+
     [Fact]
     public void While_a_slot_is_chosen_for_only_its_piece_wriggles_and_the_others_wriggle_again_once_it_is_left()
     {

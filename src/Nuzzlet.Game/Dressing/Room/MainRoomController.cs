@@ -61,14 +61,22 @@ public sealed class MainRoomController : SceneController
         References.Partner.OnEnterRoom();
     }
 
+    /// <summary>
+    /// The buttons come in as the curtain begins to lift, and answer at once. They came only once it had gone, and the
+    /// room answered only once they were in: on a busy machine, where a frame may take half a second and counts for a
+    /// tenth at most, the room showed for two seconds with no button in it, and a click there met nothing.
+    /// </summary>
     protected internal override IEnumerator<Wait> Open()
     {
-        yield return Wait.Seconds(References.TransitionBackground.HideDuration);
         UIController.ShowAlwaysVisibleUI();
         UIController.ShowOnlyIdleUI();
-        yield return Wait.Seconds(ProjectDefinitions.DISPLAY_SHOW_DURATION);
-        if (!References.Onboarding.IsFinished)
-            References.Onboarding.TriggerWelcomeStep();
+        if (References.Onboarding.IsFinished)
+            yield break;
+        // A new player is greeted once the room is in sight with its buttons, as before.
+        yield return Wait.Seconds(
+            References.TransitionBackground.HideDuration + ProjectDefinitions.DISPLAY_SHOW_DURATION
+        );
+        References.Onboarding.TriggerWelcomeStep();
     }
 
     protected override void CloseSceneController()
