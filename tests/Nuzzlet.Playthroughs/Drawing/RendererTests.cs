@@ -290,6 +290,34 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void Copies_that_only_pictures_drawn_apart_used_go_behind_a_curtain_as_soon_as_a_frame_does_without_them()
+    {
+        // Key 1 is a thumbnail itself, kept apart; 2 is its model's alone; 3 is the model's and the scene's too; 4 is the
+        // model's, and another model waiting to be drawn asks for it in the next frame.
+        var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 8, isApart: key => key == 1, 8);
+        cache.IsDrawingApart = true;
+        var (picture, alone, shared, waitedFor) = (cache[1], cache[2], cache[3], cache[4]);
+        cache.IsDrawingApart = false;
+        _ = cache[3];
+        cache.EndFrame(dropApartOnly: true);
+        Assert.Equal([false, false, false, false], new[] { picture, alone, shared, waitedFor }.Select(c => c.IsFreed));
+
+        Assert.True(cache.Holds(4));
+        cache.EndFrame(dropApartOnly: true);
+        Assert.Equal([false, true, false, false], new[] { picture, alone, shared, waitedFor }.Select(c => c.IsFreed));
+
+        // In sight, such copies are spare like any other.
+        cache.IsDrawingApart = true;
+        var inSight = cache[5];
+        cache.IsDrawingApart = false;
+        cache.EndFrame();
+        cache.EndFrame();
+        Assert.False(inSight.IsFreed);
+        cache.EndFrame(dropApartOnly: true);
+        Assert.True(inSight.IsFreed);
+    }
+
+    [Fact]
     public void An_outline_rings_what_turns_away_and_not_what_faces_the_camera_however_it_is_mirrored()
     {
         var ball = app.Add(
