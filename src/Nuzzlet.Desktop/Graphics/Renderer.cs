@@ -118,6 +118,13 @@ internal sealed unsafe partial class Renderer : IRenderer
         set => places.StepsEveryFrame = value;
     }
 
+    /// <inheritdoc cref="Poses.StepsASecondAtRest"/>
+    public int StepsASecondAtRest
+    {
+        get => places.StepsASecondAtRest;
+        set => places.StepsASecondAtRest = value;
+    }
+
     /// <inheritdoc cref="Poses.IsStep"/>
     public bool WasStep => places.IsStep;
 

@@ -354,8 +354,23 @@ public sealed class RendererTests : IDisposable
         }
     }
 
-    [Fact]
-    public void At_rest_what_moves_takes_its_place_afresh_every_other_frame_and_stands_as_it_was_drawn_between()
+    [Theory]
+    [InlineData(Poses.StepsASecond)] // every other frame at 60 a second
+    [InlineData(Poses.FewerStepsASecond)] // every third
+    public void At_rest_what_moves_takes_its_place_afresh_at_each_step_and_stands_as_it_was_drawn_between(int steps)
+    {
+        own.Renderer.StepsASecondAtRest = steps;
+        try
+        {
+            At_rest_what_moves_takes_its_place_afresh_at_each_step(steps);
+        }
+        finally
+        {
+            own.Renderer.StepsASecondAtRest = Poses.StepsASecond;
+        }
+    }
+
+    private void At_rest_what_moves_takes_its_place_afresh_at_each_step(int steps)
     {
         var bone = AddRedSkin();
         var carried = AddCard(Green).Object.Scaled(0.3f);
@@ -383,17 +398,19 @@ public sealed class RendererTests : IDisposable
         }
         own.Renderer.IsAtRest = false;
 
-        // A frame drawn whole into a picture of its own has the next drawn whole, so only the first eight tell.
-        var (stepped, held) = (
-            frames.Take(8).Where((_, i) => i % 2 == 0).ToList(),
-            frames.Take(8).Where((_, i) => i % 2 == 1).ToList()
-        );
-        if (stepped[1].Share == 0)
-            (stepped, held) = (held, stepped);
-        Assert.All(held.Skip(1), frame => Assert.Equal(0, frame.Share));
-        Assert.All(stepped.Skip(1), frame => Assert.True(frame.Share > 0));
-        Assert.Equal(frames.Count / 2, frames.Select(frame => frame.Skin).Distinct().Count());
-        Assert.Equal(frames.Count / 2, frames.Select(frame => (frame.Skin, frame.Rigid)).Distinct().Count());
+        // A frame drawn whole into a picture of its own has the next drawn whole, so only the first eight tell what was
+        // drawn again; where the skin and the card stand, every frame tells.
+        var train = 60 / steps;
+        // The renderers are shared by the tests in turn, so the first step may come later than a step after the last.
+        var first = Enumerable.Range(1, 7).First(i => frames[i].Share > 0);
+        bool isStep(int i) => i >= first && (i - first) % train == 0;
+        for (var i = 1; i < frames.Count; i++)
+        {
+            if (i < 8)
+                Assert.Equal(isStep(i), frames[i].Share > 0);
+            Assert.Equal(isStep(i), frames[i].Skin != frames[i - 1].Skin);
+            Assert.Equal(isStep(i), frames[i].Rigid != frames[i - 1].Rigid);
+        }
         // A frame drawn whole shows the skin where the frame drawn over the last does, held or not.
         Assert.All(both, pair => Assert.Equal(pair.Over, pair.Whole));
         // Once the player acts, every frame takes every place afresh.
