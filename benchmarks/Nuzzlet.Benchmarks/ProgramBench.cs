@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Shell.Loading;
 using Nuzzlet.Game.Shell.Navigation;
@@ -13,6 +14,13 @@ internal sealed class ProgramBench : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
+
+    /// <summary>
+    /// Where the pace at rest changes, as in the fullest room, it does so only once two half seconds have been weighed,
+    /// and tries the usual one again 2 seconds later: such a rest is watched once that has passed, as a player who
+    /// leaves the game at rest would see it for most of the time.
+    /// </summary>
+    private static readonly TimeSpan PaceSettling = TimeSpan.FromSeconds(3);
 
     public const string Subject = "The built program";
     public const string InTheRoom = "in the room";
@@ -154,7 +162,7 @@ internal sealed class ProgramBench : IDisposable
         using (var run = new ProgramBench(program, FullestRoomSave()))
         {
             run.AwaitRoom();
-            Thread.Sleep(Settling);
+            Thread.Sleep(Settling + PaceSettling);
             foreach (var figure in run.AtRest(InTheFullestRoom, MostInTheRoom, leastDrawn: null, isGated: true))
                 yield return figure;
         }
@@ -166,14 +174,15 @@ internal sealed class ProgramBench : IDisposable
     /// <summary>What the room at rest costs and shows, watched from outside, as figures named after it.</summary>
     private IEnumerable<Figure> AtRest(string name, double? mostOfACore, double? leastDrawn, bool isGated)
     {
-        var (share, seen, drawn) = Watch();
+        var (share, seen, (drawn, steps)) = Watch();
         yield return new(name, share, "% of a core", mostOfACore);
         yield return new($"{name}, frames a second drawn", drawn, "", leastDrawn, IsFloor: true);
+        yield return new($"{name}, steps a second", steps, "");
         yield return new(
             $"{name}, frames a second shown",
             seen.FramesASecond,
             "",
-            isGated ? LeastShown : null,
+            isGated ? steps - 1 : null,
             IsFloor: true
         );
         yield return new($"{name}, intervals of a single refresh", seen.ShareOfOneRefresh, "%");
@@ -186,33 +195,31 @@ internal sealed class ProgramBench : IDisposable
     /// <summary>The room at rest is to be drawn 60 times a second on 4 cores, with the game's own rasteriser threads.</summary>
     private const double LeastDrawn = 59;
 
-    /// <summary>
-    /// And never to show fewer than 30 frames a second that change the window: what moves there takes new places 30 times
-    /// a second, each a change, so a step lost to a late frame shows here. (A held frame that changes nothing shows
-    /// nothing, and rightly: so this does not tell 60 from 30.)
-    /// </summary>
-    private const double LeastShown = 29;
-
     /// <summary>The refreshes a second of the bench's display, which gives no rate of its own.</summary>
     private const double RefreshesASecond = 60;
 
     /// <summary>
-    /// The frames a second that the game drew between two moments, from what its log says of the refreshes that it gave
-    /// frames at rest: every refresh, unless it says that it gave them two. Frames that change nothing reach no display,
-    /// so this is the one figure that tells 60 from 30 where the frames between the steps show nothing new; the
-    /// intervals seen from outside, of a single refresh and of three or more, say whether the frames kept to it.
+    /// The frames a second that the game drew between two moments, and the steps a second that what moves took, from
+    /// what its log says of the pace that it gave frames at rest: every refresh and the usual steps, unless it says
+    /// that it gave them two refreshes or fewer steps. Frames that change nothing reach no display, so this is the one
+    /// figure that tells 60 from 30 where the frames between the steps show nothing new; the intervals seen from
+    /// outside, of a single refresh and of three or more, say whether the frames kept to it. And the window is never
+    /// to show fewer frames a second that change it than there are steps, less one: each step is a change, so a step
+    /// lost to a late frame shows there.
     /// </summary>
-    public static double FramesDrawn(string log, DateTime from, DateTime to)
+    public static (double Frames, double Steps) PaceDrawn(string log, DateTime from, DateTime to)
     {
-        var (refreshes, at, frames) = (1, from, 0.0);
+        var usual = (Refreshes: 1, Steps: (double)Poses.StepsASecond);
+        var (pace, at, frames, steps) = (usual, from, 0.0, 0.0);
         foreach (var line in log.Split('\n'))
         {
-            var given =
-                line.Contains(FramePacer.TwoRefreshesMessage, StringComparison.Ordinal) ? 2
-                : line.Contains(FramePacer.EveryRefreshMessage, StringComparison.Ordinal) ? 1
-                : 0;
+            (int Refreshes, double Steps)? given =
+                line.Contains(FramePacer.TwoRefreshesMessage, StringComparison.Ordinal) ? (2, usual.Steps)
+                : line.Contains(FramePacer.FewerStepsMessage, StringComparison.Ordinal) ? (1, Poses.FewerStepsASecond)
+                : line.Contains(FramePacer.EveryRefreshMessage, StringComparison.Ordinal) ? usual
+                : null;
             if (
-                given == 0
+                given is null
                 || !TimeOnly.TryParseExact(line.AsSpan(0, Math.Min(12, line.Length)), "HH:mm:ss.fff", out var time)
             )
                 continue;
@@ -220,11 +227,18 @@ internal sealed class ProgramBench : IDisposable
             if (when > to)
                 break;
             if (when > at)
-                (frames, at) = (frames + (when - at).TotalSeconds * RefreshesASecond / refreshes, when);
-            refreshes = given;
+                Count(when);
+            pace = given.Value;
         }
-        frames += (to - at).TotalSeconds * RefreshesASecond / refreshes;
-        return frames / (to - from).TotalSeconds;
+        Count(to);
+        var seconds = (to - from).TotalSeconds;
+        return (frames / seconds, steps / seconds);
+
+        void Count(DateTime until)
+        {
+            var span = (until - at).TotalSeconds;
+            (frames, steps, at) = (frames + span * RefreshesASecond / pace.Refreshes, steps + span * pace.Steps, until);
+        }
     }
 
     private static bool IsFourCores(string? cores, string? threads) =>
@@ -292,7 +306,7 @@ internal sealed class ProgramBench : IDisposable
     /// The share of a core that the game keeps busy, what its window and main thread showed meanwhile, and the frames a
     /// second that it drew.
     /// </summary>
-    private (double Share, WindowWatch.Seen Seen, double Drawn) Watch()
+    private (double Share, WindowWatch.Seen Seen, (double Frames, double Steps) Drawn) Watch()
     {
         game.Refresh();
         var before = game.TotalProcessorTime;
@@ -301,7 +315,7 @@ internal sealed class ProgramBench : IDisposable
         var seen = WindowWatch.Watch(game, Watched);
         var to = DateTime.Now;
         game.Refresh();
-        return ((game.TotalProcessorTime - before) / clock.Elapsed * 100, seen, FramesDrawn(ReadLog(), from, to));
+        return ((game.TotalProcessorTime - before) / clock.Elapsed * 100, seen, PaceDrawn(ReadLog(), from, to));
     }
 
     // Taking the window off the screen is what a window manager would do, and the bench's display has none.

@@ -13,6 +13,9 @@ internal static class RestBench
     private const int Turns = 4;
     private const int FramesATurn = 60;
 
+    /// <summary>Enough for the pace at rest to weigh two half seconds after its first frames, and change.</summary>
+    private const int PaceSettlingFrames = 90;
+
     /// <summary>What a screen at rest may keep busy, all threads together: a core and a half.</summary>
     public const double MostOfACore = 150;
 
@@ -21,8 +24,16 @@ internal static class RestBench
 
     public static IEnumerable<Figure> Measure(Viewer viewer, TestApp game)
     {
-        var (layered, whole, rough) = (new Watch(), new Watch(), new Watch());
+        // The frames drawn over the last keep their pace from turn to turn, as in the game, and are first drawn for a
+        // while unwatched, long enough for the pace to settle where it would: the comparisons keep every refresh and
+        // the usual steps, each turn being too short for their pace to change.
+        var (layered, whole, rough) = (new Watch(keepsPace: true), new Watch(), new Watch());
         var renderer = viewer.Renderer;
+        game.Step(2, draw: viewer.Draw);
+        renderer.IsAtRest = true;
+        layered.Run(viewer, game, PaceSettlingFrames);
+        renderer.IsAtRest = false;
+        layered.Clear();
         for (var turn = 0; turn < Turns; turn++)
         {
             foreach (
@@ -55,6 +66,7 @@ internal static class RestBench
             new("frame at rest, 99th percentile", layered.Frames.Percentile(99), "ms", 33),
             new("frame at rest, 99th percentile, drawn whole", whole.Frames.Percentile(99), "ms"),
             new("picture drawn again a frame at rest", layered.DrawnShare, "%"),
+            new("steps a second at rest", layered.StepsASecond, ""),
             new("main thread waiting a frame at rest", layered.WaitAFrame, "ms"),
             new("main thread waiting a frame at rest, drawn whole", whole.WaitAFrame, "ms"),
             new("processor a frame at rest, one sample a pixel", rough.ProcessorAFrame, "ms"),
@@ -62,10 +74,12 @@ internal static class RestBench
         ];
     }
 
-    private sealed class Watch
+    private sealed class Watch(bool keepsPace = false)
     {
         private readonly List<double> frames = [];
+        private Desktop.Hosting.FramePacer pacer = new(hasVerticalSync: false);
         private double drawn;
+        private int steps;
         private TimeSpan processor;
         private TimeSpan wall;
         private TimeSpan waited;
@@ -87,29 +101,42 @@ internal static class RestBench
         /// <summary>The mean share of the picture, in percent, within the rectangles that each frame drew.</summary>
         public double DrawnShare => drawn / frames.Count * 100;
 
-        public void Run(Viewer viewer, TestApp game)
+        /// <summary>Steps that what moves took in a second of the frames watched.</summary>
+        public double StepsASecond => steps / wall.TotalSeconds;
+
+        public void Clear()
         {
-            var pacer = new Desktop.Hosting.FramePacer(hasVerticalSync: false);
+            frames.Clear();
+            (drawn, steps, processor, wall, waited) = (0, 0, default, default, default);
+        }
+
+        public void Run(Viewer viewer, TestApp game, int count = FramesATurn)
+        {
+            if (!keepsPace)
+                pacer = new(hasVerticalSync: false);
             using var self = Process.GetCurrentProcess();
             var (startCpu, startWall) = (self.TotalProcessorTime, Stopwatch.GetTimestamp());
-            for (var i = 0; i < FramesATurn; i++)
+            for (var i = 0; i < count; i++)
             {
                 var renderer = viewer.Renderer;
+                // A kept pace counts nothing of what was drawn between turns.
                 pacer.WaitForFrame(
                     1 / TestApp.FrameSeconds,
-                    renderer.IsPreparing || renderer.WasCovered,
+                    renderer.IsPreparing || renderer.WasCovered || i == 0,
                     isAtRest: true,
                     renderer.WasStep
                 );
                 renderer.StepsEveryFrame = pacer.RefreshesAFrame > 1;
+                renderer.StepsASecondAtRest = pacer.StepsASecondAtRest;
                 var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
                 game.Step(draw: viewer.Draw);
                 var took = Stopwatch.GetElapsedTime(start);
                 waited += took - (ThreadClock.Now - worked);
                 frames.Add(took.TotalMilliseconds);
                 drawn += viewer.Renderer.LastDrawnShare;
+                steps += viewer.Renderer.WasStep ? 1 : 0;
             }
-            viewer.Renderer.StepsEveryFrame = false;
+            (viewer.Renderer.StepsEveryFrame, viewer.Renderer.StepsASecondAtRest) = (false, Poses.StepsASecond);
             self.Refresh();
             (processor, wall) = (
                 processor + self.TotalProcessorTime - startCpu,

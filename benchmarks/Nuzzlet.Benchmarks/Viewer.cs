@@ -102,10 +102,23 @@ internal sealed class Viewer : IDisposable
     /// <summary>
     /// The pixels of the window's picture, as frames drawn over the last left it, that plainly differ from the same
     /// frame drawn again from nothing: what a stale or torn picture would show, where the tests' own window cannot go.
+    /// At rest, where skins keep their poses between their steps, with the usual steps and with fewer: the more of
+    /// the two.
     /// </summary>
-    public unsafe double StalePixels(TestApp game)
+    public double StalePixels(TestApp game)
     {
-        // At rest, where skins keep their poses between their steps.
+        var most = 0.0;
+        foreach (var steps in (ReadOnlySpan<int>)[Poses.StepsASecond, Poses.FewerStepsASecond])
+        {
+            Renderer.StepsASecondAtRest = steps;
+            most = Math.Max(most, StalePixelsAtRest(game));
+        }
+        Renderer.StepsASecondAtRest = Poses.StepsASecond;
+        return most;
+    }
+
+    private unsafe double StalePixelsAtRest(TestApp game)
+    {
         Renderer.IsAtRest = true;
         game.Step(30, draw: Draw);
         var before = ReadWindow();

@@ -210,10 +210,10 @@ internal sealed class CloudKillTrial : IDisposable
     private bool OpenAccount(bool waitForTheCloud = true)
     {
         game.Start(server.Address);
-        // Slowly, as on a busy machine the popup takes its time to come.
-        Thread.Sleep(1500);
         game.Click(points["Settings"]);
-        Thread.Sleep(1000);
+        // The account's button takes taps once the settings have opened, however long a busy machine takes.
+        if (!game.WaitFor(TimeSpan.FromSeconds(30), NavigationItem.OpenMessage(nameof(SettingsPopup))))
+            throw new InvalidOperationException($"The settings did not open.\n{game.Log}");
         game.Click(points["Account"]);
         if (!waitForTheCloud)
             return false;

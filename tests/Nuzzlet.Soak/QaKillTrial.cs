@@ -197,10 +197,9 @@ internal sealed class QaKillTrial : IDisposable
     private void OpenTools(string section)
     {
         game.Start();
-        // Slowly, as on a busy machine the popup takes its time to come.
-        Thread.Sleep(1500);
         game.Click(points["QA"]);
-        Thread.Sleep(1000);
+        if (!game.WaitFor(TimeSpan.FromSeconds(30), NavigationItem.OpenMessage(CheatsManager.CheatsPopupName)))
+            throw new InvalidOperationException($"The QA tools did not open.\n{game.Log}");
         game.Click(points["Sections"]);
         Thread.Sleep(300);
         game.Click(points[section]);

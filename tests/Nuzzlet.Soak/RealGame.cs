@@ -38,22 +38,37 @@ internal sealed class RealGame : IDisposable
 
     private string LogPath => Path.Combine(folder, "player.log");
 
-    /// <summary>Returns once the room has opened.</summary>
+    /// <summary>Returns once the room has opened and the title over it has gone, so that the room takes taps.</summary>
     public void Start(string? server = null)
     {
         File.Delete(LogPath);
         var serving = server is null ? "" : $" --server {server}";
         game = Run(Program, $"--data-dir \"{folder}\" --mute --size 270x480{serving}");
-        for (
-            var clock = Stopwatch.StartNew();
-            !Log.Contains(SceneOpeningState.OpenMessage(SceneNames.MainRoom));
-            Thread.Sleep(50)
+        if (
+            !WaitFor(
+                Patience,
+                SceneOpeningState.OpenMessage(SceneNames.MainRoom),
+                Nuzzlet.Game.Shell.Loading.LoadingScreenManager.GoneMessage
+            )
         )
+            throw new InvalidOperationException($"The game did not start.\n{Log}");
+        // The game's own window, which is shown: the one in which its programs are compiled ahead never is.
+        window = Tool($"search --onlyvisible --pid {game.Id} --name ^Nuzzlet$");
+        if (window.Length == 0 || window.Contains('\n'))
+            throw new InvalidOperationException($"The game shows no window of its own, or more than one: {window}.");
+    }
+
+    /// <summary>
+    /// Waits until this run's log holds every one of the texts; false if the game ended first or the time ran out.
+    /// </summary>
+    public bool WaitFor(TimeSpan patience, params string[] texts)
+    {
+        for (var clock = Stopwatch.StartNew(); !texts.All(Log.Contains); Thread.Sleep(50))
         {
-            if (game.HasExited || clock.Elapsed > Patience)
-                throw new InvalidOperationException($"The game did not start.\n{Log}");
+            if (game is null or { HasExited: true } || clock.Elapsed > patience)
+                return false;
         }
-        window = Tool($"search --pid {game.Id} --name Nuzzlet");
+        return true;
     }
 
     /// <summary>Clicks a point given in canvas units.</summary>

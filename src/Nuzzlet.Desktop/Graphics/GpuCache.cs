@@ -11,6 +11,9 @@ internal abstract class GpuCopy : IDisposable
     public abstract long Bytes { get; }
     public virtual bool IsUnwanted => false;
 
+    /// <summary>Whether only pictures drawn apart from the frames, such as thumbnails, have used it since it was made.</summary>
+    public bool IsOnlyForApart { get; set; }
+
     public abstract void Dispose();
 }
 
@@ -34,6 +37,12 @@ internal sealed class GpuCache<TSource, TCopy>(
     /// <summary>Counts the frames ended.</summary>
     public long Frame => frame;
 
+    /// <summary>
+    /// Whether what is drawn now is a picture apart from the frame, such as a thumbnail, whose model nothing else
+    /// draws: copies made for it alone can go as soon as a frame does without them (<see cref="EndFrame"/>).
+    /// </summary>
+    public bool IsDrawingApart { get; set; }
+
     public TCopy this[TSource source]
     {
         get
@@ -42,8 +51,10 @@ internal sealed class GpuCache<TSource, TCopy>(
             {
                 copy?.Dispose();
                 copies[source] = copy = upload(source);
+                copy.IsOnlyForApart = IsDrawingApart;
             }
-            copy.LastFrame = copy.LastDrawn = frame;
+            Use(copy);
+            copy.LastDrawn = frame;
             return copy;
         }
     }
@@ -53,7 +64,7 @@ internal sealed class GpuCache<TSource, TCopy>(
     {
         if (!copies.TryGetValue(source, out var copy) || copy.IsUnwanted)
             return false;
-        copy.LastFrame = frame;
+        Use(copy);
         return true;
     }
 
@@ -61,15 +72,26 @@ internal sealed class GpuCache<TSource, TCopy>(
     public void HoldIfDrawnWithin(TSource source, int frames)
     {
         if (copies.TryGetValue(source, out var copy) && !copy.IsUnwanted && frame - copy.LastDrawn <= frames)
-            copy.LastFrame = frame;
+            Use(copy);
     }
 
-    public void EndFrame()
+    private void Use(GpuCopy copy)
+    {
+        copy.LastFrame = frame;
+        copy.IsOnlyForApart &= IsDrawingApart;
+    }
+
+    /// <param name="dropApartOnly">
+    /// Whether copies that only pictures drawn apart have used go as soon as a frame does without them, rather than
+    /// being kept as spare: behind a curtain, while a scene is made, as every copy that its last frame there did not draw
+    /// goes once it is made anyway (<see cref="FreeSpare"/>).
+    /// </param>
+    public void EndFrame(bool dropApartOnly = false)
     {
         var (spare, spareApart) = (0L, 0L);
         foreach (var (source, copy) in copies)
         {
-            if (copy.IsUnwanted)
+            if (copy.IsUnwanted || (dropApartOnly && copy.IsOnlyForApart && copy.LastFrame < frame && !IsApart(source)))
                 Free(source);
             else if (copy.LastFrame < frame && IsApart(source))
                 spareApart += copy.Bytes;

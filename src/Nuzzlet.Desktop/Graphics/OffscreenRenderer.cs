@@ -69,6 +69,12 @@ internal sealed class OffscreenRenderer : IRenderer
         set => Await(new Task(() => renderer.Value.IsAtRest = value));
     }
 
+    /// <inheritdoc cref="Renderer.StepsASecondAtRest"/>
+    internal int StepsASecondAtRest
+    {
+        set => Await(new Task(() => renderer.Value.StepsASecondAtRest = value));
+    }
+
     /// <summary>Whether a mesh, its program and its textures are on the graphics card, ready to be drawn.</summary>
     internal bool IsUploaded(MeshRenderer mesh) => Await(new Task<bool>(() => renderer.Value.IsUploaded(mesh))).Result;
 

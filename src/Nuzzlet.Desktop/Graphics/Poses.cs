@@ -7,7 +7,9 @@ namespace Nuzzlet.Desktop.Graphics;
 /// critters' visits then change the picture every other refresh at 60 a second, as often as frames held to two
 /// refreshes show them, and the frames between draw only what else changes, the interface mostly. Steps and held
 /// frames take turns strictly: a step that runs late is followed by a held frame all the same, so that a busy moment
-/// costs a refresh and never makes every frame a step. Given two refreshes each, every frame steps. The particles and lines among the meshes keep to the same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
+/// costs a refresh and never makes every frame a step. Given two refreshes each, every frame steps. Where the steps
+/// alone cost more than the processor allows, there are <see cref="FewerStepsASecond"/> of them instead, every third
+/// refresh at 60 a second, with two held frames between (<see cref="StepsASecondAtRest"/>). The particles and lines among the meshes keep to the same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
 /// stood at its last step, so that a frame drawn over the last and one drawn whole show the same. With a graphics card,
 /// or once the player acts, every frame takes every place afresh.
 /// </summary>
@@ -15,11 +17,11 @@ internal sealed class Poses(bool isSoftware)
 {
     public const int StepsASecond = 30;
 
+    /// <summary>The steps a second at rest where the usual ones would keep more of the processor busy than allowed.</summary>
+    public const int FewerStepsASecond = 20;
+
     /// <summary>A frame this much sooner than a whole step after the last still takes the next: frames come unevenly.</summary>
     private const float Slack = 1f / 240;
-
-    /// <summary>The most that a step may keep the time of the held frame before it.</summary>
-    private const float MostHeldTime = 1f / StepsASecond;
 
     /// <summary>Frames after which the places of a mesh that is no longer drawn are let go of.</summary>
     private const int KeptFrames = 60;
@@ -33,6 +35,9 @@ internal sealed class Poses(bool isSoftware)
 
     /// <summary>Whether frames at rest are given two refreshes each, so that every one of them takes new places.</summary>
     public bool StepsEveryFrame { get; set; }
+
+    /// <summary>How often meshes take new places at rest: <see cref="StepsASecond"/>, or <see cref="FewerStepsASecond"/>.</summary>
+    public int StepsASecondAtRest { get; set; } = StepsASecond;
 
     /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
     public bool IsAtRest { get; set; }
@@ -53,11 +58,12 @@ internal sealed class Poses(bool isSoftware)
     {
         // Shader time wraps round now and then.
         var wasHeld = !isStepping;
-        var isDue = time - stepTime >= 1f / StepsASecond - Slack || time < stepTime;
+        var step = 1f / StepsASecondAtRest;
+        var isDue = time - stepTime >= step - Slack || time < stepTime;
         // A frame after a step holds, however late it comes: the step that ran late shows its places for a refresh.
         isStepping = !(IsAtRest && isSoftware) || StepsEveryFrame || isDue && wasHeld;
         // A held frame keeps the step's time for shaders worked out a few times a second.
-        if (isStepping || time < steppedTime || time - steppedTime > MostHeldTime)
+        if (isStepping || time < steppedTime || time - steppedTime > step)
             steppedTime = time;
         if (isStepping)
             stepTime = time;

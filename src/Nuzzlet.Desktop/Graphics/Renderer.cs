@@ -118,6 +118,13 @@ internal sealed unsafe partial class Renderer : IRenderer
         set => places.StepsEveryFrame = value;
     }
 
+    /// <inheritdoc cref="Poses.StepsASecondAtRest"/>
+    public int StepsASecondAtRest
+    {
+        get => places.StepsASecondAtRest;
+        set => places.StepsASecondAtRest = value;
+    }
+
     /// <inheritdoc cref="Poses.IsStep"/>
     public bool WasStep => places.IsStep;
 
@@ -159,8 +166,8 @@ internal sealed unsafe partial class Renderer : IRenderer
         DrawFrame(screen, overLast && KeepsLayers);
         SitBlankThumbnails();
         DrawWantedAhead();
-        gpu.Meshes.EndFrame();
-        gpu.Textures.EndFrame();
+        gpu.Meshes.EndFrame(dropApartOnly: WasCovered);
+        gpu.Textures.EndFrame(dropApartOnly: WasCovered);
         sampleBuffers.EndFrame();
     }
 
@@ -389,12 +396,27 @@ internal sealed unsafe partial class Renderer : IRenderer
     private void Sit(Thumbnail picture) =>
         Log.Guard((sittings, picture), static call => call.sittings.Add((call.picture, call.picture.BuildModel())));
 
-    private void DrawThumbnail((Thumbnail Picture, List<MeshRenderer> Model) sitting) =>
-        DrawIntoTarget(
-            sitting.Picture.CameraFor(sitting.Model),
-            sitting.Model,
-            sitting.Picture.Width / ThumbnailShownSide
-        );
+    /// <summary>
+    /// Draws a thumbnail's model into it. Copies made for the model alone, such as the tiles of eyes and mouths that each
+    /// pose and expression that the photo booth offers pulls, go as soon as a frame behind the curtain does without them:
+    /// kept as spare, they filled the allowance while the booth was made, and went only once it was.
+    /// </summary>
+    private void DrawThumbnail((Thumbnail Picture, List<MeshRenderer> Model) sitting)
+    {
+        (gpu.Meshes.IsDrawingApart, gpu.Textures.IsDrawingApart) = (true, true);
+        try
+        {
+            DrawIntoTarget(
+                sitting.Picture.CameraFor(sitting.Model),
+                sitting.Model,
+                sitting.Picture.Width / ThumbnailShownSide
+            );
+        }
+        finally
+        {
+            (gpu.Meshes.IsDrawingApart, gpu.Textures.IsDrawingApart) = (false, false);
+        }
+    }
 
     private void DrawIntoTarget(Camera camera, List<MeshRenderer> renderers, float pixelsPerUnit)
     {

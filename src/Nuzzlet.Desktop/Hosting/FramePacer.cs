@@ -14,14 +14,17 @@ namespace Nuzzlet.Desktop.Hosting;
 /// </summary>
 /// <remarks>
 /// At rest without a graphics card, what moves takes new places in every other frame and the frames between hold them
-/// (<see cref="Graphics.Poses"/>): a step and a held frame take turns, and have two refreshes between them. A held frame
-/// after a step that ran over its refresh starts at once, and the next step is due two refreshes after the last began.
+/// (<see cref="Graphics.Poses"/>): a step and the held frames after it take turns, and share the refreshes until the
+/// next step, two at 30 steps a second and 60 refreshes. A held frame after a step that ran over its refresh starts at
+/// once, and the next step is due as many refreshes after the last began.
 /// <para>
-/// While the player rests, frames are also held to what the processor may spend on them (<see cref="RestingPace"/>):
-/// where frames at every refresh would cost more than <see cref="RestingCores"/> cores and two refreshes a frame would
-/// save a part of it worth having, each frame is given two refreshes instead of one, and each of them then steps. The
+/// While the player rests, frames are also held to what the processor may spend on them (<see cref="RestingPace"/>).
+/// Where frames at every refresh would cost more than <see cref="RestingCores"/> cores and two refreshes a frame would
+/// save a part of it worth having, each frame is given two refreshes instead of one, and each of them then steps: the
 /// picture is the same, and what moves keeps its 30 steps a second; what the held frames showed between them, the
-/// interface and a shader's slow steps, waits for the next step. Input brings back every refresh at once.
+/// interface and a shader's slow steps, waits for the next step. Where the held frames cost little and the steps are
+/// what costs, every refresh is kept and what moves takes fewer steps a second instead, 20, every third refresh at 60.
+/// Input brings back every refresh and the usual steps at once.
 /// </para>
 /// </remarks>
 internal sealed class FramePacer(bool hasVerticalSync)
@@ -32,7 +35,10 @@ internal sealed class FramePacer(bool hasVerticalSync)
     /// <summary>Logged, with the costs that decided it, as frames at rest are given two refreshes each.</summary>
     public const string TwoRefreshesMessage = "Frames at rest are given two refreshes each";
 
-    /// <summary>Logged as frames that were given two refreshes each are given every refresh again.</summary>
+    /// <summary>Logged, with the costs that decided it, as what moves at rest takes fewer steps a second.</summary>
+    public const string FewerStepsMessage = "What moves at rest takes new places fewer times a second";
+
+    /// <summary>Logged as frames at rest are given every refresh again, with the usual steps.</summary>
     public const string EveryRefreshMessage = "Frames are given every refresh again";
 
     private const double NanosecondsPerSecond = 1e9;
@@ -50,10 +56,15 @@ internal sealed class FramePacer(bool hasVerticalSync)
     private ulong lastStart;
     private ulong stepStart;
     private int refreshesAFrame = 1;
+    private int stepsASecond = Graphics.Poses.StepsASecond;
+    private int sinceStep;
     private bool countsLast;
 
     /// <summary>Refreshes that the frame about to be drawn is given: 1, or 2 at rest while frames cost more than the cores allowed.</summary>
     public int RefreshesAFrame => refreshesAFrame;
+
+    /// <summary>How often what moves takes new places at rest: fewer times where the steps alone cost more than allowed.</summary>
+    public int StepsASecondAtRest => stepsASecond;
 
     /// <summary>Waits for the next frame's turn, and answers the seconds since the last.</summary>
     /// <param name="isGettingReady">Something is being got ready, which a late frame should not wait for a refresh.</param>
@@ -68,14 +79,17 @@ internal sealed class FramePacer(bool hasVerticalSync)
     {
         var interval = (ulong)(NanosecondsPerSecond * share / refreshRate);
         var now = SDL_GetTicksNS();
-        // At every refresh at rest, a step and the held frame after it share two refreshes: the held frame after a step
-        // that ran over its refresh starts at once, and so does the step after it once the pair has had its two.
+        // At every refresh at rest, a step and the held frames after it share the refreshes until the next step, two at
+        // 30 steps a second and 60 refreshes: a held frame after a step that ran over its refresh starts at once, and so
+        // does the step after them once they have had their refreshes together.
         var takesTurns = isAtRest && refreshesAFrame == 1;
+        var train = (ulong)Math.Max(2, Math.Round(refreshRate / stepsASecond));
         if (wasStep)
-            stepStart = lastStart;
-        var since = takesTurns && !wasStep ? stepStart : lastStart;
-        var hadTwo = now > since + 2 * interval;
-        var keepsToRefreshes = !(hasVerticalSync || isGettingReady || takesTurns && wasStep || hadTwo);
+            (stepStart, sinceStep) = (lastStart, 0);
+        sinceStep++;
+        var isHeld = takesTurns && (ulong)sinceStep < train;
+        var hadAll = takesTurns ? now > stepStart + train * interval : now > lastStart + 2 * interval;
+        var keepsToRefreshes = !(hasVerticalSync || isGettingReady || isHeld || hadAll);
         var start = Turn(due, now, interval, keepsToRefreshes);
         if (now < start)
             SDL_DelayNS(start - now);
@@ -83,7 +97,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
         // What is got ready costs more than frames at rest do, and is not counted among them, nor are the frames just
         // after it. Input ends the rest, and the next is weighed afresh.
         var atRest = isAtRest && !isGettingReady;
-        var resting = pace.Refreshes;
+        var resting = (pace.Refreshes, pace.StepsASecond);
         if (!isAtRest)
             pace.Reset();
         else if (isGettingReady)
@@ -92,16 +106,21 @@ internal sealed class FramePacer(bool hasVerticalSync)
             pace.Add((processor - last).Ticks * 100.0, wasStep, interval);
         lastProcessor = processor;
         countsLast = atRest;
-        if (pace.Refreshes != resting)
+        if ((pace.Refreshes, pace.StepsASecond) != resting)
+        {
+            var cost = $"at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed";
             Log.Info(
-                pace.Refreshes > 1
-                    ? $"{TwoRefreshesMessage}: at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed."
-                    : $"{EveryRefreshMessage}."
+                pace.Refreshes > 1 ? $"{TwoRefreshesMessage}: {cost}."
+                : pace.StepsASecond < Graphics.Poses.StepsASecond ? $"{FewerStepsMessage}, {pace.StepsASecond}: {cost}."
+                : $"{EveryRefreshMessage}."
             );
+        }
         refreshesAFrame = atRest ? pace.Refreshes : 1;
+        stepsASecond = atRest ? pace.StepsASecond : Graphics.Poses.StepsASecond;
+        var nextInTrain = stepStart + ((ulong)sinceStep + 1) * interval;
         due =
-            takesTurns && wasStep && refreshesAFrame == 1 && lastStart + 2 * interval > start
-                ? lastStart + 2 * interval
+            isHeld && refreshesAFrame == 1 && nextInTrain > start
+                ? nextInTrain
                 : start + interval * (ulong)refreshesAFrame;
         lastStart = start;
         var previous = lastFrame;
@@ -120,31 +139,34 @@ internal sealed class FramePacer(bool hasVerticalSync)
     }
 
     /// <summary>
-    /// The refreshes that frames at rest are given, judged from what they cost the processor, all threads together, half
-    /// a second at a time. At every refresh, half the frames take new places and half hold them, so what two refreshes
-    /// a frame would save is what the held frames cost: given two, every frame steps. Frames are given two refreshes
-    /// once two half seconds in a row have cost more than the cores allowed, and only where the held frames' part is
-    /// worth saving, as the cheapest half second of the last 2 seconds weighed it: a short busy moment, or a passing one
-    /// such as a popup's flourish, moves nothing, and the pace never goes to two where that would save little. Given two, they
-    /// come back to every refresh once what they cost, with the held frames' part, fits with a tenth to spare; and as
-    /// that part cannot be weighed while no frame holds, they try every refresh again for half a second after 2
-    /// seconds, then 4, 8 and up to 32, going back to two at once if it still does not fit. So a busy moment that gave
-    /// them two refreshes does not keep them there, and a rest whose frames truly do not fit stays at two but for a
-    /// half second now and then. The first frames of a rest, after each change and after frames that got something
-    /// ready are not counted: they draw anew what has come, and cost several times what follows.
+    /// The refreshes that frames at rest are given, and the steps a second that what moves takes, judged from what frames
+    /// cost the processor, all threads together, half a second at a time. At every refresh, half the frames take new
+    /// places and half hold them, so what two refreshes a frame would save is what the held frames cost: given two,
+    /// every frame steps. Frames are given two refreshes once two half seconds in a row have cost more than the cores
+    /// allowed, and only where the held frames' part is worth saving, as the cheapest half second of the last 2 seconds
+    /// weighed it: a short busy moment, or a passing one such as a popup's flourish, moves nothing, and the pace never
+    /// goes to two where that would save little. Where the held frames cost little then too, the steps are what costs:
+    /// every refresh is kept, and what moves takes 20 steps a second rather than 30, with two held frames after each
+    /// step, which takes about a third of the steps' part away. Given either, frames come back to every refresh and the
+    /// usual steps once what they would cost there fits with a tenth to spare; and as that cannot be weighed without
+    /// trying, they try the usual pace again for half a second after 2 seconds, then 4, 8 and up to 32, going back at
+    /// once if it still does not fit. So a busy moment that slowed them does not keep them slow, and a rest whose frames
+    /// truly do not fit stays slowed but for a half second now and then. The first frames of a rest, after each change
+    /// and after frames that got something ready are not counted: they draw anew what has come, and cost several times
+    /// what follows.
     /// </summary>
     public sealed class RestingPace
     {
-        /// <summary>Frames at the start of a rest, or after the refreshes given a frame change, that are not counted.</summary>
+        /// <summary>Frames at the start of a rest, or after the pace changes, that are not counted.</summary>
         public const int Uncounted = 8;
 
         /// <summary>The refreshes over which frames are weighed: half a second at 60 a second.</summary>
         public const int Weighed = 30;
 
-        /// <summary>Back to a refresh a frame only once frames would cost this share of what is allowed, or less.</summary>
+        /// <summary>Back to the usual pace only once frames would cost this share of what is allowed there, or less.</summary>
         public const double Hysteresis = 0.9;
 
-        /// <summary>Half seconds given two refreshes before every refresh is tried again, at first and at the most.</summary>
+        /// <summary>Half seconds at a slower pace before the usual one is tried again, at first and at the most.</summary>
         private const int FirstTry = 4;
 
         private const int LatestTry = 64;
@@ -158,12 +180,18 @@ internal sealed class FramePacer(bool hasVerticalSync)
         private double spent;
         private int frames;
         private int over;
-        private int weighedAtTwo;
+        private int weighedSlower;
         private int tryAfter = FirstTry;
         private bool isTrying;
 
         /// <summary>Refreshes to give the next frame at rest: 1, or 2.</summary>
         public int Refreshes { get; private set; } = 1;
+
+        /// <summary>How often what moves takes new places in the next frames at rest.</summary>
+        public int StepsASecond { get; private set; } = Graphics.Poses.StepsASecond;
+
+        /// <summary>Whether the pace is anything but every refresh with the usual steps, which is tried again now and then.</summary>
+        private bool IsSlowed => Refreshes > 1 || StepsASecond < Graphics.Poses.StepsASecond;
 
         /// <summary>The cores that the last half second weighed kept busy, in the refreshes that its frames were given.</summary>
         public double LastCores { get; private set; }
@@ -171,8 +199,9 @@ internal sealed class FramePacer(bool hasVerticalSync)
         /// <summary>Forgets every frame: a new rest is weighed afresh, from frames drawn in it.</summary>
         public void Reset()
         {
-            (Refreshes, uncounted, spent, frames, over, heldWeighed, LastCores) = (1, Uncounted, 0, 0, 0, 0, 0);
-            (weighedAtTwo, tryAfter, isTrying) = (0, FirstTry, false);
+            (Refreshes, StepsASecond) = (1, Graphics.Poses.StepsASecond);
+            (uncounted, spent, frames, over, heldWeighed, LastCores) = (Uncounted, 0, 0, 0, 0, 0);
+            (weighedSlower, tryAfter, isTrying) = (0, FirstTry, false);
             held.Clear();
         }
 
@@ -200,13 +229,14 @@ internal sealed class FramePacer(bool hasVerticalSync)
             if (frames * Refreshes < Weighed)
                 return;
             var cores = LastCores = this.spent / (frames * Refreshes * interval);
-            if (Refreshes == 1)
-                WeighEveryRefresh(cores, held.Sum() / (frames * interval));
-            else if (cores + HeldCores <= Hysteresis * RestingCores)
-                Change(1);
-            else if (++weighedAtTwo >= tryAfter)
+            var heldNow = held.Sum() / (frames * Refreshes * interval);
+            if (!IsSlowed)
+                WeighEveryRefresh(cores, heldNow);
+            else if (AtUsualPace(cores, heldNow, interval) <= Hysteresis * RestingCores)
+                Change(1, Graphics.Poses.StepsASecond);
+            else if (++weighedSlower >= tryAfter)
             {
-                Change(1);
+                Change(1, Graphics.Poses.StepsASecond);
                 isTrying = true;
             }
             (this.spent, frames) = (0, 0);
@@ -225,26 +255,55 @@ internal sealed class FramePacer(bool hasVerticalSync)
             }
         }
 
+        /// <summary>
+        /// What frames given the pace they have now would cost at every refresh with the usual steps, in cores. Given two
+        /// refreshes, every frame steps, and the held frames' part is as the cheapest half second at every refresh last
+        /// weighed it; with fewer steps, there are more steps and fewer held frames at the usual pace, each costing what
+        /// they cost now.
+        /// </summary>
+        private double AtUsualPace(double cores, double heldNow, double interval)
+        {
+            if (Refreshes > 1)
+                return cores + HeldCores;
+            var refreshes = NanosecondsPerSecond / interval;
+            var usual = Graphics.Poses.StepsASecond;
+            var steps = cores - heldNow;
+            return steps * usual / StepsASecond + heldNow * (refreshes - usual) / (refreshes - StepsASecond);
+        }
+
+        /// <summary>
+        /// Over the allowance, two refreshes a frame where the held frames' part is worth saving, as the cheapest half
+        /// second of the last 2 seconds weighed it. Where they cost little now too, the steps are what costs, and fewer
+        /// of them take about a third of it away while every refresh still shows the interface. Held frames that cost
+        /// more now than they did move nothing, until they have cost as much for a while or cost little again.
+        /// </summary>
         private void WeighEveryRefresh(double cores, double heldNow)
         {
             heldParts[heldWeighed++ % heldParts.Length] = heldNow;
-            var isWorthIt = cores > RestingCores && HeldCores >= (1 - Hysteresis) * cores;
-            over = cores > RestingCores ? over + 1 : 0;
+            var isOver = cores > RestingCores;
+            var least = (1 - Hysteresis) * cores;
+            (int Refreshes, int Steps)? pace =
+                !isOver ? null
+                : HeldCores >= least ? (2, Graphics.Poses.StepsASecond)
+                : heldNow < least ? (1, Graphics.Poses.FewerStepsASecond)
+                : null;
+            over = isOver ? over + 1 : 0;
             if (isTrying)
             {
                 isTrying = false;
-                if (isWorthIt)
+                if (pace is { } slower)
                 {
-                    Change(2);
+                    Change(slower.Refreshes, slower.Steps);
                     tryAfter = Math.Min(tryAfter * 2, LatestTry);
                 }
                 else
                     tryAfter = FirstTry;
             }
-            else if (over >= 2 && isWorthIt)
-                Change(2);
+            else if (over >= 2 && pace is { } slower)
+                Change(slower.Refreshes, slower.Steps);
         }
 
-        private void Change(int refreshes) => (Refreshes, uncounted, over, weighedAtTwo) = (refreshes, Uncounted, 0, 0);
+        private void Change(int refreshes, int steps) =>
+            (Refreshes, StepsASecond, uncounted, over, weighedSlower) = (refreshes, steps, Uncounted, 0, 0);
     }
 }

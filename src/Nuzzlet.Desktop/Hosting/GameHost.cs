@@ -154,6 +154,7 @@ internal sealed unsafe class GameHost
             renderer.WasStep
         );
         renderer.StepsEveryFrame = pacer.RefreshesAFrame > 1;
+        renderer.StepsASecondAtRest = pacer.StepsASecondAtRest;
         ReadEvents();
         if (!app.IsPaused)
             app.Step(seconds, draw);

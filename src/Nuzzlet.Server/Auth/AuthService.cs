@@ -284,6 +284,8 @@ public sealed class AuthService : ServerFeature
         // the first is made, and the other is told why.
         var late = context.Database.InTransaction(work =>
         {
+            if (!Context.Exists(work, uid))
+                return Gone(context.Request);
             if (WhyNotLinked(work, uid, linked) is { } meanwhile)
                 return meanwhile;
             if (hash is not null)
@@ -658,15 +660,21 @@ public sealed class AuthService : ServerFeature
         string? refresh = null,
         long? signedIn = null
     ) =>
-        uid is null
-            ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
-            : Wire.Typed(context.Session(uid, refresh, signedIn));
+        uid is null ? AuthRefusal.Reply(AuthError.Failure, "The account could not be made.", 409)
+        : context.Session(uid, refresh, signedIn) is { } session ? Wire.Typed(session)
+        : Gone(context.Request);
 
-    private static Refused NotSignedIn(HttpRequest request)
+    private static Refused NotSignedIn(HttpRequest request, string reason = "no id token of a signed-in account")
     {
-        RefusalLog.Write(request, "no id token of a signed-in account");
+        RefusalLog.Write(request, reason);
         return AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in first.", StatusCodes.Status401Unauthorized);
     }
+
+    /// <summary>
+    /// The refusal of a request whose account was deleted while it came in: the same as the account's tokens get
+    /// once it is gone.
+    /// </summary>
+    private static Refused Gone(HttpRequest request) => NotSignedIn(request, "the account was deleted meanwhile");
 
     private static Refused? NotRecent(Context context, Signed signed)
     {
@@ -835,19 +843,28 @@ public sealed class AuthService : ServerFeature
         /// <summary>
         /// The user as the game sees it, a fresh id token and a refresh token: the given one, whose sign-in's moment
         /// the id token carries on, or a new one, of a sign-in at <paramref name="signedIn"/> (unless given, now).
+        /// None for an account that is gone, as one deleted while its request was coming in.
         /// </summary>
-        public AuthSession Session(string uid, string? refresh, long? signedIn = null)
+        public AuthSession? Session(string uid, string? refresh, long? signedIn = null)
         {
             long proved;
             if (refresh is null)
             {
-                proved = signedIn ?? Clock.GetUtcNow().ToUnixTimeSeconds();
-                refresh = Refreshes.Issue(database, uid, Clock);
-                database.Execute(
-                    "UPDATE auth_refresh SET signed_in = $proved WHERE token_hash = $hash",
-                    ("proved", proved),
-                    ("hash", TokenSigner.Digest(refresh))
-                );
+                var at = proved = signedIn ?? Clock.GetUtcNow().ToUnixTimeSeconds();
+                refresh = database.InTransaction(work =>
+                {
+                    if (!Exists(work, uid))
+                        return null;
+                    var issued = Refreshes.Issue(work, uid, Clock);
+                    work.Execute(
+                        "UPDATE auth_refresh SET signed_in = $proved WHERE token_hash = $hash",
+                        ("proved", at),
+                        ("hash", TokenSigner.Digest(issued))
+                    );
+                    return issued;
+                });
+                if (refresh is null)
+                    return null;
             }
             else
                 proved = database.Scalar<long>(
@@ -863,7 +880,9 @@ public sealed class AuthService : ServerFeature
                         (Uid: row.GetString(0), Email: row.IsDBNull(1) ? "" : row.GetString(1), Name: row.GetString(2)),
                     ("uid", uid)
                 )
-                .Single();
+                .SingleOrDefault();
+            if (user.Uid is null)
+                return null;
             var providers = Providers(uid);
             var email =
                 user.Email.Length > 0 ? user.Email : providers.FirstOrDefault(p => p.Email.Length > 0)?.Email ?? "";
@@ -874,6 +893,9 @@ public sealed class AuthService : ServerFeature
                 (long)IdLife.TotalSeconds
             );
         }
+
+        public static bool Exists(ServerDatabase.Transaction work, string uid) =>
+            work.Scalar<long>("SELECT COUNT(*) FROM auth_users WHERE uid = $uid", ("uid", uid)) > 0;
 
         internal static int InsertProvider(
             ServerDatabase.Transaction work,

@@ -24,28 +24,29 @@ public sealed class RefreshTokens(string table, string owner)
     /// A new token for that owner, good for <see cref="Life"/>. The owner's tokens that have ended go, and so do its
     /// oldest past <see cref="MostPerOwner"/>.
     /// </summary>
-    public string Issue(ServerDatabase database, string ownerId, TimeProvider clock)
+    public string Issue(ServerDatabase database, string ownerId, TimeProvider clock) =>
+        database.InTransaction(work => Issue(work, ownerId, clock));
+
+    /// <inheritdoc cref="Issue(ServerDatabase, string, TimeProvider)"/>
+    public string Issue(ServerDatabase.Transaction work, string ownerId, TimeProvider clock)
     {
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
         var now = clock.GetUtcNow();
-        database.InTransaction(work =>
-        {
-            work.Execute(
-                $"INSERT INTO {table} (token_hash, {owner}, expires) VALUES ($hash, $owner, $expires)",
-                ("hash", TokenSigner.Digest(token)),
-                ("owner", ownerId),
-                ("expires", (now + Life).ToUnixTimeSeconds())
-            );
-            return work.Execute(
-                $"""
-                DELETE FROM {table} WHERE {owner} = $owner AND (expires <= $now OR token_hash NOT IN (
-                    SELECT token_hash FROM {table} WHERE {owner} = $owner ORDER BY expires DESC, rowid DESC LIMIT $most))
-                """,
-                ("owner", ownerId),
-                ("now", now.ToUnixTimeSeconds()),
-                ("most", MostPerOwner)
-            );
-        });
+        work.Execute(
+            $"INSERT INTO {table} (token_hash, {owner}, expires) VALUES ($hash, $owner, $expires)",
+            ("hash", TokenSigner.Digest(token)),
+            ("owner", ownerId),
+            ("expires", (now + Life).ToUnixTimeSeconds())
+        );
+        work.Execute(
+            $"""
+            DELETE FROM {table} WHERE {owner} = $owner AND (expires <= $now OR token_hash NOT IN (
+                SELECT token_hash FROM {table} WHERE {owner} = $owner ORDER BY expires DESC, rowid DESC LIMIT $most))
+            """,
+            ("owner", ownerId),
+            ("now", now.ToUnixTimeSeconds()),
+            ("most", MostPerOwner)
+        );
         return token;
     }
 

@@ -88,10 +88,11 @@ public sealed class QaDeviceService : ServerFeature
             return null;
         if (voice == global::Nuzzlet.Server.Devices.DeviceSecrets.Voice.TooManyNew)
             return QaResponse.Refused(Reasons.TooManyNewDevices.For(request), StatusCodes.Status429TooManyRequests);
-        var known =
-            database.Scalar<long>("SELECT COUNT(*) FROM device_secrets WHERE device = $device", ("device", device)) > 0;
+        // A call that would introduce the device is refused only for one that the server knows. Any other answers a
+        // caller without the secret as it answers one that names an id nobody has used, so that it tells nobody
+        // which ids are in use.
         return QaResponse.Refused(
-            (known ? Reasons.NotThisDevice : Reasons.NotSubscribed).For(request),
+            (introduces ? Reasons.NotThisDevice : Reasons.NotSubscribed).For(request),
             StatusCodes.Status403Forbidden
         );
     }
@@ -325,12 +326,6 @@ public sealed class QaDeviceService : ServerFeature
         if (form is null)
             return Wire.Refused(Reasons.VerificationShape.For(request));
         (string device, string bundle) id = (form[Fields.DeviceUniqueIdentifier], form[Fields.BundleName]);
-        // A device that never subscribed has no key to try, whoever asks.
-        if (
-            database.Scalar<long>("SELECT COUNT(*) FROM device_secrets WHERE device = $device", ("device", id.device))
-            == 0
-        )
-            return QaResponse.Refused(Reasons.NoKey.For(request), 200);
         if (RefuseStranger(request, database, id.device) is { } stranger)
             return stranger;
         // One try at a time for a device: a burst sent at once is refused, not counted after the fact.

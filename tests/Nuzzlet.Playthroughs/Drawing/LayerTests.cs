@@ -65,40 +65,49 @@ public sealed class LayerTests : IDisposable
         Compare(player, framesBefore: 17);
     }
 
-    /// <summary>Sizes that the gallery draws the room at.</summary>
-    public static TheoryData<int, int> Sizes =>
+    /// <summary>Sizes that the gallery draws the room at, with the usual steps a second at rest, and two with fewer.</summary>
+    public static TheoryData<int, int, int> Sizes =>
         new()
         {
-            { 405, 720 },
-            { 540, 960 },
-            { 1080, 1920 },
-            { 1600, 900 },
+            { 405, 720, Poses.StepsASecond },
+            { 540, 960, Poses.StepsASecond },
+            { 1080, 1920, Poses.StepsASecond },
+            { 1600, 900, Poses.StepsASecond },
+            { 540, 960, Poses.FewerStepsASecond },
+            { 1080, 1920, Poses.FewerStepsASecond },
         };
 
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_room_looks_the_same_drawn_over_the_last_frame_while_its_skins_keep_their_poses_between_steps(
         int width,
-        int height
+        int height,
+        int steps
     )
     {
         using var player = Player.InRoom();
         player.Test.WithRenderer(own.Renderer);
         player.App.ScreenSize = QA.ToolsAtEverySize.Window(width, height);
-        own.Renderer.IsAtRest = true;
+        (own.Renderer.IsAtRest, own.Renderer.StepsASecondAtRest) = (true, steps);
         try
         {
-            // Both a frame that poses the skins afresh and one that keeps their poses; then, after the frames drawn whole
-            // for them, a second more drawn only over the last, in which the still meshes and the plant that held
-            // frames left undrawn once took new places between steps.
+            // Both a frame that poses the skins afresh and one that keeps their poses; with fewer steps, a step and the
+            // two frames that hold after it. Then, with the usual steps, after the frames drawn whole for them, a second
+            // more drawn only over the last, in which the still meshes and the plant that held frames left undrawn once
+            // took new places between steps.
             Compare(player, framesBefore: 20);
             Compare(player, framesBefore: 21);
+            if (steps < Poses.StepsASecond)
+            {
+                Compare(player, framesBefore: 22);
+                return;
+            }
             Compare(player, framesBefore: 60);
             Compare(player, framesBefore: 61);
         }
         finally
         {
-            own.Renderer.IsAtRest = false;
+            (own.Renderer.IsAtRest, own.Renderer.StepsASecondAtRest) = (false, Poses.StepsASecond);
         }
     }
 

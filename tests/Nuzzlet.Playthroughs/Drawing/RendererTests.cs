@@ -290,6 +290,34 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void Copies_that_only_pictures_drawn_apart_used_go_behind_a_curtain_as_soon_as_a_frame_does_without_them()
+    {
+        // Key 1 is a thumbnail itself, kept apart; 2 is its model's alone; 3 is the model's and the scene's too; 4 is the
+        // model's, and another model waiting to be drawn asks for it in the next frame.
+        var cache = new GpuCache<int, Megabyte>(_ => new(), spareMegabytes: 8, isApart: key => key == 1, 8);
+        cache.IsDrawingApart = true;
+        var (picture, alone, shared, waitedFor) = (cache[1], cache[2], cache[3], cache[4]);
+        cache.IsDrawingApart = false;
+        _ = cache[3];
+        cache.EndFrame(dropApartOnly: true);
+        Assert.Equal([false, false, false, false], new[] { picture, alone, shared, waitedFor }.Select(c => c.IsFreed));
+
+        Assert.True(cache.Holds(4));
+        cache.EndFrame(dropApartOnly: true);
+        Assert.Equal([false, true, false, false], new[] { picture, alone, shared, waitedFor }.Select(c => c.IsFreed));
+
+        // In sight, such copies are spare like any other.
+        cache.IsDrawingApart = true;
+        var inSight = cache[5];
+        cache.IsDrawingApart = false;
+        cache.EndFrame();
+        cache.EndFrame();
+        Assert.False(inSight.IsFreed);
+        cache.EndFrame(dropApartOnly: true);
+        Assert.True(inSight.IsFreed);
+    }
+
+    [Fact]
     public void An_outline_rings_what_turns_away_and_not_what_faces_the_camera_however_it_is_mirrored()
     {
         var ball = app.Add(
@@ -326,8 +354,23 @@ public sealed class RendererTests : IDisposable
         }
     }
 
-    [Fact]
-    public void At_rest_what_moves_takes_its_place_afresh_every_other_frame_and_stands_as_it_was_drawn_between()
+    [Theory]
+    [InlineData(Poses.StepsASecond)] // every other frame at 60 a second
+    [InlineData(Poses.FewerStepsASecond)] // every third
+    public void At_rest_what_moves_takes_its_place_afresh_at_each_step_and_stands_as_it_was_drawn_between(int steps)
+    {
+        own.Renderer.StepsASecondAtRest = steps;
+        try
+        {
+            At_rest_what_moves_takes_its_place_afresh_at_each_step(steps);
+        }
+        finally
+        {
+            own.Renderer.StepsASecondAtRest = Poses.StepsASecond;
+        }
+    }
+
+    private void At_rest_what_moves_takes_its_place_afresh_at_each_step(int steps)
     {
         var bone = AddRedSkin();
         var carried = AddCard(Green).Object.Scaled(0.3f);
@@ -355,17 +398,19 @@ public sealed class RendererTests : IDisposable
         }
         own.Renderer.IsAtRest = false;
 
-        // A frame drawn whole into a picture of its own has the next drawn whole, so only the first eight tell.
-        var (stepped, held) = (
-            frames.Take(8).Where((_, i) => i % 2 == 0).ToList(),
-            frames.Take(8).Where((_, i) => i % 2 == 1).ToList()
-        );
-        if (stepped[1].Share == 0)
-            (stepped, held) = (held, stepped);
-        Assert.All(held.Skip(1), frame => Assert.Equal(0, frame.Share));
-        Assert.All(stepped.Skip(1), frame => Assert.True(frame.Share > 0));
-        Assert.Equal(frames.Count / 2, frames.Select(frame => frame.Skin).Distinct().Count());
-        Assert.Equal(frames.Count / 2, frames.Select(frame => (frame.Skin, frame.Rigid)).Distinct().Count());
+        // A frame drawn whole into a picture of its own has the next drawn whole, so only the first eight tell what was
+        // drawn again; where the skin and the card stand, every frame tells.
+        var train = 60 / steps;
+        // The renderers are shared by the tests in turn, so the first step may come later than a step after the last.
+        var first = Enumerable.Range(1, 7).First(i => frames[i].Share > 0);
+        bool isStep(int i) => i >= first && (i - first) % train == 0;
+        for (var i = 1; i < frames.Count; i++)
+        {
+            if (i < 8)
+                Assert.Equal(isStep(i), frames[i].Share > 0);
+            Assert.Equal(isStep(i), frames[i].Skin != frames[i - 1].Skin);
+            Assert.Equal(isStep(i), frames[i].Rigid != frames[i - 1].Rigid);
+        }
         // A frame drawn whole shows the skin where the frame drawn over the last does, held or not.
         Assert.All(both, pair => Assert.Equal(pair.Over, pair.Whole));
         // Once the player acts, every frame takes every place afresh.

@@ -89,23 +89,29 @@ public sealed class HostTests
     private const double Refresh = 1e9 / 60;
 
     /// <summary>
-    /// Feeds frames at rest for some seconds, at the refreshes that the pace gives them: what moves takes new places 30
-    /// times a second, its steps keeping <paramref name="steps"/> cores busy, and at every refresh the held frames
-    /// between them <paramref name="held"/> more. Answers the share of those seconds given every refresh.
+    /// Feeds frames at rest for some seconds, at the pace given them: at the usual 30 steps a second and every refresh,
+    /// the steps keep <paramref name="steps"/> cores busy and the held frames between them <paramref name="held"/> more,
+    /// each frame costing the same whatever the pace. Answers the share of those seconds given every refresh with the
+    /// usual steps.
     /// </summary>
     private static double Rest(FramePacer.RestingPace pace, double steps, double held, double seconds)
     {
-        var (pairs, atEvery) = ((int)(seconds * 30), 0);
-        for (var i = 0; i < pairs; i++)
+        var (refreshes, usual) = ((int)(seconds * 60), 0);
+        for (var done = 0; done < refreshes; )
         {
-            var given = pace.Refreshes;
+            var (given, train) = (pace.Refreshes, 60 / pace.StepsASecond);
             pace.Add(steps * 2 * Refresh, wasStep: true, Refresh);
             if (given > 1)
+            {
+                done += 2;
                 continue;
-            atEvery++;
-            pace.Add(held * 2 * Refresh, wasStep: false, Refresh);
+            }
+            for (var i = 1; i < train; i++)
+                pace.Add(held * 2 * Refresh, wasStep: false, Refresh);
+            done += train;
+            usual += train == 2 ? train : 0;
         }
-        return (double)atEvery / pairs;
+        return (double)usual / refreshes;
     }
 
     [Fact]
@@ -125,9 +131,17 @@ public sealed class HostTests
         Rest(pace, steps: 0.7, held: 0.6, seconds: 2);
         Assert.Equal(1, Rest(pace, steps: 0.7, held: 0.6, seconds: 10), 2);
 
-        // Where the held frames cost little, two refreshes would save little: every refresh is kept, over the allowance.
+        // Where the held frames cost little, two refreshes would save little, and the steps are what costs: every
+        // refresh is kept, with a step every third. It stays so but for a half second's try now and then, and the usual
+        // steps come back with cheaper ones.
         pace.Reset();
-        Assert.Equal(1, Rest(pace, steps: 1.9, held: 0.05, seconds: 10));
+        Assert.InRange(Rest(pace, steps: 1.9, held: 0.05, seconds: 40), 0.02, 0.1);
+        Assert.Equal((1, Poses.FewerStepsASecond), (pace.Refreshes, pace.StepsASecond));
+        Rest(pace, steps: 1.1, held: 0.05, seconds: 2);
+        Assert.Equal(1, Rest(pace, steps: 1.1, held: 0.05, seconds: 10), 2);
+        // A room whose steps with the held frames are just within the allowance keeps the usual steps.
+        pace.Reset();
+        Assert.Equal(1, Rest(pace, steps: 1.35, held: 0.1, seconds: 10));
     }
 
     [Fact]
@@ -180,11 +194,18 @@ public sealed class HostTests
         );
         // At 120 a second, a step comes every fourth refresh.
         Assert.Equal([false, false, false, true, false], steps(11 / 120f, 12 / 120f, 13 / 120f, 14 / 120f, 15 / 120f));
+        // With fewer steps, two frames hold between them at 60 a second; one that comes late still holds after its step.
+        poses.StepsASecondAtRest = Poses.FewerStepsASecond;
+        Assert.Equal(
+            [false, true, false, false, true, false, true, false, false, true],
+            steps([.. new[] { 18, 20, 22, 24, 26, 33, 35, 37, 39, 41 }.Select(refresh => refresh / 120f)])
+        );
+        poses.StepsASecondAtRest = Poses.StepsASecond;
         // Given two refreshes each, every frame steps; and once the player acts.
         poses.StepsEveryFrame = true;
-        Assert.Equal([true, true], steps(16 / 120f, 20 / 120f));
+        Assert.Equal([true, true], steps(40 / 120f, 44 / 120f));
         (poses.StepsEveryFrame, poses.IsAtRest) = (false, false);
-        Assert.Equal([true, true], steps(21 / 120f, 22 / 120f));
+        Assert.Equal([true, true], steps(45 / 120f, 46 / 120f));
     }
 
     [Fact]

@@ -61,7 +61,16 @@ public sealed partial class QaDeviceServiceTests
             },
             {
                 "no key",
-                test => test.Spanish(HttpMethod.Post, "/verifyDevice", Key("d", "123456")),
+                async test =>
+                {
+                    // The device has its secret, from its subscription as a test device of another game.
+                    await test.Spanish(
+                        HttpMethod.Post,
+                        "/devices",
+                        Subscription("d", "d@studio.example", "example.other")
+                    );
+                    return await test.Spanish(HttpMethod.Post, "/verifyDevice", Key("d", "123456"));
+                },
                 Reasons.NoKey.Spanish
             },
             {

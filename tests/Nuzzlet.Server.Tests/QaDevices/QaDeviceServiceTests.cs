@@ -359,6 +359,22 @@ public sealed partial class QaDeviceServiceTests : IDisposable
             refused.Dispose();
         }
 
+        // Nor does a caller without the secret learn which ids are in use: a known one is answered as one nobody used.
+        async Task<(HttpStatusCode, string)> Asked(Func<string, Task<HttpResponseMessage>> ask, string device)
+        {
+            using var reply = await ask(device);
+            return (reply.StatusCode, await reply.Content.ReadAsStringAsync());
+        }
+        foreach (
+            var ask in new Func<string, Task<HttpResponseMessage>>[]
+            {
+                device => impostor.PostAsync(Root + "/verifyDevice", Key(device, "123456")),
+                device => impostor.PostAsync(Root + "/snapshots", UploadForm(device, Save, name: "theirs")),
+                device => impostor.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui={device}"),
+            }
+        )
+            Assert.Equal(await Asked(ask, "nobody-uses-this"), await Asked(ask, "device-1"));
+
         var device = (await server.Client.GetFromJsonAsync<List<QaDeviceEntry>>("/admin/qa/devices"))!.Single();
         Assert.Equal(("device-1@studio.example", true), (device.Email, device.Verified));
         Assert.Equal(1, Stored("qa_snapshots"));

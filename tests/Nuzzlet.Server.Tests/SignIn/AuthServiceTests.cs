@@ -465,6 +465,65 @@ public sealed class AuthServiceTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData("/auth/link", """ "email": "pip@cosy.example", "password": "hazelnut7" }""")]
+    [InlineData("/auth/profile", """ "displayName": "Pip" }""")]
+    public async Task A_change_still_coming_in_as_its_account_is_deleted_is_refused_as_after_it(
+        string route,
+        string rest
+    )
+    {
+        // Bodies past the pipe's buffer, so that the first part is taken only once the endpoint reads it.
+        using var roomy = new TestServer(new() { ["MaxBodyBytes"] = 1_000_000 }, clock);
+        var guest = await roomy.Client.Post("/auth/guest", new { }).Ok();
+        var letGo = new TaskCompletionSource();
+        var body = new HeldBack("{" + new string(' ', 200_000), rest, letGo.Task);
+
+        var sending = roomy.Client.Send(HttpMethod.Post, route, guest.Id(), body);
+        await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(10));
+        await roomy.Client.Post("/auth/delete", new { }, guest.Id()).Ok();
+        letGo.SetResult();
+
+        Assert.Equal(18, await sending.WaitAsync(TimeSpan.FromSeconds(10)).Refused());
+        Assert.Equal(
+            0L,
+            roomy.Services.GetRequiredService<ServerDatabase>().Scalar<long>("SELECT COUNT(*) FROM auth_refresh")
+        );
+        Assert.DoesNotContain(roomy.Logged, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    /// <summary>A JSON body whose second part waits until it is let go.</summary>
+    private sealed class HeldBack : HttpContent
+    {
+        private readonly TaskCompletionSource firstTaken = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly string first;
+        private readonly string second;
+        private readonly Task letGo;
+
+        public HeldBack(string first, string second, Task letGo)
+        {
+            (this.first, this.second, this.letGo) = (first, second, letGo);
+            Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        }
+
+        public Task FirstTaken => firstTaken.Task;
+
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(first));
+            await stream.FlushAsync();
+            firstTaken.SetResult();
+            await letGo;
+            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(second));
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = first.Length + System.Text.Encoding.UTF8.GetByteCount(second);
+            return true;
+        }
+    }
+
     /// <summary>The code of the reset mail that the address is sent now.</summary>
     private async Task<string> ResetCode(string email)
     {

@@ -112,9 +112,13 @@ public class NavigationItem : Component
         Animator?.Play("close");
     }
 
+    /// <summary>What the log says once a popup has opened and takes taps.</summary>
+    public static string OpenMessage(string popup) => $"The popup {popup} is open.";
+
     public virtual void OnOpenAnimationEnds()
     {
         phase = Phase.Open;
+        Log.Info(OpenMessage(ScreenName));
         RunOnce(ref onOpenCallback);
     }
 
