@@ -1,12 +1,12 @@
 using Nuzzlet.Content;
 using Nuzzlet.Game.Dialogue;
+using Nuzzlet.Game.Foundation.Clock;
 using Nuzzlet.Game.Foundation.Utilities;
 using Nuzzlet.Game.Narrative.Activities;
 using Nuzzlet.Game.Narrative.Dates;
 using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.Save;
 using Nuzzlet.Game.Save.Items;
-using Nuzzlet.Game.Shell.Clock;
 using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Benchmarks;

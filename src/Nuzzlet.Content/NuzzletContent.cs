@@ -1,5 +1,6 @@
 using Nuzzlet.Content.Shell;
 using Nuzzlet.Content.Shell.Localisation;
+using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content;
 
@@ -8,7 +9,15 @@ public static class NuzzletContent
 {
     public const string FirstScene = Shell.Loading.LoadingScene.Name;
 
+    // Made once a process, as every run reads the same files.
+    private static readonly Lazy<TextTables> Texts = new(() => LocalisationFeature.Import(TextSheets));
+
     public static Sprite Icon => ContentFiles.Svg("app-icon");
+
+    /// <summary>Every text of every language: each texts.csv, and the lines of the conversations.</summary>
+    internal static IEnumerable<string> TextSheets => LocalisationFeature.Files.Append(Dialogue.Story.Storybook.Sheet);
+
+    internal static TextTables Tables => Texts.Value;
 
     /// <summary>The codes of the languages that the game speaks, such as "en".</summary>
     public static IEnumerable<string> Languages => LocalisationFeature.Codes;
@@ -37,7 +46,7 @@ public static class NuzzletContent
             new Foundation.FoundationFeature(),
             new Shell.Audio.AudioFeature(),
             new Shell.Clock.ClockFeature(),
-            new LocalisationFeature(),
+            new LocalisationFeature(Texts),
             new ShellFeature(),
             new Monetisation.MonetisationFeature(),
             new Online.OnlineFeature(),

@@ -1,6 +1,6 @@
 using Nuzzlet.Game.Dialogue.Conversations;
 using static Nuzzlet.Content.Dialogue.BlanketFort;
-using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;
+using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
 

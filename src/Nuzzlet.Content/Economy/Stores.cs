@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Catalogue;
 
 namespace Nuzzlet.Content.Economy;

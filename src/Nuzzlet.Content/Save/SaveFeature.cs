@@ -21,7 +21,7 @@ internal sealed class SaveFeature : Feature
     public override void AddTo(MainScene main)
     {
         main.Add(new SaveManagerInitializator());
-        main.References.Databases = main.Add(new ItemDatabaseManager());
+        main.Add(new ItemDatabaseManager());
         main.Add(new QuestManager());
     }
 }

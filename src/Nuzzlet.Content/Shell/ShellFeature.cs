@@ -22,6 +22,7 @@ internal sealed class ShellFeature : Feature
         var references = main.Add(main.References);
         main.Add(new GlobalGameStateManager { ReferencesManager = references });
         main.Add(new EventSystem());
+        references.Databases = main.Get<ItemDatabaseManager>();
         references.SaveData = main.Add(new SaveDataManager());
         references.WearablesTransform = main.Add(new SceneObject("WorldWearables"));
         references.SceneNavigation = main.Add(new SceneNavigationManager());

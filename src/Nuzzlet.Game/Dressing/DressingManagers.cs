@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Dressing.Room.Saving;
+using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Dressing.Stores.Clothes;
 
 // In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
@@ -14,6 +15,15 @@ public static class DressingManagers
         {
             get => references.Managers.Get<WorldBackgroundController>();
             set => references.Managers.Set(value);
+        }
+
+        /// <summary>The carousel on which the clothes store opens: the one that sells what the closet showed last.</summary>
+        public DressUpSliderType SliderFromPages
+        {
+            get => references.Managers.Find<StoreOpening>()?.Slider ?? DressUpSliderType.MainBody;
+            set =>
+                (references.Managers.Find<StoreOpening>() ?? references.Managers.Set(new StoreOpening())).Slider =
+                    value;
         }
     }
 
@@ -30,5 +40,10 @@ public static class DressingManagers
             get => saved.Managers.Get<DressUpStoreSaveDataManager>();
             set => saved.Managers.Set(value);
         }
+    }
+
+    private sealed class StoreOpening
+    {
+        public DressUpSliderType Slider { get; set; }
     }
 }

@@ -5,7 +5,7 @@ namespace Nuzzlet.Game.Save;
 /// <summary>The text forms in which values are saved, the same in every language.</summary>
 public static class SaveText
 {
-    public static readonly CultureInfo Culture = MakeCulture();
+    public static readonly CultureInfo Culture = StoredCulture.Instance;
 
     // Adding zero turns "-0" into "0".
     public static string? Format<T>(T value) =>
@@ -30,13 +30,4 @@ public static class SaveText
             TypeData.DateTime => DateTime.TryParse(text, Culture, out _),
             _ => true,
         };
-
-    private static CultureInfo MakeCulture()
-    {
-        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        culture.DateTimeFormat.ShortDatePattern = "yyyy-MM-dd";
-        culture.DateTimeFormat.LongTimePattern = "HH:mm:ss.fffffff";
-        culture.DateTimeFormat.FullDateTimePattern = "yyyy-MM-ddTHH:mm:ss.fffffff";
-        return CultureInfo.ReadOnly(culture);
-    }
 }

@@ -6,6 +6,4 @@ public static class ProjectDefinitions
     public const float DISPLAY_SHOW_DURATION = 0.35f;
 
     public const float DISPLAY_HIDE_DURATION = 0.35f;
-
-    public static string GENERAL_TEXT_SHARE => Monetisation.QuorFramework.KeysFile.DefaultShareText;
 }

@@ -42,8 +42,5 @@ public sealed class ProjectReferencesManager : Component
 
     public OpenPopupWithNameGameEvent OnOpenPopupGameEvent { get; } = new() { Name = "OnOpenPopup" };
 
-    /// <summary>The carousel on which the clothes store opens: the one that sells what the closet showed last.</summary>
-    public Dressing.Stores.DressUpSliderType SliderFromPages { get; set; } = Dressing.Stores.DressUpSliderType.MainBody;
-
     public void OpenSettingsPopup() => Quor.PopUp.GetPopup<SettingsPopup>()?.Present();
 }

@@ -88,6 +88,36 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(4, UserVariables.Days.Value);
     }
 
+    /// <summary>The save flushes itself as the game is left, with no manager of the main scene to ask it.</summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    [InlineData("quit")]
+    public void A_pending_write_is_flushed_as_the_game_is_left_but_not_as_it_comes_back(string leaving)
+    {
+        UserVariables.Name.Value = "Mochi";
+        game.App.SetFocused(true);
+        game.App.SetPaused(false);
+        Assert.True(SaveController.Dirty);
+        Assert.DoesNotContain("Mochi", Preferences.GetString("CollectionN"));
+
+        switch (leaving)
+        {
+            case "pause":
+                game.App.SetPaused(true);
+                break;
+            case "focus":
+                game.App.SetFocused(false);
+                break;
+            default:
+                game.App.Quit();
+                break;
+        }
+
+        Assert.False(SaveController.Dirty);
+        Assert.Contains("Mochi", Preferences.GetString("CollectionN"));
+    }
+
     [Fact]
     public void The_flush_waits_for_three_quiet_seconds_or_for_the_oldest_write_to_be_three_and_a_half_old()
     {

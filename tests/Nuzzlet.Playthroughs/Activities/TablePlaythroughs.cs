@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Activities.Eating;
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Save.Quests;

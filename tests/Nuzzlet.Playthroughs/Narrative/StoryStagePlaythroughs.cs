@@ -242,7 +242,7 @@ public class StoryStagePlaythroughs
     public void The_shifted_clock_keeps_clear_of_the_stage()
     {
         using var player = Player.InRoom();
-        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(5));
+        Game.Foundation.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(5));
         player.WaitFor("TimeDebug").Wait(0.2f);
         var inRoom = Bounds("TimeDebug");
         player.OpenStoryStage().Wait(0.5f).Snapshot("story-qa-clock");
@@ -254,12 +254,12 @@ public class StoryStagePlaythroughs
         // Back in the room, it hangs where it did; on the stage again, without the shift, the bar is where it was.
         player.Tap("Leave").WaitForRoom().Wait(0.2f);
         Assert.Equal(inRoom, Bounds("TimeDebug"));
-        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        Game.Foundation.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
         player.WaitUntilGone("TimeDebug").OpenStoryStage().Wait(0.5f);
         var bar = Bounds("ReloadScene");
-        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(1));
+        Game.Foundation.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(1));
         player.WaitFor("TimeDebug").Wait(0.5f);
-        Game.Shell.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        Game.Foundation.Clock.NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
         player.WaitUntilGone("TimeDebug").Wait(0.2f);
         Assert.Equal(bar, Bounds("ReloadScene"));
     }

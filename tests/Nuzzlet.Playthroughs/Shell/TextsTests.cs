@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Nuzzlet.Content.Shell.Localisation;
+using Nuzzlet.Content;
 using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Playthroughs.Shell;
@@ -10,7 +10,7 @@ public class TextsTests
     public void Every_key_is_written_once_and_in_every_language_with_the_same_tokens()
     {
         using var test = new TestApp();
-        var tables = new TextTables(LocalisationFeature.Tables.Index.Language, LocalisationFeature.Sheets);
+        var tables = new TextTables(NuzzletContent.Tables.Index.Language, NuzzletContent.TextSheets);
 
         Assert.Empty(test.Logged);
         Assert.All(

@@ -1,4 +1,4 @@
-using Nuzzlet.Content.Economy;
+using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Economy;
 
 namespace Nuzzlet.Content.Activities.Eating;
@@ -13,7 +13,7 @@ internal sealed class TapHint(Func<bool> isWaiting, Animator hand) : Component
 
     public static UIRect Build(Func<bool> isWaiting)
     {
-        var hand = Fanfare.Hand();
+        var hand = HintHand.Build();
         return new UIRect("TapHint").Turned(0, 0, 20).Scaled(1.2f).Holding(hand).With(new TapHint(isWaiting, hand));
     }
 

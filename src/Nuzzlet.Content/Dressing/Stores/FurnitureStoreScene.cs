@@ -1,7 +1,7 @@
 using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Game.Dressing.Stores.Furniture;
 using Nuzzlet.Game.Dressing.Stores.Stands;
-using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;
+using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
 

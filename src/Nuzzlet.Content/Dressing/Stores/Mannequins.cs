@@ -5,7 +5,7 @@ using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Stores.Stands;
 using Nuzzlet.Game.Partner.Appearance;
 using Nuzzlet.Game.Partner.Catalogue;
-using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;
+using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Partner.Body.BodyShape;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;

@@ -1,7 +1,7 @@
 using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Dressing.Stores.Stands;
 using Nuzzlet.Game.Shell.Juice;
-using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;
+using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
 

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -39,7 +40,7 @@ internal static class Hud
             LevelUpBadgeParticlesAnimator = stage,
             LevelBadgeUpBadgePoint = stage.Object,
             LevelBadgeFixedPoint = new UIRect("BadgeRest").Pinned(Anchor.TopLeft, 58, -56),
-            HandPointerAnimator = Fanfare.Hand().Pinned(Anchor.TopLeft, 70, -122),
+            HandPointerAnimator = HintHand.Build().Pinned(Anchor.TopLeft, 70, -122),
             OnLevelRevealed = onRevealed,
         };
         button.OnClick += hud.OnLevelButtonTap;

@@ -1,3 +1,4 @@
+using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Economy.Tasks;
 
 namespace Nuzzlet.Content.Economy.Tasks;
@@ -27,7 +28,7 @@ internal static class TasksButton
             CompletedHighlightCanvasGroup = Fanfare.Glow(Color.White, 150).Object.Add(new CanvasGroup { Alpha = 0 }),
             Snackbar = Kit.TaskSnackbar(),
             SnackbarGradient = shade.Rect.With(new CanvasGroup()).Add(new QuorSnackbar { Displacement = 0 }),
-            HandPointerAnimator = Fanfare.Hand().Pinned(Anchor.Center, 6, -78),
+            HandPointerAnimator = HintHand.Build().Pinned(Anchor.Center, 6, -78),
         };
         controller.Button.OnClick += controller.OpenPopup;
         controller.Button.ChangeBadgeValue("!");

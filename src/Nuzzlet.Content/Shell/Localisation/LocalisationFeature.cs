@@ -2,8 +2,11 @@ using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Content.Shell.Localisation;
 
-/// <summary>The game's languages, and their texts: every texts.csv in this project, and the conversations.</summary>
-internal sealed class LocalisationFeature : Feature
+/// <summary>
+/// The game's languages, and their texts: every texts.csv in this project, and the sheets that later features derive
+/// from tables of their own, which the game hands it made once a process.
+/// </summary>
+internal sealed class LocalisationFeature(Lazy<TextTables> tables) : Feature
 {
     private const string FontPath = "Resources/Fonts/Main.ttf";
 
@@ -13,18 +16,16 @@ internal sealed class LocalisationFeature : Feature
         new("es", "Spanish", "Español") { FontTTF = FontPath, FontAsset = FontPath },
     ];
 
-    private static readonly Lazy<TextTables> Imported = new(() => new TextTables(Languages, Sheets));
-
-    public static IEnumerable<string> Sheets =>
-        ContentFiles.EndingIn("texts.csv").Select(ContentFiles.Text).Append(Dialogue.Story.Storybook.Sheet);
-
-    public static TextTables Tables => Imported.Value;
+    public static IEnumerable<string> Files => ContentFiles.EndingIn("texts.csv").Select(ContentFiles.Text);
 
     public static IEnumerable<string> Codes => Languages.Select(language => language.LanguageCode);
 
+    /// <param name="sheets">Each a sheet like any texts.csv.</param>
+    public static TextTables Import(IEnumerable<string> sheets) => new(Languages, sheets);
+
     public override void Register(App app)
     {
-        Tables.Register(app.Resources);
+        tables.Value.Register(app.Resources);
         app.Resources.Add("Fonts/Main", Typography.Font);
         app.Resources.Add("Fonts/MaterialPack", new FontMaterialPack(Typography.Plain, Typography.Outlined));
     }

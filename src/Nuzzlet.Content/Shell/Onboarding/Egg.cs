@@ -1,5 +1,5 @@
 using Nuzzlet.Content.Dressing.Room;
-using Nuzzlet.Content.Economy;
+using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Game.Shell.Onboarding;
@@ -30,7 +30,7 @@ internal static class Egg
             TapParticleSystem = Effects.Sparkles().At(0, 0.55f, -0.5f),
             CrackParticleSystem = Effects.Of(null, Effects.Sparkle, Chips).At(0, 0.55f, -0.5f),
             EggRotator = shell.Object.Add(new Rotator()),
-            HandPointerAnimator = Fanfare.Hand(),
+            HandPointerAnimator = HintHand.Build(),
         }.OnObject();
         var egg = new SceneObject("Egg")
             .With(new SphereCollider { Radius = 0.6f, Center = new(0, EggShell.Middle, 0) })

@@ -1,5 +1,5 @@
 using Nuzzlet.Content.Dressing.Room;
-using Nuzzlet.Content.Economy;
+using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Shell.Onboarding;
 using Nuzzlet.Game.Shell.Tutorial;
 
@@ -33,7 +33,7 @@ internal sealed class OnboardingFeature : Feature
 
     private static Animator Hand(SceneObject canvas)
     {
-        var hand = Fanfare.Hand();
+        var hand = HintHand.Build();
         canvas.Holding(new UIRect("HintHand").Holding(hand).Inactive());
         return hand;
     }

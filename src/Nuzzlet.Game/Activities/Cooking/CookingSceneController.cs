@@ -1,5 +1,4 @@
 using Nuzzlet.Game.Dressing.Room.Items;
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Partner;

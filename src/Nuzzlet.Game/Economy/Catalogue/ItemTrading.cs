@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Catalogue;
 
 // In the namespace of the items, which every file imports, so that a call site needs no using of its own.

@@ -14,7 +14,7 @@ public sealed class RevealTakeScreenshotAndShare : Component
 
     /// <summary>For <see cref="TakeRectScreenshot"/>.</summary>
     public UIRect? ScreeenShotArea { get; init; }
-    public string ToShare { get; init; } = ProjectDefinitions.GENERAL_TEXT_SHARE;
+    public string ToShare { get; init; } = QuorFramework.KeysFile.DefaultShareText;
 
     /// <summary>Hidden when the share sheet reports back.</summary>
     public CanvasGroup? ToDisableAtEnd { get; init; }

@@ -29,6 +29,10 @@ public sealed class ShareManager : Component
         AnalyticsSink.SendEvents("ShareIntent", new Parameter("UIToShare", id));
     }
 
+    /// <summary>With the game's own line, which the keys file may change.</summary>
+    public void ShareMediaGeneralMessage(Texture texture, int id) =>
+        ShareMediaCustomMessage(QuorFramework.KeysFile.DefaultShareText, texture, id);
+
     public void ShareMediaDefaultMessage(Texture texture, int id) =>
         ShareMediaCustomMessage(MainScreenshot.ToShare, texture, id);
 }

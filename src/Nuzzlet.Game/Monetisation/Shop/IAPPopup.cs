@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Purchases;
 using Nuzzlet.Game.Shell.Localisation;

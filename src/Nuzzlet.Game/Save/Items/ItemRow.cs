@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Economy;
-
 namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>The columns that every item table has. A feature's row derives from it and adds its own.</summary>

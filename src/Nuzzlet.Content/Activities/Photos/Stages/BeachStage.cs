@@ -1,6 +1,6 @@
 using Nuzzlet.Content.Dressing.Room.Furniture;
 using static Nuzzlet.Content.Activities.Photos.Stages.Scenery;
-using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;
+using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
 

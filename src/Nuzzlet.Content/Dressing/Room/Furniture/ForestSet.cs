@@ -1,4 +1,4 @@
-using static Nuzzlet.Content.Dressing.Room.Furniture.Trimmings;
+using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
 

@@ -74,7 +74,7 @@ public abstract partial class Picture(Texture? captured)
     public virtual void SharePicture()
     {
         if (Texture is { } image)
-            Quor.Share.ShareMediaCustomMessage(ProjectDefinitions.GENERAL_TEXT_SHARE, image, ShareId);
+            Quor.Share.ShareMediaGeneralMessage(image, ShareId);
     }
 
     private static bool TryOnDisk(Action operation)

@@ -1,6 +1,5 @@
 using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Activities.Photos.Pictures;
-using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Save.Quests;

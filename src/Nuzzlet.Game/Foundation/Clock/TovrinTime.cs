@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Net.Sockets;
 
-namespace Nuzzlet.Game.Shell.Clock;
+namespace Nuzzlet.Game.Foundation.Clock;
 
 /// <summary>The source under the game clock: the device's local time, unless a network or simulated time is set.</summary>
 public static class TovrinTime

@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Shell.Clock;
+namespace Nuzzlet.Game.Foundation.Clock;
 
 /// <summary>Hears, on a worker thread, that an action's time has come.</summary>
 public interface ITimeHandler

@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Shell.Clock;
+namespace Nuzzlet.Game.Foundation.Clock;
 
 public enum eDayPeriods
 {

@@ -1,9 +1,9 @@
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
 
-namespace Nuzzlet.Content.Dressing.Room.Furniture;
+namespace Nuzzlet.Content.Foundation;
 
-/// <summary>The colours and small parts that many pieces of furniture share.</summary>
+/// <summary>The colours and small parts that many models share: furniture, dishes, props and the meadow.</summary>
 internal static class Trimmings
 {
     public const string HeartPath =

@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Shell.Clock;
+namespace Nuzzlet.Game.Foundation.Clock;
 
 /// <summary>The only "now" of the game's rules: the device's local time, shifted only by the QA tools.</summary>
 public sealed class NTimeManager : Component, ITimeHandler
