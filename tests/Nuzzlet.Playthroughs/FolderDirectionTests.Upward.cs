@@ -36,6 +36,8 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Game/Economy/Tasks/ProjectQuestDatabase.cs -> Nuzzlet.Game/Dressing/Stores/Clothes/DressUpStoreSaveDataManager.cs",
         "Nuzzlet.Game/Economy/Tasks/ProjectQuestDatabase.cs -> Nuzzlet.Game/Dressing/Stores/DressUpSliderType.cs",
         "Nuzzlet.Game/Economy/Tasks/ProjectQuestDatabase.cs -> Nuzzlet.Game/Dressing/Stores/StockSave.cs",
+        "Nuzzlet.Game/Foundation/Quor.cs -> Nuzzlet.Game/Save/SaveController.cs",
+        "Nuzzlet.Game/Foundation/Quor.cs -> Nuzzlet.Game/Save/SaveManager.cs",
         "Nuzzlet.Game/Partner/PartnerController.cs -> Nuzzlet.Game/Activities/Consumables/WorldInteractiveConsumable.cs",
         "Nuzzlet.Game/Partner/PartnerController.cs -> Nuzzlet.Game/Activities/Eating/WorldInteractiveFood.cs",
         "Nuzzlet.Game/Partner/PartnerController.cs -> Nuzzlet.Game/Activities/Gardening/WaterCan.cs",

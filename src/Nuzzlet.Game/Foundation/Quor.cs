@@ -36,6 +36,26 @@ public sealed class Quor : Component
         Log.Info(Resources.Load<TextAsset>(VersionPath)?.Text ?? "");
         InitManagers();
     }
+
+    protected override void OnQuit() => FlushSave();
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused)
+            FlushSave();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            FlushSave();
+    }
+
+    private static void FlushSave()
+    {
+        if (SaveController.Dirty)
+            SaveManager.Serialize();
+    }
 }
 
 /// <summary>The places of the tool managers in the start-up, which runs them in this order.</summary>

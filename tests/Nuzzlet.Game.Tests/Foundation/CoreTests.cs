@@ -71,11 +71,17 @@ public sealed class CoreTests : IDisposable
     }
 
     [Fact]
-    public void The_locator_goes_on_without_popups()
+    public void The_locator_goes_on_without_popups_and_flushes_the_save_only_when_the_game_is_left()
     {
         app.Add(new Quor());
         app.Step();
         Assert.Single(app.Logged, line => line.Message.Contains("PopupNavigationController not set"));
+
+        UserVariables.Name.Value = "Mochi";
+        app.App.SetFocused(true);
+        Assert.DoesNotContain("Mochi", Preferences.GetString("CollectionN"));
+        app.App.SetPaused(true);
+        Assert.Contains("Mochi", Preferences.GetString("CollectionN"));
     }
 
     [Fact]
