@@ -13,9 +13,22 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer, Poses places)
     private readonly DrawList<MeshRenderer> transparent = new();
     private readonly Vector4[] poses = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     private bool isHidden;
+    private Predicate<MeshRenderer>? drawnFirst;
+    private Predicate<MeshRenderer>? drawnAfter;
 
     /// <summary>Limits drawing to the meshes collected that pass, when set.</summary>
     public Predicate<MeshRenderer>? Only { get; set; }
+
+    /// <summary>
+    /// The solid meshes drawn before all others, when set: the still ones, which frames drawn over the last bring back
+    /// from their own samples before drawing the rest over them. Where two surfaces meet at the same depth, the one drawn
+    /// later wins, so a frame drawn whole draws in the same order, and both show the same samples where they meet.
+    /// </summary>
+    public Predicate<MeshRenderer>? DrawnFirst
+    {
+        get => drawnFirst;
+        set => (drawnFirst, drawnAfter) = (value, value is null ? null : renderer => !value(renderer));
+    }
 
     /// <param name="hidden">
     /// Nobody will see the picture, so whatever is not ready is left out rather than waited for, and so is whatever has
@@ -50,16 +63,23 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer, Poses places)
 
     public void DrawSolid(in View view, float outlinePixels)
     {
-        Draw(solid, view);
+        DrawSolid(view, outlinePixels, drawnFirst);
+        if (drawnAfter is not null)
+            DrawSolid(view, outlinePixels, drawnAfter);
+    }
+
+    public void DrawTransparent(in View view) => Draw(transparent, view, null);
+
+    private void DrawSolid(in View view, float outlinePixels, Predicate<MeshRenderer>? part)
+    {
+        Draw(solid, view, part);
 
         // Floors give way by a few pixels' worth of depth, or they would swallow the outline under whatever stands on them.
         gpu.Gl.Enable(EnableCap.PolygonOffsetFill);
         gpu.Gl.PolygonOffset(outlinePixels * 2, 0);
-        Draw(floors, view);
+        Draw(floors, view, part);
         gpu.Gl.Disable(EnableCap.PolygonOffsetFill);
     }
-
-    public void DrawTransparent(in View view) => Draw(transparent, view);
 
     // Switched off, so that a faulty model or shader is reported once and not in every frame.
     private static void GiveUpOn(MeshRenderer renderer, Exception fault)
@@ -82,11 +102,11 @@ internal sealed class MeshPainter(Gpu gpu, Preparer preparer, Poses places)
             solid.Add(renderer, 0, seen.Max.Z, age);
     }
 
-    private void Draw(DrawList<MeshRenderer> list, in View view)
+    private void Draw(DrawList<MeshRenderer> list, in View view, Predicate<MeshRenderer>? part)
     {
         foreach (var entry in list.Sorted())
         {
-            if (Only?.Invoke(entry.Item) == false)
+            if (Only?.Invoke(entry.Item) == false || part?.Invoke(entry.Item) == false)
                 continue;
             try
             {

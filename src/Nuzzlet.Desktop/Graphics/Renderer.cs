@@ -70,6 +70,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         sampleBuffers = new(size => new(gl, size.Width, size.Height, size.Samples), spareMegabytes: 4);
         layers = new(gl);
         isStill = changes.IsStill;
+        meshes.DrawnFirst = isStill;
         movesWithin = renderer => !changes.IsStill(renderer) && changes.Touches(renderer, within);
         isWithin = renderer => changes.Touches(renderer, within);
     }

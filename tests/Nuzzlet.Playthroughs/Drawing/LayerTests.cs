@@ -13,13 +13,17 @@ public sealed class LayerTests : IDisposable
     private const int Tolerance = 3;
 
     /// <summary>
-    /// Pixels that may differ by more, out of a picture's half million: where a moving mesh meets a still one at the same
-    /// depth, the one drawn later wins. A stale row along an area's edge differs over dozens.
+    /// Pixels that may differ by more, out of a picture's half million: under a faint see-through surface, whose colour the
+    /// scene's picture keeps premultiplied in 8 bits, a pixel can round a little further. A stale row along an area's edge
+    /// differs over dozens.
     /// </summary>
-    private const int FewPixels = 10;
+    private const int FewPixels = 2;
 
-    /// <summary>What no pixel may differ by.</summary>
-    private const int Plainly = 48;
+    /// <summary>
+    /// What no pixel may differ by: one of its four samples taken from another mesh, such as the swaying leaves of a plant
+    /// where they meet its still pot, moves a pixel by 18 to 60 of 255.
+    /// </summary>
+    private const int Plainly = 10;
 
     private static readonly Mesh Card = new(() =>
         new([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3])
@@ -92,18 +96,11 @@ public sealed class LayerTests : IDisposable
         try
         {
             // Both a frame that poses the skins afresh and one that keeps their poses; with fewer steps, a step and the
-            // two frames that hold after it. Then, with the usual steps, after the frames drawn whole for them, a second
-            // more drawn only over the last, in which the still meshes and the plant that held frames left undrawn once
-            // took new places between steps.
-            Compare(player, framesBefore: 20);
-            Compare(player, framesBefore: 21);
-            if (steps < Poses.StepsASecond)
-            {
-                Compare(player, framesBefore: 22);
-                return;
-            }
-            Compare(player, framesBefore: 60);
-            Compare(player, framesBefore: 61);
+            // two frames that hold after it. Then, after the frames drawn whole for them, a second more drawn only over
+            // the last, in which the still meshes and the plant that held frames left undrawn once took new places between
+            // steps; and late in the rest, when the plant's leaves have swayed across its pot, which stands still.
+            foreach (var frames in (ReadOnlySpan<int>)[20, 21, 22, 60, 61, 120])
+                Compare(player, framesBefore: frames);
         }
         finally
         {
