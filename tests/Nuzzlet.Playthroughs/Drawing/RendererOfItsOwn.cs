@@ -11,10 +11,13 @@ namespace Nuzzlet.Playthroughs.Drawing;
 internal sealed class RendererOfItsOwn : IDisposable
 {
     /// <summary>
-    /// The tests that hold one take turns, beside every other playthrough: a dozen contexts made and drawn with at once
-    /// brought the software driver down.
+    /// The tests that hold one take turns in two lines, this and <see cref="SecondCollection"/>, beside every other
+    /// playthrough: a dozen contexts made and drawn with at once brought the software driver down.
     /// </summary>
     public const string Collection = "Drawing with a renderer of its own";
+
+    /// <summary>The second line of tests that hold one, for the longest of them, so that one line does not hold up the run.</summary>
+    public const string SecondCollection = "Drawing with a second renderer of its own";
 
     private static readonly ConcurrentBag<OffscreenRenderer> Free = [];
 
