@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -60,5 +61,38 @@ internal sealed class SampleBuffer : GpuCopy
         gl.DeleteFramebuffer(Surface.Framebuffer);
         gl.DeleteRenderbuffer(depth);
         gl.DeleteTexture(color);
+        LetDriverGo(gl);
+    }
+
+    private static readonly ConditionalWeakTable<GL, StrongBox<uint>> Pixels = [];
+
+    /// <summary>
+    /// The software rasteriser gives back a deleted buffer's samples only once it draws into another framebuffer, and
+    /// until then holds them on top of the next buffer made: 16 MB at 540 × 960, as the layers and the screen's samples
+    /// are let go of behind a curtain and made again before the frame that shows the scene. Clearing a framebuffer of
+    /// one pixel has it give them back at once.
+    /// </summary>
+    private static void LetDriverGo(GL gl)
+    {
+        var pixel = Pixels.GetValue(gl, static gl => new(MakePixel(gl)));
+        var bound = gl.GetInteger(GetPName.DrawFramebufferBinding);
+        var clipped = gl.IsEnabled(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.BindFramebuffer(Target, pixel.Value);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        gl.BindFramebuffer(Target, (uint)bound);
+        if (clipped)
+            gl.Enable(EnableCap.ScissorTest);
+    }
+
+    private static uint MakePixel(GL gl)
+    {
+        var texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.TexStorage2D(TextureTarget.Texture2D, 1, SizedInternalFormat.Rgba8, 1, 1);
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(Target, framebuffer);
+        gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, texture, 0);
+        return framebuffer;
     }
 }
