@@ -14,8 +14,6 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Content/Partner/Clips/ActivityActs.cs -> Nuzzlet.Game/Activities/Gardening/GardeningAnimationEvents.cs",
         "Nuzzlet.Content/Partner/PartnerPrefab.cs -> Nuzzlet.Game/Activities/Eating/EatingAnimationEvents.cs",
         "Nuzzlet.Content/Partner/PartnerPrefab.cs -> Nuzzlet.Game/Activities/Gardening/GardeningAnimationEvents.cs",
-        "Nuzzlet.Content/Shell/Onboarding/Egg.cs -> Nuzzlet.Content/Dressing/Room/Backdrop.cs",
-        "Nuzzlet.Content/Shell/Onboarding/OnboardingFeature.cs -> Nuzzlet.Content/Dressing/Room/Backdrop.cs",
         "Nuzzlet.Game/Activities/Photos/Pictures/Picture.cs -> Nuzzlet.Game/Monetisation/MonetisationManagers.cs",
         "Nuzzlet.Game/Activities/Photos/Pictures/Picture.cs -> Nuzzlet.Game/Monetisation/Sharing/ShareManager.cs",
         "Nuzzlet.Game/Dialogue/Commands/AdCommands.cs -> Nuzzlet.Game/Monetisation/Ads/ToolAdsManager.cs",
@@ -36,8 +34,6 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Game/Economy/Tasks/ProjectQuestDatabase.cs -> Nuzzlet.Game/Dressing/Stores/Clothes/DressUpStoreSaveDataManager.cs",
         "Nuzzlet.Game/Economy/Tasks/ProjectQuestDatabase.cs -> Nuzzlet.Game/Dressing/Stores/DressUpSliderType.cs",
         "Nuzzlet.Game/Economy/Tasks/ProjectQuestDatabase.cs -> Nuzzlet.Game/Dressing/Stores/StockSave.cs",
-        "Nuzzlet.Game/Foundation/Quor.cs -> Nuzzlet.Game/Save/SaveController.cs",
-        "Nuzzlet.Game/Foundation/Quor.cs -> Nuzzlet.Game/Save/SaveManager.cs",
         "Nuzzlet.Game/Partner/PartnerController.cs -> Nuzzlet.Game/Activities/Consumables/WorldInteractiveConsumable.cs",
         "Nuzzlet.Game/Partner/PartnerController.cs -> Nuzzlet.Game/Activities/Eating/WorldInteractiveFood.cs",
         "Nuzzlet.Game/Partner/PartnerController.cs -> Nuzzlet.Game/Activities/Gardening/WaterCan.cs",
@@ -46,10 +42,5 @@ public sealed partial class FolderDirectionTests
         "Nuzzlet.Game/Partner/States/GardeningStates.cs -> Nuzzlet.Game/Activities/Gardening/WaterCan.cs",
         "Nuzzlet.Game/Partner/States/HomeStates.cs -> Nuzzlet.Game/Economy/EconomyManagers.cs",
         "Nuzzlet.Game/Partner/States/HomeStates.cs -> Nuzzlet.Game/Economy/Tasks/DailyTasksManager.cs",
-        "Nuzzlet.Game/Shell/Onboarding/OpenEggTutorialStep.cs -> Nuzzlet.Game/Dressing/Room/Items/DecorationData.cs",
-        "Nuzzlet.Game/Shell/Onboarding/SetNameTutorialStep.cs -> Nuzzlet.Game/Dressing/Room/Items/DecorationData.cs",
-        "Nuzzlet.Game/Shell/Tutorial/OnboardingManager.cs -> Nuzzlet.Game/Dressing/DressingManagers.cs",
-        "Nuzzlet.Game/Shell/Tutorial/OnboardingManager.cs -> Nuzzlet.Game/Dressing/Room/Items/DecorationData.cs",
-        "Nuzzlet.Game/Shell/Tutorial/OnboardingManager.cs -> Nuzzlet.Game/Dressing/Room/WorldBackgroundController.cs",
     ];
 }
