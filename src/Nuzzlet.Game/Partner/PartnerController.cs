@@ -150,9 +150,6 @@ public sealed class PartnerController : Component, IHatchling
         currentFood = null;
     }
 
-    // A food that the table has cleared away counts as gone.
-    private static IFoodInHand? Alive(IFoodInHand? food) => food is Entity entity && entity.IsAlive() ? food : null;
-
     public void CelebrateEating() => StateMachine.ChangeState(EatingCelebrateState);
 
     public void ChangeToEatingIdleState() => StateMachine.ChangeState(EatingIdleState);
@@ -218,4 +215,7 @@ public sealed class PartnerController : Component, IHatchling
             BubbleController.GoToConversationsScene();
         SquashJuiceEffect.Play();
     }
+
+    // A food that the table has cleared away counts as gone.
+    private static IFoodInHand? Alive(IFoodInHand? food) => food is Entity entity && entity.IsAlive() ? food : null;
 }
