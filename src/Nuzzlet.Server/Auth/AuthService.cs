@@ -101,6 +101,9 @@ public sealed class AuthService : ServerFeature
             ],
             // An account's refresh tokens are found by it as each sign-in ends the oldest past a few.
             ["CREATE INDEX IF NOT EXISTS auth_refresh_by_uid ON auth_refresh (uid)"],
+            // An account's ways in are read at every sign-in and refresh, and deleted with it: found by the account,
+            // not by reading every account's.
+            ["CREATE INDEX IF NOT EXISTS auth_providers_by_uid ON auth_providers (uid)"],
         ];
 
     public override void Map(IEndpointRouteBuilder routes)
