@@ -136,16 +136,17 @@ public sealed class AccountService : ServerFeature
 
     internal static Caller Of(IResolveFieldContext context) => (Caller)context.UserContext;
 
+    /// <summary>Deletes every account whose deletion is due.</summary>
+    internal const string DueDeletions =
+        "DELETE FROM account_users WHERE delete_after IS NOT NULL AND delete_after <= $now";
+
     /// <summary>
     /// The caller's account, or none. Every account whose deletion is due, the caller's or another's, is deleted
     /// first: one whose owner never comes back is deleted all the same.
     /// </summary>
     internal static User? Load(ServerDatabase database, Caller caller)
     {
-        database.Execute(
-            "DELETE FROM account_users WHERE delete_after IS NOT NULL AND delete_after <= $now",
-            ("now", caller.Clock.GetUtcNow().ToUnixTimeSeconds())
-        );
+        database.Execute(DueDeletions, ("now", caller.Clock.GetUtcNow().ToUnixTimeSeconds()));
         return database
             .Query(
                 "SELECT uid, name, email, device_id, raw, avatar, export FROM account_users WHERE uid = $uid",

@@ -3,10 +3,11 @@ using Nuzzlet.Server.Storage;
 namespace Nuzzlet.Server.Tests.Upgrades;
 
 /// <summary>
-/// A row that names its owner in another table is found by that owner through an index: at every sign-in, refresh and
-/// deletion the server reads or deletes an owner's rows, and without one each of those reads every owner's rows.
+/// What a request reads or deletes is found through an index: a row by the owner it names, at every sign-in, refresh and
+/// deletion, and the rows that a request sweeps away as it passes. Without one each of them reads the whole table, and
+/// a request costs more with every account that the server holds.
 /// </summary>
-public sealed class ReferenceIndexTests
+public sealed class IndexTests
 {
     [Theory]
     [InlineData(false)]
@@ -40,5 +41,27 @@ public sealed class ReferenceIndexTests
             )
             .Select(reference => $"{reference.Table}.{reference.Column}");
         Assert.Empty(unindexed);
+    }
+
+    public static TheoryData<string, string> Sweeps =>
+        new()
+        {
+            { "lost guests, at each new guest", Nuzzlet.Server.Auth.AuthService.LostGuests },
+            { "day-old wrong passwords, at each wrong one", Nuzzlet.Server.Auth.AuthService.ForgetOldFailures },
+            { "ended server codes, at each redeem", Nuzzlet.Server.GamesService.GamesService.SpendCode },
+            { "due account deletions, at each account request", Nuzzlet.Server.Accounts.AccountService.DueDeletions },
+        };
+
+    [Theory]
+    [MemberData(nameof(Sweeps))]
+    public void A_sweep_that_requests_make_as_they_pass_reads_no_whole_table(string sweep, string statement)
+    {
+        using var server = new TestServer();
+        var database = (ServerDatabase)server.Services.GetService(typeof(ServerDatabase))!;
+        var plan = database.Query("EXPLAIN QUERY PLAN " + statement, row => row.GetString(3));
+        Assert.False(
+            plan.Any(step => step.StartsWith("SCAN", StringComparison.Ordinal)),
+            $"The sweep of {sweep} reads: {string.Join("; ", plan)}"
+        );
     }
 }
