@@ -4,7 +4,7 @@ namespace Nuzzlet.Server.Tests.Upgrades;
 
 /// <summary>
 /// What a request reads or deletes is found through an index: a row by the owner it names, at every sign-in, refresh and
-/// deletion, and the rows that a request sweeps away as it passes. Without one each of them reads the whole table, and
+/// deletion, a device by its push token, and the rows that a request sweeps away as it passes. Without one each of them reads the whole table, and
 /// a request costs more with every account that the server holds.
 /// </summary>
 public sealed class IndexTests
@@ -43,25 +43,32 @@ public sealed class IndexTests
         Assert.Empty(unindexed);
     }
 
-    public static TheoryData<string, string> Sweeps =>
+    public static TheoryData<string, string> Reads =>
         new()
         {
-            { "lost guests, at each new guest", Nuzzlet.Server.Auth.AuthService.LostGuests },
-            { "day-old wrong passwords, at each wrong one", Nuzzlet.Server.Auth.AuthService.ForgetOldFailures },
-            { "ended server codes, at each redeem", Nuzzlet.Server.GamesService.GamesService.SpendCode },
-            { "due account deletions, at each account request", Nuzzlet.Server.Accounts.AccountService.DueDeletions },
+            {
+                "a device by its push token, at each subscription and stream",
+                Nuzzlet.Server.BackEnd.BackEndService.DeviceOfToken
+            },
+            { "the lost guests, at each new guest", Nuzzlet.Server.Auth.AuthService.LostGuests },
+            { "the day-old wrong passwords, at each wrong one", Nuzzlet.Server.Auth.AuthService.ForgetOldFailures },
+            { "the ended server codes, at each redeem", Nuzzlet.Server.GamesService.GamesService.SpendCode },
+            {
+                "the accounts due for deletion, at each account request",
+                Nuzzlet.Server.Accounts.AccountService.DueDeletions
+            },
         };
 
     [Theory]
-    [MemberData(nameof(Sweeps))]
-    public void A_sweep_that_requests_make_as_they_pass_reads_no_whole_table(string sweep, string statement)
+    [MemberData(nameof(Reads))]
+    public void A_lookup_or_a_sweep_that_requests_make_reads_no_whole_table(string read, string statement)
     {
         using var server = new TestServer();
         var database = (ServerDatabase)server.Services.GetService(typeof(ServerDatabase))!;
         var plan = database.Query("EXPLAIN QUERY PLAN " + statement, row => row.GetString(3));
         Assert.False(
             plan.Any(step => step.StartsWith("SCAN", StringComparison.Ordinal)),
-            $"The sweep of {sweep} reads: {string.Join("; ", plan)}"
+            $"Finding {read} reads: {string.Join("; ", plan)}"
         );
     }
 }
