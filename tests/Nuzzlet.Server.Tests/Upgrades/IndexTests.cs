@@ -4,8 +4,8 @@ namespace Nuzzlet.Server.Tests.Upgrades;
 
 /// <summary>
 /// What a request reads or deletes is found through an index: a row by the owner it names, at every sign-in, refresh and
-/// deletion, a device by its push token, and the rows that a request sweeps away as it passes. Without one each of them reads the whole table, and
-/// a request costs more with every account that the server holds.
+/// deletion, a device by its push token or its topic, and the rows that a request sweeps away as it passes. Without
+/// one each of them reads the whole table, and a request costs more with every account that the server holds.
 /// </summary>
 public sealed class IndexTests
 {
@@ -50,6 +50,7 @@ public sealed class IndexTests
                 "a device by its push token, at each subscription and stream",
                 Nuzzlet.Server.BackEnd.BackEndService.DeviceOfToken
             },
+            { "the devices of a topic, at each push to it", Nuzzlet.Server.BackEnd.BackEndService.DevicesOfTopic },
             { "the lost guests, at each new guest", Nuzzlet.Server.Auth.AuthService.LostGuests },
             { "the day-old wrong passwords, at each wrong one", Nuzzlet.Server.Auth.AuthService.ForgetOldFailures },
             { "the ended server codes, at each redeem", Nuzzlet.Server.GamesService.GamesService.SpendCode },
