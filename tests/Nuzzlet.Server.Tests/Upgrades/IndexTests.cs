@@ -55,9 +55,10 @@ public sealed class IndexTests
             { "the day-old wrong passwords, at each wrong one", Nuzzlet.Server.Auth.AuthService.ForgetOldFailures },
             { "the ended server codes, at each redeem", Nuzzlet.Server.GamesService.GamesService.SpendCode },
             {
-                "the accounts due for deletion, at each account request",
-                Nuzzlet.Server.Accounts.AccountService.DueDeletions
+                "whether an account is due for deletion, at each account request",
+                Nuzzlet.Server.Accounts.AccountService.AnyDue
             },
+            { "the accounts due for deletion, once one is", Nuzzlet.Server.Accounts.AccountService.DueDeletions },
         };
 
     [Theory]
@@ -68,7 +69,8 @@ public sealed class IndexTests
         var database = (ServerDatabase)server.Services.GetService(typeof(ServerDatabase))!;
         var plan = database.Query("EXPLAIN QUERY PLAN " + statement, row => row.GetString(3));
         Assert.False(
-            plan.Any(step => step.StartsWith("SCAN", StringComparison.Ordinal)),
+            // A select without a table reads one row that it makes itself.
+            plan.Any(step => step.StartsWith("SCAN", StringComparison.Ordinal) && step != "SCAN CONSTANT ROW"),
             $"Finding {read} reads: {string.Join("; ", plan)}"
         );
     }
