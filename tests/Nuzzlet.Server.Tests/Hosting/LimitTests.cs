@@ -603,6 +603,20 @@ public sealed class LimitTests
         }
     }
 
+    [Fact]
+    public async Task A_flood_leaves_a_line_in_the_log_now_and_then_rather_than_one_a_request()
+    {
+        using var server = new TestServer(new() { ["RequestsPerMinute"] = 5 });
+        var replies = await Task.WhenAll(
+            Enumerable.Range(0, 50).Select(_ => server.Client.PostAsync(Routes.GamesList, null))
+        );
+        // Past the five, a few more may come back while the fifty are answered.
+        Assert.InRange(replies.Count(reply => reply.StatusCode == (HttpStatusCode)429), 35, 45);
+        Assert.Single(server.Logged, line => line.Contains("too many requests from one address"));
+        foreach (var reply in replies)
+            reply.Dispose();
+    }
+
     private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
     {
         var client = new HttpClient { BaseAddress = server };
