@@ -221,10 +221,14 @@ public static class Limits
 
         public async Task InvokeAsync(HttpContext http)
         {
-            using (var lease = limiter.AttemptAcquire(Address(http)))
+            // A page in a browser on this machine comes from the game's own address, and may reach the server by its
+            // port: what it sends is counted apart, so that a page left open cannot spend the game's share. The game
+            // sends neither header.
+            var from = Address(http) + (FromPage(http.Request) ? " page" : "");
+            using (var lease = limiter.AttemptAcquire(from))
                 if (!lease.IsAcquired)
                 {
-                    using (var line = logged.AttemptAcquire(Address(http)))
+                    using (var line = logged.AttemptAcquire(from))
                         if (line.IsAcquired)
                             RefusalLog.Write(http.Request, "too many requests from one address");
                     RetryAfter(
@@ -237,6 +241,9 @@ public static class Limits
                 }
             await next(http);
         }
+
+        private static bool FromPage(HttpRequest request) =>
+            request.Headers.Origin.Count > 0 || request.Headers.ContainsKey("Sec-Fetch-Site");
     }
 
     private static bool IsLargeBody(HttpContext http, ServerSettings settings) =>

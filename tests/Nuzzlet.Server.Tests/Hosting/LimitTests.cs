@@ -558,18 +558,21 @@ public sealed class LimitTests
 
     /// <summary>A client of the server at that address, and the access tokens of two new players of it.</summary>
     [Fact]
-    public async Task Over_a_socket_a_flood_from_one_address_is_refused_before_it_is_read_and_another_is_served()
+    public async Task Over_a_socket_a_flood_from_one_address_is_refused_before_it_is_read_and_the_game_is_served()
     {
         const int PerMinute = 30;
         using var folder = new ScratchFolder();
         using var live = StartWith(folder, $$"""{"RequestsPerMinute": {{PerMinute}}}""");
         var uri = new Uri(live.Address);
-        using var client = new HttpClient { BaseAddress = uri };
-        var refresh = (await client.Post("/auth/guest", new { }).Ok()).GetProperty("refreshToken").GetString();
+        using var game = new HttpClient { BaseAddress = uri };
+        var refresh = (await game.Post("/auth/guest", new { }).Ok()).GetProperty("refreshToken").GetString();
 
-        // Each refresh is a write, which every caller's writes wait behind.
+        // A page in a browser on the same machine, which found the server's port: each refresh is a write, which
+        // every caller's writes wait behind.
+        using var page = new HttpClient { BaseAddress = uri };
+        page.DefaultRequestHeaders.Add("Origin", "https://page.example");
         var flood = await Task.WhenAll(
-            Enumerable.Range(0, 2 * PerMinute).Select(_ => client.Post("/auth/token", new { refreshToken = refresh }))
+            Enumerable.Range(0, 2 * PerMinute).Select(_ => page.Post("/auth/token", new { refreshToken = refresh }))
         );
         var served = flood.Count(reply => reply.StatusCode == HttpStatusCode.OK);
         // The rest of a minute's worth, and the few that came back meanwhile.
@@ -590,12 +593,15 @@ public sealed class LimitTests
             // Refused on its head alone: a body that never comes is not waited for.
             var upload =
                 $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
-                + $"Host: {uri.Authority}\r\nContent-Type: application/octet-stream\r\nContent-Length: 1000000\r\n\r\n";
+                + $"Host: {uri.Authority}\r\nOrigin: https://page.example\r\nContent-Type: application/octet-stream\r\n"
+                + "Content-Length: 1000000\r\n\r\n";
             Assert.StartsWith("HTTP/1.1 429", Ask(opened, "127.0.0.1", uri, upload));
             var guest =
                 $"POST /auth/guest HTTP/1.1\r\nHost: {uri.Authority}\r\nContent-Type: application/json\r\n"
                 + "Content-Length: 2\r\n\r\n{}";
             Assert.StartsWith("HTTP/1.1 200", Ask(opened, "127.0.0.2", uri, guest));
+            // The game on the page's machine has its own share.
+            await game.Post("/auth/token", new { refreshToken = refresh }).Ok();
         }
         finally
         {
