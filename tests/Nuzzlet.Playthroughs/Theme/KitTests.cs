@@ -44,6 +44,9 @@ public sealed class KitTests
         Assert.Equal("ちo", plain.Text);
         player.PressKey(Key.SelectAll).PressKey(Key.Cut);
         Assert.Equal(("", "ちo"), (plain.Text, IClipboard.Current.Text));
+        // Lines pasted into one line keep their words apart, and the break that ends a copied line goes.
+        player.Type("Pip\nSqueak\r\n\tMochi \nBun\n");
+        Assert.Equal("Pip Squeak Mochi Bun", plain.Text);
 
         // The dots follow the caret too, and the caret stands between the dots where it stands in the password.
         player.Tap("Secret").Type("pasword");

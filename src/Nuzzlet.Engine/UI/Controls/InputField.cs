@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Nuzzlet.Engine.UI;
 
@@ -218,7 +219,7 @@ public class InputField : Selectable
     private void Replace(string typed)
     {
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
-        var added = WithoutControls(typed);
+        var added = OnOneLine(typed);
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
         if (ContentType is ContentType.IntegerNumber or ContentType.DecimalNumber)
             added = string.Concat(added.Where(next => !char.IsWhiteSpace(next)));
@@ -306,6 +307,29 @@ public class InputField : Selectable
     private static int Count(string value) => new StringInfo(value).LengthInTextElements;
 
     private static string WithoutControls(string value) => string.Concat(value.Where(next => !char.IsControl(next)));
+
+    /// <summary>
+    /// Lines pasted into one line: the breaks and tabs between words become one space each run, so that words of two
+    /// lines stay two words; those before the first word or after the last, as a copied line often ends, go.
+    /// </summary>
+    private static string OnOneLine(string value)
+    {
+        var line = new StringBuilder(value.Length);
+        var broken = false;
+        foreach (var next in value)
+        {
+            if (char.IsControl(next))
+            {
+                broken |= char.IsWhiteSpace(next);
+                continue;
+            }
+            if (broken && line.Length > 0 && !char.IsWhiteSpace(line[^1]) && !char.IsWhiteSpace(next))
+                line.Append(' ');
+            broken = false;
+            line.Append(next);
+        }
+        return line.ToString();
+    }
 
     private void EndEdit()
     {

@@ -103,12 +103,15 @@ public sealed class MethodUIElement : Component
             }
         }
         // What the cheat says of itself stands; a cheat that says nothing is reported as run. One that turned down what
-        // was typed has failed, and its editors keep the texts for a second try.
-        var (said, refused) = (false, false);
+        // was typed has failed, and its editors keep the texts for a second try; so do those of one that asked the QA
+        // server, until it answers that it did what was asked.
+        var (said, refused, asked) = (false, false, false);
         void Heard(string _) => said = true;
         void Refused() => refused = true;
+        void Asked() => asked = true;
         CheatsManager.OnResultNotifyCheatSystem += Heard;
         CheatsManager.OnCheatRefused += Refused;
+        CheatsManager.OnCheatAsking += Asked;
         try
         {
             CheatMethodInvoker.Invoke(CheatMethodInvoker.GetInvokeInfo(cheat, values));
@@ -124,9 +127,15 @@ public sealed class MethodUIElement : Component
         {
             CheatsManager.OnResultNotifyCheatSystem -= Heard;
             CheatsManager.OnCheatRefused -= Refused;
+            CheatsManager.OnCheatAsking -= Asked;
         }
         if (refused)
             return;
+        if (asked)
+        {
+            AwaitAnswer();
+            return;
+        }
         Log.Info($"Ran {cheat.ClassName}.{cheat.MethodName}");
         if (!said)
             CheatsManager.TriggerResultNotification(
@@ -140,6 +149,20 @@ public sealed class MethodUIElement : Component
     {
         foreach (var editor in Editors)
             editor.ResetValues();
+    }
+
+    /// <summary>The editors start again once the QA server has done what was asked, and keep their texts otherwise.</summary>
+    private void AwaitAnswer()
+    {
+        Log.Info($"Ran {cheat?.ClassName}.{cheat?.MethodName}");
+        CheatsManager.OnCheatAnswered += Answered;
+
+        void Answered(bool done)
+        {
+            CheatsManager.OnCheatAnswered -= Answered;
+            if (done && this.IsAlive())
+                OnCancel();
+        }
     }
 }
 
