@@ -289,6 +289,36 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-variables-empty-{language}");
     }
 
+    [Fact]
+    public void A_snapshot_being_renamed_keeps_what_was_typed_when_another_is_taken_or_the_tester_goes_elsewhere()
+    {
+        using var player = OpenPopup();
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        var row = Rows<SnapshotUIElement>(player).Single();
+        var renamed = row.snapShot!;
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.1f);
+        player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Before the shop");
+
+        SnapshotUIElement Edited() => Rows<SnapshotUIElement>(player).Single(row => row.snapShot == renamed);
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        Assert.Equal(2, Rows<SnapshotUIElement>(player).Count);
+        Assert.True(Edited().titleEditor.Object.Active);
+        Assert.Equal("Before the shop", Edited().titleEditor.Text);
+        player.TapIn(Edited().descriptionEditor).Type("coins spent");
+        Pick(player, "Money");
+        Pick(player, "Snapshots");
+        player.Wait(0.2f).Snapshot("cheats-snapshot-edit-kept");
+        Assert.Equal(("Before the shop", "coins spent"), (Edited().titleEditor.Text, Edited().descriptionEditor.Text));
+
+        player.TapIn(Edited().Save).Wait(0.1f);
+        Assert.Equal(("Before the shop", "coins spent"), (renamed.Name, renamed.Description));
+        // Saved, it is no edit any more: the list made again shows the rows folded.
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        Assert.False(Edited().titleEditor.Object.Active);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]
