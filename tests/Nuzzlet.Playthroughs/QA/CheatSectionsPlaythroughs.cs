@@ -319,6 +319,29 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(Edited().titleEditor.Object.Active);
     }
 
+    [Fact]
+    public void The_snapshot_settings_take_only_counts_they_can_keep_and_say_so()
+    {
+        using var player = OpenPopup().ExpectsError("or more");
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.unfoldSettings).Wait(0.2f);
+        var (period, maximum) = (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots);
+
+        // A negative period would take a snapshot in every frame once the section closes, and no room for any would
+        // drop one for each taken: both stay as they were, and the line says why.
+        player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("-5");
+        player.Sees("\"-5\" is not a whole number of 0 or more");
+        player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("0");
+        player.Sees("\"0\" is not a whole number of 1 or more");
+        Assert.Equal((period, maximum), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+        // Letters never go in; a count does.
+        player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("2.5 min");
+        Assert.Equal("2", section.autoSnapshotTime.Text);
+        player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("12");
+        Assert.Equal((2, 12), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]
