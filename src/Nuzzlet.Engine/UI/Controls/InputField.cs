@@ -127,6 +127,8 @@ public class InputField : Selectable
             EndEdit();
         if (!HasFocus || !IsInteractable)
             return;
+        // A field that Tab has just moved to hears that Tab no more than the one it came from.
+        var arrived = !hadFocus;
         hadFocus = true;
         if (SuppressSoftKeyboard)
             return;
@@ -158,6 +160,35 @@ public class InputField : Selectable
             OnSubmit?.Invoke(Text);
             EndEdit();
         }
+        // Typing on after Tab goes onto the end of the next field, never onto this one: a password typed after an
+        // address would otherwise stand in the clear at the address's end.
+        if (input.WasPressed(Key.Tab) && !arrived && NextField(backwards: extends) is { } next)
+        {
+            next.Select();
+            next.MoveCaret(next.text.Length, extends: false);
+        }
+    }
+
+    /// <summary>
+    /// The next field of the same form in reading order, the first after the last, or with <paramref name="backwards"/>
+    /// the one before. The form is the nearest group round this field that holds another that can be typed into.
+    /// </summary>
+    private InputField? NextField(bool backwards)
+    {
+        for (var group = Object.Parent; group is not null; group = group.Parent)
+        {
+            var fields = group
+                .GetAllInChildren<InputField>()
+                .Where(field => field == this || (field.IsInteractable && !field.SuppressSoftKeyboard))
+                .OrderByDescending(field => MathF.Round(((UIRect)field.Object).WorldBounds.Max.Y))
+                .ThenBy(field => ((UIRect)field.Object).WorldBounds.Min.X)
+                .ToList();
+            if (fields.Count < 2)
+                continue;
+            var at = fields.IndexOf(this);
+            return fields[(at + (backwards ? fields.Count - 1 : 1)) % fields.Count];
+        }
+        return null;
     }
 
     /// <summary>A press on a field that is already being edited puts the caret at the nearest letter's edge.</summary>
