@@ -298,7 +298,7 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.snapshotNow).Wait(0.2f);
         var row = Rows<SnapshotUIElement>(player).Single();
         var renamed = row.snapShot!;
-        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.1f);
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.2f);
         player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Before the shop");
 
         SnapshotUIElement Edited() => Rows<SnapshotUIElement>(player).Single(row => row.snapShot == renamed);
