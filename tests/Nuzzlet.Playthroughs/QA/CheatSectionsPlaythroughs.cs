@@ -478,6 +478,7 @@ public sealed class CheatSectionsPlaythroughs
             .Launch(language: language)
             .WaitForRoom()
             .ExpectsError("is not a whole number")
+            .ExpectsError("past the years")
             .ExpectsError("Type an amount first");
         player.WithPictures(40, Png.Encode(new Texture(4, 4)));
         Redeem();
@@ -525,6 +526,20 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(time.overwriteTimeButton)
             .Sees(Player.Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        // Days that would take the clock past the years it counts are refused, and the game's clock goes on.
+        foreach (var days in new[] { "4000000", "-800000", "2000000000" })
+        {
+            player
+                .Tap(time.daysInputField)
+                .PressKey(Key.SelectAll)
+                .Type(days)
+                .Tap(time.overwriteTimeButton)
+                .Sees(Player.Said(language, "past the years", "más allá de los años"));
+            Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        }
+        player.Wait(0.2f);
+        Assert.Equal(TovrinTime.Now.AddHours(5), NTimeManager.CurrentTime, TimeSpan.FromSeconds(1));
+        player.Tap(time.daysInputField).PressKey(Key.SelectAll).PressKey(Key.Backspace);
         player
             .Tap(time.resetTimeButton)
             .Sees(Player.Said(language, "Time Reset", "Hora restablecida"))
