@@ -38,11 +38,6 @@ public sealed partial class PopupNavigationController : QuorToolManager
 
     public int NavigationStackCount => Stack.Count;
 
-    /// <summary>
-    /// Whether a popup that is built when first asked for has been built: before, nothing of it is in the scene.
-    /// </summary>
-    public bool IsBuilt(string objectName) => !builtWhenFirstAsked.ContainsKey(objectName);
-
     private static SharedState Shared => App.Current.State<SharedState>();
 
     /// <summary>From the bottom up, without the items that were destroyed while on it.</summary>
