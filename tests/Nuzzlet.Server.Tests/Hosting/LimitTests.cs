@@ -435,8 +435,14 @@ public sealed class LimitTests
         }
     }
 
-    [Fact]
-    public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_and_frees_its_connection()
+    [Theory]
+    [InlineData(Routes.GamesService + Routes.GamesEndpoints.Players, "application/json", "{\"name\": \"")]
+    [InlineData(Routes.PushToken, "application/x-www-form-urlencoded", "deviceUniqueIdentifier=dev")]
+    public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_and_frees_its_connection(
+        string path,
+        string kind,
+        string start
+    )
     {
         using var folder = new ScratchFolder();
         var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
@@ -445,12 +451,12 @@ public sealed class LimitTests
         using var socket = new TcpClient();
         await socket.ConnectAsync(uri.Host, uri.Port);
         var stream = socket.GetStream();
-        // A new player's name that comes a few bytes at a time: fast enough for the web server's own slowest rate,
-        // which would let its connection be held for minutes. Only the server's clock moves, past the body's time.
+        // A body that comes a few bytes at a time: fast enough for the web server's own slowest rate, which would let
+        // its connection be held for minutes. Only the server's clock moves, past the body's time.
         await stream.WriteAsync(
             Encoding.ASCII.GetBytes(
-                $"POST {Routes.GamesService}{Routes.GamesEndpoints.Players} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
-                    + "Content-Type: application/json\r\nContent-Length: 60000\r\n\r\n{\"name\": \""
+                $"POST {path} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
+                    + $"Content-Type: {kind}\r\nContent-Length: 60000\r\n\r\n{start}"
             )
         );
         using var reader = new StreamReader(stream, Encoding.UTF8);
