@@ -235,10 +235,7 @@ public sealed class GamesServiceTests : IDisposable
         var (cal, _) = await client.NewPlayer("Cal");
         async Task<HttpResponseMessage> Save(string access, int length, string language = "en")
         {
-            var request = new HttpRequestMessage(HttpMethod.Put, SaveUrl)
-            {
-                Content = Body(new byte[length], ""),
-            };
+            var request = new HttpRequestMessage(HttpMethod.Put, SaveUrl) { Content = Body(new byte[length], "") };
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", access);
             request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
             return await client.SendAsync(request);
@@ -247,11 +244,13 @@ public sealed class GamesServiceTests : IDisposable
         await Save(bea, 100_000).Ok();
 
         // Full: a new player's saved game, or one that grows, is refused in the caller's language.
-        foreach (var (access, length, language, words) in new[]
-        {
-            (cal, 1, "en", "as many saved games as it has room for"),
-            (pip, 200_001, "es", "tantas partidas como le caben"),
-        })
+        foreach (
+            var (access, length, language, words) in new[]
+            {
+                (cal, 1, "en", "as many saved games as it has room for"),
+                (pip, 200_001, "es", "tantas partidas como le caben"),
+            }
+        )
         {
             using var refused = await Save(access, length, language);
             Assert.Equal(HttpStatusCode.InsufficientStorage, refused.StatusCode);
