@@ -17,9 +17,9 @@ internal sealed class ProgramBench : IDisposable
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
 
     /// <summary>
-    /// Where the pace at rest changes, as in the fullest room, it does so only once two half seconds have been weighed,
-    /// and tries the usual one again 2 seconds later: such a rest is watched once that has passed, as a player who
-    /// leaves the game at rest would see it for most of the time.
+    /// Where the pace at rest changes, as in the rooms, it does so only once two half seconds have been weighed, from a
+    /// step in every frame to 30 and, in the fullest room, from 30 to fewer, and tries 30 again 2 seconds later: such a
+    /// rest is watched once that has passed, as a player who leaves the game at rest would see it for most of the time.
     /// </summary>
     private static readonly TimeSpan PaceSettling = TimeSpan.FromSeconds(3);
 
@@ -147,7 +147,7 @@ internal sealed class ProgramBench : IDisposable
             {
                 using var run = new ProgramBench(program, save, cores, threads, whole);
                 run.AwaitRoom();
-                Thread.Sleep(Settling);
+                Thread.Sleep(Settling + PaceSettling);
                 var isGated = IsFourCores(cores, threads) && !whole;
                 foreach (
                     var figure in run.AtRest(

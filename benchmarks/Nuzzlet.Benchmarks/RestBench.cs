@@ -116,7 +116,7 @@ internal static class RestBench
         public void Run(Viewer viewer, TestApp game, int count = FramesATurn)
         {
             if (!keepsPace)
-                pacer = new(hasVerticalSync: false);
+                pacer = new(hasVerticalSync: false, Poses.StepsASecond);
             using var self = Process.GetCurrentProcess();
             var (startCpu, startWall) = (self.TotalProcessorTime, Stopwatch.GetTimestamp());
             for (var i = 0; i < count; i++)
@@ -129,9 +129,8 @@ internal static class RestBench
                     isAtRest: true,
                     renderer.WasStep
                 );
-                (renderer.StepsEveryFrame, renderer.StepsASecondAtRest) = keepsPace
-                    ? (pacer.StepsEveryFrame, pacer.StepsASecondAtRest)
-                    : (false, Poses.StepsASecond);
+                renderer.StepsEveryFrame = pacer.StepsEveryFrame;
+                renderer.StepsASecondAtRest = pacer.StepsASecondAtRest;
                 var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
                 game.Step(draw: viewer.Draw);
                 var took = Stopwatch.GetElapsedTime(start);

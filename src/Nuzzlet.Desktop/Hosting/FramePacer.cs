@@ -28,7 +28,8 @@ namespace Nuzzlet.Desktop.Hosting;
 /// refresh and a step in every frame at once.
 /// </para>
 /// </remarks>
-internal sealed class FramePacer(bool hasVerticalSync)
+/// <param name="stepsAtRest">A pace at rest that is not weighed, every refresh with these steps a second: for comparisons.</param>
+internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
 {
     /// <summary>The processor that frames at rest may keep busy, in cores: all threads, the rasteriser's among them.</summary>
     public const double RestingCores = 1.5;
@@ -116,7 +117,7 @@ internal sealed class FramePacer(bool hasVerticalSync)
             pace.Add((processor - last).Ticks * 100.0, wasStep, interval);
         lastProcessor = processor;
         countsLast = atRest;
-        if ((pace.Refreshes, pace.StepsASecond) != resting)
+        if ((pace.Refreshes, pace.StepsASecond) != resting && stepsAtRest is null)
         {
             var cost = $"at every refresh they kept {pace.LastCores:0.00} cores busy, against {RestingCores} allowed";
             Log.Info(
@@ -126,8 +127,12 @@ internal sealed class FramePacer(bool hasVerticalSync)
                 : $"{EveryRefreshMessage}."
             );
         }
+        // While something is got ready at rest, frames follow each other at once but what moves keeps its pace; out of
+        // a rest, the pace has gone back to a step in every frame.
         refreshesAFrame = atRest ? pace.Refreshes : 1;
-        stepsASecond = atRest ? pace.StepsASecond : Graphics.Poses.MostStepsASecond;
+        stepsASecond = pace.StepsASecond;
+        if (stepsAtRest is { } pinned)
+            (refreshesAFrame, stepsASecond) = (1, isAtRest ? pinned : Graphics.Poses.MostStepsASecond);
         var nextInTrain = stepStart + ((ulong)sinceStep + 1) * interval;
         due =
             isHeld && refreshesAFrame == 1 && nextInTrain > start
