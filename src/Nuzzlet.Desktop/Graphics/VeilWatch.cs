@@ -11,7 +11,7 @@ namespace Nuzzlet.Desktop.Graphics;
 /// </summary>
 internal sealed class VeilWatch
 {
-    /// <summary>The most frames in a row that what moves keeps its places for, should a veil keep changing.</summary>
+    /// <summary>The most frames that what moves keeps its places for while veils keep changing.</summary>
     public const int MostHeldFrames = 24;
 
     private readonly List<uint> veils = [];
@@ -46,7 +46,9 @@ internal sealed class VeilWatch
         }
         // One that comes or goes counts as fading too.
         var fades = !CollectionsMarshal.AsSpan(veils).SequenceEqual(CollectionsMarshal.AsSpan(lastVeils));
-        heldFrames = fades && HoldsNext ? heldFrames + 1 : 0;
+        // A veil that keeps changing, as a tint that pulses would, holds nothing once it has held its most, until it
+        // stands still: what moves would otherwise step a few times a second.
+        heldFrames = fades ? heldFrames + (HoldsNext ? 1 : 0) : 0;
         HoldsNext = fades && heldFrames < MostHeldFrames;
         lastVeils.Clear();
         lastVeils.AddRange(veils);
