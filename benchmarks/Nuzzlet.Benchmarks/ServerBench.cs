@@ -47,12 +47,13 @@ internal static class ServerBench
     /// </summary>
     public static IEnumerable<Figure> MeasureCrowd()
     {
-        // A hundred devices from one address come faster, and keep more streams and connections open, than one caller may:
+        // A hundred devices from one address come faster, ask more often, and keep more streams and connections open, than one caller may:
         // this measures the crowd, not those limits.
         using var server = new MakersServer(
             new()
             {
                 ["NewDevicesPerMinute"] = "100000",
+                ["RequestsPerMinute"] = "10000000",
                 ["MaxStreamsPerAddress"] = "1000",
                 ["MaxConnectionsPerAddress"] = "2000",
                 ["MaxConnections"] = "2000",

@@ -37,12 +37,12 @@ internal static class WriteCrowdBench
         {
             var benchCores = ProgramBench.Shown(ProgramBench.UsableCores());
             var addressFile = Path.Combine(folder.FullName, "address");
-            // A hundred players and devices from one address come faster than a caller may make them: this measures the
-            // writes, not those limits.
+            // A hundred players and devices from one address come faster, and ask more often, than a caller may: this
+            // measures the writes, not those limits.
             var data = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName;
             File.WriteAllText(
                 Path.Combine(data, Nuzzlet.Server.Hosting.ServerSettings.FileName),
-                """{"NewAccountsPerMinute": 100000, "NewDevicesPerMinute": 100000}"""
+                """{"NewAccountsPerMinute": 100000, "NewDevicesPerMinute": 100000, "RequestsPerMinute": 10000000}"""
             );
             using var server = Start(
                 "taskset",

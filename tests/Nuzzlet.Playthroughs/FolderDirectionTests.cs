@@ -13,18 +13,6 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     /// <summary>The wings that nothing before them may name.</summary>
     private static readonly string[] Strict = ["Online", "Narrative", "QA"];
 
-    /// <summary>
-    /// The one file before Online that names it: the analytics tool manager, which holds the back-end hub. Every feature
-    /// sends its analytics through the sink of the foundation, which Online fills in.
-    /// </summary>
-    private const string HubHolder = "Nuzzlet.Game/Monetisation/Analytics/SpareManagers.cs";
-
-    private static readonly string[] Hub =
-    [
-        "Nuzzlet.Game/Online/BackEndHubManager.cs",
-        "Nuzzlet.Game/Online/BackEndHubManager.Analytics.cs",
-    ];
-
     /// <summary>Where the host enters the game: it names nothing else of Game or Content.</summary>
     private const string Entry = "Nuzzlet.Content/NuzzletContent.cs";
 
@@ -37,7 +25,7 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     public void Feature_folders_refer_only_to_earlier_ones_but_for_the_listed_references()
     {
         var graph = Source.Value;
-        var upward = graph.Upward.Where(each => !HoldsTheHub(each)).Select(Line).ToHashSet();
+        var upward = graph.Upward.Select(Line).ToHashSet();
         var listed = Upward.ToHashSet();
 
         Assert.True(
@@ -53,14 +41,8 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_new_wings_are_named_by_nothing_before_them_but_the_hub()
-    {
+    public void The_new_wings_are_named_by_nothing_before_them() =>
         Assert.DoesNotContain(Upward, line => Strict.Contains(FolderGraph.FolderOf(line.Split(" -> ")[1])));
-        Assert.All(
-            Hub.Append(HubHolder),
-            file => Assert.True(File.Exists(Path.Combine(RepositoryRoot(), "src", file)), file)
-        );
-    }
 
     /// <summary>
     /// A change to one file of a cycle may need any other of it to change too, so the largest is the figure to watch. It
@@ -113,7 +95,6 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
         var root = Environment.GetEnvironmentVariable("NUZZLET_SOURCE") ?? RepositoryRoot();
         var graph = root == RepositoryRoot() ? Source.Value : FolderGraph.Read(root);
         output.WriteLine($"upward references, file to file: {graph.Upward.Count()}");
-        output.WriteLine($"  of which to the back-end hub: {graph.Upward.Count(HoldsTheHub)}");
         output.WriteLine($"downward references between feature folders: {graph.Downward.Count()}");
         output.WriteLine(
             $"within Game alone: {graph.Upward.Count(WithinGame)} upward, {graph.Downward.Count(WithinGame)} downward"
@@ -133,9 +114,6 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
         foreach (var line in graph.Upward.Select(Line).Order())
             output.WriteLine("  " + line);
     }
-
-    private static bool HoldsTheHub((string From, string To) reference) =>
-        reference.From == HubHolder && Hub.Contains(reference.To);
 
     private static bool WithinGame((string From, string To) reference) =>
         reference.From.StartsWith("Nuzzlet.Game/") && reference.To.StartsWith("Nuzzlet.Game/");

@@ -96,6 +96,9 @@ internal sealed partial class AttackTrial : IDisposable
                 {
                     ["AdminKey"] = secrets.AdminKey,
                     ["TokenKey"] = secrets.TokenKey,
+                    // The trial's attacks come from one address faster than a caller may ask: each would otherwise
+                    // meet that limit rather than the defence it tries.
+                    ["RequestsPerMinute"] = "10000000",
                     ["MaxConnections"] = MaxConnections.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     ["MaxConnectionsPerAddress"] = MaxConnectionsPerAddress.ToString(
                         System.Globalization.CultureInfo.InvariantCulture

@@ -27,10 +27,11 @@ internal static class ServerKillTrial
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        // Six writers on one address make players faster than a caller may: the trial is of kills, not of that limit.
+        // Six writers on one address make players, and ask, faster than a caller may: the trial is of kills, not of those
+        // limits.
         File.WriteAllText(
             Path.Combine(data, Nuzzlet.Server.Hosting.ServerSettings.FileName),
-            """{"NewAccountsPerMinute": 100000}"""
+            """{"NewAccountsPerMinute": 100000, "RequestsPerMinute": 10000000}"""
         );
         var outside = Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName;
         ConcurrentDictionary<string, Written> players = [];

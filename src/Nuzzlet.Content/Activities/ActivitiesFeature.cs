@@ -5,6 +5,7 @@ using Nuzzlet.Game.Activities.Cooking;
 using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Activities.Meters;
+using Nuzzlet.Game.Partner.States;
 
 namespace Nuzzlet.Content.Activities;
 

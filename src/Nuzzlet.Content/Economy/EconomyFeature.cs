@@ -54,6 +54,7 @@ internal sealed class EconomyFeature : Feature
                 DailyTasksUIController = tasksButton,
             }
         );
+        references.PartnerMood = references.DailyTasks;
         // The only step whose end the log does not announce.
         references.StartUp.Add(LoadStep.DailyTasks, "DAILY TASK LOAD", references.DailyTasks.Init, saysFinished: false);
         references.DailyTasks.OnTaskComplete += _ =>

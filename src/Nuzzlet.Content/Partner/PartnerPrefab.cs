@@ -2,10 +2,9 @@ using Nuzzlet.Content.Partner.Body;
 using Nuzzlet.Content.Partner.Clips;
 using Nuzzlet.Content.Partner.Face;
 using Nuzzlet.Content.Partner.Wardrobe;
-using Nuzzlet.Game.Activities.Eating;
-using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Appearance;
+using Nuzzlet.Game.Partner.States;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.WorldTouch;
 

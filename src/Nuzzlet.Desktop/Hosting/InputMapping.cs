@@ -41,8 +41,12 @@ internal static class InputMapping
         return isOnPicture ? new InputEvent.Press(position, button) : null;
     }
 
+    // Line breaks and tabs come through: a field turns the lines of a paste into words of one line, which it cannot do
+    // once the breaks between them are gone.
     private static InputEvent.Text? Typed(string? text) =>
-        string.IsNullOrEmpty(text) ? null : new(string.Concat(text.Where(letter => !char.IsControl(letter))));
+        string.IsNullOrEmpty(text)
+            ? null
+            : new(string.Concat(text.Where(letter => !char.IsControl(letter) || char.IsWhiteSpace(letter))));
 
     private static bool IsPaste(SDL_KeyboardEvent press) =>
         press.key switch
@@ -73,6 +77,7 @@ internal static class InputMapping
             SDL_Keycode.SDLK_END => Key.End,
             SDL_Keycode.SDLK_ESCAPE => Key.Escape,
             SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+            SDL_Keycode.SDLK_TAB => Key.Tab,
             SDL_Keycode.SDLK_KP_0 => Key.Keypad0,
             SDL_Keycode.SDLK_SPACE => Key.Space,
             SDL_Keycode.SDLK_P => Key.P,

@@ -27,6 +27,9 @@ public enum Key
     SelectAll,
     Copy,
     Cut,
+
+    /// <summary>To the next field of a form; with Shift, the one before.</summary>
+    Tab,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>

@@ -37,24 +37,37 @@ public sealed class Quor : Component
         InitManagers();
     }
 
-    protected override void OnQuit() => FlushSave();
+    protected override void OnQuit() => LeavingSteps.Current.Run();
 
     protected override void OnFocus(bool focused)
     {
         if (!focused)
-            FlushSave();
+            LeavingSteps.Current.Run();
     }
 
     protected override void OnPause(bool paused)
     {
         if (paused)
-            FlushSave();
+            LeavingSteps.Current.Run();
     }
+}
 
-    private static void FlushSave()
+/// <summary>
+/// What must be stored as the game is left: paused, out of focus or quitting. <see cref="Quor"/> runs it at its own
+/// step of those calls, ahead of the components after it, so that what is pending is written as early as it can be.
+/// </summary>
+public sealed class LeavingSteps
+{
+    private readonly List<Action> steps = [];
+
+    public static LeavingSteps Current => App.Current.State<LeavingSteps>();
+
+    public void Add(Action step) => steps.Add(step);
+
+    internal void Run()
     {
-        if (SaveController.Dirty)
-            SaveManager.Serialize();
+        foreach (var step in steps)
+            step();
     }
 }
 

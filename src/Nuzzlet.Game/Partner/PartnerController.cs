@@ -1,6 +1,5 @@
-using Nuzzlet.Game.Activities.Eating;
-using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner.Appearance;
+using Nuzzlet.Game.Partner.Props;
 using Nuzzlet.Game.Partner.States;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.Onboarding;
@@ -16,8 +15,8 @@ public sealed class PartnerController : Component, IHatchling
     private readonly PartnerOnboardingFetalPositionState onboardingFetalPositionState;
     private readonly PartnerOnboardingHatchState onboardingHatchState;
     private readonly PartnerMoodIdleState moodIdleState;
-    private WorldInteractiveFood? nextFood;
-    private WorldInteractiveFood? currentFood;
+    private IFoodInHand? nextFood;
+    private IFoodInHand? currentFood;
 
     public PartnerController()
     {
@@ -87,7 +86,7 @@ public sealed class PartnerController : Component, IHatchling
     public PartnerGardeningWateringState GardeningWateringState { get; }
 
     /// <summary>From here on the partner's mood follows today's tasks. A completed task is an update too.</summary>
-    public void Init() => GlobalGameStateManager.References.DailyTasks.OnDataUpdated += UpdateMood;
+    public void Init() => GlobalGameStateManager.References.PartnerMood.Changed += UpdateMood;
 
     public void UpdateMood() => During<PartnerMoodIdleState>()?.RefreshAnimation();
 
@@ -130,24 +129,24 @@ public sealed class PartnerController : Component, IHatchling
         ChangeWithoutBubble(EatingIdleState);
     }
 
-    public void FocusFood(WorldInteractiveFood food) => nextFood = food;
+    public void FocusFood(IFoodInHand food) => nextFood = food;
 
     public void StartEating()
     {
-        currentFood.OrNull()?.Detach();
-        if (!nextFood.IsAlive())
+        Alive(currentFood)?.Detach();
+        if (Alive(nextFood) is null)
             return;
         (currentFood, nextFood) = (nextFood, null);
         StateMachine.ChangeState(EatingState);
     }
 
-    public void GrabFood() => currentFood.OrNull()?.AttachToPartner(FoodAttachPoint);
+    public void GrabFood() => Alive(currentFood)?.AttachToPartner(FoodAttachPoint);
 
-    public void BiteFood() => currentFood.OrNull()?.Bite();
+    public void BiteFood() => Alive(currentFood)?.Bite();
 
     public void DetachFood()
     {
-        currentFood.OrNull()?.Detach();
+        Alive(currentFood)?.Detach();
         currentFood = null;
     }
 
@@ -216,4 +215,7 @@ public sealed class PartnerController : Component, IHatchling
             BubbleController.GoToConversationsScene();
         SquashJuiceEffect.Play();
     }
+
+    // A food that the table has cleared away counts as gone.
+    private static IFoodInHand? Alive(IFoodInHand? food) => food is Entity entity && entity.IsAlive() ? food : null;
 }

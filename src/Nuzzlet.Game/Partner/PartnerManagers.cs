@@ -11,5 +11,12 @@ public static class PartnerManagers
             get => references.Managers.Get<Partner.PartnerController>();
             set => references.Managers.Set(value);
         }
+
+        /// <summary>What the partner's mood follows, which the economy registers.</summary>
+        public Partner.IPartnerMood PartnerMood
+        {
+            get => references.Managers.Get<Partner.IPartnerMood>();
+            set => references.Managers.Set(value);
+        }
     }
 }

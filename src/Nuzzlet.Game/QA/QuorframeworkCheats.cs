@@ -63,7 +63,7 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
     public static void DownloadSnapshot(string key)
     {
         if (IsKey(ref key, "DownloadSnapshot"))
-            CheatsManager.DownloadSnapshot(key);
+            CheatsManager.DownloadSnapshotAsked(key);
     }
 
     [CheatMethod(OpenAdNetworkTestSuiteGuid, "Open the ad network's test suite", isInternal: true)]

@@ -28,6 +28,7 @@ internal sealed class SaveTimer : IDisposable
             FlushIfPending();
             Preferences.Commit();
         };
+        LeavingSteps.Current.Add(FlushIfPending);
     }
 
     public static SaveTimer Current => App.Current.State<SaveTimer>();

@@ -1,3 +1,5 @@
+using Nuzzlet.Services.Ads;
+
 namespace Nuzzlet.Game.Shell;
 
 /// <summary>
@@ -8,6 +10,10 @@ public sealed class ProjectAdsManager : Component
 {
     /// <summary>Shows the rewarded video of a placement, whose callback is answered once.</summary>
     public required Action<VideoCallback, string> ShowVideo { get; init; }
+
+    /// <summary>What the ad service pays for the placement, or -1 when it does not know it.</summary>
+    public static int RewardOf(string placementName) =>
+        IAdMediation.Current.GetPlacement(placementName)?.RewardAmount ?? -1;
 
     public void ShowConsumable(VideoCallback callback, string name) => ShowVideo(callback, $"Consumable_{name}");
 

@@ -23,6 +23,13 @@ public static class ShellManagers
             set => references.Managers.Set(value);
         }
 
+        /// <summary>The backdrop behind every scene, which the room's feature registers.</summary>
+        public IBackdrops Backdrops
+        {
+            get => references.Managers.Get<IBackdrops>();
+            set => references.Managers.Set(value);
+        }
+
         /// <summary>The bridge to rewarded videos, which Monetisation registers.</summary>
         public ProjectAdsManager Ads
         {

@@ -136,16 +136,25 @@ public sealed class AccountService : ServerFeature
 
     internal static Caller Of(IResolveFieldContext context) => (Caller)context.UserContext;
 
+    /// <summary>Whether any account's deletion is due.</summary>
+    internal const string AnyDue =
+        "SELECT EXISTS (SELECT 1 FROM account_users WHERE delete_after IS NOT NULL AND delete_after <= $now)";
+
+    /// <summary>Deletes every account whose deletion is due.</summary>
+    internal const string DueDeletions =
+        "DELETE FROM account_users WHERE delete_after IS NOT NULL AND delete_after <= $now";
+
     /// <summary>
     /// The caller's account, or none. Every account whose deletion is due, the caller's or another's, is deleted
     /// first: one whose owner never comes back is deleted all the same.
     /// </summary>
     internal static User? Load(ServerDatabase database, Caller caller)
     {
-        database.Execute(
-            "DELETE FROM account_users WHERE delete_after IS NOT NULL AND delete_after <= $now",
-            ("now", caller.Clock.GetUtcNow().ToUnixTimeSeconds())
-        );
+        // Looked for first: a delete takes the database's writer even when it deletes nothing, and a read would then
+        // wait behind every write.
+        (string, object?) now = ("now", caller.Clock.GetUtcNow().ToUnixTimeSeconds());
+        if (database.Scalar<long>(AnyDue, now) == 1)
+            database.Execute(DueDeletions, now);
         return database
             .Query(
                 "SELECT uid, name, email, device_id, raw, avatar, export FROM account_users WHERE uid = $uid",

@@ -101,7 +101,25 @@ public sealed class AuthService : ServerFeature
             ],
             // An account's refresh tokens are found by it as each sign-in ends the oldest past a few.
             ["CREATE INDEX IF NOT EXISTS auth_refresh_by_uid ON auth_refresh (uid)"],
+            // An account's ways in are read at every sign-in and refresh, and deleted with it; the counts of wrong
+            // passwords left alone for a day go at each wrong one: each found by an index, not by reading every row.
+            [
+                "CREATE INDEX IF NOT EXISTS auth_providers_by_uid ON auth_providers (uid)",
+                "CREATE INDEX IF NOT EXISTS auth_failures_by_wait ON auth_failures (wait_until)",
+            ],
         ];
+
+    /// <summary>The guests, a hundred at most, that nobody can sign in as any more.</summary>
+    internal const string LostGuests = """
+        SELECT uid FROM auth_users u
+        WHERE email IS NULL AND created < $before
+            AND NOT EXISTS (SELECT 1 FROM auth_providers p WHERE p.uid = u.uid)
+            AND NOT EXISTS (SELECT 1 FROM auth_refresh r WHERE r.uid = u.uid AND r.expires > $now)
+        LIMIT 100
+        """;
+
+    /// <summary>The counts of wrong passwords of the addresses that have been left alone for a day.</summary>
+    internal const string ForgetOldFailures = "DELETE FROM auth_failures WHERE wait_until < $before";
 
     public override void Map(IEndpointRouteBuilder routes)
     {
@@ -404,13 +422,7 @@ public sealed class AuthService : ServerFeature
     {
         var now = context.Clock.GetUtcNow();
         var lost = context.Database.Query(
-            """
-            SELECT uid FROM auth_users u
-            WHERE email IS NULL AND created < $before
-                AND NOT EXISTS (SELECT 1 FROM auth_providers p WHERE p.uid = u.uid)
-                AND NOT EXISTS (SELECT 1 FROM auth_refresh r WHERE r.uid = u.uid AND r.expires > $now)
-            LIMIT 100
-            """,
+            LostGuests,
             row => row.GetString(0),
             ("before", (now - RefreshTokens.Life).ToString("O")),
             ("now", now.ToUnixTimeSeconds())
@@ -597,10 +609,7 @@ public sealed class AuthService : ServerFeature
                 ("until", now + (long)wait.TotalSeconds)
             );
             // The count of an address that has been left alone for a day starts again.
-            context.Database.Execute(
-                "DELETE FROM auth_failures WHERE wait_until < $before",
-                ("before", now - (long)TimeSpan.FromDays(1).TotalSeconds)
-            );
+            context.Database.Execute(ForgetOldFailures, ("before", now - (long)TimeSpan.FromDays(1).TotalSeconds));
             RefusalLog.Write(context.Request, "wrong address or password");
             return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }

@@ -67,6 +67,22 @@ public sealed partial class BackEndService : ServerFeature
                 """,
         ];
 
+    public override IReadOnlyList<IReadOnlyList<string>> Upgrades =>
+        [
+            // A device is found by its push token at every subscription and every stream, and the devices of a topic
+            // at every push to it: by an index, not by reading every device's.
+            [
+                "CREATE INDEX IF NOT EXISTS backend_devices_by_token ON backend_devices (token_hash)",
+                "CREATE INDEX IF NOT EXISTS backend_topics_by_topic ON backend_topics (topic)",
+            ],
+        ];
+
+    /// <summary>The devices that listen to a topic.</summary>
+    internal const string DevicesOfTopic = "SELECT device FROM backend_topics WHERE topic = $topic ORDER BY device";
+
+    /// <summary>The device whose push token has this digest.</summary>
+    internal const string DeviceOfToken = "SELECT device FROM backend_devices WHERE token_hash = $hash";
+
     public override void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(Routes.PushToken, IssueToken).DisableAntiforgery();
@@ -363,11 +379,7 @@ public sealed partial class BackEndService : ServerFeature
         var text = JsonSerializer.Serialize(message, Wire.Json);
         var devices = push.Device is { } device
             ? [device]
-            : database.Query(
-                "SELECT device FROM backend_topics WHERE topic = $topic ORDER BY device",
-                row => row.GetString(0),
-                ("topic", push.Topic)
-            );
+            : database.Query(DevicesOfTopic, row => row.GetString(0), ("topic", push.Topic));
         var sent = clock.GetUtcNow().ToString("O");
         var ids = broker.Write(() =>
             database.InTransaction(transaction =>
@@ -462,10 +474,7 @@ public sealed partial class BackEndService : ServerFeature
     /// <summary>The device whose push token the request carries, with the token's digest, or none.</summary>
     private static (string? Device, string Hash) Holder(HttpContext context, ServerDatabase database) =>
         TokenSigner.Bearer(context.Request) is { Length: > 0 } token && Hash(token) is var hash
-            ? (
-                database.Scalar<string>("SELECT device FROM backend_devices WHERE token_hash = $hash", ("hash", hash)),
-                hash
-            )
+            ? (database.Scalar<string>(DeviceOfToken, ("hash", hash)), hash)
             : (null, "");
 
     private static bool HoldsToken(ServerDatabase database, string device, string hash) =>

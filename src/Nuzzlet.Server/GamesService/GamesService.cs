@@ -72,7 +72,13 @@ public sealed class GamesService : ServerFeature
                 "CREATE INDEX IF NOT EXISTS games_refresh_by_player ON games_refresh (player_id)",
                 "CREATE INDEX IF NOT EXISTS games_codes_by_player ON games_codes (player_id)",
             ],
+            // Every redeem lets go of the codes that have ended, whosever they are: found by when they end, not by
+            // reading every player's.
+            ["CREATE INDEX IF NOT EXISTS games_codes_by_expiry ON games_codes (expires)"],
         ];
+
+    /// <summary>Spends a code, and lets go of every code that has ended.</summary>
+    internal const string SpendCode = "DELETE FROM games_codes WHERE code_hash = $hash OR expires <= $now";
 
     /// <summary>A player's key: this many letters and digits, told in groups of five.</summary>
     public const int KeyLength = 20;
@@ -114,11 +120,7 @@ public sealed class GamesService : ServerFeature
                 ("hash", hash),
                 ("now", now)
             );
-            work.Execute(
-                "DELETE FROM games_codes WHERE code_hash = $hash OR expires <= $now",
-                ("hash", hash),
-                ("now", now)
-            );
+            work.Execute(SpendCode, ("hash", hash), ("now", now));
             return owner;
         });
         return owner is null ? null : FindPlayer(database, owner);

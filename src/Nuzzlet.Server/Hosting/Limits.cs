@@ -100,17 +100,7 @@ public static class Limits
                     RetryAfter(http, wait);
                 else if (policy == LargeBodies)
                     RetryAfter(http, TimeSpan.FromSeconds(5));
-                // Each service's own shape of a refusal, which its client reads: the QA server's, and sign-in's
-                // numbered error, which the game turns into its own words.
-                IResult refusal =
-                    http.Request.Path.StartsWithSegments(Routes.QaServer) ? QaDevices.QaResponse.Refused(reason, status)
-                    : http.Request.Path.StartsWithSegments(Routes.Auth)
-                        ? Wire.Typed(
-                            new AuthRefusal(reason, (int)AuthError.TooManyRequests, nameof(AuthError.TooManyRequests)),
-                            status
-                        )
-                    : Wire.Refused(reason, status);
-                return new ValueTask(refusal.ExecuteAsync(http));
+                return new ValueTask(Refusal(http, reason, status).ExecuteAsync(http));
             };
             limiter.AddPolicy(
                 Guesses,
@@ -175,6 +165,85 @@ public static class Limits
                 }
             );
         });
+    }
+
+    /// <summary>
+    /// A refusal of too many requests in each service's own shape, which its client reads: the QA server's, and
+    /// sign-in's numbered error, which the game turns into its own words.
+    /// </summary>
+    private static IResult Refusal(HttpContext http, string reason, int status) =>
+        http.Request.Path.StartsWithSegments(Routes.QaServer) ? QaDevices.QaResponse.Refused(reason, status)
+        : http.Request.Path.StartsWithSegments(Routes.Auth)
+            ? Wire.Typed(
+                new AuthRefusal(reason, (int)AuthError.TooManyRequests, nameof(AuthError.TooManyRequests)),
+                status
+            )
+        : Wire.Refused(reason, status);
+
+    /// <summary>
+    /// The requests that one address may make, of any kind: a minute's worth at once, then as many again over each
+    /// minute, a few each second. Every request costs the server some work, and many of them a write, which all callers'
+    /// writes wait behind; past its share, a caller is refused before anything of its request is read. The game's own
+    /// requests, and those of a few games on one machine, stay far below it.
+    /// </summary>
+    public sealed class Requests(RequestDelegate next, ServerSettings settings)
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
+            address =>
+                RateLimitPartition.GetTokenBucketLimiter(
+                    address,
+                    _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = (int)Math.Min(settings.RequestsPerMinute, int.MaxValue),
+                        TokensPerPeriod = (int)Math.Clamp(settings.RequestsPerMinute / 60, 1, int.MaxValue),
+                        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }
+                )
+        );
+
+        // A flood is logged a line now and then, not a line a request: the log would otherwise fill the disk for it.
+        private readonly PartitionedRateLimiter<string> logged = PartitionedRateLimiter.Create<string, string>(
+            address =>
+                RateLimitPartition.GetTokenBucketLimiter(
+                    address,
+                    _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = 1,
+                        TokensPerPeriod = 1,
+                        ReplenishmentPeriod = TimeSpan.FromSeconds(10),
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }
+                )
+        );
+
+        public async Task InvokeAsync(HttpContext http)
+        {
+            // A page in a browser on this machine comes from the game's own address, and may reach the server by its
+            // port: what it sends is counted apart, so that a page left open cannot spend the game's share. The game
+            // sends neither header.
+            var from = Address(http) + (FromPage(http.Request) ? " page" : "");
+            using (var lease = limiter.AttemptAcquire(from))
+                if (!lease.IsAcquired)
+                {
+                    using (var line = logged.AttemptAcquire(from))
+                        if (line.IsAcquired)
+                            RefusalLog.Write(http.Request, "too many requests from one address");
+                    RetryAfter(
+                        http,
+                        lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromSeconds(1)
+                    );
+                    await Refusal(http, Reasons.TooManyRequests.For(http.Request), StatusCodes.Status429TooManyRequests)
+                        .ExecuteAsync(http);
+                    return;
+                }
+            await next(http);
+        }
+
+        private static bool FromPage(HttpRequest request) =>
+            request.Headers.Origin.Count > 0 || request.Headers.ContainsKey("Sec-Fetch-Site");
     }
 
     private static bool IsLargeBody(HttpContext http, ServerSettings settings) =>

@@ -167,6 +167,11 @@ public static class Reasons
         "Demasiadas subidas a la vez desde aquí: espera un momento y vuelve a probar."
     );
 
+    public static readonly Reason TooManyRequests = new(
+        "Too many requests from here: wait a moment and try again.",
+        "Demasiadas peticiones desde aquí: espera un momento y vuelve a probar."
+    );
+
     public static readonly Reason TooManyTries = new(
         "Too many tries from here: wait a few seconds and try again.",
         "Demasiados intentos desde aquí: espera unos segundos y vuelve a probar."

@@ -101,6 +101,7 @@ public sealed class ServerApp : IDisposable
 
         var web = builder.Build();
         web.UseMiddleware<Refusals>();
+        web.UseMiddleware<Limits.Requests>();
         AdminGate.FilterHosts(web);
         HostFilter.Use(
             web,

@@ -48,6 +48,12 @@ public sealed class ServerSettings
     public long MaxStreamsPerAddress => Number(20);
 
     /// <summary>
+    /// The requests of any kind that one calling address may make in a minute, as many of them at once; past them, a
+    /// request is refused before it is read.
+    /// </summary>
+    public long RequestsPerMinute => Number(1200);
+
+    /// <summary>
     /// The accounts, games-service players and passwords that one calling address may make in a minute: each costs a
     /// slow hash, or room for what the account may then store.
     /// </summary>

@@ -119,11 +119,15 @@ public sealed class QaDeviceService : ServerFeature
                 .DisableAntiforgery()
                 .WithBodyLimit(settings.MaxUploadBytes)
                 .RequireRateLimiting(Limits.LargeBodies);
-            routes.MapGet(
-                Routes.QaServer + kind.Path + "/{id}",
-                (string id, HttpRequest request, ServerDatabase database, ServerSettings settings) =>
-                    kind.Download(id, request, database, settings)
-            );
+            // An id of six digits is the share code that a tester passes on: anyone else's is a guess, counted as
+            // tries at a secret are, so that no verified device reads every upload of its game one id after another.
+            routes
+                .MapGet(
+                    Routes.QaServer + kind.Path + "/{id}",
+                    (string id, HttpRequest request, ServerDatabase database, ServerSettings settings) =>
+                        kind.Download(id, request, database, settings)
+                )
+                .RequireRateLimiting(Limits.Guesses);
         }
         var admin = routes.Admin();
         admin.MapGet("/qa/devices", (ServerDatabase database) => Wire.Typed(Devices(database)));

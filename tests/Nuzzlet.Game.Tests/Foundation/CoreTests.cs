@@ -70,18 +70,49 @@ public sealed class CoreTests : IDisposable
         Assert.Equal([Fruit.Fig, Fruit.Plum], Enumeration.GetMerbersOf<Fruit>());
     }
 
-    [Fact]
-    public void The_locator_goes_on_without_popups_and_flushes_the_save_only_when_the_game_is_left()
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void The_locator_goes_on_without_popups_and_flushes_the_save_at_its_own_step_when_the_game_is_left(
+        string leaving
+    )
     {
         app.Add(new Quor());
+        // A component after the locator already finds the save written when it is told the game is being left.
+        var seen = new List<bool>();
+        app.Add(new Leaving(() => seen.Add(Preferences.GetString("CollectionN").Contains("Mochi"))));
         app.Step();
         Assert.Single(app.Logged, line => line.Message.Contains("PopupNavigationController not set"));
 
         UserVariables.Name.Value = "Mochi";
         app.App.SetFocused(true);
         Assert.DoesNotContain("Mochi", Preferences.GetString("CollectionN"));
-        app.App.SetPaused(true);
-        Assert.Contains("Mochi", Preferences.GetString("CollectionN"));
+        Action leave = leaving switch
+        {
+            "focus" => () => app.App.SetFocused(false),
+            "pause" => () => app.App.SetPaused(true),
+            _ => app.App.Quit,
+        };
+        leave();
+        Assert.Equal([true], seen);
+    }
+
+    private sealed class Leaving(Action told) : Component
+    {
+        protected override void OnQuit() => told();
+
+        protected override void OnFocus(bool focused)
+        {
+            if (!focused)
+                told();
+        }
+
+        protected override void OnPause(bool paused)
+        {
+            if (paused)
+                told();
+        }
     }
 
     [Fact]

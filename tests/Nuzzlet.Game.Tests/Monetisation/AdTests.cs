@@ -49,7 +49,7 @@ public sealed class AdTests : IDisposable, IAdScreens
 
         Assert.Equal((isCompleted ? new("CurrencyAds", "Coins", 50) : PlacementReward.Empty, isCompleted), answer);
         Assert.Equal(1, ends);
-        Assert.Equal(-1, ads.GetRewardVideoAd("Unknown"));
+        Assert.Equal((50, -1), (ProjectAdsManager.RewardOf("CurrencyAds"), ProjectAdsManager.RewardOf("Unknown")));
     }
 
     [Fact]

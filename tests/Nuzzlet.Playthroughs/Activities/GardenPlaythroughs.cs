@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Activities.Gardening;
+using Nuzzlet.Game.Partner.Props;
 using Nuzzlet.Game.Save.Quests;
 using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 

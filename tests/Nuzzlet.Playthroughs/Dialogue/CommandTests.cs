@@ -7,6 +7,7 @@ using Nuzzlet.Game.Dialogue;
 using Nuzzlet.Game.Dialogue.Commands;
 using Nuzzlet.Game.Dialogue.Dialogs;
 using Nuzzlet.Game.Dialogue.Registry;
+using Nuzzlet.Game.Monetisation.Ads.Commands;
 using Nuzzlet.Game.Monetisation.Privacy;
 using Nuzzlet.Game.Narrative.Activities;
 

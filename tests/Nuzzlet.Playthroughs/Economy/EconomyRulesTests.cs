@@ -202,7 +202,7 @@ public sealed class EconomyRulesTests
             slot => Assert.True(Game.Shell.Localisation.Localization.KeyExist($"Unlock_{slot.DataName}"))
         );
         Assert.All(
-            Resources.LoadAll<Game.Activities.Cooking.FoodIngredientData>(ItemShelf.Root).Except(ingredients),
+            Resources.LoadAll<FoodIngredientData>(ItemShelf.Root).Except(ingredients),
             ingredient => Assert.True(ingredient.ExistsInInventory(), $"No row of levels.yaml gives {ingredient.Name}.")
         );
     }

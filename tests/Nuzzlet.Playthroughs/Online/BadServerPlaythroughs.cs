@@ -151,9 +151,10 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
             player.Snapshot($"account-create-{kind.ToString().ToLowerInvariant()}-{language}");
 
         player.Tap("RegisterView/OtherWays").WaitFor("SignInView");
-        player.Tap("SignInView/EmailField").Type("ana@cosy.example");
-        player.Tap("SignInView/PasswordField").Type("hazelnut7").Tap("SignInView/LogIn");
+        // The address typed for the new account is there already; the password is typed again.
         var view = player.Find<Nuzzlet.Game.Online.SignIn.LoginView>();
+        Assert.Equal(("ana@cosy.example", ""), (view.emailField.Text, view.passwordField.Text));
+        player.Tap("SignInView/PasswordField").Type("hazelnut7").Tap("SignInView/LogIn");
         player.Online(() => view.errorMessageTxt.Text.Contains(words, StringComparison.Ordinal), "the sign-in's words");
         player.Online(() => view.loginButton.Interactable, "the sign-in button");
         if (kind is BadReply.Reset or BadReply.Busy)

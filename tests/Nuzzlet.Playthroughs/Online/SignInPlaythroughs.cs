@@ -160,8 +160,23 @@ public sealed class SignInPlaythroughs : IDisposable
         );
 
         player.Tap("PasswordResetView/BackToSignIn").WaitFor("SignInView");
-        // A mail sent on an earlier visit of the view is not said again.
+        // A mail sent on an earlier visit of the view is not said again, but the address typed then is still there; so
+        // it is on the way to a new account and back, and no password ever is.
         Assert.False(player.IsShowing("SignInView/Account_MailSent") || player.CanRead(mailSent));
+        Assert.Equal("ana@cosy.example", Field(player, "SignInView/EmailField").Text);
+        Replace(player, "SignInView/PasswordField", "hazel");
+        player.Tap("SignInView/NewAccount").WaitFor("RegisterView");
+        Assert.Equal(
+            ("ana@cosy.example", ""),
+            (Field(player, "RegisterView/EmailField").Text, Field(player, "RegisterView/PasswordField").Text)
+        );
+        Replace(player, "RegisterView/EmailField", "ana@nook.example")
+            .Tap("RegisterView/HaveAccount")
+            .WaitFor("SignInView");
+        Assert.Equal(
+            ("ana@nook.example", ""),
+            (Field(player, "SignInView/EmailField").Text, Field(player, "SignInView/PasswordField").Text)
+        );
         Fill(player, "SignInView", null, "ana@cosy.example", "hazelnut7").Tap("SignInView/LogIn");
         player.Online(
             () =>
@@ -431,6 +446,8 @@ public sealed class SignInPlaythroughs : IDisposable
         Replace(player, $"{view}/EmailField", email);
         return Replace(player, $"{view}/PasswordField", password);
     }
+
+    private static InputField Field(Player player, string name) => Sight.Named(name).First().Get<InputField>()!;
 
     /// <summary>Types into the field once it has taken the focus, and waits until it holds the text.</summary>
     private static Player Replace(Player player, string field, string text)

@@ -1,7 +1,7 @@
-using Nuzzlet.Game.Activities.Eating;
-using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Partner.Appearance;
+using Nuzzlet.Game.Partner.Props;
+using Nuzzlet.Game.Partner.States;
 
 namespace Nuzzlet.Playthroughs.Partner;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
@@ -61,9 +62,14 @@ public sealed class CheatSectionsPlaythroughs
         player.Sees(Player.Said(language, "DoSomethingWithParametersA: done", "DoSomethingWithParametersA: hecho"));
         Assert.Equal(("0", ""), (number.noBoolParameter.Text, text.noBoolParameter.Text));
 
-        // Showing the section again lists the classes, and no class stays open behind them.
+        // Back from another section mid-typing, the class is still open, the cheat unfolded, and what was typed is there.
+        player.TapIn(text.noBoolParameter).Type("half typed");
         Pick(player, "Variables");
         Pick(player, "Methods");
+        Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);
+        Assert.True(text.IsAlive() && Sight.Aim(text.noBoolParameter.Object) is not null, Sight.Describe());
+        Assert.Equal("half typed", text.noBoolParameter.Text);
+        player.Tap("MethodsSection/Return").Wait(0.2f);
         Assert.Equal(-1, section.OnClass);
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");
         SpansTheList(section.filterText, "Methods");
@@ -96,15 +102,49 @@ public sealed class CheatSectionsPlaythroughs
         Assert.DoesNotContain("done", result.PlainText);
         Assert.Equal("tester@@studio.example", address.noBoolParameter.Text);
 
-        // As pasted from the mail, with the blanks round it: the key itself goes to the QA server.
+        // Mended, the address goes to the QA server, which subscribes the device: only then do the fields start again.
+        var row = Row<MethodUIElement>(
+            player,
+            row => row.cheat?.MethodName == nameof(QuorframeworkCheats.SubscribeUser)
+        );
+        player.TapIn(address.noBoolParameter).PressKey(Key.SelectAll).Type("tester@studio.example").TapIn(row.Apply);
+        player.Online(() => result.PlainText.Contains("Subscribed"), () => $"the result line: {result.PlainText}");
+        Assert.Equal("", address.noBoolParameter.Text);
+        var mailed = Regex
+            .Match(
+                File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, "outbox")).Single()),
+                @"\b\d{6}\b"
+            )
+            .Value;
+
+        // As pasted from the mail, with the blanks round it, the key itself goes to the QA server. It turns a wrong one
+        // down after the cheat has run, and what was typed is still there for a second try.
         var section = player.Find<GodModeMethodsCheatsUISection>();
         player.Tap(section.filterText).Type("verify").Wait(0.2f);
-        Typed(nameof(QuorframeworkCheats.VerifyUser), " 123456 ");
-        player.Online(
-            () => result.PlainText.Contains("VerifyMe"),
-            () => $"the QA server's answer on the result line: {result.PlainText}"
-        );
+        var wrong = mailed == "123456" ? "654321" : "123456";
+        var key = Typed(nameof(QuorframeworkCheats.VerifyUser), $" {wrong} ");
+        player.Online(() => result.PlainText.Contains("Wrong key"), () => $"the result line: {result.PlainText}");
         Assert.DoesNotContain(player.Test.Logged, line => line.Message.Contains("Invalid key"));
+        Assert.Equal($" {wrong} ", key.noBoolParameter.Text);
+
+        // A download that the QA server refuses says so, rather than done, and keeps its id.
+        player.Tap(section.filterClear).Tap(section.filterText).Type("download").Wait(0.2f);
+        var id = Typed(nameof(QuorframeworkCheats.DownloadSnapshot), "654321");
+        player.Online(
+            () => result.PlainText.Contains("Failed to download snapshot"),
+            () => $"the result line: {result.PlainText}"
+        );
+        Assert.DoesNotContain("done", result.PlainText);
+        Assert.Equal("654321", id.noBoolParameter.Text);
+
+        // The right key verifies the device, and its field starts again.
+        player.Tap(section.filterClear).Tap(section.filterText).Type("verify").Wait(0.2f);
+        row = Row<MethodUIElement>(player, row => row.cheat?.MethodName == nameof(QuorframeworkCheats.VerifyUser));
+        player.TapIn(row.Header).Wait(0.2f);
+        key = Editor(row, 0);
+        player.TapIn(key.noBoolParameter).PressKey(Key.SelectAll).Type(mailed).TapIn(row.Apply);
+        player.Online(() => result.PlainText.Contains("Verified"), () => $"the result line: {result.PlainText}");
+        Assert.Equal("", key.noBoolParameter.Text);
     }
 
     [Fact]
@@ -235,11 +275,71 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.filterClear).Wait(0.1f).TapText("User").Wait(0.1f);
         Assert.True(section.OnCollection > 0);
         var first = Row<VariableUIElement>(player, row => row.varType == TypeData.Int);
-        player.TapIn(first.Header).Wait(0.1f).TapIn(first.NoBoolValue).Type("1").Tap(section.cancel).Wait(0.1f);
+        player.TapIn(first.Header).Wait(0.1f).TapIn(first.NoBoolValue).Type("1");
+        // Back from another section, the collection is open again and the edit still waits in it.
+        var open = section.OnCollection;
+        Pick(player, "Money");
+        Pick(player, "Variables");
+        Assert.Equal(open, section.OnCollection);
+        Assert.True(PendingVariableEdits.Current.Has(first.idVariable));
+        player.Tap(section.cancel).Wait(0.1f);
         Assert.Equal(-1, section.OnCollection);
         Assert.Empty(PendingVariableEdits.Current.variablesToSaveID);
 
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-variables-empty-{language}");
+    }
+
+    [Fact]
+    public void A_snapshot_being_renamed_keeps_what_was_typed_when_another_is_taken_or_the_tester_goes_elsewhere()
+    {
+        using var player = OpenPopup();
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        var row = Rows<SnapshotUIElement>(player).Single();
+        var renamed = row.snapShot!;
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.2f);
+        player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Before the shop");
+
+        SnapshotUIElement Edited() => Rows<SnapshotUIElement>(player).Single(row => row.snapShot == renamed);
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        Assert.Equal(2, Rows<SnapshotUIElement>(player).Count);
+        Assert.True(Edited().titleEditor.Object.Active);
+        Assert.Equal("Before the shop", Edited().titleEditor.Text);
+        player.TapIn(Edited().descriptionEditor).Type("coins spent");
+        Pick(player, "Money");
+        Pick(player, "Snapshots");
+        player.Wait(0.2f).Snapshot("cheats-snapshot-edit-kept");
+        Assert.Equal(("Before the shop", "coins spent"), (Edited().titleEditor.Text, Edited().descriptionEditor.Text));
+
+        player.TapIn(Edited().Save).Wait(0.1f);
+        Assert.Equal(("Before the shop", "coins spent"), (renamed.Name, renamed.Description));
+        // Saved, it is no edit any more: the list made again shows the rows folded.
+        player.Tap(section.snapshotNow).Wait(0.2f);
+        Assert.False(Edited().titleEditor.Object.Active);
+    }
+
+    [Fact]
+    public void The_snapshot_settings_take_only_counts_they_can_keep_and_say_so()
+    {
+        using var player = OpenPopup().ExpectsError("or more");
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.unfoldSettings).Wait(0.2f);
+        var (period, maximum) = (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots);
+
+        // A negative period would take a snapshot in every frame once the section closes, and no room for any would
+        // drop one for each taken: both stay as they were, and the line says why.
+        player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("-5");
+        player.Sees("\"-5\" is not a whole number of 0 or more");
+        player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("0");
+        player.Sees("\"0\" is not a whole number of 1 or more");
+        Assert.Equal((period, maximum), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+        // Letters never go in; a count does.
+        player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("2.5 min");
+        Assert.Equal("2", section.autoSnapshotTime.Text);
+        player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("12");
+        Assert.Equal((2, 12), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
     }
 
     [Theory]
@@ -378,6 +478,7 @@ public sealed class CheatSectionsPlaythroughs
             .Launch(language: language)
             .WaitForRoom()
             .ExpectsError("is not a whole number")
+            .ExpectsError("past the years")
             .ExpectsError("Type an amount first");
         player.WithPictures(40, Png.Encode(new Texture(4, 4)));
         Redeem();
@@ -425,6 +526,20 @@ public sealed class CheatSectionsPlaythroughs
             .Tap(time.overwriteTimeButton)
             .Sees(Player.Said(language, "is not a whole number", "no es un número entero"));
         Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        // Days that would take the clock past the years it counts are refused, and the game's clock goes on.
+        foreach (var days in new[] { "4000000", "-800000", "2000000000" })
+        {
+            player
+                .Tap(time.daysInputField)
+                .PressKey(Key.SelectAll)
+                .Type(days)
+                .Tap(time.overwriteTimeButton)
+                .Sees(Player.Said(language, "past the years", "más allá de los años"));
+            Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        }
+        player.Wait(0.2f);
+        Assert.Equal(TovrinTime.Now.AddHours(5), NTimeManager.CurrentTime, TimeSpan.FromSeconds(1));
+        player.Tap(time.daysInputField).PressKey(Key.SelectAll).PressKey(Key.Backspace);
         player
             .Tap(time.resetTimeButton)
             .Sees(Player.Said(language, "Time Reset", "Hora restablecida"))

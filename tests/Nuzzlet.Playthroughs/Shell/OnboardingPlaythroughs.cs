@@ -1,3 +1,5 @@
+using Nuzzlet.Content.Theme;
+using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Playthroughs.Shell;
@@ -172,13 +174,24 @@ public sealed class OnboardingPlaythroughs
         using var player = Player.NewGame();
         var egg = player.PointAt("Egg");
         float[] moments = [0, 0.5f, 0.72f, 0.9f, 1.1f, 1.6f, 2.6f, 3.6f, 4.6f, 5.1f, 5.65f, 5.95f, 6.9f, 8.2f];
+        var backdrops = new List<BackgroundData>();
         Gallery.Sheet(
             player.Test,
             "egg-cracks",
             [0, 1, 2],
-            taps => (taps > 0 ? player.TapAt(egg) : player).Wait(1.2f),
+            taps =>
+            {
+                (taps > 0 ? player.TapAt(egg) : player).Wait(1.2f);
+                backdrops.Add(References.WorldBackground.FrontPatternBackground);
+            },
             columns: 3
         );
+        // Each crack shows the next of the egg's backdrops, faded in behind it by the room's own backdrop.
+        Assert.Equal(
+            ["stars", "clouds", "sprinkles"],
+            backdrops.Select(shown => Path.GetFileName(shown.TextureResourcePath))
+        );
+        Assert.Equal(Palette.Sky, backdrops[1].BackgroundColor);
         player.Restart().WaitForStartUp().Tap("Egg", times: 3);
         var start = Time.Now;
 
@@ -187,6 +200,14 @@ public sealed class OnboardingPlaythroughs
 
         Assert.InRange(Time.Now - start, 8.7f, 8.9f);
         Assert.Single(player.EventNames, "T_EggEndTap");
+        player.Wait(1);
+        Assert.Equal(
+            ("hearts", Palette.Rose),
+            (
+                Path.GetFileName(References.WorldBackground.FrontPatternBackground.TextureResourcePath),
+                References.WorldBackground.FrontPatternBackground.BackgroundColor
+            )
+        );
     }
 
     [Fact]

@@ -44,6 +44,9 @@ public sealed class KitTests
         Assert.Equal("ちo", plain.Text);
         player.PressKey(Key.SelectAll).PressKey(Key.Cut);
         Assert.Equal(("", "ちo"), (plain.Text, IClipboard.Current.Text));
+        // Lines pasted into one line keep their words apart, and the break that ends a copied line goes.
+        player.Type("Pip\nSqueak\r\n\tMochi \nBun\n");
+        Assert.Equal("Pip Squeak Mochi Bun", plain.Text);
 
         // The dots follow the caret too, and the caret stands between the dots where it stands in the password.
         player.Tap("Secret").Type("pasword");
@@ -72,6 +75,13 @@ public sealed class KitTests
         // A number pasted with the blanks of its copy goes in whole.
         player.PressKey(Key.SelectAll).Type(" 12 345\n");
         Assert.Equal("12345", number.Text);
+
+        // Tab goes on to the next field of the form, the first after the last, and with Shift back: what is typed then
+        // goes there, a password into its dots rather than onto the end of the text before it.
+        player.Tap("Plain").PressKey(Key.Tab).Type("2");
+        Assert.Equal(("word2", "12345"), (secret.Text, number.Text));
+        player.PressKey(Key.Tab).PressKey(Key.Tab).Type("!").PressKey(Key.Tab, shift: true).Type("6");
+        Assert.Equal(("Pip Squeak Mochi Bun!", "123456"), (plain.Text, number.Text));
 
         static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();
     }

@@ -557,6 +557,72 @@ public sealed class LimitTests
     ) => Assert.Equal(same, Limits.Address(IPAddress.Parse(one)) == Limits.Address(IPAddress.Parse(other)));
 
     /// <summary>A client of the server at that address, and the access tokens of two new players of it.</summary>
+    [Fact]
+    public async Task Over_a_socket_a_flood_from_one_address_is_refused_before_it_is_read_and_the_game_is_served()
+    {
+        const int PerMinute = 30;
+        using var folder = new ScratchFolder();
+        using var live = StartWith(folder, $$"""{"RequestsPerMinute": {{PerMinute}}}""");
+        var uri = new Uri(live.Address);
+        using var game = new HttpClient { BaseAddress = uri };
+        var refresh = (await game.Post("/auth/guest", new { }).Ok()).GetProperty("refreshToken").GetString();
+
+        // A page in a browser on the same machine, which found the server's port: each refresh is a write, which
+        // every caller's writes wait behind.
+        using var page = new HttpClient { BaseAddress = uri };
+        page.DefaultRequestHeaders.Add("Origin", "https://page.example");
+        var flood = await Task.WhenAll(
+            Enumerable.Range(0, 2 * PerMinute).Select(_ => page.Post("/auth/token", new { refreshToken = refresh }))
+        );
+        var served = flood.Count(reply => reply.StatusCode == HttpStatusCode.OK);
+        // The rest of a minute's worth, and the few that came back meanwhile.
+        Assert.InRange(served, PerMinute - 1, PerMinute + 4);
+        var refused = flood.Where(reply => reply.StatusCode != HttpStatusCode.OK).ToList();
+        Assert.All(refused, reply => Assert.Equal((HttpStatusCode)429, reply.StatusCode));
+        Assert.InRange(refused[0].Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
+        // In sign-in's own shape, which the game turns into its words.
+        var told = await refused[0].Json();
+        Assert.Equal("TooManyRequests", told.GetProperty("name").GetString());
+        Assert.Contains("Too many requests", told.GetProperty("error").GetString());
+        foreach (var reply in flood)
+            reply.Dispose();
+
+        var opened = new List<TcpClient>();
+        try
+        {
+            // Refused on its head alone: a body that never comes is not waited for.
+            var upload =
+                $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
+                + $"Host: {uri.Authority}\r\nOrigin: https://page.example\r\nContent-Type: application/octet-stream\r\n"
+                + "Content-Length: 1000000\r\n\r\n";
+            Assert.StartsWith("HTTP/1.1 429", Ask(opened, "127.0.0.1", uri, upload));
+            var guest =
+                $"POST /auth/guest HTTP/1.1\r\nHost: {uri.Authority}\r\nContent-Type: application/json\r\n"
+                + "Content-Length: 2\r\n\r\n{}";
+            Assert.StartsWith("HTTP/1.1 200", Ask(opened, "127.0.0.2", uri, guest));
+            // The game on the page's machine has its own share.
+            await game.Post("/auth/token", new { refreshToken = refresh }).Ok();
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task A_flood_leaves_a_line_in_the_log_now_and_then_rather_than_one_a_request()
+    {
+        using var server = new TestServer(new() { ["RequestsPerMinute"] = 5 });
+        var replies = await Task.WhenAll(
+            Enumerable.Range(0, 50).Select(_ => server.Client.PostAsync(Routes.GamesList, null))
+        );
+        // Past the five, a few more may come back while the fifty are answered.
+        Assert.InRange(replies.Count(reply => reply.StatusCode == (HttpStatusCode)429), 35, 45);
+        Assert.Single(server.Logged, line => line.Contains("too many requests from one address"));
+        foreach (var reply in replies)
+            reply.Dispose();
+    }
+
     private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
     {
         var client = new HttpClient { BaseAddress = server };

@@ -123,6 +123,30 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_verified_device_that_walks_the_ids_is_held_to_a_few_tries_a_second()
+    {
+        await Verified("device-1");
+        var id = (await Upload("device-1", "Late game").Json()).GetProperty("insertId").GetInt32();
+        Task<HttpResponseMessage> Download(int number) =>
+            server.Client.GetAsync($"{Root}/snapshots/{number}?bundleName={Bundle}&version=1.0&dui=device-1");
+        using (var shared = await Download(id))
+            Assert.Equal(HttpStatusCode.OK, shared.StatusCode);
+
+        var walked = await Task.WhenAll(
+            Enumerable.Range(0, 2 * Limits.GuessBurst).Select(step => Download(QaUploads.FirstId + step))
+        );
+        var statuses = walked.Select(reply => (int)reply.StatusCode).ToList();
+        Assert.All(statuses, status => Assert.True(status is 404 or 429, $"{status}"));
+        Assert.InRange(statuses.Count(status => status == 404), 1, Limits.GuessBurst);
+        var refused = walked.First(reply => (int)reply.StatusCode == 429);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, Limits.GuessPeriod.TotalSeconds);
+        // In the QA server's own shape, which the tools show in their words.
+        Assert.Contains("Too many tries", (await refused.Json()).GetProperty("message").GetString());
+        foreach (var reply in walked)
+            reply.Dispose();
+    }
+
+    [Fact]
     public async Task A_device_keeps_only_its_newest_uploads_of_a_kind_for_a_game()
     {
         await Verified("device-1");

@@ -62,6 +62,22 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task Reading_an_account_waits_for_no_writer_while_no_deletion_is_due()
+    {
+        var token = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        await Run(token, "CreateUser", new { payload = new { name = "Ana" } });
+        // Another writer holds the database, as a large saved game's commit does for a while.
+        using var writer = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(server.DataFolder, ServerDatabase.FileName)}"
+        );
+        writer.Open();
+        using var holding = writer.BeginTransaction(deferred: false);
+
+        var me = (await Run(token, "CurrentUser")).GetProperty("me");
+        Assert.Equal("Ana", me.GetProperty("name").GetString());
+    }
+
+    [Fact]
     public async Task An_account_deleted_after_its_token_was_read_keeps_no_record_of_a_creation_still_under_way()
     {
         var guest = await server.Client.Post("/auth/guest", new { }).Ok();

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Activities.Gardening;
+using Nuzzlet.Game.Partner.Props;
 using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.WorldTouch;
 using static Nuzzlet.Content.Activities.Pantry;

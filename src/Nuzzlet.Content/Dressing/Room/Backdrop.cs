@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Shell.Onboarding;
 
 namespace Nuzzlet.Content.Dressing.Room;
 
@@ -70,6 +71,19 @@ internal static class Backdrop
                 controller.FrontPatternImage
             )
             .Add(controller);
+    }
+
+    /// <summary>Makes each look the first time it is asked for, and keeps it, so that asking again changes nothing.</summary>
+    public sealed class ByLook(WorldBackgroundController world) : IBackdrops
+    {
+        private readonly Dictionary<BackdropLook, BackgroundData> made = [];
+
+        public void Show(BackdropLook look)
+        {
+            if (!made.TryGetValue(look, out var backdrop))
+                made[look] = backdrop = Of(Patterns + look.Pattern, look.Color, look.Glow);
+            world.SwitchPattern(backdrop);
+        }
     }
 
     private static T Layer<T>(string name)

@@ -20,6 +20,7 @@ internal sealed class RoomFeature : Feature
         var references = main.References;
         references.Databases.Object.Add(new RoomDecoratorDatabaseManager());
         references.WorldBackground = main.Add(Backdrop.Build(StartingRoom.Data().DefaultBackground));
+        references.Backdrops = new Backdrop.ByLook(references.WorldBackground);
         references.SaveData.RoomsLayout = main.Add(
             new RoomsLayoutSaveDataManager { DefaultData = StartingRoom.Layout() }
         );

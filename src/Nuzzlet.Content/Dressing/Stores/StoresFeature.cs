@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Dressing.Room;
+using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Dressing.Stores.Clothes;
 using Nuzzlet.Game.Dressing.Stores.Popups;
 
@@ -15,6 +16,7 @@ internal sealed class StoresFeature : Feature
         app.Scenes.Register(SceneNames.FurnitureStore, FurnitureStoreScene.Build);
         app.AddPopup(nameof(SliderStoreBuyPopup), StorePopups.Buy);
         app.AddPopup(StoreSliderReloadPopup.PopupName, StorePopups.Reload);
+        StoreTasks.Register(app);
     }
 
     public override void AddTo(MainScene main) =>

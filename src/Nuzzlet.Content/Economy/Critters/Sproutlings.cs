@@ -1,5 +1,5 @@
-using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Economy.Critters;
+using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.WorldTouch;
 using static Nuzzlet.Engine.Modelling.Shapes;
 

@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Activities.Cooking;
 using Nuzzlet.Game.Economy.Levels;
 
 namespace Nuzzlet.Content.Economy.Levels;

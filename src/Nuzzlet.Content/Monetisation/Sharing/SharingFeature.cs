@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Photos.Pictures;
 using Nuzzlet.Game.Monetisation.Sharing;
 using Nuzzlet.Services.Sharing;
 
@@ -27,6 +28,6 @@ internal sealed class SharingFeature : Feature
         main.Get<Camera>().Object.Holding(camera);
         main.Add(Canvas.Create("Sharing").Rect.Holding(area))
             .With(new ScreenTaker(), share, share.RectTransform, share.MainScreenshot, share.SecondCameraReveal);
-        main.Get<Quor>().Services.Set(share);
+        main.Get<Quor>().Services.Set<IPictureSharing>(main.Get<Quor>().Services.Set(share));
     }
 }

@@ -1,5 +1,4 @@
-using Nuzzlet.Game.Activities.Eating;
-using Nuzzlet.Game.Activities.Gardening;
+using Nuzzlet.Game.Partner.States;
 using static Nuzzlet.Content.Partner.Clips.Act;
 using static Nuzzlet.Content.Partner.Clips.Expression;
 using static Nuzzlet.Content.Partner.Clips.Pose;

@@ -1,4 +1,3 @@
-using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Shell.Localisation;
@@ -20,9 +19,9 @@ internal static class Egg
             Key = TutorialKeys.OpenEgg,
             PatternBackgrounds =
             [
-                Backdrop.Of(Backdrop.Patterns + "stars", Palette.Lilac.Deeper(0.25f), Palette.Rose.Paler()),
-                Backdrop.Of(Backdrop.Patterns + "clouds", Palette.Sky),
-                Backdrop.Of(Backdrop.Patterns + "sprinkles", Palette.Peach),
+                new("stars", Palette.Lilac.Deeper(0.25f), Palette.Rose.Paler()),
+                new("clouds", Palette.Sky),
+                new("sprinkles", Palette.Peach),
             ],
             CrackTextures = EggShell.Cracks,
             EggAnimator = EggClips.Animator(),

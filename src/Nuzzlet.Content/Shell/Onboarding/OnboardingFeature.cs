@@ -1,4 +1,3 @@
-using Nuzzlet.Content.Dressing.Room;
 using Nuzzlet.Content.Foundation;
 using Nuzzlet.Game.Shell.Onboarding;
 using Nuzzlet.Game.Shell.Tutorial;
@@ -45,7 +44,7 @@ internal sealed class OnboardingFeature : Feature
         var step = new SetNameTutorialStep
         {
             Key = TutorialKeys.SetName,
-            PatternBackground = Backdrop.Of(Backdrop.Patterns + "hearts", Palette.Rose),
+            PatternBackground = new("hearts", Palette.Rose),
             OnTriggered = () =>
             {
                 overCard.Object.Active = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Nuzzlet.Engine.UI;
 
@@ -126,6 +127,8 @@ public class InputField : Selectable
             EndEdit();
         if (!HasFocus || !IsInteractable)
             return;
+        // A field that Tab has just moved to hears that Tab no more than the one it came from.
+        var arrived = !hadFocus;
         hadFocus = true;
         if (SuppressSoftKeyboard)
             return;
@@ -157,6 +160,35 @@ public class InputField : Selectable
             OnSubmit?.Invoke(Text);
             EndEdit();
         }
+        // Typing on after Tab goes onto the end of the next field, never onto this one: a password typed after an
+        // address would otherwise stand in the clear at the address's end.
+        if (input.WasPressed(Key.Tab) && !arrived && NextField(backwards: extends) is { } next)
+        {
+            next.Select();
+            next.MoveCaret(next.text.Length, extends: false);
+        }
+    }
+
+    /// <summary>
+    /// The next field of the same form in reading order, the first after the last, or with <paramref name="backwards"/>
+    /// the one before. The form is the nearest group round this field that holds another that can be typed into.
+    /// </summary>
+    private InputField? NextField(bool backwards)
+    {
+        for (var group = Object.Parent; group is not null; group = group.Parent)
+        {
+            var fields = group
+                .GetAllInChildren<InputField>()
+                .Where(field => field == this || (field.IsInteractable && !field.SuppressSoftKeyboard))
+                .OrderByDescending(field => MathF.Round(((UIRect)field.Object).WorldBounds.Max.Y))
+                .ThenBy(field => ((UIRect)field.Object).WorldBounds.Min.X)
+                .ToList();
+            if (fields.Count < 2)
+                continue;
+            var at = fields.IndexOf(this);
+            return fields[(at + (backwards ? fields.Count - 1 : 1)) % fields.Count];
+        }
+        return null;
     }
 
     /// <summary>A press on a field that is already being edited puts the caret at the nearest letter's edge.</summary>
@@ -218,7 +250,7 @@ public class InputField : Selectable
     private void Replace(string typed)
     {
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
-        var added = WithoutControls(typed);
+        var added = OnOneLine(typed);
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
         if (ContentType is ContentType.IntegerNumber or ContentType.DecimalNumber)
             added = string.Concat(added.Where(next => !char.IsWhiteSpace(next)));
@@ -306,6 +338,29 @@ public class InputField : Selectable
     private static int Count(string value) => new StringInfo(value).LengthInTextElements;
 
     private static string WithoutControls(string value) => string.Concat(value.Where(next => !char.IsControl(next)));
+
+    /// <summary>
+    /// Lines pasted into one line: the breaks and tabs between words become one space each run, so that words of two
+    /// lines stay two words; those before the first word or after the last, as a copied line often ends, go.
+    /// </summary>
+    private static string OnOneLine(string value)
+    {
+        var line = new StringBuilder(value.Length);
+        var broken = false;
+        foreach (var next in value)
+        {
+            if (char.IsControl(next))
+            {
+                broken |= char.IsWhiteSpace(next);
+                continue;
+            }
+            if (broken && line.Length > 0 && !char.IsWhiteSpace(line[^1]) && !char.IsWhiteSpace(next))
+                line.Append(' ');
+            broken = false;
+            line.Append(next);
+        }
+        return line.ToString();
+    }
 
     private void EndEdit()
     {

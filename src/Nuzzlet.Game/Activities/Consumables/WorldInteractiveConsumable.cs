@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Shell.Juice;
 using Nuzzlet.Game.Shell.WorldTouch;
 
 namespace Nuzzlet.Game.Activities.Consumables;

@@ -1,9 +1,10 @@
 using Nuzzlet.Game.Activities.Consumables;
+using Nuzzlet.Game.Partner;
 
 namespace Nuzzlet.Game.Activities.Eating;
 
 /// <summary>A portion of food in the world, which the partner can pick up and bite.</summary>
-public sealed class WorldInteractiveFood : WorldInteractiveConsumable<FoodConsumableData>
+public sealed class WorldInteractiveFood : WorldInteractiveConsumable<FoodConsumableData>, IFoodInHand
 {
     private TempEatingActivityController? table;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Nuzzlet.Game.Activities.Consumables;
+using Nuzzlet.Game.Partner.Props;
 
 namespace Nuzzlet.Game.Activities.Gardening;
 

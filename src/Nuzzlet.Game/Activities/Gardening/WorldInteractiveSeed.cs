@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Activities.Consumables;
+using Nuzzlet.Game.Shell.Juice;
 
 namespace Nuzzlet.Game.Activities.Gardening;
 

@@ -32,9 +32,9 @@ public sealed class CurrencyPopup : ProjectPopup
     {
         var counters = References.GlobalCanvas.Currency;
         if (currencyType == CurrencyTypes.Ticket)
-            Offer(counters.Tickets, Math.Max(1, Quor.Ads.GetRewardVideoAd("TicketsAds")));
+            Offer(counters.Tickets, Math.Max(1, ProjectAdsManager.RewardOf("TicketsAds")));
         else if (currencyType == CurrencyTypes.Soft)
-            Offer(counters.Soft, Quor.Ads.GetRewardVideoAd("CurrencyAds") is > 0 and var coins ? coins : DefaultCoins);
+            Offer(counters.Soft, ProjectAdsManager.RewardOf("CurrencyAds") is > 0 and var coins ? coins : DefaultCoins);
         AmountText.Text = "+" + CurrencyCounter.Format(reward);
     }
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Economy.Rewards;
 
 namespace Nuzzlet.Game.Economy.Levels;
@@ -48,7 +47,7 @@ public sealed class LevelManager : Component
     /// <summary>The coins that a level gives; for the first level, the opening balance.</summary>
     public static int CoinsFor(Level level)
     {
-        var placement = Quor.Ads.GetRewardVideoAd("LevelUpDoubleReward");
+        var placement = ProjectAdsManager.RewardOf("LevelUpDoubleReward");
         return (placement > 0 ? placement : DefaultPlacementAmount) * level.SoftCurrency / 2;
     }
 

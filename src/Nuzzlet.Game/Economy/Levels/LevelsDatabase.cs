@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Activities.Cooking;
-
 namespace Nuzzlet.Game.Economy.Levels;
 
 /// <summary>What one level asks for, and what reaching it gives.</summary>

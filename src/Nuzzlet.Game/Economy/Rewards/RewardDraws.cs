@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Activities.Consumables;
 using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Game.Economy.Rewards;

@@ -1,6 +1,3 @@
-using Nuzzlet.Game.Activities.Consumables;
-using Nuzzlet.Game.Activities.Cooking;
-
 namespace Nuzzlet.Game.Economy.Rewards;
 
 public enum RewardType

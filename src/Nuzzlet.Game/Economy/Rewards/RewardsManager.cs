@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Activities.Cooking;
-
 namespace Nuzzlet.Game.Economy.Rewards;
 
 /// <summary>

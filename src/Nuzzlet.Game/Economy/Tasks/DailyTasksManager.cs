@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Partner;
 using Nuzzlet.Game.Save.Quests;
 
 namespace Nuzzlet.Game.Economy.Tasks;
@@ -6,7 +7,7 @@ namespace Nuzzlet.Game.Economy.Tasks;
 /// Today's tasks: in progress, complete, claimed, and then replaced when their time is up. A complete set waits for its
 /// claim however long that takes.
 /// </summary>
-public sealed class DailyTasksManager : Component
+public sealed class DailyTasksManager : Component, IPartnerMood
 {
     private const int BaseCoins = 100;
     private const int CoinsPerStreakDay = 25;
@@ -22,6 +23,13 @@ public sealed class DailyTasksManager : Component
     private Routine? countdown;
 
     public event Action? OnDataUpdated;
+
+    event Action? IPartnerMood.Changed
+    {
+        add => OnDataUpdated += value;
+        remove => OnDataUpdated -= value;
+    }
+
     public event Action<ProjectQuestData>? OnTaskComplete;
 
     public required QuestManager QuestManager { get; init; }
@@ -42,6 +50,13 @@ public sealed class DailyTasksManager : Component
     public int DailyTasksCount => saveData.Count;
     public bool Claimed => saveData.Claimed;
     public bool Completed => DailyTasksCount >= DailyTotalTasks;
+
+    /// <summary>Sad with no task done today, happy with all of them.</summary>
+    PartnerMood IPartnerMood.Mood =>
+        DailyTasksCount == 0 ? PartnerMood.Sad
+        : Completed ? PartnerMood.Happy
+        : PartnerMood.Neutral;
+
     public bool IsClaimable => Completed && !Claimed;
     public DateTime ReloadTime => saveData.ReloadAt;
     public string CountdownText => References.Timers.GetRemainingTimeForSpan(ReloadTime - Now);

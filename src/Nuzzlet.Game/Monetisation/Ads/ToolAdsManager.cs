@@ -64,10 +64,6 @@ public sealed class ToolAdsManager : QuorToolManager
         AdsManager.ShowVideo(placementName);
     }
 
-    /// <summary>What the ad service pays for the placement, or -1 when it does not know it.</summary>
-    public int GetRewardVideoAd(string placementName) =>
-        IAdMediation.Current.GetPlacement(placementName)?.RewardAmount ?? -1;
-
     public bool IsAdAvaible() => IsEditor || AdsManager is { AdReady: true };
 
     public bool IsAdCappedAvailable(string placementName) => !IAdMediation.Current.IsPlacementCapped(placementName);

@@ -1,15 +1,4 @@
-using Nuzzlet.Game.Online;
-
 namespace Nuzzlet.Game.Monetisation.Analytics;
-
-[Unreached(Reach.Dormant)]
-public sealed class ToolAnalitycsManager(BackEndHubManager backEndAnalytics) : QuorToolManager
-{
-    /// <summary>Null until analytics has started.</summary>
-    public BackEndHubManager? BackEndAnalytics => BackEndHubManager.AnalyticsInitialized ? backEndAnalytics : null;
-
-    public override void Init() { }
-}
 
 [Unreached(Reach.Dormant)]
 public sealed class ToolDailyRewardsManager : QuorToolManager

@@ -1,9 +1,10 @@
+using Nuzzlet.Game.Activities.Photos.Pictures;
 using Nuzzlet.Services.BackEnd;
 
 namespace Nuzzlet.Game.Monetisation.Sharing;
 
 /// <summary>What the game shares through: <see cref="Quor.Share"/>.</summary>
-public sealed class ShareManager : Component
+public sealed class ShareManager : Component, IPictureSharing
 {
     public required RevealTakeScreenshotAndShare RectTransform { get; init; }
     public required RevealTakeScreenshotAndShare MainScreenshot { get; init; }
@@ -32,6 +33,8 @@ public sealed class ShareManager : Component
     /// <summary>With the game's own line, which the keys file may change.</summary>
     public void ShareMediaGeneralMessage(Texture texture, int id) =>
         ShareMediaCustomMessage(QuorFramework.KeysFile.DefaultShareText, texture, id);
+
+    void IPictureSharing.Share(Texture picture, int screen) => ShareMediaGeneralMessage(picture, screen);
 
     public void ShareMediaDefaultMessage(Texture texture, int id) =>
         ShareMediaCustomMessage(MainScreenshot.ToShare, texture, id);

@@ -208,7 +208,7 @@ public sealed class LoginView : Component
     protected override void OnEnable()
     {
         Message(null);
-        (emailField.Text, passwordField.Text) = ("", "");
+        (emailField.Text, passwordField.Text) = (SignInFields.Address, "");
         // A mail sent on an earlier visit is not this one's: the button asks for a mail again.
         recoverPassTxt.Key = RecoverKey;
         passMsg.Active = false;
@@ -236,6 +236,7 @@ public sealed class LoginView : Component
 
     protected override void OnDisable()
     {
+        SignInFields.Address = emailField.Text;
         emailField.OnEndEdit -= OnEndEmailInsert;
         loginAsGuestButton.OnClick -= OnGuestLoginButton;
         loginButton.OnClick -= OnEmailAndPasswordLoginButton;
@@ -313,7 +314,7 @@ public sealed class RegisterView : Component
     {
         Message(null);
         createAccountButton.Interactable = true;
-        (emailField.Text, passwordField.Text) = ("", "");
+        (emailField.Text, passwordField.Text) = (SignInFields.Address, "");
         createAccountButton.OnClick += OnCreateAccountButton;
         backToLoginButton.OnClick += authViewController.SwitchToSignInScreen;
         var hub = BackEndHubManager.Instance;
@@ -326,6 +327,7 @@ public sealed class RegisterView : Component
 
     protected override void OnDisable()
     {
+        SignInFields.Address = emailField.Text;
         createAccountButton.OnClick -= OnCreateAccountButton;
         backToLoginButton.OnClick -= authViewController.SwitchToSignInScreen;
         if (App.Current.Find<BackEndHubManager>() is { } hub)
@@ -428,6 +430,21 @@ public sealed class PasswordResetView : Component
 /// <summary>What the two input views share: the checks of their fields and the wait for focus.</summary>
 public static class SignInFields
 {
+    /// <summary>
+    /// The address typed last into either view, which the other shows when it opens: a player who typed it on the wrong
+    /// one, or went to the reset and back, need not type it again. A password is never carried.
+    /// </summary>
+    public static string Address
+    {
+        get => App.Current.State<TypedAddress>().Text;
+        set => App.Current.State<TypedAddress>().Text = value;
+    }
+
+    private sealed class TypedAddress
+    {
+        public string Text { get; set; } = "";
+    }
+
     /// <summary>The key of the first failing check, or none. A field of blanks counts as empty.</summary>
     public static string? FirstProblem(string? displayName, string email, string password)
     {

@@ -1,5 +1,5 @@
-using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Foundation.Utilities;
+using Nuzzlet.Game.Partner.Props;
 
 namespace Nuzzlet.Game.Partner.States;
 

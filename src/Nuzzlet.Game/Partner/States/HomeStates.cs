@@ -43,10 +43,10 @@ public sealed class PartnerMoodIdleState(PartnerController controller) : Partner
 
     public void RefreshAnimation() =>
         Play(
-            GlobalGameStateManager.References.DailyTasks switch
+            GlobalGameStateManager.References.PartnerMood.Mood switch
             {
-                { DailyTasksCount: 0 } => "MoodSad",
-                { Completed: false } => "MoodNeutral",
+                PartnerMood.Sad => "MoodSad",
+                PartnerMood.Neutral => "MoodNeutral",
                 _ => "MoodHappy",
             }
         );

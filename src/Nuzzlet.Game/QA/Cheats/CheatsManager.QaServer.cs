@@ -101,7 +101,8 @@ public sealed partial class CheatsManager
             ((int)MathF.Round(App.Current.RefreshRate)).ToString(CultureInfo.InvariantCulture)
         );
         Asking("SubscribeUser");
-        Post(Routes.QaEndpoints.Devices, form, reply => OnSusbcribedSuccess(reply));
+        if (!Post(Routes.QaEndpoints.Devices, form, reply => OnSusbcribedSuccess(reply)))
+            Answer(false);
     }
 
     /// <summary>Verifies this device with the key that was mailed to its tester.</summary>
@@ -112,7 +113,8 @@ public sealed partial class CheatsManager
         form.AddField(Fields.BundleName, AppInfo.Identifier);
         form.AddField(Fields.Key, key);
         Asking("VerifyUser");
-        Post(Routes.QaEndpoints.VerifyDevice, form, reply => OnVerifiedSuccess(reply, onSuccess, onError));
+        if (!Post(Routes.QaEndpoints.VerifyDevice, form, reply => OnVerifiedSuccess(reply, onSuccess, onError)))
+            Answer(false);
     }
 
     /// <summary>Sends a snapshot that never was on the server, with its saved state or, without one, its file's.</summary>
@@ -477,16 +479,19 @@ public sealed partial class CheatsManager
                         )
                 )
             );
+            Answer(false);
             onError?.Invoke();
             return;
         }
         if (response!.Success != 0)
         {
             confirmed(response);
+            Answer(true);
             return;
         }
         Told($"{step}: Not subscribed ({response.Message})");
         Log.Info($"Not subscribed ({response.Message})");
+        Answer(false);
         onError?.Invoke();
     }
 
@@ -589,8 +594,48 @@ public sealed partial class CheatsManager
 
     // Said before the request, whose answer may be told at once, so that the result line shows the cheat waiting for
     // its answer and not as done.
-    private static void Asking(string cheat) =>
+    private static void Asking(string cheat)
+    {
+        Results.Asked?.Invoke();
         TriggerResultNotification(ToolWords.Format("Cheats_Asking", "{0}: asking the QA server…", cheat));
+    }
+
+    private static void Answer(bool done) => Results.Answered?.Invoke(done);
+
+    /// <summary>
+    /// Fetches a snapshot by its server id for a cheat run by hand, and says on the result line how it ended, as the
+    /// snapshots section says it in its box.
+    /// </summary>
+    public static void DownloadSnapshotAsked(string id)
+    {
+        Asking("DownloadSnapshot");
+        Server.DownloadSuccess += Downloaded;
+        Server.DownloadFail += Failed;
+        DownloadSnapshot(id);
+
+        void Downloaded()
+        {
+            Leave();
+            TriggerResultNotification(
+                ToolWords.Format("Snapshots_DownloadedId", "Snapshot {0} downloaded successfully", id)
+            );
+            Answer(true);
+        }
+
+        void Failed()
+        {
+            Leave();
+            var failed = ToolWords.Text("Snapshots_DownloadFailed", "Failed to download snapshot");
+            Told(Server.Refusal is { Length: > 0 } reason ? failed + "\n" + reason : failed);
+            Answer(false);
+        }
+
+        void Leave()
+        {
+            Server.DownloadSuccess -= Downloaded;
+            Server.DownloadFail -= Failed;
+        }
+    }
 
     private sealed class ServerEvents
     {

@@ -84,6 +84,23 @@ public sealed partial class CheatsManager
         remove => Results.Refused -= value;
     }
 
+    /// <summary>Raised as a cheat sends its request to the QA server, whose answer comes later.</summary>
+    public static event Action? OnCheatAsking
+    {
+        add => Results.Asked += value;
+        remove => Results.Asked -= value;
+    }
+
+    /// <summary>
+    /// Raised once for each <see cref="OnCheatAsking"/>, with true when the QA server did what the cheat asked and false
+    /// when it refused, could not be reached or gave no answer that reads.
+    /// </summary>
+    public static event Action<bool>? OnCheatAnswered
+    {
+        add => Results.Answered += value;
+        remove => Results.Answered -= value;
+    }
+
     /// <summary>Whether the QA menu button belongs on this device: a preference copied from another shows none.</summary>
     public static bool QaMenuIsHere =>
         Preferences.HasKey(QaMenuKey) && Preferences.GetString(QaMenuKey) == IDevice.Current.UniqueId;
@@ -105,5 +122,7 @@ public sealed partial class CheatsManager
     {
         public Action<string>? Notify { get; set; }
         public Action? Refused { get; set; }
+        public Action? Asked { get; set; }
+        public Action<bool>? Answered { get; set; }
     }
 }

@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Foundation.Behaviours;
 using Nuzzlet.Game.Shell.Tutorial;
 
@@ -18,7 +17,7 @@ public sealed class OpenEggTutorialStep : OnboardingStep
     private int tapsCount;
 
     /// <summary>The first is shown at the start, and each crack moves on to the next, round and round.</summary>
-    public required IReadOnlyList<BackgroundData> PatternBackgrounds { get; init; }
+    public required IReadOnlyList<BackdropLook> PatternBackgrounds { get; init; }
 
     /// <summary>By the number of cracks, from none on.</summary>
     public required IReadOnlyList<Texture> CrackTextures { get; init; }
@@ -77,7 +76,7 @@ public sealed class OpenEggTutorialStep : OnboardingStep
 
     private void ShowCracks()
     {
-        References.Onboarding.SetBackground(PatternBackgrounds[cracksCount % PatternBackgrounds.Count]);
+        References.Backdrops.Show(PatternBackgrounds[cracksCount % PatternBackgrounds.Count]);
         EggMeshRenderer.Properties.Set(CrackTextureProperty, CrackTextures.ElementAtOrDefault(cracksCount));
     }
 

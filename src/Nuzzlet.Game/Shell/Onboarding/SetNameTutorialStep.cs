@@ -1,4 +1,3 @@
-using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Game.Shell.Onboarding;
@@ -6,13 +5,13 @@ namespace Nuzzlet.Game.Shell.Onboarding;
 /// <summary>Asks for the partner's name, and leads on to the closet.</summary>
 public sealed class SetNameTutorialStep : OnboardingStep
 {
-    public required BackgroundData PatternBackground { get; init; }
+    public required BackdropLook PatternBackground { get; init; }
 
     protected override void OnTrigger()
     {
         base.OnTrigger();
         Announce("SET NAME");
-        References.Onboarding.SetBackground(PatternBackground);
+        References.Backdrops.Show(PatternBackground);
         // The partner must have a name, and the back key would close the popup as its button does, naming it with
         // whatever was typed so far: so the key does nothing until the onboarding is over.
         PopupNavigationController.AllowBackButton = false;

@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Dressing.Room.Items;
-
 namespace Nuzzlet.Game.Shell.Tutorial;
 
 /// <summary>A new player's way from the egg to the room.</summary>
@@ -51,9 +49,6 @@ public sealed class OnboardingManager : Component
     public void LoadMainRoomScene() => Push(SceneNames.MainRoom, "LoadMainRoomSceneAndCallCloset");
 
     public void LoadDressUpScene() => Push(SceneNames.DressUp, nameof(LoadDressUpScene));
-
-    public void SetBackground(BackgroundData patternBackground) =>
-        References.WorldBackground.SwitchPattern(patternBackground);
 
     /// <param name="flip">1, or −1 to turn the hand round.</param>
     public void PlayPointerHand(SceneObject parent, float flip, Vector3 offset) =>

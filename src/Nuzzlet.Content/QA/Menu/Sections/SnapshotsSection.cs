@@ -45,6 +45,7 @@ internal static class SnapshotsSection
 
         var period = Kit.ToolField("Period", Kit.Label("0"), 80);
         var maximum = Kit.ToolField("Maximum", Kit.Label("100"), 80);
+        (period.ContentType, maximum.ContentType) = (ContentType.IntegerNumber, ContentType.IntegerNumber);
         var periodRow = Kit.Row(4, Tool.Caption("Cheats_Period", Tool.Half - 84, Typography.Small), period)
             .Named("AutoSnapshots");
         var maximumRow = Kit.Row(4, Tool.Caption("Cheats_Maximum", Tool.Half - 84, Typography.Small), maximum)

@@ -74,7 +74,7 @@ public abstract partial class Picture(Texture? captured)
     public virtual void SharePicture()
     {
         if (Texture is { } image)
-            Quor.Share.ShareMediaGeneralMessage(image, ShareId);
+            Quor.Get<IPictureSharing>().Share(image, ShareId);
     }
 
     private static bool TryOnDisk(Action operation)

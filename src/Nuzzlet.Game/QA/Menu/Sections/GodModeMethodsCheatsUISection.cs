@@ -36,6 +36,8 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
 
     public List<string> Class { get; } = [];
 
+    private bool listed;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -48,10 +50,16 @@ public sealed class GodModeMethodsCheatsUISection : CheatsUISection
     protected override void OnEnable()
     {
         returnFromClass.OnClick += Return;
+        // Back from another section, the list stands as the tester left it: the class open, the cheat unfolded and what
+        // was typed into its fields, and the filter's rows. The cheats are the same ones; only the words may have
+        // changed language meanwhile.
+        if (listed)
+        {
+            OnLocalize();
+            return;
+        }
+        listed = true;
         ShowClasses();
-        // A filter typed before the tester went to another section still holds, and so still filters.
-        if (filterText.Text.Length > 0)
-            OnChangeFilter(filterText.Text);
     }
 
     protected override void OnDisable() => returnFromClass.OnClick -= Return;

@@ -59,7 +59,12 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
         save.OnClick += OnSave;
         cancel.OnClick += OnCancel;
         returnFromCollection.OnClick += Return;
-        ShowCollections();
+        // Back from another section, the collection that was open opens again, with values that may have changed
+        // meanwhile and the edits still waiting in it.
+        if (OnCollection >= 0)
+            OpenCollection(OnCollection);
+        else
+            ShowCollections();
         // A filter typed before the tester went to another section still holds, and so still filters.
         if (filterText.Text.Length > 0)
             OnChangeFilter(filterText.Text);

@@ -103,18 +103,32 @@ public sealed class MethodUIElement : Component
             }
         }
         // What the cheat says of itself stands; a cheat that says nothing is reported as run. One that turned down what
-        // was typed has failed, and its editors keep the texts for a second try.
-        var (said, refused) = (false, false);
+        // was typed has failed, and its editors keep the texts for a second try; so do those of one that asked the QA
+        // server, until it answers that it did what was asked.
+        var (said, refused, asked, answered) = (false, false, false, false);
         void Heard(string _) => said = true;
         void Refused() => refused = true;
+        void Asked() => asked = true;
+        void Answered(bool done)
+        {
+            answered = true;
+            CheatsManager.OnCheatAnswered -= Answered;
+            // The editors start again once the QA server has done what was asked, and keep their texts otherwise.
+            if (done && this.IsAlive())
+                OnCancel();
+        }
         CheatsManager.OnResultNotifyCheatSystem += Heard;
         CheatsManager.OnCheatRefused += Refused;
+        CheatsManager.OnCheatAsking += Asked;
+        // Heard from before the cheat runs: an answer may come while it runs as well as in a later frame.
+        CheatsManager.OnCheatAnswered += Answered;
         try
         {
             CheatMethodInvoker.Invoke(CheatMethodInvoker.GetInvokeInfo(cheat, values));
         }
         catch (Exception failed)
         {
+            CheatsManager.OnCheatAnswered -= Answered;
             CheatsManager.TriggerResultNotification(
                 ToolWords.Refusal("Cheats_CheatFailed", "{0} failed: {1}", cheat.MethodName, failed.Message)
             );
@@ -124,10 +138,16 @@ public sealed class MethodUIElement : Component
         {
             CheatsManager.OnResultNotifyCheatSystem -= Heard;
             CheatsManager.OnCheatRefused -= Refused;
+            CheatsManager.OnCheatAsking -= Asked;
         }
+        // One that asked goes on hearing until its answer; Answered lets go of it then.
+        if (!asked || answered)
+            CheatsManager.OnCheatAnswered -= Answered;
         if (refused)
             return;
         Log.Info($"Ran {cheat.ClassName}.{cheat.MethodName}");
+        if (asked)
+            return;
         if (!said)
             CheatsManager.TriggerResultNotification(
                 ToolWords.Format("Cheats_CheatDone", "{0}: done", cheat.MethodName)

@@ -488,14 +488,36 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
 
     private void SetPeriod(string text)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+        if (Counted(text, least: 0) is { } seconds)
             CheatsManager.TimeToSnapshot = seconds;
     }
 
     private void SetMaximum(string text)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+        if (Counted(text, least: 1) is { } count)
             CheatsManager.MaxSnapShots = count;
+    }
+
+    /// <summary>
+    /// A count typed so far: nothing yet in an empty field or one holding a sign alone, and anything that is not a whole
+    /// number from <paramref name="least"/> up is refused, so that the setting stays as it was and the line says so.
+    /// </summary>
+    private int? Counted(string typed, int least)
+    {
+        var text = typed.Trim();
+        if (text is "" or "-")
+            return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= least)
+            return value;
+        NotifyResult(
+            ToolWords.Refusal(
+                "Cheats_NotCount",
+                "\"{0}\" is not a whole number of {1} or more",
+                PendingVariableEdits.Shortened(text),
+                least
+            )
+        );
+        return null;
     }
 
     private void Bind(bool on)

@@ -48,6 +48,10 @@ public sealed class SnapshotUIElement : Component
 
     public SnapShot? snapShot { get; private set; }
 
+    private bool editing;
+
+    private static UnsavedEdit Unsaved => App.Current.State<UnsavedEdit>();
+
     public static SnapshotUIElement? LastPressed
     {
         get => App.Current.State<OpenRow<SnapshotUIElement>>().Row;
@@ -96,13 +100,24 @@ public sealed class SnapshotUIElement : Component
         titleEditor.Text = snapshot.Name;
         descriptionEditor.Text = snapshot.Description;
         Panel.Active = false;
-        OnCancel();
+        ShowSaved();
         selected.OnValueChanged += OnSnapshotSelected;
         important.OnValueChanged += OnImportantChanged;
         Header.OnClick += OnClickOption;
         Edit.OnClick += OnEdit;
         Save.OnClick += OnSave;
         Cancel.OnClick += OnCancel;
+        titleEditor.OnValueChanged += _ => KeepEdit();
+        descriptionEditor.OnValueChanged += _ => KeepEdit();
+        // The list is made again when a snapshot is taken, downloaded or filtered, and when the section shows again:
+        // an edit that was neither saved nor cancelled opens again as it was typed.
+        if (Unsaved.Filename == snapshot.Filename)
+        {
+            var (name, words) = (Unsaved.Name, Unsaved.Description);
+            OpenOption();
+            OnEdit();
+            (titleEditor.Text, descriptionEditor.Text) = (name, words);
+        }
     }
 
     public void OnSnapshotSelected(bool isOn) => SnapshotCheatsUISection.instance?.Select(this, isOn);
@@ -141,6 +156,7 @@ public sealed class SnapshotUIElement : Component
 
     public void OnEdit()
     {
+        editing = true;
         Edit.Object.Active = false;
         (Cancel.Object.Active, Save.Object.Active) = (true, true);
         (titleEditor.Object.Active, descriptionEditor.Object.Active) = (true, true);
@@ -157,13 +173,40 @@ public sealed class SnapshotUIElement : Component
         OnCancel();
     }
 
+    /// <summary>Drops the edit: the fields show the snapshot's own name and description again, and fold away.</summary>
     public void OnCancel()
     {
+        if (snapShot is not null && Unsaved.Filename == snapShot.Filename)
+            Unsaved.Filename = null;
+        ShowSaved();
+    }
+
+    private void ShowSaved()
+    {
+        editing = false;
         if (snapShot is not null)
             (titleEditor.Text, descriptionEditor.Text) = (snapShot.Name, snapShot.Description);
         (titleEditor.Object.Active, descriptionEditor.Object.Active) = (false, false);
         (Save.Object.Active, Cancel.Object.Active) = (false, false);
         Edit.Object.Active = true;
+    }
+
+    private void KeepEdit()
+    {
+        if (editing && snapShot is not null)
+            (Unsaved.Filename, Unsaved.Name, Unsaved.Description) = (
+                snapShot.Filename,
+                titleEditor.Text,
+                descriptionEditor.Text
+            );
+    }
+
+    /// <summary>The name and description typed into the one snapshot being edited, until they are saved or dropped.</summary>
+    private sealed class UnsavedEdit
+    {
+        public string? Filename { get; set; }
+        public string Name { get; set; } = "";
+        public string Description { get; set; } = "";
     }
 
     public void OnImportantChanged(bool isOn)

@@ -59,8 +59,34 @@ public class TimeCheatsUISection : CheatsUISection
     {
         if (!TryWhole(daysInputField, out var days) || !TryWhole(hoursInputField, out var hours))
             return;
-        NTimeManager.OverwriteCurrentTime(TimeSpan.FromDays(days) + TimeSpan.FromHours(hours));
+        if (Shift(days, hours) is not { } shift)
+        {
+            NotifyResult(
+                ToolWords.Refusal(
+                    "Cheats_ShiftTooFar",
+                    "{0} days and {1} hours take the game's clock past the years it counts",
+                    days,
+                    hours
+                )
+            );
+            return;
+        }
+        NTimeManager.OverwriteCurrentTime(shift);
         NotifyResult(ToolWords.Text("Cheats_TimeOverwritten", "Time Overwritten"));
+    }
+
+    /// <summary>
+    /// The shift of so many days and hours, or none where it would take the game's date out of the years that a date
+    /// holds, with a year to spare for the clock to run on: every later reading of the clock would then fail.
+    /// </summary>
+    private static TimeSpan? Shift(int days, int hours)
+    {
+        var unshifted = NTimeManager.CurrentTime - NTimeManager.OverwrittenTime;
+        var (earliest, latest) = (DateTime.MinValue.AddYears(1), DateTime.MaxValue.AddYears(-1));
+        var total = days * 24.0 + hours;
+        return total > (latest - unshifted).TotalHours || total < (earliest - unshifted).TotalHours
+            ? null
+            : TimeSpan.FromDays(days) + TimeSpan.FromHours(hours);
     }
 
     public virtual void OnResetTimeButtonClick()

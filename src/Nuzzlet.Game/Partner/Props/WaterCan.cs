@@ -1,8 +1,8 @@
 using Nuzzlet.Game.Shell.Juice;
 
-namespace Nuzzlet.Game.Activities.Gardening;
+namespace Nuzzlet.Game.Partner.Props;
 
-/// <summary>The can in the partner's hand. Its stream and splash stay still in the world while it moves.</summary>
+/// <summary>The watering can in the partner's hand. Its stream and splash stay still in the world while it moves.</summary>
 public sealed class WaterCan : Component
 {
     public required MeshRenderer Model { get; init; }

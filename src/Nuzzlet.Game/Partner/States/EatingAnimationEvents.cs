@@ -1,6 +1,4 @@
-using Nuzzlet.Game.Partner;
-
-namespace Nuzzlet.Game.Activities.Eating;
+namespace Nuzzlet.Game.Partner.States;
 
 /// <summary>Receives the events of the partner's eating clips, which come in the order written here.</summary>
 public sealed class EatingAnimationEvents : Component

@@ -1,7 +1,8 @@
 using Nuzzlet.Engine.Flowcharts;
-using Nuzzlet.Game.Monetisation.Ads;
+using Nuzzlet.Game.Dialogue;
+using Nuzzlet.Game.Dialogue.Commands;
 
-namespace Nuzzlet.Game.Dialogue.Commands;
+namespace Nuzzlet.Game.Monetisation.Ads.Commands;
 
 [Unreached(Reach.Dormant)]
 public enum AdType

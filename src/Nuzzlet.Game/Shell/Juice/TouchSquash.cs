@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Activities.Consumables;
+namespace Nuzzlet.Game.Shell.Juice;
 
 /// <summary>How something in the world gives under a finger and springs back. Its resting scale must be 1.</summary>
 public static class TouchSquash

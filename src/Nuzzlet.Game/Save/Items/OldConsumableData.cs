@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Activities.Consumables;
+namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>Something that is bought by the piece and used up: a food or a seed.</summary>
 public abstract class OldConsumableData : ModelledItemData

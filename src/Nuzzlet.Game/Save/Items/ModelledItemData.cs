@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Activities;
+namespace Nuzzlet.Game.Save.Items;
 
 /// <summary>An item that an activity can put into the world.</summary>
 public abstract class ModelledItemData : SellablePartnerItemData

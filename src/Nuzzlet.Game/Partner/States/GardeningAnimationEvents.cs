@@ -1,6 +1,4 @@
-using Nuzzlet.Game.Partner;
-
-namespace Nuzzlet.Game.Activities.Gardening;
+namespace Nuzzlet.Game.Partner.States;
 
 /// <summary>Receives the events of the partner's gardening clips.</summary>
 public sealed class GardeningAnimationEvents : Component
