@@ -75,6 +75,9 @@ internal sealed class OffscreenRenderer : IRenderer
         set => Await(new Task(() => renderer.Value.StepsASecondAtRest = value));
     }
 
+    /// <inheritdoc cref="Renderer.WasStep"/>
+    internal bool WasStep => Await(new Task<bool>(() => renderer.Value.WasStep)).Result;
+
     /// <summary>Whether a mesh, its program and its textures are on the graphics card, ready to be drawn.</summary>
     internal bool IsUploaded(MeshRenderer mesh) => Await(new Task<bool>(() => renderer.Value.IsUploaded(mesh))).Result;
 

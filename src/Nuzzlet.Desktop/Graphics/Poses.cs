@@ -51,6 +51,9 @@ internal sealed class Poses(bool isSoftware)
     /// <summary>Whether nothing has been asked of the game lately, so that meshes may keep to the steady steps.</summary>
     public bool IsAtRest { get; set; }
 
+    /// <summary>Whether the next frame keeps the places of the last, at rest or not: a popup's veil is fading over the scene.</summary>
+    public bool Holds { get; set; }
+
     /// <summary>
     /// The time, in seconds, for shaders whose colour is worked out only a few times a second (<see cref="Shader.StepsASecond"/>).
     /// While steps and held frames take turns, it moves on only in the steps, so that the halos' breath changes the
@@ -70,7 +73,7 @@ internal sealed class Poses(bool isSoftware)
         var step = 1f / StepsASecondAtRest;
         var isDue = time - stepTime >= step - Slack || time < stepTime;
         // A frame after a step holds, however late it comes: the step that ran late shows its places for a refresh.
-        isStepping = !(IsAtRest && isSoftware) || StepsEveryFrame || isDue && wasHeld;
+        isStepping = (!(IsAtRest && isSoftware) || StepsEveryFrame || isDue && wasHeld) && !(Holds && isSoftware);
         // A held frame keeps the step's time for shaders worked out a few times a second.
         if (isStepping || time < steppedTime || time - steppedTime > step)
             steppedTime = time;

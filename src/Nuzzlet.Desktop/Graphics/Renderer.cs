@@ -41,6 +41,7 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly Dictionary<uint, (uint Handle, int ToClip, int Size)> resolves = [];
     private readonly Poses places;
     private readonly ChangedArea changes;
+    private readonly VeilWatch veils = new();
 
     /// <summary>
     /// What a scene hidden behind the overlay is drawn into: a pixel or three a side, enough to have everything uploaded
@@ -160,11 +161,17 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <param name="overLast">The surface still holds the last frame that was drawn over the last, or is new.</param>
     public void Draw(Surface screen, bool overLast = false)
     {
+        // A capture drawn beside a frame keeps to that frame's places.
+        var isShown = overLast || !KeepsLayers;
         preparer.BeginFrame();
+        if (isShown)
+            places.Holds = veils.HoldsNext;
         places.BeginFrame(ShaderTime);
         DrawThumbnails(all: false);
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
+        if (isShown)
+            veils.Saw(overlay.Batch, Screen.Size, overlay.CoversScreen);
         SitBlankThumbnails();
         DrawWantedAhead();
         gpu.Meshes.EndFrame(dropApartOnly: WasCovered);

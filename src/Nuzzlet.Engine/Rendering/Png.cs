@@ -29,11 +29,16 @@ public static class Png
         if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxPixels)
             return null;
         var layout = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        if (codec.GetPixels(layout, out var pixels) != SKCodecResult.Success)
-            return null;
+        // Straight into the texture's own pixels: through an array of its own, each picture took two large arrays, and
+        // the games list's seven pictures, decoded on a worker, set off a full collection that stopped every thread.
         var texture = new Texture(layout.Width, layout.Height);
-        pixels.CopyTo(texture.Pixels);
-        return texture;
+        return DecodeInto(codec, layout, texture.Pixels) ? texture : null;
+    }
+
+    private static unsafe bool DecodeInto(SKCodec codec, SKImageInfo layout, Span<byte> pixels)
+    {
+        fixed (byte* into = pixels)
+            return codec.GetPixels(layout, (IntPtr)into) == SKCodecResult.Success;
     }
 
     private static bool IsOpaque(ReadOnlySpan<byte> pixels)

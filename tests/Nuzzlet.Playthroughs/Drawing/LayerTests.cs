@@ -269,6 +269,35 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
+    public void What_moves_keeps_its_places_while_a_veil_fades_and_each_frame_looks_the_same_both_ways()
+    {
+        using var player = Player.InRoom();
+        player.Test.WithRenderer(own.Renderer);
+        player.Tap("Settings").WaitFor("SettingsPopup").Wait(0.5f);
+        Compare(player, framesBefore: 2);
+        Assert.True(Drawer.WasStep);
+
+        // The settings' veil fades out as the next popup's fades in, over the partner, which shows through both cards.
+        player.Tap("SettingsPopup/MoreGames");
+        var steps = new List<bool>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var (worst, count) = Difference(Both(player.Test));
+            Assert.True(
+                count <= FewPixels && worst < Plainly,
+                $"frame {frame}: {count} pixels differ, at most by {worst}"
+            );
+            steps.Add(Drawer.WasStep);
+        }
+        Assert.InRange(steps.Count(step => !step), 6, 19);
+
+        // At rest, the veil stands still, and what moves takes its places again.
+        player.Wait(0.5f);
+        Compare(player, framesBefore: 1);
+        Assert.True(Drawer.WasStep);
+    }
+
+    [Fact]
     public void A_scene_change_a_minimise_and_a_new_display_scale_leave_nothing_stale()
     {
         using var player = Player.InRoom();

@@ -92,9 +92,14 @@ public static class CrossPromoPictures
         web.StartRoutine(AwaitDecoding(entry, decoding, data));
     }
 
+    /// <summary>
+    /// Hands a decoded picture over once it is ready, and no other in the same frame: the games list's seven came in
+    /// together, and the frame in which they began to fade in uploaded all of them, 10 ms on top of the popup's opening.
+    /// </summary>
     private static IEnumerator<Wait> AwaitDecoding(Entry entry, Task<Texture?> decoding, byte[] data)
     {
-        yield return Wait.Until(() => decoding.IsCompleted);
+        var pictures = App.Current.State<Pictures>();
+        yield return Wait.Until(() => decoding.IsCompleted && pictures.TakeTurn());
         var texture = decoding.IsCompletedSuccessfully ? decoding.Result : null;
         entry.Bytes = texture is null ? null : data;
         Finish(entry, texture is null ? null : new Sprite(texture) { Name = "CrossPromoPicture" });
@@ -111,6 +116,18 @@ public static class CrossPromoPictures
     private sealed class Pictures
     {
         public readonly Dictionary<string, Entry> Known = [];
+
+        /// <summary>The frame in which a picture was last handed over.</summary>
+        private int handedIn = -1;
+
+        /// <summary>Whether a picture may be handed over in this frame, which it then takes.</summary>
+        public bool TakeTurn()
+        {
+            if (handedIn == Time.Frame)
+                return false;
+            handedIn = Time.Frame;
+            return true;
+        }
     }
 
     private sealed class Entry
