@@ -299,6 +299,7 @@ public sealed class CheatSectionsPlaythroughs
         var row = Rows<SnapshotUIElement>(player).Single();
         var renamed = row.snapShot!;
         player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.2f);
+        InSightToSave(row);
         player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Before the shop");
 
         SnapshotUIElement Edited() => Rows<SnapshotUIElement>(player).Single(row => row.snapShot == renamed);
@@ -311,12 +312,29 @@ public sealed class CheatSectionsPlaythroughs
         Pick(player, "Snapshots");
         player.Wait(0.2f).Snapshot("cheats-snapshot-edit-kept");
         Assert.Equal(("Before the shop", "coins spent"), (Edited().titleEditor.Text, Edited().descriptionEditor.Text));
+        InSightToSave(Edited());
 
         player.TapIn(Edited().Save).Wait(0.1f);
         Assert.Equal(("Before the shop", "coins spent"), (renamed.Name, renamed.Description));
+        // Saved, the selection's buttons are back.
+        Assert.True(Sight.Aim(section.delete.Object) is not null, Sight.Describe());
         // Saved, it is no edit any more: the list made again shows the rows folded.
         player.Tap(section.snapshotNow).Wait(0.2f);
         Assert.False(Edited().titleEditor.Object.Active);
+    }
+
+    /// <summary>The row's fields and the edit's Save lie whole within the part of the list in sight, with no swipe.</summary>
+    private static void InSightToSave(SnapshotUIElement row)
+    {
+        var list = Sight.Named("Snapshots").Single().AsRect().WorldBounds;
+        foreach (var control in new Selectable[] { row.titleEditor, row.descriptionEditor, row.Save, row.Cancel })
+        {
+            var bounds = control.Object.AsRect().WorldBounds;
+            Assert.True(
+                bounds.Y >= list.Y - 0.5f && bounds.Max.Y <= list.Max.Y + 0.5f,
+                $"{control.Object.Name} {bounds} lies out of the list in sight {list}."
+            );
+        }
     }
 
     [Fact]
@@ -338,8 +356,11 @@ public sealed class CheatSectionsPlaythroughs
         // Letters never go in; a count does.
         player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("2.5 min");
         Assert.Equal("2", section.autoSnapshotTime.Text);
+        // A good period leaves the line's refusal of the maximum, which is still refused; a good maximum clears it.
+        player.Sees("\"0\" is not a whole number of 1 or more");
         player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("12");
         Assert.Equal((2, 12), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+        Assert.False(player.CanRead("is not a whole number"), "A refusal stays once a good count is typed.");
     }
 
     [Theory]
