@@ -15,6 +15,7 @@ internal static class CheatsPopup
     // The card's title band and padding stand above its first row.
     private const float FirstRowTop = 108;
     private const float DropdownHeight = 64;
+
     // Higher than its line by what a toast of three lines at the smallest size needs over it beyond that.
     private const float CaptionHeight = Typography.Small * 1.3f + 10;
 
@@ -50,16 +51,7 @@ internal static class CheatsPopup
             .Fading("ToastBerth", caption.Rect)
             .Sized(Kit.ContentWidth, BerthHeight)
             .Pinned(Anchor.Top, 0, -(BerthTop + BerthHeight / 2));
-        var card = Kit.Card(
-            title,
-            Palette.Lilac,
-            caption,
-            dropdown,
-            resultLine,
-            area,
-            qaButtonRow,
-            accept
-        );
+        var card = Kit.Card(title, Palette.Lilac, caption, dropdown, resultLine, area, qaButtonRow, accept);
         card.Holding(
             close,
             Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + CaptionHeight + 18 + DropdownHeight + 4))),

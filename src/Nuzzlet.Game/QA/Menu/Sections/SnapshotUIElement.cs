@@ -190,7 +190,10 @@ public sealed class SnapshotUIElement : Component
         if (snapShot is not null)
         {
             (titleEditor.Text, descriptionEditor.Text) = (snapShot.Name, snapShot.Description);
-            (description.Object.Active, auhor.Object.Active) = (snapShot.Description.Length > 0, snapShot.Author.Length > 0);
+            (description.Object.Active, auhor.Object.Active) = (
+                snapShot.Description.Length > 0,
+                snapShot.Author.Length > 0
+            );
             os.Object.Active = true;
         }
         (titleEditor.Object.Active, descriptionEditor.Object.Active) = (false, false);
