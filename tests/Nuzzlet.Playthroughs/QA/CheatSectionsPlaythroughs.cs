@@ -289,10 +289,17 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-variables-empty-{language}");
     }
 
-    [Fact]
-    public void A_snapshot_being_renamed_keeps_what_was_typed_when_another_is_taken_or_the_tester_goes_elsewhere()
+    [Theory]
+    [InlineData("en", 540, 960)]
+    [InlineData("es", 1600, 900)]
+    public void A_snapshot_being_renamed_keeps_what_was_typed_when_another_is_taken_or_the_tester_goes_elsewhere(
+        string language,
+        int width,
+        int height
+    )
     {
-        using var player = OpenPopup();
+        using var player = OpenPopup(language);
+        player.App.ScreenSize = ToolsAtEverySize.Window(width, height);
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
         player.Tap(section.snapshotNow).Wait(0.2f);
@@ -310,7 +317,7 @@ public sealed class CheatSectionsPlaythroughs
         player.TapIn(Edited().descriptionEditor).Type("coins spent");
         Pick(player, "Money");
         Pick(player, "Snapshots");
-        player.Wait(0.2f).Snapshot("cheats-snapshot-edit-kept");
+        player.Wait(0.2f).Snapshot($"cheats-snapshot-edit-kept-{language}");
         Assert.Equal(("Before the shop", "coins spent"), (Edited().titleEditor.Text, Edited().descriptionEditor.Text));
         InSightToSave(Edited());
 
@@ -324,7 +331,7 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     /// <summary>The row's fields and the edit's Save lie whole within the part of the list in sight, with no swipe.</summary>
-    private static void InSightToSave(SnapshotUIElement row)
+    internal static void InSightToSave(SnapshotUIElement row)
     {
         var list = Sight.Named("Snapshots").Single().AsRect().WorldBounds;
         foreach (var control in new Selectable[] { row.titleEditor, row.descriptionEditor, row.Save, row.Cancel })

@@ -343,6 +343,10 @@ public sealed class ToolsAtEverySize
             var word = button.Object.GetInChildren<Label>()!;
             Assert.True(word.PreferredWidth < button.Object.AsRect().Size.X - 16, $"{word.PlainText} overflows");
         }
+        // Its name and description, being edited, and the edit's Save are in sight with no swipe.
+        player.TapIn(rows[0].Edit).Wait(0.4f);
+        player.Snapshot($"size-{width}x{height}-{language}-snapshot-edited-beside-macros");
+        CheatSectionsPlaythroughs.InSightToSave(rows[0]);
     }
 
     /// <summary>The toast on screen covers none of the popup's controls, nor its title band, nor any of these.</summary>

@@ -17,7 +17,7 @@ internal static class CheatsPopup
     private const float DropdownHeight = 64;
 
     // Higher than its line by what a toast of three lines at the smallest size needs over it beyond that.
-    private const float CaptionHeight = Typography.Small * 1.3f + 10;
+    private const float CaptionHeight = Typography.Small * 1.3f + 14;
 
     // From just under the title band to just over the dropdown.
     private const float BerthTop = Kit.CardBandHeight + 1;
