@@ -31,11 +31,10 @@ internal sealed class QAFeature : Feature
         main.Add(TimeDebugClock());
         ReplayTools.AddTo(main);
 
-        // Kept for reuse: a new copy would start its sections afresh, and the time section with them.
-        var popups = quor.Services.Get<PopupNavigationController>();
-        var popup = CheatsPopup.Build();
-        popups.Object.AddChild(popup.Object.Inactive());
-        popups.CachedPopups.Add(popup);
+        // Built at its first opening, which most players never come to, and kept for reuse from then on: a new copy
+        // would start its sections afresh, and the time section with them.
+        quor.Services.Get<PopupNavigationController>()
+            .KeepWhenFirstAsked(CheatsManager.CheatsPopupName, CheatsPopup.Build);
     }
 
     /// <summary>

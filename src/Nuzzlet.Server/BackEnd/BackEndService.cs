@@ -28,6 +28,12 @@ public sealed partial class BackEndService : ServerFeature
     /// <summary>The pushes kept for a device that has not read them: past them, its oldest go.</summary>
     public const int MostWaiting = 1000;
 
+    /// <summary>
+    /// The devices of a topic that one transaction of a push writes to: the writer is let go between them, so that a
+    /// push to a topic of many devices holds up every other write only for a moment at a time.
+    /// </summary>
+    internal const int DevicesPerWrite = 1000;
+
     /// <summary>How often a stream keeps how far its device has read.</summary>
     private static readonly TimeSpan CursorInterval = TimeSpan.FromSeconds(2);
 
@@ -381,35 +387,64 @@ public sealed partial class BackEndService : ServerFeature
             ? [device]
             : database.Query(DevicesOfTopic, row => row.GetString(0), ("topic", push.Topic));
         var sent = clock.GetUtcNow().ToString("O");
-        var ids = broker.Write(() =>
-            database.InTransaction(transaction =>
-                devices
-                    .Select(to =>
-                    {
-                        var id = transaction.Scalar<long>(
-                            "INSERT INTO backend_pushes (device, message, sent) VALUES ($device, $message, $sent) RETURNING id",
-                            ("device", to),
-                            ("message", text),
-                            ("sent", sent)
-                        );
-                        // A device that never comes back to read would keep every push sent to it, or to a topic of its.
-                        transaction.Execute(
-                            """
-                            DELETE FROM backend_pushes WHERE device = $device AND id <= (
-                                SELECT id FROM backend_pushes WHERE device = $device ORDER BY id DESC LIMIT 1 OFFSET $most)
-                            """,
-                            ("device", to),
-                            ("most", MostWaiting)
-                        );
-                        return id;
-                    })
-                    .ToList()
-            )
-        );
-        foreach (var to in devices)
-            broker.Signal(to);
+        if (push.Device is not null)
+        {
+            var one = broker.Write(() => database.InTransaction(work => Store(work, devices, text, sent)));
+            broker.Signal(push.Device);
+            return Wire.Typed(new PushReply(1, one));
+        }
+        // A topic's devices are written a share at a time, through the database's one writer: whatever else waits to
+        // be written goes in between, rather than waiting for every device's push, and a push to a topic of a hundred
+        // thousand devices holds up no write for more than a moment.
+        var ids = new List<long>(devices.Count);
+        await broker.FanningOut.WaitAsync(request.HttpContext.RequestAborted);
+        try
+        {
+            foreach (var some in devices.Chunk(DevicesPerWrite))
+            {
+                ids.AddRange(await database.Write(work => Store(work, some, text, sent)));
+                foreach (var to in some)
+                    broker.Signal(to);
+                // The back end's own writes, which take turns at the broker and then wait in the database's busy
+                // wait, which sleeps, have theirs before the next share.
+                broker.Write(() => 0);
+            }
+        }
+        finally
+        {
+            broker.FanningOut.Release();
+        }
         return Wire.Typed(new PushReply(ids.Count, ids));
     }
+
+    /// <summary>Stores the push for each of the devices, each under an id of its own.</summary>
+    private static List<long> Store(
+        ServerDatabase.Transaction transaction,
+        IReadOnlyList<string> devices,
+        string text,
+        string sent
+    ) =>
+        devices
+            .Select(to =>
+            {
+                var id = transaction.Scalar<long>(
+                    "INSERT INTO backend_pushes (device, message, sent) VALUES ($device, $message, $sent) RETURNING id",
+                    ("device", to),
+                    ("message", text),
+                    ("sent", sent)
+                );
+                // A device that never comes back to read would keep every push sent to it, or to a topic of its.
+                transaction.Execute(
+                    """
+                    DELETE FROM backend_pushes WHERE device = $device AND id <= (
+                        SELECT id FROM backend_pushes WHERE device = $device ORDER BY id DESC LIMIT 1 OFFSET $most)
+                    """,
+                    ("device", to),
+                    ("most", MostWaiting)
+                );
+                return id;
+            })
+            .ToList();
 
     private static Results<ContentHttpResult, JsonHttpResult<Wire.Refusal>> ReadRecord(
         string path,

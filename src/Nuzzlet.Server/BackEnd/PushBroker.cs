@@ -64,6 +64,9 @@ public sealed class PushBroker
         }
     }
 
+    /// <summary>Pushes to topics take turns as a whole, so that every device hears two of them in the same order.</summary>
+    public SemaphoreSlim FanningOut { get; } = new(1, 1);
+
     public T Write<T>(Func<T> work)
     {
         lock (writing)

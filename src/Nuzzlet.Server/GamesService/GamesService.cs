@@ -383,23 +383,43 @@ public sealed class GamesService : ServerFeature
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
         // The whole body has arrived: a transfer cut short never reaches this line, so the old copy stays.
         await Hold(settings, log, "write");
-        // Only while the player's tokens still hold: a sign-out while the body came in ends this upload too.
+        var data = body.ToArray();
+        (string, object?)[] saved = [("player", signed.Player.PlayerId), ("name", name)];
+        // Only while the player's tokens still hold: a sign-out while the body came in ends this upload too. A saved
+        // game that grows is taken only while all of them fit in their room; one that does not grow always is.
         var stored = await database.Write(work =>
-            work.Execute(
+        {
+            var others = work.Scalar<long>(
+                "SELECT COALESCE(SUM(length(data)), 0) FROM games_saves WHERE NOT (player_id = $player AND name = $name)",
+                saved
+            );
+            var before = work.Scalar<long>(
+                "SELECT COALESCE(MAX(length(data)), 0) FROM games_saves WHERE player_id = $player AND name = $name",
+                saved
+            );
+            if (data.Length > before && others + data.Length > settings.MaxSavedGamesBytes)
+                return -1;
+            return work.Execute(
                 """
                 INSERT INTO games_saves (player_id, name, data, description, modified)
                 SELECT $player, $name, $data, $description, $modified
                 WHERE EXISTS (SELECT 1 FROM games_players WHERE player_id = $player AND generation = $generation)
                 ON CONFLICT (player_id, name) DO UPDATE SET data = $data, description = $description, modified = $modified
                 """,
-                ("player", signed.Player.PlayerId),
-                ("generation", signed.Generation),
-                ("name", name),
-                ("data", body.ToArray()),
-                ("description", description),
-                ("modified", options.Clock.GetUtcNow().ToString("O"))
-            )
-        );
+                [
+                    .. saved,
+                    ("generation", signed.Generation),
+                    ("data", data),
+                    ("description", description),
+                    ("modified", options.Clock.GetUtcNow().ToString("O")),
+                ]
+            );
+        });
+        if (stored < 0)
+        {
+            RefusalLog.Write(request, "the saved games fill their room");
+            return Wire.Refused(Reasons.SavedGamesFull.For(request), StatusCodes.Status507InsufficientStorage);
+        }
         if (stored == 0)
         {
             RefusalLog.Write(request, "the player signed out while its saved game came in");

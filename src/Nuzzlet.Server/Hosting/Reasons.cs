@@ -124,6 +124,11 @@ public static class Reasons
         "Una descarga indica bundleName, version y {0}."
     );
 
+    public static readonly Reason SavedGamesFull = new(
+        "The games service holds as many saved games as it has room for. Ask its operator to make room",
+        "El servicio de juegos guarda ya tantas partidas como le caben. Pide a quien lo lleva que haga sitio"
+    );
+
     public static readonly Reason NoFreeId = new(
         "The QA server holds as many uploads as it has ids for. Ask its operator to make room",
         "El servidor de QA guarda ya tantas subidas como identificadores tiene. Pide a quien lo lleva que haga sitio"

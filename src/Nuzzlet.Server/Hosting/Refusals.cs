@@ -23,6 +23,9 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
         catch (Exception fault) when (Status(fault) is { } status && !context.Response.HasStarted)
         {
             context.Response.Clear();
+            // The rest of a body that came too slowly is not waited for: the connection ends with the answer.
+            if (status == StatusCodes.Status408RequestTimeout)
+                context.Response.Headers.Connection = "close";
             await Wire.Refused(Unread(status).For(context.Request), status).ExecuteAsync(context);
         }
         catch (Exception fault) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
@@ -77,10 +80,16 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
 
 /// <summary>
 /// Refuses a body larger than its endpoint takes (<see cref="BodyLimitExtensions.WithBodyLimit"/>, or the settings'
-/// <see cref="ServerSettings.MaxBodyBytes"/>), whether it says its length or not, before any of it is stored.
+/// <see cref="ServerSettings.MaxBodyBytes"/>), whether it says its length or not, before any of it is stored. A small
+/// body must have come whole within <see cref="SmallBodyWithin"/>: the web server's own slowest rate, a couple of
+/// hundred bytes a second, would let one of 64 KB hold its connection for minutes. A large body is held to
+/// <see cref="Limits.LargeBodyBytesPerSecond"/> instead.
 /// </summary>
-internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings)
+internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings, TimeProvider clock)
 {
+    /// <summary>How long a small body may take to come, from the end of its headers.</summary>
+    public static readonly TimeSpan SmallBodyWithin = TimeSpan.FromSeconds(30);
+
     public Task InvokeAsync(HttpContext context)
     {
         var limit = context.GetEndpoint()?.Metadata.GetMetadata<BodyLimitMetadata>()?.Bytes ?? settings.MaxBodyBytes;
@@ -88,9 +97,16 @@ internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings)
             throw new BadHttpRequestException("Too large", StatusCodes.Status413PayloadTooLarge);
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
             size.MaxRequestBodySize = limit;
+        CancellationToken due = default;
         if (limit > settings.MaxBodyBytes)
             Limits.KeepLargeBodyMoving(context);
-        context.Request.Body = new LimitedStream(context.Request.Body, limit);
+        else if (context.Features.Get<IHttpRequestBodyDetectionFeature>() is not { CanHaveBody: false })
+        {
+            var deadline = new CancellationTokenSource(SmallBodyWithin, clock);
+            context.Response.RegisterForDispose(deadline);
+            due = deadline.Token;
+        }
+        context.Request.Body = new LimitedStream(context.Request.Body, limit, due);
         return next(context);
     }
 }
@@ -104,8 +120,8 @@ public static class BodyLimitExtensions
         where TBuilder : IEndpointConventionBuilder => endpoint.WithMetadata(new BodyLimitMetadata(bytes));
 }
 
-/// <summary>A body that fails once more than its limit has been read.</summary>
-internal sealed class LimitedStream(Stream inner, long limit) : Stream
+/// <summary>A body that fails once more than its limit has been read, or once it is still coming when it is due.</summary>
+internal sealed class LimitedStream(Stream inner, long limit, CancellationToken due) : Stream
 {
     private long read;
 
@@ -121,8 +137,20 @@ internal sealed class LimitedStream(Stream inner, long limit) : Stream
 
     public override int Read(byte[] buffer, int offset, int count) => Count(inner.Read(buffer, offset, count));
 
-    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default) =>
-        Count(await inner.ReadAsync(buffer, cancel));
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default)
+    {
+        if (!due.CanBeCanceled)
+            return Count(await inner.ReadAsync(buffer, cancel));
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, due);
+        try
+        {
+            return Count(await inner.ReadAsync(buffer, either.Token));
+        }
+        catch (OperationCanceledException) when (due.IsCancellationRequested && !cancel.IsCancellationRequested)
+        {
+            throw new BadHttpRequestException("Too slow", StatusCodes.Status408RequestTimeout);
+        }
+    }
 
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancel) =>
         ReadAsync(buffer.AsMemory(offset, count), cancel).AsTask();

@@ -28,6 +28,13 @@ public sealed class ServerSettings
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 
     /// <summary>
+    /// What all players' saved games may take together, in bytes. Players are never deleted, since the game may come
+    /// back for any of them, and one address may make a new one every few seconds: without it, their saved games would
+    /// fill the disk.
+    /// </summary>
+    public long MaxSavedGamesBytes => Number(1024L * 1024 * 1024);
+
+    /// <summary>
     /// The largest request to the account service, in bytes. The game's largest, the creation of an account with the
     /// longest name and address that sign-in takes, is under 1 KB; what an account holds travels in the request.
     /// </summary>

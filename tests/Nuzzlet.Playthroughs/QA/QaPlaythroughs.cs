@@ -41,6 +41,38 @@ public sealed partial class QaPlaythroughs
     }
 
     [Fact]
+    public void The_cheats_popup_is_built_at_its_first_opening_and_opens_again_as_it_was_left()
+    {
+        using var player = Player.InRoom();
+        Assert.Empty(AllOf<CheatsUISection>(player));
+        Assert.Null(player.App.Scenes.FindObject(CheatsManager.CheatsPopupName));
+
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        CheatSectionsPlaythroughs.Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        player.Tap(time.hoursInputField).Type("5").Tap(time.overwriteTimeButton).Sees("Time Overwritten");
+        player.Tap("CheatsPopup/Close").WaitUntilGone("CheatsPopup/Sections").Wait(0.5f).WaitFor("TimeDebug");
+
+        // The same copy, on the section that was left, with its typing and the shift it made: a new time section would
+        // have taken the shift back.
+        Redeem(QuorframeworkCheats.OpenCheatsPopupGuid, CheatsManager.DebugMenuCheat);
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f).Sees("Time Overwritten");
+        Assert.Same(time, player.Find<TimeCheatsUISection>());
+        Assert.Equal("5", time.hoursInputField.Text);
+        Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
+        Assert.Single(AllOf<CheatsController>(player));
+        player.Tap("CheatsPopup/ShowOnMenu").Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+
+        // A QA device starts with its button and its snapshots, and builds the popup only when the button is tapped.
+        player.Restart().WaitForRoom().WaitFor("QAMenuButton");
+        Assert.NotNull(CheatsManager.SHDB);
+        Assert.Empty(AllOf<CheatsUISection>(player));
+        player.Tap("QAMenuButton").WaitFor("CheatsPopup/Sections");
+        Assert.Single(AllOf<CheatsController>(player));
+    }
+
+    [Fact]
     public void The_QA_tools_opened_over_the_shop_under_other_popups_leave_the_room_free_to_leave()
     {
         using var player = Player.InRoom();
@@ -232,6 +264,9 @@ public sealed partial class QaPlaythroughs
         Assert.True(PointerInput.IsShown);
         Assert.True(PointerInput.Instance!.OnlyPointers);
     }
+
+    private static List<T> AllOf<T>(Player player)
+        where T : Component => [.. player.App.Scenes.FindComponents<T>(includeInactive: true)];
 
     private static bool CanSee(Player player, string name) =>
         player.App.Scenes.Roots.Any(root => root.Subtree(includeInactive: false).Any(found => found.Name == name));

@@ -245,6 +245,46 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.Equal("1", waiting[0]);
     }
 
+    [Fact]
+    public async Task A_push_to_a_large_topic_is_written_a_share_at_a_time_and_reaches_each_device_once_in_order()
+    {
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        var devices = 5 * BackEndService.DevicesPerWrite / 2;
+        database.InTransaction(work =>
+        {
+            for (var device = 0; device < devices; device++)
+                work.Execute(
+                    "INSERT INTO backend_topics (device, topic) VALUES ($device, 'crowd')",
+                    ("device", $"device-{device:D5}")
+                );
+            return 0;
+        });
+        var commits = database.Commits;
+
+        // Two operators push to it at once: the writer is let go between shares, and each push reaches every device
+        // once, the two in the same order for all.
+        var replies = await Task.WhenAll(
+            Push(new { topic = "crowd", data = new { n = "a" } }),
+            Push(new { topic = "crowd", data = new { n = "b" } })
+        );
+        foreach (var reply in replies)
+        {
+            Assert.Equal(devices, reply.GetProperty("queued").GetInt32());
+            var ids = reply.GetProperty("ids").EnumerateArray().Select(id => id.GetInt64()).ToList();
+            Assert.Equal(ids.Order(), ids);
+        }
+        var heard = database
+            .Query(
+                "SELECT device, group_concat(json_extract(message, '$.data.n'), '') FROM "
+                    + "(SELECT device, message FROM backend_pushes ORDER BY id) GROUP BY device",
+                row => row.GetString(1)
+            )
+            .ToList();
+        Assert.Equal(devices, heard.Count);
+        Assert.Single(heard.Distinct(), order => order is "ab" or "ba");
+        Assert.True(database.Commits - commits >= 2 * 3, $"{database.Commits - commits} commits");
+    }
+
     /// <summary>The pushes the database keeps for a device, oldest first, by their data's number.</summary>
     private List<string> Waiting(string device) =>
         server

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Tests.SignIn;
 
 namespace Nuzzlet.Server.Tests.Hosting;
@@ -432,6 +433,44 @@ public sealed class LimitTests
         {
             opened.ForEach(socket => socket.Dispose());
         }
+    }
+
+    [Theory]
+    [InlineData(Routes.GamesService + Routes.GamesEndpoints.Players, "application/json", "{\"name\": \"")]
+    [InlineData(Routes.PushToken, "application/x-www-form-urlencoded", "deviceUniqueIdentifier=dev")]
+    public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_and_frees_its_connection(
+        string path,
+        string kind,
+        string start
+    )
+    {
+        using var folder = new ScratchFolder();
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path, Clock = clock });
+        var uri = new Uri(live.Address);
+        using var socket = new TcpClient();
+        await socket.ConnectAsync(uri.Host, uri.Port);
+        var stream = socket.GetStream();
+        // A body that comes a few bytes at a time: fast enough for the web server's own slowest rate, which would let
+        // its connection be held for minutes. Only the server's clock moves, past the body's time.
+        await stream.WriteAsync(
+            Encoding.ASCII.GetBytes(
+                $"POST {path} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
+                    + $"Content-Type: {kind}\r\nContent-Length: 60000\r\n\r\n{start}"
+            )
+        );
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var reading = reader.ReadToEndAsync();
+        // The clock is moved until the server, which may not have reached the body yet, has answered.
+        for (var tries = 0; tries < 40 && !reading.IsCompleted; tries++)
+        {
+            clock.Advance(BodyLimit.SmallBodyWithin + TimeSpan.FromSeconds(1));
+            await Task.WhenAny(reading, Task.Delay(50));
+        }
+        var answer = await reading.WaitAsync(TimeSpan.FromSeconds(1));
+        Assert.StartsWith("HTTP/1.1 408", answer);
+        Assert.Contains("Connection: close", answer);
+        Assert.Contains(Reasons.TooSlow.In("en"), answer);
     }
 
     [Fact]

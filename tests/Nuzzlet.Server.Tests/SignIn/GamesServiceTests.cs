@@ -225,15 +225,61 @@ public sealed class GamesServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task Saved_games_fill_only_their_room_and_what_players_keep_stays_and_may_be_saved_again()
+    {
+        using var small = new TestServer(new() { ["MaxSavedGamesBytes"] = 300_000 });
+        var client = small.Client;
+        var (pip, _) = await client.NewPlayer("Pip");
+        var (bea, _) = await client.NewPlayer("Bea");
+        var (cal, _) = await client.NewPlayer("Cal");
+        async Task<HttpResponseMessage> Save(string access, int length, string language = "en")
+        {
+            var request = new HttpRequestMessage(HttpMethod.Put, SaveUrl) { Content = Body(new byte[length], "") };
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", access);
+            request.Headers.AcceptLanguage.Add(new StringWithQualityHeaderValue(language));
+            return await client.SendAsync(request);
+        }
+        await Save(pip, 200_000).Ok();
+        await Save(bea, 100_000).Ok();
+
+        // Full: a new player's saved game, or one that grows, is refused in the caller's language.
+        foreach (
+            var (access, length, language, words) in new[]
+            {
+                (cal, 1, "en", "as many saved games as it has room for"),
+                (pip, 200_001, "es", "tantas partidas como le caben"),
+            }
+        )
+        {
+            using var refused = await Save(access, length, language);
+            Assert.Equal(HttpStatusCode.InsufficientStorage, refused.StatusCode);
+            Assert.Contains(words, (await refused.Json()).GetProperty("error").GetString());
+        }
+        Assert.Equal(200_000, (await ReadFrom(client, pip)).Length);
+
+        // A player's own saved game, no larger than it was, is always taken; what one lets go makes room for others.
+        await Save(pip, 200_000).Ok();
+        await Save(bea, 50_000).Ok();
+        await Save(cal, 50_000).Ok();
+        using var more = await Save(cal, 50_001);
+        Assert.Equal(HttpStatusCode.InsufficientStorage, more.StatusCode);
+        await client.Send(HttpMethod.Delete, SaveUrl, bea).Ok();
+        await Save(cal, 100_000).Ok();
+        Assert.Equal(100_000, (await ReadFrom(client, cal)).Length);
+    }
+
     private static string PlayerId(System.Text.Json.JsonElement session) =>
         session.GetProperty("player").GetProperty("playerId").GetString()!;
 
     private static string Access(System.Text.Json.JsonElement session) =>
         session.GetProperty("accessToken").GetString()!;
 
-    private async Task<byte[]> Read(string access)
+    private Task<byte[]> Read(string access) => ReadFrom(server.Client, access);
+
+    private static async Task<byte[]> ReadFrom(HttpClient client, string access)
     {
-        using var reply = await server.Client.Send(HttpMethod.Get, SaveUrl, access);
+        using var reply = await client.Send(HttpMethod.Get, SaveUrl, access);
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         return await reply.Content.ReadAsByteArrayAsync();
     }

@@ -12,6 +12,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private const string LastScreenKey = "Last_Visited_Screen";
 
     private readonly List<NavigationItem> items = [];
+    private readonly Dictionary<string, Func<NavigationItem>> builtWhenFirstAsked = [];
 
     public static event Action? OnAllPopupsClosed
     {
@@ -63,7 +64,19 @@ public sealed partial class PopupNavigationController : QuorToolManager
 
     /// <summary>A cached popup, left in the cache.</summary>
     public T? GetPopupReference<T>(string objectName)
-        where T : NavigationItem => Cached<T>().FirstOrDefault(item => item.Object.Name == objectName);
+        where T : NavigationItem
+    {
+        BuildIfFirstAsked(objectName);
+        return Cached<T>().FirstOrDefault(item => item.Object.Name == objectName);
+    }
+
+    /// <summary>
+    /// A popup that is kept for reuse, as one among <see cref="CachedPopups"/> is, but built only when it is first
+    /// asked for by name: one that most players never open then costs nothing at the start. The copy built then is
+    /// the only one, so that it stands as it was left each time it opens again.
+    /// </summary>
+    public void KeepWhenFirstAsked(string objectName, Func<NavigationItem> build) =>
+        builtWhenFirstAsked[objectName] = build;
 
     public bool IsAnyPopupOpen() => Stack.Count > 0;
 
@@ -171,6 +184,16 @@ public sealed partial class PopupNavigationController : QuorToolManager
     {
         Shared.AllClosed?.Invoke();
         Preferences.SetString(CurrentScreenKey, "Main");
+    }
+
+    private void BuildIfFirstAsked(string objectName)
+    {
+        if (!builtWhenFirstAsked.Remove(objectName, out var build))
+            return;
+        var item = build();
+        Object.AddChild(item.Object.Inactive());
+        (item.MemoryType, item.Controller) = (MemoryPopupType.Cached, this);
+        CachedPopups.Add(item);
     }
 
     private IEnumerable<T> Cached<T>() => CachedPopups.Where(item => item.GetType() == typeof(T)).Cast<T>();
