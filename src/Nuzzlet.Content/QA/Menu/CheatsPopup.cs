@@ -19,9 +19,9 @@ internal static class CheatsPopup
     // Higher than its line by what a toast of three lines at the smallest size needs over it beyond that.
     private const float CaptionHeight = Typography.Small * 1.3f + 14;
 
-    // From just under the title band to just over the dropdown.
+    // From just under the title band to a little over the dropdown, so that a bubble that fills it keeps off the edge.
     private const float BerthTop = Kit.CardBandHeight + 1;
-    private const float BerthHeight = FirstRowTop + CaptionHeight + 18 - 1 - BerthTop;
+    private const float BerthHeight = FirstRowTop + CaptionHeight + 18 - 5 - BerthTop;
 
     // Three lines: a refusal names the variable, what was typed and why, and each matters to the tester.
     private const float ResultHeight = 90;
