@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Nuzzlet.Desktop.Graphics;
 using Nuzzlet.Desktop.Hosting;
 using Nuzzlet.Game.Shell.Loading;
@@ -16,9 +17,9 @@ internal sealed class ProgramBench : IDisposable
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
 
     /// <summary>
-    /// Where the pace at rest changes, as in the fullest room, it does so only once two half seconds have been weighed,
-    /// and tries the usual one again 2 seconds later: such a rest is watched once that has passed, as a player who
-    /// leaves the game at rest would see it for most of the time.
+    /// Where the pace at rest changes, as in the rooms, it does so only once two half seconds have been weighed, from a
+    /// step in every frame to 30 and, in the fullest room, from 30 to fewer, and tries 30 again 2 seconds later: such a
+    /// rest is watched once that has passed, as a player who leaves the game at rest would see it for most of the time.
     /// </summary>
     private static readonly TimeSpan PaceSettling = TimeSpan.FromSeconds(3);
 
@@ -146,7 +147,7 @@ internal sealed class ProgramBench : IDisposable
             {
                 using var run = new ProgramBench(program, save, cores, threads, whole);
                 run.AwaitRoom();
-                Thread.Sleep(Settling);
+                Thread.Sleep(Settling + PaceSettling);
                 var isGated = IsFourCores(cores, threads) && !whole;
                 foreach (
                     var figure in run.AtRest(
@@ -200,8 +201,8 @@ internal sealed class ProgramBench : IDisposable
 
     /// <summary>
     /// The frames a second that the game drew between two moments, and the steps a second that what moves took, from
-    /// what its log says of the pace that it gave frames at rest: every refresh and the usual steps, unless it says
-    /// that it gave them two refreshes or fewer steps. Frames that change nothing reach no display, so this is the one
+    /// what its log says of the pace that it gave frames at rest: every refresh and a step in every frame, as while
+    /// played, unless it says that it gave them fewer steps or two refreshes. Frames that change nothing reach no display, so this is the one
     /// figure that tells 60 from 30 where the frames between the steps show nothing new; the intervals seen from
     /// outside, of a single refresh and of three or more, say whether the frames kept to it. And the window is never
     /// to show fewer frames a second that change it than there are steps, less one: each step is a change, so a step
@@ -210,12 +211,14 @@ internal sealed class ProgramBench : IDisposable
     public static (double Frames, double Steps) PaceDrawn(string log, DateTime from, DateTime to)
     {
         var usual = (Refreshes: 1, Steps: (double)Poses.StepsASecond);
-        var (pace, at, frames, steps) = (usual, from, 0.0, 0.0);
+        var (pace, at, frames, steps) = ((Refreshes: 1, Steps: (double)Poses.MostStepsASecond), from, 0.0, 0.0);
         foreach (var line in log.Split('\n'))
         {
             (int Refreshes, double Steps)? given =
                 line.Contains(FramePacer.TwoRefreshesMessage, StringComparison.Ordinal) ? (2, usual.Steps)
-                : line.Contains(FramePacer.FewerStepsMessage, StringComparison.Ordinal) ? (1, Poses.FewerStepsASecond)
+                : line.Contains(FramePacer.FewerStepsMessage, StringComparison.Ordinal) ? (1, StepsNamed(line))
+                : line.Contains(FramePacer.EveryFrameStepsMessage, StringComparison.Ordinal)
+                    ? (1, Poses.MostStepsASecond)
                 : line.Contains(FramePacer.EveryRefreshMessage, StringComparison.Ordinal) ? usual
                 : null;
             if (
@@ -233,6 +236,14 @@ internal sealed class ProgramBench : IDisposable
         Count(to);
         var seconds = (to - from).TotalSeconds;
         return (frames / seconds, steps / seconds);
+
+        // "..., 20: at every refresh ...": the steps a second that the pace gave.
+        static double StepsNamed(string line)
+        {
+            var message = FramePacer.FewerStepsMessage;
+            var after = line[(line.IndexOf(message, StringComparison.Ordinal) + message.Length)..];
+            return double.Parse(after.TrimStart(',', ' ').Split(':')[0], CultureInfo.InvariantCulture);
+        }
 
         void Count(DateTime until)
         {

@@ -13,8 +13,11 @@ internal static class RestBench
     private const int Turns = 4;
     private const int FramesATurn = 60;
 
-    /// <summary>Enough for the pace at rest to weigh two half seconds after its first frames, and change.</summary>
-    private const int PaceSettlingFrames = 90;
+    /// <summary>
+    /// Enough for the pace at rest to weigh two half seconds after its first frames, and change, twice: from a step in
+    /// every frame to 30 steps a second, and from 30 to fewer.
+    /// </summary>
+    private const int PaceSettlingFrames = 180;
 
     /// <summary>What a screen at rest may keep busy, all threads together: a core and a half.</summary>
     public const double MostOfACore = 150;
@@ -26,7 +29,7 @@ internal static class RestBench
     {
         // The frames drawn over the last keep their pace from turn to turn, as in the game, and are first drawn for a
         // while unwatched, long enough for the pace to settle where it would: the comparisons keep every refresh and
-        // the usual steps, each turn being too short for their pace to change.
+        // 30 steps a second, as they always have, so that they compare alike from screen to screen.
         var (layered, whole, rough) = (new Watch(keepsPace: true), new Watch(), new Watch());
         var renderer = viewer.Renderer;
         game.Step(2, draw: viewer.Draw);
@@ -113,7 +116,7 @@ internal static class RestBench
         public void Run(Viewer viewer, TestApp game, int count = FramesATurn)
         {
             if (!keepsPace)
-                pacer = new(hasVerticalSync: false);
+                pacer = new(hasVerticalSync: false, Poses.StepsASecond);
             using var self = Process.GetCurrentProcess();
             var (startCpu, startWall) = (self.TotalProcessorTime, Stopwatch.GetTimestamp());
             for (var i = 0; i < count; i++)
@@ -126,7 +129,7 @@ internal static class RestBench
                     isAtRest: true,
                     renderer.WasStep
                 );
-                renderer.StepsEveryFrame = pacer.RefreshesAFrame > 1;
+                renderer.StepsEveryFrame = pacer.StepsEveryFrame;
                 renderer.StepsASecondAtRest = pacer.StepsASecondAtRest;
                 var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
                 game.Step(draw: viewer.Draw);

@@ -115,17 +115,9 @@ internal sealed unsafe class Gpu
         {
             var handle = Gl.GenTexture();
             Gl.BindTexture(TextureTarget.Texture2D, handle);
-            Gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                width,
-                height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                null
-            );
+            // Made as a mipmapped texture is (GpuTexture), so that it is the same work that is compiled.
+            var levels = GpuTexture.Levels((int)width, (int)height);
+            Gl.TexStorage2D(TextureTarget.Texture2D, levels, SizedInternalFormat.Rgba8, width, height);
             Gl.GenerateMipmap(TextureTarget.Texture2D);
             Gl.DeleteTexture(handle);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -26,18 +27,30 @@ internal sealed unsafe class GpuTexture : GpuCopy
         handle = gl.GenTexture();
         gl.BindTexture(Flat, handle);
         var (width, height) = ((uint)source.Width, (uint)source.Height);
-        fixed (byte* pixels = blank)
-            gl.TexImage2D(
-                Flat,
-                0,
-                InternalFormat.Rgba8,
-                width,
-                height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                pixels
-            );
+        if (source.Mipmapped)
+        {
+            // Room for the smaller copies from the start: given only the full-size picture, the driver makes the
+            // smaller copies in a second block with a copy of the first, and holds both until it has filled it.
+            gl.TexStorage2D(Flat, Levels(source.Width, source.Height), SizedInternalFormat.Rgba8, width, height);
+            if (blank is not null)
+                fixed (byte* pixels = blank)
+                    gl.TexSubImage2D(Flat, 0, 0, 0, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        }
+        else
+        {
+            fixed (byte* pixels = blank)
+                gl.TexImage2D(
+                    Flat,
+                    0,
+                    InternalFormat.Rgba8,
+                    width,
+                    height,
+                    0,
+                    PixelFormat.Rgba,
+                    PixelType.UnsignedByte,
+                    pixels
+                );
+        }
         isFilled = blank is not null;
         var wrap = source.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
         gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)wrap);
@@ -46,6 +59,10 @@ internal sealed unsafe class GpuTexture : GpuCopy
     }
 
     public override long Bytes => 4L * source.Width * source.Height;
+
+    /// <summary>The picture and each smaller copy down to a pixel, as the driver makes them.</summary>
+    public static uint Levels(int width, int height) => (uint)BitOperations.Log2((uint)Math.Max(width, height)) + 1;
+
     public override bool IsUnwanted => source.Releases != releases;
 
     /// <summary>Binds it to the active unit, with the source's latest pixels.</summary>

@@ -2,22 +2,28 @@ namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
 /// Where meshes are drawn: the world matrix of a rigid one, the poses of a skin's bones. Drawn by the processor and at
-/// rest, meshes take their places afresh only <see cref="StepsASecond"/> times a second, and keep in the frames between
-/// the places they were last drawn at: the partner's breath, blinks and wags, what it wears and holds, the swing and the
-/// critters' visits then change the picture every other refresh at 60 a second, as often as frames held to two
-/// refreshes show them, and the frames between draw only what else changes, the interface mostly. Steps and held
-/// frames take turns strictly: a step that runs late is followed by a held frame all the same, so that a busy moment
-/// costs a refresh and never makes every frame a step. Given two refreshes each, every frame steps. Where the steps
-/// alone cost more than the processor allows, there are <see cref="FewerStepsASecond"/> of them instead, every third
-/// refresh at 60 a second, with two held frames between (<see cref="StepsASecondAtRest"/>). The particles and lines among the meshes keep to the same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and its area found as it
-/// stood at its last step, so that a frame drawn over the last and one drawn whole show the same. With a graphics card,
-/// or once the player acts, every frame takes every place afresh.
+/// rest, meshes take their places afresh in every frame only where that keeps within what the processor allows
+/// (<see cref="StepsEveryFrame"/>, which the frame pacer sets). Elsewhere they take them only
+/// <see cref="StepsASecond"/> times a second, and keep in the frames between the places they were last drawn at: the
+/// partner's breath, blinks and wags, what it wears and holds, the swing and the critters' visits then change the
+/// picture every other refresh at 60 a second, and the frames between draw only what else changes, the interface
+/// mostly. Steps and held frames take turns strictly: a step that runs late is followed by a held frame all the same,
+/// so that a busy moment costs a refresh and never makes every frame a step. Where those steps alone cost more than the
+/// processor allows, there are <see cref="FewerStepsASecond"/> of them instead, every third refresh at 60 a second, with
+/// two held frames between (<see cref="StepsASecondAtRest"/>). The particles and lines among the meshes keep to the
+/// same steps (<see cref="QuadPainter.Collect"/>). Whatever a held mesh's object does meanwhile, the mesh is drawn and
+/// its area found as it stood at its last step, so that a frame drawn over the last and one drawn whole show the same.
+/// With a graphics card, or once the player acts, every frame takes every place afresh.
 /// </summary>
 internal sealed class Poses(bool isSoftware)
 {
+    /// <summary>The steps a second at rest where every frame may take new places, as while played: one a refresh.</summary>
+    public const int MostStepsASecond = 60;
+
+    /// <summary>The steps a second at rest where a step in every frame would keep more of the processor busy than allowed.</summary>
     public const int StepsASecond = 30;
 
-    /// <summary>The steps a second at rest where the usual ones would keep more of the processor busy than allowed.</summary>
+    /// <summary>The steps a second at rest where 30 would keep more of the processor busy than allowed.</summary>
     public const int FewerStepsASecond = 20;
 
     /// <summary>A frame this much sooner than a whole step after the last still takes the next: frames come unevenly.</summary>
@@ -33,7 +39,10 @@ internal sealed class Poses(bool isSoftware)
     private bool isStepping = true;
     private long frame;
 
-    /// <summary>Whether frames at rest are given two refreshes each, so that every one of them takes new places.</summary>
+    /// <summary>
+    /// Whether every frame at rest takes new places: where that costs what the processor allows, or where frames are
+    /// given two refreshes each.
+    /// </summary>
     public bool StepsEveryFrame { get; set; }
 
     /// <summary>How often meshes take new places at rest: <see cref="StepsASecond"/>, or <see cref="FewerStepsASecond"/>.</summary>

@@ -153,7 +153,7 @@ internal sealed unsafe class GameHost
             renderer.IsAtRest,
             renderer.WasStep
         );
-        renderer.StepsEveryFrame = pacer.RefreshesAFrame > 1;
+        renderer.StepsEveryFrame = pacer.StepsEveryFrame;
         renderer.StepsASecondAtRest = pacer.StepsASecondAtRest;
         ReadEvents();
         if (!app.IsPaused)

@@ -89,18 +89,28 @@ public sealed class HostTests
     private const double Refresh = 1e9 / 60;
 
     /// <summary>
-    /// Feeds frames at rest for some seconds, at the pace given them: at the usual 30 steps a second and every refresh,
-    /// the steps keep <paramref name="steps"/> cores busy and the held frames between them <paramref name="held"/> more,
-    /// each frame costing the same whatever the pace. Answers the share of those seconds given every refresh with the
-    /// usual steps.
+    /// Feeds frames at rest for some seconds, at the pace given them: at 30 steps a second and every refresh, the steps
+    /// keep <paramref name="steps"/> cores busy and the held frames between them <paramref name="held"/> more, each frame
+    /// costing the same whatever the pace, but for a step in every frame, which together keep
+    /// <paramref name="everyFrame"/> cores busy where given (twice the steps' part unless it is). Answers the share of
+    /// those seconds given every refresh with <paramref name="counted"/> steps a second.
     /// </summary>
-    private static double Rest(FramePacer.RestingPace pace, double steps, double held, double seconds)
+    private static double Rest(
+        FramePacer.RestingPace pace,
+        double steps,
+        double held,
+        double seconds,
+        double? everyFrame = null,
+        int counted = Poses.StepsASecond
+    )
     {
-        var (refreshes, usual) = ((int)(seconds * 60), 0);
+        var (refreshes, atCounted) = ((int)(seconds * 60), 0);
         for (var done = 0; done < refreshes; )
         {
             var (given, train) = (pace.Refreshes, 60 / pace.StepsASecond);
-            pace.Add(steps * 2 * Refresh, wasStep: true, Refresh);
+            var step = train == 1 && everyFrame is { } dearer ? dearer : steps * 2;
+            var isCounted = given == 1 && pace.StepsASecond == counted;
+            pace.Add(step * Refresh, wasStep: true, Refresh);
             if (given > 1)
             {
                 done += 2;
@@ -109,9 +119,46 @@ public sealed class HostTests
             for (var i = 1; i < train; i++)
                 pace.Add(held * 2 * Refresh, wasStep: false, Refresh);
             done += train;
-            usual += train == 2 ? train : 0;
+            atCounted += isCounted ? train : 0;
         }
-        return (double)usual / refreshes;
+        return (double)atCounted / refreshes;
+    }
+
+    [Fact]
+    public void At_rest_every_frame_steps_where_it_fits_and_the_steps_come_back_once_they_would()
+    {
+        const int every = Poses.MostStepsASecond;
+        // A light screen keeps a step in every frame, as while played.
+        var pace = new FramePacer.RestingPace();
+        Assert.Equal(1, Rest(pace, steps: 0.6, held: 0.05, seconds: 10, counted: every));
+        // Dearer steps that take it over the allowance fall to 30 a second within about a second, and stay there
+        // without trying every frame again while twice the steps would not fit.
+        Rest(pace, steps: 0.9, held: 0.05, seconds: 1.5);
+        Assert.Equal((1, Poses.StepsASecond), (pace.Refreshes, pace.StepsASecond));
+        Assert.Equal(1, Rest(pace, steps: 0.9, held: 0.05, seconds: 30));
+        // Cheaper steps bring a step in every frame back within a few seconds, and it holds.
+        Rest(pace, steps: 0.6, held: 0.05, seconds: 3);
+        Assert.Equal(every, pace.StepsASecond);
+        Assert.Equal(1, Rest(pace, steps: 0.6, held: 0.05, seconds: 10, counted: every));
+
+        // Steps that would seem to fit in every frame but cost more there go back at once, and each try waits twice as
+        // long as the last: no flutter.
+        pace.Reset();
+        Assert.InRange(Rest(pace, steps: 0.6, held: 0.05, seconds: 40, everyFrame: 1.8, counted: every), 0.02, 0.1);
+        Assert.Equal(Poses.StepsASecond, pace.StepsASecond);
+        // Nor on the edge, where a step in every frame costs about the allowance, a second over it in every three: the
+        // pace changes less and less often, counted second by second.
+        pace.Reset();
+        var changes = new List<int>();
+        for (var (second, last) = (0, every); second < 60; second++)
+        {
+            Rest(pace, steps: 0.6, held: 0.05, seconds: 1, everyFrame: second % 3 == 0 ? 1.6 : 1.45);
+            if (pace.StepsASecond != last)
+                changes.Add(second);
+            last = pace.StepsASecond;
+        }
+        Assert.InRange(changes.Count, 2, 10);
+        Assert.InRange(changes.Count(second => second >= 30), 0, 2);
     }
 
     [Fact]
@@ -119,6 +166,7 @@ public sealed class HostTests
     {
         // A pair that fits keeps every refresh, however dear its step.
         var pace = new FramePacer.RestingPace();
+        Rest(pace, steps: 1.3, held: 0.1, seconds: 1.5);
         Assert.Equal(1, Rest(pace, steps: 1.3, held: 0.1, seconds: 5));
         // Dear held frames that take it over the allowance give each frame two refreshes, and every frame then steps.
         Rest(pace, steps: 1.2, held: 0.6, seconds: 3);
@@ -132,15 +180,16 @@ public sealed class HostTests
         Assert.Equal(1, Rest(pace, steps: 0.7, held: 0.6, seconds: 10), 2);
 
         // Where the held frames cost little, two refreshes would save little, and the steps are what costs: every
-        // refresh is kept, with a step every third. It stays so but for a half second's try now and then, and the usual
+        // refresh is kept, with a step every third. It stays so but for a half second's try now and then, and 30
         // steps come back with cheaper ones.
         pace.Reset();
         Assert.InRange(Rest(pace, steps: 1.9, held: 0.05, seconds: 40), 0.02, 0.1);
         Assert.Equal((1, Poses.FewerStepsASecond), (pace.Refreshes, pace.StepsASecond));
         Rest(pace, steps: 1.1, held: 0.05, seconds: 2);
         Assert.Equal(1, Rest(pace, steps: 1.1, held: 0.05, seconds: 10), 2);
-        // A room whose steps with the held frames are just within the allowance keeps the usual steps.
+        // A room whose steps with the held frames are just within the allowance keeps 30 steps.
         pace.Reset();
+        Rest(pace, steps: 1.35, held: 0.1, seconds: 1.5);
         Assert.Equal(1, Rest(pace, steps: 1.35, held: 0.1, seconds: 10));
     }
 
@@ -158,19 +207,19 @@ public sealed class HostTests
         // A rest that begins busy is given two refreshes, and every refresh comes back within about 3 seconds of the
         // calm, though the held frames were last weighed as dear, and stays.
         pace.Reset();
-        Rest(pace, steps: 1.5, held: 1, seconds: 2);
+        Rest(pace, steps: 1.5, held: 1, seconds: 3);
         Assert.Equal(2, pace.Refreshes);
         Rest(pace, steps: 1.1, held: 0.1, seconds: 3);
         Assert.Equal(1, pace.Refreshes);
         Assert.Equal(1, Rest(pace, steps: 1.1, held: 0.1, seconds: 20));
 
-        // Input ends the rest: every refresh at once, and the next rest's first frames are not counted.
+        // Input ends the rest: a step in every frame at once, and the next rest's first frames are not counted.
         pace.Reset();
-        Rest(pace, steps: 1.5, held: 1, seconds: 2);
+        Rest(pace, steps: 1.5, held: 1, seconds: 3);
         pace.Reset();
-        Assert.Equal(1, pace.Refreshes);
+        Assert.Equal((1, Poses.MostStepsASecond), (pace.Refreshes, pace.StepsASecond));
         for (var i = 0; i < FramePacer.RestingPace.Uncounted + FramePacer.RestingPace.Weighed - 1; i++)
-            pace.Add(10 * Refresh, wasStep: i % 2 == 0, Refresh);
+            pace.Add(10 * Refresh, wasStep: true, Refresh);
         Assert.Equal(0, pace.LastCores);
     }
 
