@@ -243,9 +243,6 @@ internal sealed class NativeDialogs : INativeDialogs
                 Place(ToastWidth, ToastPadding, 22, new(0, Foot - risen));
                 return;
             }
-            // Under an open list of its own screen it waits unseen, and the list shows whole over its line.
-            if (berth.IsCovered?.Invoke() == true)
-                Group.Alpha = 0;
             berth.Hold(Group.Alpha);
             // Centred on the berth while it is tall enough, and hanging from its top edge when it is not.
             var bounds = berth.Object.AsRect().WorldBounds;
@@ -283,8 +280,8 @@ internal sealed class NativeDialogs : INativeDialogs
 
 /// <summary>
 /// Where a toast stands while this object is shown, in place of the foot of the screen: a screen whose controls reach
-/// down to its foot gives one where a toast hides none of them nor its title, over a line of words that it keeps for
-/// its reports. A toast there is as wide as the berth, takes smaller type, down to the smallest, to keep within it, and
+/// down to its foot gives one where a toast hides none of them nor its title, over a line of words or a caption that
+/// can give way for the seconds it shows. A toast there is as wide as the berth, takes smaller type, down to the smallest, to keep within it, and
 /// grows downwards only past that. The line fades as the toast comes, so that the two are never read through each
 /// other.
 /// </summary>
@@ -296,12 +293,6 @@ internal sealed class ToastBerth : Component
     /// <summary>The line under the berth, which gives way to a toast; none where the berth lies over nothing to read.</summary>
     public CanvasGroup? Covered { get; init; }
 
-    /// <summary>
-    /// Whether something of its own screen lies over it just now, such as a list opened from a dropdown above it: a
-    /// toast, which stands over every popup, would hide the list's first rows.
-    /// </summary>
-    public Func<bool>? IsCovered { get; set; }
-
     /// <summary>Whether it belongs to what lies over every popup, such as the game's keyboard, and so comes first.</summary>
     public bool IsOverAll { get; init; }
 
@@ -310,13 +301,12 @@ internal sealed class ToastBerth : Component
         Object.GetInParents<NavigationItem>() is not ({ ItemSaved: true } or { IsClosing: true })
         && Object.AsRect().WorldBounds is { Width: > 1, Height: > 1 };
 
+    /// <summary>A berth of its own, placed by its screen, over which the words of <paramref name="line"/> give way to a toast.</summary>
+    public static UIRect Fading(string name, UIRect line) =>
+        new UIRect(name).With(new ToastBerth { Covered = line.Add(new CanvasGroup()) });
+
     /// <summary>A berth over the whole of a line of words, which is put in it.</summary>
-    public static UIRect Over(UIRect line)
-    {
-        var berth = new UIRect("ToastBerth").Stretched().With(new ToastBerth { Covered = line.Add(new CanvasGroup()) });
-        line.Holding(berth);
-        return line;
-    }
+    public static UIRect Over(UIRect line) => line.Holding(Fading("ToastBerth", line).Stretched());
 
     /// <summary>A toast stands here this frame, at that opacity.</summary>
     public void Hold(float alpha) => (held, heldAt) = (alpha, Time.Frame);

@@ -289,16 +289,24 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-variables-empty-{language}");
     }
 
-    [Fact]
-    public void A_snapshot_being_renamed_keeps_what_was_typed_when_another_is_taken_or_the_tester_goes_elsewhere()
+    [Theory]
+    [InlineData("en", 540, 960)]
+    [InlineData("es", 1600, 900)]
+    public void A_snapshot_being_renamed_keeps_what_was_typed_when_another_is_taken_or_the_tester_goes_elsewhere(
+        string language,
+        int width,
+        int height
+    )
     {
-        using var player = OpenPopup();
+        using var player = OpenPopup(language);
+        player.App.ScreenSize = ToolsAtEverySize.Window(width, height);
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
         player.Tap(section.snapshotNow).Wait(0.2f);
         var row = Rows<SnapshotUIElement>(player).Single();
         var renamed = row.snapShot!;
         player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.2f);
+        InSightToSave(row);
         player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Before the shop");
 
         SnapshotUIElement Edited() => Rows<SnapshotUIElement>(player).Single(row => row.snapShot == renamed);
@@ -309,14 +317,31 @@ public sealed class CheatSectionsPlaythroughs
         player.TapIn(Edited().descriptionEditor).Type("coins spent");
         Pick(player, "Money");
         Pick(player, "Snapshots");
-        player.Wait(0.2f).Snapshot("cheats-snapshot-edit-kept");
+        player.Wait(0.2f).Snapshot($"cheats-snapshot-edit-kept-{language}");
         Assert.Equal(("Before the shop", "coins spent"), (Edited().titleEditor.Text, Edited().descriptionEditor.Text));
+        InSightToSave(Edited());
 
         player.TapIn(Edited().Save).Wait(0.1f);
         Assert.Equal(("Before the shop", "coins spent"), (renamed.Name, renamed.Description));
+        // Saved, the selection's buttons are back.
+        Assert.True(Sight.Aim(section.delete.Object) is not null, Sight.Describe());
         // Saved, it is no edit any more: the list made again shows the rows folded.
         player.Tap(section.snapshotNow).Wait(0.2f);
         Assert.False(Edited().titleEditor.Object.Active);
+    }
+
+    /// <summary>The row's fields and the edit's Save lie whole within the part of the list in sight, with no swipe.</summary>
+    internal static void InSightToSave(SnapshotUIElement row)
+    {
+        var list = Sight.Named("Snapshots").Single().AsRect().WorldBounds;
+        foreach (var control in new Selectable[] { row.titleEditor, row.descriptionEditor, row.Save, row.Cancel })
+        {
+            var bounds = control.Object.AsRect().WorldBounds;
+            Assert.True(
+                bounds.Y >= list.Y - 0.5f && bounds.Max.Y <= list.Max.Y + 0.5f,
+                $"{control.Object.Name} {bounds} lies out of the list in sight {list}."
+            );
+        }
     }
 
     [Fact]
@@ -338,8 +363,11 @@ public sealed class CheatSectionsPlaythroughs
         // Letters never go in; a count does.
         player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("2.5 min");
         Assert.Equal("2", section.autoSnapshotTime.Text);
+        // A good period leaves the line's refusal of the maximum, which is still refused; a good maximum clears it.
+        player.Sees("\"0\" is not a whole number of 1 or more");
         player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("12");
         Assert.Equal((2, 12), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+        Assert.False(player.CanRead("is not a whole number"), "A refusal stays once a good count is typed.");
     }
 
     [Theory]

@@ -95,7 +95,7 @@ public sealed class ToolsAtEverySize
 
     /// <summary>
     /// Toasts over the cheats popup, of one line as the code's or of three, and beside the macro tools or not, hide
-    /// none of its controls nor its result line, and let taps through. Two that come together are never on screen at
+    /// none of its controls, its title nor its result line, and let taps through. Two that come together are never on screen at
     /// once: the second waits, and comes as soon as the first has been read.
     /// </summary>
     [Theory]
@@ -110,10 +110,10 @@ public sealed class ToolsAtEverySize
         using var player = InRoomAt(server, width, height, language);
         player.OpenCheatsByCode().Wait(0.5f);
         var size = $"{width}x{height}-{language}";
+        // The result line stays in sight beside the toast, which stands over the dropdown's caption alone.
+        var result = Sight.Named("CheatsPopup").Single().Find("Result")!.AsRect();
         AssertClear("the code's toast");
-        // The result line under the toast gives way to it, and comes back once it has gone.
-        var result = Covered("CheatsPopup", "Result");
-        Assert.Equal(0, result.Alpha);
+        Assert.True(CanvasGroup.AlphaOf(result) == 1, "The result line gives way to the toast.");
         player.Snapshot($"size-{size}-toast");
         // The longest that a tester is told: the QA server's refusal of an upload, in the game's language.
         var long_ = Localization.GetFormat("Snapshots_UploadRefused", Reasons.NotSubscribed.In(language));
@@ -133,7 +133,6 @@ public sealed class ToolsAtEverySize
         var hit = EventSystem.Raycast(bubble.Center)?.Object;
         Assert.DoesNotContain(Sight.Named("Toast"), toast => hit?.IsWithin(toast) == true);
         player.WaitUntilGone("Toast").Wait(0.4f);
-        Assert.Equal(1, result.Alpha);
 
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros").Wait(0.3f);
         player.Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f);
@@ -143,7 +142,11 @@ public sealed class ToolsAtEverySize
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
 
         void AssertClear(string toast) =>
-            AssertToastClear("CheatsPopup", toast, Sight.Named("RecordView").Select(view => view.AsRect()));
+            AssertToastClear(
+                "CheatsPopup",
+                toast,
+                Sight.Named("RecordView").Select(view => view.AsRect()).Append(result)
+            );
         static Rect Bounds(string name) => Sight.Named(name).Last().AsRect().WorldBounds;
     }
 
@@ -340,6 +343,10 @@ public sealed class ToolsAtEverySize
             var word = button.Object.GetInChildren<Label>()!;
             Assert.True(word.PreferredWidth < button.Object.AsRect().Size.X - 16, $"{word.PlainText} overflows");
         }
+        // Its name and description, being edited, and the edit's Save are in sight with no swipe.
+        player.TapIn(rows[0].Edit).Wait(0.4f);
+        player.Snapshot($"size-{width}x{height}-{language}-snapshot-edited-beside-macros");
+        CheatSectionsPlaythroughs.InSightToSave(rows[0]);
     }
 
     /// <summary>The toast on screen covers none of the popup's controls, nor its title band, nor any of these.</summary>

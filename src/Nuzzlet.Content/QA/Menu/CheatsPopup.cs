@@ -16,6 +16,13 @@ internal static class CheatsPopup
     private const float FirstRowTop = 108;
     private const float DropdownHeight = 64;
 
+    // Higher than its line by what a toast of three lines at the smallest size needs over it beyond that.
+    private const float CaptionHeight = Typography.Small * 1.3f + 14;
+
+    // From just under the title band to a little over the dropdown, so that a bubble that fills it keeps off the edge.
+    private const float BerthTop = Kit.CardBandHeight + 1;
+    private const float BerthHeight = FirstRowTop + CaptionHeight + 18 - 5 - BerthTop;
+
     // Three lines: a refusal names the variable, what was typed and why, and each matters to the tester.
     private const float ResultHeight = 90;
 
@@ -32,31 +39,24 @@ internal static class CheatsPopup
         var area = new UIRect("SectionArea")
             .Sized(Kit.ContentWidth, Tool.AreaHeight)
             .Holding(SectionList(warning.Require<WarningLogic>()));
-        var resultLine = ToastBerth.Over(
-            Kit.Patch(Palette.Oat, Metrics.CellRadius)
-                .Named("Result")
-                .Sized(Kit.ContentWidth, ResultHeight)
-                .Rect.Holding(result)
-        );
-        // The open list of sections reaches over the result line, and stays in sight over a toast's words.
-        resultLine.GetInChildren<ToastBerth>()!.IsCovered = () => list.IsActiveInHierarchy;
+        var resultLine = Kit.Patch(Palette.Oat, Metrics.CellRadius)
+            .Named("Result")
+            .Sized(Kit.ContentWidth, ResultHeight)
+            .Rect.Holding(result);
         var title = Kit.Text("Cheats_Title");
         var caption = Caption("Cheats_Section");
-        var card = Kit.Card(
-            title,
-            Palette.Lilac,
-            caption,
-            dropdown,
-            // A toast over the popup stands on its result line, which covers no title or control.
-            resultLine,
-            area,
-            qaButtonRow,
-            accept
-        );
+        // A toast over the popup stands between the title band and the dropdown, over the dropdown's caption alone,
+        // so that the result line stays in sight beside it and no title or control is covered.
+        var berth = ToastBerth
+            .Fading("ToastBerth", caption.Rect)
+            .Sized(Kit.ContentWidth, BerthHeight)
+            .Pinned(Anchor.Top, 0, -(BerthTop + BerthHeight / 2));
+        var card = Kit.Card(title, Palette.Lilac, caption, dropdown, resultLine, area, qaButtonRow, accept);
         card.Holding(
             close,
-            Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + Typography.Body * 1.3f + 18 + DropdownHeight + 4))),
-            Kit.Loose(warning)
+            Kit.Loose(list.Pinned(Anchor.Top, 0, -(FirstRowTop + CaptionHeight + 18 + DropdownHeight + 4))),
+            Kit.Loose(warning),
+            Kit.Loose(berth)
         );
         card.Get<CardPile>()!.KeepsItsOwnRoom = true;
         card.Add(new RoomForTools { Area = area });
@@ -96,7 +96,9 @@ internal static class CheatsPopup
         SectionBuilders.Select(build => build(warning).Object.Inactive());
 
     private static Label Caption(string key) =>
-        Kit.Text(key, Typography.Small, Palette.SoftInk).Aligned(TextAlignment.Left);
+        Kit.Text(key, Typography.Small, Palette.SoftInk)
+            .Aligned(TextAlignment.BottomLeft)
+            .Sized(Kit.ContentWidth, CaptionHeight);
 
     private static UIRect QaButtonRow(Toggle toggle)
     {

@@ -33,7 +33,21 @@ public abstract class CheatsUISection : Component
 
     protected override void OnDestroy() => CheatsManager.OnResultNotifyCheatSystem -= NotifyResult;
 
-    protected void NotifyResult(string result) => onResultChanged?.Invoke(result);
+    // What this section last put on the result line, or heard from a cheat.
+    private string told = "";
+
+    protected void NotifyResult(string result)
+    {
+        told = result;
+        onResultChanged?.Invoke(result);
+    }
+
+    /// <summary>Empties the result line if it still says <paramref name="result"/>, as when what it refused is mended.</summary>
+    protected void Withdraw(string result)
+    {
+        if (result.Length > 0 && told == result)
+            NotifyResult("");
+    }
 
     /// <summary>The operations' own report that they ran.</summary>
     protected void NotifyDone() => NotifyResult(ToolWords.Text("Cheats_DoneReport", "DONE"));

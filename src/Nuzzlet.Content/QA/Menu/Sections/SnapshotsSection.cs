@@ -134,6 +134,15 @@ internal static class SnapshotsSection
         periodRow.Inactive();
         checks.Inactive();
         Tool.Section("SnapshotsSection", section, top, list, elementButtons, uploadButtons);
+        // Beside the macro tools, the chosen row keeps the panel that it opens in sight, with the fields and buttons
+        // of an edit: the card shrinks rather than the list hide them.
+        Tool.ListNeeds(
+            section.Object,
+            () =>
+                SnapshotUIElement.LastPressed is { } row && row.IsAlive() && row.Panel.Active
+                    ? row.Object.AsRect().Size.Y + 6 + RestoredTabHeight / 2 + 2
+                    : 0
+        );
         section.Object.Add(
             new WholeRowInView
             {

@@ -14,6 +14,13 @@ internal static class Tool
     /// <summary>The least height in which a section shows all its controls, its list at its lowest; none for another.</summary>
     public static float Least(SceneObject section) => section.Get<SectionColumn>()?.Least ?? 0;
 
+    /// <summary>
+    /// Asks for more room for the section's list, where the area is short, than its note on having nothing to show
+    /// needs, while <paramref name="room"/> says so: as for a row whose fields are being typed in.
+    /// </summary>
+    public static void ListNeeds(SceneObject section, Func<float> room) =>
+        section.Require<SectionColumn>().ListNeeds = room;
+
     /// <summary>A section fills the popup's section area, one control under another.</summary>
     public static T Section<T>(string name, T section, params IEnumerable<Entity> content)
         where T : CheatsUISection
@@ -67,6 +74,8 @@ internal static class Tool
         /// <summary>The height that its controls take, one under another, with a list's room where it is short.</summary>
         public float Least { get; private set; }
 
+        public Func<float>? ListNeeds { get; set; }
+
         public override void Arrange()
         {
             var members = Enumerable.Range(0, Object.Children.Count).Select(Member).OfType<UIRect>().ToList();
@@ -80,7 +89,8 @@ internal static class Tool
             float Left(float gap) => Rect.Size.Y - taken - gap * (members.Count - 1);
             var gap = list is not null && Left(Gap) < ListLeast ? CloseGap : Gap;
             var gaps = MathF.Max(members.Count - 1, 0);
-            Least = list is null ? taken + Gap * gaps : taken + ListRoom + CloseGap * gaps;
+            var room = MathF.Max(ListRoom, ListNeeds?.Invoke() ?? 0);
+            Least = list is null ? taken + Gap * gaps : taken + room + CloseGap * gaps;
             if (list is not null)
                 list.Size = list.Size with { Y = MathF.Max(Left(gap), 0) };
             var top = Rect.Area.Max.Y;

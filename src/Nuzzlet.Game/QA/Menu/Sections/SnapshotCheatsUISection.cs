@@ -134,7 +134,26 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     /// <summary>True: nothing is selected, so the upload row shows; false: the buttons of the selection show.</summary>
     public void OnElementPress(bool nothingSelected)
     {
-        ElementButtons.Active = !nothingSelected;
+        this.nothingSelected = nothingSelected;
+        ShowRowTools();
+    }
+
+    /// <summary>
+    /// A row's name and description are being edited, or no longer: until its Save or Cancel the selection's buttons
+    /// give the list their room, so that the fields and the edit's own buttons are in sight under the row.
+    /// </summary>
+    public void Editing(bool on)
+    {
+        editing = on;
+        ShowRowTools();
+    }
+
+    private bool nothingSelected = true;
+    private bool editing;
+
+    private void ShowRowTools()
+    {
+        ElementButtons.Active = !nothingSelected && !editing;
         UploadButtons.Active = nothingSelected;
     }
 
@@ -205,6 +224,7 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         selectedSnapshots.Clear();
         SnapshotUIElement.LastPressed = null;
         MultipleSelection(false);
+        editing = false;
         OnElementPress(true);
         snapshotsContent.DestroyChildren();
         var shown = Shown();
@@ -486,15 +506,19 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         Warning.ShowWarning();
     }
 
+    // What the line was told of each setting's last refused count.
+    private string periodRefused = "";
+    private string maximumRefused = "";
+
     private void SetPeriod(string text)
     {
-        if (Counted(text, least: 0) is { } seconds)
+        if (Counted(text, least: 0, ref periodRefused) is { } seconds)
             CheatsManager.TimeToSnapshot = seconds;
     }
 
     private void SetMaximum(string text)
     {
-        if (Counted(text, least: 1) is { } count)
+        if (Counted(text, least: 1, ref maximumRefused) is { } count)
             CheatsManager.MaxSnapShots = count;
     }
 
@@ -502,21 +526,24 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
     /// A count typed so far: nothing yet in an empty field or one holding a sign alone, and anything that is not a whole
     /// number from <paramref name="least"/> up is refused, so that the setting stays as it was and the line says so.
     /// </summary>
-    private int? Counted(string typed, int least)
+    private int? Counted(string typed, int least, ref string refused)
     {
         var text = typed.Trim();
         if (text is "" or "-")
             return null;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= least)
+        {
+            // The line no longer says that the setting's count was refused once one is taken.
+            Withdraw(refused);
             return value;
-        NotifyResult(
-            ToolWords.Refusal(
-                "Cheats_NotCount",
-                "\"{0}\" is not a whole number of {1} or more",
-                PendingVariableEdits.Shortened(text),
-                least
-            )
+        }
+        refused = ToolWords.Refusal(
+            "Cheats_NotCount",
+            "\"{0}\" is not a whole number of {1} or more",
+            PendingVariableEdits.Shortened(text),
+            least
         );
+        NotifyResult(refused);
         return null;
     }
 

@@ -83,9 +83,7 @@ public sealed class SnapshotUIElement : Component
         description.Text = RichText.Escape(snapshot.Description);
         os.Text = RichText.Escape(snapshot.OS);
         title.Text = RichText.Escape(snapshot.Name);
-        // Local snapshots have no author, and most no description: their lines give the room to the rest.
-        auhor.Object.Active = snapshot.Author.Length > 0;
-        description.Object.Active = snapshot.Description.Length > 0;
+        // Local snapshots have no author, and most no description: their lines give the room to the rest (ShowSaved).
         var current = snapshot.Branch == CheatsManager.currentBranchId;
         branch.Text = current ? $"● {snapshot.Branch}" : $"{snapshot.Branch}";
         var isRestored = Preferences.GetString(CheatsManager.RestoredKey) == snapshot.Filename;
@@ -160,6 +158,10 @@ public sealed class SnapshotUIElement : Component
         Edit.Object.Active = false;
         (Cancel.Object.Active, Save.Object.Active) = (true, true);
         (titleEditor.Object.Active, descriptionEditor.Object.Active) = (true, true);
+        // The fields say the name and description; the lines of the rest wait under them till the edit ends, so that
+        // the panel stays low enough to be seen whole.
+        (description.Object.Active, auhor.Object.Active, os.Object.Active) = (false, false, false);
+        SnapshotCheatsUISection.instance?.Editing(true);
     }
 
     public void OnSave()
@@ -168,7 +170,6 @@ public sealed class SnapshotUIElement : Component
             return;
         (snapShot.Name, snapShot.Description) = (titleEditor.Text, descriptionEditor.Text);
         (title.Text, description.Text) = (RichText.Escape(titleEditor.Text), RichText.Escape(descriptionEditor.Text));
-        description.Object.Active = descriptionEditor.Text.Length > 0;
         CheatsManager.SaveDB();
         OnCancel();
     }
@@ -183,9 +184,18 @@ public sealed class SnapshotUIElement : Component
 
     private void ShowSaved()
     {
+        if (editing)
+            SnapshotCheatsUISection.instance?.Editing(false);
         editing = false;
         if (snapShot is not null)
+        {
             (titleEditor.Text, descriptionEditor.Text) = (snapShot.Name, snapShot.Description);
+            (description.Object.Active, auhor.Object.Active) = (
+                snapShot.Description.Length > 0,
+                snapShot.Author.Length > 0
+            );
+            os.Object.Active = true;
+        }
         (titleEditor.Object.Active, descriptionEditor.Object.Active) = (false, false);
         (Save.Object.Active, Cancel.Object.Active) = (false, false);
         Edit.Object.Active = true;
