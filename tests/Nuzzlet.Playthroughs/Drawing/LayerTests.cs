@@ -173,31 +173,6 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
-    public void A_mesh_that_keeps_moving_again_soon_after_it_settles_stops_bringing_back_the_still_meshes()
-    {
-        using var app = new TestApp().WithRenderer(own.Renderer);
-        var (_, still, wobbling) = StillAndMoving(app, Grid);
-        var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
-        var window = new Window();
-        // Like the food at the table: a wobble of 36 frames, then 54 still.
-        var stillDrawn = new List<int>();
-        for (var frame = 0; frame < 12 * 90; frame++)
-        {
-            var phase = frame % 90;
-            wobbling.Object.LocalScale = phase < 36 ? new Vector3(1 + 0.05f * MathF.Sin(phase), 1, 1) : Vector3.One;
-            app.Step(draw: window.Draw);
-            if (Drawer.LastFrameCost.Triangles >= stillTriangles)
-                stillDrawn.Add(frame);
-        }
-
-        // Once when first seen, and when it first settled and moved again; never after.
-        Assert.InRange(stillDrawn.Count, 1, 4);
-        Assert.All(stillDrawn, frame => Assert.True(frame < 2 * 90, $"The still meshes were drawn again at {frame}."));
-        var (over, whole) = Both(app);
-        Assert.Equal((0, 0), Difference(over, whole));
-    }
-
-    [Fact]
     public void A_popup_a_capture_and_a_new_size_on_the_way_leave_nothing_stale()
     {
         using var player = Player.InRoom();
@@ -629,6 +604,46 @@ public sealed class LayerTests : IDisposable
             Color = uint.MaxValue,
             Outline = 1,
         };
+
+    /// <summary>
+    /// The longest of them, twelve wobbles each read back frame by frame, in the third line of renderers beside the room's
+    /// larger sizes, so that this line does not hold up the run.
+    /// </summary>
+    [Collection(RendererOfItsOwn.ThirdCollection)]
+    public sealed class Settling : IDisposable
+    {
+        private readonly RendererOfItsOwn own = new();
+
+        public void Dispose() => own.Dispose();
+
+        [Fact]
+        public void A_mesh_that_keeps_moving_again_soon_after_it_settles_stops_bringing_back_the_still_meshes()
+        {
+            using var app = new TestApp().WithRenderer(own.Renderer);
+            var (_, still, wobbling) = StillAndMoving(app, Grid);
+            var stillTriangles = still.Mesh!.Data.Indices.Length / 3;
+            var window = new Window();
+            // Like the food at the table: a wobble of 36 frames, then 54 still.
+            var stillDrawn = new List<int>();
+            for (var frame = 0; frame < 12 * 90; frame++)
+            {
+                var phase = frame % 90;
+                wobbling.Object.LocalScale = phase < 36 ? new Vector3(1 + 0.05f * MathF.Sin(phase), 1, 1) : Vector3.One;
+                app.Step(draw: window.Draw);
+                if (Drawer.LastFrameCost.Triangles >= stillTriangles)
+                    stillDrawn.Add(frame);
+            }
+
+            // Once when first seen, and when it first settled and moved again; never after.
+            Assert.InRange(stillDrawn.Count, 1, 4);
+            Assert.All(
+                stillDrawn,
+                frame => Assert.True(frame < 2 * 90, $"The still meshes were drawn again at {frame}.")
+            );
+            var (over, whole) = Both(app);
+            Assert.Equal((0, 0), Difference(over, whole));
+        }
+    }
 
     /// <summary>Shows frames drawn over the last as the window does: only the part that each says it drew.</summary>
     private sealed class Window

@@ -11,13 +11,17 @@ namespace Nuzzlet.Playthroughs.Drawing;
 internal sealed class RendererOfItsOwn : IDisposable
 {
     /// <summary>
-    /// The tests that hold one take turns in two lines, this and <see cref="SecondCollection"/>, beside every other
-    /// playthrough: a dozen contexts made and drawn with at once brought the software driver down.
+    /// The tests that hold one take turns in three lines, this, <see cref="SecondCollection"/> and
+    /// <see cref="ThirdCollection"/>, beside every other playthrough: a dozen contexts made and drawn with at once
+    /// brought the software driver down.
     /// </summary>
     public const string Collection = "Drawing with a renderer of its own";
 
     /// <summary>The second line of tests that hold one, for the longest of them, so that one line does not hold up the run.</summary>
     public const string SecondCollection = "Drawing with a second renderer of its own";
+
+    /// <summary>A third line, for the room's larger sizes.</summary>
+    public const string ThirdCollection = "Drawing with a third renderer of its own";
 
     private static readonly ConcurrentBag<OffscreenRenderer> Free = [];
 

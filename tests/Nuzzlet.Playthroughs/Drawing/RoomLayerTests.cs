@@ -13,15 +13,15 @@ public sealed class RoomLayerTests : IDisposable
 
     public void Dispose() => own.Dispose();
 
-    /// <summary>Sizes that the gallery draws the room at, with the usual steps a second at rest, and two with fewer.</summary>
+    /// <summary>
+    /// Sizes that the gallery draws the room at, with the usual steps a second at rest, and two with fewer; the other
+    /// half in <see cref="AtTheLargerSizes"/>.
+    /// </summary>
     public static TheoryData<int, int, int> Sizes =>
         new()
         {
             { 405, 720, Poses.StepsASecond },
             { 540, 960, Poses.StepsASecond },
-            { 1080, 1920, Poses.StepsASecond },
-            { 1600, 900, Poses.StepsASecond },
-            { 540, 960, Poses.FewerStepsASecond },
             { 1080, 1920, Poses.FewerStepsASecond },
         };
 
@@ -31,7 +31,34 @@ public sealed class RoomLayerTests : IDisposable
         int width,
         int height,
         int steps
-    )
+    ) => Compare(own, width, height, steps);
+
+    /// <summary>The rest of the sizes, in a third line of renderers, so that the room's sizes do not hold up the run.</summary>
+    [Collection(RendererOfItsOwn.ThirdCollection)]
+    public sealed class AtTheLargerSizes : IDisposable
+    {
+        private readonly RendererOfItsOwn own = new();
+
+        public void Dispose() => own.Dispose();
+
+        public static TheoryData<int, int, int> Sizes =>
+            new()
+            {
+                { 1080, 1920, Poses.StepsASecond },
+                { 1600, 900, Poses.StepsASecond },
+                { 540, 960, Poses.FewerStepsASecond },
+            };
+
+        [Theory]
+        [MemberData(nameof(Sizes))]
+        public void The_room_looks_the_same_drawn_over_the_last_frame_while_its_skins_keep_their_poses_between_steps(
+            int width,
+            int height,
+            int steps
+        ) => Compare(own, width, height, steps);
+    }
+
+    private static void Compare(RendererOfItsOwn own, int width, int height, int steps)
     {
         using var player = Player.InRoom();
         player.Test.WithRenderer(own.Renderer);
