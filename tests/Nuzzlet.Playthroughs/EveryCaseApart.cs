@@ -10,7 +10,8 @@ namespace Nuzzlet.Playthroughs;
 /// Runs every case beside the others, each row of a theory too, where xunit runs the cases of one class one after
 /// another: a playthrough is a game of its own, and two of one class share no more than two of different classes, so a
 /// class of many long playthroughs would otherwise hold up the whole run. The cases of a class that names a collection
-/// keep to it, and a collection that runs alone still runs after the rest.
+/// keep to it, and a collection that runs alone still runs after the rest. A collection of more than one case, whose
+/// cases take turns, is given its first turn ahead of the single cases, so that a long line of them never starts last.
 /// </summary>
 public sealed class EveryCaseApart(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
 {
@@ -62,6 +63,7 @@ public sealed class EveryCaseApart(IMessageSink diagnostics) : XunitTestFramewor
             var collections = TestCases
                 .GroupBy(testCase => testCase.TestMethod.TestClass.TestCollection, TestCollectionComparer.Instance)
                 .SelectMany(Apart)
+                .OrderByDescending(part => part.Item2.Count > 1)
                 .ToList();
             var alone = collections.Where(RunsAlone).ToList();
             var summary = new RunSummary();

@@ -6,8 +6,10 @@ namespace Nuzzlet.Playthroughs;
 /// <summary>
 /// Within Game and Content, a feature folder refers only to itself and to those before it in
 /// <see cref="FolderGraph.Order"/>. The references that pointed up when this was first checked are listed, file to file,
-/// in <see cref="Upward"/>: the list may only shrink.
+/// in <see cref="Upward"/>: the list may only shrink. Its cases take turns in a line of their own, which starts early, as
+/// all of them wait on the one reading of the source that the first makes.
 /// </summary>
+[Collection("Reading the whole source")]
 public sealed partial class FolderDirectionTests(ITestOutputHelper output)
 {
     /// <summary>The wings that nothing before them may name.</summary>
