@@ -330,6 +330,12 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(Edited().titleEditor.Object.Active);
     }
 
+    private static void SettingsInSight(SnapshotCheatsUISection section, UIRect view)
+    {
+        foreach (var field in new[] { section.autoSnapshotTime, section.maxSnapshotsNumber })
+            Assert.True(Within(field, view), $"{field.Object.AsRect().WorldBounds} is cut by {view.WorldBounds}");
+    }
+
     /// <summary>The row's fields and the edit's Save lie whole within the part of the list in sight, with no swipe.</summary>
     internal static void InSightToSave(SnapshotUIElement row)
     {
@@ -465,12 +471,16 @@ public sealed class CheatSectionsPlaythroughs
         Assert.True(Within(first.Header, view), $"{first.Header.Object.AsRect().WorldBounds} is out of {shown}");
         player.Snapshot($"cheats-snapshots-unfolded-chosen-{language}");
         player.Tap(section.unfoldSettings).Wait(0.2f);
-        // Unfolded the other way round, the settings last: they open over the filters, and the chosen row still
-        // stands in the list under them.
+        // Unfolded the other way round, the settings last: they open over the filters, whole, for their fields to be
+        // typed into with no swipe, and so they do alone with a row chosen; the chosen row's buttons stay under the list.
         player.Tap(section.unfoldFilters).Wait(0.2f).Tap(section.unfoldSettings).Wait(0.3f);
-        var chosen = SnapshotCheatsUISection.selectedSnapshots.Single();
-        Assert.True(Within(chosen.Header, view), $"{chosen.Header.Object.AsRect().WorldBounds} is out of {shown}");
+        SettingsInSight(section, view);
         player.Snapshot($"cheats-snapshots-settings-over-filters-chosen-{language}");
+        player.Tap(section.unfoldFilters).Wait(0.3f);
+        Assert.True(section.autoSnapshots.Active && !section.checks.Active);
+        SettingsInSight(section, view);
+        Assert.True(Sight.Aim(section.load.Object) is not null, Sight.Describe());
+        player.Snapshot($"cheats-snapshots-settings-chosen-{language}");
         player.Tap(section.unfoldSettings).Wait(0.2f);
 
         // Loading one starts the game again at its moment, and the list then tells which one it was.

@@ -202,8 +202,8 @@ internal static class SnapshotsSection
 
     /// <summary>
     /// Gives the groups over the rows their place only while one of them is open. When a group opens, the list shows
-    /// it: from the list's top while no row is chosen, and otherwise with the chosen row under it as far as the room
-    /// allows; where the open groups would fill the list, the chosen row stands at its foot. The list follows the row
+    /// it whole: from the list's top while no row is chosen, and otherwise with the chosen row under it as far as the
+    /// room allows. The list follows the row
     /// last opened or ticked as its own room or the row's height changes, as when a selection brings two lines of
     /// buttons, so that the groups are never all that is left in view.
     /// </summary>
@@ -262,16 +262,14 @@ internal static class SnapshotsSection
 
         /// <summary>
         /// How far to move the list for the row's header to stand at its foot, but no further than keeps the top of
-        /// the group that opened in view, unless that would leave no room under the groups for a row: as when the
-        /// settings open over the kind filters, and the group that opened is the topmost.
+        /// the group that opened in view: the group is what was asked for, and where the groups leave no room for the
+        /// row under them, as when the settings open over the kind filters, the row is a swipe away while its buttons
+        /// stay under the list.
         /// </summary>
         private float UnderTheGroup(UIRect header, UIRect group)
         {
             var (bounds, view) = (header.WorldBounds, View.Rect.WorldBounds);
-            var toFoot = view.Y - bounds.Y;
-            var up = MathF.Min(toFoot, view.Max.Y - group.WorldBounds.Max.Y);
-            if (Groups.WorldBounds.Y + up - view.Y < bounds.Height)
-                up = toFoot;
+            var up = MathF.Min(view.Y - bounds.Y, view.Max.Y - group.WorldBounds.Max.Y);
             return -MathF.Max(up, 0);
         }
 
