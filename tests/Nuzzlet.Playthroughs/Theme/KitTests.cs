@@ -66,6 +66,10 @@ public sealed class KitTests
         // goes in and nothing after the caret is lost.
         player.Tap("Number").Type("1234").PressKey(Key.Home).Type("-").Type("x").PressKey(Key.End).Type("567");
         Assert.Equal("-12345", number.Text);
+        // What the limit left out is not left out unsaid: the field says that it is full, its words clear of the note.
+        var full = Sight.Named("Number/Full").Single();
+        Assert.Equal("6/6", full.GetInChildren<Label>()!.PlainText);
+        Assert.True(number.Label.Rect.WorldBounds.Max.X <= full.AsRect().WorldBounds.Min.X, Sight.Describe());
         player.PressKey(Key.Home).Type("9").PressKey(Key.Right).Type("-");
         Assert.Equal(("-12345", 1), (number.Text, number.CaretIndex));
         // Turned away, a letter typed over a selection leaves the selection as it was.
@@ -75,6 +79,7 @@ public sealed class KitTests
         // A number pasted with the blanks of its copy goes in whole.
         player.PressKey(Key.SelectAll).Type(" 12 345\n");
         Assert.Equal("12345", number.Text);
+        Assert.False(player.Wait(0.05f).IsShowing("Number/Full"));
 
         // Tab goes on to the next field of the form, the first after the last, and with Shift back: what is typed then
         // goes there, a password into its dots rather than onto the end of the text before it.

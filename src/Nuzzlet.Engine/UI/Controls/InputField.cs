@@ -109,6 +109,12 @@ public class InputField : Selectable
     /// <summary>Given the selected text to keep, as Ctrl+C and Ctrl+X ask; never a password's.</summary>
     public Action<string>? Copies { get; set; }
 
+    /// <summary>
+    /// Raised when more was typed or pasted than <see cref="CharacterLimit"/> leaves room for, and what did not fit was
+    /// left out.
+    /// </summary>
+    public Action? OnOverflow { get; set; }
+
     /// <summary>Raised by the enter key.</summary>
     public Action<string>? OnSubmit { get; set; }
 
@@ -254,8 +260,9 @@ public class InputField : Selectable
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
         if (ContentType is ContentType.IntegerNumber or ContentType.DecimalNumber)
             added = string.Concat(added.Where(next => !char.IsWhiteSpace(next)));
-        var room = CharacterLimit - Count(head) - Count(tail);
-        added = FirstCharacters(added, Math.Max(room, 0));
+        var room = Math.Max(CharacterLimit - Count(head) - Count(tail), 0);
+        var overflows = Count(added) > room;
+        added = FirstCharacters(added, room);
         // What the field does not take is left out from the end, never what was typed before. A text that fits keeps
         // fitting with letters taken from the end of what was added, so the longest start that fits is found by halves:
         // a long paste into a number field took one pass over the whole text for each letter it lost.
@@ -273,9 +280,10 @@ public class InputField : Selectable
             added = FirstCharacters(added, fits);
         }
         // Typing that the field turns away leaves the selection as it was.
-        if (Accepted(head + added + tail) != head + added + tail || (added.Length == 0 && typed.Length > 0))
-            return;
-        Commit(head + added + tail, head.Length + added.Length);
+        if (Accepted(head + added + tail) == head + added + tail && (added.Length > 0 || typed.Length == 0))
+            Commit(head + added + tail, head.Length + added.Length);
+        if (overflows)
+            OnOverflow?.Invoke();
     }
 
     /// <summary>Removes the selection, or with none, what lies between the caret and <paramref name="to"/>.</summary>

@@ -168,8 +168,7 @@ public partial class PasswordController : PasswordsControllerBase
     /// A popup closed by its cross, the back key or a tap outside keeps the code being typed for its next opening;
     /// an answer shown in the field is no code of the player's, and is not kept.
     /// </summary>
-    protected override void OnDisable() =>
-        App.Current.State<Draft>().Text = answer.IsShown(inputText) ? "" : inputText;
+    protected override void OnDisable() => App.Current.State<Draft>().Text = answer.IsShown(inputText) ? "" : inputText;
 
     protected override void OnDestroy()
     {
