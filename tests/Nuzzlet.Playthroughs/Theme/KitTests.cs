@@ -92,6 +92,31 @@ public sealed class KitTests
     }
 
     [Fact]
+    public void Undo_takes_back_a_run_of_typing_a_text_typed_over_a_selection_and_erasing_and_redo_puts_them_back()
+    {
+        using var player = Player.Showing(() => [Kit.InputField("Plain", "LANGUAGE_EN").Pinned(Anchor.Center)]);
+        var field = Sight.Named("Plain").Single().Require<InputField>();
+        player.Tap("Plain").Type("M").Type("o").Type("c").Type("h").Type("i");
+        // All selected and typed over by mistake, the old text is a step away, and the letters erased one another.
+        player.PressKey(Key.SelectAll).Type("Bun bun").PressKey(Key.Backspace).PressKey(Key.Backspace);
+        Assert.Equal("Bun b", field.Text);
+        player.PressKey(Key.Undo);
+        Assert.Equal("Bun bun", field.Text);
+        player.PressKey(Key.Undo);
+        Assert.Equal(("Mochi", 0..5), (field.Text, field.Selection));
+        player.PressKey(Key.Undo).PressKey(Key.Undo);
+        Assert.Equal("", field.Text);
+        player.PressKey(Key.Redo).PressKey(Key.Redo);
+        Assert.Equal(("Bun bun", 7), (field.Text, field.CaretIndex));
+        // A new edit leaves nothing to put back, and a text that the game puts in nothing to take back.
+        player.Type("!").PressKey(Key.Redo);
+        Assert.Equal("Bun bun!", field.Text);
+        field.Text = "Pip";
+        player.PressKey(Key.Undo);
+        Assert.Equal("Pip", field.Text);
+    }
+
+    [Fact]
     public void Every_icon_can_be_drawn()
     {
         var icons = ContentFiles

@@ -20,12 +20,14 @@ public enum ContentType
 
 /// <summary>
 /// One line of text, typed or pasted at its caret while it is selected. The arrow keys, Home and End move the caret, with
-/// Shift they select, and what is typed or pasted then takes the selection's place.
+/// Shift they select, and what is typed or pasted then takes the selection's place. Undo takes back the edits since the
+/// text was last set, a run of letters typed or erased one after another at a time, and Redo puts them back.
 /// </summary>
 public class InputField : Selectable
 {
     private const float BlinkSeconds = 1;
     private const char Dot = '\u2022';
+    private const int MostUndoSteps = 100;
 
     private string text = "";
     private bool hadFocus;
@@ -33,6 +35,11 @@ public class InputField : Selectable
     // Both at boundaries of what a reader counts as characters; the selection lies between them.
     private int caret;
     private int anchor;
+
+    private readonly List<Step> undone = [];
+    private readonly List<Step> redone = [];
+    private Edit lastEdit;
+    private int lastEditEnd = -1;
 
     public required Label Label { get; init; }
 
@@ -102,6 +109,10 @@ public class InputField : Selectable
         text = kept;
         caret = anchor = kept.Length;
         Label.Text = Shown(kept);
+        // The game has put its own text in; what was typed before it is not the player's to take back.
+        undone.Clear();
+        redone.Clear();
+        lastEditEnd = -1;
     }
 
     public Action<string>? OnValueChanged { get; set; }
@@ -141,12 +152,16 @@ public class InputField : Selectable
         var input = InputSystem.Current;
         // What was typed in a frame came before its key, which has a frame of its own.
         if (input.TypedText.Length > 0)
-            Replace(input.TypedText);
+            Replace(input.TypedText, Edit.Typing);
         var extends = input.ShiftHeld;
         if (input.WasPressed(Key.Backspace))
             Erase(Before(caret));
         if (input.WasPressed(Key.Delete))
             Erase(After(caret));
+        if (input.WasPressed(Key.Undo))
+            StepBack(undone, redone);
+        if (input.WasPressed(Key.Redo))
+            StepBack(redone, undone);
         if (input.WasPressed(Key.Left))
             MoveCaret(extends || caret == anchor ? Before(caret) : Selection.Start.Value, extends);
         if (input.WasPressed(Key.Right))
@@ -160,7 +175,7 @@ public class InputField : Selectable
         if ((input.WasPressed(Key.Copy) || input.WasPressed(Key.Cut)) && CanCopy)
             Copies?.Invoke(text[Selection]);
         if (input.WasPressed(Key.Cut) && CanCopy)
-            Replace("");
+            Replace("", Edit.Other);
         if (input.WasPressed(Key.Enter))
         {
             OnSubmit?.Invoke(Text);
@@ -253,8 +268,11 @@ public class InputField : Selectable
     }
 
     /// <summary>Puts what was typed or pasted in the selection's place, as much of it as the field takes.</summary>
-    private void Replace(string typed)
+    private void Replace(string typed, Edit kind)
     {
+        // One letter typed at the caret continues a run of typing; a paste or typing over a selection is a step alone.
+        if (kind == Edit.Typing && (caret != anchor || Count(typed) != 1))
+            kind = Edit.Other;
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
         var added = OnOneLine(typed);
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
@@ -281,7 +299,7 @@ public class InputField : Selectable
         }
         // Typing that the field turns away leaves the selection as it was.
         if (Accepted(head + added + tail) == head + added + tail && (added.Length > 0 || typed.Length == 0))
-            Commit(head + added + tail, head.Length + added.Length);
+            Commit(head + added + tail, head.Length + added.Length, kind);
         if (overflows)
             OnOverflow?.Invoke();
     }
@@ -289,25 +307,60 @@ public class InputField : Selectable
     /// <summary>Removes the selection, or with none, what lies between the caret and <paramref name="to"/>.</summary>
     private void Erase(int to)
     {
+        var kind = caret == anchor ? Edit.Erasing : Edit.Other;
         if (caret == anchor)
             anchor = to;
-        Replace("");
+        Replace("", kind);
     }
 
     private bool CanCopy => caret != anchor && ContentType != ContentType.Password;
 
     private void MoveCaret(int to, bool extends)
     {
+        lastEditEnd = -1;
         caret = to;
         if (!extends)
             anchor = caret;
     }
 
-    private void Commit(string edited, int caretAt)
+    private void Commit(string edited, int caretAt, Edit kind)
+    {
+        if (edited != text)
+        {
+            // A run goes on where the last edit of its kind left the caret; anything else starts a step of its own.
+            if (kind == Edit.Other || kind != lastEdit || caret != lastEditEnd || undone.Count == 0)
+                // Erasing starts with no selection: the one over the letter it takes is the eraser's own.
+                Keep(undone, new(text, caret, kind == Edit.Erasing ? caret : anchor));
+            redone.Clear();
+            (lastEdit, lastEditEnd) = (kind, caretAt);
+        }
+        Show(new(edited, caretAt, caretAt));
+    }
+
+    /// <summary>Takes the last step of <paramref name="from"/> back, keeping where the text stands now in the other.</summary>
+    private void StepBack(List<Step> from, List<Step> to)
+    {
+        if (from.Count == 0)
+            return;
+        var step = from[^1];
+        from.RemoveAt(from.Count - 1);
+        Keep(to, new(text, caret, anchor));
+        lastEditEnd = -1;
+        Show(step);
+    }
+
+    private static void Keep(List<Step> steps, Step step)
+    {
+        steps.Add(step);
+        if (steps.Count > MostUndoSteps)
+            steps.RemoveAt(0);
+    }
+
+    private void Show(Step step)
     {
         var before = text;
-        (text, caret, anchor) = (edited, caretAt, caretAt);
-        Label.Text = Shown(edited);
+        (text, caret, anchor) = (step.Text, step.Caret, step.Anchor);
+        Label.Text = Shown(text);
         if (text != before)
             OnValueChanged?.Invoke(text);
     }
@@ -344,6 +397,15 @@ public class InputField : Selectable
     }
 
     private static int Count(string value) => new StringInfo(value).LengthInTextElements;
+
+    private enum Edit
+    {
+        Other,
+        Typing,
+        Erasing,
+    }
+
+    private readonly record struct Step(string Text, int Caret, int Anchor);
 
     private static string WithoutControls(string value) => string.Concat(value.Where(next => !char.IsControl(next)));
 
