@@ -92,7 +92,7 @@ public sealed class KitTests
     }
 
     [Fact]
-    public void Undo_takes_back_a_run_of_typing_a_text_typed_over_a_selection_and_erasing_and_redo_puts_them_back()
+    public void Undo_takes_back_a_run_of_typing_a_text_typed_over_a_selection_and_erasing_and_a_word_is_selected_by_two_presses()
     {
         using var player = Player.Showing(() => [Kit.InputField("Plain", "LANGUAGE_EN").Pinned(Anchor.Center)]);
         var field = Sight.Named("Plain").Single().Require<InputField>();
@@ -111,6 +111,13 @@ public sealed class KitTests
         // A new edit leaves nothing to put back, and a text that the game puts in nothing to take back.
         player.Type("!").PressKey(Key.Redo);
         Assert.Equal("Bun bun!", field.Text);
+        // Two presses on a word select it, to be typed over.
+        var label = field.Label;
+        var inWord = label.Rect.LocalToWorld(label.CaretBefore(5).WithZ(0) + new Vector3(2, 0, 0)).XY;
+        player.TapAt(inWord).TapAt(inWord);
+        Assert.Equal(4..7, field.Selection);
+        player.Type("fun");
+        Assert.Equal("Bun fun!", field.Text);
         field.Text = "Pip";
         player.PressKey(Key.Undo);
         Assert.Equal("Pip", field.Text);

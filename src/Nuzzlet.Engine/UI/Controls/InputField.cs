@@ -28,6 +28,7 @@ public class InputField : Selectable
     private const float BlinkSeconds = 1;
     private const char Dot = '\u2022';
     private const int MostUndoSteps = 100;
+    private const float DoublePressSeconds = 0.45f;
 
     private string text = "";
     private bool hadFocus;
@@ -40,6 +41,7 @@ public class InputField : Selectable
     private readonly List<Step> redone = [];
     private Edit lastEdit;
     private int lastEditEnd = -1;
+    private (float Time, int At) lastPress = (float.NegativeInfinity, -1);
 
     public required Label Label { get; init; }
 
@@ -212,17 +214,44 @@ public class InputField : Selectable
         return null;
     }
 
-    /// <summary>A press on a field that is already being edited puts the caret at the nearest letter's edge.</summary>
+    /// <summary>
+    /// A press on a field that is already being edited puts the caret at the nearest letter's edge; a second press
+    /// there soon after selects the word, and in a password the whole of it.
+    /// </summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         var wasEditing = HasFocus && IsInteractable;
         base.OnPointerDown(pointer);
         if (
-            wasEditing
-            && pointer.Button == PointerButton.Primary
-            && Canvas.ScreenToLocal(Label.Rect, pointer.Position) is { } point
+            !wasEditing
+            || pointer.Button != PointerButton.Primary
+            || Canvas.ScreenToLocal(Label.Rect, pointer.Position) is not { } point
         )
-            MoveCaret(FromShown(Label.CharacterNearest(point.X)), extends: false);
+            return;
+        var at = FromShown(Label.CharacterNearest(point.X));
+        var isDouble = Time.UnscaledNow - lastPress.Time < DoublePressSeconds && lastPress.At == at;
+        lastPress = (isDouble ? float.NegativeInfinity : Time.UnscaledNow, at);
+        MoveCaret(at, extends: false);
+        if (isDouble)
+            (anchor, caret) = ContentType == ContentType.Password ? (0, text.Length) : WordAround(at);
+    }
+
+    /// <summary>The letters and digits that run on either side of the place, or the one character after it.</summary>
+    private (int From, int To) WordAround(int at)
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        bool InWord(int index) => char.IsLetterOrDigit(text, starts[index]);
+        var next = Array.FindIndex(starts, start => start >= at);
+        if (next < 0)
+            next = starts.Length;
+        var (from, to) = (next, next);
+        while (from > 0 && InWord(from - 1))
+            from--;
+        while (to < starts.Length && InWord(to))
+            to++;
+        if (from == to && to < starts.Length)
+            to++;
+        return (from < starts.Length ? starts[from] : text.Length, to < starts.Length ? starts[to] : text.Length);
     }
 
     protected internal override void OnDisable()
