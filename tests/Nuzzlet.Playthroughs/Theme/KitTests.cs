@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Nuzzlet.Content;
 using Nuzzlet.Content.Theme;
 using Nuzzlet.Services.Device;
@@ -118,6 +119,15 @@ public sealed class KitTests
         Assert.Equal(4..7, field.Selection);
         player.Type("fun");
         Assert.Equal("Bun fun!", field.Text);
+        // Longer than its box, the text shows the letters that end at the caret: the first press brings others under
+        // the pointer, and the word selected is the one pressed on.
+        player.PressKey(Key.SelectAll).Type("Mochi likes warm pancakes with honey and berries every single morning");
+        var left = label.Rect.Area.X + 60;
+        var word = Regex.Match(field.Text[..label.CharacterNearest(left)], @"\w*$").Value;
+        var atLeft = label.Rect.LocalToWorld(new Vector3(left, label.Rect.Area.Center.Y, 0)).XY;
+        player.TapAt(atLeft).TapAt(atLeft);
+        Assert.StartsWith(word, field.Text[field.Selection]);
+        Assert.Matches(@"^\w+$", field.Text[field.Selection]);
         field.Text = "Pip";
         player.PressKey(Key.Undo);
         Assert.Equal("Pip", field.Text);

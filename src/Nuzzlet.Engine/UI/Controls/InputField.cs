@@ -29,6 +29,7 @@ public class InputField : Selectable
     private const char Dot = '\u2022';
     private const int MostUndoSteps = 100;
     private const float DoublePressSeconds = 0.45f;
+    private const float DoublePressReach = 8;
 
     private string text = "";
     private bool hadFocus;
@@ -41,7 +42,7 @@ public class InputField : Selectable
     private readonly List<Step> redone = [];
     private Edit lastEdit;
     private int lastEditEnd = -1;
-    private (float Time, int At) lastPress = (float.NegativeInfinity, -1);
+    private (float Time, Vector2 Position, int At) lastPress = (float.NegativeInfinity, Vector2.Zero, -1);
 
     public required Label Label { get; init; }
 
@@ -216,21 +217,26 @@ public class InputField : Selectable
 
     /// <summary>
     /// A press on a field that is already being edited puts the caret at the nearest letter's edge; a second press
-    /// there soon after selects the word, and in a password the whole of it.
+    /// there soon after, or after the press that began the editing, selects the word, and in a password the whole of it.
     /// </summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         var wasEditing = HasFocus && IsInteractable;
         base.OnPointerDown(pointer);
         if (
-            !wasEditing
-            || pointer.Button != PointerButton.Primary
+            pointer.Button != PointerButton.Primary
             || Canvas.ScreenToLocal(Label.Rect, pointer.Position) is not { } point
         )
             return;
-        var at = FromShown(Label.CharacterNearest(point.X));
-        var isDouble = Time.UnscaledNow - lastPress.Time < DoublePressSeconds && lastPress.At == at;
-        lastPress = (isDouble ? float.NegativeInfinity : Time.UnscaledNow, at);
+        // The first press may bring other letters into sight under the pointer: the word is the one it pressed on.
+        var isDouble =
+            wasEditing
+            && Time.UnscaledNow - lastPress.Time < DoublePressSeconds
+            && Vector2.Distance(pointer.Position, lastPress.Position) <= DoublePressReach * Screen.Scale;
+        var at = isDouble ? lastPress.At : FromShown(Label.CharacterNearest(point.X));
+        lastPress = (isDouble ? float.NegativeInfinity : Time.UnscaledNow, pointer.Position, at);
+        if (!wasEditing)
+            return;
         MoveCaret(at, extends: false);
         if (isDouble)
             (anchor, caret) = ContentType == ContentType.Password ? (0, text.Length) : WordAround(at);
