@@ -697,6 +697,28 @@ public sealed class CheatSectionsPlaythroughs
         return player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
     }
 
+    /// <summary>
+    /// The settings open whole over the rows, with the first row chosen or the last, its panel open: the list stands
+    /// where the groups' new height puts it once laid out, not where its first frames would have it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_snapshot_settings_open_whole_whichever_row_is_chosen(int chosen)
+    {
+        using var player = OpenPopup();
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        for (var i = 0; i < 3; i++)
+            player.Tap(section.snapshotNow).Wait(0.3f);
+        player.TapIn(Rows<SnapshotUIElement>(player)[chosen].Header).Wait(0.5f);
+        Assert.True(Rows<SnapshotUIElement>(player)[chosen].Panel.Active);
+        player.Tap(section.unfoldSettings).Wait(0.5f);
+        SettingsInSight(section, Sight.Named("Snapshots").Single().AsRect());
+        if (chosen == 2)
+            player.Snapshot("cheats-snapshots-settings-last-chosen");
+    }
+
     [Fact]
     public void Every_line_of_the_cheats_popup_follows_the_language_but_the_names_that_the_code_gives()
     {
