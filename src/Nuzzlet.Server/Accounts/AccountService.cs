@@ -104,7 +104,7 @@ public sealed class AccountService : ServerFeature
         }
         var result = await Executer.ExecuteAsync(run =>
         {
-            run.Schema = Schemas.GetValue(database, MakeSchema);
+            run.Schema = SchemaOf(database);
             run.Query = request.Query;
             run.OperationName = request.OperationName;
             run.Variables = request.Variables;
@@ -123,6 +123,9 @@ public sealed class AccountService : ServerFeature
         http.Response.ContentType = "application/json";
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
     }
+
+    /// <summary>The schema that every request of this database is run against.</summary>
+    internal static ISchema SchemaOf(ServerDatabase database) => Schemas.GetValue(database, MakeSchema);
 
     private static ISchema MakeSchema(ServerDatabase database) =>
         new GraphQL.Types.Schema { Query = new AccountQuery(database), Mutation = new AccountMutation(database) };
