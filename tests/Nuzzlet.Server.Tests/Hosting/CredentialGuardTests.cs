@@ -122,6 +122,19 @@ public sealed partial class CredentialGuardTests : IDisposable
                 Database.Execute("DELETE FROM auth_failures");
             }
         }
+        // Nor did any credential tried, refused or not, reach the log or the database's pages and journals, which keep
+        // only digests.
+        var written =
+            string.Join("\n", server.Logged)
+            + string.Concat(
+                Directory
+                    .GetFiles(server.DataFolder, ServerDatabase.FileName + "*")
+                    .Select(file => Encoding.Latin1.GetString(File.ReadAllBytes(file)))
+            );
+        faults.AddRange(
+            all.Where(credential => credential.Kind != Kind.AdminKey && written.Contains(credential.Value))
+                .Select(credential => $"{credential.Whose} is in the log or the database")
+        );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
