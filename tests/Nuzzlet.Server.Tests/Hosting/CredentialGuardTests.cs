@@ -439,6 +439,9 @@ public sealed partial class CredentialGuardTests : IDisposable
                         var request = Copy(template);
                         if (key is not null)
                             request.Headers.Add(Admin.AdminGate.KeyHeader, key);
+                        // A caller that says it speaks for this machine is still the machine it is.
+                        request.Headers.Add("X-Forwarded-For", "127.0.0.1");
+                        request.Headers.Add("Forwarded", "for=127.0.0.1");
                         return request;
                     },
                     null,
