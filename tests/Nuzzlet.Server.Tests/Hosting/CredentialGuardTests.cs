@@ -118,7 +118,7 @@ public sealed partial class CredentialGuardTests : IDisposable
                         $"{what}: B's rows changed: {string.Join("; ", before.Except(after))} -> {string.Join("; ", after.Except(before))}"
                     );
                 // A wrong password is counted against the address it was tried for, by design (B's own installs are not
-                // held up by it, and it is not one of B's rows); each try here starts from none.
+                // held up by it); each try here starts from none.
                 Database.Execute("DELETE FROM auth_failures");
             }
         }
@@ -721,38 +721,41 @@ public sealed partial class CredentialGuardTests : IDisposable
     /// <summary>Every row, of every table, that is B's: by the column that names its owner.</summary>
     private List<string> RowsOf(Party b)
     {
+        (string, object?)[] named =
+        [
+            ("uid", b.Uid),
+            ("player", b.Player),
+            ("device", b.Device),
+            ("email", b.Email),
+            ("path", Agreed.DeviceRecords + b.Device),
+        ];
+        return Database.Query(OwnersRows ??= OwnersRowsQuery(), row => row.GetString(0), named);
+    }
+
+    private string? OwnersRows;
+
+    /// <summary>One statement that gives every owned row of every table as a line of text, the tables read once.</summary>
+    private string OwnersRowsQuery()
+    {
         string[] owners = ["uid", "player_id", "device", "email", "path"];
-        string[] named = [b.Uid, b.Player, b.Device, b.Email, Agreed.DeviceRecords + b.Device];
-        List<string> rows = [];
+        const string Ids = "($uid, $player, $device, $email, $path)";
+        List<string> parts = [];
         var tables = Database.Query(
-            "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' AND name != 'auth_failures' ORDER BY name",
+            // A wrong password is counted against the address it was tried for, by design: not one of B's rows.
+            "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' AND name != 'auth_failures'",
             row => row.GetString(0)
         );
         foreach (var table in tables)
         {
             var columns = Database.Query($"SELECT name FROM pragma_table_info('{table}')", row => row.GetString(0));
             var keys = columns.Intersect(owners).ToList();
-            if (keys.Count == 0)
-                continue;
-            var where = string.Join(" OR ", keys.Select(key => $"{key} IN ($o0, $o1, $o2, $o3, $o4)"));
-            foreach (
-                var line in Database.Query(
-                    $"SELECT * FROM {table} WHERE {where} ORDER BY rowid",
-                    row =>
-                        string.Join(
-                            " | ",
-                            Enumerable
-                                .Range(0, row.FieldCount)
-                                .Select(i =>
-                                    row.GetValue(i) is byte[] bytes ? Convert.ToHexString(bytes) : row.GetValue(i)
-                                )
-                        ),
-                    [.. named.Select((value, i) => ($"o{i}", (object?)value))]
-                )
-            )
-                rows.Add($"{table}: {line}");
+            if (keys.Count > 0)
+                parts.Add(
+                    $"SELECT '{table}: ' || {string.Join(" || ' | ' || ", columns.Select(column => $"quote({column})"))} "
+                        + $"FROM {table} WHERE {string.Join(" OR ", keys.Select(key => $"{key} IN {Ids}"))}"
+                );
         }
-        return rows;
+        return string.Join(" UNION ALL ", parts) + " ORDER BY 1";
     }
 
     private int address;
