@@ -182,8 +182,6 @@ public sealed class AccountService : ServerFeature
         /// <summary>What all accounts' records may take together.</summary>
         public long RoomForRecords => roomForRecords;
 
-        public HttpRequest Request => request;
-
         /// <summary>The refusal of a record that would not fit, in the caller's language.</summary>
         public ExecutionError Full()
         {
