@@ -658,6 +658,13 @@ public sealed partial class CredentialGuardTests : IDisposable
         dead.Add(new(Kind.GamesRefresh, b.GamesRefresh, "B's games refresh token that signed out"));
         dead.Add(new(Kind.GamesId, b.GamesId, "B's games id token before its sign-out"));
         dead.Add(new(Kind.ServerCode, b.ServerCode, "B's server code before its sign-out"));
+        dead.Add(
+            new(
+                Kind.GamesAccess,
+                second.GetProperty("accessToken").GetString()!,
+                "B's games access token of another install, from before the sign-out"
+            )
+        );
         var resumed = await client
             .Post("/games/session", new { refreshToken = second.GetProperty("refreshToken").GetString() })
             .Ok();
@@ -675,6 +682,7 @@ public sealed partial class CredentialGuardTests : IDisposable
         await client.Post("/auth/signout", new { refreshToken = b.AuthRefresh }).Ok();
         dead.Add(new(Kind.AuthId, b.AuthId, "B's id token before its sign-out"));
         dead.Add(new(Kind.AuthRefresh, b.AuthRefresh, "B's refresh token that signed out"));
+        dead.Add(new(Kind.AuthId, again.Id(), "B's id token of another install, from before the sign-out"));
         var refreshed = await client
             .Post("/auth/token", new { refreshToken = again.GetProperty("refreshToken").GetString() })
             .Ok();
