@@ -204,7 +204,8 @@ internal static class ReplayTools
         {
             if (view is null && Tools.replaySystemGO?.Find(ViewName) is UIRect built)
                 (view, handle) = (built, built.GetInChildren<DragAndDropUI>(includeInactive: true));
-            var isThere = (Tools.replaySystemGO is { Active: true } || Player.IsReading) && handle is not { WasDragged: true };
+            var isThere =
+                (Tools.replaySystemGO is { Active: true } || Player.IsReading) && handle is not { WasDragged: true };
             var shown = view is { IsActiveInHierarchy: true } ? view.Size.Y : 0;
             var band = isThere ? Margin + MathF.Max(shown, ReadyHeight) : 0;
             if (CardPile.ClearAtTop != band)

@@ -22,6 +22,7 @@ public sealed partial class RateMeManager : Component
     public bool HasCustomProjectBehaviour { get; init; }
 
     public string RateMePopupName { get; init; } = "RateUsPopup";
+
     /// <summary>The prompt, once it has been shown: the popups build it the first time it is asked for.</summary>
     public RateMeUI? RateMeUI { get; private set; }
 
