@@ -26,10 +26,7 @@ public sealed class PushPlaythroughs : IDisposable
     [Fact]
     public void A_pushed_cheat_runs_from_the_server_and_its_topics_only_and_the_record_reaches_the_preferences()
     {
-        using var player = Player.InRoom(prepare: server.Serve);
-        var device = IDevice.Current.UniqueId;
-        var backEnd = (ServerBackEnd)IMessaging.Current;
-        player.Test.StepUntil(() => backEnd.IsConnected && BackEndHubManager.SubscribedTopics.Count == 1);
+        using var player = Listening(out var device);
         player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
         Assert.DoesNotContain(player.Test.Logged, line => line.ToString().Contains(BackEndHubManager.tokenCM));
 
@@ -84,10 +81,7 @@ public sealed class PushPlaythroughs : IDisposable
     [Fact]
     public void A_pushed_cheat_records_a_macro_before_the_record_view_or_the_keyboard_was_ever_built()
     {
-        using var player = Player.InRoom(prepare: server.Serve);
-        var device = IDevice.Current.UniqueId;
-        var backEnd = (ServerBackEnd)IMessaging.Current;
-        player.Test.StepUntil(() => backEnd.IsConnected && BackEndHubManager.SubscribedTopics.Count == 1);
+        using var player = Listening(out var device);
         void NothingOfTheToolsBuilt()
         {
             Assert.Null(player.App.Scenes.FindComponent<RecordInputsView>(includeInactive: true));
@@ -111,6 +105,16 @@ public sealed class PushPlaythroughs : IDisposable
         player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
         player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
         Assert.Equal(macro, player.Find<SaveReplayInputs>().GetCurrentMacro());
+    }
+
+    /// <summary>A returning player's room, once the device listens to its pushes and to the players' topic.</summary>
+    private Player Listening(out string device)
+    {
+        var player = Player.InRoom(prepare: server.Serve);
+        device = IDevice.Current.UniqueId;
+        var backEnd = (ServerBackEnd)IMessaging.Current;
+        player.Test.StepUntil(() => backEnd.IsConnected && BackEndHubManager.SubscribedTopics.Count == 1);
+        return player;
     }
 
     private void PushMacroCheat(string device, string method, string? text = null)
