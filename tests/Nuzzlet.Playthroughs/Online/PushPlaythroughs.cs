@@ -85,7 +85,7 @@ public sealed class PushPlaythroughs : IDisposable
         void NothingOfTheToolsBuilt()
         {
             Assert.Null(player.App.Scenes.FindComponent<RecordInputsView>(includeInactive: true));
-            Assert.Null(VirtualKeyBoard.Find());
+            Assert.Null(player.App.Scenes.FindComponent<VirtualKeyBoard>(includeInactive: true));
         }
         NothingOfTheToolsBuilt();
 

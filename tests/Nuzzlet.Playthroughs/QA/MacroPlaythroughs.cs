@@ -98,7 +98,7 @@ public sealed class MacroPlaythroughs
         Assert.Equal("mochi", Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text);
         Assert.Equal(viewsRoom, room);
         Assert.Null(replayed.App.Scenes.FindComponent<RecordInputsView>(includeInactive: true));
-        Assert.Null(VirtualKeyBoard.Find());
+        Assert.Null(replayed.App.Scenes.FindComponent<VirtualKeyBoard>(includeInactive: true));
     }
 
     [Fact]
