@@ -63,6 +63,9 @@ public sealed class TestServer : IDisposable
         return client;
     }
 
+    /// <summary>The header that makes a request come from the address it names, as another machine's.</summary>
+    public const string FromHeader = CallerAddress.FromHeader;
+
     public void Dispose()
     {
         Client.Dispose();
@@ -104,14 +107,19 @@ public sealed class TestServer : IDisposable
     {
         public const string StrangerHeader = "X-Test-Stranger";
 
+        /// <summary>A request that names another machine's address comes from it, to meet no other's limits.</summary>
+        public const string FromHeader = "X-Test-From";
+
         public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) =>
             app =>
             {
                 app.Use(
                     (context, then) =>
                     {
-                        context.Connection.RemoteIpAddress = context.Request.Headers.ContainsKey(StrangerHeader)
-                            ? IPAddress.Parse("192.0.2.7")
+                        context.Connection.RemoteIpAddress =
+                            context.Request.Headers[FromHeader].ToString() is { Length: > 0 } from
+                                ? IPAddress.Parse(from)
+                            : context.Request.Headers.ContainsKey(StrangerHeader) ? IPAddress.Parse("192.0.2.7")
                             : IPAddress.Loopback;
                         return then(context);
                     }

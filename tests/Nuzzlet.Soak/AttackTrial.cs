@@ -965,6 +965,7 @@ internal sealed partial class AttackTrial : IDisposable
                     qaPush,
                     deviceSecret,
                     qaSecret,
+                    games["playerKey"]!.GetValue<string>(),
                 ],
                 Private = [email, saved, games["player"]!["email"]!.GetValue<string>()],
             };

@@ -1,12 +1,16 @@
 namespace Nuzzlet.Soak;
 
 /// <summary>
-/// Reads every log, every analytics line and every recorded server answer under a folder and names each known secret
-/// found in them: the passwords, keys and tokens that a trial planted or was given.
+/// Reads every log, every analytics line, every recorded server answer and every page of the server's database under a
+/// folder and names each known secret found in them: the passwords, keys and tokens that a trial planted or was given.
 /// </summary>
 internal static class SecretCheck
 {
     private static readonly string[] Logs = ["*.log", "*.jsonl", "replies.txt"];
+
+    // The server's database and its journals keep only digests of what proves a caller: a secret in their pages, even
+    // one let go of, is one that a copy of the folder would give away.
+    private static readonly string[] Databases = ["*.db", "*.db-wal", "*.db-shm", "*.db-journal"];
 
     /// <summary>
     /// With <paramref name="replies"/>, replies.txt is read from its line that begins the attack: the answers before it
@@ -16,12 +20,16 @@ internal static class SecretCheck
     {
         var known = secrets.Where(secret => secret.Length >= 8).Distinct().ToList();
         List<string> found = [];
-        var files = Logs.SelectMany(pattern => Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories))
+        var files = Logs.Concat(Databases)
+            .SelectMany(pattern => Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories))
             .Distinct()
             .ToList();
         foreach (var file in files)
         {
-            var text = File.ReadAllText(file);
+            // A database's pages are read byte for byte: its texts are kept as UTF-8, as the secrets are written.
+            var text = Databases.Any(pattern => Path.GetFileName(file).EndsWith(pattern[1..], StringComparison.Ordinal))
+                ? System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file))
+                : File.ReadAllText(file);
             if (replies && Path.GetFileName(file) == "replies.txt")
                 text = text[Math.Max(0, text.IndexOf("-- the attack begins", StringComparison.Ordinal))..];
             foreach (var secret in known.Where(text.Contains))

@@ -61,7 +61,49 @@ public sealed class AccountService : ServerFeature
             [
                 "CREATE INDEX IF NOT EXISTS account_users_due ON account_users (delete_after) WHERE delete_after IS NOT NULL",
             ],
+            // What the records take together is one running figure, which the store moves with every record it writes
+            // or lets go of, in the same transaction: a record that grows is taken only while they all fit.
+            [
+                "CREATE TABLE IF NOT EXISTS account_users_total (id INTEGER PRIMARY KEY CHECK (id = 1), bytes INTEGER NOT NULL)",
+                $"""
+                    INSERT INTO account_users_total (id, bytes) SELECT 1, COALESCE(SUM({RecordBytes("")}), 0)
+                    FROM account_users WHERE true ON CONFLICT (id) DO UPDATE SET bytes = excluded.bytes
+                    """,
+                $"""
+                    CREATE TRIGGER IF NOT EXISTS account_users_added AFTER INSERT ON account_users BEGIN
+                        UPDATE account_users_total SET bytes = bytes + {RecordBytes("NEW.")} WHERE id = 1;
+                    END
+                    """,
+                $"""
+                    CREATE TRIGGER IF NOT EXISTS account_users_changed AFTER UPDATE ON account_users BEGIN
+                        UPDATE account_users_total SET bytes = bytes - {RecordBytes("OLD.")} + {RecordBytes("NEW.")}
+                        WHERE id = 1;
+                    END
+                    """,
+                $"""
+                    CREATE TRIGGER IF NOT EXISTS account_users_removed AFTER DELETE ON account_users BEGIN
+                        UPDATE account_users_total SET bytes = bytes - {RecordBytes("OLD.")} WHERE id = 1;
+                    END
+                    """,
+            ],
         ];
+
+    /// <summary>The bytes of a record's texts, of the row that <paramref name="row"/> names ("NEW.", "OLD." or none).</summary>
+    internal static string RecordBytes(string row) => RecordBytes(column => row + column);
+
+    /// <summary>The bytes of a record's texts, each column's as <paramref name="value"/> gives it.</summary>
+    internal static string RecordBytes(Func<string, string> value) =>
+        "("
+        + string.Join(
+            " + ",
+            new[] { "uid", "name", "email", "device_id", "raw", "avatar", "export" }.Select(column =>
+                $"length(CAST({value(column)} AS BLOB))"
+            )
+        )
+        + ")";
+
+    /// <summary>What all accounts' records take together.</summary>
+    internal const string RecordsBytes = "SELECT bytes FROM account_users_total WHERE id = 1";
 
     public override IReadOnlyList<string> ForgetAccount => ["DELETE FROM account_users WHERE uid = $uid"];
 
@@ -104,11 +146,11 @@ public sealed class AccountService : ServerFeature
         }
         var result = await Executer.ExecuteAsync(run =>
         {
-            run.Schema = Schemas.GetValue(database, MakeSchema);
+            run.Schema = SchemaOf(database);
             run.Query = request.Query;
             run.OperationName = request.OperationName;
             run.Variables = request.Variables;
-            run.UserContext = new Caller(uid, options.Clock);
+            run.UserContext = new Caller(uid, options.Clock, settings.MaxAccountRecordsBytes, http.Request);
             run.ValidationRules = Rules;
             // Work stops as soon as the caller has gone.
             run.CancellationToken = http.RequestAborted;
@@ -124,14 +166,28 @@ public sealed class AccountService : ServerFeature
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
     }
 
+    /// <summary>The schema that every request of this database is run against.</summary>
+    internal static ISchema SchemaOf(ServerDatabase database) => Schemas.GetValue(database, MakeSchema);
+
     private static ISchema MakeSchema(ServerDatabase database) =>
         new GraphQL.Types.Schema { Query = new AccountQuery(database), Mutation = new AccountMutation(database) };
 
     /// <summary>Who asks, for the resolvers.</summary>
-    internal sealed class Caller(string uid, TimeProvider clock) : Dictionary<string, object?>
+    internal sealed class Caller(string uid, TimeProvider clock, long roomForRecords, HttpRequest request)
+        : Dictionary<string, object?>
     {
         public string Uid => uid;
         public TimeProvider Clock => clock;
+
+        /// <summary>What all accounts' records may take together.</summary>
+        public long RoomForRecords => roomForRecords;
+
+        /// <summary>The refusal of a record that would not fit, in the caller's language.</summary>
+        public ExecutionError Full()
+        {
+            RefusalLog.Write(request, "the account records fill their room");
+            return new ExecutionError(Reasons.AccountRecordsFull.For(request)) { Code = "RECORDS_FULL" };
+        }
     }
 
     internal static Caller Of(IResolveFieldContext context) => (Caller)context.UserContext;
@@ -225,18 +281,34 @@ internal sealed class AccountMutation : ObjectGraphType
                     return false;
                 // Only for an account that is still there: one deleted since its token was read keeps no record.
                 var payload = context.GetArgument<AccountPayload>("payload");
-                return database.Execute(
-                        """
-                        INSERT INTO account_users (uid, name, email, device_id, raw, avatar, export)
-                        SELECT $uid, $name, $email, $device, '', '', ''
-                        WHERE EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid)
-                        ON CONFLICT (uid) DO NOTHING
-                        """,
-                        ("uid", caller.Uid),
-                        ("name", payload.Name ?? ""),
-                        ("email", payload.Email ?? ""),
-                        ("device", payload.DeviceId ?? "")
-                    ) == 1;
+                // Only while every record fits in their room, which the record's own statement asks.
+                (string, object?)[] values =
+                [
+                    ("uid", caller.Uid),
+                    ("name", payload.Name ?? ""),
+                    ("email", payload.Email ?? ""),
+                    ("device", payload.DeviceId ?? ""),
+                    ("most", caller.RoomForRecords),
+                ];
+                const string Size =
+                    "length(CAST($uid AS BLOB)) + length(CAST($name AS BLOB)) + length(CAST($email AS BLOB)) + length(CAST($device AS BLOB))";
+                var made = database.Execute(
+                    $"""
+                    INSERT INTO account_users (uid, name, email, device_id, raw, avatar, export)
+                    SELECT $uid, $name, $email, $device, '', '', ''
+                    WHERE EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid)
+                        AND ({AccountService.RecordsBytes}) + {Size} <= $most
+                    ON CONFLICT (uid) DO NOTHING
+                    """,
+                    values
+                );
+                // Refused as a record that is not made, with the reason beside it: the game reads the answer whole.
+                if (
+                    made == 0
+                    && database.Scalar<long>($"SELECT ({AccountService.RecordsBytes}) + {Size} > $most", values) == 1
+                )
+                    context.Errors.Add(caller.Full());
+                return made == 1;
             });
         Field<UserType>("updateUser")
             .Argument<NonNullGraphType<PayloadType>>("payload")
@@ -246,20 +318,37 @@ internal sealed class AccountMutation : ObjectGraphType
                 if (AccountService.Load(database, caller) is null)
                     return null;
                 var payload = context.GetArgument<AccountPayload>("payload");
-                database.Execute(
-                    """
+                // A record that grows is taken only while every record fits in their room; one that does not grow
+                // always is.
+                var grown = AccountService.RecordBytes(column =>
+                    column switch
+                    {
+                        "device_id" => "coalesce($device, device_id)",
+                        "uid" or "export" => column,
+                        _ => $"coalesce(${column}, {column})",
+                    }
+                );
+                var changed = database.Execute(
+                    $"""
                     UPDATE account_users SET name = coalesce($name, name), email = coalesce($email, email),
                         device_id = coalesce($device, device_id), avatar = coalesce($avatar, avatar),
                         raw = coalesce($raw, raw)
-                    WHERE uid = $uid
+                    WHERE uid = $uid AND ({grown} <= {AccountService.RecordBytes("")}
+                        OR ({AccountService.RecordsBytes}) - ({AccountService.RecordBytes("")}) + {grown} <= $most)
                     """,
                     ("uid", caller.Uid),
                     ("name", payload.Name),
                     ("email", payload.Email),
                     ("device", payload.DeviceId),
                     ("avatar", payload.Avatar),
-                    ("raw", payload.Raw)
+                    ("raw", payload.Raw),
+                    ("most", caller.RoomForRecords)
                 );
+                if (changed == 0)
+                {
+                    context.Errors.Add(caller.Full());
+                    return null;
+                }
                 return AccountService.Load(database, caller);
             });
         Field<NonNullGraphType<BooleanGraphType>>("scheduleUserDelete")

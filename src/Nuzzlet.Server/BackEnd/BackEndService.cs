@@ -81,10 +81,33 @@ public sealed partial class BackEndService : ServerFeature
                 "CREATE INDEX IF NOT EXISTS backend_devices_by_token ON backend_devices (token_hash)",
                 "CREATE INDEX IF NOT EXISTS backend_topics_by_topic ON backend_topics (topic)",
             ],
+            // An operator's push sent again under the same retry key reaches only the devices that it had not reached:
+            // how far each one went is written with each share of its devices.
+            [
+                """
+                    CREATE TABLE IF NOT EXISTS backend_push_runs (
+                        retry_key TEXT PRIMARY KEY,
+                        digest TEXT NOT NULL,
+                        reached TEXT NOT NULL,
+                        queued INTEGER NOT NULL,
+                        done INTEGER NOT NULL
+                    )
+                    """,
+            ],
         ];
 
-    /// <summary>The devices that listen to a topic.</summary>
-    internal const string DevicesOfTopic = "SELECT device FROM backend_topics WHERE topic = $topic ORDER BY device";
+    /// <summary>
+    /// The header in which an operator names a push, so that sending it again after a failure, or after an answer
+    /// that never came, reaches no device twice.
+    /// </summary>
+    public const string RetryKeyHeader = "Idempotency-Key";
+
+    /// <summary>The pushes whose retry keys are kept: past them, the oldest are forgotten.</summary>
+    internal const int MostRuns = 1000;
+
+    /// <summary>The devices that listen to a topic, in order, past the one named (all of them past "").</summary>
+    internal const string DevicesOfTopic =
+        "SELECT device FROM backend_topics WHERE topic = $topic AND device > $after ORDER BY device";
 
     /// <summary>The device whose push token has this digest.</summary>
     internal const string DeviceOfToken = "SELECT device FROM backend_devices WHERE token_hash = $hash";
@@ -376,6 +399,9 @@ public sealed partial class BackEndService : ServerFeature
             return Wire.Refused("A push goes to one device or to one topic.");
         if (push.Device is { } named && !IsId(named) || push.Topic is { } topic && !IsTopic(topic))
             return Wire.Refused("That is no device id or topic.");
+        var retryKey = request.Headers[RetryKeyHeader].ToString();
+        if (retryKey.Length > LongestId || retryKey.Any(char.IsControl))
+            return Wire.Refused($"An {RetryKeyHeader} is one line of at most {LongestId} characters.");
         var message = new PushMessage(
             push.Topic is null ? push.From ?? settings.PushSender : PushMessage.TopicSender + push.Topic,
             push.Notification,
@@ -383,38 +409,115 @@ public sealed partial class BackEndService : ServerFeature
             [.. push.Data ?? []]
         );
         var text = JsonSerializer.Serialize(message, Wire.Json);
-        var devices = push.Device is { } device
-            ? [device]
-            : database.Query(DevicesOfTopic, row => row.GetString(0), ("topic", push.Topic));
+        var run =
+            retryKey.Length == 0 ? null : new Run(retryKey, TokenSigner.Digest($"{push.Device}\n{push.Topic}\n{text}"));
         var sent = clock.GetUtcNow().ToString("O");
-        if (push.Device is not null)
+        if (push.Device is { } device)
         {
-            var one = broker.Write(() => database.InTransaction(work => Store(work, devices, text, sent)));
-            broker.Signal(push.Device);
-            return Wire.Typed(new PushReply(1, one));
+            var (queued, ids, refused) = broker.Write(() =>
+                database.InTransaction(work =>
+                {
+                    if (run?.Before(work) is { } before)
+                        return (before.Queued, new List<long>(), Refused: before.Digest != run.Digest);
+                    var one = Store(work, [device], text, sent);
+                    run?.Went(work, device, 1, done: true);
+                    return (1, one, Refused: false);
+                })
+            );
+            if (refused)
+                return RetryKeyTaken();
+            broker.Signal(device);
+            return Wire.Typed(new PushReply(queued, ids));
         }
         // A topic's devices are written a share at a time, through the database's one writer: whatever else waits to
         // be written goes in between, rather than waiting for every device's push, and a push to a topic of a hundred
-        // thousand devices holds up no write for more than a moment.
-        var ids = new List<long>(devices.Count);
+        // thousand devices holds up no write for more than a moment. With a retry key, each share also writes how far
+        // the push has gone, so that the same push sent again after a failure goes on from there.
         await broker.FanningOut.WaitAsync(request.HttpContext.RequestAborted);
         try
         {
-            foreach (var some in devices.Chunk(DevicesPerWrite))
+            var before = run is null ? null : database.InTransaction(run.Before);
+            if (before is not null && before.Digest != run!.Digest)
+                return RetryKeyTaken();
+            if (before is { Done: true })
+                return Wire.Typed(new PushReply(before.Queued, []));
+            var devices = database.Query(
+                DevicesOfTopic,
+                row => row.GetString(0),
+                ("topic", push.Topic),
+                ("after", before?.Reached ?? "")
+            );
+            var ids = new List<long>(devices.Count);
+            var shares = devices.Chunk(DevicesPerWrite).ToList();
+            if (shares.Count == 0 && run is not null)
+                await database.Write(work => run.Went(work, before?.Reached ?? "", 0, done: true));
+            for (var share = 0; share < shares.Count; share++)
             {
-                ids.AddRange(await database.Write(work => Store(work, some, text, sent)));
+                var some = shares[share];
+                var last = share == shares.Count - 1;
+                ids.AddRange(
+                    await database.Write(work =>
+                    {
+                        var written = Store(work, some, text, sent);
+                        run?.Went(work, some[^1], written.Count, done: last);
+                        return written;
+                    })
+                );
                 foreach (var to in some)
                     broker.Signal(to);
                 // The back end's own writes, which take turns at the broker and then wait in the database's busy
                 // wait, which sleeps, have theirs before the next share.
                 broker.Write(() => 0);
             }
+            return Wire.Typed(new PushReply((int)(before?.Queued ?? 0) + ids.Count, ids));
         }
         finally
         {
             broker.FanningOut.Release();
         }
-        return Wire.Typed(new PushReply(ids.Count, ids));
+    }
+
+    private static JsonHttpResult<Wire.Refusal> RetryKeyTaken() =>
+        Wire.Refused(
+            $"That {RetryKeyHeader} was given to another push: a push sent again keeps the key of its first sending.",
+            StatusCodes.Status409Conflict
+        );
+
+    /// <summary>A push that an operator named by a retry key, and the digest of what it sends to whom.</summary>
+    private sealed record Run(string Key, string Digest)
+    {
+        public sealed record Progress(string Digest, string Reached, int Queued, bool Done);
+
+        /// <summary>How far an earlier sending of this key went, or none.</summary>
+        public Progress? Before(ServerDatabase.Transaction work) =>
+            work.Query(
+                    "SELECT digest, reached, queued, done FROM backend_push_runs WHERE retry_key = $key",
+                    row => new Progress(row.GetString(0), row.GetString(1), row.GetInt32(2), row.GetInt64(3) == 1),
+                    ("key", Key)
+                )
+                .FirstOrDefault();
+
+        /// <summary>Writes that the push has reached the devices up to <paramref name="reached"/>, in their order.</summary>
+        public int Went(ServerDatabase.Transaction work, string reached, int count, bool done)
+        {
+            work.Execute(
+                """
+                INSERT INTO backend_push_runs (retry_key, digest, reached, queued, done)
+                VALUES ($key, $digest, $reached, $count, $done)
+                ON CONFLICT (retry_key) DO UPDATE SET reached = $reached, queued = queued + $count, done = $done
+                """,
+                ("key", Key),
+                ("digest", Digest),
+                ("reached", reached),
+                ("count", count),
+                ("done", done ? 1 : 0)
+            );
+            // Only the newest are kept: an old push is not sent again.
+            return work.Execute(
+                "DELETE FROM backend_push_runs WHERE rowid <= (SELECT MAX(rowid) FROM backend_push_runs) - $most",
+                ("most", MostRuns)
+            );
+        }
     }
 
     /// <summary>Stores the push for each of the devices, each under an id of its own.</summary>

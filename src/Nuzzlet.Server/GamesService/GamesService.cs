@@ -75,7 +75,35 @@ public sealed class GamesService : ServerFeature
             // Every redeem lets go of the codes that have ended, whosever they are: found by when they end, not by
             // reading every player's.
             ["CREATE INDEX IF NOT EXISTS games_codes_by_expiry ON games_codes (expires)"],
+            // What the saved games take together is kept as one running figure, which the store itself moves with
+            // every row it writes or lets go of, in the same transaction: each commit reads it rather than every
+            // player's saved game.
+            [
+                "CREATE TABLE IF NOT EXISTS games_saves_total (id INTEGER PRIMARY KEY CHECK (id = 1), bytes INTEGER NOT NULL)",
+                """
+                    INSERT INTO games_saves_total (id, bytes) SELECT 1, COALESCE(SUM(length(data)), 0) FROM games_saves
+                    WHERE true ON CONFLICT (id) DO UPDATE SET bytes = excluded.bytes
+                    """,
+                """
+                    CREATE TRIGGER IF NOT EXISTS games_saves_added AFTER INSERT ON games_saves BEGIN
+                        UPDATE games_saves_total SET bytes = bytes + length(NEW.data) WHERE id = 1;
+                    END
+                    """,
+                """
+                    CREATE TRIGGER IF NOT EXISTS games_saves_changed AFTER UPDATE OF data ON games_saves BEGIN
+                        UPDATE games_saves_total SET bytes = bytes - length(OLD.data) + length(NEW.data) WHERE id = 1;
+                    END
+                    """,
+                """
+                    CREATE TRIGGER IF NOT EXISTS games_saves_removed AFTER DELETE ON games_saves BEGIN
+                        UPDATE games_saves_total SET bytes = bytes - length(OLD.data) WHERE id = 1;
+                    END
+                    """,
+            ],
         ];
+
+    /// <summary>What all players' saved games take together, read at each commit.</summary>
+    internal const string SavedGamesBytes = "SELECT bytes FROM games_saves_total WHERE id = 1";
 
     /// <summary>Spends a code, and lets go of every code that has ended.</summary>
     internal const string SpendCode = "DELETE FROM games_codes WHERE code_hash = $hash OR expires <= $now";
@@ -389,14 +417,11 @@ public sealed class GamesService : ServerFeature
         // game that grows is taken only while all of them fit in their room; one that does not grow always is.
         var stored = await database.Write(work =>
         {
-            var others = work.Scalar<long>(
-                "SELECT COALESCE(SUM(length(data)), 0) FROM games_saves WHERE NOT (player_id = $player AND name = $name)",
-                saved
-            );
             var before = work.Scalar<long>(
                 "SELECT COALESCE(MAX(length(data)), 0) FROM games_saves WHERE player_id = $player AND name = $name",
                 saved
             );
+            var others = work.Scalar<long>(SavedGamesBytes) - before;
             if (data.Length > before && others + data.Length > settings.MaxSavedGamesBytes)
                 return -1;
             return work.Execute(

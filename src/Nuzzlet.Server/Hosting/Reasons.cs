@@ -129,6 +129,11 @@ public static class Reasons
         "El servicio de juegos guarda ya tantas partidas como le caben. Pide a quien lo lleva que haga sitio"
     );
 
+    public static readonly Reason AccountRecordsFull = new(
+        "The account service holds as many account records as it has room for. Ask its operator to make room",
+        "El servicio de cuentas guarda ya tantas fichas de cuenta como le caben. Pide a quien lo lleva que haga sitio"
+    );
+
     public static readonly Reason NoFreeId = new(
         "The QA server holds as many uploads as it has ids for. Ask its operator to make room",
         "El servidor de QA guarda ya tantas subidas como identificadores tiene. Pide a quien lo lleva que haga sitio"

@@ -35,6 +35,13 @@ public sealed class ServerSettings
     public long MaxSavedGamesBytes => Number(1024L * 1024 * 1024);
 
     /// <summary>
+    /// What all accounts' records may take together, in bytes. Guests are made by anyone, a few a minute from each
+    /// address, and each holds its record for as long as its refresh token lasts: without it, their records would fill
+    /// the disk.
+    /// </summary>
+    public long MaxAccountRecordsBytes => Number(256L * 1024 * 1024);
+
+    /// <summary>
     /// The largest request to the account service, in bytes. The game's largest, the creation of an account with the
     /// longest name and address that sign-in takes, is under 1 KB; what an account holds travels in the request.
     /// </summary>

@@ -285,6 +285,67 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.True(database.Commits - commits >= 2 * 3, $"{database.Commits - commits} commits");
     }
 
+    [Fact]
+    public async Task A_push_sent_again_under_its_retry_key_reaches_only_the_devices_that_it_had_not()
+    {
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        var devices = 5 * BackEndService.DevicesPerWrite / 2;
+        database.InTransaction(work =>
+        {
+            for (var device = 0; device < devices; device++)
+                work.Execute(
+                    "INSERT INTO backend_topics (device, topic) VALUES ($device, 'crowd')",
+                    ("device", $"device-{device:D5}")
+                );
+            return 0;
+        });
+        // The disk fails as the second share of devices is written: the first share has its push already.
+        database.Execute(
+            """
+            CREATE TRIGGER failing BEFORE INSERT ON backend_pushes WHEN NEW.device = 'device-01500'
+            BEGIN SELECT RAISE(ABORT, 'the disk failed'); END
+            """
+        );
+        Task<HttpResponseMessage> Send(object push, string key)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/admin/push") { Content = JsonContent.Create(push) };
+            request.Headers.Add(BackEndService.RetryKeyHeader, key);
+            return server.Client.SendAsync(request);
+        }
+        var push = new { topic = "crowd", data = new { n = "a" } };
+        using (var failed = await Send(push, "crowd-1"))
+            Assert.Equal(HttpStatusCode.InternalServerError, failed.StatusCode);
+        database.Execute("DROP TRIGGER failing");
+
+        var retried = await Send(push, "crowd-1").Json();
+        var again = await Send(push, "crowd-1").Json();
+        using var other = await Send(new { topic = "crowd", data = new { n = "b" } }, "crowd-1");
+        var single = await Send(new { device = "device-00001", data = new { n = "c" } }, "one-1").Json();
+        await Send(new { device = "device-00001", data = new { n = "c" } }, "one-1").Json();
+
+        Assert.Equal(
+            (devices, devices - BackEndService.DevicesPerWrite, devices, 0, 1),
+            (
+                retried.GetProperty("queued").GetInt32(),
+                retried.GetProperty("ids").GetArrayLength(),
+                again.GetProperty("queued").GetInt32(),
+                again.GetProperty("ids").GetArrayLength(),
+                single.GetProperty("queued").GetInt32()
+            )
+        );
+        Assert.Equal(HttpStatusCode.Conflict, other.StatusCode);
+        var heard = database.Query(
+            "SELECT group_concat(json_extract(message, '$.data.n'), '') FROM backend_pushes GROUP BY device",
+            row => row.GetString(0)
+        );
+        Assert.Equal(devices, heard.Count);
+        Assert.Equal(["a", "ac"], heard.Distinct().Order());
+        // Without a key a push is a push: the operator sends it again on purpose.
+        await Push(new { device = "device-00002", data = new { n = "d" } });
+        await Push(new { device = "device-00002", data = new { n = "d" } });
+        Assert.Equal(["a", "d", "d"], Waiting("device-00002"));
+    }
+
     /// <summary>The pushes the database keeps for a device, oldest first, by their data's number.</summary>
     private List<string> Waiting(string device) =>
         server

@@ -96,7 +96,9 @@ public sealed class AccountServiceTests : IDisposable
                 Query = """mutation { createUser(payload: { name: "Ana" }) }""",
                 UserContext = new global::Nuzzlet.Server.Accounts.AccountService.Caller(
                     guest.Uid(),
-                    TimeProvider.System
+                    TimeProvider.System,
+                    long.MaxValue,
+                    new Microsoft.AspNetCore.Http.DefaultHttpContext().Request
                 ),
             }
         );
@@ -177,6 +179,60 @@ public sealed class AccountServiceTests : IDisposable
         }
         using var me = await client.SendAsync(Ask("CurrentUser", new { }, sayLength: true));
         Assert.Equal("", (await me.Json()).GetProperty("data").GetProperty("me").GetProperty("raw").GetString());
+    }
+
+    [Fact]
+    public async Task Records_fill_only_their_room_and_one_that_does_not_grow_is_always_taken()
+    {
+        using var small = new TestServer(new() { ["MaxAccountRecordsBytes"] = 3_000 });
+        async Task<JsonElement> Ask(string token, string operation, object variables, string language = "en")
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/graphql")
+            {
+                Content = JsonContent.Create(
+                    new
+                    {
+                        query = Document,
+                        operationName = operation,
+                        variables,
+                    }
+                ),
+            };
+            request.Headers.Authorization = new("Bearer", token);
+            request.Headers.AcceptLanguage.Add(new(language));
+            using var reply = await small.Client.SendAsync(request);
+            Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+            return await reply.Json();
+        }
+        string Refusal(JsonElement reply) => reply.GetProperty("errors")[0].GetProperty("message").GetString()!;
+        var (ana, bea) = (
+            (await small.Client.Post("/auth/guest", new { }).Ok()).Id(),
+            (await small.Client.Post("/auth/guest", new { }).Ok()).Id()
+        );
+        await Ask(ana, "CreateUser", new { payload = new { name = "Ana" } });
+        await Ask(ana, "UpdateUser", new { payload = new { raw = new string('r', 2_950) } });
+
+        // Full: a new record, or one that grows, is refused in the caller's language, and what is kept stays.
+        var refusedNew = await Ask(bea, "CreateUser", new { payload = new { name = "Bea" } }, "es");
+        var refusedGrowth = await Ask(ana, "UpdateUser", new { payload = new { avatar = new string('a', 100) } });
+        Assert.False(refusedNew.GetProperty("data").GetProperty("createUser").GetBoolean());
+        Assert.Contains("tantas fichas de cuenta como le caben", Refusal(refusedNew));
+        Assert.Contains("as many account records as it has room for", Refusal(refusedGrowth));
+        Assert.Equal(JsonValueKind.Null, refusedGrowth.GetProperty("data").GetProperty("updateUser").ValueKind);
+
+        // A record no larger than before is taken; what one lets go makes room for another.
+        var same = await Ask(ana, "UpdateUser", new { payload = new { raw = new string('s', 2_950) } });
+        Assert.False(same.TryGetProperty("errors", out _));
+        await Ask(ana, "UpdateUser", new { payload = new { raw = "" } });
+        var made = await Ask(bea, "CreateUser", new { payload = new { name = "Bea" } });
+        Assert.True(made.GetProperty("data").GetProperty("createUser").GetBoolean());
+        var database = small.Services.GetRequiredService<ServerDatabase>();
+        Assert.Equal(
+            database.Scalar<long>(
+                $"SELECT SUM({Nuzzlet.Server.Accounts.AccountService.RecordBytes("")}) FROM account_users"
+            ),
+            database.Scalar<long>(Nuzzlet.Server.Accounts.AccountService.RecordsBytes)
+        );
     }
 
     private async Task<JsonElement> Run(string token, string operation, object? variables = null)

@@ -267,6 +267,15 @@ public sealed class GamesServiceTests : IDisposable
         await client.Send(HttpMethod.Delete, SaveUrl, bea).Ok();
         await Save(cal, 100_000).Ok();
         Assert.Equal(100_000, (await ReadFrom(client, cal)).Length);
+        // The running total that each commit reads has followed every write and deletion.
+        var database = (Storage.ServerDatabase)small.Services.GetService(typeof(Storage.ServerDatabase))!;
+        Assert.Equal(
+            (300_000L, 300_000L),
+            (
+                database.Scalar<long>("SELECT SUM(length(data)) FROM games_saves"),
+                database.Scalar<long>(GamesService.GamesService.SavedGamesBytes)
+            )
+        );
     }
 
     private static string PlayerId(System.Text.Json.JsonElement session) =>

@@ -32,6 +32,16 @@ public sealed class EarlierDatabaseTests : IDisposable
         Assert.Equal("dev1", account.GetProperty("data").GetProperty("me").GetProperty("deviceId").GetString());
 
         Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM games_saves"));
+        // The running totals of the saved games and the account records start from what the first release stored.
+        Assert.Equal(
+            Database.Scalar<long>("SELECT SUM(length(data)) FROM games_saves"),
+            Database.Scalar<long>(GamesService.GamesService.SavedGamesBytes)
+        );
+        Assert.Equal(
+            Database.Scalar<long>($"SELECT SUM({Accounts.AccountService.RecordBytes("")}) FROM account_users"),
+            Database.Scalar<long>(Accounts.AccountService.RecordsBytes)
+        );
+        Assert.True(Database.Scalar<long>(Accounts.AccountService.RecordsBytes) > 0);
         Assert.Equal(2, Database.Scalar<long>("SELECT COUNT(*) FROM auth_providers WHERE provider_id <> 'password'"));
         Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM backend_pushes"));
         Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM qa_snapshots"));

@@ -59,6 +59,10 @@ public sealed class IndexTests
                 Nuzzlet.Server.Accounts.AccountService.AnyDue
             },
             { "the accounts due for deletion, once one is", Nuzzlet.Server.Accounts.AccountService.DueDeletions },
+            {
+                "what the saved games take together, at each commit",
+                Nuzzlet.Server.GamesService.GamesService.SavedGamesBytes
+            },
         };
 
     [Theory]
