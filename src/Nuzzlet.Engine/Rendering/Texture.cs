@@ -174,7 +174,14 @@ public class Texture
     public void Replace(int width, int height, byte[] newPixels)
     {
         Release();
-        (Width, Height, pixels, outside, repaint, ChangedRows) = (width, height, new(() => newPixels), null, null, null);
+        (Width, Height, pixels, outside, repaint, ChangedRows) = (
+            width,
+            height,
+            new(() => newPixels),
+            null,
+            null,
+            null
+        );
     }
 
     /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
