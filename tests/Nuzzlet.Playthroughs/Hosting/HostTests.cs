@@ -358,4 +358,31 @@ public sealed class HostTests
             return InputMapping.Translate(new SDL_Event { button = click }, letterbox);
         }
     }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL, Key.Undo)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_LSHIFT, Key.Redo)]
+    [InlineData(SDL_Keycode.SDLK_Y, SDL_Keymod.SDL_KMOD_LGUI, Key.Redo)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RALT, null)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_NONE, null)]
+    public void Undo_and_redo_come_from_their_usual_keys_held_down_too_but_not_from_AltGr(
+        SDL_Keycode key,
+        SDL_Keymod held,
+        Key? meant
+    )
+    {
+        foreach (var repeat in new[] { false, true })
+        {
+            var press = new SDL_KeyboardEvent
+            {
+                type = SDL_EventType.SDL_EVENT_KEY_DOWN,
+                key = key,
+                mod = held,
+                down = true,
+                repeat = repeat,
+            };
+            var given = InputMapping.Translate(new SDL_Event { key = press }, new Letterbox(new(540, 960), Density: 1));
+            Assert.Equal(meant, (given as InputEvent.KeyPress)?.Key);
+        }
+    }
 }
