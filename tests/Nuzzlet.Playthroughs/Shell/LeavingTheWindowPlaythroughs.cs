@@ -39,11 +39,29 @@ public sealed class LeavingTheWindowPlaythroughs : IDisposable
         HoldsThroughLeaving(player, Sight.Named("MacroId").Single().Require<InputField>(), "1925");
     }
 
-    [Fact]
-    public void A_gift_code_half_typed_is_held_while_the_window_is_left()
+    /// <summary>The fields a player meets: the naming, a gift code, "More games"' code and a test scene's.</summary>
+    [Theory]
+    [InlineData("NameField", "Pip Squeak")]
+    [InlineData("CodeField", "SPRING")]
+    [InlineData("LegacyCode", "Acorns")]
+    [InlineData("Code", "cosywelcome")]
+    public void A_field_half_typed_is_held_while_the_window_is_left(string field, string text)
     {
-        using var player = Player.InRoom().OpenCodes();
-        HoldsThroughLeaving(player, Sight.Named("CodeField").Single().Require<InputField>(), "SPRING");
+        using var player = field switch
+        {
+            "NameField" => Player.NewGame().Hatch(),
+            "CodeField" => Player.InRoom().OpenCodes(),
+            "LegacyCode" => Player.InRoom().Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor(field).Wait(0.5f),
+            _ => TestScene(Player.Launch(prepare: server.Serve).WaitForRoom()),
+        };
+        player.WaitUntil(() => Sight.Named(field).Any(), $"{field} in sight");
+        HoldsThroughLeaving(player, Field(field), text);
+
+        static Player TestScene(Player player)
+        {
+            TestScenePlaythroughs.Open(player);
+            return TestScenePlaythroughs.Reach(TestScenePlaythroughs.Pick(player, "Managers"), "Code");
+        }
     }
 
     [Fact]
