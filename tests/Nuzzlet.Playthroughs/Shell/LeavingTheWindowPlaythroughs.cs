@@ -80,6 +80,7 @@ public sealed class LeavingTheWindowPlaythroughs : IDisposable
         Assert.True(player.CanRead(Refusal), "The refusal went when the window was left and come back to.");
         HoldsThroughLeaving(player, Field("SignInView/EmailField"), "ana@cosy.example");
         Assert.True(player.CanRead(Refusal), "The refusal went when the window was left and come back to.");
+        player.Snapshot("sign-in-refusal-after-leaving");
 
         // The games-service sheet: both fields are held while the window is left, but only the name when the sheet
         // closes, as a player's key lets anyone in as that player.
@@ -89,6 +90,7 @@ public sealed class LeavingTheWindowPlaythroughs : IDisposable
         player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
         player.Tap("SignInView/GamesService").WaitFor("GamesServiceSheet").Wait(0.5f);
         Assert.Equal(("Ana Test9", ""), (Field("NewPlayerName").Text, Field("PlayerKey").Text));
+        player.Snapshot("games-sheet-name-kept");
     }
 
     /// <summary>
