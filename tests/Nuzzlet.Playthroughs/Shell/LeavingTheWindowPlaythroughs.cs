@@ -1,7 +1,7 @@
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Menu.Sections;
-using Nuzzlet.Playthroughs.QA;
 using Nuzzlet.Playthroughs.Online;
+using Nuzzlet.Playthroughs.QA;
 
 namespace Nuzzlet.Playthroughs.Shell;
 
