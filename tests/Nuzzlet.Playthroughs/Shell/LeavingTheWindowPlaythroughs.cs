@@ -7,12 +7,12 @@ namespace Nuzzlet.Playthroughs.Shell;
 
 /// <summary>
 /// A tester or player called away in the middle of typing, to another window and then with this one minimised for
-/// hours, comes back to every field as it was left: its text, the caret, the selection, the typing going on into it,
+/// more than a day, comes back to every field as it was left: its text, the caret, the selection, the typing going on into it,
 /// and the message that it was answered with.
 /// </summary>
 public sealed class LeavingTheWindowPlaythroughs : IDisposable
 {
-    private static readonly TimeSpan Away = TimeSpan.FromHours(3);
+    private static readonly TimeSpan Away = TimeSpan.FromHours(26);
 
     private readonly MakersServer server = new();
 
