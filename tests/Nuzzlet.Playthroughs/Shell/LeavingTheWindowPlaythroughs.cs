@@ -7,8 +7,8 @@ namespace Nuzzlet.Playthroughs.Shell;
 
 /// <summary>
 /// A tester or player called away in the middle of typing, to another window and then with this one minimised for
-/// more than a day, comes back to every field as it was left: its text, the caret, the selection, the typing going on into it,
-/// and the message that it was answered with.
+/// more than a day, comes back to every field as it was left: its text, the caret, the selection, the typing going on
+/// into it, and the message that it was answered with.
 /// </summary>
 public sealed class LeavingTheWindowPlaythroughs : IDisposable
 {
