@@ -48,6 +48,7 @@ internal sealed class Viewer : IDisposable
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Frames++;
             Settle(app);
+            MemoryReadings.AfterFrame(app);
             var (calls, triangles) = Renderer.LastFrameCost;
             MostCost = new(Math.Max(MostCost.DrawCalls, calls), Math.Max(MostCost.Triangles, triangles));
         };

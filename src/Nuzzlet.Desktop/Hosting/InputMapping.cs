@@ -72,6 +72,8 @@ internal static class InputMapping
             SDL_Keycode.SDLK_A when IsCommand(press) => Key.SelectAll,
             SDL_Keycode.SDLK_C when IsCommand(press) => Key.Copy,
             SDL_Keycode.SDLK_X when IsCommand(press) => Key.Cut,
+            SDL_Keycode.SDLK_Z when IsCommand(press) => Holds(press, SDL_Keymod.SDL_KMOD_SHIFT) ? Key.Redo : Key.Undo,
+            SDL_Keycode.SDLK_Y when IsCommand(press) => Key.Redo,
             _ when press.repeat => null,
             SDL_Keycode.SDLK_HOME => Key.Home,
             SDL_Keycode.SDLK_END => Key.End,

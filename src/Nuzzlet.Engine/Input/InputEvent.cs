@@ -30,6 +30,10 @@ public enum Key
 
     /// <summary>To the next field of a form; with Shift, the one before.</summary>
     Tab,
+
+    /// <summary>A text field's last edit taken back, and put back again.</summary>
+    Undo,
+    Redo,
 }
 
 /// <summary>Something the player did. Positions are screen pixels, origin bottom left.</summary>

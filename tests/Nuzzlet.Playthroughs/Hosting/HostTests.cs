@@ -255,6 +255,15 @@ public sealed class HostTests
         Assert.Equal([true, true], steps(40 / 120f, 44 / 120f));
         (poses.StepsEveryFrame, poses.IsAtRest) = (false, false);
         Assert.Equal([true, true], steps(45 / 120f, 46 / 120f));
+
+        // While a veil fades, shaders worked out a few times a second keep the time of the last step too: their steps
+        // drew the partner again, through the cards, in one frame of three.
+        poses.Holds = true;
+        Assert.Equal([false, false, false, false], steps(47 / 120f, 55 / 120f, 63 / 120f, 71 / 120f));
+        Assert.Equal(46 / 120f, poses.SteppedTime);
+        poses.Holds = false;
+        Assert.Equal([true], steps(73 / 120f));
+        Assert.Equal(73 / 120f, poses.SteppedTime);
     }
 
     [Fact]
@@ -347,6 +356,33 @@ public sealed class HostTests
                 y = y,
             };
             return InputMapping.Translate(new SDL_Event { button = click }, letterbox);
+        }
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL, Key.Undo)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_LSHIFT, Key.Redo)]
+    [InlineData(SDL_Keycode.SDLK_Y, SDL_Keymod.SDL_KMOD_LGUI, Key.Redo)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RALT, null)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_NONE, null)]
+    public void Undo_and_redo_come_from_their_usual_keys_held_down_too_but_not_from_AltGr(
+        SDL_Keycode key,
+        SDL_Keymod held,
+        Key? meant
+    )
+    {
+        foreach (var repeat in new[] { false, true })
+        {
+            var press = new SDL_KeyboardEvent
+            {
+                type = SDL_EventType.SDL_EVENT_KEY_DOWN,
+                key = key,
+                mod = held,
+                down = true,
+                repeat = repeat,
+            };
+            var given = InputMapping.Translate(new SDL_Event { key = press }, new Letterbox(new(540, 960), Density: 1));
+            Assert.Equal(meant, (given as InputEvent.KeyPress)?.Key);
         }
     }
 }

@@ -24,6 +24,8 @@ public sealed class SupportPlaythroughs : ILinkOpener
     {
         using var player = NeverAsked(language).Minimise(TimeSpan.FromMinutes(119));
         Assert.False(player.IsShowing(Prompt));
+        // Built the first time it is due, and kept from then on.
+        Assert.Null(player.App.Scenes.FindComponent<RateMeUI>(includeInactive: true));
 
         player.Restart(after: TimeSpan.FromMinutes(1)).WaitForRoom().Snapshot($"rating-{language}");
         player.App.Provide<ILinkOpener>(this);
@@ -32,6 +34,7 @@ public sealed class SupportPlaythroughs : ILinkOpener
 
         Assert.Equal(["https://store.example/details?id=example.nuzzlet"], opened);
         Assert.False(Quor.PopUp.IsAnyPopupOpen());
+        Assert.NotNull(player.App.Scenes.FindComponent<RateMeUI>(includeInactive: true));
     }
 
     [Fact]

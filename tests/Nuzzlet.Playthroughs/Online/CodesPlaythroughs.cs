@@ -84,6 +84,29 @@ public sealed class CodesPlaythroughs : IDisposable
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");
     }
 
+    [Fact]
+    public void A_code_half_typed_when_the_popup_closes_is_there_at_its_next_opening_but_an_answer_is_not()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        InputField Field() => player.Find<NuzzletPasswordController>().InputField!;
+        // Closed by the back key, then by the cross, each with a code half typed.
+        player.OpenCodes().Tap("CodeField").Type("SubscribeUser tester@stu");
+        player.PressKey(Key.Escape).WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
+        player.Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        Assert.Equal("SubscribeUser tester@stu", Field().Text);
+        player.Tap("CodeField").PressKey(Key.End).Type("dio.example");
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
+        player.Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        Assert.Equal("SubscribeUser tester@studio.example", Field().Text);
+
+        // What the field answered is no code of the player's: it is not brought back.
+        player.Tap("CodeField").PressKey(Key.SelectAll).Type("no/such?code#..").Tap("SafePasswordsPopup/Accept");
+        Answered(player, PasswordController.WrongCode);
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
+        player.Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        Assert.Equal("", Field().Text);
+    }
+
     /// <summary>Typing over the field's answer replaces it.</summary>
     private static Player Answered(Player player, string text)
     {

@@ -141,6 +141,17 @@ public sealed class CrossPromoPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void A_code_half_typed_is_still_there_once_a_games_card_opened_over_the_screen_closes()
+    {
+        using var player = OnMoreGames("en");
+        player.WaitForPictures();
+        player.Tap("LegacyCode").Type("Acorns");
+        player.Tap("Game3").WaitFor("MoreGamesGamePopup").Wait(0.5f);
+        player.Tap("MoreGamesGamePopup/Close").WaitUntilGone("MoreGamesGamePopup").WaitFor("MoreGamesPopup").Wait(0.5f);
+        Assert.Equal("Acorns", player.Find<QuorNetInputField>().Field!.Text);
+    }
+
+    [Fact]
     public void The_older_code_field_knows_secret_words_refuses_cheat_words_and_shows_the_services_reply()
     {
         using var player = OnMoreGames("en");

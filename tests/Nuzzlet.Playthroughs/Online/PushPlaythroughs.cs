@@ -1,6 +1,10 @@
 using System.Net.Http.Json;
+using System.Text.Json;
+using Nuzzlet.Content.QA.Macros;
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA.Cheats;
+using Nuzzlet.Game.QA.Macros;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Device;
 
@@ -22,10 +26,7 @@ public sealed class PushPlaythroughs : IDisposable
     [Fact]
     public void A_pushed_cheat_runs_from_the_server_and_its_topics_only_and_the_record_reaches_the_preferences()
     {
-        using var player = Player.InRoom(prepare: server.Serve);
-        var device = IDevice.Current.UniqueId;
-        var backEnd = (ServerBackEnd)IMessaging.Current;
-        player.Test.StepUntil(() => backEnd.IsConnected && BackEndHubManager.SubscribedTopics.Count == 1);
+        using var player = Listening(out var device);
         player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
         Assert.DoesNotContain(player.Test.Logged, line => line.ToString().Contains(BackEndHubManager.tokenCM));
 
@@ -70,6 +71,58 @@ public sealed class PushPlaythroughs : IDisposable
         Push(new { device, data = new Dictionary<string, string> { ["cheats"] = Cheat, ["cheatCounter"] = "two" } });
         player.Test.StepUntil(() => CheatsManager.GetCheatUses("two") == 1, realSeconds: 30);
         Assert.Equal(1, CheatsManager.GetCheatUses("one"));
+    }
+
+    /// <summary>
+    /// The recorder and the holder are there from the start on every device, but the record view and the keyboard only
+    /// once a tester opens them: a pushed recording aims at the fields that its taps select without them, and what it
+    /// recorded is there when the view is first shown.
+    /// </summary>
+    [Fact]
+    public void A_pushed_cheat_records_a_macro_before_the_record_view_or_the_keyboard_was_ever_built()
+    {
+        using var player = Listening(out var device);
+        void NothingOfTheToolsBuilt()
+        {
+            Assert.Null(player.App.Scenes.FindComponent<RecordInputsView>(includeInactive: true));
+            Assert.Null(player.App.Scenes.FindComponent<VirtualKeyBoard>(includeInactive: true));
+        }
+        NothingOfTheToolsBuilt();
+
+        PushMacroCheat(device, ReplaySystemCheats.StartRecordingInputsGuid);
+        var recorder = player.Find<WriteReplayInputs>();
+        player.Test.StepUntil(() => recorder.isWriting);
+        player.OpenAccount().WaitFor("RegisterView/NameField").Wait(0.5f);
+        player.Tap("RegisterView/NameField").Type("mochi").PressKey(Key.Enter).Wait(0.3f);
+        PushMacroCheat(device, ReplaySystemCheats.StopRecordingAndUploadGuid);
+        player.Test.StepUntil(() => !recorder.isWriting);
+        var macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+        Assert.Equal(3, macro.Split('\n').Count(line => line.StartsWith("Tap ", StringComparison.Ordinal)));
+        Assert.EndsWith("\nField mochi\n", macro);
+        NothingOfTheToolsBuilt();
+
+        player.PressKey(Key.Escape).WaitUntilGone("SettingsPopup").Wait(0.3f);
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
+        Assert.Equal(macro, player.Find<SaveReplayInputs>().GetCurrentMacro());
+    }
+
+    /// <summary>A returning player's room, once the device listens to its pushes and to the players' topic.</summary>
+    private Player Listening(out string device)
+    {
+        var player = Player.InRoom(prepare: server.Serve);
+        device = IDevice.Current.UniqueId;
+        var backEnd = (ServerBackEnd)IMessaging.Current;
+        player.Test.StepUntil(() => backEnd.IsConnected && BackEndHubManager.SubscribedTopics.Count == 1);
+        return player;
+    }
+
+    private void PushMacroCheat(string device, string method, string? text = null)
+    {
+        var parameters = text is null ? "" : JsonSerializer.Serialize(new { type = "System.String", value = text });
+        var cheat =
+            $$"""{"Methods":[{"classGUID":"{{ReplaySystemCheats.ClassGuid}}","methodGUID":"{{method}}","parameters":[{{parameters}}]}]}""";
+        Push(new { device, data = new Dictionary<string, string> { ["cheats"] = cheat } });
     }
 
     private void Push(object push) => Send(HttpMethod.Post, "/admin/push", push);

@@ -237,6 +237,26 @@ public sealed class SignInPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void A_new_account_half_typed_when_the_screen_closes_keeps_its_name_and_address_but_not_its_password()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView");
+        Fill(player, "RegisterView", "Ana Tester", "ana@cosy.example", "hazelnut7");
+        player.PressKey(Key.Escape).WaitUntilGone("RegisterView").Wait(0.3f);
+        if (!player.IsShowing("SettingsPopup"))
+            player.Tap("Settings");
+        player.WaitFor("SettingsPopup/Account").Tap("SettingsPopup/Account").WaitFor("RegisterView").Wait(0.3f);
+        Assert.Equal(
+            ("Ana Tester", "ana@cosy.example", ""),
+            (
+                Field(player, "RegisterView/NameField").Text,
+                Field(player, "RegisterView/EmailField").Text,
+                Field(player, "RegisterView/PasswordField").Text
+            )
+        );
+    }
+
+    [Fact]
     public void Without_the_server_the_screen_says_so_and_nothing_is_sent()
     {
         using var player = Player.InRoom(language: "es");

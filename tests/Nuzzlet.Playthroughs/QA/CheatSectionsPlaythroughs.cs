@@ -330,6 +330,12 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(Edited().titleEditor.Object.Active);
     }
 
+    private static void SettingsInSight(SnapshotCheatsUISection section, UIRect view)
+    {
+        foreach (var field in new[] { section.autoSnapshotTime, section.maxSnapshotsNumber })
+            Assert.True(Within(field, view), $"{field.Object.AsRect().WorldBounds} is cut by {view.WorldBounds}");
+    }
+
     /// <summary>The row's fields and the edit's Save lie whole within the part of the list in sight, with no swipe.</summary>
     internal static void InSightToSave(SnapshotUIElement row)
     {
@@ -465,12 +471,16 @@ public sealed class CheatSectionsPlaythroughs
         Assert.True(Within(first.Header, view), $"{first.Header.Object.AsRect().WorldBounds} is out of {shown}");
         player.Snapshot($"cheats-snapshots-unfolded-chosen-{language}");
         player.Tap(section.unfoldSettings).Wait(0.2f);
-        // Unfolded the other way round, the settings last: they open over the filters, and the chosen row still
-        // stands in the list under them.
+        // Unfolded the other way round, the settings last: they open over the filters, whole, for their fields to be
+        // typed into with no swipe, and so they do alone with a row chosen; the chosen row's buttons stay under the list.
         player.Tap(section.unfoldFilters).Wait(0.2f).Tap(section.unfoldSettings).Wait(0.3f);
-        var chosen = SnapshotCheatsUISection.selectedSnapshots.Single();
-        Assert.True(Within(chosen.Header, view), $"{chosen.Header.Object.AsRect().WorldBounds} is out of {shown}");
+        SettingsInSight(section, view);
         player.Snapshot($"cheats-snapshots-settings-over-filters-chosen-{language}");
+        player.Tap(section.unfoldFilters).Wait(0.3f);
+        Assert.True(section.autoSnapshots.Active && !section.checks.Active);
+        SettingsInSight(section, view);
+        Assert.True(Sight.Aim(section.load.Object) is not null, Sight.Describe());
+        player.Snapshot($"cheats-snapshots-settings-chosen-{language}");
         player.Tap(section.unfoldSettings).Wait(0.2f);
 
         // Loading one starts the game again at its moment, and the list then tells which one it was.
@@ -685,6 +695,28 @@ public sealed class CheatSectionsPlaythroughs
         var player = Player.Launch(language: language).WaitForRoom();
         Redeem();
         return player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+    }
+
+    /// <summary>
+    /// The settings open whole over the rows, with the first row chosen or the last, its panel open: the list stands
+    /// where the groups' new height puts it once laid out, not where its first frames would have it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_snapshot_settings_open_whole_whichever_row_is_chosen(int chosen)
+    {
+        using var player = OpenPopup();
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        for (var i = 0; i < 3; i++)
+            player.Tap(section.snapshotNow).Wait(0.3f);
+        player.TapIn(Rows<SnapshotUIElement>(player)[chosen].Header).Wait(0.5f);
+        Assert.True(Rows<SnapshotUIElement>(player)[chosen].Panel.Active);
+        player.Tap(section.unfoldSettings).Wait(0.5f);
+        SettingsInSight(section, Sight.Named("Snapshots").Single().AsRect());
+        if (chosen == 2)
+            player.Snapshot("cheats-snapshots-settings-last-chosen");
     }
 
     [Fact]

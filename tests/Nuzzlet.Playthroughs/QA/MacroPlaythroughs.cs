@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Macros;
@@ -55,9 +57,11 @@ public sealed class MacroPlaythroughs
     public void Typing_on_the_games_keyboard_is_recorded_as_the_fields_text_and_replayed_into_it_at_another_size()
     {
         string macro;
+        float viewsRoom;
         using (var player = OpenTools(new(540, 960)))
         {
             player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+            viewsRoom = CardPile.ClearAtTop;
             player.Tap("Record").Wait(1.2f).OpenAccount().WaitFor("RegisterView/NameField").Wait(0.5f);
             player.Tap("RegisterView/NameField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
             foreach (var letter in "mochi")
@@ -72,11 +76,29 @@ public sealed class MacroPlaythroughs
         Assert.Equal(["Field mochi"], lines.Where(line => line.StartsWith("Field", StringComparison.Ordinal)));
         Assert.DoesNotContain(lines, line => line.StartsWith("Swipe", StringComparison.Ordinal));
 
+        // Replayed by a cheat, as the server sends one, on a device that never built the record view or the keyboard:
+        // the field is aimed at without them, and the cards keep the room of the view that the macro was recorded
+        // beside, though there is none.
         using var replayed = Player.Launch().WaitForRoom();
         replayed.App.ScreenSize = new(405, 720);
-        replayed.Find<ReadReplayInputs>().StartReadingFile(macro);
-        replayed.WaitUntil(() => !replayed.Find<ReadReplayInputs>().IsReading, "the replay to end", 60);
+        var parameter = JsonSerializer.Serialize(new { type = "System.String", value = macro });
+        CheatsManager.RedeemJSONCheats(
+            $$"""{"Methods":[{"classGUID":"{{ReplaySystemCheats.ClassGuid}}","methodGUID":"{{ReplaySystemCheats.ExecuteMacroGuid}}","parameters":[{{parameter}}]}]}"""
+        );
+        var room = 0f;
+        replayed.WaitUntil(
+            () =>
+            {
+                room = MathF.Max(room, CardPile.ClearAtTop);
+                return !replayed.Find<ReadReplayInputs>().IsReading;
+            },
+            "the replay to end",
+            60
+        );
         Assert.Equal("mochi", Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text);
+        Assert.Equal(viewsRoom, room);
+        Assert.Null(replayed.App.Scenes.FindComponent<RecordInputsView>(includeInactive: true));
+        Assert.Null(replayed.App.Scenes.FindComponent<VirtualKeyBoard>(includeInactive: true));
     }
 
     [Fact]

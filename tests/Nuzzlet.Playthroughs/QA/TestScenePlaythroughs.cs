@@ -165,6 +165,21 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     [Fact]
+    public void What_was_typed_into_the_test_scenes_is_there_at_their_next_opening_however_they_closed()
+    {
+        using var player = Player.InRoom();
+        Open(player);
+        Pick(player, "Popups").Tap("PopupName").Type("LanguageModal");
+        player.PressKey(Key.Escape).WaitUntilGone("TestScenesPopup").Wait(0.1f);
+        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
+        Assert.Equal("LanguageModal", Sight.Named("PopupName").Single().Require<InputField>().Text);
+        Pick(player, "Time").Tap("Block").PressKey(Key.SelectAll).Type("12");
+        player.Tap("TestScenesPopup/Accept").WaitUntilGone("TestScenesPopup").Wait(0.1f);
+        player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
+        Assert.Equal("12", Sight.Named("Block").Single().Require<InputField>().Text);
+    }
+
+    [Fact]
     public void Closing_the_example_scene_leaves_the_game_uncovered()
     {
         using var player = Player.InRoom();

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Nuzzlet.Content;
 using Nuzzlet.Content.Theme;
 using Nuzzlet.Services.Device;
@@ -66,6 +67,10 @@ public sealed class KitTests
         // goes in and nothing after the caret is lost.
         player.Tap("Number").Type("1234").PressKey(Key.Home).Type("-").Type("x").PressKey(Key.End).Type("567");
         Assert.Equal("-12345", number.Text);
+        // What the limit left out is not left out unsaid: the field says that it is full, its words clear of the note.
+        var full = Sight.Named("Number/Full").Single();
+        Assert.Equal("6/6", full.GetInChildren<Label>()!.PlainText);
+        Assert.True(number.Label.Rect.WorldBounds.Max.X <= full.AsRect().WorldBounds.Min.X, Sight.Describe());
         player.PressKey(Key.Home).Type("9").PressKey(Key.Right).Type("-");
         Assert.Equal(("-12345", 1), (number.Text, number.CaretIndex));
         // Turned away, a letter typed over a selection leaves the selection as it was.
@@ -75,6 +80,7 @@ public sealed class KitTests
         // A number pasted with the blanks of its copy goes in whole.
         player.PressKey(Key.SelectAll).Type(" 12 345\n");
         Assert.Equal("12345", number.Text);
+        Assert.False(player.Wait(0.05f).IsShowing("Number/Full"));
 
         // Tab goes on to the next field of the form, the first after the last, and with Shift back: what is typed then
         // goes there, a password into its dots rather than onto the end of the text before it.
@@ -84,6 +90,47 @@ public sealed class KitTests
         Assert.Equal(("Pip Squeak Mochi Bun!", "123456"), (plain.Text, number.Text));
 
         static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();
+    }
+
+    [Fact]
+    public void Undo_takes_back_a_run_of_typing_a_text_typed_over_a_selection_and_erasing_and_a_word_is_selected_by_two_presses()
+    {
+        using var player = Player.Showing(() => [Kit.InputField("Plain", "LANGUAGE_EN").Pinned(Anchor.Center)]);
+        var field = Sight.Named("Plain").Single().Require<InputField>();
+        player.Tap("Plain").Type("M").Type("o").Type("c").Type("h").Type("i");
+        // All selected and typed over by mistake, the old text is a step away, and the letters erased one another.
+        player.PressKey(Key.SelectAll).Type("Bun bun").PressKey(Key.Backspace).PressKey(Key.Backspace);
+        Assert.Equal("Bun b", field.Text);
+        player.PressKey(Key.Undo);
+        Assert.Equal("Bun bun", field.Text);
+        player.PressKey(Key.Undo);
+        Assert.Equal(("Mochi", 0..5), (field.Text, field.Selection));
+        player.PressKey(Key.Undo).PressKey(Key.Undo);
+        Assert.Equal("", field.Text);
+        player.PressKey(Key.Redo).PressKey(Key.Redo);
+        Assert.Equal(("Bun bun", 7), (field.Text, field.CaretIndex));
+        // A new edit leaves nothing to put back, and a text that the game puts in nothing to take back.
+        player.Type("!").PressKey(Key.Redo);
+        Assert.Equal("Bun bun!", field.Text);
+        // Two presses on a word select it, to be typed over.
+        var label = field.Label;
+        var inWord = label.Rect.LocalToWorld(label.CaretBefore(5).WithZ(0) + new Vector3(2, 0, 0)).XY;
+        player.TapAt(inWord).TapAt(inWord);
+        Assert.Equal(4..7, field.Selection);
+        player.Type("fun");
+        Assert.Equal("Bun fun!", field.Text);
+        // Longer than its box, the text shows the letters that end at the caret: the first press brings others under
+        // the pointer, and the word selected is the one pressed on.
+        player.PressKey(Key.SelectAll).Type("Mochi likes warm pancakes with honey and berries every single morning");
+        var left = label.Rect.Area.X + 60;
+        var word = Regex.Match(field.Text[..label.CharacterNearest(left)], @"\w*$").Value;
+        var atLeft = label.Rect.LocalToWorld(new Vector3(left, label.Rect.Area.Center.Y, 0)).XY;
+        player.TapAt(atLeft).TapAt(atLeft);
+        Assert.StartsWith(word, field.Text[field.Selection]);
+        Assert.Matches(@"^\w+$", field.Text[field.Selection]);
+        field.Text = "Pip";
+        player.PressKey(Key.Undo);
+        Assert.Equal("Pip", field.Text);
     }
 
     [Fact]

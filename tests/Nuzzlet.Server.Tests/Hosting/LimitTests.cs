@@ -461,8 +461,10 @@ public sealed class LimitTests
         );
         using var reader = new StreamReader(stream, Encoding.UTF8);
         var reading = reader.ReadToEndAsync();
-        // The clock is moved until the server, which may not have reached the body yet, has answered.
-        for (var tries = 0; tries < 40 && !reading.IsCompleted; tries++)
+        // The clock is moved until the server, which may not have reached the body yet, has answered: on a busy
+        // machine that can take seconds, so only a server that never answers waits out the whole deadline.
+        var deadline = Stopwatch.StartNew();
+        while (!reading.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
             clock.Advance(BodyLimit.SmallBodyWithin + TimeSpan.FromSeconds(1));
             await Task.WhenAny(reading, Task.Delay(50));

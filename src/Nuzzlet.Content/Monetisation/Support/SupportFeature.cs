@@ -20,10 +20,8 @@ internal sealed class SupportFeature : Feature
     public override void AddTo(MainScene main)
     {
         var quor = main.Get<Quor>();
-        var prompt = RatingPopup.Build();
-        var popups = quor.Services.Get<PopupNavigationController>();
-        popups.Object.AddChild(prompt.Object.Inactive());
-        popups.CachedPopups.Add(prompt);
+        // The prompt comes, if ever, after some days of play: it is built then, and kept.
+        quor.Services.Get<PopupNavigationController>().KeepWhenFirstAsked(RatingPopup.Name, RatingPopup.Build);
         quor.Services.Set(quor.Object.Add(new RateMeManager { RateMePopupName = RatingPopup.Name }));
     }
 }

@@ -8,7 +8,9 @@ namespace Nuzzlet.Content.QA.Macros;
 
 /// <summary>
 /// The macro tools of the main scene: the recorder, the holder, the player, the record view that a handle moves, and
-/// the keyboard that the game draws. The player and the view's switch live on objects of their own, which stay active.
+/// the keyboard that the game draws. The player and the view's switch live on objects of their own, which stay active;
+/// a pushed cheat may record or replay on any device, so those are there from the start, while the record view is
+/// built when a tester first shows it and the keyboard when its Keys button is first pressed.
 /// </summary>
 internal static class ReplayTools
 {
@@ -38,28 +40,18 @@ internal static class ReplayTools
 
     public static void AddTo(MainScene main)
     {
-        var keyboard = VirtualKeyboard.Build(out var keyboardCanvas);
-        main.Add(keyboardCanvas);
-        main.Add(new WriteReplayInputs { virtualKeyboard = keyboard }.OnObject("MacroRecorder"));
-        main.Add(new SaveReplayInputs { virtualKeyBoard = keyboard }.OnObject("MacroHolder"));
+        var keyboard = VirtualKeyboard.Layer();
+        main.Add(keyboard);
+        main.Add(new WriteReplayInputs().OnObject("MacroRecorder"));
+        main.Add(new SaveReplayInputs().OnObject("MacroHolder"));
         var player = new ReadReplayInputs();
         main.Add(player.OnObject("MacroPlayer"));
 
         var canvas = Canvas.Create("ReplayCanvas", SortOrders.OverPopups);
-        var tools = RecordView(canvas, keyboard).Inactive();
         canvas.Object.Add(new KeptOutOfPictures());
-        canvas.Object.Add(new ReplaySystemView { replaySystemGO = tools });
-        var view = (UIRect)tools.Find(ViewName)!;
-        canvas.Object.Add(
-            new CardsBelowTheView
-            {
-                Tools = tools,
-                View = view,
-                Handle = view.GetInChildren<DragAndDropUI>()!,
-                Player = player,
-            }
-        );
-        main.Add(canvas.Rect.Holding(tools));
+        var shown = canvas.Object.Add(new ReplaySystemView { Build = () => RecordView(canvas, keyboard) });
+        canvas.Object.Add(new CardsBelowTheView { Tools = shown, Player = player });
+        main.Add(canvas);
     }
 
     /// <summary>The section of the cheats popup that shows and hides the tools.</summary>
@@ -80,7 +72,7 @@ internal static class ReplayTools
         );
     }
 
-    private static SceneObject RecordView(Canvas canvas, VirtualKeyBoard keyboard)
+    private static SceneObject RecordView(Canvas canvas, Canvas keyboard)
     {
         const float inner = PanelWidth - 2 * Padding;
         const float half = (inner - Gap) / 2;
@@ -95,7 +87,7 @@ internal static class ReplayTools
         var typing = Kit.ToolIcon("OpenKeyboard", Icons.Pencil, Palette.Lilac);
         // Opens the keyboard for the field that is being edited, which keeps the selection.
         typing.TakesFocus = false;
-        typing.OnClick += keyboard.ShowKeyBoard;
+        typing.OnClick += () => VirtualKeyboard.In(keyboard).ShowKeyBoard();
         var grip = new UIRect("Handle")
             .Sized(inner, GripHeight)
             .Holding(Kit.Patch(Palette.SoftInk.Paler(0.4f), 5).Sized(80, 8), Kit.Catcher().OnRect("Grip").Stretched());
@@ -195,21 +187,27 @@ internal static class ReplayTools
 
     /// <summary>
     /// Keeps popups' cards below the record view while it is shown, and while a macro is replayed, which was recorded
-    /// with the view shown: so that a card stands where it stood when the macro was recorded. The cheats popup makes
-    /// its own room, but the cards that open over it and the lists of its dropdowns keep clear of the view too; a view
-    /// that a tester dragged away leaves the cards where they would be without it.
+    /// with the view shown: so that a card stands where it stood when the macro was recorded, also in a replay that a
+    /// pushed cheat starts before the view was ever built. The cheats popup makes its own room, but the cards that open
+    /// over it and the lists of its dropdowns keep clear of the view too; a view that a tester dragged away leaves the
+    /// cards where they would be without it.
     /// </summary>
     private sealed class CardsBelowTheView : Component
     {
-        public required SceneObject Tools { get; init; }
-        public required UIRect View { get; init; }
-        public required DragAndDropUI Handle { get; init; }
+        public required ReplaySystemView Tools { get; init; }
         public required ReadReplayInputs Player { get; init; }
+
+        private UIRect? view;
+        private DragAndDropUI? handle;
 
         protected override void OnLateUpdate()
         {
-            var isThere = (Tools.Active || Player.IsReading) && !Handle.WasDragged;
-            var band = isThere ? Margin + MathF.Max(View.IsActiveInHierarchy ? View.Size.Y : 0, ReadyHeight) : 0;
+            if (view is null && Tools.replaySystemGO?.Find(ViewName) is UIRect built)
+                (view, handle) = (built, built.GetInChildren<DragAndDropUI>(includeInactive: true));
+            var isThere =
+                (Tools.replaySystemGO is { Active: true } || Player.IsReading) && handle is not { WasDragged: true };
+            var shown = view is { IsActiveInHierarchy: true } ? view.Size.Y : 0;
+            var band = isThere ? Margin + MathF.Max(shown, ReadyHeight) : 0;
             if (CardPile.ClearAtTop != band)
                 CardPile.ClearAtTop = band;
         }

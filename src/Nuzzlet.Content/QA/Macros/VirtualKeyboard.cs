@@ -12,7 +12,14 @@ internal static class VirtualKeyboard
     private static readonly string[] Numbers = ["1234567890", "-/:;()$&@\"", ".,?!'"];
     private static readonly string[] Symbols = ["[]{}#%^*+=", "_\\|~<>€£¥•", ".,?!'"];
 
-    public static VirtualKeyBoard Build(out UIRect canvasRect)
+    /// <summary>The keyboard of the layer, built into it hidden the first time it is asked for.</summary>
+    public static VirtualKeyBoard In(Canvas canvas) =>
+        canvas.Object.GetInChildren<VirtualKeyBoard>(includeInactive: true) ?? Build(canvas);
+
+    /// <summary>A layer for the keyboard, which stays empty until a tester first opens it.</summary>
+    public static Canvas Layer() => Canvas.Create("KeyboardCanvas", SortOrders.OverUI).Inactive();
+
+    private static VirtualKeyBoard Build(Canvas canvas)
     {
         // Nothing on the keyboard takes the selection from the field that it types into, nor does a tap beside it.
         var display = Kit.InputField("KeyboardDisplay", "Keyboard_Placeholder", 500);
@@ -63,8 +70,7 @@ internal static class VirtualKeyboard
         foreach (var row in keyboard.NumericLines.Concat(keyboard.SymbolsLines))
             row.Active = false;
         WireKeys(board, keyboard);
-        var canvas = Canvas.Create("KeyboardCanvas", SortOrders.OverUI);
-        canvasRect = canvas.Rect.Holding(veil.Inactive(), board);
+        canvas.Rect.Holding(veil.Inactive(), board);
         return keyboard;
     }
 

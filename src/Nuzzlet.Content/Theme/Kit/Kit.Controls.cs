@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Content.Theme;
@@ -66,15 +67,84 @@ internal static partial class Kit
             Copies = Copy,
             Placeholder = placeholder.Object,
         };
-        return Control(
-            name,
-            field,
-            width,
-            64,
-            Plate(Color.White, Metrics.ButtonRadius).Stretched(),
-            placeholder,
-            label
+        return Control(name, field, width, 64, Plate(Color.White, Metrics.ButtonRadius).Stretched(), placeholder, label)
+            .SaysWhenFull(FieldInset);
+    }
+
+    /// <summary>
+    /// Gives a field the note that it is full, for when typing or a paste does not all go in: the count that it takes,
+    /// as "14/14", at its right end, while its text is as long as that. Its words make room for the note rather than
+    /// run under it.
+    /// </summary>
+    private static InputField SaysWhenFull(this InputField field, float inset)
+    {
+        var height = MathF.Min(28, field.Object.AsRect().Size.Y - 16);
+        var count = Label("", Typography.Small, Palette.AlertInk).Stretched();
+        count.Wraps = false;
+        var note = Plate(Palette.Rose.Paler(0.7f), height / 2)
+            .Named("Full")
+            .Pivoted(Anchor.Right)
+            .Pinned(Anchor.Right, -inset / 2, 0)
+            .Rect.Holding(count);
+        field.Object.Holding(note.Inactive());
+        field.Object.Add(
+            new FullNote
+            {
+                Field = field,
+                Count = count,
+                Height = height,
+                Inset = inset,
+            }
         );
+        return field;
+    }
+
+    private sealed class FullNote : Component
+    {
+        private const float Padding = 10;
+
+        private readonly List<(UIRect Words, Vector2 Size, Vector2 Position)> narrowed = [];
+
+        public required InputField Field { get; init; }
+        public required Label Count { get; init; }
+        public required float Height { get; init; }
+        public required float Inset { get; init; }
+
+        private UIRect Note => Count.Object.Parent!.AsRect();
+
+        protected override void OnCreate() => Field.OnOverflow += Show;
+
+        protected override void OnLayout()
+        {
+            if (Note.Active && new StringInfo(Field.Text).LengthInTextElements < Field.CharacterLimit)
+                Hide();
+        }
+
+        private void Show()
+        {
+            Count.Text = string.Create(CultureInfo.InvariantCulture, $"{Field.CharacterLimit}/{Field.CharacterLimit}");
+            var width = MathF.Ceiling(Count.PreferredWidth) + 2 * Padding;
+            Note.Sized(width, Height).Active = true;
+            if (narrowed.Count > 0)
+                return;
+            // The words of the field and a password's dots over them: each gives up the note's width at its right.
+            foreach (var words in Field.Object.Children.Where(child => child != Note && child.Get<Label>() is not null))
+            {
+                var rect = words.AsRect();
+                narrowed.Add((rect, rect.SizeDelta, rect.AnchoredPosition));
+                var by = width + Inset / 2 - Inset + 4;
+                rect.SizeDelta -= new Vector2(by, 0);
+                rect.AnchoredPosition -= new Vector2(by * rect.Pivot.X, 0);
+            }
+        }
+
+        private void Hide()
+        {
+            Note.Active = false;
+            foreach (var (words, size, position) in narrowed)
+                (words.SizeDelta, words.AnchoredPosition) = (size, position);
+            narrowed.Clear();
+        }
     }
 
     private static void Copy(string text) => IClipboard.Current.Text = text;

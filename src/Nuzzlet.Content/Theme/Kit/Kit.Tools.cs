@@ -53,7 +53,8 @@ internal static partial class Kit
             Placeholder = hint.Object,
         };
         return Control(name, field, width, ToolHeight, Plate(Color.White, Metrics.CellRadius).Stretched(), hint, label)
-            .Masked();
+            .Masked()
+            .SaysWhenFull(12);
     }
 
     public static InputField ToolField(string name, string hintKey, float width) =>

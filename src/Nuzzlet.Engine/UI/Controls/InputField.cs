@@ -20,12 +20,16 @@ public enum ContentType
 
 /// <summary>
 /// One line of text, typed or pasted at its caret while it is selected. The arrow keys, Home and End move the caret, with
-/// Shift they select, and what is typed or pasted then takes the selection's place.
+/// Shift they select, and what is typed or pasted then takes the selection's place. Undo takes back the edits since the
+/// text was last set, a run of letters typed or erased one after another at a time, and Redo puts them back.
 /// </summary>
 public class InputField : Selectable
 {
     private const float BlinkSeconds = 1;
     private const char Dot = '\u2022';
+    private const int MostUndoSteps = 100;
+    private const float DoublePressSeconds = 0.45f;
+    private const float DoublePressReach = 8;
 
     private string text = "";
     private bool hadFocus;
@@ -33,6 +37,12 @@ public class InputField : Selectable
     // Both at boundaries of what a reader counts as characters; the selection lies between them.
     private int caret;
     private int anchor;
+
+    private readonly List<Step> undone = [];
+    private readonly List<Step> redone = [];
+    private Edit lastEdit;
+    private int lastEditEnd = -1;
+    private (float Time, Vector2 Position, int At) lastPress = (float.NegativeInfinity, Vector2.Zero, -1);
 
     public required Label Label { get; init; }
 
@@ -102,12 +112,22 @@ public class InputField : Selectable
         text = kept;
         caret = anchor = kept.Length;
         Label.Text = Shown(kept);
+        // The game has put its own text in; what was typed before it is not the player's to take back.
+        undone.Clear();
+        redone.Clear();
+        lastEditEnd = -1;
     }
 
     public Action<string>? OnValueChanged { get; set; }
 
     /// <summary>Given the selected text to keep, as Ctrl+C and Ctrl+X ask; never a password's.</summary>
     public Action<string>? Copies { get; set; }
+
+    /// <summary>
+    /// Raised when more was typed or pasted than <see cref="CharacterLimit"/> leaves room for, and what did not fit was
+    /// left out.
+    /// </summary>
+    public Action? OnOverflow { get; set; }
 
     /// <summary>Raised by the enter key.</summary>
     public Action<string>? OnSubmit { get; set; }
@@ -135,12 +155,16 @@ public class InputField : Selectable
         var input = InputSystem.Current;
         // What was typed in a frame came before its key, which has a frame of its own.
         if (input.TypedText.Length > 0)
-            Replace(input.TypedText);
+            Replace(input.TypedText, Edit.Typing);
         var extends = input.ShiftHeld;
         if (input.WasPressed(Key.Backspace))
             Erase(Before(caret));
         if (input.WasPressed(Key.Delete))
             Erase(After(caret));
+        if (input.WasPressed(Key.Undo))
+            StepBack(undone, redone);
+        if (input.WasPressed(Key.Redo))
+            StepBack(redone, undone);
         if (input.WasPressed(Key.Left))
             MoveCaret(extends || caret == anchor ? Before(caret) : Selection.Start.Value, extends);
         if (input.WasPressed(Key.Right))
@@ -154,7 +178,7 @@ public class InputField : Selectable
         if ((input.WasPressed(Key.Copy) || input.WasPressed(Key.Cut)) && CanCopy)
             Copies?.Invoke(text[Selection]);
         if (input.WasPressed(Key.Cut) && CanCopy)
-            Replace("");
+            Replace("", Edit.Other);
         if (input.WasPressed(Key.Enter))
         {
             OnSubmit?.Invoke(Text);
@@ -191,17 +215,49 @@ public class InputField : Selectable
         return null;
     }
 
-    /// <summary>A press on a field that is already being edited puts the caret at the nearest letter's edge.</summary>
+    /// <summary>
+    /// A press on a field that is already being edited puts the caret at the nearest letter's edge; a second press
+    /// there soon after, or after the press that began the editing, selects the word, and in a password the whole of it.
+    /// </summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         var wasEditing = HasFocus && IsInteractable;
         base.OnPointerDown(pointer);
         if (
-            wasEditing
-            && pointer.Button == PointerButton.Primary
-            && Canvas.ScreenToLocal(Label.Rect, pointer.Position) is { } point
+            pointer.Button != PointerButton.Primary
+            || Canvas.ScreenToLocal(Label.Rect, pointer.Position) is not { } point
         )
-            MoveCaret(FromShown(Label.CharacterNearest(point.X)), extends: false);
+            return;
+        // The first press may bring other letters into sight under the pointer: the word is the one it pressed on.
+        var isDouble =
+            wasEditing
+            && Time.UnscaledNow - lastPress.Time < DoublePressSeconds
+            && Vector2.Distance(pointer.Position, lastPress.Position) <= DoublePressReach * Screen.Scale;
+        var at = isDouble ? lastPress.At : FromShown(Label.CharacterNearest(point.X));
+        lastPress = (isDouble ? float.NegativeInfinity : Time.UnscaledNow, pointer.Position, at);
+        if (!wasEditing)
+            return;
+        MoveCaret(at, extends: false);
+        if (isDouble)
+            (anchor, caret) = ContentType == ContentType.Password ? (0, text.Length) : WordAround(at);
+    }
+
+    /// <summary>The letters and digits that run on either side of the place, or the one character after it.</summary>
+    private (int From, int To) WordAround(int at)
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        bool InWord(int index) => char.IsLetterOrDigit(text, starts[index]);
+        var next = Array.FindIndex(starts, start => start >= at);
+        if (next < 0)
+            next = starts.Length;
+        var (from, to) = (next, next);
+        while (from > 0 && InWord(from - 1))
+            from--;
+        while (to < starts.Length && InWord(to))
+            to++;
+        if (from == to && to < starts.Length)
+            to++;
+        return (from < starts.Length ? starts[from] : text.Length, to < starts.Length ? starts[to] : text.Length);
     }
 
     protected internal override void OnDisable()
@@ -247,15 +303,19 @@ public class InputField : Selectable
     }
 
     /// <summary>Puts what was typed or pasted in the selection's place, as much of it as the field takes.</summary>
-    private void Replace(string typed)
+    private void Replace(string typed, Edit kind)
     {
+        // One letter typed at the caret continues a run of typing; a paste or typing over a selection is a step alone.
+        if (kind == Edit.Typing && (caret != anchor || Count(typed) != 1))
+            kind = Edit.Other;
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
         var added = OnOneLine(typed);
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
         if (ContentType is ContentType.IntegerNumber or ContentType.DecimalNumber)
             added = string.Concat(added.Where(next => !char.IsWhiteSpace(next)));
-        var room = CharacterLimit - Count(head) - Count(tail);
-        added = FirstCharacters(added, Math.Max(room, 0));
+        var room = Math.Max(CharacterLimit - Count(head) - Count(tail), 0);
+        var overflows = Count(added) > room;
+        added = FirstCharacters(added, room);
         // What the field does not take is left out from the end, never what was typed before. A text that fits keeps
         // fitting with letters taken from the end of what was added, so the longest start that fits is found by halves:
         // a long paste into a number field took one pass over the whole text for each letter it lost.
@@ -273,33 +333,69 @@ public class InputField : Selectable
             added = FirstCharacters(added, fits);
         }
         // Typing that the field turns away leaves the selection as it was.
-        if (Accepted(head + added + tail) != head + added + tail || (added.Length == 0 && typed.Length > 0))
-            return;
-        Commit(head + added + tail, head.Length + added.Length);
+        if (Accepted(head + added + tail) == head + added + tail && (added.Length > 0 || typed.Length == 0))
+            Commit(head + added + tail, head.Length + added.Length, kind);
+        if (overflows)
+            OnOverflow?.Invoke();
     }
 
     /// <summary>Removes the selection, or with none, what lies between the caret and <paramref name="to"/>.</summary>
     private void Erase(int to)
     {
+        var kind = caret == anchor ? Edit.Erasing : Edit.Other;
         if (caret == anchor)
             anchor = to;
-        Replace("");
+        Replace("", kind);
     }
 
     private bool CanCopy => caret != anchor && ContentType != ContentType.Password;
 
     private void MoveCaret(int to, bool extends)
     {
+        lastEditEnd = -1;
         caret = to;
         if (!extends)
             anchor = caret;
     }
 
-    private void Commit(string edited, int caretAt)
+    private void Commit(string edited, int caretAt, Edit kind)
+    {
+        if (edited != text)
+        {
+            // A run goes on where the last edit of its kind left the caret; anything else starts a step of its own.
+            if (kind == Edit.Other || kind != lastEdit || caret != lastEditEnd || undone.Count == 0)
+                // Erasing starts with no selection: the one over the letter it takes is the eraser's own.
+                Keep(undone, new(text, caret, kind == Edit.Erasing ? caret : anchor));
+            redone.Clear();
+            (lastEdit, lastEditEnd) = (kind, caretAt);
+        }
+        Show(new(edited, caretAt, caretAt));
+    }
+
+    /// <summary>Takes the last step of <paramref name="from"/> back, keeping where the text stands now in the other.</summary>
+    private void StepBack(List<Step> from, List<Step> to)
+    {
+        if (from.Count == 0)
+            return;
+        var step = from[^1];
+        from.RemoveAt(from.Count - 1);
+        Keep(to, new(text, caret, anchor));
+        lastEditEnd = -1;
+        Show(step);
+    }
+
+    private static void Keep(List<Step> steps, Step step)
+    {
+        steps.Add(step);
+        if (steps.Count > MostUndoSteps)
+            steps.RemoveAt(0);
+    }
+
+    private void Show(Step step)
     {
         var before = text;
-        (text, caret, anchor) = (edited, caretAt, caretAt);
-        Label.Text = Shown(edited);
+        (text, caret, anchor) = (step.Text, step.Caret, step.Anchor);
+        Label.Text = Shown(text);
         if (text != before)
             OnValueChanged?.Invoke(text);
     }
@@ -336,6 +432,15 @@ public class InputField : Selectable
     }
 
     private static int Count(string value) => new StringInfo(value).LengthInTextElements;
+
+    private enum Edit
+    {
+        Other,
+        Typing,
+        Erasing,
+    }
+
+    private readonly record struct Step(string Text, int Caret, int Anchor);
 
     private static string WithoutControls(string value) => string.Concat(value.Where(next => !char.IsControl(next)));
 

@@ -22,6 +22,8 @@ public sealed partial class RateMeManager : Component
     public bool HasCustomProjectBehaviour { get; init; }
 
     public string RateMePopupName { get; init; } = "RateUsPopup";
+
+    /// <summary>The prompt, once it has been shown: the popups build it the first time it is asked for.</summary>
     public RateMeUI? RateMeUI { get; private set; }
 
     private static bool DontShow => Preferences.GetInt(DontShowKey) == 1;
@@ -70,9 +72,6 @@ public sealed partial class RateMeManager : Component
 
     protected override void OnCreate()
     {
-        RateMeUI = SceneManager.Current.FindComponent<RateMeUI>(includeInactive: true);
-        if (RateMeUI is null)
-            Log.Error("There's no RateMeUI popup in the main canvas.");
         MarkIfLaunchIsFirstTime();
         RecordAppLaunch();
     }

@@ -157,6 +157,19 @@ public partial class PasswordController : PasswordsControllerBase
         InputFieldUI?.OnValueChanged += OnTyped;
     }
 
+    /// <summary>What was typed and not yet answered when the field last closed comes back, as it was left.</summary>
+    protected override void OnEnable()
+    {
+        if (inputText.Length == 0)
+            inputText = App.Current.State<Draft>().Text;
+    }
+
+    /// <summary>
+    /// A popup closed by its cross, the back key or a tap outside keeps the code being typed for its next opening;
+    /// an answer shown in the field is no code of the player's, and is not kept.
+    /// </summary>
+    protected override void OnDisable() => App.Current.State<Draft>().Text = answer.IsShown(inputText) ? "" : inputText;
+
     protected override void OnDestroy()
     {
         OnSuccessCheat -= OnRewardSuccess;
@@ -214,6 +227,11 @@ public partial class PasswordController : PasswordsControllerBase
         RegexOptions.IgnoreCase
     )]
     private static partial Regex EmailPattern();
+
+    private sealed class Draft
+    {
+        public string Text { get; set; } = "";
+    }
 
     private sealed class Presses
     {

@@ -65,12 +65,6 @@ public sealed class QuorNetInputField : Component
         Field?.OnValueChanged += OnTyped;
     }
 
-    protected override void OnEnable()
-    {
-        if (Field is { } input)
-            input.Text = "";
-    }
-
     protected override void OnDestroy()
     {
         NetState.SuccesfullPromoEvent -= OnSuccess;

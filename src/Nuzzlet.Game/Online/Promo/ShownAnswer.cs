@@ -10,6 +10,9 @@ public sealed class ShownAnswer
 
     public void Show(string text) => shown = text;
 
+    /// <summary>Whether the field holds the answer shown in it, untouched since.</summary>
+    public bool IsShown(string text) => shown is not null && text == shown;
+
     /// <summary>What the field holds once the player has changed it to this, or null to leave it as it is.</summary>
     public string? Typed(string text)
     {

@@ -314,7 +314,7 @@ public sealed class RegisterView : Component
     {
         Message(null);
         createAccountButton.Interactable = true;
-        (emailField.Text, passwordField.Text) = (SignInFields.Address, "");
+        (displayNameField.Text, emailField.Text, passwordField.Text) = (SignInFields.Name, SignInFields.Address, "");
         createAccountButton.OnClick += OnCreateAccountButton;
         backToLoginButton.OnClick += authViewController.SwitchToSignInScreen;
         var hub = BackEndHubManager.Instance;
@@ -327,7 +327,7 @@ public sealed class RegisterView : Component
 
     protected override void OnDisable()
     {
-        SignInFields.Address = emailField.Text;
+        (SignInFields.Name, SignInFields.Address) = (displayNameField.Text, emailField.Text);
         createAccountButton.OnClick -= OnCreateAccountButton;
         backToLoginButton.OnClick -= authViewController.SwitchToSignInScreen;
         if (App.Current.Find<BackEndHubManager>() is { } hub)
@@ -436,13 +436,21 @@ public static class SignInFields
     /// </summary>
     public static string Address
     {
-        get => App.Current.State<TypedAddress>().Text;
-        set => App.Current.State<TypedAddress>().Text = value;
+        get => App.Current.State<Typed>().Address;
+        set => App.Current.State<Typed>().Address = value;
     }
 
-    private sealed class TypedAddress
+    /// <summary>The name typed last for a new account, there again when the view next opens.</summary>
+    public static string Name
     {
-        public string Text { get; set; } = "";
+        get => App.Current.State<Typed>().Name;
+        set => App.Current.State<Typed>().Name = value;
+    }
+
+    private sealed class Typed
+    {
+        public string Address { get; set; } = "";
+        public string Name { get; set; } = "";
     }
 
     /// <summary>The key of the first failing check, or none. A field of blanks counts as empty.</summary>

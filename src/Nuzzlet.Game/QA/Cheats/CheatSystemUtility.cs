@@ -45,9 +45,15 @@ public static class CheatSystemUtility
     public static MethodInfo? GetMethodInfoByGuid(Type cheatClass, string guid) =>
         GetMethodInfoByGuid(cheatClass, guid, out _);
 
+    /// <summary>
+    /// Among the listed cheats and the internal ones, which no list shows: the macro tools' recording and replay, which
+    /// the record view does by its buttons and which come from the server in a cheat (a push, a code).
+    /// </summary>
     public static MethodInfo? GetMethodInfoByGuid(Type cheatClass, string guid, out CheatMethodAttribute? marker)
     {
-        foreach (var method in GetAllCheatMethods(cheatClass))
+        const BindingFlags declared =
+            BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var method in cheatClass.GetMethods(declared))
         {
             marker = GetAttributteFromMethod(method);
             if (marker is not null && Same(marker.GUID, guid))

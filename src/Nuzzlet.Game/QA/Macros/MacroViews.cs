@@ -45,16 +45,28 @@ public sealed class ReplayToolCheatView : CheatsUISection
     }
 }
 
-/// <summary>Shows and hides the macro tools; it sits outside them, so that it keeps listening while they are hidden.</summary>
+/// <summary>
+/// Shows and hides the macro tools; it sits outside them, so that it keeps listening while they are hidden. The tools
+/// are built under it when they are first shown: until then the recorder, the holder and the player, which live
+/// beside them, work without them.
+/// </summary>
 public sealed class ReplaySystemView : Component
 {
-    public required SceneObject replaySystemGO { get; init; }
+    public required Func<SceneObject> Build { get; init; }
+
+    /// <summary>The tools, once they have been shown.</summary>
+    public SceneObject? replaySystemGO { get; private set; }
 
     protected override void OnEnable() => ReplayToolCheatView.OnShowReplaySystemUI += ShowReplaySystemUI;
 
     protected override void OnDisable() => ReplayToolCheatView.OnShowReplaySystemUI -= ShowReplaySystemUI;
 
-    public void ShowReplaySystemUI(bool show) => replaySystemGO.Active = show;
+    public void ShowReplaySystemUI(bool show)
+    {
+        if (replaySystemGO is null && show)
+            Object.AddChild((replaySystemGO = Build()).Inactive());
+        replaySystemGO?.Active = show;
+    }
 }
 
 /// <summary>The record view: the clock, record and stop, the upload form and the download form.</summary>

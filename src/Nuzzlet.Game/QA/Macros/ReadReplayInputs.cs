@@ -25,15 +25,6 @@ public sealed class ReadReplayInputs : Component
     private int resizeFrames;
     private bool isStepping;
 
-    public ReadReplayInputs()
-    {
-        foreach (var type in typeof(IActionState).Assembly.GetTypes())
-        {
-            if (type is { IsInterface: false, IsAbstract: false } && typeof(IActionState).IsAssignableFrom(type))
-                statesWithId[type.Name.Replace("State", "")] = (IActionState)Activator.CreateInstance(type)!;
-        }
-    }
-
     /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
     public static ReadReplayInputs? Instance => SceneManager.Current.FindComponent<ReadReplayInputs>();
 
@@ -61,7 +52,8 @@ public sealed class ReadReplayInputs : Component
 
     public int HeightSaved { get; set; }
 
-    public Dictionary<string, IActionState> statesWithId { get; } = [];
+    /// <summary>The actions by their keyword, found among the game's types when a first macro is read.</summary>
+    public Dictionary<string, IActionState> statesWithId => field ??= Actions();
     public VirtualTouch? virtualTouch { get; private set; }
 
     /// <summary>The loops that are running, innermost last.</summary>
@@ -229,7 +221,7 @@ public sealed class ReadReplayInputs : Component
     /// <summary>Puts a text into the field that the last tap selected.</summary>
     public void WriteField(string text)
     {
-        var field = VirtualKeyBoard.Find()?.richField ?? EventSystem.Current?.Selected?.Get<InputField>();
+        var field = AimedField.Current.Field ?? EventSystem.Current?.Selected?.Get<InputField>();
         if (field is null)
         {
             Log.Warning($"Macro line {Index + 1}: no input field is selected; its text is skipped");
@@ -311,17 +303,27 @@ public sealed class ReadReplayInputs : Component
         ReadLineOrLoop();
     }
 
+    private static Dictionary<string, IActionState> Actions()
+    {
+        var actions = new Dictionary<string, IActionState>();
+        foreach (var type in typeof(IActionState).Assembly.GetTypes())
+        {
+            if (type is { IsInterface: false, IsAbstract: false } && typeof(IActionState).IsAssignableFrom(type))
+                actions[type.Name.Replace("State", "")] = (IActionState)Activator.CreateInstance(type)!;
+        }
+        return actions;
+    }
+
     private bool IsBusy => isWaiting || fingersDragging > 0 || settleFrames >= 0 || resizingFrom is not null;
 
     private static string Keyword(string line) => line.Split(' ')[0];
 
     private void NoteSelectedField()
     {
-        if (VirtualKeyBoard.Find() is not { } keyboard)
-            return;
-        keyboard.richField?.SuppressSoftKeyboard = false;
-        keyboard.richField = EventSystem.Current?.Selected?.Get<InputField>();
-        keyboard.richField?.SuppressSoftKeyboard = true;
+        var aimed = AimedField.Current;
+        aimed.Field?.SuppressSoftKeyboard = false;
+        aimed.Field = EventSystem.Current?.Selected?.Get<InputField>();
+        aimed.Field?.SuppressSoftKeyboard = true;
     }
 
     private void CancelPending()

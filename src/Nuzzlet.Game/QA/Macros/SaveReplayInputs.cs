@@ -9,8 +9,6 @@ public sealed class SaveReplayInputs : Component
     /// <summary>When the last recording stopped; sent with an upload.</summary>
     public DateTime dateTimeNow { get; set; }
 
-    public VirtualKeyBoard? virtualKeyBoard { get; init; }
-
     /// <summary>The one in the loaded scenes, found afresh each time: a run may start the game more than once.</summary>
     public static SaveReplayInputs? Instance => SceneManager.Current.FindComponent<SaveReplayInputs>();
 
@@ -23,11 +21,7 @@ public sealed class SaveReplayInputs : Component
 
     public void WriteReplayMacroAsString(string macro) => replayAsString = macro;
 
-    protected override void OnCreate()
-    {
-        ClearReplayMacro();
-        virtualKeyBoard?.Object.Parent?.Active = false;
-    }
+    protected override void OnCreate() => ClearReplayMacro();
 
     protected override void OnEnable() => WriteReplayInputs.OnWritingInputs += WriteReplayMacroAsString;
 

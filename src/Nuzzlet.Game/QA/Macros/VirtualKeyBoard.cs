@@ -6,15 +6,12 @@ namespace Nuzzlet.Game.QA.Macros;
 
 /// <summary>
 /// The keyboard that the game draws for the macro tools: it types into a display field of its own and hands the text to
-/// the field that was selected when it opened. It also holds the field at which recording and replay aim.
+/// the field that was selected when it opened. It is built when a tester first opens it.
 /// </summary>
 public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
 {
     /// <summary>The keyboard of the loaded scenes, hidden or not; none is made when there is none.</summary>
     public static VirtualKeyBoard? Find() => App.Current.Find<VirtualKeyBoard>().OrNull();
-
-    /// <summary>The field that recording and replay aim at.</summary>
-    public InputField? richField { get; set; }
 
     public InputField? InputFieldSelected { get; private set; }
     public InputField? InputFieldDisplay { get; init; }

@@ -48,7 +48,6 @@ public sealed class WriteReplayInputs : Component
     public Vector2 touchOneEndPos { get; private set; }
     public bool isPinch { get; private set; }
     public StringBuilder sb { get; private set; } = new();
-    public VirtualKeyBoard? virtualKeyboard { get; init; }
 
     /// <summary>The display's refreshes a second, in whole hertz, as the Resolution line gives them.</summary>
     public static int RefreshRate => (int)MathF.Round(App.Current.RefreshRate);
@@ -209,7 +208,7 @@ public sealed class WriteReplayInputs : Component
             return;
         ForgetField();
         listenedField = field;
-        virtualKeyboard?.richField = field;
+        AimedField.Current.Field = field;
         field.OnEndEdit += writeField;
     }
 
@@ -217,7 +216,7 @@ public sealed class WriteReplayInputs : Component
     {
         listenedField?.OnEndEdit -= writeField;
         listenedField = null;
-        virtualKeyboard?.richField = null;
+        AimedField.Current.Field = null;
     }
 
     /// <summary>

@@ -4,8 +4,9 @@ using Nuzzlet.Game.Shell.Localisation;
 namespace Nuzzlet.Game.QA.Tests;
 
 /// <summary>
-/// Shows the test scene that the dropdown picks, the same one again at the next opening, and under it the last line
-/// that the game logged while the scenes were open: most of what their buttons do is said only in the log.
+/// Shows the test scene that the dropdown picks, the same one again at the next opening with what its fields held, and
+/// under it the last line that the game logged while the scenes were open: most of what their buttons do is said only in
+/// the log.
 /// </summary>
 public sealed partial class TestScenesView : Component, ILocalize
 {
@@ -35,6 +36,11 @@ public sealed partial class TestScenesView : Component, ILocalize
         OnLocalize();
         scenes.OnValueChanged += Show;
         Show(Math.Clamp(Last.Scene, 0, pages.Count - 1));
+        foreach (var field in Fields)
+        {
+            if (Last.Typed.TryGetValue(field.Object.Name, out var typed))
+                field.SetWithoutNotify(typed);
+        }
     }
 
     protected override void OnEnable()
@@ -43,11 +49,16 @@ public sealed partial class TestScenesView : Component, ILocalize
         Localization.AddOnLocalizeEvent(this);
     }
 
+    /// <summary>The scenes closed by the back key, their cross or Done keep what was typed into their fields.</summary>
     protected override void OnDisable()
     {
         Log.Written -= hear;
         Localization.RemoveOnLocalizeEvent(this);
+        foreach (var field in Fields)
+            Last.Typed[field.Object.Name] = field.Text;
     }
+
+    private IEnumerable<InputField> Fields => Object.GetAllInChildren<InputField>(includeInactive: true);
 
     /// <summary>Names the pages in the language in use, also when the Languages page has just changed it.</summary>
     public void OnLocalize() =>
@@ -84,5 +95,8 @@ public sealed partial class TestScenesView : Component, ILocalize
     private sealed class Remembered
     {
         public int Scene { get; set; }
+
+        /// <summary>By the field's name.</summary>
+        public Dictionary<string, string> Typed { get; } = [];
     }
 }

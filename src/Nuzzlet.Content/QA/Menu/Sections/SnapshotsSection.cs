@@ -202,8 +202,8 @@ internal static class SnapshotsSection
 
     /// <summary>
     /// Gives the groups over the rows their place only while one of them is open. When a group opens, the list shows
-    /// it: from the list's top while no row is chosen, and otherwise with the chosen row under it as far as the room
-    /// allows; where the open groups would fill the list, the chosen row stands at its foot. The list follows the row
+    /// it whole: from the list's top while no row is chosen, and otherwise with the chosen row under it as far as the
+    /// room allows. The list follows the row
     /// last opened or ticked as its own room or the row's height changes, as when a selection brings two lines of
     /// buttons, so that the groups are never all that is left in view.
     /// </summary>
@@ -244,7 +244,7 @@ internal static class SnapshotsSection
             else if (settle > 0)
             {
                 settle--;
-                Scroll(UnderTheGroup(row.Header.Object.AsRect(), opened!.AsRect()));
+                ScrollTo(UnderTheGroup(row.Header.Object.AsRect(), opened!.AsRect()));
             }
             else if (state != followed)
                 Scroll(InView(row.Object.AsRect()));
@@ -261,18 +261,23 @@ internal static class SnapshotsSection
         }
 
         /// <summary>
-        /// How far to move the list for the row's header to stand at its foot, but no further than keeps the top of
-        /// the group that opened in view, unless that would leave no room under the groups for a row: as when the
-        /// settings open over the kind filters, and the group that opened is the topmost.
+        /// How far down the list to stand for the row's header to be at its foot, but no further than keeps the top of
+        /// the group that opened in view: the group is what was asked for, and where the groups leave no room for the
+        /// row under them, as when the settings open over the kind filters, the row is a swipe away while its buttons
+        /// stay under the list. Measured from the top of the list's content, it is the same in every frame that the
+        /// groups' new height takes to be laid out, wherever the list stood.
         /// </summary>
         private float UnderTheGroup(UIRect header, UIRect group)
         {
-            var (bounds, view) = (header.WorldBounds, View.Rect.WorldBounds);
-            var toFoot = view.Y - bounds.Y;
-            var up = MathF.Min(toFoot, view.Max.Y - group.WorldBounds.Max.Y);
-            if (Groups.WorldBounds.Y + up - view.Y < bounds.Height)
-                up = toFoot;
-            return -MathF.Max(up, 0);
+            var top = View.Content.WorldBounds.Max.Y;
+            var toFoot = top - header.WorldBounds.Y - View.Rect.WorldBounds.Height;
+            return MathF.Max(MathF.Min(toFoot, top - group.WorldBounds.Max.Y), 0);
+        }
+
+        private void ScrollTo(float depth)
+        {
+            View.StopMovement();
+            View.Content.AnchoredPosition = new Vector2(0, depth / Screen.Scale);
         }
 
         private void Scroll(float by)
