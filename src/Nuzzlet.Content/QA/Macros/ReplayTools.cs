@@ -42,7 +42,8 @@ internal static class ReplayTools
     {
         var keyboard = VirtualKeyboard.Layer();
         main.Add(keyboard);
-        main.Add(new WriteReplayInputs().OnObject("MacroRecorder"));
+        var recorder = new WriteReplayInputs();
+        main.Add(recorder.OnObject("MacroRecorder"));
         main.Add(new SaveReplayInputs().OnObject("MacroHolder"));
         var player = new ReadReplayInputs();
         main.Add(player.OnObject("MacroPlayer"));
@@ -50,7 +51,12 @@ internal static class ReplayTools
         var canvas = Canvas.Create("ReplayCanvas", SortOrders.OverPopups);
         canvas.Object.Add(new KeptOutOfPictures());
         var shown = canvas.Object.Add(new ReplaySystemView { Build = () => RecordView(canvas, keyboard) });
-        canvas.Object.Add(new CardsBelowTheView { Tools = shown, Player = player });
+        canvas.Object.Add(new CardsBelowTheView
+            {
+                Tools = shown,
+                Player = player,
+                Recorder = recorder,
+            });
         main.Add(canvas);
     }
 
@@ -186,16 +192,19 @@ internal static class ReplayTools
     }
 
     /// <summary>
-    /// Keeps popups' cards below the record view while it is shown, and while a macro is replayed, which was recorded
-    /// with the view shown: so that a card stands where it stood when the macro was recorded, also in a replay that a
-    /// pushed cheat starts before the view was ever built. The cheats popup makes its own room, but the cards that open
-    /// over it and the lists of its dropdowns keep clear of the view too; a view that a tester dragged away leaves the
-    /// cards where they would be without it.
+    /// Keeps popups' cards below the record view while it is shown, and while a macro is recorded or replayed, shown or
+    /// not: a card then stands in a replay where it stood in the recording, whether a tester recorded beside the view
+    /// or a pushed cheat recorded with none, and whether the replay is pushed before the view was ever built or played
+    /// from the view. (A macro holds no word of the room it was recorded with, so every recording keeps the same room
+    /// as every replay.) The cheats popup makes its own room, but the cards that open over it and the lists of its
+    /// dropdowns keep clear of the view too; a view that a tester dragged away leaves the cards where they would be
+    /// without it.
     /// </summary>
     private sealed class CardsBelowTheView : Component
     {
         public required ReplaySystemView Tools { get; init; }
         public required ReadReplayInputs Player { get; init; }
+        public required WriteReplayInputs Recorder { get; init; }
 
         private UIRect? view;
         private DragAndDropUI? handle;
@@ -205,7 +214,8 @@ internal static class ReplayTools
             if (view is null && Tools.replaySystemGO?.Find(ViewName) is UIRect built)
                 (view, handle) = (built, built.GetInChildren<DragAndDropUI>(includeInactive: true));
             var isThere =
-                (Tools.replaySystemGO is { Active: true } || Player.IsReading) && handle is not { WasDragged: true };
+                (Tools.replaySystemGO is { Active: true } || Player.IsReading || Recorder.isWriting || Recorder.IsStarting)
+                && handle is not { WasDragged: true };
             var shown = view is { IsActiveInHierarchy: true } ? view.Size.Y : 0;
             var band = isThere ? Margin + MathF.Max(shown, ReadyHeight) : 0;
             if (CardPile.ClearAtTop != band)
