@@ -74,8 +74,10 @@ internal sealed class Poses(bool isSoftware)
         var isDue = time - stepTime >= step - Slack || time < stepTime;
         // A frame after a step holds, however late it comes: the step that ran late shows its places for a refresh.
         isStepping = (!(IsAtRest && isSoftware) || StepsEveryFrame || isDue && wasHeld) && !(Holds && isSoftware);
-        // A held frame keeps the step's time for shaders worked out a few times a second.
-        if (isStepping || time < steppedTime || time - steppedTime > step)
+        // A held frame keeps the step's time for shaders worked out a few times a second; while a veil fades, for as
+        // long as it holds.
+        var isVeiled = Holds && isSoftware;
+        if (isStepping || time < steppedTime || time - steppedTime > step && !isVeiled)
             steppedTime = time;
         if (isStepping)
             stepTime = time;

@@ -7,7 +7,8 @@ namespace Nuzzlet.Desktop.Graphics;
 /// screen, whose colour changed since the last frame. While one fades, the whole interface is drawn again and laid over
 /// the scene in every frame, and the scene dims or brightens beneath it; drawing the partner's breath there as well,
 /// through a card that is still see-through, made a popup's opening the longest frames of a screen at rest. What moves
-/// in the scene therefore keeps its places while a veil fades (<see cref="Poses.Holds"/>), for a few frames at most.
+/// in the scene therefore keeps its places while a veil fades (<see cref="Poses.Holds"/>), for a few frames at most, and
+/// so do the shaders worked out a few times a second, such as the halos' breath, whose steps drew the partner again too.
 /// </summary>
 internal sealed class VeilWatch
 {

@@ -20,7 +20,11 @@ public static class Png
     }
 
     /// <summary>Null for bytes that are not a whole picture.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    /// <param name="outsideHeap">
+    /// Whether its pixels are kept outside the collected heap, for a picture that is kept for the run: they are given back
+    /// only once a collection finds the texture gone, which the collector does not hurry for them.
+    /// </param>
+    public static Texture? Decode(ReadOnlySpan<byte> bytes, bool outsideHeap = false)
     {
         if (bytes.IsEmpty)
             return null;
@@ -29,8 +33,14 @@ public static class Png
         if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxPixels)
             return null;
         var layout = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        // Straight into the texture's own pixels: through an array of its own, each picture took two large arrays, and
-        // the games list's seven pictures, decoded on a worker, set off a full collection that stopped every thread.
+        if (outsideHeap)
+        {
+            // As large arrays, the games list's seven pictures, decoded on a worker as the list opens, set off a full
+            // collection that stopped every thread in the list's first frames.
+            var outside = new NativePixels(layout.BytesSize);
+            return DecodeInto(codec, layout, outside.Span) ? new Texture(layout.Width, layout.Height, outside) : null;
+        }
+        // Straight into the texture's own pixels: through an array of its own, each picture took two large arrays.
         var texture = new Texture(layout.Width, layout.Height);
         return DecodeInto(codec, layout, texture.Pixels) ? texture : null;
     }

@@ -13,7 +13,7 @@ public class Texture
     private Func<byte[]>? repaint;
 
     public Texture(int width, int height)
-        : this(width, height, null) { }
+        : this(width, height, paint: null) { }
 
     /// <summary>A texture that is painted when it is first needed. It may be shared between runs.</summary>
     public Texture(int width, int height, Action<SKCanvas>? paint)
@@ -22,6 +22,13 @@ public class Texture
         repaint = paint is null ? null : () => Raster.Paint(width, height, paint);
         pixels = new(repaint ?? (() => new byte[width * height * 4]));
     }
+
+    /// <summary>A texture over pixels outside the collected heap that are already made, such as a decoded file's.</summary>
+    internal Texture(int width, int height, NativePixels made)
+        : this(width, height, paint: null) => outside = made;
+
+    /// <summary>Pixels outside the collected heap, which it holds in place of its own until they change hands.</summary>
+    private NativePixels? outside;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -42,7 +49,7 @@ public class Texture
         get
         {
             TakeBack();
-            return pixels.Value;
+            return outside is { } made ? made.Span : pixels.Value;
         }
     }
 
@@ -102,7 +109,7 @@ public class Texture
         if (readBack is null)
             return;
         // The renderer's copy goes, and with it the only pixels.
-        (readBack, pixels, ChangedRows) = (null, new(() => new byte[Width * Height * 4]), null);
+        (readBack, pixels, outside, ChangedRows) = (null, new(() => new byte[Width * Height * 4]), null, null);
         patches.Clear();
     }
 
@@ -116,9 +123,9 @@ public class Texture
             Version++;
             return;
         }
-        var into = pixels.Value;
+        var into = Pixels;
         for (var row = 0; row < height; row++)
-            block.AsSpan(row * width * 4, width * 4).CopyTo(into.AsSpan(((y + row) * Width + x) * 4));
+            block.AsSpan(row * width * 4, width * 4).CopyTo(into[(((y + row) * Width + x) * 4)..]);
         Apply(y, height);
     }
 
@@ -130,7 +137,11 @@ public class Texture
     {
         if (!KeptByRenderer || readBack is not null || ChangedRows is not null)
             return;
-        (readBack, pixels) = (read, new(() => throw new InvalidOperationException("The renderer holds the pixels.")));
+        (readBack, pixels, outside) = (
+            read,
+            new(() => throw new InvalidOperationException("The renderer holds the pixels.")),
+            null
+        );
     }
 
     /// <summary>Says that a renderer has taken the patches.</summary>
@@ -163,7 +174,14 @@ public class Texture
     public void Replace(int width, int height, byte[] newPixels)
     {
         Release();
-        (Width, Height, pixels, repaint, ChangedRows) = (width, height, new(() => newPixels), null, null);
+        (Width, Height, pixels, outside, repaint, ChangedRows) = (
+            width,
+            height,
+            new(() => newPixels),
+            null,
+            null,
+            null
+        );
     }
 
     /// <summary>Tells the renderer that rows of <see cref="Pixels"/> have changed.</summary>
@@ -179,6 +197,26 @@ public class Texture
 
 /// <summary>A block of pixels drawn into a texture at <paramref name="X"/>, <paramref name="Y"/> from its top left.</summary>
 public sealed record TexturePatch(int X, int Y, int Width, int Height, byte[] Block);
+
+/// <summary>
+/// Pixels outside the collected heap, given back once nothing holds them. As a large array, a decoded picture counts
+/// against what the collector allows before a full collection that stops every thread, and a few that come at once do.
+/// </summary>
+internal sealed unsafe class NativePixels
+{
+    private readonly int length;
+    private readonly byte* pixels;
+
+    public NativePixels(int length)
+    {
+        this.length = length;
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)length);
+    }
+
+    ~NativePixels() => NativeMemory.Free(pixels);
+
+    public Span<byte> Span => new(pixels, length);
+}
 
 /// <summary>Turns vector drawing into pixels.</summary>
 internal static class Raster

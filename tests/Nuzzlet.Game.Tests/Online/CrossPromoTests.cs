@@ -209,6 +209,26 @@ public sealed class CrossPromoTests : IDisposable
         Assert.Null(CrossPromoPictures.Decode(claims));
     }
 
+    [Fact]
+    public void A_picture_is_decoded_to_the_same_pixels_without_a_large_array()
+    {
+        var drawn = new Texture(512, 384);
+        for (var y = 0; y < drawn.Height; y += 7)
+            drawn.SetPixel(y % drawn.Width, y, new Color(y / 384f, 0.5f, 1 - y / 384f, 0.75f));
+        var png = Png.Encode(drawn);
+        var expected = Png.Decode(png)!.Pixels.ToArray();
+        _ = CrossPromoPictures.Decode(png);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var decoded = CrossPromoPictures.Decode(png)!;
+        // The pixels alone are 768 KB: a large array would count them all.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        Assert.True(decoded.Pixels.SequenceEqual(expected));
+
+        decoded.SetPixel(3, 2, Color.White);
+        Assert.Equal(Color.White, decoded.GetPixel(3, 2));
+    }
+
     [Theory]
     [InlineData("https://games.example/a", true)]
     [InlineData("http://127.0.0.1:9/a.png", true)]

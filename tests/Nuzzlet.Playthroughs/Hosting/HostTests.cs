@@ -255,6 +255,15 @@ public sealed class HostTests
         Assert.Equal([true, true], steps(40 / 120f, 44 / 120f));
         (poses.StepsEveryFrame, poses.IsAtRest) = (false, false);
         Assert.Equal([true, true], steps(45 / 120f, 46 / 120f));
+
+        // While a veil fades, shaders worked out a few times a second keep the time of the last step too: their steps
+        // drew the partner again, through the cards, in one frame of three.
+        poses.Holds = true;
+        Assert.Equal([false, false, false, false], steps(47 / 120f, 55 / 120f, 63 / 120f, 71 / 120f));
+        Assert.Equal(46 / 120f, poses.SteppedTime);
+        poses.Holds = false;
+        Assert.Equal([true], steps(73 / 120f));
+        Assert.Equal(73 / 120f, poses.SteppedTime);
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public static class CrossPromoPictures
         var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
         if (width is 0 or > LargestSide || height is 0 or > LargestSide)
             return null;
-        return Png.Decode(bytes);
+        // Kept for the run, so outside the collected heap.
+        return Png.Decode(bytes, outsideHeap: true);
     }
 
     /// <summary>
