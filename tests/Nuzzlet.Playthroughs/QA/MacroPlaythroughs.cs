@@ -116,7 +116,7 @@ public sealed class MacroPlaythroughs
             var recorder = player.Find<WriteReplayInputs>();
             RunMacroCheat(ReplaySystemCheats.StartRecordingInputsGuid);
             player.WaitUntil(() => recorder.isWriting, "the recording to start");
-            player.Tap("CheatsPopup/ShowOnMenu").Wait(0.3f);
+            player.Snapshot("macros-recorded-by-a-cheat").Tap("CheatsPopup/ShowOnMenu").Wait(0.3f);
             RunMacroCheat(ReplaySystemCheats.StopRecordingAndUploadGuid);
             macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
             Assert.Equal(1, toggles);
