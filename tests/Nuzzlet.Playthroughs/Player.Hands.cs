@@ -68,6 +68,20 @@ public sealed partial class Player
         return this;
     }
 
+    /// <summary>
+    /// Goes to another window, puts this one away for a while and comes back, in the order that a desktop tells it:
+    /// the focus lost, minimised, restored, the focus back.
+    /// </summary>
+    public Player LeaveWindow(TimeSpan span)
+    {
+        App.SetFocused(false);
+        Test.Step();
+        Minimise(span);
+        App.SetFocused(true);
+        Test.Step();
+        return this;
+    }
+
     private Vector2 PointAt(Func<IEnumerable<SceneObject>> candidates, string what)
     {
         Vector2? aim = null;

@@ -89,14 +89,7 @@ public sealed class PushPlaythroughs : IDisposable
         }
         NothingOfTheToolsBuilt();
 
-        PushMacroCheat(device, ReplaySystemCheats.StartRecordingInputsGuid);
-        var recorder = player.Find<WriteReplayInputs>();
-        player.Test.StepUntil(() => recorder.isWriting);
-        player.OpenAccount().WaitFor("RegisterView/NameField").Wait(0.5f);
-        player.Tap("RegisterView/NameField").Type("mochi").PressKey(Key.Enter).Wait(0.3f);
-        PushMacroCheat(device, ReplaySystemCheats.StopRecordingAndUploadGuid);
-        player.Test.StepUntil(() => !recorder.isWriting);
-        var macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+        var macro = RecordNamingByPush(player, device);
         Assert.Equal(3, macro.Split('\n').Count(line => line.StartsWith("Tap ", StringComparison.Ordinal)));
         Assert.EndsWith("\nField mochi\n", macro);
         NothingOfTheToolsBuilt();
@@ -105,6 +98,76 @@ public sealed class PushPlaythroughs : IDisposable
         player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
         player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
         Assert.Equal(macro, player.Find<SaveReplayInputs>().GetCurrentMacro());
+    }
+
+    /// <summary>
+    /// A recording that a pushed cheat runs while no record view is shown keeps the room that a replay keeps for the
+    /// view, so that its taps on a card land on the card's buttons when it is replayed, by a push or from the view.
+    /// </summary>
+    [Fact]
+    public void A_macro_recorded_by_a_pushed_cheat_with_no_view_showing_taps_the_cards_buttons_when_replayed()
+    {
+        using var player = Listening(out var device);
+        var macro = RecordNamingByPush(player, device);
+        LeaveTheField();
+
+        PushMacroCheat(device, ReplaySystemCheats.ExecuteMacroGuid, macro);
+        AssertReplayed("a push");
+
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f).Tap("PlayRecorded");
+        AssertReplayed("the record view");
+
+        void AssertReplayed(string by)
+        {
+            var replay = player.Find<ReadReplayInputs>();
+            player.Test.StepUntil(() => replay.IsReading);
+            player.WaitUntil(() => !replay.IsReading, "the replay to end", 60);
+            var field = Sight.Named("RegisterView/NameField").SingleOrDefault()?.Get<InputField>();
+            Assert.True(field?.Text == "mochi", $"Replayed by {by}, the card's button was missed: {Sight.Describe()}");
+            LeaveTheField();
+        }
+
+        void LeaveTheField()
+        {
+            Sight.Named("RegisterView/NameField").Single().Get<InputField>()!.Text = "";
+            player.PressKey(Key.Escape).WaitUntilGone("SettingsPopup").Wait(0.3f);
+        }
+    }
+
+    [Fact]
+    public void The_record_view_first_opened_during_a_pushed_recording_shows_it_and_follows_its_pushed_stop()
+    {
+        using var player = Listening(out var device);
+        PushMacroCheat(device, ReplaySystemCheats.StartRecordingInputsGuid);
+        var recorder = player.Find<WriteReplayInputs>();
+        player.Test.StepUntil(() => recorder.isWriting);
+        player.Tap("Settings").WaitFor("SettingsPopup").PressKey(Key.Escape).WaitUntilGone("SettingsPopup");
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        Assert.True(player.IsShowing("StopRecording") && !player.IsShowing("Record"), Sight.Describe());
+
+        PushMacroCheat(device, ReplaySystemCheats.StopRecordingAndUploadGuid);
+        player.Test.StepUntil(() => !recorder.isWriting);
+        player.WaitFor("UploadForm");
+        Assert.True(player.IsShowing("Record") && !player.IsShowing("StopRecording"), Sight.Describe());
+        player.Tap("Record").Wait(1.2f);
+        Assert.True(recorder.isWriting && player.IsShowing("StopRecording"));
+    }
+
+    /// <summary>A pushed recording of a tester who opens the account's card and types a name in it.</summary>
+    private string RecordNamingByPush(Player player, string device)
+    {
+        PushMacroCheat(device, ReplaySystemCheats.StartRecordingInputsGuid);
+        var recorder = player.Find<WriteReplayInputs>();
+        player.Test.StepUntil(() => recorder.isWriting);
+        player.OpenAccount().WaitFor("RegisterView/NameField").Wait(0.5f);
+        player.Tap("RegisterView/NameField").Type("mochi").PressKey(Key.Enter).Wait(0.3f);
+        PushMacroCheat(device, ReplaySystemCheats.StopRecordingAndUploadGuid);
+        player.Test.StepUntil(() => !recorder.isWriting);
+        return player.Find<SaveReplayInputs>().GetCurrentMacro();
     }
 
     /// <summary>A returning player's room, once the device listens to its pushes and to the players' topic.</summary>

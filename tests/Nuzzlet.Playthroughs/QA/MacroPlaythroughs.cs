@@ -81,10 +81,7 @@ public sealed class MacroPlaythroughs
         // beside, though there is none.
         using var replayed = Player.Launch().WaitForRoom();
         replayed.App.ScreenSize = new(405, 720);
-        var parameter = JsonSerializer.Serialize(new { type = "System.String", value = macro });
-        CheatsManager.RedeemJSONCheats(
-            $$"""{"Methods":[{"classGUID":"{{ReplaySystemCheats.ClassGuid}}","methodGUID":"{{ReplaySystemCheats.ExecuteMacroGuid}}","parameters":[{{parameter}}]}]}"""
-        );
+        RunMacroCheat(ReplaySystemCheats.ExecuteMacroGuid, macro);
         var room = 0f;
         replayed.WaitUntil(
             () =>
@@ -99,6 +96,50 @@ public sealed class MacroPlaythroughs
         Assert.Equal(viewsRoom, room);
         Assert.Null(replayed.App.Scenes.FindComponent<RecordInputsView>(includeInactive: true));
         Assert.Null(replayed.App.Scenes.FindComponent<VirtualKeyBoard>(includeInactive: true));
+    }
+
+    /// <summary>
+    /// A recording that a cheat starts while no record view is shown, as the server may, over the open cheats popup: its
+    /// tap finds the card's switch again when the macro is played from the view, beside which the card moves aside,
+    /// and when a cheat replays it on a device that never built the view.
+    /// </summary>
+    [Fact]
+    public void A_macro_recorded_by_a_cheat_over_the_cheats_popup_with_no_view_taps_its_switch_in_every_replay()
+    {
+        string macro;
+        var toggles = 0;
+        using (var player = Player.Launch().WaitForRoom())
+        {
+            player.App.ScreenSize = new(540, 960);
+            OpenCheats(player);
+            player.Find<CheatsController>().ShowOnMenu!.OnValueChanged += _ => toggles++;
+            var recorder = player.Find<WriteReplayInputs>();
+            RunMacroCheat(ReplaySystemCheats.StartRecordingInputsGuid);
+            player.WaitUntil(() => recorder.isWriting, "the recording to start");
+            player.Snapshot("macros-recorded-by-a-cheat").Tap("CheatsPopup/ShowOnMenu").Wait(0.3f);
+            RunMacroCheat(ReplaySystemCheats.StopRecordingAndUploadGuid);
+            macro = player.Find<SaveReplayInputs>().GetCurrentMacro();
+            Assert.Equal(1, toggles);
+
+            player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+            player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Wait(0.3f).Tap("PlayRecorded");
+            Replayed(player, "from the view", 2);
+        }
+        toggles = 0;
+        using var replayed = Player.Launch().WaitForRoom();
+        replayed.App.ScreenSize = new(405, 720);
+        OpenCheats(replayed);
+        replayed.Find<CheatsController>().ShowOnMenu!.OnValueChanged += _ => toggles++;
+        RunMacroCheat(ReplaySystemCheats.ExecuteMacroGuid, macro);
+        Replayed(replayed, "by a cheat", 1);
+
+        void Replayed(Player player, string how, int expected)
+        {
+            var replay = player.Find<ReadReplayInputs>();
+            player.WaitUntil(() => replay.IsReading, "the replay to start");
+            player.WaitUntil(() => !replay.IsReading, "the replay to end");
+            Assert.True(toggles == expected, $"Replayed {how}, the tap missed the switch: {Sight.Describe()}");
+        }
     }
 
     [Fact]
@@ -343,6 +384,15 @@ public sealed class MacroPlaythroughs
         OpenCheats(player);
         player.Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
         return player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView");
+    }
+
+    /// <summary>Runs one of the macro cheats as the server sends it.</summary>
+    private static void RunMacroCheat(string method, string? text = null)
+    {
+        var parameter = text is null ? "" : JsonSerializer.Serialize(new { type = "System.String", value = text });
+        CheatsManager.RedeemJSONCheats(
+            $$"""{"Methods":[{"classGUID":"{{ReplaySystemCheats.ClassGuid}}","methodGUID":"{{method}}","parameters":[{{parameter}}]}]}"""
+        );
     }
 
     private static void OpenCheats(Player player)

@@ -303,7 +303,7 @@ public sealed class TestScenePlaythroughs : IDisposable
 
     private static int Words(string name) => Sight.Labels().Count(label => label.PlainText.Contains($"“{name}”"));
 
-    private static void Open(Player player)
+    internal static void Open(Player player)
     {
         CheatsManager.RedeemJSONCheats(
             $$"""{"Methods":[{"classGUID":"{{QuorframeworkCheats.ClassGuid}}","methodGUID":"{{QuorframeworkCheats.OpenCheatsPopupGuid}}","parameters":[]}]}""",
@@ -314,7 +314,7 @@ public sealed class TestScenePlaythroughs : IDisposable
         player.Tap("OpenTestScenes").WaitFor("TestScenesPopup/SceneArea").Wait(0.6f);
     }
 
-    private static Player Pick(Player player, string scene) =>
+    internal static Player Pick(Player player, string scene) =>
         player.Tap("TestScenesPopup/Scenes").Wait(0.2f).TapText(scene).Wait(0.3f);
 
     private static string Said(Player player) => player.Find<TestScenesView>().said.Text;
@@ -337,7 +337,7 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     /// <summary>Scrolls the scene up by hand until the control can be tapped.</summary>
-    private static Player Reach(Player player, string name)
+    internal static Player Reach(Player player, string name)
     {
         var scene = player.Find<TestScenesView>().Shown;
         var scroll = "TestScenesPopup/" + player.Find<TestScenesView>().pages[scene].Name;

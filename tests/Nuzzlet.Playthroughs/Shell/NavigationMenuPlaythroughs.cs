@@ -21,4 +21,21 @@ public class NavigationMenuPlaythroughs
             }
         }
     }
+
+    [Fact]
+    public void Escape_folds_the_menu_and_closes_the_chat_log_before_it_asks_to_leave()
+    {
+        using var player = Player.InRoom(prepare: Player.WithConversations(""));
+        var menu = player.Find<QuorNavigationMenu>();
+        player.Tap("Menu").Wait(0.3f);
+        Assert.True(menu.IsOpened);
+        player.Back().Wait(0.5f);
+        Assert.False(menu.IsOpened || player.IsShowing("AppExitPopup"));
+
+        player.StartTalking().Converse().Tap("Log").Wait(0.5f);
+        Assert.True(player.CanTap("LogScroll/Close"));
+        player.Back().Wait(0.5f);
+        Assert.False(player.CanTap("LogScroll/Close") || player.IsShowing("AppExitPopup"));
+        player.Back().WaitFor("AppExitPopup");
+    }
 }

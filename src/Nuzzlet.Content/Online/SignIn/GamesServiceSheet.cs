@@ -20,6 +20,10 @@ internal static class GamesServiceSheet
         var players = Kit.Column(10).Named("Players");
         var name = Kit.InputField("NewPlayerName", "GamesSheet_NewName");
         name.CharacterLimit = 40;
+        // A name half typed is there again at the next opening; a key, which lets anyone in as its player, never is.
+        var typed = App.Current.State<Typed>();
+        name.Text = typed.Name;
+        name.OnValueChanged = text => typed.Name = text;
         var add = Kit.Button("AddPlayer", "GamesSheet_Add", Palette.Mint, Icons.Plus, Kit.ContentWidth);
         var key = Kit.InputField("PlayerKey", "GamesSheet_KeyHint");
         key.CharacterLimit = 40;
@@ -53,7 +57,10 @@ internal static class GamesServiceSheet
         {
             busy = false;
             if (signedIn)
+            {
+                typed.Name = "";
                 screen.Close(() => done(true));
+            }
             else
                 status.Text = platform.LastRefusal switch
                 {
@@ -126,5 +133,10 @@ internal static class GamesServiceSheet
             }
         });
         screen.Show();
+    }
+
+    private sealed class Typed
+    {
+        public string Name { get; set; } = "";
     }
 }

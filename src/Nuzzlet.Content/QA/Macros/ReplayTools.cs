@@ -32,6 +32,17 @@ internal static class ReplayTools
     /// <summary>Between the record view and the screen's top edge, while the cheats popup is open.</summary>
     private const float Margin = 8;
 
+    /// <summary>Where the ready view's top stands below the screen's while the cheats popup is open.</summary>
+    public const float ReadyTop = Margin;
+
+    /// <summary>
+    /// Whether a macro is being recorded or replayed, in which the cards keep the room of the ready view whether it is
+    /// shown or not: a macro holds no word of the room it was recorded with, so every recording keeps the same room as
+    /// every replay.
+    /// </summary>
+    public static bool IsRecordingOrReplaying(WriteReplayInputs? recorder, ReadReplayInputs? player) =>
+        recorder is { isWriting: true } or { IsStarting: true } || player is { IsReading: true };
+
     /// <summary>
     /// Between the record view and the screen's top edge otherwise: below the counters and the tasks button, and above
     /// the QA button.
@@ -42,7 +53,8 @@ internal static class ReplayTools
     {
         var keyboard = VirtualKeyboard.Layer();
         main.Add(keyboard);
-        main.Add(new WriteReplayInputs().OnObject("MacroRecorder"));
+        var recorder = new WriteReplayInputs();
+        main.Add(recorder.OnObject("MacroRecorder"));
         main.Add(new SaveReplayInputs().OnObject("MacroHolder"));
         var player = new ReadReplayInputs();
         main.Add(player.OnObject("MacroPlayer"));
@@ -50,7 +62,14 @@ internal static class ReplayTools
         var canvas = Canvas.Create("ReplayCanvas", SortOrders.OverPopups);
         canvas.Object.Add(new KeptOutOfPictures());
         var shown = canvas.Object.Add(new ReplaySystemView { Build = () => RecordView(canvas, keyboard) });
-        canvas.Object.Add(new CardsBelowTheView { Tools = shown, Player = player });
+        canvas.Object.Add(
+            new CardsBelowTheView
+            {
+                Tools = shown,
+                Recorder = recorder,
+                Player = player,
+            }
+        );
         main.Add(canvas);
     }
 
@@ -186,15 +205,17 @@ internal static class ReplayTools
     }
 
     /// <summary>
-    /// Keeps popups' cards below the record view while it is shown, and while a macro is replayed, which was recorded
-    /// with the view shown: so that a card stands where it stood when the macro was recorded, also in a replay that a
-    /// pushed cheat starts before the view was ever built. The cheats popup makes its own room, but the cards that open
-    /// over it and the lists of its dropdowns keep clear of the view too; a view that a tester dragged away leaves the
-    /// cards where they would be without it.
+    /// Keeps popups' cards below the record view while it is shown, and while a macro is recorded or replayed, shown or
+    /// not: a card then stands in a replay where it stood in the recording, whether a tester recorded beside the view
+    /// or a pushed cheat recorded with none, and whether the replay is pushed before the view was ever built or played
+    /// from the view. The cheats popup makes its own room, but the cards that open over it and the lists of its
+    /// dropdowns keep clear of the view too; a view that a tester dragged away leaves the cards where they would be
+    /// without it.
     /// </summary>
     private sealed class CardsBelowTheView : Component
     {
         public required ReplaySystemView Tools { get; init; }
+        public required WriteReplayInputs Recorder { get; init; }
         public required ReadReplayInputs Player { get; init; }
 
         private UIRect? view;
@@ -205,7 +226,8 @@ internal static class ReplayTools
             if (view is null && Tools.replaySystemGO?.Find(ViewName) is UIRect built)
                 (view, handle) = (built, built.GetInChildren<DragAndDropUI>(includeInactive: true));
             var isThere =
-                (Tools.replaySystemGO is { Active: true } || Player.IsReading) && handle is not { WasDragged: true };
+                (Tools.replaySystemGO is { Active: true } || IsRecordingOrReplaying(Recorder, Player))
+                && handle is not { WasDragged: true };
             var shown = view is { IsActiveInHierarchy: true } ? view.Size.Y : 0;
             var band = isThere ? Margin + MathF.Max(shown, ReadyHeight) : 0;
             if (CardPile.ClearAtTop != band)

@@ -199,8 +199,8 @@ internal static class CheatsPopup
     /// Keeps the card clear of the macro tools while they are shown: it moves into the larger band of screen that they
     /// leave free, and its section area gives up what the card would otherwise lack, down to what the section shown
     /// needs to show all its controls; what the band still lacks then, the card makes up by shrinking. The tools keep
-    /// at least the room that they take when ready, also while they hide during a replay, so that the card stands where
-    /// it stood when the macro was recorded.
+    /// at least the room that they take when ready, also while they hide, or were never shown, during a recording or a
+    /// replay, so that the card stands where it stood when the macro was recorded.
     /// </summary>
     private sealed class RoomForTools : Component
     {
@@ -224,20 +224,29 @@ internal static class CheatsPopup
         protected override void OnLateUpdate()
         {
             var (offset, area, size) = (0f, Tool.AreaHeight, 1f);
+            var view = SceneManager.Current.FindComponent<ReplaySystemView>()
+                is { replaySystemGO: { Active: true } tools }
+                ? tools.Find(Macros.ReplayTools.ViewName) as UIRect
+                : null;
+            // With no view shown, a recording or a replay keeps the room of the ready view at the top.
             if (
-                SceneManager.Current.FindComponent<ReplaySystemView>() is { replaySystemGO: { Active: true } tools }
-                && tools.Find(Macros.ReplayTools.ViewName) is UIRect view
+                view is not null
+                || Macros.ReplayTools.IsRecordingOrReplaying(WriteReplayInputs.Instance, ReadReplayInputs.Instance)
             )
             {
-                var bounds = view.WorldBounds;
-                var height = MathF.Max(view.Active ? bounds.Height / Screen.Scale : 0, Macros.ReplayTools.ReadyHeight);
-                var above = (Screen.Height - bounds.Max.Y) / Screen.Scale;
+                var (above, height) = (Macros.ReplayTools.ReadyTop, Macros.ReplayTools.ReadyHeight);
+                if (view is not null)
+                {
+                    var bounds = view.WorldBounds;
+                    height = MathF.Max(view.Active ? bounds.Height / Screen.Scale : 0, height);
+                    above = (Screen.Height - bounds.Max.Y) / Screen.Scale;
+                }
                 var below = Screen.DesignSize.Y - above - height;
                 var band = MathF.Max(above, below) - Gap - Margin;
                 var rest = Card.Size.Y - Area.Size.Y;
                 // Let go where neither band holds the card, as in the middle, the tools go to the nearer edge: the
                 // card would lie half under them.
-                if (band < rest + SmallestArea && view.GetInChildren<DragAndDropUI>() is { IsHeld: false })
+                if (band < rest + SmallestArea && view?.GetInChildren<DragAndDropUI>() is { IsHeld: false })
                 {
                     view.AnchoredPosition = view.AnchoredPosition with
                     {

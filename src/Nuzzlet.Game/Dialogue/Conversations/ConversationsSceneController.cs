@@ -4,7 +4,7 @@ using Nuzzlet.Game.Partner;
 namespace Nuzzlet.Game.Dialogue.Conversations;
 
 /// <summary>Where the partner talks: the day's next conversation first, and small talk for as long as the player stays.</summary>
-public sealed class ConversationsSceneController : SceneController, IConversationsScene
+public sealed class ConversationsSceneController : SceneController, IConversationsScene, IClosesOnBack
 {
     public ConversationsSceneController()
     {
@@ -47,6 +47,14 @@ public sealed class ConversationsSceneController : SceneController, IConversatio
     {
         UIController.LogScroll.Hide();
         UIController.LogBackgroundDisplay.Hide();
+    }
+
+    public bool CloseOnBack()
+    {
+        if (!UIController.LogScroll.IsVisible)
+            return false;
+        CloseLog();
+        return true;
     }
 
     /// <summary>The player has lost the thread, so an interrupted conversation, or the rest after one, starts over.</summary>

@@ -4,7 +4,7 @@ namespace Nuzzlet.Game.Foundation.Widgets;
 /// A button that unfolds a bar of tabs sideways. Both belong under the menu's object, because a press anywhere else
 /// closes it.
 /// </summary>
-public class QuorNavigationMenu : Component, IQuorNavigationHandler, IHoverHandler
+public class QuorNavigationMenu : Component, IQuorNavigationHandler, IHoverHandler, IClosesOnBack
 {
     private const float FoldSeconds = 0.1f;
 
@@ -58,6 +58,14 @@ public class QuorNavigationMenu : Component, IQuorNavigationHandler, IHoverHandl
         }
         WidgetSounds.Current?.PlayCloseNavigationMenu();
         PlayCloseAnimation();
+    }
+
+    public bool CloseOnBack()
+    {
+        if (!IsOpened)
+            return false;
+        Close();
+        return true;
     }
 
     protected override void OnStart()

@@ -231,7 +231,7 @@ public sealed class LoginView : Component
         hub.OnMailSent += OnRecoveryPass;
         hub.OnFailedMSG += OnFailed;
         isInFocus = true;
-        StartRoutine(SignInFields.WaitFocus(() => isInFocus, Message, rrssButtons));
+        StartRoutine(SignInFields.WaitFocus(() => isInFocus, errorMessageTxt, rrssButtons));
     }
 
     protected override void OnDisable()
@@ -258,7 +258,7 @@ public sealed class LoginView : Component
     {
         isInFocus = focused;
         if (!focused && IsActiveAndEnabled)
-            StartRoutine(SignInFields.WaitFocus(() => isInFocus, Message, rrssButtons));
+            StartRoutine(SignInFields.WaitFocus(() => isInFocus, errorMessageTxt, rrssButtons));
     }
 
     private void Message(string? key) => errorMessageTxt.Text = key is null ? "" : Localization.Get(key);
@@ -322,7 +322,7 @@ public sealed class RegisterView : Component
         hub.AuthOnCreateCancel += OnCreateCancel;
         hub.OnFailedMSG += OnFailed;
         isInFocus = true;
-        StartRoutine(SignInFields.WaitFocus(() => isInFocus, Message, rrssButtons));
+        StartRoutine(SignInFields.WaitFocus(() => isInFocus, errorMessage, rrssButtons));
     }
 
     protected override void OnDisable()
@@ -474,11 +474,26 @@ public static class SignInFields
         : CCPA.IsMinor ? "online_closed_minor"
         : "online_closed_opted_out";
 
-    public static IEnumerator<Wait> WaitFocus(Func<bool> isInFocus, Action<string?> message, SceneObject providers)
+    /// <summary>
+    /// Once the window has the focus, says whether the service can be reached, and hides the other ways in if it cannot.
+    /// The line is cleared only of what this check said before: a refusal that the player still has to read, such as a
+    /// wrong password, stays when the window is left and come back to.
+    /// </summary>
+    public static IEnumerator<Wait> WaitFocus(Func<bool> isInFocus, Label line, SceneObject providers)
     {
         yield return Wait.Until(isInFocus);
         var problem = Closed() ?? (CloudUtils.InternetAvailable ? null : "internet_connection_error");
-        message(problem);
+        if (problem is not null)
+            line.Text = Localization.Get(problem);
+        else if (OwnProblems.Any(key => line.Text == Localization.Get(key)))
+            line.Text = "";
         providers.Active = problem is null;
     }
+
+    private static readonly string[] OwnProblems =
+    [
+        "online_closed_minor",
+        "online_closed_opted_out",
+        "internet_connection_error",
+    ];
 }

@@ -118,14 +118,30 @@ public sealed class RecordInputsView : Component
         saveReplay.Active = false;
     }
 
-    protected override void OnEnable() => ReadReplayInputs.OnReading += HandleUI;
+    protected override void OnEnable()
+    {
+        ReadReplayInputs.OnReading += HandleUI;
+        FollowRecorder();
+    }
 
     protected override void OnDisable() => ReadReplayInputs.OnReading -= HandleUI;
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => FollowRecorder();
+
+    /// <summary>
+    /// Shows the recorder's clock, and whether it records: a pushed cheat starts and stops recordings too, also while
+    /// the view is hidden or before it was first shown. A recording stopped so opens the upload form, as the view's own
+    /// stop button does.
+    /// </summary>
+    private void FollowRecorder()
     {
-        if (WriteReplayInputs.Instance is { } recorder)
-            timer.Text = recorder.GetActualTimer();
+        if (WriteReplayInputs.Instance is not { } recorder)
+            return;
+        timer.Text = recorder.GetActualTimer();
+        if ((recorder.isWriting || recorder.IsStarting) == isRecording)
+            return;
+        ChangeButton();
+        saveReplay.Active = !isRecording && SaveReplayInputs.Instance is { IsReplayMacroEmpty: false };
     }
 
     public void HandleUI(bool reading)

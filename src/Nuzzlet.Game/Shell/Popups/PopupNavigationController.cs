@@ -172,7 +172,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
             return;
         if (IsAnyPopupOpen())
             PopNavigationItem();
-        else
+        else if (!SceneManager.Current.FindComponents<IClosesOnBack>().Any(panel => panel.CloseOnBack()))
             Ask("AppExitPopup", () => App.Current.QuitRequested = true, PopNavigationItem);
     }
 
