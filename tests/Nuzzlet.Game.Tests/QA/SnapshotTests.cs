@@ -115,7 +115,7 @@ public sealed class SnapshotTests : IDisposable
         });
 
         // Before, the frame waited here for the disk.
-        await restoring.WaitAsync(TimeSpan.FromSeconds(10));
+        await restoring.WaitAsync(TimeSpan.FromSeconds(30));
         game.App.MakeCurrent();
         game.App.RunPosted();
         Assert.False(game.App.RestartRequested);

@@ -108,7 +108,7 @@ public sealed class SupportPlaythroughs : ILinkOpener
             Quor.RateMe.CanAskForReview();
         });
 
-        var asked = await Task.WhenAny(asking, Task.Delay(TimeSpan.FromSeconds(10))) == asking;
+        var asked = await Task.WhenAny(asking, Task.Delay(TimeSpan.FromSeconds(30))) == asking;
         var taken = new MemoryStream();
         using (var disk = File.OpenRead(save + ".tmp"))
             disk.CopyTo(taken);

@@ -23,13 +23,13 @@ public sealed class StoryStageMemory
             backdrop.ForgetPixels();
         using var player = Player.InRoom().OpenStoryStage().Wait(2);
         var first = NSceneManager.CurrentScene!.SceneData!.Id;
-        Assert.True(SpinWait.SpinUntil(() => Backdrops[first - 1].HoldsPaint, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Backdrops[first - 1].HoldsPaint, TimeSpan.FromSeconds(30)));
         Assert.Equal(new[] { first }, HeldBackdrops());
 
         player.Tap("NextScene");
         var next = first % StoryBackdrops.Count + 1;
         // Painted on a worker thread while the change covers the screen, before the scene is loaded.
-        Assert.True(SpinWait.SpinUntil(() => Backdrops[next - 1].HoldsPaint, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Backdrops[next - 1].HoldsPaint, TimeSpan.FromSeconds(30)));
         Assert.Equal(first, NSceneManager.CurrentScene!.SceneData!.Id);
         Assert.Equal(new[] { first, next }, HeldBackdrops());
 

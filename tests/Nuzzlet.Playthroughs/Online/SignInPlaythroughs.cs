@@ -5,6 +5,7 @@ using Nuzzlet.Game.Online.Cloud;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Messages;
 using Nuzzlet.Server.Hosting;
+using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Playthroughs.Online;
 
@@ -432,6 +433,54 @@ public sealed class SignInPlaythroughs : IDisposable
         CloudAvatarData.Instance.OnValidate();
         Player.Cloud.cloudData!.ResetData();
         Assert.Equal(0, GlobalGameStateManager.References.Currency.SoftCurrency);
+    }
+
+    [Fact]
+    public void A_games_service_code_that_comes_after_the_player_signed_out_does_not_sign_them_in_again()
+    {
+        using var held = new HeldServerCode();
+        using var player = Player.InRoom(prepare: server.Serve);
+        WebRequests.UseHandler(held);
+        // The service's identity signs the player in while its code, which signs in a second time, is still coming.
+        player.OpenAccount().SignInWithGamesService("Kim");
+        player.Online(() => held.IsHolding && player.IsShowing("CloudDataView"), "the cloud panel, with the code held");
+        player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
+
+        held.LetGo();
+        player.Online(() => held.Answered, "the code's answer");
+        player.Wait(1);
+        Assert.Null(BackEndHubManager.backEndUser);
+        Assert.False(GamesPlatform.Current.IsAuthenticated);
+        Assert.True(player.IsShowing("RegisterView"));
+    }
+
+    /// <summary>Holds the first request for the games service's server code until let go.</summary>
+    private sealed class HeldServerCode() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        private readonly TaskCompletionSource letGo = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int held;
+        private volatile bool answered;
+
+        public bool IsHolding => Volatile.Read(ref held) == 1;
+        public bool Answered => answered;
+
+        public void LetGo() => letGo.TrySetResult();
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancel
+        )
+        {
+            if (
+                !request.RequestUri!.AbsolutePath.EndsWith(Routes.GamesEndpoints.ServerCode, StringComparison.Ordinal)
+                || Interlocked.CompareExchange(ref held, 1, 0) != 0
+            )
+                return await base.SendAsync(request, cancel);
+            await letGo.Task.WaitAsync(cancel);
+            var reply = await base.SendAsync(request, cancel);
+            answered = true;
+            return reply;
+        }
     }
 
     private static string Described(AuthUser? user) =>

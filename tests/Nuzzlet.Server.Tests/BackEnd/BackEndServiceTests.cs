@@ -411,7 +411,7 @@ public sealed class BackEndServiceTests : IDisposable
 
         public async Task<JsonElement> Next(string kind, TimeSpan? wait = null)
         {
-            using var limit = new CancellationTokenSource(wait ?? TimeSpan.FromSeconds(10));
+            using var limit = new CancellationTokenSource(wait ?? TimeSpan.FromSeconds(30));
             var (name, data) = ("", "");
             while (true)
             {

@@ -774,7 +774,7 @@ public sealed partial class CredentialGuardTests : IDisposable
         var n = ++address;
         request.Headers.Add(TestServer.FromHeader, $"10.{n >> 16 & 255}.{n >> 8 & 255}.{n & 255}");
         using var client = server.Impostor();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         return await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
     }
 

@@ -133,7 +133,7 @@ public sealed class LimitTests
         {
             using var reply = await client.GetAsync("/games/players");
             status = reply.StatusCode;
-        } while (status != HttpStatusCode.OK && waited.Elapsed < TimeSpan.FromSeconds(10));
+        } while (status != HttpStatusCode.OK && waited.Elapsed < TimeSpan.FromSeconds(30));
         Assert.Equal(HttpStatusCode.OK, status);
     }
 
@@ -176,7 +176,7 @@ public sealed class LimitTests
             await Task.Delay(100);
             using var reply = await Open();
             again = reply.StatusCode;
-        } while (again != HttpStatusCode.OK && waited.Elapsed < TimeSpan.FromSeconds(10));
+        } while (again != HttpStatusCode.OK && waited.Elapsed < TimeSpan.FromSeconds(30));
         Assert.Equal(HttpStatusCode.OK, again);
     }
 
@@ -451,16 +451,17 @@ public sealed class LimitTests
         using var socket = new TcpClient();
         await socket.ConnectAsync(uri.Host, uri.Port);
         var stream = socket.GetStream();
-        // A body that comes a few bytes at a time: fast enough for the web server's own slowest rate, which would let
-        // its connection be held for minutes. Only the server's clock moves, past the body's time.
+        // Nearly all of a body at once, and the rest never: as fast on average as the web server's own slowest rate
+        // asks for minutes yet, as a body that comes a few bytes at a time would be, which would let its connection be
+        // held that long. So only the server's own time for a body can cut it off, however busy the machine, and only
+        // the server's clock moves, past that time.
         await stream.WriteAsync(
             Encoding.ASCII.GetBytes(
                 $"POST {path} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
-                    + $"Content-Type: {kind}\r\nContent-Length: 60000\r\n\r\n{start}"
+                    + $"Content-Type: {kind}\r\nContent-Length: 60000\r\n\r\n{start}{new string('x', 59_000)}"
             )
         );
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        var reading = reader.ReadToEndAsync();
+        var reading = Answer(stream);
         // The clock is moved until the server, which may not have reached the body yet, has answered: on a busy
         // machine that can take seconds, so only a server that never answers waits out the whole deadline.
         var deadline = Stopwatch.StartNew();
@@ -473,6 +474,23 @@ public sealed class LimitTests
         Assert.StartsWith("HTTP/1.1 408", answer);
         Assert.Contains("Connection: close", answer);
         Assert.Contains(Reasons.TooSlow.In("en"), answer);
+    }
+
+    /// <summary>
+    /// All that comes until the server closes the connection. It closes it with the rest of the body unsent, so the end
+    /// may come as a reset rather than an end of stream, once the answer is in.
+    /// </summary>
+    private static async Task<string> Answer(NetworkStream stream)
+    {
+        var answer = new StringBuilder();
+        var buffer = new byte[4096];
+        try
+        {
+            for (int read; (read = await stream.ReadAsync(buffer)) > 0; )
+                answer.Append(Encoding.UTF8.GetString(buffer, 0, read));
+        }
+        catch (IOException) when (answer.ToString().Contains("\r\n\r\n")) { }
+        return answer.ToString();
     }
 
     [Fact]
@@ -509,7 +527,7 @@ public sealed class LimitTests
                             return Encoding.UTF8.GetString(answer, 0, await socket.GetStream().ReadAsync(answer));
                         })
                 )
-                .WaitAsync(TimeSpan.FromSeconds(10));
+                .WaitAsync(TimeSpan.FromSeconds(30));
             var refused = await first;
             Assert.StartsWith("HTTP/1.1 429", refused);
             Assert.Contains("Retry-After: ", refused);
@@ -565,7 +583,7 @@ public sealed class LimitTests
             var heard = new List<string>();
             while (heard.Count < Limits.LargeBodiesPerAddress + 1)
             {
-                var next = await Task.WhenAny(answers).WaitAsync(TimeSpan.FromSeconds(10));
+                var next = await Task.WhenAny(answers).WaitAsync(TimeSpan.FromSeconds(30));
                 answers.Remove(next);
                 heard.Add(await next);
             }

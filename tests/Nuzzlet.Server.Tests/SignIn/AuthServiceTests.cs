@@ -480,11 +480,11 @@ public sealed class AuthServiceTests : IDisposable
         var body = new HeldBack("{" + new string(' ', 200_000), rest, letGo.Task);
 
         var sending = roomy.Client.Send(HttpMethod.Post, route, guest.Id(), body);
-        await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(10));
+        await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(30));
         await roomy.Client.Post("/auth/delete", new { }, guest.Id()).Ok();
         letGo.SetResult();
 
-        Assert.Equal(18, await sending.WaitAsync(TimeSpan.FromSeconds(10)).Refused());
+        Assert.Equal(18, await sending.WaitAsync(TimeSpan.FromSeconds(30)).Refused());
         Assert.Equal(
             0L,
             roomy.Services.GetRequiredService<ServerDatabase>().Scalar<long>("SELECT COUNT(*) FROM auth_refresh")

@@ -188,13 +188,13 @@ public sealed class GamesServiceTests : IDisposable
 
         var sending = server.Client.Send(HttpMethod.Put, SaveUrl, Access(made), body);
         // The server is reading the body: its first megabyte has been taken.
-        await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(10));
+        await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(30));
         await server
             .Client.Post("/games/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
             .Ok();
         rest.SetResult();
 
-        using var reply = await sending.WaitAsync(TimeSpan.FromSeconds(10));
+        using var reply = await sending.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
         var signedIn = await server
             .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })

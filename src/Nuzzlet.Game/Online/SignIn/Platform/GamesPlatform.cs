@@ -122,16 +122,30 @@ public sealed class GamesPlatform
     }
 
     public void GetIdToken(Action<string?> done) =>
-        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + Routes.GamesEndpoints.IdToken, null, token))
-            .Then(task =>
-                done(task.IsCompletedSuccessfully ? ServiceCall.Read<IdTokenReply>(task.Result).IdToken : null)
-            );
+        ForTheAsker(Routes.GamesEndpoints.IdToken, reply => ServiceCall.Read<IdTokenReply>(reply).IdToken, done);
 
     public void GetServerAuthCode(Action<string?> done) =>
-        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + Routes.GamesEndpoints.ServerCode, null, token))
+        ForTheAsker(Routes.GamesEndpoints.ServerCode, reply => ServiceCall.Read<ServerCodeReply>(reply).Code, done);
+
+    /// <summary>
+    /// What the service gives the signed-in player to sign in to the back end with, or none once that player has signed
+    /// out: the back end, signed in with it after the sign-out, would bring the player back.
+    /// </summary>
+    private void ForTheAsker(string endpoint, Func<JsonElement, string?> read, Action<string?> done)
+    {
+        var asker = LocalPlayer;
+        WithAccess(token => ServiceCall.Send(HttpMethod.Post, BaseUrl + endpoint, null, token))
             .Then(task =>
-                done(task.IsCompletedSuccessfully ? ServiceCall.Read<ServerCodeReply>(task.Result).Code : null)
-            );
+            {
+                if (LocalPlayer != asker)
+                {
+                    Log.Info("CloudSave. The games-service player signed out before its sign-in came; it is dropped");
+                    done(null);
+                }
+                else
+                    done(task.IsCompletedSuccessfully ? read(task.Result) : null);
+            });
+    }
 
     /// <summary>None when the service was not configured for saved games.</summary>
     public SavedGameClient? SavedGame => IsActivated && Configuration?.EnableSavedGames == true ? new(this) : null;
