@@ -245,8 +245,8 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.Equal("1", waiting[0]);
     }
 
-    [Fact]
-    public async Task A_push_to_a_large_topic_is_written_a_share_at_a_time_and_reaches_each_device_once_in_order()
+    /// <summary>Two and a half shares of devices that listen to the topic "crowd".</summary>
+    private (ServerDatabase Database, int Devices) Crowd()
     {
         var database = server.Services.GetRequiredService<ServerDatabase>();
         var devices = 5 * BackEndService.DevicesPerWrite / 2;
@@ -259,6 +259,13 @@ public sealed class BackEndServiceTests : IDisposable
                 );
             return 0;
         });
+        return (database, devices);
+    }
+
+    [Fact]
+    public async Task A_push_to_a_large_topic_is_written_a_share_at_a_time_and_reaches_each_device_once_in_order()
+    {
+        var (database, devices) = Crowd();
         var commits = database.Commits;
 
         // Two operators push to it at once: the writer is let go between shares, and each push reaches every device
@@ -288,17 +295,7 @@ public sealed class BackEndServiceTests : IDisposable
     [Fact]
     public async Task A_push_sent_again_under_its_retry_key_reaches_only_the_devices_that_it_had_not()
     {
-        var database = server.Services.GetRequiredService<ServerDatabase>();
-        var devices = 5 * BackEndService.DevicesPerWrite / 2;
-        database.InTransaction(work =>
-        {
-            for (var device = 0; device < devices; device++)
-                work.Execute(
-                    "INSERT INTO backend_topics (device, topic) VALUES ($device, 'crowd')",
-                    ("device", $"device-{device:D5}")
-                );
-            return 0;
-        });
+        var (database, devices) = Crowd();
         // The disk fails as the second share of devices is written: the first share has its push already.
         database.Execute(
             """
