@@ -17,12 +17,14 @@ public sealed class LimitTests
     [InlineData("long", 3_000)]
     [InlineData("aliases", 200)]
     [InlineData("fields", 60)]
+    // Each of the game's requests writes once: aliases would write over and over in one request.
+    [InlineData("writes", 2)]
     public async Task A_query_too_broad_is_refused_at_once_and_the_games_own_are_answered(string kind, int fields)
     {
         using var server = new TestServer();
         var id = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
         var query =
-            "{ "
+            (kind == "writes" ? "mutation { " : "{ ")
             + string.Join(
                 ' ',
                 Enumerable
@@ -32,6 +34,7 @@ public sealed class LimitTests
                         {
                             "aliases" => $"a{i}: me {{ uid }}",
                             "fields" => "me { uid name email }",
+                            "writes" => $"a{i}: updateUser(payload: {{ name: \"Ana\" }}) {{ uid }}",
                             _ => "me { uid name }",
                         }
                     )
