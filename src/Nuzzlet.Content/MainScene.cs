@@ -38,7 +38,7 @@ internal sealed class MainScene
     /// </summary>
     public void AddUnlessDone(TutorialKeys key, Func<TutorialBlockBase> step)
     {
-        if (!TutorialManager.Finished(key))
+        if (!TutorialManager.IsDoneForGood(key))
             Add(step());
     }
 
