@@ -36,6 +36,9 @@ public sealed class InputSystem
     public bool BackPressed => WasPressed(Key.Escape);
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Whether <see cref="TypedText"/> was pasted: a paste comes in a frame of its own.</summary>
+    public bool TextWasPasted { get; private set; }
+
     /// <summary>Whether Shift was held with the key pressed in this frame.</summary>
     public bool ShiftHeld { get; private set; }
 
@@ -61,7 +64,14 @@ public sealed class InputSystem
         if (Wheel != 0)
             (pinchLeft, pinchTimeLeft) = (pinchLeft + Wheel * PinchPerNotch * Screen.Scale, PinchSeconds);
         var before = PointerPosition;
-        (PointerPressed, PointerReleased, Wheel, TypedText, ShiftHeld) = (false, false, 0, "", false);
+        (PointerPressed, PointerReleased, Wheel, TypedText, TextWasPasted, ShiftHeld) = (
+            false,
+            false,
+            0,
+            "",
+            false,
+            false
+        );
         keys.Clear();
         while ((TakeHeldBack() ?? Module.Read()) is { } next && Apply(next)) { }
         PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
@@ -91,9 +101,14 @@ public sealed class InputSystem
             case InputEvent.Wheel wheel:
                 Wheel += wheel.Notches;
                 return true;
+            // Letters typed faster than frames come share one; a paste is one edit, apart from the typing round it.
+            case InputEvent.Text { Pasted: true } when TypedText.Length > 0:
+                heldBack = next;
+                return false;
             case InputEvent.Text text:
                 TypedText += text.Value;
-                return true;
+                TextWasPasted = text.Pasted;
+                return !text.Pasted;
             case InputEvent.Finger { Id: > 0 } finger:
                 var at = otherFingers.FindIndex(other => other.Id == finger.Id);
                 var known = at >= 0;

@@ -220,6 +220,37 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
+    public void One_undo_takes_back_a_run_of_typing_however_its_letters_fell_into_frames_and_a_paste_is_a_step_alone()
+    {
+        var label = new Label();
+        var field = new InputField { Label = label, CharacterLimit = 14 };
+        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
+
+        // Keys come faster than frames now and then, and past the limit the letters are turned away: the run goes on.
+        Do(new InputEvent.Text("M"), new InputEvent.Text("a"));
+        foreach (var letters in new[] { "rsh", "m", "allowfl", "uf", "f", "ington" })
+            Do([.. letters.Select(letter => new InputEvent.Text(letter.ToString()))]);
+        Assert.Equal("Marshmallowflu", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("", field.Text);
+        Do(new InputEvent.KeyPress(Key.Redo));
+        Assert.Equal(("Marshmallowflu", 14), (field.Text, field.CaretIndex));
+
+        // Typed over a selection, the letters are one step with it; a paste is one of its own, even amid typing.
+        Do(new InputEvent.KeyPress(Key.SelectAll));
+        Do(new InputEvent.Text("P"), new InputEvent.Text("i"), new InputEvent.Text(" Bun", Pasted: true));
+        Do(new InputEvent.Text("p"), new InputEvent.Text("!"));
+        Assert.Equal("Pi Bunp!", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("Pi Bun", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("Pi", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal(("Marshmallowflu", 0..14), (field.Text, field.Selection));
+    }
+
+    [Fact]
     public void A_key_that_takes_no_focus_types_for_a_field_whose_editing_goes_on_until_the_selection_leaves_it()
     {
         var label = new Label();

@@ -21,7 +21,8 @@ public enum ContentType
 /// <summary>
 /// One line of text, typed or pasted at its caret while it is selected. The arrow keys, Home and End move the caret, with
 /// Shift they select, and what is typed or pasted then takes the selection's place. Undo takes back the edits since the
-/// text was last set, a run of letters typed or erased one after another at a time, and Redo puts them back.
+/// text was last set, a run of letters typed or erased one after another at a time (a paste is one step), and Redo puts
+/// them back.
 /// </summary>
 public class InputField : Selectable
 {
@@ -155,7 +156,7 @@ public class InputField : Selectable
         var input = InputSystem.Current;
         // What was typed in a frame came before its key, which has a frame of its own.
         if (input.TypedText.Length > 0)
-            Replace(input.TypedText, Edit.Typing);
+            Replace(input.TypedText, input.TextWasPasted ? Edit.Other : Edit.Typing);
         var extends = input.ShiftHeld;
         if (input.WasPressed(Key.Backspace))
             Erase(Before(caret));
@@ -305,9 +306,9 @@ public class InputField : Selectable
     /// <summary>Puts what was typed or pasted in the selection's place, as much of it as the field takes.</summary>
     private void Replace(string typed, Edit kind)
     {
-        // One letter typed at the caret continues a run of typing; a paste or typing over a selection is a step alone.
-        if (kind == Edit.Typing && (caret != anchor || Count(typed) != 1))
-            kind = Edit.Other;
+        // Typing over a selection begins a run of its own, which the letters typed after it go on; a paste is a step
+        // alone. The letters of one frame are typing all the same: keys come faster than frames now and then.
+        var beginsRun = kind == Edit.Typing && caret != anchor;
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
         var added = OnOneLine(typed);
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
@@ -334,7 +335,7 @@ public class InputField : Selectable
         }
         // Typing that the field turns away leaves the selection as it was.
         if (Accepted(head + added + tail) == head + added + tail && (added.Length > 0 || typed.Length == 0))
-            Commit(head + added + tail, head.Length + added.Length, kind);
+            Commit(head + added + tail, head.Length + added.Length, kind, beginsRun);
         if (overflows)
             OnOverflow?.Invoke();
     }
@@ -358,12 +359,13 @@ public class InputField : Selectable
             anchor = caret;
     }
 
-    private void Commit(string edited, int caretAt, Edit kind)
+    private void Commit(string edited, int caretAt, Edit kind, bool beginsRun)
     {
         if (edited != text)
         {
-            // A run goes on where the last edit of its kind left the caret; anything else starts a step of its own.
-            if (kind == Edit.Other || kind != lastEdit || caret != lastEditEnd || undone.Count == 0)
+            // A run goes on where the last edit of its kind left the caret, whatever was turned away between; anything
+            // else starts a step of its own.
+            if (kind == Edit.Other || beginsRun || kind != lastEdit || caret != lastEditEnd || undone.Count == 0)
                 // Erasing starts with no selection: the one over the letter it takes is the eraser's own.
                 Keep(undone, new(text, caret, kind == Edit.Erasing ? caret : anchor));
             redone.Clear();
