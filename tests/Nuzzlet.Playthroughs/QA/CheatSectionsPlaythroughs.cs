@@ -646,6 +646,31 @@ public sealed class CheatSectionsPlaythroughs
     /// <summary>
     /// What a section reports, and the QA server's reason inside it, as the tester reads them in the game's language.
     /// </summary>
+    [Fact]
+    public void Tasks_whose_time_runs_out_while_the_game_runs_are_drawn_anew_past_the_night_or_the_testers_shift()
+    {
+        using var player = Player.InRoom();
+        var tasks = GlobalGameStateManager.References.DailyTasks;
+        player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
+        var drawn = tasks.ReloadTime;
+
+        // A player still playing when the set's time is up finds a new one, as the next start would draw.
+        player.AdvanceClock(TimeSpan.FromHours(21)).Sees("0/3");
+        Assert.True(tasks.ReloadTime > drawn.AddHours(20), $"{tasks.ReloadTime} after {drawn}");
+        player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
+
+        // A tester moves the clock a day on to try tomorrow's tasks, and finds them there.
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        player.Tap(time.daysInputField).Type("1").Tap(time.overwriteTimeButton).Sees("Time Overwritten");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Sees("0/3");
+        player.Tap("Tasks").Wait(0.5f).Snapshot("tasks-after-the-clock-shift");
+        Assert.Equal((0, false), (tasks.DailyTasksCount, tasks.Claimed));
+        Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]

@@ -43,7 +43,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     /// <summary>Counted from the moment at which a set is drawn.</summary>
     public int ResetTimeInHours { get; init; } = 1;
 
-    /// <summary>Receives <see cref="CountdownText"/> every second, from the claim on.</summary>
+    /// <summary>Receives <see cref="CountdownText"/> every second.</summary>
     public Action<string>? OnResetCountdownUpdated { get; set; }
 
     public int Streak => saveData.Streak;
@@ -69,15 +69,23 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     public void Init()
     {
         Read();
-        // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
-        if (IsDue || (!Completed && GetTodaysActiveQuest().Count == 0))
-            ResetTasks();
-        else if (Claimed)
-            StartCountdown();
+        RenewIfDue();
         announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
         Publish();
         QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
         DailyTasksUIController?.Init();
+        // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
+        StartCountdown();
+    }
+
+    /// <summary>Draws a new set when the time of this one is up, as at start-up; a set that waits for its claim stays.</summary>
+    private bool RenewIfDue()
+    {
+        // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
+        if (!IsDue && (Completed || GetTodaysActiveQuest().Count > 0))
+            return false;
+        ResetTasks();
+        return true;
     }
 
     /// <summary>One step of progress. Every activity reports here, whether or not it is among today's tasks.</summary>
@@ -200,11 +208,8 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         while (true)
         {
             OnResetCountdownUpdated?.Invoke(CountdownText);
-            if (IsDue)
-            {
-                ResetTasks();
+            if (RenewIfDue())
                 Publish();
-            }
             yield return Wait.Seconds(1);
         }
     }
