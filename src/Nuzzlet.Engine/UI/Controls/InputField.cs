@@ -24,7 +24,7 @@ public enum ContentType
 /// text was last set, a run of letters typed or erased one after another at a time (a paste is one step), and Redo puts
 /// them back.
 /// </summary>
-public class InputField : Selectable
+public class InputField : Selectable, IDragHandler
 {
     private const float BlinkSeconds = 1;
     private const char Dot = '\u2022';
@@ -44,6 +44,11 @@ public class InputField : Selectable
     private Edit lastEdit;
     private int lastEditEnd = -1;
     private (float Time, Vector2 Position, int At) lastPress = (float.NegativeInfinity, Vector2.Zero, -1);
+    private bool editingAtPress;
+
+    // A drag that does not select goes to what holds the field, such as the list that it scrolls in.
+    private bool dragSelects;
+    private IDragHandler? dragOwner;
 
     public required Label Label { get; init; }
 
@@ -222,7 +227,7 @@ public class InputField : Selectable
     /// </summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
-        var wasEditing = HasFocus && IsInteractable;
+        var wasEditing = editingAtPress = HasFocus && IsInteractable;
         base.OnPointerDown(pointer);
         if (
             pointer.Button != PointerButton.Primary
@@ -241,6 +246,42 @@ public class InputField : Selectable
         MoveCaret(at, extends: false);
         if (isDouble)
             (anchor, caret) = ContentType == ContentType.Password ? (0, text.Length) : WordAround(at);
+    }
+
+    /// <summary>
+    /// A drag over a field being edited, or over one that no list holds, selects from the letter pressed on to the one
+    /// under the pointer; over a field in a list that was not being edited, it scrolls the list, as a finger would.
+    /// </summary>
+    public void OnBeginDrag(PointerEvent pointer)
+    {
+        dragOwner = Object.Parent?.GetInParents<IDragHandler>();
+        dragSelects =
+            pointer.Button == PointerButton.Primary
+            && IsInteractable
+            && (editingAtPress || dragOwner is null)
+            && lastPress.At >= 0;
+        if (!dragSelects)
+        {
+            dragOwner?.OnBeginDrag(pointer);
+            return;
+        }
+        anchor = Math.Min(lastPress.At, text.Length);
+        OnDrag(pointer);
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (!dragSelects)
+            dragOwner?.OnDrag(pointer);
+        else if (HasFocus && Canvas.ScreenToLocal(Label.Rect, pointer.Position) is { } point)
+            MoveCaret(FromShown(Label.CharacterNearest(point.X)), extends: true);
+    }
+
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (!dragSelects)
+            dragOwner?.OnEndDrag(pointer);
+        (dragSelects, dragOwner) = (false, null);
     }
 
     /// <summary>The letters and digits that run on either side of the place, or the one character after it.</summary>
