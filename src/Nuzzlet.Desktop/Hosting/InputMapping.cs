@@ -22,7 +22,8 @@ internal static class InputMapping
             SDL_EventType.SDL_EVENT_KEY_DOWN when IsPaste(happened.key) => Typed(SDL_GetClipboardText(), pasted: true),
             SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key => new InputEvent.KeyPress(
                 key,
-                Holds(happened.key, SDL_Keymod.SDL_KMOD_SHIFT)
+                Holds(happened.key, SDL_Keymod.SDL_KMOD_SHIFT),
+                IsCommand(happened.key)
             ),
             _ => null,
         };

@@ -42,6 +42,9 @@ public sealed class InputSystem
     /// <summary>Whether Shift was held with the key pressed in this frame.</summary>
     public bool ShiftHeld { get; private set; }
 
+    /// <summary>Whether the key pressed in this frame goes by words, as with Ctrl held.</summary>
+    public bool ByWord { get; private set; }
+
     /// <summary>Notches of the wheel in this frame. A list that scrolls by them clears it; otherwise they pinch.</summary>
     public float Wheel { get; set; }
 
@@ -64,14 +67,8 @@ public sealed class InputSystem
         if (Wheel != 0)
             (pinchLeft, pinchTimeLeft) = (pinchLeft + Wheel * PinchPerNotch * Screen.Scale, PinchSeconds);
         var before = PointerPosition;
-        (PointerPressed, PointerReleased, Wheel, TypedText, TextWasPasted, ShiftHeld) = (
-            false,
-            false,
-            0,
-            "",
-            false,
-            false
-        );
+        (PointerPressed, PointerReleased, Wheel, TypedText, TextWasPasted) = (false, false, 0, "", false);
+        (ShiftHeld, ByWord) = (false, false);
         keys.Clear();
         while ((TakeHeldBack() ?? Module.Read()) is { } next && Apply(next)) { }
         PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
@@ -129,7 +126,7 @@ public sealed class InputSystem
                 break;
             case InputEvent.KeyPress press:
                 keys.Add(press.Key);
-                ShiftHeld = press.Shift;
+                (ShiftHeld, ByWord) = (press.Shift, press.Word);
                 break;
         }
         return false;

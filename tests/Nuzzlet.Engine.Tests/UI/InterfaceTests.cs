@@ -251,6 +251,37 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
+    public void Ctrl_takes_the_caret_and_the_erasers_a_word_at_a_time_and_in_a_password_to_its_ends()
+    {
+        var label = new Label();
+        var field = new InputField { Label = label };
+        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
+        Do(new InputEvent.Text("Mochi, likes  warm-honey!"));
+        InputEvent Word(Key key, bool shift = false) => new InputEvent.KeyPress(key, shift, Word: true);
+
+        Do(Word(Key.Left));
+        Assert.Equal(19, field.CaretIndex);
+        Do(Word(Key.Left));
+        Do(Word(Key.Left));
+        Assert.Equal(7, field.CaretIndex);
+        Do(Word(Key.Right, shift: true));
+        Assert.Equal(7..12, field.Selection);
+        Do(Word(Key.Left));
+        Do(Word(Key.Backspace));
+        Assert.Equal(("likes  warm-honey!", 0), (field.Text, field.CaretIndex));
+        Do(Word(Key.Delete));
+        Assert.Equal("  warm-honey!", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("Mochi, likes  warm-honey!", field.Text);
+
+        field.ContentType = ContentType.Password;
+        Do(new InputEvent.KeyPress(Key.End));
+        Do(Word(Key.Left, shift: true));
+        Assert.Equal(0..25, field.Selection);
+    }
+
+    [Fact]
     public void A_key_that_takes_no_focus_types_for_a_field_whose_editing_goes_on_until_the_selection_leaves_it()
     {
         var label = new Label();

@@ -162,19 +162,29 @@ public class InputField : Selectable, IDragHandler
         // What was typed in a frame came before its key, which has a frame of its own.
         if (input.TypedText.Length > 0)
             Replace(input.TypedText, input.TextWasPasted ? Edit.Other : Edit.Typing);
-        var extends = input.ShiftHeld;
+        var (extends, byWord) = (input.ShiftHeld, input.ByWord);
         if (input.WasPressed(Key.Backspace))
-            Erase(Before(caret));
+            Erase(byWord ? WordEdge(caret, forward: false) : Before(caret));
         if (input.WasPressed(Key.Delete))
-            Erase(After(caret));
+            Erase(byWord ? WordEdge(caret, forward: true) : After(caret));
         if (input.WasPressed(Key.Undo))
             StepBack(undone, redone);
         if (input.WasPressed(Key.Redo))
             StepBack(redone, undone);
         if (input.WasPressed(Key.Left))
-            MoveCaret(extends || caret == anchor ? Before(caret) : Selection.Start.Value, extends);
+            MoveCaret(
+                byWord ? WordEdge(caret, forward: false)
+                    : extends || caret == anchor ? Before(caret)
+                    : Selection.Start.Value,
+                extends
+            );
         if (input.WasPressed(Key.Right))
-            MoveCaret(extends || caret == anchor ? After(caret) : Selection.End.Value, extends);
+            MoveCaret(
+                byWord ? WordEdge(caret, forward: true)
+                    : extends || caret == anchor ? After(caret)
+                    : Selection.End.Value,
+                extends
+            );
         if (input.WasPressed(Key.Home))
             MoveCaret(0, extends);
         if (input.WasPressed(Key.End))
@@ -282,6 +292,36 @@ public class InputField : Selectable, IDragHandler
         if (!dragSelects)
             dragOwner?.OnEndDrag(pointer);
         (dragSelects, dragOwner) = (false, null);
+    }
+
+    /// <summary>
+    /// Where the word before the place starts, or the one after it ends, over the blanks and signs between; in a password,
+    /// which keeps where its words lie to itself, its start or end.
+    /// </summary>
+    private int WordEdge(int from, bool forward)
+    {
+        if (ContentType == ContentType.Password)
+            return forward ? text.Length : 0;
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        bool InWord(int index) => char.IsLetterOrDigit(text, starts[index]);
+        var at = Array.FindIndex(starts, start => start >= from);
+        if (at < 0)
+            at = starts.Length;
+        if (forward)
+        {
+            while (at < starts.Length && !InWord(at))
+                at++;
+            while (at < starts.Length && InWord(at))
+                at++;
+        }
+        else
+        {
+            while (at > 0 && !InWord(at - 1))
+                at--;
+            while (at > 0 && InWord(at - 1))
+                at--;
+        }
+        return at < starts.Length ? starts[at] : text.Length;
     }
 
     /// <summary>The letters and digits that run on either side of the place, or the one character after it.</summary>
