@@ -69,6 +69,12 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);
         Assert.True(text.IsAlive() && Sight.Aim(text.noBoolParameter.Object) is not null, Sight.Describe());
         Assert.Equal("half typed", text.noBoolParameter.Text);
+        // Folded by a tap on its name, or left for another cheat, and opened again, it keeps what was typed.
+        player.TapIn(number.noBoolParameter).PressKey(Key.SelectAll).Type("42");
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Header).Wait(0.2f).TapIn(row.Header).Wait(0.2f);
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingB)).Wait(0.2f);
+        player.TapIn(row.Header).Wait(0.2f);
+        Assert.Equal(("42", "half typed"), (number.noBoolParameter.Text, text.noBoolParameter.Text));
         player.Tap("MethodsSection/Return").Wait(0.2f);
         Assert.Equal(-1, section.OnClass);
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");

@@ -67,10 +67,10 @@ public sealed class MethodUIElement : Component
         if (LastPressed is { } previous && previous.IsAlive())
             previous.ExtraPanel.Active = false;
         ExtraPanel.Active = true;
-        // Its panel opens below it, often past the foot of the list.
+        // Its panel opens below it, often past the foot of the list. What was typed in its fields before it was folded
+        // is there again: they start afresh only once the cheat has run through.
         Object.GetInParents<ScrollView>()?.Reveal((UIRect)Object);
         LastPressed = this;
-        OnCancel();
     }
 
     public void CloseOption()
