@@ -62,6 +62,9 @@ public sealed class InputSystem
     /// <summary>Hides a key from whoever asks later in this frame.</summary>
     public void Consume(Key key) => keys.Remove(key);
 
+    /// <summary>Hides what was typed from whoever asks later in this frame, once a field has taken it.</summary>
+    public void ConsumeTypedText() => (TypedText, TextWasPasted) = ("", false);
+
     internal void BeginFrame()
     {
         if (Wheel != 0)

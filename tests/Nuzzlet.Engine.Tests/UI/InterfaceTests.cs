@@ -282,6 +282,28 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
+    public void Letters_typed_in_the_frame_of_a_tab_stay_in_the_field_they_were_typed_into()
+    {
+        InputField Field(float y)
+        {
+            var label = new Label();
+            var field = new InputField { Label = label };
+            var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
+            rect.AnchoredPosition = new(0, y);
+            rect.Holding(label.OnRect());
+            return field;
+        }
+        var (address, password) = (Field(100), Field(-100));
+
+        Do(new InputEvent.Press(Middle + new Vector2(0, 100)), new InputEvent.Release(Middle + new Vector2(0, 100)));
+        Do(new InputEvent.Text("pip@burrow.exam"));
+        Do(new InputEvent.Text("p"), new InputEvent.Text("le"), new InputEvent.KeyPress(Key.Tab));
+        Do(new InputEvent.Text("secret"));
+
+        Assert.Equal(("pip@burrow.example", "secret"), (address.Text, password.Text));
+    }
+
+    [Fact]
     public void A_key_that_takes_no_focus_types_for_a_field_whose_editing_goes_on_until_the_selection_leaves_it()
     {
         var label = new Label();

@@ -160,8 +160,13 @@ public class InputField : Selectable, IDragHandler
             return;
         var input = InputSystem.Current;
         // What was typed in a frame came before its key, which has a frame of its own.
+        // Taken once: the field that Tab moves to later in this frame would have it as well, and a password the end of
+        // the address typed before it.
         if (input.TypedText.Length > 0)
+        {
             Replace(input.TypedText, input.TextWasPasted ? Edit.Other : Edit.Typing);
+            input.ConsumeTypedText();
+        }
         var (extends, byWord) = (input.ShiftHeld, input.ByWord);
         if (input.WasPressed(Key.Backspace))
             Erase(byWord ? WordEdge(caret, forward: false) : Before(caret));
