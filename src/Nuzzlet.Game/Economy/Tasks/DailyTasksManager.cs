@@ -20,6 +20,9 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     private readonly HashSet<Quest> announced = [];
     private List<Quest> open = [];
     private DailyTaskSaveData saveData = new();
+
+    // The record's reload time as read from it: it is looked at every second, and its text would be read each time.
+    private DateTime reloadAt;
     private Routine? countdown;
 
     public event Action? OnDataUpdated;
@@ -58,7 +61,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         : PartnerMood.Neutral;
 
     public bool IsClaimable => Completed && !Claimed;
-    public DateTime ReloadTime => saveData.ReloadAt;
+    public DateTime ReloadTime => reloadAt;
     public string CountdownText => References.Timers.GetRemainingTimeForSpan(ReloadTime - Now);
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
@@ -69,7 +72,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     public void Init()
     {
         Read();
-        RenewIfDue();
+        // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
+        if (!Completed && GetTodaysActiveQuest().Count == 0)
+            ResetTasks();
+        else
+            RenewIfDue();
         announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
         Publish();
         QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
@@ -78,11 +85,13 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         StartCountdown();
     }
 
-    /// <summary>Draws a new set when the time of this one is up, as at start-up; a set that waits for its claim stays.</summary>
+    /// <summary>
+    /// Draws a new set when the time of this one is up, at start-up and every second after; a set that waits for its claim
+    /// stays.
+    /// </summary>
     private bool RenewIfDue()
     {
-        // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
-        if (!IsDue && (Completed || GetTodaysActiveQuest().Count > 0))
+        if (!IsDue)
             return false;
         ResetTasks();
         return true;
@@ -146,7 +155,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
             quests[Rng.Range(0, quests.Count)] = Quest.Post1PhotoBoothPicture;
         QuestManager.StartCustomActiveQuests(quests);
 
-        saveData.ReloadAt = Now.AddHours(ResetTimeInHours);
+        saveData.ReloadAt = reloadAt = Now.AddHours(ResetTimeInHours);
         if ((Now.Date - saveData.LastCompletedAt.Date).Days >= DaysThatBreakAStreak)
             saveData.Streak = 1;
         (saveData.Count, saveData.Claimed) = (0, false);
@@ -193,7 +202,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         OnDataUpdated?.Invoke();
     }
 
-    private void Read() => saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+    private void Read()
+    {
+        saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+        reloadAt = saveData.ReloadAt;
+    }
 
     private void Save() => Saved.WriteRecord(saveData);
 
@@ -207,7 +220,9 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     {
         while (true)
         {
-            OnResetCountdownUpdated?.Invoke(CountdownText);
+            // Told only to a popup that shows it: the text is made anew each time.
+            if (OnResetCountdownUpdated is { } show)
+                show(CountdownText);
             if (RenewIfDue())
                 Publish();
             yield return Wait.Seconds(1);
