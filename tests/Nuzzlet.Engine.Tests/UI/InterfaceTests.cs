@@ -196,16 +196,7 @@ public sealed class InterfaceTests : IDisposable
     [Fact]
     public void What_is_typed_just_before_a_press_on_another_field_stays_in_the_field_it_was_typed_into()
     {
-        InputField Field(float x)
-        {
-            var label = new Label();
-            var field = new InputField { Label = label };
-            var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
-            rect.AnchoredPosition = new(x, 0);
-            rect.Holding(label.OnRect());
-            return field;
-        }
-        var (first, second) = (Field(-150), Field(150));
+        var (first, second) = (Field(new(-150, 0)), Field(new(150, 0)));
 
         Do(new InputEvent.Press(Middle + new Vector2(-150, 0)), new InputEvent.Release(Middle + new Vector2(-150, 0)));
         Do(
@@ -222,9 +213,8 @@ public sealed class InterfaceTests : IDisposable
     [Fact]
     public void One_undo_takes_back_a_run_of_typing_however_its_letters_fell_into_frames_and_a_paste_is_a_step_alone()
     {
-        var label = new Label();
-        var field = new InputField { Label = label, CharacterLimit = 14 };
-        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        var field = Field();
+        field.CharacterLimit = 14;
         Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
 
         // Keys come faster than frames now and then, and past the limit the letters are turned away: the run goes on.
@@ -253,9 +243,7 @@ public sealed class InterfaceTests : IDisposable
     [Fact]
     public void Ctrl_takes_the_caret_and_the_erasers_a_word_at_a_time_and_in_a_password_to_its_ends()
     {
-        var label = new Label();
-        var field = new InputField { Label = label };
-        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        var field = Field();
         Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
         Do(new InputEvent.Text("Mochi, likes  warm-honey!"));
         InputEvent Word(Key key, bool shift = false) => new InputEvent.KeyPress(key, shift, Word: true);
@@ -284,16 +272,7 @@ public sealed class InterfaceTests : IDisposable
     [Fact]
     public void Letters_typed_in_the_frame_of_a_tab_stay_in_the_field_they_were_typed_into()
     {
-        InputField Field(float y)
-        {
-            var label = new Label();
-            var field = new InputField { Label = label };
-            var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
-            rect.AnchoredPosition = new(0, y);
-            rect.Holding(label.OnRect());
-            return field;
-        }
-        var (address, password) = (Field(100), Field(-100));
+        var (address, password) = (Field(new(0, 100)), Field(new(0, -100)));
 
         Do(new InputEvent.Press(Middle + new Vector2(0, 100)), new InputEvent.Release(Middle + new Vector2(0, 100)));
         Do(new InputEvent.Text("pip@burrow.exam"));
@@ -306,9 +285,7 @@ public sealed class InterfaceTests : IDisposable
     [Fact]
     public void A_key_that_takes_no_focus_types_for_a_field_whose_editing_goes_on_until_the_selection_leaves_it()
     {
-        var label = new Label();
-        var field = new InputField { Label = label };
-        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        var field = Field();
         var key = new Button { TakesFocus = false };
         key.OnClick += () => field.Text += "!";
         canvas.AddChild(new UIRect("Key").Sized(100, 60).With(new Image(), key)).AnchoredPosition = new(0, -200);
@@ -404,6 +381,17 @@ public sealed class InterfaceTests : IDisposable
 
     private UIRect NewButton() =>
         new UIRect("Button").Sized(100, 100).With(new Image(), new Button { OnClick = () => clicks++ });
+
+    /// <summary>A field at that distance from the middle of the screen.</summary>
+    private InputField Field(Vector2 offset = default)
+    {
+        var label = new Label();
+        var field = new InputField { Label = label };
+        var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
+        rect.AnchoredPosition = offset;
+        rect.Holding(label.OnRect());
+        return field;
+    }
 
     private void Do(params InputEvent[] events)
     {
