@@ -91,8 +91,9 @@ public sealed class InputSystem
     {
         switch (next)
         {
-            // What was typed before a press is for the field that has the focus before it, not for the one it picks.
-            case InputEvent.Press when TypedText.Length > 0:
+            // What was typed before a press is for the field that has the focus before it, not for the one it picks; and
+            // what was typed before a key goes in before the key acts, which may close the field's popup or leave it.
+            case InputEvent.Press or InputEvent.KeyPress when TypedText.Length > 0:
                 heldBack = next;
                 return false;
             case InputEvent.Move move:

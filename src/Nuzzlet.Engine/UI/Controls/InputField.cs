@@ -159,7 +159,7 @@ public class InputField : Selectable, IDragHandler
         if (SuppressSoftKeyboard)
             return;
         var input = InputSystem.Current;
-        // What was typed in a frame came before its key, which has a frame of its own.
+        // What was typed in a frame came before its key, which comes in the next.
         // Taken once: the field that Tab moves to later in this frame would have it as well, and a password the end of
         // the address typed before it.
         if (input.TypedText.Length > 0)
