@@ -75,6 +75,16 @@ public sealed class CheatSectionsPlaythroughs
         player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingB)).Wait(0.2f);
         player.TapIn(row.Header).Wait(0.2f);
         Assert.Equal(("42", "half typed"), (number.noBoolParameter.Text, text.noBoolParameter.Text));
+        // A filter typed over the list makes its rows anew: the cheat is there unfolded, with what was typed.
+        player.Tap(section.filterText).Type("WithParametersA").Wait(0.2f);
+        var found = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
+        Assert.NotSame(row, found);
+        Assert.True(found.ExtraPanel.Active);
+        Assert.Equal(
+            ("42", "half typed"),
+            (Editor(found, 0).noBoolParameter.Text, Editor(found, 1).noBoolParameter.Text)
+        );
+        player.Tap(section.filterClear).Wait(0.2f);
         player.Tap("MethodsSection/Return").Wait(0.2f);
         Assert.Equal(-1, section.OnClass);
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");
