@@ -1,6 +1,6 @@
-using Microsoft.Extensions.Logging;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.Logging;
 
 namespace Nuzzlet.Server.Tests.Hosting;
 
