@@ -36,7 +36,10 @@ internal static class FrameTrace
         for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
             picture.Pixels[alpha] = byte.MaxValue;
         Directory.CreateDirectory(Pictures!);
-        File.WriteAllBytes(Path.Combine(Pictures!, $"w{watch:D2}-f{frame - 1:D3}.png"), Nuzzlet.Engine.Rendering.Png.Encode(picture));
+        File.WriteAllBytes(
+            Path.Combine(Pictures!, $"w{watch:D2}-f{frame - 1:D3}.png"),
+            Nuzzlet.Engine.Rendering.Png.Encode(picture)
+        );
     }
 
     public static void BeginWatch()

@@ -230,9 +230,10 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private T? Create<T>(string name)
         where T : NavigationItem
     {
-        var copy = builtAhead.Remove(name, out var waiting) && waiting.IsAlive()
-            ? waiting
-            : Resources.Instantiate(PopupPath + name, Object);
+        var copy =
+            builtAhead.Remove(name, out var waiting) && waiting.IsAlive()
+                ? waiting
+                : Resources.Instantiate(PopupPath + name, Object);
         if (copy?.Get<T>() is not { } item)
         {
             Log.Error($"There's no popup called {name} on resources");
