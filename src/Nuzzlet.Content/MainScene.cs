@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Shell.Tutorial;
+
 namespace Nuzzlet.Content;
 
 /// <summary>The scene that stays loaded under all others, while the features put it together.</summary>
@@ -28,6 +30,16 @@ internal sealed class MainScene
             component.OnObject();
         roots.Add(entity.AsObject());
         return entity;
+    }
+
+    /// <summary>
+    /// Adds a step of the way in unless its block is done for good, as it is for a returning player: made, it would
+    /// only remove itself, with all that it holds, as it starts.
+    /// </summary>
+    public void AddUnlessDone(TutorialKeys key, Func<TutorialBlockBase> step)
+    {
+        if (!TutorialManager.IsDoneForGood(key))
+            Add(step());
     }
 
     /// <summary>The component of this type that a feature has added, at any depth.</summary>

@@ -74,34 +74,6 @@ public sealed class TestServer : IDisposable
         folder.Dispose();
     }
 
-    private sealed class KeptLog : ILoggerProvider, ILogger
-    {
-        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
-
-        public IReadOnlyList<string> Lines => [.. lines];
-
-        public ILogger CreateLogger(string category) => this;
-
-        public IDisposable? BeginScope<TState>(TState state)
-            where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel level) => level >= LogLevel.Warning;
-
-        public void Log<TState>(
-            LogLevel level,
-            EventId id,
-            TState state,
-            Exception? fault,
-            Func<TState, Exception?, string> format
-        )
-        {
-            if (IsEnabled(level))
-                lines.Enqueue(format(state, fault));
-        }
-
-        public void Dispose() { }
-    }
-
     /// <summary>The test host has no sockets: requests come from this machine unless they say otherwise.</summary>
     private sealed class CallerAddress : IStartupFilter
     {

@@ -162,6 +162,14 @@ internal sealed partial class AttackTrial : IDisposable
         replies.Flush();
         var found = SecretCheck.Scan(folder, secrets.All.Concat(victim.Tokens).Concat(attacker.Tokens), replies: true);
         failures.AddRange(found);
+        failures.AddRange(
+            SecretCheck.Digits(
+                folder,
+                [victim.VerificationKey, attacker.VerificationKey],
+                // An operator reads a tester's key back from this machine.
+                line => line.Split(' ', 3) is [_, var path, _] && SeesEveryone.Any(path.StartsWith)
+            )
+        );
         failures.AddRange(Outside());
         Report();
         return failures.Count == 0;
@@ -851,6 +859,12 @@ internal sealed partial class AttackTrial : IDisposable
             : throw new InvalidOperationException($"{path} answered {(int)answer.StatusCode}: {text}");
     }
 
+    [GeneratedRegex(@"Code: (\S+)")]
+    private static partial Regex MailedCode();
+
+    [GeneratedRegex(@"with this key: (\d{6})")]
+    private static partial Regex MailedKey();
+
     [GeneratedRegex(@"\{\*{0,2}([A-Za-z]+)[^}]*\}")]
     private static partial Regex Parameter();
 
@@ -878,6 +892,9 @@ internal sealed partial class AttackTrial : IDisposable
         public required string GamesBearer;
         public required string PushToken;
         public required string[] Tokens;
+
+        /// <summary>The six digits that verify the test device: the tester's mail holds them, and nothing else.</summary>
+        public required string VerificationKey;
 
         /// <summary>What no one else may ever be shown.</summary>
         public required string[] Private;
@@ -946,6 +963,21 @@ internal sealed partial class AttackTrial : IDisposable
             subscribed.EnsureSuccessStatusCode();
             var qaSecret = subscribed.Headers.GetValues(Fields.DeviceSecretHeader).Single();
             var uid = session["user"]!["uid"]!.GetValue<string>();
+            // What else proves the player, and that only a reply or a mail may hold: a games-service id token, a
+            // server code left unspent, the code of a password reset, and the test device's verification key.
+            var idToken = trial.Post(Routes.GamesService + "/idtoken", new { }, gamesBearer)["idToken"]!;
+            var serverCode = trial.Post(Routes.GamesService + "/servercode", new { }, gamesBearer)["code"]!;
+            using (
+                var reset = trial.client.PostAsync("/auth/reset", JsonContent(new { email })).GetAwaiter().GetResult()
+            )
+                reset.EnsureSuccessStatusCode();
+            var mails = Directory
+                .GetFiles(Path.Combine(trial.server.DataFolder, Outbox.FolderName), "*.txt")
+                .Select(File.ReadAllText)
+                .Where(mail => mail.Contains(email, StringComparison.Ordinal))
+                .ToList();
+            var resetCode = mails.Select(mail => MailedCode().Match(mail)).Single(match => match.Success).Groups[1];
+            var key = mails.Select(mail => MailedKey().Match(mail)).Single(match => match.Success).Groups[1];
             var made = new Account
             {
                 Uid = uid,
@@ -966,7 +998,11 @@ internal sealed partial class AttackTrial : IDisposable
                     deviceSecret,
                     qaSecret,
                     games["playerKey"]!.GetValue<string>(),
+                    idToken.GetValue<string>(),
+                    serverCode.GetValue<string>(),
+                    resetCode.Value,
                 ],
+                VerificationKey = key.Value,
                 Private = [email, saved, games["player"]!["email"]!.GetValue<string>()],
             };
             made.BadTokens = [.. Spoilt(made, trial.secrets)];

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Nuzzlet.Soak;
 
 /// <summary>
@@ -38,6 +40,30 @@ internal static class SecretCheck
         Console.WriteLine(
             $"The secret check read {files.Count} files for {known.Count} secrets and found {found.Count}."
         );
+        return found;
+    }
+
+    /// <summary>
+    /// Names each of the short numeric keys found standing alone in a log or an answer under the folder, but in the
+    /// answers that <paramref name="mayHold"/> picks, as an operator's. The database keeps a key until it is typed, for
+    /// its operator to read, so only the logs and the answers are read.
+    /// </summary>
+    public static List<string> Digits(string folder, IEnumerable<string> keys, Func<string, bool> mayHold)
+    {
+        var files = Logs.SelectMany(pattern => Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories))
+            .Distinct()
+            .ToList();
+        List<string> found = [];
+        foreach (var file in files)
+        {
+            var lines = File.ReadAllLines(file).AsEnumerable();
+            if (Path.GetFileName(file) == "replies.txt")
+                lines = lines.SkipWhile(line => !line.StartsWith("-- the attack begins", StringComparison.Ordinal));
+            var text = string.Join('\n', lines.Where(line => !mayHold(line)));
+            foreach (var key in keys.Where(key => Regex.IsMatch(text, $@"(?<!\d){key}(?!\d)")))
+                found.Add($"{Path.GetRelativePath(folder, file)} holds the key {key[..2]}…");
+        }
+        Console.WriteLine($"The key check read {files.Count} files for verification keys and found {found.Count}.");
         return found;
     }
 }

@@ -36,8 +36,8 @@ internal sealed class EconomyFeature : Feature
         var level = references.Level = main.Add(new LevelManager { LevelDatabase = LevelTable.Load() });
         references.StartUp.Add(LoadStep.Levels, "LEVEL MANAGER LOAD", level.Load);
         references.Rewards = main.Add(new RewardsManager());
-        main.Add(new StartingPurse { Key = TutorialKeys.OpenEgg });
-        main.Add(new TaskPopupTutorialStep { Key = TutorialKeys.TaskPopup });
+        main.AddUnlessDone(TutorialKeys.OpenEgg, () => new StartingPurse { Key = TutorialKeys.OpenEgg });
+        main.AddUnlessDone(TutorialKeys.TaskPopup, () => new TaskPopupTutorialStep { Key = TutorialKeys.TaskPopup });
 
         var canvas = references.GlobalCanvas;
         var tasksButton = TasksButton.Build(main.Add(Canvas.Create("TaskNews", SortOrders.OverPopups - 1)).Rect);

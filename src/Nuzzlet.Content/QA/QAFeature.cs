@@ -70,8 +70,8 @@ internal sealed class QAFeature : Feature
     /// stage's bar keeps below it: where it hangs elsewhere it would lie over the scene and the box of the lines. In
     /// the room it takes the same low strip on the wall under the counters and the partner's name, between the level
     /// badge and the tasks button, clear of the curtains; while the room is being decorated, the name and the tasks are
-    /// gone and the wallpaper's pill stands there, so it moves up under the counters. Other scenes keep it lower, under
-    /// their own top bars.
+    /// gone and the wallpaper's pill stands there, so it moves up under the counters. A conversation keeps it in the
+    /// room's strip too, above the log's title. Other scenes keep it lower, under their own top bars.
     /// </summary>
     private sealed class ClockBerth : Component
     {
@@ -142,6 +142,7 @@ internal sealed class QAFeature : Feature
                 MainRoomController { RoomDecorator: var decorator }
                     when decorator.StateMachine.CurrentState == decorator.StandByState => Place.Room,
                 MainRoomController => Place.Decorating,
+                Game.Dialogue.Conversations.ConversationsSceneController => Place.Room,
                 _ => Place.Home,
             };
     }

@@ -31,6 +31,12 @@ public sealed class AccountService : ServerFeature
     /// </summary>
     public static readonly ComplexityOptions Complexity = new() { MaxDepth = 4, MaxComplexity = 40 };
 
+    /// <summary>
+    /// What each write to an account costs by that measure: more than half of what a query may cost, so that a query
+    /// makes one write, as each of the game's does, and no aliases make it many.
+    /// </summary>
+    public const double WriteImpact = 24;
+
     private static readonly IValidationRule[] Rules =
     [
         .. DocumentValidator.CoreRules,
@@ -273,6 +279,7 @@ internal sealed class AccountMutation : ObjectGraphType
     {
         Name = "Mutation";
         Field<NonNullGraphType<BooleanGraphType>>("createUser")
+            .WithComplexityImpact(AccountService.WriteImpact)
             .Argument<NonNullGraphType<PayloadType>>("payload")
             .Resolve(context =>
             {
@@ -311,6 +318,7 @@ internal sealed class AccountMutation : ObjectGraphType
                 return made == 1;
             });
         Field<UserType>("updateUser")
+            .WithComplexityImpact(AccountService.WriteImpact)
             .Argument<NonNullGraphType<PayloadType>>("payload")
             .Resolve(context =>
             {
@@ -352,6 +360,7 @@ internal sealed class AccountMutation : ObjectGraphType
                 return AccountService.Load(database, caller);
             });
         Field<NonNullGraphType<BooleanGraphType>>("scheduleUserDelete")
+            .WithComplexityImpact(AccountService.WriteImpact)
             .Argument<NonNullGraphType<IntGraphType>>("days")
             .Resolve(context =>
             {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 
 namespace Nuzzlet.Server.Hosting;
 
@@ -81,15 +82,12 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
 /// <summary>
 /// Refuses a body larger than its endpoint takes (<see cref="BodyLimitExtensions.WithBodyLimit"/>, or the settings'
 /// <see cref="ServerSettings.MaxBodyBytes"/>), whether it says its length or not, before any of it is stored. A small
-/// body must have come whole within <see cref="SmallBodyWithin"/>: the web server's own slowest rate, a couple of
-/// hundred bytes a second, would let one of 64 KB hold its connection for minutes. A large body is held to
-/// <see cref="Limits.LargeBodyBytesPerSecond"/> instead.
+/// body must have come whole within <see cref="ServerSettings.SmallBodySeconds"/> of the time its endpoint reads: the
+/// web server's own slowest rate, a couple of hundred bytes a second, would let one of 64 KB hold its connection for
+/// minutes. A large body is held to <see cref="Limits.LargeBodyBytesPerSecond"/> instead.
 /// </summary>
-internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings, TimeProvider clock)
+internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings)
 {
-    /// <summary>How long a small body may take to come, from the end of its headers.</summary>
-    public static readonly TimeSpan SmallBodyWithin = TimeSpan.FromSeconds(30);
-
     public Task InvokeAsync(HttpContext context)
     {
         var limit = context.GetEndpoint()?.Metadata.GetMetadata<BodyLimitMetadata>()?.Bytes ?? settings.MaxBodyBytes;
@@ -97,16 +95,20 @@ internal sealed class BodyLimit(RequestDelegate next, ServerSettings settings, T
             throw new BadHttpRequestException("Too large", StatusCodes.Status413PayloadTooLarge);
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
             size.MaxRequestBodySize = limit;
-        CancellationToken due = default;
         if (limit > settings.MaxBodyBytes)
             Limits.KeepLargeBodyMoving(context);
-        else if (context.Features.Get<IHttpRequestBodyDetectionFeature>() is not { CanHaveBody: false })
+        else if (context.Features.Get<IHttpMinRequestBodyDataRateFeature>() is { } rate)
         {
-            var deadline = new CancellationTokenSource(SmallBodyWithin, clock);
-            context.Response.RegisterForDispose(deadline);
-            due = deadline.Token;
+            // The web server's own slowest rate, checked as it reads: nothing until the whole time has gone, and then
+            // the rate of a body of the largest size that takes that whole time, which a body still coming, never
+            // larger, falls short of. Its reads end as the web server's own, so its connection is left in order.
+            var within = TimeSpan.FromSeconds(settings.SmallBodySeconds);
+            rate.MinDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(
+                limit / within.TotalSeconds,
+                within
+            );
         }
-        context.Request.Body = new LimitedStream(context.Request.Body, limit, due);
+        context.Request.Body = new LimitedStream(context.Request.Body, limit);
         return next(context);
     }
 }
@@ -120,8 +122,8 @@ public static class BodyLimitExtensions
         where TBuilder : IEndpointConventionBuilder => endpoint.WithMetadata(new BodyLimitMetadata(bytes));
 }
 
-/// <summary>A body that fails once more than its limit has been read, or once it is still coming when it is due.</summary>
-internal sealed class LimitedStream(Stream inner, long limit, CancellationToken due) : Stream
+/// <summary>A body that fails once more than its limit has been read.</summary>
+internal sealed class LimitedStream(Stream inner, long limit) : Stream
 {
     private long read;
 
@@ -137,20 +139,8 @@ internal sealed class LimitedStream(Stream inner, long limit, CancellationToken 
 
     public override int Read(byte[] buffer, int offset, int count) => Count(inner.Read(buffer, offset, count));
 
-    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default)
-    {
-        if (!due.CanBeCanceled)
-            return Count(await inner.ReadAsync(buffer, cancel));
-        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, due);
-        try
-        {
-            return Count(await inner.ReadAsync(buffer, either.Token));
-        }
-        catch (OperationCanceledException) when (due.IsCancellationRequested && !cancel.IsCancellationRequested)
-        {
-            throw new BadHttpRequestException("Too slow", StatusCodes.Status408RequestTimeout);
-        }
-    }
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default) =>
+        Count(await inner.ReadAsync(buffer, cancel));
 
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancel) =>
         ReadAsync(buffer.AsMemory(offset, count), cancel).AsTask();

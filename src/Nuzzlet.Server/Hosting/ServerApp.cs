@@ -39,8 +39,11 @@ public sealed class ServerApp : IDisposable
 
     public IServiceProvider Services => web.Services;
 
-    /// <summary>Listens on the options' address, and returns once requests are taken.</summary>
-    public static ServerApp Start(ServerOptions options)
+    /// <summary>
+    /// Listens on the options' address, and returns once requests are taken; <paramref name="host"/> may add to the
+    /// host, as a test adds a log of its own.
+    /// </summary>
+    public static ServerApp Start(ServerOptions options, Action<WebApplicationBuilder>? host = null)
     {
         var server = new ServerApp(
             Build(
@@ -51,6 +54,7 @@ public sealed class ServerApp : IDisposable
                     // A start that fails is thrown to the caller, who says why; the host's own account of it is the
                     // same fault as a trace.
                     builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
+                    host?.Invoke(builder);
                 }
             )
         );

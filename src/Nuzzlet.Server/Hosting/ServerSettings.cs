@@ -24,6 +24,12 @@ public sealed class ServerSettings
     /// <summary>The largest request body, in bytes, of any endpoint without a limit of its own.</summary>
     public long MaxBodyBytes => Number(64 * 1024);
 
+    /// <summary>
+    /// How long a small body (of an endpoint that takes no large ones) may take to come, in seconds, from the time its
+    /// endpoint reads it; 2 at least, as the web server checks a body's rate once a second.
+    /// </summary>
+    public long SmallBodySeconds => Math.Max(2, Number(30));
+
     /// <summary>The largest snapshot or macro upload, in bytes.</summary>
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 

@@ -262,7 +262,11 @@ public sealed class QaUploads
             .FirstOrDefault();
         if (found is null)
             return QaResponse.Refused(Reasons.NothingStored.For(request, id), StatusCodes.Status404NotFound);
-        var answer = reply(number, found, QaDeviceService.Describe(database, found.Device, bundle));
+        var uploader = QaDeviceService.Describe(database, found.Device, bundle);
+        // A share code tells another device what the upload came from, not whose address that device was given.
+        if (found.Device != device)
+            uploader.Email = "";
+        var answer = reply(number, found, uploader);
         return large
             ? Limits.LargeReplies.Send(
                 JsonSerializer.SerializeToUtf8Bytes(answer, Wire.Json),

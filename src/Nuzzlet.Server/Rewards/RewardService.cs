@@ -43,6 +43,15 @@ public sealed class RewardService : ServerFeature
                     """,
                 "CREATE UNIQUE INDEX IF NOT EXISTS reward_claims_once ON reward_claims (device, code)",
             ],
+            // The welcome code was first shipped with 100 coins, which the game grants nothing for: it greets alone now.
+            // Only the row as it was shipped is changed; one that an operator has changed is theirs.
+            [
+                """
+                    UPDATE reward_codes SET bundles = '[]'
+                    WHERE code = 'cosywelcome' AND game = 'Nuzzlet' AND reply = 'Welcome to the burrow!'
+                        AND bundles = '[{"reply":"A little hello","quantity":100,"reward_type":"COINS","reward_name":"Coins"}]'
+                    """,
+            ],
         ];
 
     public override void Seed(ServerDatabase database, SeedFolder seed)

@@ -133,7 +133,8 @@ public sealed class CrossPromoTests : IDisposable
     [Fact]
     public void Without_a_picture_the_interstitial_gives_up_after_its_last_check_and_shows_nothing()
     {
-        var interstitial = Interstitial();
+        var screen = new SceneObject("Screen") { Active = false };
+        var interstitial = Interstitial(screen: screen);
         var waiting = interstitial.StartRoutine(interstitial.TryShowPromo());
 
         game.Run(2.1f + 10.1f);
@@ -141,7 +142,7 @@ public sealed class CrossPromoTests : IDisposable
         game.Run(0.3f);
 
         Assert.False(waiting.IsRunning);
-        Assert.False(interstitial.HasShown || interstitial.UiGO.Active);
+        Assert.False(interstitial.HasShown || screen.Active);
     }
 
     [Theory]
@@ -255,15 +256,13 @@ public sealed class CrossPromoTests : IDisposable
         Assert.All(InstalledApps.AppsData().Take(3), row => Assert.Equal(row.AndroidString, row.IosBundleId));
     }
 
-    private QuorCrossInterstatial Interstitial(string gameName = ThisGame)
+    private QuorCrossInterstatial Interstitial(string gameName = ThisGame, SceneObject? screen = null)
     {
-        var screen = new SceneObject("Screen");
-        screen.Active = false;
+        screen ??= new SceneObject("Screen") { Active = false };
         return game.Add(
             new QuorCrossInterstatial
             {
-                Background = new Image().OnObject("Background").Object,
-                UiGO = screen,
+                UiGO = () => screen,
                 GameName = gameName,
                 TutorialFinishedPreferenceKey = "Finished",
             }

@@ -77,8 +77,7 @@ public sealed class LegacyCodeFieldTests : IDisposable
         var screen = new SceneObject("Screen") { Active = false };
         var interstitial = new QuorCrossInterstatial
         {
-            Background = new Image().OnObject().Object,
-            UiGO = screen,
+            UiGO = () => screen,
             GameName = "Nuzzlet",
             TutorialFinishedPreferenceKey = "Finished",
         };

@@ -20,6 +20,44 @@ public sealed class RoomPlaythroughs
         set => RoomsLayoutSaveDataManager.RawRoomsLayoutSaveData.Value = value;
     }
 
+    /// <summary>
+    /// While the room is decorated its labels and markers stand on the floor, and a critter in front of them would
+    /// hide their words: those out go back into the floor, none comes out, and they come again once it is done.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(405, 720)]
+    [InlineData(1080, 1920)]
+    [InlineData(1600, 900)]
+    public void The_sproutlings_keep_off_the_floor_while_the_room_is_decorated(int width, int height)
+    {
+        using var player = Player.InRoom();
+        player.App.ScreenSize = QA.ToolsAtEverySize.Window(width, height);
+        var critters = player.Find<Game.Economy.Critters.TapRewardsManager>();
+        critters.Spawn();
+        critters.Spawn();
+        Assert.NotEmpty(Out(player.Wait(2)));
+
+        player.Tap("Decorate").WaitForDecorator().Wait(1.5f);
+        Assert.Empty(Out(player));
+        critters.Spawn();
+        Assert.Empty(Out(player.Wait(1)));
+        player.Snapshot($"room-decorating-at-{width}x{height}");
+
+        player.StopDecorating();
+        critters.Spawn();
+        Assert.NotEmpty(Out(player.Wait(2)));
+    }
+
+    /// <summary>The critters in sight, grown out of the floor or hopping on it.</summary>
+    private static List<SceneObject> Out(Player player) =>
+        [
+            .. player
+                .App.Scenes.FindComponents<Game.Economy.Critters.TapRewardCreature>()
+                .Select(critter => critter.Object.Find("Model")!)
+                .Where(model => model.IsActiveInHierarchy),
+        ];
+
     [Fact]
     public void What_is_placed_swapped_and_put_away_is_as_it_was_left_after_a_restart()
     {

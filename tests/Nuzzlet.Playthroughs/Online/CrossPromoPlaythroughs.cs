@@ -53,13 +53,20 @@ public sealed class CrossPromoPlaythroughs : IDisposable
     {
         using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
         Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+        // A run that does not show it does not make it.
+        Assert.False(IsMade(player));
 
         // It gives up on its picture after ten seconds of the game's time, and the picture comes in real time.
         player.Restart().WaitForRoom();
         player.Test.StepUntil(() => player.IsShowing("CrossPromoInterstitial"), paced: true);
         player.Wait(0.5f).Snapshot("interstitial-en");
-        var chosen = player.Find<QuorCrossInterstatial>().Game!;
+        var interstitial = player.Find<QuorCrossInterstatial>();
+        var chosen = interstitial.Game!;
         Assert.True(chosen.CrossPromotion >= 1 && chosen.Name != "Nuzzlet");
+        // The picture came before the screen was made, which shows it.
+        var picture = Sight.Named("CrossPromoInterstitial").Single().Find("Picture")!.Require<Image>();
+        Assert.True(interstitial.HasBeenLoaded && picture.Enabled);
+        Assert.Same(interstitial.Picture, picture.Sprite);
         Assert.Contains("Cross Promo Show", player.EventNames);
 
         player.App.Provide<ILinkOpener>(links);
@@ -68,7 +75,11 @@ public sealed class CrossPromoPlaythroughs : IDisposable
 
         player.Restart().WaitForRoom();
         Assert.False(player.Wait(15).IsShowing("CrossPromoInterstitial"));
+        Assert.False(IsMade(player));
     }
+
+    private static bool IsMade(Player player) =>
+        player.App.Scenes.Roots.Any(root => root.Subtree().Any(found => found.Name == "CrossPromoInterstitial"));
 
     [Theory]
     [InlineData(false)]

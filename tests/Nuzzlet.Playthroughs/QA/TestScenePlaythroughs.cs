@@ -44,10 +44,10 @@ public sealed class TestScenePlaythroughs : IDisposable
         Assert.False(PointerInput.IsShown);
         Reach(player, "Code").Tap("Code").Type("cosywelcome").Tap("RedeemCode");
         // The scene shows only the last line logged, and a reply that came late to the room's start may follow this one.
-        const string Reward = "Message : A little hello";
-        player.Online(() => LoggedAt(player, Reward) >= 0, "the code's reward in the log", realSeconds: 60).Wait(0.1f);
+        // The welcome code carries no reward, so the scene gives the service's words.
+        const string Reward = "Success : Welcome to the burrow!";
+        player.Online(() => LoggedAt(player, Reward) >= 0, "the code's reply in the log", realSeconds: 60).Wait(0.1f);
         Says(player, Reward);
-        Assert.Contains(player.Test.Logged, line => line.Message == "Quantity : 100");
         player.Tap("Code").Type("nothinglikeit").Tap("RedeemCode");
         player.Online(
             () => player.Test.Logged.Any(line => line.Message == "Password Error"),

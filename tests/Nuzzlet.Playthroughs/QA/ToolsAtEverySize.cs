@@ -179,12 +179,28 @@ public sealed class ToolsAtEverySize
     }
 
     /// <summary>
-    /// Fails when the record view covers a control or the title band of the card that holds the named object, or when
-    /// one of them lies off the screen.
+    /// The clock that a shift of the game's time shows keeps clear of the conversation's log, its title and its cross,
+    /// as it does of the room's and the decorator's words.
     /// </summary>
-    private static void AssertUncovered(string name)
+    [Theory]
+    [MemberData(nameof(SizesAndLanguages))]
+    public void The_shifted_clock_leaves_the_chats_log_its_title(int width, int height, string language)
     {
-        var view = Sight.Named("RecordView").Single().AsRect().WorldBounds;
+        using var player = Player.InRoom(language: language, prepare: Player.WithConversations(""));
+        player.App.ScreenSize = Window(width, height);
+        NTimeManager.OverwriteCurrentTime(TimeSpan.FromHours(5));
+        player.WaitFor("TimeDebug").StartTalking().Converse().Tap("Log").Wait(0.8f);
+        AssertUncovered("LogScroll/Close", by: "TimeDebug");
+        player.Snapshot($"size-{width}x{height}-{language}-clock-over-the-log");
+    }
+
+    /// <summary>
+    /// Fails when the record view, or what is named instead, covers a control or the title band of the card that holds
+    /// the named object, or when one of them lies off the screen.
+    /// </summary>
+    private static void AssertUncovered(string name, string by = "RecordView")
+    {
+        var view = Sight.Named(by).Single().AsRect().WorldBounds;
         var screen = new Rect(Vector2.Zero, Screen.Size);
         var card = Sight.Named(name).Single();
         while (!card.GetAllInChildren<Mask>().Any(mask => mask.Object.Name == "Band"))
@@ -210,7 +226,7 @@ public sealed class ToolsAtEverySize
                 !control.Bounds.IsEmpty && (!view.Intersect(control.Bounds).IsEmpty || !Holds(screen, control.Bounds))
             )
             .Select(control => control.Name);
-        Assert.True(!covered.Any(), $"The record view {view} covers {string.Join(", ", covered)} on {name}'s card");
+        Assert.True(!covered.Any(), $"{by} {view} covers {string.Join(", ", covered)} on {name}'s card");
     }
 
     public static TheoryData<int, int, string, bool> SizesAndLanguagesBesideTheUploadForm =>

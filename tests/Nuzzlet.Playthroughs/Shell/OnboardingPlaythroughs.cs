@@ -1,5 +1,6 @@
 using Nuzzlet.Content.Theme;
 using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Shell.Onboarding;
 using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Playthroughs.Shell;
@@ -99,6 +100,35 @@ public sealed class OnboardingPlaythroughs
 
         // The wait lets the save's own timer run out, which is all that a crash leaves.
         Player Interrupt(Player playing) => playing.Wait(4).Restart(crash).WaitForStartUp();
+    }
+
+    /// <summary>
+    /// A step done for good is not made at the next start, with its egg or its meadow: read off a new build of the main
+    /// scene, which a made step cannot leave before it would remove itself.
+    /// </summary>
+    [Fact]
+    public void A_start_makes_only_the_steps_of_the_way_in_still_to_come()
+    {
+        using var player = Player.NewGame();
+        Assert.Equal(["TaskPopup", "OpenEgg", "SetName", "Closet", "WelcomeMessage"], StepsMade(player));
+
+        player.Hatch().Name("Mochi").WaitForCloset().Restart().WaitForStartUp().WaitForCloset();
+        Assert.Equal(["TaskPopup", "Closet", "WelcomeMessage"], StepsMade(player));
+
+        player.InCloset("Next", "Next", "Next", "Next").Tap("Done").WaitFor("WelcomeMessagePopup");
+        player.Tap("WelcomeMessagePopup/Accept").WaitFor("TodaysTasksPopup");
+        player.Restart().WaitForRoom();
+        Assert.Empty(StepsMade(player));
+        Assert.False(player.IsShowing("Egg") || player.IsShowing("Meadow"));
+
+        static string[] StepsMade(Player player) =>
+            [
+                .. player
+                    .App.Scenes.Preview(Content.MainScene.Name)
+                    .SelectMany(made => made.AsObject().Subtree())
+                    .SelectMany(made => made.Components.OfType<OnboardingStep>())
+                    .Select(step => step.Key.ToString()),
+            ];
     }
 
     [Fact]

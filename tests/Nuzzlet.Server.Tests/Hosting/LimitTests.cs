@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Tests.SignIn;
 
@@ -16,12 +17,14 @@ public sealed class LimitTests
     [InlineData("long", 3_000)]
     [InlineData("aliases", 200)]
     [InlineData("fields", 60)]
+    // Each of the game's requests writes once: aliases would write over and over in one request.
+    [InlineData("writes", 2)]
     public async Task A_query_too_broad_is_refused_at_once_and_the_games_own_are_answered(string kind, int fields)
     {
         using var server = new TestServer();
         var id = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
         var query =
-            "{ "
+            (kind == "writes" ? "mutation { " : "{ ")
             + string.Join(
                 ' ',
                 Enumerable
@@ -31,6 +34,7 @@ public sealed class LimitTests
                         {
                             "aliases" => $"a{i}: me {{ uid }}",
                             "fields" => "me { uid name email }",
+                            "writes" => $"a{i}: updateUser(payload: {{ name: \"Ana\" }}) {{ uid }}",
                             _ => "me { uid name }",
                         }
                     )
@@ -435,45 +439,67 @@ public sealed class LimitTests
         }
     }
 
-    [Theory]
-    [InlineData(Routes.GamesService + Routes.GamesEndpoints.Players, "application/json", "{\"name\": \"")]
-    [InlineData(Routes.PushToken, "application/x-www-form-urlencoded", "deviceUniqueIdentifier=dev")]
-    public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_and_frees_its_connection(
-        string path,
-        string kind,
-        string start
-    )
+    [Fact]
+    public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_frees_its_connection_and_logs_no_fault()
     {
         using var folder = new ScratchFolder();
-        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path, Clock = clock });
-        var uri = new Uri(live.Address);
-        using var socket = new TcpClient();
-        await socket.ConnectAsync(uri.Host, uri.Port);
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"SmallBodySeconds": 2}""");
+        var log = new KeptLog();
+        var live = ServerApp.Start(
+            new ServerOptions { DataFolder = folder.Path },
+            builder => builder.Logging.AddProvider(log)
+        );
+        string[] answers;
+        try
+        {
+            var uri = new Uri(live.Address);
+            // The JSON reader and the form reader, each from an address of its own, at once: nearly all of a body at
+            // once and the rest never, as fast on average as the web server's own slowest rate asks for minutes yet.
+            answers = await Task.WhenAll(
+                    Slow(
+                        uri,
+                        "127.0.0.1",
+                        Routes.GamesService + Routes.GamesEndpoints.Players,
+                        "application/json",
+                        "{\"name\": \""
+                    ),
+                    Slow(
+                        uri,
+                        "127.0.0.2",
+                        Routes.PushToken,
+                        "application/x-www-form-urlencoded",
+                        "deviceUniqueIdentifier=dev"
+                    )
+                )
+                .WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            // Whatever the web server does with a connection once its answer has gone is done by the time it stops.
+            live.Dispose();
+        }
+        foreach (var answer in answers)
+        {
+            Assert.StartsWith("HTTP/1.1 408", answer);
+            Assert.Contains("Connection: close", answer);
+            Assert.Contains(Reasons.TooSlow.In("en"), answer);
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>A body sent nearly whole at once that never ends, and all that comes back until the server closes.</summary>
+    private static async Task<string> Slow(Uri server, string from, string path, string kind, string start)
+    {
+        using var socket = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(server.Host, server.Port);
         var stream = socket.GetStream();
-        // Nearly all of a body at once, and the rest never: as fast on average as the web server's own slowest rate
-        // asks for minutes yet, as a body that comes a few bytes at a time would be, which would let its connection be
-        // held that long. So only the server's own time for a body can cut it off, however busy the machine, and only
-        // the server's clock moves, past that time.
         await stream.WriteAsync(
             Encoding.ASCII.GetBytes(
-                $"POST {path} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
+                $"POST {path} HTTP/1.1\r\nHost: {server.Authority}\r\n"
                     + $"Content-Type: {kind}\r\nContent-Length: 60000\r\n\r\n{start}{new string('x', 59_000)}"
             )
         );
-        var reading = Answer(stream);
-        // The clock is moved until the server, which may not have reached the body yet, has answered: on a busy
-        // machine that can take seconds, so only a server that never answers waits out the whole deadline.
-        var deadline = Stopwatch.StartNew();
-        while (!reading.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            clock.Advance(BodyLimit.SmallBodyWithin + TimeSpan.FromSeconds(1));
-            await Task.WhenAny(reading, Task.Delay(50));
-        }
-        var answer = await reading.WaitAsync(TimeSpan.FromSeconds(1));
-        Assert.StartsWith("HTTP/1.1 408", answer);
-        Assert.Contains("Connection: close", answer);
-        Assert.Contains(Reasons.TooSlow.In("en"), answer);
+        return await Answer(stream);
     }
 
     /// <summary>

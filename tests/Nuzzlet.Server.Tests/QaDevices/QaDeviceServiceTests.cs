@@ -120,6 +120,15 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal("2026-03-10 10:00:00.0000000", bundle.GetProperty("creationTime").GetString());
         Assert.Equal("Phone (device-1)", bundle.GetProperty("device").GetProperty("description").GetString());
         Assert.Equal("Android", bundle.GetProperty("device").GetProperty("OS").GetString());
+        // The tester's address stays with the device it was given for: one with the share code does not learn it.
+        Assert.Equal("", bundle.GetProperty("device").GetProperty("email").GetString());
+        var own = await (
+            await server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1")
+        ).Json();
+        Assert.Equal(
+            "device-1@studio.example",
+            own.GetProperty("bundle").GetProperty("device").GetProperty("email").GetString()
+        );
     }
 
     [Fact]

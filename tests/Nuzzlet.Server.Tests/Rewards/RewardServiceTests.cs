@@ -10,11 +10,12 @@ public sealed class RewardServiceTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Theory]
-    [InlineData("cosywelcome", "Nuzzlet", "COINS")]
-    [InlineData("CosyWelcome", "Nuzzlet", "COINS")]
+    // The welcome code greets and carries nothing: the game grants nothing for coins or gems, by design.
+    [InlineData("cosywelcome", "Nuzzlet", "")]
+    [InlineData("CosyWelcome", "Nuzzlet", "")]
     [InlineData("grownup", "Nuzzlet", "AGEGATE")]
     [InlineData("sprucemeadow", "Pebblepond", "GEMS")]
-    public async Task A_seeded_code_answers_with_its_game_and_bundles(string code, string game, string type)
+    public async Task A_seeded_code_answers_with_its_game_and_bundles(string code, string game, string types)
     {
         using var reply = await Claim("device-1", code);
 
@@ -22,7 +23,10 @@ public sealed class RewardServiceTests : IDisposable
         var answer = await reply.Json();
         Assert.Equal(1, answer.GetProperty("success").GetInt32());
         Assert.Equal(game, answer.GetProperty("game").GetString());
-        Assert.Equal(type, answer.GetProperty("bundles")[0].GetProperty("reward_type").GetString());
+        Assert.Equal(
+            types,
+            string.Join(',', answer.GetProperty("bundles").EnumerateArray().Select(b => b.GetProperty("reward_type")))
+        );
     }
 
     [Theory]

@@ -83,6 +83,32 @@ public sealed class EarlierDatabaseTests : IDisposable
         Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
     }
 
+    [Theory]
+    [InlineData(100, "[]")]
+    [InlineData(250, "COINS")]
+    public void The_welcome_code_as_first_shipped_greets_alone_and_one_that_an_operator_changed_is_kept(
+        int coins,
+        string after
+    )
+    {
+        using var folder = new ScratchFolder();
+        var path = Path.Combine(folder.Path, ServerDatabase.FileName);
+        File.Copy(Earlier, path);
+        using (var earlier = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            earlier.Open();
+            using var change = earlier.CreateCommand();
+            change.CommandText = $"UPDATE reward_codes SET bundles = replace(bundles, '100', '{coins}')";
+            change.ExecuteNonQuery();
+        }
+        var database = new ServerDatabase(path);
+        database.Prepare(ServerApp.Features(), SeedFolder.Shipped);
+
+        var bundles = database.Scalar<string>("SELECT bundles FROM reward_codes WHERE code = 'cosywelcome'")!;
+        Assert.Contains(after, bundles);
+        database.LetGo();
+    }
+
     [Fact]
     public void A_database_newer_than_the_server_is_refused_rather_than_read_wrongly()
     {

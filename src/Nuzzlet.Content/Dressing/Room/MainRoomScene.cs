@@ -44,6 +44,11 @@ internal static class MainRoomScene
         furnitureStore.OnClick += room.OpenFurnitureStore;
         decorate.OnClick += room.EnterDecorationMode;
 
+        // The critters keep off the floor while it holds the decorator's labels and markers.
+        var critters = Sproutlings.Build();
+        var decorator = room.RoomDecorator;
+        critters.KeepsAway = () => decorator.StateMachine.CurrentState is { } state && state != decorator.StandByState;
+
         var camera = View("RoomCamera", priority: 0)
             .At(CameraPlace.X, CameraPlace.Y, CameraPlace.Z)
             .Turned(20.6f, 0, 0);
@@ -53,7 +58,7 @@ internal static class MainRoomScene
             room.RoomDecorator,
             camera,
             RoomShell.Build(),
-            Sproutlings.Build(),
+            critters,
             Radio.Build().At(-0.37f, 0, 0.62f).Turned(0, -10, 0),
             canvas,
         ];

@@ -16,21 +16,28 @@ internal sealed class CrossPromoFeature : Feature
 
     public override void AddTo(MainScene main)
     {
-        var (popup, picture, play) = InterstitialPopup.Build();
         var popups = main.Get<Quor>().Services.Get<PopupNavigationController>();
-        popups.Object.AddChild(popup.Object.Inactive());
-        popups.CachedPopups.Add(popup);
         var interstitial = main.Add(
             new QuorCrossInterstatial
             {
-                Background = picture.Object,
-                UiGO = popup.Object,
+                UiGO = () => popups.GetPopupReference<ProjectPopup>(InterstitialPopup.Name)?.Object,
                 GameName = MoreGamesScreen.KeysFileName,
                 TutorialFinishedPreferenceKey = TutorialFinishedKey,
             }
         );
-        play.OnClick += interstitial.ClickPromo;
-        play.OnClick += () => popups.PopNavigationItem();
+        // Made the first time it is to show, which is at most once a day and never on the first: the games list and
+        // its picture are still fetched at the start, so that it opens as soon as it is due.
+        popups.KeepWhenFirstAsked(
+            InterstitialPopup.Name,
+            () =>
+            {
+                var (popup, picture, play) = InterstitialPopup.Build();
+                interstitial.ShowOn(picture);
+                play.OnClick += interstitial.ClickPromo;
+                play.OnClick += () => popups.PopNavigationItem();
+                return popup;
+            }
+        );
         interstitial.Object.Add(new CrossPromoSchedule { Interstitial = interstitial });
         main.Add(new QuorCrossActions { HInsertitial = interstitial, DownloadOnEnable = true });
     }

@@ -24,10 +24,14 @@ internal sealed class OnboardingFeature : Feature
                 TapHandParticleAnimator = Hand(hands),
             }
         );
-        main.Add(Egg.Step());
-        main.Add(Naming());
-        main.Add(new ClosetTutorialStep { Key = TutorialKeys.Closet });
-        main.Add(new WelcomeTutorialStep { Key = TutorialKeys.WelcomeMessage });
+        // A returning player's start makes neither the egg nor the meadow.
+        main.AddUnlessDone(TutorialKeys.OpenEgg, Egg.Step);
+        main.AddUnlessDone(TutorialKeys.SetName, Naming);
+        main.AddUnlessDone(TutorialKeys.Closet, () => new ClosetTutorialStep { Key = TutorialKeys.Closet });
+        main.AddUnlessDone(
+            TutorialKeys.WelcomeMessage,
+            () => new WelcomeTutorialStep { Key = TutorialKeys.WelcomeMessage }
+        );
     }
 
     private static Animator Hand(SceneObject canvas)

@@ -49,6 +49,11 @@ internal sealed class TapRewardIdleState(TapRewardCreature tapReward) : TapRewar
 
     public override void LogicUpdate()
     {
+        if (TapReward.Manager!.KeepsAway())
+        {
+            TapReward.ChangeState(new TapRewardDisappearState(TapReward));
+            return;
+        }
         if (jumpLerp < 1)
             Fly();
         else

@@ -27,8 +27,16 @@ public sealed class TapRewardsManager : Component
     public required Prefab<TapRewardCreature> TapRewardCreatureTemplate { get; init; }
     public required IReadOnlyList<SceneObject> SpawnPoints { get; init; }
 
+    /// <summary>
+    /// While it holds, as while the room is decorated and its labels and markers stand on the floor, no critter comes
+    /// out, and those that are out go back into the floor.
+    /// </summary>
+    public Func<bool> KeepsAway { get; set; } = static () => false;
+
     public void Spawn()
     {
+        if (KeepsAway())
+            return;
         var burst = Rng.Range(MinBurstCount, MaxBurstCount + 1);
         for (; burst > 0 && availableSpawnPoints.Count > 0 && queue.TryDequeue(out var creature); burst--)
         {

@@ -21,11 +21,11 @@ public sealed class QuorCrossInterstatial : Component
     private const int MostChecks = 50;
     private const float CheckSeconds = 0.2f;
 
-    /// <summary>Its image shows the picture.</summary>
-    public required SceneObject Background { get; init; }
-
-    /// <summary>The interstitial's screen: a popup is pushed on the popup stack, anything else is activated.</summary>
-    public required SceneObject UiGO { get; init; }
+    /// <summary>
+    /// The interstitial's screen, asked for only as it opens, so that a run that never shows it never makes it: a popup
+    /// is pushed on the popup stack, anything else is activated.
+    /// </summary>
+    public required Func<SceneObject?> UiGO { get; init; }
 
     /// <summary>This game's own name, as the list spells it.</summary>
     public required string GameName { get; init; }
@@ -50,7 +50,10 @@ public sealed class QuorCrossInterstatial : Component
     /// <summary>The chosen game, or null before any.</summary>
     public QuorGame? Game { get; private set; }
 
-    public Image? BackgroundImage => field ??= Background.Get<Image>();
+    /// <summary>The picture last chosen, which the screen's image shows from the moment the screen is made.</summary>
+    public Sprite? Picture { get; private set; }
+
+    private Image? backgroundImage;
 
     private QuorGame[] offered = [];
 
@@ -140,6 +143,14 @@ public sealed class QuorCrossInterstatial : Component
 
     public void ClickBanner(string gameName) => Send("Cross Promo Click", gameName);
 
+    /// <summary>Called by the screen as it is made: its image shows the picture from then on.</summary>
+    public void ShowOn(Image image)
+    {
+        backgroundImage = image;
+        if (Picture is { } sprite)
+            Show(sprite);
+    }
+
     public void OnLevelLoad(Scene scene) => CancelLoad = true;
 
     protected override void OnCreate()
@@ -194,17 +205,20 @@ public sealed class QuorCrossInterstatial : Component
 
     private void Show(Sprite sprite)
     {
-        if (BackgroundImage is { } image)
+        Picture = sprite;
+        if (backgroundImage is { } image)
             (image.Sprite, image.Enabled) = (sprite, true);
     }
 
     private void Open()
     {
         HasShown = true;
-        if (UiGO.Get<NavigationItem>() is { } popup)
+        if (UiGO() is not { } screen)
+            return;
+        if (screen.Get<NavigationItem>() is { } popup)
             Quor.PopUp.PushNavigationItem(popup);
         else
-            UiGO.Active = true;
+            screen.Active = true;
     }
 
     /// <summary>Preferred games first, then promoted ones; never this game while another will do.</summary>

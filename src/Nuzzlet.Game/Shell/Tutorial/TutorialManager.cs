@@ -38,6 +38,14 @@ public sealed class TutorialManager(params IReadOnlyList<TutorialBlock> blocks) 
 
     public static bool Finished(TutorialKeys key) => Blocks[key].Finished;
 
+    /// <summary>
+    /// Whether a block is done for good, asked while the main scene is put together. It starts neither the registry's
+    /// run nor the save, which begin where they always do: before anything is stored, no block is done.
+    /// </summary>
+    public static bool IsDoneForGood(TutorialKeys key) =>
+        (SaveManager.Initialized || SaveManager.CollectionPrefExist)
+        && Resources.Load<TutorialManager>(PathInResources)?.byKey[key].Finished == true;
+
     public static bool CanTrigger(TutorialKeys key) => Blocks[key].CanTrigger;
 
     public static bool CanFinish(TutorialKeys key) => Blocks[key].CanFinish;
