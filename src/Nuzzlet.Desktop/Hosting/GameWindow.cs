@@ -24,15 +24,6 @@ internal sealed unsafe partial class GameWindow : IDisposable
     /// it takes one a core, which keeps several cores busy at rest and makes no frame faster on a busy machine.
     /// </summary>
     private const string RasteriserThreads = "4";
-
-    /// <summary>
-    /// The width in bits of the vectors that the software rasteriser compiles its programs for, unless the player's
-    /// environment sets its own. Left to itself it takes the widest the processor has, 256 bits, eight pixels at a
-    /// time; at 128, four at a time, the same pixels come out, and the partner's small triangles and the thin bands of
-    /// its outline, which cover a few pixels of each block, cost less (docs/speed.md).
-    /// </summary>
-    private const string RasteriserVectorBits = "128";
-
     private readonly GlWindow window;
     private readonly BarsPainter bars;
     private readonly WindowLayer layer;
@@ -49,7 +40,6 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         NativeHeap.KeepSmall();
         _ = SetEnvironment("LP_NUM_THREADS", RasteriserThreads, overwrite: 0);
-        _ = SetEnvironment("LP_NATIVE_VECTOR_WIDTH", RasteriserVectorBits, overwrite: 0);
         ConnectToDisplay();
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
