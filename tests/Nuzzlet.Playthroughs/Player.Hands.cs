@@ -96,6 +96,15 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>Things done quicker than a frame, such as the last letters of a fast typist and the key after them.</summary>
+    public Player AtOnce(params InputEvent[] inputs)
+    {
+        foreach (var input in inputs)
+            App.Input.Device.Push(input);
+        Test.Step();
+        return this;
+    }
+
     private Player Send(InputEvent input)
     {
         App.Input.Device.Push(input);

@@ -18,11 +18,12 @@ internal static class InputMapping
                 letterbox
             ),
             SDL_EventType.SDL_EVENT_MOUSE_WHEEL => new InputEvent.Wheel(happened.wheel.y),
-            SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happened.text.GetText()),
-            SDL_EventType.SDL_EVENT_KEY_DOWN when IsPaste(happened.key) => Typed(SDL_GetClipboardText()),
+            SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happened.text.GetText(), pasted: false),
+            SDL_EventType.SDL_EVENT_KEY_DOWN when IsPaste(happened.key) => Typed(SDL_GetClipboardText(), pasted: true),
             SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key => new InputEvent.KeyPress(
                 key,
-                Holds(happened.key, SDL_Keymod.SDL_KMOD_SHIFT)
+                Holds(happened.key, SDL_Keymod.SDL_KMOD_SHIFT),
+                IsCommand(happened.key)
             ),
             _ => null,
         };
@@ -43,10 +44,10 @@ internal static class InputMapping
 
     // Line breaks and tabs come through: a field turns the lines of a paste into words of one line, which it cannot do
     // once the breaks between them are gone.
-    private static InputEvent.Text? Typed(string? text) =>
+    private static InputEvent.Text? Typed(string? text, bool pasted) =>
         string.IsNullOrEmpty(text)
             ? null
-            : new(string.Concat(text.Where(letter => !char.IsControl(letter) || char.IsWhiteSpace(letter))));
+            : new(string.Concat(text.Where(letter => !char.IsControl(letter) || char.IsWhiteSpace(letter))), pasted);
 
     private static bool IsPaste(SDL_KeyboardEvent press) =>
         press.key switch

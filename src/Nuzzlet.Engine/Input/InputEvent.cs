@@ -48,11 +48,14 @@ public abstract record InputEvent
     /// <summary>Notches of the wheel; away from the player is positive.</summary>
     public sealed record Wheel(float Notches) : InputEvent;
 
-    /// <summary><paramref name="Shift"/> says that Shift was held, which makes a caret's move select.</summary>
-    public sealed record KeyPress(Key Key, bool Shift = false) : InputEvent;
+    /// <summary>
+    /// <paramref name="Shift"/> says that Shift was held, which makes a caret's move select; <paramref name="Word"/> that
+    /// Ctrl was, which makes a caret's move or an erasure go by words.
+    /// </summary>
+    public sealed record KeyPress(Key Key, bool Shift = false, bool Word = false) : InputEvent;
 
-    /// <summary>Typed or pasted text.</summary>
-    public sealed record Text(string Value) : InputEvent;
+    /// <summary>Typed text, or with <paramref name="Pasted"/> text pasted, which is one edit of its own.</summary>
+    public sealed record Text(string Value, bool Pasted = false) : InputEvent;
 
     /// <summary>
     /// A finger beside the pointer (which is finger 0), from a touch screen or injected: down or moved while

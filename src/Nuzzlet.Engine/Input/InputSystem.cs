@@ -36,8 +36,14 @@ public sealed class InputSystem
     public bool BackPressed => WasPressed(Key.Escape);
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Whether <see cref="TypedText"/> was pasted: a paste comes in a frame of its own.</summary>
+    public bool TextWasPasted { get; private set; }
+
     /// <summary>Whether Shift was held with the key pressed in this frame.</summary>
     public bool ShiftHeld { get; private set; }
+
+    /// <summary>Whether the key pressed in this frame goes by words, as with Ctrl held.</summary>
+    public bool ByWord { get; private set; }
 
     /// <summary>Notches of the wheel in this frame. A list that scrolls by them clears it; otherwise they pinch.</summary>
     public float Wheel { get; set; }
@@ -56,12 +62,16 @@ public sealed class InputSystem
     /// <summary>Hides a key from whoever asks later in this frame.</summary>
     public void Consume(Key key) => keys.Remove(key);
 
+    /// <summary>Hides what was typed from whoever asks later in this frame, once a field has taken it.</summary>
+    public void ConsumeTypedText() => (TypedText, TextWasPasted) = ("", false);
+
     internal void BeginFrame()
     {
         if (Wheel != 0)
             (pinchLeft, pinchTimeLeft) = (pinchLeft + Wheel * PinchPerNotch * Screen.Scale, PinchSeconds);
         var before = PointerPosition;
-        (PointerPressed, PointerReleased, Wheel, TypedText, ShiftHeld) = (false, false, 0, "", false);
+        (PointerPressed, PointerReleased, Wheel, TypedText, TextWasPasted) = (false, false, 0, "", false);
+        (ShiftHeld, ByWord) = (false, false);
         keys.Clear();
         while ((TakeHeldBack() ?? Module.Read()) is { } next && Apply(next)) { }
         PointerDelta = PointerPressed ? Vector2.Zero : PointerPosition - before;
@@ -81,8 +91,9 @@ public sealed class InputSystem
     {
         switch (next)
         {
-            // What was typed before a press is for the field that has the focus before it, not for the one it picks.
-            case InputEvent.Press when TypedText.Length > 0:
+            // What was typed before a press is for the field that has the focus before it, not for the one it picks; and
+            // what was typed before a key goes in before the key acts, which may close the field's popup or leave it.
+            case InputEvent.Press or InputEvent.KeyPress when TypedText.Length > 0:
                 heldBack = next;
                 return false;
             case InputEvent.Move move:
@@ -91,9 +102,14 @@ public sealed class InputSystem
             case InputEvent.Wheel wheel:
                 Wheel += wheel.Notches;
                 return true;
+            // Letters typed faster than frames come share one; a paste is one edit, apart from the typing round it.
+            case InputEvent.Text { Pasted: true } when TypedText.Length > 0:
+                heldBack = next;
+                return false;
             case InputEvent.Text text:
                 TypedText += text.Value;
-                return true;
+                TextWasPasted = text.Pasted;
+                return !text.Pasted;
             case InputEvent.Finger { Id: > 0 } finger:
                 var at = otherFingers.FindIndex(other => other.Id == finger.Id);
                 var known = at >= 0;
@@ -114,7 +130,7 @@ public sealed class InputSystem
                 break;
             case InputEvent.KeyPress press:
                 keys.Add(press.Key);
-                ShiftHeld = press.Shift;
+                (ShiftHeld, ByWord) = (press.Shift, press.Word);
                 break;
         }
         return false;

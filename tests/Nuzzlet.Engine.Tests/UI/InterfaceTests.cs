@@ -196,16 +196,7 @@ public sealed class InterfaceTests : IDisposable
     [Fact]
     public void What_is_typed_just_before_a_press_on_another_field_stays_in_the_field_it_was_typed_into()
     {
-        InputField Field(float x)
-        {
-            var label = new Label();
-            var field = new InputField { Label = label };
-            var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
-            rect.AnchoredPosition = new(x, 0);
-            rect.Holding(label.OnRect());
-            return field;
-        }
-        var (first, second) = (Field(-150), Field(150));
+        var (first, second) = (Field(new(-150, 0)), Field(new(150, 0)));
 
         Do(new InputEvent.Press(Middle + new Vector2(-150, 0)), new InputEvent.Release(Middle + new Vector2(-150, 0)));
         Do(
@@ -220,11 +211,81 @@ public sealed class InterfaceTests : IDisposable
     }
 
     [Fact]
+    public void One_undo_takes_back_a_run_of_typing_however_its_letters_fell_into_frames_and_a_paste_is_a_step_alone()
+    {
+        var field = Field();
+        field.CharacterLimit = 14;
+        Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
+
+        // Keys come faster than frames now and then, and past the limit the letters are turned away: the run goes on.
+        Do(new InputEvent.Text("M"), new InputEvent.Text("a"));
+        foreach (var letters in new[] { "rsh", "m", "allowfl", "uf", "f", "ington" })
+            Do([.. letters.Select(letter => new InputEvent.Text(letter.ToString()))]);
+        Assert.Equal("Marshmallowflu", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("", field.Text);
+        Do(new InputEvent.KeyPress(Key.Redo));
+        Assert.Equal(("Marshmallowflu", 14), (field.Text, field.CaretIndex));
+
+        // Typed over a selection, the letters are one step with it; a paste is one of its own, even amid typing.
+        Do(new InputEvent.KeyPress(Key.SelectAll));
+        Do(new InputEvent.Text("P"), new InputEvent.Text("i"), new InputEvent.Text(" Bun", Pasted: true));
+        Do(new InputEvent.Text("p"), new InputEvent.Text("!"));
+        Assert.Equal("Pi Bunp!", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("Pi Bun", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("Pi", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal(("Marshmallowflu", 0..14), (field.Text, field.Selection));
+    }
+
+    [Fact]
+    public void Ctrl_takes_the_caret_and_the_erasers_a_word_at_a_time_and_in_a_password_to_its_ends()
+    {
+        var field = Field();
+        Do(new InputEvent.Press(Middle), new InputEvent.Release(Middle));
+        Do(new InputEvent.Text("Mochi, likes  warm-honey!"));
+        InputEvent Word(Key key, bool shift = false) => new InputEvent.KeyPress(key, shift, Word: true);
+
+        Do(Word(Key.Left));
+        Assert.Equal(19, field.CaretIndex);
+        Do(Word(Key.Left));
+        Do(Word(Key.Left));
+        Assert.Equal(7, field.CaretIndex);
+        Do(Word(Key.Right, shift: true));
+        Assert.Equal(7..12, field.Selection);
+        Do(Word(Key.Left));
+        Do(Word(Key.Backspace));
+        Assert.Equal(("likes  warm-honey!", 0), (field.Text, field.CaretIndex));
+        Do(Word(Key.Delete));
+        Assert.Equal("  warm-honey!", field.Text);
+        Do(new InputEvent.KeyPress(Key.Undo));
+        Assert.Equal("Mochi, likes  warm-honey!", field.Text);
+
+        field.ContentType = ContentType.Password;
+        Do(new InputEvent.KeyPress(Key.End));
+        Do(Word(Key.Left, shift: true));
+        Assert.Equal(0..25, field.Selection);
+    }
+
+    [Fact]
+    public void Letters_typed_in_the_frame_of_a_tab_stay_in_the_field_they_were_typed_into()
+    {
+        var (address, password) = (Field(new(0, 100)), Field(new(0, -100)));
+
+        Do(new InputEvent.Press(Middle + new Vector2(0, 100)), new InputEvent.Release(Middle + new Vector2(0, 100)));
+        Do(new InputEvent.Text("pip@burrow.exam"));
+        Do(new InputEvent.Text("p"), new InputEvent.Text("le"), new InputEvent.KeyPress(Key.Tab));
+        Do(new InputEvent.Text("secret"));
+
+        Assert.Equal(("pip@burrow.example", "secret"), (address.Text, password.Text));
+    }
+
+    [Fact]
     public void A_key_that_takes_no_focus_types_for_a_field_whose_editing_goes_on_until_the_selection_leaves_it()
     {
-        var label = new Label();
-        var field = new InputField { Label = label };
-        canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field).Holding(label.OnRect()));
+        var field = Field();
         var key = new Button { TakesFocus = false };
         key.OnClick += () => field.Text += "!";
         canvas.AddChild(new UIRect("Key").Sized(100, 60).With(new Image(), key)).AnchoredPosition = new(0, -200);
@@ -320,6 +381,17 @@ public sealed class InterfaceTests : IDisposable
 
     private UIRect NewButton() =>
         new UIRect("Button").Sized(100, 100).With(new Image(), new Button { OnClick = () => clicks++ });
+
+    /// <summary>A field at that distance from the middle of the screen.</summary>
+    private InputField Field(Vector2 offset = default)
+    {
+        var label = new Label();
+        var field = new InputField { Label = label };
+        var rect = canvas.AddChild(new UIRect("Field").Sized(200, 60).With(new Image(), field));
+        rect.AnchoredPosition = offset;
+        rect.Holding(label.OnRect());
+        return field;
+    }
 
     private void Do(params InputEvent[] events)
     {

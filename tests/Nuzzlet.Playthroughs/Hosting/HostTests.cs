@@ -385,4 +385,33 @@ public sealed class HostTests
             Assert.Equal(meant, (given as InputEvent.KeyPress)?.Key);
         }
     }
+
+    [Theory]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL, true)]
+    [InlineData(SDL_Keymod.SDL_KMOD_RCTRL | SDL_Keymod.SDL_KMOD_LSHIFT, true)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RALT, false)]
+    [InlineData(SDL_Keymod.SDL_KMOD_NONE, false)]
+    public void Ctrl_with_an_arrow_or_an_eraser_goes_by_words(SDL_Keymod held, bool byWord)
+    {
+        foreach (
+            var key in new[]
+            {
+                SDL_Keycode.SDLK_LEFT,
+                SDL_Keycode.SDLK_RIGHT,
+                SDL_Keycode.SDLK_BACKSPACE,
+                SDL_Keycode.SDLK_DELETE,
+            }
+        )
+        {
+            var press = new SDL_KeyboardEvent
+            {
+                type = SDL_EventType.SDL_EVENT_KEY_DOWN,
+                key = key,
+                mod = held,
+                down = true,
+            };
+            var given = InputMapping.Translate(new SDL_Event { key = press }, new Letterbox(new(540, 960), Density: 1));
+            Assert.Equal(byWord, Assert.IsType<InputEvent.KeyPress>(given).Word);
+        }
+    }
 }

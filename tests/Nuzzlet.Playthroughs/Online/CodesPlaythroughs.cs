@@ -89,9 +89,11 @@ public sealed class CodesPlaythroughs : IDisposable
     {
         using var player = Player.InRoom(prepare: server.Serve);
         InputField Field() => player.Find<NuzzletPasswordController>().InputField!;
-        // Closed by the back key, then by the cross, each with a code half typed.
-        player.OpenCodes().Tap("CodeField").Type("SubscribeUser tester@stu");
-        player.PressKey(Key.Escape).WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
+        // Closed by the back key, then by the cross, each with a code half typed: the last letters quicker than a frame
+        // before the key.
+        player.OpenCodes().Tap("CodeField").Type("SubscribeUser tester@");
+        player.AtOnce(new InputEvent.Text("s"), new InputEvent.Text("tu"), new InputEvent.KeyPress(Key.Escape));
+        player.WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
         player.Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
         Assert.Equal("SubscribeUser tester@stu", Field().Text);
         player.Tap("CodeField").PressKey(Key.End).Type("dio.example");

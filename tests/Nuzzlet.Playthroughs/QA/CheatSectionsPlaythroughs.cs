@@ -69,6 +69,22 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(section.Class.IndexOf(nameof(Game.QA.Tests.TestCheatsDefinition)), section.OnClass);
         Assert.True(text.IsAlive() && Sight.Aim(text.noBoolParameter.Object) is not null, Sight.Describe());
         Assert.Equal("half typed", text.noBoolParameter.Text);
+        // Folded by a tap on its name, or left for another cheat, and opened again, it keeps what was typed.
+        player.TapIn(number.noBoolParameter).PressKey(Key.SelectAll).Type("42");
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Header).Wait(0.2f).TapIn(row.Header).Wait(0.2f);
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingB)).Wait(0.2f);
+        player.TapIn(row.Header).Wait(0.2f);
+        Assert.Equal(("42", "half typed"), (number.noBoolParameter.Text, text.noBoolParameter.Text));
+        // A filter typed over the list makes its rows anew: the cheat is there unfolded, with what was typed.
+        player.Tap(section.filterText).Type("WithParametersA").Wait(0.2f);
+        var found = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
+        Assert.NotSame(row, found);
+        Assert.True(found.ExtraPanel.Active);
+        Assert.Equal(
+            ("42", "half typed"),
+            (Editor(found, 0).noBoolParameter.Text, Editor(found, 1).noBoolParameter.Text)
+        );
+        player.Tap(section.filterClear).Wait(0.2f);
         player.Tap("MethodsSection/Return").Wait(0.2f);
         Assert.Equal(-1, section.OnClass);
         player.Tap(section.filterText).Type("zzqq").Wait(0.2f).Snapshot($"cheats-methods-empty-{language}");
@@ -646,6 +662,31 @@ public sealed class CheatSectionsPlaythroughs
     /// <summary>
     /// What a section reports, and the QA server's reason inside it, as the tester reads them in the game's language.
     /// </summary>
+    [Fact]
+    public void Tasks_whose_time_runs_out_while_the_game_runs_are_drawn_anew_past_the_night_or_the_testers_shift()
+    {
+        using var player = Player.InRoom();
+        var tasks = GlobalGameStateManager.References.DailyTasks;
+        player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
+        var drawn = tasks.ReloadTime;
+
+        // A player still playing when the set's time is up finds a new one, as the next start would draw.
+        player.AdvanceClock(TimeSpan.FromHours(21)).Sees("0/3");
+        Assert.True(tasks.ReloadTime > drawn.AddHours(20), $"{tasks.ReloadTime} after {drawn}");
+        player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
+
+        // A tester moves the clock a day on to try tomorrow's tasks, and finds them there.
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        player.Tap(time.daysInputField).Type("1").Tap(time.overwriteTimeButton).Sees("Time Overwritten");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Sees("0/3");
+        player.Tap("Tasks").Wait(0.5f).Snapshot("tasks-after-the-clock-shift");
+        Assert.Equal((0, false), (tasks.DailyTasksCount, tasks.Claimed));
+        Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]

@@ -134,6 +134,53 @@ public sealed class KitTests
     }
 
     [Fact]
+    public void A_drag_selects_the_letters_it_passes_over_but_over_a_field_in_a_list_not_being_edited_scrolls_the_list()
+    {
+        using var player = Player.Showing(() =>
+            [
+                Kit.InputField("Plain", "LANGUAGE_EN").Pinned(Anchor.Top, 0, -120),
+                Kit.Scroll(
+                        "List",
+                        Axis.Vertical,
+                        Kit.Column([
+                            .. Enumerable.Range(0, 9).Select(row => Kit.InputField($"Row{row}", "LANGUAGE_EN")),
+                        ])
+                    )
+                    .Pinned(Anchor.Bottom, 0, 60),
+            ]
+        );
+        var (plain, list) = (Field("Plain"), Sight.Named("List").Single().Require<ScrollView>());
+        Vector2 Before(InputField field, int at) =>
+            field.Label.Rect.LocalToWorld(field.Label.CaretBefore(at).WithZ(0) + new Vector3(2, 0, 0)).XY;
+
+        // Over a field being edited, from a letter to past the end; typing then takes the selection's place.
+        player.Tap("Plain").Type("Mochi likes honey");
+        player.Drag(Before(plain, 6), Before(plain, 17) + new Vector2(40, 0) - Before(plain, 6));
+        Assert.Equal(6..17, plain.Selection);
+        player.Type("hay");
+        Assert.Equal("Mochi hay", plain.Text);
+
+        // A finger on a field of a list moves the list, and selects nothing.
+        var row = Field("Row1");
+        var scrolled = list.Content.AnchoredPosition.Y;
+        player.Drag(player.PointAt("Row1"), new(0, 120));
+        Assert.True(
+            list.Content.AnchoredPosition.Y > scrolled + 50,
+            $"{list.Content.AnchoredPosition.Y} from {scrolled}"
+        );
+        Assert.Equal(0..0, row.Selection);
+        // Once that field is being edited, a drag over it selects, and the list stays.
+        row = Field("Row4");
+        player.Wait(1).Tap("Row4").Type("Pip Bun");
+        scrolled = list.Content.AnchoredPosition.Y;
+        player.Drag(Before(row, 0), Before(row, 3) - Before(row, 0) + new Vector2(0, 30));
+        Assert.Equal(0..3, row.Selection);
+        Assert.InRange(list.Content.AnchoredPosition.Y, scrolled - 5, scrolled + 5);
+
+        static InputField Field(string name) => Sight.Named(name).Single().Require<InputField>();
+    }
+
+    [Fact]
     public void Every_icon_can_be_drawn()
     {
         var icons = ContentFiles

@@ -21,9 +21,10 @@ public enum ContentType
 /// <summary>
 /// One line of text, typed or pasted at its caret while it is selected. The arrow keys, Home and End move the caret, with
 /// Shift they select, and what is typed or pasted then takes the selection's place. Undo takes back the edits since the
-/// text was last set, a run of letters typed or erased one after another at a time, and Redo puts them back.
+/// text was last set, a run of letters typed or erased one after another at a time (a paste is one step), and Redo puts
+/// them back.
 /// </summary>
-public class InputField : Selectable
+public class InputField : Selectable, IDragHandler
 {
     private const float BlinkSeconds = 1;
     private const char Dot = '\u2022';
@@ -43,6 +44,11 @@ public class InputField : Selectable
     private Edit lastEdit;
     private int lastEditEnd = -1;
     private (float Time, Vector2 Position, int At) lastPress = (float.NegativeInfinity, Vector2.Zero, -1);
+    private bool editingAtPress;
+
+    // A drag that does not select goes to what holds the field, such as the list that it scrolls in.
+    private bool dragSelects;
+    private IDragHandler? dragOwner;
 
     public required Label Label { get; init; }
 
@@ -153,22 +159,37 @@ public class InputField : Selectable
         if (SuppressSoftKeyboard)
             return;
         var input = InputSystem.Current;
-        // What was typed in a frame came before its key, which has a frame of its own.
+        // What was typed in a frame came before its key, which comes in the next.
+        // Taken once: the field that Tab moves to later in this frame would have it as well, and a password the end of
+        // the address typed before it.
         if (input.TypedText.Length > 0)
-            Replace(input.TypedText, Edit.Typing);
-        var extends = input.ShiftHeld;
+        {
+            Replace(input.TypedText, input.TextWasPasted ? Edit.Other : Edit.Typing);
+            input.ConsumeTypedText();
+        }
+        var (extends, byWord) = (input.ShiftHeld, input.ByWord);
         if (input.WasPressed(Key.Backspace))
-            Erase(Before(caret));
+            Erase(byWord ? WordEdge(caret, forward: false) : Before(caret));
         if (input.WasPressed(Key.Delete))
-            Erase(After(caret));
+            Erase(byWord ? WordEdge(caret, forward: true) : After(caret));
         if (input.WasPressed(Key.Undo))
             StepBack(undone, redone);
         if (input.WasPressed(Key.Redo))
             StepBack(redone, undone);
         if (input.WasPressed(Key.Left))
-            MoveCaret(extends || caret == anchor ? Before(caret) : Selection.Start.Value, extends);
+            MoveCaret(
+                byWord ? WordEdge(caret, forward: false)
+                    : extends || caret == anchor ? Before(caret)
+                    : Selection.Start.Value,
+                extends
+            );
         if (input.WasPressed(Key.Right))
-            MoveCaret(extends || caret == anchor ? After(caret) : Selection.End.Value, extends);
+            MoveCaret(
+                byWord ? WordEdge(caret, forward: true)
+                    : extends || caret == anchor ? After(caret)
+                    : Selection.End.Value,
+                extends
+            );
         if (input.WasPressed(Key.Home))
             MoveCaret(0, extends);
         if (input.WasPressed(Key.End))
@@ -221,7 +242,7 @@ public class InputField : Selectable
     /// </summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
-        var wasEditing = HasFocus && IsInteractable;
+        var wasEditing = editingAtPress = HasFocus && IsInteractable;
         base.OnPointerDown(pointer);
         if (
             pointer.Button != PointerButton.Primary
@@ -240,6 +261,72 @@ public class InputField : Selectable
         MoveCaret(at, extends: false);
         if (isDouble)
             (anchor, caret) = ContentType == ContentType.Password ? (0, text.Length) : WordAround(at);
+    }
+
+    /// <summary>
+    /// A drag over a field being edited, or over one that no list holds, selects from the letter pressed on to the one
+    /// under the pointer; over a field in a list that was not being edited, it scrolls the list, as a finger would.
+    /// </summary>
+    public void OnBeginDrag(PointerEvent pointer)
+    {
+        dragOwner = Object.Parent?.GetInParents<IDragHandler>();
+        dragSelects =
+            pointer.Button == PointerButton.Primary
+            && IsInteractable
+            && (editingAtPress || dragOwner is null)
+            && lastPress.At >= 0;
+        if (!dragSelects)
+        {
+            dragOwner?.OnBeginDrag(pointer);
+            return;
+        }
+        anchor = Math.Min(lastPress.At, text.Length);
+        OnDrag(pointer);
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (!dragSelects)
+            dragOwner?.OnDrag(pointer);
+        else if (HasFocus && Canvas.ScreenToLocal(Label.Rect, pointer.Position) is { } point)
+            MoveCaret(FromShown(Label.CharacterNearest(point.X)), extends: true);
+    }
+
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (!dragSelects)
+            dragOwner?.OnEndDrag(pointer);
+        (dragSelects, dragOwner) = (false, null);
+    }
+
+    /// <summary>
+    /// Where the word before the place starts, or the one after it ends, over the blanks and signs between; in a password,
+    /// which keeps where its words lie to itself, its start or end.
+    /// </summary>
+    private int WordEdge(int from, bool forward)
+    {
+        if (ContentType == ContentType.Password)
+            return forward ? text.Length : 0;
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        bool InWord(int index) => char.IsLetterOrDigit(text, starts[index]);
+        var at = Array.FindIndex(starts, start => start >= from);
+        if (at < 0)
+            at = starts.Length;
+        if (forward)
+        {
+            while (at < starts.Length && !InWord(at))
+                at++;
+            while (at < starts.Length && InWord(at))
+                at++;
+        }
+        else
+        {
+            while (at > 0 && !InWord(at - 1))
+                at--;
+            while (at > 0 && InWord(at - 1))
+                at--;
+        }
+        return at < starts.Length ? starts[at] : text.Length;
     }
 
     /// <summary>The letters and digits that run on either side of the place, or the one character after it.</summary>
@@ -305,9 +392,9 @@ public class InputField : Selectable
     /// <summary>Puts what was typed or pasted in the selection's place, as much of it as the field takes.</summary>
     private void Replace(string typed, Edit kind)
     {
-        // One letter typed at the caret continues a run of typing; a paste or typing over a selection is a step alone.
-        if (kind == Edit.Typing && (caret != anchor || Count(typed) != 1))
-            kind = Edit.Other;
+        // Typing over a selection begins a run of its own, which the letters typed after it go on; a paste is a step
+        // alone. The letters of one frame are typing all the same: keys come faster than frames now and then.
+        var beginsRun = kind == Edit.Typing && caret != anchor;
         var (head, tail) = (text[..Selection.Start.Value], text[Selection.End.Value..]);
         var added = OnOneLine(typed);
         // A number copied from elsewhere often comes with blanks round it or between its thousands; none is part of it.
@@ -334,7 +421,7 @@ public class InputField : Selectable
         }
         // Typing that the field turns away leaves the selection as it was.
         if (Accepted(head + added + tail) == head + added + tail && (added.Length > 0 || typed.Length == 0))
-            Commit(head + added + tail, head.Length + added.Length, kind);
+            Commit(head + added + tail, head.Length + added.Length, kind, beginsRun);
         if (overflows)
             OnOverflow?.Invoke();
     }
@@ -358,12 +445,13 @@ public class InputField : Selectable
             anchor = caret;
     }
 
-    private void Commit(string edited, int caretAt, Edit kind)
+    private void Commit(string edited, int caretAt, Edit kind, bool beginsRun)
     {
         if (edited != text)
         {
-            // A run goes on where the last edit of its kind left the caret; anything else starts a step of its own.
-            if (kind == Edit.Other || kind != lastEdit || caret != lastEditEnd || undone.Count == 0)
+            // A run goes on where the last edit of its kind left the caret, whatever was turned away between; anything
+            // else starts a step of its own.
+            if (kind == Edit.Other || beginsRun || kind != lastEdit || caret != lastEditEnd || undone.Count == 0)
                 // Erasing starts with no selection: the one over the letter it takes is the eraser's own.
                 Keep(undone, new(text, caret, kind == Edit.Erasing ? caret : anchor));
             redone.Clear();

@@ -20,6 +20,9 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     private readonly HashSet<Quest> announced = [];
     private List<Quest> open = [];
     private DailyTaskSaveData saveData = new();
+
+    // The record's reload time as read from it: it is looked at every second, and its text would be read each time.
+    private DateTime reloadAt;
     private Routine? countdown;
 
     public event Action? OnDataUpdated;
@@ -43,7 +46,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     /// <summary>Counted from the moment at which a set is drawn.</summary>
     public int ResetTimeInHours { get; init; } = 1;
 
-    /// <summary>Receives <see cref="CountdownText"/> every second, from the claim on.</summary>
+    /// <summary>Receives <see cref="CountdownText"/> every second.</summary>
     public Action<string>? OnResetCountdownUpdated { get; set; }
 
     public int Streak => saveData.Streak;
@@ -58,7 +61,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         : PartnerMood.Neutral;
 
     public bool IsClaimable => Completed && !Claimed;
-    public DateTime ReloadTime => saveData.ReloadAt;
+    public DateTime ReloadTime => reloadAt;
     public string CountdownText => References.Timers.GetRemainingTimeForSpan(ReloadTime - Now);
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
@@ -70,14 +73,28 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     {
         Read();
         // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
-        if (IsDue || (!Completed && GetTodaysActiveQuest().Count == 0))
+        if (!Completed && GetTodaysActiveQuest().Count == 0)
             ResetTasks();
-        else if (Claimed)
-            StartCountdown();
+        else
+            RenewIfDue();
         announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
         Publish();
         QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
         DailyTasksUIController?.Init();
+        // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
+        StartCountdown();
+    }
+
+    /// <summary>
+    /// Draws a new set when the time of this one is up, at start-up and every second after; a set that waits for its claim
+    /// stays.
+    /// </summary>
+    private bool RenewIfDue()
+    {
+        if (!IsDue)
+            return false;
+        ResetTasks();
+        return true;
     }
 
     /// <summary>One step of progress. Every activity reports here, whether or not it is among today's tasks.</summary>
@@ -138,7 +155,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
             quests[Rng.Range(0, quests.Count)] = Quest.Post1PhotoBoothPicture;
         QuestManager.StartCustomActiveQuests(quests);
 
-        saveData.ReloadAt = Now.AddHours(ResetTimeInHours);
+        saveData.ReloadAt = reloadAt = Now.AddHours(ResetTimeInHours);
         if ((Now.Date - saveData.LastCompletedAt.Date).Days >= DaysThatBreakAStreak)
             saveData.Streak = 1;
         (saveData.Count, saveData.Claimed) = (0, false);
@@ -185,7 +202,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         OnDataUpdated?.Invoke();
     }
 
-    private void Read() => saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+    private void Read()
+    {
+        saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+        reloadAt = saveData.ReloadAt;
+    }
 
     private void Save() => Saved.WriteRecord(saveData);
 
@@ -199,12 +220,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     {
         while (true)
         {
-            OnResetCountdownUpdated?.Invoke(CountdownText);
-            if (IsDue)
-            {
-                ResetTasks();
+            // Told only to a popup that shows it: the text is made anew each time.
+            if (OnResetCountdownUpdated is { } show)
+                show(CountdownText);
+            if (RenewIfDue())
                 Publish();
-            }
             yield return Wait.Seconds(1);
         }
     }

@@ -35,6 +35,14 @@ public sealed class MethodUIElement : Component
     private IEnumerable<ParameterUIElement> Editors =>
         Parameters.Select(editor => editor.Require<ParameterUIElement>());
 
+    /// <summary>
+    /// What was typed into each cheat's fields, and the cheat unfolded, for the rest of the run: a filter typed or
+    /// changed makes the rows anew.
+    /// </summary>
+    private static Drafts Kept => App.Current.State<Drafts>();
+
+    private string Key => cheat is null ? "" : $"{cheat.ClassName}.{cheat.MethodName}";
+
     /// <summary>With the class, the title says whose method it is, as a filter across classes needs.</summary>
     public void Initialize(CheatMethodInfo method, bool withClass = false)
     {
@@ -52,6 +60,16 @@ public sealed class MethodUIElement : Component
         Header.OnClick += OnClickOption;
         Apply.OnClick += OnSave;
         ExtraPanel.Active = false;
+        if (Kept.Texts.TryGetValue(Key, out var typed))
+        {
+            foreach (var (editor, text) in Editors.Zip(typed))
+                editor.noBoolParameter.Text = text;
+        }
+        foreach (var editor in Editors)
+            editor.noBoolParameter.OnValueChanged += _ =>
+                Kept.Texts[Key] = [.. Editors.Select(each => each.noBoolParameter.Text)];
+        if (Kept.Open == Key)
+            OpenOption();
     }
 
     public void OnClickOption()
@@ -67,15 +85,17 @@ public sealed class MethodUIElement : Component
         if (LastPressed is { } previous && previous.IsAlive())
             previous.ExtraPanel.Active = false;
         ExtraPanel.Active = true;
-        // Its panel opens below it, often past the foot of the list.
+        // Its panel opens below it, often past the foot of the list. What was typed in its fields before it was folded
+        // is there again: they start afresh only once the cheat has run through.
         Object.GetInParents<ScrollView>()?.Reveal((UIRect)Object);
         LastPressed = this;
-        OnCancel();
+        Kept.Open = Key;
     }
 
     public void CloseOption()
     {
         LastPressed = null;
+        Kept.Open = null;
         ExtraPanel.Active = false;
     }
 
@@ -152,14 +172,21 @@ public sealed class MethodUIElement : Component
             CheatsManager.TriggerResultNotification(
                 ToolWords.Format("Cheats_CheatDone", "{0}: done", cheat.MethodName)
             );
-        foreach (var editor in Editors)
-            editor.ResetValues();
+        OnCancel();
     }
 
+    /// <summary>The editors start again, and so does what is kept of them.</summary>
     public void OnCancel()
     {
         foreach (var editor in Editors)
             editor.ResetValues();
+        Kept.Texts.Remove(Key);
+    }
+
+    private sealed class Drafts
+    {
+        public Dictionary<string, string[]> Texts { get; } = [];
+        public string? Open { get; set; }
     }
 }
 
