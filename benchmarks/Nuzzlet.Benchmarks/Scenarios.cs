@@ -29,6 +29,7 @@ internal static class Scenarios
         ("Photo booth", () => Player.InRoom().VisitBooth().Pick("Stage", "Beach")),
         ("Photo album", () => Player.InRoom().VisitBooth().Tap("Album").WaitUntilIdleIn(SceneNames.Album)),
         ("Shop", () => Player.InRoom().Tap("Coins").Wait(1)),
+        ("Settings", () => Player.InRoom().Tap("Settings").WaitFor("SettingsPopup").Wait(1)),
         ("Conversation", () => Player.InRoom(prepare: Player.AboutToHear(7, 3)).StartTalking().Listen()),
         ("Conversation log", () => ConversationLogBench.AfterTheLastConversation().WaitFor("SpeechBubble").Tap("Log")),
         ("Decorating", () => Player.InRoom().Tap("Decorate").Edit("LargeLeft")),

@@ -18,7 +18,12 @@ internal sealed class Viewer : IDisposable
     public Viewer()
     {
         SDL.SDL3.SDL_GL_SetSwapInterval(0);
-        Draw = () => window.Show(window.Letterbox);
+        Draw = () =>
+        {
+            FrameTrace.BeginDraw();
+            window.Show(window.Letterbox);
+            FrameTrace.EndDraw();
+        };
         settling = Settling.For(window.Renderer);
     }
 
@@ -37,15 +42,20 @@ internal sealed class Viewer : IDisposable
         List<double> frames = [];
         var pacer = new FramePacer(hasVerticalSync: false);
         MostCost = default;
+        FrameTrace.BeginWatch();
         game.App.Provide<IRenderer>(Renderer);
         if (settled.TryAdd(game.App, settling))
             game.App.Scenes.SceneLoaded += _ => settling.SceneLoaded();
         game.Host = (app, seconds) =>
         {
             pacer.WaitForFrame(1 / TestApp.FrameSeconds, Renderer.IsPreparing || Renderer.WasCovered);
+            FrameTrace.BeginFrame();
             var start = Stopwatch.GetTimestamp();
             app.Step(seconds, Draw);
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            FrameTrace.EndFrame(frames[^1], Renderer);
+            if (FrameTrace.WantsPictures)
+                FrameTrace.Picture(ReadWindow(), window.Letterbox.Picture.Width, window.Letterbox.Picture.Height);
             Frames++;
             Settle(app);
             MemoryReadings.AfterFrame(app);

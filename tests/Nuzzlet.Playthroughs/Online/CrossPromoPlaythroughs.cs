@@ -49,6 +49,25 @@ public sealed class CrossPromoPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void The_settings_have_the_screen_built_once_they_rest_and_its_opening_shows_that_copy()
+    {
+        server = new MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve + Player.ExpectsCrossPromotion);
+        SceneObject? Waiting() => Quor.PopUp.Object.Children.FirstOrDefault(child => child.Name.StartsWith(PopupName));
+        Assert.Null(Waiting());
+
+        player.Tap("Settings").WaitFor("SettingsPopup").Wait(0.5f);
+        var ahead = Waiting();
+        Assert.False(ahead is null || ahead.Active);
+
+        player.Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        Assert.Same(ahead, player.Find<CrossPromoScreen>().Object);
+        player.WaitForPictures().Tap("MoreGamesPopup/Close").WaitUntilGone("MoreGamesPopup").Wait(0.5f);
+        Assert.False(ahead.IsAlive());
+        Assert.False(Waiting() is not { } next || next.Active || next == ahead);
+    }
+
+    [Fact]
     public void The_interstitial_waits_for_a_launch_after_the_onboarding_and_then_shows_once_a_day()
     {
         using var player = OnMoreGames("en").Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
@@ -223,6 +242,8 @@ public sealed class CrossPromoPlaythroughs : IDisposable
         Assert.Empty(Rows(player));
         Assert.False(player.IsShowing("Banner1"));
     }
+
+    private const string PopupName = CrossPromoScreen.PopupName;
 
     private Player OnMoreGames(string language)
     {

@@ -80,6 +80,35 @@ public sealed class PopupStackTests : IDisposable
         Assert.Same(cached, Assert.Single(Popups.CachedPopups.OfType<Reward>()));
     }
 
+    [Fact]
+    public void A_popup_built_ahead_is_the_copy_that_its_next_opening_shows_and_goes_when_it_closes()
+    {
+        var built = 0;
+        player.App.AddPopup(
+            "Ahead",
+            () =>
+            {
+                built++;
+                return Build("Ahead");
+            }
+        );
+        Popups.BuildAhead("Ahead");
+        Popups.BuildAhead("Ahead");
+        player.Wait(0.2f);
+        Assert.Equal(1, built);
+        Assert.False(player.IsShowing("Ahead") || Popups.IsAnyPopupOpen());
+
+        var popup = Push("Ahead");
+        Assert.Equal(1, built);
+        player.Tap("Ahead/Accept").Wait(0.5f);
+        Assert.Equal(1, popup.Paid);
+        Assert.False(popup.IsAlive());
+
+        // Handed out, it is no longer waiting: the next opening builds a copy of its own, as it did before.
+        Assert.NotSame(popup, Push("Ahead"));
+        Assert.Equal(2, built);
+    }
+
     [Theory]
     [InlineData(0.05f)]
     [InlineData(0.15f)]

@@ -13,6 +13,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
 
     private readonly List<NavigationItem> items = [];
     private readonly Dictionary<string, Func<NavigationItem>> builtWhenFirstAsked = [];
+    private readonly Dictionary<string, SceneObject> builtAhead = [];
 
     public static event Action? OnAllPopupsClosed
     {
@@ -77,6 +78,24 @@ public sealed partial class PopupNavigationController : QuorToolManager
     /// </summary>
     public void KeepWhenFirstAsked(string objectName, Func<NavigationItem> build) =>
         builtWhenFirstAsked[objectName] = build;
+
+    /// <summary>
+    /// Builds a copy of a popup that is made anew for each opening, and keeps it aside, inactive, for the next time it is
+    /// asked for: the frame that opens it then only shows it. Call it in a frame with time to spare, as when the popup
+    /// that offers it has come to rest; a copy waits until it is handed out or this controller goes.
+    /// </summary>
+    public void BuildAhead(string objectName)
+    {
+        if (builtAhead.TryGetValue(objectName, out var waiting) && waiting.IsAlive())
+            return;
+        if (builtWhenFirstAsked.ContainsKey(objectName) || CachedPopups.Any(item => item.Object.Name == objectName))
+            return;
+        if (Resources.Load<Prefab<Entity>>(PopupPath + objectName) is not { } prefab)
+            return;
+        var copy = prefab().AsObject();
+        copy.Name += "(Clone)";
+        builtAhead[objectName] = Object.AddChild(copy.Inactive());
+    }
 
     public bool IsAnyPopupOpen() => Stack.Count > 0;
 
@@ -211,7 +230,10 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private T? Create<T>(string name)
         where T : NavigationItem
     {
-        var copy = Resources.Instantiate(PopupPath + name, Object);
+        var copy =
+            builtAhead.Remove(name, out var waiting) && waiting.IsAlive()
+                ? waiting
+                : Resources.Instantiate(PopupPath + name, Object);
         if (copy?.Get<T>() is not { } item)
         {
             Log.Error($"There's no popup called {name} on resources");

@@ -46,6 +46,17 @@ public sealed class SettingsPopup : ProjectPopup
         ButtonCCPA.Active |= Privacy?.OffersOptOut() ?? false;
     }
 
+    /// <summary>
+    /// Once it has come to rest, it has "More games" built, so that the frame that opens that only shows it: building
+    /// its banners, rows and field took a third of that frame, which was already the opening's longest.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!Animating && !IsClosing && !ItemSaved)
+            Controller?.BuildAhead(MoreGamesPopup);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
