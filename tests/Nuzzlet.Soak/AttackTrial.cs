@@ -166,7 +166,7 @@ internal sealed partial class AttackTrial : IDisposable
             SecretCheck.Digits(
                 folder,
                 [victim.VerificationKey, attacker.VerificationKey],
-                // An operator reads a tester's key back from this machine.
+                // An operator's answers are left out of this search, which looks for six digits alone.
                 line => line.Split(' ', 3) is [_, var path, _] && SeesEveryone.Any(path.StartsWith)
             )
         );

@@ -14,9 +14,10 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
     public async Task InvokeAsync(HttpContext context)
     {
         // Where its body ends cannot be known. Thrown out to the web server, as a request it could not read, this is
-        // answered with a 400 and closes the connection at once, without waiting on a body that may never come.
+        // answered with a 400 and closes the connection at once, without waiting on a body that may never come;
+        // answered here, the web server would wait for the rest of the body before it closed.
         if (SaysTwoLengths(context.Request))
-            throw new BadHttpRequestException("The request gives its length twice.");
+            throw new LengthGivenTwice();
         try
         {
             await next(context);
@@ -77,6 +78,57 @@ internal sealed class Refusals(RequestDelegate next, ILogger<Refusals> log)
             StatusCodes.Status408RequestTimeout => Reasons.TooSlow,
             _ => Reasons.Unreadable,
         };
+}
+
+/// <summary>
+/// A request refused for giving its length twice, which the web server answers itself. It reports every fault thrown out
+/// to it as the application's: for this one, which is the caller's, that account is left out of the log.
+/// </summary>
+internal sealed class LengthGivenTwice() : BadHttpRequestException("The request gives its length twice.")
+{
+    /// <summary>Wraps each of the host's log providers, so that none of them writes that account.</summary>
+    public static void KeepOutOfTheLog(IServiceCollection services)
+    {
+        foreach (var provider in services.Where(service => service.ServiceType == typeof(ILoggerProvider)).ToList())
+        {
+            services.Remove(provider);
+            services.AddSingleton<ILoggerProvider>(made => new Provider(Made(provider, made)));
+        }
+    }
+
+    private static ILoggerProvider Made(ServiceDescriptor service, IServiceProvider made) =>
+        (ILoggerProvider)(
+            service.ImplementationInstance
+            ?? service.ImplementationFactory?.Invoke(made)
+            ?? ActivatorUtilities.CreateInstance(made, service.ImplementationType!)
+        );
+
+    private sealed class Provider(ILoggerProvider inner) : ILoggerProvider
+    {
+        public ILogger CreateLogger(string category) => new Logger(inner.CreateLogger(category));
+
+        public void Dispose() => inner.Dispose();
+    }
+
+    private sealed class Logger(ILogger inner) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => inner.BeginScope(state);
+
+        public bool IsEnabled(LogLevel level) => inner.IsEnabled(level);
+
+        public void Log<TState>(
+            LogLevel level,
+            EventId id,
+            TState state,
+            Exception? fault,
+            Func<TState, Exception?, string> format
+        )
+        {
+            if (fault is not LengthGivenTwice)
+                inner.Log(level, id, state, fault, format);
+        }
+    }
 }
 
 /// <summary>

@@ -102,6 +102,7 @@ public sealed class ServerApp : IDisposable
         });
         Limits.Add(builder, settings);
         host?.Invoke(builder);
+        LengthGivenTwice.KeepOutOfTheLog(builder.Services);
 
         var web = builder.Build();
         web.UseMiddleware<Refusals>();

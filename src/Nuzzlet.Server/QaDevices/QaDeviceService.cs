@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Data.Sqlite;
@@ -65,6 +64,9 @@ public sealed class QaDeviceService : ServerFeature
             // Push tokens were kept as they came; nothing reads them, and they go.
             ["UPDATE qa_devices SET push_token = ''"],
             [QaUploads.Snapshots.ByDevice, QaUploads.Macros.ByDevice],
+            // Keys waiting to be typed were kept as they were mailed; now only a slow hash of each is. A tester whose
+            // key was waiting runs the subscription again for a new one.
+            ["UPDATE qa_devices SET verification_key = NULL"],
         ];
 
     /// <summary>
@@ -131,7 +133,6 @@ public sealed class QaDeviceService : ServerFeature
         }
         var admin = routes.Admin();
         admin.MapGet("/qa/devices", (ServerDatabase database) => Wire.Typed(Devices(database)));
-        admin.MapGet("/qa/devices/{device}/key", ReadKey);
     }
 
     /// <summary>
@@ -302,7 +303,8 @@ public sealed class QaDeviceService : ServerFeature
                     ? rate
                     : 0
             ),
-            ("key", key),
+            // Only the tester's mail holds the key itself: what the database keeps checks it, as a password's hash.
+            ("key", PasswordHash.Make(key)),
             ("now", clock.GetUtcNow().ToString("O"))
         );
         var (described, game) = (Outbox.Quoted(form[Fields.DeviceDescription]), Outbox.Quoted(form[Fields.BundleName]));
@@ -363,15 +365,9 @@ public sealed class QaDeviceService : ServerFeature
                     StatusCodes.Status429TooManyRequests
                 );
             }
-            var expected = found.Key;
-            if (expected is null)
+            if (found.Key is not { } expected)
                 return QaResponse.Refused(Reasons.NoKey.For(request), 200);
-            if (
-                !CryptographicOperations.FixedTimeEquals(
-                    Encoding.UTF8.GetBytes(expected),
-                    Encoding.UTF8.GetBytes(form[Fields.Key])
-                )
-            )
+            if (!PasswordHash.Matches(form[Fields.Key], expected))
             {
                 // A key of six digits could be guessed in time: a few tries, however often the device subscribes
                 // again, then a wait and a new mail.
@@ -398,23 +394,6 @@ public sealed class QaDeviceService : ServerFeature
             );
             return QaResponse.Done(Reasons.Verified.For(request));
         });
-    }
-
-    private static Results<JsonHttpResult<List<QaDeviceKey>>, JsonHttpResult<Wire.Refusal>> ReadKey(
-        string device,
-        string? bundleName,
-        ServerDatabase database
-    )
-    {
-        var keys = database.Query(
-            "SELECT bundle, verification_key FROM qa_devices WHERE device = $device AND ($bundle IS NULL OR bundle = $bundle)",
-            row => (Bundle: row.GetString(0), Key: row.IsDBNull(1) ? null : row.GetString(1)),
-            ("device", device),
-            ("bundle", bundleName)
-        );
-        return keys.Count == 0
-            ? Wire.Refused("No such device.", StatusCodes.Status404NotFound)
-            : Wire.Typed(keys.Select(found => new QaDeviceKey(found.Bundle, found.Key)).ToList());
     }
 
     private static List<QaDeviceEntry> Devices(ServerDatabase database) =>

@@ -21,7 +21,7 @@ public static class QaResponse
         Wire.Typed(new Response { Code = status, Message = message }, status);
 }
 
-/// <summary>A test device as an operator lists it; its verification key is read on its own.</summary>
+/// <summary>A test device as an operator lists it: whether a key awaits it, never the key, which only its mail holds.</summary>
 public sealed record QaDeviceEntry(
     string Device,
     string Bundle,
@@ -30,6 +30,3 @@ public sealed record QaDeviceEntry(
     bool Verified,
     bool AwaitsVerification
 );
-
-/// <summary>A test device's verification key for one game, as an operator reads it.</summary>
-public sealed record QaDeviceKey(string Bundle, string? Key);

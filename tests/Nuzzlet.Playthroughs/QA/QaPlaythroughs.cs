@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
@@ -175,6 +176,106 @@ public sealed partial class QaPlaythroughs
             snapshot => snapshot.Branch == 1 && snapshot.PrevFile == older.Filename
         );
     }
+
+    /// <summary>
+    /// A tester signed in with a password and to the games service, whose save went to the cloud, and whose device then
+    /// uploaded a snapshot and took it back: every secret it held (the password, each refresh and id token, the games
+    /// service's key, the device's secret, its push token, the mailed key) stays where it belongs, out of the logs, the
+    /// analytics, the save, the snapshots and every file of either side but the sign-in folder and the mail.
+    /// </summary>
+    [Fact]
+    public void No_secret_of_a_signed_in_qa_device_reaches_a_log_a_file_or_an_upload()
+    {
+        using var server = new Online.MakersServer();
+        using var player = Player.InRoom(prepare: server.Serve).ExpectsError("Restore");
+        player.OpenAccount().WaitFor("RegisterView");
+        foreach (var (field, text) in new[] { ("Name", "Ana"), ("Email", "ana@cosy.example"), ("Password", Password) })
+            player.Tap($"RegisterView/{field}Field").Type(text);
+        player.Tap("RegisterView/Create").Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
+        player.Tap("CloudDataView/UseGamesService").PicksGamesServicePlayer("Pip");
+        player.Online(() => Player.Cloud.CanUpload, "the games-service player's download").UploadedAndSaid();
+        string? idToken = null;
+        var auth = BackEndAuth.DefaultInstance;
+        auth.TokenAsync(auth.CurrentUser!, forceRefresh: false).Then(done => idToken = done.Result);
+        player.Online(() => idToken is not null, "the id token");
+        string? gamesToken = null;
+        GamesPlatform.Current.GetIdToken(token => gamesToken = token ?? "");
+        player.Online(() => gamesToken is not null, "the games service's id token");
+        player.Tap("CloudDataView/Close").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        player
+            .SendCode(CheatsManager.DebugMenuCheat)
+            .Online(() => player.IsShowing("CheatsPopup/Sections"), "the tools");
+        player.WaitUntilGone("SafePasswordsPopup").Wait(0.5f);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
+        var pushToken = BackEndHubManager.tokenCM;
+        Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
+        player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
+        var mails = Path.Combine(server.DataFolder, "outbox");
+        var key = SixDigits().Match(File.ReadAllText(Directory.GetFiles(mails).Single())).Value;
+        Redeem(QuorframeworkCheats.VerifyUserGuid, "verify", key);
+        player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Verified"));
+        var uploaded = 0;
+        CheatsManager.OnUploadSetSuccess += id => uploaded = id;
+        CheatsManager.UploadSnapshot(CheatsManager.MakeSnapshot(TypeSH.trigger)!);
+        player.Test.StepUntil(() => uploaded != 0);
+        Redeem(QuorframeworkCheats.DownloadSnapshotGuid, "snapshot", uploaded.ToString(SaveText.Culture));
+        player.Test.StepUntil(() => CanSee(player, "NativeDialog"));
+        player.WaitFor("NativeDialog").Wait(0.6f).Tap("NativeDialog/No").WaitForRoom();
+
+        var signIn = Path.Combine(player.Test.DataFolder, "signin");
+        string Kept(string file, string name) =>
+            System
+                .Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(signIn, file)))
+                .RootElement.GetProperty(name)
+                .GetString()!;
+        var secrets = new Dictionary<string, string>
+        {
+            ["the password"] = Password,
+            ["the mailed key"] = key,
+            ["the id token"] = idToken!,
+            ["the games service's id token"] = gamesToken!,
+            ["the push token"] = pushToken,
+            ["the games service's key"] = GamesPlatform.Current.KnownPlayers.Single().Key,
+            ["the refresh token"] = Kept("auth.json", "RefreshToken"),
+            ["the games service's refresh token"] = Kept("games.json", "RefreshToken"),
+            ["the device's secret"] = File.ReadAllText(
+                Path.Combine(player.Test.DataFolder, Nuzzlet.Services.Web.DeviceSecret.FileName)
+            ),
+        };
+        Assert.All(secrets, secret => Assert.True(secret.Value.Length >= 6, secret.Key));
+
+        var where = new List<string>();
+        foreach (var line in player.Test.Logged)
+            where.AddRange(
+                secrets.Where(secret => line.Message.Contains(secret.Value)).Select(s => s.Key + " in the log")
+            );
+        foreach (var (folder, own) in new[] { (player.Test.DataFolder, signIn), (server.DataFolder, mails) })
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            // A file being replaced may go before it is read: what it held is in the file that took its place.
+            if (file.StartsWith(own + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
+                continue;
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (FileNotFoundException)
+            {
+                continue;
+            }
+            var text = System.Text.Encoding.UTF8.GetString(bytes) + System.Text.Encoding.Latin1.GetString(bytes);
+            where.AddRange(
+                secrets
+                    .Where(secret => text.Contains(secret.Value))
+                    .Select(secret => $"{secret.Key} in {Path.GetRelativePath(folder, file)}")
+            );
+        }
+        Assert.Empty(where);
+    }
+
+    private const string Password = "hazelnut7";
 
     /// <summary>
     /// What the QA server did for a tester, subscribing, verifying and storing a snapshot and a macro, is said over the QA

@@ -392,7 +392,6 @@ public sealed partial class CredentialGuardTests : IDisposable
                 )
             ),
             .. Operator("GET /admin/qa/devices", Get("/admin/qa/devices")),
-            .. Operator("GET /admin/qa/devices/{device}/key", Get($"/admin/qa/devices/{b.Device}/key")),
         ];
         // The account service's one endpoint, once for each field: B's device named in A's record reaches only A's.
         foreach (var (_, query) in GraphFields)

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.Logging;
 
 namespace Nuzzlet.Server.Tests.Hosting;
 
@@ -7,10 +8,14 @@ namespace Nuzzlet.Server.Tests.Hosting;
 public sealed class RawRequestTests
 {
     [Fact]
-    public async Task A_length_beside_chunked_coding_is_refused_and_the_connection_closed_at_once()
+    public async Task A_length_beside_chunked_coding_is_refused_and_the_connection_closed_at_once_with_no_fault_logged()
     {
         using var folder = new ScratchFolder();
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var log = new KeptLog();
+        var live = ServerApp.Start(
+            new ServerOptions { DataFolder = folder.Path },
+            builder => builder.Logging.AddProvider(log)
+        );
         var uri = new Uri(live.Address);
         using (var socket = new TcpClient(uri.Host, uri.Port) { ReceiveTimeout = 3000 })
         {
@@ -27,8 +32,11 @@ public sealed class RawRequestTests
             Assert.StartsWith("HTTP/1.1 400", answer);
             Assert.Contains("Connection: close", answer);
         }
-        using var client = new HttpClient { BaseAddress = uri };
-        using var after = await client.GetAsync("/games/players");
-        Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+        using (var client = new HttpClient { BaseAddress = uri })
+        using (var after = await client.GetAsync("/games/players"))
+            Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+        // Whatever the web server does with the connection once its answer has gone is done by the time it stops.
+        live.Dispose();
+        Assert.Empty(log.Errors);
     }
 }

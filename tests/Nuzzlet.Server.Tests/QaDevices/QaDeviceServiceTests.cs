@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.DependencyInjection;
+using Nuzzlet.Server.Auth;
 using Nuzzlet.Server.QaDevices;
 using Nuzzlet.Server.Storage;
 
@@ -24,10 +25,15 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal(1, subscribed.GetProperty("success").GetInt32());
         var key = MailedKey("tester@studio.example");
         Assert.DoesNotContain(key, subscribed.GetRawText());
-        Assert.Contains(key, await server.Client.GetStringAsync($"/admin/qa/devices/device-1/key?bundleName={Bundle}"));
-        Assert.DoesNotContain(key, await server.Client.GetStringAsync("/admin/qa/devices"));
-        using var stranger = server.Stranger();
-        Assert.Equal(HttpStatusCode.Forbidden, (await stranger.GetAsync("/admin/qa/devices/device-1/key")).StatusCode);
+        // Not even the operator reads it back: the database holds what checks it, and the list says only that it waits.
+        var kept = server
+            .Services.GetRequiredService<ServerDatabase>()
+            .Scalar<string>("SELECT verification_key FROM qa_devices WHERE device = 'device-1'");
+        Assert.DoesNotContain(key, kept);
+        Assert.True(PasswordHash.Matches(key, kept!));
+        var listed = await server.Client.GetStringAsync("/admin/qa/devices");
+        Assert.DoesNotContain(key, listed);
+        Assert.Contains("\"awaitsVerification\":true", listed);
 
         Assert.Equal(0, (await Verify("device-1", "000000").Json()).GetProperty("success").GetInt32());
         Assert.Equal(0, (await Upload("device-1", "before").Json()).GetProperty("success").GetInt32());
