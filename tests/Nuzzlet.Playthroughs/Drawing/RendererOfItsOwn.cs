@@ -11,17 +11,23 @@ namespace Nuzzlet.Playthroughs.Drawing;
 internal sealed class RendererOfItsOwn : IDisposable
 {
     /// <summary>
-    /// The tests that hold one take turns in three lines, this, <see cref="SecondCollection"/> and
-    /// <see cref="ThirdCollection"/>, beside every other playthrough: a dozen contexts made and drawn with at once
-    /// brought the software driver down.
+    /// The tests that hold one take turns in a few lines beside every other playthrough (<see cref="Lines"/>), each line
+    /// taking the next test that none has begun, whichever of these collections it names: a dozen contexts made and drawn
+    /// with at once brought the software driver down.
     /// </summary>
     public const string Collection = "Drawing with a renderer of its own";
 
-    /// <summary>The second line of tests that hold one, for the longest of them, so that one line does not hold up the run.</summary>
+    /// <summary>For the longest of them, which are begun first, so that none of them holds up the end of the run.</summary>
     public const string SecondCollection = "Drawing with a second renderer of its own";
 
-    /// <summary>A third line, for the room's larger sizes.</summary>
+    /// <summary>For the room's larger sizes, which are begun first too.</summary>
     public const string ThirdCollection = "Drawing with a third renderer of its own";
+
+    /// <summary>
+    /// As many renderers of their own as draw at once, and so as many contexts beside the shared one. With three lines
+    /// that each kept to one collection, the longest line was most of the run.
+    /// </summary>
+    public const int Lines = 5;
 
     private static readonly ConcurrentBag<OffscreenRenderer> Free = [];
 
@@ -29,3 +35,15 @@ internal sealed class RendererOfItsOwn : IDisposable
 
     public void Dispose() => Free.Add(Renderer);
 }
+
+[CollectionDefinition(RendererOfItsOwn.Collection)]
+[TakeTurns(RendererOfItsOwn.Lines)]
+public sealed class DrawingWithARendererOfItsOwn;
+
+[CollectionDefinition(RendererOfItsOwn.SecondCollection)]
+[TakeTurns(RendererOfItsOwn.Lines, First = true)]
+public sealed class DrawingTheLongestWithARendererOfItsOwn;
+
+[CollectionDefinition(RendererOfItsOwn.ThirdCollection)]
+[TakeTurns(RendererOfItsOwn.Lines, First = true)]
+public sealed class DrawingTheLargerSizesWithARendererOfItsOwn;

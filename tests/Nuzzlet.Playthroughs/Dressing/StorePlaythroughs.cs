@@ -142,6 +142,7 @@ public sealed class StorePlaythroughs
 
         Assert.True(wanted.ExistsInInventory());
         Assert.All(player.Stands, stand => Assert.Equal(StandState.Selling, stand.CurrentState));
+        Assert.True(player.IsShowing("Hint"), "how to buy, while there is something to buy");
         Assert.Empty(Stock(player).Intersect(store == Boutique ? second : [wanted.Name]));
     }
 
@@ -203,6 +204,8 @@ public sealed class StorePlaythroughs
             Enumerable.Repeat(StandState.OutOfStock, stands),
             player.Stands.Select(stand => stand.CurrentState)
         );
+        // Nothing here takes a tap, so the store does not bid the player tap to buy.
+        Assert.False(player.IsShowing("Hint"), Sight.Describe());
         player.LeaveStore();
     }
 

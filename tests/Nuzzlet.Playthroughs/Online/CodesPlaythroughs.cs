@@ -100,6 +100,12 @@ public sealed class CodesPlaythroughs : IDisposable
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
         player.Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
         Assert.Equal("SubscribeUser tester@studio.example", Field().Text);
+        // A draft that filled the field comes back saying that it is full, as it did when it was cut.
+        player.Tap("CodeField").PressKey(Key.SelectAll).Type(new string('b', 90));
+        player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup").Wait(0.3f);
+        player.Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
+        Assert.Equal(new string('b', 80), Field().Text);
+        Assert.Equal("80/80", Sight.Named("CodeField/Full").Single().GetInChildren<Label>()!.PlainText);
 
         // What the field answered is no code of the player's: it is not brought back.
         player.Tap("CodeField").PressKey(Key.SelectAll).Type("no/such?code#..").Tap("SafePasswordsPopup/Accept");

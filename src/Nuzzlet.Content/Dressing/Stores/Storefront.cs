@@ -1,5 +1,6 @@
 using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Dressing.Stores.Carousel;
+using Nuzzlet.Game.Dressing.Stores.Stands;
 
 namespace Nuzzlet.Content.Dressing.Stores;
 
@@ -16,6 +17,7 @@ internal sealed class Storefront
     );
 
     private readonly QuorButton back = Kit.BackButton();
+    private readonly QuorDisplay hint = Kit.Display("HintDisplay", QuorDisplay.Direction.Up, Hint());
     private readonly QuorButton restock;
 
     /// <param name="name">That of its sign's picture and, after "Store_", of its text.</param>
@@ -26,7 +28,7 @@ internal sealed class Storefront
         Controls = new()
         {
             TimerLabel = [countdown],
-            BackButton = Kit.Display("StoreButtons", QuorDisplay.Direction.Up, back, Hint()),
+            BackButton = Kit.Display("StoreButtons", QuorDisplay.Direction.Up, back, hint),
             ResetTimerButton = Kit.Display("Timer", QuorDisplay.Direction.Down, restock),
             LogoDisplay = Kit.Display("Logo", QuorDisplay.Direction.Down, Sign(name)),
         };
@@ -62,7 +64,37 @@ internal sealed class Storefront
     {
         back.OnClick += store.BackButton;
         restock.OnClick += store.OpenReloadPopup;
-        return [store.OnObject(), Camera, Canvas, .. others];
+        Entity[] roots = [store.OnObject(), Camera, Canvas, .. others];
+        hint.IsVisibleOnStart = true;
+        hint.Object.Add(new WhileForSale { Display = hint, Roots = [.. roots.Select(Root)] });
+        return roots;
+    }
+
+    private static SceneObject Root(Entity entity) => entity as SceneObject ?? ((Component)entity).Object;
+
+    /// <summary>
+    /// Shows how to buy while the row in view has something to buy, and fades away while all of it is owned or gone,
+    /// rather than bid the player tap stands that take no tap.
+    /// </summary>
+    private sealed class WhileForSale : Component
+    {
+        private StandSliderController[]? rows;
+
+        public required QuorDisplay Display { get; init; }
+        public required IReadOnlyList<SceneObject> Roots { get; init; }
+
+        protected override void OnUpdate()
+        {
+            rows ??= [.. Roots.SelectMany(root => root.GetAllInChildren<StandSliderController>(includeInactive: true))];
+            var forSale = rows.Any(row =>
+                row.IsFocused
+                && row.ActiveStands.Any(stand => stand.CurrentState == BaseStandController.StandState.Selling)
+            );
+            if (forSale)
+                Display.Show();
+            else
+                Display.Hide();
+        }
     }
 
     private static UIRect Sign(string name) =>

@@ -72,9 +72,8 @@ internal static partial class Kit
     }
 
     /// <summary>
-    /// Gives a field the note that it is full, for when typing or a paste does not all go in: the count that it takes,
-    /// as "14/14", at its right end, while its text is as long as that. Its words make room for the note rather than
-    /// run under it.
+    /// Gives a field the note that it is full: the count that it takes, as "14/14", at its right end, while its text is
+    /// as long as that. Its words make room for the note rather than run under it.
     /// </summary>
     private static InputField SaysWhenFull(this InputField field, float inset)
     {
@@ -114,9 +113,14 @@ internal static partial class Kit
 
         protected override void OnCreate() => Field.OnOverflow += Show;
 
+        // A full field says so however its text came: typed, pasted, or put back by the game, as a draft kept from
+        // before is, which may have been cut to fit.
         protected override void OnLayout()
         {
-            if (Note.Active && new StringInfo(Field.Text).LengthInTextElements < Field.CharacterLimit)
+            var full = new StringInfo(Field.Text).LengthInTextElements >= Field.CharacterLimit;
+            if (full && !Note.Active)
+                Show();
+            else if (!full && Note.Active)
                 Hide();
         }
 
