@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -7,6 +8,13 @@ namespace Nuzzlet.Desktop.Graphics;
 /// was or is, if it has moved, changed, come or gone since; and which solid meshes have stood still long enough to be
 /// kept in the layer of still things. Everything is new when the camera, the surface or the scale is.
 /// </summary>
+/// <remarks>
+/// What goes through every mesh, quad or rectangle is compiled optimised from its first call, as is the painting of the
+/// interface's quads (<c>Canvas</c>, <c>Label</c>, <c>QuadBatch</c>). The runtime would run it unoptimised until it had
+/// counted enough calls, and it begins counting only once nothing new has been compiled for a while, which a game that
+/// keeps meeting new code puts off for seconds: a popup's opening over the room found what changed in 2 to 9 ms a frame
+/// that way, and 0.8 to 3.4 compiled optimised.
+/// </remarks>
 internal sealed class ChangedArea
 {
     /// <summary>The widest outline that a vertex asks for, in outline widths.</summary>
@@ -258,6 +266,7 @@ internal sealed class ChangedArea
     }
 
     /// <param name="outline">The pixels that an outline may reach beyond a mesh; see-through ones have none.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindMeshes(Camera camera, List<MeshRenderer> renderers, in Matrix4x4 toClip, float outline)
     {
         Seen.Clear();
@@ -370,6 +379,7 @@ internal sealed class ChangedArea
     /// The pixels that a mesh may cover: those of its vertices, or for a skin those of the corners of its boxes as they
     /// are posed, which hold it more closely than a box in the world; all of them if part of it is behind the camera.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rect OnScreen(MeshRenderer renderer, in Matrix4x4 toClip)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -412,6 +422,7 @@ internal sealed class ChangedArea
     }
 
     /// <summary>The pixels that a quad may cover: its corners are screen pixels if it is flat, or else world positions.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rect Cover(ReadOnlySpan<QuadVertex> corners, in Matrix4x4 toClip, bool flat)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -530,6 +541,7 @@ internal sealed class ChangedArea
         }
 
         /// <param name="passShare">What its own pass would cost beyond its pixels, if less than <see cref="PassShare"/>.</param>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(Rect area, float? passShare = null)
         {
             area = area.Intersect(whole);
@@ -555,27 +567,43 @@ internal sealed class ChangedArea
         /// costs little more than its pixels, one that draws the partner much more, and joined to the partner's, the
         /// steam's rectangle drew again a tenth of the picture that nothing else needed drawn.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Merge()
         {
             var picture = Area(whole);
+            // Where no pass costs more than its pixels, two rectangles that neither overlap nor touch are never joined:
+            // being whole pixels, their union holds at least a pixel's band between them besides. That is tested first,
+            // as most of those kept lie apart from the next when a fading card's every letter has changed, 2,800
+            // rectangles, and working out each union took 2 to 6 ms of such a frame.
+            var apartStayApart = PassShare <= 0;
+            var all = CollectionsMarshal.AsSpan(rects);
+            var costs = CollectionsMarshal.AsSpan(passes);
             // Each rectangle in turn joins the first of those kept that it may, and the union is tried again, until no
             // two kept could be joined. Trying every pair again after each join took up to 80 ms a frame when a page of
             // pictures changed, with a thousand rectangles or more.
             var kept = 0;
-            for (var next = 0; next < rects.Count; next++)
+            for (var next = 0; next < all.Length; next++)
             {
-                var (rect, pass) = (rects[next], passes[next]);
+                var (rect, pass) = (all[next], costs[next]);
                 for (var i = 0; i < kept; i++)
                 {
-                    // Two that overlap may both draw what moves there, so the dearer pass is saved.
-                    var union = Union(rects[i], rect);
-                    var saved = Overlaps(rects[i], rect) ? Math.Max(pass, passes[i]) : Math.Min(pass, passes[i]);
-                    if (Area(union) > Area(rects[i]) + Area(rect) + saved * picture)
+                    var other = all[i];
+                    if (
+                        apartStayApart
+                        && (
+                            other.X > rect.Max.X || rect.X > other.Max.X || other.Y > rect.Max.Y || rect.Y > other.Max.Y
+                        )
+                    )
                         continue;
-                    (rect, pass, rects[i], passes[i]) = (union, Math.Max(pass, passes[i]), rects[--kept], passes[kept]);
+                    // Two that overlap may both draw what moves there, so the dearer pass is saved.
+                    var union = Union(other, rect);
+                    var saved = Overlaps(other, rect) ? Math.Max(pass, costs[i]) : Math.Min(pass, costs[i]);
+                    if (Area(union) > Area(other) + Area(rect) + saved * picture)
+                        continue;
+                    (rect, pass, all[i], costs[i]) = (union, Math.Max(pass, costs[i]), all[--kept], costs[kept]);
                     i = -1;
                 }
-                (rects[kept], passes[kept]) = (rect, pass);
+                (all[kept], costs[kept]) = (rect, pass);
                 kept++;
             }
             rects.RemoveRange(kept, rects.Count - kept);
@@ -620,6 +648,7 @@ internal sealed class ChangedArea
         private List<(Texture? Texture, int Version, Rect? Clip)> freshLooks = [];
 
         /// <param name="passShare">What a pass over a changed quad alone costs beyond its pixels, if less than the areas' own.</param>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Compare(
             QuadBatch batch,
             in Matrix4x4 toClip,
@@ -669,6 +698,7 @@ internal sealed class ChangedArea
             (looks, freshLooks) = (freshLooks, looks);
 
             // Those of the quads from the first that differs that are new or changed, and those before that are gone.
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)]
             int Changes(int offset, ReadOnlySpan<QuadVertex> now)
             {
                 var count = 0;
@@ -682,13 +712,18 @@ internal sealed class ChangedArea
                 return count;
             }
 
+            // Compared as bytes: corners worked out from the same values are the same to the bit, and the comparison of
+            // each field in turn took most of a frame at rest's finding.
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)]
             bool IsSame(int quadNow, int quadBefore, ReadOnlySpan<QuadVertex> now) =>
                 freshLooks[quadNow] == looks[quadBefore]
-                && now.Slice(quadNow * 4, 4)
-                    .SequenceEqual(CollectionsMarshal.AsSpan(vertices).Slice(quadBefore * 4, 4));
+                && MemoryMarshal
+                    .AsBytes(now.Slice(quadNow * 4, 4))
+                    .SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(vertices).Slice(quadBefore * 4, 4)));
 
             // Where a quad was or is matters not where something in front of it now hides it: if that has come or
             // moved since, its own area is drawn again.
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)]
             void Add(Rect area, int quad)
             {
                 if (flat)
@@ -702,6 +737,7 @@ internal sealed class ChangedArea
         /// Adds the parts of an area that nothing in front of a quad hides, in at most a few pieces, and answers whether
         /// any part was hidden.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static bool AddUnhidden(
             ReadOnlySpan<(int FirstQuadInFront, Rect Area)> hiding,
             int quad,

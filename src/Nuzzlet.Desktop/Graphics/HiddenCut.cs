@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -42,6 +43,7 @@ internal sealed class HiddenCut
     }
 
     /// <summary>Cuts the quads of a batch whose positions are screen pixels. A batch that hides the whole screen is left alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Take(QuadBatch batch)
     {
         Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -191,6 +192,7 @@ internal sealed class QuadPainter
         a.X <= b.Max.X && b.X <= a.Max.X && a.Y <= b.Max.Y && b.Y <= a.Max.Y;
 
     /// <summary>Finds the pixels that each run's quads span, when their positions are pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindRunBounds()
     {
         var vertices = Vertices;

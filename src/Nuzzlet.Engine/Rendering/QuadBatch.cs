@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Nuzzlet.Engine.Rendering;
@@ -46,6 +47,7 @@ public sealed partial class QuadBatch
         Clip = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Texture? texture, QuadVertex a, QuadVertex b, QuadVertex c, QuadVertex d)
     {
         if (runs is [.., var last] && last.Texture == texture && last.Clip == Clip)
@@ -56,6 +58,7 @@ public sealed partial class QuadBatch
     }
 
     /// <summary>Adds an upright area of a local plane, showing the part <paramref name="uv"/> of the texture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Texture? texture, in Matrix4x4 toWorld, Rect area, Rect uv, Color color)
     {
         var packed = color.Pack();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuzzlet.Engine.UI;
 
 /// <summary>
@@ -84,6 +86,7 @@ public sealed class Canvas : QuadLayer
     private bool Shows(SceneObject node) =>
         node is { Active: true, LocalScale: { X: not 0, Y: not 0 } } && (node == Object || node.Get<Canvas>() is null);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paint(SceneObject node, Painter painter, float alpha)
     {
         if (node.Get<CanvasGroup>() is { Enabled: true } group)

@@ -12,7 +12,8 @@ public sealed class IdleTests
     /// <summary>
     /// Critters come and go in the room, and each visit makes a little garbage; the title's questions, the egg and the
     /// story stage, at rest or with a line up, make next to none. The bench holds the budget itself: these allow twice as
-    /// much in ten seconds, and a text or a closure made in every frame still goes over.
+    /// much in ten seconds, and a text or a closure made in every frame still goes over. The settings rest over the room,
+    /// and ask in every frame whether the popup they offer is built ahead: a closure made by that asking goes over.
     /// </summary>
     public static TheoryData<string, int> Screens =>
         new()
@@ -22,6 +23,7 @@ public sealed class IdleTests
             { "Egg", 2_048 },
             { "Room", 20_480 },
             { "Shop", 20_480 },
+            { "Settings", 8_192 },
             { "Decorating", 20_480 },
             { "Story", 2_048 },
             { "Story at dusk", 2_048 },
@@ -39,6 +41,7 @@ public sealed class IdleTests
             "Egg" => Player.NewGame(),
             "Room" => Player.InRoom(),
             "Shop" => Player.InRoom().Tap("Coins"),
+            "Settings" => Player.InRoom().Tap("Settings").WaitFor("SettingsPopup"),
             "Story" => Player.InRoom().OpenStoryStage(),
             "Story at dusk" => Player.InRoom().OpenStoryStage().Tap("PreviousScene").Wait(1.5f).WaitForStory(),
             "Story talk" => Player.InRoom().OpenStoryStage().TapActivity("Pellin_Wave").Hear(),

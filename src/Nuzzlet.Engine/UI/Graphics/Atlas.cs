@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Nuzzlet.Engine.UI;
@@ -36,6 +37,7 @@ internal sealed class Atlas : IDisposable
         return sprites[(sprite, pixels)] = Add((int)pixels.X, (int)pixels.Y, Paint);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public GlyphImage Get(GlyphKey key)
     {
         ReleaseRetired();

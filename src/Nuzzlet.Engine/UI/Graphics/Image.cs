@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuzzlet.Engine.UI;
 
 public enum FillMethod
@@ -48,6 +50,7 @@ public sealed class Image : Graphic
     public Tweener TweenFill(float end, float seconds) =>
         this.TweenValue(() => FillAmount, value => FillAmount = value, end, seconds);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Paint(in Painter painter, Color color)
     {
         var area = Rect.Area;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuzzlet.Engine.UI;
 
 public sealed partial class Label
@@ -41,6 +43,7 @@ public sealed partial class Label
         );
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PaintLines(in Painter painter, Coat coat)
     {
         var animator = Object.Get<TextAnimator>();
@@ -70,6 +73,7 @@ public sealed partial class Label
     }
 
     /// <summary>Works in pixels from the start of the baseline.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PaintGlyph(
         in Painter painter,
         in Matrix4x4 toWorld,

@@ -88,13 +88,23 @@ public sealed partial class PopupNavigationController : QuorToolManager
     {
         if (builtAhead.TryGetValue(objectName, out var waiting) && waiting.IsAlive())
             return;
-        if (builtWhenFirstAsked.ContainsKey(objectName) || CachedPopups.Any(item => item.Object.Name == objectName))
+        if (builtWhenFirstAsked.ContainsKey(objectName) || IsCached(objectName))
             return;
         if (Resources.Load<Prefab<Entity>>(PopupPath + objectName) is not { } prefab)
             return;
         var copy = prefab().AsObject();
         copy.Name += "(Clone)";
         builtAhead[objectName] = Object.AddChild(copy.Inactive());
+    }
+
+    // Asked in every frame while a popup rests: a lambda over the name would make a closure at each call, even one that
+    // returns before it reaches the lambda.
+    private bool IsCached(string objectName)
+    {
+        foreach (var item in CachedPopups)
+            if (item.Object.Name == objectName)
+                return true;
+        return false;
     }
 
     public bool IsAnyPopupOpen() => Stack.Count > 0;
