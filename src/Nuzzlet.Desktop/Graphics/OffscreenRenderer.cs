@@ -12,6 +12,13 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <summary>Windows and their contexts are made one at a time, whichever thread asks.</summary>
     private static readonly Lock Opening = new();
 
+    /// <summary>
+    /// One renderer draws at a time, whichever thread it is on. The software driver, before it reads a picture back or
+    /// writes a texture or a buffer, looks through what every context in the process has yet to draw, while the threads
+    /// of those contexts add to it and free it unguarded: two renderers drawing at once brought the test host down there.
+    /// </summary>
+    private static readonly Lock Drawing = new();
+
     private readonly BlockingCollection<Task> jobs = [];
     private readonly Lazy<Renderer> renderer = new(() => new Renderer(OpenWindow().Gl));
     private WindowLayer? kept;
@@ -106,6 +113,7 @@ internal sealed class OffscreenRenderer : IRenderer
     private void Serve()
     {
         foreach (var job in jobs.GetConsumingEnumerable())
-            job.RunSynchronously(TaskScheduler.Default);
+            lock (Drawing)
+                job.RunSynchronously(TaskScheduler.Default);
     }
 }

@@ -12,8 +12,8 @@ internal sealed class RendererOfItsOwn : IDisposable
 {
     /// <summary>
     /// The tests that hold one take turns in a few lines beside every other playthrough (<see cref="Lines"/>), each line
-    /// taking the next test that none has begun, whichever of these collections it names: a dozen contexts made and drawn
-    /// with at once brought the software driver down.
+    /// taking the next test that none has begun, whichever of these collections it names. Their renderers draw one at a
+    /// time with the shared one, as every <see cref="OffscreenRenderer"/> does.
     /// </summary>
     public const string Collection = "Drawing with a renderer of its own";
 
