@@ -86,14 +86,27 @@ internal sealed class Storefront
         protected override void OnUpdate()
         {
             rows ??= [.. Roots.SelectMany(root => root.GetAllInChildren<StandSliderController>(includeInactive: true))];
-            var forSale = rows.Any(row =>
-                row.IsFocused
-                && row.ActiveStands.Any(stand => stand.CurrentState == BaseStandController.StandState.Selling)
-            );
-            if (forSale)
+            if (AnyForSale(rows))
                 Display.Show();
             else
                 Display.Hide();
+        }
+
+        // Asked in every frame, so in plain loops: a query over the stands would make garbage at each asking.
+        private static bool AnyForSale(StandSliderController[] rows)
+        {
+            foreach (var row in rows)
+            {
+                if (!row.IsFocused)
+                    continue;
+                for (var i = 0; i < row.Stands.Count; i++)
+                    if (
+                        row.Stands[i] is { Object.Active: true } stand
+                        && stand.CurrentState == BaseStandController.StandState.Selling
+                    )
+                        return true;
+            }
+            return false;
         }
     }
 
