@@ -44,6 +44,17 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly VeilWatch veils = new();
 
     /// <summary>
+    /// Frames in which what moves keeps its places once the interface has said that it will uncover what it hides
+    /// (<see cref="Uncovers"/>), until the veil that fades as the popup goes holds them.
+    /// </summary>
+    private const int UncoveringFrames = 3;
+
+    private int uncoveringFrames;
+
+    /// <summary>Whether the next frame shown draws the scene wherever its picture is out of date, hidden or not.</summary>
+    private bool bringsHiddenUpToDate;
+
+    /// <summary>
     /// What a scene hidden behind the overlay is drawn into: a pixel or three a side, enough to have everything uploaded
     /// and compiled. Its sides are powers of two where the screen's are: the software driver compiles a program again
     /// for each kind of texture that it reads, and the scene's samples and the layers are read as textures of the
@@ -165,18 +176,35 @@ internal sealed unsafe partial class Renderer : IRenderer
         var isShown = overLast || !KeepsLayers;
         preparer.BeginFrame();
         if (isShown)
-            places.Holds = veils.HoldsNext;
+            places.Holds = veils.HoldsNext || uncoveringFrames > 0;
         places.BeginFrame(ShaderTime);
         DrawThumbnails(all: false);
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
         if (isShown)
+        {
             veils.Saw(overlay.Batch, Screen.Size, overlay.CoversScreen);
+            uncoveringFrames = Math.Max(uncoveringFrames - 1, 0);
+            bringsHiddenUpToDate = false;
+        }
         SitBlankThumbnails();
         DrawWantedAhead();
         gpu.Meshes.EndFrame(dropApartOnly: WasCovered);
         gpu.Textures.EndFrame(dropApartOnly: WasCovered);
         sampleBuffers.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the scene that the interface hides in the frame now being made, and has what moves keep its places until the
+    /// popup's veil fades: a settings card that began to go showed the partner behind it, out of date since the card
+    /// came, three frames later, in the middle of the cards' cross-fade, which it made the longest frame but one. The
+    /// tap's own frame draws little else. Places are held only where the software driver draws (<see cref="Poses"/>),
+    /// so elsewhere nothing is done.
+    /// </summary>
+    public void Uncovers()
+    {
+        if (gl.IsSoftware)
+            (uncoveringFrames, bringsHiddenUpToDate) = (UncoveringFrames, true);
     }
 
     /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>

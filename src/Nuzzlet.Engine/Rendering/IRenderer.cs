@@ -17,4 +17,10 @@ public interface IRenderer
     /// they show at once when they are shown; in place of those asked for before.
     /// </summary>
     void DrawAhead(IEnumerable<Texture> pictures) { }
+
+    /// <summary>
+    /// Says that the interface is about to show what it hides, as when a popup begins to go: what lies behind it is got
+    /// up to date in the frame now being made, rather than in the later one that first shows it through.
+    /// </summary>
+    void Uncovers() { }
 }

@@ -75,7 +75,7 @@ public class NavigationItem : Component
             Object.SiblingIndex = 0;
         CanvasGroup?.Interactable = false;
         if (Animator is { IsActiveAndEnabled: true } animator && !isPuttingAway)
-            animator.Play("close");
+            PlayClosing(animator);
         else
             OnCloseAnimationEnds();
     }
@@ -109,7 +109,15 @@ public class NavigationItem : Component
         phase = Phase.Saved;
         if (Animator is null)
             Log.Warning("ON CLOSE : No animator attached to Navigation Item", this);
-        Animator?.Play("close");
+        if (Animator is { } animator)
+            PlayClosing(animator);
+    }
+
+    /// <summary>What it hid shows once its closing fades it: the renderer is told as the closing begins.</summary>
+    private static void PlayClosing(Animator animator)
+    {
+        App.Current.Find<IRenderer>()?.Uncovers();
+        animator.Play("close");
     }
 
     /// <summary>What the log says once a popup has opened and takes taps.</summary>
