@@ -95,7 +95,7 @@ internal sealed class OffscreenRenderer : IRenderer
     public void DrawAhead(IEnumerable<Texture> pictures) =>
         Await(new Task(() => renderer.Value.DrawAhead([.. pictures])));
 
-    public void Uncovers() => Await(new Task(() => renderer.Value.Uncovers()));
+    public void Uncovers(float seconds) => Await(new Task(() => renderer.Value.Uncovers(seconds)));
 
     /// <inheritdoc cref="Renderer.ForgetPaintNotAskedFor"/>
     public void ForgetPaintNotAskedFor() => Await(new Task(() => renderer.Value.ForgetPaintNotAskedFor()));

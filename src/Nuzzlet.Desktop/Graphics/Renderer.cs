@@ -43,13 +43,11 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly ChangedArea changes;
     private readonly VeilWatch veils = new();
 
-    /// <summary>
-    /// Frames in which what moves keeps its places once the interface has said that it will uncover what it hides
-    /// (<see cref="Uncovers"/>), until the veil that fades as the popup goes holds them.
-    /// </summary>
-    private const int UncoveringFrames = 3;
+    /// <summary>The longest that what moves keeps its places for while the interface moves over it (<see cref="Uncovers"/>).</summary>
+    private const float MostUncoveringSeconds = 0.4f;
 
-    private int uncoveringFrames;
+    /// <summary>When, in the game's time, what moves keeps its places while the interface moves over it.</summary>
+    private (float From, float Until) uncovering;
 
     /// <summary>Whether the next frame shown draws the scene wherever its picture is out of date, hidden or not.</summary>
     private bool bringsHiddenUpToDate;
@@ -176,7 +174,7 @@ internal sealed unsafe partial class Renderer : IRenderer
         var isShown = overLast || !KeepsLayers;
         preparer.BeginFrame();
         if (isShown)
-            places.Holds = veils.HoldsNext || uncoveringFrames > 0;
+            places.Holds = veils.HoldsNext || IsUncovering(Time.Now);
         places.BeginFrame(ShaderTime);
         DrawThumbnails(all: false);
         gpu.Cost = default;
@@ -184,7 +182,6 @@ internal sealed unsafe partial class Renderer : IRenderer
         if (isShown)
         {
             veils.Saw(overlay.Batch, Screen.Size, overlay.CoversScreen);
-            uncoveringFrames = Math.Max(uncoveringFrames - 1, 0);
             bringsHiddenUpToDate = false;
         }
         SitBlankThumbnails();
@@ -195,17 +192,25 @@ internal sealed unsafe partial class Renderer : IRenderer
     }
 
     /// <summary>
-    /// Draws the scene that the interface hides in the frame now being made, and has what moves keep its places until the
-    /// popup's veil fades: a settings card that began to go showed the partner behind it, out of date since the card
-    /// came, three frames later, in the middle of the cards' cross-fade, which it made the longest frame but one. The
-    /// tap's own frame draws little else. Places are held only where the software driver draws (<see cref="Poses"/>),
-    /// so elsewhere nothing is done.
+    /// Draws the scene that the interface hides in the frame now being made, and has what moves keep its places while
+    /// the interface moves (for a popup's opening or closing, at most <see cref="MostUncoveringSeconds"/>). A settings card
+    /// that began to go showed the partner behind it, out of date since the card came, three frames later, in the middle
+    /// of the cards' cross-fade; and as the next card grew over the scene once the veils had faded, each step drew the
+    /// partner round it again. Now the partner is drawn once, in the frame in which the next popup comes, and what the
+    /// cards uncover as they move is already in the scene's picture. Places are held only where the software driver
+    /// draws (<see cref="Poses"/>), so elsewhere nothing is done.
     /// </summary>
-    public void Uncovers()
+    public void Uncovers(float seconds)
     {
-        if (gl.IsSoftware)
-            (uncoveringFrames, bringsHiddenUpToDate) = (UncoveringFrames, true);
+        if (!gl.IsSoftware)
+            return;
+        var (now, until) = (Time.Now, Time.Now + Math.Min(seconds, MostUncoveringSeconds));
+        // A game started since counts its time afresh, so a hold is known by both ends.
+        uncovering = IsUncovering(now) ? (uncovering.From, Math.Max(uncovering.Until, until)) : (now, until);
+        bringsHiddenUpToDate = true;
     }
+
+    private bool IsUncovering(float now) => now >= uncovering.From && now < uncovering.Until;
 
     /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>
     public void Forget() => changes.Forget();

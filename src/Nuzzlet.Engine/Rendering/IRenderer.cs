@@ -19,8 +19,8 @@ public interface IRenderer
     void DrawAhead(IEnumerable<Texture> pictures) { }
 
     /// <summary>
-    /// Says that the interface is about to show what it hides, as when a popup begins to go: what lies behind it is got
-    /// up to date in the frame now being made, rather than in the later one that first shows it through.
+    /// Says that the interface moves over the scene for a while, as a popup comes or goes, and may show what it hides:
+    /// that is got up to date in the frame now being made, rather than in a later one that first shows it through.
     /// </summary>
-    void Uncovers() { }
+    void Uncovers(float seconds) { }
 }

@@ -113,11 +113,16 @@ public class NavigationItem : Component
             PlayClosing(animator);
     }
 
-    /// <summary>What it hid shows once its closing fades it: the renderer is told as the closing begins.</summary>
-    private static void PlayClosing(Animator animator)
+    private static void PlayClosing(Animator animator) => Play(animator, "close");
+
+    /// <summary>The renderer is told that the popup moves over the scene, and that what it hid shows as it closes.</summary>
+    private static void Play(Animator animator, string state)
     {
-        App.Current.Find<IRenderer>()?.Uncovers();
-        animator.Play("close");
+        animator.Play(state);
+        var seconds = 0f;
+        foreach (var clip in animator.Current.Clips)
+            seconds = MathF.Max(seconds, clip.Length);
+        App.Current.Find<IRenderer>()?.Uncovers(seconds);
     }
 
     /// <summary>What the log says once a popup has opened and takes taps.</summary>
@@ -202,7 +207,7 @@ public class NavigationItem : Component
         if (CanvasGroup is { } group)
             (group.Alpha, group.Interactable, group.BlocksPointer) = (1, true, true);
         if (Animator is { } animator)
-            animator.Play("open");
+            Play(animator, "open");
         else
             OnOpenAnimationEnds();
     }
