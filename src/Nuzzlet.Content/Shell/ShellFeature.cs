@@ -65,7 +65,7 @@ internal sealed class ShellFeature : Feature
     /// <summary>The displays fill the screen; the features that own their contents put them in.</summary>
     private static GlobalCanvasManager GlobalCanvas()
     {
-        var menu = NavigationMenu.Build();
+        var menu = NavigationMenu.Build(NavigationMenu.PlacesOf(App.Current));
         var manager = new GlobalCanvasManager
         {
             NavigationMenu = menu,
