@@ -446,7 +446,11 @@ public sealed class AuthService : ServerFeature
         return TypedResults.NoContent();
     }
 
-    private static async Task<Results<NoContent, Refused>> SendReset(Context context, Outbox outbox)
+    private static async Task<Results<NoContent, Refused>> SendReset(
+        Context context,
+        Outbox outbox,
+        Limits.MailsTo mailsTo
+    )
     {
         var asked = await context.Body<PasswordRequest>();
         var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
@@ -454,6 +458,12 @@ public sealed class AuthService : ServerFeature
             return AuthRefusal.Reply(AuthError.MissingEmail, "Give the account's address.");
         if (!IsAddress(email))
             return AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address.");
+        if (!mailsTo.Admit(context.Request.HttpContext, email))
+            return AuthRefusal.Reply(
+                AuthError.TooManyRequests,
+                Reasons.TooManyMailsToOneAddress.For(context.Request),
+                StatusCodes.Status429TooManyRequests
+            );
         // An address that no account has is answered as one that has: the answer tells nobody who plays here.
         if (context.FindByEmail(email) is not { } uid)
         {

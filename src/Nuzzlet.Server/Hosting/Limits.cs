@@ -375,6 +375,46 @@ public static class Limits
     }
 
     /// <summary>
+    /// The mails that go to one mail address, whoever asks for them and from wherever: a caller's own share of mails
+    /// bounds what it asks for, not what one mailbox is sent, so that callers at many addresses could otherwise bury
+    /// one player's or tester's mailbox under password resets or keys. An address is counted as typed, whether or not an
+    /// account has it, so that the answer tells nobody which addresses play here.
+    /// </summary>
+    public sealed class MailsTo
+    {
+        /// <summary>Mails that one address may be sent at once, and again each <see cref="MailPeriod"/>.</summary>
+        public const int MailsToOneAddress = 10;
+
+        public static readonly TimeSpan MailPeriod = TimeSpan.FromHours(1);
+
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
+            address =>
+                RateLimitPartition.GetTokenBucketLimiter(
+                    address,
+                    _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = MailsToOneAddress,
+                        TokensPerPeriod = MailsToOneAddress,
+                        ReplenishmentPeriod = MailPeriod,
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }
+                )
+        );
+
+        /// <summary>Whether one more mail may go to that address now; if not, the reply says when one may.</summary>
+        public bool Admit(HttpContext http, string address)
+        {
+            using var lease = limiter.AttemptAcquire(address.Trim().ToLowerInvariant());
+            if (lease.IsAcquired)
+                return true;
+            RefusalLog.Write(http.Request, "too many mails to one address");
+            RetryAfter(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : MailPeriod);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold. An IPv4 caller of a
     /// server that listens on both kinds comes as an IPv6 address that holds its own, and is counted by that.
     /// </summary>
