@@ -375,6 +375,40 @@ public static class Limits
     }
 
     /// <summary>
+    /// Tries at a secret counted for the credential that makes them, such as a test device walking the share codes,
+    /// as well as for the address they come from: a caller with many addresses still makes only a few a second with
+    /// one credential.
+    /// </summary>
+    public sealed class TriesOf
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
+            holder =>
+                RateLimitPartition.GetTokenBucketLimiter(
+                    holder,
+                    _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = GuessBurst,
+                        TokensPerPeriod = GuessesPerPeriod,
+                        ReplenishmentPeriod = GuessPeriod,
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }
+                )
+        );
+
+        /// <summary>Whether that holder may try once more now; if not, the reply says when it may.</summary>
+        public bool Admit(HttpContext http, string holder)
+        {
+            using var lease = limiter.AttemptAcquire(holder);
+            if (lease.IsAcquired)
+                return true;
+            RefusalLog.Write(http.Request, "too many tries with one credential");
+            RetryAfter(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : GuessPeriod);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// The mails that go to one mail address, whoever asks for them and from wherever: a caller's own share of mails
     /// bounds what it asks for, not what one mailbox is sent, so that callers at many addresses could otherwise bury
     /// one player's or tester's mailbox under password resets or keys. An address is counted as typed, whether or not an
