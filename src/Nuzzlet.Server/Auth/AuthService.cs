@@ -243,7 +243,15 @@ public sealed class AuthService : ServerFeature
     private static async Task<SessionOrRefused> Refresh(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        var uid = Refreshes.Resume(context.Database, asked?.RefreshToken, context.Clock);
+        // The account's generation is read with the resume, in one transaction: a sign-out that comes between them
+        // would otherwise end the token and still see it hand out an id token of the generation after.
+        var uid = context.Database.InTransaction(work =>
+        {
+            var owner = Refreshes.Resume(work, asked?.RefreshToken, context.Clock);
+            if (owner is not null)
+                context.Proved = Context.GenerationOf(work, owner);
+            return owner;
+        });
         return uid is null
             ? AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in again.", 401)
             : Reply(context, uid, asked!.RefreshToken);
@@ -591,8 +599,9 @@ public sealed class AuthService : ServerFeature
             );
         }
         var found = context.Database.Query(
-            "SELECT uid, password_hash FROM auth_users WHERE email = $email",
-            row => (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1)),
+            "SELECT uid, password_hash, generation FROM auth_users WHERE email = $email",
+            row =>
+                (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1), Generation: row.GetInt64(2)),
             ("email", email)
         );
         // An address that no account has takes the same hash and answer as a wrong password, and counts as one.
@@ -624,6 +633,8 @@ public sealed class AuthService : ServerFeature
             return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }
         context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
+        // The password held for the account as it was read; a reset while the slow hash ran ends what it proves.
+        context.Proved = found[0].Generation;
         if (device is not null)
             context.Database.Execute(
                 "INSERT INTO auth_installs (uid, device) VALUES ($uid, $device) ON CONFLICT DO NOTHING",
@@ -693,7 +704,8 @@ public sealed class AuthService : ServerFeature
     /// The refusal of a request whose account was deleted while it came in: the same as the account's tokens get
     /// once it is gone.
     /// </summary>
-    private static Refused Gone(HttpRequest request) => NotSignedIn(request, "the account was deleted meanwhile");
+    private static Refused Gone(HttpRequest request) =>
+        NotSignedIn(request, "the account was deleted, or its sign-ins ended, meanwhile");
 
     private static Refused? NotRecent(Context context, Signed signed)
     {
@@ -759,10 +771,15 @@ public sealed class AuthService : ServerFeature
             return (email, hash, TokenSigner.Digest($"{uid}\n{email}\n{hash}"));
         }
 
-        public Dictionary<string, string> GenerationOf(string uid) =>
-            TokenPayload.WithGeneration(
-                database.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid))
-            );
+        public static long GenerationOf(ServerDatabase.Transaction work, string uid) =>
+            work.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid));
+
+        /// <summary>
+        /// The generation of the account's tokens when this request proved its credential (a password, a refresh
+        /// token), if it did: a session is given only while the account is still at it, so that a sign-out or a reset
+        /// that came while the request was under way ends what it gives too.
+        /// </summary>
+        public long? Proved { get; set; }
 
         /// <summary>Ends every id token of the account at once.</summary>
         public void NextGeneration(string uid) =>
@@ -867,30 +884,39 @@ public sealed class AuthService : ServerFeature
         public AuthSession? Session(string uid, string? refresh, long? signedIn = null)
         {
             long proved;
+            long generation;
             if (refresh is null)
             {
                 var at = proved = signedIn ?? Clock.GetUtcNow().ToUnixTimeSeconds();
-                refresh = database.InTransaction(work =>
+                var made = database.InTransaction(work =>
                 {
                     if (!Exists(work, uid))
-                        return null;
+                        return default;
+                    var present = GenerationOf(work, uid);
+                    if (Proved is { } then && then != present)
+                        return default;
                     var issued = Refreshes.Issue(work, uid, Clock);
                     work.Execute(
                         "UPDATE auth_refresh SET signed_in = $proved WHERE token_hash = $hash",
                         ("proved", at),
                         ("hash", TokenSigner.Digest(issued))
                     );
-                    return issued;
+                    return (Token: issued, Generation: present);
                 });
-                if (refresh is null)
+                if (made.Token is null)
                     return null;
+                (refresh, generation) = made;
             }
             else
+            {
                 proved = database.Scalar<long>(
                     "SELECT signed_in FROM auth_refresh WHERE token_hash = $hash",
                     ("hash", TokenSigner.Digest(refresh))
                 );
-            var claims = GenerationOf(uid);
+                generation =
+                    Proved ?? database.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid));
+            }
+            var claims = TokenPayload.WithGeneration(generation);
             claims[SignedInClaim] = proved.ToString(CultureInfo.InvariantCulture);
             var user = database
                 .Query(

@@ -64,12 +64,16 @@ public sealed class RefreshTokens(string table, string owner)
     /// The owner of a token that has not ended, as a session resumes with it, whose <see cref="Life"/> starts again
     /// now: a session in use is never cut off, and only one left unused so long ends. Else none.
     /// </summary>
-    public string? Resume(ServerDatabase database, string? token, TimeProvider clock)
+    public string? Resume(ServerDatabase database, string? token, TimeProvider clock) =>
+        database.InTransaction(work => Resume(work, token, clock));
+
+    /// <inheritdoc cref="Resume(ServerDatabase, string?, TimeProvider)"/>
+    public string? Resume(ServerDatabase.Transaction work, string? token, TimeProvider clock)
     {
         if (!IsToken(token))
             return null;
         var now = clock.GetUtcNow();
-        return database.Scalar<string>(
+        return work.Scalar<string>(
             $"UPDATE {table} SET expires = $until WHERE token_hash = $hash AND expires > $now RETURNING {owner}",
             ("hash", TokenSigner.Digest(token)),
             ("now", now.ToUnixTimeSeconds()),
