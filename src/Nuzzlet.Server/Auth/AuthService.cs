@@ -170,7 +170,7 @@ public sealed class AuthService : ServerFeature
             ("uid", payload.Sub)
         );
         return generation is [var present] && present == payload.Generation()
-            ? new Signed(payload.Sub, payload.Number(SignedInClaim) ?? 0)
+            ? new Signed(payload.Sub, payload.Number(SignedInClaim) ?? 0, present)
             : null;
     }
 
@@ -178,7 +178,7 @@ public sealed class AuthService : ServerFeature
     /// The signed-in user of a request, bound from its id token for the endpoints of a route group, whose filter refuses
     /// a request that has none; with the moment at which its sign-in last proved a credential.
     /// </summary>
-    public sealed record Signed(string Uid, long SignedIn)
+    public sealed record Signed(string Uid, long SignedIn, long Generation)
     {
         public static ValueTask<Signed?> BindAsync(HttpContext http)
         {
@@ -264,9 +264,11 @@ public sealed class AuthService : ServerFeature
     private static async Task<NoContent> SignOut(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        if (context.UserOfRefresh(asked?.RefreshToken) is { } uid)
-            context.NextGeneration(uid);
-        Refreshes.Revoke(context.Database, asked?.RefreshToken);
+        context.Database.InTransaction(work =>
+            Refreshes.Revoke(work, asked?.RefreshToken, context.Clock) is { } uid
+                ? work.Execute("UPDATE auth_users SET generation = generation + 1 WHERE uid = $uid", ("uid", uid))
+                : 0
+        );
         return TypedResults.NoContent();
     }
 
@@ -276,6 +278,8 @@ public sealed class AuthService : ServerFeature
     /// </summary>
     private static async Task<SessionOrRefused> Link(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         var uid = signed.Uid;
         if (context.Providers(uid).Count > 0 && NotRecent(context, signed) is { } stale)
             return stale;
@@ -363,6 +367,8 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<SessionOrRefused> Unlink(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         if (NotRecent(context, signed) is { } stale)
             return stale;
         var uid = signed.Uid;
@@ -386,6 +392,8 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<SessionOrRefused> Reauthenticate(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         var uid = signed.Uid;
         var asked = await context.Body<LinkRequest>();
         if (asked?.IdToken is not null)
@@ -405,6 +413,8 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<SessionOrRefused> Profile(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
         var name = Clean(asked?.DisplayName) ?? "";
@@ -781,10 +791,6 @@ public sealed class AuthService : ServerFeature
         /// </summary>
         public long? Proved { get; set; }
 
-        /// <summary>Ends every id token of the account at once.</summary>
-        public void NextGeneration(string uid) =>
-            database.Execute("UPDATE auth_users SET generation = generation + 1 WHERE uid = $uid", ("uid", uid));
-
         public string? FindByEmail(string email) =>
             database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", email));
 
@@ -873,8 +879,6 @@ public sealed class AuthService : ServerFeature
                 row => new ProviderRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3)),
                 ("uid", uid)
             );
-
-        public string? UserOfRefresh(string? refresh) => Refreshes.OwnerOf(database, refresh, Clock);
 
         /// <summary>
         /// The user as the game sees it, a fresh id token and a refresh token: the given one, whose sign-in's moment

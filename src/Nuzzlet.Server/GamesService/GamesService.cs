@@ -296,16 +296,18 @@ public sealed class GamesService : ServerFeature
     private static async Task<NoContent> SignOut(HttpRequest request, ServerDatabase database, ServerOptions options)
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
-        if (Refreshes.OwnerOf(database, asked?.RefreshToken, options.Clock) is { } player)
-            database.InTransaction(work =>
-            {
-                work.Execute(
-                    "UPDATE games_players SET generation = generation + 1 WHERE player_id = $player",
-                    ("player", player)
-                );
-                return work.Execute("DELETE FROM games_codes WHERE player_id = $player", ("player", player));
-            });
-        Refreshes.Revoke(database, asked?.RefreshToken);
+        // The token ends in the transaction that moves the generation on: a session resumed with it in between would
+        // otherwise be given an access token of the generation after.
+        database.InTransaction(work =>
+        {
+            if (Refreshes.Revoke(work, asked?.RefreshToken, options.Clock) is not { } player)
+                return 0;
+            work.Execute(
+                "UPDATE games_players SET generation = generation + 1 WHERE player_id = $player",
+                ("player", player)
+            );
+            return work.Execute("DELETE FROM games_codes WHERE player_id = $player", ("player", player));
+        });
         return TypedResults.NoContent();
     }
 

@@ -263,6 +263,44 @@ public sealed class AuthServiceTests : IDisposable
         Assert.Empty(kept);
     }
 
+    /// <summary>
+    /// A sign-out sent at the same moment as the session's refresh and a change of its name, each of which answers with
+    /// a session: whatever they were given dies with the sign-out.
+    /// </summary>
+    [Fact]
+    public async Task Nothing_asked_for_as_the_user_signs_out_outlives_the_sign_out()
+    {
+        var kept = new List<string>();
+        for (var round = 0; round < 40; round++)
+        {
+            // Each guest from an address of its own, within what one address may make.
+            using var guest = new HttpRequestMessage(HttpMethod.Post, "/auth/guest")
+            {
+                Content = JsonContent.Create(new { }),
+            };
+            guest.Headers.Add(TestServer.FromHeader, $"10.6.{round}.1");
+            var session = await server.Client.SendAsync(guest).Ok();
+            var refresh = new { refreshToken = session.GetProperty("refreshToken").GetString() };
+            var asked = await Task.WhenAll(
+                server.Client.Post("/auth/token", refresh),
+                server.Client.Post("/auth/profile", new { displayName = "Pip" }, session.Id()),
+                server.Client.Post("/auth/signout", refresh)
+            );
+            foreach (var (reply, what) in asked.Take(2).Zip(["a refreshed session", "a renamed session"]))
+            {
+                if (!reply.IsSuccessStatusCode)
+                    continue;
+                var given = await reply.Json();
+                using var id = await server.Client.Post("/auth/profile", new { displayName = "Mallory" }, given.Id());
+                if (id.IsSuccessStatusCode)
+                    kept.Add($"round {round}: {what}'s id token");
+            }
+            foreach (var reply in asked)
+                reply.Dispose();
+        }
+        Assert.Empty(kept);
+    }
+
     [Fact]
     public async Task A_reset_code_works_once()
     {
