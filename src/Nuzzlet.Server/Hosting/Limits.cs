@@ -104,18 +104,7 @@ public static class Limits
             };
             limiter.AddPolicy(
                 Guesses,
-                http =>
-                    RateLimitPartition.GetTokenBucketLimiter(
-                        Address(http),
-                        _ => new TokenBucketRateLimiterOptions
-                        {
-                            TokenLimit = GuessBurst,
-                            TokensPerPeriod = GuessesPerPeriod,
-                            ReplenishmentPeriod = GuessPeriod,
-                            QueueLimit = 0,
-                            AutoReplenishment = true,
-                        }
-                    )
+                http => RateLimitPartition.GetTokenBucketLimiter(Address(http), _ => Guessing())
             );
             limiter.AddPolicy(
                 NewAccounts,
@@ -335,11 +324,18 @@ public static class Limits
 
     /// <summary>As many at once as in a minute, and as many again each minute; none waits its turn.</summary>
     private static TokenBucketRateLimiterOptions PerMinute(long count) =>
+        Bucket((int)Math.Min(count, int.MaxValue), (int)Math.Min(count, int.MaxValue), TimeSpan.FromMinutes(1));
+
+    /// <summary>Tries at a secret: <see cref="GuessBurst"/> at once, then <see cref="GuessesPerPeriod"/> a period.</summary>
+    private static TokenBucketRateLimiterOptions Guessing() => Bucket(GuessBurst, GuessesPerPeriod, GuessPeriod);
+
+    /// <summary>So many at once, and so many more each period; none waits its turn.</summary>
+    private static TokenBucketRateLimiterOptions Bucket(int atOnce, int perPeriod, TimeSpan period) =>
         new()
         {
-            TokenLimit = (int)Math.Min(count, int.MaxValue),
-            TokensPerPeriod = (int)Math.Min(count, int.MaxValue),
-            ReplenishmentPeriod = TimeSpan.FromMinutes(1),
+            TokenLimit = atOnce,
+            TokensPerPeriod = perPeriod,
+            ReplenishmentPeriod = period,
             QueueLimit = 0,
             AutoReplenishment = true,
         };
@@ -355,23 +351,10 @@ public static class Limits
     /// </summary>
     public sealed class NewDevices(long perMinute)
     {
-        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
-            address => RateLimitPartition.GetTokenBucketLimiter(address, _ => PerMinute(perMinute))
-        );
+        private readonly Buckets buckets = new(PerMinute(perMinute), "too many new devices");
 
         /// <summary>Whether the caller may introduce one more device now; if not, the reply says when it may.</summary>
-        public bool Admit(HttpContext http)
-        {
-            using var lease = limiter.AttemptAcquire(Address(http));
-            if (lease.IsAcquired)
-                return true;
-            RefusalLog.Write(http.Request, "too many new devices");
-            RetryAfter(
-                http,
-                lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1)
-            );
-            return false;
-        }
+        public bool Admit(HttpContext http) => buckets.Admit(http, Address(http));
     }
 
     /// <summary>
@@ -381,31 +364,10 @@ public static class Limits
     /// </summary>
     public sealed class TriesOf
     {
-        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
-            holder =>
-                RateLimitPartition.GetTokenBucketLimiter(
-                    holder,
-                    _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = GuessBurst,
-                        TokensPerPeriod = GuessesPerPeriod,
-                        ReplenishmentPeriod = GuessPeriod,
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }
-                )
-        );
+        private readonly Buckets buckets = new(Guessing(), "too many tries with one credential");
 
         /// <summary>Whether that holder may try once more now; if not, the reply says when it may.</summary>
-        public bool Admit(HttpContext http, string holder)
-        {
-            using var lease = limiter.AttemptAcquire(holder);
-            if (lease.IsAcquired)
-                return true;
-            RefusalLog.Write(http.Request, "too many tries with one credential");
-            RetryAfter(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : GuessPeriod);
-            return false;
-        }
+        public bool Admit(HttpContext http, string holder) => buckets.Admit(http, holder);
     }
 
     /// <summary>
@@ -421,29 +383,33 @@ public static class Limits
 
         public static readonly TimeSpan MailPeriod = TimeSpan.FromHours(1);
 
-        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
-            address =>
-                RateLimitPartition.GetTokenBucketLimiter(
-                    address,
-                    _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = MailsToOneAddress,
-                        TokensPerPeriod = MailsToOneAddress,
-                        ReplenishmentPeriod = MailPeriod,
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }
-                )
+        private readonly Buckets buckets = new(
+            Bucket(MailsToOneAddress, MailsToOneAddress, MailPeriod),
+            "too many mails to one address"
         );
 
         /// <summary>Whether one more mail may go to that address now; if not, the reply says when one may.</summary>
-        public bool Admit(HttpContext http, string address)
+        public bool Admit(HttpContext http, string address) => buckets.Admit(http, address.Trim().ToLowerInvariant());
+    }
+
+    /// <summary>A token bucket for each key, asked by an endpoint rather than by a route's policy.</summary>
+    private sealed class Buckets(TokenBucketRateLimiterOptions options, string why)
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(key =>
+            RateLimitPartition.GetTokenBucketLimiter(key, _ => options)
+        );
+
+        /// <summary>Whether the key may go on now; if not, the refusal is logged and the reply says when it may.</summary>
+        public bool Admit(HttpContext http, string key)
         {
-            using var lease = limiter.AttemptAcquire(address.Trim().ToLowerInvariant());
+            using var lease = limiter.AttemptAcquire(key);
             if (lease.IsAcquired)
                 return true;
-            RefusalLog.Write(http.Request, "too many mails to one address");
-            RetryAfter(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : MailPeriod);
+            RefusalLog.Write(http.Request, why);
+            RetryAfter(
+                http,
+                lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : options.ReplenishmentPeriod
+            );
             return false;
         }
     }
