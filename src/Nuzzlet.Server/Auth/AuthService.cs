@@ -609,9 +609,8 @@ public sealed class AuthService : ServerFeature
             );
         }
         var found = context.Database.Query(
-            "SELECT uid, password_hash, generation FROM auth_users WHERE email = $email",
-            row =>
-                (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1), Generation: row.GetInt64(2)),
+            "SELECT uid, password_hash FROM auth_users WHERE email = $email",
+            row => (Uid: row.GetString(0), Hash: row.IsDBNull(1) ? null : row.GetString(1)),
             ("email", email)
         );
         // An address that no account has takes the same hash and answer as a wrong password, and counts as one.
@@ -643,8 +642,9 @@ public sealed class AuthService : ServerFeature
             return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }
         context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
-        // The password held for the account as it was read; a reset while the slow hash ran ends what it proves.
-        context.Proved = found[0].Generation;
+        // The password as it was read: a reset while the slow hash ran ends what it proves. A sign-out meanwhile, which
+        // ends sessions rather than the password, does not.
+        context.ProvedPassword = found[0].Hash;
         if (device is not null)
             context.Database.Execute(
                 "INSERT INTO auth_installs (uid, device) VALUES ($uid, $device) ON CONFLICT DO NOTHING",
@@ -785,11 +785,17 @@ public sealed class AuthService : ServerFeature
             work.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid));
 
         /// <summary>
-        /// The generation of the account's tokens when this request proved its credential (a password, a refresh
+        /// The generation of the account's tokens when this request proved its credential (a refresh token, an id
         /// token), if it did: a session is given only while the account is still at it, so that a sign-out or a reset
         /// that came while the request was under way ends what it gives too.
         /// </summary>
         public long? Proved { get; set; }
+
+        /// <summary>
+        /// The slow hash of the password that this request proved, if it did: a session is given only while the
+        /// account still has it.
+        /// </summary>
+        public string? ProvedPassword { get; set; }
 
         public string? FindByEmail(string email) =>
             database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", email));
@@ -898,6 +904,15 @@ public sealed class AuthService : ServerFeature
                         return default;
                     var present = GenerationOf(work, uid);
                     if (Proved is { } then && then != present)
+                        return default;
+                    if (
+                        ProvedPassword is { } password
+                        && work.Scalar<long>(
+                            "SELECT COUNT(*) FROM auth_users WHERE uid = $uid AND password_hash = $password",
+                            ("uid", uid),
+                            ("password", password)
+                        ) == 0
+                    )
                         return default;
                     var issued = Refreshes.Issue(work, uid, Clock);
                     work.Execute(
