@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Economy.Tasks;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
@@ -684,6 +685,63 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Sees("0/3");
         player.Tap("Tasks").Wait(0.5f).Snapshot("tasks-after-the-clock-shift");
         Assert.Equal((0, false), (tasks.DailyTasksCount, tasks.Claimed));
+        Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+
+        // Back to today, the set drawn a day ahead is replaced when a set drawn now would be, not a day later.
+        player.Back().WaitUntilGone(nameof(TodaysTasksPopup));
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Time");
+        player.Tap(time.resetTimeButton).Sees("Time Reset").Wait(1.5f);
+        Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+        var set = tasks.GetTodaysTasks().ConvertAll(task => task.Quest);
+        player.AdvanceClock(TimeSpan.FromHours(20.5)).Wait(1.5f);
+        Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
+    }
+
+    [Fact]
+    public void The_running_tasks_go_on_from_their_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom();
+        var tasks = GlobalGameStateManager.References.DailyTasks;
+        player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
+        var set = tasks.GetTodaysTasks().ConvertAll(task => task.Quest);
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(section.filterText).Type("DailyTasks").Wait(0.2f);
+        var row = Row<VariableUIElement>(
+            player,
+            row => row.title.Text.Contains("DailyTasks", StringComparison.Ordinal)
+        );
+        var edited = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        edited["streak"] = JsonSerializer.SerializeToElement(5);
+        IClipboard.Current.Text = JsonSerializer.Serialize(edited);
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        // The streak is the tester's, and the next task done keeps it in the record rather than writing the old one back.
+        Assert.Equal(5, tasks.Streak);
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        player.SkipTasks(2).WaitUntilGone("Snackbar");
+        Assert.Contains(
+            "\"streak\":5",
+            SaveManager.GetPersistentVariableBase(row.idVariable)!.Value,
+            StringComparison.Ordinal
+        );
+
+        // A reload time put in the past draws the next set within the second, as the clock reaching it would.
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type("DailyTasks").Wait(0.2f);
+        row = Row<VariableUIElement>(player, row => row.title.Text.Contains("DailyTasks", StringComparison.Ordinal));
+        edited = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        edited["reloadAt"] = JsonSerializer.SerializeToElement(DateText.Write(NTimeManager.CurrentTime.AddHours(-1)));
+        edited["claimed"] = JsonSerializer.SerializeToElement(true);
+        IClipboard.Current.Text = JsonSerializer.Serialize(edited);
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved").Wait(1.5f);
+        Assert.Equal(0, tasks.DailyTasksCount);
+        Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
         Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
     }
 

@@ -25,6 +25,10 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     private DateTime reloadAt;
     private Routine? countdown;
 
+    // Set while the record is written from here, so that only a write from elsewhere (the QA tools) is read back.
+    private bool writing;
+    private VariableBase? record;
+
     public event Action? OnDataUpdated;
 
     event Action? IPartnerMood.Changed
@@ -71,18 +75,26 @@ public sealed class DailyTasksManager : Component, IPartnerMood
 
     public void Init()
     {
+        TakeUp();
+        announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
+        Publish();
+        QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
+        record = Saved.Body;
+        record?.ChangeVariableEvent += OnRecordEdited;
+        DailyTasksUIController?.Init();
+        // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
+        StartCountdown();
+    }
+
+    /// <summary>Reads the record and acts on it as it stands: at start-up, and after a tester edits it by hand.</summary>
+    private void TakeUp()
+    {
         Read();
         // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
         if (!Completed && GetTodaysActiveQuest().Count == 0)
             ResetTasks();
         else
             RenewIfDue();
-        announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
-        Publish();
-        QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
-        DailyTasksUIController?.Init();
-        // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
-        StartCountdown();
     }
 
     /// <summary>
@@ -91,10 +103,33 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     /// </summary>
     private bool RenewIfDue()
     {
+        KeepWithinOnePeriod();
         if (!IsDue)
             return false;
         ResetTasks();
         return true;
+    }
+
+    /// <summary>
+    /// A set is never replaced later than one period from now. One drawn while the clock ran ahead (a tester's shift, or a
+    /// device's clock set wrong and put right) would otherwise wait for the clock to reach a time it was never meant to.
+    /// </summary>
+    private void KeepWithinOnePeriod()
+    {
+        var latest = Now.AddHours(ResetTimeInHours);
+        if (reloadAt <= latest)
+            return;
+        saveData.ReloadAt = reloadAt = latest;
+        Save();
+    }
+
+    /// <summary>A write that did not come from here is a tester's edit: the tasks go on from what it holds.</summary>
+    private void OnRecordEdited()
+    {
+        if (writing)
+            return;
+        TakeUp();
+        Publish();
     }
 
     /// <summary>One step of progress. Every activity reports here, whether or not it is among today's tasks.</summary>
@@ -163,7 +198,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         Save();
     }
 
-    protected override void OnDestroy() => QuestManager.OnRepeatableQuestComplete -= OnRepeatableQuestComplete;
+    protected override void OnDestroy()
+    {
+        QuestManager.OnRepeatableQuestComplete -= OnRepeatableQuestComplete;
+        record?.ChangeVariableEvent -= OnRecordEdited;
+    }
 
     private static void PayFor(int streak)
     {
@@ -208,7 +247,18 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         reloadAt = saveData.ReloadAt;
     }
 
-    private void Save() => Saved.WriteRecord(saveData);
+    private void Save()
+    {
+        writing = true;
+        try
+        {
+            Saved.WriteRecord(saveData);
+        }
+        finally
+        {
+            writing = false;
+        }
+    }
 
     private void StartCountdown()
     {
