@@ -127,7 +127,7 @@ public sealed class CodesPlaythroughs : IDisposable
         player.SendCode("cosywelcoem");
         Answered(player, PasswordController.WrongCode);
         Assert.False(field.HasFocus);
-        player.Tap("CodeField").Wait(0.1f);
+        player.Tap("CodeField").Wait(0.1f).Snapshot("codes-refused-code-back");
         Assert.Equal(("cosywelcoem", 0..11), (field.Text, field.Selection));
         player.PressKey(Key.End).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("me");
         player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
