@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Tasks;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
@@ -743,6 +745,33 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(0, tasks.DailyTasksCount);
         Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
         Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+    }
+
+    [Fact]
+    public void The_level_goes_on_from_its_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom();
+        var levels = GlobalGameStateManager.References.Level;
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(section.filterText).Type("LevelSaveData").Wait(0.2f);
+        var row = Row<VariableUIElement>(
+            player,
+            row => row.title.Text.Contains("LevelSaveData", StringComparison.Ordinal)
+        );
+        IClipboard.Current.Text = """{"version":"1.0","experience":0,"level":4}""";
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        Assert.Equal((4, "4"), (levels.Level, player.Find<LevelBadgeController>().LevelLabel.PlainText));
+        // The next experience gained keeps the tester's level in the record.
+        levels.BoostExperience(10, Vector3.Zero, ParticlesOrigin.World);
+        Assert.Contains(
+            "\"level\":4",
+            SaveManager.GetPersistentVariableBase(row.idVariable)!.Value,
+            StringComparison.Ordinal
+        );
     }
 
     [Theory]

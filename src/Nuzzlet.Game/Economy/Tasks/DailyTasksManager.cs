@@ -17,6 +17,8 @@ public sealed class DailyTasksManager : Component, IPartnerMood
 
     private static readonly PersistentRecord Saved = new("db307c36-65a9-4a58-844c-51c184656df2", "User", "DailyTasks");
 
+    private readonly HeldRecord<DailyTaskSaveData> held = new(Saved);
+
     private readonly HashSet<Quest> announced = [];
     private List<Quest> open = [];
     private DailyTaskSaveData saveData = new();
@@ -24,10 +26,6 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     // The record's reload time as read from it: it is looked at every second, and its text would be read each time.
     private DateTime reloadAt;
     private Routine? countdown;
-
-    // Set while the record is written from here, so that only a write from elsewhere (the QA tools) is read back.
-    private bool writing;
-    private VariableBase? record;
 
     public event Action? OnDataUpdated;
 
@@ -79,8 +77,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
         Publish();
         QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
-        record = Saved.Body;
-        record?.ChangeVariableEvent += OnRecordEdited;
+        held.OnEditedElsewhere(OnRecordEdited);
         DailyTasksUIController?.Init();
         // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
         StartCountdown();
@@ -123,11 +120,9 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         Save();
     }
 
-    /// <summary>A write that did not come from here is a tester's edit: the tasks go on from what it holds.</summary>
+    /// <summary>A tester's edit of the record: the tasks go on from what it holds.</summary>
     private void OnRecordEdited()
     {
-        if (writing)
-            return;
         TakeUp();
         Publish();
     }
@@ -201,7 +196,7 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     protected override void OnDestroy()
     {
         QuestManager.OnRepeatableQuestComplete -= OnRepeatableQuestComplete;
-        record?.ChangeVariableEvent -= OnRecordEdited;
+        held.Dispose();
     }
 
     private static void PayFor(int streak)
@@ -243,22 +238,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
 
     private void Read()
     {
-        saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+        saveData = held.Read();
         reloadAt = saveData.ReloadAt;
     }
 
-    private void Save()
-    {
-        writing = true;
-        try
-        {
-            Saved.WriteRecord(saveData);
-        }
-        finally
-        {
-            writing = false;
-        }
-    }
+    private void Save() => held.Write(saveData);
 
     private void StartCountdown()
     {
