@@ -708,40 +708,23 @@ public sealed class CheatSectionsPlaythroughs
         var tasks = GlobalGameStateManager.References.DailyTasks;
         player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
         var set = tasks.GetTodaysTasks().ConvertAll(task => task.Quest);
-        Redeem();
-        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
-        Pick(player, "Variables");
-        var section = player.Find<GodModeVarsCheatsUISection>();
-        player.Tap(section.filterText).Type("DailyTasks").Wait(0.2f);
-        var row = Row<VariableUIElement>(
-            player,
-            row => row.title.Text.Contains("DailyTasks", StringComparison.Ordinal)
-        );
-        var edited = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
-        edited["streak"] = JsonSerializer.SerializeToElement(5);
-        IClipboard.Current.Text = JsonSerializer.Serialize(edited);
-        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        var row = SaveRecordAs(player, "DailyTasks", record => record["streak"] = Json(5));
         // The streak is the tester's, and the next task done keeps it in the record rather than writing the old one back.
         Assert.Equal(5, tasks.Streak);
-        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
         player.SkipTasks(2).WaitUntilGone("Snackbar");
-        Assert.Contains(
-            "\"streak\":5",
-            SaveManager.GetPersistentVariableBase(row.idVariable)!.Value,
-            StringComparison.Ordinal
-        );
+        Assert.Contains("\"streak\":5", Saved(row), StringComparison.Ordinal);
 
         // A reload time put in the past draws the next set within the second, as the clock reaching it would.
-        Redeem();
-        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
-        Pick(player, "Variables");
-        player.Tap(section.filterText).PressKey(Key.SelectAll).Type("DailyTasks").Wait(0.2f);
-        row = Row<VariableUIElement>(player, row => row.title.Text.Contains("DailyTasks", StringComparison.Ordinal));
-        edited = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
-        edited["reloadAt"] = JsonSerializer.SerializeToElement(DateText.Write(NTimeManager.CurrentTime.AddHours(-1)));
-        edited["claimed"] = JsonSerializer.SerializeToElement(true);
-        IClipboard.Current.Text = JsonSerializer.Serialize(edited);
-        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved").Wait(1.5f);
+        SaveRecordAs(
+            player,
+            "DailyTasks",
+            record =>
+                (record["reloadAt"], record["claimed"]) = (
+                    Json(DateText.Write(NTimeManager.CurrentTime.AddHours(-1))),
+                    Json(true)
+                )
+        );
+        player.Wait(1.5f);
         Assert.Equal(0, tasks.DailyTasksCount);
         Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
         Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
@@ -752,27 +735,40 @@ public sealed class CheatSectionsPlaythroughs
     {
         using var player = Player.InRoom();
         var levels = GlobalGameStateManager.References.Level;
+        var row = SaveRecordAs(player, "LevelSaveData", record => record["level"] = Json(4));
+        Assert.Equal((4, "4"), (levels.Level, player.Find<LevelBadgeController>().LevelLabel.PlainText));
+        // The next experience gained keeps the tester's level in the record.
+        levels.BoostExperience(10, Vector3.Zero, ParticlesOrigin.World);
+        Assert.Contains("\"level\":4", Saved(row), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Opens the tools on the saved variables, finds the record by its name, and saves it pasted whole as the edit leaves
+    /// it; then closes the tools.
+    /// </summary>
+    private static VariableUIElement SaveRecordAs(
+        Player player,
+        string name,
+        Action<Dictionary<string, JsonElement>> edit
+    )
+    {
         Redeem();
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Pick(player, "Variables");
         var section = player.Find<GodModeVarsCheatsUISection>();
-        player.Tap(section.filterText).Type("LevelSaveData").Wait(0.2f);
-        var row = Row<VariableUIElement>(
-            player,
-            row => row.title.Text.Contains("LevelSaveData", StringComparison.Ordinal)
-        );
-        IClipboard.Current.Text = """{"version":"1.0","experience":0,"level":4}""";
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type(name).Wait(0.2f);
+        var row = Row<VariableUIElement>(player, row => row.title.Text.Contains(name, StringComparison.Ordinal));
+        var record = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        edit(record);
+        IClipboard.Current.Text = JsonSerializer.Serialize(record);
         player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
-        Assert.Equal((4, "4"), (levels.Level, player.Find<LevelBadgeController>().LevelLabel.PlainText));
-        // The next experience gained keeps the tester's level in the record.
-        levels.BoostExperience(10, Vector3.Zero, ParticlesOrigin.World);
-        Assert.Contains(
-            "\"level\":4",
-            SaveManager.GetPersistentVariableBase(row.idVariable)!.Value,
-            StringComparison.Ordinal
-        );
+        return row;
     }
+
+    private static JsonElement Json<T>(T value) => JsonSerializer.SerializeToElement(value);
+
+    private static string Saved(VariableUIElement row) => SaveManager.GetPersistentVariableBase(row.idVariable)!.Value;
 
     [Theory]
     [InlineData("en")]
