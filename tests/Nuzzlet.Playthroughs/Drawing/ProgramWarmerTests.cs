@@ -46,7 +46,17 @@ public sealed class ProgramWarmerTests
         {
             gl.BindTexture(TextureTarget.Texture2D, written);
             pixels[0] = (byte)uploads++;
-            gl.TexSubImage2D<byte>(TextureTarget.Texture2D, 0, 0, 0, Side, Side, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            gl.TexSubImage2D<byte>(
+                TextureTarget.Texture2D,
+                0,
+                0,
+                0,
+                Side,
+                Side,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                pixels
+            );
             gl.ReadPixels<byte>(0, 0, Side, Side, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         }
 
