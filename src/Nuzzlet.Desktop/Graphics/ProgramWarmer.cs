@@ -6,11 +6,11 @@ namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
 /// Has the software driver compile the meshes' programs on a thread, a context and a display of its own, ahead of the
-/// frames that draw with them. The driver compiles a program's code for the way it is drawn (its target, the depth test, blending,
-/// the kinds of texture that it reads) at its first draw: 70 to 120 ms of the main thread for each of the partner's
-/// clothes, and as much again for their outlines, which no frame can hide, behind the curtain or not. What it compiles it
-/// keeps in its cache on disk, keyed by the program and that way of drawing, so the main thread's first draw of the same
-/// program, drawn the same way, then finds it there and takes a few milliseconds.
+/// frames that draw with them. The driver compiles a program's code for the way it is drawn (its target, the depth
+/// test, blending, the kinds of texture that it reads) at its first draw: 70 to 120 ms of the main thread for each of
+/// the partner's clothes, and as much again for their outlines, which no frame can hide, behind the curtain or not. What
+/// it compiles it keeps in its cache on disk, keyed by the program and that way of drawing, so the main thread's first
+/// draw of the same program, drawn the same way, then finds it there and takes a few milliseconds.
 /// </summary>
 /// <remarks>
 /// Without the driver's cache (turned off in the player's environment) nothing is gained, and nothing is lost but a
