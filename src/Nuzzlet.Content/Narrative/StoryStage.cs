@@ -73,6 +73,7 @@ internal static class StoryStage
             stage.Positions[align] = anchor;
         }
         camera.Add(stage);
+        camera.Add(new ActorsAboveAnswers { Lens = lens, Anchor = stage.Positions[ScreenAlign.Center] });
 
         var back = Kit.BackButton("Leave");
         var previous = Kit.IconButton("PreviousScene", Icons.Left, Palette.Mint, 64);
