@@ -77,7 +77,7 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
             Refuse(BuyButton);
             // The shake alone does not say why, nor how near it is.
             if (sellableData.UsesDefaultCurrency(store) && sellableData.ShortfallIn(store) is > 0 and var missing)
-                Say(ShortKey, missing);
+                Say(ShortKey, BaseStandController.CoinsText(missing));
             return;
         }
         References.Analytics.Send_Store_Slider_Purchased(names.Store, names.Slider, names.Item);
