@@ -49,6 +49,7 @@ public sealed class KitchenPlaythroughs
         Assert.Equal(0, Owned("Dish_Pancakes"));
 
         player.Tap("Ingredient_Flour").Tap(CookButton).Tap("CurrencyPopup/Watch").FinishVideo().Sees("Cruasán");
+        player.Wait(1).Snapshot("kitchen-dish-es");
         Assert.Equal((0, 1), (Purse.TicketCurrency, Owned("Dish_Croissant")));
     }
 
