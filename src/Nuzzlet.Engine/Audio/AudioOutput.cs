@@ -14,11 +14,13 @@ public sealed class AudioOutput
     /// <summary>What a clip's packed frames must take for it to be set aside: music, not the short effects and voices.</summary>
     private const long SetAsideBytes = 256 << 10;
 
-    /// <summary>Where clips' frames go when they are let go of, for every run in the process.</summary>
-    private static readonly Lock settingAside = new();
+    /// <summary>
+    /// Where clips' frames go when they are let go of: made the first time, and held by the clips set aside in it for as
+    /// long as they are.
+    /// </summary>
+    private SetAsideFile? setAside;
 
-    private static SetAsideFile? setAside;
-    private static bool hasSetAside;
+    private bool hasSetAside;
 
     private readonly ConcurrentQueue<Playback> started = new();
 
@@ -88,14 +90,11 @@ public sealed class AudioOutput
         return count;
     }
 
-    private static SetAsideFile? FileIn(string folder)
+    private SetAsideFile? FileIn(string folder)
     {
-        lock (settingAside)
-        {
-            if (!hasSetAside)
-                (setAside, hasSetAside) = (SetAsideFile.In(folder), true);
-            return setAside;
-        }
+        if (!hasSetAside)
+            (setAside, hasSetAside) = (SetAsideFile.In(folder), true);
+        return setAside;
     }
 
     internal void Start(Playback playback)
