@@ -54,7 +54,10 @@ internal sealed class PackedFrames
         var blockStarts = new int[reader.ReadInt32()];
         for (var i = 0; i < blockStarts.Length; i++)
             blockStarts[i] = reader.ReadInt32();
-        var bits = reader.ReadBytes(reader.ReadInt32());
+        var count = reader.ReadInt32();
+        var bits = reader.ReadBytes(count);
+        if (bits.Length != count)
+            throw new EndOfStreamException("The packed frames end early.");
         return new(length, bits, blockStarts, first);
     }
 
