@@ -71,7 +71,14 @@ public partial class BackEndHubManager
             IAnalytics.Current.SetUserProperty(name, value);
     }
 
-    public static void FTUE() => SendFunnel(complete: "true");
+    /// <summary>Tells once that the first day was finished, whatever else writes the flag (a tester's edit to false).</summary>
+    public static void FTUE()
+    {
+        if (!FinishedTuto.Value)
+            return;
+        FinishedTuto.Body?.ChangeVariableEvent -= FTUE;
+        SendFunnel(complete: "true");
+    }
 
     public void AppStartEvent()
     {

@@ -48,6 +48,9 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
 
     private static SaveController Save => SaveManager.SaveScritableFile;
 
+    /// <summary>Tells those who keep a copy of the value that it was written behind their back, as a tester's edit is.</summary>
+    public void TellChanged() => ChangeVariableEvent?.Invoke();
+
     public static explicit operator UserVariableBase(VariableBase variable) =>
         new(variable.IdVariable, variable.DefaultValue);
 

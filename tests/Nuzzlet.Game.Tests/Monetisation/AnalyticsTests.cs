@@ -108,6 +108,8 @@ public sealed class AnalyticsTests : IDisposable
         TutorialManager.UpdateLastFinishedBlock(TutorialManager.Blocks[TutorialKeys.OpenEgg]);
         game.App.SetFocused(false);
         game.App.SetFocused(true);
+        BackEndHubManager.FinishedTuto.Value = false;
+        BackEndHubManager.FinishedTuto.Value = true;
         BackEndHubManager.FinishedTuto.Value = true;
         game.App.Quit();
 

@@ -115,6 +115,33 @@ public sealed class CodesPlaythroughs : IDisposable
         Assert.Equal("", Field().Text);
     }
 
+    /// <summary>
+    /// A long code mistyped is not lost to the answer that takes its place: the next tap on the field, or Enter's, brings
+    /// it back whole and selected, so that a letter starts a new code and an arrow key goes in to put it right.
+    /// </summary>
+    [Fact]
+    public void A_refused_code_comes_back_to_be_put_right()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        var field = player.OpenCodes().Find<NuzzletPasswordController>().InputField!;
+        player.SendCode("cosywelcoem");
+        Answered(player, PasswordController.WrongCode);
+        Assert.False(field.HasFocus);
+        player.Tap("CodeField").Wait(0.1f).Snapshot("codes-refused-code-back");
+        Assert.Equal(("cosywelcoem", 0..11), (field.Text, field.Selection));
+        player.PressKey(Key.End).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("me");
+        player.Wait(2.1f).Tap("SafePasswordsPopup/Accept");
+        Answered(player, "Welcome to the burrow!");
+
+        // Sent by Enter, with the field still taking the typing; and a letter typed over the code starts another.
+        player.Wait(2.1f).Tap("CodeField").PressKey(Key.SelectAll).Type("acornz").PressKey(Key.Enter);
+        Answered(player, PasswordController.WrongCode);
+        player.Tap("CodeField").Wait(0.1f);
+        Assert.Equal(("acornz", 0..6), (field.Text, field.Selection));
+        player.Type("p");
+        Assert.Equal("p", field.Text);
+    }
+
     /// <summary>Typing over the field's answer replaces it.</summary>
     private static Player Answered(Player player, string text)
     {

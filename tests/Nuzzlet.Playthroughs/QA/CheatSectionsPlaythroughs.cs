@@ -1,5 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Economy;
+using Nuzzlet.Game.Economy.Levels;
+using Nuzzlet.Game.Economy.Tasks;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
@@ -685,7 +688,87 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap("Tasks").Wait(0.5f).Snapshot("tasks-after-the-clock-shift");
         Assert.Equal((0, false), (tasks.DailyTasksCount, tasks.Claimed));
         Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+
+        // Back to today, the set drawn a day ahead is replaced when a set drawn now would be, not a day later.
+        player.Back().WaitUntilGone(nameof(TodaysTasksPopup));
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Time");
+        player.Tap(time.resetTimeButton).Sees("Time Reset").Wait(1.5f);
+        Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+        var set = tasks.GetTodaysTasks().ConvertAll(task => task.Quest);
+        player.AdvanceClock(TimeSpan.FromHours(20.5)).Wait(1.5f);
+        Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
     }
+
+    [Fact]
+    public void The_running_tasks_go_on_from_their_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom();
+        var tasks = GlobalGameStateManager.References.DailyTasks;
+        player.SkipTasks(1).WaitUntilGone("Snackbar").Sees("1/3");
+        var set = tasks.GetTodaysTasks().ConvertAll(task => task.Quest);
+        var row = SaveRecordAs(player, "DailyTasks", record => record["streak"] = Json(5));
+        // The streak is the tester's, and the next task done keeps it in the record rather than writing the old one back.
+        Assert.Equal(5, tasks.Streak);
+        player.SkipTasks(2).WaitUntilGone("Snackbar");
+        Assert.Contains("\"streak\":5", Saved(row), StringComparison.Ordinal);
+
+        // A reload time put in the past draws the next set within the second, as the clock reaching it would.
+        SaveRecordAs(
+            player,
+            "DailyTasks",
+            record =>
+                (record["reloadAt"], record["claimed"]) = (
+                    Json(DateText.Write(NTimeManager.CurrentTime.AddHours(-1))),
+                    Json(true)
+                )
+        );
+        player.Wait(1.5f);
+        Assert.Equal(0, tasks.DailyTasksCount);
+        Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
+        Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+    }
+
+    [Fact]
+    public void The_level_goes_on_from_its_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom();
+        var levels = GlobalGameStateManager.References.Level;
+        var row = SaveRecordAs(player, "LevelSaveData", record => record["level"] = Json(4));
+        Assert.Equal((4, "4"), (levels.Level, player.Find<LevelBadgeController>().LevelLabel.PlainText));
+        // The next experience gained keeps the tester's level in the record.
+        levels.BoostExperience(10, Vector3.Zero, ParticlesOrigin.World);
+        Assert.Contains("\"level\":4", Saved(row), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Opens the tools on the saved variables, finds the record by its name, and saves it pasted whole as the edit leaves
+    /// it; then closes the tools.
+    /// </summary>
+    private static VariableUIElement SaveRecordAs(
+        Player player,
+        string name,
+        Action<Dictionary<string, JsonElement>> edit
+    )
+    {
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type(name).Wait(0.2f);
+        var row = Row<VariableUIElement>(player, row => row.title.Text.Contains(name, StringComparison.Ordinal));
+        var record = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        edit(record);
+        IClipboard.Current.Text = JsonSerializer.Serialize(record);
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        return row;
+    }
+
+    private static JsonElement Json<T>(T value) => JsonSerializer.SerializeToElement(value);
+
+    private static string Saved(VariableUIElement row) => SaveManager.GetPersistentVariableBase(row.idVariable)!.Value;
 
     [Theory]
     [InlineData("en")]

@@ -94,6 +94,29 @@ public sealed class LeavingTheWindowPlaythroughs : IDisposable
     }
 
     /// <summary>
+    /// A reward popup that opens unasked over a field being typed into, in the tools or in the codes popup, hands the
+    /// typing back when the taps that turned its cards close it: the next letters go on where the caret stood.
+    /// </summary>
+    [Theory]
+    [InlineData("Filter")]
+    [InlineData("CodeField")]
+    public void A_popup_that_opens_over_the_typing_hands_it_back_as_it_closes(string name)
+    {
+        using var player = name == "CodeField" ? Player.InRoom().OpenCodes() : CheatSectionsPlaythroughs.OpenPopup();
+        var field = Field(name);
+        player.Tap(field).WaitUntil(() => field.HasFocus, $"{name} to take the typing");
+        player.Type("spring").PressKey(Key.Left);
+        var rewards = GlobalGameStateManager.References.Rewards;
+        rewards.StartTransaction();
+        rewards.AddCurrencyReward(10, doubleAvailable: false, showBox: true);
+        rewards.Commit();
+        player.WaitFor("RewardsPopup").CollectRewards().WaitUntilGone("RewardsPopup");
+        Assert.True(field.HasFocus, $"{name} no longer takes the typing.");
+        player.Type("i");
+        Assert.Equal("sprinig", field.Text);
+    }
+
+    /// <summary>
     /// Types the text into the field, selects its last two letters, leaves the window and comes back, and checks that
     /// the field still has the typing, the text, the caret and the selection, and that what is typed next replaces the
     /// selection.

@@ -141,6 +141,9 @@ public class InputField : Selectable, IDragHandler
     /// <summary>Raised with the text when the field stops being edited: the enter key, or the focus moving away.</summary>
     public event Action<string>? OnEndEdit;
 
+    /// <summary>Raised when the field takes the typing, before it hears any of it.</summary>
+    public event Action? OnBeginEdit;
+
     protected internal override void OnCreate()
     {
         Label.ReadsTags = false;
@@ -156,6 +159,8 @@ public class InputField : Selectable, IDragHandler
         // A field that Tab has just moved to hears that Tab no more than the one it came from.
         var arrived = !hadFocus;
         hadFocus = true;
+        if (arrived)
+            OnBeginEdit?.Invoke();
         if (SuppressSoftKeyboard)
             return;
         var input = InputSystem.Current;
@@ -195,7 +200,7 @@ public class InputField : Selectable, IDragHandler
         if (input.WasPressed(Key.End))
             MoveCaret(text.Length, extends);
         if (input.WasPressed(Key.SelectAll))
-            (anchor, caret) = (0, text.Length);
+            SelectAll();
         if ((input.WasPressed(Key.Copy) || input.WasPressed(Key.Cut)) && CanCopy)
             Copies?.Invoke(text[Selection]);
         if (input.WasPressed(Key.Cut) && CanCopy)
@@ -434,6 +439,9 @@ public class InputField : Selectable, IDragHandler
             anchor = to;
         Replace("", kind);
     }
+
+    /// <summary>Selects the whole text, so that what is typed next takes its place.</summary>
+    public void SelectAll() => (anchor, caret) = (0, text.Length);
 
     private bool CanCopy => caret != anchor && ContentType != ContentType.Password;
 

@@ -45,10 +45,28 @@ public sealed class HUDUIController : Component
         RefreshName();
         ShowLevel(Levels.Level, Levels.Experience);
         Levels.OnExperienceBoosted += OnExperienceBoosted;
+        (heard = Levels).OnEdited += ShowEditedLevel;
         HighlightLevelUp();
     }
 
-    protected override void OnDestroy() => UserVariables.Name.Body?.ChangeVariableEvent -= RefreshName;
+    // The level's keeper outlives this scene's badge.
+    private LevelManager? heard;
+
+    protected override void OnDestroy()
+    {
+        UserVariables.Name.Body?.ChangeVariableEvent -= RefreshName;
+        heard?.OnEdited -= ShowEditedLevel;
+    }
+
+    /// <summary>The badge as a tester's edit of the level left it, pulsing only if the ring is full.</summary>
+    private void ShowEditedLevel()
+    {
+        if (IsShowingLevelUp)
+            return;
+        Rest(points: false);
+        ShowLevel(Levels.Level, Levels.Experience);
+        HighlightLevelUp();
+    }
 
     public void RefreshName()
     {

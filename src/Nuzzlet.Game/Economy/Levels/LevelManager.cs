@@ -32,9 +32,13 @@ public sealed class LevelManager : Component
         "LevelSaveData"
     );
 
+    private readonly HeldRecord<LevelSaveData> held = new(Saved);
     private LevelSaveData saveData = new();
 
     public event ExperienceBoosted? OnExperienceBoosted;
+
+    /// <summary>Raised when a tester's edit of the record sets the level or the experience anew.</summary>
+    public event Action? OnEdited;
 
     public required LevelsDatabase LevelDatabase { get; init; }
 
@@ -53,7 +57,19 @@ public sealed class LevelManager : Component
 
     public void Load()
     {
-        saveData = Saved.ReadRecord<LevelSaveData>() ?? new();
+        TakeUp();
+        held.OnEditedElsewhere(() =>
+        {
+            TakeUp();
+            OnEdited?.Invoke();
+        });
+    }
+
+    protected override void OnDestroy() => held.Dispose();
+
+    private void TakeUp()
+    {
+        saveData = held.Read();
         SaveLevel(Math.Max(Level, 1));
         SaveExperience(Math.Max(Experience, 0));
         foreach (var row in LevelDatabase.Levels.Where(row => row.Number <= Level))
@@ -104,13 +120,13 @@ public sealed class LevelManager : Component
     public void SaveExperience(int value)
     {
         saveData.Experience = value;
-        Saved.WriteRecord(saveData);
+        held.Write(saveData);
     }
 
     public void SaveLevel(int value)
     {
         saveData.Level = ReportedLevel.Value = value;
-        Saved.WriteRecord(saveData);
+        held.Write(saveData);
     }
 
     /// <summary>Distinct foods and seeds; fewer than asked for when they run out.</summary>

@@ -17,6 +17,8 @@ public sealed class DailyTasksManager : Component, IPartnerMood
 
     private static readonly PersistentRecord Saved = new("db307c36-65a9-4a58-844c-51c184656df2", "User", "DailyTasks");
 
+    private readonly HeldRecord<DailyTaskSaveData> held = new(Saved);
+
     private readonly HashSet<Quest> announced = [];
     private List<Quest> open = [];
     private DailyTaskSaveData saveData = new();
@@ -71,18 +73,25 @@ public sealed class DailyTasksManager : Component, IPartnerMood
 
     public void Init()
     {
+        TakeUp();
+        announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
+        Publish();
+        QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
+        held.OnEditedElsewhere(OnRecordEdited);
+        DailyTasksUIController?.Init();
+        // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
+        StartCountdown();
+    }
+
+    /// <summary>Reads the record and acts on it as it stands: at start-up, and after a tester edits it by hand.</summary>
+    private void TakeUp()
+    {
         Read();
         // The quests are a record of their own; if that was lost, there would be nothing to do until the next set.
         if (!Completed && GetTodaysActiveQuest().Count == 0)
             ResetTasks();
         else
             RenewIfDue();
-        announced.UnionWith(GetTodaysTasks().Where(task => task.IsComplete).Select(task => task.Quest));
-        Publish();
-        QuestManager.OnRepeatableQuestComplete += OnRepeatableQuestComplete;
-        DailyTasksUIController?.Init();
-        // The set's time may run out while the game runs, as it does past the night or when a tester moves the clock.
-        StartCountdown();
     }
 
     /// <summary>
@@ -91,10 +100,31 @@ public sealed class DailyTasksManager : Component, IPartnerMood
     /// </summary>
     private bool RenewIfDue()
     {
+        KeepWithinOnePeriod();
         if (!IsDue)
             return false;
         ResetTasks();
         return true;
+    }
+
+    /// <summary>
+    /// A set is never replaced later than one period from now. One drawn while the clock ran ahead (a tester's shift, or a
+    /// device's clock set wrong and put right) would otherwise wait for the clock to reach a time it was never meant to.
+    /// </summary>
+    private void KeepWithinOnePeriod()
+    {
+        var latest = Now.AddHours(ResetTimeInHours);
+        if (reloadAt <= latest)
+            return;
+        saveData.ReloadAt = reloadAt = latest;
+        Save();
+    }
+
+    /// <summary>A tester's edit of the record: the tasks go on from what it holds.</summary>
+    private void OnRecordEdited()
+    {
+        TakeUp();
+        Publish();
     }
 
     /// <summary>One step of progress. Every activity reports here, whether or not it is among today's tasks.</summary>
@@ -163,7 +193,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         Save();
     }
 
-    protected override void OnDestroy() => QuestManager.OnRepeatableQuestComplete -= OnRepeatableQuestComplete;
+    protected override void OnDestroy()
+    {
+        QuestManager.OnRepeatableQuestComplete -= OnRepeatableQuestComplete;
+        held.Dispose();
+    }
 
     private static void PayFor(int streak)
     {
@@ -204,11 +238,11 @@ public sealed class DailyTasksManager : Component, IPartnerMood
 
     private void Read()
     {
-        saveData = Saved.ReadRecord<DailyTaskSaveData>() ?? new();
+        saveData = held.Read();
         reloadAt = saveData.ReloadAt;
     }
 
-    private void Save() => Saved.WriteRecord(saveData);
+    private void Save() => held.Write(saveData);
 
     private void StartCountdown()
     {

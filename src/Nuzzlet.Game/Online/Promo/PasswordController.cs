@@ -24,6 +24,9 @@ public partial class PasswordController : PasswordsControllerBase
     private readonly ShownAnswer answer = new();
     private Routine? timeout;
 
+    // What the field held when a refusal took its place: it comes back, to be corrected, as the field is typed into again.
+    private string refused = "";
+
     /// <summary>Seconds since the scene was loaded at the last press that was taken, -1 before any.</summary>
     public static float waitToClick
     {
@@ -113,8 +116,12 @@ public partial class PasswordController : PasswordsControllerBase
 
     public override void OnRewardFailed(string text)
     {
+        refused = inputText;
         ShowAnswer(WrongCode);
         isCheatBeingProcessed = false;
+        // The refusal is read, not typed on: the next tap on the field, or Tab to it, brings the code back.
+        if (Field?.HasFocus == true)
+            EventSystem.Current?.Selected = null;
     }
 
     /// <summary>A code that could not be tried: it stays in the field to be tried again.</summary>
@@ -155,6 +162,23 @@ public partial class PasswordController : PasswordsControllerBase
         InputFieldUI?.OnSubmit += Submit;
         InputField?.OnValueChanged += OnTyped;
         InputFieldUI?.OnValueChanged += OnTyped;
+        Field?.OnBeginEdit += TakeBackRefused;
+    }
+
+    private InputField? Field => InputField ?? InputFieldUI;
+
+    /// <summary>
+    /// A code that was refused comes back whole and selected when the field is typed into again: a letter typed starts a
+    /// new code, as it did over the refusal, and an arrow or a tap puts the caret in to correct it.
+    /// </summary>
+    private void TakeBackRefused()
+    {
+        if (refused.Length == 0 || !answer.IsShown(inputText) || inputText != WrongCode)
+            return;
+        answer.Forget();
+        inputText = refused;
+        refused = "";
+        Field?.SelectAll();
     }
 
     /// <summary>What was typed and not yet answered when the field last closed comes back, as it was left.</summary>

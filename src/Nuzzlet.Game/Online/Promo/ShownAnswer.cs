@@ -10,6 +10,9 @@ public sealed class ShownAnswer
 
     public void Show(string text) => shown = text;
 
+    /// <summary>The field no longer holds an answer, whatever it holds now.</summary>
+    public void Forget() => shown = null;
+
     /// <summary>Whether the field holds the answer shown in it, untouched since.</summary>
     public bool IsShown(string text) => shown is not null && text == shown;
 

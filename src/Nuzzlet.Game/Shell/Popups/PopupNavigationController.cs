@@ -15,6 +15,9 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private readonly Dictionary<string, Func<NavigationItem>> builtWhenFirstAsked = [];
     private readonly Dictionary<string, SceneObject> builtAhead = [];
 
+    // The field that was being typed into when each popup opened over it, to be typed into again once it closes.
+    private readonly Dictionary<NavigationItem, InputField> typingUnder = [];
+
     public static event Action? OnAllPopupsClosed
     {
         add => Shared.AllClosed += value;
@@ -129,6 +132,8 @@ public sealed partial class PopupNavigationController : QuorToolManager
         Stack.Remove(item);
         Stack.Add(item);
         CachedPopups.Remove(item);
+        if (EventSystem.Current?.Selected?.Get<InputField>() is { } typing && !typing.Object.IsWithin(item.Object))
+            typingUnder[item] = typing;
         item.Controller = this;
         item.Object.Active = true;
         item.CountTimeStarts();
@@ -191,6 +196,22 @@ public sealed partial class PopupNavigationController : QuorToolManager
             AnnounceAllClosed();
         else if (Top.ItemSaved)
             Top.ReOpen();
+        GiveBackTyping(item);
+    }
+
+    /// <summary>
+    /// A popup that opened over a field being typed into, as a reward or a message does unasked, hands the typing back
+    /// as it closes: the taps that closed it were not meant to leave the field, and the next letters go on where the
+    /// caret stood. A field that something else took the typing from meanwhile keeps without it.
+    /// </summary>
+    private void GiveBackTyping(NavigationItem item)
+    {
+        if (!typingUnder.Remove(item, out var field) || EventSystem.Current is not { } events)
+            return;
+        if (events.Selected is { } now && !now.IsWithin(item.Object))
+            return;
+        if (field.IsAlive() && field.Object.IsActiveInHierarchy && field.IsInteractable)
+            events.Selected = field.Object;
     }
 
     protected override void OnUpdate()
@@ -276,10 +297,12 @@ public sealed partial class PopupNavigationController : QuorToolManager
             AnnounceAllClosed();
         else if (Top == below && (reopensBelow || Top.ItemSaved))
             Top.ReOpen();
+        GiveBackTyping(item);
     }
 
     private void Empty()
     {
+        typingUnder.Clear();
         var top = Top;
         List<NavigationItem> staying = [];
         foreach (var item in Enumerable.Reverse(Stack.ToArray()))
@@ -303,7 +326,10 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private bool TakeOff(NavigationItem item)
     {
         if (!Stack.Remove(item))
+        {
+            typingUnder.Remove(item);
             return false;
+        }
         if (item.MemoryType == MemoryPopupType.Cached)
             CachedPopups.Add(item);
         return true;

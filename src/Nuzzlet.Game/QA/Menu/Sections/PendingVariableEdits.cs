@@ -91,6 +91,9 @@ public sealed class PendingVariableEdits
             SaveManager.SaveScritableFile.SetVariableValue(id, ValueOf(id));
             Drop(id);
         }
+        // Told once every edit is in, so that one who keeps a copy of two variables reads both as they now stand.
+        foreach (var id in ids)
+            SaveManager.GetPersistentVariableBase(id)?.TellChanged();
         return null;
     }
 
