@@ -760,6 +760,34 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     [Fact]
+    public void The_purse_goes_on_from_its_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom();
+        var currency = GlobalGameStateManager.References.Currency;
+        var coins = CurrencyItems.Of(CurrencyTypes.Soft).StoredData;
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(section.filterText).Type(coins.StoredJsonSmVariableName).Wait(0.2f);
+        var row = Row<VariableUIElement>(player, row => row.idVariable == coins.StoredJsonSmVariableID);
+        var edited = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        edited["amount"] = JsonSerializer.SerializeToElement(4321);
+        IClipboard.Current.Text = JsonSerializer.Serialize(edited);
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Sees("4,321");
+
+        // The next coins earned are added to the tester's amount, not to the one held before the edit.
+        currency.AddSoftCurrency(9);
+        Assert.Equal(4330, currency.SoftCurrency);
+        Assert.Contains(
+            "\"amount\":4330",
+            SaveManager.GetPersistentVariableBase(row.idVariable)!.Value,
+            StringComparison.Ordinal
+        );
+    }
+
+    [Fact]
     public void A_scene_reload_that_the_scene_stack_refuses_is_reported_as_refused()
     {
         using var player = Player.InRoom().ExpectsError("was not reloaded");
