@@ -796,9 +796,15 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
         Pick(player, "Time");
         var time = player.Find<TimeCheatsUISection>();
-        // As while a reward shows under the tools, when the stack takes no change of scene.
+        // A second tap while the room loads again.
+        player.Tap(time.reloadSceneButton).Sees("Scene Reloaded");
+        Assert.True(navigation.Busy);
+        player.Tap(time.reloadSceneButton).Sees("The scene was not reloaded");
+        player.WaitUntil(() => !navigation.Busy, "the room").Wait(0.5f);
+
+        // As while a reward shows under the tools.
         navigation.OnOpenRewardPopup();
-        player.Tap(time.reloadSceneButton).Sees("The scene was not reloaded").Wait(0.5f);
+        player.Tap(time.reloadSceneButton).Wait(0.5f);
         Assert.False(navigation.Busy);
         navigation.OnCloseRewardPopup();
         player.Tap(time.reloadSceneButton).Sees("Scene Reloaded");
