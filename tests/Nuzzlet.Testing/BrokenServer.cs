@@ -33,6 +33,9 @@ public enum BadReply
 
     /// <summary>A 503 with a page of words, asking to be left alone for <see cref="BrokenServer.BusySeconds"/>.</summary>
     Busy,
+
+    /// <summary>A 307 that sends the request on to <see cref="BrokenServer.RedirectTo"/>, body and headers and all.</summary>
+    Redirect,
 }
 
 /// <summary>
@@ -58,6 +61,7 @@ public sealed class BrokenServer : IDisposable
 
     public BadReply Reply { get; set; }
     public TimeSpan DripEvery { get; set; } = TimeSpan.FromMilliseconds(50);
+    public string RedirectTo { get; set; } = "http://192.0.2.1/elsewhere";
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
     public int Requests => Volatile.Read(ref requests);
 
@@ -129,6 +133,9 @@ public sealed class BrokenServer : IDisposable
                         "Busy"u8.ToArray(),
                         $"Retry-After: {BusySeconds}\r\n"
                     );
+                    break;
+                case BadReply.Redirect:
+                    await Send(stream, "307 Temporary Redirect", "text/plain", [], $"Location: {RedirectTo}\r\n");
                     break;
                 case BadReply.Huge:
                     await Head(stream, "200 OK", "application/json", HugeLength);

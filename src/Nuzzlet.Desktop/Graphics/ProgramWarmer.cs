@@ -5,17 +5,23 @@ using Silk.NET.OpenGL;
 namespace Nuzzlet.Desktop.Graphics;
 
 /// <summary>
-/// Has the software driver compile the meshes' programs on a thread and a context of its own, ahead of the frames that
-/// draw with them. The driver compiles a program's code for the way it is drawn (its target, the depth test, blending,
-/// the kinds of texture that it reads) at its first draw: 70 to 120 ms of the main thread for each of the partner's
-/// clothes, and as much again for their outlines, which no frame can hide, behind the curtain or not. What it compiles it
-/// keeps in its cache on disk, keyed by the program and that way of drawing, so the main thread's first draw of the same
-/// program, drawn the same way, then finds it there and takes a few milliseconds.
+/// Has the software driver compile the meshes' programs on a thread, a context and a display of its own, ahead of the
+/// frames that draw with them. The driver compiles a program's code for the way it is drawn (its target, the depth
+/// test, blending, the kinds of texture that it reads) at its first draw: 70 to 120 ms of the main thread for each of
+/// the partner's clothes, and as much again for their outlines, which no frame can hide, behind the curtain or not. What
+/// it compiles it keeps in its cache on disk, keyed by the program and that way of drawing, so the main thread's first
+/// draw of the same program, drawn the same way, then finds it there and takes a few milliseconds.
 /// </summary>
 /// <remarks>
 /// Without the driver's cache (turned off in the player's environment) nothing is gained, and nothing is lost but a
-/// core's time: the main thread compiles as it did. A graphics card's driver compiles as a program is built, so none is
-/// made there.
+/// core's time: the main thread compiles as it did, as it also does where the system has no EGL for a display of the
+/// thread's own. A graphics card's driver compiles as a program is built, so none is made there.
+/// <para>
+/// The thread never shares the game window's display, and so nothing of the driver's but its cache on disk: a context
+/// on that display, as this thread's was on a hidden window, made every upload of the main thread's frames look
+/// through what the thread had yet to draw while it drew, and the other way round (<see cref="HeadlessContext"/>). No
+/// frame of the main thread waits for this thread, nor this thread for a frame.
+/// </para>
 /// </remarks>
 internal sealed class ProgramWarmer : IDisposable
 {
@@ -41,7 +47,9 @@ internal sealed class ProgramWarmer : IDisposable
         public volatile bool IsDone;
     }
 
-    private readonly GlWindow window;
+    /// <summary>The driver that the game's window draws with, by name: only its compiles are any use.</summary>
+    private readonly string driver;
+
     private readonly Thread thread;
 
     /// <summary>
@@ -71,34 +79,25 @@ internal sealed class ProgramWarmer : IDisposable
     /// <summary>Set when the context could not draw: everything then counts as compiled, as it was before.</summary>
     private volatile bool isBroken;
 
-    private ProgramWarmer(GlWindow window)
+    private int compiled;
+
+    private ProgramWarmer(string driver)
     {
-        this.window = window;
+        this.driver = driver;
         thread = new(Serve) { IsBackground = true, Name = "OpenGL programs" };
         thread.UnsafeStart();
     }
 
-    /// <summary>One for the software driver, on a hidden window of its own; none for a graphics card's.</summary>
-    /// <param name="main">The window whose context is current on this thread, and stays so.</param>
-    public static ProgramWarmer? For(GlWindow main)
-    {
-        if (!main.Gl.IsSoftware)
-            return null;
-        try
-        {
-            // Named apart from the game's own window, so that whatever looks for that by its name never finds this one.
-            return new(new GlWindow("OpenGL programs", 4, 4));
-        }
-        catch (StartupException fault)
-        {
-            Log.Warning($"The driver's programs are compiled as they are first drawn: {fault.Message}");
-            return null;
-        }
-        finally
-        {
-            main.MakeCurrent();
-        }
-    }
+    /// <summary>Whether its context could not be made or could not draw, so that nothing is compiled ahead.</summary>
+    public bool IsBroken => isBroken;
+
+    /// <summary>How many programs, each with its outline's, it has drawn once.</summary>
+    public int Compiled => Volatile.Read(ref compiled);
+
+    /// <summary>One for the software driver; none for a graphics card's.</summary>
+    /// <param name="main">The game window's context, current on this thread.</param>
+    public static ProgramWarmer? For(GL main) =>
+        main.IsSoftware && main.GetStringS(StringName.Renderer) is { } driver ? new(driver) : null;
 
     /// <summary>
     /// Whether the renderer's program, and its outline's, have been compiled ahead for the way it is drawn, or waited for
@@ -164,7 +163,6 @@ internal sealed class ProgramWarmer : IDisposable
         isStopping = true;
         waiting.Release();
         thread.Join();
-        window.Dispose();
     }
 
     private static Job JobFor(MeshRenderer renderer, Geometry geometry)
@@ -187,11 +185,13 @@ internal sealed class ProgramWarmer : IDisposable
 
     private void Serve()
     {
-        Stand? stand = null;
+        HeadlessContext? context = null;
         try
         {
-            window.MakeCurrent();
-            stand = new Stand(window.Gl);
+            context = new HeadlessContext();
+            if (context.Gl.GetStringS(StringName.Renderer) != driver)
+                throw new StartupException($"a display of its own is drawn by another driver than {driver}");
+            var stand = new Stand(context.Gl);
             while (!isStopping)
             {
                 waiting.Wait();
@@ -215,21 +215,20 @@ internal sealed class ProgramWarmer : IDisposable
         }
         finally
         {
-            // As the game ends, the context's own end frees what the stand holds. Freed here then, on a busy machine the
-            // driver now and then crashed as it deleted the stand's framebuffer, and the game ended with a fault.
-            if (!isStopping)
-                stand?.Dispose();
+            // The context's end frees what the stand holds.
+            context?.Dispose();
         }
     }
 
-    private static void Serve(Stand stand, Job job)
+    private void Serve(Stand stand, Job job)
     {
         stand.Draw(job);
         job.IsDone = true;
+        Interlocked.Increment(ref compiled);
     }
 
     /// <summary>What a program is drawn with once: a few pixels with the scene's samples, a small closed mesh, and blank textures.</summary>
-    private sealed class Stand : IDisposable
+    private sealed class Stand
     {
         /// <summary>
         /// The kinds of texture that the world's quads are drawn with, besides none: the pictures of particles and lines,
@@ -352,15 +351,6 @@ internal sealed class ProgramWarmer : IDisposable
             // The driver compiles as the draws are handed to its rasteriser; what it compiled is then in its cache on
             // disk, and the programs go, as the software driver holds about a megabyte for each.
             Gl.Finish();
-        }
-
-        public void Dispose()
-        {
-            foreach (var texture in textures.Values)
-                texture.Dispose();
-            flat.Dispose();
-            mesh.Dispose();
-            samples.Dispose();
         }
 
         private SurfaceProgram Use(ShaderVariant variant, Job job)

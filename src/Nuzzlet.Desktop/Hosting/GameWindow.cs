@@ -43,7 +43,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         ConnectToDisplay();
         var fitted = FitToDisplay(size is var (width, height) ? new(width, height) : null);
         window = new("Nuzzlet", (int)fitted.X, (int)fitted.Y);
-        Renderer = new(window.Gl) { Warmer = ProgramWarmer.For(window) };
+        Renderer = new(window.Gl) { Warmer = ProgramWarmer.For(window.Gl) };
         bars = new(window.Gl);
         layer = new(window.Gl);
         partly = PartialPresent.For(window.Handle, window.Gl);

@@ -179,6 +179,9 @@ public sealed class AccountService : ServerFeature
         new GraphQL.Types.Schema { Query = new AccountQuery(database), Mutation = new AccountMutation(database) };
 
     /// <summary>Who asks, for the resolvers.</summary>
+    /// <summary>The furthest off, in days, that a deletion may be put: ten years.</summary>
+    public const int LatestDeletionDays = 3650;
+
     internal sealed class Caller(string uid, TimeProvider clock, long roomForRecords, HttpRequest request)
         : Dictionary<string, object?>
     {
@@ -366,8 +369,10 @@ internal sealed class AccountMutation : ObjectGraphType
             {
                 var caller = AccountService.Of(context);
                 var days = context.GetArgument<int>("days");
-                if (days < 0)
-                    throw new ExecutionError("days is 0 or more.");
+                // A deletion further off than any date holds would fail inside the resolver, and say so by the
+                // fault's own name.
+                if (days is < 0 or > AccountService.LatestDeletionDays)
+                    throw new ExecutionError($"days is from 0 to {AccountService.LatestDeletionDays}.");
                 var when = caller.Clock.GetUtcNow().AddDays(days).ToUnixTimeSeconds();
                 return database.Execute(
                         "UPDATE account_users SET delete_after = $when WHERE uid = $uid",

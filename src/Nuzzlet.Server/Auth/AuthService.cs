@@ -170,7 +170,7 @@ public sealed class AuthService : ServerFeature
             ("uid", payload.Sub)
         );
         return generation is [var present] && present == payload.Generation()
-            ? new Signed(payload.Sub, payload.Number(SignedInClaim) ?? 0)
+            ? new Signed(payload.Sub, payload.Number(SignedInClaim) ?? 0, present)
             : null;
     }
 
@@ -178,7 +178,7 @@ public sealed class AuthService : ServerFeature
     /// The signed-in user of a request, bound from its id token for the endpoints of a route group, whose filter refuses
     /// a request that has none; with the moment at which its sign-in last proved a credential.
     /// </summary>
-    public sealed record Signed(string Uid, long SignedIn)
+    public sealed record Signed(string Uid, long SignedIn, long Generation)
     {
         public static ValueTask<Signed?> BindAsync(HttpContext http)
         {
@@ -243,7 +243,15 @@ public sealed class AuthService : ServerFeature
     private static async Task<SessionOrRefused> Refresh(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        var uid = Refreshes.Resume(context.Database, asked?.RefreshToken, context.Clock);
+        // The account's generation is read with the resume, in one transaction: a sign-out that comes between them
+        // would otherwise end the token and still see it hand out an id token of the generation after.
+        var uid = context.Database.InTransaction(work =>
+        {
+            var owner = Refreshes.Resume(work, asked?.RefreshToken, context.Clock);
+            if (owner is not null)
+                context.Proved = Context.GenerationOf(work, owner);
+            return owner;
+        });
         return uid is null
             ? AuthRefusal.Reply(AuthError.UserTokenExpired, "Sign in again.", 401)
             : Reply(context, uid, asked!.RefreshToken);
@@ -256,9 +264,11 @@ public sealed class AuthService : ServerFeature
     private static async Task<NoContent> SignOut(Context context)
     {
         var asked = await context.Body<RefreshRequest>();
-        if (context.UserOfRefresh(asked?.RefreshToken) is { } uid)
-            context.NextGeneration(uid);
-        Refreshes.Revoke(context.Database, asked?.RefreshToken);
+        context.Database.InTransaction(work =>
+            Refreshes.Revoke(work, asked?.RefreshToken, context.Clock) is { } uid
+                ? work.Execute("UPDATE auth_users SET generation = generation + 1 WHERE uid = $uid", ("uid", uid))
+                : 0
+        );
         return TypedResults.NoContent();
     }
 
@@ -268,6 +278,8 @@ public sealed class AuthService : ServerFeature
     /// </summary>
     private static async Task<SessionOrRefused> Link(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         var uid = signed.Uid;
         if (context.Providers(uid).Count > 0 && NotRecent(context, signed) is { } stale)
             return stale;
@@ -355,6 +367,8 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<SessionOrRefused> Unlink(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         if (NotRecent(context, signed) is { } stale)
             return stale;
         var uid = signed.Uid;
@@ -378,6 +392,8 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<SessionOrRefused> Reauthenticate(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         var uid = signed.Uid;
         var asked = await context.Body<LinkRequest>();
         if (asked?.IdToken is not null)
@@ -397,6 +413,8 @@ public sealed class AuthService : ServerFeature
 
     private static async Task<SessionOrRefused> Profile(Context context, Signed signed)
     {
+        // What it answers ends with the id token it was asked with, if a sign-out comes meanwhile.
+        context.Proved = signed.Generation;
         var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
         var name = Clean(asked?.DisplayName) ?? "";
@@ -446,7 +464,11 @@ public sealed class AuthService : ServerFeature
         return TypedResults.NoContent();
     }
 
-    private static async Task<Results<NoContent, Refused>> SendReset(Context context, Outbox outbox)
+    private static async Task<Results<NoContent, Refused>> SendReset(
+        Context context,
+        Outbox outbox,
+        Limits.MailsTo mailsTo
+    )
     {
         var asked = await context.Body<PasswordRequest>();
         var email = asked?.Email?.Trim().ToLowerInvariant() ?? "";
@@ -454,6 +476,12 @@ public sealed class AuthService : ServerFeature
             return AuthRefusal.Reply(AuthError.MissingEmail, "Give the account's address.");
         if (!IsAddress(email))
             return AuthRefusal.Reply(AuthError.InvalidEmail, "That is not an e-mail address.");
+        if (!mailsTo.Admit(context.Request.HttpContext, email))
+            return AuthRefusal.Reply(
+                AuthError.TooManyRequests,
+                Reasons.TooManyMailsToOneAddress.For(context.Request),
+                StatusCodes.Status429TooManyRequests
+            );
         // An address that no account has is answered as one that has: the answer tells nobody who plays here.
         if (context.FindByEmail(email) is not { } uid)
         {
@@ -614,6 +642,9 @@ public sealed class AuthService : ServerFeature
             return (null, AuthRefusal.Reply(AuthError.WrongPassword, "The address or the password is wrong.", 401));
         }
         context.Database.Execute("DELETE FROM auth_failures WHERE email = $email", ("email", email));
+        // The password as it was read: a reset while the slow hash ran ends what it proves. A sign-out meanwhile, which
+        // ends sessions rather than the password, does not.
+        context.ProvedPassword = found[0].Hash;
         if (device is not null)
             context.Database.Execute(
                 "INSERT INTO auth_installs (uid, device) VALUES ($uid, $device) ON CONFLICT DO NOTHING",
@@ -683,7 +714,8 @@ public sealed class AuthService : ServerFeature
     /// The refusal of a request whose account was deleted while it came in: the same as the account's tokens get
     /// once it is gone.
     /// </summary>
-    private static Refused Gone(HttpRequest request) => NotSignedIn(request, "the account was deleted meanwhile");
+    private static Refused Gone(HttpRequest request) =>
+        NotSignedIn(request, "the account was deleted, or its sign-ins ended, meanwhile");
 
     private static Refused? NotRecent(Context context, Signed signed)
     {
@@ -749,14 +781,21 @@ public sealed class AuthService : ServerFeature
             return (email, hash, TokenSigner.Digest($"{uid}\n{email}\n{hash}"));
         }
 
-        public Dictionary<string, string> GenerationOf(string uid) =>
-            TokenPayload.WithGeneration(
-                database.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid))
-            );
+        public static long GenerationOf(ServerDatabase.Transaction work, string uid) =>
+            work.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid));
 
-        /// <summary>Ends every id token of the account at once.</summary>
-        public void NextGeneration(string uid) =>
-            database.Execute("UPDATE auth_users SET generation = generation + 1 WHERE uid = $uid", ("uid", uid));
+        /// <summary>
+        /// The generation of the account's tokens when this request proved its credential (a refresh token, an id
+        /// token), if it did: a session is given only while the account is still at it, so that a sign-out or a reset
+        /// that came while the request was under way ends what it gives too.
+        /// </summary>
+        public long? Proved { get; set; }
+
+        /// <summary>
+        /// The slow hash of the password that this request proved, if it did: a session is given only while the
+        /// account still has it.
+        /// </summary>
+        public string? ProvedPassword { get; set; }
 
         public string? FindByEmail(string email) =>
             database.Scalar<string>("SELECT uid FROM auth_users WHERE email = $email", ("email", email));
@@ -847,8 +886,6 @@ public sealed class AuthService : ServerFeature
                 ("uid", uid)
             );
 
-        public string? UserOfRefresh(string? refresh) => Refreshes.OwnerOf(database, refresh, Clock);
-
         /// <summary>
         /// The user as the game sees it, a fresh id token and a refresh token: the given one, whose sign-in's moment
         /// the id token carries on, or a new one, of a sign-in at <paramref name="signedIn"/> (unless given, now).
@@ -857,30 +894,48 @@ public sealed class AuthService : ServerFeature
         public AuthSession? Session(string uid, string? refresh, long? signedIn = null)
         {
             long proved;
+            long generation;
             if (refresh is null)
             {
                 var at = proved = signedIn ?? Clock.GetUtcNow().ToUnixTimeSeconds();
-                refresh = database.InTransaction(work =>
+                var made = database.InTransaction(work =>
                 {
                     if (!Exists(work, uid))
-                        return null;
+                        return default;
+                    var present = GenerationOf(work, uid);
+                    if (Proved is { } then && then != present)
+                        return default;
+                    if (
+                        ProvedPassword is { } password
+                        && work.Scalar<long>(
+                            "SELECT COUNT(*) FROM auth_users WHERE uid = $uid AND password_hash = $password",
+                            ("uid", uid),
+                            ("password", password)
+                        ) == 0
+                    )
+                        return default;
                     var issued = Refreshes.Issue(work, uid, Clock);
                     work.Execute(
                         "UPDATE auth_refresh SET signed_in = $proved WHERE token_hash = $hash",
                         ("proved", at),
                         ("hash", TokenSigner.Digest(issued))
                     );
-                    return issued;
+                    return (Token: issued, Generation: present);
                 });
-                if (refresh is null)
+                if (made.Token is null)
                     return null;
+                (refresh, generation) = made;
             }
             else
+            {
                 proved = database.Scalar<long>(
                     "SELECT signed_in FROM auth_refresh WHERE token_hash = $hash",
                     ("hash", TokenSigner.Digest(refresh))
                 );
-            var claims = GenerationOf(uid);
+                generation =
+                    Proved ?? database.Scalar<long>("SELECT generation FROM auth_users WHERE uid = $uid", ("uid", uid));
+            }
+            var claims = TokenPayload.WithGeneration(generation);
             claims[SignedInClaim] = proved.ToString(CultureInfo.InvariantCulture);
             var user = database
                 .Query(

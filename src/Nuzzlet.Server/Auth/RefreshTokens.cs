@@ -50,26 +50,20 @@ public sealed class RefreshTokens(string table, string owner)
         return token;
     }
 
-    /// <summary>The owner of a token that has not ended; else none.</summary>
-    public string? OwnerOf(ServerDatabase database, string? token, TimeProvider clock) =>
-        IsToken(token)
-            ? database.Scalar<string>(
-                $"SELECT {owner} FROM {table} WHERE token_hash = $hash AND expires > $now",
-                ("hash", TokenSigner.Digest(token)),
-                ("now", clock.GetUtcNow().ToUnixTimeSeconds())
-            )
-            : null;
-
     /// <summary>
     /// The owner of a token that has not ended, as a session resumes with it, whose <see cref="Life"/> starts again
     /// now: a session in use is never cut off, and only one left unused so long ends. Else none.
     /// </summary>
-    public string? Resume(ServerDatabase database, string? token, TimeProvider clock)
+    public string? Resume(ServerDatabase database, string? token, TimeProvider clock) =>
+        database.InTransaction(work => Resume(work, token, clock));
+
+    /// <inheritdoc cref="Resume(ServerDatabase, string?, TimeProvider)"/>
+    public string? Resume(ServerDatabase.Transaction work, string? token, TimeProvider clock)
     {
         if (!IsToken(token))
             return null;
         var now = clock.GetUtcNow();
-        return database.Scalar<string>(
+        return work.Scalar<string>(
             $"UPDATE {table} SET expires = $until WHERE token_hash = $hash AND expires > $now RETURNING {owner}",
             ("hash", TokenSigner.Digest(token)),
             ("now", now.ToUnixTimeSeconds()),
@@ -78,11 +72,19 @@ public sealed class RefreshTokens(string table, string owner)
     }
 
     /// <summary>Ends a token, as signing out does; a text that is no token changes nothing.</summary>
-    public void Revoke(ServerDatabase database, string? token)
-    {
-        if (IsToken(token))
-            database.Execute($"DELETE FROM {table} WHERE token_hash = $hash", ("hash", TokenSigner.Digest(token)));
-    }
+    /// <summary>
+    /// Ends a token within the transaction that moves its owner's generation on, so that a session resumed with it
+    /// meanwhile gets neither the old generation's tokens that last nor the new one's.
+    /// </summary>
+    /// <returns>The owner of the token, if it was one that had not ended.</returns>
+    public string? Revoke(ServerDatabase.Transaction work, string? token, TimeProvider clock) =>
+        IsToken(token)
+            ? work.Scalar<string>(
+                $"DELETE FROM {table} WHERE token_hash = $hash RETURNING CASE WHEN expires > $now THEN {owner} END",
+                ("hash", TokenSigner.Digest(token)),
+                ("now", clock.GetUtcNow().ToUnixTimeSeconds())
+            )
+            : null;
 
     private static bool IsToken([NotNullWhen(true)] string? token) => token is { Length: > 0 and < 200 };
 }

@@ -263,13 +263,21 @@ public sealed class GamesService : ServerFeature
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
         if (asked?.RefreshToken is not { Length: > 0 and < 200 } refresh)
             return Wire.Refused("A session is resumed with its refresh token.", StatusCodes.Status401Unauthorized);
-        var player = Refreshes.Resume(database, refresh, options.Clock) is { } owner
-            ? FindPlayer(database, owner)
-            : null;
+        // The player's generation is read with the resume, in one transaction: a sign-out that comes between them
+        // would otherwise end the token and still see it hand out an access token of the generation after.
+        var (owner, generation) = database.InTransaction(work =>
+            Refreshes.Resume(work, refresh, options.Clock) is { } resumed
+                ? (
+                    resumed,
+                    work.Scalar<long>("SELECT generation FROM games_players WHERE player_id = $id", ("id", resumed))
+                )
+                : default
+        );
+        var player = owner is null ? null : FindPlayer(database, owner);
         if (player is null)
             return Wire.Refused("That session has ended.", StatusCodes.Status401Unauthorized);
         var signer = TokenSigner.For(options, settings);
-        var access = signer.Sign(AccessKind, player.PlayerId, AccessLife, Generation(database, player.PlayerId));
+        var access = signer.Sign(AccessKind, player.PlayerId, AccessLife, TokenPayload.WithGeneration(generation));
         var (key, hash) = NewKey();
         var keyless = database.Execute(
             "UPDATE games_players SET key_hash = $hash WHERE player_id = $player AND key_hash IS NULL",
@@ -288,16 +296,18 @@ public sealed class GamesService : ServerFeature
     private static async Task<NoContent> SignOut(HttpRequest request, ServerDatabase database, ServerOptions options)
     {
         var asked = await request.ReadFromJsonAsync<RefreshRequest>(Wire.Json, request.HttpContext.RequestAborted);
-        if (Refreshes.OwnerOf(database, asked?.RefreshToken, options.Clock) is { } player)
-            database.InTransaction(work =>
-            {
-                work.Execute(
-                    "UPDATE games_players SET generation = generation + 1 WHERE player_id = $player",
-                    ("player", player)
-                );
-                return work.Execute("DELETE FROM games_codes WHERE player_id = $player", ("player", player));
-            });
-        Refreshes.Revoke(database, asked?.RefreshToken);
+        // The token ends in the transaction that moves the generation on: a session resumed with it in between would
+        // otherwise be given an access token of the generation after.
+        database.InTransaction(work =>
+        {
+            if (Refreshes.Revoke(work, asked?.RefreshToken, options.Clock) is not { } player)
+                return 0;
+            work.Execute(
+                "UPDATE games_players SET generation = generation + 1 WHERE player_id = $player",
+                ("player", player)
+            );
+            return work.Execute("DELETE FROM games_codes WHERE player_id = $player", ("player", player));
+        });
         return TypedResults.NoContent();
     }
 
@@ -315,29 +325,45 @@ public sealed class GamesService : ServerFeature
                 IdKind,
                 player.PlayerId,
                 AccessLife,
-                new Dictionary<string, string>(Generation(database, player.PlayerId)) { ["name"] = player.Name }
+                // The generation that the access token was checked at: one read again could be that of a sign-out that
+                // came meanwhile, and the id token would outlive it.
+                new Dictionary<string, string>(TokenPayload.WithGeneration(signed.Generation))
+                {
+                    ["name"] = player.Name,
+                }
             );
         return Wire.Typed(new IdTokenReply(token));
     }
 
-    private static JsonHttpResult<ServerCodeReply> ServerCode(
+    private static Results<JsonHttpResult<ServerCodeReply>, JsonHttpResult<Wire.Refusal>> ServerCode(
         SignedPlayer signed,
+        HttpRequest request,
         ServerDatabase database,
         ServerOptions options
     )
     {
         var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         var now = options.Clock.GetUtcNow();
-        database.InTransaction(work =>
+        var made = database.InTransaction(work =>
         {
-            work.Execute(
-                "INSERT INTO games_codes (code_hash, player_id, expires) VALUES ($hash, $player, $expires)",
-                ("hash", TokenSigner.Digest(code)),
-                ("player", signed.Player.PlayerId),
-                ("expires", (now + CodeLife).ToUnixTimeSeconds())
-            );
+            // Only while the player is still at the access token's generation: a sign-out that came meanwhile has
+            // let its codes go, and this one would outlive it.
+            if (
+                work.Execute(
+                    """
+                    INSERT INTO games_codes (code_hash, player_id, expires)
+                    SELECT $hash, $player, $expires WHERE EXISTS (
+                        SELECT 1 FROM games_players WHERE player_id = $player AND generation = $generation)
+                    """,
+                    ("hash", TokenSigner.Digest(code)),
+                    ("player", signed.Player.PlayerId),
+                    ("expires", (now + CodeLife).ToUnixTimeSeconds()),
+                    ("generation", signed.Generation)
+                ) == 0
+            )
+                return false;
             // Asked for over and over, codes that nobody redeems would fill the disk.
-            return work.Execute(
+            work.Execute(
                 """
                 DELETE FROM games_codes WHERE player_id = $player AND (expires <= $now OR code_hash NOT IN (
                     SELECT code_hash FROM games_codes WHERE player_id = $player ORDER BY expires DESC, rowid DESC LIMIT $most))
@@ -346,7 +372,13 @@ public sealed class GamesService : ServerFeature
                 ("now", now.ToUnixTimeSeconds()),
                 ("most", MostCodes)
             );
+            return true;
         });
+        if (!made)
+        {
+            RefusalLog.Write(request, "the player signed out while its server code was asked for");
+            return Wire.Refused("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
+        }
         return Wire.Typed(new ServerCodeReply(code));
     }
 
@@ -477,11 +509,6 @@ public sealed class GamesService : ServerFeature
             .Sign(AccessKind, player.PlayerId, AccessLife, TokenPayload.WithGeneration(generation));
         return new GamesSession(player, access, refresh);
     }
-
-    private static Dictionary<string, string> Generation(ServerDatabase database, string player) =>
-        TokenPayload.WithGeneration(
-            database.Scalar<long>("SELECT generation FROM games_players WHERE player_id = $id", ("id", player))
-        );
 
     private static SignedPlayer? Signed(
         HttpRequest request,

@@ -104,18 +104,7 @@ public static class Limits
             };
             limiter.AddPolicy(
                 Guesses,
-                http =>
-                    RateLimitPartition.GetTokenBucketLimiter(
-                        Address(http),
-                        _ => new TokenBucketRateLimiterOptions
-                        {
-                            TokenLimit = GuessBurst,
-                            TokensPerPeriod = GuessesPerPeriod,
-                            ReplenishmentPeriod = GuessPeriod,
-                            QueueLimit = 0,
-                            AutoReplenishment = true,
-                        }
-                    )
+                http => RateLimitPartition.GetTokenBucketLimiter(Address(http), _ => Guessing())
             );
             limiter.AddPolicy(
                 NewAccounts,
@@ -335,11 +324,18 @@ public static class Limits
 
     /// <summary>As many at once as in a minute, and as many again each minute; none waits its turn.</summary>
     private static TokenBucketRateLimiterOptions PerMinute(long count) =>
+        Bucket((int)Math.Min(count, int.MaxValue), (int)Math.Min(count, int.MaxValue), TimeSpan.FromMinutes(1));
+
+    /// <summary>Tries at a secret: <see cref="GuessBurst"/> at once, then <see cref="GuessesPerPeriod"/> a period.</summary>
+    private static TokenBucketRateLimiterOptions Guessing() => Bucket(GuessBurst, GuessesPerPeriod, GuessPeriod);
+
+    /// <summary>So many at once, and so many more each period; none waits its turn.</summary>
+    private static TokenBucketRateLimiterOptions Bucket(int atOnce, int perPeriod, TimeSpan period) =>
         new()
         {
-            TokenLimit = (int)Math.Min(count, int.MaxValue),
-            TokensPerPeriod = (int)Math.Min(count, int.MaxValue),
-            ReplenishmentPeriod = TimeSpan.FromMinutes(1),
+            TokenLimit = atOnce,
+            TokensPerPeriod = perPeriod,
+            ReplenishmentPeriod = period,
             QueueLimit = 0,
             AutoReplenishment = true,
         };
@@ -355,20 +351,64 @@ public static class Limits
     /// </summary>
     public sealed class NewDevices(long perMinute)
     {
-        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
-            address => RateLimitPartition.GetTokenBucketLimiter(address, _ => PerMinute(perMinute))
-        );
+        private readonly Buckets buckets = new(PerMinute(perMinute), "too many new devices");
 
         /// <summary>Whether the caller may introduce one more device now; if not, the reply says when it may.</summary>
-        public bool Admit(HttpContext http)
+        public bool Admit(HttpContext http) => buckets.Admit(http, Address(http));
+    }
+
+    /// <summary>
+    /// Tries at a secret counted for the credential that makes them, such as a test device walking the share codes,
+    /// as well as for the address they come from: a caller with many addresses still makes only a few a second with
+    /// one credential.
+    /// </summary>
+    public sealed class TriesOf
+    {
+        private readonly Buckets buckets = new(Guessing(), "too many tries with one credential");
+
+        /// <summary>Whether that holder may try once more now; if not, the reply says when it may.</summary>
+        public bool Admit(HttpContext http, string holder) => buckets.Admit(http, holder);
+    }
+
+    /// <summary>
+    /// The mails that go to one mail address, whoever asks for them and from wherever: a caller's own share of mails
+    /// bounds what it asks for, not what one mailbox is sent, so that callers at many addresses could otherwise bury
+    /// one player's or tester's mailbox under password resets or keys. An address is counted as typed, whether or not an
+    /// account has it, so that the answer tells nobody which addresses play here.
+    /// </summary>
+    public sealed class MailsTo
+    {
+        /// <summary>Mails that one address may be sent at once, and again each <see cref="MailPeriod"/>.</summary>
+        public const int MailsToOneAddress = 10;
+
+        public static readonly TimeSpan MailPeriod = TimeSpan.FromHours(1);
+
+        private readonly Buckets buckets = new(
+            Bucket(MailsToOneAddress, MailsToOneAddress, MailPeriod),
+            "too many mails to one address"
+        );
+
+        /// <summary>Whether one more mail may go to that address now; if not, the reply says when one may.</summary>
+        public bool Admit(HttpContext http, string address) => buckets.Admit(http, address.Trim().ToLowerInvariant());
+    }
+
+    /// <summary>A token bucket for each key, asked by an endpoint rather than by a route's policy.</summary>
+    private sealed class Buckets(TokenBucketRateLimiterOptions options, string why)
+    {
+        private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(key =>
+            RateLimitPartition.GetTokenBucketLimiter(key, _ => options)
+        );
+
+        /// <summary>Whether the key may go on now; if not, the refusal is logged and the reply says when it may.</summary>
+        public bool Admit(HttpContext http, string key)
         {
-            using var lease = limiter.AttemptAcquire(Address(http));
+            using var lease = limiter.AttemptAcquire(key);
             if (lease.IsAcquired)
                 return true;
-            RefusalLog.Write(http.Request, "too many new devices");
+            RefusalLog.Write(http.Request, why);
             RetryAfter(
                 http,
-                lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1)
+                lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : options.ReplenishmentPeriod
             );
             return false;
         }

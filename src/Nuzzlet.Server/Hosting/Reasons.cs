@@ -214,6 +214,11 @@ public static class Reasons
         "Demasiados correos pedidos desde aquí: espera un minuto y vuelve a probar."
     );
 
+    public static readonly Reason TooManyMailsToOneAddress = new(
+        "Enough mails have gone to that address for now: try again in an hour.",
+        "Ya se han enviado bastantes correos a esa dirección por ahora: vuelve a probar dentro de una hora."
+    );
+
     public static readonly Reason TooManyMails = new(
         "Too many subscriptions from here: wait a minute and try again.",
         "Demasiadas suscripciones desde aquí: espera un minuto y vuelve a probar."

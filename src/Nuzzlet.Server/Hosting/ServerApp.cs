@@ -89,6 +89,8 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(new Limits.OneAtATime());
         builder.Services.AddSingleton(new Limits.LargeReplies());
         builder.Services.AddSingleton(new Limits.NewDevices(settings.NewDevicesPerMinute));
+        builder.Services.AddSingleton(new Limits.MailsTo());
+        builder.Services.AddSingleton(new Limits.TriesOf());
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(

@@ -262,6 +262,15 @@ public sealed class QaDeviceService : ServerFeature
         if (RefuseStranger(request, database, form[Fields.DeviceUniqueIdentifier], introduces: true) is { } stranger)
             return stranger;
         if (
+            !request
+                .HttpContext.RequestServices.GetRequiredService<Limits.MailsTo>()
+                .Admit(request.HttpContext, address)
+        )
+            return QaResponse.Refused(
+                Reasons.TooManyMailsToOneAddress.For(request),
+                StatusCodes.Status429TooManyRequests
+            );
+        if (
             database.Scalar<long>(
                 """
                 SELECT COUNT(*) FROM qa_devices WHERE device = $device

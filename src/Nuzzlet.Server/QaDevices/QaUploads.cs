@@ -229,6 +229,11 @@ public sealed class QaUploads
             return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
+        // Counted for the device as well as for the address: a tester's device at many addresses walks the ids no faster.
+        if (
+            !request.HttpContext.RequestServices.GetRequiredService<Limits.TriesOf>().Admit(request.HttpContext, device)
+        )
+            return QaResponse.Refused(Reasons.TooManyTries.For(request), StatusCodes.Status429TooManyRequests);
         var number = int.Parse(id, CultureInfo.InvariantCulture);
         var large =
             database.Scalar<long>(

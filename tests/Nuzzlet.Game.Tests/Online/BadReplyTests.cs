@@ -47,6 +47,31 @@ public sealed class BadReplyTests : IDisposable
     }
 
     /// <summary>
+    /// A server that sends the game on, to another port of this machine or to another machine: the game goes nowhere
+    /// else, so that neither its form nor the device's secret reaches whatever listens there.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_redirect_is_not_followed(bool toThisMachine)
+    {
+        using var elsewhere = new BrokenServer(BadReply.Empty);
+        using var server = new BrokenServer(BadReply.Redirect)
+        {
+            RedirectTo = toThisMachine ? elsewhere.Address + "/api/claimV2/" : "http://192.0.2.1/api/claimV2/",
+        };
+        var form = new WebForm();
+        form.AddField("uuid", "device-1");
+
+        WebReply? reply = null;
+        web.HTTPPOST(server.Address + "/api/claimV2/", form, finished => reply = finished);
+        game.StepUntil(() => reply is not null, realSeconds: 15);
+
+        Assert.Equal((WebResult.ProtocolError, 307L), (reply!.Result, reply.ResponseCode));
+        Assert.Equal(0, elsewhere.Requests);
+    }
+
+    /// <summary>
     /// While the device holds no secret, later requests wait for its first contact, but never past their own limit:
     /// a first contact that is never answered holds nobody up for longer.
     /// </summary>

@@ -194,13 +194,6 @@ public sealed partial class QaPlaythroughs
         player.Tap("RegisterView/Create").Online(() => player.IsShowing("CloudDataView"), "the cloud panel");
         player.Tap("CloudDataView/UseGamesService").PicksGamesServicePlayer("Pip");
         player.Online(() => Player.Cloud.CanUpload, "the games-service player's download").UploadedAndSaid();
-        string? idToken = null;
-        var auth = BackEndAuth.DefaultInstance;
-        auth.TokenAsync(auth.CurrentUser!, forceRefresh: false).Then(done => idToken = done.Result);
-        player.Online(() => idToken is not null, "the id token");
-        string? gamesToken = null;
-        GamesPlatform.Current.GetIdToken(token => gamesToken = token ?? "");
-        player.Online(() => gamesToken is not null, "the games service's id token");
         player.Tap("CloudDataView/Close").Wait(0.5f).Tap("SettingsPopup/Codes").WaitFor("CodeField").Wait(0.4f);
         player
             .SendCode(CheatsManager.DebugMenuCheat)
@@ -221,7 +214,17 @@ public sealed partial class QaPlaythroughs
         player.Test.StepUntil(() => uploaded != 0);
         Redeem(QuorframeworkCheats.DownloadSnapshotGuid, "snapshot", uploaded.ToString(SaveText.Culture));
         player.Test.StepUntil(() => CanSee(player, "NativeDialog"));
-        player.WaitFor("NativeDialog").Wait(0.6f).Tap("NativeDialog/No").WaitForRoom();
+        // The tokens are asked of the run that the restore began, once it has signed in again: what the run that ended
+        // was asked, it would have heard in a frame that never came.
+        player.WaitFor("NativeDialog").Wait(0.6f).Tap("NativeDialog/No").WaitForRestore().WaitForRoom();
+        player.Online(() => GamesPlatform.Current.IsAuthenticated, "the games service's sign-in again");
+        string? idToken = null;
+        var auth = BackEndAuth.DefaultInstance;
+        auth.TokenAsync(auth.CurrentUser!, forceRefresh: false).Then(done => idToken = done.Result);
+        player.Online(() => idToken is not null, "the id token");
+        string? gamesToken = null;
+        GamesPlatform.Current.GetIdToken(token => gamesToken = token ?? "");
+        player.Online(() => gamesToken is not null, "the games service's id token");
 
         var signIn = Path.Combine(player.Test.DataFolder, "signin");
         string Kept(string file, string name) =>

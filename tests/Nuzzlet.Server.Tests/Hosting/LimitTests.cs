@@ -291,7 +291,7 @@ public sealed class LimitTests
         var introductions = new (string Path, Func<string, HttpContent> Form)[]
         {
             (Routes.PushToken, device => new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])),
-            (Routes.QaServer + Routes.QaEndpoints.Devices, Subscribing),
+            (Routes.QaServer + Routes.QaEndpoints.Devices, device => Subscribing(device)),
             (Routes.Rewards, device => new FormUrlEncodedContent([new("uuid", device), new("reward", "nothing")])),
         };
         foreach (var (path, form) in introductions)
@@ -360,12 +360,67 @@ public sealed class LimitTests
         Assert.Contains(mails, mail => mail.Contains("To: tester@studio.example"));
     }
 
-    private static FormUrlEncodedContent Subscribing(string device) =>
+    /// <summary>
+    /// Callers at as many addresses as they like, each within its own share, ask for mails to one mailbox: a player's
+    /// resets, or a tester's keys. The mailbox gets only so many; an address that no account has is answered alike.
+    /// </summary>
+    [Theory]
+    [InlineData("subscriptions", "victim@studio.example")]
+    [InlineData("password resets", "victim@studio.example")]
+    [InlineData("password resets", "nobody@studio.example")]
+    public async Task Callers_at_many_addresses_send_one_mailbox_only_so_many_mails(string flood, string address)
+    {
+        using var server = new TestServer();
+        await server.Client.Post("/auth/signup", new { email = "victim@studio.example", password = "hazelnut7" }).Ok();
+        var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
+        int Mails() => Directory.Exists(outbox) ? Directory.GetFiles(outbox).Length : 0;
+        async Task<HttpResponseMessage> Ask(int caller, string to)
+        {
+            HttpContent body =
+                flood == "subscriptions" ? Subscribing($"phone-{caller}", to) : JsonContent.Create(new { email = to });
+            using var request = new HttpRequestMessage(
+                HttpMethod.Post,
+                flood == "subscriptions" ? Routes.QaServer + Routes.QaEndpoints.Devices : "/auth/reset"
+            )
+            {
+                Content = body,
+            };
+            request.Headers.Add(TestServer.FromHeader, $"10.9.{caller >> 8 & 255}.{caller & 255}");
+            return await server.Client.SendAsync(request);
+        }
+
+        var answers = new List<int>();
+        for (var caller = 0; caller < Limits.MailsTo.MailsToOneAddress + 3; caller++)
+        {
+            using var reply = await Ask(caller, address);
+            answers.Add(reply.IsSuccessStatusCode ? 200 : (int)reply.StatusCode);
+            if (reply.StatusCode == (HttpStatusCode)429)
+            {
+                Assert.InRange(reply.Headers.RetryAfter?.Delta?.TotalMinutes ?? 0, 1, 60);
+                Assert.Contains("Enough mails", await reply.Content.ReadAsStringAsync());
+            }
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(200, Limits.MailsTo.MailsToOneAddress), 429, 429, 429], answers);
+        var sent = Mails();
+        Assert.Equal(
+            address.StartsWith("nobody", StringComparison.Ordinal) ? 0 : Limits.MailsTo.MailsToOneAddress,
+            sent
+        );
+        Assert.Contains(server.Logged, line => line.Contains("too many mails to one address"));
+        // Another mailbox is sent its own, in any case and whatever the case the flood was typed in.
+        using var other = await Ask(999, "other@studio.example");
+        Assert.True(other.IsSuccessStatusCode);
+        using var shouted = await Ask(998, address.ToUpperInvariant());
+        Assert.Equal((HttpStatusCode)429, shouted.StatusCode);
+    }
+
+    private static FormUrlEncodedContent Subscribing(string device, string? address = null) =>
         new([
             new("deviceUniqueIdentifier", device),
             new("deviceDescription", "Phone"),
             new("OS", "Android"),
-            new("mailAddress", device + "@studio.example"),
+            new("mailAddress", address ?? device + "@studio.example"),
             new("tokenCM", ""),
             new("bundleName", "example.nuzzlet"),
             new("resH", "960"),

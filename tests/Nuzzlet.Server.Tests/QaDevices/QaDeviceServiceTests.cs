@@ -137,13 +137,24 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         );
     }
 
-    [Fact]
-    public async Task A_verified_device_that_walks_the_ids_is_held_to_a_few_tries_a_second()
+    /// <summary>From one address, or each try from an address of its own: the device's tries are counted as well.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_verified_device_that_walks_the_ids_is_held_to_a_few_tries_a_second(bool manyAddresses)
     {
         await Verified("device-1");
         var id = (await Upload("device-1", "Late game").Json()).GetProperty("insertId").GetInt32();
-        Task<HttpResponseMessage> Download(int number) =>
-            server.Client.GetAsync($"{Root}/snapshots/{number}?bundleName={Bundle}&version=1.0&dui=device-1");
+        Task<HttpResponseMessage> Download(int number)
+        {
+            var asked = new HttpRequestMessage(
+                HttpMethod.Get,
+                $"{Root}/snapshots/{number}?bundleName={Bundle}&version=1.0&dui=device-1"
+            );
+            if (manyAddresses)
+                asked.Headers.Add(TestServer.FromHeader, $"10.8.{number >> 8 & 255}.{number & 255}");
+            return server.Client.SendAsync(asked);
+        }
         using (var shared = await Download(id))
             Assert.Equal(HttpStatusCode.OK, shared.StatusCode);
 

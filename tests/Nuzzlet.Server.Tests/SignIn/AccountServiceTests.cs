@@ -62,6 +62,49 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_deletion_put_off_further_than_a_date_holds_is_refused_in_the_schemas_words()
+    {
+        var token = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        await Run(token, "CreateUser", new { payload = new { name = "Ana" } });
+
+        foreach (var days in new[] { int.MaxValue, Nuzzlet.Server.Accounts.AccountService.LatestDeletionDays + 1, -1 })
+        {
+            var reply = await server
+                .Client.Post(
+                    "/graphql",
+                    new
+                    {
+                        query = Document,
+                        operationName = "ScheduleUserDelete",
+                        variables = new { days },
+                    },
+                    token
+                )
+                .Ok();
+            var error = Assert.Single(reply.GetProperty("errors").EnumerateArray());
+            Assert.Contains("days is from 0 to", error.GetProperty("message").GetString());
+            Assert.DoesNotContain("OUT_OF_RANGE", reply.ToString());
+        }
+        Assert.Equal(
+            0,
+            server
+                .Services.GetRequiredService<ServerDatabase>()
+                .Scalar<long>("SELECT COUNT(*) FROM account_users WHERE delete_after IS NOT NULL")
+        );
+        Assert.True(
+            (
+                await Run(
+                    token,
+                    "ScheduleUserDelete",
+                    new { days = Nuzzlet.Server.Accounts.AccountService.LatestDeletionDays }
+                )
+            )
+                .GetProperty("scheduleUserDelete")
+                .GetBoolean()
+        );
+    }
+
+    [Fact]
     public async Task Reading_an_account_waits_for_no_writer_while_no_deletion_is_due()
     {
         var token = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();

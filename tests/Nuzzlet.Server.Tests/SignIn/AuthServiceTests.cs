@@ -225,6 +225,82 @@ public sealed class AuthServiceTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A sign-in with the password that a reset is replacing, begun while the reset is under way: the slow hash of the
+    /// sign-in ends after the reset, which ended every sign-in of the account, and must not begin a new one.
+    /// </summary>
+    [Fact]
+    public async Task A_sign_in_with_the_old_password_under_way_as_a_reset_goes_through_keeps_nothing()
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        var password = "hazelnut7";
+        var kept = new List<string>();
+        for (var round = 0; round < 6; round++)
+        {
+            var code = await ResetCode("ana@cosy.example");
+            var next = $"walnut{round}9";
+            var resetting = server.Client.Post("/auth/reset/confirm", new { code, password = next });
+            await Task.Delay(5 * round);
+            using var signedIn = await server.Client.Post("/auth/signin", Credential("ana@cosy.example", password));
+            using (var reset = await resetting)
+                Assert.True(reset.IsSuccessStatusCode);
+            password = next;
+            if (!signedIn.IsSuccessStatusCode)
+                continue;
+            var session = await signedIn.Json();
+            using var profile = await server.Client.Post(
+                "/auth/profile",
+                new { displayName = "Mallory" },
+                session.Id()
+            );
+            using var refreshed = await server.Client.Post(
+                "/auth/token",
+                new { refreshToken = session.GetProperty("refreshToken").GetString() }
+            );
+            if (profile.IsSuccessStatusCode || refreshed.IsSuccessStatusCode)
+                kept.Add($"round {round}: id token {profile.StatusCode}, refresh token {refreshed.StatusCode}");
+        }
+        Assert.Empty(kept);
+    }
+
+    /// <summary>
+    /// A sign-out sent at the same moment as the session's refresh and a change of its name, each of which answers with
+    /// a session: whatever they were given dies with the sign-out.
+    /// </summary>
+    [Fact]
+    public async Task Nothing_asked_for_as_the_user_signs_out_outlives_the_sign_out()
+    {
+        var kept = new List<string>();
+        for (var round = 0; round < 40; round++)
+        {
+            // Each guest from an address of its own, within what one address may make.
+            using var guest = new HttpRequestMessage(HttpMethod.Post, "/auth/guest")
+            {
+                Content = JsonContent.Create(new { }),
+            };
+            guest.Headers.Add(TestServer.FromHeader, $"10.6.{round}.1");
+            var session = await server.Client.SendAsync(guest).Ok();
+            var refresh = new { refreshToken = session.GetProperty("refreshToken").GetString() };
+            var asked = await Task.WhenAll(
+                server.Client.Post("/auth/token", refresh),
+                server.Client.Post("/auth/profile", new { displayName = "Pip" }, session.Id()),
+                server.Client.Post("/auth/signout", refresh)
+            );
+            foreach (var (reply, what) in asked.Take(2).Zip(["a refreshed session", "a renamed session"]))
+            {
+                if (!reply.IsSuccessStatusCode)
+                    continue;
+                var given = await reply.Json();
+                using var id = await server.Client.Post("/auth/profile", new { displayName = "Mallory" }, given.Id());
+                if (id.IsSuccessStatusCode)
+                    kept.Add($"round {round}: {what}'s id token");
+            }
+            foreach (var reply in asked)
+                reply.Dispose();
+        }
+        Assert.Empty(kept);
+    }
+
     [Fact]
     public async Task A_reset_code_works_once()
     {

@@ -50,6 +50,89 @@ public sealed class GamesServiceTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, escape.StatusCode);
     }
 
+    /// <summary>
+    /// A sign-out sent at the same moment as the session's other calls: whatever each of them was given, nothing of it
+    /// outlives the sign-out, neither an access token of a resumed session, nor an id token, nor a server code.
+    /// </summary>
+    [Fact]
+    public async Task Nothing_asked_for_as_the_player_signs_out_outlives_the_sign_out()
+    {
+        var kept = new List<string>();
+        for (var round = 0; round < 40; round++)
+        {
+            Task<HttpResponseMessage> From(HttpMethod method, string path, string? bearer, object? body = null)
+            {
+                var request = new HttpRequestMessage(method, path)
+                {
+                    Content = body is null ? null : JsonContent.Create(body),
+                };
+                if (bearer is not null)
+                    request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
+                request.Headers.Add(TestServer.FromHeader, $"10.7.{round}.1");
+                return server.Client.SendAsync(request);
+            }
+            var session = await From(HttpMethod.Post, "/games/players", null, new { name = "Pip" }).Ok();
+            var access = session.GetProperty("accessToken").GetString();
+            var refresh = new { refreshToken = session.GetProperty("refreshToken").GetString() };
+
+            var asked = await Task.WhenAll(
+                From(HttpMethod.Post, "/games/session", null, refresh),
+                From(HttpMethod.Post, "/games/idtoken", access),
+                From(HttpMethod.Post, "/games/servercode", access),
+                From(HttpMethod.Post, "/games/signout", null, refresh)
+            );
+            var given = new List<(string What, Task<HttpResponseMessage> Tried)>();
+            if (asked[0].IsSuccessStatusCode)
+                given.Add(
+                    (
+                        "a resumed access token",
+                        From(
+                            HttpMethod.Post,
+                            "/games/idtoken",
+                            (await asked[0].Json()).GetProperty("accessToken").GetString()
+                        )
+                    )
+                );
+            if (asked[1].IsSuccessStatusCode)
+                given.Add(
+                    (
+                        "an id token",
+                        From(
+                            HttpMethod.Post,
+                            "/auth/identity",
+                            null,
+                            new
+                            {
+                                providerId = ProviderIds.Platform,
+                                idToken = (await asked[1].Json()).GetProperty("idToken").GetString(),
+                            }
+                        )
+                    )
+                );
+            if (asked[2].IsSuccessStatusCode)
+                given.Add(
+                    (
+                        "a server code",
+                        From(
+                            HttpMethod.Post,
+                            "/auth/servercode",
+                            null,
+                            new { code = (await asked[2].Json()).GetProperty("code").GetString() }
+                        )
+                    )
+                );
+            foreach (var (what, tried) in given)
+            {
+                using var reply = await tried;
+                if (reply.IsSuccessStatusCode)
+                    kept.Add($"round {round}: {what}");
+            }
+            foreach (var reply in asked)
+                reply.Dispose();
+        }
+        Assert.Empty(kept);
+    }
+
     [Fact]
     public async Task The_first_players_of_a_new_server_all_get_sessions_that_outlast_a_restart()
     {
