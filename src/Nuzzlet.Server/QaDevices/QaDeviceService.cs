@@ -144,11 +144,18 @@ public sealed class QaDeviceService : ServerFeature
         ServerDatabase database,
         string device,
         string bundle
+    ) => RefuseUnverified(request, database.Scalar<object>, device, bundle);
+
+    /// <summary>The same, asked through <paramref name="scalar"/>: the statement of a transaction under way.</summary>
+    internal static JsonHttpResult<Response>? RefuseUnverified(
+        HttpRequest request,
+        Func<string, (string, object?)[], object?> scalar,
+        string device,
+        string bundle
     ) =>
-        database.Scalar<object>(
+        scalar(
             "SELECT verified FROM qa_devices WHERE device = $device AND bundle = $bundle",
-            ("device", device),
-            ("bundle", bundle)
+            [("device", device), ("bundle", bundle)]
         ) switch
         {
             1L => null,

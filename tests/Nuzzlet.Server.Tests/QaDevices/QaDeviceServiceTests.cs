@@ -218,6 +218,34 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal(0, Stored("qa_snapshots"));
     }
 
+    /// <summary>
+    /// An upload that passed its device's check and waits for the database's writer while the device subscribes again,
+    /// which takes its verification away: the write itself finds the device unverified and stores nothing.
+    /// </summary>
+    [Fact]
+    public async Task An_upload_waiting_to_be_written_as_its_device_loses_its_verification_stores_nothing()
+    {
+        await Verified("device-1");
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        using var held = new ManualResetEventSlim();
+        // The writer is held inside a write that, once let go, does what a subscription again does to the device.
+        var subscribedAgain = database.Write(transaction =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return transaction.Execute("UPDATE qa_devices SET verified = 0 WHERE device = 'device-1'");
+        });
+        var uploading = Upload("device-1", "Late game");
+        while (database.Waiting == 0 && !uploading.IsCompleted)
+            await Task.Delay(1);
+        held.Set();
+        await subscribedAgain;
+
+        using var reply = await uploading;
+        Assert.Equal(HttpStatusCode.Forbidden, reply.StatusCode);
+        Assert.StartsWith("This device is not verified.", (await reply.Json()).GetProperty("message").GetString());
+        Assert.Equal(0, Stored("qa_snapshots"));
+    }
+
     [Fact]
     public async Task A_macro_comes_down_in_the_message_of_its_answer()
     {
