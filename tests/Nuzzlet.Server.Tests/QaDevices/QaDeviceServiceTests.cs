@@ -397,6 +397,30 @@ public sealed partial class QaDeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task Subscriptions_for_many_games_at_once_make_the_device_a_test_device_of_no_more_than_it_may_be()
+    {
+        await Subscribe(server.Client, "device-1", "tester@studio.example");
+
+        var replies = await Task.WhenAll(
+            Enumerable
+                .Range(0, 2 * QaDeviceService.MostGames)
+                .Select(game =>
+                    server.Client.PostAsync(
+                        Root + "/devices",
+                        Subscription("device-1", $"tester{game}@studio.example", $"game-{game}")
+                    )
+                )
+        );
+
+        Assert.Equal(QaDeviceService.MostGames, Stored("qa_devices"));
+        Assert.Equal(QaDeviceService.MostGames - 1, replies.Count(reply => reply.IsSuccessStatusCode));
+        Assert.Equal(
+            QaDeviceService.MostGames,
+            Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length
+        );
+    }
+
+    [Fact]
     public async Task Over_a_real_socket_a_device_subscribes_and_verifies()
     {
         using var folder = new ScratchFolder();
