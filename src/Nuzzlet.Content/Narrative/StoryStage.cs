@@ -34,8 +34,8 @@ internal static class StoryStage
     private const float ActorScale = 0.36f;
 
     /// <summary>
-    /// Where the actors' feet are, below the middle of the view: high enough that their faces stay clear of five
-    /// answers, low enough that their heads stay clear of the box of the lines, which hangs from the top.
+    /// Where the actors' feet are, below the middle of the view, low enough that their heads stay clear of the box of
+    /// the lines, which hangs from the top. While answers are offered they step up clear of them.
     /// </summary>
     private const float StageFloor = -0.45f;
 
@@ -73,6 +73,7 @@ internal static class StoryStage
             stage.Positions[align] = anchor;
         }
         camera.Add(stage);
+        camera.Add(new ActorsAboveAnswers { Lens = lens, Anchor = stage.Positions[ScreenAlign.Center] });
 
         var back = Kit.BackButton("Leave");
         var previous = Kit.IconButton("PreviousScene", Icons.Left, Palette.Mint, 64);

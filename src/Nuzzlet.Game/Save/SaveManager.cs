@@ -210,19 +210,14 @@ public static partial class SaveManager
             .First(key => !Preferences.HasKey(key) || Preferences.GetString(key) == text);
         Preferences.SetString(key, text);
         Log.Error($"The save is damaged: {reason}. What can be read is used, and the whole text is kept as \"{key}\".");
-        // The parts that were put back to their start are named; a list that did not read names none.
+        // The parts that were put back to their start are told, for the notice to name in the player's words; a list
+        // that did not read names none.
         var parts = Store.DamagedParts;
         if (parts.Count == 0)
             TellPlayer("Save_DamagedList");
         else
-            TellPlayer(
-                "Save_Damaged",
-                string.Join(", ", parts.Distinct().Take(PartsNamed)) + (parts.Count > PartsNamed ? ", …" : "")
-            );
+            TellPlayer("Save_Damaged", [.. parts.Distinct()]);
     }
-
-    // More would not fit the notice.
-    private const int PartsNamed = 4;
 
     private sealed class Notices
     {

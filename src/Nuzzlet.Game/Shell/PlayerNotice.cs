@@ -14,7 +14,29 @@ public static class PlayerNotice
     // Long enough for the toast before it to be gone.
     private const float SecondsApart = 3;
 
-    public static void Once(SaveNotice notice) => Once(notice.TextKey, notice.StaysUntilRead, notice.Arguments);
+    // More would not fit the notice.
+    private const int PartsNamed = 4;
+
+    /// <summary>The key of the words for a part of the save, such as the coins, as a notice names it.</summary>
+    private const string PartKeyPrefix = "Save_Part_";
+
+    public static void Once(SaveNotice notice)
+    {
+        if (notice.TextKey != "Save_Damaged")
+        {
+            Once(notice.TextKey, notice.StaysUntilRead, notice.Arguments);
+            return;
+        }
+        // A part is named only in the player's words: one that has none is told of as part of the whole.
+        var parts = notice.Arguments;
+        if (parts.Length == 0 || !parts.All(part => Localization.KeyExist(PartKeyPrefix + part)))
+        {
+            Once("Save_DamagedList", notice.StaysUntilRead);
+            return;
+        }
+        var named = string.Join(", ", parts.Take(PartsNamed).Select(part => Localization.Get(PartKeyPrefix + part)));
+        Once(notice.TextKey, notice.StaysUntilRead, named + (parts.Length > PartsNamed ? ", …" : ""));
+    }
 
     public static void Once(string textKey, bool staysUntilRead, params string[] arguments)
     {

@@ -84,7 +84,10 @@ public sealed class StorePlaythroughs
             var leave in (Func<Player>[])[() => player.Tap("Decline"), () => player.Tap("Card/Close"), player.Back]
         )
         {
-            player.Ask(stand).Tap("Buy").Wait(0.5f);
+            // The offer says how far the purse falls short, and is offered afresh at the next opening.
+            player.Ask(stand).Sees("Shall we wrap it up").Tap("Buy").Sees("Not enough coins yet: 1 to go").Wait(0.5f);
+            if (leave == player.Back)
+                player.Snapshot($"store-short-{store}");
             leave().WaitForStands().Tap("Restock").PointAt("Watch");
             leave().WaitForStands();
         }

@@ -1,4 +1,6 @@
 using Nuzzlet.Content.Narrative;
+using Nuzzlet.Game.Narrative.Activities;
+using Nuzzlet.Game.Narrative.Actors;
 using Nuzzlet.Game.Narrative.Platform;
 using Nuzzlet.Game.Narrative.Scenes;
 
@@ -38,8 +40,37 @@ public class StoryStageGallery
     {
         string[] names = ["Leave", "PreviousScene", "SceneNamePlate", "NextScene", "ReloadScene"];
         var buttons = names.Select(name => (name, Bounds: Sight.Named(name).Single().AsRect().WorldBounds)).ToList();
+        foreach (var (part, seen) in Seen(activity => true))
+        {
+            foreach (var (name, bounds) in buttons)
+                Assert.True(seen.Intersect(bounds).IsEmpty, $"{part} {seen} stands under {name} {bounds}");
+        }
+    }
+
+    /// <summary>While answers are offered, the actors who talk stand whole between them and the box of the lines.</summary>
+    private static void ClearOfTheAnswers()
+    {
+        var covers = Sight.Named("Answer").Concat(Sight.Named("StageSay/Box")).Select(each => each.AsRect()).ToList();
+        Assert.NotEmpty(covers);
+        var actors = Seen(activity => activity is NActorActivityController).ToList();
+        Assert.NotEmpty(actors);
+        foreach (var (part, seen) in actors)
+        {
+            foreach (var cover in covers)
+                Assert.True(seen.Intersect(cover.WorldBounds).IsEmpty, $"{part} {seen} stands under {cover.Name}");
+        }
+    }
+
+    /// <summary>
+    /// Where on the screen each part of the activities in view is seen. A picture's soft edge may be covered: the middle
+    /// part of it, four fifths across and down, is what counts.
+    /// </summary>
+    private static IEnumerable<(string Part, Rect Seen)> Seen(Func<NActivityController, bool> which)
+    {
         var parts = NSceneManager
-            .CurrentScene!.GeneratedActivityControllers!.Where(activity => activity.Object.IsActiveInHierarchy)
+            .CurrentScene!.GeneratedActivityControllers!.Where(activity =>
+                activity.Object.IsActiveInHierarchy && which(activity)
+            )
             .SelectMany(activity => activity.Object.GetAllInChildren<SpriteRenderer>())
             .Where(part => part.Shown && part.Sprite is not null && part.Object.IsActiveInHierarchy);
         foreach (var part in parts)
@@ -51,9 +82,10 @@ public class StoryStageGallery
                 .Select(point => Camera.Main!.WorldToScreen(point).XY)
                 .ToList();
             var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y));
-            var seen = new Rect(min, new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)) - min);
-            foreach (var (name, bounds) in buttons)
-                Assert.True(seen.Intersect(bounds).IsEmpty, $"{part.Object.Name} {seen} stands under {name} {bounds}");
+            yield return (
+                part.Object.Name,
+                new Rect(min, new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)) - min)
+            );
         }
     }
 
@@ -104,12 +136,15 @@ public class StoryStageGallery
     [Theory]
     [InlineData(405, 720)]
     [InlineData(1080, 1920)]
-    public void The_stage_on_a_smaller_and_a_larger_screen(int width, int height)
+    [InlineData(1600, 900)]
+    public void The_stage_on_a_smaller_a_larger_and_a_wide_screen(int width, int height)
     {
         using var player = Player.InRoom();
         player.App.ScreenSize = new(width, height);
         player.OpenStoryStage().Wait(1).Snapshot($"story-meadow-{width}x{height}");
         player.TapActivity("Pellin_Wave").Hear().Wait(1.2f).Snapshot($"story-talk-{width}x{height}");
+        player.Hear().WaitFor("Answer").Wait(1).Snapshot($"story-talk-menu-{width}x{height}");
+        ClearOfTheAnswers();
     }
 
     [Fact]
@@ -119,6 +154,13 @@ public class StoryStageGallery
         player.TapActivity("Pellin_Wave").Sees("meadow smells of clover").Wait(1.2f).Snapshot("story-talk-line");
         player.Hear().Sees("Pellin has learned").Wait(1.2f).Snapshot("story-talk-two");
         player.Hear().WaitFor("Answer").Wait(1).Snapshot("story-talk-menu");
+        ClearOfTheAnswers();
         player.TapText("Who's here?").Wait(0.3f).Hear().WaitFor("Answer").Wait(1).Snapshot("story-talk-submenu");
+        ClearOfTheAnswers();
+
+        // Once an answer is chosen, whoever speaks next stands on the anchors' line again.
+        var floor = player.Find<ActorsAboveAnswers>();
+        player.TapText("Is the kite here?").Wait(1);
+        Assert.Equal(0, floor.Lift);
     }
 }

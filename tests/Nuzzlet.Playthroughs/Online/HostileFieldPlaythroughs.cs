@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online;
+using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Messages;
 using Nuzzlet.Playthroughs.Robustness;
@@ -29,8 +30,14 @@ public sealed class HostileFieldPlaythroughs : IDisposable
         {
             var asked = watcher.Count;
             Replace(player, "CodeField", text).Tap("SafePasswordsPopup/Accept");
+            // The answer reaches the field some frames after it reaches the game, later still on a busy machine, and
+            // until it has, the button takes no other press.
             if (text.Trim().Length > 0)
-                player.Test.StepUntil(() => watcher.Count > asked && watcher.Idle);
+                player.Test.StepUntil(() =>
+                    watcher.Count > asked
+                    && watcher.Idle
+                    && !player.Find<NuzzletPasswordController>().isCheatBeingProcessed
+                );
             player.Wait(2.1f);
         }
         player.Tap("SafePasswordsPopup/Close").WaitUntilGone("SafePasswordsPopup");

@@ -67,7 +67,14 @@ public class AlbumPlaythroughs
         );
         PictureDatabaseManager.Variable.Value = $$"""{"PhotoboothPictureList":[{{string.Join(",", records)}},null]}""";
 
-        player.Tap("Album").WaitUntilIdleIn(SceneNames.Album).Sees("77").Snapshot("album-damaged").Tap("Share");
+        // A record whose picture cannot be read says so, and has nothing to share.
+        player.Tap("Album").WaitUntilIdleIn(SceneNames.Album).Sees("77").Sees("could not be opened");
+        Assert.False(player.Wait(0.5f).CanTap("Share"));
+        player.Snapshot("album-damaged");
+        var readable = player.Find<AlbumGridController>().DataList.First(item => item?.Picture!.Texture is not null);
+        player.Tap(readable!.GridItem).Wait(0.5f);
+        Assert.False(player.CanRead("could not be opened"));
+        player.Tap("Share");
 
         var shown = player.Find<AlbumGridController>().DataList.Where(item => item?.Picture!.Texture is not null);
         Assert.Equal("../legacy", Assert.Single(shown)!.Picture!.PictureData.PictureSystemPath);

@@ -96,7 +96,7 @@ public sealed class LastGoodCopyTests
             .ExpectsError("The save is damaged");
         player
             .WaitForRoom()
-            .Sees("Part of your progress could not be read (")
+            .Sees("Part of your progress could not be read (your coins)")
             .Wait(0.3f)
             .Snapshot($"notice-save-damaged-{Gallery.Tag(value)}");
         Assert.Equal(0, Coins.GetAmount());

@@ -154,8 +154,14 @@ internal static class AlbumScene
         var (setupTint, outfit) = (Palette.Sky.Paler(), new Image[OutfitSlots]);
         var share = Kit.IconButton("Share", Icons.Share, Palette.Sky, 58).Pinned(Anchor.BottomRight, -52, 52);
         var counters = PhotoArt.Counters(Axis.Vertical, 112, 38, 10).Pinned(Anchor.TopRight, -68, -90);
+        // Under the print's faint camera, in the print's own light ink.
+        var lost = Kit.Paragraph("Album_Lost", Typography.Body, Palette.SoftInk)
+            .Named("Lost")
+            .Sized(250, 0)
+            .Pinned(Anchor.Center, 0, -78)
+            .Inactive();
         var page = Page(
-            Taped(326, 326, 2, PhotoArt.Print(out var photo).Stretched(12)).Pinned(Anchor.TopLeft, 180, -182),
+            Taped(326, 326, 2, PhotoArt.Print(out var photo).Stretched(12), lost).Pinned(Anchor.TopLeft, 180, -182),
             counters,
             Kit.Column(
                     6,
@@ -185,6 +191,8 @@ internal static class AlbumScene
             PageTransform = page,
             RawImage = photo,
             Counters = counters,
+            LostNote = lost.Object,
+            ShareButton = share.Object,
             DressupSetup = page.Add(
                 new DressupSetupViewController { DefaultSprite = PhotoArt.Svg("hanger"), SlotImages = outfit }
             ),
@@ -194,6 +202,8 @@ internal static class AlbumScene
                     StageImage = stage,
                     PoseImage = pose,
                     ExpressionImage = face,
+                    Blanks = [PhotoArt.Svg("stage"), PhotoArt.Svg("pose"), PhotoArt.Svg("expression")],
+                    BlankColor = Color.White.WithAlpha(0.4f),
                 }
             ),
         };

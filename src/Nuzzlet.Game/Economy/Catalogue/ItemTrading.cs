@@ -35,6 +35,12 @@ public static class ItemTrading
             return 0;
         }
 
+        /// <summary>How much more of its currency one would need to buy it; 0 when there is enough.</summary>
+        public int ShortfallIn(NStoreObject store) =>
+            item.ProductIn(store) is { CurrencyValues: [var balance, ..] }
+                ? Math.Max(0, item.GetPriceFromStore(store) - (int)Math.Floor(balance))
+                : 0;
+
         /// <summary>Buys one, and counts it for the daily task of its kind.</summary>
         public bool TryBuyingItemFromStore(NStoreObject store)
         {

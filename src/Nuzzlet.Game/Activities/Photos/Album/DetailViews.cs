@@ -35,6 +35,12 @@ public sealed class PhotoboothDetailView : AlbumDetailViewController
     public required RawImage RawImage { get; init; }
     public required PictureCounters Counters { get; init; }
 
+    /// <summary>Says what happened when the picture's file cannot be read: the record is kept without it.</summary>
+    public SceneObject? LostNote { get; init; }
+
+    /// <summary>Only a picture that can be read has something to share.</summary>
+    public SceneObject? ShareButton { get; init; }
+
     public void SetDetail(PhotoboothPicture? shown)
     {
         (picture, RawImage.Texture) = (shown, shown?.Texture);
@@ -43,6 +49,9 @@ public sealed class PhotoboothDetailView : AlbumDetailViewController
             Display.Hide();
             return;
         }
+        var lost = shown.Texture is null;
+        LostNote?.Active = lost;
+        ShareButton?.Active = !lost;
         DressupSetup.SetDressupSetupView(shown.Outfit);
         PhotoboothSetup.SetPhotoboothSetupView(
             shown.Stage?.Thumbnail,
@@ -106,13 +115,22 @@ public sealed class PhotoboothSetupViewContoller : Component
     public required Image PoseImage { get; init; }
     public required Image ExpressionImage { get; init; }
 
+    /// <summary>Shown faintly, in that order, where a record names no stage, pose or face that the game knows.</summary>
+    public IReadOnlyList<Sprite> Blanks { get; init; } = [];
+
+    public Color BlankColor { get; init; } = Color.White;
+
     public void SetPhotoboothSetupView(Sprite? stage, Sprite? pose, Sprite? expression)
     {
-        Show(StageImage, stage);
-        Show(PoseImage, pose);
-        Show(ExpressionImage, expression);
+        Show(StageImage, stage, 0);
+        Show(PoseImage, pose, 1);
+        Show(ExpressionImage, expression, 2);
     }
 
-    private static void Show(Image image, Sprite? sprite) =>
-        (image.Sprite, image.Enabled) = (sprite, sprite is not null);
+    private void Show(Image image, Sprite? sprite, int blank)
+    {
+        image.Sprite = sprite ?? Blanks.ElementAtOrDefault(blank);
+        image.Color = sprite is null ? BlankColor : Color.White;
+        image.Enabled = image.Sprite is not null;
+    }
 }

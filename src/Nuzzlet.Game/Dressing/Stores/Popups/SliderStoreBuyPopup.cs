@@ -10,6 +10,8 @@ namespace Nuzzlet.Game.Dressing.Stores.Popups;
 public sealed class SliderStoreBuyPopup : ProjectPopup
 {
     private const float PurchaseSeconds = 1;
+    private const string OfferKey = "Store_Buy_Message";
+    private const string ShortKey = "Store_Buy_Short";
 
     private (string Store, string Slider, string Item) names;
     private SellablePartnerItemData? sellableData;
@@ -48,6 +50,7 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
         (AdsButton.Object.Active, BuyButton.Object.Active) = (item.IsPremium, !item.IsPremium);
         if (!item.IsPremium)
             ButtonPriceText.Text = BaseStandController.PriceText(item, seller);
+        Say(OfferKey);
     }
 
     public override void Present()
@@ -72,7 +75,9 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
         if (!sellableData.TryBuyingItemFromStore(store))
         {
             Refuse(BuyButton);
-            Log.Info("No moneys");
+            // The shake alone does not say why, nor how near it is.
+            if (sellableData.UsesDefaultCurrency(store) && sellableData.ShortfallIn(store) is > 0 and var missing)
+                Say(ShortKey, BaseStandController.CoinsText(missing));
             return;
         }
         References.Analytics.Send_Store_Slider_Purchased(names.Store, names.Slider, names.Item);
@@ -93,6 +98,16 @@ public sealed class SliderStoreBuyPopup : ProjectPopup
     {
         base.OnEnable();
         lockButtons = false;
+    }
+
+    private void Say(string key, params object[] values)
+    {
+        if (Message?.Object.Get<LocalizedTextComponent>() is not { } text)
+            return;
+        text.ClearParameters();
+        foreach (var value in values)
+            text.AddParameter(value);
+        text.Key = key;
     }
 
     private static void Report(string step) => Log.Info($"<color=orange>{step}: </color> from FurnitureStoreBuyPopup ");

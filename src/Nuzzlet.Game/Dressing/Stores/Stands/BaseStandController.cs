@@ -55,7 +55,9 @@ public abstract class BaseStandController : WorldTapTrigger
     protected bool IsLocked { get; private set; }
 
     public static string PriceText(SellablePartnerItemData item, NStoreObject store) =>
-        item.GetPriceFromStore(store).ToString("###,##0", SaveText.Culture);
+        CoinsText(item.GetPriceFromStore(store));
+
+    public static string CoinsText(int coins) => coins.ToString("###,##0", SaveText.Culture);
 
     public override void PointerUp()
     {
