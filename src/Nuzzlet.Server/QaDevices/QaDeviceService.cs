@@ -315,9 +315,7 @@ public sealed class QaDeviceService : ServerFeature
         // all count those that came before them.
         var taken = database.InTransaction(work =>
         {
-            if (
-work.Scalar<long>(OtherGames, row) >= MostGames
-            )
+            if (work.Scalar<long>(OtherGames, row) >= MostGames)
                 return false;
             work.Execute(
                 """

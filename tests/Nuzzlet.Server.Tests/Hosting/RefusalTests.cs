@@ -76,7 +76,11 @@ public sealed class RefusalTests
     [InlineData("reward_codes", Routes.Rewards, null)]
     [InlineData("account_users", "/graphql", "{ me { uid } }")]
     [InlineData("account_users", "/graphql", "mutation { createUser(payload: { name: \"Pip\" }) }")]
-    public async Task A_fault_of_the_servers_own_tells_the_caller_nothing_of_it(string table, string path, string? query)
+    public async Task A_fault_of_the_servers_own_tells_the_caller_nothing_of_it(
+        string table,
+        string path,
+        string? query
+    )
     {
         using var server = new TestServer();
         var token = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
@@ -98,7 +102,10 @@ public sealed class RefusalTests
         else
         {
             var error = Assert.Single(JsonDocument.Parse(text).RootElement.GetProperty("errors").EnumerateArray());
-            Assert.Equal(AccountService.ServerFaultCode, error.GetProperty("extensions").GetProperty("code").GetString());
+            Assert.Equal(
+                AccountService.ServerFaultCode,
+                error.GetProperty("extensions").GetProperty("code").GetString()
+            );
         }
         Assert.Contains(server.Logged, line => line.Contains(path + " failed", StringComparison.Ordinal));
     }
