@@ -9,6 +9,9 @@ public static class NuzzletContent
 {
     public const string FirstScene = Shell.Loading.LoadingScene.Name;
 
+    /// <summary>The setting that sends every one of the maker's services to one server's address.</summary>
+    public const string ServerSetting = Game.Monetisation.QuorFramework.KeysFile.ServerURLSetting;
+
     // Made once a process, as every run reads the same files.
     private static readonly Lazy<TextTables> Texts = new(() => LocalisationFeature.Import(TextSheets));
 

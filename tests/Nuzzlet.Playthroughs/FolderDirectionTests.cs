@@ -47,6 +47,21 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
         Assert.DoesNotContain(Upward, line => Strict.Contains(FolderGraph.FolderOf(line.Split(" -> ")[1])));
 
     /// <summary>
+    /// The window knows the game by its entry alone: a setting, a scene or a step of a feature's that it named would tie
+    /// the host to that feature, however its folders are ordered.
+    /// </summary>
+    [Fact]
+    public void The_desktop_host_names_the_game_only_through_its_entry()
+    {
+        var desktop = Path.Combine(RepositoryRoot(), "src", "Nuzzlet.Desktop");
+        var naming = Directory
+            .EnumerateFiles(desktop, "*.cs", SearchOption.AllDirectories)
+            .Where(file => File.ReadLines(file).Any(line => line.Contains("Nuzzlet.Game")))
+            .Select(file => Path.GetRelativePath(desktop, file));
+        Assert.Empty(naming);
+    }
+
+    /// <summary>
     /// A change to one file of a cycle may need any other of it to change too, so the largest is the figure to watch. It
     /// was 93 files over ten folders before the features started themselves and analytics had a sink.
     /// </summary>

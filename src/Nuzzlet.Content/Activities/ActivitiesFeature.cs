@@ -1,6 +1,7 @@
 using Nuzzlet.Content.Activities.Cooking;
 using Nuzzlet.Content.Activities.Eating;
 using Nuzzlet.Content.Activities.Gardening;
+using Nuzzlet.Content.Shell.Navigation;
 using Nuzzlet.Game.Activities.Cooking;
 using Nuzzlet.Game.Activities.Eating;
 using Nuzzlet.Game.Activities.Gardening;
@@ -22,6 +23,10 @@ internal sealed class ActivitiesFeature : Feature
         app.Scenes.Register(SceneNames.Gardening, GardenScene.Build);
         app.Scenes.Register(SceneNames.Cooking, KitchenScene.Build);
         app.AddPopup(nameof(CookingCreationPopup), KitchenInterface.DishPopup);
+        var menu = NavigationMenu.PlacesOf(app);
+        menu.Add(new(1, SceneNames.Eating, "Eat", Icons.Apple, Palette.Rose));
+        menu.Add(new(2, SceneNames.Gardening, "Garden", Icons.Sprout, Palette.Mint));
+        menu.Add(new(4, SceneNames.Cooking, "Cook", Icons.Pot, Palette.Peach));
     }
 
     public override void AddTo(MainScene main)

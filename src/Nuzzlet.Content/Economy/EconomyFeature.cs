@@ -40,6 +40,13 @@ internal sealed class EconomyFeature : Feature
         main.AddUnlessDone(TutorialKeys.TaskPopup, () => new TaskPopupTutorialStep { Key = TutorialKeys.TaskPopup });
 
         var canvas = references.GlobalCanvas;
+        var tasks = Kit.Display("DailyTasks", QuorDisplay.Direction.Left);
+        var hud = Kit.Display("HUD", QuorDisplay.Direction.Down);
+        var currency = Kit.Display("Currency", QuorDisplay.Direction.Down);
+        // Beneath the navigation menu, whose tray unfolds over it.
+        canvas.Menus.AddChild(tasks.Object).SiblingIndex = 0;
+        canvas.Counters.Holding(hud, currency);
+        canvas.EconomyDisplays = new(tasks, hud, currency);
         var tasksButton = TasksButton.Build(main.Add(Canvas.Create("TaskNews", SortOrders.OverPopups - 1)).Rect);
         canvas.HUDDisplay.Rect.Holding(canvas.HUD = Hud.Build(references));
         canvas.CurrencyDisplay.Rect.Holding(canvas.Currency = Counters.Build(references));

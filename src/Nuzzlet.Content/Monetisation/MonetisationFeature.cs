@@ -74,7 +74,7 @@ internal sealed class MonetisationFeature : Feature
                 {
                     AdsManager = main.Add(new AdsManager()),
                     OfferwallManager = main.Add(new OfferwallManager()),
-                    LoaderObject = main.Add(AdScreens.Loader()),
+                    Loader = AdScreens.Loader,
                 }
             )
         );

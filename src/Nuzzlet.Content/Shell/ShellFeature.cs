@@ -62,26 +62,21 @@ internal sealed class ShellFeature : Feature
         return camera;
     }
 
-    /// <summary>The displays fill the screen; the features that own their contents put them in.</summary>
+    /// <summary>The displays fill the screen; the features that own the others put them into the two layers.</summary>
     private static GlobalCanvasManager GlobalCanvas()
     {
-        var menu = NavigationMenu.Build();
+        var menu = NavigationMenu.Build(NavigationMenu.PlacesOf(App.Current));
+        var navigation = Kit.Display("Navigation", QuorDisplay.Direction.Up, menu);
+        var menus = Canvas.Create("Menus", SortOrders.Menus).Rect.Holding(navigation);
+        var counters = Canvas.Create("Counters", SortOrders.Hud).Rect;
         var manager = new GlobalCanvasManager
         {
             NavigationMenu = menu,
-            NavigationDisplay = Kit.Display("Navigation", QuorDisplay.Direction.Up, menu),
-            DailyTasksDisplay = Kit.Display("DailyTasks", QuorDisplay.Direction.Left),
-            HUDDisplay = Kit.Display("HUD", QuorDisplay.Direction.Down),
-            CurrencyDisplay = Kit.Display("Currency", QuorDisplay.Direction.Down),
+            NavigationDisplay = navigation,
+            Menus = menus,
+            Counters = counters,
         };
-        new SceneObject("GlobalCanvas")
-            .With(manager)
-            .Holding(
-                Canvas
-                    .Create("Menus", SortOrders.Menus)
-                    .Rect.Holding(manager.DailyTasksDisplay, manager.NavigationDisplay),
-                Canvas.Create("Counters", SortOrders.Hud).Rect.Holding(manager.HUDDisplay, manager.CurrencyDisplay)
-            );
+        new SceneObject("GlobalCanvas").With(manager).Holding(menus, counters);
         return manager;
     }
 }

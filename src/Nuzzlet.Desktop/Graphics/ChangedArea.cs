@@ -265,6 +265,14 @@ internal sealed class ChangedArea
         Scene.Merge();
     }
 
+    /// <summary>Draws the scene again wherever its picture is out of date, whether the overlay still hides it or not.</summary>
+    public void BringAllUpToDate(Areas outOfDate)
+    {
+        Scene.AddAll(outOfDate);
+        Scene.Merge();
+        outOfDate.Clear(size);
+    }
+
     /// <param name="outline">The pixels that an outline may reach beyond a mesh; see-through ones have none.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindMeshes(Camera camera, List<MeshRenderer> renderers, in Matrix4x4 toClip, float outline)

@@ -95,6 +95,8 @@ internal sealed class OffscreenRenderer : IRenderer
     public void DrawAhead(IEnumerable<Texture> pictures) =>
         Await(new Task(() => renderer.Value.DrawAhead([.. pictures])));
 
+    public void Uncovers(float seconds) => Await(new Task(() => renderer.Value.Uncovers(seconds)));
+
     /// <inheritdoc cref="Renderer.ForgetPaintNotAskedFor"/>
     public void ForgetPaintNotAskedFor() => Await(new Task(() => renderer.Value.ForgetPaintNotAskedFor()));
 

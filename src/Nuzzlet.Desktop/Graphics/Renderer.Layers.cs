@@ -52,6 +52,8 @@ internal sealed partial class Renderer
         if (changes.IsSceneNew)
             outOfDate.Clear(screen.Size);
         changes.LeaveOutHidden(overlay.Batch, outOfDate);
+        if (bringsHiddenUpToDate)
+            changes.BringAllUpToDate(outOfDate);
         // What the interface hides is got ready as it would be behind the curtain, so that it does not hold up the frame
         // that shows it again: the partner behind the settings card from the start, or a critter whose visit begins there.
         if (!outOfDate.IsEmpty)

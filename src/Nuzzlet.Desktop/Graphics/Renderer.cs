@@ -43,6 +43,15 @@ internal sealed unsafe partial class Renderer : IRenderer
     private readonly ChangedArea changes;
     private readonly VeilWatch veils = new();
 
+    /// <summary>The longest that what moves keeps its places for while the interface moves over it (<see cref="Uncovers"/>).</summary>
+    private const float MostUncoveringSeconds = 0.4f;
+
+    /// <summary>When, in the game's time, what moves keeps its places while the interface moves over it.</summary>
+    private (float From, float Until) uncovering;
+
+    /// <summary>Whether the next frame shown draws the scene wherever its picture is out of date, hidden or not.</summary>
+    private bool bringsHiddenUpToDate;
+
     /// <summary>
     /// What a scene hidden behind the overlay is drawn into: a pixel or three a side, enough to have everything uploaded
     /// and compiled. Its sides are powers of two where the screen's are: the software driver compiles a program again
@@ -165,19 +174,43 @@ internal sealed unsafe partial class Renderer : IRenderer
         var isShown = overLast || !KeepsLayers;
         preparer.BeginFrame();
         if (isShown)
-            places.Holds = veils.HoldsNext;
+            places.Holds = veils.HoldsNext || IsUncovering(Time.Now);
         places.BeginFrame(ShaderTime);
         DrawThumbnails(all: false);
         gpu.Cost = default;
         DrawFrame(screen, overLast && KeepsLayers);
         if (isShown)
+        {
             veils.Saw(overlay.Batch, Screen.Size, overlay.CoversScreen);
+            bringsHiddenUpToDate = false;
+        }
         SitBlankThumbnails();
         DrawWantedAhead();
         gpu.Meshes.EndFrame(dropApartOnly: WasCovered);
         gpu.Textures.EndFrame(dropApartOnly: WasCovered);
         sampleBuffers.EndFrame();
     }
+
+    /// <summary>
+    /// Draws the scene that the interface hides in the frame now being made, and has what moves keep its places while
+    /// the interface moves (for a popup's opening or closing, at most <see cref="MostUncoveringSeconds"/>). A settings card
+    /// that began to go showed the partner behind it, out of date since the card came, three frames later, in the middle
+    /// of the cards' cross-fade; and as the next card grew over the scene once the veils had faded, each step drew the
+    /// partner round it again. Now the partner is drawn once, in the frame in which the next popup comes, and what the
+    /// cards uncover as they move is already in the scene's picture. Places are held only where the software driver
+    /// draws (<see cref="Poses"/>), so elsewhere nothing is done.
+    /// </summary>
+    public void Uncovers(float seconds)
+    {
+        if (!gl.IsSoftware)
+            return;
+        var (now, until) = (Time.Now, Time.Now + Math.Min(seconds, MostUncoveringSeconds));
+        // A game started since counts its time afresh, so a hold is known by both ends.
+        uncovering = IsUncovering(now) ? (uncovering.From, Math.Max(uncovering.Until, until)) : (now, until);
+        bringsHiddenUpToDate = true;
+    }
+
+    private bool IsUncovering(float now) => now >= uncovering.From && now < uncovering.Until;
 
     /// <summary>Makes the next frame drawn over the last be drawn whole, as when what its surface holds is unknown.</summary>
     public void Forget() => changes.Forget();

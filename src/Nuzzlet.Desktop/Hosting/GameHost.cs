@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Nuzzlet.Content;
-using Nuzzlet.Game.Monetisation.QuorFramework;
 using Nuzzlet.Services.Device;
 using Nuzzlet.Services.Links;
 using Nuzzlet.Services.Notifications;
@@ -53,7 +52,7 @@ internal sealed unsafe class GameHost
             Seed = options.Seed ?? Environment.TickCount,
             LogSink = folder.Log,
             Settings = options.Server is { } server
-                ? new Dictionary<string, string> { [KeysFile.ServerURLSetting] = server }
+                ? new Dictionary<string, string> { [NuzzletContent.ServerSetting] = server }
                 : new Dictionary<string, string>(),
         };
         var app = new App(appOptions);

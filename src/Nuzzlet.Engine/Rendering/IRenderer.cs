@@ -17,4 +17,10 @@ public interface IRenderer
     /// they show at once when they are shown; in place of those asked for before.
     /// </summary>
     void DrawAhead(IEnumerable<Texture> pictures) { }
+
+    /// <summary>
+    /// Says that the interface moves over the scene for a while, as a popup comes or goes, and may show what it hides:
+    /// that is got up to date in the frame now being made, rather than in a later one that first shows it through.
+    /// </summary>
+    void Uncovers(float seconds) { }
 }

@@ -6,11 +6,22 @@ using Nuzzlet.Game.Economy.Tasks;
 // In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
 namespace Nuzzlet.Game.Shell;
 
-/// <summary>The economy's managers and its counters on the global canvas, which its content module registers.</summary>
+/// <summary>The economy's managers and its displays on the global canvas, which its content module registers.</summary>
 public static class EconomyManagers
 {
     extension(GlobalCanvasManager canvas)
     {
+        /// <summary>Today's tasks in the layer of menus, and the level and the counters in the layer of counters.</summary>
+        public EconomyDisplays EconomyDisplays
+        {
+            get => canvas.Parts.Get<EconomyDisplays>();
+            set => canvas.Parts.Set(value);
+        }
+
+        public QuorDisplay DailyTasksDisplay => canvas.EconomyDisplays.DailyTasks;
+        public QuorDisplay HUDDisplay => canvas.EconomyDisplays.HUD;
+        public QuorDisplay CurrencyDisplay => canvas.EconomyDisplays.Currency;
+
         public CurrencyUIController Currency
         {
             get => canvas.Parts.Get<CurrencyUIController>();
@@ -51,3 +62,6 @@ public static class EconomyManagers
         }
     }
 }
+
+/// <summary>The economy's displays on the global canvas, which each scene shows or hides as it wants them.</summary>
+public sealed record EconomyDisplays(QuorDisplay DailyTasks, QuorDisplay HUD, QuorDisplay Currency);

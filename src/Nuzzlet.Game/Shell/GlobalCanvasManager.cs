@@ -1,19 +1,26 @@
 namespace Nuzzlet.Game.Shell;
 
 /// <summary>
-/// The parts of the interface that outlive scenes. They start hidden; each scene shows those it wants. What a later
-/// feature puts into them is registered in <see cref="Parts"/>, and its accessor declared beside that feature's code.
+/// The parts of the interface that outlive scenes. They start hidden; each scene shows those it wants. The shell's own
+/// is the navigation menu; a later feature puts its displays into the layer of menus or of counters, registers what it
+/// put there in <see cref="Parts"/>, and declares its accessor beside that feature's code.
 /// </summary>
 public sealed class GlobalCanvasManager : Component
 {
     public required QuorDisplay NavigationDisplay { get; init; }
-    public required QuorDisplay DailyTasksDisplay { get; init; }
-    public required QuorDisplay HUDDisplay { get; init; }
-    public required QuorDisplay CurrencyDisplay { get; init; }
     public required ProjectNavigationMenuController NavigationMenu { get; init; }
+
+    /// <summary>The layer of menus over the scenes, for the displays of buttons that lead elsewhere.</summary>
+    public required UIRect Menus { get; init; }
+
+    /// <summary>The layer of counters, over the menus.</summary>
+    public required UIRect Counters { get; init; }
+
     public ManagerRegistry Parts { get; } = new("GlobalGameStateManager.References.GlobalCanvas");
 
-    public IEnumerable<QuorDisplay> Displays => [NavigationDisplay, DailyTasksDisplay, HUDDisplay, CurrencyDisplay];
+    /// <summary>The displays that either layer holds, the shell's and those that the features put in.</summary>
+    public IEnumerable<QuorDisplay> Displays =>
+        Menus.Children.Concat(Counters.Children).Select(child => child.Get<QuorDisplay>()).OfType<QuorDisplay>();
 
     protected override void OnStart()
     {

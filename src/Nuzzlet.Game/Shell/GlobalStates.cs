@@ -8,7 +8,7 @@ public abstract class GlobalBaseState : State
 /// <summary>A content scene has opened.</summary>
 public sealed class GlobalIdleState : GlobalBaseState
 {
-    public override void Enter() => References.GlobalCanvas.NavigationMenu.CheckPhotoboothButtonBadgeCounter();
+    public override void Enter() => References.GlobalCanvas.NavigationMenu.RefreshBadges();
 }
 
 /// <summary>The scene stack is on its way to another scene.</summary>

@@ -253,9 +253,11 @@ public sealed class LayerTests : IDisposable
         Assert.True(Drawer.WasStep);
 
         // The settings' veil fades out as the next popup's fades in, over the partner, which shows through both cards.
+        // What moves keeps its places from the tap until the new card has grown (0.3 s), which the partner behind the
+        // settings card is drawn at as the card begins to go, and then takes them again.
         player.Tap("SettingsPopup/MoreGames");
         var steps = new List<bool>();
-        for (var frame = 0; frame < 20; frame++)
+        for (var frame = 0; frame < 24; frame++)
         {
             var (worst, count) = Difference(Both(player.Test));
             Assert.True(
@@ -264,7 +266,8 @@ public sealed class LayerTests : IDisposable
             );
             steps.Add(Drawer.WasStep);
         }
-        Assert.InRange(steps.Count(step => !step), 6, 19);
+        Assert.DoesNotContain(true, steps[..15]);
+        Assert.Contains(true, steps[15..]);
 
         // At rest, the veil stands still, and what moves takes its places again.
         player.Wait(0.5f);

@@ -11,7 +11,11 @@ public sealed class AdPlaythroughs
     public void A_video_pays_once_and_a_second_request_does_not_disturb_it()
     {
         using var player = Player.InRoom();
+        // What covers the wait is made at the first request, not at the start, and goes with the run.
+        Assert.Null(Quor.Ads.LoaderObject);
         AskForVideo("Soft");
+        var loader = Quor.Ads.LoaderObject;
+        Assert.True(loader is { Active: true, Name: "VideoLoader" });
         player.Wait(1.5f).Snapshot("video-1-rain");
         AskForVideo("Ticket");
         Assert.Equal([("", false)], answers);
@@ -25,6 +29,9 @@ public sealed class AdPlaythroughs
         Assert.Equal(1, AudioListener.Volume);
         Assert.Equal(["ad_impression", "AdPlacement_Video", "AdWatched", "AdRevenue"], player.EventNames.TakeLast(4));
         Assert.True(player.CanTap("PartnerHead"));
+        Assert.False(loader.Active);
+        player.Restart().WaitForRoom();
+        Assert.Null(Quor.Ads.LoaderObject);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Activities.Photos.Stages;
+using Nuzzlet.Content.Shell.Navigation;
 using Nuzzlet.Game.Activities.Photos.Items;
 using Nuzzlet.Game.Activities.Photos.Pictures;
 using Nuzzlet.Game.Activities.Photos.Posting;
@@ -47,6 +48,10 @@ internal sealed class PhotosFeature : Feature
         app.Scenes.Register(SceneNames.PhotoBooth, BoothScene.Build);
         app.Scenes.Register(SceneNames.Album, AlbumScene.Build);
         app.AddPopup(nameof(PhotoboothRevealPopup), PostPopup.Build);
+        // Its badge counts what the booth has new, from any activity's items.
+        NavigationMenu
+            .PlacesOf(app)
+            .Add(new(3, SceneNames.PhotoBooth, "Photos", Icons.Camera, Palette.Sky, NewInTheBooth));
     }
 
     public override void AddTo(MainScene main) =>
@@ -61,4 +66,6 @@ internal sealed class PhotosFeature : Feature
         /// <summary>Its place among the stances or the expressions of <see cref="Partner.Clips.PhotoActs"/>.</summary>
         public required int Index { get; init; }
     }
+
+    private static int NewInTheBooth() => GlobalGameStateManager.References.Databases.GlobalPhotoboothNewItemCounter;
 }

@@ -1,37 +1,32 @@
 namespace Nuzzlet.Content.Shell.Navigation;
 
-/// <summary>The button in the room's corner, and the tray of activities that it unfolds.</summary>
+/// <summary>The button in the room's corner, and the tray of the places that it unfolds, which their features add.</summary>
 internal static class NavigationMenu
 {
     private const float Margin = 18;
 
     private static readonly Vector2 Cell = new(108, 124);
 
-    // The third tab carries the photo booth's badge.
-    private static readonly Place[] Places =
-    [
-        new(SceneNames.Eating, "Eat", Icons.Apple, Palette.Rose),
-        new(SceneNames.Gardening, "Garden", Icons.Sprout, Palette.Mint),
-        new(SceneNames.PhotoBooth, "Photos", Icons.Camera, Palette.Sky),
-        new(SceneNames.Cooking, "Cook", Icons.Pot, Palette.Peach),
-    ];
+    /// <summary>The places that the features have added to the tray, for a feature to add its own.</summary>
+    public static Places PlacesOf(App app) => app.State<Places>();
 
-    public static ProjectNavigationMenuController Build()
+    public static ProjectNavigationMenuController Build(Places added)
     {
+        var places = added.InOrder;
         var tray = Kit.Panel()
             .Named("Tray")
-            .Sized(Places.Length * Cell.X + 2 * Margin, 0)
+            .Sized(places.Count * Cell.X + 2 * Margin, 0)
             .With(
                 new CanvasGroup(),
                 new GridLayout
                 {
                     CellSize = Cell,
-                    Columns = Places.Length,
+                    Columns = places.Count,
                     Padding = new(Margin, Margin - 12, Margin, Margin),
                     FitsHeight = true,
                 }
             )
-            .Holding(Places.Select(Tab));
+            .Holding(places.Select(Tab));
         var bar = tray.Add(new QuorNavigationBar { Content = tray });
         var face = new ButtonFace("Menu", Palette.Mint, 164, 84, 28).Showing(
             Kit.Text("Menu_Open", Typography.Title),
@@ -46,7 +41,8 @@ internal static class NavigationMenu
             new ProjectNavigationMenuController
             {
                 NavigationBar = bar,
-                SceneNames = [.. Places.Select(place => place.Scene)],
+                SceneNames = [.. places.Select(place => place.Scene)],
+                NewThings = [.. places.Select(place => place.NewThings)],
             }
         );
         menu.OnChange = controller.OnChange;
@@ -66,5 +62,32 @@ internal static class NavigationMenu
         return tab;
     }
 
-    private sealed record Place(string Scene, string Name, Sprite Icon, Color Color);
+    /// <summary>
+    /// A tab of the tray: the scene that it opens, its caption's text key "Menu_" + <paramref name="Name"/>, and what it
+    /// counts as new for a badge, if it has one.
+    /// </summary>
+    public sealed record Place(
+        int Position,
+        string Scene,
+        string Name,
+        Sprite Icon,
+        Color Color,
+        Func<int>? NewThings = null
+    );
+
+    /// <summary>The tray's tabs, left to right by their positions, whatever order their features come in.</summary>
+    public sealed class Places
+    {
+        private readonly SortedList<int, Place> places = [];
+
+        public IReadOnlyList<Place> InOrder => [.. places.Values];
+
+        public void Add(Place place)
+        {
+            if (!places.TryAdd(place.Position, place))
+                throw new InvalidOperationException(
+                    $"The menu's tab {place.Name} takes position {place.Position}, which {places[place.Position].Name} holds."
+                );
+        }
+    }
 }

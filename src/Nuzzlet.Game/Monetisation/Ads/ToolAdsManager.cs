@@ -27,8 +27,14 @@ public sealed class ToolAdsManager : QuorToolManager
     public AdsManager? AdsManager { get; init; }
     public OfferwallManager? OfferwallManager { get; init; }
 
-    /// <summary>Covers the screen from a request for a video until its answer.</summary>
-    public SceneObject? LoaderObject { get; init; }
+    /// <summary>
+    /// Makes what covers the screen from a request for a video until its answer. It is made at the first request, which
+    /// many players never make, and kept for the next.
+    /// </summary>
+    public Func<SceneObject>? Loader { get; init; }
+
+    /// <summary>Null until the first request for a video.</summary>
+    public SceneObject? LoaderObject { get; private set; }
 
     public bool OffersInterstitials => !RefusesInterstitials && AdsManager is not null;
 
@@ -60,6 +66,8 @@ public sealed class ToolAdsManager : QuorToolManager
         }
         videoEndCallback = callback;
         SaveManager.SetGlobalVar("LastVideoAdShown", NTimeManager.CurrentTime);
+        if (LoaderObject is null && Loader is not null)
+            (LoaderObject = Loader()).SurviveSceneLoads();
         LoaderObject?.Active = true;
         AdsManager.ShowVideo(placementName);
     }

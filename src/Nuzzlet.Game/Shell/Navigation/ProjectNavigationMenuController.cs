@@ -1,14 +1,15 @@
 namespace Nuzzlet.Game.Shell.Navigation;
 
-/// <summary>Turns the navigation menu's choices into scene changes.</summary>
+/// <summary>Turns the navigation menu's choices into scene changes, and keeps the tabs' badges up to date.</summary>
 public sealed class ProjectNavigationMenuController : Component
 {
-    private const int PhotoboothTab = 2;
-
     public required QuorNavigationBar NavigationBar { get; init; }
 
-    /// <summary>In the order of the bar's tabs.</summary>
+    /// <summary>The scene of each of the bar's tabs, in their order.</summary>
     public required IReadOnlyList<string> SceneNames { get; init; }
+
+    /// <summary>What each tab counts as new for its badge, in the same order; null where a tab has no badge.</summary>
+    public required IReadOnlyList<Func<int>?> NewThings { get; init; }
 
     public void OnChange(int index)
     {
@@ -16,12 +17,18 @@ public sealed class ProjectNavigationMenuController : Component
             GlobalGameStateManager.References.SceneNavigation.LoadRootScene(scene);
     }
 
-    public void CheckPhotoboothButtonBadgeCounter()
+    /// <summary>Shows on each tab with a badge how many new things wait behind it.</summary>
+    public void RefreshBadges()
     {
-        var newItems = GlobalGameStateManager.References.Databases.GlobalPhotoboothNewItemCounter;
-        var tab = NavigationBar.ButtonList[PhotoboothTab];
-        tab.EnableBadge(newItems > 0);
-        tab.ChangeBadgeValue(newItems);
+        for (var index = 0; index < NewThings.Count; index++)
+        {
+            if (NewThings[index] is not { } count)
+                continue;
+            var tab = NavigationBar.ButtonList[index];
+            var newThings = count();
+            tab.EnableBadge(newThings > 0);
+            tab.ChangeBadgeValue(newThings);
+        }
     }
 
     protected override void OnStart() => NavigationBar.ButtonList.FirstOrDefault()?.MarkAsSelected(true);

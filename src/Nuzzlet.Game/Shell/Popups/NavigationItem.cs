@@ -75,7 +75,7 @@ public class NavigationItem : Component
             Object.SiblingIndex = 0;
         CanvasGroup?.Interactable = false;
         if (Animator is { IsActiveAndEnabled: true } animator && !isPuttingAway)
-            animator.Play("close");
+            PlayClosing(animator);
         else
             OnCloseAnimationEnds();
     }
@@ -109,7 +109,20 @@ public class NavigationItem : Component
         phase = Phase.Saved;
         if (Animator is null)
             Log.Warning("ON CLOSE : No animator attached to Navigation Item", this);
-        Animator?.Play("close");
+        if (Animator is { } animator)
+            PlayClosing(animator);
+    }
+
+    private static void PlayClosing(Animator animator) => Play(animator, "close");
+
+    /// <summary>The renderer is told that the popup moves over the scene, and that what it hid shows as it closes.</summary>
+    private static void Play(Animator animator, string state)
+    {
+        animator.Play(state);
+        var seconds = 0f;
+        foreach (var clip in animator.Current.Clips)
+            seconds = MathF.Max(seconds, clip.Length);
+        App.Current.Find<IRenderer>()?.Uncovers(seconds);
     }
 
     /// <summary>What the log says once a popup has opened and takes taps.</summary>
@@ -194,7 +207,7 @@ public class NavigationItem : Component
         if (CanvasGroup is { } group)
             (group.Alpha, group.Interactable, group.BlocksPointer) = (1, true, true);
         if (Animator is { } animator)
-            animator.Play("open");
+            Play(animator, "open");
         else
             OnOpenAnimationEnds();
     }
