@@ -382,29 +382,30 @@ public sealed class QaDeviceService : ServerFeature
             return QaResponse.Refused(Reasons.TooManyTries.For(request), StatusCodes.Status429TooManyRequests);
         }
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var found = KeyOf(database, id);
+        if (found.LockedUntil > now)
+        {
+            RefusalLog.Write(request, "too many wrong keys");
+            Limits.RetryAfter(request.HttpContext, TimeSpan.FromSeconds(found.LockedUntil - now));
+            var minutes = (found.LockedUntil - now + 59) / 60;
+            return QaResponse.Refused(Reasons.TooManyKeys.For(request, minutes), StatusCodes.Status429TooManyRequests);
+        }
+        if (found.Key is not { } expected)
+            return QaResponse.Refused(Reasons.NoKey.For(request), 200);
+        // The slow hash is worked out before the write, so that no other write waits for it; the write then holds only
+        // while the key that was checked is still the one waiting (a new subscription meanwhile sends a new one).
+        var matches = PasswordHash.Matches(form[Fields.Key], expected);
         return database.InTransaction(transaction =>
         {
-            var found = transaction
-                .Query(
-                    "SELECT verification_key, locked_until FROM qa_devices WHERE device = $device AND bundle = $bundle",
-                    row => (Key: row.IsDBNull(0) ? null : row.GetString(0), LockedUntil: row.GetInt64(1)),
-                    ("device", id.device),
-                    ("bundle", id.bundle)
-                )
-                .FirstOrDefault();
-            if (found.LockedUntil > now)
-            {
-                RefusalLog.Write(request, "too many wrong keys");
-                Limits.RetryAfter(request.HttpContext, TimeSpan.FromSeconds(found.LockedUntil - now));
-                var minutes = (found.LockedUntil - now + 59) / 60;
+            var (present, locked) = KeyOf(transaction, id);
+            if (present != expected)
+                return QaResponse.Refused(Reasons.NoKey.For(request), 200);
+            if (locked > now)
                 return QaResponse.Refused(
-                    Reasons.TooManyKeys.For(request, minutes),
+                    Reasons.TooManyKeys.For(request, (locked - now + 59) / 60),
                     StatusCodes.Status429TooManyRequests
                 );
-            }
-            if (found.Key is not { } expected)
-                return QaResponse.Refused(Reasons.NoKey.For(request), 200);
-            if (!PasswordHash.Matches(form[Fields.Key], expected))
+            if (!matches)
             {
                 // A key of six digits could be guessed in time: a few tries, however often the device subscribes
                 // again, then a wait and a new mail.
@@ -432,6 +433,21 @@ public sealed class QaDeviceService : ServerFeature
             return QaResponse.Done(Reasons.Verified.For(request));
         });
     }
+
+    private const string KeySql =
+        "SELECT verification_key, locked_until FROM qa_devices WHERE device = $device AND bundle = $bundle";
+
+    private static (string? Key, long LockedUntil) ReadKey(SqliteDataReader row) =>
+        (row.IsDBNull(0) ? null : row.GetString(0), row.GetInt64(1));
+
+    /// <summary>The slow hash of the key that waits for the device of a game, if one does, and until when it is locked.</summary>
+    private static (string? Key, long LockedUntil) KeyOf(ServerDatabase database, (string Device, string Bundle) id) =>
+        database.Query(KeySql, ReadKey, ("device", id.Device), ("bundle", id.Bundle)).FirstOrDefault();
+
+    private static (string? Key, long LockedUntil) KeyOf(
+        ServerDatabase.Transaction transaction,
+        (string Device, string Bundle) id
+    ) => transaction.Query(KeySql, ReadKey, ("device", id.Device), ("bundle", id.Bundle)).FirstOrDefault();
 
     private static List<QaDeviceEntry> Devices(ServerDatabase database) =>
         database.Query(
