@@ -161,6 +161,15 @@ public sealed class AccountService : ServerFeature
             // Work stops as soon as the caller has gone.
             run.CancellationToken = http.RequestAborted;
             run.ThrowOnUnhandledException = false;
+            // A fault of the server's own is logged and answered as every endpoint answers one: the library would
+            // otherwise name the fault's type among the error's codes.
+            run.UnhandledExceptionDelegate = fault =>
+            {
+                http.RequestServices.GetRequiredService<ILogger<AccountService>>()
+                    .LogError(fault.OriginalException, "{Path} failed", RefusalLog.Printable(http.Request.Path));
+                fault.Exception = new ExecutionError(Reasons.ServerFault.For(http.Request)) { Code = ServerFaultCode };
+                return Task.CompletedTask;
+            };
         });
         // A query that was refused before it ran, as one too costly, is the caller's fault: a 4xx with its reasons.
         if (!result.Executed)
@@ -171,6 +180,9 @@ public sealed class AccountService : ServerFeature
         http.Response.ContentType = "application/json";
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
     }
+
+    /// <summary>The code of an error that is the server's fault, not the query's.</summary>
+    public const string ServerFaultCode = "SERVER_FAULT";
 
     /// <summary>The schema that every request of this database is run against.</summary>
     internal static ISchema SchemaOf(ServerDatabase database) => Schemas.GetValue(database, MakeSchema);

@@ -312,23 +312,47 @@ public sealed class AuthService : ServerFeature
         var hash = linked.Provider == ProviderIds.Password ? PasswordHash.Make(asked!.Password!) : null;
         // Asked again with the link's writes, in one transaction: of two links at once, such as two passwords, only
         // the first is made, and the other is told why.
-        var late = context.Database.InTransaction(work =>
-        {
-            if (!Context.Exists(work, uid))
-                return Gone(context.Request);
-            if (WhyNotLinked(work, uid, linked) is { } meanwhile)
-                return meanwhile;
-            if (hash is not null)
-                work.Execute(
-                    "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
-                    ("email", linked.Email),
-                    ("hash", hash),
-                    ("uid", uid)
-                );
-            Context.InsertProvider(work, uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);
-            return null;
-        });
-        return late ?? Reply(context, uid, signedIn: signed.SignedIn);
+        return Changed(
+            context,
+            signed,
+            work =>
+            {
+                if (WhyNotLinked(work, uid, linked) is { } meanwhile)
+                    return meanwhile;
+                if (hash is not null)
+                    work.Execute(
+                        "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
+                        ("email", linked.Email),
+                        ("hash", hash),
+                        ("uid", uid)
+                    );
+                Context.InsertProvider(work, uid, linked.Provider, linked.ProviderUid, linked.Name, linked.Email);
+                return null;
+            }
+        );
+    }
+
+    /// <summary>
+    /// Makes a change of the signed-in user's account and answers with its session, in the one transaction that gives
+    /// the session: a sign-out or a reset that ends the id token meanwhile leaves the account as it was, as the caller is
+    /// told. <paramref name="change"/> writes nothing when it refuses.
+    /// </summary>
+    private static SessionOrRefused Changed(
+        Context context,
+        Signed signed,
+        Func<ServerDatabase.Transaction, Refused?> change
+    )
+    {
+        Refused? refused = null;
+        var session = context.Session(
+            signed.Uid,
+            refresh: null,
+            signed.SignedIn,
+            work => (refused = change(work)) is null
+        );
+        if (refused is not null)
+            return refused;
+        return session is not null ? Wire.Typed(session) : Gone(context.Request);
     }
 
     /// <summary>
@@ -373,21 +397,31 @@ public sealed class AuthService : ServerFeature
             return stale;
         var uid = signed.Uid;
         var asked = await context.Body<UnlinkRequest>();
-        var removed = context.Database.Execute(
-            "DELETE FROM auth_providers WHERE uid = $uid AND provider_id = $provider",
-            ("uid", uid),
-            ("provider", asked?.ProviderId ?? "")
-        );
-        if (removed == 0)
-            return AuthRefusal.Reply(AuthError.NoSuchProvider, "This account has no such provider.");
-        if (asked!.ProviderId == ProviderIds.Password)
-            context.Database.InTransaction(work =>
+        return Changed(
+            context,
+            signed,
+            work =>
             {
-                work.Execute("UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid", ("uid", uid));
-                // The installs that knew the password let go go with it: a password linked again is proved anew.
-                return work.Execute("DELETE FROM auth_installs WHERE uid = $uid", ("uid", uid));
-            });
-        return Reply(context, uid, signedIn: signed.SignedIn);
+                if (
+                    work.Execute(
+                        "DELETE FROM auth_providers WHERE uid = $uid AND provider_id = $provider",
+                        ("uid", uid),
+                        ("provider", asked?.ProviderId ?? "")
+                    ) == 0
+                )
+                    return AuthRefusal.Reply(AuthError.NoSuchProvider, "This account has no such provider.");
+                if (asked!.ProviderId == ProviderIds.Password)
+                {
+                    work.Execute(
+                        "UPDATE auth_users SET email = NULL, password_hash = NULL WHERE uid = $uid",
+                        ("uid", uid)
+                    );
+                    // The installs that knew the password let go go with it: a password linked again is proved anew.
+                    work.Execute("DELETE FROM auth_installs WHERE uid = $uid", ("uid", uid));
+                }
+                return null;
+            }
+        );
     }
 
     private static async Task<SessionOrRefused> Reauthenticate(Context context, Signed signed)
@@ -418,18 +452,25 @@ public sealed class AuthService : ServerFeature
         var uid = signed.Uid;
         var asked = await context.Body<ProfileRequest>();
         var name = Clean(asked?.DisplayName) ?? "";
-        context.Database.Execute(
-            "UPDATE auth_users SET display_name = $name WHERE uid = $uid",
-            ("name", name),
-            ("uid", uid)
+        return Changed(
+            context,
+            signed,
+            work =>
+            {
+                work.Execute(
+                    "UPDATE auth_users SET display_name = $name WHERE uid = $uid",
+                    ("name", name),
+                    ("uid", uid)
+                );
+                work.Execute(
+                    "UPDATE auth_providers SET display_name = $name WHERE uid = $uid AND provider_id = $password",
+                    ("name", name),
+                    ("uid", uid),
+                    ("password", ProviderIds.Password)
+                );
+                return null;
+            }
         );
-        context.Database.Execute(
-            "UPDATE auth_providers SET display_name = $name WHERE uid = $uid AND provider_id = $password",
-            ("name", name),
-            ("uid", uid),
-            ("password", ProviderIds.Password)
-        );
-        return Reply(context, uid, signedIn: signed.SignedIn);
     }
 
     /// <summary>
@@ -889,9 +930,15 @@ public sealed class AuthService : ServerFeature
         /// <summary>
         /// The user as the game sees it, a fresh id token and a refresh token: the given one, whose sign-in's moment
         /// the id token carries on, or a new one, of a sign-in at <paramref name="signedIn"/> (unless given, now).
-        /// None for an account that is gone, as one deleted while its request was coming in.
+        /// None for an account that is gone, as one deleted while its request was coming in. A new one is given in the
+        /// transaction of what <paramref name="alongside"/> writes, and none when it refuses.
         /// </summary>
-        public AuthSession? Session(string uid, string? refresh, long? signedIn = null)
+        public AuthSession? Session(
+            string uid,
+            string? refresh,
+            long? signedIn = null,
+            Func<ServerDatabase.Transaction, bool>? alongside = null
+        )
         {
             long proved;
             long generation;
@@ -913,6 +960,8 @@ public sealed class AuthService : ServerFeature
                             ("password", password)
                         ) == 0
                     )
+                        return default;
+                    if (alongside is not null && !alongside(work))
                         return default;
                     var issued = Refreshes.Issue(work, uid, Clock);
                     work.Execute(

@@ -144,11 +144,18 @@ public sealed class QaDeviceService : ServerFeature
         ServerDatabase database,
         string device,
         string bundle
+    ) => RefuseUnverified(request, database.Scalar<object>, device, bundle);
+
+    /// <summary>The same, asked through <paramref name="scalar"/>: the statement of a transaction under way.</summary>
+    internal static JsonHttpResult<Response>? RefuseUnverified(
+        HttpRequest request,
+        Func<string, (string, object?)[], object?> scalar,
+        string device,
+        string bundle
     ) =>
-        database.Scalar<object>(
+        scalar(
             "SELECT verified FROM qa_devices WHERE device = $device AND bundle = $bundle",
-            ("device", device),
-            ("bundle", bundle)
+            [("device", device), ("bundle", bundle)]
         ) switch
         {
             1L => null,
@@ -270,30 +277,18 @@ public sealed class QaDeviceService : ServerFeature
                 Reasons.TooManyMailsToOneAddress.For(request),
                 StatusCodes.Status429TooManyRequests
             );
+        // Asked first as well, so that a device of too many games costs no slow hash of a key.
         if (
             database.Scalar<long>(
-                """
-                SELECT COUNT(*) FROM qa_devices WHERE device = $device
-                    AND NOT EXISTS (SELECT 1 FROM qa_devices WHERE device = $device AND bundle = $bundle)
-                """,
+                OtherGames,
                 ("device", form[Fields.DeviceUniqueIdentifier]),
                 ("bundle", form[Fields.BundleName])
             ) >= MostGames
         )
-        {
-            RefusalLog.Write(request, "a device of too many games");
-            return QaResponse.Refused(Reasons.TooManyGames.For(request, MostGames), StatusCodes.Status409Conflict);
-        }
+            return TooManyGames(request);
         var key = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
-        database.Execute(
-            """
-            INSERT INTO qa_devices (device, bundle, description, os, email, push_token, res_h, res_w, framerate,
-                verification_key, wrong_keys, verified, subscribed)
-            VALUES ($device, $bundle, $description, $os, $email, $token, $resH, $resW, $framerate, $key, 0, 0, $now)
-            ON CONFLICT (device, bundle) DO UPDATE SET description = $description, os = $os, email = $email,
-                push_token = $token, res_h = $resH, res_w = $resW, framerate = $framerate, verification_key = $key,
-                verified = 0, subscribed = $now
-            """,
+        (string, object?)[] row =
+        [
             ("device", form[Fields.DeviceUniqueIdentifier]),
             ("bundle", form[Fields.BundleName]),
             ("description", form[Fields.DeviceDescription]),
@@ -314,8 +309,29 @@ public sealed class QaDeviceService : ServerFeature
             ),
             // Only the tester's mail holds the key itself: what the database keeps checks it, as a password's hash.
             ("key", PasswordHash.Make(key)),
-            ("now", clock.GetUtcNow().ToString("O"))
-        );
+            ("now", clock.GetUtcNow().ToString("O")),
+        ];
+        // The games are counted in the transaction that adds one, so that subscriptions for many games sent at once
+        // all count those that came before them.
+        var taken = database.InTransaction(work =>
+        {
+            if (work.Scalar<long>(OtherGames, row) >= MostGames)
+                return false;
+            work.Execute(
+                """
+                INSERT INTO qa_devices (device, bundle, description, os, email, push_token, res_h, res_w, framerate,
+                    verification_key, wrong_keys, verified, subscribed)
+                VALUES ($device, $bundle, $description, $os, $email, $token, $resH, $resW, $framerate, $key, 0, 0, $now)
+                ON CONFLICT (device, bundle) DO UPDATE SET description = $description, os = $os, email = $email,
+                    push_token = $token, res_h = $resH, res_w = $resW, framerate = $framerate, verification_key = $key,
+                    verified = 0, subscribed = $now
+                """,
+                row
+            );
+            return true;
+        });
+        if (!taken)
+            return TooManyGames(request);
         var (described, game) = (Outbox.Quoted(form[Fields.DeviceDescription]), Outbox.Quoted(form[Fields.BundleName]));
         outbox.Send(
             address,
@@ -329,6 +345,18 @@ public sealed class QaDeviceService : ServerFeature
             """
         );
         return QaResponse.Done(Reasons.Subscribed.For(request, address));
+    }
+
+    /// <summary>The games, other than the one named, that the device is a test device of.</summary>
+    private const string OtherGames = """
+        SELECT COUNT(*) FROM qa_devices WHERE device = $device
+            AND NOT EXISTS (SELECT 1 FROM qa_devices WHERE device = $device AND bundle = $bundle)
+        """;
+
+    private static JsonHttpResult<Response> TooManyGames(HttpRequest request)
+    {
+        RefusalLog.Write(request, "a device of too many games");
+        return QaResponse.Refused(Reasons.TooManyGames.For(request, MostGames), StatusCodes.Status409Conflict);
     }
 
     private static async Task<Results<JsonHttpResult<Response>, JsonHttpResult<Wire.Refusal>>> Verify(
@@ -354,29 +382,30 @@ public sealed class QaDeviceService : ServerFeature
             return QaResponse.Refused(Reasons.TooManyTries.For(request), StatusCodes.Status429TooManyRequests);
         }
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var found = KeyOf(database, id);
+        if (found.LockedUntil > now)
+        {
+            RefusalLog.Write(request, "too many wrong keys");
+            Limits.RetryAfter(request.HttpContext, TimeSpan.FromSeconds(found.LockedUntil - now));
+            var minutes = (found.LockedUntil - now + 59) / 60;
+            return QaResponse.Refused(Reasons.TooManyKeys.For(request, minutes), StatusCodes.Status429TooManyRequests);
+        }
+        if (found.Key is not { } expected)
+            return QaResponse.Refused(Reasons.NoKey.For(request), 200);
+        // The slow hash is worked out before the write, so that no other write waits for it; the write then holds only
+        // while the key that was checked is still the one waiting (a new subscription meanwhile sends a new one).
+        var matches = PasswordHash.Matches(form[Fields.Key], expected);
         return database.InTransaction(transaction =>
         {
-            var found = transaction
-                .Query(
-                    "SELECT verification_key, locked_until FROM qa_devices WHERE device = $device AND bundle = $bundle",
-                    row => (Key: row.IsDBNull(0) ? null : row.GetString(0), LockedUntil: row.GetInt64(1)),
-                    ("device", id.device),
-                    ("bundle", id.bundle)
-                )
-                .FirstOrDefault();
-            if (found.LockedUntil > now)
-            {
-                RefusalLog.Write(request, "too many wrong keys");
-                Limits.RetryAfter(request.HttpContext, TimeSpan.FromSeconds(found.LockedUntil - now));
-                var minutes = (found.LockedUntil - now + 59) / 60;
+            var (present, locked) = KeyOf(transaction, id);
+            if (present != expected)
+                return QaResponse.Refused(Reasons.NoKey.For(request), 200);
+            if (locked > now)
                 return QaResponse.Refused(
-                    Reasons.TooManyKeys.For(request, minutes),
+                    Reasons.TooManyKeys.For(request, (locked - now + 59) / 60),
                     StatusCodes.Status429TooManyRequests
                 );
-            }
-            if (found.Key is not { } expected)
-                return QaResponse.Refused(Reasons.NoKey.For(request), 200);
-            if (!PasswordHash.Matches(form[Fields.Key], expected))
+            if (!matches)
             {
                 // A key of six digits could be guessed in time: a few tries, however often the device subscribes
                 // again, then a wait and a new mail.
@@ -404,6 +433,21 @@ public sealed class QaDeviceService : ServerFeature
             return QaResponse.Done(Reasons.Verified.For(request));
         });
     }
+
+    private const string KeySql =
+        "SELECT verification_key, locked_until FROM qa_devices WHERE device = $device AND bundle = $bundle";
+
+    private static (string? Key, long LockedUntil) ReadKey(SqliteDataReader row) =>
+        (row.IsDBNull(0) ? null : row.GetString(0), row.GetInt64(1));
+
+    /// <summary>The slow hash of the key that waits for the device of a game, if one does, and until when it is locked.</summary>
+    private static (string? Key, long LockedUntil) KeyOf(ServerDatabase database, (string Device, string Bundle) id) =>
+        database.Query(KeySql, ReadKey, ("device", id.Device), ("bundle", id.Bundle)).FirstOrDefault();
+
+    private static (string? Key, long LockedUntil) KeyOf(
+        ServerDatabase.Transaction transaction,
+        (string Device, string Bundle) id
+    ) => transaction.Query(KeySql, ReadKey, ("device", id.Device), ("bundle", id.Bundle)).FirstOrDefault();
 
     private static List<QaDeviceEntry> Devices(ServerDatabase database) =>
         database.Query(

@@ -157,9 +157,12 @@ public sealed class QaUploads
             return stranger;
         if (QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverified)
             return unverified;
-        // Uploads of a crowd of devices share their commits.
+        // Uploads of a crowd of devices share their commits. The device is asked again inside the write: a subscription
+        // again, which takes its verification away, may have gone through while this upload waited its turn.
         return await database.Write(transaction =>
         {
+            if (QaDeviceService.RefuseUnverified(request, transaction.Scalar<object>, device, bundle) is { } lost)
+                return lost;
             (string, object?)[] fields =
             [
                 ("device", device),

@@ -106,6 +106,11 @@ public sealed class ServerDatabase(string path)
     /// <summary>How many transactions the writer has committed.</summary>
     public long Commits => Interlocked.Read(ref commits);
 
+    /// <summary>The writes queued for the writer that it has not taken up yet.</summary>
+    public int Waiting => Volatile.Read(ref waiting);
+
+    private int waiting;
+
     /// <summary>The most writes that share one commit.</summary>
     public const int WritesPerCommit = 256;
 
@@ -119,6 +124,7 @@ public sealed class ServerDatabase(string path)
     {
         var queued = new Queued(open => work(open)!, new(TaskCreationOptions.RunContinuationsAsynchronously));
         StartWriter();
+        Interlocked.Increment(ref waiting);
         if (!writes.Writer.TryWrite(queued))
             throw new InvalidOperationException("The database's writer has stopped.");
         return Answer<T>(queued.Done.Task);
@@ -148,7 +154,10 @@ public sealed class ServerDatabase(string path)
         {
             batch.Clear();
             while (batch.Count < WritesPerCommit && writes.Reader.TryRead(out var next))
+            {
                 batch.Add(next);
+                Interlocked.Decrement(ref waiting);
+            }
             var results = new object?[batch.Count];
             var faults = new Exception?[batch.Count];
             try

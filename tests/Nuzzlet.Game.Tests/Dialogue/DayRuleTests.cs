@@ -42,6 +42,24 @@ public sealed class DayRuleTests : IDisposable
     }
 
     [Fact]
+    public void A_talk_had_while_the_clock_ran_ahead_makes_no_wait_longer_than_its_own_once_the_clock_is_put_back()
+    {
+        var ahead = NTimeManager.CurrentTime.AddDays(2);
+        var ended = Holding(new() { StartDate = ahead, EndDate = ahead.AddMinutes(30) });
+        var open = Holding(new() { StartDate = ahead, LastInteractionDate = ahead });
+        Assert.True(ended.KeepWithinOnePeriod() && open.KeepWithinOnePeriod());
+        Assert.False(ended.KeepWithinOnePeriod() || open.ConversationAvailable(7).Available);
+
+        test.Clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.False(open.KeepWithinOnePeriod());
+        Assert.True(open.ConversationAvailable(7).Available);
+        Assert.False(ended.ConversationAvailable(7).Available);
+        test.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.False(ended.KeepWithinOnePeriod());
+        Assert.Equal((true, false, true), ended.ConversationAvailable(7));
+    }
+
+    [Fact]
     public void The_record_keeps_its_saved_form_and_the_first_answer_counts()
     {
         const string never = "0001-01-01 00:00:00.0000000";

@@ -95,8 +95,15 @@ public sealed class AnalyticsTests : IDisposable
             game.Clock.Advance(TimeSpan.FromHours(hours));
             catalogue.SendDaysFirstFoodCreation($"After{hours}");
         }
+        // One sent while a tester's shift ran three days ahead: the next comes a day after the clock is put back.
+        NTimeManager.OverwriteCurrentTime(TimeSpan.FromDays(3));
+        catalogue.SendDaysFirstFoodCreation("Ahead");
+        NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        catalogue.SendDaysFirstFoodCreation("PutBack");
+        game.Clock.Advance(TimeSpan.FromHours(24));
+        catalogue.SendDaysFirstFoodCreation("DayAfter");
 
-        Assert.Equal(["After0", "After1"], Sent.Skip(1).Select(line => line.Split('=')[^1]));
+        Assert.Equal(["After0", "After1", "Ahead", "DayAfter"], Sent.Skip(1).Select(line => line.Split('=')[^1]));
     }
 
     [Fact]

@@ -149,6 +149,26 @@ public sealed class StorePlaythroughs
         Assert.Empty(Stock(player).Intersect(store == Boutique ? second : [wanted.Name]));
     }
 
+    [Theory]
+    [InlineData(Boutique, "07h 59m")]
+    [InlineData(Furniture, "11h 59m")]
+    public void A_stock_drawn_while_the_clock_ran_ahead_is_restocked_in_its_own_time_once_the_clock_is_put_back(
+        string store,
+        string countdown
+    )
+    {
+        using var player = Player.InRoom();
+        NTimeManager.OverwriteCurrentTime(TimeSpan.FromDays(2));
+        var ahead = Stock(player.EnterStore(store));
+        player.LeaveStore();
+
+        NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        player.EnterStore(store).Sees(countdown);
+        Assert.Equal(ahead, Stock(player));
+        player.AdvanceClock(PastEveryRestock).Wait(3).WaitForStands();
+        Assert.NotEqual(ahead, Stock(player));
+    }
+
     [Fact]
     public void Each_tab_restocks_by_its_own_clock_even_when_the_player_hops_between_them()
     {

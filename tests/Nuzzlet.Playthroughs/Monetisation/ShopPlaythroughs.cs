@@ -215,6 +215,20 @@ public sealed class ShopPlaythroughs
         IEnumerable<string> Counts() => player.Find<IAPPopup>().AdButtons.Select(button => button.CountText.Text);
     }
 
+    [Fact]
+    public void Videos_spent_while_the_clock_ran_ahead_come_back_in_their_own_time_once_it_is_put_back()
+    {
+        using var player = Shopper();
+        NTimeManager.OverwriteCurrentTime(TimeSpan.FromDays(1));
+        for (var left = 3; left > 0; left--)
+            player.Tap("Coins").Sees($"{left}/3").Tap("FreeCoins").Tap("CurrencyPopup/Watch").FinishVideo();
+
+        NTimeManager.OverwriteCurrentTime(TimeSpan.Zero);
+        player.Tap("Coins").Sees("0/3").Sees("03h 59m");
+        player.AdvanceClock(TimeSpan.FromHours(4)).Wait(1.2f);
+        Assert.All(player.Find<IAPPopup>().AdButtons, button => Assert.Equal("3/3", button.CountText.Text));
+    }
+
     [Theory]
     [InlineData("{not JSON")]
     [InlineData("""{"DataList":null}""")]

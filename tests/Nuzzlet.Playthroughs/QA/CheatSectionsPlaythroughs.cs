@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Dialogue.Conversations;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Tasks;
@@ -728,6 +729,86 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(0, tasks.DailyTasksCount);
         Assert.NotEqual(set, tasks.GetTodaysTasks().ConvertAll(task => task.Quest));
         Assert.Equal(NTimeManager.CurrentTime.AddHours(20), tasks.ReloadTime, TimeSpan.FromSeconds(2));
+    }
+
+    [Fact]
+    public void The_talks_go_on_from_their_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom(prepare: Player.AboutToHear(2, 1)).WaitFor("SpeechBubble");
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(section.filterText).Type("Conversations").Wait(0.2f);
+        var row = Row<VariableUIElement>(
+            player,
+            row => row.title.Text.Contains("Conversations", StringComparison.Ordinal)
+        );
+        // The second day, just begun, is ended by hand, so the third waits for tomorrow.
+        var edited = RecordJson.Read<ConversationsSaveData>(row.storedValue)!;
+        var second = edited.GetLastDay()!;
+        second.StartDate = second.EndDate = NTimeManager.CurrentTime;
+        IClipboard.Current.Text = RecordJson.Write(edited);
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections");
+        Assert.False(player.Wait(2).CanTap("SpeechBubble"));
+
+        // Tomorrow's talk is the third day's, and the second keeps the tester's end.
+        player.AdvanceClock(TimeSpan.FromDays(1)).StartTalking();
+        var saved = RecordJson.Read<ConversationsSaveData>(ConversationsManager.PersistentVariable.Value)!;
+        Assert.Equal((3, second.EndDate), (saved.GetLastDay()!.DayNumber, saved.GetConversationDay(2)!.EndDate));
+    }
+
+    [Fact]
+    public void The_purse_goes_on_from_its_record_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom();
+        var currency = GlobalGameStateManager.References.Currency;
+        var coins = CurrencyItems.Of(CurrencyTypes.Soft).StoredData;
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Variables");
+        var section = player.Find<GodModeVarsCheatsUISection>();
+        player.Tap(section.filterText).Type(coins.StoredJsonSmVariableName).Wait(0.2f);
+        var row = Row<VariableUIElement>(player, row => row.idVariable == coins.StoredJsonSmVariableID);
+        var edited = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        edited["amount"] = JsonSerializer.SerializeToElement(4321);
+        IClipboard.Current.Text = JsonSerializer.Serialize(edited);
+        player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup/Sections").Sees("4,321");
+
+        // The next coins earned are added to the tester's amount, not to the one held before the edit.
+        currency.AddSoftCurrency(9);
+        Assert.Equal(4330, currency.SoftCurrency);
+        Assert.Contains(
+            "\"amount\":4330",
+            SaveManager.GetPersistentVariableBase(row.idVariable)!.Value,
+            StringComparison.Ordinal
+        );
+    }
+
+    [Fact]
+    public void A_scene_reload_that_the_scene_stack_refuses_is_reported_as_refused()
+    {
+        using var player = Player.InRoom().ExpectsError("was not reloaded");
+        var navigation = GlobalGameStateManager.References.SceneNavigation;
+        Redeem();
+        player.WaitFor("CheatsPopup/Sections").Wait(0.5f);
+        Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        // A second tap while the room loads again.
+        player.Tap(time.reloadSceneButton).Sees("Scene Reloaded");
+        Assert.True(navigation.Busy);
+        player.Tap(time.reloadSceneButton).Sees("The scene was not reloaded");
+        player.WaitUntil(() => !navigation.Busy, "the room").Wait(0.5f);
+
+        // As while a reward shows under the tools.
+        navigation.OnOpenRewardPopup();
+        player.Tap(time.reloadSceneButton).Wait(0.5f);
+        Assert.False(navigation.Busy);
+        navigation.OnCloseRewardPopup();
+        player.Tap(time.reloadSceneButton).Sees("Scene Reloaded");
+        Assert.True(navigation.Busy);
     }
 
     [Fact]

@@ -1,5 +1,10 @@
 using System.Net.Http.Headers;
 using System.Text;
+using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
+using Nuzzlet.Server.Accounts;
+using Nuzzlet.Server.Storage;
+using Nuzzlet.Server.Tests.SignIn;
 
 namespace Nuzzlet.Server.Tests.Hosting;
 
@@ -60,5 +65,48 @@ public sealed class RefusalTests
         var line = Assert.Single(server.Logged, logged => logged.StartsWith("Refused GET", StringComparison.Ordinal));
         Assert.DoesNotContain(line, char.IsControl);
         Assert.Contains("x%0", line);
+    }
+
+    /// <summary>
+    /// A fault of the server's own, here a table that a statement cannot find, as the REST endpoints and the account
+    /// service's resolvers meet it: the caller hears that the server could not answer, and nothing of the fault's type,
+    /// statement or table; the log keeps the fault.
+    /// </summary>
+    [Theory]
+    [InlineData("reward_codes", Routes.Rewards, null)]
+    [InlineData("account_users", "/graphql", "{ me { uid } }")]
+    [InlineData("account_users", "/graphql", "mutation { createUser(payload: { name: \"Pip\" }) }")]
+    public async Task A_fault_of_the_servers_own_tells_the_caller_nothing_of_it(
+        string table,
+        string path,
+        string? query
+    )
+    {
+        using var server = new TestServer();
+        var token = (await server.Client.Post("/auth/guest", new { }).Ok()).Id();
+        server.Services.GetRequiredService<ServerDatabase>().Execute($"ALTER TABLE {table} RENAME TO lost_{table}");
+
+        using var reply = query is null
+            ? await server.Client.PostAsync(
+                path,
+                new FormUrlEncodedContent([new(Fields.Uuid, "device-1"), new(Fields.Reward, "cosywelcome")])
+            )
+            : await server.Client.Post(path, new { query }, token);
+
+        var text = await reply.Content.ReadAsStringAsync();
+        foreach (var inside in new[] { "SQL", "Sqlite", table, "Exception", "resolve" })
+            Assert.DoesNotContain(inside, text, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("The server could not answer.", text);
+        if (query is null)
+            Assert.Equal(HttpStatusCode.InternalServerError, reply.StatusCode);
+        else
+        {
+            var error = Assert.Single(JsonDocument.Parse(text).RootElement.GetProperty("errors").EnumerateArray());
+            Assert.Equal(
+                AccountService.ServerFaultCode,
+                error.GetProperty("extensions").GetProperty("code").GetString()
+            );
+        }
+        Assert.Contains(server.Logged, line => line.Contains(path + " failed", StringComparison.Ordinal));
     }
 }

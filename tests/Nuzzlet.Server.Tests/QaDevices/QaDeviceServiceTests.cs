@@ -218,6 +218,34 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal(0, Stored("qa_snapshots"));
     }
 
+    /// <summary>
+    /// An upload that passed its device's check and waits for the database's writer while the device subscribes again,
+    /// which takes its verification away: the write itself finds the device unverified and stores nothing.
+    /// </summary>
+    [Fact]
+    public async Task An_upload_waiting_to_be_written_as_its_device_loses_its_verification_stores_nothing()
+    {
+        await Verified("device-1");
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        using var held = new ManualResetEventSlim();
+        // The writer is held inside a write that, once let go, does what a subscription again does to the device.
+        var subscribedAgain = database.Write(transaction =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return transaction.Execute("UPDATE qa_devices SET verified = 0 WHERE device = 'device-1'");
+        });
+        var uploading = Upload("device-1", "Late game");
+        while (database.Waiting == 0 && !uploading.IsCompleted)
+            await Task.Delay(1);
+        held.Set();
+        await subscribedAgain;
+
+        using var reply = await uploading;
+        Assert.Equal(HttpStatusCode.Forbidden, reply.StatusCode);
+        Assert.StartsWith("This device is not verified.", (await reply.Json()).GetProperty("message").GetString());
+        Assert.Equal(0, Stored("qa_snapshots"));
+    }
+
     [Fact]
     public async Task A_macro_comes_down_in_the_message_of_its_answer()
     {
@@ -366,6 +394,30 @@ public sealed partial class QaDeviceServiceTests : IDisposable
             Subscription("device-1", "tester@studio.example", "game-0")
         );
         Assert.Equal(1, (await again.Json()).GetProperty("success").GetInt32());
+    }
+
+    [Fact]
+    public async Task Subscriptions_for_many_games_at_once_make_the_device_a_test_device_of_no_more_than_it_may_be()
+    {
+        await Subscribe(server.Client, "device-1", "tester@studio.example");
+
+        var replies = await Task.WhenAll(
+            Enumerable
+                .Range(0, 2 * QaDeviceService.MostGames)
+                .Select(game =>
+                    server.Client.PostAsync(
+                        Root + "/devices",
+                        Subscription("device-1", $"tester{game}@studio.example", $"game-{game}")
+                    )
+                )
+        );
+
+        Assert.Equal(QaDeviceService.MostGames, Stored("qa_devices"));
+        Assert.Equal(QaDeviceService.MostGames - 1, replies.Count(reply => reply.IsSuccessStatusCode));
+        Assert.Equal(
+            QaDeviceService.MostGames,
+            Directory.GetFiles(Path.Combine(server.DataFolder, Outbox.FolderName)).Length
+        );
     }
 
     [Fact]

@@ -301,6 +301,57 @@ public sealed class AuthServiceTests : IDisposable
         Assert.Empty(kept);
     }
 
+    /// <summary>
+    /// A change of the account sent at the same moment as its sign-out: one that is refused for the sign-out has changed
+    /// nothing, since the caller is told that it did not happen.
+    /// </summary>
+    [Fact]
+    public async Task A_change_refused_for_a_sign_out_under_way_has_changed_nothing()
+    {
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        var kept = new List<string>();
+        for (var round = 0; round < 30; round++)
+        {
+            var from = $"10.7.{round}.1";
+            var session = await Send("/auth/guest", new { }, from).Ok();
+            var uid = session.GetProperty("user").GetProperty("uid").GetString();
+            var address = $"pip{round}@cosy.example";
+            // Every other round unlinks the password that it linked first, in place of linking one.
+            var unlinks = round % 2 == 1;
+            if (unlinks)
+                session = await Send("/auth/link", Credential(address, "hazelnut7"), from, session.Id()).Ok();
+            var refresh = new { refreshToken = session.GetProperty("refreshToken").GetString() };
+            var asked = await Task.WhenAll(
+                unlinks
+                    ? Send("/auth/unlink", new { providerId = "password" }, from, session.Id())
+                    : Send("/auth/link", Credential(address, "hazelnut7"), from, session.Id()),
+                Send("/auth/profile", new { displayName = $"Mallory{round}" }, from, session.Id()),
+                Send("/auth/signout", refresh, from)
+            );
+            var linked = database.Scalar<long>(
+                "SELECT COUNT(*) FROM auth_providers WHERE uid = $uid AND provider_id = 'password'",
+                ("uid", uid)
+            );
+            var named = database.Scalar<string>("SELECT display_name FROM auth_users WHERE uid = $uid", ("uid", uid));
+            if (!asked[0].IsSuccessStatusCode && linked == (unlinks ? 0 : 1))
+                kept.Add($"round {round}: {(unlinks ? "unlinked" : "linked")} though refused");
+            if (!asked[1].IsSuccessStatusCode && named == $"Mallory{round}")
+                kept.Add($"round {round}: renamed though refused");
+            foreach (var reply in asked)
+                reply.Dispose();
+        }
+        Assert.Empty(kept);
+
+        Task<HttpResponseMessage> Send(string path, object body, string from, string? token = null)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body) };
+            request.Headers.Add(TestServer.FromHeader, from);
+            if (token is not null)
+                request.Headers.Authorization = new("Bearer", token);
+            return server.Client.SendAsync(request);
+        }
+    }
+
     [Fact]
     public async Task A_reset_code_works_once()
     {

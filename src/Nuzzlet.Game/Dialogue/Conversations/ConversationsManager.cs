@@ -9,6 +9,7 @@ public sealed class ConversationsManager : Component
         "Conversations"
     );
 
+    private readonly HeldRecord<ConversationsSaveData> held = new(PersistentVariable);
     private ConversationsSaveData saveData = new();
     private int? authoredDays;
 
@@ -27,15 +28,22 @@ public sealed class ConversationsManager : Component
     public void Init()
     {
         Read();
-        saveData.SetCoolDowns(LongCoolDown, ShortCoolDown, ConversationCoolDown);
+        // A tester's edit of the record is what the talks go on from.
+        held.OnEditedElsewhere(Read);
     }
 
-    public void Save() => PersistentVariable.WriteRecord(saveData);
+    public void Save() => held.Write(saveData);
 
-    public bool ShouldShowConversationBubble() => saveData.ConversationAvailable(AuthoredDays).Available;
+    public bool ShouldShowConversationBubble()
+    {
+        if (saveData.KeepWithinOnePeriod())
+            Save();
+        return saveData.ConversationAvailable(AuthoredDays).Available;
+    }
 
     public ConversationDay? GetAvailableConversationDay()
     {
+        saveData.KeepWithinOnePeriod();
         var day = saveData.GetAvailableConversationDay(AuthoredDays);
         Save();
         return day;
@@ -54,9 +62,12 @@ public sealed class ConversationsManager : Component
     public ConversationChoice? GetConversationChoiceFromDay(int dayNumber, int conversationNumber) =>
         saveData.GetConversationChoiceFromDay(dayNumber, conversationNumber);
 
+    protected override void OnDestroy() => held.Dispose();
+
     private void Read()
     {
-        saveData = PersistentVariable.ReadRecord<ConversationsSaveData>() ?? new();
+        saveData = held.Read();
         saveData.MendNumbers();
+        saveData.SetCoolDowns(LongCoolDown, ShortCoolDown, ConversationCoolDown);
     }
 }

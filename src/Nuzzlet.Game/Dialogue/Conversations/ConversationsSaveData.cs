@@ -25,6 +25,26 @@ public sealed class ConversationsSaveData
             (day.DayNumber, day.ConversationNumber) = (index + 1, Math.Max(day.ConversationNumber, 1));
     }
 
+    /// <summary>
+    /// Brings the last day's dates back to now where they lie ahead, as once the clock is put back after a talk had
+    /// while it ran ahead, so that no wait counted from them outlasts its own; whether it had to.
+    /// </summary>
+    public bool KeepWithinOnePeriod()
+    {
+        if (GetLastDay() is not { } last)
+            return false;
+        var dates = (last.StartDate, last.EndDate, last.LastInteractionDate);
+        var kept = (
+            NTimeManager.NotAhead(dates.StartDate),
+            NTimeManager.NotAhead(dates.EndDate),
+            NTimeManager.NotAhead(dates.LastInteractionDate)
+        );
+        if (kept == dates)
+            return false;
+        (last.StartDate, last.EndDate, last.LastInteractionDate) = kept;
+        return true;
+    }
+
     public (bool Available, bool FirstDay, bool NewDay) ConversationAvailable(int authoredDays)
     {
         if (GetLastDay() is not { } last)

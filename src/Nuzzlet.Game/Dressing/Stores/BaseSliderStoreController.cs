@@ -149,6 +149,9 @@ public abstract class BaseSliderStoreController : SceneController
 
     protected abstract IEnumerator<Wait> LoadFromSaveManager();
 
+    /// <summary>Brings every restock of the saved stock within its period from now, as after the clock is put back.</summary>
+    protected abstract void KeepRestocksWithinOnePeriod();
+
     /// <summary>Draws, saves and shows a new stock.</summary>
     protected abstract IEnumerator<Wait> ReloadStore();
 
@@ -181,6 +184,7 @@ public abstract class BaseSliderStoreController : SceneController
     {
         while (true)
         {
+            KeepRestocksWithinOnePeriod();
             var left = ReloadTime - NTimeManager.CurrentTime;
             var text = References.Timers.GetRemainingTimeForSpan(left);
             foreach (var label in Controls.TimerLabel)

@@ -107,16 +107,13 @@ public sealed class DailyTasksManager : Component, IPartnerMood
         return true;
     }
 
-    /// <summary>
-    /// A set is never replaced later than one period from now. One drawn while the clock ran ahead (a tester's shift, or a
-    /// device's clock set wrong and put right) would otherwise wait for the clock to reach a time it was never meant to.
-    /// </summary>
+    /// <summary>A set is never replaced later than one period from now, as after the clock is put back.</summary>
     private void KeepWithinOnePeriod()
     {
-        var latest = Now.AddHours(ResetTimeInHours);
-        if (reloadAt <= latest)
+        var kept = NTimeManager.WithinOnePeriod(reloadAt, TimeSpan.FromHours(ResetTimeInHours));
+        if (kept == reloadAt)
             return;
-        saveData.ReloadAt = reloadAt = latest;
+        saveData.ReloadAt = reloadAt = kept;
         Save();
     }
 

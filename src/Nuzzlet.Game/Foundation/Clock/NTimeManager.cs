@@ -31,6 +31,17 @@ public sealed class NTimeManager : Component, ITimeHandler
     public static void OverwriteCurrentTime(TimeSpan overwrittenTime) =>
         App.Current.State<Offset>().Value = overwrittenTime;
 
+    /// <summary>
+    /// A time that waits a period from when it was set, brought back to one period from now where it lies further on. One
+    /// set while the clock ran ahead (a tester's shift, or a device's clock set wrong and put right) would otherwise wait
+    /// for the clock to reach a time it was never meant to.
+    /// </summary>
+    public static DateTime WithinOnePeriod(DateTime due, TimeSpan period) =>
+        CurrentTime + period is var latest && due > latest ? latest : due;
+
+    /// <summary>The moment that a wait counts from, or now where it lies ahead, for the same reason.</summary>
+    public static DateTime NotAhead(DateTime since) => CurrentTime is var now && since > now ? now : since;
+
     /// <summary>Hands an action to the main thread, from any thread. It runs in the next frame.</summary>
     public void ExecuteInUpdate(Action? action)
     {

@@ -144,7 +144,10 @@ public sealed class PartnerAnalyticsManager : Component, IPartnerAnalytics
 
     private void SendOnceADay(PersistentVariable<DateTime> lastSent, string eventName, EventData? data = null)
     {
-        if (NTimeManager.CurrentTime - lastSent.Value < TimeSpan.FromDays(1))
+        // One sent while the clock ran ahead counts from now once it is put back, so the next waits a day at most.
+        if (NTimeManager.NotAhead(lastSent.Value) is var last && last != lastSent.Value)
+            lastSent.Value = last;
+        if (NTimeManager.CurrentTime - last < TimeSpan.FromDays(1))
             return;
         Send(eventName, data);
         lastSent.Value = NTimeManager.CurrentTime;

@@ -45,7 +45,14 @@ public sealed class AdButtonDisplayHandler : Component
 
     private void OnTimerTick()
     {
-        var left = TimerUtils.TimeUntil(DateText.Read(Save.NextRefresDate) ?? DateTime.MinValue) + Grace;
+        var due = DateText.Read(Save.NextRefresDate) ?? DateTime.MinValue;
+        // Uses spent while the clock ran ahead come back within a period once it is put back.
+        if (NTimeManager.WithinOnePeriod(due, TimeSpan.FromHours(RefreshRateInHours)) is var kept && kept != due)
+        {
+            (due, Save.NextRefresDate) = (kept, DateText.Write(kept));
+            SaveButtonData();
+        }
+        var left = TimerUtils.TimeUntil(due) + Grace;
         if (left < TimeSpan.Zero)
             OnTimeUp();
         // Texts are made only when they can change, so that a shop left open makes no garbage.

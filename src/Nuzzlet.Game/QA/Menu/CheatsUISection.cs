@@ -36,6 +36,27 @@ public abstract class CheatsUISection : Component
     // What this section last put on the result line, or heard from a cheat.
     private string told = "";
 
+    /// <summary>
+    /// Makes the main room the only scene. The scene stack refuses while a scene is loading or a level-up or a reward is
+    /// showing, and then the tester is told so; whether it went.
+    /// </summary>
+    protected bool BackToTheRoom()
+    {
+        var navigation = GlobalGameStateManager.References.SceneNavigation;
+        if (navigation.Refuses)
+        {
+            NotifyResult(
+                ToolWords.Refusal(
+                    "Cheats_SceneNotReloaded",
+                    "The scene was not reloaded: another is loading, or a level-up or a reward is showing"
+                )
+            );
+            return false;
+        }
+        navigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+        return true;
+    }
+
     protected void NotifyResult(string result)
     {
         told = result;

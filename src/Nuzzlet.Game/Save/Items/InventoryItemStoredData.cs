@@ -8,6 +8,14 @@ public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid sto
 {
     public const string SmVariableCollection = "InventoryStoredData";
 
+    private readonly HeldRecord<StoredValues> held = new(
+        new PersistentRecord(
+            $"{storedJsonSmVariableID}",
+            SmVariableCollection,
+            $"InventoryItemStoredData_{itemData.ID}"
+        )
+    );
+
     private StoredValues? values;
 
     public Guid StoredJsonSmVariableID { get; } = storedJsonSmVariableID;
@@ -42,17 +50,26 @@ public sealed class InventoryItemStoredData(InventoryItemData itemData, Guid sto
             HoldsRecord = true,
         };
 
-    public void Initialize() => ReadData();
+    /// <summary>Reads the record, and after it every edit of it by hand, which shows at once where the amount is shown.</summary>
+    public void Initialize()
+    {
+        ReadData();
+        held.OnEditedElsewhere(() =>
+        {
+            ReadData();
+            itemData.AmountChanged?.Invoke(values.Amount);
+        });
+    }
 
     [MemberNotNull(nameof(values))]
     public void ReadData()
     {
         if (StoredJsonSmVariableID == Guid.Empty)
             Log.Error("Inventory Item stored data json cloudn't be empty.");
-        values = SaveManager.GetPersistentVariableBase(StoredJsonSmVariableID)?.GetRecord<StoredValues>() ?? new();
+        values = held.Read();
     }
 
-    public void WriteData() => SaveManager.SetPersistentVariable(StoredJsonSmVariableID, RecordJson.Write(Values));
+    public void WriteData() => held.Write(Values);
 
     public sealed record StoredValues
     {

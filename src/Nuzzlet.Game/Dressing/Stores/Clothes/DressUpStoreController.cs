@@ -28,6 +28,16 @@ public sealed class DressUpStoreController : BaseSliderStoreController
     protected override IEnumerator<Wait> LoadFromSaveManager() =>
         throw new NotImplementedException("The sliders handler loads this store's record.");
 
+    protected override void KeepRestocksWithinOnePeriod()
+    {
+        var record = Saved.SaveData;
+        var moved = false;
+        foreach (var entry in SlidersHandler.Sliders)
+            moved |= record.KeepWithinOnePeriod(entry.Type, TimeSpan.FromHours(entry.ReloadTimeInHours));
+        if (moved)
+            Saved.WriteDressUpStoreSaveData();
+    }
+
     // The tabs stay live meanwhile, so the player may be at another row by the end.
     protected override IEnumerator<Wait> ReloadStore()
     {

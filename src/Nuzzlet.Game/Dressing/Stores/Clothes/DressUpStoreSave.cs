@@ -27,6 +27,17 @@ public sealed class DressUpStoreSave : StockSave
     public DateTime GetSliderReloadTime(DressUpSliderType type) =>
         DateText.Read(SliderOf(type)?.SliderIdentity.ReloadTime) ?? default;
 
+    /// <summary>Brings a slider's restock within its period from now; whether it had to.</summary>
+    public bool KeepWithinOnePeriod(DressUpSliderType type, TimeSpan period)
+    {
+        var due = GetSliderReloadTime(type);
+        var kept = NTimeManager.WithinOnePeriod(due, period);
+        if (kept == due || SliderOf(type) is not { } slider)
+            return false;
+        slider.SliderIdentity = slider.SliderIdentity with { ReloadTime = DateText.Write(kept) };
+        return true;
+    }
+
     /// <summary>What a slider shows, in order. Null is an empty stand, which only a lost hair style leaves behind.</summary>
     public IEnumerable<CharacterCustomizationData?> StockOf(DressUpSliderType type) =>
         type switch

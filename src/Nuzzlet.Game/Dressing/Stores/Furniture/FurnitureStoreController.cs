@@ -55,6 +55,15 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
         UpdateReloadTimer();
     }
 
+    protected override void KeepRestocksWithinOnePeriod()
+    {
+        var kept = NTimeManager.WithinOnePeriod(ReloadTime, TimeSpan.FromHours(ReloadTimeInHours));
+        if (kept == ReloadTime)
+            return;
+        furnitureStoreSaveData.ReloadTimeText = DateText.Write(kept);
+        WriteFurnitureStoreSaveData();
+    }
+
     protected override IEnumerator<Wait> ReloadStore()
     {
         SliderController.FocusSlider(false);

@@ -100,9 +100,7 @@ public sealed class ItemsCheatsUISection : CheatsUISection
 
     public void UnlockPhotobooth() => Give(ItemDomain.Photobooth);
 
-    /// <summary>Back to the main room; the scene stack refuses while it is busy or a reward is showing.</summary>
-    public void ReloadMainRoomScene() =>
-        GlobalGameStateManager.References.SceneNavigation.ResetStackAndLoadScene(SceneNames.MainRoom);
+    public void ReloadMainRoomScene() => BackToTheRoom();
 
     /// <summary>Every operation of the section by name, in the order its buttons stand.</summary>
     public IReadOnlyList<(string Name, Action Run)> Operations =>

@@ -98,8 +98,8 @@ public class TimeCheatsUISection : CheatsUISection
     /// <summary>Goes back to the main room, which reads the clock afresh.</summary>
     public virtual void OnReloadSceneButtonClick()
     {
-        GlobalGameStateManager.References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
-        NotifyResult(ToolWords.Text("Cheats_SceneReloaded", "Scene Reloaded"));
+        if (BackToTheRoom())
+            NotifyResult(ToolWords.Text("Cheats_SceneReloaded", "Scene Reloaded"));
     }
 
     private bool TryWhole(InputField field, out int value) => TryWhole(field.Text, out value);
