@@ -107,7 +107,8 @@ internal sealed class KitchenInterface
                     Kit.Pill(Icons.Coin, amount, 150, 48),
                     Kit.Paragraph("Cooking_Kept"),
                     accept
-                ).Holding(close)
+                )
+                .Holding(close)
         );
     }
 
