@@ -321,7 +321,6 @@ public sealed class StorePlaythroughs
         player.TapAt(new(20, Screen.Height * 0.35f));
         player.Test.Step(4, secondsEach: 0.125f);
         Assert.Equal(4, Centred(player.Tap("Decline")));
-
     }
 
     [Theory]
