@@ -823,9 +823,39 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Contains("\"level\":4", Saved(row), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_partner_wears_its_looks_records_as_a_tester_saves_them()
+    {
+        using var player = Player.InRoom().Wait(0.5f);
+        var partner = GlobalGameStateManager.References.Partner;
+        var (clothes, catalogue) = (partner.ClothingController, GlobalGameStateManager.References.Databases.Clothing);
+        var top = catalogue.Tops.First(garment => !clothes.ClothesStoredList.Contains(garment));
+        var row = SaveRecordAs(
+            player,
+            "ClothesPreferences",
+            record =>
+                (record["topClothIdentity"], record["fullClothIdentity"]) = (
+                    Json(SaveIdentity.Of(top)),
+                    Json(new SaveIdentity())
+                )
+        );
+        SaveRecordAs(player, "HairPreferences", record => record["hairIdentity"] = Json(new SaveIdentity()));
+        player.Wait(0.5f);
+        Assert.Contains(top, clothes.ClothesStoredList);
+        Assert.DoesNotContain(clothes.ClothesStoredList, garment => garment.Type == ClothingType.Full);
+        Assert.Null(partner.HairController.Data);
+
+        // Shoes put on next are added to the tester's clothes in the record, not to those worn before the edit.
+        var shoes = catalogue.Shoes.First(pair => !clothes.ClothesStoredList.Contains(pair));
+        clothes.Wear(shoes, parent: null, saveData: true);
+        player.Wait(0.3f);
+        Assert.Contains(top.UniqueID, Saved(row), StringComparison.Ordinal);
+        Assert.Contains(shoes.UniqueID, Saved(row), StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// Opens the tools on the saved variables, finds the record by its name, and saves it pasted whole as the edit leaves
-    /// it; then closes the tools.
+    /// it (one never saved starts empty); then closes the tools.
     /// </summary>
     private static VariableUIElement SaveRecordAs(
         Player player,
@@ -839,7 +869,8 @@ public sealed class CheatSectionsPlaythroughs
         var section = player.Find<GodModeVarsCheatsUISection>();
         player.Tap(section.filterText).PressKey(Key.SelectAll).Type(name).Wait(0.2f);
         var row = Row<VariableUIElement>(player, row => row.title.Text.Contains(name, StringComparison.Ordinal));
-        var record = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        var record =
+            row.storedValue == "" ? [] : JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
         edit(record);
         IClipboard.Current.Text = JsonSerializer.Serialize(record);
         player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");
