@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Nuzzlet.Game.Dialogue.Conversations;
+using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Dressing.Stores.Furniture;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Tasks;
@@ -851,6 +853,52 @@ public sealed class CheatSectionsPlaythroughs
         player.Wait(0.3f);
         Assert.Contains(top.UniqueID, Saved(row), StringComparison.Ordinal);
         Assert.Contains(shoes.UniqueID, Saved(row), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_open_store_shows_and_keeps_its_stock_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom().EnterStore(SceneNames.FurnitureStore);
+        var store = player.Find<FurnitureStoreController>();
+        Assert.False(store.PremiumOutOfStockStand.Object.Active);
+        // A restock too far ahead is brought within its period, which writes the record: the edit's, not the old stock.
+        var row = SaveRecordAs(
+            player,
+            "FurnitureStore",
+            record =>
+                (record["_premiumStand"], record["_reloadTime"]) = (
+                    Json(new DecorationStandIdentity()),
+                    Json(DateText.Write(NTimeManager.CurrentTime.AddDays(3)))
+                )
+        );
+        player.WaitForStands().Wait(1.5f);
+        Assert.True(store.PremiumOutOfStockStand.Object.Active);
+        var saved = RecordJson.Read<FurnitureStoreSave>(Saved(row))!;
+        Assert.Equal(
+            ("", true),
+            (saved.PremiumIdentity.SaveIdentity.UniqueID, saved.ReloadTime <= NTimeManager.CurrentTime.AddHours(12))
+        );
+
+        // So does the boutique, whose record outlives its screen.
+        player.LeaveStore().EnterStore(SceneNames.DressUpStore).ChooseTab(DressUpSliderType.Head);
+        SaveRecordAs(
+            player,
+            "DressUpStore",
+            record =>
+                record["headStandIdentity"] = Json(
+                    new Dictionary<string, object>
+                    {
+                        ["sliderIdentity"] = new Dictionary<string, object>
+                        {
+                            ["reloadTime"] = DateText.Write(NTimeManager.CurrentTime.AddHours(1)),
+                            ["sliderType"] = (int)DressUpSliderType.Head,
+                        },
+                    }
+                )
+        );
+        player.WaitForStands();
+        Assert.Empty(GlobalGameStateManager.References.SaveData.DressUpStore.SaveData.StockOf(DressUpSliderType.Head));
+        Assert.All(player.Stands, stand => Assert.Null(stand.Data));
     }
 
     /// <summary>
