@@ -1,5 +1,6 @@
 using System.Runtime;
 using Nuzzlet.Desktop.Graphics;
+using Nuzzlet.Engine.Audio;
 
 namespace Nuzzlet.Desktop.Hosting;
 
@@ -8,7 +9,7 @@ namespace Nuzzlet.Desktop.Hosting;
 /// are large arrays that the collector keeps room for until it compacts them, which it does only when asked: about 50 MB
 /// in the room, for a pause of about 30 ms behind a curtain that stands still. A scene that comes in sight, such as a
 /// stage of the photo booth, is not paused for. The renderer then makes what the first frame in sight draws into, which
-/// that frame would otherwise pay for.
+/// that frame would otherwise pay for. The music of the scenes left is let go of too, kept in a file until it plays again.
 /// </summary>
 internal sealed class Settling(Action giveBack)
 {
@@ -23,6 +24,8 @@ internal sealed class Settling(Action giveBack)
         new(() =>
         {
             renderer.ForgetPaintNotAskedFor();
+            var app = App.Current;
+            app.State<AudioOutput>().SetAsideQuiet(app.Options.DataFolder);
             GiveBack();
             renderer.MakeReadyToShow();
         });

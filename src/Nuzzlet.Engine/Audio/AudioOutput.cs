@@ -11,7 +11,21 @@ public sealed class AudioOutput
     /// <summary>The gain won back each frame after such a pile: all of it in half a second.</summary>
     private const float Recovery = 2f / AudioClip.SampleRate;
 
+    /// <summary>What a clip's packed frames must take for it to be set aside: music, not the short effects and voices.</summary>
+    private const long SetAsideBytes = 256 << 10;
+
+    /// <summary>
+    /// Where clips' frames go when they are let go of: made the first time, and held by the clips set aside in it for as
+    /// long as they are.
+    /// </summary>
+    private SetAsideFile? setAside;
+
+    private bool hasSetAside;
+
     private readonly ConcurrentQueue<Playback> started = new();
+
+    /// <summary>Those started in this run, on the main thread.</summary>
+    private readonly HashSet<AudioClip> heard = [];
     private readonly List<Playback> playing = new(capacity: 64);
     private float limiterGain = 1;
 
@@ -43,13 +57,50 @@ public sealed class AudioOutput
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             if (!playing[i].AddTo(frames))
+            {
+                playing[i].Clip.Ended();
                 playing.RemoveAt(i);
+            }
         }
         Limit(frames);
     }
 
+    /// <summary>
+    /// Lets go of the frames of the music heard so far that nothing plays now, keeping them in a file in
+    /// <paramref name="folder"/> to be read back when they are next played: about 2.3 MB a piece, where making one again
+    /// takes up to a second and a half of a core.
+    /// </summary>
+    /// <returns>How many clips it let go of.</returns>
+    public int SetAsideQuiet(string folder)
+    {
+        var count = 0;
+        foreach (var clip in heard)
+        {
+            if (clip.Samples is not { Bytes: >= SetAsideBytes } || clip.IsPlaying || FileIn(folder) is not { } file)
+                continue;
+            try
+            {
+                count += clip.SetAside(file) ? 1 : 0;
+            }
+            catch (IOException failure)
+            {
+                Log.Warning($"{clip} stays in memory, as it could not be set aside: {failure.Message}");
+            }
+        }
+        return count;
+    }
+
+    private SetAsideFile? FileIn(string folder)
+    {
+        if (!hasSetAside)
+            (setAside, hasSetAside) = (SetAsideFile.In(folder), true);
+        return setAside;
+    }
+
     internal void Start(Playback playback)
     {
+        playback.Clip.Started();
+        heard.Add(playback.Clip);
         if (!playback.Clip.IsReady)
             Prepare(playback.Clip);
         started.Enqueue(playback);

@@ -32,6 +32,35 @@ internal sealed class PackedFrames
     /// <summary>What the packed frames take in memory.</summary>
     public long Bytes => bits.Length + sizeof(int) * (long)blockStarts.Length;
 
+    /// <summary>Writes it where <see cref="ReadFrom"/> finds it again, as the same bytes.</summary>
+    public void WriteTo(Stream stream)
+    {
+        using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+        writer.Write(Length);
+        writer.Write(first.Left);
+        writer.Write(first.Right);
+        writer.Write(blockStarts.Length);
+        foreach (var start in blockStarts)
+            writer.Write(start);
+        writer.Write(bits.Length);
+        writer.Write(bits);
+    }
+
+    public static PackedFrames ReadFrom(Stream stream)
+    {
+        using var reader = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+        var length = reader.ReadInt32();
+        var first = (reader.ReadInt16(), reader.ReadInt16());
+        var blockStarts = new int[reader.ReadInt32()];
+        for (var i = 0; i < blockStarts.Length; i++)
+            blockStarts[i] = reader.ReadInt32();
+        var count = reader.ReadInt32();
+        var bits = reader.ReadBytes(count);
+        if (bits.Length != count)
+            throw new EndOfStreamException("The packed frames end early.");
+        return new(length, bits, blockStarts, first);
+    }
+
     public static PackedFrames Pack(ReadOnlySpan<Vector2> frames)
     {
         var blocks = (frames.Length + BlockFrames - 1) / BlockFrames;

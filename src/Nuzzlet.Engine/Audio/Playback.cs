@@ -15,6 +15,9 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
     private float gain;
     private PackedFrames.Reader reader;
 
+    /// <summary>The clip's frames as this playing found them: the clip may let go of its own meanwhile.</summary>
+    private PackedFrames? packed;
+
     public AudioClip Clip => clip;
 
     public void Steer(float volume, float pitch, bool loop) => (targetGain, speed, loops) = (volume, pitch, loop);
@@ -24,10 +27,9 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
     /// <summary>Adds its next frames to the mix; false once it is over. It waits for samples that are still being made.</summary>
     public bool AddTo(Span<Vector2> mix)
     {
-        if (!clip.IsReady)
+        if ((packed ??= clip.Samples) is not { } frames)
             return !isReleased;
-        var packed = clip.Samples;
-        var length = packed.Length;
+        var length = frames.Length;
         var (target, step, wraps) = (targetGain, speed, loops);
         // A clip starts from silence by itself, and keeps its attack.
         if (cursor == 0)
@@ -40,7 +42,7 @@ internal sealed class Playback(AudioClip clip, float startSeconds)
                 cursor %= length;
             var index = (int)cursor;
             gain = Scalar.MoveTowards(gain, target, GainStep);
-            reader.Pair(packed, index, out var at, out var after);
+            reader.Pair(frames, index, out var at, out var after);
             frame += gain * Vector2.Lerp(at, after, (float)(cursor - index));
             cursor += step;
         }

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Room;
 using Nuzzlet.Game.Dressing.Room.Saving;
 using Nuzzlet.Game.Dressing.Stores;
@@ -6,7 +7,7 @@ using Nuzzlet.Game.Dressing.Stores.Clothes;
 // In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
 namespace Nuzzlet.Game.Shell;
 
-/// <summary>The room's backdrop and the saved records of the room and the clothes store, which their content modules register.</summary>
+/// <summary>The room's backdrop, where the closet was left, and the saved records of the room and the clothes store, which their content modules register.</summary>
 public static class DressingManagers
 {
     extension(ProjectReferencesManager references)
@@ -25,6 +26,10 @@ public static class DressingManagers
                 (references.Managers.Find<StoreOpening>() ?? references.Managers.Set(new StoreOpening())).Slider =
                     value;
         }
+
+        /// <summary>Where the closet was left: it opens there again, each category on the subcategory last shown.</summary>
+        public ClosetPlace ClosetPlace =>
+            references.Managers.Find<ClosetPlace>() ?? references.Managers.Set(new ClosetPlace());
     }
 
     extension(SaveDataManager saved)

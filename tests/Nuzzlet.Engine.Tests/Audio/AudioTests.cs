@@ -88,8 +88,37 @@ public sealed class AudioTests : IDisposable
 
         Assert.Equal(8, clip.Length, 0.001f);
         // Neither the mix nor its 16 bits unpacked (4 bytes a frame) were ever on the heap.
-        Assert.InRange(clip.Samples.Bytes, 1, 2 * clip.FrameCount);
+        Assert.InRange(clip.Samples!.Bytes, 1, 2 * clip.FrameCount);
         Assert.InRange(made, clip.Samples.Bytes, 4 * clip.FrameCount);
+    }
+
+    [Fact]
+    public void Music_that_nothing_plays_is_let_go_of_and_heard_the_same_when_played_again()
+    {
+        AudioOutput.Current.IsConnected = true;
+        var random = new Random(3);
+        // Noise, which packs worst: as large as a piece of music once packed.
+        var noise = Enumerable
+            .Range(0, 100_000)
+            .Select(_ => new Vector2(random.NextSingle(), random.NextSingle()) - new Vector2(0.5f))
+            .ToArray();
+        var clip = new AudioClip("noise", () => noise.Length / (float)AudioClip.SampleRate, () => noise);
+        var source = test.Add(new AudioSource { Clip = clip, Loop = true });
+        var folder = Directory.GetFileSystemEntries(test.DataFolder);
+        clip.MakeReady();
+        source.Play();
+        var first = Pull(3000);
+
+        Assert.Equal(0, AudioOutput.Current.SetAsideQuiet(test.DataFolder));
+        source.Stop();
+        Pull(1000);
+        Assert.Equal(1, AudioOutput.Current.SetAsideQuiet(test.DataFolder));
+        Assert.False(clip.IsReady);
+        Assert.Equal(folder, Directory.GetFileSystemEntries(test.DataFolder));
+
+        clip.MakeReady();
+        source.Play();
+        Assert.Equal(first, Pull(3000));
     }
 
     [Theory]

@@ -14,6 +14,7 @@ public sealed class KitchenPlaythroughs
         using var player = WithPocketMoney();
         AskFor(Quest.Eat1Snack);
         var place = ChoosePancakes(player.ToKitchen()).PointAt(CookButton);
+        Assert.False(player.IsShowing("Coins"));
 
         player.TapAt(place).TapAt(place).Wait(1);
         Assert.False(player.CanTap("Back") || player.IsShowing("Dish_Pancakes"));
@@ -21,10 +22,13 @@ public sealed class KitchenPlaythroughs
         // The finished task has paid the ticket back.
         Assert.Equal(1, Purse.TicketCurrency);
 
-        place = player.Sees("Pancakes").Sees("New!").PointAt("CookingCreationPopup/Accept");
+        // The dish says where it is kept, and the coins it pays come with their counter, which stays.
+        place = player.Sees("Pancakes").Sees("New!").Sees("in the album").PointAt("CookingCreationPopup/Accept");
+        Assert.True(player.IsShowing("Coins"));
         player.TapAt(place).TapAt(place).CollectRewards();
         Assert.Equal((Coins + 50, 1, 1), (Purse.SoftCurrency, Owned("Dish_Pancakes"), Owned("Ingredient_Egg")));
         Assert.True(AreHandsEmpty);
+        Assert.True(player.Wait(1.5f).IsShowing("Coins"));
 
         Assert.Empty(ChoosePancakes(player).Find<CookingSceneController>().CreationPoint.Children);
         player.Tap(CookButton).Sees("Pancakes").Wait(1);
@@ -45,6 +49,7 @@ public sealed class KitchenPlaythroughs
         Assert.Equal(0, Owned("Dish_Pancakes"));
 
         player.Tap("Ingredient_Flour").Tap(CookButton).Tap("CurrencyPopup/Watch").FinishVideo().Sees("Cruasán");
+        player.Wait(1).Snapshot("kitchen-dish-es");
         Assert.Equal((0, 1), (Purse.TicketCurrency, Owned("Dish_Croissant")));
     }
 

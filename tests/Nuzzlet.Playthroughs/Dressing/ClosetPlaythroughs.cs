@@ -18,6 +18,8 @@ public sealed class ClosetPlaythroughs : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    private List<string> Shown(Player _) => [.. Cells.Select(cell => cell.Object.Name)];
+
     [Fact]
     public void A_tap_puts_a_garment_on_and_a_second_takes_it_off_and_what_is_worn_comes_first()
     {
@@ -34,6 +36,19 @@ public sealed class ClosetPlaythroughs : IDisposable
         player.InCloset("PleatedSkirt");
         Assert.Null(Selected);
         Assert.Null(References.Partner.ClothingController.FindClothesInSavedData(Items.Clothing.Bottoms));
+    }
+
+    [Fact]
+    public void The_closet_opens_again_on_the_tab_it_was_left_on_and_each_category_on_its_own_last_tab()
+    {
+        var colours = Shown(player.OpenCloset().InCloset("Hair", "HairColours"));
+        var bottoms = Shown(player.InCloset("Clothing", "Bottoms"));
+        Assert.NotEqual(Shown(player.InCloset("Outfits")), bottoms);
+        player.InCloset("Bottoms").Tap("BackDisplay/Back").WaitForRoom();
+
+        Assert.Equal(bottoms, Shown(player.OpenCloset()));
+        Assert.Equal(CustomizationCategories.ClothingSection, Closet.CurrentCategory?.CategoryType);
+        Assert.Equal(colours, Shown(player.InCloset("Hair")));
     }
 
     [Fact]

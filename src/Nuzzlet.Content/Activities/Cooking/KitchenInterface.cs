@@ -100,7 +100,15 @@ internal sealed class KitchenInterface
                 AcceptButton = accept,
                 CloseButton = close,
             },
-            Kit.Card(title, Palette.Peach, stage, Kit.Pill(Icons.Coin, amount, 150, 48), accept).Holding(close)
+            Kit.Card(
+                    title,
+                    Palette.Peach,
+                    stage,
+                    Kit.Pill(Icons.Coin, amount, 150, 48),
+                    Kit.Paragraph("Cooking_Kept"),
+                    accept
+                )
+                .Holding(close)
         );
     }
 

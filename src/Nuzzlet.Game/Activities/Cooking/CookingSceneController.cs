@@ -188,6 +188,7 @@ public sealed class CookingSceneController : SceneController
         public override void Enter()
         {
             Partner.PlayCookingStep(0);
+            kitchen.UIController.ShowCoins();
             if (Quor.PopUp.GetPopup<CookingCreationPopup>() is not { } popup)
                 return;
             popup.SetCustomOnClose(() => kitchen.StateMachine.Advance(this, kitchen.IdleState));

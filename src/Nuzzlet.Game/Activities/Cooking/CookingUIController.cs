@@ -18,6 +18,9 @@ public sealed class CookingUIController : Component
     public required IReadOnlyList<CookingIngredientButtonHandler> ButtonHandlers { get; init; }
     public CookingSceneController SceneController { get; set; } = null!;
 
+    // Only tickets are spent here, so the coins stay out of sight until a dish pays into them.
+    private bool coinsShown;
+
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
     /// <summary>What shows while nothing is chosen.</summary>
@@ -61,11 +64,18 @@ public sealed class CookingUIController : Component
         BalloonDisplay.Hide();
     }
 
-    /// <summary>Only tickets are spent here, so the coins are not shown.</summary>
     public void Show()
     {
-        References.GlobalCanvas.Currency.ShowCurrency(false);
+        References.GlobalCanvas.Currency.ShowCurrency(coinsShown);
         Controls.ForEach(display => display.Show());
+    }
+
+    /// <summary>A finished dish pays coins: their counter comes up to take them, and stays for the rest of the visit.</summary>
+    public void ShowCoins()
+    {
+        coinsShown = true;
+        References.GlobalCanvas.Currency.ShowCurrency(true);
+        References.GlobalCanvas.CurrencyDisplay.Show();
     }
 
     public void Hide()

@@ -153,7 +153,7 @@ public sealed class DressUpSceneController : SceneController
         References.Audio.PlayOpenDressup();
         yield return Wait.For(base.Open());
         yield return Wait.EndOfFrame;
-        if (StateOf(StartingCategoryButton!) is not { } category)
+        if (StateOf(OpeningButton()) is not { } category)
             yield break;
         StateMachine.ChangeState(GridLoadingState);
         CategoryStateMachine.ChangeState(category);
@@ -177,6 +177,22 @@ public sealed class DressUpSceneController : SceneController
     {
         if (References.Onboarding.IsFinished)
             display.Show();
+    }
+
+    /// <summary>The tab that the closet was left on, with its camera; the starting category on a first visit or in the tour.</summary>
+    private DressUpCategoryButton OpeningButton()
+    {
+        var place = References.ClosetPlace;
+        if (!References.Onboarding.IsFinished || place.Category is not { } category)
+            return StartingCategoryButton!;
+        var subcategory = place.SubcategoryOf(category);
+        var tab = SubcategoryMenu
+            .GetButtonsHandler(category)
+            ?.Buttons.Find(button => button.GetSubcategory() == subcategory);
+        if (tab is null)
+            return StartingCategoryButton!;
+        MoveCamera(tab.CamType);
+        return tab;
     }
 
     private DressUpCategoriesState? StateOf(DressUpCategoryButton button) =>

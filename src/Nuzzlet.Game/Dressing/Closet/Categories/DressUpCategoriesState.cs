@@ -3,7 +3,7 @@ using Nuzzlet.Game.Partner;
 
 namespace Nuzzlet.Game.Dressing.Closet.Categories;
 
-/// <summary>One category of the closet. It always opens on its starting subcategory.</summary>
+/// <summary>One category of the closet. It opens on the subcategory last shown in it, at first on its starting one.</summary>
 public abstract class DressUpCategoriesState(DressUpSceneController closet, CustomizationCategories categoryType)
     : State
 {
@@ -12,13 +12,18 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
     protected static ItemDatabaseManager Databases => GlobalGameStateManager.References.Databases;
     protected static PartnerController Partner => GlobalGameStateManager.References.Partner;
     protected DressUpSceneController Closet { get; } = closet;
+
+    // The tour leads through set pages, so they are not remembered.
+    private static bool IsTourOver => GlobalGameStateManager.References.Onboarding.IsFinished;
     protected abstract DressUpCategoryButton StartingButton { get; }
 
     public override void Enter()
     {
         Closet.SubcategoryMenu.ToggleSubcategoryMenu(CategoryType, on: true, animate: false);
         Closet.CategoryMenu.SelectCategoryButton(CategoryType);
-        Closet.StartRoutine(LoadItemsData(StartingButton.GetSubcategory()));
+        var place = GlobalGameStateManager.References.ClosetPlace;
+        var subcategory = IsTourOver ? place.SubcategoryOf(CategoryType) : null;
+        Closet.StartRoutine(LoadItemsData(subcategory ?? StartingButton.GetSubcategory()));
     }
 
     public virtual void OpenSubcategory(DressUpCategoryButton button) =>
@@ -44,6 +49,8 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
     private IEnumerator<Wait> LoadItemsData(int subcategory)
     {
         Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
+        if (IsTourOver)
+            GlobalGameStateManager.References.ClosetPlace.Shown(CategoryType, subcategory);
         GlobalGameStateManager.References.SliderFromPages = SliderOf(subcategory);
 
         var grid = Closet.GridController;
