@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Dialogue.Conversations;
 using Nuzzlet.Game.Dressing.Stores;
 using Nuzzlet.Game.Dressing.Stores.Furniture;
@@ -12,6 +13,7 @@ using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Playthroughs.Activities;
 using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Playthroughs.QA;
@@ -899,6 +901,31 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitForStands();
         Assert.Empty(GlobalGameStateManager.References.SaveData.DressUpStore.SaveData.StockOf(DressUpSliderType.Head));
         Assert.All(player.Stands, stand => Assert.Null(stand.Data));
+    }
+
+    [Fact]
+    public void The_open_garden_grows_what_a_tester_saves_in_its_record()
+    {
+        using var player = ActivityVisits.WithPocketMoney();
+        player.ToGarden().Tap("Patch2").Grow(1);
+        var cactus = ActivityVisits.Item("Plant_Cactus");
+        var row = SaveRecordAs(
+            player,
+            "GardeningSaveData",
+            record => record["plants"] = Json(new[] { new PlantIdentity { PlantUniqueId = cactus.UniqueID } })
+        );
+        var garden = player.Find<TempGardeningActivityController>();
+        var shown = Assert.Single(
+            garden.Object.GetAllInChildren<WorldInteractivePlant>(),
+            plant => plant.Object.IsAlive()
+        );
+        Assert.Equal((cactus, 0), (shown.Data, garden.GetPatchIndex(shown.DirtPatch)));
+
+        // The next plant joins the tester's cactus in the record, in place of the one grown before the edit.
+        player.Grow(1);
+        var saved = RecordJson.Read<GardeningSaveData>(Saved(row))!.Plants;
+        Assert.Equal(2, saved.Count);
+        Assert.Equal((cactus.UniqueID, 0), (saved[0].PlantUniqueId, saved[0].DirtyPatchIndex));
     }
 
     /// <summary>

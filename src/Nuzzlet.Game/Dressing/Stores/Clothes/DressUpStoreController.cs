@@ -32,7 +32,11 @@ public sealed class DressUpStoreController : BaseSliderStoreController
         (heard = Saved).OnEdited += SlidersHandler.Restock;
     }
 
-    protected override void OnDestroy() => heard?.OnEdited -= SlidersHandler.Restock;
+    protected override void OnDestroy()
+    {
+        heard?.OnEdited -= SlidersHandler.Restock;
+        heard?.StopHearingEdits();
+    }
 
     protected override IEnumerator<Wait> LoadFromSaveManager() =>
         throw new NotImplementedException("The sliders handler loads this store's record.");

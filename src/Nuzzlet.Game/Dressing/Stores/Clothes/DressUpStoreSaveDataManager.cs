@@ -14,7 +14,10 @@ public sealed class DressUpStoreSaveDataManager : Component
 
     public DressUpStoreSave SaveData { get; private set; } = new();
 
-    /// <summary>Raised when a write that is not the store's own, such as a tester's edit, gives it a new record.</summary>
+    /// <summary>
+    /// Raised when a write that is not the store's own, such as a tester's edit, gives it a new record while the store is
+    /// open, from its reading of the record until <see cref="StopHearingEdits"/>.
+    /// </summary>
     public event Action? OnEdited;
 
     public IEnumerator<Wait> LoadFromSaveManager() => ReadDressUpStoreSaveData();
@@ -37,6 +40,9 @@ public sealed class DressUpStoreSaveDataManager : Component
         RawStoreData.Value = "";
         StartRoutine(ReadDressUpStoreSaveData());
     }
+
+    /// <summary>The store has closed: it reads the record anew when it next opens.</summary>
+    public void StopHearingEdits() => held.Dispose();
 
     protected override void OnDestroy() => held.Dispose();
 
