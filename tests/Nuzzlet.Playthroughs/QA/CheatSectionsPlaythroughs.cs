@@ -1,6 +1,9 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Nuzzlet.Game.Activities.Gardening;
 using Nuzzlet.Game.Dialogue.Conversations;
+using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Dressing.Stores.Furniture;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Tasks;
@@ -10,6 +13,7 @@ using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.Shell.Localisation;
+using Nuzzlet.Playthroughs.Activities;
 using Nuzzlet.Services.Device;
 
 namespace Nuzzlet.Playthroughs.QA;
@@ -823,9 +827,110 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Contains("\"level\":4", Saved(row), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_partner_wears_its_looks_records_as_a_tester_saves_them()
+    {
+        using var player = Player.InRoom().Wait(0.5f);
+        var partner = GlobalGameStateManager.References.Partner;
+        var (clothes, catalogue) = (partner.ClothingController, GlobalGameStateManager.References.Databases.Clothing);
+        var top = catalogue.Tops.First(garment => !clothes.ClothesStoredList.Contains(garment));
+        var row = SaveRecordAs(
+            player,
+            "ClothesPreferences",
+            record =>
+                (record["topClothIdentity"], record["fullClothIdentity"]) = (
+                    Json(SaveIdentity.Of(top)),
+                    Json(new SaveIdentity())
+                )
+        );
+        SaveRecordAs(player, "HairPreferences", record => record["hairIdentity"] = Json(new SaveIdentity()));
+        player.Wait(0.5f);
+        Assert.Contains(top, clothes.ClothesStoredList);
+        Assert.DoesNotContain(clothes.ClothesStoredList, garment => garment.Type == ClothingType.Full);
+        Assert.Null(partner.HairController.Data);
+
+        // Shoes put on next are added to the tester's clothes in the record, not to those worn before the edit.
+        var shoes = catalogue.Shoes.First(pair => !clothes.ClothesStoredList.Contains(pair));
+        clothes.Wear(shoes, parent: null, saveData: true);
+        player.Wait(0.3f);
+        Assert.Contains(top.UniqueID, Saved(row), StringComparison.Ordinal);
+        Assert.Contains(shoes.UniqueID, Saved(row), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_open_store_shows_and_keeps_its_stock_as_a_tester_saves_it()
+    {
+        using var player = Player.InRoom().EnterStore(SceneNames.FurnitureStore);
+        var store = player.Find<FurnitureStoreController>();
+        Assert.False(store.PremiumOutOfStockStand.Object.Active);
+        // A restock too far ahead is brought within its period, which writes the record: the edit's, not the old stock.
+        var row = SaveRecordAs(
+            player,
+            "FurnitureStore",
+            record =>
+                (record["_premiumStand"], record["_reloadTime"]) = (
+                    Json(new DecorationStandIdentity()),
+                    Json(DateText.Write(NTimeManager.CurrentTime.AddDays(3)))
+                )
+        );
+        player.WaitForStands().Wait(1.5f);
+        Assert.True(store.PremiumOutOfStockStand.Object.Active);
+        var saved = RecordJson.Read<FurnitureStoreSave>(Saved(row))!;
+        Assert.Equal(
+            ("", true),
+            (saved.PremiumIdentity.SaveIdentity.UniqueID, saved.ReloadTime <= NTimeManager.CurrentTime.AddHours(12))
+        );
+
+        // So does the boutique, whose record outlives its screen.
+        player.LeaveStore().EnterStore(SceneNames.DressUpStore).ChooseTab(DressUpSliderType.Head);
+        SaveRecordAs(
+            player,
+            "DressUpStore",
+            record =>
+                record["headStandIdentity"] = Json(
+                    new Dictionary<string, object>
+                    {
+                        ["sliderIdentity"] = new Dictionary<string, object>
+                        {
+                            ["reloadTime"] = DateText.Write(NTimeManager.CurrentTime.AddHours(1)),
+                            ["sliderType"] = (int)DressUpSliderType.Head,
+                        },
+                    }
+                )
+        );
+        player.WaitForStands();
+        Assert.Empty(GlobalGameStateManager.References.SaveData.DressUpStore.SaveData.StockOf(DressUpSliderType.Head));
+        Assert.All(player.Stands, stand => Assert.Null(stand.Data));
+    }
+
+    [Fact]
+    public void The_open_garden_grows_what_a_tester_saves_in_its_record()
+    {
+        using var player = ActivityVisits.WithPocketMoney();
+        player.ToGarden().Tap("Patch2").Grow(1);
+        var cactus = ActivityVisits.Item("Plant_Cactus");
+        var row = SaveRecordAs(
+            player,
+            "GardeningSaveData",
+            record => record["plants"] = Json(new[] { new PlantIdentity { PlantUniqueId = cactus.UniqueID } })
+        );
+        var garden = player.Find<TempGardeningActivityController>();
+        var shown = Assert.Single(
+            garden.Object.GetAllInChildren<WorldInteractivePlant>(),
+            plant => plant.Object.IsAlive()
+        );
+        Assert.Equal((cactus, 0), (shown.Data, garden.GetPatchIndex(shown.DirtPatch)));
+
+        // The next plant joins the tester's cactus in the record, in place of the one grown before the edit.
+        player.Grow(1);
+        var saved = RecordJson.Read<GardeningSaveData>(Saved(row))!.Plants;
+        Assert.Equal(2, saved.Count);
+        Assert.Equal((cactus.UniqueID, 0), (saved[0].PlantUniqueId, saved[0].DirtyPatchIndex));
+    }
+
     /// <summary>
     /// Opens the tools on the saved variables, finds the record by its name, and saves it pasted whole as the edit leaves
-    /// it; then closes the tools.
+    /// it (one never saved starts empty); then closes the tools.
     /// </summary>
     private static VariableUIElement SaveRecordAs(
         Player player,
@@ -839,7 +944,8 @@ public sealed class CheatSectionsPlaythroughs
         var section = player.Find<GodModeVarsCheatsUISection>();
         player.Tap(section.filterText).PressKey(Key.SelectAll).Type(name).Wait(0.2f);
         var row = Row<VariableUIElement>(player, row => row.title.Text.Contains(name, StringComparison.Ordinal));
-        var record = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
+        var record =
+            row.storedValue == "" ? [] : JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(row.storedValue)!;
         edit(record);
         IClipboard.Current.Text = JsonSerializer.Serialize(record);
         player.TapIn(row.Header).Wait(0.1f).TapIn(row.PasteValue).Tap(section.save).Sees("Saved");

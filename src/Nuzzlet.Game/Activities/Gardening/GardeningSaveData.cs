@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Nuzzlet.Game.Activities.Gardening;
 
-/// <summary>The plants that have grown and are not yet reaped, in the order in which they were planted.</summary>
+/// <summary>
+/// The plants that have grown and are not yet reaped, in the order in which they were planted. The garden writes it
+/// after each change.
+/// </summary>
 public sealed class GardeningSaveData
 {
     public static readonly PersistentRecord Variable = new(
@@ -29,7 +32,6 @@ public sealed class GardeningSaveData
                 DirtyPatchIndex = patchIndex,
             }
         );
-        Variable.WriteRecord(this);
     }
 
     /// <summary>Answers whether such a plant stood on that patch.</summary>
@@ -41,7 +43,6 @@ public sealed class GardeningSaveData
         if (index < 0)
             return false;
         Plants.RemoveAt(index);
-        Variable.WriteRecord(this);
         return true;
     }
 }

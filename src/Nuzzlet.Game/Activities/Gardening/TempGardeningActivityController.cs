@@ -25,6 +25,8 @@ public sealed class TempGardeningActivityController
     public required Prefab<WaterCan> WaterCanTemplate { get; init; }
 
     public TempGardeningActivityWateringState WateringState { get; }
+    private readonly HeldRecord<GardeningSaveData> held = new(GardeningSaveData.Variable);
+
     public GardeningSaveData GardeningSaveData { get; private set; } = new();
 
     /// <summary>Where the next seed goes: always a free patch, and null only when there is none.</summary>
@@ -93,8 +95,17 @@ public sealed class TempGardeningActivityController
         }
         plant.DirtPatch.ClearPatch();
         if (GardeningSaveData.Reap(plant.Data, index))
+        {
+            held.Write(GardeningSaveData);
             References.Currency.AddSoftCurrencyFromWorld(plant.Object.Position, CurrencyReward);
+        }
         SelectNextAvailableDirtyPatch();
+    }
+
+    public void Plant(PlantData plant, int patchIndex)
+    {
+        GardeningSaveData.Plant(plant, patchIndex);
+        held.Write(GardeningSaveData);
     }
 
     public WorldInteractivePlant CreatePlant(PlantData data, WorldInteractiveDirtPatch patch)
@@ -130,9 +141,12 @@ public sealed class TempGardeningActivityController
         yield return Wait.EndOfFrame;
         RestoreGarden();
         SelectNextAvailableDirtyPatch();
+        held.OnEditedElsewhere(Replant);
         waterCan = WaterCanTemplate.Instantiate(References.Partner.RightHandAttachPoint);
         References.Partner.SetWaterCan(waterCan);
     }
+
+    protected override void OnDestroy() => held.Dispose();
 
     protected override void Bind(WorldInteractiveSeed piece, SeedConsumableData data) => piece.Init(this, data);
 
@@ -146,6 +160,18 @@ public sealed class TempGardeningActivityController
         Log.Error(
             $"<color=orange>[{tag} ACTIVITY CONTROLLER]</color> <color=red>Dirty patch index undefined: </color>[{item.Name}]"
         );
+
+    /// <summary>Grows the plants of a record that was saved while the garden is open, such as a tester's edit.</summary>
+    private void Replant()
+    {
+        foreach (var patch in DirtPatches.Where(patch => patch is { Plant: not null, Seed: null }))
+        {
+            patch.Plant!.DestroyMe();
+            patch.ClearPatch();
+        }
+        RestoreGarden();
+        SelectNextAvailableDirtyPatch();
+    }
 
     /// <summary>An entry whose plant or patch is unknown, or whose patch is taken, shows nothing and stays in the record.</summary>
     private void RestoreGarden()

@@ -41,7 +41,7 @@ public sealed class TempGardeningActivityWateringState(TempGardeningActivityCont
     {
         var kind = GetRandomPlant();
         kind.AddItemToInventory(1, markAsRecentlyUnlocked: false);
-        garden.GardeningSaveData.Plant(kind, garden.SelectedDirtyPatchIndex);
+        garden.Plant(kind, garden.SelectedDirtyPatchIndex);
         patch.Seed = null;
         seed.Data.SpendItemFromInventory(1);
         garden.UIController.OnConsumeSeed(seed.Data);

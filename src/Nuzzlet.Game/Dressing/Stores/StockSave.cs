@@ -14,8 +14,11 @@ public abstract class StockSave
 
     protected abstract IEnumerable<string> ReloadTimes { get; }
 
-    /// <summary>The saved record; or a new one, which takes the place of one that is absent or damaged.</summary>
-    public static T ReadFrom<T>(PersistentRecord variable)
+    /// <summary>
+    /// The saved record; or a new one, which takes the place of one that is absent or damaged, written through
+    /// <paramref name="write"/> where its holder writes its own.
+    /// </summary>
+    public static T ReadFrom<T>(PersistentRecord variable, Action<T>? write = null)
         where T : StockSave, new()
     {
         var record = variable.ReadRecord<T>();
@@ -25,7 +28,7 @@ public abstract class StockSave
             record = null;
         }
         if (record is null)
-            variable.WriteRecord(record = new());
+            (write ?? variable.WriteRecord)(record = new());
         record.ProcessSavedData();
         return record;
     }

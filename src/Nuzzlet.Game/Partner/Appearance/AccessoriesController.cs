@@ -12,9 +12,14 @@ public sealed class AccessoriesController : BaseAccessoriesController
         "AccessoriesPreferences"
     );
 
+    private readonly HeldRecord<AccessorySaveData> held = new(SaveManagerVariable);
     private AccessorySaveData accessoriesSaveData = new();
 
-    public void OnGameDataLoaded() => StartRoutine(Restore());
+    public void OnGameDataLoaded()
+    {
+        StartRoutine(Restore());
+        held.OnEditedElsewhere(() => StartRoutine(Redress()));
+    }
 
     public override void Wear(AccessoryData data)
     {
@@ -39,16 +44,27 @@ public sealed class AccessoriesController : BaseAccessoriesController
     public void SaveInSaveManager()
     {
         Log.Info("Save Accessories");
-        SaveManagerVariable.WriteRecord(accessoriesSaveData);
+        held.Write(accessoriesSaveData);
     }
 
     /// <summary>The first worn accessory that is among the items.</summary>
     public AccessoryData? FindAccessoryDatainSavedData(IEnumerable<SellablePartnerItemData> items) =>
         AccessoriesStored.Find(items.Contains);
 
+    protected override void OnDestroy() => held.Dispose();
+
+    /// <summary>Takes everything off and puts on what the record now holds.</summary>
+    private IEnumerator<Wait> Redress()
+    {
+        foreach (var accessory in AccessoriesStored)
+            base.Remove(accessory, evaluateHeadOcclusion: false);
+        EvaluateHeadOcclusion();
+        return Restore();
+    }
+
     private IEnumerator<Wait> Restore()
     {
-        var saved = accessoriesSaveData = SaveManagerVariable.ReadRecord<AccessorySaveData>() ?? new();
+        var saved = accessoriesSaveData = held.Read();
         yield return Wait.EndOfFrame;
         var catalogue = GlobalGameStateManager.References.Databases.Accessory;
         AccessoryData?[] accessories =

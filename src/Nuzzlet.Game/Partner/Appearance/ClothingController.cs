@@ -12,12 +12,17 @@ public sealed class ClothingController : BaseClothingController
         "ClothesPreferences"
     );
 
+    private readonly HeldRecord<ClothingSaveData> held = new(SaveManagerVariable);
     private ClothingSaveData clothingSaveData = new();
 
     /// <summary>What the partner wears until the player chooses.</summary>
     public IReadOnlyList<ClothingData> StarterClothes { get; init; } = [];
 
-    public void OnGameDataLoaded() => StartRoutine(Restore());
+    public void OnGameDataLoaded()
+    {
+        StartRoutine(Restore());
+        held.OnEditedElsewhere(() => StartRoutine(Redress()));
+    }
 
     public override void Remove(ClothingData data, bool recalculateOcclusionCullingAndBodyPaint)
     {
@@ -31,7 +36,7 @@ public sealed class ClothingController : BaseClothingController
     public void SaveInSaveManager()
     {
         Log.Info("Save Clothing");
-        SaveManagerVariable.WriteRecord(clothingSaveData);
+        held.Write(clothingSaveData);
     }
 
     public void OnSkinColorUpdated(SkinColorData skin)
@@ -54,6 +59,17 @@ public sealed class ClothingController : BaseClothingController
             yield break;
         SetSaveData(clothingData);
         SaveInSaveManager();
+    }
+
+    protected override void OnDestroy() => held.Dispose();
+
+    /// <summary>Takes everything off and puts on what the record now holds.</summary>
+    private IEnumerator<Wait> Redress()
+    {
+        foreach (var garment in ClothesStoredList)
+            base.Remove(garment, recalculateOcclusionCullingAndBodyPaint: false);
+        RecalculateOcclusionCullingAndBodyPaint();
+        return Restore();
     }
 
     private IEnumerator<Wait> Restore()

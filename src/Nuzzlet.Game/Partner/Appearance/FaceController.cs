@@ -12,6 +12,7 @@ public sealed class FaceController : Component
         "FacePreferences"
     );
 
+    private readonly HeldRecord<FaceCustomizationSaveData> held = new(SaveManagerVariable);
     private FaceCustomizationSaveData customizationSaveData = new();
     private Color selectedScleraColor;
     private Color selectedEyebrowsColor;
@@ -43,7 +44,11 @@ public sealed class FaceController : Component
     public static Color ParseHexColorString(string text, Color fallback) =>
         Color.TryParse("#" + text, out var color) ? color : fallback;
 
-    public void OnGameDataLoaded() => StartRoutine(Restore());
+    public void OnGameDataLoaded()
+    {
+        StartRoutine(Restore());
+        held.OnEditedElsewhere(() => StartRoutine(Restore()));
+    }
 
     public void OnSkinColorUpdated() => SetFaceCustomization();
 
@@ -103,7 +108,7 @@ public sealed class FaceController : Component
     public void SaveInSaveManager()
     {
         Log.Info("Save Face");
-        SaveManagerVariable.WriteRecord(customizationSaveData);
+        held.Write(customizationSaveData);
     }
 
     /// <summary>Shows everything that does not change with the expression.</summary>
@@ -185,10 +190,12 @@ public sealed class FaceController : Component
         SaveInSaveManager();
     }
 
+    protected override void OnDestroy() => held.Dispose();
+
     private IEnumerator<Wait> Restore()
     {
         yield return Wait.EndOfFrame;
-        var saved = customizationSaveData = SaveManagerVariable.ReadRecord<FaceCustomizationSaveData>() ?? new();
+        var saved = customizationSaveData = held.Read();
         var catalogue = GlobalGameStateManager.References.Databases.Face;
         selectedEyebrowsColor = ParseHexColorString(saved.GetEyebrowsColor(), DefaultEyebrowsColor);
         selectedScleraColor = ParseHexColorString(saved.GetScleraColor(), DefaultScleraColor);

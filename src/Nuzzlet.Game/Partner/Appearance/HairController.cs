@@ -12,6 +12,7 @@ public sealed class HairController : BaseHairController
         "HairPreferences"
     );
 
+    private readonly HeldRecord<HairSaveData> held = new(SaveManagerVariable);
     private HairSaveData hairSaveData = new();
 
     /// <summary>What the partner wears until the player chooses.</summary>
@@ -19,7 +20,11 @@ public sealed class HairController : BaseHairController
 
     public HairData? Data => SelectedHairData;
 
-    public void OnGameDataLoaded() => StartRoutine(Restore());
+    public void OnGameDataLoaded()
+    {
+        StartRoutine(Restore());
+        held.OnEditedElsewhere(() => StartRoutine(Restore()));
+    }
 
     public override void Wear(HairData data)
     {
@@ -51,11 +56,13 @@ public sealed class HairController : BaseHairController
         SaveInSaveManager();
     }
 
-    public void SaveInSaveManager() => SaveManagerVariable.WriteRecord(hairSaveData);
+    public void SaveInSaveManager() => held.Write(hairSaveData);
 
     /// <summary>The first of the items that is the worn style or its colour.</summary>
     public SellablePartnerItemData? FindHairInSavedData(IEnumerable<SellablePartnerItemData> items) =>
         items.FirstOrDefault(item => item == SelectedHairColorData || item == SelectedHairData);
+
+    protected override void OnDestroy() => held.Dispose();
 
     private IEnumerator<Wait> Restore()
     {
@@ -68,5 +75,7 @@ public sealed class HairController : BaseHairController
         SelectedHairColorData = catalogue.GetHairColorDataByUniqueID(hairSaveData.GetHairColorDataID());
         if (catalogue.GetHairDataByUniqueID(hairSaveData.GetHairDataID()) is { } style)
             base.Wear(style);
+        else
+            base.RemoveHair();
     }
 }

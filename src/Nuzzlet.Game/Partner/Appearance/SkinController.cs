@@ -12,6 +12,7 @@ public sealed class SkinController : Component
         "SkinPreferences"
     );
 
+    private readonly HeldRecord<SkinSaveData> held = new(SaveManagerVariable);
     private SkinSaveData skinSaveData = new();
     private SkinColorData? selectedSkinColorData;
 
@@ -38,7 +39,11 @@ public sealed class SkinController : Component
         }
     }
 
-    public void OnGameDataLoaded() => StartRoutine(Restore());
+    public void OnGameDataLoaded()
+    {
+        StartRoutine(Restore());
+        held.OnEditedElsewhere(() => StartRoutine(Restore()));
+    }
 
     public void SetSkinColor(SkinColorData? data)
     {
@@ -70,7 +75,7 @@ public sealed class SkinController : Component
     public void SaveInSaveManager()
     {
         Log.Info("Save Skin");
-        SaveManagerVariable.WriteRecord(skinSaveData);
+        held.Write(skinSaveData);
     }
 
     private void Chosen(SellablePartnerItemData data)
@@ -87,15 +92,19 @@ public sealed class SkinController : Component
         Paint([.. BodyMeshReferences.BodyParts, Tail], SkinColorData, SelectedSkinDecorationData);
     }
 
+    protected override void OnDestroy() => held.Dispose();
+
     private IEnumerator<Wait> Restore()
     {
         yield return Wait.EndOfFrame;
-        skinSaveData = SaveManagerVariable.ReadRecord<SkinSaveData>() ?? new();
+        skinSaveData = held.Read();
         yield return Wait.EndOfFrame;
         var catalogue = GlobalGameStateManager.References.Databases.Skin;
         var colorId = skinSaveData.GetSkinColorUniqueId();
 
-        // A colour that the catalogue has lost leaves the default showing, and keeps its place in the record.
+        // A colour or a pattern that the catalogue has lost leaves the default showing, and keeps its place in the
+        // record.
+        (selectedSkinColorData, SelectedSkinDecorationData) = (null, null);
         Show();
         SetSkinColor(colorId == "" ? DefaultSkinColorData : catalogue.GetSkinColorDataByUniqueID(colorId));
         SetSkinDecoration(catalogue.GetSkinDecorationDataByUniqueID(skinSaveData.GetSkinDecorationUniqueId()));

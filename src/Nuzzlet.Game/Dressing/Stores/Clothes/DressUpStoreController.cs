@@ -8,6 +8,8 @@ public sealed class DressUpStoreController : BaseSliderStoreController
     /// <summary>The band behind the tabs.</summary>
     public required DisplayJuiceEffect2D MenuGradientDisplay { get; init; }
 
+    private DressUpStoreSaveDataManager? heard;
+
     public required DressUpStoreSlidersHandler SlidersHandler { get; init; }
 
     public override bool IsRestocking => base.IsRestocking || SlidersHandler.IsBuilding;
@@ -23,7 +25,18 @@ public sealed class DressUpStoreController : BaseSliderStoreController
 
     public void FocusSlider(DressUpSliderType type) => SlidersHandler.FocusSlider(type);
 
-    protected override IEnumerator<Wait> InitializeStore() => SlidersHandler.Init(References.SliderFromPages, this);
+    protected override IEnumerator<Wait> InitializeStore()
+    {
+        yield return Wait.For(SlidersHandler.Init(References.SliderFromPages, this));
+        heard?.OnEdited -= SlidersHandler.Restock;
+        (heard = Saved).OnEdited += SlidersHandler.Restock;
+    }
+
+    protected override void OnDestroy()
+    {
+        heard?.OnEdited -= SlidersHandler.Restock;
+        heard?.StopHearingEdits();
+    }
 
     protected override IEnumerator<Wait> LoadFromSaveManager() =>
         throw new NotImplementedException("The sliders handler loads this store's record.");

@@ -10,24 +10,41 @@ public sealed class DressUpStoreSaveDataManager : Component
     );
 
     private readonly HashSet<DressUpSliderType> interactedOnSliders = [];
+    private readonly HeldRecord<DressUpStoreSave> held = new(RawStoreData);
 
     public DressUpStoreSave SaveData { get; private set; } = new();
+
+    /// <summary>
+    /// Raised when a write that is not the store's own, such as a tester's edit, gives it a new record while the store is
+    /// open, from its reading of the record until <see cref="StopHearingEdits"/>.
+    /// </summary>
+    public event Action? OnEdited;
 
     public IEnumerator<Wait> LoadFromSaveManager() => ReadDressUpStoreSaveData();
 
     public IEnumerator<Wait> ReadDressUpStoreSaveData()
     {
-        SaveData = StockSave.ReadFrom<DressUpStoreSave>(RawStoreData);
+        Read();
+        held.OnEditedElsewhere(() =>
+        {
+            Read();
+            OnEdited?.Invoke();
+        });
         yield return Wait.EndOfFrame;
     }
 
-    public void WriteDressUpStoreSaveData() => RawStoreData.WriteRecord(SaveData);
+    public void WriteDressUpStoreSaveData() => held.Write(SaveData);
 
     public void DeleteDressUpStoreSaveData()
     {
         RawStoreData.Value = "";
         StartRoutine(ReadDressUpStoreSaveData());
     }
+
+    /// <summary>The store has closed: it reads the record anew when it next opens.</summary>
+    public void StopHearingEdits() => held.Dispose();
+
+    protected override void OnDestroy() => held.Dispose();
 
     /// <summary>Notes, until the game closes, a slider that was bought from or restocked for a video.</summary>
     public void AddInteractedOnSlider(DressUpSliderType type) => interactedOnSliders.Add(type);
@@ -42,4 +59,6 @@ public sealed class DressUpStoreSaveDataManager : Component
             .DefaultIfEmpty()
             .Min();
     }
+
+    private void Read() => SaveData = StockSave.ReadFrom<DressUpStoreSave>(RawStoreData, held.Write);
 }

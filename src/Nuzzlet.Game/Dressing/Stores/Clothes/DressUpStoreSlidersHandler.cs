@@ -49,6 +49,13 @@ public sealed class DressUpStoreSlidersHandler : Component
         building = StartRoutine(CheckandSetSliders(defaultSlider));
     }
 
+    /// <summary>Shows every row's saved stock anew, drawing those that are due, as after a tester's edit.</summary>
+    public void Restock()
+    {
+        building?.Stop();
+        building = StartRoutine(CheckandSetSliders(SelectedSlider.Type));
+    }
+
     public DressUpStoreSlider GetSlider(DressUpSliderType type) => Sliders.First(entry => entry.Type == type);
 
     /// <summary>Draws and saves a new stock. The stands stay as they are.</summary>

@@ -26,6 +26,7 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
 
     private static readonly DecorationKind[] Kinds = Enum.GetValues<DecorationKind>();
 
+    private readonly HeldRecord<FurnitureStoreSave> held = new(RawStoreData);
     private FurnitureStoreSave furnitureStoreSaveData = new();
 
     public required StandSliderController SliderController { get; init; }
@@ -51,9 +52,11 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
     {
         yield return Wait.For(LoadFromSaveManager());
         SliderController.Init();
-        yield return Wait.For(ReloadTime < NTimeManager.CurrentTime ? ReloadStore() : SetDecoration());
-        UpdateReloadTimer();
+        yield return Wait.For(ShowOrRestock());
+        held.OnEditedElsewhere(() => StartRoutine(TakeUpEdit()));
     }
+
+    protected override void OnDestroy() => held.Dispose();
 
     protected override void KeepRestocksWithinOnePeriod()
     {
@@ -99,11 +102,25 @@ public sealed class FurnitureStoreController : BaseSliderStoreController
 
     private IEnumerator<Wait> ReadFurnitureStoreSaveData()
     {
-        furnitureStoreSaveData = StockSave.ReadFrom<FurnitureStoreSave>(RawStoreData);
+        furnitureStoreSaveData = StockSave.ReadFrom<FurnitureStoreSave>(RawStoreData, held.Write);
         yield return Wait.EndOfFrame;
     }
 
-    private void WriteFurnitureStoreSaveData() => RawStoreData.WriteRecord(furnitureStoreSaveData);
+    /// <summary>Shows the saved stock, or draws a new one if it is due.</summary>
+    private IEnumerator<Wait> ShowOrRestock()
+    {
+        yield return Wait.For(ReloadTime < NTimeManager.CurrentTime ? ReloadStore() : SetDecoration());
+        UpdateReloadTimer();
+    }
+
+    /// <summary>Goes on from a stock that was saved while the store is open, such as a tester's edit.</summary>
+    private IEnumerator<Wait> TakeUpEdit()
+    {
+        yield return Wait.For(LoadFromSaveManager());
+        yield return Wait.For(ShowOrRestock());
+    }
+
+    private void WriteFurnitureStoreSaveData() => held.Write(furnitureStoreSaveData);
 
     private void SelectRandomDecorationItems()
     {
