@@ -306,8 +306,8 @@ public sealed class StorePlaythroughs
         Assert.Equal(0, Centred(player.Drag(middle, -swipe, 0.1f)));
         Assert.Equal(1, Centred(player.Press(middle).MoveTo(middle + swipe, 0.1f).Wait(0.2f).Release()));
         Assert.Equal(1, Centred(player.Drag("Restock", swipe, 0.1f)));
-        Assert.Equal(4, Centred(player.Drag(middle, swipe, 0.1f)));
-        Assert.Equal(5, Centred(player.Drag(middle, swipe, 0.1f)));
+        Assert.Equal(3, Centred(player.Drag(middle, swipe, 0.1f)));
+        Assert.Equal(5, Centred(player.Drag(middle, swipe * 1.5f, 0.1f)));
 
         Assert.Equal(3, Centred(player.Wheel(1).Wheel(1)));
         Assert.Equal(5, Centred(player.Wheel(-1).Wheel(-1).Wheel(-1)));
@@ -321,10 +321,24 @@ public sealed class StorePlaythroughs
         player.TapAt(new(20, Screen.Height * 0.35f));
         player.Test.Step(4, secondsEach: 0.125f);
         Assert.Equal(4, Centred(player.Tap("Decline")));
-
-        static int Centred(Player player) =>
-            player.WaitForStands().Stands.FindIndex(stand => MathF.Abs(stand.Object.Position.X) < 1e-4f);
     }
+
+    [Theory]
+    [InlineData(100, 0.05f, 1)]
+    [InlineData(150, 0.1f, 1)]
+    [InlineData(180, 0.15f, 1)]
+    [InlineData(300, 0.2f, 2)]
+    public void A_quick_flick_moves_on_one_stand_and_a_long_fling_glides_further(int pixels, float seconds, int stands)
+    {
+        using var player = Shopper().EnterStore(Furniture);
+        var middle = Screen.Size / 2;
+        Assert.Equal(0, Centred(player));
+
+        Assert.Equal(stands, Centred(player.Drag(middle + new Vector2(pixels / 2f, 0), new(-pixels, 0), seconds)));
+    }
+
+    private static int Centred(Player player) =>
+        player.WaitForStands().Stands.FindIndex(stand => MathF.Abs(stand.Object.Position.X) < 1e-4f);
 
     private static Player Shopper()
     {

@@ -55,6 +55,9 @@ internal sealed class Storefront
                 SliderTransform = row,
                 StandLayerMask = 1 << Plinth.Layer,
                 StandPosOffset = spacing,
+                // The stands stand close in this camera's view: a flick of a third of the screen means the next
+                // stand, and with a slower stop it would glide past it to the one beyond. A long fling still glides on.
+                Deceleration = 6,
             }
         );
     }
