@@ -124,6 +124,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     [InlineData(BadReply.Nothing, "en", Unreachable)]
     [InlineData(BadReply.Reset, "en", Unreachable)]
     [InlineData(BadReply.Busy, "en", "busy: try again in 30 seconds")]
+    [InlineData(BadReply.Redirect, "en", Nonsense)]
     [InlineData(BadReply.Html, "es", "respuesta sin sentido")]
     [InlineData(BadReply.Reset, "es", "No se pudo llegar")]
     [InlineData(BadReply.Busy, "es", "ocupados: vuelve a probar dentro de 30 segundos")]
@@ -167,6 +168,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     [InlineData(BadReply.Empty, "makes no sense")]
     [InlineData(BadReply.Reset, "did not answer")]
     [InlineData(BadReply.Busy, "is busy: try again in 30 seconds")]
+    [InlineData(BadReply.Redirect, "makes no sense")]
     public void The_games_service_sheet_says_why_a_broken_server_made_no_player(BadReply kind, string words)
     {
         using var server = new BrokenServer(kind);

@@ -88,7 +88,7 @@ public static class CrossPromotionState
     /// </summary>
     public static void SuccesfullCall(string text)
     {
-        Log.Info($"WWW Succes: {text}");
+        Log.Info($"WWW Succes: {Log.Shortened(text, 300)}");
         if (QuorGames.Parse(text) is not { } list)
         {
             FailedCall("The reply is not a games list.", CodeTrouble.Nonsense);
