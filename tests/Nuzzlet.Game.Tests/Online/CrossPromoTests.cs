@@ -165,6 +165,7 @@ public sealed class CrossPromoTests : IDisposable
     public void A_picture_whose_request_failed_is_asked_for_again_by_the_next_and_then_kept()
     {
         using var server = new BrokenServer(BadReply.Status500);
+        Served(server.Address);
         game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
         var url = server.Address + "/api/game/pictures/1/icon.png";
         var shown = new List<Sprite?>();
@@ -181,6 +182,28 @@ public sealed class CrossPromoTests : IDisposable
         // The second answer was no picture, which the third did not ask for again.
         Assert.Equal(2, server.Requests);
     }
+
+    /// <summary>A list sends the game to no other port of this machine than its own service's, nor to another host.</summary>
+    [Fact]
+    public void A_picture_elsewhere_than_the_lists_own_service_is_not_asked_for()
+    {
+        using var service = new BrokenServer(BadReply.Html);
+        using var elsewhere = new BrokenServer(BadReply.Html);
+        Served(service.Address);
+        game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
+        var shown = new List<Sprite?>();
+
+        CrossPromoPictures.Load(elsewhere.Address + "/api/game/pictures/1/icon.png", shown.Add);
+        CrossPromoPictures.Load("http://localhost:" + new Uri(elsewhere.Address).Port + "/icon.png", shown.Add);
+        CrossPromoPictures.Load("/api/game/pictures/1/icon.png", shown.Add);
+        game.StepUntil(() => shown.Count == 3);
+
+        Assert.Equal([null, null, null], shown);
+        Assert.Equal((1, 0), (service.Requests, elsewhere.Requests));
+    }
+
+    private void Served(string address) =>
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), $$"""{"ServerURL": "{{address}}"}""");
 
     [Fact]
     public void An_interstitial_without_its_names_never_listens()
