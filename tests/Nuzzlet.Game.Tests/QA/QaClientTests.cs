@@ -262,6 +262,22 @@ public sealed class QaClientTests : IDisposable
 
         Assert.Equal(sent, server.Requests.Count == 1);
         Assert.Equal(sent ? ["Verified"] : [$"VerifyUser - Invalid key: {key.Trim()}"], dialogs.Said);
+        Assert.DoesNotContain(game.TakeLog(), entry => entry.Message.Contains(key.Trim(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_six_digits_of_a_snapshot_download_never_reach_the_log()
+    {
+        server.Reply = (
+            HttpStatusCode.NotFound,
+            """{"success":0,"code":404,"message":"No such snapshot","insertId":0}"""
+        );
+
+        CheatsManager.DownloadSnapshot("482913");
+        game.StepUntil(() => server.Requests.Count == 1);
+        game.Step(5);
+
+        Assert.DoesNotContain(game.TakeLog(), entry => entry.Message.Contains("482913", StringComparison.Ordinal));
     }
 
     [Theory]
