@@ -162,6 +162,8 @@ public sealed class QaClientTests : IDisposable
         CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), id => stored = id);
         game.StepUntil(() => stored != 0);
         Assert.Equal(246810, stored);
+        // The number is for the tester to share, not for the log.
+        Assert.DoesNotContain(game.TakeLog(), entry => entry.Message.Contains("246810", StringComparison.Ordinal));
 
         server.Reply = (
             HttpStatusCode.OK,

@@ -375,7 +375,7 @@ public sealed partial class CheatsManager
         if (response!.Success == 1)
         {
             onSuccess?.Invoke(response.InsertId);
-            Log.Info($"Macro uploaded: {response.InsertId}");
+            Log.Info("Macro uploaded");
             return;
         }
         var reason = Reason(reply, response.Message);
