@@ -34,14 +34,21 @@ public sealed class CrossPromoTests : IDisposable
             Assert.Equal(["Tamberlu", "Lovantis"], CrossPromotionState.Games!.Select(entry => entry.Name));
     }
 
+    public static TheoryData<string> NotLists =>
+        [
+            "<html>not found</html>",
+            "[]",
+            """{"gamez":[]}""",
+            """{"games":{"name":"x"}}""",
+            """{"games":[1,2]}""",
+            """{"games":[{"name":"x","pk":"not a number"}]}""",
+            "",
+            // A list too long to keep in the save, as a server of another's might send.
+            List("Tamberlu", new string('x', CrossPromotionState.LongestList)),
+        ];
+
     [Theory]
-    [InlineData("<html>not found</html>")]
-    [InlineData("[]")]
-    [InlineData("""{"gamez":[]}""")]
-    [InlineData("""{"games":{"name":"x"}}""")]
-    [InlineData("""{"games":[1,2]}""")]
-    [InlineData("""{"games":[{"name":"x","pk":"not a number"}]}""")]
-    [InlineData("")]
+    [MemberData(nameof(NotLists))]
     public void A_reply_that_is_not_a_games_list_changes_nothing_kept_and_counts_as_a_failure(string reply)
     {
         CrossPromotionState.SuccesfullCall(List("Tamberlu"));
