@@ -169,6 +169,36 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_too_large_to_keep_in_the_save_shows_but_is_not_kept()
+    {
+        var noise = new Texture(600, 600);
+        var random = new Random(7);
+        for (var y = 0; y < noise.Height; y++)
+        for (var x = 0; x < noise.Width; x++)
+            noise.SetPixel(x, y, new Color(random.NextSingle(), random.NextSingle(), random.NextSingle(), 1));
+        var png = Png.Encode(noise);
+        Assert.InRange(png.Length, QuorCrossInterstatial.LargestKeptPicture + 1, CrossPromoPictures.LargestFile);
+        Served("http://127.0.0.1:9");
+        Nuzzlet.Services.Web.WebRequests.UseHandler(new Picture(png));
+        game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
+        var interstitial = Interstitial();
+
+        interstitial.SetPicture("/api/game/pictures/a/interstitial.png", external: true);
+        game.StepUntil(() => interstitial.HasBeenLoaded);
+
+        Assert.False(interstitial.UsingMemory);
+        Assert.False(Preferences.HasKey(QuorCrossInterstatial.PictureKey));
+    }
+
+    private sealed class Picture(byte[] png) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            Task.FromResult(
+                new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new ByteArrayContent(png) }
+            );
+    }
+
+    [Fact]
     public void A_picture_whose_request_failed_is_asked_for_again_by_the_next_and_then_kept()
     {
         using var server = new BrokenServer(BadReply.Status500);
