@@ -236,9 +236,12 @@ public sealed class AuthService : ServerFeature
         var asked = await context.Body<ServerCodeRequest>();
         var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
         return player is null
-            ? AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401)
+            ? CodeDoesNotHold()
             : Reply(context, context.UserOfPlayer(player, ProviderIds.GamesService));
     }
+
+    private static Refused CodeDoesNotHold() =>
+        AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401);
 
     private static async Task<SessionOrRefused> Refresh(Context context)
     {
@@ -300,8 +303,9 @@ public sealed class AuthService : ServerFeature
         }
         else if (asked?.Code is not null)
         {
-            if (GamesService.GamesService.RedeemServerCode(context.Database, asked.Code, context.Clock) is not { } p)
-                return AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401);
+            // Only looked at here: it is spent with the link's writes, so that a link refused keeps it for another try.
+            if (GamesService.GamesService.PlayerOfServerCode(context.Database, asked.Code, context.Clock) is not { } p)
+                return CodeDoesNotHold();
             record = (ProviderIds.GamesService, p.PlayerId, p.Name, p.Email);
         }
         if (record is not { } linked)
@@ -319,6 +323,13 @@ public sealed class AuthService : ServerFeature
             {
                 if (WhyNotLinked(work, uid, linked) is { } meanwhile)
                     return meanwhile;
+                // The code is spent last, once nothing refuses; another call that spent it meanwhile has the player.
+                if (
+                    asked!.Code is { } code
+                    && linked.Provider == ProviderIds.GamesService
+                    && GamesService.GamesService.SpendServerCode(work, code, context.Clock) != linked.ProviderUid
+                )
+                    return CodeDoesNotHold();
                 if (hash is not null)
                     work.Execute(
                         "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
@@ -661,21 +672,20 @@ public sealed class AuthService : ServerFeature
         var matches = await Task.Run(() => PasswordHash.Matches(password, hash));
         if (!matches || !known)
         {
-            var failures =
-                context.Database.Scalar<long>("SELECT count FROM auth_failures WHERE email = $email", ("email", email))
-                + 1;
-            var wait =
-                failures <= FreeFailures
-                    ? TimeSpan.Zero
-                    : TimeSpan.FromSeconds(Math.Min(Math.Pow(2, failures - FreeFailures), LongestWait.TotalSeconds));
+            // One statement counts the try and sets the wait from the count it makes: two wrong passwords at once, from
+            // two installs whose tries do not take turns, each count.
             context.Database.Execute(
                 """
-                INSERT INTO auth_failures (email, count, wait_until) VALUES ($email, $count, $until)
-                ON CONFLICT (email) DO UPDATE SET count = $count, wait_until = $until
+                INSERT INTO auth_failures (email, count, wait_until) VALUES ($email, 1, $now)
+                ON CONFLICT (email) DO UPDATE SET
+                    count = count + 1,
+                    wait_until = $now + CASE WHEN count + 1 <= $free THEN 0
+                        ELSE min(1 << min(count + 1 - $free, 30), $longest) END
                 """,
                 ("email", email),
-                ("count", failures),
-                ("until", now + (long)wait.TotalSeconds)
+                ("now", now),
+                ("free", FreeFailures),
+                ("longest", (long)LongestWait.TotalSeconds)
             );
             // The count of an address that has been left alone for a day starts again.
             context.Database.Execute(ForgetOldFailures, ("before", now - (long)TimeSpan.FromDays(1).TotalSeconds));

@@ -1,4 +1,6 @@
 using System.Net.Http.Headers;
+using Microsoft.Extensions.DependencyInjection;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests.SignIn;
 
@@ -283,6 +285,27 @@ public sealed class GamesServiceTests : IDisposable
             .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })
             .Ok();
         Assert.Equal(old, await Read(Access(signedIn)));
+    }
+
+    [Fact]
+    public async Task A_saved_game_deleted_as_its_player_signs_out_stays()
+    {
+        var made = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();
+        var kept = "the copy to keep"u8.ToArray();
+        await server.Client.Send(HttpMethod.Put, SaveUrl, Access(made), Body(kept, "")).Ok();
+
+        // A sign-out, as it moves the player's generation on, commits after the delete read the access token.
+        using var reply = await HeldWrite.While(
+            server.Services.GetRequiredService<ServerDatabase>(),
+            ["UPDATE games_players SET generation = generation + 1"],
+            () => server.Client.Send(HttpMethod.Delete, SaveUrl, Access(made))
+        );
+
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+        var signedIn = await server
+            .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })
+            .Ok();
+        Assert.Equal(kept, await Read(Access(signedIn)));
     }
 
     /// <summary>A body of two megabytes whose second waits until it is let go.</summary>
