@@ -502,19 +502,29 @@ public sealed class AuthService : ServerFeature
     }
 
     private static void Forget(Context context, ServerFeatures features, string uid) =>
-        context.Database.InTransaction(work =>
-        {
-            foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
-                work.Execute(statement, ("uid", uid));
-            return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
-        });
+        context.Database.InTransaction(work => Forget(work, features, uid));
 
-    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
-    private static NoContent Delete(Context context, Signed signed, ServerFeatures features)
+    private static int Forget(ServerDatabase.Transaction work, ServerFeatures features, string uid)
     {
-        Forget(context, features, signed.Uid);
-        return TypedResults.NoContent();
+        foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
+            work.Execute(statement, ("uid", uid));
+        return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
     }
+
+    /// <summary>
+    /// Deletes the account and every row that names it, in every feature, at once; only while the id token still
+    /// holds, as asked in the deletion's own transaction, so that a sign-out or a reset that ended it after it was read
+    /// leaves the account.
+    /// </summary>
+    private static Results<NoContent, Refused> Delete(Context context, Signed signed, ServerFeatures features) =>
+        context.Database.InTransaction(work =>
+            Context.Exists(work, signed.Uid) && Context.GenerationOf(work, signed.Uid) != signed.Generation
+                ? null
+                : (int?)Forget(work, features, signed.Uid)
+        )
+            is null
+            ? Gone(context.Request)
+            : TypedResults.NoContent();
 
     private static async Task<Results<NoContent, Refused>> SendReset(
         Context context,

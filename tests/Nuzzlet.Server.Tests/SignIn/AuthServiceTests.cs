@@ -674,6 +674,22 @@ public sealed class AuthServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_deletion_whose_token_a_sign_out_ends_meanwhile_deletes_nothing()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+
+        // What a sign-out writes commits after the deletion read the id token, before it deletes.
+        var refused = await HeldWrite.While(
+            Database(),
+            ["UPDATE auth_users SET generation = generation + 1"],
+            () => server.Client.Post("/auth/delete", new { }, made.Id()).Refused()
+        );
+
+        Assert.Equal(18, refused);
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+    }
+
+    [Fact]
     public async Task A_deleted_account_signs_in_no_more()
     {
         var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
