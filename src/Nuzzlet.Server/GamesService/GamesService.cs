@@ -434,17 +434,25 @@ public sealed class GamesService : ServerFeature
         var large = length > settings.MaxBodyBytes;
         if (large && await turns.Take(http) is { } busy)
             return Wire.Refused(busy.Reason.For(http.Request), busy.Status);
-        var data = database
-            .Query(
-                "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
-                row => (byte[])row.GetValue(0),
-                saved
-            )
-            .FirstOrDefault();
+        // Read with the player's generation, since a large reply may wait long for its turn: a sign-out meanwhile
+        // ends this read as it ends the access token.
+        var read = database.Query(
+            """
+            SELECT s.data FROM games_players p LEFT JOIN games_saves s ON s.player_id = p.player_id AND s.name = $name
+            WHERE p.player_id = $player AND p.generation = $generation
+            """,
+            row => row.IsDBNull(0) ? [] : (byte[])row.GetValue(0),
+            [.. saved, ("generation", signed.Generation)]
+        );
+        if (read is not [var data])
+        {
+            RefusalLog.Write(http.Request, "the player signed out while its saved game waited to be read");
+            return Wire.Refused("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
+        }
         await Hold(settings, log, "read");
         return large
-            ? Limits.LargeReplies.Send(data ?? [], "application/octet-stream")
-            : TypedResults.Bytes(data ?? [], "application/octet-stream");
+            ? Limits.LargeReplies.Send(data, "application/octet-stream")
+            : TypedResults.Bytes(data, "application/octet-stream");
     }
 
     private static async Task<Results<JsonHttpResult<SavedGameInfo>, JsonHttpResult<Wire.Refusal>>> Commit(
