@@ -231,13 +231,32 @@ public sealed class AuthService : ServerFeature
             : Reply(context, context.UserOfPlayer(player, ProviderIds.Platform));
     }
 
+    /// <summary>
+    /// A sign-in by a games-service player's server code, which is spent in the transaction that gives the session:
+    /// one refused (the account deleted meanwhile) leaves the code, and of two at once with one code only one is given.
+    /// </summary>
     private static async Task<SessionOrRefused> SignInWithServerCode(Context context)
     {
         var asked = await context.Body<ServerCodeRequest>();
-        var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
-        return player is null
-            ? CodeDoesNotHold()
-            : Reply(context, context.UserOfPlayer(player, ProviderIds.GamesService));
+        var player = GamesService.GamesService.PlayerOfServerCode(context.Database, asked?.Code, context.Clock);
+        if (player is null)
+            return CodeDoesNotHold();
+        if (context.UserOfPlayer(player, ProviderIds.GamesService) is not { } uid)
+            return Reply(context, null);
+        // Whether the code held as the session was given; not asked when the account went first.
+        bool? held = null;
+        var session = context.Session(
+            uid,
+            refresh: null,
+            alongside: work =>
+                (bool)(
+                    held =
+                        GamesService.GamesService.SpendServerCode(work, asked!.Code, context.Clock) == player.PlayerId
+                )
+        );
+        return session is not null ? Wire.Typed(session)
+            : held == false ? CodeDoesNotHold()
+            : Gone(context.Request);
     }
 
     private static Refused CodeDoesNotHold() =>
@@ -1042,7 +1061,7 @@ public sealed class AuthService : ServerFeature
             work.Execute(
                 """
                 INSERT INTO auth_providers (uid, provider_id, provider_uid, display_name, email)
-                VALUES ($uid, $provider, $puid, $name, $email)
+                SELECT $uid, $provider, $puid, $name, $email WHERE EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid)
                 """ + (orNothing ? " ON CONFLICT (provider_id, provider_uid) DO NOTHING" : ""),
                 ("uid", uid),
                 ("provider", provider),

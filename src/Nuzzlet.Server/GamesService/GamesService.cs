@@ -134,13 +134,6 @@ public sealed class GamesService : ServerFeature
         saves.MapDelete("", Delete);
     }
 
-    /// <summary>The player a server code was made for, once: the code is spent by this call.</summary>
-    public static PlayerRecord? RedeemServerCode(ServerDatabase database, string? code, TimeProvider clock)
-    {
-        var owner = database.InTransaction(work => SpendServerCode(work, code, clock));
-        return owner is null ? null : FindPlayer(database, owner);
-    }
-
     /// <summary>
     /// The player a server code was made for, while it holds, leaving it unspent: a call that may yet refuse looks
     /// first, and spends it with <see cref="SpendServerCode"/> in the transaction of what it does with it.

@@ -507,6 +507,30 @@ public sealed class AuthServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_server_code_sign_in_refused_as_its_account_is_deleted_keeps_the_code()
+    {
+        var (access, _) = await server.Client.NewPlayer("Pip");
+        var first = await server
+            .Client.Post("/auth/identity", new { providerId = ProviderIds.Platform, idToken = await IdToken(access) })
+            .Ok();
+        var code = (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok())
+            .GetProperty("code")
+            .GetString();
+
+        // The deletion commits once the sign-in has found the player's account, before it gives a session.
+        var refused = await HeldWrite.While(
+            Database(),
+            ["DELETE FROM auth_users"],
+            () => server.Client.Post("/auth/servercode", new { code }).Refused()
+        );
+
+        Assert.Equal(18, refused);
+        Assert.NotEqual(first.Uid(), (await server.Client.Post("/auth/servercode", new { code }).Ok()).Uid());
+        Assert.Equal(4, await server.Client.Post("/auth/servercode", new { code }).Refused());
+        Assert.DoesNotContain(server.Logged, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_server_code_linked_is_spent()
     {
         var (access, player) = await server.Client.NewPlayer("Pip");
