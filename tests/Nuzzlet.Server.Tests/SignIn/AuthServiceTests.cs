@@ -517,11 +517,13 @@ public sealed class AuthServiceTests : IDisposable
             .GetProperty("code")
             .GetString();
 
-        // The deletion commits once the sign-in has found the player's account, before it gives a session.
+        // The deletion commits once the sign-in has found the player's account, before it gives a session: held long
+        // enough that the sign-in has surely looked by then, or it would make the player a new account.
         var refused = await HeldWrite.While(
             Database(),
             ["DELETE FROM auth_users"],
-            () => server.Client.Post("/auth/servercode", new { code }).Refused()
+            () => server.Client.Post("/auth/servercode", new { code }).Refused(),
+            TimeSpan.FromSeconds(2)
         );
 
         Assert.Equal(18, refused);
