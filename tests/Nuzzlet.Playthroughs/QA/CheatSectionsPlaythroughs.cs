@@ -7,6 +7,8 @@ using Nuzzlet.Game.Dressing.Stores.Furniture;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Tasks;
+using Nuzzlet.Game.Narrative.Dates;
+using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
@@ -927,6 +929,42 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(2, saved.Count);
         Assert.Equal((cactus.UniqueID, 0), (saved[0].PlantUniqueId, saved[0].DirtyPatchIndex));
     }
+
+    [Fact]
+    public void The_open_story_scene_shows_and_keeps_what_a_tester_saves_of_its_state_and_dates()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        // The blanket is drawn, and the letter waits for a date: the tester has both shown.
+        var state = SaveRecordAs(player, "Scene001", record => record["overwrittenActivities"] = Json(new[] { 1012 }));
+        var now = NTimeManager.CurrentTime;
+        var dates = SaveRecordAs(
+            player,
+            "ActivitiesAppearDates",
+            record =>
+                record["members"] = Json(
+                    new[]
+                    {
+                        new Dictionary<string, object>
+                        {
+                            ["activityId"] = 1009,
+                            ["dateRange"] = new NDateRange(now.AddHours(-1), now.AddDays(1)).ToString(),
+                            ["recentlySet"] = false,
+                        },
+                    }
+                )
+        );
+        player.Wait(0.3f);
+        Assert.True(StoryShows(1012) && StoryShows(1009), Sight.Describe());
+
+        // The stage's own reload goes on from the edits rather than from the copies held before them.
+        player.Tap("ReloadScene").Wait(2).WaitForStory();
+        Assert.True(StoryShows(1012) && StoryShows(1009), Sight.Describe());
+        Assert.Contains("\"overwrittenActivities\":[1012]", Saved(state), StringComparison.Ordinal);
+        Assert.Contains("\"activityId\":1009", Saved(dates), StringComparison.Ordinal);
+    }
+
+    private static bool StoryShows(int id) =>
+        NSceneManager.CurrentScene?.GetGeneratedActivityControllerById(id) is { Object.IsActiveInHierarchy: true };
 
     /// <summary>
     /// Opens the tools on the saved variables, finds the record by its name, and saves it pasted whole as the edit leaves
