@@ -379,7 +379,7 @@ public sealed class CheatSectionsPlaythroughs
     [Fact]
     public void The_snapshot_settings_take_only_counts_they_can_keep_and_say_so()
     {
-        using var player = OpenPopup().ExpectsError("or more");
+        using var player = OpenPopup().ExpectsError("or more").ExpectsError("is too large");
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
         player.Tap(section.unfoldSettings).Wait(0.2f);
@@ -389,6 +389,8 @@ public sealed class CheatSectionsPlaythroughs
         // drop one for each taken: both stay as they were, and the line says why.
         player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("-5");
         player.Sees("\"-5\" is not a whole number of 0 or more");
+        player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("99999999999");
+        player.Sees("\"99999999999\" is too large");
         player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("0");
         player.Sees("\"0\" is not a whole number of 1 or more");
         Assert.Equal((period, maximum), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
@@ -543,6 +545,7 @@ public sealed class CheatSectionsPlaythroughs
             .WaitForRoom()
             .ExpectsError("is not a whole number")
             .ExpectsError("past the years")
+            .ExpectsError("is too large")
             .ExpectsError("Type an amount first");
         player.WithPictures(40, Png.Encode(new Texture(4, 4)));
         Redeem();
@@ -601,6 +604,14 @@ public sealed class CheatSectionsPlaythroughs
                 .Sees(Player.Said(language, "past the years", "más allá de los años"));
             Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
         }
+        // Days past what a field holds are a whole number all the same: the line says that they are too many.
+        player
+            .Tap(time.daysInputField)
+            .PressKey(Key.SelectAll)
+            .Type("99999999999")
+            .Tap(time.overwriteTimeButton)
+            .Sees(Player.Said(language, "is too large", "es demasiado grande"));
+        Assert.False(player.CanRead(Player.Said(language, "is not a whole number", "no es un número entero")));
         player.Wait(0.2f);
         Assert.Equal(TovrinTime.Now.AddHours(5), NTimeManager.CurrentTime, TimeSpan.FromSeconds(1));
         player.Tap(time.daysInputField).PressKey(Key.SelectAll).PressKey(Key.Backspace);
