@@ -283,6 +283,9 @@ public sealed class CheatSectionsPlaythroughs
         player.Sees(Player.Said(language, "Saved", "Guardado"));
         Assert.Equal("5", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
         Assert.False(PendingVariableEdits.Current.Has(row.idVariable));
+        // The list under the filter still shows what the filter finds, with the value as saved.
+        Assert.Equal("5", Row<VariableUIElement>(player, shown => shown.idVariable == row.idVariable).storedValue);
+        Assert.DoesNotContain(Rows<Button>(player), button => button.Object.Name == "Collection");
 
         // Milliseconds keep their place: 45 ms is saved as 45 ms.
         var dated = SaveManager
