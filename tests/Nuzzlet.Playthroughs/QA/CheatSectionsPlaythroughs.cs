@@ -969,6 +969,7 @@ public sealed class CheatSectionsPlaythroughs
         );
         player.Wait(0.3f);
         Assert.True(StoryShows(1012) && StoryShows(1009), Sight.Describe());
+        Assert.DoesNotContain(player.Test.Logged, line => line.Message.Contains("same id", StringComparison.Ordinal));
 
         // The stage's own reload goes on from the edits rather than from the copies held before them.
         player.Tap("ReloadScene").Wait(2).WaitForStory();

@@ -198,6 +198,13 @@ public static class NSceneManager
         int id,
         List<int>? forcedActivities = null,
         bool focusActivity = true
+    ) => ChangeToSceneWithoutTransition(id, forcedActivities, focusActivity, reloading: false);
+
+    private static void ChangeToSceneWithoutTransition(
+        int id,
+        List<int>? forcedActivities,
+        bool focusActivity,
+        bool reloading
     )
     {
         if (!Knows(id))
@@ -208,7 +215,7 @@ public static class NSceneManager
             return;
         }
         SendSceneLoad(id);
-        WarnOfSameScene(current, id, reloading: false);
+        WarnOfSameScene(current, id, reloading);
         current.Unload();
         DoChangeToScene(id, forcedActivities, focusActivity);
     }
@@ -233,7 +240,7 @@ public static class NSceneManager
             Log.Error("No scene to reload.");
             return;
         }
-        ChangeToSceneWithoutTransition(current.SceneData!.Id, forcedActivities, focusActivities);
+        ChangeToSceneWithoutTransition(current.SceneData!.Id, forcedActivities, focusActivities, reloading: true);
     }
 
     public static Dictionary<int, NSceneData> GetUnlockedScenes()
