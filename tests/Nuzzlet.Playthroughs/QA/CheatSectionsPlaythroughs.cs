@@ -674,8 +674,11 @@ public sealed class CheatSectionsPlaythroughs
         money.Add();
         Assert.Equal(2468, currency.SoftCurrency);
         player.Sees("2,468").Snapshot($"cheats-money-full-{language}");
+        // More than the balance holds takes it to nought, and the line says where it stopped rather than that it was done.
         player.Tap(money.moneyInputField).Type("0").Tap(money.substracButton);
         Assert.Equal(0, currency.SoftCurrency);
+        player.Sees(Player.Said(language, "The balance stops at 0", "El saldo se queda en 0"));
+        Assert.False(player.CanRead(Player.Said(language, "DONE", "HECHO")));
         player
             .Tap(money.moneyInputField)
             .Type("x")
