@@ -299,13 +299,12 @@ public sealed class CheatSectionsPlaythroughs
         player.Type("45").Tap(section.save).Sees(Player.Said(language, "Saved", "Guardado"));
         var stored = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
         Assert.Equal(45, stored.Millisecond);
-        // A fourth digit, which would make a fraction of the second of them, is turned away, and the field says so.
+        // Past 999 they count on into the next second, rather than making a fraction of the second of their digits.
         date = Row<VariableUIElement>(player, row => row.varType == TypeData.DateTime);
         player.TapIn(date.Header).Wait(0.1f).TapIn(date.milliseconds).PressKey(Key.SelectAll).Type("1234");
-        Assert.Equal("123", date.milliseconds.Text);
-        player.Sees("3/3").Tap(section.save).Sees(Player.Said(language, "Saved", "Guardado"));
-        stored = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
-        Assert.Equal(123, stored.Millisecond);
+        player.Tap(section.save).Sees(Player.Said(language, "Saved", "Guardado"));
+        var later = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
+        Assert.Equal(stored.AddMilliseconds(1234 - 45), later);
 
         // Cancel inside a collection lists the collections with none left open.
         player.Tap(section.filterClear).Wait(0.1f).TapText("User").Wait(0.1f);

@@ -92,8 +92,6 @@ internal static class VariablesSection
         var timeButton = Kit.FlatButton("Time", Color.White, 80, Kit.ToolHeight, timeText);
         var seconds = Kit.ToolField("Seconds", Kit.Label("s"), 64);
         var milliseconds = Kit.ToolField("Milliseconds", Kit.Label("ms"), Inner - 150 - 80 - 64 - 3 * 4);
-        // A fourth digit would be read as a fraction of the second: 1234 ms would be saved as 123.
-        (milliseconds.ContentType, milliseconds.CharacterLimit) = (ContentType.IntegerNumber, 3);
         var dateDefault = Tool.Small().Sized(Inner - 2 * Kit.ToolHeight - Tool.Gap, 28);
         var copyDate = Kit.ToolButton("CopyDate", "Cheats_Copy", Palette.Sky, (Inner - Tool.Gap) / 2);
         var pasteDate = Kit.ToolButton("PasteDate", "Cheats_Paste", Palette.Sky, (Inner - Tool.Gap) / 2);
