@@ -832,10 +832,10 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitUntil(() => !navigation.Busy, "the room").Wait(0.5f);
 
         // As while a reward shows under the tools.
-        navigation.OnOpenRewardPopup();
+        navigation.Hold(EconomyHolds.Rewards);
         player.Tap(time.reloadSceneButton).Wait(0.5f);
         Assert.False(navigation.Busy);
-        navigation.OnCloseRewardPopup();
+        navigation.Release(EconomyHolds.Rewards);
         player.Tap(time.reloadSceneButton).Sees("Scene Reloaded");
         Assert.True(navigation.Busy);
     }
