@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Photos.Album;
 using Nuzzlet.Game.Dressing.Room.Items;
 
 namespace Nuzzlet.Game.Activities.Photos.Booth;
@@ -120,7 +121,14 @@ public sealed class PhotoboothSceneController : SceneController
 
     public IEnumerator<Wait> LoadGrid() => GridController.LoadGrid();
 
-    public override void OnCloseRewardsPopup() => OpenAlbum();
+    /// <summary>The reward of a post leads to the album, open on that picture.</summary>
+    public override void OnCloseRewardsPopup()
+    {
+        if (!IsIdle)
+            return;
+        AlbumCategoryState.OpenOnNewest();
+        OpenAlbum();
+    }
 
     protected internal override IEnumerator<Wait> Load()
     {
