@@ -94,6 +94,7 @@ public sealed class BackEndErrorHandler
         return Localization.Get(key + "_for", Localization.Get(unit, amount));
     }
 
+    /// <summary>The longest wait that is told with its figure.</summary>
     public static readonly TimeSpan LongestWaitTold = TimeSpan.FromDays(1);
 
     /// <summary>The name of an error number, or the number itself when it has none.</summary>
