@@ -84,6 +84,7 @@ public sealed class ServerApp : IDisposable
         database.Prepare(features, SeedFolder.Shipped);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(AdminGate.Key(options.DataFolder, settings));
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(new ServerFeatures(features));
         builder.Services.AddSingleton(new Limits.OneAtATime());
