@@ -60,6 +60,13 @@ public sealed class ServerApp : IDisposable
         );
         server.web.Start();
         server.web.Logger.LogInformation("Nuzzlet's services listen on {Address}", server.Address);
+        // Where the operator finds the key, never the key itself.
+        if (server.web.Services.GetRequiredService<ServerSettings>().AdminKey is not { Length: > 0 })
+            server.web.Logger.LogInformation(
+                "Operators give the key in {File} in the {Header} header",
+                Path.Combine(options.DataFolder, AdminGate.KeyFile),
+                AdminGate.KeyHeader
+            );
         if (options.AddressFile is { } file)
             DataFile.Write(file, server.Address);
         if (options.ExitWith is { } parent)
