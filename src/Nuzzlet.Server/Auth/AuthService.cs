@@ -538,7 +538,9 @@ public sealed class AuthService : ServerFeature
     /// </summary>
     private static Results<NoContent, Refused> Delete(Context context, Signed signed, ServerFeatures features)
     {
-        if (context.Providers(signed.Uid).Count > 0 && NotRecent(context, signed) is { } stale)
+        if (
+            DeletionNeedsFreshSignIn(context.Database, signed, context.Clock) && NotRecent(context, signed) is { } stale
+        )
             return stale;
         return
             context.Database.InTransaction(work =>
@@ -803,9 +805,22 @@ public sealed class AuthService : ServerFeature
     private static Refused Gone(HttpRequest request) =>
         NotSignedIn(request, "the account was deleted, or its sign-ins ended, meanwhile");
 
+    /// <summary>Whether the caller's sign-in proved a credential within <see cref="RecentSignIn"/>.</summary>
+    internal static bool ProvedLately(Signed signed, TimeProvider clock) =>
+        clock.GetUtcNow().ToUnixTimeSeconds() - signed.SignedIn <= RecentSignIn.TotalSeconds;
+
+    /// <summary>
+    /// Whether deleting the account must wait for a fresh sign-in: it ends every way in, so one that has a way must
+    /// have proved it lately. A guest has none to prove, and deletes itself whenever it likes.
+    /// </summary>
+    internal static bool DeletionNeedsFreshSignIn(ServerDatabase database, Signed signed, TimeProvider clock) =>
+        !ProvedLately(signed, clock)
+        && database.Scalar<long>("SELECT EXISTS (SELECT 1 FROM auth_providers WHERE uid = $uid)", ("uid", signed.Uid))
+            == 1;
+
     private static Refused? NotRecent(Context context, Signed signed)
     {
-        if (context.Clock.GetUtcNow().ToUnixTimeSeconds() - signed.SignedIn <= RecentSignIn.TotalSeconds)
+        if (ProvedLately(signed, context.Clock))
             return null;
         RefusalLog.Write(context.Request, "the sign-in is not recent");
         return AuthRefusal.Reply(
