@@ -778,8 +778,25 @@ public sealed class AuthService : ServerFeature
         && !password.Any(char.IsControl)
         && password.Trim().Length > 0;
 
-    private static string? Clean(string? name) =>
-        name is null ? null : new string(name.Where(c => !char.IsControl(c)).Take(60).ToArray()).Trim();
+    /// <summary>The longest display name kept, in UTF-16 units.</summary>
+    public const int LongestName = 60;
+
+    /// <summary>
+    /// A display name without control characters, cut after the last whole character (text element) that fits in
+    /// <see cref="LongestName"/>: an emoji or a letter with its accents is kept whole or not at all, never split.
+    /// </summary>
+    internal static string? Clean(string? name)
+    {
+        if (name is null)
+            return null;
+        var text = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        var end = 0;
+        while (
+            end < text.Length && end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= LongestName
+        )
+            end = next;
+        return text[..end].TrimEnd();
+    }
 
     /// <param name="signedIn">When the caller's sign-in last proved a credential; unless given, now.</param>
     private static SessionOrRefused Reply(
