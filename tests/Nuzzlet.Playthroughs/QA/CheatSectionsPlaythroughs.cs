@@ -174,6 +174,29 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     [Fact]
+    public void A_cheats_switch_turned_on_stays_on_when_its_rows_are_made_anew()
+    {
+        using var player = OpenPopup();
+        var section = player.Find<GodModeMethodsCheatsUISection>();
+        player.TapText(nameof(QuorframeworkCheats)).Wait(0.2f);
+        player.TapText(nameof(QuorframeworkCheats.ShowPointers)).Wait(0.2f);
+        Toggle Switch() =>
+            Editor(
+                Row<MethodUIElement>(player, row => row.cheat?.MethodName == nameof(QuorframeworkCheats.ShowPointers)),
+                0
+            ).boolParameter;
+        player.TapIn(Switch()).Wait(0.1f);
+        Assert.True(Switch().IsOn);
+
+        // The class left and opened again, or a filter typed over it, makes its rows anew: the switch is still on.
+        player.Tap("MethodsSection/Return").Wait(0.2f);
+        player.TapText(nameof(QuorframeworkCheats)).Wait(0.2f);
+        Assert.True(Switch().IsOn, "The switch was turned off when the class was opened again.");
+        player.Tap(section.filterText).Type("ShowPointers").Wait(0.2f);
+        Assert.True(Switch().IsOn, "The switch was turned off by a filter.");
+    }
+
+    [Fact]
     public void A_filter_typed_in_a_section_still_filters_when_the_tester_comes_back_to_it()
     {
         using var player = OpenPopup();
@@ -403,6 +426,11 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("0");
         player.Sees("\"0\" is not a whole number of 1 or more");
         Assert.Equal((period, maximum), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+        // Back from another section, what was refused is there to be mended, and the line says why again.
+        Pick(player, "Money");
+        Pick(player, "Snapshots");
+        Assert.Equal(("-5", "0"), (section.autoSnapshotTime.Text, section.maxSnapshotsNumber.Text));
+        player.Sees("is not a whole number of");
         // Letters never go in; a count does.
         player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("2.5 min");
         Assert.Equal("2", section.autoSnapshotTime.Text);

@@ -111,8 +111,8 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         CheatsManager.OnSnapshotCreated += RefreshTotal;
         RefreshTotal();
         OnElementSellected += OnElementPress;
-        autoSnapshotTime.SetWithoutNotify(CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
-        maxSnapshotsNumber.SetWithoutNotify(CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
+        ShowCount(autoSnapshotTime, CheatsManager.TimeToSnapshot, least: 0, ref periodRefused);
+        ShowCount(maxSnapshotsNumber, CheatsManager.MaxSnapShots, least: 1, ref maximumRefused);
         OnElementPress(true);
         reset.Object.Active = Preferences.HasKey(CheatsManager.OriginalKey);
         Bind(true);
@@ -547,6 +547,17 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             );
         NotifyResult(refused);
         return null;
+    }
+
+    /// <summary>
+    /// Shows a setting's count as it now stands, unless its field holds a text that the setting did not take: that stays
+    /// as the tester left it, to be mended, and its refusal is told again.
+    /// </summary>
+    private void ShowCount(InputField field, int setting, int least, ref string refused)
+    {
+        if (field.Text.Trim().Length > 0 && Counted(field.Text, least, ref refused) is null)
+            return;
+        field.SetWithoutNotify(setting.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Bind(bool on)
