@@ -197,6 +197,35 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     [Fact]
+    public void Enter_in_a_tools_field_does_what_the_button_of_its_form_does()
+    {
+        using var player = OpenPopup().ExpectsError("AAA");
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingWithParametersA)).Wait(0.2f);
+        var cheat = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
+        player.TapIn(Editor(cheat, 0).noBoolParameter).PressKey(Key.SelectAll).Type("7");
+        player.TapIn(Editor(cheat, 1).noBoolParameter).Type("hí").PressKey(Key.Enter).Wait(0.1f);
+        Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: hí");
+
+        Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        player.Tap(time.daysInputField).Type("2").PressKey(Key.Enter).Sees("Time Overwritten");
+        Assert.Equal(TimeSpan.FromDays(2), NTimeManager.OverwrittenTime);
+
+        Pick(player, "Snapshots");
+        var snapshots = player.Find<SnapshotCheatsUISection>();
+        player.Tap(snapshots.snapshotNow).Wait(0.2f);
+        var row = Rows<SnapshotUIElement>(player).Single();
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.2f);
+        player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Año nuevo").PressKey(Key.Enter).Wait(0.1f);
+        Assert.Equal("Año nuevo", row.snapShot!.Name);
+        Assert.False(row.titleEditor.Object.Active, "The edit stayed open after Enter saved it.");
+        player.TapIn(row.Header).Wait(0.2f);
+        player.Tap(snapshots.idToDownload).Type("123456").PressKey(Key.Enter).Wait(0.1f);
+        Assert.True(snapshots.Warning.Object.Active, "Enter in the server id asked for no download.");
+    }
+
+    [Fact]
     public void A_filter_typed_in_a_section_still_filters_when_the_tester_comes_back_to_it()
     {
         using var player = OpenPopup();

@@ -101,6 +101,8 @@ public sealed class RecordInputsView : Component
         timer.Text = "0:00";
         uploadMacroButton.OnClick += SendAndUploadMacro;
         downloadMacroButton.OnClick += DownloadMacro;
+        // Enter in the macro's number downloads it, as the button beside it does.
+        macroId.OnSubmit += _ => DownloadMacro();
         cancelMacroButton.OnClick += CancelMacro;
         recButton.OnClick += () =>
         {

@@ -56,6 +56,8 @@ public sealed class MethodUIElement : Component
             Parameters.Add(editor.Object);
             editor.Object.SiblingIndex = MethodsContainer.Children.Count - 2;
             editor.Initialize(parameter.Type, parameter.Name);
+            // Enter in a field runs the cheat, as its apply button does.
+            editor.noBoolParameter.OnSubmit += _ => OnSave();
         }
         Header.OnClick += OnClickOption;
         Apply.OnClick += OnSave;

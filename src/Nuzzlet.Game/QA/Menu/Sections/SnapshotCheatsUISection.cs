@@ -353,6 +353,8 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         }
     }
 
+    private void DownloadTyped(string _) => Download();
+
     public void Download()
     {
         var text = idToDownload.Text.Trim();
@@ -573,6 +575,10 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         Wire(unfoldSettings, UnfoldSettings);
         Wire(sort, OnChangeSort);
         WireText(filter, OnChangeFilter);
+        // Enter in the server id downloads it, as the button beside it does.
+        idToDownload.OnSubmit -= DownloadTyped;
+        if (on)
+            idToDownload.OnSubmit += DownloadTyped;
         WireText(autoSnapshotTime, SetPeriod);
         WireText(maxSnapshotsNumber, SetMaximum);
         WireFlag(timeToggle, OnToggleTChange);

@@ -107,6 +107,9 @@ public sealed class SnapshotUIElement : Component
         Cancel.OnClick += OnCancel;
         titleEditor.OnValueChanged += _ => KeepEdit();
         descriptionEditor.OnValueChanged += _ => KeepEdit();
+        // Enter in either field saves the edit, as its Save does.
+        titleEditor.OnSubmit += _ => OnSave();
+        descriptionEditor.OnSubmit += _ => OnSave();
         // The list is made again when a snapshot is taken, downloaded or filtered, and when the section shows again:
         // an edit that was neither saved nor cancelled opens again as it was typed.
         if (Unsaved.Filename == snapshot.Filename)
