@@ -160,6 +160,19 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
+    public void The_games_keyboard_takes_back_a_whole_letter_and_keeps_the_words_of_a_pasted_text_apart()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("MacroName");
+        player.Tap("MacroName").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+        // The device's keys type on it too; its Backspace takes back an emoji or an accented letter whole.
+        player.Type("Año 🐰").Tap("Backspace").Type("é\u0301").Tap("Backspace");
+        player.AtOnce(new InputEvent.Text("uno\ndos\tcuatro", Pasted: true)).Wait(0.1f);
+        player.Tap("Enter").Wait(0.2f);
+        Assert.Equal("Año uno dos cuatro", player.Find<RecordInputsView>().userName.Text);
+    }
+
+    [Fact]
     public void A_password_typed_on_the_games_keyboard_shows_as_dots_there_too_and_stays_out_of_the_macro()
     {
         using var player = OpenTools(new(540, 960));
