@@ -200,7 +200,7 @@ public sealed class MacroPlaythroughs
     public void A_tester_on_a_device_that_the_qa_server_has_not_verified_is_told_why_no_macro_goes_up_or_comes_down()
     {
         using var server = new MakersServer();
-        using var player = Player.InRoom(prepare: server.Serve);
+        using var player = Player.InRoom(prepare: server.Serve).ExpectsError("is too large");
         player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
         player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
         player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
@@ -217,6 +217,9 @@ public sealed class MacroPlaythroughs
         player.Online(() => player.CanRead($"The macro was not downloaded: {Reason}"), "the download's refusal");
         player.Wait(3).Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         Assert.True(player.IsShowing("RecordView"));
+        // A number that no macro can have is told as too large, not as no whole number, and asks the server nothing.
+        player.Tap("MacroId").PressKey(Key.SelectAll).Type("99999999999").Tap("DownloadMacro");
+        player.Sees("\"99999999999\" is too large");
     }
 
     [Fact]

@@ -216,7 +216,10 @@ public sealed class RecordInputsView : Component
     {
         if (!int.TryParse(macroId.Text, SaveText.Culture, out var id))
         {
-            Say(ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number"));
+            Say(
+                CheatsUISection.TooLarge(macroId.Text.Trim(), SaveText.Culture)
+                    ?? ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number")
+            );
             return;
         }
         CheatsManager.DownloadMacro(id, GetMacro, Say);

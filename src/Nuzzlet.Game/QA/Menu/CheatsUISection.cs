@@ -96,7 +96,7 @@ public abstract class CheatsUISection : Component
     /// The refusal of a whole number that no field of the tools can hold, or null for any other text: such a number is
     /// told as too large rather than as no whole number.
     /// </summary>
-    protected static string? TooLarge(string text, IFormatProvider culture) =>
+    public static string? TooLarge(string text, IFormatProvider culture) =>
         BigInteger.TryParse(text, NumberStyles.Integer, culture, out var whole)
         && (whole > int.MaxValue || whole < int.MinValue)
             ? ToolWords.Refusal(
