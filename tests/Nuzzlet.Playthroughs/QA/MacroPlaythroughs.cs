@@ -200,7 +200,7 @@ public sealed class MacroPlaythroughs
     public void A_tester_on_a_device_that_the_qa_server_has_not_verified_is_told_why_no_macro_goes_up_or_comes_down()
     {
         using var server = new MakersServer();
-        using var player = Player.InRoom(prepare: server.Serve).ExpectsError("is too large");
+        using var player = Player.InRoom(prepare: server.Serve);
         player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
         player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
         player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);

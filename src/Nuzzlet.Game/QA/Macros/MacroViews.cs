@@ -217,7 +217,7 @@ public sealed class RecordInputsView : Component
         if (!int.TryParse(macroId.Text, SaveText.Culture, out var id))
         {
             Say(
-                CheatsUISection.TooLarge(macroId.Text.Trim(), SaveText.Culture)
+                CheatsUISection.TooLargeLine(macroId.Text.Trim(), SaveText.Culture)?.Shown
                     ?? ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number")
             );
             return;
