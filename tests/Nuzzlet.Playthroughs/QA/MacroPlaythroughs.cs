@@ -160,7 +160,7 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
-    public void The_games_keyboard_takes_back_a_whole_letter_and_keeps_the_words_of_a_pasted_text_apart()
+    public void The_games_keyboard_takes_back_a_whole_letter_keeps_pasted_words_apart_and_no_more_than_its_field_takes()
     {
         using var player = OpenTools(new(540, 960));
         player.Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("MacroName");
@@ -170,6 +170,13 @@ public sealed class MacroPlaythroughs
         player.AtOnce(new InputEvent.Text("uno\ndos\tcuatro", Pasted: true)).Wait(0.1f);
         player.Tap("Enter").Wait(0.2f);
         Assert.Equal("Año uno dos cuatro", player.Find<RecordInputsView>().userName.Text);
+
+        // On a field that takes so many letters, it takes no more, as the field itself would.
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f).OpenCodes();
+        player.Tap("CodeField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+        var code = Sight.Named("CodeField").Single().Get<InputField>()!;
+        player.Type(new string('k', code.CharacterLimit + 5)).Wait(0.1f);
+        Assert.Equal(code.CharacterLimit, player.Find<VirtualKeyBoard>().InputFieldDisplay!.Text.Length);
     }
 
     [Fact]

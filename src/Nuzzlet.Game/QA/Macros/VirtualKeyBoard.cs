@@ -77,6 +77,8 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
         if (InputFieldDisplay is { } display)
         {
             display.ContentType = selected.ContentType;
+            // It takes no more than the field will, and says so when full, rather than the field cutting it short later.
+            display.CharacterLimit = selected.CharacterLimit;
             // A translated hint is handed on by its key, or the display's own translation would bring its words back.
             if (
                 display.Placeholder?.Get<LocalizedTextComponent>() is { } shown
