@@ -166,10 +166,10 @@ public sealed class MacroPlaythroughs
         player.Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("MacroName");
         player.Tap("MacroName").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
         // The device's keys type on it too; its Backspace takes back an emoji or an accented letter whole.
-        player.Type("Año 🐰").Tap("Backspace").Type("é\u0301").Tap("Backspace");
+        player.Type("Año 🐰").Tap("Backspace").Type("é\u0301").Tap("Backspace").Tap("Key_ñ").Type(" ");
         player.AtOnce(new InputEvent.Text("uno\ndos\tcuatro", Pasted: true)).Wait(0.1f);
         player.Tap("Enter").Wait(0.2f);
-        Assert.Equal("Año uno dos cuatro", player.Find<RecordInputsView>().userName.Text);
+        Assert.Equal("Año ñ uno dos cuatro", player.Find<RecordInputsView>().userName.Text);
 
         // On a field that takes so many letters, it takes no more, as the field itself would.
         player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f).OpenCodes();
