@@ -417,6 +417,34 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(Edited().titleEditor.Object.Active);
     }
 
+    [Fact]
+    public void A_snapshot_being_renamed_keeps_what_was_typed_when_folded_or_left_for_another_row()
+    {
+        using var player = OpenPopup();
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Wait(0.2f).Tap(section.snapshotNow).Wait(0.2f);
+        var (first, second) = (Rows<SnapshotUIElement>(player)[0], Rows<SnapshotUIElement>(player)[1]);
+        var named = first.snapShot!.Name;
+        player.TapIn(first.Header).Wait(0.2f).TapIn(first.Edit).Wait(0.2f);
+        player.TapIn(first.titleEditor).PressKey(Key.SelectAll).Type("Antes de la tienda");
+
+        // Another row opened, then this one again; or this one folded by its name and opened again.
+        foreach (var away in new[] { second.Header, first.Header })
+        {
+            player.TapIn(away).Wait(0.2f);
+            Assert.False(first.titleEditor.Object.IsActiveInHierarchy);
+            player.TapIn(first.Header).Wait(0.2f);
+            Assert.True(first.titleEditor.Object.IsActiveInHierarchy, $"The edit did not open again after {away}.");
+            Assert.Equal("Antes de la tienda", first.titleEditor.Text);
+        }
+        // Cancelled, it is gone; nothing was saved meanwhile.
+        Assert.Equal(named, first.snapShot.Name);
+        player.TapIn(first.Cancel).Wait(0.2f).TapIn(first.Header).Wait(0.2f).TapIn(first.Header).Wait(0.2f);
+        Assert.False(first.titleEditor.Object.IsActiveInHierarchy);
+        Assert.Equal(named, first.titleEditor.Text);
+    }
+
     private static void SettingsInSight(SnapshotCheatsUISection section, UIRect view)
     {
         foreach (var field in new[] { section.autoSnapshotTime, section.maxSnapshotsNumber })
