@@ -330,6 +330,19 @@ public sealed class CheatSectionsPlaythroughs
         IClipboard.Current.Text = new string('9', 10_000);
         player.TapIn(row.PasteValue).Sees(Player.Said(language, "10000 characters", "10000 caracteres"));
         Assert.Equal("0x", PendingVariableEdits.Current.ValueOf(row.idVariable));
+        // A text of several lines goes in as one, its words kept apart.
+        var text = SaveManager.SaveScritableFile.Variables.First(variable =>
+            variable.IdType == TypeData.String && !variable.HoldsRecord
+        );
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type(text.NameVariable).Wait(0.2f);
+        var words = Row<VariableUIElement>(player, row => row.idVariable == text.IdVariable);
+        IClipboard.Current.Text = "uno\ndos\r\n\ttres";
+        player.TapIn(words.Header).Wait(0.1f).TapIn(words.PasteValue).Wait(0.1f);
+        Assert.Equal("uno dos tres", PendingVariableEdits.Current.ValueOf(text.IdVariable));
+        PendingVariableEdits.Current.Drop(text.IdVariable);
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type("DressUpNewItems").Wait(0.2f);
+        row = Row<VariableUIElement>(player, row => row.collection == "User");
+        player.TapIn(row.Header).Wait(0.1f);
 
         player.TapIn(row.NoBoolValue).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("5").Tap(section.save);
         player.Sees(Player.Said(language, "Saved", "Guardado"));
