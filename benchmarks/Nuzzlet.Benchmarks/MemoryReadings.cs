@@ -9,7 +9,8 @@ namespace Nuzzlet.Benchmarks;
 /// scenes loaded, what the process holds (resident, its peak so far, anonymous, mapped from files, shared), the managed
 /// heap (committed, and what its last collection left) and the C heap (in use, free in its arenas, and taken straight
 /// from the kernel), all in MiB. It finds the frame and the scene that set a peak, and what grew there; the readings
-/// allocate a little, so figures are taken without them.
+/// allocate a little, so figures are taken without them. Beside it, FILE.smaps keeps the process's map (<c>/proc</c>'s
+/// smaps) as it was after the frame that held the most, to tell which mappings held it.
 /// </summary>
 internal static unsafe class MemoryReadings
 {
@@ -17,7 +18,11 @@ internal static unsafe class MemoryReadings
 
     private static readonly delegate* unmanaged<MallInfo> ReadCHeap = FindCHeapCounts();
 
+    private static readonly string MapPath = Environment.GetEnvironmentVariable("NUZZLET_MEMORY_READINGS") + ".smaps";
+
     private static long frame;
+
+    private static double highest;
 
     public static void AfterFrame(App app)
     {
@@ -26,6 +31,11 @@ internal static unsafe class MemoryReadings
         var process = ProcessCounts();
         var managed = GC.GetGCMemoryInfo();
         var native = ReadCHeap is null ? default : ReadCHeap();
+        if (double.Parse(process["VmRSS"], CultureInfo.InvariantCulture) is var resident && resident > highest)
+        {
+            highest = resident;
+            File.WriteAllText(MapPath, File.ReadAllText("/proc/self/smaps"));
+        }
         Writer.WriteLine(
             string.Join(
                 ' ',
