@@ -9,20 +9,21 @@ namespace Nuzzlet.Benchmarks;
 /// scenes loaded, what the process holds (resident, its peak so far, anonymous, mapped from files, shared), the managed
 /// heap (committed, and what its last collection left) and the C heap (in use, free in its arenas, and taken straight
 /// from the kernel), all in MiB. It finds the frame and the scene that set a peak, and what grew there; the readings
-/// allocate a little, so figures are taken without them. Beside it, FILE.smaps keeps the process's map (<c>/proc</c>'s
-/// smaps) as it was after the frame that held the most, to tell which mappings held it.
+/// allocate a little, so figures are taken without them. Beside it, FILE.smaps.SCENES keeps the process's map
+/// (<c>/proc</c>'s smaps) as it was after the frame that held the most with those scenes loaded, to tell which mappings
+/// held it.
 /// </summary>
 internal static unsafe class MemoryReadings
 {
-    private static readonly StreamWriter? Writer = Open(Environment.GetEnvironmentVariable("NUZZLET_MEMORY_READINGS"));
+    private static readonly string? ReadingsPath = Environment.GetEnvironmentVariable("NUZZLET_MEMORY_READINGS");
+
+    private static readonly StreamWriter? Writer = Open(ReadingsPath);
 
     private static readonly delegate* unmanaged<MallInfo> ReadCHeap = FindCHeapCounts();
 
-    private static readonly string MapPath = Environment.GetEnvironmentVariable("NUZZLET_MEMORY_READINGS") + ".smaps";
-
     private static long frame;
 
-    private static double highest;
+    private static readonly Dictionary<string, double> Highest = [];
 
     public static void AfterFrame(App app)
     {
@@ -31,16 +32,18 @@ internal static unsafe class MemoryReadings
         var process = ProcessCounts();
         var managed = GC.GetGCMemoryInfo();
         var native = ReadCHeap is null ? default : ReadCHeap();
-        if (double.Parse(process["VmRSS"], CultureInfo.InvariantCulture) is var resident && resident > highest)
+        var scenes = string.Join('+', app.Scenes.Loaded.Select(scene => scene.Name));
+        var resident = double.Parse(process["VmRSS"], CultureInfo.InvariantCulture);
+        if (resident > Highest.GetValueOrDefault(scenes))
         {
-            highest = resident;
-            File.WriteAllText(MapPath, File.ReadAllText("/proc/self/smaps"));
+            Highest[scenes] = resident;
+            File.WriteAllText($"{ReadingsPath}.smaps.{scenes}", File.ReadAllText("/proc/self/smaps"));
         }
         Writer.WriteLine(
             string.Join(
                 ' ',
                 frame++,
-                string.Join('+', app.Scenes.Loaded.Select(scene => scene.Name)),
+                scenes,
                 $"resident {process["VmRSS"]} peak {process["VmHWM"]}",
                 $"anonymous {process["RssAnon"]} files {process["RssFile"]} shared {process["RssShmem"]}",
                 $"managed {Mebibytes(managed.TotalCommittedBytes)} left {Mebibytes(managed.HeapSizeBytes)}",
