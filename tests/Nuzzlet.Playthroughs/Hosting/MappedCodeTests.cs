@@ -35,10 +35,10 @@ public sealed class MappedCodeTests
     {
         string[] maps =
         [
-            "7f0000000000-7f0000002000 r-xp 00000000 08:01 1234 /usr/lib/libcode.so",
+            "7f0000000000-7f0000002000 r-xp 00000000 08:01 1234                       /usr/lib/libcode.so",
             "7f0000002000-7f0000003000 r--p 00002000 08:01 1234 /usr/lib/libcode.so",
             "7f0000003000-7f0000004000 rw-p 00003000 08:01 1234 /usr/lib/libcode.so",
-            "7f0000004000-7f0000005000 r--s 00000000 08:01 99 /opt/game/Game.dll",
+            "7f0000004000-7f0000005000 r--s 00000000 08:01 99     /opt/my game/Game.dll",
             "7f0000005000-7f0000006000 ---p 00000000 08:01 1234 /usr/lib/libcode.so",
             "7f0000006000-7f0000007000 r-xs 00000000 00:01 5 /memfd:doublemapper (deleted)",
             "7f0000007000-7f0000008000 r--s 00000000 00:05 77 /dev/dri/renderD128",
