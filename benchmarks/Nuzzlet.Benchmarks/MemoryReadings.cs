@@ -48,7 +48,8 @@ internal static unsafe class MemoryReadings
                 $"anonymous {process["RssAnon"]} files {process["RssFile"]} shared {process["RssShmem"]}",
                 $"managed {Mebibytes(managed.TotalCommittedBytes)} left {Mebibytes(managed.HeapSizeBytes)}",
                 $"c-heap {Mebibytes((long)native.InUse)} free {Mebibytes((long)native.Free)}",
-                $"c-kernel {Mebibytes((long)native.Mapped)}"
+                $"c-kernel {Mebibytes((long)native.Mapped)}",
+                $"faults {Faults()}"
             )
         );
     }
@@ -64,6 +65,17 @@ internal static unsafe class MemoryReadings
                 parts => parts[0],
                 parts => Mebibytes(1024 * long.Parse(parts[1][..^3], CultureInfo.InvariantCulture))
             );
+
+    /// <summary>
+    /// The page faults that the process has taken so far, minor and major (<c>/proc</c>'s stat, after the command's
+    /// name, which may hold blanks): a page mapped again from the system's cache, or read from disk.
+    /// </summary>
+    private static string Faults()
+    {
+        var stat = File.ReadAllText("/proc/self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return $"{fields[7]} major {fields[9]}";
+    }
 
     private static string Mebibytes(long bytes) =>
         (bytes / (double)(1 << 20)).ToString("F1", CultureInfo.InvariantCulture);

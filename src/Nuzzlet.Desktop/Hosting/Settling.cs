@@ -9,9 +9,7 @@ namespace Nuzzlet.Desktop.Hosting;
 /// are large arrays that the collector keeps room for until it compacts them, which it does only when asked: about 50 MB
 /// in the room, for a pause of about 30 ms behind a curtain that stands still. A scene that comes in sight, such as a
 /// stage of the photo booth, is not paused for. The renderer then makes what the first frame in sight draws into, which
-/// that frame would otherwise pay for. The music of the scenes left is let go of too, kept in a file until it plays again,
-/// and so are the pages of the libraries' code and read-only data, which come back from the system's file cache as they
-/// are next run.
+/// that frame would otherwise pay for. The music of the scenes left is let go of too, kept in a file until it plays again.
 /// </summary>
 internal sealed class Settling(Action giveBack)
 {
@@ -56,15 +54,11 @@ internal sealed class Settling(Action giveBack)
             giveBack();
     }
 
-    /// <summary>
-    /// Compacts the managed heap, large objects too, and hands the free pages of both heaps to the system, and the pages
-    /// of code and read-only data that making the scene touched (<see cref="MappedCode"/>).
-    /// </summary>
+    /// <summary>Compacts the managed heap, large objects too, and hands the free pages of both heaps to the system.</summary>
     public static void GiveBack()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
-        MappedCode.LetGo();
     }
 }
