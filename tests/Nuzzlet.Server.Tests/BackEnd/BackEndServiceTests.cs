@@ -246,7 +246,7 @@ public sealed class BackEndServiceTests : IDisposable
         await holding.Task;
         using var asked = Bearer(new HttpMethod(method), Routes.Topics + (method == "POST" ? "Added" : "Kept"), old);
         var sending = server.Client.SendAsync(asked);
-        await Task.Delay(TimeSpan.FromSeconds(1));
+        await Soon.Until(() => broker.WritesWaiting > 0 || sending.IsCompleted);
         letGo.SetResult();
         await replacing;
 

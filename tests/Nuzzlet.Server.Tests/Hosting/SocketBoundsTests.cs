@@ -20,6 +20,8 @@ public sealed class SocketBoundsTests : IDisposable
 
     public SocketBoundsTests()
     {
+        // Headers must have come within a second, so that one that drips is seen cut off soon.
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"HeaderSeconds": 1}""");
         live = ServerApp.Start(
             new ServerOptions { DataFolder = folder.Path },
             builder => builder.Logging.AddProvider(log)
@@ -39,7 +41,7 @@ public sealed class SocketBoundsTests : IDisposable
     [InlineData("too many headers", "HTTP/1.1 431", 2)]
     [InlineData("a request line too long", "HTTP/1.1 414", 2)]
     [InlineData("a chunked body past the limit", "HTTP/1.1 413", 2)]
-    [InlineData("a header that drips", "", 14)]
+    [InlineData("a header that drips", "", 5)]
     public async Task A_request_past_the_web_servers_bounds_is_refused_as_it_comes(
         string kind,
         string answered,
@@ -80,11 +82,11 @@ public sealed class SocketBoundsTests : IDisposable
                         break;
                     case "a header that drips":
                         Send("GET /games/players HTTP/1.1\r\n");
-                        // A byte of a header each half second, for longer than the web server waits for headers.
-                        for (var i = 0; i < 40 && socket.Connected; i++)
+                        // A byte of a header each tenth of a second, for longer than the web server waits for headers.
+                        for (var i = 0; i < 50 && socket.Connected; i++)
                         {
                             Send("X");
-                            await Task.Delay(500);
+                            await Task.Delay(100);
                         }
                         break;
                 }
