@@ -2,6 +2,7 @@ using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Closet.Categories;
 using Nuzzlet.Game.Dressing.Closet.Grid;
 using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Playthroughs.Dressing;
@@ -173,6 +174,23 @@ public sealed class ClosetPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void A_new_tab_that_a_category_opens_on_is_no_longer_new_and_the_others_stay_new()
+    {
+        foreach (var slot in ClothingDatabaseManager.Slots)
+            Items.Clothing.SetSubcategoryRecentlyUnlocked(slot, slot is ClothingType.Top or ClothingType.Bottom);
+        foreach (var slot in AccessoriesControllerDatabaseManager.Slots)
+            Items.Accessory.SetSubcategoryRecentlyUnlocked(slot, slot == AccessoryType.Ears);
+
+        player.OpenCloset().InCloset("Clothing").Wait(0.2f);
+        Assert.Equal((false, true), (player.IsShowing("Tops/Badge"), player.IsShowing("Bottoms/Badge")));
+        Assert.False(Items.Clothing.GetSubcategoryRecentlyUnlocked(ClothingType.Top));
+
+        player.InCloset("Accessories").Wait(0.2f);
+        Assert.False(player.IsShowing("Ears/Badge") || player.IsShowing("Categories/Accessories/Badge"));
+        player.Tap("BackDisplay/Back").WaitForRoom().OpenCloset().WaitFor("Categories/Clothing/Badge");
+    }
+
+    [Fact]
     public void A_locked_tab_names_its_level_and_once_unlocked_is_new_until_opened()
     {
         player.OpenCloset().InCloset("Accessories").Sees("Lv2").Wait(1).Snapshot("closet-locks");
@@ -234,10 +252,10 @@ public sealed class ClosetPlaythroughs : IDisposable
     public void Neither_a_level_up_nor_a_button_of_no_category_leaves_the_closet_dead()
     {
         player.OpenCloset().Tap("Categories/Hair");
-        References.SceneNavigation.OnStartLevelUp();
+        References.SceneNavigation.Hold(EconomyHolds.LevelUp);
         player.Wait(1).Tap("BobHair");
         Assert.NotEqual("BobHair", Selected);
-        References.SceneNavigation.OnEndLevelUp();
+        References.SceneNavigation.Release(EconomyHolds.LevelUp);
         Assert.True(Closet.IsIdle);
 
         Closet.OpenCategory(

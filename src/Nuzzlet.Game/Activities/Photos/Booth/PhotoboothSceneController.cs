@@ -1,4 +1,6 @@
+using Nuzzlet.Game.Activities.Photos.Album;
 using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Economy;
 
 namespace Nuzzlet.Game.Activities.Photos.Booth;
 
@@ -120,7 +122,15 @@ public sealed class PhotoboothSceneController : SceneController
 
     public IEnumerator<Wait> LoadGrid() => GridController.LoadGrid();
 
-    public override void OnCloseRewardsPopup() => OpenAlbum();
+    /// <summary>The reward of a post leads to the album, open on that picture.</summary>
+    public override void OnReleased(SceneHold hold)
+    {
+        base.OnReleased(hold);
+        if (hold != EconomyHolds.Rewards || !IsIdle)
+            return;
+        AlbumCategoryState.OpenOnNewest();
+        OpenAlbum();
+    }
 
     protected internal override IEnumerator<Wait> Load()
     {
