@@ -321,7 +321,7 @@ public sealed class GamesServiceTests : IDisposable
             Assert.Null(await turns.Take(holder.Context));
 
         var reading = server.Client.Send(HttpMethod.Get, SaveUrl, Access(made));
-        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        await Soon.Until(() => turns.WaitingFrom(holders[0].Context) > 0 || reading.IsCompleted);
         await server
             .Client.Post("/games/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
             .Ok();
