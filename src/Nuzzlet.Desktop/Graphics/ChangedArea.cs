@@ -308,10 +308,10 @@ internal sealed class ChangedArea
             var isHeld = isKnown && poses.IsHeld(renderer);
             var pose = poses.Of(renderer)[0];
             var margin = EdgePixels + (material.Shader.IsTransparent ? 0 : outline);
-            // Where a mesh that has not moved is on screen is known from the last frame.
+            // Where a mesh that has not moved, or a skin that holds its places, is on screen is known from the last frame.
             var area =
                 isKnown
-                && renderer is not SkinnedMeshRenderer
+                && (renderer is not SkinnedMeshRenderer || isHeld)
                 && (before.Pose, before.Mesh, before.Material) == (pose, renderer.Mesh, material)
                     ? before.Area
                     : Grow(OnScreen(renderer, toClip), margin);
@@ -422,8 +422,9 @@ internal sealed class ChangedArea
         area.IsEmpty ? area : new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));
 
     /// <summary>
-    /// The pixels that a mesh may cover: those of its vertices, or for a skin those of the corners of its boxes as they
-    /// are posed, which hold it more closely than a box in the world; all of them if part of it is behind the camera.
+    /// The pixels that a mesh may cover: those of its vertices, posed for a skin; all of them if part of it is behind the
+    /// camera. A skin was held in the corners of a box for each bone, posed with the bone, which held the partner's ears,
+    /// turned across the view, in boxes twice their size and the partner in a rectangle about a fifth larger than itself.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rect OnScreen(MeshRenderer renderer, in Matrix4x4 toClip)
@@ -441,21 +442,19 @@ internal sealed class ChangedArea
             }
             return new(low, high - low);
         }
-        for (var i = 0; i < places.Length; i++)
+        // Each vertex posed as the vertex stage poses it, between its two bones' places.
+        var placeOf = skin.Mesh!.PlaceOfBone;
+        foreach (ref readonly var vertex in skin.Mesh.Data.Vertices.AsSpan())
         {
-            var toPixels = places[i] * toClip;
-            var box = skin.Mesh!.BoundsFollowing[i];
-            for (var corner = 0; corner < 8; corner++)
+            var world = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneA]]);
+            if (vertex.BoneBlend > 0)
             {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-                );
-                if (!ToPixel(point, toPixels, out var pixel))
-                    return new(Vector2.Zero, size);
-                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+                var other = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneB]]);
+                world = Vector3.Lerp(world, other, vertex.BoneBlend);
             }
+            if (!ToPixel(world, toClip, out var pixel))
+                return new(Vector2.Zero, size);
+            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
         }
         return new(low, high - low);
     }
