@@ -55,9 +55,13 @@ public sealed class Mesh(Func<MeshData> build)
             Bounds = data.Vertices.Aggregate(Bounds.Empty, (box, at) => box.Including(at.Position));
             UsedBones = [.. data.Vertices.SelectMany(BonesOf).Distinct().Order()];
             BoundsFollowing = [.. UsedBones.Select(_ => Bounds.Empty)];
-            PlaceOfBone = [.. Enumerable.Range(0, UsedBones.Length == 0 ? 0 : UsedBones[^1] + 1)
-                .Select(bone => Array.BinarySearch(UsedBones, bone))
-                .Select(place => place < 0 ? -1 : place)];
+            PlaceOfBone =
+            [
+                .. Enumerable
+                    .Range(0, UsedBones.Length == 0 ? 0 : UsedBones[^1] + 1)
+                    .Select(bone => Array.BinarySearch(UsedBones, bone))
+                    .Select(place => place < 0 ? -1 : place),
+            ];
             foreach (var vertex in data.Vertices)
             {
                 foreach (var bone in BonesOf(vertex))

@@ -460,15 +460,16 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>
-    /// What moves far from a mesh of many triangles is drawn again in a pass of its own where that pass draws little: its
-    /// rectangle joins the large mesh's only where both belong to the same object, which a pass over either draws whole.
+    /// What moves far from a mesh of many triangles (6,272, more than a pass is counted at its dearest for) is drawn again
+    /// in a pass of its own, as that pass draws little: its rectangle joins the large mesh's only where both belong to the
+    /// same object, which a pass over either draws whole.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_small_change_far_from_a_large_one_is_drawn_apart_unless_it_belongs_to_the_same_object(bool together)
     {
-        var large = app.Add(new MeshRenderer { Mesh = Grid, Material = Material.Unlit(tint: Red) });
+        var large = app.Add(new MeshRenderer { Mesh = LayerTests.GridOf(56), Material = Material.Unlit(tint: Red) });
         var small = AddCard(Green);
         large.Object.Scaled(0.6f);
         small.Object.Scaled(0.3f);
@@ -491,28 +492,6 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(Row(whole!, 749), Row(over!, 749));
         Assert.Equal(Row(whole!, 346), Row(over!, 346));
     }
-
-    /// <summary>The card in 6,272 triangles, more than a pass is counted at its dearest for.</summary>
-    private static readonly Mesh Grid = new(() =>
-    {
-        const int Cells = 56;
-        var corners = new List<Vertex>();
-        var indices = new List<int>();
-        for (var y = 0; y <= Cells; y++)
-        {
-            for (var x = 0; x <= Cells; x++)
-                corners.Add(Corner(2f * x / Cells - 1, 2f * y / Cells - 1));
-        }
-        for (var y = 0; y < Cells; y++)
-        {
-            for (var x = 0; x < Cells; x++)
-            {
-                var at = y * (Cells + 1) + x;
-                indices.AddRange([at, at + Cells + 1, at + Cells + 2, at, at + Cells + 2, at + 1]);
-            }
-        }
-        return new([.. corners], [.. indices]);
-    });
 
     /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
     private static Entity RedCard(Action built)
