@@ -74,7 +74,6 @@ public sealed class ContentTests : IDisposable
                     .Of<SaveDataManager>()
                     .Select(read => (Name: $"SaveData.{read.Name}", Fault: read.Fault(references.SaveData)))
             )
-            .Concat(references.StartUp.Missing.Select(place => (Name: place, Fault: (string?)"has no start-up step")))
             .Where(each => each.Fault is not null)
             .Select(each => $"{each.Name}: {each.Fault}")
             .ToList();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Xunit.Abstractions;
 
@@ -59,6 +60,72 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
             .Where(file => File.ReadLines(file).Any(line => line.Contains("Nuzzlet.Game")))
             .Select(file => Path.GetRelativePath(desktop, file));
         Assert.Empty(naming);
+    }
+
+    /// <summary>
+    /// The house (the start-up, the hub and the canvas at the top of the shell, its scene stack, and the main scene that
+    /// the features fill) runs what the features register and holds what they put in, so no name of its members speaks
+    /// of one of them: a later feature's word there, a field, a step, a state or a callback of its own, is a later
+    /// feature that the house calls. The scenes' names are the one table of them that it keeps, so that a feature can
+    /// send the player to another's scene without naming its code.
+    /// </summary>
+    [Fact]
+    public void The_house_speaks_no_later_features_word()
+    {
+        string[] house = ["Nuzzlet.Game/Shell", "Nuzzlet.Game/Shell/Navigation", "Nuzzlet.Content"];
+        // Each in the singular: a word matches with or without a plural's s.
+        var words = (
+            "Ad Album Booth Cheat Closet Cloud Conversation Cooking Currency Economy Garden IAP Level LevelUp Mail "
+            + "Notification Partner Photo Purchase QA Reveal Reward Shop Store Story Task Video Wardrobe Wearable"
+        ).Split(' ');
+        const BindingFlags Declared =
+            BindingFlags.DeclaredOnly
+            | BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.Instance
+            | BindingFlags.Static;
+
+        var types = Source
+            .Value.Types.Where(type => house.Contains(Path.GetDirectoryName(type.File)?.Replace('\\', '/')))
+            .Where(type => !type.File.EndsWith("/SceneNames.cs", StringComparison.Ordinal))
+            .Where(type => type.File.StartsWith("Nuzzlet.Game", StringComparison.Ordinal) || type.Name == "MainScene")
+            .Select(type => type.Name)
+            .ToHashSet();
+        var found = ((string[])["Nuzzlet.Game", "Nuzzlet.Content"])
+            .SelectMany(assembly => Assembly.Load(assembly).GetTypes())
+            .Where(type =>
+                type.Namespace is "Nuzzlet.Game.Shell" or "Nuzzlet.Game.Shell.Navigation" or "Nuzzlet.Content"
+            )
+            .Where(type => types.Contains(type.Name) || type.DeclaringType is { } outer && types.Contains(outer.Name))
+            .ToList();
+        var speaking = found
+            .SelectMany(type => type.GetMembers(Declared).Select(member => (Type: type, Name: member.Name)))
+            .Where(member =>
+                !member.Name.StartsWith('<')
+                && Words(member.Name).Any(word => words.Contains(word) || words.Contains(word.TrimEnd('s')))
+            )
+            .Select(member => $"{member.Type.Name}.{member.Name}")
+            .Distinct()
+            .Order()
+            .ToList();
+
+        Assert.Contains(found, type => type.Name == nameof(StartUpSteps));
+        Assert.Contains(found, type => type.Name == nameof(SceneNavigationManager));
+        Assert.True(
+            speaking.Count == 0,
+            "The house names these after a later feature: let the feature register its own, or declare a seam that it "
+                + "fills.\n"
+                + string.Join('\n', speaking)
+        );
+
+        static IEnumerable<string> Words(string name) =>
+            System
+                .Text.RegularExpressions.Regex.Matches(name, "[A-Z]+(?![a-z])|[A-Z]?[a-z]+")
+                .Select(word =>
+                    word.Value.Length > 1 && char.IsLower(word.Value[0])
+                        ? char.ToUpperInvariant(word.Value[0]) + word.Value[1..]
+                        : word.Value
+                );
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ internal sealed class ActivitiesFeature : Feature
     public override void AddTo(MainScene main)
     {
         var meters = main.References.Activities = main.Add(new PartnerActivitiesManager());
-        main.References.StartUp.Add(LoadStep.ActivityMeters, "ACTIVITIES DATA LOAD", meters.Load);
+        main.References.StartUp.AddLoad("ACTIVITIES DATA LOAD", meters.Load);
         main.References.Databases.Object.With(
             new EatingActivityDatabaseManager(),
             new GardeningActivityDatabaseManager(),

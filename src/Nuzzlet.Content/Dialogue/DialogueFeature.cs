@@ -25,7 +25,7 @@ internal sealed class DialogueFeature : Feature
     public override void AddTo(MainScene main)
     {
         var conversations = main.References.Conversations = main.Add(new ConversationsManager());
-        main.References.StartUp.Add(LoadStep.Conversations, "CONVERSATIONS LOAD", conversations.Init);
+        main.References.StartUp.AddLoad("CONVERSATIONS LOAD", conversations.Init);
     }
 
     // The bubble is the only way to a chat, so it offers small talk for the task when the story has nothing to tell.

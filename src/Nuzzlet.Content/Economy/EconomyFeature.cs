@@ -34,7 +34,7 @@ internal sealed class EconomyFeature : Feature
         var references = main.References;
         references.Currency = main.Add(new CurrencyManager());
         var level = references.Level = main.Add(new LevelManager { LevelDatabase = LevelTable.Load() });
-        references.StartUp.Add(LoadStep.Levels, "LEVEL MANAGER LOAD", level.Load);
+        references.StartUp.AddLoad("LEVEL MANAGER LOAD", level.Load);
         references.Rewards = main.Add(new RewardsManager());
         main.AddUnlessDone(TutorialKeys.OpenEgg, () => new StartingPurse { Key = TutorialKeys.OpenEgg });
         main.AddUnlessDone(TutorialKeys.TaskPopup, () => new TaskPopupTutorialStep { Key = TutorialKeys.TaskPopup });
@@ -63,7 +63,7 @@ internal sealed class EconomyFeature : Feature
         );
         references.PartnerMood = references.DailyTasks;
         // The only step whose end the log does not announce.
-        references.StartUp.Add(LoadStep.DailyTasks, "DAILY TASK LOAD", references.DailyTasks.Init, saysFinished: false);
+        references.StartUp.AddLoad("DAILY TASK LOAD", references.DailyTasks.Init, saysFinished: false);
         references.DailyTasks.OnTaskComplete += _ =>
             references.Currency.AddTicketCurrencyFromCanvas(
                 tasksButton.Snackbar.Thumbnail.Object.Position,

@@ -2,6 +2,7 @@ using Nuzzlet.Content.Monetisation.Ads;
 using Nuzzlet.Content.Monetisation.Privacy;
 using Nuzzlet.Content.Shell.Loading;
 using Nuzzlet.Content.Shell.Popups;
+using Nuzzlet.Game.Economy.Videos;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Notifications;
@@ -61,8 +62,7 @@ internal sealed class MonetisationFeature : Feature
     {
         main.References.Analytics = main.Add(new PartnerAnalyticsManager());
         main.References.Ads = main.Add(new ProjectAdsManager { ShowVideo = ShowVideo });
-        var notifications = main.References.Notifications = main.Add(new ProjectNotificationsManager());
-        main.References.StartUp.Add(SetUpStep.Notifications, notifications.Init, "NOTIFICATIONS INITIALIZED");
+        main.References.Notifications = main.Add(new ProjectNotificationsManager());
         main.References.SaveData.ADs = main.References.SaveData.Object.Add(new ADsSaveDataManager());
 
         var quor = main.Get<Quor>();
@@ -79,4 +79,8 @@ internal sealed class MonetisationFeature : Feature
             )
         );
     }
+
+    // The reminders are set up last, once every feature's own set-up has run: Link registers after every AddTo.
+    public override void Link(MainScene main) =>
+        main.References.StartUp.AddSetUp(main.References.Notifications.Init, "NOTIFICATIONS INITIALIZED");
 }

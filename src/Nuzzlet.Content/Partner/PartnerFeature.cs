@@ -14,7 +14,7 @@ internal sealed class PartnerFeature : Feature
             new PartnerPrefab(main.References.OnGameDataLoadedGameEvent).Build()
         );
         main.References.Hatchling = partner;
-        main.References.StartUp.Add(SetUpStep.Partner, partner.Init, "NUZZLET INITIALIZED");
+        main.References.StartUp.AddSetUp(partner.Init, "NUZZLET INITIALIZED");
         main.Add(partner.BubbleController);
         partner.Object.Add(new PartnerCameo.Subject { Head = partner.HeadBone });
 

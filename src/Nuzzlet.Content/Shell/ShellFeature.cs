@@ -24,7 +24,6 @@ internal sealed class ShellFeature : Feature
         main.Add(new EventSystem());
         references.Databases = main.Get<ItemDatabaseManager>();
         references.SaveData = main.Add(new SaveDataManager());
-        references.WearablesTransform = main.Add(new SceneObject("WorldWearables"));
         references.SceneNavigation = main.Add(new SceneNavigationManager());
         references.TransitionBackground = Transitions.Curtain();
         main.Add(Canvas.Create("Transition", SortOrders.Curtain).Rect.Holding(references.TransitionBackground));

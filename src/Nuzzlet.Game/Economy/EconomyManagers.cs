@@ -2,6 +2,7 @@ using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Rewards;
 using Nuzzlet.Game.Economy.Tasks;
+using Nuzzlet.Game.Economy.Videos;
 
 // In the namespace of the hubs, which every file imports, so that a call site needs no using of its own.
 namespace Nuzzlet.Game.Shell;
@@ -58,6 +59,13 @@ public static class EconomyManagers
         public DailyTasksManager DailyTasks
         {
             get => references.Managers.Get<DailyTasksManager>();
+            set => references.Managers.Set(value);
+        }
+
+        /// <summary>The bridge to the videos that pay, which Monetisation registers with the way to show one.</summary>
+        public ProjectAdsManager Ads
+        {
+            get => references.Managers.Get<ProjectAdsManager>();
             set => references.Managers.Set(value);
         }
     }

@@ -57,20 +57,6 @@ public interface IPartnerAnalytics
 
     void SendDaysFirstChat(bool isConversation);
 
-    void Send_T_GameOpen();
-
-    void Send_T_ShowEgg();
-
-    void Send_T_EggStartTap();
-
-    void Send_T_EggEndTap();
-
-    void Send_T_Partner_Named();
-
-    void Send_T_Partner_ClothingWear();
-
-    void Send_T_WelcomeShown();
-
     /// <summary>Reports the end of the onboarding to the attribution service.</summary>
     void AttributionEndOfTutorial();
 

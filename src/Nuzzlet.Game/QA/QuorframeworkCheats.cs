@@ -78,8 +78,8 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
         key = key.Trim();
         if (key is { Length: 6 } && int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
             return true;
-        var line = $"{cheat} - Invalid key: {key}";
-        Refuse(line, line);
+        // The tester sees what they typed; the log, which others may read, does not keep a key.
+        Refuse($"{cheat} - Invalid key: {key}", $"{cheat} - Invalid key of {key.Length} characters");
         return false;
     }
 

@@ -5,22 +5,32 @@ namespace Nuzzlet.Game.Save;
 /// owner, such as a tester's edit in the variables tool, is told to it, so that it goes on from what the record now
 /// holds rather than writing its old copy over the edit.
 /// </summary>
-public sealed class HeldRecord<T>(PersistentRecord record) : IDisposable
+public sealed class HeldRecord<T>(Guid id) : IDisposable
     where T : class, new()
 {
     private bool writing;
     private VariableBase? body;
     private Action? editedElsewhere;
 
-    /// <summary>The record as saved; a new one when it never was, or is damaged.</summary>
-    public T Read() => record.ReadRecord<T>() ?? new();
+    public HeldRecord(PersistentRecord record)
+        : this(record.IdVariable) { }
 
-    public void Write(T value)
+    /// <summary>The declared variable that keeps the record; without one, nothing is read or written.</summary>
+    private VariableBase? Body => SaveManager.GetPersistentVariableBase(id);
+
+    /// <summary>The record as saved; a new one when it never was, or is damaged.</summary>
+    public T Read() => ReadOrNull() ?? new();
+
+    /// <summary>Null when it was never saved, or is damaged and set aside.</summary>
+    public T? ReadOrNull() => Body?.GetRecord<T>();
+
+    /// <summary>Keeps the record; none is the empty text.</summary>
+    public void Write(T? value)
     {
         writing = true;
         try
         {
-            record.WriteRecord(value);
+            Body?.SetRecord(value);
         }
         finally
         {
@@ -32,7 +42,7 @@ public sealed class HeldRecord<T>(PersistentRecord record) : IDisposable
     public void OnEditedElsewhere(Action action)
     {
         Dispose();
-        (body, editedElsewhere) = (record.Body, action);
+        (body, editedElsewhere) = (Body, action);
         body?.ChangeVariableEvent += Heard;
     }
 

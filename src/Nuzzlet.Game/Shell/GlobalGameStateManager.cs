@@ -23,8 +23,6 @@ public sealed class GlobalGameStateManager : Component
     public static GlobalIdleState IdleState => Flow.Idle;
     public static GlobalLoadingDataState LoadingDataState => Flow.LoadingData;
     public static GlobalLoadingSceneState LoadingSceneState => Flow.LoadingScene;
-    public static GlobalPartnerSetUpState PartnerSetUpState => Flow.PartnerSetUp;
-    public static GlobalShowingRevealState ShowingRevealState => Flow.ShowingReveal;
     public static GlobalShowingTutorialState ShowingTutorialState => Flow.ShowingTutorial;
 
     protected override int StartOrder => -50;
@@ -65,8 +63,6 @@ public sealed class GlobalGameStateManager : Component
         public GlobalIdleState Idle { get; } = new();
         public GlobalLoadingDataState LoadingData { get; } = new();
         public GlobalLoadingSceneState LoadingScene { get; } = new();
-        public GlobalPartnerSetUpState PartnerSetUp { get; } = new();
-        public GlobalShowingRevealState ShowingReveal { get; } = new();
         public GlobalShowingTutorialState ShowingTutorial { get; } = new();
     }
 }

@@ -23,7 +23,3 @@ public sealed class GlobalShowingTutorialState : GlobalBaseState
         References.Onboarding.Init();
     }
 }
-
-public sealed class GlobalPartnerSetUpState : GlobalBaseState;
-
-public sealed class GlobalShowingRevealState : GlobalBaseState;

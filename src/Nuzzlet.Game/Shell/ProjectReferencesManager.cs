@@ -22,9 +22,6 @@ public sealed class ProjectReferencesManager : Component
 
     public ProjectAudioManager Audio { get; set; } = null!;
 
-    /// <summary>Holds the garments that nobody is wearing.</summary>
-    public SceneObject WearablesTransform { get; set; } = null!;
-
     public SceneNavigationManager SceneNavigation { get; set; } = null!;
 
     public TransitionBackground TransitionBackground { get; set; } = null!;

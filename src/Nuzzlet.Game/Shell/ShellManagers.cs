@@ -29,13 +29,6 @@ public static class ShellManagers
             get => references.Managers.Get<IBackdrops>();
             set => references.Managers.Set(value);
         }
-
-        /// <summary>The bridge to rewarded videos, which Monetisation registers.</summary>
-        public ProjectAdsManager Ads
-        {
-            get => references.Managers.Get<ProjectAdsManager>();
-            set => references.Managers.Set(value);
-        }
     }
 
     extension(Quor)

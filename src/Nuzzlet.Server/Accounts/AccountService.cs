@@ -126,11 +126,10 @@ public sealed class AccountService : ServerFeature
         ServerSettings settings
     )
     {
-        var uid = AuthService.UserOf(http.Request, database, TokenSigner.For(options, settings));
-        if (uid is null)
+        var signer = TokenSigner.For(options, settings);
+        if (AuthService.SignedOf(http.Request, database, signer) is not { } signed)
         {
-            http.Response.StatusCode = StatusCodes.Status401Unauthorized;
-            await http.Response.WriteAsJsonAsync(new Wire.Refusal("Sign in first."), Wire.Json);
+            await NotSignedIn(http, "no id token of a signed-in account");
             return;
         }
         GraphQLRequest? request;
@@ -144,6 +143,13 @@ public sealed class AccountService : ServerFeature
         }
         if (request?.Query is not { Length: > 0 })
             throw new InvalidDataException("A GraphQL request holds a query.");
+        // Asked again once the body has come, which may take a while: a sign-out, a reset or a deletion meanwhile
+        // ends this request as it ends the token. Each write asks once more in its own statement.
+        if (AuthService.SignedOf(http.Request, database, signer)?.Generation != signed.Generation)
+        {
+            await NotSignedIn(http, "the account's sign-ins ended while its request came in");
+            return;
+        }
         if (request.Query.Length > LongestQuery)
         {
             RefusalLog.Write(http.Request, "a query longer than any of the game's");
@@ -156,7 +162,13 @@ public sealed class AccountService : ServerFeature
             run.Query = request.Query;
             run.OperationName = request.OperationName;
             run.Variables = request.Variables;
-            run.UserContext = new Caller(uid, options.Clock, settings.MaxAccountRecordsBytes, http.Request);
+            run.UserContext = new Caller(
+                signed.Uid,
+                options.Clock,
+                settings.MaxAccountRecordsBytes,
+                http.Request,
+                signed.Generation
+            );
             run.ValidationRules = Rules;
             // Work stops as soon as the caller has gone.
             run.CancellationToken = http.RequestAborted;
@@ -181,6 +193,13 @@ public sealed class AccountService : ServerFeature
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
     }
 
+    private static async Task NotSignedIn(HttpContext http, string reason)
+    {
+        RefusalLog.Write(http.Request, reason);
+        http.Response.StatusCode = StatusCodes.Status401Unauthorized;
+        await http.Response.WriteAsJsonAsync(new Wire.Refusal("Sign in first."), Wire.Json);
+    }
+
     /// <summary>The code of an error that is the server's fault, not the query's.</summary>
     public const string ServerFaultCode = "SERVER_FAULT";
 
@@ -194,14 +213,33 @@ public sealed class AccountService : ServerFeature
     /// <summary>The furthest off, in days, that a deletion may be put: ten years.</summary>
     public const int LatestDeletionDays = 3650;
 
-    internal sealed class Caller(string uid, TimeProvider clock, long roomForRecords, HttpRequest request)
-        : Dictionary<string, object?>
+    /// <param name="generation">The generation of the account's tokens that the caller's id token is of.</param>
+    internal sealed class Caller(
+        string uid,
+        TimeProvider clock,
+        long roomForRecords,
+        HttpRequest request,
+        long? generation = null
+    ) : Dictionary<string, object?>
     {
         public string Uid => uid;
+
+        /// <summary>
+        /// A condition of a write's statement, with <see cref="Signed"/>'s values: the account is there, at the
+        /// generation of the caller's token, as the write is made.
+        /// </summary>
+        public const string StillSignedIn =
+            "EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid AND ($generation IS NULL OR generation = $generation))";
+
+        public (string, object?) Signed => ("generation", generation);
         public TimeProvider Clock => clock;
 
         /// <summary>What all accounts' records may take together.</summary>
         public long RoomForRecords => roomForRecords;
+
+        /// <summary>Whether the account is still there at the generation of the caller's token.</summary>
+        public bool IsSignedIn(ServerDatabase database) =>
+            database.Scalar<long>($"SELECT {StillSignedIn}", ("uid", uid), Signed) == 1;
 
         /// <summary>The refusal of a record that would not fit, in the caller's language.</summary>
         public ExecutionError Full()
@@ -311,6 +349,7 @@ internal sealed class AccountMutation : ObjectGraphType
                     ("email", payload.Email ?? ""),
                     ("device", payload.DeviceId ?? ""),
                     ("most", caller.RoomForRecords),
+                    caller.Signed,
                 ];
                 const string Size =
                     "length(CAST($uid AS BLOB)) + length(CAST($name AS BLOB)) + length(CAST($email AS BLOB)) + length(CAST($device AS BLOB))";
@@ -318,7 +357,7 @@ internal sealed class AccountMutation : ObjectGraphType
                     $"""
                     INSERT INTO account_users (uid, name, email, device_id, raw, avatar, export)
                     SELECT $uid, $name, $email, $device, '', '', ''
-                    WHERE EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid)
+                    WHERE {AccountService.Caller.StillSignedIn}
                         AND ({AccountService.RecordsBytes}) + {Size} <= $most
                     ON CONFLICT (uid) DO NOTHING
                     """,
@@ -356,8 +395,9 @@ internal sealed class AccountMutation : ObjectGraphType
                     UPDATE account_users SET name = coalesce($name, name), email = coalesce($email, email),
                         device_id = coalesce($device, device_id), avatar = coalesce($avatar, avatar),
                         raw = coalesce($raw, raw)
-                    WHERE uid = $uid AND ({grown} <= {AccountService.RecordBytes("")}
-                        OR ({AccountService.RecordsBytes}) - ({AccountService.RecordBytes("")}) + {grown} <= $most)
+                    WHERE uid = $uid AND {AccountService.Caller.StillSignedIn}
+                        AND ({grown} <= {AccountService.RecordBytes("")}
+                            OR ({AccountService.RecordsBytes}) - ({AccountService.RecordBytes("")}) + {grown} <= $most)
                     """,
                     ("uid", caller.Uid),
                     ("name", payload.Name),
@@ -365,11 +405,13 @@ internal sealed class AccountMutation : ObjectGraphType
                     ("device", payload.DeviceId),
                     ("avatar", payload.Avatar),
                     ("raw", payload.Raw),
-                    ("most", caller.RoomForRecords)
+                    ("most", caller.RoomForRecords),
+                    caller.Signed
                 );
                 if (changed == 0)
                 {
-                    context.Errors.Add(caller.Full());
+                    if (caller.IsSignedIn(database))
+                        context.Errors.Add(caller.Full());
                     return null;
                 }
                 return AccountService.Load(database, caller);
@@ -387,9 +429,10 @@ internal sealed class AccountMutation : ObjectGraphType
                     throw new ExecutionError($"days is from 0 to {AccountService.LatestDeletionDays}.");
                 var when = caller.Clock.GetUtcNow().AddDays(days).ToUnixTimeSeconds();
                 return database.Execute(
-                        "UPDATE account_users SET delete_after = $when WHERE uid = $uid",
+                        $"UPDATE account_users SET delete_after = $when WHERE uid = $uid AND {AccountService.Caller.StillSignedIn}",
                         ("when", when),
-                        ("uid", caller.Uid)
+                        ("uid", caller.Uid),
+                        caller.Signed
                     ) == 1;
             });
     }

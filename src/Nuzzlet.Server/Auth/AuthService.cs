@@ -231,14 +231,36 @@ public sealed class AuthService : ServerFeature
             : Reply(context, context.UserOfPlayer(player, ProviderIds.Platform));
     }
 
+    /// <summary>
+    /// A sign-in by a games-service player's server code, which is spent in the transaction that gives the session:
+    /// one refused (the account deleted meanwhile) leaves the code, and of two at once with one code only one is given.
+    /// </summary>
     private static async Task<SessionOrRefused> SignInWithServerCode(Context context)
     {
         var asked = await context.Body<ServerCodeRequest>();
-        var player = GamesService.GamesService.RedeemServerCode(context.Database, asked?.Code, context.Clock);
-        return player is null
-            ? AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401)
-            : Reply(context, context.UserOfPlayer(player, ProviderIds.GamesService));
+        var player = GamesService.GamesService.PlayerOfServerCode(context.Database, asked?.Code, context.Clock);
+        if (player is null)
+            return CodeDoesNotHold();
+        if (context.UserOfPlayer(player, ProviderIds.GamesService) is not { } uid)
+            return Reply(context, null);
+        // Whether the code held as the session was given; not asked when the account went first.
+        bool? held = null;
+        var session = context.Session(
+            uid,
+            refresh: null,
+            alongside: work =>
+                (bool)(
+                    held =
+                        GamesService.GamesService.SpendServerCode(work, asked!.Code, context.Clock) == player.PlayerId
+                )
+        );
+        return session is not null ? Wire.Typed(session)
+            : held == false ? CodeDoesNotHold()
+            : Gone(context.Request);
     }
+
+    private static Refused CodeDoesNotHold() =>
+        AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401);
 
     private static async Task<SessionOrRefused> Refresh(Context context)
     {
@@ -300,8 +322,9 @@ public sealed class AuthService : ServerFeature
         }
         else if (asked?.Code is not null)
         {
-            if (GamesService.GamesService.RedeemServerCode(context.Database, asked.Code, context.Clock) is not { } p)
-                return AuthRefusal.Reply(AuthError.InvalidCredential, "That server code does not hold.", 401);
+            // Only looked at here: it is spent with the link's writes, so that a link refused keeps it for another try.
+            if (GamesService.GamesService.PlayerOfServerCode(context.Database, asked.Code, context.Clock) is not { } p)
+                return CodeDoesNotHold();
             record = (ProviderIds.GamesService, p.PlayerId, p.Name, p.Email);
         }
         if (record is not { } linked)
@@ -319,6 +342,13 @@ public sealed class AuthService : ServerFeature
             {
                 if (WhyNotLinked(work, uid, linked) is { } meanwhile)
                     return meanwhile;
+                // The code is spent last, once nothing refuses; another call that spent it meanwhile has the player.
+                if (
+                    asked!.Code is { } code
+                    && linked.Provider == ProviderIds.GamesService
+                    && GamesService.GamesService.SpendServerCode(work, code, context.Clock) != linked.ProviderUid
+                )
+                    return CodeDoesNotHold();
                 if (hash is not null)
                     work.Execute(
                         "UPDATE auth_users SET email = $email, password_hash = $hash WHERE uid = $uid",
@@ -491,19 +521,29 @@ public sealed class AuthService : ServerFeature
     }
 
     private static void Forget(Context context, ServerFeatures features, string uid) =>
-        context.Database.InTransaction(work =>
-        {
-            foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
-                work.Execute(statement, ("uid", uid));
-            return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
-        });
+        context.Database.InTransaction(work => Forget(work, features, uid));
 
-    /// <summary>Deletes the account and every row that names it, in every feature, at once.</summary>
-    private static NoContent Delete(Context context, Signed signed, ServerFeatures features)
+    private static int Forget(ServerDatabase.Transaction work, ServerFeatures features, string uid)
     {
-        Forget(context, features, signed.Uid);
-        return TypedResults.NoContent();
+        foreach (var statement in features.All.SelectMany(feature => feature.ForgetAccount))
+            work.Execute(statement, ("uid", uid));
+        return work.Execute("DELETE FROM auth_users WHERE uid = $uid", ("uid", uid));
     }
+
+    /// <summary>
+    /// Deletes the account and every row that names it, in every feature, at once; only while the id token still
+    /// holds, as asked in the deletion's own transaction, so that a sign-out or a reset that ended it after it was read
+    /// leaves the account.
+    /// </summary>
+    private static Results<NoContent, Refused> Delete(Context context, Signed signed, ServerFeatures features) =>
+        context.Database.InTransaction(work =>
+            Context.Exists(work, signed.Uid) && Context.GenerationOf(work, signed.Uid) != signed.Generation
+                ? null
+                : (int?)Forget(work, features, signed.Uid)
+        )
+            is null
+            ? Gone(context.Request)
+            : TypedResults.NoContent();
 
     private static async Task<Results<NoContent, Refused>> SendReset(
         Context context,
@@ -661,21 +701,20 @@ public sealed class AuthService : ServerFeature
         var matches = await Task.Run(() => PasswordHash.Matches(password, hash));
         if (!matches || !known)
         {
-            var failures =
-                context.Database.Scalar<long>("SELECT count FROM auth_failures WHERE email = $email", ("email", email))
-                + 1;
-            var wait =
-                failures <= FreeFailures
-                    ? TimeSpan.Zero
-                    : TimeSpan.FromSeconds(Math.Min(Math.Pow(2, failures - FreeFailures), LongestWait.TotalSeconds));
+            // One statement counts the try and sets the wait from the count it makes: two wrong passwords at once, from
+            // two installs whose tries do not take turns, each count.
             context.Database.Execute(
                 """
-                INSERT INTO auth_failures (email, count, wait_until) VALUES ($email, $count, $until)
-                ON CONFLICT (email) DO UPDATE SET count = $count, wait_until = $until
+                INSERT INTO auth_failures (email, count, wait_until) VALUES ($email, 1, $now)
+                ON CONFLICT (email) DO UPDATE SET
+                    count = count + 1,
+                    wait_until = $now + CASE WHEN count + 1 <= $free THEN 0
+                        ELSE min(1 << min(count + 1 - $free, 30), $longest) END
                 """,
                 ("email", email),
-                ("count", failures),
-                ("until", now + (long)wait.TotalSeconds)
+                ("now", now),
+                ("free", FreeFailures),
+                ("longest", (long)LongestWait.TotalSeconds)
             );
             // The count of an address that has been left alone for a day starts again.
             context.Database.Execute(ForgetOldFailures, ("before", now - (long)TimeSpan.FromDays(1).TotalSeconds));
@@ -1022,7 +1061,7 @@ public sealed class AuthService : ServerFeature
             work.Execute(
                 """
                 INSERT INTO auth_providers (uid, provider_id, provider_uid, display_name, email)
-                VALUES ($uid, $provider, $puid, $name, $email)
+                SELECT $uid, $provider, $puid, $name, $email WHERE EXISTS (SELECT 1 FROM auth_users WHERE uid = $uid)
                 """ + (orNothing ? " ON CONFLICT (provider_id, provider_uid) DO NOTHING" : ""),
                 ("uid", uid),
                 ("provider", provider),

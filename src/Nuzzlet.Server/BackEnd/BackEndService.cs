@@ -228,10 +228,18 @@ public sealed partial class BackEndService : ServerFeature
     {
         if (!IsTopic(topic))
             return Wire.Refused("A topic is made of letters, digits and - _ . ~ %.");
-        if (Holder(context, database) is not ({ } device, _))
-            return Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized);
-        return broker.Write(() => change(device)) is { } refused ? refused : Wire.Typed(new Done(1));
+        if (Holder(context, database) is not ({ } device, var tokenHash))
+            return NoPushToken();
+        // The token is asked again under the broker's write, which a new token takes too: once the device has taken
+        // another, whoever holds this one changes nothing of its topics.
+        return
+            broker.Write(() => HoldsToken(database, device, tokenHash) ? change(device) : NoPushToken()) is { } refused
+            ? refused
+            : Wire.Typed(new Done(1));
     }
+
+    private static JsonHttpResult<Wire.Refusal> NoPushToken() =>
+        Wire.Refused("A push token is needed.", StatusCodes.Status401Unauthorized);
 
     /// <summary>
     /// The device's one long-lived connection, as server-sent events: its record (when it watches it) at once and after

@@ -134,24 +134,38 @@ public sealed class GamesService : ServerFeature
         saves.MapDelete("", Delete);
     }
 
-    /// <summary>The player a server code was made for, once: the code is spent by this call.</summary>
-    public static PlayerRecord? RedeemServerCode(ServerDatabase database, string? code, TimeProvider clock)
+    /// <summary>
+    /// The player a server code was made for, while it holds, leaving it unspent: a call that may yet refuse looks
+    /// first, and spends it with <see cref="SpendServerCode"/> in the transaction of what it does with it.
+    /// </summary>
+    public static PlayerRecord? PlayerOfServerCode(ServerDatabase database, string? code, TimeProvider clock) =>
+        code is { Length: > 0 and < 200 }
+        && database.Scalar<string>(
+            "SELECT player_id FROM games_codes WHERE code_hash = $hash AND expires > $now",
+            ("hash", TokenSigner.Digest(code)),
+            ("now", clock.GetUtcNow().ToUnixTimeSeconds())
+        )
+            is { } owner
+            ? FindPlayer(database, owner)
+            : null;
+
+    /// <summary>
+    /// Spends a server code within a transaction, and lets go of every code that has ended; the player it was made
+    /// for, or none when it did not hold (as when another call spent it first).
+    /// </summary>
+    public static string? SpendServerCode(ServerDatabase.Transaction work, string? code, TimeProvider clock)
     {
         if (code is not { Length: > 0 and < 200 })
             return null;
         var hash = TokenSigner.Digest(code);
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
-        var owner = database.InTransaction(work =>
-        {
-            var owner = work.Scalar<string>(
-                "SELECT player_id FROM games_codes WHERE code_hash = $hash AND expires > $now",
-                ("hash", hash),
-                ("now", now)
-            );
-            work.Execute(SpendCode, ("hash", hash), ("now", now));
-            return owner;
-        });
-        return owner is null ? null : FindPlayer(database, owner);
+        var owner = work.Scalar<string>(
+            "SELECT player_id FROM games_codes WHERE code_hash = $hash AND expires > $now",
+            ("hash", hash),
+            ("now", now)
+        );
+        work.Execute(SpendCode, ("hash", hash), ("now", now));
+        return owner;
     }
 
     private static async Task Hold(ServerSettings settings, ILogger log, string what)
@@ -413,17 +427,25 @@ public sealed class GamesService : ServerFeature
         var large = length > settings.MaxBodyBytes;
         if (large && await turns.Take(http) is { } busy)
             return Wire.Refused(busy.Reason.For(http.Request), busy.Status);
-        var data = database
-            .Query(
-                "SELECT data FROM games_saves WHERE player_id = $player AND name = $name",
-                row => (byte[])row.GetValue(0),
-                saved
-            )
-            .FirstOrDefault();
+        // Read with the player's generation, since a large reply may wait long for its turn: a sign-out meanwhile
+        // ends this read as it ends the access token.
+        var read = database.Query(
+            """
+            SELECT s.data FROM games_players p LEFT JOIN games_saves s ON s.player_id = p.player_id AND s.name = $name
+            WHERE p.player_id = $player AND p.generation = $generation
+            """,
+            row => row.IsDBNull(0) ? [] : (byte[])row.GetValue(0),
+            [.. saved, ("generation", signed.Generation)]
+        );
+        if (read is not [var data])
+        {
+            RefusalLog.Write(http.Request, "the player signed out while its saved game waited to be read");
+            return Wire.Refused("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
+        }
         await Hold(settings, log, "read");
         return large
-            ? Limits.LargeReplies.Send(data ?? [], "application/octet-stream")
-            : TypedResults.Bytes(data ?? [], "application/octet-stream");
+            ? Limits.LargeReplies.Send(data, "application/octet-stream")
+            : TypedResults.Bytes(data, "application/octet-stream");
     }
 
     private static async Task<Results<JsonHttpResult<SavedGameInfo>, JsonHttpResult<Wire.Refusal>>> Commit(
@@ -485,15 +507,39 @@ public sealed class GamesService : ServerFeature
         return Wire.Typed(Metadata(database, signed.Player, name)!);
     }
 
-    private static NoContent Delete(string name, SignedPlayer signed, ServerDatabase database)
+    private static Results<NoContent, JsonHttpResult<Wire.Refusal>> Delete(
+        string name,
+        SignedPlayer signed,
+        HttpRequest request,
+        ServerDatabase database
+    )
     {
-        database.Execute(
-            "DELETE FROM games_saves WHERE player_id = $player AND name = $name",
-            ("player", signed.Player.PlayerId),
-            ("name", name)
-        );
-        return TypedResults.NoContent();
+        // Only while the player's tokens still hold, asked in the delete's own transaction: a sign-out that came after
+        // the access token was read leaves the saved game as it was.
+        var signedIn = database.InTransaction(work =>
+        {
+            if (!IsAt(work, signed))
+                return false;
+            work.Execute(
+                "DELETE FROM games_saves WHERE player_id = $player AND name = $name",
+                ("player", signed.Player.PlayerId),
+                ("name", name)
+            );
+            return true;
+        });
+        if (signedIn)
+            return TypedResults.NoContent();
+        RefusalLog.Write(request, "the player signed out while its saved game was deleted");
+        return Wire.Refused("Sign in to the games service first.", StatusCodes.Status401Unauthorized);
     }
+
+    /// <summary>Whether the player is still at the generation of the tokens that the request was let in with.</summary>
+    private static bool IsAt(ServerDatabase.Transaction work, SignedPlayer signed) =>
+        work.Scalar<long>(
+            "SELECT COUNT(*) FROM games_players WHERE player_id = $player AND generation = $generation",
+            ("player", signed.Player.PlayerId),
+            ("generation", signed.Generation)
+        ) == 1;
 
     private static GamesSession StartSession(
         ServerDatabase database,

@@ -252,6 +252,9 @@ public sealed class QaUploads
                 is { } busy
         )
             return QaResponse.Refused(busy.Reason.For(request), busy.Status);
+        // Asked again once the turn has come, which may take a while: a subscription meanwhile unverifies the device.
+        if (large && QaDeviceService.RefuseUnverified(request, database, device, bundle) is { } unverifiedSince)
+            return unverifiedSince;
         var found = database
             .Query(
                 $"SELECT device, name, description, version, creation_time, body FROM {table} WHERE id = $id AND bundle = $bundle",

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text.Json;
 using Nuzzlet.Messages;
@@ -221,7 +222,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
             Address + Routes.Stream + (watched is null ? "" : $"?{Fields.Watch}=" + Uri.EscapeDataString(watched));
         var headers = new Dictionary<string, string>();
         if (Interlocked.Read(ref lastPush) is > 0 and var last)
-            headers["Last-Event-ID"] = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            headers["Last-Event-ID"] = last.ToString(CultureInfo.InvariantCulture);
         var (reply, error, status) = await WebRequests
             .OpenStream(url, bearer, headers, current.Token)
             .ConfigureAwait(false);
@@ -236,17 +237,30 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
             IsConnected = true;
             Connections++;
             await using var body = await reply.Content.ReadAsStreamAsync(current.Token).ConfigureAwait(false);
-            using var reader = new StreamReader(body);
-            var (kind, data, id) = ("", "", 0L);
+            var lines = new StreamLines(body);
+            var (kind, data, id) = ("", "", (long?)null);
             while (!current.IsCancellationRequested)
             {
                 using var quiet = CancellationTokenSource.CreateLinkedTokenSource(current.Token);
                 quiet.CancelAfter(Silence);
-                var line = await reader.ReadLineAsync(quiet.Token).ConfigureAwait(false);
+                string? line;
+                try
+                {
+                    line = await lines.Next(quiet.Token).ConfigureAwait(false);
+                }
+                catch (InvalidDataException)
+                {
+                    // The server would send this push again at every new connection: the cursor moves past it.
+                    if (kind == StreamEvents.Push && id is { } skipped)
+                        Interlocked.Exchange(ref lastPush, skipped);
+                    throw;
+                }
                 if (line is null)
                     break;
                 if (line.StartsWith("id: ", StringComparison.Ordinal))
-                    id = long.Parse(line[4..], System.Globalization.CultureInfo.InvariantCulture);
+                    id = long.TryParse(line[4..], NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+                        ? number
+                        : null;
                 else if (line.StartsWith("event: ", StringComparison.Ordinal))
                     kind = line[7..];
                 else if (line.StartsWith("data: ", StringComparison.Ordinal))
@@ -254,42 +268,60 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
                 else if (line.Length == 0 && kind.Length > 0)
                 {
                     Dispatch(kind, data, id);
-                    (kind, data, id) = ("", "", 0);
+                    (kind, data, id) = ("", "", null);
                 }
             }
         }
         return true;
     }
 
-    private void Dispatch(string kind, string data, long id)
+    /// <summary>
+    /// Hands one event to the game. One that does not read is logged and passed over, so that it holds up neither the
+    /// stream nor the pushes after it: a push's cursor moves past it all the same.
+    /// </summary>
+    private void Dispatch(string kind, string data, long? id)
     {
-        if (kind == StreamEvents.Push)
+        try
         {
-            var message = ReadPush(data);
-            // Handed over in order; the cursor moves only past what was handed over.
-            Interlocked.Exchange(ref lastPush, id);
-            Post(() => MessageReceived?.Invoke(message));
-        }
-        else if (kind == StreamEvents.Record)
-        {
-            var record = JsonSerializer.Deserialize<RecordEvent>(data)!;
-            var path = record.Path ?? "";
-            var change = new RecordChange(path, record.Value?.ToJsonString());
-            Post(() =>
+            if (kind == StreamEvents.Push)
             {
-                List<Action<RecordChange>> heard;
-                lock (gate)
-                    heard = [.. listeners.GetValueOrDefault(path) ?? []];
-                foreach (var listener in heard)
-                    listener(change);
-            });
+                var message = ReadPush(data);
+                Post(() => MessageReceived?.Invoke(message));
+            }
+            else if (kind == StreamEvents.Record)
+            {
+                var record =
+                    JsonSerializer.Deserialize<RecordEvent>(data)
+                    ?? throw new JsonException("The record event is null.");
+                var path = record.Path ?? "";
+                var change = new RecordChange(path, record.Value?.ToJsonString());
+                Post(() =>
+                {
+                    List<Action<RecordChange>> heard;
+                    lock (gate)
+                        heard = [.. listeners.GetValueOrDefault(path) ?? []];
+                    foreach (var listener in heard)
+                        listener(change);
+                });
+            }
         }
+        catch (JsonException unreadable)
+        {
+            Post(() =>
+                Log.Warning($"The back end's stream held a {kind} event that does not read: {unreadable.Message}")
+            );
+        }
+        // Handed over in order; the cursor moves only past what was handed over or passed over.
+        if (kind == StreamEvents.Push && id is { } number)
+            Interlocked.Exchange(ref lastPush, number);
     }
 
     private static PushMessage ReadPush(string data)
     {
         using var json = JsonDocument.Parse(data);
         var root = json.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"A push is an object, not {root.ValueKind}.");
         var pairs = new List<KeyValuePair<string, string>>();
         if (root.TryGetProperty("data", out var values) && values.ValueKind == JsonValueKind.Object)
             foreach (var entry in values.EnumerateObject())

@@ -74,12 +74,17 @@ public sealed class DeviceSecret
         }
     }
 
-    /// <summary>Keeps the secret that a reply hands back, which only the server's first answer to this device holds.</summary>
+    /// <summary>
+    /// Keeps the secret that a reply hands back, which only the server's first answer to this device holds (or its
+    /// first answer since it lost the device). Only a secret of the server's own kind is kept, one word of printable
+    /// letters: whatever else a reply holds there leaves the kept one as it is.
+    /// </summary>
     public void Take(HttpResponseMessage reply)
     {
         if (
             !reply.Headers.TryGetValues(Fields.DeviceSecretHeader, out var given)
-            || given.FirstOrDefault() is not { Length: > 0 and < 200 } made
+            || given.FirstOrDefault() is not { Length: >= 16 and < 200 } made
+            || !made.All(letter => letter is > ' ' and <= '~')
         )
             return;
         lock (guard)

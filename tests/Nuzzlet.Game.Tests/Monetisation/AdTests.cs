@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Economy.Videos;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Analytics;
 using Nuzzlet.Game.Monetisation.Privacy;

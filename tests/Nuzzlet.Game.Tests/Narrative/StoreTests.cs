@@ -92,6 +92,48 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_from_elsewhere_is_what_the_next_change_goes_on_from()
+    {
+        meadow.RuntimeData.OverwrittenActivities = [1002];
+        NActivitiesAppearDates.AddDate(kite.Id, NDateRange.Default, save: true);
+        Assert.Null(Wait.ActivityData);
+        Assert.False(NSceneManager.EditedElsewhere);
+
+        // As the variables tool saves: the texts straight into the save, then each variable told.
+        var range = new NDateRange(Morning, Morning.AddDays(2));
+        Edit(meadow.RuntimeData.Guid, """{"overwrittenActivities":[1001],"usedItems":[7]}""");
+        Edit(
+            NActivitiesAppearDates.ActivitiesAppearDatesData.IdVariable,
+            $$"""{"members":[{"activityId":1001,"dateRange":"{{range}}","recentlySet":false}]}"""
+        );
+        Edit(Wait.OverwrittenWaitActivityData.IdVariable, """{"id":1003,"end":false}""");
+        Assert.True(NSceneManager.EditedElsewhere);
+        Assert.Same(campfire, Wait.ActivityData);
+
+        meadow.RuntimeData.AddUsedItem(8);
+        NActivitiesAppearDates.AddDate(letter.Id, range, save: true);
+        Assert.Equal([1001], meadow.RuntimeData.OverwrittenActivities!);
+        Assert.Equal(
+            """{"overwrittenActivities":[1001],"overwrittenActivitiesWithoutRandom":[],"priorityActivities":[1001],"seedStepSinceLastLoad":0,"usedItems":[7,8]}""",
+            Saved
+        );
+        Assert.Equal(
+            (false, true, range),
+            (
+                NActivitiesAppearDates.IsDateSet(kite.Id),
+                NActivitiesAppearDates.IsDateSet(letter.Id),
+                NActivitiesAppearDates.GetDate(1001)
+            )
+        );
+    }
+
+    private static void Edit(Guid id, string text)
+    {
+        SaveManager.SaveScritableFile.SetVariableValue(id, text);
+        SaveManager.GetPersistentVariableBase(id)!.TellChanged();
+    }
+
+    [Fact]
     public void Appear_dates_keep_one_member_per_activity_and_save_only_when_asked()
     {
         var range = new NDateRange(new DateTime(2021, 5, 1), new DateTime(2021, 5, 8));
@@ -103,9 +145,10 @@ public sealed class StoreTests : IDisposable
             """{"members":[{"activityId":1002,"dateRange":"start: 2021-05-01 00:00:00.0000000, end: 2021-05-08 00:00:00.0000000","recentlySet":true}]}""",
             saved
         );
-        NActivitiesAppearDates.ActivitiesAppearDatesRawData = "";
-        NActivitiesAppearDates.SetRecentlyChangedState(kite.Id, true, save: true);
-        Assert.Equal("", NActivitiesAppearDates.ActivitiesAppearDatesRawData);
+        NActivitiesAppearDates.SetRecentlyChangedState(kite.Id, false, save: false);
+        NActivitiesAppearDates.RemoveSetDate(kite.Id, save: false);
+        Assert.Equal(saved, NActivitiesAppearDates.ActivitiesAppearDatesRawData);
+        NActivitiesAppearDates.AddDate(kite.Id, range, save: false);
         NActivitiesAppearDates.RemoveSetDate(letter.Id, save: true);
         Assert.Equal(saved, NActivitiesAppearDates.ActivitiesAppearDatesRawData);
         NActivitiesAppearDates.Initialize();

@@ -91,4 +91,33 @@ public sealed class BadReplyTests : IDisposable
         Assert.All(replies, reply => Assert.Equal(WebRequests.TimedOut, reply.Error));
         Assert.InRange(clock.Elapsed, TimeSpan.Zero, Limit * 2);
     }
+
+    /// <summary>A reply that holds anything but a secret of the server's kind where the secret goes leaves the kept one.</summary>
+    [Theory]
+    [InlineData("\u001b[2Jpwn-and-then-some-more", false)]
+    [InlineData("short", false)]
+    [InlineData("two words of a secret, spaced", false)]
+    [InlineData("5zyYEpLX_-xQilZdKCgrHeMGek_z-XH4yY6s5OsfRBg", true)]
+    public async Task Only_a_secret_of_the_servers_kind_replaces_the_kept_one(string given, bool kept)
+    {
+        const string before = "kept-secret-of-the-server-1234567890";
+        var path = Path.Combine(game.DataFolder, DeviceSecret.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, before);
+        WebRequests.UseHandler(new Answering(given));
+
+        await WebRequests.Send(HttpMethod.Post, "http://127.0.0.1:9" + Nuzzlet.Messages.Routes.PushToken);
+
+        Assert.Equal(kept ? given : before, File.ReadAllText(path));
+    }
+
+    private sealed class Answering(string secret) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            var reply = new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("{}") };
+            reply.Headers.TryAddWithoutValidation(Nuzzlet.Messages.Fields.DeviceSecretHeader, secret);
+            return Task.FromResult(reply);
+        }
+    }
 }

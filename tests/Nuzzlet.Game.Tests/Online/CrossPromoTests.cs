@@ -34,14 +34,21 @@ public sealed class CrossPromoTests : IDisposable
             Assert.Equal(["Tamberlu", "Lovantis"], CrossPromotionState.Games!.Select(entry => entry.Name));
     }
 
+    public static TheoryData<string> NotLists =>
+        [
+            "<html>not found</html>",
+            "[]",
+            """{"gamez":[]}""",
+            """{"games":{"name":"x"}}""",
+            """{"games":[1,2]}""",
+            """{"games":[{"name":"x","pk":"not a number"}]}""",
+            "",
+            // A list too long to keep in the save, as a server of another's might send.
+            List("Tamberlu", new string('x', CrossPromotionState.LongestList)),
+        ];
+
     [Theory]
-    [InlineData("<html>not found</html>")]
-    [InlineData("[]")]
-    [InlineData("""{"gamez":[]}""")]
-    [InlineData("""{"games":{"name":"x"}}""")]
-    [InlineData("""{"games":[1,2]}""")]
-    [InlineData("""{"games":[{"name":"x","pk":"not a number"}]}""")]
-    [InlineData("")]
+    [MemberData(nameof(NotLists))]
     public void A_reply_that_is_not_a_games_list_changes_nothing_kept_and_counts_as_a_failure(string reply)
     {
         CrossPromotionState.SuccesfullCall(List("Tamberlu"));
@@ -162,9 +169,40 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_too_large_to_keep_in_the_save_shows_but_is_not_kept()
+    {
+        var noise = new Texture(600, 600);
+        var random = new Random(7);
+        for (var y = 0; y < noise.Height; y++)
+        for (var x = 0; x < noise.Width; x++)
+            noise.SetPixel(x, y, new Color(random.NextSingle(), random.NextSingle(), random.NextSingle(), 1));
+        var png = Png.Encode(noise);
+        Assert.InRange(png.Length, QuorCrossInterstatial.LargestKeptPicture + 1, CrossPromoPictures.LargestFile);
+        Served("http://127.0.0.1:9");
+        Nuzzlet.Services.Web.WebRequests.UseHandler(new Picture(png));
+        game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
+        var interstitial = Interstitial();
+
+        interstitial.SetPicture("/api/game/pictures/a/interstitial.png", external: true);
+        game.StepUntil(() => interstitial.HasBeenLoaded);
+
+        Assert.False(interstitial.UsingMemory);
+        Assert.False(Preferences.HasKey(QuorCrossInterstatial.PictureKey));
+    }
+
+    private sealed class Picture(byte[] png) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            Task.FromResult(
+                new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new ByteArrayContent(png) }
+            );
+    }
+
+    [Fact]
     public void A_picture_whose_request_failed_is_asked_for_again_by_the_next_and_then_kept()
     {
         using var server = new BrokenServer(BadReply.Status500);
+        Served(server.Address);
         game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
         var url = server.Address + "/api/game/pictures/1/icon.png";
         var shown = new List<Sprite?>();
@@ -181,6 +219,28 @@ public sealed class CrossPromoTests : IDisposable
         // The second answer was no picture, which the third did not ask for again.
         Assert.Equal(2, server.Requests);
     }
+
+    /// <summary>A list sends the game to no other port of this machine than its own service's, nor to another host.</summary>
+    [Fact]
+    public void A_picture_elsewhere_than_the_lists_own_service_is_not_asked_for()
+    {
+        using var service = new BrokenServer(BadReply.Html);
+        using var elsewhere = new BrokenServer(BadReply.Html);
+        Served(service.Address);
+        game.Add(new Nuzzlet.Game.Online.Promo.HttpRequestCore());
+        var shown = new List<Sprite?>();
+
+        CrossPromoPictures.Load(elsewhere.Address + "/api/game/pictures/1/icon.png", shown.Add);
+        CrossPromoPictures.Load("http://localhost:" + new Uri(elsewhere.Address).Port + "/icon.png", shown.Add);
+        CrossPromoPictures.Load("/api/game/pictures/1/icon.png", shown.Add);
+        game.StepUntil(() => shown.Count == 3);
+
+        Assert.Equal([null, null, null], shown);
+        Assert.Equal((1, 0), (service.Requests, elsewhere.Requests));
+    }
+
+    private void Served(string address) =>
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), $$"""{"ServerURL": "{{address}}"}""");
 
     [Fact]
     public void An_interstitial_without_its_names_never_listens()

@@ -1,4 +1,5 @@
 using System.Net;
+using Nuzzlet.Messages;
 using Nuzzlet.Services.BackEnd;
 using Nuzzlet.Services.Web;
 
@@ -43,6 +44,113 @@ public sealed class ServerBackEndTests : IDisposable
 
         Assert.ThrowsAny<Exception>(() => none.GetTokenAsync().GetAwaiter().GetResult());
         Assert.Equal(0, server.Streams + server.Tokens);
+    }
+
+    [Fact]
+    public void An_event_that_does_not_read_is_passed_over_and_the_pushes_after_it_arrive()
+    {
+        var stream = new Streaming(
+            """
+            id: 1
+            event: push
+            data: 5
+
+            id: 2
+            event: push
+            data: {"data": "not an object"
+
+            event: record
+            data: null
+
+            id: a lot
+            event: record
+            data: {"path": 3}
+
+            id: 3
+            event: push
+            data: {"from": "server", "data": {"cheatCounter": "after"}}
+
+
+            """
+        );
+        WebRequests.UseHandler(stream);
+        var heard = new List<PushMessage>();
+        backEnd.MessageReceived += heard.Add;
+        backEnd.Listen("Users/device-1", _ => { });
+
+        game.StepUntil(() => heard.Count > 0);
+        Assert.Equal("after", Assert.Single(heard).Data.Single().Value);
+        Assert.Empty(game.TakeFaults());
+    }
+
+    [Fact]
+    public void A_line_without_end_is_cut_off_and_the_push_it_began_is_not_asked_for_again()
+    {
+        var stream = new Streaming("id: 7\nevent: push\ndata: ", endless: true);
+        WebRequests.UseHandler(stream);
+        backEnd.Listen("Users/device-1", _ => { });
+
+        Assert.True(SpinWait.SpinUntil(() => stream.LastEventIds.Count >= 2, TimeSpan.FromSeconds(20)));
+        Assert.InRange(stream.Sent, StreamLines.Longest, 2 * StreamLines.Longest);
+        Assert.Equal("7", stream.LastEventIds[1]);
+    }
+
+    /// <summary>Answers the push token, and every stream with <c>events</c>, then, if <c>endless</c>, letters without end.</summary>
+    private sealed class Streaming(string events, bool endless = false) : HttpMessageHandler
+    {
+        private long sent;
+
+        public long Sent => Interlocked.Read(ref sent);
+        public List<string?> LastEventIds { get; } = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            if (request.Method == HttpMethod.Post)
+                return Task.FromResult(
+                    new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("""{"token":"t"}""") }
+                );
+            lock (LastEventIds)
+                LastEventIds.Add(request.Headers.TryGetValues("Last-Event-ID", out var ids) ? ids.Single() : null);
+            var head = System.Text.Encoding.UTF8.GetBytes(events.ReplaceLineEndings("\n"));
+            // Only the first stream goes on without end; the cap keeps a reader that never stops from taking every byte.
+            Stream body =
+                endless && LastEventIds.Count == 1
+                    ? new Letters(head, 16 * StreamLines.Longest, this)
+                    : new MemoryStream(head);
+            return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(body) });
+        }
+
+        private sealed class Letters(byte[] head, long length, Streaming counter) : Stream
+        {
+            private long position;
+
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position
+            {
+                get => position;
+                set => throw new NotSupportedException();
+            }
+
+            public override int Read(byte[] buffer, int offset, int count)
+            {
+                var n = (int)Math.Min(count, length - position);
+                for (var i = 0; i < n; i++, position++)
+                    buffer[offset + i] = position < head.Length ? head[position] : (byte)'a';
+                Interlocked.Add(ref counter.sent, n);
+                return n;
+            }
+
+            public override void Flush() { }
+
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+            public override void SetLength(long value) => throw new NotSupportedException();
+
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
     }
 
     private sealed class Refusing : HttpMessageHandler

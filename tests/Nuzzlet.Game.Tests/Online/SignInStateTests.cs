@@ -97,6 +97,37 @@ public sealed class SignInStateTests : IDisposable
         Assert.Equal("bea@cosy.example", new BackEndAuth().CurrentUser!.Email);
     }
 
+    /// <summary>A session's lifetime is the service's word: one past any date, or gone already, still signs in whole.</summary>
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(-5)]
+    public void A_session_whose_lifetime_is_out_of_range_signs_in_and_is_remembered(long expiresIn)
+    {
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), """{"ServerURL": "http://127.0.0.1:9"}""");
+        var session = new
+        {
+            user = new
+            {
+                uid = "uid-ana",
+                displayName = "Ana",
+                email = "ana@cosy.example",
+                isAnonymous = false,
+                providers = Array.Empty<object>(),
+            },
+            refreshToken = "refresh-ana",
+            idToken = "id-ana",
+            expiresIn,
+        };
+        WebRequests.UseHandler(new Answers(HttpStatusCode.OK, JsonSerializer.Serialize(session)));
+        var auth = new BackEndAuth();
+
+        var signIn = auth.SignInWithEmailAndPasswordAsync("ana@cosy.example", "hazelnut7");
+        game.StepUntil(() => signIn.IsCompleted);
+
+        Assert.True(signIn.IsCompletedSuccessfully, signIn.Exception?.GetBaseException().Message);
+        Assert.Equal("ana@cosy.example", new BackEndAuth().CurrentUser?.Email);
+    }
+
     /// <summary>The sign-in service, holding each reply until the test lets it go.</summary>
     private sealed class HeldSignIns : HttpMessageHandler
     {

@@ -10,6 +10,7 @@ public sealed class CheatSectionTests : IDisposable
     private readonly PersistentVariable<string> name = new("Pet", "Name", "Nuzz");
     private readonly PersistentVariable<DateTime> born = new("Pet", "Born", new DateTime(2026, 1, 1));
     private readonly PersistentRecord stock = new("Pet", "Stock");
+    private readonly PersistentVariable<Stocked> kept = new("Pet", "Kept", new Stocked());
 
     public CheatSectionTests()
     {
@@ -21,6 +22,7 @@ public sealed class CheatSectionTests : IDisposable
                 name.Declaration,
                 born.Declaration,
                 stock.Declaration,
+                kept.Declaration,
             }
         )
             SaveManager.Declare(declaration);
@@ -96,6 +98,25 @@ public sealed class CheatSectionTests : IDisposable
         Pending.Mark(stock.Declaration.IdVariable, "Pet", "ñturnladles");
         Assert.Contains("is not a valid record", Pending.Save(null)!.English);
         Assert.Equal("", stock.Value);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("\"rug\"")]
+    [InlineData("{\"Items\":[\"rug\"]")]
+    public void A_json_variable_takes_only_a_record_or_none(string text)
+    {
+        kept.Value = new Stocked { Items = ["lamp"] };
+        var record = kept.Body!.Value;
+        Pending.Mark(kept.Declaration.IdVariable, "Pet", text);
+
+        // Other JSON would have been told as saved, and then set aside as damaged at the owner's next read.
+        Assert.Contains("Pet:Kept", Pending.Save(null)!.English);
+        Assert.Contains("is not a valid record", Pending.Save(null)!.English);
+        Assert.Equal(record, kept.Body.Value);
+        Pending.Mark(kept.Declaration.IdVariable, "Pet", """{"Items":["rug"]}""");
+        Assert.Null(Pending.Save(null));
+        Assert.Equal(["rug"], kept.Value.Items);
     }
 
     [Fact]

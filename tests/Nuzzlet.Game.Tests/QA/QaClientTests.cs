@@ -162,6 +162,8 @@ public sealed class QaClientTests : IDisposable
         CheatsManager.UploadMacro("Tour", "", "tap 1 2", new DateTime(2026, 3, 10), id => stored = id);
         game.StepUntil(() => stored != 0);
         Assert.Equal(246810, stored);
+        // The number is for the tester to share, not for the log.
+        Assert.DoesNotContain(game.TakeLog(), entry => entry.Message.Contains("246810", StringComparison.Ordinal));
 
         server.Reply = (
             HttpStatusCode.OK,
@@ -262,6 +264,22 @@ public sealed class QaClientTests : IDisposable
 
         Assert.Equal(sent, server.Requests.Count == 1);
         Assert.Equal(sent ? ["Verified"] : [$"VerifyUser - Invalid key: {key.Trim()}"], dialogs.Said);
+        Assert.DoesNotContain(game.TakeLog(), entry => entry.Message.Contains(key.Trim(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_six_digits_of_a_snapshot_download_never_reach_the_log()
+    {
+        server.Reply = (
+            HttpStatusCode.NotFound,
+            """{"success":0,"code":404,"message":"No such snapshot","insertId":0}"""
+        );
+
+        CheatsManager.DownloadSnapshot("482913");
+        game.StepUntil(() => server.Requests.Count == 1);
+        game.Step(5);
+
+        Assert.DoesNotContain(game.TakeLog(), entry => entry.Message.Contains("482913", StringComparison.Ordinal));
     }
 
     [Theory]

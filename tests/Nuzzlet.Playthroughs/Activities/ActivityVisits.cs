@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Activities.Gardening;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Save.Quests;
 
@@ -65,9 +66,9 @@ public static class ActivityVisits
         /// <summary>Suspends the scene as a level-up does, at a moment at which the badge may be out of reach.</summary>
         public Player LevelUpFor(float seconds)
         {
-            References.SceneNavigation.OnStartLevelUp();
+            References.SceneNavigation.Hold(EconomyHolds.LevelUp);
             player.Wait(seconds);
-            References.SceneNavigation.OnEndLevelUp();
+            References.SceneNavigation.Release(EconomyHolds.LevelUp);
             return player;
         }
     }

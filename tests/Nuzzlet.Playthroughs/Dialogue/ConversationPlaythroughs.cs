@@ -1,5 +1,6 @@
 using Nuzzlet.Engine.Flowcharts.Dialogs;
 using Nuzzlet.Game.Dialogue.Conversations;
+using Nuzzlet.Game.Economy;
 using static Nuzzlet.Playthroughs.Activities.ActivityVisits;
 
 namespace Nuzzlet.Playthroughs.Dialogue;
@@ -52,15 +53,15 @@ public class ConversationPlaythroughs
     {
         using var player = Player.InRoom(prepare: Player.WithConversations(""));
         var navigation = player.StartTalking().Listen().Find<SceneNavigationManager>();
-        navigation.OnStartLevelUp();
-        navigation.OnEndLevelUp();
+        navigation.Hold(EconomyHolds.LevelUp);
+        navigation.Release(EconomyHolds.LevelUp);
         Assert.False(player.Sees(FirstLine).IsShowing("Answer"));
 
         player.Listen().Answer(1);
-        navigation.OnStartLevelUp();
+        navigation.Hold(EconomyHolds.LevelUp);
         for (var taps = 0; taps < 30; taps++)
             player.TapAt(Screen.Size / 2).Wait(0.1f);
-        navigation.OnEndLevelUp();
+        navigation.Release(EconomyHolds.LevelUp);
 
         player.Tap("Back").WaitForRoom();
         Assert.Equal("B", Assert.Single(player.Find<ConversationsManager>().GetLastDay()!.Choices).Choice);

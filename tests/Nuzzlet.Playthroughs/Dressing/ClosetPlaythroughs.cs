@@ -2,6 +2,7 @@ using Nuzzlet.Game.Dressing.Closet;
 using Nuzzlet.Game.Dressing.Closet.Categories;
 using Nuzzlet.Game.Dressing.Closet.Grid;
 using Nuzzlet.Game.Dressing.Stores;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Partner.Catalogue;
 
 namespace Nuzzlet.Playthroughs.Dressing;
@@ -234,10 +235,10 @@ public sealed class ClosetPlaythroughs : IDisposable
     public void Neither_a_level_up_nor_a_button_of_no_category_leaves_the_closet_dead()
     {
         player.OpenCloset().Tap("Categories/Hair");
-        References.SceneNavigation.OnStartLevelUp();
+        References.SceneNavigation.Hold(EconomyHolds.LevelUp);
         player.Wait(1).Tap("BobHair");
         Assert.NotEqual("BobHair", Selected);
-        References.SceneNavigation.OnEndLevelUp();
+        References.SceneNavigation.Release(EconomyHolds.LevelUp);
         Assert.True(Closet.IsIdle);
 
         Closet.OpenCategory(

@@ -3,6 +3,7 @@ using Nuzzlet.Game.Dressing.Room.Decorating;
 using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Dressing.Room.Saving;
 using Nuzzlet.Game.Dressing.Room.SlotPopup;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Partner.Props;
 
 namespace Nuzzlet.Playthroughs.Dressing;
@@ -173,9 +174,9 @@ public sealed class RoomPlaythroughs
 
         player.Edit("LargeLeft").Sees("Nothing of yours").Wait(1).Snapshot("room-nothing-fits");
         Assert.False(player.CanTap("PutAway"));
-        References.SceneNavigation.OnOpenRewardPopup();
+        References.SceneNavigation.Hold(EconomyHolds.Rewards);
         player.Tap($"{Popup}/Store").Wait(1);
-        References.SceneNavigation.OnCloseRewardPopup();
+        References.SceneNavigation.Release(EconomyHolds.Rewards);
 
         player.Back().StopDecorating();
     }
@@ -193,9 +194,9 @@ public sealed class RoomPlaythroughs
         Assert.Same(Decorator(player).SlotSelectedTransitionInState, Decorator(player).StateMachine.CurrentState);
 
         player.Back().WaitForDecorator().Tap("DecoratorButtons/Back");
-        References.SceneNavigation.OnStartLevelUp();
+        References.SceneNavigation.Hold(EconomyHolds.LevelUp);
         player.Wait(2);
-        References.SceneNavigation.OnEndLevelUp();
+        References.SceneNavigation.Release(EconomyHolds.LevelUp);
 
         player.Tap("Decorate").Edit("WallLeft");
     }

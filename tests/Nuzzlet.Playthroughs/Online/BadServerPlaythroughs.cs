@@ -124,6 +124,7 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     [InlineData(BadReply.Nothing, "en", Unreachable)]
     [InlineData(BadReply.Reset, "en", Unreachable)]
     [InlineData(BadReply.Busy, "en", "busy: try again in 30 seconds")]
+    [InlineData(BadReply.Redirect, "en", Nonsense)]
     [InlineData(BadReply.Html, "es", "respuesta sin sentido")]
     [InlineData(BadReply.Reset, "es", "No se pudo llegar")]
     [InlineData(BadReply.Busy, "es", "ocupados: vuelve a probar dentro de 30 segundos")]
@@ -163,10 +164,27 @@ public sealed class BadServerPlaythroughs(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(BadReply.Reset, Unreachable)]
+    [InlineData(BadReply.Html, Nonsense)]
+    [InlineData(BadReply.Busy, "busy: try again in 30 seconds")]
+    public void A_reset_mail_that_meets_a_broken_server_says_why_it_was_not_sent(BadReply kind, string words)
+    {
+        using var server = new BrokenServer(kind);
+        using var player = Player.InRoom(prepare: Behind(server));
+        player.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays").WaitFor("SignInView");
+        player.Tap("SignInView/EmailField").Type("ana@cosy.example").Tap("SignInView/RecoverPassword");
+
+        var view = player.Find<Nuzzlet.Game.Online.SignIn.LoginView>();
+        player.Online(() => view.errorMessageTxt.Text.Contains(words, StringComparison.Ordinal), "the mail's failure");
+        Assert.False(player.IsShowing("SignInView/Account_MailSent"));
+    }
+
+    [Theory]
     [InlineData(BadReply.Html, "makes no sense")]
     [InlineData(BadReply.Empty, "makes no sense")]
     [InlineData(BadReply.Reset, "did not answer")]
     [InlineData(BadReply.Busy, "is busy: try again in 30 seconds")]
+    [InlineData(BadReply.Redirect, "makes no sense")]
     public void The_games_service_sheet_says_why_a_broken_server_made_no_player(BadReply kind, string words)
     {
         using var server = new BrokenServer(kind);

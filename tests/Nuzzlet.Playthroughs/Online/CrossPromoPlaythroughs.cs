@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using Nuzzlet.Game.Online.CrossPromo;
 using Nuzzlet.Game.Online.Promo;
 using Nuzzlet.Messages;
@@ -233,6 +234,24 @@ public sealed class CrossPromoPlaythroughs : IDisposable
         Assert.DoesNotContain(Rows(player), row => row.StoreIcon!.Element!.Enabled);
     }
 
+    /// <summary>The server's names are words, never the label's markup: a tag in one shows as it was sent.</summary>
+    [Fact]
+    public void A_games_name_shows_as_the_server_sent_it_markup_and_all()
+    {
+        const string name = "<size=900><color=red>Loud</color>";
+        using var player = Player.InRoom(prepare: test =>
+        {
+            Player.WithSetting("ServerURL", "http://127.0.0.1:9")(test);
+            Nuzzlet.Services.Web.WebRequests.UseHandler(new Listing(name));
+        });
+        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Online(() => Rows(player).Count == 1, "the game's row").Wait(1);
+
+        var shown = Sight.Labels().Where(label => label.Text.Contains("Loud", StringComparison.Ordinal)).ToList();
+        Assert.True(shown.Count > 0, string.Join(" | ", Sight.Labels().Select(label => label.Text)));
+        Assert.All(shown, label => Assert.Equal(name, label.PlainText));
+    }
+
     [Fact]
     public void Without_any_server_the_screen_says_so_and_shows_no_games()
     {
@@ -272,6 +291,22 @@ public sealed class CrossPromoPlaythroughs : IDisposable
 }
 
 /// <summary>A service whose list is short and whose pictures are all broken: a page, a huge picture, nothing.</summary>
+/// <summary>Answers the games list with one game of this name, and nothing else.</summary>
+internal sealed class Listing(string name) : HttpMessageHandler
+{
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+        Task.FromResult(
+            request.RequestUri!.AbsolutePath == Routes.GamesList
+                ? new HttpResponseMessage(HttpStatusCode.OK)
+                {
+                    Content = new StringContent(
+                        JsonSerializer.Serialize(new { games = new[] { new { name, colorBG = "#FFB3C4" } } })
+                    ),
+                }
+                : new HttpResponseMessage(HttpStatusCode.NotFound)
+        );
+}
+
 internal sealed class ShortList : HttpMessageHandler
 {
     public static int Asked;

@@ -117,6 +117,24 @@ public sealed class SignInPlaythroughs : IDisposable
             );
     }
 
+    [Fact]
+    public void The_cloud_panel_offers_the_games_service_again_once_a_sign_in_with_it_failed_for_want_of_the_server()
+    {
+        using var player = Player.InRoom(prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView").Tap("RegisterView/OtherWays").Tap("SignInView/Guest");
+        player.Online(() => player.IsShowing("CloudDataView/UseGamesService"), "the guest's cloud panel");
+        server.Stop();
+
+        player.Tap("CloudDataView/UseGamesService").WaitFor("GamesServiceSheet");
+        player.Tap("GamesServiceSheet/NewPlayerName").Type("Pip").Tap("GamesServiceSheet/AddPlayer");
+        player.Online(() => player.CanRead("did not answer"), "the sheet to say the service did not answer");
+        player.Tap("GamesServiceSheet/Close").WaitUntilGone("GamesServiceSheet");
+
+        var offer = player.Find<CloudDataView>().gamesServiceButton!;
+        player.WaitUntil(() => offer.Interactable, "the games service to be offered again");
+        player.Tap("CloudDataView/UseGamesService").WaitFor("GamesServiceSheet");
+    }
+
     [Theory]
     [InlineData("en", "Your new password is set", "The two passwords differ", "Mail sent")]
     [InlineData("es", "Tu contraseña nueva está puesta", "Las dos contraseñas no coinciden", "Correo enviado")]

@@ -3,6 +3,7 @@ using Nuzzlet.Game.Activities.Photos.Booth;
 using Nuzzlet.Game.Activities.Photos.Items;
 using Nuzzlet.Game.Activities.Photos.Pictures;
 using Nuzzlet.Game.Activities.Photos.Posting;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Services.Dialogs;
 
 namespace Nuzzlet.Playthroughs.Photos;
@@ -374,8 +375,8 @@ public class BoothPlaythroughs
 
         player.TapAt(pose).TapAt(camera);
         player.Booth.ChangeToTakingPhoto();
-        player.Booth.OnStartLevelUp();
-        player.Booth.OnEndLevelUp();
+        player.Booth.OnHeld(EconomyHolds.LevelUp);
+        player.Booth.OnReleased(EconomyHolds.LevelUp);
         player.Booth.ChangeToTakingPhoto();
         player.Wait(2);
         Assert.Single(player.App.Scenes.FindComponents<PhotoboothRevealPopup>());

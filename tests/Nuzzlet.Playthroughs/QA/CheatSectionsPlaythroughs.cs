@@ -7,6 +7,8 @@ using Nuzzlet.Game.Dressing.Stores.Furniture;
 using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Levels;
 using Nuzzlet.Game.Economy.Tasks;
+using Nuzzlet.Game.Narrative.Dates;
+using Nuzzlet.Game.Narrative.Scenes;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
@@ -281,6 +283,9 @@ public sealed class CheatSectionsPlaythroughs
         player.Sees(Player.Said(language, "Saved", "Guardado"));
         Assert.Equal("5", SaveManager.GetPersistentVariableBase(row.idVariable)!.Value);
         Assert.False(PendingVariableEdits.Current.Has(row.idVariable));
+        // The list under the filter still shows what the filter finds, with the value as saved.
+        Assert.Equal("5", Row<VariableUIElement>(player, shown => shown.idVariable == row.idVariable).storedValue);
+        Assert.DoesNotContain(Rows<Button>(player), button => button.Object.Name == "Collection");
 
         // Milliseconds keep their place: 45 ms is saved as 45 ms.
         var dated = SaveManager
@@ -294,6 +299,12 @@ public sealed class CheatSectionsPlaythroughs
         player.Type("45").Tap(section.save).Sees(Player.Said(language, "Saved", "Guardado"));
         var stored = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
         Assert.Equal(45, stored.Millisecond);
+        // Past 999 they count on into the next second, rather than making a fraction of the second of their digits.
+        date = Row<VariableUIElement>(player, row => row.varType == TypeData.DateTime);
+        player.TapIn(date.Header).Wait(0.1f).TapIn(date.milliseconds).PressKey(Key.SelectAll).Type("1234");
+        player.Tap(section.save).Sees(Player.Said(language, "Saved", "Guardado"));
+        var later = SaveManager.GetPersistentVariableBase(date.idVariable)!.GetValue<DateTime>();
+        Assert.Equal(stored.AddMilliseconds(1234 - 45), later);
 
         // Cancel inside a collection lists the collections with none left open.
         player.Tap(section.filterClear).Wait(0.1f).TapText("User").Wait(0.1f);
@@ -377,7 +388,7 @@ public sealed class CheatSectionsPlaythroughs
     [Fact]
     public void The_snapshot_settings_take_only_counts_they_can_keep_and_say_so()
     {
-        using var player = OpenPopup().ExpectsError("or more");
+        using var player = OpenPopup().ExpectsError("or more").ExpectsError("is too large");
         Pick(player, "Snapshots");
         var section = player.Find<SnapshotCheatsUISection>();
         player.Tap(section.unfoldSettings).Wait(0.2f);
@@ -387,6 +398,8 @@ public sealed class CheatSectionsPlaythroughs
         // drop one for each taken: both stay as they were, and the line says why.
         player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("-5");
         player.Sees("\"-5\" is not a whole number of 0 or more");
+        player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("99999999999");
+        player.Sees("\"99999999999\" is too large");
         player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("0");
         player.Sees("\"0\" is not a whole number of 1 or more");
         Assert.Equal((period, maximum), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
@@ -541,6 +554,7 @@ public sealed class CheatSectionsPlaythroughs
             .WaitForRoom()
             .ExpectsError("is not a whole number")
             .ExpectsError("past the years")
+            .ExpectsError("is too large")
             .ExpectsError("Type an amount first");
         player.WithPictures(40, Png.Encode(new Texture(4, 4)));
         Redeem();
@@ -599,6 +613,14 @@ public sealed class CheatSectionsPlaythroughs
                 .Sees(Player.Said(language, "past the years", "más allá de los años"));
             Assert.Equal(TimeSpan.FromHours(5), NTimeManager.OverwrittenTime);
         }
+        // Days past what a field holds are a whole number all the same: the line says that they are too many.
+        player
+            .Tap(time.daysInputField)
+            .PressKey(Key.SelectAll)
+            .Type("99999999999")
+            .Tap(time.overwriteTimeButton)
+            .Sees(Player.Said(language, "is too large", "es demasiado grande"));
+        Assert.False(player.CanRead(Player.Said(language, "is not a whole number", "no es un número entero")));
         player.Wait(0.2f);
         Assert.Equal(TovrinTime.Now.AddHours(5), NTimeManager.CurrentTime, TimeSpan.FromSeconds(1));
         player.Tap(time.daysInputField).PressKey(Key.SelectAll).PressKey(Key.Backspace);
@@ -651,8 +673,11 @@ public sealed class CheatSectionsPlaythroughs
         money.Add();
         Assert.Equal(2468, currency.SoftCurrency);
         player.Sees("2,468").Snapshot($"cheats-money-full-{language}");
+        // More than the balance holds takes it to nought, and the line says where it stopped rather than that it was done.
         player.Tap(money.moneyInputField).Type("0").Tap(money.substracButton);
         Assert.Equal(0, currency.SoftCurrency);
+        player.Sees(Player.Said(language, "The balance stops at 0", "El saldo se queda en 0"));
+        Assert.False(player.CanRead(Player.Said(language, "DONE", "HECHO")));
         player
             .Tap(money.moneyInputField)
             .Type("x")
@@ -807,10 +832,10 @@ public sealed class CheatSectionsPlaythroughs
         player.WaitUntil(() => !navigation.Busy, "the room").Wait(0.5f);
 
         // As while a reward shows under the tools.
-        navigation.OnOpenRewardPopup();
+        navigation.Hold(EconomyHolds.Rewards);
         player.Tap(time.reloadSceneButton).Wait(0.5f);
         Assert.False(navigation.Busy);
-        navigation.OnCloseRewardPopup();
+        navigation.Release(EconomyHolds.Rewards);
         player.Tap(time.reloadSceneButton).Sees("Scene Reloaded");
         Assert.True(navigation.Busy);
     }
@@ -927,6 +952,43 @@ public sealed class CheatSectionsPlaythroughs
         Assert.Equal(2, saved.Count);
         Assert.Equal((cactus.UniqueID, 0), (saved[0].PlantUniqueId, saved[0].DirtyPatchIndex));
     }
+
+    [Fact]
+    public void The_open_story_scene_shows_and_keeps_what_a_tester_saves_of_its_state_and_dates()
+    {
+        using var player = Player.InRoom().OpenStoryStage();
+        // The blanket is drawn, and the letter waits for a date: the tester has both shown.
+        var state = SaveRecordAs(player, "Scene001", record => record["overwrittenActivities"] = Json(new[] { 1012 }));
+        var now = NTimeManager.CurrentTime;
+        var dates = SaveRecordAs(
+            player,
+            "ActivitiesAppearDates",
+            record =>
+                record["members"] = Json(
+                    new[]
+                    {
+                        new Dictionary<string, object>
+                        {
+                            ["activityId"] = 1009,
+                            ["dateRange"] = new NDateRange(now.AddHours(-1), now.AddDays(1)).ToString(),
+                            ["recentlySet"] = false,
+                        },
+                    }
+                )
+        );
+        player.Wait(0.3f);
+        Assert.True(StoryShows(1012) && StoryShows(1009), Sight.Describe());
+        Assert.DoesNotContain(player.Test.Logged, line => line.Message.Contains("same id", StringComparison.Ordinal));
+
+        // The stage's own reload goes on from the edits rather than from the copies held before them.
+        player.Tap("ReloadScene").Wait(2).WaitForStory();
+        Assert.True(StoryShows(1012) && StoryShows(1009), Sight.Describe());
+        Assert.Contains("\"overwrittenActivities\":[1012]", Saved(state), StringComparison.Ordinal);
+        Assert.Contains("\"activityId\":1009", Saved(dates), StringComparison.Ordinal);
+    }
+
+    private static bool StoryShows(int id) =>
+        NSceneManager.CurrentScene?.GetGeneratedActivityControllerById(id) is { Object.IsActiveInHierarchy: true };
 
     /// <summary>
     /// Opens the tools on the saved variables, finds the record by its name, and saves it pasted whole as the edit leaves

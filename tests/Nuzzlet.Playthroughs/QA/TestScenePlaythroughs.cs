@@ -286,11 +286,12 @@ public sealed class TestScenePlaythroughs : IDisposable
     }
 
     [Fact]
-    public void A_popup_opened_as_an_alert_is_left_by_its_close_button_too()
+    public void A_popup_typed_loosely_opens_as_an_alert_and_is_left_by_its_close_button_too()
     {
         using var player = Player.Launch(prepare: server.Serve).WaitForRoom();
         Open(player);
-        Pick(player, "Popups").Tap("PopupName").Type("TestGeneralPopup").Tap("OpenByName");
+        // Typed as a tester may, in other letters' case and pasted with a blank after it.
+        Pick(player, "Popups").Tap("PopupName").Type("testGeneralPopup ").Tap("OpenByName");
 
         player
             .WaitFor("TestGeneralPopup/Close")

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Economy;
+
 namespace Nuzzlet.Playthroughs.Shell;
 
 public sealed class SceneStackTests : IDisposable
@@ -40,13 +42,22 @@ public sealed class SceneStackTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_holds_navigation_until_it_closes()
+    public void The_stack_changes_no_scene_until_every_hold_has_let_go()
     {
-        Stack.OnOpenRewardPopup();
+        var purchase = new SceneHold("Purchase");
+        Stack.Hold(EconomyHolds.Rewards);
+        Stack.Hold(purchase);
+        Stack.Hold(EconomyHolds.Rewards);
         Stack.PushScene("Attic");
         Assert.False(Stack.Busy);
 
-        Stack.OnCloseRewardPopup();
+        // A hold taken twice is one, and the other still holds.
+        Stack.Release(EconomyHolds.Rewards);
+        Assert.True(Stack.Refuses);
+        Stack.PushScene("Attic");
+        Assert.False(Stack.Busy);
+
+        Stack.Release(purchase);
         Stack.PushScene("Attic");
         player.WaitUntilIdleIn("Attic");
     }
@@ -60,14 +71,14 @@ public sealed class SceneStackTests : IDisposable
             Stack.ResetStackAndLoadScene("Hall");
             player.Test.Step(frames);
 
-            Stack.OnStartLevelUp();
+            Stack.Hold(EconomyHolds.LevelUp);
             player.Wait(0.3f);
-            Stack.OnEndLevelUp();
+            Stack.Release(EconomyHolds.LevelUp);
 
             player.WaitUntilIdleIn("Hall");
             Assert.Equal(["hide Hall", "load Hall covered", "show Hall"], steps);
         }
-        Stack.OnStartLevelUp();
+        Stack.Hold(EconomyHolds.LevelUp);
         Assert.False(Scene.IsIdle);
     }
 

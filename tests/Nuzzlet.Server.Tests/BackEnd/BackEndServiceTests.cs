@@ -218,6 +218,46 @@ public sealed class BackEndServiceTests : IDisposable
         Assert.NotEqual(token, await Token("device-1"));
     }
 
+    /// <summary>
+    /// A topic asked for with a push token that the device replaces meanwhile is refused as after the replacement: the
+    /// old token changes nothing of the device's topics once the new one is written.
+    /// </summary>
+    [Theory]
+    [InlineData("POST")]
+    [InlineData("DELETE")]
+    public async Task A_topic_changed_with_a_token_replaced_meanwhile_is_refused(string method)
+    {
+        var old = await Token("device-1");
+        using (var first = Bearer(HttpMethod.Post, Routes.Topics + "Kept", old))
+            Assert.Equal(HttpStatusCode.OK, (await server.Client.SendAsync(first)).StatusCode);
+        var broker = server.Services.GetRequiredService<PushBroker>();
+        var database = server.Services.GetRequiredService<ServerDatabase>();
+        var holding = new TaskCompletionSource();
+        var letGo = new TaskCompletionSource();
+        // A new token, written under the broker's write after the topic's request has found the device by the old one.
+        var replacing = Task.Run(() =>
+            broker.Write(() =>
+            {
+                holding.SetResult();
+                letGo.Task.Wait(TimeSpan.FromSeconds(30));
+                return database.Execute("UPDATE backend_devices SET token_hash = 'replaced' WHERE device = 'device-1'");
+            })
+        );
+        await holding.Task;
+        using var asked = Bearer(new HttpMethod(method), Routes.Topics + (method == "POST" ? "Added" : "Kept"), old);
+        var sending = server.Client.SendAsync(asked);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        letGo.SetResult();
+        await replacing;
+
+        using var reply = await sending.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+        Assert.Equal(
+            ["Kept"],
+            database.Query("SELECT topic FROM backend_topics WHERE device = 'device-1'", row => row.GetString(0))
+        );
+    }
+
     [Fact]
     public async Task A_stream_ends_once_its_device_takes_a_new_token_and_what_it_read_is_let_go()
     {

@@ -513,6 +513,30 @@ public sealed partial class QaDeviceServiceTests : IDisposable
         Assert.Equal("Verified", await Tried(await Subscribed()));
     }
 
+    [Fact]
+    public async Task A_large_download_waiting_for_its_turn_as_its_device_subscribes_again_is_refused()
+    {
+        await Verified("device-1");
+        var large = "[\"" + new string('a', 250_000) + "\"]";
+        var id = (await Upload("device-1", "large", large).Json()).GetProperty("insertId").GetInt32();
+        // This address's turns of large replies are taken, as by downloads read slowly.
+        var turns = server.Services.GetRequiredService<Limits.LargeReplies>();
+        var holders = Enumerable.Range(0, Limits.LargeBodiesPerAddress).Select(_ => new HeldTurn()).ToList();
+        foreach (var holder in holders)
+            Assert.Null(await turns.Take(holder.Context));
+
+        var reading = server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1");
+        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        using (var again = await Subscribe(server.Client, "device-1", "device-1@studio.example"))
+            Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        foreach (var holder in holders)
+            await holder.LetGo();
+
+        using var reply = await reading.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(HttpStatusCode.Forbidden, reply.StatusCode);
+        Assert.DoesNotContain(new string('a', 1000), await reply.Content.ReadAsStringAsync());
+    }
+
     private async Task Verified(string device)
     {
         var address = device + "@studio.example";

@@ -149,6 +149,118 @@ public sealed class AccountServiceTests : IDisposable
         Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM account_users"));
     }
 
+    /// <summary>
+    /// A change asked for with an id token that a sign-out ends while the request is under way, whether while its body
+    /// still comes or while its write waits for another, changes nothing: the token died before the change was made.
+    /// </summary>
+    [Theory]
+    [InlineData("UpdateUser", "while its body comes")]
+    [InlineData("UpdateUser", "while its write waits")]
+    [InlineData("ScheduleUserDelete", "while its write waits")]
+    public async Task A_change_under_way_as_its_token_ends_changes_nothing(string operation, string when)
+    {
+        using var roomy = new TestServer(new() { ["MaxAccountBytes"] = 1_000_000 });
+        var guest = await roomy.Client.Post("/auth/guest", new { }).Ok();
+        var database = roomy.Services.GetRequiredService<ServerDatabase>();
+        using (
+            var made = await roomy.Client.Post(
+                "/graphql",
+                new
+                {
+                    query = Document,
+                    operationName = "CreateUser",
+                    variables = new { payload = new { name = "Ana" } },
+                },
+                guest.Id()
+            )
+        )
+            Assert.Equal(HttpStatusCode.OK, made.StatusCode);
+        var asked = JsonSerializer.Serialize(
+            new
+            {
+                query = Document,
+                operationName = operation,
+                variables = new { payload = new { name = "Thief" }, days = 0 },
+            }
+        );
+        var signOut = new { refreshToken = guest.GetProperty("refreshToken").GetString() };
+
+        HttpResponseMessage reply;
+        if (when == "while its body comes")
+        {
+            var letGo = new TaskCompletionSource();
+            // Past the pipe's buffer, so that the rest is taken only once the endpoint reads it.
+            var body = new HeldBack("{" + new string(' ', 200_000), asked[1..], letGo.Task);
+            var sending = roomy.Client.Send(HttpMethod.Post, "/graphql", guest.Id(), body);
+            await body.FirstTaken.WaitAsync(TimeSpan.FromSeconds(30));
+            await roomy.Client.Post("/auth/signout", signOut).Ok();
+            letGo.SetResult();
+            reply = await sending.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        else
+            // What a sign-out writes commits once the request has read the token and its body, and waits to write.
+            reply = await HeldWrite.While(
+                database,
+                ["UPDATE auth_users SET generation = generation + 1"],
+                () =>
+                    roomy.Client.Send(
+                        HttpMethod.Post,
+                        "/graphql",
+                        guest.Id(),
+                        new StringContent(asked, System.Text.Encoding.UTF8, "application/json")
+                    )
+            );
+
+        using (reply)
+            Assert.False(
+                reply.IsSuccessStatusCode
+                    && (await reply.Json()).GetProperty("data").EnumerateObject().Single().Value
+                        is { ValueKind: not JsonValueKind.Null and not JsonValueKind.False },
+                $"{operation} {when} was done"
+            );
+        Assert.Equal(
+            ("Ana", 0L),
+            database
+                .Query(
+                    "SELECT name, delete_after IS NOT NULL FROM account_users",
+                    row => (row.GetString(0), row.GetInt64(1))
+                )
+                .Single()
+        );
+    }
+
+    /// <summary>A JSON body whose second part waits until it is let go.</summary>
+    private sealed class HeldBack : HttpContent
+    {
+        private readonly TaskCompletionSource firstTaken = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly string first;
+        private readonly string second;
+        private readonly Task letGo;
+
+        public HeldBack(string first, string second, Task letGo)
+        {
+            (this.first, this.second, this.letGo) = (first, second, letGo);
+            Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        }
+
+        public Task FirstTaken => firstTaken.Task;
+
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(first));
+            await stream.FlushAsync();
+            firstTaken.SetResult();
+            await letGo;
+            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(second));
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = first.Length + System.Text.Encoding.UTF8.GetByteCount(second);
+            return true;
+        }
+    }
+
     [Fact]
     public async Task Without_a_valid_token_or_with_a_broken_document_nothing_runs()
     {

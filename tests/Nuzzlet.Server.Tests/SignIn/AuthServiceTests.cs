@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Auth;
@@ -424,6 +425,131 @@ public sealed class AuthServiceTests : IDisposable
         Assert.Equal(17, await SignIn("walnut99").Refused());
     }
 
+    /// <summary>
+    /// The tries of installs that signed in to the account before take no turns with each other's: wrong passwords sent
+    /// from several at once each count, however their writes meet.
+    /// </summary>
+    [Fact]
+    public async Task Wrong_passwords_sent_at_once_from_several_installs_each_count()
+    {
+        await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        string[] installs = ["phone", "tablet", "old-phone", "laptop"];
+        foreach (var install in installs)
+        {
+            await server
+                .Client.PostAsync(
+                    Routes.PushToken,
+                    new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, install)])
+                )
+                .Ok();
+            await SignInFrom(install, "hazelnut7").Ok();
+        }
+
+        // Each wrong try reads the account while another write holds the database, and counts once it is let go.
+        var replies = await HeldWrite.While(
+            Database(),
+            [],
+            () => Task.WhenAll(installs.Select(install => SignInFrom(install, "guessed1")))
+        );
+
+        foreach (var reply in replies)
+            Assert.Equal(12, await Task.FromResult(reply).Refused());
+        Assert.Equal(
+            installs.Length,
+            Database().Scalar<long>("SELECT count FROM auth_failures WHERE email = 'ana@cosy.example'")
+        );
+    }
+
+    /// <summary>
+    /// A server code is spent by the link that it makes: a link refused (the code's player has an account of its own,
+    /// or the account has a games-service player already) leaves the code to sign in with.
+    /// </summary>
+    [Theory]
+    [InlineData("the player has an account")]
+    [InlineData("the account has a player")]
+    public async Task A_server_code_offered_to_a_link_that_is_refused_is_kept(string why)
+    {
+        var (access, _) = await server.Client.NewPlayer("Pip");
+        JsonElement linking;
+        string? owner = null;
+        if (why == "the player has an account")
+        {
+            owner = (
+                await server
+                    .Client.Post(
+                        "/auth/identity",
+                        new { providerId = ProviderIds.Platform, idToken = await IdToken(access) }
+                    )
+                    .Ok()
+            ).Uid();
+            linking = await server.Client.Post("/auth/guest", new { }).Ok();
+        }
+        else
+        {
+            var (other, _) = await server.Client.NewPlayer("Bo");
+            linking = await server
+                .Client.Post(
+                    "/auth/identity",
+                    new { providerId = ProviderIds.Platform, idToken = await IdToken(other) }
+                )
+                .Ok();
+        }
+        var code = (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok())
+            .GetProperty("code")
+            .GetString();
+
+        Assert.Equal(15, await server.Client.Post("/auth/link", new { code }, linking.Id()).Refused());
+
+        var signedIn = await server.Client.Post("/auth/servercode", new { code }).Ok();
+        if (owner is not null)
+            Assert.Equal(owner, signedIn.Uid());
+        Assert.Equal(4, await server.Client.Post("/auth/servercode", new { code }).Refused());
+    }
+
+    [Fact]
+    public async Task A_server_code_sign_in_refused_as_its_account_is_deleted_keeps_the_code()
+    {
+        var (access, _) = await server.Client.NewPlayer("Pip");
+        var first = await server
+            .Client.Post("/auth/identity", new { providerId = ProviderIds.Platform, idToken = await IdToken(access) })
+            .Ok();
+        var code = (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok())
+            .GetProperty("code")
+            .GetString();
+
+        // The deletion commits once the sign-in has found the player's account, before it gives a session: held long
+        // enough that the sign-in has surely looked by then, or it would make the player a new account.
+        var refused = await HeldWrite.While(
+            Database(),
+            ["DELETE FROM auth_users"],
+            () => server.Client.Post("/auth/servercode", new { code }).Refused(),
+            TimeSpan.FromSeconds(2)
+        );
+
+        Assert.Equal(18, refused);
+        Assert.NotEqual(first.Uid(), (await server.Client.Post("/auth/servercode", new { code }).Ok()).Uid());
+        Assert.Equal(4, await server.Client.Post("/auth/servercode", new { code }).Refused());
+        Assert.DoesNotContain(server.Logged, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_server_code_linked_is_spent()
+    {
+        var (access, player) = await server.Client.NewPlayer("Pip");
+        var code = (await server.Client.Send(HttpMethod.Post, "/games/servercode", access).Ok())
+            .GetProperty("code")
+            .GetString();
+        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+
+        var linked = await server.Client.Post("/auth/link", new { code }, guest.Id()).Ok();
+
+        Assert.Contains(
+            linked.GetProperty("user").GetProperty("providers").EnumerateArray(),
+            p => p.GetProperty("uid").GetString() == player
+        );
+        Assert.Equal(4, await server.Client.Post("/auth/servercode", new { code }).Refused());
+    }
+
     [Fact]
     public async Task Deleting_an_account_leaves_no_row_that_names_it_in_any_feature()
     {
@@ -574,6 +700,22 @@ public sealed class AuthServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_deletion_whose_token_a_sign_out_ends_meanwhile_deletes_nothing()
+    {
+        var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
+
+        // What a sign-out writes commits after the deletion read the id token, before it deletes.
+        var refused = await HeldWrite.While(
+            Database(),
+            ["UPDATE auth_users SET generation = generation + 1"],
+            () => server.Client.Post("/auth/delete", new { }, made.Id()).Refused()
+        );
+
+        Assert.Equal(18, refused);
+        await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+    }
+
+    [Fact]
     public async Task A_deleted_account_signs_in_no_more()
     {
         var made = await server.Client.Post("/auth/signup", Credential("ana@cosy.example", "hazelnut7")).Ok();
@@ -649,6 +791,17 @@ public sealed class AuthServiceTests : IDisposable
             length = first.Length + System.Text.Encoding.UTF8.GetByteCount(second);
             return true;
         }
+    }
+
+    /// <summary>A sign-in to ana's account from an install that carries its device's secret.</summary>
+    private Task<HttpResponseMessage> SignInFrom(string install, string password)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "/auth/signin")
+        {
+            Content = JsonContent.Create(Credential("ana@cosy.example", password)),
+        };
+        request.Headers.Add(Fields.DeviceSecretHeader, server.Devices.SecretOf(install));
+        return server.Client.SendAsync(request);
     }
 
     /// <summary>The code of the reset mail that the address is sent now.</summary>

@@ -1,4 +1,6 @@
 using System.Net.Http.Headers;
+using Microsoft.Extensions.DependencyInjection;
+using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests.SignIn;
 
@@ -283,6 +285,50 @@ public sealed class GamesServiceTests : IDisposable
             .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })
             .Ok();
         Assert.Equal(old, await Read(Access(signedIn)));
+    }
+
+    [Fact]
+    public async Task A_saved_game_deleted_as_its_player_signs_out_stays()
+    {
+        var made = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();
+        var kept = "the copy to keep"u8.ToArray();
+        await server.Client.Send(HttpMethod.Put, SaveUrl, Access(made), Body(kept, "")).Ok();
+
+        // A sign-out, as it moves the player's generation on, commits after the delete read the access token.
+        using var reply = await HeldWrite.While(
+            server.Services.GetRequiredService<ServerDatabase>(),
+            ["UPDATE games_players SET generation = generation + 1"],
+            () => server.Client.Send(HttpMethod.Delete, SaveUrl, Access(made))
+        );
+
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+        var signedIn = await server
+            .Client.Post("/games/signin", new { playerKey = made.GetProperty("playerKey").GetString() })
+            .Ok();
+        Assert.Equal(kept, await Read(Access(signedIn)));
+    }
+
+    [Fact]
+    public async Task A_large_saved_game_waiting_for_its_turn_as_its_player_signs_out_is_not_read()
+    {
+        var made = await server.Client.Post("/games/players", new { name = "Pip" }).Ok();
+        await server.Client.Send(HttpMethod.Put, SaveUrl, Access(made), Body(new byte[200_000], "")).Ok();
+        // This address's turns of large replies are taken, as by downloads read slowly.
+        var turns = server.Services.GetRequiredService<Limits.LargeReplies>();
+        var holders = Enumerable.Range(0, Limits.LargeBodiesPerAddress).Select(_ => new HeldTurn()).ToList();
+        foreach (var holder in holders)
+            Assert.Null(await turns.Take(holder.Context));
+
+        var reading = server.Client.Send(HttpMethod.Get, SaveUrl, Access(made));
+        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        await server
+            .Client.Post("/games/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
+            .Ok();
+        foreach (var holder in holders)
+            await holder.LetGo();
+
+        using var reply = await reading.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
     }
 
     /// <summary>A body of two megabytes whose second waits until it is let go.</summary>

@@ -229,7 +229,7 @@ internal static class MoreGamesScreen
             if (game is null)
                 return;
             Face.Color = Backdrop(game);
-            Name.Text = game.Name;
+            Name.Text = RichText.Escape(game.Name);
             if (Picture.Sprite is not null && Picture.Enabled)
                 Reveal(Picture, StandIn, Picture.Sprite);
             else

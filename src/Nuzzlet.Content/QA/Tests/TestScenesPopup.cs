@@ -1,5 +1,6 @@
 using Nuzzlet.Content.Monetisation;
 using Nuzzlet.Content.QA.Menu.Sections;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Partner.Catalogue;
 using Nuzzlet.Game.Partner.Tests;
 using Nuzzlet.Game.QA;
@@ -350,7 +351,11 @@ internal static class TestScenesPopup
                     "ExampleLoading",
                     () => Tell(state, ExampleSceneController.LoadingStateRequested, scene)
                 ),
-                Pick(Palette.Butter, "ExampleLevelUp", () => Tell(state, scene.OnStartLevelUp, scene)),
+                Pick(
+                    Palette.Butter,
+                    "ExampleLevelUp",
+                    () => Tell(state, () => scene.OnHeld(EconomyHolds.LevelUp), scene)
+                ),
                 state
             ),
             Group(

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Economy.Catalogue;
+using Nuzzlet.Game.Economy.Videos;
 using Nuzzlet.Game.Shell.Widgets;
 
 namespace Nuzzlet.Game.Activities.Consumables;

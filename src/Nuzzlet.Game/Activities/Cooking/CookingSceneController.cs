@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Economy.Currencies;
 using Nuzzlet.Game.Partner;
@@ -110,8 +111,11 @@ public sealed class CookingSceneController : SceneController
         StateMachine.ChangeState(ShowingCreationState);
     }
 
-    public override void OnCloseRewardsPopup()
+    public override void OnReleased(SceneHold hold)
     {
+        base.OnReleased(hold);
+        if (hold != EconomyHolds.Rewards)
+            return;
         StartRoutine(BringInterfaceBack());
         References.Audio.ToggleToLowVolumeMusic(false);
         References.Audio.PlayActivityMusic();

@@ -58,13 +58,13 @@ public sealed class ConversationsSceneController : SceneController, IConversatio
     }
 
     /// <summary>The player has lost the thread, so an interrupted conversation, or the rest after one, starts over.</summary>
-    public override void OnEndLevelUp()
+    public override void OnReleased(SceneHold hold)
     {
         var interrupted = StateMachine.UnderlyingState;
-        var startsOver = interrupted == ShowingConvoState || interrupted == IdleState;
+        var startsOver = hold.SuspendsScene && (interrupted == ShowingConvoState || interrupted == IdleState);
         if (startsOver && StateMachine.CurrentState == ShowingPopupState)
             StateMachine.ChangeState(interrupted!);
-        base.OnEndLevelUp();
+        base.OnReleased(hold);
     }
 
     protected internal override IEnumerator<Wait> Load()

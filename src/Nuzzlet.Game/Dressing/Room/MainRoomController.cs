@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Dressing.Room.Decorating;
 using Nuzzlet.Game.Dressing.Room.Saving;
 using Nuzzlet.Game.Dressing.Room.SlotPopup;
+using Nuzzlet.Game.Economy;
 
 namespace Nuzzlet.Game.Dressing.Room;
 
@@ -44,7 +45,12 @@ public sealed class MainRoomController : SceneController
 
     public void OpenFurnitureStore() => PushIf(CanOpenFurnitureStore, SceneNames.FurnitureStore);
 
-    public override void OnCloseIAPPopup() => UIController.CheckNewDressUpContent();
+    public override void OnReleased(SceneHold hold)
+    {
+        base.OnReleased(hold);
+        if (hold == EconomyHolds.Purchase)
+            UIController.CheckNewDressUpContent();
+    }
 
     protected internal override IEnumerator<Wait> Load()
     {

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Economy.Videos;
+
 namespace Nuzzlet.Game.Economy.Currencies;
 
 public delegate void OnAdSuccess(int reward, CurrencyTypes type, SceneObject icon);

@@ -139,7 +139,7 @@ public sealed class HUDUIController : Component
     private IEnumerator<Wait> LevelUpSequence()
     {
         References.Audio.PlayActivityRevealMusic();
-        References.SceneNavigation.OnStartLevelUp();
+        References.SceneNavigation.Hold(EconomyHolds.LevelUp);
         IsShowingLevelUp = true;
         Rest(points: false);
         References.TransitionBackground.Show();
@@ -166,7 +166,7 @@ public sealed class HUDUIController : Component
         Levels.LevelUp();
         ShowLevel(Levels.Level, Levels.Experience);
         HighlightLevelUp();
-        References.SceneNavigation.OnEndLevelUp();
+        References.SceneNavigation.Release(EconomyHolds.LevelUp);
         References.Audio.PlayRoomMusic();
         Levels.GiveLevelRewards();
     }

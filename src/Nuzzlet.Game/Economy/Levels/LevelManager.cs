@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Nuzzlet.Game.Economy.Rewards;
+using Nuzzlet.Game.Economy.Videos;
 
 namespace Nuzzlet.Game.Economy.Levels;
 

@@ -76,13 +76,13 @@ public sealed class RewardsManager : Component
             ShowNext();
     }
 
-    public void OnOpenPopup() => References.SceneNavigation.OnOpenRewardPopup();
+    public void OnOpenPopup() => References.SceneNavigation.Hold(EconomyHolds.Rewards);
 
     public void OnClosePopup()
     {
         ShowNext();
         if (showing is null)
-            References.SceneNavigation.OnCloseRewardPopup();
+            References.SceneNavigation.Release(EconomyHolds.Rewards);
     }
 
     private static void Pay(IReward reward)

@@ -1,3 +1,5 @@
+using Nuzzlet.Game.Economy.Videos;
+
 namespace Nuzzlet.Game.Economy.Rewards;
 
 /// <summary>Reveals a batch that has been paid, card by card, with the experience last. All it can add is a doubling.</summary>

@@ -96,20 +96,6 @@ public sealed class PartnerAnalyticsManager : Component, IPartnerAnalytics
     public void SendDaysFirstChat(bool isConversation) =>
         SendOnceADay(DaysFirstChatDate, "Days_First_Chat", With("isCoversation", isConversation));
 
-    public void Send_T_GameOpen() => Send("T_GameOpen");
-
-    public void Send_T_ShowEgg() => Send("T_ShowEgg");
-
-    public void Send_T_EggStartTap() => Send("T_EggStartTap");
-
-    public void Send_T_EggEndTap() => Send("T_EggEndTap");
-
-    public void Send_T_Partner_Named() => Send("T_Partner_Named");
-
-    public void Send_T_Partner_ClothingWear() => Send("T_Partner_ClothingWear");
-
-    public void Send_T_WelcomeShown() => Send("T_WelcomeShown");
-
     public void AttributionEndOfTutorial()
     {
         IAttribution.Current.SendEvent("Tutorial_End");

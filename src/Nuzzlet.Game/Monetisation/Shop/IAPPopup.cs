@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Economy;
 using Nuzzlet.Game.Monetisation.Ads;
 using Nuzzlet.Game.Monetisation.Purchases;
 using Nuzzlet.Game.Shell.Localisation;
@@ -25,7 +26,7 @@ public sealed class IAPPopup : ProjectPopup
     public override void Open()
     {
         base.Open();
-        References.SceneNavigation.OnOpenIAPPopup();
+        References.SceneNavigation.Hold(EconomyHolds.Purchase);
         foreach (var button in AdButtons)
             button.SetButton();
         HideNeedlessUnlocks();
@@ -44,7 +45,7 @@ public sealed class IAPPopup : ProjectPopup
 
     private static void LetScenesGo()
     {
-        References.SceneNavigation.OnCloseIAPPopup();
+        References.SceneNavigation.Release(EconomyHolds.Purchase);
         References.Audio.ToggleToLowVolumeMusic(false);
     }
 

@@ -1,11 +1,13 @@
 using System.Text.Json.Serialization;
 using Nuzzlet.Game.Narrative.Dates;
+using Nuzzlet.Game.Narrative.Scenes;
 
 namespace Nuzzlet.Game.Narrative.Activities;
 
 /// <summary>
-/// When activities may appear, by id, kept in one saved text. It is read on first use and again after a save has been
-/// restored, so a write never puts the old dates back.
+/// When activities may appear, by id, kept in one saved record. It is read on first use, again after a save has been
+/// restored, and again after a write that did not come from here (a tester's edit), so a write never puts the old dates
+/// back.
 /// </summary>
 public static class NActivitiesAppearDates
 {
@@ -75,7 +77,7 @@ public static class NActivitiesAppearDates
         AppearDates.TryGetValue(activityId, out var date) && date.RecentlyChanged;
 
     public static void UpdateSavedData() =>
-        ActivitiesAppearDatesRawData = RecordJson.Write(
+        Store.Held.Write(
             new DataParser
             {
                 Members =
@@ -100,9 +102,12 @@ public static class NActivitiesAppearDates
             return;
         store.Initialized = true;
         store.Dates = [];
-        var text = ActivitiesAppearDatesRawData;
-        if (string.IsNullOrEmpty(text) || RecordJson.Read<DataParser>(text) is not { } parsed)
-            return;
+        var parsed = store.Held.Read();
+        store.Held.OnEditedElsewhere(() =>
+        {
+            store.Initialized = false;
+            NSceneManager.TellEditedElsewhere();
+        });
         // Without a database no id can be judged, and a later write would otherwise lose them all.
         var canJudge = NActivityDatabase.Instance is not null;
         foreach (var member in parsed.Members)
@@ -148,6 +153,7 @@ public static class NActivitiesAppearDates
     {
         public StoreState() => SaveManager.OnSaveRestoreBackUp += () => Initialized = false;
 
+        public HeldRecord<DataParser> Held { get; } = new(ActivitiesAppearDatesData);
         public bool Initialized { get; set; }
         public Dictionary<int, AppearDate> Dates { get; set; } = [];
     }

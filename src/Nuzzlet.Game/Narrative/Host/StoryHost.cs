@@ -8,7 +8,7 @@ namespace Nuzzlet.Game.Narrative.Host;
 
 /// <summary>
 /// The story engine's manager in the story stage: it opens the scene shown last, and reloads it when the hour's
-/// selection comes due while nobody is talking.
+/// selection comes due, or a tester edits what it was chosen from, while nobody is talking.
 /// </summary>
 public sealed class StoryHost : NGameManager
 {
@@ -26,6 +26,15 @@ public sealed class StoryHost : NGameManager
 
     protected override void OnUpdate()
     {
+        // An edit of what the scene was chosen from, such as a tester's in the variables tool, shows at once, unless
+        // someone is talking or a change of scene is under way.
+        if (
+            NSceneManager.EditedElsewhere
+            && NSceneManager.CurrentScene is not null
+            && Quor.Transitions.FadeValue == 0
+            && !IsTalking()
+        )
+            NSceneManager.ReloadForEdit();
         untilCheck -= Time.UnscaledDelta;
         if (untilCheck > 0)
             return;

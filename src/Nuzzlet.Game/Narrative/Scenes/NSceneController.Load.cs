@@ -130,7 +130,8 @@ public partial class NSceneController
         else
             state.InsertOverwrittenActivities(forcedActivities);
         var block = QuorRandom.GetBlock(ActivitiesRandomBlockKey);
-        var rewound = NSceneManager.CurrentScene?.SceneData?.Id != scene.Id;
+        // Coming back from another scene, or loading again for an edit, draws from the step that the scene was drawn at.
+        var rewound = NSceneManager.CurrentScene?.SceneData?.Id != scene.Id || NSceneManager.ReloadingForEdit;
         if (rewound)
             block?.SetSeedStep(state.SeedStepSinceLastLoad);
         else if (block is not null)

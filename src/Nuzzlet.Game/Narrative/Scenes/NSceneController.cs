@@ -80,11 +80,11 @@ public partial class NSceneController : NSceneRootObject
             /// <summary>Null when no wait activity is set.</summary>
             public static Data? SavedData
             {
-                get => OverwrittenWaitActivityData.Value is { Length: > 0 } text ? RecordJson.Read<Data>(text) : null;
+                get => Wait.Held.ReadOrNull();
                 set
                 {
                     if (value is not null)
-                        OverwrittenWaitActivityData.Value = RecordJson.Write(value);
+                        Wait.Held.Write(value);
                     Wait.NeedsDataUpdate = true;
                 }
             }
@@ -101,6 +101,11 @@ public partial class NSceneController : NSceneRootObject
                     if (wait.NeedsDataUpdate)
                     {
                         wait.NeedsDataUpdate = false;
+                        wait.Held.OnEditedElsewhere(() =>
+                        {
+                            wait.NeedsDataUpdate = true;
+                            NSceneManager.TellEditedElsewhere();
+                        });
                         var saved = SavedData;
                         wait.Activity = saved is null ? null : NActivityDatabase.GetActivityById(saved.Id);
                         wait.Ended = saved?.End == true;
@@ -158,7 +163,7 @@ public partial class NSceneController : NSceneRootObject
 
             public static void ResetData()
             {
-                OverwrittenWaitActivityData.Value = "";
+                Wait.Held.Write(null);
                 Wait.NeedsDataUpdate = true;
             }
 
@@ -175,6 +180,7 @@ public partial class NSceneController : NSceneRootObject
             {
                 public WaitState() => SaveManager.OnSaveRestoreBackUp += () => NeedsDataUpdate = true;
 
+                public HeldRecord<Data> Held { get; } = new(OverwrittenWaitActivityData);
                 public bool NeedsDataUpdate { get; set; } = true;
                 public NActivityData? Activity { get; set; }
                 public bool Ended { get; set; }

@@ -150,7 +150,37 @@ public static class NSceneManager
         }
     }
 
+    /// <summary>
+    /// Whether a record that the scenes are chosen from (a scene's state, the appear dates, the wait activity) was
+    /// written from elsewhere, as a tester's edit is, since the last load.
+    /// </summary>
+    public static bool EditedElsewhere => Current.EditedElsewhere;
+
+    /// <summary>Whether the load under way is <see cref="ReloadForEdit"/>'s.</summary>
+    public static bool ReloadingForEdit => Current.ReloadingForEdit;
+
     private static ManagerState Current => App.Current.State<ManagerState>();
+
+    public static void TellEditedElsewhere() => Current.EditedElsewhere = true;
+
+    /// <summary>
+    /// Builds the scene on screen again at once, for an edit from elsewhere: the view stays, and the load draws what the
+    /// one before it drew, but for the edit.
+    /// </summary>
+    public static void ReloadForEdit()
+    {
+        var state = Current;
+        state.EditedElsewhere = false;
+        state.ReloadingForEdit = true;
+        try
+        {
+            ReloadCurrentSceneWithoutTransition(focusActivities: false);
+        }
+        finally
+        {
+            state.ReloadingForEdit = false;
+        }
+    }
 
     public static void Initialize()
     {
@@ -168,6 +198,13 @@ public static class NSceneManager
         int id,
         List<int>? forcedActivities = null,
         bool focusActivity = true
+    ) => ChangeToSceneWithoutTransition(id, forcedActivities, focusActivity, reloading: false);
+
+    private static void ChangeToSceneWithoutTransition(
+        int id,
+        List<int>? forcedActivities,
+        bool focusActivity,
+        bool reloading
     )
     {
         if (!Knows(id))
@@ -178,7 +215,7 @@ public static class NSceneManager
             return;
         }
         SendSceneLoad(id);
-        WarnOfSameScene(current, id, reloading: false);
+        WarnOfSameScene(current, id, reloading);
         current.Unload();
         DoChangeToScene(id, forcedActivities, focusActivity);
     }
@@ -203,7 +240,7 @@ public static class NSceneManager
             Log.Error("No scene to reload.");
             return;
         }
-        ChangeToSceneWithoutTransition(current.SceneData!.Id, forcedActivities, focusActivities);
+        ChangeToSceneWithoutTransition(current.SceneData!.Id, forcedActivities, focusActivities, reloading: true);
     }
 
     public static Dictionary<int, NSceneData> GetUnlockedScenes()
@@ -382,6 +419,7 @@ public static class NSceneManager
                 camera?.Initialize(state.Controller.SceneData!.CameraSettings);
             }
         }
+        state.EditedElsewhere = false;
         foreach (var handler in state.LoadEnd.ToList())
             handler(state.Controller, list);
     }
@@ -413,6 +451,8 @@ public static class NSceneManager
         public Dictionary<int, Prefab<NSceneController>> Scenes { get; } = [];
         public NSceneController? Controller { get; set; }
         public bool LockingDiaries { get; set; }
+        public bool EditedElsewhere { get; set; }
+        public bool ReloadingForEdit { get; set; }
         public List<Func<int, List<int>?, List<int>?>> LoadStart { get; } = [];
         public List<Action<NSceneController, List<int>?>> LoadEnd { get; } = [];
         public List<Action> Ready { get; } = [];

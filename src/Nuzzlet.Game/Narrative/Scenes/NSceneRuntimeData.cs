@@ -5,18 +5,29 @@ namespace Nuzzlet.Game.Narrative.Scenes;
 
 /// <summary>
 /// A scene's state between loads and across runs, one JSON save variable per scene. Every change is written at once.
-/// It is read on first use and again after a save has been restored, so a later write never puts the old state back.
+/// It is read on first use, again after a save has been restored, and again after a write that did not come from here
+/// (a tester's edit), so a later write never puts the old state back.
 /// </summary>
 public sealed class NSceneRuntimeData(NSceneData? sceneData)
 {
     private bool initialized;
     private bool listensToRestores;
-    private SavedData data = new("");
+    private SavedData data = new();
+    private HeldRecord<SavedData>? held;
 
     public NSceneData? SceneData { get; } = sceneData;
 
     /// <summary>The GUID of the scene's save variable; empty means the state lives in memory only.</summary>
-    public string GuidText { get; set; } = "";
+    public string GuidText
+    {
+        get;
+        set
+        {
+            field = value;
+            held?.Dispose();
+            (held, initialized) = (null, false);
+        }
+    } = "";
 
     public Guid Guid
     {
@@ -34,7 +45,16 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
                 SaveManager.OnSaveRestoreBackUp += OnAfterDeserialize;
             }
             if (!initialized)
-                (data, initialized) = (SavedData.Read(GuidText), true);
+            {
+                held ??= new HeldRecord<SavedData>(Guid);
+                data = held.Read();
+                initialized = true;
+                held.OnEditedElsewhere(() =>
+                {
+                    initialized = false;
+                    NSceneManager.TellEditedElsewhere();
+                });
+            }
             return data;
         }
     }
@@ -48,33 +68,33 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
     public List<int>? OverwrittenActivities
     {
         get => Data.OverwrittenActivities;
-        set => Data.Update(record => record.OverwrittenActivities = value);
+        set => Update(record => record.OverwrittenActivities = value);
     }
 
     /// <summary>The ids that a dialogue swapped in without a reload.</summary>
     public List<int>? OverwrittenActivitiesWithoutRandom
     {
         get => Data.OverwrittenActivitiesWithoutRandom;
-        set => Data.Update(record => record.OverwrittenActivitiesWithoutRandom = value);
+        set => Update(record => record.OverwrittenActivitiesWithoutRandom = value);
     }
 
     /// <summary>The ids to prefer because their appear date has changed.</summary>
     public List<int>? PriorityActivities
     {
         get => Data.PriorityActivities;
-        set => Data.Update(record => record.PriorityActivities = value);
+        set => Update(record => record.PriorityActivities = value);
     }
 
     public List<int>? UsedItems
     {
         get => Data.UsedItems;
-        set => Data.Update(record => record.UsedItems = value);
+        set => Update(record => record.UsedItems = value);
     }
 
     public int SeedStepSinceLastLoad
     {
         get => Data.SeedStepSinceLastLoad;
-        set => Data.Update(record => record.SeedStepSinceLastLoad = value);
+        set => Update(record => record.SeedStepSinceLastLoad = value);
     }
 
     /// <summary>The ids go in front, in their order; duplicates stay.</summary>
@@ -134,6 +154,14 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
     /// <summary>The next use reads the record again.</summary>
     public void OnAfterDeserialize() => initialized = false;
 
+    /// <summary>A record whose GUID no declared variable has lives in memory only.</summary>
+    private void Update(Action<SavedData> change)
+    {
+        var record = Data;
+        change(record);
+        held?.Write(record);
+    }
+
     private static List<int>? Inserted(List<int>? ids, List<int>? previous) =>
         ids is null ? previous : [.. ids, .. previous ?? []];
 
@@ -148,14 +176,8 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
     }
 
     /// <summary>The saved record, written whole after every change.</summary>
-    public sealed class SavedData(string guid)
+    public sealed class SavedData
     {
-        public SavedData()
-            : this("") { }
-
-        [JsonIgnore]
-        public string Guid { get; private set; } = guid;
-
         [JsonPropertyName("overwrittenActivities")]
         public List<int>? OverwrittenActivities { get; set; }
 
@@ -170,30 +192,5 @@ public sealed class NSceneRuntimeData(NSceneData? sceneData)
 
         [JsonPropertyName("usedItems")]
         public List<int>? UsedItems { get; set; }
-
-        /// <summary>An empty or undeclared GUID gives an empty record; so does a damaged text, which the save sets aside.</summary>
-        public static SavedData Read(string guid)
-        {
-            var record = System.Guid.TryParse(guid, out var id)
-                ? SaveManager.GetPersistentVariable<SavedData?>(id, null)
-                : null;
-            if (record is null)
-                return new SavedData(guid);
-            record.Guid = guid;
-            return record;
-        }
-
-        /// <summary>A record whose GUID no declared variable has lives in memory only.</summary>
-        public void Write()
-        {
-            if (System.Guid.TryParse(Guid, out var id))
-                SaveManager.SetPersistentVariable(id, this);
-        }
-
-        internal void Update(Action<SavedData> change)
-        {
-            change(this);
-            Write();
-        }
     }
 }

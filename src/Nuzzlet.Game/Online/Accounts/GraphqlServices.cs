@@ -73,14 +73,14 @@ public sealed class GraphClient(GraphqlConfig config)
             var hasErrors = answer.TryGetProperty("errors", out _);
             if (!answer.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning("graphql: the reply holds no data: " + reply.Text);
+                Log.Warning("graphql: the reply holds no data: " + Log.Shortened(reply.Text, 300));
                 return;
             }
             done(data, hasErrors);
         }
         catch (JsonException fault)
         {
-            Log.Warning($"graphql: the reply is not JSON ({fault.Message}): {reply.Text}");
+            Log.Warning($"graphql: the reply is not JSON ({fault.Message}): {Log.Shortened(reply.Text, 300)}");
         }
     }
 }

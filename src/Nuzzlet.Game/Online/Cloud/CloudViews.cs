@@ -64,7 +64,7 @@ public sealed class CloudDataView : Component
         userID.Text = BackEndHubManager.backEndUser switch
         {
             null => Unauthorized,
-            { Email.Length: > 0 } user => user.Email,
+            { Email.Length: > 0 } user => RichText.Escape(user.Email),
             _ => Localization.Get("cloud_guest"),
         };
         ShowButtons();

@@ -36,7 +36,7 @@ public static class CrossPromoPictures
                 known.Waiting += show;
             return;
         }
-        if (!IsWebAddress(url) || HttpRequestCore.Instance is not { } web)
+        if (!IsWebAddress(url) || !OnTheService(url) || HttpRequestCore.Instance is not { } web)
         {
             show(null);
             return;
@@ -73,6 +73,21 @@ public static class CrossPromoPictures
         url.StartsWith('/') && !url.StartsWith("//", StringComparison.Ordinal) && ServiceAddress.CrossPromotion.IsKnown
             ? ServiceAddress.CrossPromotion.Url + url
             : url;
+
+    /// <summary>
+    /// Whether a picture's address is on the games list's own service: the list names its pictures by their paths there,
+    /// and sends the game to no other port of this machine.
+    /// </summary>
+    private static bool OnTheService(string url) =>
+        Uri.TryCreate(ServiceAddress.CrossPromotion.Url, UriKind.Absolute, out var service)
+        && Uri.TryCreate(url, UriKind.Absolute, out var address)
+        && Uri.Compare(
+            service,
+            address,
+            UriComponents.SchemeAndServer,
+            UriFormat.Unescaped,
+            StringComparison.OrdinalIgnoreCase
+        ) == 0;
 
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";

@@ -82,14 +82,17 @@ public static class CrossPromotionState
     /// <summary>Whatever the preferences hold, however old: what a screen shows when the service cannot be reached.</summary>
     public static QuorGame[]? Cached => Store.Games ?? QuorGames.Parse(Preferences.GetString(JSON_STRING_KEY));
 
+    /// <summary>The longest reply taken as a games list, many times the maker's own: the list is kept in the save.</summary>
+    public const int LongestList = 256 * 1024;
+
     /// <summary>
     /// A reply is read before anything is kept: one that is not a games list changes neither the cache nor its date,
     /// and counts as a failure.
     /// </summary>
     public static void SuccesfullCall(string text)
     {
-        Log.Info($"WWW Succes: {text}");
-        if (QuorGames.Parse(text) is not { } list)
+        Log.Info($"WWW Succes: {Log.Shortened(text, 300)}");
+        if (text.Length > LongestList || QuorGames.Parse(text) is not { } list)
         {
             FailedCall("The reply is not a games list.", CodeTrouble.Nonsense);
             return;

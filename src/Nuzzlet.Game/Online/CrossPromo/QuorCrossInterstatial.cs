@@ -12,6 +12,9 @@ public sealed class QuorCrossInterstatial : Component
 {
     public const string GameNameParameter = "Game Name";
     public const string PictureKey = "ImgIntersitial";
+
+    /// <summary>The largest picture kept in <see cref="PictureKey"/>, several times the maker's own; a larger one only shows.</summary>
+    public const int LargestKeptPicture = 1024 * 1024;
     public const string WebLinkKey = "WebLink";
 
     /// <summary>The game whose picture <see cref="PictureKey"/> holds.</summary>
@@ -181,6 +184,9 @@ public sealed class QuorCrossInterstatial : Component
             Show(sprite);
             UsingMemory = false;
             HasBeenLoaded = true;
+            // Kept in the save for a run without the server, unless it would swell the save.
+            if (png.Length > LargestKeptPicture)
+                return;
             Preferences.SetString(PictureKey, Convert.ToBase64String(png));
             Preferences.SetString(PictureGameKey, Game?.Name ?? "");
             return;

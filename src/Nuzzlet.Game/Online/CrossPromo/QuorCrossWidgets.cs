@@ -99,7 +99,7 @@ public sealed class QuorCrossGameName : QuorCrossGameWidget<Label>
     public override void Refresh()
     {
         if (Game is not null && Element is { } label)
-            label.Text = Game.Name;
+            label.Text = RichText.Escape(Game.Name);
     }
 
     protected override void OnCreate() => Refresh();

@@ -144,7 +144,7 @@ public partial class HttpPasswordRequest : Component
             var response = RewardResponseParser.ParseData(reply.Text);
             if (response is null)
             {
-                Log.Warning($"Cheats server response invalid {reply.Text}");
+                Log.Warning($"Cheats server response invalid {Shortened(reply.Text)}");
                 CallQuorCheat(code, parameters);
             }
             else if (response.Bundles is not null)

@@ -168,7 +168,7 @@ public sealed class PlatformAuthenticationManager
     {
         GamesServiceManager.OnGamesServiceSignInEvent -= ConnectGamesServiceWithBackEnd;
         GamesServiceManager.OnGamesServiceSignInEvent += ConnectGamesServiceWithBackEnd;
-        GamesServiceManager.AuthenticateGamesService(silent: false);
+        GamesServiceManager.AuthenticateGamesService(silent: false, onCancelOrError);
     }
 
     public void ConnectGamesServiceWithBackEnd(object? sender, EventArgs arguments)

@@ -263,15 +263,19 @@ public partial class BackEndHubManager
                     DebugLog("Password reset email sent successfully.");
                     OnMailSent?.Invoke(this, EventArgs.Empty);
                 }
-                else if (task.Exception?.GetBaseException() is AuthException fault)
-                {
-                    var label = arguments.msgLabel;
-                    BackEndErrorHandler.BackEndErrorMSG((int)fault.ErrorCode, ref label);
-                    arguments.msgLabel = label;
-                    OnMailSentError?.Invoke(this, EventArgs.Empty);
-                }
                 else
-                    Log.Warning("The password-reset mail failed: " + task.Exception?.GetBaseException().Message);
+                {
+                    var fault = task.Exception?.GetBaseException();
+                    if (fault is AuthException refused)
+                    {
+                        var label = arguments.msgLabel;
+                        BackEndErrorHandler.BackEndErrorMSG((int)refused.ErrorCode, ref label);
+                        arguments.msgLabel = label;
+                    }
+                    else
+                        Log.Warning("The password-reset mail failed: " + fault?.Message);
+                    OnMailSentError?.Invoke(this, new SignInFailed(fault));
+                }
             });
     }
 

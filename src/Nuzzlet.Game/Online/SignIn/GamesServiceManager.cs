@@ -75,14 +75,23 @@ public sealed class GamesServiceManager : Component
         );
     }
 
-    public static void AuthenticateGamesService(bool silent)
+    /// <summary>Signs in with the games service; <paramref name="onFailed"/> hears a sign-in that failed or was given up.</summary>
+    public static void AuthenticateGamesService(bool silent, Action? onFailed = null)
     {
         if (IsAuthenticated())
         {
             OnGamesServiceSignIn(true);
             return;
         }
-        Platform.Authenticate(silent, OnGamesServiceSignIn);
+        Platform.Authenticate(
+            silent,
+            success =>
+            {
+                OnGamesServiceSignIn(success);
+                if (!success)
+                    onFailed?.Invoke();
+            }
+        );
     }
 
     public static void OnGamesServiceSignIn(bool success)

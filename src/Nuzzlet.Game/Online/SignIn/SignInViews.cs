@@ -195,6 +195,10 @@ public sealed class LoginView : Component
 
     public void OnFailed(object? sender, EventArgs arguments) => loginButton.Interactable = true;
 
+    /// <summary>Says why no reset mail went: the services out of reach, busy, or refusing it.</summary>
+    public void OnRecoveryPassFailed(object? sender, EventArgs arguments) =>
+        errorMessageTxt.Text = BackEndErrorHandler.WordsFor((arguments as SignInFailed)?.Cause, "on_mail_failed");
+
     public void OnRecoveryPass(object? sender, EventArgs arguments)
     {
         passMsg.Active = true;
@@ -229,6 +233,7 @@ public sealed class LoginView : Component
         hub.AuthOnSignInCancel += OnSignInCancel;
         hub.AuthOnSignInFailure += OnSignInFailure;
         hub.OnMailSent += OnRecoveryPass;
+        hub.OnMailSentError += OnRecoveryPassFailed;
         hub.OnFailedMSG += OnFailed;
         isInFocus = true;
         StartRoutine(SignInFields.WaitFocus(() => isInFocus, errorMessageTxt, rrssButtons));
@@ -249,6 +254,7 @@ public sealed class LoginView : Component
             hub.AuthOnSignInCancel -= OnSignInCancel;
             hub.AuthOnSignInFailure -= OnSignInFailure;
             hub.OnMailSent -= OnRecoveryPass;
+            hub.OnMailSentError -= OnRecoveryPassFailed;
             hub.OnFailedMSG -= OnFailed;
         }
         loginButton.Enabled = true;

@@ -25,9 +25,9 @@ public sealed class ExampleSceneController : SceneController
     /// <summary>The example has no loading of its own.</summary>
     public static void LoadingStateRequested() => throw new NotImplementedException("The example scene loads nothing");
 
-    public override void OnStartLevelUp() { }
+    public override void OnHeld(SceneHold hold) { }
 
-    public override void OnEndLevelUp() { }
+    public override void OnReleased(SceneHold hold) { }
 }
 
 /// <summary>Owns an example list of catalogue items.</summary>

@@ -152,10 +152,10 @@ public sealed partial class CheatsManager
     /// <summary>Fetches a snapshot by its server id; a text that is not an integer sends nothing.</summary>
     public static void DownloadSnapshot(string? id)
     {
-        Log.Info($"DownloadSnapshot {id}");
+        // Six digits let anyone download the snapshot, so they are not logged.
+        Log.Info("DownloadSnapshot");
         if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
             return;
-        Log.Info($"{number}");
         var text = number.ToString(CultureInfo.InvariantCulture);
         var query = new Dictionary<string, string>
         {
@@ -375,7 +375,7 @@ public sealed partial class CheatsManager
         if (response!.Success == 1)
         {
             onSuccess?.Invoke(response.InsertId);
-            Log.Info($"Macro uploaded: {response.InsertId}");
+            Log.Info("Macro uploaded");
             return;
         }
         var reason = Reason(reply, response.Message);

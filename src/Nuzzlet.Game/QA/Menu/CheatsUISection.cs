@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.Shell.Localisation;
 
@@ -81,12 +82,29 @@ public abstract class CheatsUISection : Component
         if (text.Length == 0 || int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out value))
             return true;
         NotifyResult(
-            ToolWords.Refusal(
-                "Cheats_NotWhole",
-                "\"{0}\" is not a whole number",
-                Sections.PendingVariableEdits.Shortened(text)
-            )
+            TooLarge(text, CultureInfo.CurrentCulture)
+                ?? ToolWords.Refusal(
+                    "Cheats_NotWhole",
+                    "\"{0}\" is not a whole number",
+                    Sections.PendingVariableEdits.Shortened(text)
+                )
         );
         return false;
     }
+
+    /// <summary>
+    /// The refusal of a whole number that no field of the tools can hold, or null for any other text: such a number is
+    /// told as too large rather than as no whole number.
+    /// </summary>
+    protected static string? TooLarge(string text, IFormatProvider culture) =>
+        BigInteger.TryParse(text, NumberStyles.Integer, culture, out var whole)
+        && (whole > int.MaxValue || whole < int.MinValue)
+            ? ToolWords.Refusal(
+                "Cheats_WholeTooLarge",
+                "\"{0}\" is too large: a whole number here goes from {1} to {2}",
+                Sections.PendingVariableEdits.Shortened(text),
+                int.MinValue,
+                int.MaxValue
+            )
+            : null;
 }

@@ -219,9 +219,12 @@ public sealed class ManagersTest : Component
             _ => Log.Info("Interstitial Closed!")
         );
 
-    private T? Find<T>(string name)
+    /// <summary>The test popup of a name as a tester types it: blanks around it and the case of its letters aside.</summary>
+    private T? Find<T>(string typed)
         where T : NavigationItem
     {
+        var name = typed.Trim();
+        name = popupsByName.Keys.FirstOrDefault(key => key.Equals(name, StringComparison.OrdinalIgnoreCase)) ?? name;
         if (!popupsByName.TryGetValue(name, out var kind))
         {
             var known = App.Current.Resources.Paths.Contains(PopupNavigationController.PopupPath + name);

@@ -2,7 +2,7 @@ namespace Nuzzlet.Game.Shell.Navigation;
 
 /// <summary>
 /// Runs a content scene from a root object: it loads behind the curtain, opens, idles and closes. A scene overrides the
-/// steps it needs and adds states of its own. A level-up only suspends it.
+/// steps it needs and adds states of its own. A hold that suspends it, such as a level-up, leaves its state to come back to.
 /// </summary>
 public abstract class SceneController : Component
 {
@@ -65,17 +65,19 @@ public abstract class SceneController : Component
             References.SceneNavigation.PopScene();
     }
 
-    public virtual void OnStartLevelUp() => StateMachine.Suspend(ShowingPopupState);
+    /// <summary>Something holds the scenes where they are; one that suspends the scene keeps its state to come back to.</summary>
+    public virtual void OnHeld(SceneHold hold)
+    {
+        if (hold.SuspendsScene)
+            StateMachine.Suspend(ShowingPopupState);
+    }
 
-    public virtual void OnEndLevelUp() => StateMachine.Resume();
-
-    public virtual void OnOpenRewardsPopup() { }
-
-    public virtual void OnCloseRewardsPopup() { }
-
-    public virtual void OnOpenIAPPopup() { }
-
-    public virtual void OnCloseIAPPopup() { }
+    /// <summary>What held the scenes has let go.</summary>
+    public virtual void OnReleased(SceneHold hold)
+    {
+        if (hold.SuspendsScene)
+            StateMachine.Resume();
+    }
 
     /// <summary>Sets the scene up behind the curtain. When it ends, the scene opens.</summary>
     protected internal virtual IEnumerator<Wait> Load()

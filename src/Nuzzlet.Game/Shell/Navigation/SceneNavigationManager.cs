@@ -2,13 +2,12 @@ namespace Nuzzlet.Game.Shell.Navigation;
 
 /// <summary>
 /// The stack of content scenes. Only the top one is loaded; those below are loaded again when they come back. A request
-/// made while it is busy, or during a level-up or a reward, is dropped.
+/// made while it is busy, or while a feature holds it (<see cref="Hold"/>), is dropped.
 /// </summary>
 public sealed class SceneNavigationManager : Component
 {
     private readonly Stack<SceneStruct> scenesStack = [];
-    private bool isShowingLevelUp;
-    private bool isShowingRewardPopup;
+    private readonly HashSet<SceneHold> holds = [];
 
     public bool Busy { get; private set; }
 
@@ -18,7 +17,7 @@ public sealed class SceneNavigationManager : Component
     public bool HasSceneBelow => scenesStack.Count > 1;
 
     /// <summary>Whether a request made now would be dropped.</summary>
-    public bool Refuses => Busy || isShowingLevelUp || isShowingRewardPopup;
+    public bool Refuses => Busy || holds.Count > 0;
 
     private SceneController? Controller => CurrentScene?.Controller.OrNull();
 
@@ -36,40 +35,18 @@ public sealed class SceneNavigationManager : Component
 
     public void LoadRootScene(string sceneName) => ResetStackAndLoadScene(sceneName);
 
-    public void OnStartLevelUp()
+    /// <summary>Holds the stack where it is until <see cref="Release"/>, telling the scene. A hold taken twice is one.</summary>
+    public void Hold(SceneHold hold)
     {
-        isShowingLevelUp = true;
-        Controller?.OnStartLevelUp();
+        holds.Add(hold);
+        Controller?.OnHeld(hold);
     }
 
-    public void OnEndLevelUp()
+    /// <summary>Lets go of a hold, telling the scene, which hears it even of a hold that had not been taken.</summary>
+    public void Release(SceneHold hold)
     {
-        isShowingLevelUp = false;
-        Controller?.OnEndLevelUp();
-    }
-
-    public void OnOpenRewardPopup()
-    {
-        isShowingRewardPopup = true;
-        Controller?.OnOpenRewardsPopup();
-    }
-
-    public void OnCloseRewardPopup()
-    {
-        isShowingRewardPopup = false;
-        Controller?.OnCloseRewardsPopup();
-    }
-
-    public void OnOpenIAPPopup()
-    {
-        isShowingRewardPopup = true;
-        Controller?.OnOpenIAPPopup();
-    }
-
-    public void OnCloseIAPPopup()
-    {
-        isShowingRewardPopup = false;
-        Controller?.OnCloseIAPPopup();
+        holds.Remove(hold);
+        Controller?.OnReleased(hold);
     }
 
     public void DebugLogScenes()

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Dressing.Room.Items;
+using Nuzzlet.Game.Economy;
 
 namespace Nuzzlet.Game.Activities.Photos.Booth;
 
@@ -120,7 +121,12 @@ public sealed class PhotoboothSceneController : SceneController
 
     public IEnumerator<Wait> LoadGrid() => GridController.LoadGrid();
 
-    public override void OnCloseRewardsPopup() => OpenAlbum();
+    public override void OnReleased(SceneHold hold)
+    {
+        base.OnReleased(hold);
+        if (hold == EconomyHolds.Rewards)
+            OpenAlbum();
+    }
 
     protected internal override IEnumerator<Wait> Load()
     {

@@ -1,6 +1,7 @@
 using Nuzzlet.Game.Dressing.Stores.Stands;
 using Nuzzlet.Game.Economy.Catalogue;
 using Nuzzlet.Game.Economy.Levels;
+using Nuzzlet.Game.Economy.Videos;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Game.Shell.Widgets;
 

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Economy.Videos;
 using Nuzzlet.Game.Shell.Widgets;
 
 namespace Nuzzlet.Game.Dressing.Stores.Popups;

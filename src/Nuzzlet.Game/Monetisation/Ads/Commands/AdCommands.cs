@@ -1,6 +1,7 @@
 using Nuzzlet.Engine.Flowcharts;
 using Nuzzlet.Game.Dialogue;
 using Nuzzlet.Game.Dialogue.Commands;
+using Nuzzlet.Game.Economy.Videos;
 
 namespace Nuzzlet.Game.Monetisation.Ads.Commands;
 

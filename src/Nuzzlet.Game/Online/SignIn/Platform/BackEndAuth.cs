@@ -170,9 +170,13 @@ public sealed class BackEndAuth
             .ConfigureAwait(false);
     }
 
+    /// <summary>The longest that an id token is taken to last, whatever the service says: it is asked for again after.</summary>
+    private static readonly TimeSpan LongestIdToken = TimeSpan.FromDays(1);
+
     private AuthUser Apply(JsonElement session, App app)
     {
         var reply = ServiceCall.Read<AuthSession>(session);
+        var lasts = TimeSpan.FromSeconds(Math.Clamp(reply.ExpiresIn, 0, (long)LongestIdToken.TotalSeconds));
         var read = AuthUser.Read(reply.User);
         var changed = CurrentUser?.Uid != read.Uid;
         if (changed)
@@ -180,7 +184,7 @@ public sealed class BackEndAuth
         else
             CurrentUser!.Take(read);
         (refreshToken, idToken) = (reply.RefreshToken, reply.IdToken);
-        idTokenExpires = app.Clock.GetUtcNow() + TimeSpan.FromSeconds(reply.ExpiresIn);
+        idTokenExpires = app.Clock.GetUtcNow() + lasts;
         file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken ?? "", User = CurrentUser }));
         if (changed)
             StateChanged?.Invoke(this, EventArgs.Empty);

@@ -76,9 +76,10 @@ public static class ServiceCall
             return answer;
         var refusal = RefusalIn(answer);
         var code = refusal?.Code ?? (int)(reply.ResponseCode == 401 ? AuthError.UserTokenExpired : AuthError.Failure);
+        // The services never send the game elsewhere: a redirect, which is not followed, is no answer either.
         throw new AuthException((AuthError)code, refusal?.Error ?? reply.Error, reply.ResponseCode)
         {
-            Nonsense = reply.ResponseCode >= 500 && reply.ResponseCode != 503,
+            Nonsense = reply.ResponseCode is >= 300 and < 400 || reply.ResponseCode >= 500 && reply.ResponseCode != 503,
             RetryAfter = reply.RetryAfter,
         };
     }

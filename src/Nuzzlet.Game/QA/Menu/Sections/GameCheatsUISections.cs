@@ -184,10 +184,22 @@ public sealed class MoneyCheatsUISection : CheatsUISection
         if (lastChangeFrame == Time.Frame)
             return;
         lastChangeFrame = Time.Frame;
-        var balance = (long)Currency.SoftCurrency + sign * (long)amount;
-        Currency.SoftCurrency = (int)Math.Clamp(balance, 0, int.MaxValue);
+        var wanted = (long)Currency.SoftCurrency + sign * (long)amount;
+        var balance = Math.Clamp(wanted, 0, int.MaxValue);
+        Currency.SoftCurrency = (int)balance;
         Refresh();
-        NotifyDone();
+        // A change that the balance could not take whole says where it stopped, rather than that it was done.
+        if (balance == wanted)
+            NotifyDone();
+        else
+            NotifyResult(
+                ToolWords.Format(
+                    "Cheats_BalanceStops",
+                    "The balance stops at {0}: it goes from 0 to {1}",
+                    balance.ToString("###,##0", CultureInfo.CurrentCulture),
+                    int.MaxValue.ToString("###,##0", CultureInfo.CurrentCulture)
+                )
+            );
     }
 
     public override void OnLocalize() => Refresh();

@@ -131,7 +131,7 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
         }
         NotifyResult(ToolWords.Text("Cheats_Saved", "Saved"));
         if (OnCollection < 0)
-            ShowCollections();
+            ShowListAnew();
         else
             Return();
     }
@@ -139,7 +139,7 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
     public void OnCancel()
     {
         Pending.Cancel(OpenName);
-        ShowCollections();
+        ShowListAnew();
     }
 
     public override void OnLocalize() => GodModeMethodsCheatsUISection.Caption(returnFromCollection, ReturnCaption());
@@ -173,6 +173,14 @@ public sealed class GodModeVarsCheatsUISection : CheatsUISection
                 marker.Active = Pending.HasIn(collection.NameCollection);
             button.OnClick += () => OpenCollection(index);
         }
+    }
+
+    /// <summary>The collection list, or what the filter still typed finds across it, with the values as they now are.</summary>
+    private void ShowListAnew()
+    {
+        ShowCollections();
+        if (filterText.Text.Length > 0)
+            OnChangeFilter(filterText.Text);
     }
 
     private void Return()

@@ -1,6 +1,5 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
-using System.Text.Json;
 
 namespace Nuzzlet.Game.QA.Menu.Sections;
 
@@ -104,40 +103,27 @@ public sealed class PendingVariableEdits
     }
 
     /// <summary>
-    /// Whether a text reads as a value of the variable's type; a record must be JSON. A text variable that holds a
-    /// record, as many do, keeps one, or none: any other text would leave its owner nothing to read.
+    /// Whether a text reads as a value of the variable's type. A variable that holds a record (a JSON one, or a text
+    /// one, as many are) keeps one, or none: any other text, even other JSON such as a number, would leave its owner
+    /// nothing to read, and be set aside as damaged at the next read.
     /// </summary>
     public static bool Fits(string text, VariableBase variable)
     {
         var culture = SaveText.Culture;
         return variable.IdType switch
         {
-            TypeData.String when variable.HoldsRecord => text.Length == 0 || RecordJson.IsObjectOrList(text),
+            TypeData.Null or TypeData.String when variable.HoldsRecord => text.Length == 0
+                || RecordJson.IsObjectOrList(text),
             TypeData.Int => int.TryParse(text, NumberStyles.Integer, culture, out _),
             TypeData.Float => float.TryParse(text, NumberStyles.Float, culture, out var real) && float.IsFinite(real),
             TypeData.Double => double.TryParse(text, NumberStyles.Float, culture, out var big) && double.IsFinite(big),
             TypeData.Bool => bool.TryParse(text, out _),
             TypeData.DateTime => DateTime.TryParse(text, culture, DateTimeStyles.None, out _),
-            TypeData.Null => IsJson(text),
             _ => true,
         };
     }
 
-    private static string KindOf(VariableBase variable) =>
-        variable.IdType == TypeData.String && variable.HoldsRecord ? "record" : $"{variable.IdType}";
+    private static string KindOf(VariableBase variable) => variable.HoldsRecord ? "record" : $"{variable.IdType}";
 
     internal static string Shortened(string text) => Log.Shortened(text, 40);
-
-    private static bool IsJson(string text)
-    {
-        try
-        {
-            using var _ = JsonDocument.Parse(text);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
 }

@@ -537,12 +537,14 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
             Withdraw(refused);
             return value;
         }
-        refused = ToolWords.Refusal(
-            "Cheats_NotCount",
-            "\"{0}\" is not a whole number of {1} or more",
-            PendingVariableEdits.Shortened(text),
-            least
-        );
+        refused =
+            TooLarge(text, CultureInfo.InvariantCulture)
+            ?? ToolWords.Refusal(
+                "Cheats_NotCount",
+                "\"{0}\" is not a whole number of {1} or more",
+                PendingVariableEdits.Shortened(text),
+                least
+            );
         NotifyResult(refused);
         return null;
     }

@@ -57,9 +57,27 @@ public sealed class VariableUIElement : Component
 
     private static PendingVariableEdits Pending => PendingVariableEdits.Current;
 
-    /// <summary>The date-time as the row writes it: milliseconds always in three digits, so 45 ms stays 45 ms.</summary>
-    public string DateValueText =>
-        $"{dateText.Text} {timeText.Text}:{seconds.Text}.{(int.TryParse(milliseconds.Text, out var ms) ? ms.ToString("000", CultureInfo.InvariantCulture) : milliseconds.Text)}";
+    /// <summary>
+    /// The date-time as the row writes it. The seconds and milliseconds typed are counted on from the minute, so that
+    /// 45 ms stay 45 ms and 1234 ms are a second and 234 ms, not a fraction of the second written after its point; a
+    /// text that is no number is written as typed, and refused when saved.
+    /// </summary>
+    public string DateValueText
+    {
+        get
+        {
+            var minute = $"{dateText.Text} {timeText.Text}";
+            if (
+                DateTime.TryParse(minute, SaveText.Culture, DateTimeStyles.None, out var start)
+                && int.TryParse(seconds.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var second)
+                && int.TryParse(milliseconds.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms)
+                && start.Ticks + (second * 1000L + ms) * TimeSpan.TicksPerMillisecond is >= 0 and var ticks
+                && ticks <= DateTime.MaxValue.Ticks
+            )
+                return new DateTime(ticks).ToString("yyyy-M-d H:m:s.fff", CultureInfo.InvariantCulture);
+            return $"{minute}:{seconds.Text}.{milliseconds.Text}";
+        }
+    }
 
     public void Initialize(VariableBase variable, bool withCollection, string? pending, Action<string>? onReport = null)
     {

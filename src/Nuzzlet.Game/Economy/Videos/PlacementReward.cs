@@ -1,4 +1,4 @@
-namespace Nuzzlet.Game.Shell;
+namespace Nuzzlet.Game.Economy.Videos;
 
 /// <summary>The one answer to a request for a video. The reward is due only when it was completed.</summary>
 public delegate void VideoCallback(PlacementReward reward, bool completed);

@@ -1,6 +1,6 @@
 using Nuzzlet.Services.Ads;
 
-namespace Nuzzlet.Game.Shell;
+namespace Nuzzlet.Game.Economy.Videos;
 
 /// <summary>
 /// Names the placement of everything that a video can pay for. The caller grants the reward in its callback. Showing the

@@ -1,6 +1,6 @@
-namespace Nuzzlet.Game.Shell.Onboarding;
+namespace Nuzzlet.Game.Activities.Meters;
 
-/// <summary>Two analytics events, for a scene or a clip to bind.</summary>
+/// <summary>The two meters' analytics events for a full meter, for a scene or a clip to bind.</summary>
 [Unreached(Reach.Dormant)]
 public sealed class AnalyticsHelper : Component
 {
