@@ -35,12 +35,6 @@ internal sealed class ChangedArea
     private const int MostSettlingFrames = 16 * SettlingFrames;
 
     private readonly Dictionary<MeshRenderer, Drawn> meshes = [];
-
-    /// <summary>The places of each skin's bones in the last frame that saw it.</summary>
-    private readonly Dictionary<MeshRenderer, Matrix4x4[]> lastPlaces = [];
-
-    /// <summary>Which vertices of a skin belong to a triangle that moves, reused from skin to skin.</summary>
-    private bool[] touched = [];
     private readonly List<MeshRenderer> gone = [];
     private readonly QuadRecord backdrop = new();
     private readonly QuadRecord world = new();
@@ -180,10 +174,7 @@ internal sealed class ChangedArea
         var isNew = screenKey != screen || isForgotten;
         var isSeenAnew = screenKey != screen || sightKey != sight;
         if (isSeenAnew)
-        {
             meshes.Clear();
-            lastPlaces.Clear();
-        }
         (screenKey, sightKey, isForgotten) = (screen, sight, false);
         size = surface.Size;
         frame++;
@@ -338,29 +329,13 @@ internal sealed class ChangedArea
                 renderer is SkinnedMeshRenderer && !isHeld
                 || shader.IsAnimated && TimeOf(shader, time) != TimeOf(shader, lastTime);
             var canBeStill = !(isLively || shader.IsTransparent);
-            // A skin posed afresh changes only where its triangles follow bones that have moved since it was drawn.
-            var moved = default(Rect);
-            var isPosedAlike =
-                renderer is SkinnedMeshRenderer posed
-                && isKnown
-                && !isHeld
-                && (before.Mesh, before.Material, before.Looks) == (drawn.Mesh, drawn.Material, drawn.Looks)
-                && !(shader.IsAnimated && TimeOf(shader, time) != TimeOf(shader, lastTime))
-                && Moved(posed, toClip, margin, out moved);
-            if (renderer is SkinnedMeshRenderer skin)
-                KeepPlaces(skin);
             if (!isKnown)
             {
                 drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame, Settling = SettlingFrames };
                 HaveStillMeshesChanged |= canBeStill;
                 AddChange(renderer.Object, renderer.Mesh, shader, drawn.Area);
             }
-            else if (isPosedAlike && !moved.IsEmpty)
-            {
-                drawn = drawn with { Since = frame, IsStill = false, Frame = frame, Settling = before.Settling };
-                AddChange(renderer.Object, renderer.Mesh, shader, moved);
-            }
-            else if (isMoving && !isPosedAlike || !drawn.IsLike(before))
+            else if (isMoving || !drawn.IsLike(before))
             {
                 var isRestless = before.IsStill && frame - before.Since < 2 * before.Settling;
                 var settling =
@@ -393,7 +368,6 @@ internal sealed class ChangedArea
         }
         foreach (var renderer in gone)
         {
-            lastPlaces.Remove(renderer);
             var drawn = meshes[renderer];
             AddChange(renderer.Object, drawn.Mesh, drawn.Material.Shader, drawn.Area);
             HaveStillMeshesChanged |= drawn.IsStill;
@@ -472,84 +446,17 @@ internal sealed class ChangedArea
         var placeOf = skin.Mesh!.PlaceOfBone;
         foreach (ref readonly var vertex in skin.Mesh.Data.Vertices.AsSpan())
         {
-            if (!ToPixel(Posed(vertex, places, placeOf), toClip, out var pixel))
+            var world = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneA]]);
+            if (vertex.BoneBlend > 0)
+            {
+                var other = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneB]]);
+                world = Vector3.Lerp(world, other, vertex.BoneBlend);
+            }
+            if (!ToPixel(world, toClip, out var pixel))
                 return new(Vector2.Zero, size);
             (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
         }
         return new(low, high - low);
-    }
-
-    /// <summary>
-    /// Finds where a skin posed afresh may differ from its last frame: round each of its triangles that has a vertex
-    /// following a bone whose place has changed, where the triangle was and where it is; nowhere if no place has changed.
-    /// A triangle's outline lies along its sides, and a side whose neighbour moves belongs to the neighbour too. The
-    /// partner breathes with its chest, so in much of its rest its feet, legs and hips keep their places, and they are
-    /// not drawn again. False where its last places are not known or a vertex is behind the camera.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Moved(SkinnedMeshRenderer skin, in Matrix4x4 toClip, float margin, out Rect moved)
-    {
-        moved = default;
-        var places = poses.Of(skin);
-        if (!lastPlaces.TryGetValue(skin, out var was) || was.Length != places.Length)
-            return false;
-        Span<bool> hasMoved = stackalloc bool[places.Length];
-        var isAnyMoved = false;
-        for (var i = 0; i < places.Length; i++)
-            isAnyMoved |= hasMoved[i] = places[i] != was[i];
-        if (!isAnyMoved)
-            return true;
-        var (vertices, indices) = (skin.Mesh!.Data.Vertices, skin.Mesh.Data.Indices);
-        var placeOf = skin.Mesh.PlaceOfBone;
-        if (touched.Length < vertices.Length)
-            touched = new bool[vertices.Length];
-        var isTouched = touched.AsSpan(0, vertices.Length);
-        isTouched.Clear();
-        for (var i = 0; i + 2 < indices.Length; i += 3)
-        {
-            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
-            if (
-                Follows(vertices[a], hasMoved, placeOf)
-                || Follows(vertices[b], hasMoved, placeOf)
-                || Follows(vertices[c], hasMoved, placeOf)
-            )
-                isTouched[a] = isTouched[b] = isTouched[c] = true;
-        }
-        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            if (!isTouched[i])
-                continue;
-            if (!ToPixel(Posed(vertices[i], places, placeOf), toClip, out var now))
-                return false;
-            if (!ToPixel(Posed(vertices[i], was, placeOf), toClip, out var then))
-                return false;
-            (low, high) = (Vector2.Min(low, Vector2.Min(now, then)), Vector2.Max(high, Vector2.Max(now, then)));
-        }
-        if (low.X <= high.X)
-            moved = Grow(new(low, high - low), margin);
-        return true;
-    }
-
-    private static bool Follows(in Vertex vertex, ReadOnlySpan<bool> hasMoved, ReadOnlySpan<int> placeOf) =>
-        hasMoved[placeOf[vertex.BoneA]] || vertex.BoneBlend > 0 && hasMoved[placeOf[vertex.BoneB]];
-
-    /// <summary>Where a vertex of a skin is in the world, posed between its two bones as the vertex stage poses it.</summary>
-    private static Vector3 Posed(in Vertex vertex, ReadOnlySpan<Matrix4x4> places, ReadOnlySpan<int> placeOf)
-    {
-        var world = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneA]]);
-        return vertex.BoneBlend > 0
-            ? Vector3.Lerp(world, Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneB]]), vertex.BoneBlend)
-            : world;
-    }
-
-    /// <summary>Keeps the places that a skin is drawn at in this frame, to be compared with those of its next.</summary>
-    private void KeepPlaces(SkinnedMeshRenderer skin)
-    {
-        var places = poses.Of(skin);
-        if (!lastPlaces.TryGetValue(skin, out var kept) || kept.Length != places.Length)
-            lastPlaces[skin] = kept = new Matrix4x4[places.Length];
-        places.CopyTo(kept);
     }
 
     private bool ToPixel(Vector3 point, in Matrix4x4 toClip, out Vector2 pixel)

@@ -493,52 +493,6 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(Row(whole!, 346), Row(over!, 346));
     }
 
-    /// <summary>
-    /// A skin posed afresh in every frame is drawn again only round the triangles whose bones have moved: not at all while
-    /// none has, and round one card of two while only its bone moves, the frame drawn over the last showing both as the
-    /// frame drawn whole does.
-    /// </summary>
-    [Fact]
-    public void A_skin_is_drawn_again_only_where_its_bones_have_moved()
-    {
-        SceneObject[] bones = [new SceneObject("Upper").At(0, 1.2f, 0), new SceneObject("Lower").At(0, -1.2f, 0)];
-        app.Add(
-            new SkinnedMeshRenderer
-            {
-                Mesh = TwoCards,
-                Material = Material.Unlit(tint: Red),
-                Bones = bones,
-                BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity],
-            }.OnObject()
-        );
-        var (over, whole) = ((Texture?)null, (Texture?)null);
-        List<float> shares = [];
-        for (var i = 0; i < 7; i++)
-        {
-            // Still for three frames, then the upper card moves by a few pixels in every frame.
-            bones[0].Position = new(Math.Max(i - 2, 0) * 0.02f, 1.2f, 0);
-            app.Step(draw: () => over = own.Renderer.CaptureOverLast());
-            shares.Add(own.Renderer.LastDrawnShare);
-        }
-        app.Step(draw: () => whole = Gallery.Capture());
-
-        // Each card is about a tenth of the picture, and both with the gap between them nearly a third.
-        Assert.Equal(0, shares[2]);
-        Assert.All(shares[3..6], share => Assert.InRange(share, 0.05f, 0.15f));
-        Assert.Equal(Row(whole!, 749), Row(over!, 749));
-        Assert.Equal(Row(whole!, 211), Row(over!, 211));
-    }
-
-    /// <summary>Two cards a metre wide, one above the other, the first following bone 0 and the second bone 1.</summary>
-    private static readonly Mesh TwoCards = new(() =>
-    {
-        Vertex[] card = [Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)];
-        return new(
-            [.. card, .. card.Select(corner => corner with { BoneA = 1 })],
-            [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7]
-        );
-    });
-
     /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
     private static Entity RedCard(Action built)
     {
