@@ -174,6 +174,23 @@ public sealed class ClosetPlaythroughs : IDisposable
     }
 
     [Fact]
+    public void A_new_tab_that_a_category_opens_on_is_no_longer_new_and_the_others_stay_new()
+    {
+        foreach (var slot in ClothingDatabaseManager.Slots)
+            Items.Clothing.SetSubcategoryRecentlyUnlocked(slot, slot is ClothingType.Top or ClothingType.Bottom);
+        foreach (var slot in AccessoriesControllerDatabaseManager.Slots)
+            Items.Accessory.SetSubcategoryRecentlyUnlocked(slot, slot == AccessoryType.Ears);
+
+        player.OpenCloset().InCloset("Clothing").Wait(0.2f);
+        Assert.Equal((false, true), (player.IsShowing("Tops/Badge"), player.IsShowing("Bottoms/Badge")));
+        Assert.False(Items.Clothing.GetSubcategoryRecentlyUnlocked(ClothingType.Top));
+
+        player.InCloset("Accessories").Wait(0.2f);
+        Assert.False(player.IsShowing("Ears/Badge") || player.IsShowing("Categories/Accessories/Badge"));
+        player.Tap("BackDisplay/Back").WaitForRoom().OpenCloset().WaitFor("Categories/Clothing/Badge");
+    }
+
+    [Fact]
     public void A_locked_tab_names_its_level_and_once_unlocked_is_new_until_opened()
     {
         player.OpenCloset().InCloset("Accessories").Sees("Lv2").Wait(1).Snapshot("closet-locks");

@@ -210,6 +210,22 @@ public sealed class StorePlaythroughs
         Assert.Equal(saved.GetSliderReloadTime(DressUpSliderType.Head), reminder());
     }
 
+    [Fact]
+    public void A_row_bought_out_is_sold_on_every_stand_bids_no_tap_and_says_when_new_things_come()
+    {
+        using var player = Shopper().EnterStore(Furniture);
+        References.Currency.SoftCurrency = 50_000;
+        player.Ask(player.Stands[0]).Tap("Watch").FinishVideo().WaitForStands();
+        foreach (var stand in player.Stands.Skip(1))
+            player.Buy(stand);
+
+        player.Wait(1).Snapshot("furniture-store-sold-out");
+        Assert.All(player.Stands, stand => Assert.Equal(StandState.Sold, stand.CurrentState));
+        Assert.False(player.IsShowing("Hint"), Sight.Describe());
+        player.Sees("New things in").Tap(player.Stands[^1]).Wait(0.5f);
+        Assert.False(player.IsShowing("SliderStoreBuyPopup"));
+    }
+
     [Theory]
     [InlineData(Boutique, 1)]
     [InlineData(Furniture, 6)]

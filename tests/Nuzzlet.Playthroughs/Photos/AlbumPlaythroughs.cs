@@ -42,6 +42,46 @@ public class AlbumPlaythroughs
     }
 
     [Fact]
+    public void After_a_post_the_album_opens_on_that_picture_and_its_page_and_from_its_button_on_the_oldest()
+    {
+        using var player = Player.InRoom().VisitBooth();
+        // A real picture for the others, so that the pages look as a player's would.
+        player.Test.WithRenderer();
+        References.Currency.TicketCurrency = 2;
+        Post(player).Tap("Back").WaitUntilIdleIn(SceneNames.PhotoBooth);
+        var posted = References.Databases.PictureDatabase.GetPhotoboothPictureDataList().PhotoboothPictureList;
+        player.WithPictures(20, Picture.ReadTextureFile(Assert.Single(posted).PictureSystemPath)!);
+
+        Post(player).Wait(1).Snapshot("album-after-post");
+        var grid = player.Find<AlbumGridController>();
+        var cells = grid.GridButtonsHandler.AlbumItems;
+        var shown = cells.FindIndex(item => item.GridItem.Button.IsSelected);
+        posted = References.Databases.PictureDatabase.GetPhotoboothPictureDataList().PhotoboothPictureList;
+        Assert.Equal(
+            Assert.Single(posted, picture => picture.Likes < 1000).Likes,
+            (cells[shown].Picture as PhotoboothPicture)?.PictureData.Likes
+        );
+        Assert.Equal((20, 2), (shown, grid.PagesSystem.SelectedPageIndex));
+
+        player.Tap("Back").WaitUntilIdleIn(SceneNames.PhotoBooth).Tap("Album").WaitUntilIdleIn(SceneNames.Album);
+        grid = player.Find<AlbumGridController>();
+        var again = grid.GridButtonsHandler.AlbumItems.FindIndex(item => item.GridItem.Button.IsSelected);
+        Assert.Equal((0, 0), (again, grid.PagesSystem.SelectedPageIndex));
+        player.Sees("1001");
+
+        static Player Post(Player player) =>
+            player
+                .Shoot()
+                .Tap("Post")
+                .WaitFor("Collect")
+                .Tap("Collect")
+                .WaitFor("RewardsPopup")
+                .Wait(3)
+                .Back()
+                .WaitUntilIdleIn(SceneNames.Album);
+    }
+
+    [Fact]
     public void Damaged_files_unknown_items_and_hostile_names_still_open_and_stay_in_their_folder()
     {
         using var player = Player.InRoom().VisitBooth();

@@ -4,7 +4,10 @@ using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Game.Activities.Photos.Album;
 
-/// <summary>One of the album's two pages. It loads anew each time, oldest entry first, and selects that one.</summary>
+/// <summary>
+/// One of the album's two pages. It loads anew each time, oldest entry first, and selects that one, or the newest when
+/// it has just been made.
+/// </summary>
 public abstract class AlbumCategoryState(AlbumSceneController album) : AlbumState(album)
 {
     private Routine? loading;
@@ -53,11 +56,31 @@ public abstract class AlbumCategoryState(AlbumSceneController album) : AlbumStat
         yield return Wait.For(Grid.CalculateDummyDataToFillPage());
         yield return Wait.For(SceneController.LoadGrid());
 
-        var first = Grid.GridButtonsHandler.AlbumItems.FirstOrDefault();
-        GridItemClicked(first);
-        if (first is not null)
-            Grid.GridButtonsHandler.SelectButton(first.GridItem.Button);
+        var shown = Grid.DataList.Count > 0 ? Grid.DataList[ShownIndex()] : null;
+        GridItemClicked(shown);
+        if (shown is not null)
+        {
+            Grid.GridButtonsHandler.SelectButton(shown.GridItem.Button);
+            Grid.PagesSystem.SetPage(Grid.DataList.IndexOf(shown) / Grid.PagesSystem.ButtonsPerPage);
+        }
         yield return Wait.For(ShowCategoryUI());
+    }
+
+    /// <summary>The entry that the page opens on: the oldest, but the newest when it has just been made.</summary>
+    private int ShownIndex()
+    {
+        var opening = App.Current.State<Opening>();
+        var newest = opening.OnNewest ? Grid.DataList.FindLastIndex(entry => entry is not null) : 0;
+        opening.OnNewest = false;
+        return Math.Max(newest, 0);
+    }
+
+    /// <summary>Has the next page to load open on its newest entry, such as the picture just posted.</summary>
+    public static void OpenOnNewest() => App.Current.State<Opening>().OnNewest = true;
+
+    private sealed class Opening
+    {
+        public bool OnNewest { get; set; }
     }
 
     private IEnumerator<Wait> ShowCategoryUI()

@@ -1,3 +1,4 @@
+using Nuzzlet.Game.Activities.Photos.Album;
 using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Economy;
 
@@ -121,11 +122,14 @@ public sealed class PhotoboothSceneController : SceneController
 
     public IEnumerator<Wait> LoadGrid() => GridController.LoadGrid();
 
+    /// <summary>The reward of a post leads to the album, open on that picture.</summary>
     public override void OnReleased(SceneHold hold)
     {
         base.OnReleased(hold);
-        if (hold == EconomyHolds.Rewards)
-            OpenAlbum();
+        if (hold != EconomyHolds.Rewards || !IsIdle)
+            return;
+        AlbumCategoryState.OpenOnNewest();
+        OpenAlbum();
     }
 
     protected internal override IEnumerator<Wait> Load()

@@ -9,11 +9,8 @@ public sealed class CategoryAccesoriesState(DressUpSceneController closet)
 {
     protected override DressUpCategoryButton StartingButton => Closet.StartingAccessoryButton;
 
-    public override void OpenSubcategory(DressUpCategoryButton button)
-    {
-        Databases.Accessory.SetSubcategoryRecentlyUnlocked((AccessoryType)button.GetSubcategory(), false);
-        base.OpenSubcategory(button);
-    }
+    protected override void MarkSeen(int subcategory) =>
+        Databases.Accessory.SetSubcategoryRecentlyUnlocked((AccessoryType)subcategory, false);
 
     protected override Items ItemsOf(int subcategory) => Databases.Accessory.ItemsOf((AccessoryType)subcategory);
 
@@ -31,9 +28,11 @@ public sealed class CategoryClothesState(DressUpSceneController closet)
 {
     protected override DressUpCategoryButton StartingButton => Closet.StartingClothingButton;
 
+    protected override void MarkSeen(int subcategory) =>
+        Databases.Clothing.SetSubcategoryRecentlyUnlocked((ClothingType)subcategory, false);
+
     public override void OpenSubcategory(DressUpCategoryButton button)
     {
-        Databases.Clothing.SetSubcategoryRecentlyUnlocked((ClothingType)button.GetSubcategory(), false);
         base.OpenSubcategory(button);
         if (!GlobalGameStateManager.References.Onboarding.IsFinished)
             Closet.Tour.LastStepSubcategoryButton();

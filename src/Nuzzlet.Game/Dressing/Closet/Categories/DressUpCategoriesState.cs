@@ -29,6 +29,12 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
     public virtual void OpenSubcategory(DressUpCategoryButton button) =>
         Closet.StartRoutine(LoadItemsData(button.GetSubcategory()));
 
+    /// <summary>
+    /// A subcategory that has been shown is no longer new, whether it was tapped or the category opened on it; its
+    /// items stay new until each is tapped.
+    /// </summary>
+    protected virtual void MarkSeen(int subcategory) { }
+
     public bool IsWearing(SellablePartnerItemData item) => FindWornItem([item]) is not null;
 
     /// <summary>What a subcategory's pages show, the worn item first.</summary>
@@ -48,6 +54,7 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
 
     private IEnumerator<Wait> LoadItemsData(int subcategory)
     {
+        MarkSeen(subcategory);
         Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
         if (IsTourOver)
             GlobalGameStateManager.References.ClosetPlace.Shown(CategoryType, subcategory);
