@@ -15,7 +15,9 @@ public sealed class ServerSettings
 
     private ServerSettings(Dictionary<string, string?> values) => this.values = values;
 
-    /// <summary>Lets the admin endpoints be used from another machine. Unset, they answer loopback callers only.</summary>
+    /// <summary>
+    /// The key that an operator's requests to the admin endpoints carry. Unset, one is made into the data folder.
+    /// </summary>
     public string? AdminKey => Get(null);
 
     /// <summary>Signs the sign-in tokens. Unset, a random key is made into the data folder.</summary>
