@@ -20,6 +20,9 @@ namespace Nuzzlet.Content.Monetisation;
 /// <summary>The phone's services in their local form, and the managers that use them.</summary>
 internal sealed class MonetisationFeature : Feature
 {
+    /// <summary>The setting of the keys file that sends every one of the maker's services to one server's address.</summary>
+    public const string ServerSetting = Game.Monetisation.QuorFramework.KeysFile.ServerURLSetting;
+
     /// <summary>What a video pays where the amount is the ad service's to say.</summary>
     private static readonly AdPlacement[] Placements =
     [

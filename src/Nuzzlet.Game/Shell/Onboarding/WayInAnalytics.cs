@@ -16,8 +16,6 @@ public static class WayInAnalytics
 
         public void Send_T_Partner_Named() => analytics.Send("T_Partner_Named");
 
-        public void Send_T_Partner_ClothingWear() => analytics.Send("T_Partner_ClothingWear");
-
         public void Send_T_WelcomeShown() => analytics.Send("T_WelcomeShown");
     }
 }

@@ -28,7 +28,7 @@ public sealed class WelcomeTutorialStep : OnboardingStep
     private IEnumerator<Wait> Finish()
     {
         yield return Wait.Seconds(0.5f);
-        References.Onboarding.TriggerTaskPopupStep();
+        References.Onboarding.TriggerFollowing(Key);
         yield return Wait.Seconds(2);
         Object.Destroy();
     }
