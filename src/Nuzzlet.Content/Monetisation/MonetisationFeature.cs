@@ -83,7 +83,11 @@ internal sealed class MonetisationFeature : Feature
         );
     }
 
-    // The reminders are set up last, once every feature's own set-up has run: Link registers after every AddTo.
-    public override void Link(MainScene main) =>
+    // The reminders are set up last, once every feature's own set-up has run: Link registers after every AddTo. The way
+    // in's manager comes with a later module.
+    public override void Link(MainScene main)
+    {
         main.References.StartUp.AddSetUp(main.References.Notifications.Init, "NOTIFICATIONS INITIALIZED");
+        main.References.Onboarding.Ended += main.Get<PartnerAnalyticsManager>().AttributionEndOfTutorial;
+    }
 }

@@ -118,6 +118,8 @@ public sealed class OnboardingPlaythroughs
 
         player.InCloset("Next", "Next", "Next", "Next").Tap("Done").WaitFor("WelcomeMessagePopup");
         player.Tap("WelcomeMessagePopup/Accept").WaitFor("TodaysTasksPopup");
+        // The attribution hears the way in's end once, from the module that listens for it.
+        Assert.Single(player.Journaled("attribution"), line => line.ToJsonString().Contains("Tutorial_End"));
         player.Restart().WaitForRoom();
         Assert.Empty(StepsMade(player));
         Assert.False(player.IsShowing("Egg") || player.IsShowing("Meadow"));

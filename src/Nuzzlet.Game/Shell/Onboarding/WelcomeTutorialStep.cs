@@ -19,7 +19,7 @@ public sealed class WelcomeTutorialStep : OnboardingStep
             Quor.PopUp.PresentNavigationItem(popup);
         }
         TutorialManager.Finish(TutorialKeys.WelcomeMessage);
-        References.Onboarding.ExecuteAtTheEnd();
+        References.Onboarding.End();
     }
 
     // A button reaches this twice: by its own event, and by closing the popup.

@@ -32,6 +32,9 @@ public sealed class OnboardingManager : Component
 
     private readonly Dictionary<TutorialKeys, string?> scenes = [];
 
+    /// <summary>Raised once the way in is over, for the features that report it.</summary>
+    public Action? Ended { get; set; }
+
     private static IEnumerable<TutorialBlock> InOrder => TutorialManager.Blocks.Values.OrderBy(block => block.Order);
 
     /// <summary>
@@ -88,7 +91,8 @@ public sealed class OnboardingManager : Component
 
     public void TriggerWelcomeStep() => TutorialManager.Trigger(TutorialKeys.WelcomeMessage);
 
-    public void ExecuteAtTheEnd() => References.Analytics.AttributionEndOfTutorial();
+    /// <summary>Tells whoever listens that the way in is over, as the welcome shows.</summary>
+    public void End() => Ended?.Invoke();
 
     // A damaged save may have lost the egg's flag alone, and hatching again would lead to a step that is over.
     protected override void OnCreate()
