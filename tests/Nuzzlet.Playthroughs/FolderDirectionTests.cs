@@ -66,8 +66,8 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The house (the start-up, the hub and the canvas at the top of the shell, its scene stack, the way in's manager
-    /// and its registry of steps, and the main scene that the features fill) runs what the features register and holds
+    /// The house (the start-up, the hub and the canvas at the top of the shell, its scene stack, the way in's manager,
+    /// registry and steps, the loading screen, the popups and the settings, and the main scene that the features fill) runs what the features register and holds
     /// what they put in, so no name of its members speaks of one of them: a later feature's word there, a field, a
     /// step, a state or a callback of its own, is a later feature that the house calls. The scenes' names and the way
     /// in's keys are the tables that it keeps, so that a feature can send the player to another's scene, or follow
@@ -81,6 +81,9 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
             "Nuzzlet.Game/Shell",
             "Nuzzlet.Game/Shell/Navigation",
             "Nuzzlet.Game/Shell/Tutorial",
+            "Nuzzlet.Game/Shell/Onboarding",
+            "Nuzzlet.Game/Shell/Loading",
+            "Nuzzlet.Game/Shell/Popups",
             "Nuzzlet.Content",
         ];
         // Each in the singular: a word matches with or without a plural's s.
@@ -105,11 +108,8 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
         var found = ((string[])["Nuzzlet.Game", "Nuzzlet.Content"])
             .SelectMany(assembly => Assembly.Load(assembly).GetTypes())
             .Where(type =>
-                type.Namespace
-                    is "Nuzzlet.Game.Shell"
-                        or "Nuzzlet.Game.Shell.Navigation"
-                        or "Nuzzlet.Game.Shell.Tutorial"
-                        or "Nuzzlet.Content"
+                type.Namespace is "Nuzzlet.Content"
+                || type.Namespace?.StartsWith("Nuzzlet.Game.Shell", StringComparison.Ordinal) == true
             )
             .Where(type => types.Contains(type.Name) || type.DeclaringType is { } outer && types.Contains(outer.Name))
             .Where(type => type.Name != nameof(TutorialKeys))

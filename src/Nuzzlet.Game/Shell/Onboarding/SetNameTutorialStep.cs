@@ -22,7 +22,7 @@ public sealed class SetNameTutorialStep : OnboardingStep
 
     private IEnumerator<Wait> Finish()
     {
-        References.Analytics.Send_T_Partner_Named();
+        References.Analytics.Send_T_Named();
         PopupNavigationController.AllowBackButton = false;
         TutorialManager.Finish(TutorialKeys.SetName);
         var next = References.Onboarding.TriggerFollowing(Key);
