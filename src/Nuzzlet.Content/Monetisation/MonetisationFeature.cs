@@ -33,6 +33,7 @@ internal sealed class MonetisationFeature : Feature
 
     public override void Register(App app)
     {
+        PrivacyQuestions.Register(app);
         var adScreens = new AdScreens();
         app.Provide<IDevice>(new LocalDevice());
         app.Provide<IUsageStatistics>(new LocalUsageStatistics());
