@@ -226,9 +226,7 @@ public sealed class PopupNavigationController : QuorToolManager
             Ask("AppExitPopup", () => App.Current.QuitRequested = true, PopNavigationItem);
     }
 
-    private static bool IsMenuDialogShowing() =>
-        SceneManager.Current.FindObject("MenuDialog") is not null
-        || SceneManager.Current.FindComponent<IMenuDialog>() is not null;
+    private static bool IsMenuDialogShowing() => SceneManager.Current.FindComponent<IMenuDialog>() is not null;
 
     private static void AnnounceAllClosed()
     {
