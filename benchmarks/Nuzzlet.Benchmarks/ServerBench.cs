@@ -64,6 +64,8 @@ internal static class ServerBench
             BaseAddress = new(server.Address),
             Timeout = Timeout.InfiniteTimeSpan,
         };
+        // The operator's pushes and records carry its key; the devices' requests carry it unread.
+        http.DefaultRequestHeaders.Add(Nuzzlet.Server.Admin.AdminGate.KeyHeader, server.AdminKey);
         var clock = Stopwatch.StartNew();
         var devices = Enumerable.Range(0, Devices).Select(index => new Device($"crowd-{index:000}", clock)).ToArray();
         using var stop = new CancellationTokenSource();

@@ -35,7 +35,13 @@ public sealed class TestServer : IDisposable
         web.Start();
         Devices = new DeviceKeeper(web.GetTestServer().CreateHandler());
         Client = new HttpClient(Devices) { BaseAddress = web.GetTestServer().BaseAddress };
+        // The game's requests and the operator's: the key goes with both, and only the operator's endpoints read it.
+        AdminKey = web.Services.GetRequiredService<Admin.AdminGate.OperatorKey>().Value;
+        Client.DefaultRequestHeaders.Add(Admin.AdminGate.KeyHeader, AdminKey);
     }
+
+    /// <summary>The operator's key, as the settings give it or as the server made it into its data folder.</summary>
+    public string AdminKey { get; }
 
     public string DataFolder => folder.Path;
 
@@ -50,7 +56,7 @@ public sealed class TestServer : IDisposable
     public DeviceKeeper Devices { get; }
     public IServiceProvider Services => web.Services;
 
-    /// <summary>A client that names devices without their secrets, as anyone could.</summary>
+    /// <summary>A client of this machine that names devices without their secrets, and carries no key, as anyone could.</summary>
     public HttpClient Impostor() => web.GetTestClient();
 
     /// <summary>A client whose requests come from another machine, which the admin gate treats as a stranger.</summary>

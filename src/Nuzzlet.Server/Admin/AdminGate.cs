@@ -1,16 +1,38 @@
-using System.Net;
 using System.Security.Cryptography;
 using System.Text;
+using Nuzzlet.Server.Auth;
 
 namespace Nuzzlet.Server.Admin;
 
 /// <summary>
-/// Lets an operator's request through when it comes from this machine, or when it carries the settings'
-/// <see cref="ServerSettings.AdminKey"/> in the <c>X-Admin-Key</c> header. Anything else is refused with 403.
+/// Lets an operator's request through when it carries the operator's key in the <c>X-Admin-Key</c> header: the
+/// settings' <see cref="ServerSettings.AdminKey"/>, or, unless one is set, the key made once into <see cref="KeyFile"/>,
+/// which only the data folder's owner may read. Anything else is refused with 403, from this machine as from any other:
+/// every user of the machine, and any program of theirs, reaches the server's port, and the operator's endpoints push
+/// cheats to the players' games and write their preferences.
 /// </summary>
 public static class AdminGate
 {
     public const string KeyHeader = "X-Admin-Key";
+
+    /// <summary>The file in the data folder that holds the operator's key when the settings give none.</summary>
+    public const string KeyFile = "admin.key";
+
+    /// <summary>The key that an operator's requests carry.</summary>
+    public sealed record OperatorKey(string Value);
+
+    /// <summary>The settings' key, or the one kept in the data folder, made there now if it is not yet.</summary>
+    public static OperatorKey Key(string folder, ServerSettings settings)
+    {
+        if (settings.AdminKey is { Length: > 0 } configured)
+            return new(configured);
+        var path = Path.Combine(folder, KeyFile);
+        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } kept)
+            return new(kept);
+        var made = TokenSigner.Base64Url(RandomNumberGenerator.GetBytes(32));
+        DataFile.Write(path, made, ownerOnly: true);
+        return new(made);
+    }
 
     /// <summary>
     /// Refuses a request to the admin endpoints for a <c>Host</c> that they do not serve: this machine's names and the
@@ -31,19 +53,13 @@ public static class AdminGate
     public static RouteGroupBuilder Admin(this IEndpointRouteBuilder routes) =>
         routes.MapGroup("/admin").AddEndpointFilter(Check);
 
-    public static bool Allows(HttpContext context, ServerSettings settings)
-    {
-        if (context.Connection.RemoteIpAddress is { } caller && IPAddress.IsLoopback(caller))
-            return true;
-        return settings.AdminKey is { Length: > 0 } key
-            && context.Request.Headers[KeyHeader].ToString() is { Length: > 0 } given
-            && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(key));
-    }
+    public static bool Allows(HttpContext context, OperatorKey key) =>
+        context.Request.Headers[KeyHeader].ToString() is { Length: > 0 } given
+        && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(key.Value));
 
     private static async ValueTask<object?> Check(EndpointFilterInvocationContext call, EndpointFilterDelegate next)
     {
-        var settings = call.HttpContext.RequestServices.GetRequiredService<ServerSettings>();
-        if (Allows(call.HttpContext, settings))
+        if (Allows(call.HttpContext, call.HttpContext.RequestServices.GetRequiredService<OperatorKey>()))
             return await next(call);
         RefusalLog.Write(call.HttpContext.Request, "not an operator");
         return Wire.Refused("Only an operator may do this.", StatusCodes.Status403Forbidden);

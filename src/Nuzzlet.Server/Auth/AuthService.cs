@@ -533,17 +533,23 @@ public sealed class AuthService : ServerFeature
     /// <summary>
     /// Deletes the account and every row that names it, in every feature, at once; only while the id token still
     /// holds, as asked in the deletion's own transaction, so that a sign-out or a reset that ended it after it was read
-    /// leaves the account.
+    /// leaves the account. It ends every way in at once, so one that has a way must have proved it lately, as a link
+    /// must: a token kept or taken from an install is not enough to delete the account.
     /// </summary>
-    private static Results<NoContent, Refused> Delete(Context context, Signed signed, ServerFeatures features) =>
-        context.Database.InTransaction(work =>
-            Context.Exists(work, signed.Uid) && Context.GenerationOf(work, signed.Uid) != signed.Generation
-                ? null
-                : (int?)Forget(work, features, signed.Uid)
-        )
-            is null
+    private static Results<NoContent, Refused> Delete(Context context, Signed signed, ServerFeatures features)
+    {
+        if (context.Providers(signed.Uid).Count > 0 && NotRecent(context, signed) is { } stale)
+            return stale;
+        return
+            context.Database.InTransaction(work =>
+                Context.Exists(work, signed.Uid) && Context.GenerationOf(work, signed.Uid) != signed.Generation
+                    ? null
+                    : (int?)Forget(work, features, signed.Uid)
+            )
+                is null
             ? Gone(context.Request)
             : TypedResults.NoContent();
+    }
 
     private static async Task<Results<NoContent, Refused>> SendReset(
         Context context,

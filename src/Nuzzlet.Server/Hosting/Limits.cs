@@ -73,7 +73,7 @@ public static class Limits
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections + ConnectionCap.RefusedAtOnce;
             kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxConnections;
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
-            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HeaderSeconds);
         });
         builder.Services.AddRateLimiter(limiter =>
         {
@@ -102,25 +102,19 @@ public static class Limits
                     RetryAfter(http, TimeSpan.FromSeconds(5));
                 return new ValueTask(Refusal(http, reason, status).ExecuteAsync(http));
             };
-            limiter.AddPolicy(
-                Guesses,
-                http => RateLimitPartition.GetTokenBucketLimiter(Address(http), _ => Guessing())
-            );
+            limiter.AddPolicy(Guesses, http => RateLimitPartition.GetTokenBucketLimiter(Caller(http), _ => Guessing()));
             limiter.AddPolicy(
                 NewAccounts,
                 http =>
                     RateLimitPartition.GetTokenBucketLimiter(
-                        Address(http),
+                        Caller(http),
                         _ => PerMinute(settings.NewAccountsPerMinute)
                     )
             );
             limiter.AddPolicy(
                 Mails,
                 http =>
-                    RateLimitPartition.GetTokenBucketLimiter(
-                        Address(http),
-                        _ => PerMinute(settings.NewDevicesPerMinute)
-                    )
+                    RateLimitPartition.GetTokenBucketLimiter(Caller(http), _ => PerMinute(settings.NewDevicesPerMinute))
             );
             // A body that says it is small is no danger; one that is large, or says nothing of its length, takes a turn:
             // first one of its address's own, which the web server asks for before any endpoint's, then a shared one.
@@ -210,10 +204,7 @@ public static class Limits
 
         public async Task InvokeAsync(HttpContext http)
         {
-            // A page in a browser on this machine comes from the game's own address, and may reach the server by its
-            // port: what it sends is counted apart, so that a page left open cannot spend the game's share. The game
-            // sends neither header.
-            var from = Address(http) + (FromPage(http.Request) ? " page" : "");
+            var from = Caller(http);
             using (var lease = limiter.AttemptAcquire(from))
                 if (!lease.IsAcquired)
                 {
@@ -230,9 +221,6 @@ public static class Limits
                 }
             await next(http);
         }
-
-        private static bool FromPage(HttpRequest request) =>
-            request.Headers.Origin.Count > 0 || request.Headers.ContainsKey("Sec-Fetch-Site");
     }
 
     private static bool IsLargeBody(HttpContext http, ServerSettings settings) =>
@@ -307,6 +295,9 @@ public static class Limits
             return null;
         }
 
+        /// <summary>How many replies to the address of <paramref name="http"/> wait now for one of its turns.</summary>
+        public long WaitingFrom(HttpContext http) => fromAddress.GetStatistics(Address(http))?.CurrentQueuedCount ?? 0;
+
         private static (Reason, int) Refuse(HttpContext http, string why, Reason reason, int status)
         {
             RefusalLog.Write(http.Request, why);
@@ -354,7 +345,7 @@ public static class Limits
         private readonly Buckets buckets = new(PerMinute(perMinute), "too many new devices");
 
         /// <summary>Whether the caller may introduce one more device now; if not, the reply says when it may.</summary>
-        public bool Admit(HttpContext http) => buckets.Admit(http, Address(http));
+        public bool Admit(HttpContext http) => buckets.Admit(http, Caller(http));
     }
 
     /// <summary>
@@ -413,6 +404,17 @@ public static class Limits
             return false;
         }
     }
+
+    /// <summary>
+    /// Who a share of requests belongs to: the calling address, and apart from it a page in a browser there. Such a page
+    /// comes from the game's own address and may reach the server by its port: what it sends is counted apart, so that
+    /// a page left open can spend neither the game's requests nor its tries at a password, its new accounts, devices or
+    /// mails, which a page's forms and plain texts reach before any credential is asked for. The game sends neither
+    /// header.
+    /// </summary>
+    public static string Caller(HttpContext http) =>
+        Address(http)
+        + (http.Request.Headers.Origin.Count > 0 || http.Request.Headers.ContainsKey("Sec-Fetch-Site") ? " page" : "");
 
     /// <summary>
     /// A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold. An IPv4 caller of a

@@ -60,6 +60,13 @@ public sealed class ServerApp : IDisposable
         );
         server.web.Start();
         server.web.Logger.LogInformation("Nuzzlet's services listen on {Address}", server.Address);
+        // Where the operator finds the key, never the key itself.
+        if (server.web.Services.GetRequiredService<ServerSettings>().AdminKey is not { Length: > 0 })
+            server.web.Logger.LogInformation(
+                "Operators give the key in {File} in the {Header} header",
+                Path.Combine(options.DataFolder, AdminGate.KeyFile),
+                AdminGate.KeyHeader
+            );
         if (options.AddressFile is { } file)
             DataFile.Write(file, server.Address);
         if (options.ExitWith is { } parent)
@@ -84,6 +91,7 @@ public sealed class ServerApp : IDisposable
         database.Prepare(features, SeedFolder.Shipped);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(AdminGate.Key(options.DataFolder, settings));
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(new ServerFeatures(features));
         builder.Services.AddSingleton(new Limits.OneAtATime());

@@ -15,7 +15,9 @@ public sealed class ServerSettings
 
     private ServerSettings(Dictionary<string, string?> values) => this.values = values;
 
-    /// <summary>Lets the admin endpoints be used from another machine. Unset, they answer loopback callers only.</summary>
+    /// <summary>
+    /// The key that an operator's requests to the admin endpoints carry. Unset, one is made into the data folder.
+    /// </summary>
     public string? AdminKey => Get(null);
 
     /// <summary>Signs the sign-in tokens. Unset, a random key is made into the data folder.</summary>
@@ -29,6 +31,12 @@ public sealed class ServerSettings
     /// endpoint reads it; 2 at least, as the web server checks a body's rate once a second.
     /// </summary>
     public long SmallBodySeconds => Math.Max(2, Number(30));
+
+    /// <summary>
+    /// How long a request's line and headers may take to come, in seconds; past it the web server closes the connection
+    /// unanswered, so that a caller who sends them a byte at a time cannot keep it.
+    /// </summary>
+    public long HeaderSeconds => Number(10);
 
     /// <summary>The largest snapshot or macro upload, in bytes.</summary>
     public long MaxUploadBytes => Number(16 * 1024 * 1024);

@@ -35,6 +35,26 @@ public sealed class SignInStateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, null, null)]
+    [InlineData(1.0, "wait_seconds", "2")]
+    [InlineData(3600.0, "wait_minutes", "60")]
+    // No service of the game's asks for a wait of days: a figure so far off is not told as if it were meant.
+    [InlineData(2.0e9, null, null)]
+    public void A_wait_is_told_in_seconds_or_minutes_and_one_of_days_is_not_told(
+        double? seconds,
+        string? unit,
+        string? amount
+    )
+    {
+        static string Text(string key, params string[] values) =>
+            Nuzzlet.Game.Shell.Localisation.Localization.Get(key, values);
+        Assert.Equal(
+            unit is null ? Text("signin_busy") : Text("signin_busy_for", Text(unit, amount!)),
+            BackEndErrorHandler.Waiting("signin_busy", seconds is { } wait ? TimeSpan.FromSeconds(wait) : null)
+        );
+    }
+
+    [Theory]
     [InlineData(400, """{"error":"No such password","code":12,"name":"WrongPassword"}""", 12, "No such password")]
     [InlineData(400, """{"error":"A form was expected."}""", 1, "A form was expected.")]
     [InlineData(401, """{}""", 18, null)]

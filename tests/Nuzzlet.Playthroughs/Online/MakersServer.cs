@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Nuzzlet.Server.Hosting;
 using KeysFile = Nuzzlet.Game.Monetisation.QuorFramework.KeysFile;
 
@@ -25,6 +26,9 @@ public sealed class MakersServer : IDisposable
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("nuzzlet-makers-").FullName;
     public ServerApp Live { get; private set; }
     public string Address => Live.Address;
+
+    /// <summary>The key that the operator's requests carry, which the server made into its data folder.</summary>
+    public string AdminKey => Live.Services.GetRequiredService<Nuzzlet.Server.Admin.AdminGate.OperatorKey>().Value;
 
     /// <summary>
     /// Points a game's settings at this server before it starts, as <c>./play</c>'s command line does. For the gallery

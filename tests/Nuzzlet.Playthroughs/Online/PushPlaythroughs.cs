@@ -17,6 +17,9 @@ public sealed class PushPlaythroughs : IDisposable
     private readonly MakersServer server = new();
     private readonly HttpClient operator_ = new();
 
+    public PushPlaythroughs() =>
+        operator_.DefaultRequestHeaders.Add(Nuzzlet.Server.Admin.AdminGate.KeyHeader, server.AdminKey);
+
     public void Dispose()
     {
         operator_.Dispose();

@@ -323,6 +323,46 @@ public sealed class LimitTests
         Assert.Equal(HttpStatusCode.OK, elsewhere.StatusCode);
     }
 
+    [Fact]
+    public async Task A_page_in_a_browser_spends_none_of_the_games_tries_accounts_devices_or_mails()
+    {
+        using var server = new TestServer(new() { ["NewAccountsPerMinute"] = 3, ["NewDevicesPerMinute"] = 2 });
+        await server.Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+
+        // A page on the player's machine that found the server's port sends what a page may without asking first:
+        // plain text and forms, without headers of its own. Each route is refused to it once it has spent its share.
+        using var page = server.Impostor();
+        page.DefaultRequestHeaders.Add("Origin", "https://page.example");
+        var sent = 0;
+        var floods = new (string Path, Func<HttpContent> Body)[]
+        {
+            ("/auth/signin", () => new StringContent("""{"email":"ana@cosy.example","password":"guessed1"}""")),
+            ("/auth/guest", () => new StringContent("{}")),
+            (Routes.QaServer + Routes.QaEndpoints.Devices, () => Subscribing($"page-{sent++}", "ana@cosy.example")),
+            (Routes.PushToken, () => new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, $"page-{sent++}")])),
+        };
+        foreach (var (path, body) in floods)
+        {
+            var refused = false;
+            for (var tries = 0; tries < 2 * Limits.GuessBurst && !refused; tries++)
+            {
+                using var reply = await page.PostAsync(path, body());
+                refused = reply.StatusCode == (HttpStatusCode)429;
+            }
+            Assert.True(refused, path + " was never refused to the page");
+        }
+
+        // The game at the same address has its whole share of each.
+        await server.Client.Post("/auth/signin", new { email = "ana@cosy.example", password = "hazelnut7" }).Ok();
+        await server.Client.Post("/auth/guest", new { }).Ok();
+        using var token = await server.Client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, "ana-phone")])
+        );
+        Assert.Equal(HttpStatusCode.OK, token.StatusCode);
+        await server.Client.Post("/auth/reset", new { email = "ana@cosy.example" }).Ok();
+    }
+
     [Theory]
     [InlineData("subscriptions")]
     [InlineData("password resets")]

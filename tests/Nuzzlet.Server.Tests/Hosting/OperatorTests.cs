@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Storage;
 using Nuzzlet.Server.Tests.SignIn;
@@ -18,11 +19,53 @@ public sealed class OperatorTests
 
         var database = Path.Combine(server.DataFolder, ServerDatabase.FileName);
         var outbox = Path.Combine(server.DataFolder, Outbox.FolderName);
-        string[] files = [database, database + "-wal", database + "-shm", .. Directory.GetFiles(outbox)];
+        string[] files =
+        [
+            database,
+            database + "-wal",
+            database + "-shm",
+            Path.Combine(server.DataFolder, Admin.AdminGate.KeyFile),
+            .. Directory.GetFiles(outbox),
+        ];
         foreach (var file in files)
             Assert.Equal((file, OwnerOnly.FileMode), (file, File.GetUnixFileMode(file)));
         foreach (var folder in new[] { server.DataFolder, outbox })
             Assert.Equal((folder, OwnerOnly.FolderMode), (folder, File.GetUnixFileMode(folder)));
+    }
+
+    [Fact]
+    public async Task An_operator_gives_the_key_from_this_machine_as_from_any_other()
+    {
+        using var server = new TestServer();
+        // Any user of this machine, and any program of theirs, reaches the server's port.
+        using var neighbour = server.Impostor();
+        var writes = new (string Path, HttpMethod Method, string Body)[]
+        {
+            ("/admin/push", HttpMethod.Post, """{"topic":"NuzzletPlayers","data":{"cheats":"{}"}}"""),
+            ("/admin/records/Users/device-1", HttpMethod.Put, """{"BackEnd":{"PlayerAge":"3"}}"""),
+            ("/admin/codes", HttpMethod.Post, """{"code":"free","game":"Nuzzlet"}"""),
+            ("/admin/cheats", HttpMethod.Post, """{"bundleName":"b","name":"c","json":"{}"}"""),
+        };
+        foreach (var (path, method, body) in writes)
+        {
+            using var refused = await neighbour.SendAsync(
+                new HttpRequestMessage(method, path)
+                {
+                    Content = new StringContent(body, Encoding.UTF8, "application/json"),
+                }
+            );
+            Assert.Equal((path, HttpStatusCode.Forbidden), (path, refused.StatusCode));
+        }
+        Assert.Equal("null", await server.Client.GetStringAsync("/admin/records/Users/device-1"));
+        Assert.DoesNotContain("free", await server.Client.GetStringAsync("/admin/codes"));
+
+        // The key that the server made for its operator, whom alone the data folder lets read it, lets them in.
+        var kept = File.ReadAllText(Path.Combine(server.DataFolder, Admin.AdminGate.KeyFile));
+        Assert.Equal(server.AdminKey, kept);
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/admin/codes");
+        request.Headers.Add(Admin.AdminGate.KeyHeader, kept);
+        using var let = await neighbour.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, let.StatusCode);
     }
 
     [Theory]

@@ -126,6 +126,8 @@ public sealed class AuthServiceTests : IDisposable
         {
             Assert.Equal(9, await server.Client.Post("/auth/link", link, stale).Refused());
             Assert.Equal(9, await server.Client.Post("/auth/unlink", new { providerId = "password" }, stale).Refused());
+            // Deleting the account ends every way in at once: no less than unlinking one.
+            Assert.Equal(9, await server.Client.Post("/auth/delete", new { }, stale).Refused());
         }
 
         var proved = await server
@@ -138,18 +140,28 @@ public sealed class AuthServiceTests : IDisposable
         );
         await server.Client.Post("/auth/link", link, proved.Id()).Ok();
         await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        await server.Client.Post("/auth/delete", new { }, proved.Id()).Ok();
     }
 
     [Fact]
-    public async Task A_guest_links_its_first_way_in_whenever_it_likes()
+    public async Task A_guest_links_its_first_way_in_or_deletes_itself_whenever_it_likes()
     {
-        var guest = await server.Client.Post("/auth/guest", new { }).Ok();
+        var (guest, other) = (
+            await server.Client.Post("/auth/guest", new { }).Ok(),
+            await server.Client.Post("/auth/guest", new { }).Ok()
+        );
         clock.Advance(TimeSpan.FromDays(3));
-        var refreshed = await server
-            .Client.Post("/auth/token", new { refreshToken = guest.GetProperty("refreshToken").GetString() })
+        async Task<string> Refreshed(JsonElement session) =>
+            (
+                await server
+                    .Client.Post("/auth/token", new { refreshToken = session.GetProperty("refreshToken").GetString() })
+                    .Ok()
+            ).Id();
+        await server
+            .Client.Post("/auth/link", Credential("ana@cosy.example", "hazelnut7"), await Refreshed(guest))
             .Ok();
-        await server.Client.Post("/auth/link", Credential("ana@cosy.example", "hazelnut7"), refreshed.Id()).Ok();
         await server.Client.Post("/auth/signin", Credential("ana@cosy.example", "hazelnut7")).Ok();
+        await server.Client.Post("/auth/delete", new { }, await Refreshed(other)).Ok();
     }
 
     [Fact]
@@ -449,7 +461,8 @@ public sealed class AuthServiceTests : IDisposable
         var replies = await HeldWrite.While(
             Database(),
             [],
-            () => Task.WhenAll(installs.Select(install => SignInFrom(install, "guessed1")))
+            () => Task.WhenAll(installs.Select(install => SignInFrom(install, "guessed1"))),
+            writers: installs.Length
         );
 
         foreach (var reply in replies)
@@ -517,13 +530,12 @@ public sealed class AuthServiceTests : IDisposable
             .GetProperty("code")
             .GetString();
 
-        // The deletion commits once the sign-in has found the player's account, before it gives a session: held long
-        // enough that the sign-in has surely looked by then, or it would make the player a new account.
+        // The deletion commits once the sign-in has found the player's account and waits to write to it, before it
+        // gives a session.
         var refused = await HeldWrite.While(
             Database(),
             ["DELETE FROM auth_users"],
-            () => server.Client.Post("/auth/servercode", new { code }).Refused(),
-            TimeSpan.FromSeconds(2)
+            () => server.Client.Post("/auth/servercode", new { code }).Refused()
         );
 
         Assert.Equal(18, refused);
@@ -826,5 +838,5 @@ public sealed class AuthServiceTests : IDisposable
             displayName,
         };
 
-    private ServerDatabase Database() => new(Path.Combine(server.DataFolder, ServerDatabase.FileName));
+    private ServerDatabase Database() => server.Services.GetRequiredService<ServerDatabase>();
 }

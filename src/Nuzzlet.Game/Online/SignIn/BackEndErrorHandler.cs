@@ -81,17 +81,21 @@ public sealed class BackEndErrorHandler
 
     /// <summary>
     /// Words that ask to wait, with how long when the service said (never "1 seconds": two at least): those of
-    /// <paramref name="key"/>, or of the same key with "_for", whose {$1} is the wait.
+    /// <paramref name="key"/>, or of the same key with "_for", whose {$1} is the wait. The game's services ask for an
+    /// hour at most: a wait past <see cref="LongestWaitTold"/> is no figure of theirs, and is not told.
     /// </summary>
     public static string Waiting(string key, TimeSpan? wait)
     {
-        if (wait is not { } time)
+        if (wait is not { } time || time > LongestWaitTold)
             return Localization.Get(key);
         var (unit, count) =
             time.TotalSeconds <= 90 ? ("wait_seconds", time.TotalSeconds) : ("wait_minutes", time.TotalMinutes);
         var amount = Math.Max(2, (int)Math.Ceiling(count)).ToString(SaveText.Culture);
         return Localization.Get(key + "_for", Localization.Get(unit, amount));
     }
+
+    /// <summary>The longest wait that is told with its figure.</summary>
+    public static readonly TimeSpan LongestWaitTold = TimeSpan.FromDays(1);
 
     /// <summary>The name of an error number, or the number itself when it has none.</summary>
     public static string NameOf(int code) =>
