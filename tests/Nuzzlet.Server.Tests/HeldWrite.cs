@@ -11,14 +11,14 @@ internal static class HeldWrite
 {
     /// <summary>
     /// Runs <paramref name="statements"/> in a transaction that commits only once <paramref name="asking"/> has been
-    /// sent and <paramref name="held"/> has passed (well inside the database's wait for a busy lock); then gives what
-    /// was asked.
+    /// sent and <paramref name="writers"/> of its transactions have asked for the write lock that this one holds (or
+    /// it has ended without); then gives what was asked.
     /// </summary>
     public static async Task<T> While<T>(
         ServerDatabase database,
         string[] statements,
         Func<Task<T>> asking,
-        TimeSpan? held = null
+        int writers = 1
     )
     {
         var holding = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -34,8 +34,9 @@ internal static class HeldWrite
             })
         );
         await holding.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        var before = database.WritesAsked;
         var asked = asking();
-        await Task.Delay(held ?? TimeSpan.FromSeconds(1));
+        await Soon.Until(() => database.WritesAsked >= before + writers || asked.IsCompleted);
         letGo.SetResult();
         await writing;
         return await asked.WaitAsync(TimeSpan.FromSeconds(30));

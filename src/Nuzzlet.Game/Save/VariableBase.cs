@@ -93,8 +93,7 @@ public sealed class VariableBase(NewVariableGenericInfo info, VarOwner owner) : 
     public VariableRev GetVariableRev() =>
         new(NameVariable, DefaultValue, IdType, NameCollection, Description, IdVariable);
 
-    public int CompareTo(VariableBase? other) =>
-        string.Compare(StringIdVariable, other?.StringIdVariable, StringComparison.CurrentCulture);
+    public int CompareTo(VariableBase? other) => string.CompareOrdinal(StringIdVariable, other?.StringIdVariable);
 
     public override bool Equals(object? obj) =>
         obj is VariableBase other && Owner == other.Owner && GetVariableRev().Equals(other.GetVariableRev());

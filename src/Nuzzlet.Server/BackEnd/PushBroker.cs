@@ -67,10 +67,19 @@ public sealed class PushBroker
     /// <summary>Pushes to topics take turns as a whole, so that every device hears two of them in the same order.</summary>
     public SemaphoreSlim FanningOut { get; } = new(1, 1);
 
+    private int writesWaiting;
+
+    /// <summary>The writes that wait now for their turn, behind the one under way.</summary>
+    public int WritesWaiting => Volatile.Read(ref writesWaiting);
+
     public T Write<T>(Func<T> work)
     {
+        Interlocked.Increment(ref writesWaiting);
         lock (writing)
+        {
+            Interlocked.Decrement(ref writesWaiting);
             return work();
+        }
     }
 
     /// <summary>Finishes at the next <see cref="Signal"/> for the device. Take it before looking, so no wake is missed.</summary>

@@ -217,6 +217,36 @@ public sealed class GamesService : ServerFeature
         return letters.Length == KeyLength ? TokenSigner.Digest(letters) : null;
     }
 
+    private const string Accented =
+        "àáâãäåāăąçćĉċčďđèéêëēĕėęěĝğġģĥħìíîïĩīĭįıĵķĺļľŀłñńņňòóôõöøōŏőŕŗřśŝşšţťŧùúûüũūŭůűųŵýÿŷźżž";
+    private const string Unaccented =
+        "aaaaaaaaacccccddeeeeeeeeegggghhiiiiiiiiijklllllnnnnooooooooorrrsssstttuuuuuuuuuuwyyyzzz";
+
+    /// <summary>
+    /// The letters and digits of a name for its address, lower case, with the Latin letters' accents taken off, so that
+    /// "Lucía" is "lucia", not "luca". The table is the server's own: it runs without the system's language library, so
+    /// the letters cannot be taken apart from their accents by normalising.
+    /// </summary>
+    internal static string AddressLetters(string name)
+    {
+        var letters = new StringBuilder(name.Length);
+        foreach (var typed in name.ToLowerInvariant())
+            letters.Append(
+                typed switch
+                {
+                    'ß' => "ss",
+                    'æ' => "ae",
+                    'œ' => "oe",
+                    'þ' => "th",
+                    'ð' => "d",
+                    _ when Accented.IndexOf(typed) is var at and >= 0 => Unaccented[at].ToString(),
+                    _ when char.IsAsciiLetterOrDigit(typed) => typed.ToString(),
+                    _ => "",
+                }
+            );
+        return letters.ToString();
+    }
+
     private static async Task<Results<JsonHttpResult<NewPlayerSession>, JsonHttpResult<Wire.Refusal>>> CreatePlayer(
         HttpRequest request,
         ServerDatabase database,
@@ -234,10 +264,7 @@ public sealed class GamesService : ServerFeature
         )
             return Wire.Refused($"A player needs a name of 1 to {LongestName} characters.");
         var id = "p" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        // Accents come apart from their letters and fall away, so that "Lucía" is "lucia", not "luca".
-        var local = new string(
-            name.Normalize(NormalizationForm.FormD).ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray()
-        );
+        var local = AddressLetters(name);
         var email = $"{(local.Length > 0 ? local : "player")}.{id[1..7]}@{settings.MailDomain}";
         var (key, hash) = NewKey();
         database.Execute(

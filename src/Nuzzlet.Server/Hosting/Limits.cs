@@ -73,7 +73,7 @@ public static class Limits
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections + ConnectionCap.RefusedAtOnce;
             kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxConnections;
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
-            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HeaderSeconds);
         });
         builder.Services.AddRateLimiter(limiter =>
         {
@@ -294,6 +294,9 @@ public static class Limits
                 rate.MinDataRate = new MinDataRate(LargeBodyBytesPerSecond, TimeSpan.FromSeconds(5));
             return null;
         }
+
+        /// <summary>How many replies to the address of <paramref name="http"/> wait now for one of its turns.</summary>
+        public long WaitingFrom(HttpContext http) => fromAddress.GetStatistics(Address(http))?.CurrentQueuedCount ?? 0;
 
         private static (Reason, int) Refuse(HttpContext http, string why, Reason reason, int status)
         {

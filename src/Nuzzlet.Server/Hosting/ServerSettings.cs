@@ -32,6 +32,12 @@ public sealed class ServerSettings
     /// </summary>
     public long SmallBodySeconds => Math.Max(2, Number(30));
 
+    /// <summary>
+    /// How long a request's line and headers may take to come, in seconds; past it the web server closes the connection
+    /// unanswered, so that a caller who sends them a byte at a time cannot keep it.
+    /// </summary>
+    public long HeaderSeconds => Number(10);
+
     /// <summary>The largest snapshot or macro upload, in bytes.</summary>
     public long MaxUploadBytes => Number(16 * 1024 * 1024);
 

@@ -71,6 +71,7 @@ public sealed class ServerDatabase(string path)
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         using var open = Open();
+        Interlocked.Increment(ref writesAsked);
         using var command = Command(open, sql, parameters);
         return command.ExecuteNonQuery();
     }
@@ -102,6 +103,14 @@ public sealed class ServerDatabase(string path)
     private readonly Lock startingWriter = new();
     private Task? writer;
     private long commits;
+
+    private long writesAsked;
+
+    /// <summary>
+    /// How many writes (a statement alone, or a transaction) have asked for the database's one write lock, each as it
+    /// begins: one that asks while another holds the lock waits there until that one has ended.
+    /// </summary>
+    public long WritesAsked => Interlocked.Read(ref writesAsked);
 
     /// <summary>How many transactions the writer has committed.</summary>
     public long Commits => Interlocked.Read(ref commits);
@@ -163,6 +172,7 @@ public sealed class ServerDatabase(string path)
             try
             {
                 using var open = Open();
+                Interlocked.Increment(ref writesAsked);
                 using var transaction = open.BeginTransaction(deferred: false);
                 for (var i = 0; i < batch.Count; i++)
                 {
@@ -207,6 +217,7 @@ public sealed class ServerDatabase(string path)
     public T InTransaction<T>(Func<Transaction, T> work)
     {
         using var open = Open();
+        Interlocked.Increment(ref writesAsked);
         using var transaction = open.BeginTransaction();
         var result = work(new Transaction(open, transaction));
         transaction.Commit();

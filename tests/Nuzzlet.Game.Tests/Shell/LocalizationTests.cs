@@ -161,4 +161,45 @@ public sealed class LocalizationTests : IDisposable
         label.Object.Add(text);
         return test.Add(label);
     }
+
+    [Theory]
+    [InlineData(null, null, "es_ES.UTF-8", "es-ES")]
+    [InlineData(null, "es_MX.UTF-8", "en_GB.UTF-8", "es-MX")]
+    [InlineData("en_US.UTF-8", "es_ES.UTF-8", "es_ES.UTF-8", "en-US")]
+    [InlineData("", null, "ca_ES@valencia", "ca-ES")]
+    [InlineData(null, null, "es", "es")]
+    [InlineData(null, null, "C.UTF-8", null)]
+    [InlineData("POSIX", null, "es_ES.UTF-8", null)]
+    [InlineData(null, null, "../../x", null)]
+    [InlineData(null, null, null, null)]
+    public void The_device_locale_is_the_one_the_system_takes(
+        string? all,
+        string? messages,
+        string? lang,
+        string? locale
+    )
+    {
+        var settings = new Dictionary<string, string?>
+        {
+            ["LC_ALL"] = all,
+            ["LC_MESSAGES"] = messages,
+            ["LANG"] = lang,
+        };
+        Assert.Equal(locale, LanguageDetect.DeviceLocale(name => settings[name]));
+    }
+
+    /// <summary>
+    /// The runtime keeps no cultures of its own, so the Spanish letters must still change case as the keyboard and
+    /// the titles need, and numbers keep the saved form in every language.
+    /// </summary>
+    [Fact]
+    public void Spanish_letters_and_numbers_come_out_the_same_without_the_system_cultures()
+    {
+        var culture = Nuzzlet.Game.Save.SaveText.Culture;
+        Assert.Equal("¡HOLA, ÑANDÚ! ¿QUÉ TAL?", "¡hola, ñandú! ¿qué tal?".ToUpper(culture));
+        Assert.Equal('Ñ', char.ToUpper('ñ', culture));
+        Assert.Equal("ñandú", "ÑANDÚ".ToLower(culture));
+        Assert.Equal("1234.5 1,234", string.Format(culture, "{0} {1:N0}", 1234.5, 1234));
+        Assert.Equal("canción", "CANCIÓN", StringComparer.OrdinalIgnoreCase);
+    }
 }

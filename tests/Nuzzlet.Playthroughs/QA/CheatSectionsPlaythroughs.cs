@@ -174,6 +174,58 @@ public sealed class CheatSectionsPlaythroughs
     }
 
     [Fact]
+    public void A_cheats_switch_turned_on_stays_on_when_its_rows_are_made_anew()
+    {
+        using var player = OpenPopup();
+        var section = player.Find<GodModeMethodsCheatsUISection>();
+        player.TapText(nameof(QuorframeworkCheats)).Wait(0.2f);
+        player.TapText(nameof(QuorframeworkCheats.ShowPointers)).Wait(0.2f);
+        Toggle Switch() =>
+            Editor(
+                Row<MethodUIElement>(player, row => row.cheat?.MethodName == nameof(QuorframeworkCheats.ShowPointers)),
+                0
+            ).boolParameter;
+        player.TapIn(Switch()).Wait(0.1f);
+        Assert.True(Switch().IsOn);
+
+        // The class left and opened again, or a filter typed over it, makes its rows anew: the switch is still on.
+        player.Tap("MethodsSection/Return").Wait(0.2f);
+        player.TapText(nameof(QuorframeworkCheats)).Wait(0.2f);
+        Assert.True(Switch().IsOn, "The switch was turned off when the class was opened again.");
+        player.Tap(section.filterText).Type("ShowPointers").Wait(0.2f);
+        Assert.True(Switch().IsOn, "The switch was turned off by a filter.");
+    }
+
+    [Fact]
+    public void Enter_in_a_tools_field_does_what_the_button_of_its_form_does()
+    {
+        using var player = OpenPopup().ExpectsError("AAA");
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition)).Wait(0.2f);
+        player.TapText(nameof(Game.QA.Tests.TestCheatsDefinition.DoSomethingWithParametersA)).Wait(0.2f);
+        var cheat = Row<MethodUIElement>(player, row => row.Parameters.Count == 2);
+        player.TapIn(Editor(cheat, 0).noBoolParameter).PressKey(Key.SelectAll).Type("7");
+        player.TapIn(Editor(cheat, 1).noBoolParameter).Type("hí").PressKey(Key.Enter).Wait(0.1f);
+        Assert.Contains(player.Test.Logged, line => line.Message == "AAA with parameters int: 7, string: hí");
+
+        Pick(player, "Time");
+        var time = player.Find<TimeCheatsUISection>();
+        player.Tap(time.daysInputField).Type("2").PressKey(Key.Enter).Sees("Time Overwritten");
+        Assert.Equal(TimeSpan.FromDays(2), NTimeManager.OverwrittenTime);
+
+        Pick(player, "Snapshots");
+        var snapshots = player.Find<SnapshotCheatsUISection>();
+        player.Tap(snapshots.snapshotNow).Wait(0.2f);
+        var row = Rows<SnapshotUIElement>(player).Single();
+        player.TapIn(row.Header).Wait(0.2f).TapIn(row.Edit).Wait(0.2f);
+        player.TapIn(row.titleEditor).PressKey(Key.SelectAll).Type("Año nuevo").PressKey(Key.Enter).Wait(0.1f);
+        Assert.Equal("Año nuevo", row.snapShot!.Name);
+        Assert.False(row.titleEditor.Object.Active, "The edit stayed open after Enter saved it.");
+        player.TapIn(row.Header).Wait(0.2f);
+        player.Tap(snapshots.idToDownload).Type("123456").PressKey(Key.Enter).Wait(0.1f);
+        Assert.True(snapshots.Warning.Object.Active, "Enter in the server id asked for no download.");
+    }
+
+    [Fact]
     public void A_filter_typed_in_a_section_still_filters_when_the_tester_comes_back_to_it()
     {
         using var player = OpenPopup();
@@ -278,6 +330,19 @@ public sealed class CheatSectionsPlaythroughs
         IClipboard.Current.Text = new string('9', 10_000);
         player.TapIn(row.PasteValue).Sees(Player.Said(language, "10000 characters", "10000 caracteres"));
         Assert.Equal("0x", PendingVariableEdits.Current.ValueOf(row.idVariable));
+        // A text of several lines goes in as one, its words kept apart.
+        var text = SaveManager.SaveScritableFile.Variables.First(variable =>
+            variable.IdType == TypeData.String && !variable.HoldsRecord
+        );
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type(text.NameVariable).Wait(0.2f);
+        var words = Row<VariableUIElement>(player, row => row.idVariable == text.IdVariable);
+        IClipboard.Current.Text = "uno\ndos\r\n\ttres";
+        player.TapIn(words.Header).Wait(0.1f).TapIn(words.PasteValue).Wait(0.1f);
+        Assert.Equal("uno dos tres", PendingVariableEdits.Current.ValueOf(text.IdVariable));
+        PendingVariableEdits.Current.Drop(text.IdVariable);
+        player.Tap(section.filterText).PressKey(Key.SelectAll).Type("DressUpNewItems").Wait(0.2f);
+        row = Row<VariableUIElement>(player, row => row.collection == "User");
+        player.TapIn(row.Header).Wait(0.1f);
 
         player.TapIn(row.NoBoolValue).PressKey(Key.Backspace).PressKey(Key.Backspace).Type("5").Tap(section.save);
         player.Sees(Player.Said(language, "Saved", "Guardado"));
@@ -365,6 +430,34 @@ public sealed class CheatSectionsPlaythroughs
         Assert.False(Edited().titleEditor.Object.Active);
     }
 
+    [Fact]
+    public void A_snapshot_being_renamed_keeps_what_was_typed_when_folded_or_left_for_another_row()
+    {
+        using var player = OpenPopup();
+        Pick(player, "Snapshots");
+        var section = player.Find<SnapshotCheatsUISection>();
+        player.Tap(section.snapshotNow).Wait(0.2f).Tap(section.snapshotNow).Wait(0.2f);
+        var (first, second) = (Rows<SnapshotUIElement>(player)[0], Rows<SnapshotUIElement>(player)[1]);
+        var named = first.snapShot!.Name;
+        player.TapIn(first.Header).Wait(0.2f).TapIn(first.Edit).Wait(0.2f);
+        player.TapIn(first.titleEditor).PressKey(Key.SelectAll).Type("Antes de la tienda");
+
+        // Another row opened, then this one again; or this one folded by its name and opened again.
+        foreach (var away in new[] { second.Header, first.Header })
+        {
+            player.TapIn(away).Wait(0.2f);
+            Assert.False(first.titleEditor.Object.IsActiveInHierarchy);
+            player.TapIn(first.Header).Wait(0.2f);
+            Assert.True(first.titleEditor.Object.IsActiveInHierarchy, $"The edit did not open again after {away}.");
+            Assert.Equal("Antes de la tienda", first.titleEditor.Text);
+        }
+        // Cancelled, it is gone; nothing was saved meanwhile.
+        Assert.Equal(named, first.snapShot.Name);
+        player.TapIn(first.Cancel).Wait(0.2f).TapIn(first.Header).Wait(0.2f).TapIn(first.Header).Wait(0.2f);
+        Assert.False(first.titleEditor.Object.IsActiveInHierarchy);
+        Assert.Equal(named, first.titleEditor.Text);
+    }
+
     private static void SettingsInSight(SnapshotCheatsUISection section, UIRect view)
     {
         foreach (var field in new[] { section.autoSnapshotTime, section.maxSnapshotsNumber })
@@ -403,6 +496,11 @@ public sealed class CheatSectionsPlaythroughs
         player.Tap(section.maxSnapshotsNumber).PressKey(Key.SelectAll).Type("0");
         player.Sees("\"0\" is not a whole number of 1 or more");
         Assert.Equal((period, maximum), (CheatsManager.TimeToSnapshot, CheatsManager.MaxSnapShots));
+        // Back from another section, what was refused is there to be mended, and the line says why again.
+        Pick(player, "Money");
+        Pick(player, "Snapshots");
+        Assert.Equal(("-5", "0"), (section.autoSnapshotTime.Text, section.maxSnapshotsNumber.Text));
+        player.Sees("is not a whole number of");
         // Letters never go in; a count does.
         player.Tap(section.autoSnapshotTime).PressKey(Key.SelectAll).Type("2.5 min");
         Assert.Equal("2", section.autoSnapshotTime.Text);

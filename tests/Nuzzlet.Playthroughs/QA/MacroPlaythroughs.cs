@@ -160,6 +160,26 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
+    public void The_games_keyboard_takes_back_a_whole_letter_keeps_pasted_words_apart_and_no_more_than_its_field_takes()
+    {
+        using var player = OpenTools(new(540, 960));
+        player.Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("MacroName");
+        player.Tap("MacroName").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+        // The device's keys type on it too; its Backspace takes back an emoji or an accented letter whole.
+        player.Type("Año 🐰").Tap("Backspace").Type("é\u0301").Tap("Backspace").Tap("Key_ñ").Type(" ");
+        player.AtOnce(new InputEvent.Text("uno\ndos\tcuatro", Pasted: true)).Wait(0.1f);
+        player.Tap("Enter").Wait(0.2f);
+        Assert.Equal("Año ñ uno dos cuatro", player.Find<RecordInputsView>().userName.Text);
+
+        // On a field that takes so many letters, it takes no more, as the field itself would.
+        player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f).OpenCodes();
+        player.Tap("CodeField").Tap("OpenKeyboard").WaitFor("VirtualKeyboard").Wait(0.3f);
+        var code = Sight.Named("CodeField").Single().Get<InputField>()!;
+        player.Type(new string('k', code.CharacterLimit + 5)).Wait(0.1f);
+        Assert.Equal(code.CharacterLimit, player.Find<VirtualKeyBoard>().InputFieldDisplay!.Text.Length);
+    }
+
+    [Fact]
     public void A_password_typed_on_the_games_keyboard_shows_as_dots_there_too_and_stays_out_of_the_macro()
     {
         using var player = OpenTools(new(540, 960));
@@ -204,6 +224,9 @@ public sealed class MacroPlaythroughs
         player.Online(() => player.CanRead($"The macro was not downloaded: {Reason}"), "the download's refusal");
         player.Wait(3).Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         Assert.True(player.IsShowing("RecordView"));
+        // A number that no macro can have is told as too large, not as no whole number, and asks the server nothing.
+        player.Tap("MacroId").PressKey(Key.SelectAll).Type("99999999999").Tap("DownloadMacro");
+        player.Sees("\"99999999999\" is too large");
     }
 
     [Fact]

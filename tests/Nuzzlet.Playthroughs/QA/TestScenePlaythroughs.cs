@@ -26,7 +26,8 @@ public sealed class TestScenePlaythroughs : IDisposable
             .ExpectsError("\"methods\"")
             .ExpectsError("fade")
             .ExpectsError("audio changing")
-            .ExpectsError("is not a whole number");
+            .ExpectsError("is not a whole number")
+            .ExpectsError("is too large");
         Open(player);
         player.Snapshot("test-scenes");
         player.Tap("CheatB").Wait(0.1f);
@@ -92,6 +93,8 @@ public sealed class TestScenePlaythroughs : IDisposable
         // A block that is no number says so, rather than answering for block 0.
         player.Tap("Block").PressKey(Key.SelectAll).Type("-").Tap("PeriodOfBlock");
         Assert.Equal("\"-\" is not a whole number", player.Find<TimeTest>().feedback!.Text);
+        player.Tap("Block").PressKey(Key.SelectAll).Type("99999999999").Tap("PeriodOfBlock");
+        Assert.StartsWith("\"99999999999\" is too large", player.Find<TimeTest>().feedback!.Text);
 
         Pick(player, "Languages").Tap("Spanish").Wait(0.2f).Snapshot("test-scenes-spanish-chosen");
         Assert.True(player.CanRead("Escenas de prueba"));

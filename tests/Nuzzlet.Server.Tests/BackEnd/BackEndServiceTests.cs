@@ -69,8 +69,11 @@ public sealed class BackEndServiceTests : IDisposable
 
         using var stream = await Open(one);
         Assert.Equal("/topics/TestCheats", (await stream.Next("push")).GetProperty("from").GetString());
+        // A push to the other device alone, after the topic's: the first that it reads, had the topic's not passed it by.
+        await Push(new { device = "device-2", data = new { n = "own" } });
         using var other = await Open(two);
-        await Assert.ThrowsAsync<TimeoutException>(() => other.Next("push", TimeSpan.FromMilliseconds(300)));
+        var first = await other.Next("push");
+        Assert.Equal("own", first.GetProperty("data").GetProperty("n").GetString());
     }
 
     [Theory]
@@ -246,7 +249,7 @@ public sealed class BackEndServiceTests : IDisposable
         await holding.Task;
         using var asked = Bearer(new HttpMethod(method), Routes.Topics + (method == "POST" ? "Added" : "Kept"), old);
         var sending = server.Client.SendAsync(asked);
-        await Task.Delay(TimeSpan.FromSeconds(1));
+        await Soon.Until(() => broker.WritesWaiting > 0 || sending.IsCompleted);
         letGo.SetResult();
         await replacing;
 
@@ -446,9 +449,9 @@ public sealed class BackEndServiceTests : IDisposable
 
         public long LastId { get; private set; }
 
-        public async Task<JsonElement> Next(string kind, TimeSpan? wait = null)
+        public async Task<JsonElement> Next(string kind)
         {
-            using var limit = new CancellationTokenSource(wait ?? TimeSpan.FromSeconds(30));
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
             var (name, data) = ("", "");
             while (true)
             {

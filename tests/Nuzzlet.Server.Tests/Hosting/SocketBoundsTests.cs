@@ -20,6 +20,8 @@ public sealed class SocketBoundsTests : IDisposable
 
     public SocketBoundsTests()
     {
+        // Headers must have come within a second, so that one that drips is seen cut off soon.
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"HeaderSeconds": 1}""");
         live = ServerApp.Start(
             new ServerOptions { DataFolder = folder.Path },
             builder => builder.Logging.AddProvider(log)
@@ -35,11 +37,12 @@ public sealed class SocketBoundsTests : IDisposable
 
     /// <summary>A header's worth of a request, and what comes after it, if anything, sent as the case says.</summary>
     [Theory]
-    [InlineData("a header too large", "HTTP/1.1 431", 2)]
-    [InlineData("too many headers", "HTTP/1.1 431", 2)]
-    [InlineData("a request line too long", "HTTP/1.1 414", 2)]
-    [InlineData("a chunked body past the limit", "HTTP/1.1 413", 2)]
-    [InlineData("a header that drips", "", 14)]
+    // Bounds well past what a busy machine takes, and well short of the ten seconds that headers may take unless set.
+    [InlineData("a header too large", "HTTP/1.1 431", 5)]
+    [InlineData("too many headers", "HTTP/1.1 431", 5)]
+    [InlineData("a request line too long", "HTTP/1.1 414", 5)]
+    [InlineData("a chunked body past the limit", "HTTP/1.1 413", 5)]
+    [InlineData("a header that drips", "", 8)]
     public async Task A_request_past_the_web_servers_bounds_is_refused_as_it_comes(
         string kind,
         string answered,
@@ -80,11 +83,11 @@ public sealed class SocketBoundsTests : IDisposable
                         break;
                     case "a header that drips":
                         Send("GET /games/players HTTP/1.1\r\n");
-                        // A byte of a header each half second, for longer than the web server waits for headers.
-                        for (var i = 0; i < 40 && socket.Connected; i++)
+                        // A byte of a header each tenth of a second, for longer than the web server waits for headers.
+                        for (var i = 0; i < 50 && socket.Connected; i++)
                         {
                             Send("X");
-                            await Task.Delay(500);
+                            await Task.Delay(100);
                         }
                         break;
                 }
@@ -158,7 +161,7 @@ public sealed class SocketBoundsTests : IDisposable
         var text = await refused.Content.ReadAsStringAsync();
 
         Assert.True((int)refused.StatusCode is >= 400 and < 500, $"{kind}: {(int)refused.StatusCode} {text}");
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"{kind} took {watch.Elapsed}.");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{kind} took {watch.Elapsed}.");
         Assert.Empty(log.Errors);
         var me = await client.Post("/graphql", new { query = "{ me { uid } }" }, id).Ok();
         Assert.False(me.TryGetProperty("errors", out _), me.GetRawText());

@@ -235,8 +235,7 @@ public sealed partial class QaDeviceServiceTests : IDisposable
             return transaction.Execute("UPDATE qa_devices SET verified = 0 WHERE device = 'device-1'");
         });
         var uploading = Upload("device-1", "Late game");
-        while (database.Waiting == 0 && !uploading.IsCompleted)
-            await Task.Delay(1);
+        await Soon.Until(() => database.Waiting > 0 || uploading.IsCompleted);
         held.Set();
         await subscribedAgain;
 
@@ -526,7 +525,7 @@ public sealed partial class QaDeviceServiceTests : IDisposable
             Assert.Null(await turns.Take(holder.Context));
 
         var reading = server.Client.GetAsync($"{Root}/snapshots/{id}?bundleName={Bundle}&version=1.0&dui=device-1");
-        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        await Soon.Until(() => turns.WaitingFrom(holders[0].Context) > 0 || reading.IsCompleted);
         using (var again = await Subscribe(server.Client, "device-1", "device-1@studio.example"))
             Assert.Equal(HttpStatusCode.OK, again.StatusCode);
         foreach (var holder in holders)

@@ -494,7 +494,8 @@ public sealed class AuthServiceTests : IDisposable
         var replies = await HeldWrite.While(
             Database(),
             [],
-            () => Task.WhenAll(installs.Select(install => SignInFrom(install, "guessed1")))
+            () => Task.WhenAll(installs.Select(install => SignInFrom(install, "guessed1"))),
+            writers: installs.Length
         );
 
         foreach (var reply in replies)
@@ -562,13 +563,12 @@ public sealed class AuthServiceTests : IDisposable
             .GetProperty("code")
             .GetString();
 
-        // The deletion commits once the sign-in has found the player's account, before it gives a session: held long
-        // enough that the sign-in has surely looked by then, or it would make the player a new account.
+        // The deletion commits once the sign-in has found the player's account and waits to write to it, before it
+        // gives a session.
         var refused = await HeldWrite.While(
             Database(),
             ["DELETE FROM auth_users"],
-            () => server.Client.Post("/auth/servercode", new { code }).Refused(),
-            TimeSpan.FromSeconds(2)
+            () => server.Client.Post("/auth/servercode", new { code }).Refused()
         );
 
         Assert.Equal(18, refused);
@@ -871,5 +871,5 @@ public sealed class AuthServiceTests : IDisposable
             displayName,
         };
 
-    private ServerDatabase Database() => new(Path.Combine(server.DataFolder, ServerDatabase.FileName));
+    private ServerDatabase Database() => server.Services.GetRequiredService<ServerDatabase>();
 }

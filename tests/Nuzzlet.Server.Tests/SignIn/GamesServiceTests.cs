@@ -200,6 +200,7 @@ public sealed class GamesServiceTests : IDisposable
     [InlineData("Pip", "pip")]
     [InlineData("Lucía Fernández", "luciafernandez")]
     [InlineData("Ñandú 2", "nandu2")]
+    [InlineData("Zoë Łukasz Strauß", "zoelukaszstrauss")]
     [InlineData("日本", "player")]
     public async Task A_new_players_address_is_made_of_the_letters_of_its_name(string name, string local)
     {
@@ -339,7 +340,7 @@ public sealed class GamesServiceTests : IDisposable
             Assert.Null(await turns.Take(holder.Context));
 
         var reading = server.Client.Send(HttpMethod.Get, SaveUrl, Access(made));
-        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        await Soon.Until(() => turns.WaitingFrom(holders[0].Context) > 0 || reading.IsCompleted);
         await server
             .Client.Post("/games/signout", new { refreshToken = made.GetProperty("refreshToken").GetString() })
             .Ok();

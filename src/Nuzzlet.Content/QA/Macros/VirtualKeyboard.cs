@@ -8,7 +8,9 @@ internal static class VirtualKeyboard
 {
     private const float KeyWidth = 46;
     private const float Gap = 5;
-    private static readonly string[] Letters = ["qwertyuiop", "asdfghjkl", "zxcvbnm"];
+
+    // The ñ has a key of its own, as on a Spanish keyboard: the game speaks Spanish, and the testers' code begins with one.
+    private static readonly string[] Letters = ["qwertyuiop", "asdfghjklñ", "zxcvbnm"];
     private static readonly string[] Numbers = ["1234567890", "-/:;()$&@\"", ".,?!'"];
     private static readonly string[] Symbols = ["[]{}#%^*+=", "_\\|~<>€£¥•", ".,?!'"];
 

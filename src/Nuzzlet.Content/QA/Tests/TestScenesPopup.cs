@@ -237,7 +237,9 @@ internal static class TestScenesPopup
         if (int.TryParse(field.Text, SaveText.Culture, out var block))
             time.GetPeriodNameByBlock(block);
         else
-            time.feedback?.Text = ToolWords.Refusal("Cheats_NotWhole", "\"{0}\" is not a whole number", field.Text);
+            time.feedback?.Text =
+                CheatsUISection.TooLarge(field.Text.Trim(), SaveText.Culture)
+                ?? ToolWords.Refusal("Cheats_NotWhole", "\"{0}\" is not a whole number", field.Text);
     }
 
     private static UIRect LanguageScene(Tests tests)

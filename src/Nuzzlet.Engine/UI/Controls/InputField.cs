@@ -544,7 +544,7 @@ public class InputField : Selectable, IDragHandler
     /// Lines pasted into one line: the breaks and tabs between words become one space each run, so that words of two
     /// lines stay two words; those before the first word or after the last, as a copied line often ends, go.
     /// </summary>
-    private static string OnOneLine(string value)
+    public static string OnOneLine(string value)
     {
         var line = new StringBuilder(value.Length);
         var broken = false;

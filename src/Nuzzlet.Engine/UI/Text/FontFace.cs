@@ -54,31 +54,48 @@ internal sealed class FontFace
         );
     }
 
-    public GlyphImage Rasterise(GlyphKey key, Atlas atlas)
+    public GlyphImage Rasterise(GlyphKey key, Atlas atlas) =>
+        Box(key) is { } box
+            ? new(
+                atlas.Add(box.Width, box.Height, canvas => Draw(key, box, canvas)),
+                new Rect(box.Left, -box.Bottom, box.Width, box.Height)
+            )
+            : default;
+
+    /// <summary>The pixels that a letter covers, from the pen, with room for its stroke; none for a blank letter.</summary>
+    internal SKRectI? Box(GlyphKey key)
     {
-        using var font = new SKFont(typeface, key.Size) { Hinting = SKFontHinting.None, Subpixel = true };
+        using var font = At(key.Size);
         font.GetGlyphWidths([key.Id], out var bounds);
-        if (bounds[0].IsEmpty)
-            return default;
-        var box = SKRectI.Ceiling(SKRect.Inflate(bounds[0], key.Stroke + 2, key.Stroke + 1), outwards: true);
-        var region = atlas.Add(
-            box.Width,
-            box.Height,
-            canvas =>
-            {
-                using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-                if (!IsColoured)
-                    (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (
-                        SKPaintStyle.StrokeAndFill,
-                        key.Stroke * 2,
-                        SKStrokeJoin.Round
-                    );
-                using var builder = new SKTextBlobBuilder();
-                builder.AddRun([key.Id], font);
-                using var letter = builder.Build();
-                canvas.DrawText(letter, key.Shift - box.Left, -box.Top, paint);
-            }
-        );
-        return new(region, new Rect(box.Left, -box.Bottom, box.Width, box.Height));
+        return bounds[0].IsEmpty
+            ? null
+            : SKRectI.Ceiling(SKRect.Inflate(bounds[0], key.Stroke + 2, key.Stroke + 1), outwards: true);
     }
+
+    /// <summary>Paints a letter in white onto a canvas the size of its <see cref="Box"/>.</summary>
+    internal void Draw(GlyphKey key, SKRectI box, SKCanvas canvas)
+    {
+        using var font = At(key.Size);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        if (!IsColoured)
+            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (
+                SKPaintStyle.StrokeAndFill,
+                key.Stroke * 2,
+                SKStrokeJoin.Round
+            );
+        using var builder = new SKTextBlobBuilder();
+        builder.AddRun([key.Id], font);
+        using var letter = builder.Build();
+        canvas.DrawText(letter, key.Shift - box.Left, -box.Top, paint);
+    }
+
+    // Lightly hinted, upright only: the pen's places stay those that the shaping gave, but an accent keeps a row of
+    // pixels of its own over its letter at the smaller sizes, where unhinted a tilde or an acute ran into the letter.
+    private SKFont At(float size) =>
+        new(typeface, size)
+        {
+            Hinting = SKFontHinting.Slight,
+            ForceAutoHinting = true,
+            Subpixel = true,
+        };
 }

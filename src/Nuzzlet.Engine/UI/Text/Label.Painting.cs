@@ -9,7 +9,7 @@ public sealed partial class Label
     private const float SubPixelSteps = 3;
 
     // Letters are swollen a little, as a fraction of their size, to stand up to the chunky outlines round them.
-    private const float Weight = 0.012f;
+    internal const float Weight = 0.012f;
 
     private Glyph? ellipsis;
 

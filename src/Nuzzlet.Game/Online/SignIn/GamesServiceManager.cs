@@ -121,7 +121,9 @@ public sealed class GamesServiceManager : Component
         {
             if (string.IsNullOrEmpty(code))
             {
-                Log.Warning("CloudSave. The games service gave no server code");
+                // A player who has signed out meanwhile is given none, as the service has said already: no fault.
+                if (IsAuthenticated())
+                    Log.Warning("CloudSave. The games service gave no server code");
                 return;
             }
             auth.SignInWithCredentialAsync(new GamesServiceCredential(code))

@@ -101,6 +101,8 @@ public sealed class RecordInputsView : Component
         timer.Text = "0:00";
         uploadMacroButton.OnClick += SendAndUploadMacro;
         downloadMacroButton.OnClick += DownloadMacro;
+        // Enter in the macro's number downloads it, as the button beside it does.
+        macroId.OnSubmit += _ => DownloadMacro();
         cancelMacroButton.OnClick += CancelMacro;
         recButton.OnClick += () =>
         {
@@ -214,7 +216,10 @@ public sealed class RecordInputsView : Component
     {
         if (!int.TryParse(macroId.Text, SaveText.Culture, out var id))
         {
-            Say(ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number"));
+            Say(
+                CheatsUISection.TooLargeLine(macroId.Text.Trim(), SaveText.Culture)?.Shown
+                    ?? ToolWords.Text("Macros_NotANumber", "The macro's number is not a whole number")
+            );
             return;
         }
         CheatsManager.DownloadMacro(id, GetMacro, Say);

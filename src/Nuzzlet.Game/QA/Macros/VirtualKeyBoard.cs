@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuzzlet.Game.QA.Menu;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Services.Dialogs;
@@ -35,8 +36,9 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
         if (!isShowing || InputFieldDisplay is not { } display)
             return;
         var input = InputSystem.Current;
+        // A paste of several lines goes on as one, its words kept apart, as it would into the field itself.
         if (input.TypedText.Length > 0)
-            display.Text += input.TypedText;
+            display.Text += InputField.OnOneLine(input.TypedText);
         if (input.WasPressed(Key.Backspace))
             RemoveChar();
         if (input.WasPressed(Key.Enter))
@@ -75,6 +77,8 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
         if (InputFieldDisplay is { } display)
         {
             display.ContentType = selected.ContentType;
+            // It takes no more than the field will, and says so when full, rather than the field cutting it short later.
+            display.CharacterLimit = selected.CharacterLimit;
             // A translated hint is handed on by its key, or the display's own translation would bring its words back.
             if (
                 display.Placeholder?.Get<LocalizedTextComponent>() is { } shown
@@ -113,10 +117,11 @@ public sealed class VirtualKeyBoard : Singleton<VirtualKeyBoard>
 
     public void AddCharToInput(char character) => InputFieldDisplay?.Text += character;
 
+    /// <summary>Takes back the last letter whole: an accent with its letter, an emoji with both its halves.</summary>
     public void RemoveChar()
     {
-        if (InputFieldDisplay is { Text.Length: > 0 } display)
-            display.Text = display.Text[..^1];
+        if (InputFieldDisplay is { Text: { Length: > 0 } text } display)
+            display.Text = text[..StringInfo.ParseCombiningCharacters(text)[^1]];
     }
 
     /// <summary>Only the keys of the rows shown now change case.</summary>

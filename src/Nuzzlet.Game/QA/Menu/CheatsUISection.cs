@@ -54,7 +54,7 @@ public abstract class CheatsUISection : Component
             );
             return false;
         }
-        navigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+        navigation.GoHome();
         return true;
     }
 
@@ -93,13 +93,17 @@ public abstract class CheatsUISection : Component
     }
 
     /// <summary>
-    /// The refusal of a whole number that no field of the tools can hold, or null for any other text: such a number is
-    /// told as too large rather than as no whole number.
+    /// The refusal of a whole number that no field of the tools can hold, logged, or null for any other text: such a
+    /// number is told as too large rather than as no whole number.
     /// </summary>
-    protected static string? TooLarge(string text, IFormatProvider culture) =>
+    public static string? TooLarge(string text, IFormatProvider culture) =>
+        TooLargeLine(text, culture) is { } line ? ToolWords.Refusal(line) : null;
+
+    /// <summary>The line of <see cref="TooLarge"/>, for a tool that tells it without logging it.</summary>
+    public static ToolLine? TooLargeLine(string text, IFormatProvider culture) =>
         BigInteger.TryParse(text, NumberStyles.Integer, culture, out var whole)
         && (whole > int.MaxValue || whole < int.MinValue)
-            ? ToolWords.Refusal(
+            ? new(
                 "Cheats_WholeTooLarge",
                 "\"{0}\" is too large: a whole number here goes from {1} to {2}",
                 Sections.PendingVariableEdits.Shortened(text),

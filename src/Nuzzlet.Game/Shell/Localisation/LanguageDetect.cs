@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Nuzzlet.Game.Shell.Localisation;
 
 /// <summary>Finds out which language the device speaks.</summary>
@@ -24,13 +22,35 @@ public static class LanguageDetect
     /// <summary>The device's language code.</summary>
     public static string GetISODetected() => App.Current.Options.Language;
 
-    /// <summary>The device's language and country, such as "en-US"; English where the system names none.</summary>
+    /// <summary>
+    /// The device's language and country, such as "en-US", as the system's locale names them; English where it names
+    /// none. The runtime is not asked, as it keeps no cultures of its own: the game formats and compares its texts the
+    /// same in every language.
+    /// </summary>
     public static string GetISODevice()
     {
-        if (CultureInfo.InstalledUICulture.Name is { Length: > 0 } locale)
+        if (DeviceLocale(Environment.GetEnvironmentVariable) is { } locale)
             return locale;
         Log.Info($"The system names no language or country, so the device's is taken as \"{English}\".");
         return English;
+    }
+
+    /// <summary>
+    /// The first locale set among <c>LC_ALL</c>, <c>LC_MESSAGES</c> and <c>LANG</c>, in the order that the system takes
+    /// them, as a language tag: "es_ES.UTF-8" is "es-ES". The plain locales ("C", "POSIX") name no language.
+    /// </summary>
+    internal static string? DeviceLocale(Func<string, string?> setting)
+    {
+        var value = new[] { "LC_ALL", "LC_MESSAGES", "LANG" }
+            .Select(setting)
+            .FirstOrDefault(v => !string.IsNullOrEmpty(v));
+        var name = value?.Split('.', '@')[0];
+        if (
+            name is null or "" or "C" or "POSIX"
+            || !name.Split('_').All(part => part.Length > 0 && part.All(char.IsAsciiLetterOrDigit))
+        )
+            return null;
+        return name.Replace('_', '-');
     }
 
     public static string ConvertOldLanguage(int language) => OldLanguages.ElementAtOrDefault(language).Code ?? English;

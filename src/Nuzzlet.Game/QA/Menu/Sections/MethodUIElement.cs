@@ -36,8 +36,8 @@ public sealed class MethodUIElement : Component
         Parameters.Select(editor => editor.Require<ParameterUIElement>());
 
     /// <summary>
-    /// What was typed into each cheat's fields, and the cheat unfolded, for the rest of the run: a filter typed or
-    /// changed makes the rows anew.
+    /// What was typed into each cheat's fields or turned on its switches, and the cheat unfolded, for the rest of the
+    /// run: a filter typed or changed, or the class opened again, makes the rows anew.
     /// </summary>
     private static Drafts Kept => App.Current.State<Drafts>();
 
@@ -56,6 +56,8 @@ public sealed class MethodUIElement : Component
             Parameters.Add(editor.Object);
             editor.Object.SiblingIndex = MethodsContainer.Children.Count - 2;
             editor.Initialize(parameter.Type, parameter.Name);
+            // Enter in a field runs the cheat, as its apply button does.
+            editor.noBoolParameter.OnSubmit += _ => OnSave();
         }
         Header.OnClick += OnClickOption;
         Apply.OnClick += OnSave;
@@ -63,11 +65,10 @@ public sealed class MethodUIElement : Component
         if (Kept.Texts.TryGetValue(Key, out var typed))
         {
             foreach (var (editor, text) in Editors.Zip(typed))
-                editor.noBoolParameter.Text = text;
+                editor.Draft = text;
         }
         foreach (var editor in Editors)
-            editor.noBoolParameter.OnValueChanged += _ =>
-                Kept.Texts[Key] = [.. Editors.Select(each => each.noBoolParameter.Text)];
+            editor.OnEdited(() => Kept.Texts[Key] = [.. Editors.Select(each => each.Draft)]);
         if (Kept.Open == Key)
             OpenOption();
     }
@@ -269,6 +270,26 @@ public sealed class ParameterUIElement : Component
     }
 
     public string GetStringValue() => isBool ? (boolParameter.IsOn ? "True" : "False") : noBoolParameter.Text;
+
+    /// <summary>What the editor holds as the tester left it: the text typed, or for a flag whether it is on.</summary>
+    public string Draft
+    {
+        get => GetStringValue();
+        set
+        {
+            if (isBool)
+                boolParameter.IsOn = value == "True";
+            else
+                noBoolParameter.Text = value;
+        }
+    }
+
+    /// <summary>Calls <paramref name="edited"/> at each change of the editor, a flag turned as well as a text typed.</summary>
+    public void OnEdited(Action edited)
+    {
+        noBoolParameter.OnValueChanged += _ => edited();
+        boolParameter.OnValueChanged += _ => edited();
+    }
 
     private void Start(string text, string hint)
     {

@@ -111,8 +111,8 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         CheatsManager.OnSnapshotCreated += RefreshTotal;
         RefreshTotal();
         OnElementSellected += OnElementPress;
-        autoSnapshotTime.SetWithoutNotify(CheatsManager.TimeToSnapshot.ToString(CultureInfo.InvariantCulture));
-        maxSnapshotsNumber.SetWithoutNotify(CheatsManager.MaxSnapShots.ToString(CultureInfo.InvariantCulture));
+        ShowCount(autoSnapshotTime, CheatsManager.TimeToSnapshot, least: 0, ref periodRefused);
+        ShowCount(maxSnapshotsNumber, CheatsManager.MaxSnapShots, least: 1, ref maximumRefused);
         OnElementPress(true);
         reset.Object.Active = Preferences.HasKey(CheatsManager.OriginalKey);
         Bind(true);
@@ -353,6 +353,8 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         }
     }
 
+    private void DownloadTyped(string _) => Download();
+
     public void Download()
     {
         var text = idToDownload.Text.Trim();
@@ -549,6 +551,17 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         return null;
     }
 
+    /// <summary>
+    /// Shows a setting's count as it now stands, unless its field holds a text that the setting did not take: that stays
+    /// as the tester left it, to be mended, and its refusal is told again.
+    /// </summary>
+    private void ShowCount(InputField field, int setting, int least, ref string refused)
+    {
+        if (field.Text.Trim().Length > 0 && Counted(field.Text, least, ref refused) is null)
+            return;
+        field.SetWithoutNotify(setting.ToString(CultureInfo.InvariantCulture));
+    }
+
     private void Bind(bool on)
     {
         Wire(snapshotNow, SnapshotNow);
@@ -562,6 +575,10 @@ public sealed class SnapshotCheatsUISection : CheatsUISection
         Wire(unfoldSettings, UnfoldSettings);
         Wire(sort, OnChangeSort);
         WireText(filter, OnChangeFilter);
+        // Enter in the server id downloads it, as the button beside it does.
+        idToDownload.OnSubmit -= DownloadTyped;
+        if (on)
+            idToDownload.OnSubmit += DownloadTyped;
         WireText(autoSnapshotTime, SetPeriod);
         WireText(maxSnapshotsNumber, SetMaximum);
         WireFlag(timeToggle, OnToggleTChange);

@@ -50,7 +50,7 @@ public sealed class SnapshotUIElement : Component
 
     private bool editing;
 
-    private static UnsavedEdit Unsaved => App.Current.State<UnsavedEdit>();
+    private static UnsavedEdits Unsaved => App.Current.State<UnsavedEdits>();
 
     public static SnapshotUIElement? LastPressed
     {
@@ -107,15 +107,13 @@ public sealed class SnapshotUIElement : Component
         Cancel.OnClick += OnCancel;
         titleEditor.OnValueChanged += _ => KeepEdit();
         descriptionEditor.OnValueChanged += _ => KeepEdit();
+        // Enter in either field saves the edit, as its Save does.
+        titleEditor.OnSubmit += _ => OnSave();
+        descriptionEditor.OnSubmit += _ => OnSave();
         // The list is made again when a snapshot is taken, downloaded or filtered, and when the section shows again:
-        // an edit that was neither saved nor cancelled opens again as it was typed.
-        if (Unsaved.Filename == snapshot.Filename)
-        {
-            var (name, words) = (Unsaved.Name, Unsaved.Description);
+        // the edit that was open, neither saved nor cancelled, opens again as it was typed.
+        if (Unsaved.Open == snapshot.Filename && Unsaved.Drafts.ContainsKey(snapshot.Filename))
             OpenOption();
-            OnEdit();
-            (titleEditor.Text, descriptionEditor.Text) = (name, words);
-        }
     }
 
     public void OnSnapshotSelected(bool isOn) => SnapshotCheatsUISection.instance?.Select(this, isOn);
@@ -134,13 +132,19 @@ public sealed class SnapshotUIElement : Component
             selected.IsOn = true;
         if (LastPressed is { } previous && previous.IsAlive())
         {
-            previous.OnCancel();
+            previous.Fold();
             previous.Panel.Active = false;
         }
         Panel.Active = true;
         // Its panel opens below it, often past the foot of the list.
         Object.GetInParents<ScrollView>()?.Reveal((UIRect)Object);
         LastPressed = this;
+        // An edit left for another row, or folded away, opens again as it was typed.
+        if (snapShot is not null && Unsaved.Drafts.TryGetValue(snapShot.Filename, out var draft))
+        {
+            OnEdit();
+            (titleEditor.Text, descriptionEditor.Text) = draft;
+        }
     }
 
     public void CloseOption()
@@ -148,13 +152,15 @@ public sealed class SnapshotUIElement : Component
         SnapshotCheatsUISection.instance?.OnElementPress(true);
         selected.IsOn = false;
         LastPressed = null;
-        OnCancel();
+        Fold();
         Panel.Active = false;
     }
 
     public void OnEdit()
     {
         editing = true;
+        if (snapShot is not null)
+            Unsaved.Open = snapShot.Filename;
         Edit.Object.Active = false;
         (Cancel.Object.Active, Save.Object.Active) = (true, true);
         (titleEditor.Object.Active, descriptionEditor.Object.Active) = (true, true);
@@ -177,8 +183,16 @@ public sealed class SnapshotUIElement : Component
     /// <summary>Drops the edit: the fields show the snapshot's own name and description again, and fold away.</summary>
     public void OnCancel()
     {
-        if (snapShot is not null && Unsaved.Filename == snapShot.Filename)
-            Unsaved.Filename = null;
+        if (snapShot is not null)
+            Unsaved.Drafts.Remove(snapShot.Filename);
+        Fold();
+    }
+
+    /// <summary>Folds the edit away, keeping what was typed for when the row opens again.</summary>
+    private void Fold()
+    {
+        if (snapShot is not null && Unsaved.Open == snapShot.Filename)
+            Unsaved.Open = null;
         ShowSaved();
     }
 
@@ -204,19 +218,16 @@ public sealed class SnapshotUIElement : Component
     private void KeepEdit()
     {
         if (editing && snapShot is not null)
-            (Unsaved.Filename, Unsaved.Name, Unsaved.Description) = (
-                snapShot.Filename,
-                titleEditor.Text,
-                descriptionEditor.Text
-            );
+            Unsaved.Drafts[snapShot.Filename] = (titleEditor.Text, descriptionEditor.Text);
     }
 
-    /// <summary>The name and description typed into the one snapshot being edited, until they are saved or dropped.</summary>
-    private sealed class UnsavedEdit
+    /// <summary>The names and descriptions typed into snapshots, by file, until each is saved or cancelled.</summary>
+    private sealed class UnsavedEdits
     {
-        public string? Filename { get; set; }
-        public string Name { get; set; } = "";
-        public string Description { get; set; } = "";
+        public Dictionary<string, (string Name, string Description)> Drafts { get; } = [];
+
+        /// <summary>The snapshot whose edit was open last, which opens again when the list is made anew.</summary>
+        public string? Open { get; set; }
     }
 
     public void OnImportantChanged(bool isOn)

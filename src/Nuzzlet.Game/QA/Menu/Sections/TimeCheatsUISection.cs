@@ -20,6 +20,9 @@ public class TimeCheatsUISection : CheatsUISection
         overwriteTimeButton.OnClick += OnOverwriteHoursButtonClick;
         resetTimeButton.OnClick += OnResetTimeButtonClick;
         reloadSceneButton.OnClick += OnReloadSceneButtonClick;
+        // Enter in either field shifts the clock, as the button beside them does.
+        daysInputField.OnSubmit += _ => OnOverwriteHoursButtonClick();
+        hoursInputField.OnSubmit += _ => OnOverwriteHoursButtonClick();
     }
 
     /// <summary>A new popup starts without a shift.</summary>

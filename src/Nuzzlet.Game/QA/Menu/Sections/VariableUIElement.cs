@@ -183,7 +183,10 @@ public sealed class VariableUIElement : Component
 
     public void OnClickCopyNoBooleanValue() => Copy(NoBoolValue.Text);
 
-    /// <summary>A paste longer than any value the panel can show is refused, and the row stays as it was.</summary>
+    /// <summary>
+    /// A paste longer than any value the panel can show is refused, and the row stays as it was. The lines of one that
+    /// is taken go on as words apart, as a paste into the field itself does.
+    /// </summary>
     public void OnClickPasteNoBooleanValue()
     {
         var text = IClipboard.Current.Text;
@@ -197,6 +200,7 @@ public sealed class VariableUIElement : Component
             );
             return;
         }
+        text = InputField.OnOneLine(text);
         if (NoBoolValue.Text == text)
             markAsChanged(text);
         else
