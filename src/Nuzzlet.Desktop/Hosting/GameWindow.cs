@@ -148,8 +148,9 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
     /// <summary>
     /// Draws over the last frame in the window's back buffer itself, which keeps what it holds as long as it is only
-    /// shown in parts, and answers the part that was drawn again, which is all that is shown. Kept in a picture of its own and copied into the back
-    /// buffer, each frame waited for the rasteriser once more, to finish the picture before the copy could start.
+    /// shown in parts, and answers the part that was drawn again, which is all that is shown. Kept in a picture of its
+    /// own and copied into the back buffer, each frame waited for the rasteriser once more, to finish the picture before
+    /// the copy could start.
     /// A swap, which takes a new size and shows all of the window, leaves the back buffer unknown, so the frame after
     /// it is drawn whole.
     /// </summary>
