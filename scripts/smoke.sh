@@ -58,7 +58,8 @@ until grep -qs "first frame" "$data/player.log"; do
 done
 
 if command -v xdotool >/dev/null; then
-  window=$(xdotool search --pid $game --name Nuzzlet)
+  # The game may hold a second window of its name for a moment; the shown one is the one played in.
+  window=$(xdotool search --onlyvisible --pid $game --name Nuzzlet | head -n 1)
   xdotool mousemove --window "$window" 270 480 click 1 sleep 1 windowsize "$window" 700 500 sleep 1 \
     windowunmap "$window" sleep 0.5 windowmap "$window" sleep 1
   refuses "no display" env -u DISPLAY -u XDG_RUNTIME_DIR "$program" --data-dir "$data/other" || fail "it did not ask for a display"

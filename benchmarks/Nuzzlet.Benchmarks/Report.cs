@@ -150,6 +150,7 @@ internal sealed class Report
             ("processor a frame, one sample (ms)", "processor a frame at rest, one sample a pixel"),
             ("frame median, one sample (ms)", "frame at rest, median, one sample a pixel"),
             ("drawn again, layers (% of the picture)", "picture drawn again a frame at rest"),
+            ("drawn again a step (% of the picture)", "picture drawn again a step at rest"),
             ("load", "load average"),
         ];
         var screens = subjects.Where(subject => Scenarios.Screens.Any(screen => screen.Name == subject.Key)).ToList();

@@ -69,6 +69,7 @@ internal static class RestBench
             new("frame at rest, 99th percentile", layered.Frames.Percentile(99), "ms", 33),
             new("frame at rest, 99th percentile, drawn whole", whole.Frames.Percentile(99), "ms"),
             new("picture drawn again a frame at rest", layered.DrawnShare, "%"),
+            new("picture drawn again a step at rest", layered.StepDrawnShare, "%"),
             new("steps a second at rest", layered.StepsASecond, ""),
             new("main thread waiting a frame at rest", layered.WaitAFrame, "ms"),
             new("main thread waiting a frame at rest, drawn whole", whole.WaitAFrame, "ms"),
@@ -82,6 +83,7 @@ internal static class RestBench
         private readonly List<double> frames = [];
         private Desktop.Hosting.FramePacer pacer = new(hasVerticalSync: false);
         private double drawn;
+        private double stepDrawn;
         private int steps;
         private TimeSpan processor;
         private TimeSpan wall;
@@ -104,13 +106,19 @@ internal static class RestBench
         /// <summary>The mean share of the picture, in percent, within the rectangles that each frame drew.</summary>
         public double DrawnShare => drawn / frames.Count * 100;
 
+        /// <summary>
+        /// The same of the frames that took new places alone: what the rectangles round what moves cover, whatever the
+        /// pace, where the share a frame falls with fewer steps.
+        /// </summary>
+        public double StepDrawnShare => steps == 0 ? 0 : stepDrawn / steps * 100;
+
         /// <summary>Steps that what moves took in a second of the frames watched.</summary>
         public double StepsASecond => steps / wall.TotalSeconds;
 
         public void Clear()
         {
             frames.Clear();
-            (drawn, steps, processor, wall, waited) = (0, 0, default, default, default);
+            (drawn, stepDrawn, steps, processor, wall, waited) = (0, 0, 0, default, default, default);
         }
 
         public void Run(Viewer viewer, TestApp game, int count = FramesATurn)
@@ -137,7 +145,8 @@ internal static class RestBench
                 waited += took - (ThreadClock.Now - worked);
                 frames.Add(took.TotalMilliseconds);
                 drawn += viewer.Renderer.LastDrawnShare;
-                steps += viewer.Renderer.WasStep ? 1 : 0;
+                if (viewer.Renderer.WasStep)
+                    (steps, stepDrawn) = (steps + 1, stepDrawn + viewer.Renderer.LastDrawnShare);
             }
             (viewer.Renderer.StepsEveryFrame, viewer.Renderer.StepsASecondAtRest) = (false, Poses.StepsASecond);
             self.Refresh();

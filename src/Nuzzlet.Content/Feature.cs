@@ -9,6 +9,9 @@ internal abstract class Feature
     /// <summary>Adds its managers to the main scene.</summary>
     public virtual void AddTo(MainScene main) { }
 
+    /// <summary>Sheets of texts, like any texts.csv, that it derives from tables of its own.</summary>
+    public virtual IEnumerable<string> TextSheets => [];
+
     /// <summary>Wires what needs a later feature's managers.</summary>
     public virtual void Link(MainScene main) { }
 }

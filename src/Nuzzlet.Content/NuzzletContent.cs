@@ -10,15 +10,16 @@ public static class NuzzletContent
     public const string FirstScene = Shell.Loading.LoadingScene.Name;
 
     /// <summary>The setting that sends every one of the maker's services to one server's address.</summary>
-    public const string ServerSetting = Game.Monetisation.QuorFramework.KeysFile.ServerURLSetting;
+    public const string ServerSetting = Monetisation.MonetisationFeature.ServerSetting;
 
     // Made once a process, as every run reads the same files.
     private static readonly Lazy<TextTables> Texts = new(() => LocalisationFeature.Import(TextSheets));
 
     public static Sprite Icon => ContentFiles.Svg("app-icon");
 
-    /// <summary>Every text of every language: each texts.csv, and the lines of the conversations.</summary>
-    internal static IEnumerable<string> TextSheets => LocalisationFeature.Files.Append(Dialogue.Story.Storybook.Sheet);
+    /// <summary>Every text of every language: each texts.csv, and the sheets that the features derive.</summary>
+    internal static IEnumerable<string> TextSheets =>
+        LocalisationFeature.Files.Concat(Features().SelectMany(feature => feature.TextSheets));
 
     internal static TextTables Tables => Texts.Value;
 
@@ -41,7 +42,13 @@ public static class NuzzletContent
 
     public static void Register(App app)
     {
-        Feature[] features =
+        var features = Features();
+        foreach (var feature in features)
+            feature.Register(app);
+        app.Scenes.Register(MainScene.Name, () => MainScene.Build(features));
+    }
+
+    private static Feature[] Features() =>
         [
             // One line a feature, each after those that it builds on.
             new Save.SaveFeature(),
@@ -74,8 +81,4 @@ public static class NuzzletContent
             new QA.Pointers.PointersFeature(),
             new QA.RemoteCheatsFeature(),
         ];
-        foreach (var feature in features)
-            feature.Register(app);
-        app.Scenes.Register(MainScene.Name, () => MainScene.Build(features));
-    }
 }

@@ -1,5 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Nuzzlet.Game.Shell.Tutorial;
 using Xunit.Abstractions;
 
 namespace Nuzzlet.Playthroughs;
@@ -63,20 +66,31 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The house (the start-up, the hub and the canvas at the top of the shell, its scene stack, and the main scene that
-    /// the features fill) runs what the features register and holds what they put in, so no name of its members speaks
-    /// of one of them: a later feature's word there, a field, a step, a state or a callback of its own, is a later
-    /// feature that the house calls. The scenes' names are the one table of them that it keeps, so that a feature can
-    /// send the player to another's scene without naming its code.
+    /// The house (the start-up, the hub and the canvas at the top of the shell, its scene stack, the way in's manager,
+    /// registry and steps, the loading screen, the popups and the settings, and the main scene that the features fill) runs what the features register and holds
+    /// what they put in, so no name of its members speaks of one of them: a later feature's word there, a field, a
+    /// step, a state or a callback of its own, is a later feature that the house calls. The scenes' names and the way
+    /// in's keys are the tables that it keeps, so that a feature can send the player to another's scene, or follow
+    /// another's step, without naming its code.
     /// </summary>
     [Fact]
     public void The_house_speaks_no_later_features_word()
     {
-        string[] house = ["Nuzzlet.Game/Shell", "Nuzzlet.Game/Shell/Navigation", "Nuzzlet.Content"];
+        string[] house =
+        [
+            "Nuzzlet.Game/Shell",
+            "Nuzzlet.Game/Shell/Navigation",
+            "Nuzzlet.Game/Shell/Tutorial",
+            "Nuzzlet.Game/Shell/Onboarding",
+            "Nuzzlet.Game/Shell/Loading",
+            "Nuzzlet.Game/Shell/Popups",
+            "Nuzzlet.Content",
+        ];
         // Each in the singular: a word matches with or without a plural's s.
         var words = (
-            "Ad Album Booth Cheat Closet Cloud Conversation Cooking Currency Economy Garden IAP Level LevelUp Mail "
-            + "Notification Partner Photo Purchase QA Reveal Reward Shop Store Story Task Video Wardrobe Wearable"
+            "Ad Album Booth Cheat Closet Cloud Conversation Cooking Currency Dialogue Dress Eating Economy Furniture "
+            + "Garden IAP Kitchen Level LevelUp Mail Narrative Notification Partner Photo Purchase QA Reveal Reward "
+            + "Room Shop Store Story Task Video Wardrobe Wearable"
         ).Split(' ');
         const BindingFlags Declared =
             BindingFlags.DeclaredOnly
@@ -94,9 +108,11 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
         var found = ((string[])["Nuzzlet.Game", "Nuzzlet.Content"])
             .SelectMany(assembly => Assembly.Load(assembly).GetTypes())
             .Where(type =>
-                type.Namespace is "Nuzzlet.Game.Shell" or "Nuzzlet.Game.Shell.Navigation" or "Nuzzlet.Content"
+                type.Namespace is "Nuzzlet.Content"
+                || type.Namespace?.StartsWith("Nuzzlet.Game.Shell", StringComparison.Ordinal) == true
             )
             .Where(type => types.Contains(type.Name) || type.DeclaringType is { } outer && types.Contains(outer.Name))
+            .Where(type => type.Name != nameof(TutorialKeys))
             .ToList();
         var speaking = found
             .SelectMany(type => type.GetMembers(Declared).Select(member => (Type: type, Name: member.Name)))
@@ -126,6 +142,66 @@ public sealed partial class FolderDirectionTests(ITestOutputHelper output)
                         ? char.ToUpperInvariant(word.Value[0]) + word.Value[1..]
                         : word.Value
                 );
+    }
+
+    /// <summary>
+    /// The house opens no scene of a later feature's by its name, nor the entry builds one of a later feature's parts
+    /// but its module: a scene that it named, even by a text, would be one that it orders about (the home scene, a step
+    /// of the way in's), and a table, a sheet or a setting that the entry took from a feature's code would be one that
+    /// it loads for it. The features give them: the room its scene as the home, the closet the scene of its step.
+    /// </summary>
+    [Fact]
+    public void The_house_names_no_later_features_scene_and_the_entry_only_their_modules()
+    {
+        const string SceneTable = "Nuzzlet.Game/Shell/Navigation/SceneNames.cs";
+        string[] entry = [Entry, "Nuzzlet.Content/MainScene.cs", "Nuzzlet.Content/Feature.cs"];
+        var shell = FolderGraph.RankOf("Nuzzlet.Game/Shell/");
+        var references = Source.Value.References;
+
+        var naming = references
+            .Where(each => IsHouse(each.From) && each.To == SceneTable && each.From != SceneTable)
+            .Select(each => $"{each.From} names a scene of {SceneTable}");
+        var scenes = typeof(SceneNames)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(field => (string)field.GetRawConstantValue()!)
+            .ToHashSet();
+        var spelled = Directory
+            .EnumerateFiles(Path.Combine(RepositoryRoot(), "src"), "*.cs", SearchOption.AllDirectories)
+            .Select(file =>
+                (File: Path.GetRelativePath(Path.Combine(RepositoryRoot(), "src"), file).Replace('\\', '/'), Path: file)
+            )
+            .Where(file => IsHouse(file.File) && file.File != SceneTable)
+            .SelectMany(file =>
+                CSharpSyntaxTree
+                    .ParseText(File.ReadAllText(file.Path))
+                    .GetRoot()
+                    .DescendantTokens()
+                    .Where(token => token.IsKind(SyntaxKind.StringLiteralToken))
+                    .Where(token => scenes.Contains(token.ValueText))
+                    .Select(token => $"{file.File} spells the scene \"{token.ValueText}\"")
+            );
+        var building = references
+            .Where(each => entry.Contains(each.From) && FolderGraph.RankOf(each.To) > shell)
+            .Where(each =>
+                !(
+                    each.To.StartsWith("Nuzzlet.Content/", StringComparison.Ordinal)
+                    && each.To.EndsWith("Feature.cs", StringComparison.Ordinal)
+                )
+            )
+            .Select(each => $"{each.From} takes {each.To}, which is not a feature's module");
+
+        var found = naming.Concat(spelled).Concat(building).Order().ToList();
+        Assert.True(
+            found.Count == 0,
+            "The house orders a later feature about: let the feature give its scene, sheet or setting from its own "
+                + "module.\n"
+                + string.Join('\n', found)
+        );
+
+        static bool IsHouse(string file) =>
+            file.StartsWith("Nuzzlet.Game/Shell/", StringComparison.Ordinal)
+            || file.StartsWith("Nuzzlet.Content/Shell/", StringComparison.Ordinal)
+            || Path.GetDirectoryName(file)?.Replace('\\', '/') == "Nuzzlet.Content";
     }
 
     /// <summary>

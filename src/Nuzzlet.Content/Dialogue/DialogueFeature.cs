@@ -13,6 +13,9 @@ internal sealed class DialogueFeature : Feature
 {
     public const string PartnerCharacter = "Partner";
 
+    /// <summary>The lines of the conversations.</summary>
+    public override IEnumerable<string> TextSheets => [Storybook.Sheet];
+
     public override void Register(App app)
     {
         app.Provide<ITokenSource>(new SavedTokens());

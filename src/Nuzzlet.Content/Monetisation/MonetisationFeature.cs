@@ -20,6 +20,9 @@ namespace Nuzzlet.Content.Monetisation;
 /// <summary>The phone's services in their local form, and the managers that use them.</summary>
 internal sealed class MonetisationFeature : Feature
 {
+    /// <summary>The setting of the keys file that sends every one of the maker's services to one server's address.</summary>
+    public const string ServerSetting = Game.Monetisation.QuorFramework.KeysFile.ServerURLSetting;
+
     /// <summary>What a video pays where the amount is the ad service's to say.</summary>
     private static readonly AdPlacement[] Placements =
     [
@@ -30,6 +33,7 @@ internal sealed class MonetisationFeature : Feature
 
     public override void Register(App app)
     {
+        PrivacyQuestions.Register(app);
         var adScreens = new AdScreens();
         app.Provide<IDevice>(new LocalDevice());
         app.Provide<IUsageStatistics>(new LocalUsageStatistics());
@@ -80,7 +84,11 @@ internal sealed class MonetisationFeature : Feature
         );
     }
 
-    // The reminders are set up last, once every feature's own set-up has run: Link registers after every AddTo.
-    public override void Link(MainScene main) =>
+    // The reminders are set up last, once every feature's own set-up has run: Link registers after every AddTo. The way
+    // in's manager comes with a later module.
+    public override void Link(MainScene main)
+    {
         main.References.StartUp.AddSetUp(main.References.Notifications.Init, "NOTIFICATIONS INITIALIZED");
+        main.References.Onboarding.Ended += main.Get<PartnerAnalyticsManager>().AttributionEndOfTutorial;
+    }
 }

@@ -44,6 +44,12 @@ internal sealed class ChangedArea
     private readonly Areas stillHidden = new();
     private readonly Predicate<Rect> shows;
 
+    /// <summary>The rectangles of the meshes that changed in this frame, with what their object as a whole has changed.</summary>
+    private readonly List<(Rect Area, SceneObject Whole)> meshChanges = [];
+
+    /// <summary>The triangles of the meshes that changed under each object at the top of the scene, in this frame.</summary>
+    private readonly Dictionary<SceneObject, float> changedTriangles = [];
+
     /// <summary>
     /// What the overlay's opaque parts hide, the largest first: an area is cut round only a few of them, and the small
     /// ones that come first in the overlay, such as the middles of the buttons, used up its pieces before a card or a
@@ -95,6 +101,13 @@ internal sealed class ChangedArea
     /// that move elsewhere are not drawn in it, and those that it draws it shades only there.
     /// </summary>
     private const float QuadPass = 0.02f;
+
+    /// <summary>
+    /// The triangles that a pass over the meshes that move costs all of <see cref="ScenePass"/> for, each solid one counted
+    /// twice for its outline: about what the partner draws with what it wears. A pass over fewer costs less beyond its
+    /// pixels, down to <see cref="QuadPass"/>.
+    /// </summary>
+    private const float TrianglesOfAFullPass = 12_000;
 
     /// <summary>Where the 3D scene differs: its meshes, and the quads that stand among them.</summary>
     public Areas Scene { get; } = new() { PassShare = ScenePass };
@@ -295,10 +308,10 @@ internal sealed class ChangedArea
             var isHeld = isKnown && poses.IsHeld(renderer);
             var pose = poses.Of(renderer)[0];
             var margin = EdgePixels + (material.Shader.IsTransparent ? 0 : outline);
-            // Where a mesh that has not moved is on screen is known from the last frame.
+            // Where a mesh that has not moved, or a skin that holds its places, is on screen is known from the last frame.
             var area =
                 isKnown
-                && renderer is not SkinnedMeshRenderer
+                && (renderer is not SkinnedMeshRenderer || isHeld)
                 && (before.Pose, before.Mesh, before.Material) == (pose, renderer.Mesh, material)
                     ? before.Area
                     : Grow(OnScreen(renderer, toClip), margin);
@@ -320,7 +333,7 @@ internal sealed class ChangedArea
             {
                 drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame, Settling = SettlingFrames };
                 HaveStillMeshesChanged |= canBeStill;
-                Scene.Add(drawn.Area);
+                AddChange(renderer.Object, renderer.Mesh, shader, drawn.Area);
             }
             else if (isMoving || !drawn.IsLike(before))
             {
@@ -331,8 +344,8 @@ internal sealed class ChangedArea
                     : SettlingFrames;
                 drawn = drawn with { Since = frame, IsStill = false, Frame = frame, Settling = settling };
                 HaveStillMeshesChanged |= before.IsStill;
-                Scene.Add(drawn.Area);
-                Scene.Add(before.Area);
+                AddChange(renderer.Object, renderer.Mesh, shader, drawn.Area);
+                AddChange(renderer.Object, null, shader, before.Area);
             }
             else
             {
@@ -356,11 +369,36 @@ internal sealed class ChangedArea
         foreach (var renderer in gone)
         {
             var drawn = meshes[renderer];
-            Scene.Add(drawn.Area);
+            AddChange(renderer.Object, drawn.Mesh, drawn.Material.Shader, drawn.Area);
             HaveStillMeshesChanged |= drawn.IsStill;
             meshes.Remove(renderer);
         }
         gone.Clear();
+        foreach (var (area, whole) in meshChanges)
+        {
+            var share = Math.Min(changedTriangles[whole] / TrianglesOfAFullPass, 1);
+            Scene.Add(area, QuadPass + (ScenePass - QuadPass) * share);
+        }
+        meshChanges.Clear();
+        changedTriangles.Clear();
+    }
+
+    /// <summary>
+    /// Notes where a mesh has changed, and what drawing it again costs its object as a whole: the rectangles of what
+    /// changes under the same object (the partner's body, clothes and hair) are each counted at what a pass over all of
+    /// them costs, while a swing, a lamp's halo or a critter on its own is counted at what a pass over it alone costs. Counted
+    /// alike, the plant's swing joined the partner's rectangle in the room, and in the fullest room the swing over the
+    /// partner and the string of lights along the top of the wall grew it to most of the picture.
+    /// </summary>
+    /// <param name="mesh">The mesh whose triangles to count, or none if they are counted already.</param>
+    private void AddChange(SceneObject of, Mesh? mesh, Shader shader, Rect area)
+    {
+        var whole = of;
+        while (whole.Parent is { } parent)
+            whole = parent;
+        var triangles = mesh is null ? 0 : mesh.Data.Indices.Length / 3 * (shader.IsTransparent ? 1 : 2);
+        changedTriangles[whole] = changedTriangles.GetValueOrDefault(whole) + triangles;
+        meshChanges.Add((area, whole));
     }
 
     /// <summary>The time that a shader is given: one worked out a few times a second has the stepped time.</summary>
@@ -384,8 +422,9 @@ internal sealed class ChangedArea
         area.IsEmpty ? area : new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));
 
     /// <summary>
-    /// The pixels that a mesh may cover: those of its vertices, or for a skin those of the corners of its boxes as they
-    /// are posed, which hold it more closely than a box in the world; all of them if part of it is behind the camera.
+    /// The pixels that a mesh may cover: those of its vertices, posed for a skin; all of them if part of it is behind the
+    /// camera. A skin was held in the corners of a box for each bone, posed with the bone, which held the partner's ears,
+    /// turned across the view, in boxes twice their size and the partner in a rectangle about a fifth larger than itself.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rect OnScreen(MeshRenderer renderer, in Matrix4x4 toClip)
@@ -403,21 +442,19 @@ internal sealed class ChangedArea
             }
             return new(low, high - low);
         }
-        for (var i = 0; i < places.Length; i++)
+        // Each vertex posed as the vertex stage poses it, between its two bones' places.
+        var placeOf = skin.Mesh!.PlaceOfBone;
+        foreach (ref readonly var vertex in skin.Mesh.Data.Vertices.AsSpan())
         {
-            var toPixels = places[i] * toClip;
-            var box = skin.Mesh!.BoundsFollowing[i];
-            for (var corner = 0; corner < 8; corner++)
+            var world = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneA]]);
+            if (vertex.BoneBlend > 0)
             {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-                );
-                if (!ToPixel(point, toPixels, out var pixel))
-                    return new(Vector2.Zero, size);
-                (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+                var other = Vector3.Transform(vertex.Position, places[placeOf[vertex.BoneB]]);
+                world = Vector3.Lerp(world, other, vertex.BoneBlend);
             }
+            if (!ToPixel(world, toClip, out var pixel))
+                return new(Vector2.Zero, size);
+            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
         }
         return new(low, high - low);
     }

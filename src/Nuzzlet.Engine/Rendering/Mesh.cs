@@ -41,6 +41,9 @@ public sealed class Mesh(Func<MeshData> build)
     /// <summary>For each of <see cref="UsedBones"/>, the box of the vertices that follow that bone.</summary>
     public ReadOnlySpan<Bounds> BoundsFollowing => built.Value.BoundsFollowing;
 
+    /// <summary>For each place in a bone list up to the last used, its place in <see cref="UsedBones"/>, or -1.</summary>
+    public ReadOnlySpan<int> PlaceOfBone => built.Value.PlaceOfBone;
+
     /// <summary>Has it built in the background; true once it is.</summary>
     public bool Prepare() => built.Prepare();
 
@@ -52,6 +55,13 @@ public sealed class Mesh(Func<MeshData> build)
             Bounds = data.Vertices.Aggregate(Bounds.Empty, (box, at) => box.Including(at.Position));
             UsedBones = [.. data.Vertices.SelectMany(BonesOf).Distinct().Order()];
             BoundsFollowing = [.. UsedBones.Select(_ => Bounds.Empty)];
+            PlaceOfBone =
+            [
+                .. Enumerable
+                    .Range(0, UsedBones.Length == 0 ? 0 : UsedBones[^1] + 1)
+                    .Select(bone => Array.BinarySearch(UsedBones, bone))
+                    .Select(place => place < 0 ? -1 : place),
+            ];
             foreach (var vertex in data.Vertices)
             {
                 foreach (var bone in BonesOf(vertex))
@@ -66,6 +76,7 @@ public sealed class Mesh(Func<MeshData> build)
         public Bounds Bounds { get; }
         public int[] UsedBones { get; }
         public Bounds[] BoundsFollowing { get; }
+        public int[] PlaceOfBone { get; }
 
         private static int[] BonesOf(Vertex vertex) =>
             vertex.BoneBlend > 0 ? [vertex.BoneA, vertex.BoneB] : [vertex.BoneA];

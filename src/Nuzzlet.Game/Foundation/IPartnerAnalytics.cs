@@ -57,9 +57,6 @@ public interface IPartnerAnalytics
 
     void SendDaysFirstChat(bool isConversation);
 
-    /// <summary>Reports the end of the onboarding to the attribution service.</summary>
-    void AttributionEndOfTutorial();
-
     /// <summary>Reports a level-up to the attribution service, right after <see cref="Send_Partner_Level_Up_Analytic"/>.</summary>
     void AttributionLevelUp();
 }

@@ -3,8 +3,6 @@ namespace Nuzzlet.Game.Shell;
 /// <summary>Starts the game up when the main scene comes to life, and publishes the references hub.</summary>
 public sealed class GlobalGameStateManager : Component
 {
-    public const string DefaultScene = SceneNames.MainRoom;
-
     private bool initialized;
 
     public required ProjectReferencesManager ReferencesManager { get; init; }
@@ -37,7 +35,7 @@ public sealed class GlobalGameStateManager : Component
         References.StartUp.SetUp();
         Initialized = true;
         if (References.Onboarding.IsFinished)
-            References.SceneNavigation.PushScene(DefaultScene);
+            References.SceneNavigation.PushScene(References.SceneNavigation.Home);
         else
             StateMachine.ChangeState(ShowingTutorialState);
     }

@@ -167,7 +167,8 @@ public sealed class AccountService : ServerFeature
                 options.Clock,
                 settings.MaxAccountRecordsBytes,
                 http.Request,
-                signed.Generation
+                signed.Generation,
+                signed.SignedIn
             );
             run.ValidationRules = Rules;
             // Work stops as soon as the caller has gone.
@@ -200,6 +201,9 @@ public sealed class AccountService : ServerFeature
         await http.Response.WriteAsJsonAsync(new Wire.Refusal("Sign in first."), Wire.Json);
     }
 
+    /// <summary>The code of the refusal of a deletion that needs a fresh sign-in first.</summary>
+    public const string RequiresRecentLoginCode = "REQUIRES_RECENT_LOGIN";
+
     /// <summary>The code of an error that is the server's fault, not the query's.</summary>
     public const string ServerFaultCode = "SERVER_FAULT";
 
@@ -209,20 +213,34 @@ public sealed class AccountService : ServerFeature
     private static ISchema MakeSchema(ServerDatabase database) =>
         new GraphQL.Types.Schema { Query = new AccountQuery(database), Mutation = new AccountMutation(database) };
 
-    /// <summary>Who asks, for the resolvers.</summary>
     /// <summary>The furthest off, in days, that a deletion may be put: ten years.</summary>
     public const int LatestDeletionDays = 3650;
 
+    /// <summary>Who asks, for the resolvers.</summary>
     /// <param name="generation">The generation of the account's tokens that the caller's id token is of.</param>
+    /// <param name="signedIn">When the caller's sign-in last proved a credential (Unix seconds).</param>
     internal sealed class Caller(
         string uid,
         TimeProvider clock,
         long roomForRecords,
         HttpRequest request,
-        long? generation = null
+        long? generation = null,
+        long signedIn = 0
     ) : Dictionary<string, object?>
     {
         public string Uid => uid;
+
+        /// <summary>
+        /// The refusal of a deletion by a sign-in that proved no credential lately, for an account that has a way in:
+        /// the back end's own refusal, in the schema's words. None when the deletion may go ahead.
+        /// </summary>
+        public ExecutionError? StaleForDeletion(ServerDatabase database)
+        {
+            if (!AuthService.DeletionNeedsFreshSignIn(database, new AuthService.Signed(uid, signedIn, 0), clock))
+                return null;
+            RefusalLog.Write(request, "the sign-in is not recent");
+            return new ExecutionError(Reasons.SignInAgain.For(request)) { Code = RequiresRecentLoginCode };
+        }
 
         /// <summary>
         /// A condition of a write's statement, with <see cref="Signed"/>'s values: the account is there, at the
@@ -427,6 +445,13 @@ internal sealed class AccountMutation : ObjectGraphType
                 // fault's own name.
                 if (days is < 0 or > AccountService.LatestDeletionDays)
                     throw new ExecutionError($"days is from 0 to {AccountService.LatestDeletionDays}.");
+                // A token kept or taken from an install deletes no account that has a way in, as the back end's own
+                // deletion refuses it.
+                if (caller.StaleForDeletion(database) is { } stale)
+                {
+                    context.Errors.Add(stale);
+                    return false;
+                }
                 var when = caller.Clock.GetUtcNow().AddDays(days).ToUnixTimeSeconds();
                 return database.Execute(
                         $"UPDATE account_users SET delete_after = $when WHERE uid = $uid AND {AccountService.Caller.StillSignedIn}",

@@ -538,7 +538,9 @@ public sealed class AuthService : ServerFeature
     /// </summary>
     private static Results<NoContent, Refused> Delete(Context context, Signed signed, ServerFeatures features)
     {
-        if (context.Providers(signed.Uid).Count > 0 && NotRecent(context, signed) is { } stale)
+        if (
+            DeletionNeedsFreshSignIn(context.Database, signed, context.Clock) && NotRecent(context, signed) is { } stale
+        )
             return stale;
         return
             context.Database.InTransaction(work =>
@@ -776,8 +778,25 @@ public sealed class AuthService : ServerFeature
         && !password.Any(char.IsControl)
         && password.Trim().Length > 0;
 
-    private static string? Clean(string? name) =>
-        name is null ? null : new string(name.Where(c => !char.IsControl(c)).Take(60).ToArray()).Trim();
+    /// <summary>The longest display name kept, in UTF-16 units.</summary>
+    public const int LongestName = 60;
+
+    /// <summary>
+    /// A display name without control characters, cut after the last whole character (text element) that fits in
+    /// <see cref="LongestName"/>: an emoji or a letter with its accents is kept whole or not at all, never split.
+    /// </summary>
+    internal static string? Clean(string? name)
+    {
+        if (name is null)
+            return null;
+        var text = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        var end = 0;
+        while (
+            end < text.Length && end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= LongestName
+        )
+            end = next;
+        return text[..end].TrimEnd();
+    }
 
     /// <param name="signedIn">When the caller's sign-in last proved a credential; unless given, now.</param>
     private static SessionOrRefused Reply(
@@ -803,9 +822,22 @@ public sealed class AuthService : ServerFeature
     private static Refused Gone(HttpRequest request) =>
         NotSignedIn(request, "the account was deleted, or its sign-ins ended, meanwhile");
 
+    /// <summary>Whether the caller's sign-in proved a credential within <see cref="RecentSignIn"/>.</summary>
+    internal static bool ProvedLately(Signed signed, TimeProvider clock) =>
+        clock.GetUtcNow().ToUnixTimeSeconds() - signed.SignedIn <= RecentSignIn.TotalSeconds;
+
+    /// <summary>
+    /// Whether deleting the account must wait for a fresh sign-in: it ends every way in, so one that has a way must
+    /// have proved it lately. A guest has none to prove, and deletes itself whenever it likes.
+    /// </summary>
+    internal static bool DeletionNeedsFreshSignIn(ServerDatabase database, Signed signed, TimeProvider clock) =>
+        !ProvedLately(signed, clock)
+        && database.Scalar<long>("SELECT EXISTS (SELECT 1 FROM auth_providers WHERE uid = $uid)", ("uid", signed.Uid))
+            == 1;
+
     private static Refused? NotRecent(Context context, Signed signed)
     {
-        if (context.Clock.GetUtcNow().ToUnixTimeSeconds() - signed.SignedIn <= RecentSignIn.TotalSeconds)
+        if (ProvedLately(signed, context.Clock))
             return null;
         RefusalLog.Write(context.Request, "the sign-in is not recent");
         return AuthRefusal.Reply(

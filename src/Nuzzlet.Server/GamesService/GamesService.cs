@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http.HttpResults;
@@ -110,6 +111,15 @@ public sealed class GamesService : ServerFeature
 
     /// <summary>A player's key: this many letters and digits, told in groups of five.</summary>
     public const int KeyLength = 20;
+
+    /// <summary>The most characters (text elements) of a player's name.</summary>
+    public const int LongestName = 40;
+
+    /// <summary>
+    /// The most UTF-16 units of a player's name: room for every character to be an emoji of several, but not for
+    /// marks stacked by the hundred.
+    /// </summary>
+    public const int LongestNameUnits = LongestName * 8;
 
     // No letter that reads as a digit, nor the other way round.
     private const string KeyAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
@@ -246,8 +256,13 @@ public sealed class GamesService : ServerFeature
     {
         var asked = await request.ReadFromJsonAsync<NewPlayerRequest>(Wire.Json, request.HttpContext.RequestAborted);
         var name = asked?.Name?.Trim() ?? "";
-        if (name.Length is 0 or > 40 || name.Any(char.IsControl))
-            return Wire.Refused("A player needs a name of 1 to 40 characters.");
+        // Counted as the game's field counts what it takes: an emoji or an accented letter is one character.
+        if (
+            name.Length is 0 or > LongestNameUnits
+            || new StringInfo(name).LengthInTextElements > LongestName
+            || name.Any(char.IsControl)
+        )
+            return Wire.Refused($"A player needs a name of 1 to {LongestName} characters.");
         var id = "p" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
         var local = AddressLetters(name);
         var email = $"{(local.Length > 0 ? local : "player")}.{id[1..7]}@{settings.MailDomain}";

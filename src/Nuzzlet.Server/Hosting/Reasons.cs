@@ -129,6 +129,12 @@ public static class Reasons
         "El servicio de juegos guarda ya tantas partidas como le caben. Pide a quien lo lleva que haga sitio"
     );
 
+    /// <summary>The words of the back end's refusal of a change to how an account signs in, by a stale sign-in.</summary>
+    public static readonly Reason SignInAgain = new(
+        "Sign in again first: this changes how the account signs in.",
+        "Vuelve a iniciar sesión primero: esto cambia cómo se entra en la cuenta."
+    );
+
     public static readonly Reason AccountRecordsFull = new(
         "The account service holds as many account records as it has room for. Ask its operator to make room",
         "El servicio de cuentas guarda ya tantas fichas de cuenta como le caben. Pide a quien lo lleva que haga sitio"

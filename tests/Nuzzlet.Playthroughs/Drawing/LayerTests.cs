@@ -474,22 +474,25 @@ public sealed class LayerTests : IDisposable
     }
 
     /// <summary>A card of many small squares, so that drawing it shows in the frame's triangles.</summary>
-    private static readonly Mesh Grid = new(() =>
-    {
-        const int Side = 12;
-        var corners = new List<Vertex>();
-        var triangles = new List<int>();
-        for (var y = 0; y <= Side; y++)
-        for (var x = 0; x <= Side; x++)
-            corners.Add(Corner(2f * x / Side - 1, 2f * y / Side - 1));
-        for (var y = 0; y < Side; y++)
-        for (var x = 0; x < Side; x++)
+    private static readonly Mesh Grid = GridOf(12);
+
+    /// <summary>A card a metre wide facing the camera, in two triangles for each of its squares.</summary>
+    internal static Mesh GridOf(int side) =>
+        new(() =>
         {
-            var at = y * (Side + 1) + x;
-            triangles.AddRange([at, at + Side + 1, at + Side + 2, at, at + Side + 2, at + 1]);
-        }
-        return new([.. corners], [.. triangles]);
-    });
+            var corners = new List<Vertex>();
+            var triangles = new List<int>();
+            for (var y = 0; y <= side; y++)
+            for (var x = 0; x <= side; x++)
+                corners.Add(Corner(2f * x / side - 1, 2f * y / side - 1));
+            for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+            {
+                var at = y * (side + 1) + x;
+                triangles.AddRange([at, at + side + 1, at + side + 2, at, at + side + 2, at + 1]);
+            }
+            return new([.. corners], [.. triangles]);
+        });
 
     /// <summary>A camera, and before its blue a red mesh to the left and a green card up to the right, to be moved.</summary>
     private static (Camera Camera, MeshRenderer Still, MeshRenderer Moving) StillAndMoving(TestApp app, Mesh still)

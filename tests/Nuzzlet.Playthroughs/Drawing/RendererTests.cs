@@ -459,6 +459,40 @@ public sealed class RendererTests : IDisposable
         Assert.All(both, pair => Assert.Equal(Row(pair.Whole, 180), Row(pair.Over, 180)));
     }
 
+    /// <summary>
+    /// What moves far from a mesh of many triangles (6,272, more than a pass is counted at its dearest for) is drawn again
+    /// in a pass of its own, as that pass draws little: its rectangle joins the large mesh's only where both belong to the
+    /// same object, which a pass over either draws whole.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_small_change_far_from_a_large_one_is_drawn_apart_unless_it_belongs_to_the_same_object(bool together)
+    {
+        var large = app.Add(new MeshRenderer { Mesh = LayerTests.GridOf(56), Material = Material.Unlit(tint: Red) });
+        var small = AddCard(Green);
+        large.Object.Scaled(0.6f);
+        small.Object.Scaled(0.3f);
+        if (together)
+            small.Object.SetParent(large.Object);
+        var (over, whole, share) = ((Texture?)null, (Texture?)null, 0f);
+        for (var i = 0; i < 4; i++)
+        {
+            // Both move by a few pixels in every frame, about 400 pixels apart.
+            large.Object.Position = new(i * 0.02f, 1.2f, 0);
+            small.Object.Position = new(i * 0.02f, -0.6f, 0);
+            app.Step(draw: () => over = own.Renderer.CaptureOverLast());
+            // A frame drawn whole into a picture of its own has the next drawn whole, so the last tells no share.
+            share = i < 3 ? own.Renderer.LastDrawnShare : share;
+        }
+        app.Step(draw: () => whole = Gallery.Capture());
+
+        // Apart, the two squares and their margins are about a twentieth of the picture; joined, the box round both.
+        Assert.True(together == share > 0.1f, $"{share:P1} of the picture drawn again");
+        Assert.Equal(Row(whole!, 749), Row(over!, 749));
+        Assert.Equal(Row(whole!, 346), Row(over!, 346));
+    }
+
     /// <summary>A red card that fills a thumbnail taken from the front, which says each time that it is built.</summary>
     private static Entity RedCard(Action built)
     {

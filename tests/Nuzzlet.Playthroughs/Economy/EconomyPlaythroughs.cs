@@ -121,6 +121,26 @@ public sealed class EconomyPlaythroughs
         Assert.Equal(1, CaughtSproutlings(player));
     }
 
+    [Fact]
+    public void A_sproutling_going_back_into_the_floor_still_gives_under_a_finger_but_is_not_caught()
+    {
+        using var player = Player.InRoom();
+        player.Find<TapRewardsManager>().Spawn();
+        var creature = player.App.Scenes.FindComponents<TapRewardCreature>().First(it => it.Manager is not null);
+        player.WaitUntil(() => creature.Animator.Current.Name == "Disappear", "the sproutling's time to be up", 12);
+        var sprout = creature.Object.Find("Sprout")!;
+        player.Wait(0.2f);
+        Assert.True(sprout.Active, "A burrowing sproutling still in sight takes a press.");
+
+        player.Press(Sight.Aim(sprout)!.Value);
+        Assert.True(creature.Body.LocalScale.Y < 0.99f, "A press on a burrowing sproutling squashes it at once.");
+        Film(player, "sproutling-burrowing-pressed", 4, 0.06f);
+        player.Release().Wait(1.5f);
+
+        Assert.Equal(0, CaughtSproutlings(player));
+        Assert.False(sprout.Active);
+    }
+
     private static int CaughtSproutlings(Player player) =>
         player
             .Find<Game.Save.Quests.QuestManager>()

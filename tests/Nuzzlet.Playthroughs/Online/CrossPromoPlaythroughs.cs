@@ -164,6 +164,11 @@ public sealed class CrossPromoPlaythroughs : IDisposable
         Assert.Equal(pictured, player.Find<QuorCrossInterstatial>().Game!.Name);
         player.Wait(0.5f).Snapshot("more-games-interstitial-kept-es");
         player.Tap("CrossPromoInterstitial/Close").WaitUntilGone("CrossPromoInterstitial");
+        // The list is not asked for again, but the screen says why its games show no pictures.
+        player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");
+        player.Sees("No se puede llegar a los servicios del juego").Wait(1).Snapshot("more-games-offline-kept-es");
+        Assert.Equal(4, Rows(player).Count);
+        player.Tap("MoreGamesPopup/Close").Tap("SettingsPopup/Close");
 
         player.Restart(after: TimeSpan.FromDays(3)).WaitForRoom();
         player.Tap("Settings").Tap("SettingsPopup/MoreGames").WaitFor("MoreGamesPopup");

@@ -135,6 +135,39 @@ public sealed class SignInPlaythroughs : IDisposable
         player.Tap("CloudDataView/UseGamesService").WaitFor("GamesServiceSheet");
     }
 
+    /// <summary>
+    /// As when the services did not start: a player still signed in is told that the cloud cannot be reached, and
+    /// offered nothing that would ask for it.
+    /// </summary>
+    [Theory]
+    [InlineData("en", false, "services are not running, so the cloud save")]
+    [InlineData("es", true, "No se pudo llegar a los servicios del juego")]
+    public void Without_the_services_the_cloud_panel_says_they_are_not_running_and_offers_only_the_sign_out(
+        string language,
+        bool gamesService,
+        string says
+    )
+    {
+        using var player = Player.InRoom(language: language, prepare: server.Serve);
+        player.OpenAccount().WaitFor("RegisterView");
+        Fill(player, "RegisterView", "Ana", "ana@cosy.example", "hazelnut7").Tap("RegisterView/Create");
+        player.Online(() => player.IsShowing("CloudDataView/UseGamesService"), "the cloud panel");
+        if (gamesService)
+        {
+            player.Tap("CloudDataView/UseGamesService").PicksGamesServicePlayer("Pip");
+            player.Online(() => Player.Cloud.CanUpload, "the first download of the games-service player");
+        }
+        player.Tap("CloudDataView/Close");
+        File.Delete(Path.Combine(player.Test.DataFolder, "settings.json"));
+
+        player.Restart().WaitForRoom().OpenAccount().WaitFor("CloudDataView").Wait(0.5f).Sees(says);
+        var panel = player.Find<CloudDataView>();
+        Assert.False(player.IsShowing("CloudDataView/UseGamesService"));
+        Assert.False(panel.uploadSave.Interactable || panel.deleteAccount.Interactable);
+        Assert.True(player.IsShowing("CloudDataView/SignOut"));
+        player.Snapshot($"cloud-panel-no-server-{language}");
+    }
+
     [Theory]
     [InlineData("en", "Your new password is set", "The two passwords differ", "Mail sent")]
     [InlineData("es", "Tu contraseña nueva está puesta", "Las dos contraseñas no coinciden", "Correo enviado")]

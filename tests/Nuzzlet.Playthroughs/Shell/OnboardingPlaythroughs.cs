@@ -110,13 +110,16 @@ public sealed class OnboardingPlaythroughs
     public void A_start_makes_only_the_steps_of_the_way_in_still_to_come()
     {
         using var player = Player.NewGame();
-        Assert.Equal(["TaskPopup", "OpenEgg", "SetName", "Closet", "WelcomeMessage"], StepsMade(player));
+        // In the order of the modules that add them.
+        Assert.Equal(["TaskPopup", "Closet", "OpenEgg", "SetName", "WelcomeMessage"], StepsMade(player));
 
         player.Hatch().Name("Mochi").WaitForCloset().Restart().WaitForStartUp().WaitForCloset();
         Assert.Equal(["TaskPopup", "Closet", "WelcomeMessage"], StepsMade(player));
 
         player.InCloset("Next", "Next", "Next", "Next").Tap("Done").WaitFor("WelcomeMessagePopup");
         player.Tap("WelcomeMessagePopup/Accept").WaitFor("TodaysTasksPopup");
+        // The attribution hears the way in's end once, from the module that listens for it.
+        Assert.Single(player.Journaled("attribution"), line => line.ToJsonString().Contains("Tutorial_End"));
         player.Restart().WaitForRoom();
         Assert.Empty(StepsMade(player));
         Assert.False(player.IsShowing("Egg") || player.IsShowing("Meadow"));
@@ -129,6 +132,22 @@ public sealed class OnboardingPlaythroughs
                     .SelectMany(made => made.Components.OfType<OnboardingStep>())
                     .Select(step => step.Key.ToString()),
             ];
+    }
+
+    /// <summary>
+    /// A save that was welcomed without the closet's tour, as an older order of the steps left it, takes the tour up
+    /// from the home scene rather than from the closet, whose step gave its scene.
+    /// </summary>
+    [Fact]
+    public void A_welcomed_save_without_the_closets_tour_starts_it_from_the_room()
+    {
+        using var player = Player.NewGame().Hatch().Name("Mochi").WaitForCloset();
+        TutorialManager.ForceFinish(TutorialKeys.WelcomeMessage);
+
+        player.Restart().WaitForStartUp().WaitForRoom();
+
+        Assert.True(TutorialManager.Triggered(TutorialKeys.Closet));
+        Assert.Equal(SceneNames.MainRoom, References.SceneNavigation.CurrentScene?.SceneName);
     }
 
     [Fact]

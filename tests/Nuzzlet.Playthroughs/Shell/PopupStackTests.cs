@@ -168,7 +168,7 @@ public sealed class PopupStackTests : IDisposable
     [Fact]
     public void The_back_key_rests_during_a_choice_and_when_it_is_switched_off()
     {
-        var menu = player.Test.Spawn(new SceneObject("MenuDialog"));
+        var menu = player.Test.Spawn(new SceneObject("Answers").With(new Choice()));
         player.Back();
         menu.Active = PopupNavigationController.AllowBackButton = false;
         player.Back();
@@ -189,6 +189,9 @@ public sealed class PopupStackTests : IDisposable
         player.Wait(0.5f);
         return popup;
     }
+
+    /// <summary>Answers on offer, as a dialog's are.</summary>
+    private sealed class Choice : Component, IMenuDialog;
 
     private sealed class Reward : ProjectPopup
     {

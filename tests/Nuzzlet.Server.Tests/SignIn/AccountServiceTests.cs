@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 using Nuzzlet.Server.Storage;
 
 namespace Nuzzlet.Server.Tests.SignIn;
@@ -41,6 +42,52 @@ public sealed class AccountServiceTests : IDisposable
             (await Run(token, "ScheduleUserDelete", new { days = 0 })).GetProperty("scheduleUserDelete").GetBoolean()
         );
         Assert.Equal(JsonValueKind.Null, (await Run(token, "CurrentUser")).GetProperty("me").ValueKind);
+    }
+
+    [Fact]
+    public async Task Scheduling_the_deletion_of_an_account_with_a_way_in_needs_a_recent_sign_in()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-05-01T12:00:00Z"));
+        using var timed = new TestServer(clock: clock);
+        var database = timed.Services.GetRequiredService<ServerDatabase>();
+        var member = await timed
+            .Client.Post("/auth/signup", new { email = "ana@cosy.example", password = "hazelnut7" })
+            .Ok();
+        var guest = await timed.Client.Post("/auth/guest", new { }).Ok();
+        Task<JsonElement> Ask(string token, string operation, object? variables = null) =>
+            Reply(timed, token, operation, variables);
+        async Task<string> Refreshed(JsonElement session) =>
+            (
+                await timed
+                    .Client.Post("/auth/token", new { refreshToken = session.GetProperty("refreshToken").GetString() })
+                    .Ok()
+            ).Id();
+        await Ask(member.Id(), "CreateUser", new { payload = new { name = "Ana" } });
+        await Ask(guest.Id(), "CreateUser", new { payload = new { name = "Pip" } });
+        clock.Advance(Nuzzlet.Server.Auth.AuthService.RecentSignIn + TimeSpan.FromSeconds(1));
+
+        // A token refreshed from an install carries the old sign-in along: refused, in the schema's own error form.
+        var stale = await Ask(await Refreshed(member), "ScheduleUserDelete", new { days = 30 });
+        Assert.False(stale.GetProperty("data").GetProperty("scheduleUserDelete").GetBoolean());
+        var error = Assert.Single(stale.GetProperty("errors").EnumerateArray());
+        Assert.Equal("REQUIRES_RECENT_LOGIN", error.GetProperty("extensions").GetProperty("code").GetString());
+        Assert.StartsWith("Sign in again first", error.GetProperty("message").GetString());
+        Assert.Equal(0, database.Scalar<long>("SELECT COUNT(*) FROM account_users WHERE delete_after IS NOT NULL"));
+
+        // Proving the password again lets it; a guest has no way in to prove, and deletes itself whenever it likes.
+        var proved = await timed
+            .Client.Post(
+                "/auth/reauthenticate",
+                new { email = "ana@cosy.example", password = "hazelnut7" },
+                await Refreshed(member)
+            )
+            .Ok();
+        foreach (var token in new[] { proved.Id(), await Refreshed(guest) })
+        {
+            var done = await Ask(token, "ScheduleUserDelete", new { days = 30 });
+            Assert.False(done.TryGetProperty("errors", out var errors), errors.ToString());
+            Assert.True(done.GetProperty("data").GetProperty("scheduleUserDelete").GetBoolean());
+        }
     }
 
     [Fact]
@@ -392,7 +439,13 @@ public sealed class AccountServiceTests : IDisposable
 
     private async Task<JsonElement> Run(string token, string operation, object? variables = null)
     {
-        var reply = await server
+        var reply = await Reply(server, token, operation, variables);
+        Assert.False(reply.TryGetProperty("errors", out var errors), errors.ToString());
+        return reply.GetProperty("data");
+    }
+
+    private static Task<JsonElement> Reply(TestServer on, string token, string operation, object? variables) =>
+        on
             .Client.Post(
                 "/graphql",
                 new
@@ -404,7 +457,4 @@ public sealed class AccountServiceTests : IDisposable
                 token
             )
             .Ok();
-        Assert.False(reply.TryGetProperty("errors", out var errors), errors.ToString());
-        return reply.GetProperty("data");
-    }
 }

@@ -144,6 +144,39 @@ public sealed class AuthServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_long_display_name_is_cut_after_a_whole_character_and_kept_as_whole_text()
+    {
+        var a = new string('a', 59);
+        (string Typed, string Kept)[] names =
+        [
+            (a + "\U0001F431", a), // an emoji is two UTF-16 units: it goes whole
+            (new string('a', 57) + "\U0001F1EA\U0001F1F8", new string('a', 57)), // a flag is two of them
+            (a + "e\u0301", a), // a letter goes with its accent
+            (new string('a', 58) + "e\u0301x", new string('a', 58) + "e\u0301"),
+            (" Pi\u0007p\u0000 ", "Pip"),
+        ];
+        var session = await server.Client.Post("/auth/guest", new { }).Ok();
+        foreach (var (typed, kept) in names)
+        {
+            // Written by hand, each character as the JSON escape that a game could send.
+            var escaped = string.Concat(
+                typed.Select(c => c is >= ' ' and < (char)128 ? c.ToString() : $"\\u{(int)c:X4}")
+            );
+            using var body = new StringContent(
+                $$"""{"displayName":"{{escaped}}"}""",
+                System.Text.Encoding.UTF8,
+                "application/json"
+            );
+            var renamed = await server.Client.Send(HttpMethod.Post, "/auth/profile", session.Id(), body).Ok();
+            var stored = await server
+                .Client.Post("/auth/token", new { refreshToken = renamed.GetProperty("refreshToken").GetString() })
+                .Ok();
+            foreach (var reply in new[] { renamed, stored })
+                Assert.Equal(kept, reply.GetProperty("user").GetProperty("displayName").GetString());
+        }
+    }
+
+    [Fact]
     public async Task A_guest_links_its_first_way_in_or_deletes_itself_whenever_it_likes()
     {
         var (guest, other) = (

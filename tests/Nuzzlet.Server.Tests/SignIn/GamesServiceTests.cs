@@ -33,6 +33,25 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_players_name_is_counted_in_characters_as_the_sheets_field_counts_them()
+    {
+        static string Times(string character, int count) => string.Concat(Enumerable.Repeat(character, count));
+        string[] taken = [new string('a', 40), Times("\U0001F43E", 40), Times("e\u0301", 40)];
+        string[] refused = ["", new string('a', 41), Times("\U0001F43E", 41), "e" + new string('\u0301', 400)];
+
+        foreach (var name in taken)
+        {
+            var made = await server.Client.Post("/games/players", new { name }).Ok();
+            Assert.Equal(name, made.GetProperty("player").GetProperty("name").GetString());
+        }
+        foreach (var name in refused)
+        {
+            using var reply = await server.Client.Post("/games/players", new { name });
+            Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        }
+    }
+
+    [Fact]
     public async Task Another_players_token_neither_reads_nor_overwrites_and_strangers_and_other_names_are_refused()
     {
         var (pip, _) = await server.Client.NewPlayer("Pip");

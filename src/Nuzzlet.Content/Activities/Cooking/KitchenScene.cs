@@ -75,7 +75,7 @@ internal static class KitchenScene
         kitchen.Object.Holding(counter, kitchen.LeftHandPoint, kitchen.RightHandPoint);
         kitchen.Timeline = kitchen.Object.Add(Cook(kitchen, counter));
         ui.Controller.SceneController = kitchen;
-        ui.Back.OnClick += kitchen.GoMainRoom;
+        ui.Back.OnClick += kitchen.GoHome;
         ui.Album.OnClick += kitchen.OpenAlbum;
         return [kitchen, WorktopView(), Kitchen.Build(), ui.Controller];
 

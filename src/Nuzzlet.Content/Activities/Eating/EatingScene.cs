@@ -87,7 +87,7 @@ internal static class EatingScene
             )
             .Holding(table.SpawnParticleSystem, table.AvailableConsumableParticleSystem, hearts);
         ui.ActivityController = table;
-        tray.Back.OnClick += table.GoMainRoom;
+        tray.Back.OnClick += table.GoHome;
         tray.Root.Holding(
             TapHint
                 .Build(() => table.IsIdle && table.AvailableConsumableParticleSystem.IsPlaying)

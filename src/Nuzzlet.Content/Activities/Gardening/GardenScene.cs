@@ -55,7 +55,7 @@ internal static class GardenScene
             .Holding(garden.DirtPatches);
         garden.DirtPatches.ForEach(patch => patch.OnSelect += () => garden.OnSelectedPatch(patch));
         ui.ActivityController = garden;
-        tray.Back.OnClick += garden.GoMainRoom;
+        tray.Back.OnClick += garden.GoHome;
         return [garden, Staging.View("Camera").At(0, 1.45f, -3.7f).Turned(15.2f, 0, 0), Meadow.Build(), tray.Root];
     }
 

@@ -45,7 +45,7 @@ internal static class BoothScene
         }.OnObject();
         ui.MenuController.SceneController = booth;
         ui.Object.Holding(FirstPhotoHint(booth));
-        back.OnClick += booth.GoMainRoom;
+        back.OnClick += booth.GoHome;
         album.OnClick += booth.OpenAlbum;
         shutter.OnClick += booth.ChangeToTakingPhoto;
         return [booth, booth.MoveCameraPivot, camera, ui];

@@ -18,6 +18,7 @@ internal sealed class RoomFeature : Feature
     public override void AddTo(MainScene main)
     {
         var references = main.References;
+        references.SceneNavigation.Home = SceneNames.MainRoom;
         references.Databases.Object.Add(new RoomDecoratorDatabaseManager());
         references.WorldBackground = main.Add(Backdrop.Build(StartingRoom.Data().DefaultBackground));
         references.Backdrops = new Backdrop.ByLook(references.WorldBackground);

@@ -175,7 +175,7 @@ internal static class Sproutlings
             .Scaled(Scale)
             .WithShadow(0.34f, 0.24f)
             .Holding(body)
-            .With(creature.Animator, puffs, new Growing(creature, sprout.Object))
+            .With(creature.Animator, puffs, new OutOfReach(creature, sprout.Object, model))
             .Add(creature);
     }
 
@@ -198,17 +198,22 @@ internal static class Sproutlings
         clip.Animate("OpenEyes", AnimatedProperty.Active, (0, 0)).Animate("ShutEyes", AnimatedProperty.Active, (0, 1));
 
     /// <summary>
-    /// A sproutling can be caught only once it hops, but a press while it grows out of the floor still squashes it and
-    /// sounds, rather than fall through to the floor behind.
+    /// A sproutling can be caught only once it hops, but a press while it grows out of the floor, or while it is still to
+    /// be seen going back into it, squashes it and sounds all the same, rather than fall through to the floor behind.
     /// </summary>
-    private sealed class Growing(TapRewardCreature creature, SceneObject target) : Component
+    private sealed class OutOfReach(TapRewardCreature creature, SceneObject target, SceneObject model) : Component
     {
         protected override void OnUpdate()
         {
-            var growing = creature.Animator.Current.Name == "Spawn" && !creature.TriggerObject.Active;
-            if (target.Active && !growing)
+            var shown = creature.Animator.Current.Name switch
+            {
+                "Spawn" => !creature.TriggerObject.Active,
+                "Disappear" => model.Active,
+                _ => false,
+            };
+            if (target.Active && !shown)
                 Tweens.Stop(creature.Body);
-            target.Active = growing;
+            target.Active = shown;
         }
     }
 

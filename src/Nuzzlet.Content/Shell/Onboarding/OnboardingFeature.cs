@@ -27,7 +27,8 @@ internal sealed class OnboardingFeature : Feature
         // A returning player's start makes neither the egg nor the meadow.
         main.AddUnlessDone(TutorialKeys.OpenEgg, Egg.Step);
         main.AddUnlessDone(TutorialKeys.SetName, Naming);
-        main.AddUnlessDone(TutorialKeys.Closet, () => new ClosetTutorialStep { Key = TutorialKeys.Closet });
+        main.References.Onboarding.ShowStepIn(TutorialKeys.OpenEgg, null);
+        main.References.Onboarding.ShowStepIn(TutorialKeys.SetName, null);
         main.AddUnlessDone(
             TutorialKeys.WelcomeMessage,
             () => new WelcomeTutorialStep { Key = TutorialKeys.WelcomeMessage }

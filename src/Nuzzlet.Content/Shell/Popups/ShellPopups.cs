@@ -1,6 +1,6 @@
 namespace Nuzzlet.Content.Shell.Popups;
 
-/// <summary>The popups that belong to no feature: leaving the game, the settings and the privacy questions.</summary>
+/// <summary>The popups that belong to no feature: leaving the game and the settings.</summary>
 internal static class ShellPopups
 {
     private const float ShareGiven = 36;
@@ -9,9 +9,6 @@ internal static class ShellPopups
     {
         app.AddPopup("AppExitPopup", Exit);
         app.AddPopup(nameof(SettingsPopup), Settings);
-        AddPrivacyQuestion(app, "GDPR_OptOut", "GDPR_Heading", "GDPR_Body", ("GDPR_OptOut", Icons.Close));
-        AddPrivacyQuestion(app, "CCPA_OptOut", "CCPA_Heading", "CCPA_Body", ("GDPR_OptOut", Icons.Close));
-        AddPrivacyQuestion(app, "IOS14PopUp", "Tracking_Heading", "Tracking_Body", ("Tracking_Allow", Icons.Check));
     }
 
     private static ConfirmationPopup Exit()
@@ -117,28 +114,4 @@ internal static class ShellPopups
 
     private static QuorButton HalfButton(string name, string key, Color color, Sprite icon, float more = 0) =>
         Kit.Button(name, key, color, icon, (Kit.ContentWidth - Metrics.Gap) / 2 + more);
-
-    private static void AddPrivacyQuestion(
-        App app,
-        string name,
-        string titleKey,
-        string bodyKey,
-        (string Key, Sprite Icon) accepting
-    ) =>
-        app.AddPopup(
-            name,
-            () =>
-            {
-                var accept = Kit.Button("Accept", accepting.Key, Palette.Sky, accepting.Icon);
-                var cancel = Kit.Button("Cancel", "Privacy_Back", Palette.Mint, Icons.Back);
-                var card = Kit.Card(
-                    titleKey,
-                    Palette.Sky,
-                    Kit.Icon(Icons.Shield, 84),
-                    Kit.Paragraph(bodyKey),
-                    Kit.Row(accept, cancel)
-                );
-                return Kit.Popup(name, new ConfirmationPopup { AcceptButton = accept, CancelButton = cancel }, card);
-            }
-        );
 }

@@ -34,7 +34,7 @@ public sealed class ConversationsSceneController : SceneController, IConversatio
             StateMachine.ChangeState(ShowingConvoState);
     }
 
-    public void BackButton() => GoMainRoom();
+    public void BackButton() => GoHome();
 
     public void OpenLog()
     {

@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Dressing.Closet.Categories;
+using Nuzzlet.Game.Shell.Tutorial;
 using static Nuzzlet.Game.Dressing.Closet.CustomizationCategories;
 
 namespace Nuzzlet.Game.Dressing.Closet;
@@ -44,7 +45,13 @@ public sealed class DressUpShowingTutorialState(DressUpSceneController closet) :
         OnStep?.Invoke(None);
     }
 
-    private static void FinishTutorial() => GlobalGameStateManager.References.Onboarding.FinishDressUpStep();
+    /// <summary>The back key, off since the naming, works again from here on.</summary>
+    private static void FinishTutorial()
+    {
+        TutorialManager.Finish(TutorialKeys.Closet);
+        PopupNavigationController.AllowBackButton = true;
+        GlobalGameStateManager.References.SceneNavigation.GoHome();
+    }
 
     private void LastStep() =>
         closet.OpenSubcategory(closet.SubcategoryMenu.GetButtonsHandler(ClothingSection)!.Buttons[1]);

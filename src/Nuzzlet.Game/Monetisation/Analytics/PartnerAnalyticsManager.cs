@@ -96,6 +96,7 @@ public sealed class PartnerAnalyticsManager : Component, IPartnerAnalytics
     public void SendDaysFirstChat(bool isConversation) =>
         SendOnceADay(DaysFirstChatDate, "Days_First_Chat", With("isCoversation", isConversation));
 
+    /// <summary>Reports the end of the way in to the attribution service.</summary>
     public void AttributionEndOfTutorial()
     {
         IAttribution.Current.SendEvent("Tutorial_End");

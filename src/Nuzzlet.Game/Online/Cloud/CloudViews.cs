@@ -1,4 +1,5 @@
 using Nuzzlet.Game.Online.SignIn;
+using Nuzzlet.Game.Online.SignIn.Platform;
 using Nuzzlet.Game.Shell.Localisation;
 
 namespace Nuzzlet.Game.Online.Cloud;
@@ -54,7 +55,7 @@ public sealed class CloudDataView : Component
         authViewController.SwitchToCloudDataView();
         CloudManager.DownloadGamesServiceData();
         UpdateInfo();
-        Say(GamesServiceManager.IsAuthenticated() ? null : "cloud_needs_games_service");
+        Say(Advice());
     }
 
     public void OnSignOut() => userID.Text = Unauthorized;
@@ -73,22 +74,32 @@ public sealed class CloudDataView : Component
 
     /// <summary>
     /// Only the games service keeps a cloud copy: without it, neither button has anything to do. Nor is there anything
-    /// to delete once the cloud is known to hold no copy, until an upload makes one.
+    /// to delete once the cloud is known to hold no copy, until an upload makes one. Without the maker's services the
+    /// cloud cannot be reached at all: the panel says so, and offers no way to it, only the sign-out.
     /// </summary>
     public void ShowButtons()
     {
+        var reachable = GamesPlatform.HasServer;
         var hasGamesService = GamesServiceManager.IsAuthenticated();
-        uploadSave.Interactable = hasGamesService;
+        uploadSave.Interactable = reachable && hasGamesService;
         deleteAccount.Interactable = uploadSave.Interactable && CloudManager.Instance.HasCloudCopy != false;
+        if (!reachable)
+            Say(Advice());
         if (gamesServiceButton is not { } offer)
             return;
         var offered = !hasGamesService && BackEndHubManager.backEndUser is not null;
-        offer.Object.Active = offered;
+        offer.Object.Active = offered && reachable;
         uploadSave.Object.Active = !offered;
         deleteAccount.Object.Active = !offered;
         if (offered)
-            Say("cloud_needs_games_service");
+            Say(Advice());
     }
+
+    /// <summary>What the panel says before anything is asked: that the services are not running, or the way to a cloud copy.</summary>
+    private static string? Advice() =>
+        !GamesPlatform.HasServer ? "cloud_no_server"
+        : GamesServiceManager.IsAuthenticated() ? null
+        : "cloud_needs_games_service";
 
     /// <summary>Signs in with the games service, whose player then keeps the cloud copy; the save here stays.</summary>
     public void UseGamesService()
@@ -131,7 +142,7 @@ public sealed class CloudDataView : Component
 
     public void UploadSave()
     {
-        Say(GamesServiceManager.IsAuthenticated() ? null : "cloud_needs_games_service");
+        Say(Advice());
         CloudManager.Instance.UploadLocalSave();
     }
 

@@ -92,8 +92,22 @@ public static class CrossPromoPictures
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
+    /// <summary>
+    /// Whether the last answer to a picture's request was none at all, as while the games list's service is down: a
+    /// screen that shows a kept list then says why its pictures are missing.
+    /// </summary>
+    public static bool Unreached => App.Current.State<Pictures>().Unreached;
+
+    /// <summary>Told whenever <see cref="Unreached"/> changes.</summary>
+    public static event Action? ReachChanged
+    {
+        add => App.Current.State<Pictures>().ReachChanged += value;
+        remove => App.Current.State<Pictures>().ReachChanged -= value;
+    }
+
     private static void Receive(HttpRequestCore web, string url, Entry entry, WebReply reply)
     {
+        App.Current.State<Pictures>().Reached(reply.Result != WebResult.ConnectionError);
         if (reply.Result != WebResult.Success || reply.Error != "")
         {
             Log.Warning($"The picture {url} could not be had, and will be asked for again: {reply.Error}");
@@ -135,6 +149,18 @@ public static class CrossPromoPictures
 
         /// <summary>The frame in which a picture was last handed over.</summary>
         private int handedIn = -1;
+
+        public bool Unreached { get; private set; }
+
+        public Action? ReachChanged;
+
+        public void Reached(bool answered)
+        {
+            if (Unreached == !answered)
+                return;
+            Unreached = !answered;
+            ReachChanged?.Invoke();
+        }
 
         /// <summary>Whether a picture may be handed over in this frame, which it then takes.</summary>
         public bool TakeTurn()

@@ -7,7 +7,8 @@ namespace Nuzzlet.Game.Online.CrossPromo;
 /// <summary>
 /// The "More games" screen: the strip of banners, the rows and the legacy code field. When the maker's service cannot
 /// be reached, or answers with something that is not a games list, it says which, and shows the list that the game
-/// remembers, however old.
+/// remembers, however old. So it does for a list kept from earlier in the day while the service that has its
+/// pictures cannot be reached, or the game knows none, so that the stand-ins in place of the pictures are explained.
 /// </summary>
 public sealed class CrossPromoScreen : ProjectPopup
 {
@@ -36,6 +37,7 @@ public sealed class CrossPromoScreen : ProjectPopup
         base.OnEnable();
         CrossPromotionState.SuccessGamesEvent += OnGames;
         CrossPromotionState.FailedGameEvent += OnFailure;
+        CrossPromoPictures.ReachChanged += Show;
         Show();
     }
 
@@ -43,6 +45,7 @@ public sealed class CrossPromoScreen : ProjectPopup
     {
         CrossPromotionState.SuccessGamesEvent -= OnGames;
         CrossPromotionState.FailedGameEvent -= OnFailure;
+        CrossPromoPictures.ReachChanged -= Show;
         base.OnDisable();
     }
 
@@ -63,7 +66,9 @@ public sealed class CrossPromoScreen : ProjectPopup
         var trouble = CrossPromotionState.LastTrouble;
         string? key = (fresh, shown, fetching) switch
         {
-            (not null, _, _) => null,
+            (not null, _, _) => ServiceAddress.CrossPromotion.IsKnown && !CrossPromoPictures.Unreached
+                ? null
+                : OfflineKey,
             (_, _, true) => LoadingKey,
             (_, null, _) => trouble switch
             {

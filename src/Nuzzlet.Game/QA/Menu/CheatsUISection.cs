@@ -54,7 +54,7 @@ public abstract class CheatsUISection : Component
             );
             return false;
         }
-        navigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+        navigation.GoHome();
         return true;
     }
 

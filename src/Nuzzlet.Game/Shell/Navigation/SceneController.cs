@@ -49,18 +49,18 @@ public abstract class SceneController : Component
 
     public virtual void FinishClosing() => isClosing = false;
 
-    /// <summary>For a back button that leads to the room, whatever is on the stack.</summary>
-    public void GoMainRoom()
+    /// <summary>For a back button that leads to the home scene, whatever is on the stack.</summary>
+    public void GoHome()
     {
         if (IsIdle)
-            References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+            References.SceneNavigation.GoHome();
     }
 
-    /// <summary>For a back button that leads to the scene below this one, or to the room when there is none.</summary>
+    /// <summary>For a back button that leads to the scene below this one, or to the home scene when there is none.</summary>
     public void GoBack()
     {
         if (!References.SceneNavigation.HasSceneBelow)
-            GoMainRoom();
+            GoHome();
         else if (IsIdle)
             References.SceneNavigation.PopScene();
     }

@@ -8,8 +8,19 @@ public sealed class SceneNavigationManager : Component
 {
     private readonly Stack<SceneStruct> scenesStack = [];
     private readonly HashSet<SceneHold> holds = [];
+    private string? home;
 
     public bool Busy { get; private set; }
+
+    /// <summary>
+    /// The scene that a player comes back to, and the one a start opens once the way in is over. The feature that owns
+    /// it gives its name.
+    /// </summary>
+    public string Home
+    {
+        get => home ?? throw new InvalidOperationException("No feature has given the scene stack its home scene.");
+        set => home = value;
+    }
 
     /// <summary>The entry that was loaded last.</summary>
     public SceneStruct? CurrentScene { get; private set; }
@@ -55,18 +66,23 @@ public sealed class SceneNavigationManager : Component
             Log.Info($":: {entry.SceneName}");
     }
 
-    /// <summary>Gives up a scene that could not be set up, for the room. False in the room, which must do as it is.</summary>
+    /// <summary>Makes the home scene the only one on the stack.</summary>
+    public void GoHome() => ResetStackAndLoadScene(Home);
+
+    /// <summary>
+    /// Gives up a scene that could not be set up, for the home scene. False at home, which must do as it is.
+    /// </summary>
     internal bool Retreat()
     {
-        if (CurrentScene?.SceneName == GlobalGameStateManager.DefaultScene)
+        if (CurrentScene?.SceneName == Home)
             return false;
-        StartRoutine(GoToRoom());
+        StartRoutine(GoHomeOnceFree());
         return true;
 
-        IEnumerator<Wait> GoToRoom()
+        IEnumerator<Wait> GoHomeOnceFree()
         {
             yield return Wait.Until(() => !Refuses);
-            ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
+            GoHome();
         }
     }
 

@@ -2,7 +2,7 @@ using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Game.Shell.Onboarding;
 
-/// <summary>Asks for the partner's name, and leads on to the closet.</summary>
+/// <summary>Asks for the partner's name, and leads on to the next step's scene.</summary>
 public sealed class SetNameTutorialStep : OnboardingStep
 {
     public required BackdropLook PatternBackground { get; init; }
@@ -22,13 +22,13 @@ public sealed class SetNameTutorialStep : OnboardingStep
 
     private IEnumerator<Wait> Finish()
     {
-        References.Analytics.Send_T_Partner_Named();
+        References.Analytics.Send_T_Named();
         PopupNavigationController.AllowBackButton = false;
         TutorialManager.Finish(TutorialKeys.SetName);
-        TutorialManager.Trigger(TutorialKeys.Closet);
+        var next = References.Onboarding.TriggerFollowing(Key);
         // There is no scene yet whose closing would bring the curtain down, and the scenery goes with this object.
         yield return Wait.For(References.TransitionBackground.Cover());
-        References.Onboarding.LoadDressUpScene();
+        References.Onboarding.OpenSceneOf(next);
         Object.Destroy();
     }
 }

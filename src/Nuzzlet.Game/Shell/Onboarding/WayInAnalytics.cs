@@ -14,9 +14,7 @@ public static class WayInAnalytics
 
         public void Send_T_EggEndTap() => analytics.Send("T_EggEndTap");
 
-        public void Send_T_Partner_Named() => analytics.Send("T_Partner_Named");
-
-        public void Send_T_Partner_ClothingWear() => analytics.Send("T_Partner_ClothingWear");
+        public void Send_T_Named() => analytics.Send("T_Partner_Named");
 
         public void Send_T_WelcomeShown() => analytics.Send("T_WelcomeShown");
     }

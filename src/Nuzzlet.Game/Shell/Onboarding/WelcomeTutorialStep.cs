@@ -19,7 +19,7 @@ public sealed class WelcomeTutorialStep : OnboardingStep
             Quor.PopUp.PresentNavigationItem(popup);
         }
         TutorialManager.Finish(TutorialKeys.WelcomeMessage);
-        References.Onboarding.ExecuteAtTheEnd();
+        References.Onboarding.End();
     }
 
     // A button reaches this twice: by its own event, and by closing the popup.
@@ -28,7 +28,7 @@ public sealed class WelcomeTutorialStep : OnboardingStep
     private IEnumerator<Wait> Finish()
     {
         yield return Wait.Seconds(0.5f);
-        References.Onboarding.TriggerTaskPopupStep();
+        References.Onboarding.TriggerFollowing(Key);
         yield return Wait.Seconds(2);
         Object.Destroy();
     }

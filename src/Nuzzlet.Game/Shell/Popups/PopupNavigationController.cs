@@ -4,7 +4,7 @@ namespace Nuzzlet.Game.Shell.Popups;
 public interface IMenuDialog;
 
 /// <summary>The stack of popups over the current scene. It hands them out, and answers the back key.</summary>
-public sealed partial class PopupNavigationController : QuorToolManager
+public sealed class PopupNavigationController : QuorToolManager
 {
     public const string PopupPath = "Popups/";
 
@@ -226,9 +226,7 @@ public sealed partial class PopupNavigationController : QuorToolManager
             Ask("AppExitPopup", () => App.Current.QuitRequested = true, PopNavigationItem);
     }
 
-    private static bool IsMenuDialogShowing() =>
-        SceneManager.Current.FindObject("MenuDialog") is not null
-        || SceneManager.Current.FindComponent<IMenuDialog>() is not null;
+    private static bool IsMenuDialogShowing() => SceneManager.Current.FindComponent<IMenuDialog>() is not null;
 
     private static void AnnounceAllClosed()
     {
@@ -275,13 +273,21 @@ public sealed partial class PopupNavigationController : QuorToolManager
         return item;
     }
 
-    private void Ask(string popupName, Action onAccept, Action onCancel)
+    /// <summary>Asks the question of a confirmation popup over whatever is open; its answer calls one of the two.</summary>
+    public void Ask(string popupName, Action onAccept, Action onCancel)
     {
         if (GetPopup<ConfirmationPopup>(popupName) is not { } popup)
             return;
         popup.SetOnAccept(onAccept);
         popup.SetOnCancel(onCancel);
         PushNavigationItem(popup);
+    }
+
+    /// <summary>Asks the question of a confirmation popup alone, closing whatever is open first.</summary>
+    public void AskAlone(string popupName, Action onAccept, Action onCancel)
+    {
+        CloseAll();
+        Ask(popupName, onAccept, onCancel);
     }
 
     private void Pop(bool reopensBelow, Action<NavigationItem> close)
@@ -338,7 +344,6 @@ public sealed partial class PopupNavigationController : QuorToolManager
     private sealed class SharedState
     {
         public bool AllowBackButton { get; set; } = true;
-        public int IOSPromptText { get; set; }
         public Action? AllClosed { get; set; }
         public Action? AnyOpened { get; set; }
     }

@@ -1,6 +1,6 @@
 namespace Nuzzlet.Game.Shell.Tutorial;
 
-/// <summary>A new player's way from the egg to the room.</summary>
+/// <summary>A new player's way from the egg to the home scene, through the steps that the features add.</summary>
 public sealed class OnboardingManager : Component
 {
     /// <summary>True once the onboarding is over.</summary>
@@ -17,38 +17,67 @@ public sealed class OnboardingManager : Component
     public required Animator PointerHandParticleAnimator { get; init; }
     public required Animator TapHandParticleAnimator { get; init; }
 
-    /// <summary>The tasks popup's step may still be to come.</summary>
+    /// <summary>
+    /// Every step up to the welcome is done: the steps after it (today's tasks) may still be to come.
+    /// </summary>
     public bool IsFinished =>
-        TutorialManager.Finished(TutorialKeys.OpenEgg)
-        && TutorialManager.Finished(TutorialKeys.SetName)
-        && TutorialManager.Finished(TutorialKeys.Closet)
-        && TutorialManager.Finished(TutorialKeys.WelcomeMessage);
+        TutorialManager
+            .Blocks.Values.Where(block => block.Order <= TutorialManager.Blocks[TutorialKeys.WelcomeMessage].Order)
+            .All(block => block.Finished);
 
     /// <summary>Before the steps' own objects, which stay or go by the flags.</summary>
     protected override int StartOrder => -1;
 
     private static ProjectReferencesManager References => GlobalGameStateManager.References;
 
+    private readonly Dictionary<TutorialKeys, string?> scenes = [];
+
+    /// <summary>Raised once the way in is over, for the features that report it.</summary>
+    public Action? Ended { get; set; }
+
+    private static IEnumerable<TutorialBlock> InOrder => TutorialManager.Blocks.Values.OrderBy(block => block.Order);
+
+    /// <summary>
+    /// Says where a step shows, which the feature that adds the step tells: in a scene of its own, or, with null, in
+    /// the main scene's own scenery, as the egg and the naming do. A step that none tells of shows in the home scene.
+    /// </summary>
+    public void ShowStepIn(TutorialKeys key, string? scene) => scenes[key] = scene;
+
     /// <summary>Starts the first step that can run, with the scene that it needs.</summary>
     public void Init()
     {
-        if (TutorialManager.Finished(TutorialKeys.WelcomeMessage) && !TutorialManager.Finished(TutorialKeys.Closet))
+        // An older save may have finished the step after one that shows in a scene of its own without it: that one is
+        // started, and the player meets it from the home scene.
+        if (
+            InOrder.FirstOrDefault(block =>
+                !block.Finished && HasSceneOfItsOwn(block.Key) && Following(block.Key) is { Finished: true }
+            ) is
+            { } skipped
+        )
         {
-            TutorialManager.Trigger(TutorialKeys.Closet);
-            LoadMainRoomScene();
+            TutorialManager.Trigger(skipped.Key);
+            Push(References.SceneNavigation.Home, "Home");
             return;
         }
-        if (Resume(TutorialKeys.OpenEgg, "OPEN EGG") || Resume(TutorialKeys.SetName, "SET NAME"))
-            return;
-        if (Resume(TutorialKeys.Closet, "Closet"))
-            LoadDressUpScene();
-        else if (Resume(TutorialKeys.TaskPopup, "Task Popup") || Resume(TutorialKeys.WelcomeMessage, "WELCOME"))
-            LoadMainRoomScene();
+        if (InOrder.FirstOrDefault(block => Resume(block.Key)) is { } resumed)
+            OpenSceneOf(resumed.Key);
     }
 
-    public void LoadMainRoomScene() => Push(SceneNames.MainRoom, "LoadMainRoomSceneAndCallCloset");
+    /// <summary>Starts the step that waits on this one, and answers it: None when no step waits on it.</summary>
+    public TutorialKeys TriggerFollowing(TutorialKeys key)
+    {
+        if (Following(key) is not { } next)
+            return TutorialKeys.None;
+        TutorialManager.Trigger(next.Key);
+        return next.Key;
+    }
 
-    public void LoadDressUpScene() => Push(SceneNames.DressUp, nameof(LoadDressUpScene));
+    /// <summary>Opens the scene in which a step shows, unless it shows in the main scene's own scenery.</summary>
+    public void OpenSceneOf(TutorialKeys key)
+    {
+        if (SceneOf(key) is { } scene)
+            Push(scene, $"{key}");
+    }
 
     /// <param name="flip">1, or −1 to turn the hand round.</param>
     public void PlayPointerHand(SceneObject parent, float flip, Vector3 offset) =>
@@ -60,19 +89,10 @@ public sealed class OnboardingManager : Component
 
     public void StopTapHand() => StopHand(TapHandParticleAnimator);
 
-    /// <summary>The back key, off since the naming, works again from here on.</summary>
-    public void FinishDressUpStep()
-    {
-        TutorialManager.Finish(TutorialKeys.Closet);
-        PopupNavigationController.AllowBackButton = true;
-        References.SceneNavigation.ResetStackAndLoadScene(GlobalGameStateManager.DefaultScene);
-    }
-
     public void TriggerWelcomeStep() => TutorialManager.Trigger(TutorialKeys.WelcomeMessage);
 
-    public void TriggerTaskPopupStep() => TutorialManager.Trigger(TutorialKeys.TaskPopup);
-
-    public void ExecuteAtTheEnd() => References.Analytics.AttributionEndOfTutorial();
+    /// <summary>Tells whoever listens that the way in is over, as the welcome shows.</summary>
+    public void End() => Ended?.Invoke();
 
     // A damaged save may have lost the egg's flag alone, and hatching again would lead to a step that is over.
     protected override void OnCreate()
@@ -87,13 +107,22 @@ public sealed class OnboardingManager : Component
             block.OnFinish += UpdateFinishedFlag;
     }
 
-    private static bool Resume(TutorialKeys key, string name)
+    private static TutorialBlock? Following(TutorialKeys key) =>
+        InOrder.FirstOrDefault(block => block.BlockFinishedForTrigger == key);
+
+    private static bool Resume(TutorialKeys key)
     {
         var triggered = TutorialManager.Trigger(key);
         if (triggered)
-            Log.Info($"<color=orange>::: ### INIT {name} TRIGGERED ### :::</color>");
+            Log.Info($"<color=orange>::: ### INIT {key} TRIGGERED ### :::</color>");
         return triggered;
     }
+
+    private string? SceneOf(TutorialKeys key) =>
+        scenes.TryGetValue(key, out var scene) ? scene : References.SceneNavigation.Home;
+
+    private bool HasSceneOfItsOwn(TutorialKeys key) =>
+        scenes.TryGetValue(key, out var scene) && scene is not null && scene != References.SceneNavigation.Home;
 
     private static void Push(string scene, string operation)
     {
