@@ -55,6 +55,30 @@ internal sealed class OffscreenRenderer : IRenderer
             })
         ).Result;
 
+    /// <summary>
+    /// Draws the frame over the last, as <see cref="CaptureOverLast()"/> does, and gives with the picture the part of it
+    /// that the frame drew and what it cost, all in one turn at drawing.
+    /// </summary>
+    public (Texture Picture, Rect Drawn, FrameCost Cost) CaptureOverLastWithFigures() =>
+        Await(
+            new Task<(Texture, Rect, FrameCost)>(() =>
+            {
+                var drawer = renderer.Value;
+                var picture = drawer.CaptureOverLast(kept ??= new(drawer.Gl));
+                return (picture, drawer.LastDrawnArea, drawer.LastFrameCost);
+            })
+        ).Result;
+
+    /// <summary>Draws the frame over the last, as <see cref="CaptureOverLast()"/> does, where nothing needs its picture.</summary>
+    public void DrawOverLast() =>
+        Await(
+            new Task(() =>
+            {
+                var drawer = renderer.Value;
+                drawer.DrawOverLast(kept ??= new(drawer.Gl));
+            })
+        );
+
     /// <summary>The part of the picture that the last frame drew, in pixels from its bottom left.</summary>
     public Rect LastDrawnArea => Await(new Task<Rect>(() => renderer.Value.LastDrawnArea)).Result;
 

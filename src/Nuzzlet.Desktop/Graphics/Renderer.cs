@@ -274,13 +274,16 @@ internal sealed unsafe partial class Renderer : IRenderer
     }
 
     /// <summary>Draws the frame over the last one that a layer holds, as the window does, and reads all of it.</summary>
-    public Texture CaptureOverLast(WindowLayer layer)
+    public Texture CaptureOverLast(WindowLayer layer) => ReadUpright(DrawOverLast(layer), Screen.Width, Screen.Height);
+
+    /// <summary>Draws the frame over the last one that a layer holds, as the window does, and reads none of it.</summary>
+    public Surface DrawOverLast(WindowLayer layer)
     {
         if (layer.Fit(Screen.Size))
             Forget();
         var surface = new Surface(layer.Framebuffer, 0, 0, Screen.Width, Screen.Height);
         Draw(surface, overLast: true);
-        return ReadUpright(surface, Screen.Width, Screen.Height);
+        return surface;
     }
 
     /// <summary>Reads an area of a picture drawn from the bottom up, as an opaque picture whose first row is its top.</summary>

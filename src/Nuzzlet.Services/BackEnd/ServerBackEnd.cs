@@ -11,9 +11,9 @@ namespace Nuzzlet.Services.BackEnd;
 /// and record changes come over one long-lived stream, read off the main thread; it reconnects by itself, waiting longer
 /// after each failure, and names the last push it read so that none is lost or given twice. Everything reaches the game
 /// in the frame loop.
-/// The push token is never written anywhere.
+/// The push token is never written anywhere. The waits between tries follow <c>clock</c>, the system's unless given.
 /// </summary>
-public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
+public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId, TimeProvider? clock = null)
     : IMessaging,
         IRemoteConfig,
         IRealtimeDatabase,
@@ -189,7 +189,7 @@ public sealed class ServerBackEnd(Func<string> address, Func<string> deviceId)
                 return;
             try
             {
-                await Task.Delay(wait, ending.Token).ConfigureAwait(false);
+                await Task.Delay(wait, clock ?? TimeProvider.System, ending.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {

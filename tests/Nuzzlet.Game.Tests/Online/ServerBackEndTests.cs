@@ -26,14 +26,20 @@ public sealed class ServerBackEndTests : IDisposable
     [Fact]
     public void A_stream_that_will_not_open_is_tried_again_less_and_less_often()
     {
-        backEnd.Listen("Users/device-1", _ => { });
-        Thread.Sleep(TimeSpan.FromSeconds(3.2));
+        var clock = new WaitedOn();
+        using var retrying = new ServerBackEnd(() => "http://127.0.0.1:9", () => "device-1", clock);
+        retrying.Listen("Users/device-1", _ => { });
 
-        // Half a second, then one, then two: four tries at most in three seconds, however fast the refusals come.
-        Assert.InRange(server.Streams, 1, 4);
-        // It goes on trying, however late a busy machine lets it.
-        Assert.True(SpinWait.SpinUntil(() => server.Streams >= 2, TimeSpan.FromSeconds(20)));
-        Assert.False(backEnd.IsConnected);
+        // Half a second, then one, then two, then four: each try waits twice as long as the one before, however fast the
+        // refusals come, and it goes on trying once its wait is over.
+        foreach (var (wait, seconds) in new[] { 0.5, 1, 2, 4 }.Index())
+        {
+            var waited = clock.UntilWaiting(wait + 1);
+            Assert.Equal((wait + 1, TimeSpan.FromSeconds(seconds)), (server.Streams, waited));
+            clock.Advance(waited);
+            Assert.True(SpinWait.SpinUntil(() => server.Streams > wait + 1, TimeSpan.FromSeconds(20)));
+        }
+        Assert.False(retrying.IsConnected);
     }
 
     [Fact]
@@ -150,6 +156,26 @@ public sealed class ServerBackEndTests : IDisposable
             public override void SetLength(long value) => throw new NotSupportedException();
 
             public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+
+    /// <summary>A clock that moves only when told, and keeps how long each wait begun on it lasts.</summary>
+    private sealed class WaitedOn : Microsoft.Extensions.Time.Testing.FakeTimeProvider
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<TimeSpan> waits = [];
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            var timer = base.CreateTimer(callback, state, dueTime, period);
+            waits.Enqueue(dueTime);
+            return timer;
+        }
+
+        /// <summary>How long the given wait lasts, once it has begun: moving the clock before would leave it waiting in full.</summary>
+        public TimeSpan UntilWaiting(int wait)
+        {
+            Assert.True(SpinWait.SpinUntil(() => waits.Count >= wait, TimeSpan.FromSeconds(20)));
+            return waits.ElementAt(wait - 1);
         }
     }
 

@@ -150,7 +150,7 @@ public sealed class LayerTests : IDisposable
                 change();
                 app.Step(draw: window.Draw);
             }
-            return Drawer.LastFrameCost.Triangles;
+            return window.LastCost.Triangles;
         }
         void Jiggle() => panel.Area = new(panel.Area.X == 0 ? 1 : 0, 0, Screen.Width, Screen.Height);
 
@@ -284,7 +284,7 @@ public sealed class LayerTests : IDisposable
         // after the curtain draws into is made while the curtain is down (here after every frame that it hides).
         player.Test.Host = (app, seconds) =>
         {
-            app.Step(seconds, () => Drawer.CaptureOverLast());
+            app.Step(seconds, Drawer.DrawOverLast);
             if (Drawer.WasCovered)
                 Drawer.MakeReadyToShow();
         };
@@ -525,11 +525,11 @@ public sealed class LayerTests : IDisposable
         return (over!, whole!);
     }
 
-    /// <summary>Draws some frames over the last, makes a change, then draws one both ways.</summary>
+    /// <summary>Draws some frames over the last, makes a change, then draws one both ways and reads both back.</summary>
     internal static void Compare(Player player, int framesBefore, Action? change = null)
     {
         for (var i = 0; i < framesBefore; i++)
-            player.Test.Step(draw: () => Drawer.CaptureOverLast());
+            player.Test.Step(draw: Drawer.DrawOverLast);
         change?.Invoke();
         var (worst, count) = Difference(Both(player.Test));
         Assert.True(
@@ -636,7 +636,7 @@ public sealed class LayerTests : IDisposable
                 var phase = frame % 90;
                 wobbling.Object.LocalScale = phase < 36 ? new Vector3(1 + 0.05f * MathF.Sin(phase), 1, 1) : Vector3.One;
                 app.Step(draw: window.Draw);
-                if (Drawer.LastFrameCost.Triangles >= stillTriangles)
+                if (window.LastCost.Triangles >= stillTriangles)
                     stillDrawn.Add(frame);
             }
 
@@ -659,11 +659,13 @@ public sealed class LayerTests : IDisposable
         /// <summary>The share of the picture that each frame drew.</summary>
         public List<float> DrawnShares { get; } = [];
 
+        /// <summary>What the last frame drew, in draw calls and triangles.</summary>
+        public FrameCost LastCost { get; private set; }
+
         /// <summary>Draws a frame over the last, and fails if anything changed outside what it says it drew.</summary>
         public void Draw()
         {
-            var next = Drawer.CaptureOverLast();
-            var area = Drawer.LastDrawnArea;
+            (var next, var area, LastCost) = Drawer.CaptureOverLastWithFigures();
             if (shown is not null)
                 Assert.Equal(0, ChangedOutside(shown, next, area));
             DrawnShares.Add(area.Width * area.Height / (next.Width * next.Height));

@@ -216,7 +216,9 @@ public sealed class CloudSavePlaythroughs : IDisposable
         private readonly TaskCompletionSource letGo = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private volatile HttpMethod? held;
         private volatile bool isHolding;
-        private int unanswered;
+
+        /// <summary>Requests to saved games whose answers the game has not read to the end and let go of.</summary>
+        private int unread;
 
         public System.Collections.Concurrent.ConcurrentQueue<string> Sent { get; } = [];
         public bool IsHolding => isHolding;
@@ -230,15 +232,16 @@ public sealed class CloudSavePlaythroughs : IDisposable
 
         public void Hold(HttpMethod method) => held = method;
 
-        /// <summary>Lets the held request go, and plays on until a real second has passed with none unanswered.</summary>
+        /// <summary>
+        /// Lets the held request go, plays on until the game has read every answer to the saved games' requests, and then a
+        /// second more, in which any request that an answer led to is sent and answered.
+        /// </summary>
         public void LetGo(Player player)
         {
             letGo.TrySetResult();
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            player.Online(
-                () => clock.Elapsed.TotalSeconds > 1 && Volatile.Read(ref unanswered) == 0,
-                "the saved games' requests to be answered"
-            );
+            player.Online(() => Volatile.Read(ref unread) == 0, "the saved games' answers to be read");
+            player.Wait(1);
+            player.Online(() => Volatile.Read(ref unread) == 0, "the saved games' requests to be answered");
         }
 
         protected override async Task<HttpResponseMessage> SendAsync(
@@ -248,7 +251,7 @@ public sealed class CloudSavePlaythroughs : IDisposable
         {
             if (!request.RequestUri!.AbsolutePath.Contains(Routes.GamesEndpoints.Saves, StringComparison.Ordinal))
                 return await base.SendAsync(request, cancel);
-            Interlocked.Increment(ref unanswered);
+            Interlocked.Increment(ref unread);
             try
             {
                 if (request.Method == held)
@@ -257,11 +260,52 @@ public sealed class CloudSavePlaythroughs : IDisposable
                     await letGo.Task.WaitAsync(cancel);
                 }
                 Sent.Enqueue(request.Method.Method);
-                return await base.SendAsync(request, cancel);
+                var reply = await base.SendAsync(request, cancel);
+                reply.Content = new LetGoOf(reply.Content, () => Interlocked.Decrement(ref unread));
+                return reply;
             }
-            finally
+            catch
             {
-                Interlocked.Decrement(ref unanswered);
+                Interlocked.Decrement(ref unread);
+                throw;
+            }
+        }
+
+        /// <summary>An answer's body that tells once the game has let go of it.</summary>
+        private sealed class LetGoOf : HttpContent
+        {
+            private readonly HttpContent body;
+            private Action? done;
+
+            public LetGoOf(HttpContent body, Action done)
+            {
+                (this.body, this.done) = (body, done);
+                foreach (var header in body.Headers)
+                    Headers.TryAddWithoutValidation(header.Key, header.Value);
+            }
+
+            protected override Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) =>
+                body.CopyToAsync(stream);
+
+            protected override Task<Stream> CreateContentReadStreamAsync() => body.ReadAsStreamAsync();
+
+            protected override Task<Stream> CreateContentReadStreamAsync(CancellationToken cancel) =>
+                body.ReadAsStreamAsync(cancel);
+
+            protected override bool TryComputeLength(out long length)
+            {
+                length = 0;
+                return false;
+            }
+
+            protected override void Dispose(bool disposing)
+            {
+                if (disposing)
+                {
+                    body.Dispose();
+                    Interlocked.Exchange(ref done, null)?.Invoke();
+                }
+                base.Dispose(disposing);
             }
         }
     }
