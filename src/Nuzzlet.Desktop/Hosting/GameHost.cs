@@ -131,7 +131,6 @@ internal sealed unsafe class GameHost
         Measure();
         app.Scenes.Launch(NuzzletContent.FirstScene);
         app.Step(0, draw);
-        window.ShowDrawn();
         Log.Info(FirstFrameMessage);
         Task.Run(NuzzletContent.ReadPictures);
     }
@@ -140,7 +139,6 @@ internal sealed unsafe class GameHost
     {
         if (app.IsPaused)
         {
-            window.ShowDrawn();
             SDL_WaitEventTimeout(null, MinimisedNapMilliseconds);
             app.RunPosted();
             ReadEvents();
@@ -154,8 +152,6 @@ internal sealed unsafe class GameHost
             renderer.IsAtRest,
             renderer.WasStep
         );
-        // Shown at its refresh, having been filled in while this thread slept.
-        window.ShowDrawn();
         renderer.StepsEveryFrame = pacer.StepsEveryFrame;
         renderer.StepsASecondAtRest = pacer.StepsASecondAtRest;
         ReadEvents();

@@ -36,9 +36,6 @@ internal sealed unsafe partial class GameWindow : IDisposable
     /// <summary>The window's size in the last frame shown in parts.</summary>
     private Vector2 size;
 
-    /// <summary>How to show the frame last drawn, which is handed to the display only at its refresh (<see cref="ShowDrawn"/>).</summary>
-    private Shown? drawn;
-
     public GameWindow((int Width, int Height)? size)
     {
         NativeHeap.KeepSmall();
@@ -95,32 +92,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         }
     }
 
-    /// <summary>
-    /// Draws a frame and hands it to the rasteriser, to be shown by <see cref="ShowDrawn"/> at the frame's refresh. The
-    /// software rasteriser fills its pixels on its own threads while this thread goes on: shown at once, each frame
-    /// waited for every pixel to be filled before the next could be begun.
-    /// </summary>
     public void Show(Letterbox letterbox)
-    {
-        // The back buffer holds the last frame until it is shown, and is never drawn over before.
-        ShowDrawn();
-        drawn = Draw(letterbox);
-        window.Gl.Flush();
-    }
-
-    /// <summary>Shows the frame last drawn, if it has not been shown yet.</summary>
-    public void ShowDrawn()
-    {
-        if (drawn is not { } shown)
-            return;
-        drawn = null;
-        if (shown.Part is { } part)
-            partly!.Show((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
-        else
-            SDL_GL_SwapWindow(window.Handle);
-    }
-
-    private Shown? Draw(Letterbox letterbox)
     {
         if (!Renderer.KeepsLayers)
         {
@@ -129,10 +101,14 @@ internal sealed unsafe partial class GameWindow : IDisposable
             if (letterbox.HasBars)
                 bars.Draw(letterbox.Window, letterbox.Picture);
             Renderer.Draw(letterbox.Picture);
-            return Shown.Whole;
+            SDL_GL_SwapWindow(window.Handle);
+            return;
         }
         if (partly is not null)
-            return DrawPartly(letterbox);
+        {
+            ShowPartly(letterbox, partly);
+            return;
+        }
         var isNew = layer.Fit(letterbox.Window);
         var picture = letterbox.Picture with { Framebuffer = layer.Framebuffer };
         if (isNew)
@@ -143,18 +119,17 @@ internal sealed unsafe partial class GameWindow : IDisposable
         }
         Renderer.Draw(picture, overLast: true);
         layer.Present();
-        return Shown.Whole;
+        SDL_GL_SwapWindow(window.Handle);
     }
 
     /// <summary>
     /// Draws over the last frame in the window's back buffer itself, which keeps what it holds as long as it is only
-    /// shown in parts, and answers the part that was drawn again, which is all that is shown. Kept in a picture of its
-    /// own and copied into the back buffer, each frame waited for the rasteriser once more, to finish the picture before
-    /// the copy could start.
+    /// shown in parts, and shows the part that was drawn again. Kept in a picture of its own and copied into the back
+    /// buffer, each frame waited for the rasteriser once more, to finish the picture before the copy could start.
     /// A swap, which takes a new size and shows all of the window, leaves the back buffer unknown, so the frame after
     /// it is drawn whole.
     /// </summary>
-    private Shown? DrawPartly(Letterbox letterbox)
+    private void ShowPartly(Letterbox letterbox, PartialPresent partly)
     {
         layer.Dispose();
         var picture = letterbox.Picture;
@@ -170,21 +145,18 @@ internal sealed unsafe partial class GameWindow : IDisposable
         if (framesToShowWhole > 0)
         {
             // A swap also takes the window's new size.
+            SDL_GL_SwapWindow(window.Handle);
             framesToShowWhole--;
             backBuffer = default;
-            return Shown.Whole;
+            return;
         }
         var whole = backBuffer != letterbox.Window;
         backBuffer = letterbox.Window;
-        var area = whole ? new Rect(Vector2.Zero, letterbox.Window) : Renderer.LastDrawnArea;
-        var changed = whole ? area : area with { X = area.X + picture.X, Y = area.Y + picture.Y };
-        return changed.IsEmpty ? null : new Shown(changed);
-    }
-
-    /// <summary>A frame drawn and not yet shown: swapped whole, or a part of the back buffer copied to the display.</summary>
-    private readonly record struct Shown(Rect? Part)
-    {
-        public static Shown Whole => new((Rect?)null);
+        var drawn = whole ? new Rect(Vector2.Zero, letterbox.Window) : Renderer.LastDrawnArea;
+        var changed = whole ? drawn : drawn with { X = drawn.X + picture.X, Y = drawn.Y + picture.Y };
+        if (changed.IsEmpty)
+            return;
+        partly.Show((int)changed.X, (int)changed.Y, (int)changed.Width, (int)changed.Height);
     }
 
     /// <summary>Has the next frame show all of the window, whose pixels the display has lost.</summary>
