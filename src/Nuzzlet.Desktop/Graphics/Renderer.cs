@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
 namespace Nuzzlet.Desktop.Graphics;
@@ -287,16 +289,34 @@ internal sealed unsafe partial class Renderer : IRenderer
     }
 
     /// <summary>Reads an area of a picture drawn from the bottom up, as an opaque picture whose first row is its top.</summary>
+    /// <remarks>
+    /// Turned over and made opaque in place, a word and a vector at a time: a frame read back at every step, as some
+    /// checks of drawing over the last frame do, spent most of its time here when each byte was set on its own.
+    /// </remarks>
     private Texture ReadUpright(Surface from, int width, int height)
     {
-        var upsideDown = new Texture(width, height);
-        Read(from, upsideDown);
         var picture = new Texture(width, height);
+        Read(from, picture);
+        var pixels = picture.Pixels;
         var row = width * 4;
-        for (var y = 0; y < height; y++)
-            upsideDown.Pixels.Slice((height - 1 - y) * row, row).CopyTo(picture.Pixels[(y * row)..]);
-        for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4)
-            picture.Pixels[alpha] = byte.MaxValue;
+        Span<byte> spare = row <= 16384 ? stackalloc byte[row] : new byte[row];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var upper = pixels.Slice(top * row, row);
+            var lower = pixels.Slice(bottom * row, row);
+            upper.CopyTo(spare);
+            lower.CopyTo(upper);
+            spare.CopyTo(lower);
+        }
+        // Alpha is each pixel's fourth byte: the top of its word read in the machine's order, or the bottom.
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
+        var opaque = new Vector<uint>(alpha);
+        var at = 0;
+        for (; at <= words.Length - Vector<uint>.Count; at += Vector<uint>.Count)
+            (new Vector<uint>(words[at..]) | opaque).CopyTo(words[at..]);
+        for (; at < words.Length; at++)
+            words[at] |= alpha;
         return picture;
     }
 

@@ -94,8 +94,12 @@ public sealed class ServerBackEndTests : IDisposable
     {
         var stream = new Streaming("id: 7\nevent: push\ndata: ", endless: true);
         WebRequests.UseHandler(stream);
-        backEnd.Listen("Users/device-1", _ => { });
+        var clock = new WaitedOn();
+        using var cut = new ServerBackEnd(() => "http://127.0.0.1:9", () => "device-1", clock);
+        cut.Listen("Users/device-1", _ => { });
 
+        // The second stream opens once the wait after the first is over, moved on at once rather than waited for.
+        clock.Advance(clock.UntilWaiting(1));
         Assert.True(SpinWait.SpinUntil(() => stream.LastEventIds.Count >= 2, TimeSpan.FromSeconds(20)));
         Assert.InRange(stream.Sent, StreamLines.Longest, 2 * StreamLines.Longest);
         Assert.Equal("7", stream.LastEventIds[1]);

@@ -207,7 +207,7 @@ public sealed class RendererTests : IDisposable
 
         // At rest the layers are kept, and neither is drawn again.
         for (var frame = 0; frame < 5; frame++)
-            app.Step(draw: () => own.Renderer.CaptureOverLast());
+            app.Step(draw: own.Renderer.DrawOverLast);
         var isReadBack = kept.HoldsPixels;
         Gallery.Draw(app);
 
@@ -415,7 +415,7 @@ public sealed class RendererTests : IDisposable
         Assert.All(both, pair => Assert.Equal(pair.Over, pair.Whole));
         // Once the player acts, every frame takes every place afresh.
         bone.LocalPosition += new Vector3(0.1f, 0, 0);
-        app.Step(draw: () => own.Renderer.CaptureOverLast());
+        app.Step(draw: own.Renderer.DrawOverLast);
         Assert.True(own.Renderer.LastDrawnShare > 0);
     }
 
@@ -442,7 +442,11 @@ public sealed class RendererTests : IDisposable
             bone.LocalPosition = new(i * 0.1f, 0.5f, 0);
             Texture? over = null;
             Texture? whole = null;
-            app.Step(draw: () => (over, whole) = (own.Renderer.CaptureOverLast(), i < 10 ? null : Gallery.Capture()));
+            // Only the frames also drawn whole are read back: the others tell what they drew by its area.
+            if (i < 10)
+                app.Step(draw: own.Renderer.DrawOverLast);
+            else
+                app.Step(draw: () => (over, whole) = (own.Renderer.CaptureOverLast(), Gallery.Capture()));
             var drawn = own.Renderer.LastDrawnArea;
             // The skin is drawn in the upper half of the picture, the glow in the lower.
             frames.Add((drawn.Max.Y > 500, !drawn.IsEmpty && drawn.Min.Y < 300));
@@ -481,7 +485,11 @@ public sealed class RendererTests : IDisposable
             // Both move by a few pixels in every frame, about 400 pixels apart.
             large.Object.Position = new(i * 0.02f, 1.2f, 0);
             small.Object.Position = new(i * 0.02f, -0.6f, 0);
-            app.Step(draw: () => over = own.Renderer.CaptureOverLast());
+            // Only the last is compared with the frame drawn whole.
+            if (i < 3)
+                app.Step(draw: own.Renderer.DrawOverLast);
+            else
+                app.Step(draw: () => over = own.Renderer.CaptureOverLast());
             // A frame drawn whole into a picture of its own has the next drawn whole, so the last tells no share.
             share = i < 3 ? own.Renderer.LastDrawnShare : share;
         }
