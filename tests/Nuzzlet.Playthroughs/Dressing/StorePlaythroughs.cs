@@ -248,6 +248,22 @@ public sealed class StorePlaythroughs
         player.LeaveStore();
     }
 
+    [Fact]
+    public void The_parcel_by_the_door_gives_under_a_finger_and_springs_back_without_opening_anything()
+    {
+        using var player = Shopper().EnterStore(Furniture);
+        var gift = Sight.Named("Gift").Single();
+        var model = gift.Find("Model")!;
+
+        player.Press(Sight.Aim(gift)!.Value);
+        Assert.True(model.LocalScale.Y < 0.99f, "A press on the parcel squashes it at once.");
+        player.Wait(0.1f).Snapshot("store-parcel-pressed").Release().Wait(0.6f);
+
+        Assert.Equal(Vector3.One, model.LocalScale);
+        Assert.False(player.IsShowing("SliderStoreBuyPopup"));
+        player.LeaveStore();
+    }
+
     [Theory]
     [InlineData(Boutique, "{\"version\"", "[{", 6)]
     [InlineData(Boutique, "\"reloadTime\":\"", "\"reloadTime\":\"soon", 6)]
