@@ -276,38 +276,6 @@ public sealed class AccountServiceTests : IDisposable
         );
     }
 
-    /// <summary>A JSON body whose second part waits until it is let go.</summary>
-    private sealed class HeldBack : HttpContent
-    {
-        private readonly TaskCompletionSource firstTaken = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private readonly string first;
-        private readonly string second;
-        private readonly Task letGo;
-
-        public HeldBack(string first, string second, Task letGo)
-        {
-            (this.first, this.second, this.letGo) = (first, second, letGo);
-            Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
-        }
-
-        public Task FirstTaken => firstTaken.Task;
-
-        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
-        {
-            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(first));
-            await stream.FlushAsync();
-            firstTaken.SetResult();
-            await letGo;
-            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(second));
-        }
-
-        protected override bool TryComputeLength(out long length)
-        {
-            length = first.Length + System.Text.Encoding.UTF8.GetByteCount(second);
-            return true;
-        }
-    }
-
     [Fact]
     public async Task Without_a_valid_token_or_with_a_broken_document_nothing_runs()
     {
