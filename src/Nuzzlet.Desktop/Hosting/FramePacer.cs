@@ -375,14 +375,17 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
             over = isOver ? over + 1 : 0;
             if (isTrying)
             {
-                isTrying = false;
+                // A try over the allowance that cannot yet tell which slower pace to take goes on for another half second,
+                // so that its fall still makes the next try wait longer: only a try that fits starts the waits afresh.
+                isTrying = isOver && pace is null;
                 if (pace is { } slower)
                 {
                     Change(slower.Refreshes, slower.Steps);
                     tryAfter = Math.Min(tryAfter * 2, LatestTry);
                     return;
                 }
-                tryAfter = FirstTry;
+                if (!isOver)
+                    tryAfter = FirstTry;
             }
             else if (over >= 2 && pace is { } slower)
             {
