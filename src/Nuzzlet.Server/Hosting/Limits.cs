@@ -417,8 +417,10 @@ public static class Limits
         + (http.Request.Headers.Origin.Count > 0 || http.Request.Headers.ContainsKey("Sec-Fetch-Site") ? " page" : "");
 
     /// <summary>
-    /// A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold. An IPv4 caller of a
-    /// server that listens on both kinds comes as an IPv6 address that holds its own, and is counted by that.
+    /// A partition for each calling machine: this machine's, whichever loopback address a caller binds as its source,
+    /// since any program here may bind 127.0.0.2 and every address after it to multiply its share; an IPv6 caller's
+    /// whole /64, which one machine may hold; any other caller's own address. An IPv4 caller of a server that listens on
+    /// both kinds comes as an IPv6 address that holds its own, and is counted by that.
     /// </summary>
     public static string Address(HttpContext http) => Address(http.Connection.RemoteIpAddress);
 
@@ -426,8 +428,12 @@ public static class Limits
         (caller is { IsIPv4MappedToIPv6: true } ? caller.MapToIPv4() : caller) switch
         {
             null => "",
-            { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 when !IPAddress.IsLoopback(v6) =>
-                Convert.ToHexString(v6.GetAddressBytes(), 0, 8),
+            var here when IPAddress.IsLoopback(here) => "this machine",
+            { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 => Convert.ToHexString(
+                v6.GetAddressBytes(),
+                0,
+                8
+            ),
             var address => address.ToString(),
         };
 

@@ -535,6 +535,30 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public void Over_a_socket_a_program_that_binds_other_loopback_addresses_is_still_one_caller()
+    {
+        using var folder = new ScratchFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnectionsPerAddress": 4}""");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        var opened = new List<TcpClient>();
+        string Served(string from) =>
+            Ask(opened, from, uri, $"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+        try
+        {
+            // Each from an address of its own, as a program that means to multiply its share would bind them.
+            for (var kept = 1; kept <= 4; kept++)
+                Assert.StartsWith("HTTP/1.1 200", Served($"127.0.{kept}.{kept}"));
+            Assert.StartsWith("HTTP/1.1 503", Served("127.0.0.5"));
+            Assert.StartsWith("HTTP/1.1 503", Served("127.255.255.254"));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_frees_its_connection_and_logs_no_fault()
     {
         using var folder = new ScratchFolder();
@@ -548,8 +572,7 @@ public sealed class LimitTests
         try
         {
             var uri = new Uri(live.Address);
-            // The JSON reader and the form reader, each from an address of its own, at once: nearly all of a body at
-            // once and the rest never, as fast on average as the web server's own slowest rate asks for minutes yet.
+            // The JSON reader and the form reader at once: nearly all of a body at once and the rest never, as fast on average as the web server's own slowest rate asks for minutes yet.
             answers = await Task.WhenAll(
                     Slow(
                         uri,
@@ -618,7 +641,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_one_address_takes_only_so_many_turns_of_large_bodies_and_another_is_not_held_up()
     {
         using var folder = new ScratchFolder();
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, "{}");
         var uri = new Uri(live.Address);
         var (client, mine, theirs) = await TwoPlayers(uri);
         using var _ = client;
@@ -666,7 +689,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_large_replies_read_slowly_take_only_so_many_turns_and_another_address_is_served()
     {
         using var folder = new ScratchFolder();
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, "{}");
         var uri = new Uri(live.Address);
         var (client, mine, theirs) = await TwoPlayers(uri);
         using var _ = client;
@@ -729,7 +752,12 @@ public sealed class LimitTests
     [InlineData("192.0.2.7", "::ffff:192.0.2.7", true)]
     [InlineData("2001:db8:1:2::7", "2001:db8:1:2::8", true)]
     [InlineData("2001:db8:1:2::7", "2001:db8:1:3::7", false)]
-    [InlineData("127.0.0.1", "127.0.0.2", false)]
+    // This machine is one caller, whichever loopback address it binds.
+    [InlineData("127.0.0.1", "127.0.0.2", true)]
+    [InlineData("127.0.0.1", "127.255.255.254", true)]
+    [InlineData("::1", "127.0.0.3", true)]
+    [InlineData("::ffff:127.0.0.9", "127.0.0.1", true)]
+    [InlineData("127.0.0.1", "192.0.2.7", false)]
     public void Callers_are_counted_by_their_own_address_or_their_whole_ipv6_network(
         string one,
         string other,
@@ -822,10 +850,13 @@ public sealed class LimitTests
         return Encoding.UTF8.GetString(answer, 0, socket.GetStream().Read(answer));
     }
 
-    /// <summary>The server on a loopback socket, with these settings in its data folder.</summary>
+    /// <summary>
+    /// The server on a loopback socket, with these settings in its data folder; a connection from 127.0.0.N, N above 1,
+    /// comes to it from another machine.
+    /// </summary>
     private static ServerApp StartWith(ScratchFolder folder, string settings)
     {
         File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), settings);
-        return ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        return ServerApp.Start(new ServerOptions { DataFolder = folder.Path }, OtherMachines.Use);
     }
 }
