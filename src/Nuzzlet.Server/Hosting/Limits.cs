@@ -69,7 +69,9 @@ public static class Limits
         {
             // Past the cap a new connection is told the server is busy; past a few more, the web server closes it as it
             // comes, unanswered: the process never runs out of descriptors.
-            kestrel.ConfigureEndpointDefaults(listen => listen.Use(cap.Wrap));
+            kestrel.ConfigureEndpointDefaults(listen =>
+                listen.Use(cap.Wrap).Use(next => connection => next(Untaken.Bound(connection, settings)))
+            );
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections + ConnectionCap.RefusedAtOnce;
             kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxConnections;
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
@@ -453,6 +455,35 @@ public static class Limits
         /// <summary>The turn of that key, which ends when it is disposed; none while another holds it.</summary>
         public RateLimitLease? Take(string key) =>
             limiter.AttemptAcquire(key) is { IsAcquired: true } lease ? lease : null;
+    }
+
+    /// <summary>
+    /// Closes a connection whose bytes the caller has taken none of for <see cref="ServerSettings.UntakenSeconds"/>: a
+    /// caller whose machine has gone without a word, whose bytes nothing acknowledges, or one that reads nothing more
+    /// once what its machine holds for it is full. The system's own network stack would retry the first for a quarter
+    /// of an hour, and keep the second as long as its machine answers; a stream of pushes, which writes a heartbeat
+    /// every <see cref="BackEnd.BackEndService.KeepAlive"/>, would hold its place all that time.
+    /// </summary>
+    public static class Untaken
+    {
+        // The system's own bound on how long sent bytes may wait to be acknowledged, in milliseconds.
+        private const int Tcp = 6;
+        private const int UserTimeout = 18;
+
+        public static ConnectionContext Bound(ConnectionContext connection, ServerSettings settings)
+        {
+            if (
+                OperatingSystem.IsLinux()
+                && connection.Features.Get<Microsoft.AspNetCore.Connections.Features.IConnectionSocketFeature>()
+                    is { Socket: { } socket }
+            )
+                socket.SetRawSocketOption(
+                    Tcp,
+                    UserTimeout,
+                    BitConverter.GetBytes((uint)Math.Min(settings.UntakenSeconds * 1000, uint.MaxValue))
+                );
+            return connection;
+        }
     }
 
     /// <summary>

@@ -510,6 +510,48 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public async Task Over_a_socket_a_stream_whose_caller_takes_nothing_more_ends_and_gives_back_its_place()
+    {
+        using var folder = new ScratchFolder();
+        using var live = StartWith(folder, """{"UntakenSeconds": 1}""");
+        var uri = new Uri(live.Address);
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
+        client.DefaultRequestHeaders.Add(
+            Admin.AdminGate.KeyHeader,
+            live.Services.GetRequiredService<Admin.AdminGate.OperatorKey>().Value
+        );
+        using var asked = await client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, "device-1")])
+        );
+        var token = (await asked.Json()).GetProperty("token").GetString();
+        var broker = live.Services.GetRequiredService<Nuzzlet.Server.BackEnd.PushBroker>();
+        // A caller that has gone without closing, or stopped reading: its machine holds little and takes no more.
+        using var gone = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0)) { ReceiveBufferSize = 1024 };
+        await gone.ConnectAsync(uri.Host, uri.Port);
+        await gone.GetStream()
+            .WriteAsync(
+                Encoding.ASCII.GetBytes(
+                    $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: Bearer {token}\r\n\r\n"
+                )
+            );
+        var head = new byte[256];
+        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(head, 0, await gone.GetStream().ReadAsync(head)));
+        Assert.Equal(1, broker.OpenStreams);
+
+        // Pushes past what its machine takes, and far short of what the web server itself would wait on.
+        for (var push = 0; push < 10; push++)
+            (
+                await client.Post(
+                    "/admin/push",
+                    new { device = "device-1", data = new { words = new string('x', 10_000) } }
+                )
+            ).EnsureSuccessStatusCode();
+
+        await Soon.Until(() => broker.OpenStreams == 0);
+    }
+
+    [Fact]
     public void Over_a_socket_one_address_holds_only_so_many_connections_and_another_is_still_served()
     {
         using var folder = new ScratchFolder();
