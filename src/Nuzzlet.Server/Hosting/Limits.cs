@@ -188,31 +188,13 @@ public static class Limits
                 )
         );
 
-        // A flood is logged a line now and then, not a line a request: the log would otherwise fill the disk for it.
-        private readonly PartitionedRateLimiter<string> logged = PartitionedRateLimiter.Create<string, string>(
-            address =>
-                RateLimitPartition.GetTokenBucketLimiter(
-                    address,
-                    _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = 1,
-                        TokensPerPeriod = 1,
-                        ReplenishmentPeriod = TimeSpan.FromSeconds(10),
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }
-                )
-        );
-
         public async Task InvokeAsync(HttpContext http)
         {
             var from = Caller(http);
             using (var lease = limiter.AttemptAcquire(from))
                 if (!lease.IsAcquired)
                 {
-                    using (var line = logged.AttemptAcquire(from))
-                        if (line.IsAcquired)
-                            RefusalLog.Write(http.Request, "too many requests from one address");
+                    RefusalLog.Write(http.Request, "too many requests from one address");
                     RetryAfter(
                         http,
                         lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromSeconds(1)

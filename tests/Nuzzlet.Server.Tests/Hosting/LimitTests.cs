@@ -860,17 +860,40 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task A_flood_leaves_a_line_in_the_log_now_and_then_rather_than_one_a_request()
+    public async Task A_flood_leaves_a_line_at_once_and_one_a_minute_that_sums_the_rest_rather_than_one_a_request()
     {
-        using var server = new TestServer(new() { ["RequestsPerMinute"] = 5 });
-        var replies = await Task.WhenAll(
-            Enumerable.Range(0, 50).Select(_ => server.Client.PostAsync(Routes.GamesList, null))
-        );
+        const string Why = "too many requests from one address";
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        using var server = new TestServer(new() { ["RequestsPerMinute"] = 5 }, clock);
+        async Task<int> Refused(int sent, HttpClient from)
+        {
+            var replies = await Task.WhenAll(
+                Enumerable.Range(0, sent).Select(_ => from.PostAsync(Routes.GamesList, null))
+            );
+            foreach (var reply in replies)
+                reply.Dispose();
+            return replies.Count(reply => reply.StatusCode == (HttpStatusCode)429);
+        }
+        var refused = await Refused(50, server.Client);
         // Past the five, a few more may come back while the fifty are answered.
-        Assert.InRange(replies.Count(reply => reply.StatusCode == (HttpStatusCode)429), 35, 45);
-        Assert.Single(server.Logged, line => line.Contains("too many requests from one address"));
-        foreach (var reply in replies)
-            reply.Dispose();
+        Assert.InRange(refused, 35, 45);
+        var first = Assert.Single(server.Logged, line => line.Contains(Why));
+        Assert.Contains("from 127.0.0.1", first);
+        // Another caller's refusals are its own, told at once.
+        using var elsewhere = server.Impostor();
+        elsewhere.DefaultRequestHeaders.Add(TestServer.FromHeader, "192.0.2.9");
+        Assert.True(await Refused(10, elsewhere) > 0);
+        Assert.Single(server.Logged, line => line.Contains("from 192.0.2.9: " + Why));
+
+        clock.Advance(RefusalLog.Window);
+        var summed = Assert.Single(server.Logged, line => line.Contains($"Refused {refused - 1} more from 127.0.0.1"));
+        Assert.Contains($"{Why}, the last POST {Routes.GamesList}", summed);
+        // The next minute begins with a line of its own.
+        Assert.True(await Refused(10, server.Client) > 0);
+        Assert.Equal(
+            2,
+            server.Logged.Count(line => line.StartsWith($"Refused POST {Routes.GamesList} from 127.0.0.1"))
+        );
     }
 
     private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
