@@ -371,29 +371,14 @@ internal sealed partial class AttackTrial : IDisposable
             () =>
             {
                 var uri = new Uri(server.Address);
-                // Every place taken by a connection that has been answered, the next one is told the server is busy.
-                var held = new List<TcpClient>();
-                try
-                {
-                    // From two loopback addresses, which are one caller, with a cap of its own as high as the server's.
-                    for (var opened = 0; opened < MaxConnections; opened++)
-                        held.Add(ConnectFrom(Loopback(1 + opened % 2)));
-                    var served = held.Count(socket => StatusOf(socket) == "200");
-                    using var past = new TcpClient(uri.Host, uri.Port);
-                    var refused = StatusOf(past);
-                    Count(
-                        $"a connection past {MaxConnections} answered ones",
-                        int.TryParse(refused, out var code) ? code : 0
-                    );
-                    if (served != MaxConnections || refused != "503")
-                        failures.Add(
-                            $"{served} of {MaxConnections} connections served, and the next one answered {refused}"
-                        );
-                }
-                finally
-                {
-                    held.ForEach(socket => socket.Dispose());
-                }
+                // Every place taken by a connection that has been answered, the next one is told the server is busy:
+                // from two loopback addresses, which are one caller, with a cap of its own as high as the server's.
+                PastTheCap(
+                    MaxConnections,
+                    opened => Loopback(1 + opened % 2),
+                    IPAddress.Loopback,
+                    $"a connection past {MaxConnections} answered ones"
+                );
                 var idle = new List<TcpClient>();
                 try
                 {
@@ -446,32 +431,14 @@ internal sealed partial class AttackTrial : IDisposable
     /// </summary>
     private IEnumerable<Action> CrowdAttacks()
     {
+        // From another loopback address: the same machine, past its cap.
         yield return () =>
-        {
-            var held = new List<TcpClient>();
-            try
-            {
-                for (var opened = 0; opened < MaxConnectionsPerAddress; opened++)
-                    held.Add(ConnectFrom(Loopback(3)));
-                var served = held.Count(socket => StatusOf(socket) == "200");
-                // From another loopback address: the same machine, past its cap.
-                using var past = ConnectFrom(Loopback(4));
-                var refused = StatusOf(past);
-                Count(
-                    $"a connection past {MaxConnectionsPerAddress} from one machine",
-                    int.TryParse(refused, out var code) ? code : 0
-                );
-                if (served != MaxConnectionsPerAddress || refused != "503")
-                    failures.Add(
-                        $"{served} of {MaxConnectionsPerAddress} connections of one machine served, and the next one "
-                            + $"from another loopback address answered {refused}"
-                    );
-            }
-            finally
-            {
-                held.ForEach(socket => socket.Dispose());
-            }
-        };
+            PastTheCap(
+                MaxConnectionsPerAddress,
+                _ => Loopback(3),
+                Loopback(4),
+                $"a connection past {MaxConnectionsPerAddress} from one machine"
+            );
         yield return () =>
         {
             using var from = ClientFrom(Loopback(5));
@@ -646,6 +613,30 @@ internal sealed partial class AttackTrial : IDisposable
     }
 
     private static IPAddress Loopback(int last) => new([127, 0, 0, (byte)last]);
+
+    /// <summary>
+    /// Holds <paramref name="most"/> connections, each answered, from the addresses that <paramref name="from"/> gives
+    /// for each, and checks that the next one, from <paramref name="past"/>, is told the server is busy.
+    /// </summary>
+    private void PastTheCap(int most, Func<int, IPAddress> from, IPAddress past, string counted)
+    {
+        var held = new List<TcpClient>();
+        try
+        {
+            for (var opened = 0; opened < most; opened++)
+                held.Add(ConnectFrom(from(opened)));
+            var served = held.Count(socket => StatusOf(socket) == "200");
+            using var next = ConnectFrom(past);
+            var refused = StatusOf(next);
+            Count(counted, int.TryParse(refused, out var code) ? code : 0);
+            if (served != most || refused != "503")
+                failures.Add($"{served} of {most} connections served, and the next one answered {refused}: {counted}");
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
 
     private TcpClient ConnectFrom(IPAddress source)
     {

@@ -125,21 +125,7 @@ public sealed class SignInStateTests : IDisposable
     public void A_session_whose_lifetime_is_out_of_range_signs_in_and_is_remembered(long expiresIn)
     {
         File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), """{"ServerURL": "http://127.0.0.1:9"}""");
-        var session = new
-        {
-            user = new
-            {
-                uid = "uid-ana",
-                displayName = "Ana",
-                email = "ana@cosy.example",
-                isAnonymous = false,
-                providers = Array.Empty<object>(),
-            },
-            refreshToken = "refresh-ana",
-            idToken = "id-ana",
-            expiresIn,
-        };
-        WebRequests.UseHandler(new Answers(HttpStatusCode.OK, JsonSerializer.Serialize(session)));
+        WebRequests.UseHandler(new Answers(HttpStatusCode.OK, Session("ana@cosy.example", expiresIn)));
         var auth = new BackEndAuth();
 
         var signIn = auth.SignInWithEmailAndPasswordAsync("ana@cosy.example", "hazelnut7");
@@ -210,23 +196,9 @@ public sealed class SignInStateTests : IDisposable
                 SignedOut.Add(JsonDocument.Parse(body).RootElement.GetProperty("refreshToken").GetString()!);
                 return new HttpResponseMessage(HttpStatusCode.NoContent);
             }
-            var session = new
-            {
-                user = new
-                {
-                    uid = "uid-ana",
-                    displayName = "Ana",
-                    email = "ana@cosy.example",
-                    isAnonymous = false,
-                    providers = Array.Empty<object>(),
-                },
-                refreshToken = "refresh-ana",
-                idToken = "id-ana",
-                expiresIn = 3600,
-            };
             return new HttpResponseMessage(HttpStatusCode.OK)
             {
-                Content = new StringContent(JsonSerializer.Serialize(session)),
+                Content = new StringContent(Session("ana@cosy.example")),
             };
         }
     }
@@ -265,7 +237,16 @@ public sealed class SignInStateTests : IDisposable
             lock (held)
                 held[name] = reply;
             await reply.Task;
-            var session = new
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(Session(email)) };
+        }
+    }
+
+    /// <summary>The sign-in service's session for the account of that address, whose name is the address's first part.</summary>
+    private static string Session(string email, long expiresIn = 3600)
+    {
+        var name = email.Split('@')[0];
+        return JsonSerializer.Serialize(
+            new
             {
                 user = new
                 {
@@ -277,10 +258,9 @@ public sealed class SignInStateTests : IDisposable
                 },
                 refreshToken = "refresh-" + name,
                 idToken = "id-" + name,
-                expiresIn = 3600,
-            };
-            return new HttpResponseMessage(HttpStatusCode.OK) { Content = ServiceCall.Json(session) };
-        }
+                expiresIn,
+            }
+        );
     }
 
     [Theory]

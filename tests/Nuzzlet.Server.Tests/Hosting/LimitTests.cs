@@ -475,14 +475,6 @@ public sealed class LimitTests
         using var live = StartWith(folder, """{"MaxStreamsPerAddress": 3}""");
         var uri = new Uri(live.Address);
         using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
-        async Task<string> Token(string device)
-        {
-            using var reply = await client.PostAsync(
-                Routes.PushToken,
-                new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])
-            );
-            return (await reply.Json()).GetProperty("token").GetString()!;
-        }
         // Each from a device of its own.
         var opened = new List<TcpClient>();
         async Task<string> Open(string from) =>
@@ -491,7 +483,7 @@ public sealed class LimitTests
                 from,
                 uri,
                 $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
-                    + $"Authorization: Bearer {await Token($"device-{opened.Count}")}\r\n\r\n"
+                    + $"Authorization: Bearer {await PushToken(client, $"device-{opened.Count}")}\r\n\r\n"
             );
         try
         {
@@ -520,11 +512,7 @@ public sealed class LimitTests
             Admin.AdminGate.KeyHeader,
             live.Services.GetRequiredService<Admin.AdminGate.OperatorKey>().Value
         );
-        using var asked = await client.PostAsync(
-            Routes.PushToken,
-            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, "device-1")])
-        );
-        var token = (await asked.Json()).GetProperty("token").GetString();
+        var token = await PushToken(client, "device-1");
         var broker = live.Services.GetRequiredService<Nuzzlet.Server.BackEnd.PushBroker>();
         // A caller that has gone without closing, or stopped reading: its machine holds little and takes no more.
         using var gone = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0)) { ReceiveBufferSize = 1024 };
@@ -894,6 +882,16 @@ public sealed class LimitTests
             2,
             server.Logged.Count(line => line.StartsWith($"Refused POST {Routes.GamesList} from 127.0.0.1"))
         );
+    }
+
+    /// <summary>The push token of a device, asked for as its first contact.</summary>
+    private static async Task<string> PushToken(HttpClient client, string device)
+    {
+        using var reply = await client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])
+        );
+        return (await reply.Json()).GetProperty("token").GetString()!;
     }
 
     private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
