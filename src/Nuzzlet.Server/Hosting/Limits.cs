@@ -459,11 +459,16 @@ public static class Limits
                 && connection.Features.Get<Microsoft.AspNetCore.Connections.Features.IConnectionSocketFeature>()
                     is { Socket: { } socket }
             )
-                socket.SetRawSocketOption(
-                    Tcp,
-                    UserTimeout,
-                    BitConverter.GetBytes((uint)Math.Min(settings.UntakenSeconds * 1000, uint.MaxValue))
-                );
+                try
+                {
+                    socket.SetRawSocketOption(
+                        Tcp,
+                        UserTimeout,
+                        BitConverter.GetBytes((uint)Math.Min(settings.UntakenSeconds * 1000, uint.MaxValue))
+                    );
+                }
+                // A caller that hung up as it came: the web server finds the connection closed.
+                catch (Exception gone) when (gone is System.Net.Sockets.SocketException or ObjectDisposedException) { }
             return connection;
         }
     }
