@@ -106,8 +106,14 @@ public sealed class UnheardSignOuts : IDisposable
                     telling = false;
                     return;
                 }
+                // Woken while the services were being told, as by a sign-out meanwhile: they are told again at once.
                 if (wake.IsCancellationRequested)
+                {
+                    wake.Dispose();
                     wake = new CancellationTokenSource();
+                    wait = FirstRetry;
+                    continue;
+                }
                 woken = wake.Token;
             }
             try
