@@ -5,7 +5,6 @@ using Nuzzlet.Game.QA.Menu.Sections;
 using Nuzzlet.Game.Shell.Localisation;
 using Nuzzlet.Messages;
 using Nuzzlet.Playthroughs.Online;
-using Nuzzlet.Services.Web;
 
 namespace Nuzzlet.Playthroughs.QA;
 
@@ -18,7 +17,7 @@ public sealed class CheatsByNamePlaythroughs : IDisposable
     private const string Address = "tester@studio.example";
 
     private readonly MakersServer server = new();
-    private readonly Gate gate = new();
+    private readonly HeldAnswers gate = new();
 
     public void Dispose() => server.Dispose();
 
@@ -121,12 +120,7 @@ public sealed class CheatsByNamePlaythroughs : IDisposable
         Assert.Equal("second@studio.example", Typed());
     }
 
-    private Player Launch() =>
-        Player.InRoom(prepare: game =>
-        {
-            server.Serve(game);
-            game.OnEveryRun(_ => WebRequests.UseHandler(gate));
-        });
+    private Player Launch() => Player.InRoom(prepare: game => gate.Carry(game, server));
 
     private static Label OpenCheats(Player player)
     {
@@ -165,45 +159,4 @@ public sealed class CheatsByNamePlaythroughs : IDisposable
         Directory.Exists(Path.Combine(server.DataFolder, "outbox"))
             ? Directory.GetFiles(Path.Combine(server.DataFolder, "outbox"))
             : [];
-
-    /// <summary>
-    /// Carries the game's requests over the socket, and keeps back the answers to those whose path holds a text until
-    /// it is let go, as a slow server would: what the tester does meanwhile happens before the answer.
-    /// </summary>
-    private sealed class Gate()
-        : DelegatingHandler(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false })
-    {
-        private readonly List<string> paths = [];
-        private (string Path, TaskCompletionSource Open)? held;
-
-        public IReadOnlyList<string> Paths
-        {
-            get
-            {
-                lock (paths)
-                    return [.. paths];
-            }
-        }
-
-        public void Hold(string path) => held = (path, new(TaskCreationOptions.RunContinuationsAsynchronously));
-
-        public void Release()
-        {
-            held?.Open.SetResult();
-            held = null;
-        }
-
-        protected override async Task<HttpResponseMessage> SendAsync(
-            HttpRequestMessage request,
-            CancellationToken cancel
-        )
-        {
-            var path = Uri.UnescapeDataString(request.RequestUri!.AbsolutePath);
-            lock (paths)
-                paths.Add(path);
-            if (held is { } waiting && path.Contains(waiting.Path, StringComparison.Ordinal))
-                await waiting.Open.Task.WaitAsync(cancel);
-            return await base.SendAsync(request, cancel);
-        }
-    }
 }
