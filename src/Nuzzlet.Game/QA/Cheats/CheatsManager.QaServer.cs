@@ -649,9 +649,7 @@ public sealed partial class CheatsManager
             TriggerRefusalNotification(
                 ToolWords.Refusal(
                     "Cheats_CommaInParameter",
-                    "RunCheat: “{0}” was not asked for: a parameter cannot hold a comma, which the QA server takes "
-                        + "for the start of another",
-                    cheat
+                    "RunCheat: nothing sent, as a parameter cannot hold a comma"
                 )
             );
             return;
