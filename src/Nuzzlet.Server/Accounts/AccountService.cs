@@ -40,8 +40,39 @@ public sealed class AccountService : ServerFeature
     private static readonly IValidationRule[] Rules =
     [
         .. DocumentValidator.CoreRules,
+        new OnlyServedOperations(),
         new GraphQL.Validation.Rules.Custom.ComplexityValidationRule(Complexity),
     ];
+
+    /// <summary>
+    /// Refuses an operation of a kind that the schema has no root for, a subscription, as a query that does not
+    /// validate: the cost of one is not measured but thrown, and it would be answered and logged as the server's fault.
+    /// </summary>
+    private sealed class OnlyServedOperations : ValidationRuleBase
+    {
+        private static readonly MatchingNodeVisitor<GraphQLParser.AST.GraphQLOperationDefinition> Visitor = new(
+            (operation, context) =>
+            {
+                var root = operation.Operation switch
+                {
+                    GraphQLParser.AST.OperationType.Query => context.Schema.Query,
+                    GraphQLParser.AST.OperationType.Mutation => context.Schema.Mutation,
+                    _ => context.Schema.Subscription,
+                };
+                if (root is null)
+                    context.ReportError(
+                        new ValidationError(
+                            context.Document.Source,
+                            "OPERATION_NOT_SERVED",
+                            $"This service answers no {operation.Operation.ToString().ToLowerInvariant()}.",
+                            operation
+                        )
+                    );
+            }
+        );
+
+        public override ValueTask<INodeVisitor?> GetPreNodeVisitorAsync(ValidationContext context) => new(Visitor);
+    }
 
     public override string Name => "accounts";
 

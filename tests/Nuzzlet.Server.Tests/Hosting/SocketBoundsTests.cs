@@ -118,6 +118,7 @@ public sealed class SocketBoundsTests : IDisposable
     [InlineData("fragments that multiply")]
     [InlineData("aliases in a fragment spread many times")]
     [InlineData("a directive repeated")]
+    [InlineData("a subscription, of which the service has none")]
     public async Task A_query_that_would_cost_much_is_refused_before_it_runs(string kind)
     {
         using var client = new HttpClient { BaseAddress = address };
@@ -149,6 +150,7 @@ public sealed class SocketBoundsTests : IDisposable
                     + string.Concat(Enumerable.Range(0, 20).Select(i => $"r{i}: raw "))
                     + "}",
             },
+            "a subscription, of which the service has none" => new { query = "subscription { me { uid } }" },
             _ => new
             {
                 query = "{ me "
