@@ -209,6 +209,16 @@ public sealed class AccountService : ServerFeature
             // otherwise name the fault's type among the error's codes.
             run.UnhandledExceptionDelegate = fault =>
             {
+                // Values or types nested deeper than the parser reads are the caller's fault, refused as a query that
+                // does not parse: the parser's account of it quotes the query, which the log never holds.
+                if (fault.OriginalException is GraphQLParser.Exceptions.GraphQLMaxDepthExceededException)
+                {
+                    fault.Exception = new ExecutionError("Error parsing query: it nests too deep.")
+                    {
+                        Code = "SYNTAX_ERROR",
+                    };
+                    return Task.CompletedTask;
+                }
                 http.RequestServices.GetRequiredService<ILogger<AccountService>>()
                     .LogError(fault.OriginalException, "{Path} failed", RefusalLog.Printable(http.Request.Path));
                 fault.Exception = new ExecutionError(Reasons.ServerFault.For(http.Request)) { Code = ServerFaultCode };

@@ -119,6 +119,7 @@ public sealed class SocketBoundsTests : IDisposable
     [InlineData("aliases in a fragment spread many times")]
     [InlineData("a directive repeated")]
     [InlineData("a subscription, of which the service has none")]
+    [InlineData("values nested past what the parser reads")]
     public async Task A_query_that_would_cost_much_is_refused_before_it_runs(string kind)
     {
         using var client = new HttpClient { BaseAddress = address };
@@ -151,6 +152,10 @@ public sealed class SocketBoundsTests : IDisposable
                     + "}",
             },
             "a subscription, of which the service has none" => new { query = "subscription { me { uid } }" },
+            "values nested past what the parser reads" => new
+            {
+                query = $"mutation {{ scheduleUserDelete(days: {new string('[', 500)}1{new string(']', 500)}) }}",
+            },
             _ => new
             {
                 query = "{ me "
