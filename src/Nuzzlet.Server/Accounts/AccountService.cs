@@ -25,6 +25,9 @@ public sealed class AccountService : ServerFeature
     /// </summary>
     public const int LongestQuery = 4096;
 
+    /// <summary>The most errors that one reply tells.</summary>
+    public const int MostErrorsTold = 20;
+
     /// <summary>
     /// How deep and how costly a query may be, by the library's own measure: the game's deepest asks for the fields of
     /// one user, a cost of about ten.
@@ -187,6 +190,16 @@ public sealed class AccountService : ServerFeature
             await Wire.Refused($"A query is at most {LongestQuery} characters long.").ExecuteAsync(http);
             return;
         }
+        // Counted before the library's rules, whose work grows with the square of the fields, or faster.
+        if (QueryFields.TooMany(request.Query, (long)Complexity.MaxComplexity!.Value) is { } tooMany)
+        {
+            RefusalLog.Write(http.Request, "a query that selects too many fields");
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            http.Response.ContentType = "application/json";
+            var refused = new ExecutionResult { Errors = [new ExecutionError(tooMany) { Code = "COMPLEXITY" }] };
+            await Serializer.WriteAsync(http.Response.Body, refused, http.RequestAborted);
+            return;
+        }
         var result = await Executer.ExecuteAsync(run =>
         {
             run.Schema = SchemaOf(database);
@@ -230,6 +243,18 @@ public sealed class AccountService : ServerFeature
         {
             RefusalLog.Write(http.Request, "a query that does not validate");
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
+        }
+        // The first few reasons tell what is wrong: a few hundred characters of a query can break a rule hundreds of
+        // times, each told at length.
+        if (result.Errors is { Count: > MostErrorsTold } errors)
+        {
+            var told = new ExecutionErrors();
+            foreach (var error in errors.Take(MostErrorsTold))
+                told.Add(error);
+            told.Add(
+                new ExecutionError($"{errors.Count - MostErrorsTold} more errors are not told.") { Code = "MORE" }
+            );
+            result.Errors = told;
         }
         http.Response.ContentType = "application/json";
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);
