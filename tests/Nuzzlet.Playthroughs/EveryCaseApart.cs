@@ -29,16 +29,100 @@ public sealed class EveryCaseApart(IMessageSink diagnostics) : XunitTestFramewor
             ITestFrameworkExecutionOptions executionOptions
         )
         {
+            var found = testCases.ToList();
+            var ran = Environment.GetEnvironmentVariable("NUZZLET_RAN") is { Length: > 0 } record
+                ? new Recording(executionMessageSink, record, found.Count)
+                : executionMessageSink;
             using var runner = new Runner(
                 TestAssembly,
-                testCases,
+                Share.FromEnvironment() is { } share ? share.Of(found) : found,
                 DiagnosticMessageSink,
-                executionMessageSink,
+                ran,
                 executionOptions
             );
             await runner.RunAsync();
         }
     }
+
+    /// <summary>
+    /// One of a few shares of the cases, run as a test process of its own beside the others (<c>NUZZLET_SHARE=2/4</c>),
+    /// so that each draws with a driver of its own: within a process, the driver draws one job at a time. Every case is
+    /// in exactly one share, a collection's cases in one share unless they take turns, and the longest kinds of case
+    /// are dealt out first, so that each share has as many of them as another.
+    /// </summary>
+    internal sealed record Share(int Number, int Count)
+    {
+        public static Share? FromEnvironment() =>
+            Environment.GetEnvironmentVariable("NUZZLET_SHARE") is { Length: > 0 } share ? Parse(share) : null;
+
+        public static Share Parse(string share) =>
+            share.Split('/') is [var number, var count]
+            && int.TryParse(number, out var n)
+            && int.TryParse(count, out var c)
+            && c > 0
+            && n >= 1
+            && n <= c
+                ? new(n, c)
+                : throw new ArgumentException(
+                    $"A share is written as its number and the count of shares, such as 2/4, not as {share}."
+                );
+
+        /// <summary>
+        /// The cases of this share: those that go first (<see cref="TakeTurnsAttribute.First"/>), then the rest that take
+        /// turns, then every other, each kind in the order of their names, dealt to the shares there and back, 1 to
+        /// <see cref="Count"/> and <see cref="Count"/> to 1.
+        /// </summary>
+        public List<IXunitTestCase> Of(IEnumerable<IXunitTestCase> cases) =>
+            cases
+                .GroupBy(testCase => testCase.TestMethod.TestClass.TestCollection, TestCollectionComparer.Instance)
+                .SelectMany(Units)
+                .OrderBy(unit =>
+                    Turns(unit[0].TestMethod.TestClass.TestCollection) switch
+                    {
+                        { First: true } => 0,
+                        not null => 1,
+                        null => 2,
+                    }
+                )
+                .ThenBy(unit => unit.Min(testCase => testCase.DisplayName), StringComparer.Ordinal)
+                .ThenBy(unit => unit.Min(testCase => testCase.UniqueID), StringComparer.Ordinal)
+                .Where((_, index) => (index / Count % 2 == 0 ? index % Count : Count - 1 - index % Count) == Number - 1)
+                .SelectMany(unit => unit)
+                .ToList();
+
+        /// <summary>What goes to one share: each case, or the whole collection where its cases share it.</summary>
+        private static IEnumerable<List<IXunitTestCase>> Units(IGrouping<ITestCollection, IXunitTestCase> collection) =>
+            Turns(collection.Key) is null
+            && collection.Any(testCase => testCase is not TestMethodTestCase || Runner.NamesItsCollection(testCase))
+                ?
+                [
+                    [.. collection],
+                ]
+                : collection.Select(testCase => new List<IXunitTestCase> { testCase });
+    }
+
+    /// <summary>
+    /// Writes, once the run is over, how many cases it was given before they were shared out and the id of each case that
+    /// it finished, one a line, so that a run of every share can tell that each case ran once.
+    /// </summary>
+    private sealed class Recording(IMessageSink inner, string file, int found)
+        : LongLivedMarshalByRefObject,
+            IMessageSink
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> finished = [];
+
+        public bool OnMessage(IMessageSinkMessage message)
+        {
+            if (message is ITestCaseFinished done)
+                finished.Enqueue(done.TestCase.UniqueID);
+            else if (message is ITestAssemblyFinished)
+                File.WriteAllLines(file, [$"{found}", .. finished]);
+            return inner.OnMessage(message);
+        }
+    }
+
+    private static TakeTurnsAttribute? Turns(ITestCollection collection) =>
+        collection.CollectionDefinition?.ToRuntimeType().GetCustomAttribute<TakeTurnsAttribute>();
 
     private static readonly PropertyInfo Placing = typeof(TestMethodTestCase).GetProperty(
         nameof(TestMethodTestCase.TestMethod)
@@ -128,9 +212,6 @@ public sealed class EveryCaseApart(IMessageSink diagnostics) : XunitTestFramewor
             }
         }
 
-        private static TakeTurnsAttribute? Turns(ITestCollection collection) =>
-            collection.CollectionDefinition?.ToRuntimeType().GetCustomAttribute<TakeTurnsAttribute>();
-
         /// <summary>
         /// Puts each case of a class that names no collection into a collection and a class of its own: the runner tells
         /// classes apart by their collections. The case keeps the name and the id that it was found by.
@@ -162,7 +243,7 @@ public sealed class EveryCaseApart(IMessageSink diagnostics) : XunitTestFramewor
                 .SingleOrDefault()
                 ?.GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)) == true;
 
-        private static bool NamesItsCollection(IXunitTestCase testCase) =>
+        internal static bool NamesItsCollection(IXunitTestCase testCase) =>
             testCase.TestMethod.TestClass.Class.GetCustomAttributes(typeof(CollectionAttribute)).Any();
     }
 }

@@ -112,6 +112,12 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <summary>Whether a mesh, its program and its textures are on the graphics card, ready to be drawn.</summary>
     internal bool IsUploaded(MeshRenderer mesh) => Await(new Task<bool>(() => renderer.Value.IsUploaded(mesh))).Result;
 
+    /// <summary>
+    /// Whether the last frame put off some of what it had to upload or compile, which a later frame then draws as new: for
+    /// a test that tells what a frame drew, on a driver that a busy machine slows.
+    /// </summary>
+    internal bool PutOff => Await(new Task<bool>(() => renderer.Value.IsPreparing)).Result;
+
     public bool WasCovered => Await(new Task<bool>(() => renderer.Value.WasCovered)).Result;
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));

@@ -434,6 +434,9 @@ public sealed class RendererTests : IDisposable
                 .OnObject()
                 .At(0, -2.5f, 0)
         );
+        // What the first frames put off is drawn as new in a later one, held or not.
+        do app.Step(draw: own.Renderer.DrawOverLast);
+        while (own.Renderer.PutOff);
         own.Renderer.IsAtRest = true;
         List<(bool Skin, bool Glow)> frames = [];
         List<(Texture Over, Texture Whole)> both = [];
