@@ -81,16 +81,22 @@ internal sealed unsafe class Gpu
     /// made, unless they have been drawn with in at least <see cref="SharedSpells"/> of the spells between one scene made
     /// and the next: the software rasteriser holds about a megabyte for each. A scene's own (its loading and its own
     /// frames make two spells) so go once another two have been made; those that several scenes draw with, such as the
-    /// partner's, stay, as the frames that make a scene behind the curtain need not draw with all of its own, and would
-    /// leave them to be made again in its first frame in sight; so do those for the whole screen, such as the fade's.
+    /// partner's, stay while a mesh of the scenes now made could draw with them (<paramref name="wanted"/>), as the
+    /// frames that make a scene behind the curtain need not draw with all of its own, and would leave them to be made
+    /// again in its first frame in sight; so do those for the whole screen, such as the fade's. A scene without the
+    /// partner, such as the story stage or the album, so holds none of the partner's: they are made again behind the
+    /// curtain of the next scene that shows it, as its meshes are uploaded again.
     /// </summary>
-    public void ForgetUnusedPrograms()
+    public void ForgetUnusedPrograms(IReadOnlySet<ShaderVariant> wanted)
     {
         foreach (var (variant, program) in programs)
         {
             if (program.LastFrame >= lastForgotten)
                 program.Spells++;
-            else if (variant.Geometry != Geometry.Screen && program.Spells < SharedSpells)
+            else if (
+                variant.Geometry != Geometry.Screen
+                && (program.Spells < SharedSpells || !wanted.Contains(variant))
+            )
             {
                 program.Dispose();
                 programs.Remove(variant);

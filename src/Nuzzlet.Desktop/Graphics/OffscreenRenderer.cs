@@ -112,6 +112,9 @@ internal sealed class OffscreenRenderer : IRenderer
     /// <summary>Whether a mesh, its program and its textures are on the graphics card, ready to be drawn.</summary>
     internal bool IsUploaded(MeshRenderer mesh) => Await(new Task<bool>(() => renderer.Value.IsUploaded(mesh))).Result;
 
+    internal bool HasProgramFor(MeshRenderer mesh) =>
+        Await(new Task<bool>(() => renderer.Value.HasProgramFor(mesh))).Result;
+
     public bool WasCovered => Await(new Task<bool>(() => renderer.Value.WasCovered)).Result;
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));

@@ -161,6 +161,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <inheritdoc cref="Preparer.IsUploaded(MeshRenderer)"/>
     internal bool IsUploaded(MeshRenderer mesh) => preparer.IsUploaded(mesh);
 
+    /// <summary>Whether the program that a mesh draws with is made.</summary>
+    internal bool HasProgramFor(MeshRenderer mesh) => gpu.HasProgram(ShaderVariant.For(mesh));
+
     public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0 || sittings.Count > 0;
 
     /// <summary>Whether the last frame was hidden wholly by an opaque picture, such as the curtain or the title.</summary>
@@ -225,12 +228,30 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void ForgetPaintNotAskedFor()
     {
         preparer.ForgetPaintNotAskedFor();
-        gpu.ForgetUnusedPrograms();
+        gpu.ForgetUnusedPrograms(WantedPrograms());
         gpu.Textures.FreeSpare(static texture => texture.KeptByRenderer);
         gpu.Meshes.FreeSpare();
         sampleBuffers.FreeSpare();
         ahead = null;
         wantedAhead.Clear();
+    }
+
+    /// <summary>
+    /// The programs that the meshes of the scenes now made draw with, in view or not, for a camera that sees their layer.
+    /// </summary>
+    private static HashSet<ShaderVariant> WantedPrograms()
+    {
+        var wanted = new HashSet<ShaderVariant>();
+        var cameras = Roster<Camera>.Current;
+        foreach (var renderer in Roster<MeshRenderer>.Current)
+        {
+            if (renderer.Mesh is null || !cameras.Exists(camera => camera.Sees(renderer.Object)))
+                continue;
+            var variant = ShaderVariant.For(renderer);
+            wanted.Add(variant);
+            wanted.Add(variant with { IsOutline = true });
+        }
+        return wanted;
     }
 
     public void DrawAhead(IEnumerable<Texture> pictures)
