@@ -237,15 +237,24 @@ internal sealed unsafe partial class Renderer : IRenderer
     }
 
     /// <summary>
-    /// The programs that the meshes of the scenes now made draw with, in view or not, for a camera that sees their layer.
+    /// The programs that the meshes of the scenes now made draw with, in view or not, for the cameras that are drawn: the
+    /// main one and those with a picture of their own. The shell's camera stays on under the story stage's, which sees
+    /// only the stage's layer, and the partner stands under it, never drawn there.
     /// </summary>
     private static HashSet<ShaderVariant> WantedPrograms()
     {
         var wanted = new HashSet<ShaderVariant>();
-        var cameras = Roster<Camera>.Current;
+        var (main, cameras) = (Camera.Main, Roster<Camera>.Current);
         foreach (var renderer in Roster<MeshRenderer>.Current)
         {
-            if (renderer.Mesh is null || !cameras.Exists(camera => camera.Sees(renderer.Object)))
+            var subject = renderer.Object;
+            if (
+                renderer.Mesh is null
+                || (
+                    main?.Sees(subject) != true
+                    && !cameras.Exists(camera => camera.Target is not null && camera.Sees(subject))
+                )
+            )
                 continue;
             var variant = ShaderVariant.For(renderer);
             wanted.Add(variant);
