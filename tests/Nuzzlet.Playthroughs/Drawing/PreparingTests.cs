@@ -126,9 +126,11 @@ public sealed class PreparingTests : IDisposable
     }
 
     [Fact]
-    public void A_program_that_every_scene_drew_with_goes_once_no_camera_of_the_scenes_made_sees_a_mesh_that_needs_it()
+    public void A_program_that_every_scene_drew_with_goes_once_no_camera_that_is_drawn_sees_a_mesh_that_needs_it()
     {
         using var test = new TestApp().WithRenderer(own.Renderer);
+        // The shell's camera stays on under a scene's own, as under the story stage's, but only the last is drawn.
+        test.Add(new Camera().OnObject().At(0, 0, -6));
         var camera = test.Add(new Camera().OnObject().At(0, 0, -6));
         var ball = test.Add(
             new MeshRenderer { Mesh = Shapes.Ball(1).Paint(new Color(0, 1, 0)).Mesh, Material = Material.Unlit() }
@@ -141,7 +143,7 @@ public sealed class PreparingTests : IDisposable
         MakeScenes();
         Assert.True(own.Renderer.HasProgramFor(ball));
 
-        // On a layer that no camera sees, or switched off, it is not drawn in these scenes.
+        // On a layer that only the camera beneath sees, or switched off, it is not drawn in these scenes.
         ball.Object.Position = Vector3.Zero;
         camera.LayerMask = 1 << 3;
         MakeScenes();
