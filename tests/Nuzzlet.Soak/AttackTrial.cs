@@ -33,7 +33,7 @@ internal sealed partial class AttackTrial : IDisposable
     // Low enough that the attack passes it with idle sockets in a moment.
     private const int MaxConnections = 200;
 
-    // Below the whole server's cap, so that one address is refused while others are served.
+    // Below the whole server's cap, so that one caller is refused while room is left for others.
     private const int MaxConnectionsPerAddress = 150;
 
     // The devices that one address may introduce in a minute during the attack.
@@ -69,7 +69,10 @@ internal sealed partial class AttackTrial : IDisposable
     ];
 
     private readonly string folder;
-    private readonly ServerProcess server;
+    private readonly ServerProcess main;
+
+    /// <summary>The server under attack now: the trial's own, or one that an attack has alone (<see cref="Alone"/>).</summary>
+    private ServerProcess server;
     private readonly HttpClient client;
     private readonly Secrets secrets = new();
     private readonly Dictionary<string, int> byEndpoint = [];
@@ -88,28 +91,7 @@ internal sealed partial class AttackTrial : IDisposable
         folder = Path.GetFullPath("artifacts/soak/attacks");
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        File.WriteAllText(
-            Path.Combine(data, ServerSettings.FileName),
-            JsonSerializer.Serialize(
-                new Dictionary<string, string>
-                {
-                    ["AdminKey"] = secrets.AdminKey,
-                    ["TokenKey"] = secrets.TokenKey,
-                    // The trial's attacks come from one address faster than a caller may ask: each would otherwise
-                    // meet that limit rather than the defence it tries.
-                    ["RequestsPerMinute"] = "10000000",
-                    ["MaxConnections"] = MaxConnections.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    ["MaxConnectionsPerAddress"] = MaxConnectionsPerAddress.ToString(
-                        System.Globalization.CultureInfo.InvariantCulture
-                    ),
-                    ["NewDevicesPerMinute"] = NewDevicesPerMinute.ToString(
-                        System.Globalization.CultureInfo.InvariantCulture
-                    ),
-                }
-            )
-        );
-        server = new ServerProcess(data, Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName);
+        server = main = Started(folder);
         client = new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false })
         {
             BaseAddress = new Uri(server.Address),
@@ -120,6 +102,47 @@ internal sealed partial class AttackTrial : IDisposable
 
     private string Database => Path.Combine(server.DataFolder, ServerDatabase.FileName);
 
+    /// <summary>A server in <paramref name="root"/>, with the trial's settings and those <paramref name="changed"/>.</summary>
+    private ServerProcess Started(string root, params (string Name, int Value)[] changed)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
+        var settings = new Dictionary<string, string>
+        {
+            ["AdminKey"] = secrets.AdminKey,
+            ["TokenKey"] = secrets.TokenKey,
+            // The trial's attacks come from one machine faster than a caller may ask: each would otherwise meet that
+            // limit rather than the defence it tries.
+            ["RequestsPerMinute"] = "10000000",
+            ["MaxConnections"] = $"{MaxConnections}",
+            ["MaxConnectionsPerAddress"] = $"{MaxConnectionsPerAddress}",
+            ["NewDevicesPerMinute"] = $"{NewDevicesPerMinute}",
+        };
+        foreach (var (name, value) in changed)
+            settings[name] = $"{value}";
+        File.WriteAllText(Path.Combine(data, ServerSettings.FileName), JsonSerializer.Serialize(settings));
+        return new ServerProcess(data, Directory.CreateDirectory(Path.Combine(root, "outside")).FullName);
+    }
+
+    /// <summary>
+    /// The attack on a server of its own, named <paramref name="name"/>, with the settings <paramref name="changed"/>.
+    /// The server counts this whole machine as one caller, whichever loopback address a socket binds: an attack on one
+    /// of its limits would otherwise meet what the attacks before it had counted.
+    /// </summary>
+    private Action Alone(string name, Action attack, params (string Name, int Value)[] changed) =>
+        () =>
+        {
+            using var alone = Started(Path.Combine(folder, name), changed);
+            server = alone;
+            try
+            {
+                attack();
+            }
+            finally
+            {
+                server = main;
+            }
+        };
+
     public static bool Run(int most, TimeSpan budget)
     {
         using var trial = new AttackTrial(budget);
@@ -129,7 +152,7 @@ internal sealed partial class AttackTrial : IDisposable
     public void Dispose()
     {
         client.Dispose();
-        server.Dispose();
+        main.Dispose();
         replies.Dispose();
     }
 
@@ -146,7 +169,7 @@ internal sealed partial class AttackTrial : IDisposable
         var attacks = LimitAttacks()
             .Concat(endpoints.SelectMany(Attacks))
             .Concat(RawAttacks())
-            .Concat(CrowdAttacks())
+            .Concat(CrowdAttacks().Select((attack, number) => Alone($"crowd-{number}", attack)))
             .ToList();
         foreach (var attack in attacks.Take(most))
         {
@@ -343,51 +366,40 @@ internal sealed partial class AttackTrial : IDisposable
             if (started.Elapsed > TimeSpan.FromSeconds(5))
                 failures.Add($"{started.Elapsed.TotalSeconds:0.0} s for 60 announced uploads");
         };
-        yield return () =>
-        {
-            var uri = new Uri(server.Address);
-            // Every place taken by a connection that has been answered, the next one is told the server is busy.
-            var held = new List<TcpClient>();
-            try
+        yield return Alone(
+            "whole-cap",
+            () =>
             {
-                // From two addresses, each under its own cap: the whole server's is what is reached.
-                for (var opened = 0; opened < MaxConnections; opened++)
-                    held.Add(ConnectFrom(Loopback(1 + opened % 2)));
-                var served = held.Count(socket => StatusOf(socket) == "200");
-                using var past = new TcpClient(uri.Host, uri.Port);
-                var refused = StatusOf(past);
-                Count(
-                    $"a connection past {MaxConnections} answered ones",
-                    int.TryParse(refused, out var code) ? code : 0
+                var uri = new Uri(server.Address);
+                // Every place taken by a connection that has been answered, the next one is told the server is busy:
+                // from two loopback addresses, which are one caller, with a cap of its own as high as the server's.
+                PastTheCap(
+                    MaxConnections,
+                    opened => Loopback(1 + opened % 2),
+                    IPAddress.Loopback,
+                    $"a connection past {MaxConnections} answered ones"
                 );
-                if (served != MaxConnections || refused != "503")
-                    failures.Add(
-                        $"{served} of {MaxConnections} connections served, and the next one answered {refused}"
-                    );
-            }
-            finally
-            {
-                held.ForEach(socket => socket.Dispose());
-            }
-            var idle = new List<TcpClient>();
-            try
-            {
-                for (var opened = 0; opened < MaxConnections + 100; opened++)
-                    idle.Add(new TcpClient(uri.Host, uri.Port));
-            }
-            catch (SocketException fault)
-            {
-                failures.Add($"Idle connection {idle.Count} could not be made: {fault.SocketErrorCode}");
-            }
-            finally
-            {
-                idle.ForEach(socket => socket.Dispose());
-            }
-            var serving = IsServing();
-            Count($"{MaxConnections + 100} idle connections, then a request", serving ? 200 : 0);
-            if (!serving)
-                failures.Add("The server did not serve after the idle connections closed.");
-        };
+                var idle = new List<TcpClient>();
+                try
+                {
+                    for (var opened = 0; opened < MaxConnections + 100; opened++)
+                        idle.Add(new TcpClient(uri.Host, uri.Port));
+                }
+                catch (SocketException fault)
+                {
+                    failures.Add($"Idle connection {idle.Count} could not be made: {fault.SocketErrorCode}");
+                }
+                finally
+                {
+                    idle.ForEach(socket => socket.Dispose());
+                }
+                var serving = IsServing();
+                Count($"{MaxConnections + 100} idle connections, then a request", serving ? 200 : 0);
+                if (!serving)
+                    failures.Add("The server did not serve after the idle connections closed.");
+            },
+            ("MaxConnectionsPerAddress", MaxConnections)
+        );
         yield return () =>
         {
             var streams = new List<HttpResponseMessage>();
@@ -413,39 +425,20 @@ internal sealed partial class AttackTrial : IDisposable
     }
 
     /// <summary>
-    /// The limits of one calling address, each from a loopback address of its own so that one limit's count is not
-    /// another's: connections, streams of pushes, new accounts and new devices.
+    /// The limits of one caller, each on a server of its own so that one limit's count is not another's: connections,
+    /// streams of pushes, new accounts, new devices and turns of large bodies. Each binds a loopback address of its own,
+    /// as a program that means to multiply its share would, and is counted as this machine all the same.
     /// </summary>
     private IEnumerable<Action> CrowdAttacks()
     {
+        // From another loopback address: the same machine, past its cap.
         yield return () =>
-        {
-            var held = new List<TcpClient>();
-            try
-            {
-                for (var opened = 0; opened < MaxConnectionsPerAddress; opened++)
-                    held.Add(ConnectFrom(Loopback(3)));
-                var served = held.Count(socket => StatusOf(socket) == "200");
-                using var past = ConnectFrom(Loopback(3));
-                var refused = StatusOf(past);
-                using var elsewhere = ConnectFrom(Loopback(4));
-                var other = StatusOf(elsewhere);
-                Count(
-                    $"a connection past {MaxConnectionsPerAddress} from one address",
-                    int.TryParse(refused, out var code) ? code : 0
-                );
-                Count("a connection from another address meanwhile", int.TryParse(other, out code) ? code : 0);
-                if (served != MaxConnectionsPerAddress || refused != "503" || other != "200")
-                    failures.Add(
-                        $"{served} of {MaxConnectionsPerAddress} connections of one address served, the next one "
-                            + $"answered {refused} and one from elsewhere {other}"
-                    );
-            }
-            finally
-            {
-                held.ForEach(socket => socket.Dispose());
-            }
-        };
+            PastTheCap(
+                MaxConnectionsPerAddress,
+                _ => Loopback(3),
+                Loopback(4),
+                $"a connection past {MaxConnectionsPerAddress} from one machine"
+            );
         yield return () =>
         {
             using var from = ClientFrom(Loopback(5));
@@ -520,8 +513,8 @@ internal sealed partial class AttackTrial : IDisposable
         };
         yield return () =>
         {
-            // Saved games that trickle in, as ones sent to hold the server's turns would: one address takes one turn,
-            // which it loses once its body comes too slowly, and another address is served meanwhile.
+            // Saved games that trickle in, as ones sent to hold the server's turns would: one caller takes its turns,
+            // which it loses once its bodies come too slowly, and another player's saved game is served after.
             var uri = new Uri(server.Address);
             string Upload(string access, int length, int sent) =>
                 $"PUT {Routes.GamesService}{Routes.GamesEndpoints.Saves}/{Agreed.SavedGameName} HTTP/1.1\r\n"
@@ -552,12 +545,12 @@ internal sealed partial class AttackTrial : IDisposable
                     socket.ReceiveTimeout = 30_000;
                     socket.GetStream().Write(Encoding.ASCII.GetBytes(Upload(trickler, 4_000_000, 1_000)));
                 }
-                using var elsewhere = ConnectFrom(Loopback(9));
-                elsewhere.ReceiveTimeout = 5000;
-                elsewhere.GetStream().Write(Encoding.ASCII.GetBytes(Upload(other, 200_000, 200_000)));
-                var served = FirstAnswer(elsewhere);
-                Count("a saved game from another address while one trickles", Status(served));
                 var trickled = held.Select(socket => Status(FirstAnswer(socket))).ToList();
+                using var after = ConnectFrom(Loopback(9));
+                after.ReceiveTimeout = 5000;
+                after.GetStream().Write(Encoding.ASCII.GetBytes(Upload(other, 200_000, 200_000)));
+                var served = FirstAnswer(after);
+                Count("a saved game of another player once the trickles are cut off", Status(served));
                 foreach (var status in trickled)
                     Count($"{2 * Limits.LargeBodiesAtOnce} trickling saved games from one address", status);
                 // Those that took the address's turns or waited for them are cut off in turn, and the rest refused.
@@ -570,8 +563,8 @@ internal sealed partial class AttackTrial : IDisposable
                     || watch.Elapsed > TimeSpan.FromSeconds(30)
                 )
                     failures.Add(
-                        $"Saved games trickling from one address were answered {string.Join(", ", trickled)} in "
-                            + $"{watch.Elapsed.TotalSeconds:0.0} s, and one from elsewhere {Status(served)}"
+                        $"Saved games trickling from one caller were answered {string.Join(", ", trickled)} in "
+                            + $"{watch.Elapsed.TotalSeconds:0.0} s, and another player's after them {Status(served)}"
                     );
             }
             finally
@@ -621,6 +614,30 @@ internal sealed partial class AttackTrial : IDisposable
 
     private static IPAddress Loopback(int last) => new([127, 0, 0, (byte)last]);
 
+    /// <summary>
+    /// Holds <paramref name="most"/> connections, each answered, from the addresses that <paramref name="from"/> gives
+    /// for each, and checks that the next one, from <paramref name="past"/>, is told the server is busy.
+    /// </summary>
+    private void PastTheCap(int most, Func<int, IPAddress> from, IPAddress past, string counted)
+    {
+        var held = new List<TcpClient>();
+        try
+        {
+            for (var opened = 0; opened < most; opened++)
+                held.Add(ConnectFrom(from(opened)));
+            var served = held.Count(socket => StatusOf(socket) == "200");
+            using var next = ConnectFrom(past);
+            var refused = StatusOf(next);
+            Count(counted, int.TryParse(refused, out var code) ? code : 0);
+            if (served != most || refused != "503")
+                failures.Add($"{served} of {most} connections served, and the next one answered {refused}: {counted}");
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
+
     private TcpClient ConnectFrom(IPAddress source)
     {
         var uri = new Uri(server.Address);
@@ -629,7 +646,7 @@ internal sealed partial class AttackTrial : IDisposable
         return socket;
     }
 
-    /// <summary>A client whose connections come from <paramref name="source"/>, which the server counts apart.</summary>
+    /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address of this machine.</summary>
     private HttpClient ClientFrom(IPAddress source) =>
         new(
             new SocketsHttpHandler
@@ -795,7 +812,8 @@ internal sealed partial class AttackTrial : IDisposable
     {
         try
         {
-            using var answer = client.GetAsync(Routes.GamesService + "/players").GetAwaiter().GetResult();
+            using var probe = new HttpClient { BaseAddress = new Uri(server.Address), Timeout = Answer };
+            using var answer = probe.GetAsync(Routes.GamesService + "/players").GetAwaiter().GetResult();
             return answer.IsSuccessStatusCode;
         }
         catch (Exception fault) when (fault is HttpRequestException or TaskCanceledException)

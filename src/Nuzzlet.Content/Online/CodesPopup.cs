@@ -79,6 +79,7 @@ internal static class CodesPopup
             {
                 CodeTrouble.Unreachable => Localization.Get("Codes_Unreachable"),
                 CodeTrouble.Busy => BackEndErrorHandler.Waiting("Codes_Busy", HttpPasswordRequest.BusyFor),
+                CodeTrouble.CommaInParameter => Localization.Get("Codes_CommaInParameter"),
                 _ => Localization.Get("Codes_Nonsense"),
             };
         };

@@ -1,12 +1,27 @@
+using Nuzzlet.Content.Partner.Clips;
 using Nuzzlet.Content.Partner.Face;
 using Nuzzlet.Content.Shell.Onboarding;
+using Nuzzlet.Content.Shell.Popups;
+using Nuzzlet.Game.Shell.Tutorial;
 
 namespace Nuzzlet.Content.Partner;
 
 /// <summary>The partner, who lives in the main scene, and the faces and skins that it can have.</summary>
 internal sealed class PartnerFeature : Feature
 {
-    public override void Register(App app) => FaceCatalogue.Register();
+    public override void Register(App app)
+    {
+        FaceCatalogue.Register();
+        var likenesses = app.State<Likenesses>();
+        var waving = likenesses.Add(Act.Loop(1, (0, Poses.WaveOut)), Expression.Hopeful, new(4, -12, 0));
+        app.State<LeavingPicture>().Make = () =>
+        {
+            if (!TutorialManager.Blocks.TryGetValue(TutorialKeys.OpenEgg, out var egg) || !egg.Finished)
+                return null;
+            likenesses.Refresh();
+            return waving;
+        };
+    }
 
     public override void AddTo(MainScene main)
     {

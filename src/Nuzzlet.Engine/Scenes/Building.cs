@@ -29,7 +29,9 @@ public static class Building
 
         public T Inactive() => target.Change(subject => subject.Active = false);
 
-        public T At(float x, float y, float z) => target.Change(subject => subject.LocalPosition = new(x, y, z));
+        public T At(float x, float y, float z) => target.At(new(x, y, z));
+
+        public T At(Vector3 place) => target.Change(subject => subject.LocalPosition = place);
 
         public T Turned(float x, float y, float z) => target.Change(subject => subject.LocalEuler = new(x, y, z));
 

@@ -21,8 +21,9 @@ public sealed class RemoteCheats
     /// <summary>How often the named cheat has run on this device.</summary>
     public Func<string, int> Uses { get; set; } = static _ => 0;
 
-    /// <summary>The parameters typed after a code, trimmed and joined with commas.</summary>
-    public Func<string, string> CleanParameters { get; set; } = static text => text.Trim();
+    /// <summary>The parameters typed after a code, each trimmed; none for no text.</summary>
+    public Func<string, IReadOnlyList<string>> CleanParameters { get; set; } =
+        static text => text.Length == 0 ? [] : [.. text.Split(',').Select(parameter => parameter.Trim())];
 
     /// <summary>Shows the touch-pointer overlay when it is hidden and hides it when it is shown; the flag is pointers-only.</summary>
     public Action<bool> TogglePointers { get; set; } =

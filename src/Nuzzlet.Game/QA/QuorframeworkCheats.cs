@@ -28,7 +28,7 @@ public sealed partial class QuorframeworkCheats : CheatDefinition
     }
 
     [CheatMethod(RunCheatGuid, "Run a cheat", isInternal: true)]
-    public static void RunCheat(string cheat, string parameter) => HttpPasswordRequest.CallQuorCheat(cheat, parameter);
+    public static void RunCheat(string cheat, string parameter) => CheatsManager.RunCheatAsked(cheat, parameter);
 
     [CheatMethod(SubscribeUserGuid, "Subscribe a user to cheats system", isInternal: true)]
     public static void SubscribeUser(string email)

@@ -94,6 +94,11 @@ public sealed partial class BackEndService : ServerFeature
                     )
                     """,
             ],
+            // A device met before devices had secrets is introduced by nobody who names it.
+            [
+                Devices.DeviceSecrets.Unclaimable("backend_devices"),
+                Devices.DeviceSecrets.Unclaimable("backend_topics"),
+            ],
         ];
 
     /// <summary>

@@ -38,6 +38,16 @@ public sealed class PushBroker
 
     public sealed record StreamLimits(long PerDevice, long PerAddress, long Total);
 
+    /// <summary>The streams open now, of every device.</summary>
+    public int OpenStreams
+    {
+        get
+        {
+            lock (streams)
+                return allStreams;
+        }
+    }
+
     public enum StreamsFull
     {
         None,

@@ -40,6 +40,23 @@ public sealed class DeviceSecrets : ServerFeature
 
     public override void Map(IEndpointRouteBuilder routes) { }
 
+    /// <summary>
+    /// Marks each device named in <paramref name="table"/> that has no secret as one that nobody may introduce. A device
+    /// that the server stored before devices had secrets was met by an id made from its data folder's path, which anyone
+    /// on its machine could work out and name first, to be handed its secret, its push token, its pushes and its
+    /// subscriptions. Its install, which holds nothing to prove that it is that device, now takes a new id at random.
+    /// </summary>
+    internal static string Unclaimable(string table) =>
+        $"""
+            INSERT INTO device_secrets (device, secret_hash, made)
+            SELECT DISTINCT device, '{UnclaimableMark}' || device, strftime('%Y-%m-%dT%H:%M:%fZ', 'now') FROM {table}
+            WHERE true
+            ON CONFLICT DO NOTHING
+            """;
+
+    // No digest holds a colon, so no secret matches the mark.
+    private const string UnclaimableMark = "unclaimable:";
+
     /// <summary>How a request stands towards the device that it names.</summary>
     public enum Voice
     {
@@ -95,7 +112,12 @@ public sealed class DeviceSecrets : ServerFeature
             )
         )
             return Voice.Own;
-        RefusalLog.Write(context.Request, given.Length == 0 ? "no device secret" : "a wrong device secret");
+        RefusalLog.Write(
+            context.Request,
+            kept.StartsWith(UnclaimableMark, StringComparison.Ordinal) ? "a device from before device secrets"
+                : given.Length == 0 ? "no device secret"
+                : "a wrong device secret"
+        );
         return Voice.Stranger;
     }
 }

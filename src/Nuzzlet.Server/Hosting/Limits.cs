@@ -69,7 +69,9 @@ public static class Limits
         {
             // Past the cap a new connection is told the server is busy; past a few more, the web server closes it as it
             // comes, unanswered: the process never runs out of descriptors.
-            kestrel.ConfigureEndpointDefaults(listen => listen.Use(cap.Wrap));
+            kestrel.ConfigureEndpointDefaults(listen =>
+                listen.Use(cap.Wrap).Use(next => connection => next(Untaken.Bound(connection, settings)))
+            );
             kestrel.Limits.MaxConcurrentConnections = settings.MaxConnections + ConnectionCap.RefusedAtOnce;
             kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxConnections;
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
@@ -186,31 +188,13 @@ public static class Limits
                 )
         );
 
-        // A flood is logged a line now and then, not a line a request: the log would otherwise fill the disk for it.
-        private readonly PartitionedRateLimiter<string> logged = PartitionedRateLimiter.Create<string, string>(
-            address =>
-                RateLimitPartition.GetTokenBucketLimiter(
-                    address,
-                    _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = 1,
-                        TokensPerPeriod = 1,
-                        ReplenishmentPeriod = TimeSpan.FromSeconds(10),
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }
-                )
-        );
-
         public async Task InvokeAsync(HttpContext http)
         {
             var from = Caller(http);
             using (var lease = limiter.AttemptAcquire(from))
                 if (!lease.IsAcquired)
                 {
-                    using (var line = logged.AttemptAcquire(from))
-                        if (line.IsAcquired)
-                            RefusalLog.Write(http.Request, "too many requests from one address");
+                    RefusalLog.Write(http.Request, "too many requests from one address");
                     RetryAfter(
                         http,
                         lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromSeconds(1)
@@ -417,8 +401,10 @@ public static class Limits
         + (http.Request.Headers.Origin.Count > 0 || http.Request.Headers.ContainsKey("Sec-Fetch-Site") ? " page" : "");
 
     /// <summary>
-    /// A partition for each calling address; an IPv6 caller's whole /64, which one machine may hold. An IPv4 caller of a
-    /// server that listens on both kinds comes as an IPv6 address that holds its own, and is counted by that.
+    /// A partition for each calling machine: this machine's, whichever loopback address a caller binds as its source,
+    /// since any program here may bind 127.0.0.2 and every address after it to multiply its share; an IPv6 caller's
+    /// whole /64, which one machine may hold; any other caller's own address. An IPv4 caller of a server that listens on
+    /// both kinds comes as an IPv6 address that holds its own, and is counted by that.
     /// </summary>
     public static string Address(HttpContext http) => Address(http.Connection.RemoteIpAddress);
 
@@ -426,8 +412,12 @@ public static class Limits
         (caller is { IsIPv4MappedToIPv6: true } ? caller.MapToIPv4() : caller) switch
         {
             null => "",
-            { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 when !IPAddress.IsLoopback(v6) =>
-                Convert.ToHexString(v6.GetAddressBytes(), 0, 8),
+            var here when IPAddress.IsLoopback(here) => "this machine",
+            { AddressFamily: System.Net.Sockets.AddressFamily.InterNetworkV6 } v6 => Convert.ToHexString(
+                v6.GetAddressBytes(),
+                0,
+                8
+            ),
             var address => address.ToString(),
         };
 
@@ -447,6 +437,40 @@ public static class Limits
         /// <summary>The turn of that key, which ends when it is disposed; none while another holds it.</summary>
         public RateLimitLease? Take(string key) =>
             limiter.AttemptAcquire(key) is { IsAcquired: true } lease ? lease : null;
+    }
+
+    /// <summary>
+    /// Closes a connection whose bytes the caller has taken none of for <see cref="ServerSettings.UntakenSeconds"/>: a
+    /// caller whose machine has gone without a word, whose bytes nothing acknowledges, or one that reads nothing more
+    /// once what its machine holds for it is full. The system's own network stack would retry the first for a quarter
+    /// of an hour, and keep the second as long as its machine answers; a stream of pushes, which writes a heartbeat
+    /// every <see cref="BackEnd.BackEndService.KeepAlive"/>, would hold its place all that time.
+    /// </summary>
+    public static class Untaken
+    {
+        // The system's own bound on how long sent bytes may wait to be acknowledged, in milliseconds.
+        private const int Tcp = 6;
+        private const int UserTimeout = 18;
+
+        public static ConnectionContext Bound(ConnectionContext connection, ServerSettings settings)
+        {
+            if (
+                OperatingSystem.IsLinux()
+                && connection.Features.Get<Microsoft.AspNetCore.Connections.Features.IConnectionSocketFeature>()
+                    is { Socket: { } socket }
+            )
+                try
+                {
+                    socket.SetRawSocketOption(
+                        Tcp,
+                        UserTimeout,
+                        BitConverter.GetBytes((uint)Math.Min(settings.UntakenSeconds * 1000, uint.MaxValue))
+                    );
+                }
+                // A caller that hung up as it came: the web server finds the connection closed.
+                catch (Exception gone) when (gone is System.Net.Sockets.SocketException or ObjectDisposedException) { }
+            return connection;
+        }
     }
 
     /// <summary>

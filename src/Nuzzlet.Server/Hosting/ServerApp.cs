@@ -100,6 +100,7 @@ public sealed class ServerApp : IDisposable
         builder.Services.AddSingleton(new Limits.MailsTo());
         builder.Services.AddSingleton(new Limits.TriesOf());
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton<RefusalLog>();
         builder.Services.AddSingleton(new PushBroker());
         builder.Services.AddSingleton(
             new Outbox(Path.Combine(options.DataFolder, Outbox.FolderName), options.Clock, settings.MaxOutboxMails)

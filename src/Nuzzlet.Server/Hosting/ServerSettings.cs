@@ -67,6 +67,13 @@ public sealed class ServerSettings
     /// <summary>The most connections kept at once from one calling address, so that one caller cannot take them all.</summary>
     public long MaxConnectionsPerAddress => Number(200);
 
+    /// <summary>
+    /// How long, in seconds, bytes sent on a connection may go untaken before the connection is closed: its caller has
+    /// gone, or reads nothing more. A stream of pushes writes a heartbeat often enough that a gone caller's stream ends
+    /// within this time and a heartbeat, and frees its place.
+    /// </summary>
+    public long UntakenSeconds => Number(30);
+
     /// <summary>The most streams of pushes open at once for one device, and for the whole server.</summary>
     public long MaxStreamsPerDevice => Number(2);
 

@@ -67,6 +67,8 @@ public sealed class QaDeviceService : ServerFeature
             // Keys waiting to be typed were kept as they were mailed; now only a slow hash of each is. A tester whose
             // key was waiting runs the subscription again for a new one.
             ["UPDATE qa_devices SET verification_key = NULL"],
+            // A device met before devices had secrets is introduced by nobody who names it.
+            [global::Nuzzlet.Server.Devices.DeviceSecrets.Unclaimable("qa_devices")],
         ];
 
     /// <summary>

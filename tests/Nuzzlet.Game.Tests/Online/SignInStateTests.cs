@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
 using Nuzzlet.Game.Online;
@@ -124,21 +125,7 @@ public sealed class SignInStateTests : IDisposable
     public void A_session_whose_lifetime_is_out_of_range_signs_in_and_is_remembered(long expiresIn)
     {
         File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), """{"ServerURL": "http://127.0.0.1:9"}""");
-        var session = new
-        {
-            user = new
-            {
-                uid = "uid-ana",
-                displayName = "Ana",
-                email = "ana@cosy.example",
-                isAnonymous = false,
-                providers = Array.Empty<object>(),
-            },
-            refreshToken = "refresh-ana",
-            idToken = "id-ana",
-            expiresIn,
-        };
-        WebRequests.UseHandler(new Answers(HttpStatusCode.OK, JsonSerializer.Serialize(session)));
+        WebRequests.UseHandler(new Answers(HttpStatusCode.OK, Session("ana@cosy.example", expiresIn)));
         var auth = new BackEndAuth();
 
         var signIn = auth.SignInWithEmailAndPasswordAsync("ana@cosy.example", "hazelnut7");
@@ -146,6 +133,74 @@ public sealed class SignInStateTests : IDisposable
 
         Assert.True(signIn.IsCompletedSuccessfully, signIn.Exception?.GetBaseException().Message);
         Assert.Equal("ana@cosy.example", new BackEndAuth().CurrentUser?.Email);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sign_out_while_the_services_are_down_ends_the_token_once_they_are_back(bool inALaterRun)
+    {
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"), """{"ServerURL": "http://127.0.0.1:9"}""");
+        var service = new ComingAndGoing();
+        WebRequests.UseHandler(service);
+        var auth = new BackEndAuth();
+        var signIn = auth.SignInWithEmailAndPasswordAsync("ana@cosy.example", "hazelnut7");
+        game.StepUntil(() => signIn.IsCompleted);
+
+        service.Down = true;
+        auth.SignOut();
+        game.StepUntil(() => service.Tried > 0);
+        // Gone here at once, and kept only as the sign-in was, for its owner alone.
+        Assert.Null(auth.CurrentUser);
+        Assert.Null(new BackEndAuth().CurrentUser);
+        var kept = Path.Combine(game.DataFolder, SecretFile.FolderName, UnheardSignOuts.FileName);
+        Assert.Contains("refresh-ana", File.ReadAllText(kept));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(kept));
+
+        service.Down = false;
+        if (inALaterRun)
+        {
+            game.Restart();
+            WebRequests.UseHandler(service);
+            _ = new BackEndAuth();
+        }
+        else
+            game.Clock.Advance(UnheardSignOuts.FirstRetry);
+        game.StepUntil(() => service.SignedOut.Contains("refresh-ana") && !File.Exists(kept));
+        Assert.Equal(0, UnheardSignOuts.Current.Count);
+        Assert.DoesNotContain(game.Logged, entry => entry.ToString().Contains("refresh-ana"));
+    }
+
+    /// <summary>The sign-in service, which signs Ana in and takes sign-outs, unless it is down.</summary>
+    private sealed class ComingAndGoing : HttpMessageHandler
+    {
+        public volatile bool Down;
+        private int tried;
+
+        public int Tried => Volatile.Read(ref tried);
+
+        public ConcurrentBag<string> SignedOut { get; } = [];
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancel
+        )
+        {
+            var body = await request.Content!.ReadAsStringAsync(cancel);
+            if (request.RequestUri!.AbsolutePath.EndsWith(Routes.AuthEndpoints.SignOut, StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref tried);
+                if (Down)
+                    throw new HttpRequestException("Connection refused");
+                SignedOut.Add(JsonDocument.Parse(body).RootElement.GetProperty("refreshToken").GetString()!);
+                return new HttpResponseMessage(HttpStatusCode.NoContent);
+            }
+            return new HttpResponseMessage(HttpStatusCode.OK)
+            {
+                Content = new StringContent(Session("ana@cosy.example")),
+            };
+        }
     }
 
     /// <summary>The sign-in service, holding each reply until the test lets it go.</summary>
@@ -182,7 +237,16 @@ public sealed class SignInStateTests : IDisposable
             lock (held)
                 held[name] = reply;
             await reply.Task;
-            var session = new
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(Session(email)) };
+        }
+    }
+
+    /// <summary>The sign-in service's session for the account of that address, whose name is the address's first part.</summary>
+    private static string Session(string email, long expiresIn = 3600)
+    {
+        var name = email.Split('@')[0];
+        return JsonSerializer.Serialize(
+            new
             {
                 user = new
                 {
@@ -194,10 +258,9 @@ public sealed class SignInStateTests : IDisposable
                 },
                 refreshToken = "refresh-" + name,
                 idToken = "id-" + name,
-                expiresIn = 3600,
-            };
-            return new HttpResponseMessage(HttpStatusCode.OK) { Content = ServiceCall.Json(session) };
-        }
+                expiresIn,
+            }
+        );
     }
 
     [Theory]

@@ -57,7 +57,8 @@ public sealed class ActivityGallery
         using var player = WithPocketMoney().ToKitchen().Wait(1).Snapshot("kitchen");
         player.Tap("Ingredient_Egg").Tap("Ingredient_Flour").Wait(1).Snapshot("kitchen-chosen").Tap("CookDisplay/Cook");
         Film(player, "kitchen-cooking", 0.5f, 1.42f, 1.56f, 3.1f, 3.6f, 3.95f, 4.1f, 5, 6.7f, 7.25f, 7.7f, 8.5f);
-        player.WaitFor("CookingCreationPopup").Wait(1).Snapshot("kitchen-dish");
+        player.WaitFor("CookingCreationPopup").Wait(1).Snapshot("kitchen-dish").Tap("CookingCreationPopup/Accept");
+        player.WaitFor("RewardsPopup").Wait(1.6f).Snapshot("kitchen-dish-reward");
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class KitchenPlaythroughs
         // The dish says where it is kept, and the coins it pays come with their counter, which stays.
         place = player.Sees("Pancakes").Sees("New!").Sees("in the album").PointAt("CookingCreationPopup/Accept");
         Assert.True(player.IsShowing("Coins"));
+        // Its pay is read once, on the button that collects it, so that the rewards that follow are read as that pay.
+        var pay = Assert.Single(Sight.Labels(), label => label.PlainText.Contains("+50"));
+        Assert.StartsWith(Sight.Named("CookingCreationPopup/Accept").Single().Path + "/", pay.Object.Path);
         player.TapAt(place).TapAt(place).CollectRewards();
         Assert.Equal((Coins + 50, 1, 1), (Purse.SoftCurrency, Owned("Dish_Pancakes"), Owned("Ingredient_Egg")));
         Assert.True(AreHandsEmpty);

@@ -248,16 +248,17 @@ public sealed class StorePlaythroughs
         player.LeaveStore();
     }
 
-    [Fact]
-    public void The_parcel_by_the_door_gives_under_a_finger_and_springs_back_without_opening_anything()
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_parcel_in_the_store_gives_under_a_finger_and_springs_back_without_opening_anything(string store)
     {
-        using var player = Shopper().EnterStore(Furniture);
+        using var player = Shopper().EnterStore(store);
         var gift = Sight.Named("Gift").Single();
         var model = gift.Find("Model")!;
 
         player.Press(Sight.Aim(gift)!.Value);
         Assert.True(model.LocalScale.Y < 0.99f, "A press on the parcel squashes it at once.");
-        player.Wait(0.1f).Snapshot("store-parcel-pressed").Release().Wait(0.6f);
+        player.Wait(0.1f).Snapshot($"store-parcel-pressed-{store}").Release().Wait(0.6f);
 
         Assert.Equal(Vector3.One, model.LocalScale);
         Assert.False(player.IsShowing("SliderStoreBuyPopup"));

@@ -230,6 +230,33 @@ public sealed class MacroPlaythroughs
     }
 
     [Fact]
+    public void A_macro_sent_while_the_QA_server_is_slow_goes_up_once_however_often_upload_is_pressed()
+    {
+        using var server = new MakersServer();
+        var answers = new HeldAnswers();
+        using var player = Player.InRoom(prepare: game => answers.Carry(game, server));
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
+        player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour");
+        int Sent() => answers.Paths.Count(path => path.EndsWith(Routes.QaEndpoints.Macros, StringComparison.Ordinal));
+
+        answers.Hold(Routes.QaEndpoints.Macros);
+        var upload = player.PointAt("UploadMacro");
+        player.TapAt(upload).Wait(0.2f).TapAt(upload).Wait(0.2f).TapAt(upload).Wait(0.5f);
+        Assert.Equal(1, Sent());
+        answers.Release();
+
+        // Its answer, a refusal here, lets the button send it again.
+        player.Online(() => player.CanRead("The macro was not uploaded"), "the upload's refusal");
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
+        Assert.Equal("Tour", Sight.Named("MacroName").Single().Get<InputField>()!.Text);
+        player.Tap("UploadMacro");
+        player.Online(() => Sent() == 2, "the second upload");
+    }
+
+    [Fact]
     public void A_downloaded_macro_plays_its_nested_loops_whole_and_the_record_view_comes_back_when_it_ends()
     {
         using var player = OpenTools(new(540, 960));

@@ -163,8 +163,8 @@ public sealed class Monkey : IDisposable
     }
 
     // A save put back whole, by a snapshot or the cloud copy, is logged as an error on purpose, for the testers; so is
-    // what the QA tools refuse of a tester's typing or pasting (a date, a saved variable's value, a cheat's parameter, an
-    // amount left empty, a clipboard that holds more than a value may, as it does after a comparison of snapshots is copied), and the errors
+    // what the QA tools refuse of a tester's typing or pasting (a date, a saved variable's value, a cheat's parameter or one that the QA
+    // server cannot be sent, an amount left empty, a clipboard that holds more than a value may, as it does after a comparison of snapshots is copied), and the errors
     // that their test cheats make. The test scenes log the cheat lists that they export, and the adaptive
     // music its fades, as errors too, and the popup stack a name typed there that names no popup.
     private static readonly string[] ErrorsForTesters =
@@ -177,6 +177,7 @@ public sealed class Monkey : IDisposable
         "\"methods\"",
         "more than a value may have",
         "Type an amount first",
+        "cannot hold a comma",
     ];
 
     private static bool IsUnexpectedError(LogEntry entry) =>

@@ -475,14 +475,6 @@ public sealed class LimitTests
         using var live = StartWith(folder, """{"MaxStreamsPerAddress": 3}""");
         var uri = new Uri(live.Address);
         using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
-        async Task<string> Token(string device)
-        {
-            using var reply = await client.PostAsync(
-                Routes.PushToken,
-                new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])
-            );
-            return (await reply.Json()).GetProperty("token").GetString()!;
-        }
         // Each from a device of its own.
         var opened = new List<TcpClient>();
         async Task<string> Open(string from) =>
@@ -491,7 +483,7 @@ public sealed class LimitTests
                 from,
                 uri,
                 $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\n"
-                    + $"Authorization: Bearer {await Token($"device-{opened.Count}")}\r\n\r\n"
+                    + $"Authorization: Bearer {await PushToken(client, $"device-{opened.Count}")}\r\n\r\n"
             );
         try
         {
@@ -507,6 +499,44 @@ public sealed class LimitTests
         {
             opened.ForEach(socket => socket.Dispose());
         }
+    }
+
+    [Fact]
+    public async Task Over_a_socket_a_stream_whose_caller_takes_nothing_more_ends_and_gives_back_its_place()
+    {
+        using var folder = new ScratchFolder();
+        using var live = StartWith(folder, """{"UntakenSeconds": 1}""");
+        var uri = new Uri(live.Address);
+        using var client = new HttpClient(new DeviceKeeper(new HttpClientHandler())) { BaseAddress = uri };
+        client.DefaultRequestHeaders.Add(
+            Admin.AdminGate.KeyHeader,
+            live.Services.GetRequiredService<Admin.AdminGate.OperatorKey>().Value
+        );
+        var token = await PushToken(client, "device-1");
+        var broker = live.Services.GetRequiredService<Nuzzlet.Server.BackEnd.PushBroker>();
+        // A caller that has gone without closing, or stopped reading: its machine holds little and takes no more.
+        using var gone = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0)) { ReceiveBufferSize = 1024 };
+        await gone.ConnectAsync(uri.Host, uri.Port);
+        await gone.GetStream()
+            .WriteAsync(
+                Encoding.ASCII.GetBytes(
+                    $"GET {Routes.Stream} HTTP/1.1\r\nHost: {uri.Authority}\r\nAuthorization: Bearer {token}\r\n\r\n"
+                )
+            );
+        var head = new byte[256];
+        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(head, 0, await gone.GetStream().ReadAsync(head)));
+        Assert.Equal(1, broker.OpenStreams);
+
+        // Pushes past what its machine takes, and far short of what the web server itself would wait on.
+        for (var push = 0; push < 10; push++)
+            (
+                await client.Post(
+                    "/admin/push",
+                    new { device = "device-1", data = new { words = new string('x', 10_000) } }
+                )
+            ).EnsureSuccessStatusCode();
+
+        await Soon.Until(() => broker.OpenStreams == 0);
     }
 
     [Fact]
@@ -535,6 +565,30 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public void Over_a_socket_a_program_that_binds_other_loopback_addresses_is_still_one_caller()
+    {
+        using var folder = new ScratchFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), """{"MaxConnectionsPerAddress": 4}""");
+        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        var uri = new Uri(live.Address);
+        var opened = new List<TcpClient>();
+        string Served(string from) =>
+            Ask(opened, from, uri, $"GET /games/players HTTP/1.1\r\nHost: {uri.Authority}\r\n\r\n");
+        try
+        {
+            // Each from an address of its own, as a program that means to multiply its share would bind them.
+            for (var kept = 1; kept <= 4; kept++)
+                Assert.StartsWith("HTTP/1.1 200", Served($"127.0.{kept}.{kept}"));
+            Assert.StartsWith("HTTP/1.1 503", Served("127.0.0.5"));
+            Assert.StartsWith("HTTP/1.1 503", Served("127.255.255.254"));
+        }
+        finally
+        {
+            opened.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task Over_a_socket_a_small_body_that_comes_too_slowly_is_cut_off_frees_its_connection_and_logs_no_fault()
     {
         using var folder = new ScratchFolder();
@@ -548,8 +602,7 @@ public sealed class LimitTests
         try
         {
             var uri = new Uri(live.Address);
-            // The JSON reader and the form reader, each from an address of its own, at once: nearly all of a body at
-            // once and the rest never, as fast on average as the web server's own slowest rate asks for minutes yet.
+            // The JSON reader and the form reader at once: nearly all of a body at once and the rest never, as fast on average as the web server's own slowest rate asks for minutes yet.
             answers = await Task.WhenAll(
                     Slow(
                         uri,
@@ -618,7 +671,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_one_address_takes_only_so_many_turns_of_large_bodies_and_another_is_not_held_up()
     {
         using var folder = new ScratchFolder();
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, "{}");
         var uri = new Uri(live.Address);
         var (client, mine, theirs) = await TwoPlayers(uri);
         using var _ = client;
@@ -666,7 +719,7 @@ public sealed class LimitTests
     public async Task Over_a_socket_large_replies_read_slowly_take_only_so_many_turns_and_another_address_is_served()
     {
         using var folder = new ScratchFolder();
-        using var live = ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        using var live = StartWith(folder, "{}");
         var uri = new Uri(live.Address);
         var (client, mine, theirs) = await TwoPlayers(uri);
         using var _ = client;
@@ -729,7 +782,12 @@ public sealed class LimitTests
     [InlineData("192.0.2.7", "::ffff:192.0.2.7", true)]
     [InlineData("2001:db8:1:2::7", "2001:db8:1:2::8", true)]
     [InlineData("2001:db8:1:2::7", "2001:db8:1:3::7", false)]
-    [InlineData("127.0.0.1", "127.0.0.2", false)]
+    // This machine is one caller, whichever loopback address it binds.
+    [InlineData("127.0.0.1", "127.0.0.2", true)]
+    [InlineData("127.0.0.1", "127.255.255.254", true)]
+    [InlineData("::1", "127.0.0.3", true)]
+    [InlineData("::ffff:127.0.0.9", "127.0.0.1", true)]
+    [InlineData("127.0.0.1", "192.0.2.7", false)]
     public void Callers_are_counted_by_their_own_address_or_their_whole_ipv6_network(
         string one,
         string other,
@@ -790,17 +848,50 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task A_flood_leaves_a_line_in_the_log_now_and_then_rather_than_one_a_request()
+    public async Task A_flood_leaves_a_line_at_once_and_one_a_minute_that_sums_the_rest_rather_than_one_a_request()
     {
-        using var server = new TestServer(new() { ["RequestsPerMinute"] = 5 });
-        var replies = await Task.WhenAll(
-            Enumerable.Range(0, 50).Select(_ => server.Client.PostAsync(Routes.GamesList, null))
-        );
+        const string Why = "too many requests from one address";
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        using var server = new TestServer(new() { ["RequestsPerMinute"] = 5 }, clock);
+        async Task<int> Refused(int sent, HttpClient from)
+        {
+            var replies = await Task.WhenAll(
+                Enumerable.Range(0, sent).Select(_ => from.PostAsync(Routes.GamesList, null))
+            );
+            foreach (var reply in replies)
+                reply.Dispose();
+            return replies.Count(reply => reply.StatusCode == (HttpStatusCode)429);
+        }
+        var refused = await Refused(50, server.Client);
         // Past the five, a few more may come back while the fifty are answered.
-        Assert.InRange(replies.Count(reply => reply.StatusCode == (HttpStatusCode)429), 35, 45);
-        Assert.Single(server.Logged, line => line.Contains("too many requests from one address"));
-        foreach (var reply in replies)
-            reply.Dispose();
+        Assert.InRange(refused, 35, 45);
+        var first = Assert.Single(server.Logged, line => line.Contains(Why));
+        Assert.Contains("from 127.0.0.1", first);
+        // Another caller's refusals are its own, told at once.
+        using var elsewhere = server.Impostor();
+        elsewhere.DefaultRequestHeaders.Add(TestServer.FromHeader, "192.0.2.9");
+        Assert.True(await Refused(10, elsewhere) > 0);
+        Assert.Single(server.Logged, line => line.Contains("from 192.0.2.9: " + Why));
+
+        clock.Advance(RefusalLog.Window);
+        var summed = Assert.Single(server.Logged, line => line.Contains($"Refused {refused - 1} more from 127.0.0.1"));
+        Assert.Contains($"{Why}, the last POST {Routes.GamesList}", summed);
+        // The next minute begins with a line of its own.
+        Assert.True(await Refused(10, server.Client) > 0);
+        Assert.Equal(
+            2,
+            server.Logged.Count(line => line.StartsWith($"Refused POST {Routes.GamesList} from 127.0.0.1"))
+        );
+    }
+
+    /// <summary>The push token of a device, asked for as its first contact.</summary>
+    private static async Task<string> PushToken(HttpClient client, string device)
+    {
+        using var reply = await client.PostAsync(
+            Routes.PushToken,
+            new FormUrlEncodedContent([new(Fields.DeviceUniqueIdentifier, device)])
+        );
+        return (await reply.Json()).GetProperty("token").GetString()!;
     }
 
     private static async Task<(HttpClient Client, string Mine, string Theirs)> TwoPlayers(Uri server)
@@ -822,10 +913,13 @@ public sealed class LimitTests
         return Encoding.UTF8.GetString(answer, 0, socket.GetStream().Read(answer));
     }
 
-    /// <summary>The server on a loopback socket, with these settings in its data folder.</summary>
+    /// <summary>
+    /// The server on a loopback socket, with these settings in its data folder; a connection from 127.0.0.N, N above 1,
+    /// comes to it from another machine.
+    /// </summary>
     private static ServerApp StartWith(ScratchFolder folder, string settings)
     {
         File.WriteAllText(Path.Combine(folder.Path, ServerSettings.FileName), settings);
-        return ServerApp.Start(new ServerOptions { DataFolder = folder.Path });
+        return ServerApp.Start(new ServerOptions { DataFolder = folder.Path }, OtherMachines.Use);
     }
 }

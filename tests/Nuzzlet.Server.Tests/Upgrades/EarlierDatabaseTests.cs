@@ -83,6 +83,44 @@ public sealed class EarlierDatabaseTests : IDisposable
         Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
     }
 
+    [Fact]
+    public async Task A_device_of_the_first_release_is_taken_by_nobody_who_names_it_and_new_devices_are_still_met()
+    {
+        // Its id was made from its data folder's path, which anyone on its machine could work out.
+        using var caller = server.Impostor();
+        FormUrlEncodedContent Naming(string device, params (string, string)[] more) =>
+            new([
+                new(Fields.DeviceUniqueIdentifier, device),
+                .. more.Select(field => KeyValuePair.Create(field.Item1, field.Item2)),
+            ]);
+        using var token = await caller.PostAsync(Routes.PushToken, Naming("dev1"));
+        using var subscription = await caller.PostAsync(
+            Routes.QaServer + Routes.QaEndpoints.Devices,
+            Naming(
+                "dev1",
+                (Fields.DeviceDescription, "Phone"),
+                (Fields.OS, "Android"),
+                (Fields.MailAddress, "thief@example.com"),
+                (Fields.TokenCM, ""),
+                (Fields.BundleName, Database.Scalar<string>("SELECT bundle FROM qa_devices")!),
+                (Fields.ResH, "960"),
+                (Fields.ResW, "540"),
+                (Fields.Framerate, "60")
+            )
+        );
+
+        foreach (var refused in new[] { token, subscription })
+        {
+            Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+            Assert.False(refused.Headers.Contains(Fields.DeviceSecretHeader));
+        }
+        Assert.Equal(1, Database.Scalar<long>("SELECT COUNT(*) FROM backend_pushes WHERE device = 'dev1'"));
+        Assert.Equal("qa@example.com", Database.Scalar<string>("SELECT email FROM qa_devices WHERE device = 'dev1'"));
+        Assert.Contains(server.Logged, line => line.Contains("a device from before device secrets"));
+        using var fresh = await caller.PostAsync(Routes.PushToken, Naming("a-new-install"));
+        Assert.Equal(HttpStatusCode.OK, fresh.StatusCode);
+    }
+
     [Theory]
     [InlineData(100, "[]")]
     [InlineData(250, "COINS")]

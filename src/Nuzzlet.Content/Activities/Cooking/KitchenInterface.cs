@@ -83,11 +83,9 @@ internal sealed class KitchenInterface
                 thumbnail,
                 badge
             );
-        var (title, amount) = (Kit.Label(), Kit.Label(size: Typography.Title));
-        var (accept, close) = (
-            Kit.Button("Accept", "Cooking_Accept", Palette.Mint, Icons.Heart, 230),
-            Kit.CloseButton()
-        );
+        // The pay is written once, on the button that collects it: the rewards that follow are that same pay.
+        var (title, amount) = (Kit.Label(), Kit.Label(size: Typography.Button));
+        var (accept, close) = (Kit.Button("Accept", amount, Palette.Mint, Icons.Coin, 230), Kit.CloseButton());
         return Kit.Popup(
             nameof(CookingCreationPopup),
             new CookingCreationPopup
@@ -100,15 +98,7 @@ internal sealed class KitchenInterface
                 AcceptButton = accept,
                 CloseButton = close,
             },
-            Kit.Card(
-                    title,
-                    Palette.Peach,
-                    stage,
-                    Kit.Pill(Icons.Coin, amount, 150, 48),
-                    Kit.Paragraph("Cooking_Kept"),
-                    accept
-                )
-                .Holding(close)
+            Kit.Card(title, Palette.Peach, stage, Kit.Paragraph("Cooking_Kept"), accept).Holding(close)
         );
     }
 

@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Dressing.Room;
+using Nuzzlet.Content.Partner;
 using Nuzzlet.Game.Activities.Photos.Booth;
 using static Nuzzlet.Game.Foundation.Widgets.QuorDisplay;
 
@@ -17,6 +18,8 @@ internal static class BoothScene
 
     public static IEnumerable<Entity> Build()
     {
+        // The poses are shown by the partner as it is dressed now.
+        App.Current.State<Likenesses>().Refresh();
         // The pivot is at the partner's feet and starts unturned; the boom on it sets the height and the first tilt.
         var boom = new SceneObject("Boom") { LocalScale = new(MetresPerPanUnit, MetresPerPanUnit, 1) }
             .At(0, 0.53f, 0)

@@ -15,6 +15,9 @@ internal static class BoutiqueInterior
     private const int Stripes = 13;
     private const int Bulbs = 15;
     private const int Pleats = 14;
+    private const float ShelvesScale = 0.92f;
+
+    private static readonly Vector3 LeftShelvesAt = new(-1.07f, 1.55f, WallZ - 0.12f);
 
     private static readonly Color Velvet = Color.Hex("#4FB5B8");
     private static readonly Color Spotlight = Color.Hex("#E4FBF0");
@@ -24,8 +27,8 @@ internal static class BoutiqueInterior
         Rails(Cream),
         Tube(50, t => OnAlcove(t), _ => 0.055f).Detail(0.6f).Paint(Gold),
         Awning().At(0, 2.86f, WallZ - 0.4f),
-        LeftShelves().Detail(0.7f).Scale(0.92f).At(-1.07f, 1.55f, WallZ - 0.12f),
-        RightShelves().Detail(0.7f).Scale(0.92f).At(1.07f, 1.55f, WallZ - 0.12f)
+        LeftShelves().Detail(0.7f).Scale(ShelvesScale).At(LeftShelvesAt),
+        RightShelves().Detail(0.7f).Scale(ShelvesScale).At(-LeftShelvesAt.X, LeftShelvesAt.Y, LeftShelvesAt.Z)
     );
 
     private static readonly Shape Flats = Group(
@@ -40,7 +43,11 @@ internal static class BoutiqueInterior
 
     public static SceneObject Build() =>
         Interior("marble", Solids, Flats, Glows)
-            .Holding(Effects.Twinkle(new(0.6f, 0.6f, 0.1f)).Automatic().At(0, 1.2f, 0.9f));
+            .Holding(
+                Effects.Twinkle(new(0.6f, 0.6f, 0.1f)).Automatic().At(0, 1.2f, 0.9f),
+                TouchableParcel(0.17f * ShelvesScale, 0.15f * ShelvesScale, Lilac, Cream)
+                    .At(LeftShelvesAt + ShelvesScale * new Vector3(0.14f, 0.5f, 0))
+            );
 
     /// <summary>From the left foot to the right; a fifth of the way is each upright.</summary>
     private static Vector3 OnAlcove(float t)
@@ -95,8 +102,7 @@ internal static class BoutiqueInterior
             HatBox(0.1f, 0.12f, Rose, Coral).At(-0.09f, 0.15f, 0),
             Bag(Mint).At(0.16f, 0, 0),
             Spool(Coral).At(-0.17f, 0.5f, 0),
-            Spool(Denim).At(-0.04f, 0.5f, 0),
-            Parcel(0.17f, 0.15f, Lilac, Cream).At(0.14f, 0.5f, 0)
+            Spool(Denim).At(-0.04f, 0.5f, 0)
         );
 
     private static Shape RightShelves() =>

@@ -1,5 +1,3 @@
-using Nuzzlet.Game.Shell.Juice;
-using Nuzzlet.Game.Shell.WorldTouch;
 using static Nuzzlet.Content.Dressing.Stores.Shopfittings;
 using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
@@ -32,8 +30,6 @@ internal static class FurnitureStoreInterior
         RightShelf().Detail(0.7f).At(1.06f, 1.56f, WallZ - 0.12f)
     );
 
-    private static readonly Vector3 GiftSize = new(0.26f, 0.17f, 0.21f);
-
     private static readonly Shape Flats = Group(
         Panelling(Cream),
         // Well behind the frame, whose outline it would otherwise cut.
@@ -49,31 +45,9 @@ internal static class FurnitureStoreInterior
         .At(Lamp + new Vector3(0, -0.08f, -0.02f))
         .Pair();
 
-    public static SceneObject Build() => Interior("parquet", Solids, Flats, Glows).Holding(Gift());
-
-    /// <summary>The parcel by the door, which gives under a finger like everything else that looks touchable.</summary>
-    private static SceneObject Gift()
-    {
-        var model = new MeshRenderer
-        {
-            Mesh = Parcel(GiftSize.X, GiftSize.Y, Rose, Cream),
-            Material = Material.SoftToy(),
-        }
-            .OnObject("Model")
-            .Object;
-        return new SceneObject("Gift")
-            .At(0.63f, 0, -1.52f)
-            .Turned(0, 12, 0)
-            .Holding(model)
-            .With(
-                new BoxCollider { Center = new(0, GiftSize.Y / 2 + 0.03f, 0), Size = GiftSize + new Vector3(0.06f) },
-                new WorldTapTrigger
-                {
-                    OnPointerDown = () => TouchSquash.Press(model),
-                    OnPointerUp = () => TouchSquash.Release(model),
-                }
-            );
-    }
+    public static SceneObject Build() =>
+        Interior("parquet", Solids, Flats, Glows)
+            .Holding(TouchableParcel(0.26f, 0.17f, Rose, Cream).At(0.63f, 0, -1.52f).Turned(0, 12, 0));
 
     private static Shape View() =>
         Group(

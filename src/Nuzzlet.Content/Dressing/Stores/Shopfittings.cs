@@ -1,4 +1,6 @@
 using Nuzzlet.Content.Dressing.Room;
+using Nuzzlet.Game.Shell.Juice;
+using Nuzzlet.Game.Shell.WorldTouch;
 using static Nuzzlet.Content.Foundation.Trimmings;
 using static Nuzzlet.Content.Theme.Palette;
 using static Nuzzlet.Engine.Modelling.Shapes;
@@ -81,6 +83,26 @@ internal static class Shopfittings
                 .Outline(0),
             Bow(width * 0.5f, ribbon).At(0, height + width * 0.09f, 0)
         );
+
+    /// <summary>
+    /// A parcel apart from the fittings, which gives under a finger like everything else that looks touchable and
+    /// springs back. It stands on the origin.
+    /// </summary>
+    public static SceneObject TouchableParcel(float width, float height, Color paper, Color ribbon)
+    {
+        var model = Part(Parcel(width, height, paper, ribbon).Detail(0.7f), Material.SoftToy()).Named("Model").Object;
+        var size = new Vector3(width, height, width * 0.8f) + new Vector3(0.06f);
+        return new SceneObject("Gift")
+            .Holding(model)
+            .With(
+                new BoxCollider { Center = new(0, height / 2 + 0.03f, 0), Size = size },
+                new WorldTapTrigger
+                {
+                    OnPointerDown = () => TouchSquash.Press(model),
+                    OnPointerUp = () => TouchSquash.Release(model),
+                }
+            );
+    }
 
     private static MeshRenderer Part(Shape shape, Material material, int sortOrder = 0) =>
         new MeshRenderer

@@ -15,7 +15,11 @@ internal static class ShellPopups
     {
         var stay = Kit.Button("Stay", "Exit_Stay", Palette.Mint, Icons.Heart);
         var leave = Kit.Button("Leave", "Exit_Leave", Palette.Rose, Icons.Moon);
-        var picture = Kit.Icon(ContentFiles.Svg("Shell/Popups/goodnight")).Sized(300, 170);
+        var picture = App.Current.State<LeavingPicture>().Make?.Invoke() is { } partner
+            ? Kit.Icon(ContentFiles.Svg("Shell/Popups/nightfall"))
+                .Sized(300, 210)
+                .Rect.Holding(Kit.Icon(partner, 206).Named("Partner"))
+            : Kit.Icon(ContentFiles.Svg("Shell/Popups/goodnight")).Sized(300, 170).Rect;
         return Kit.Popup(
             "AppExitPopup",
             new ConfirmationPopup { AcceptButton = leave, CancelButton = stay },

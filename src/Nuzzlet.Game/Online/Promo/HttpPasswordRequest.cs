@@ -71,12 +71,29 @@ public partial class HttpPasswordRequest : Component
             RedeemCheat(inputText);
     }
 
-    /// <summary>Splits the text into a code and its parameters, and asks the reward service about the code.</summary>
+    /// <summary>
+    /// Splits the text into a code and its parameters, and asks the reward service about the code. A parameter that
+    /// holds a comma, quoted to keep it whole, is refused before anything is sent: the QA server hears the parameters
+    /// between commas, and would take it for two.
+    /// </summary>
     public static void RedeemCheat(string text)
     {
-        var (code, parameters) = Split(text);
-        CallSafeCodeCheat(code.ToLowerInvariant(), RemoteCheats.Hooks.CleanParameters(parameters));
+        var (code, typed) = Split(text);
+        var parameters = RemoteCheats.Hooks.CleanParameters(typed);
+        if (!CanCarry(parameters))
+        {
+            Log.Warning("A code was not sent: one of its parameters holds a comma, which would part it in two.");
+            Shared.Trouble?.Invoke(CodeTrouble.CommaInParameter);
+            return;
+        }
+        CallSafeCodeCheat(code.ToLowerInvariant(), string.Join(",", parameters));
     }
+
+    /// <summary>
+    /// Whether the QA server hears these parameters as they are: it takes them joined by commas, so none may hold one.
+    /// </summary>
+    public static bool CanCarry(IEnumerable<string> parameters) =>
+        !parameters.Any(parameter => parameter.Contains(','));
 
     /// <summary>Posts the code to the reward service.</summary>
     public static void CallSafeCodeCheat(string code, string parameters)
@@ -96,19 +113,24 @@ public partial class HttpPasswordRequest : Component
 
     /// <summary>
     /// Asks the QA server for the cheat of that name. The name travels as one escaped path segment, so no text can
-    /// change which request is made; "." and ".." name nothing.
+    /// change which request is made; "." and ".." name nothing. How it ended goes to <paramref name="answered"/>, with
+    /// the server's reason or the request's error, where one is given; otherwise to every live code field.
     /// </summary>
-    public static void CallQuorCheat(string cheatName, string parameters)
+    public static void CallQuorCheat(string cheatName, string parameters, Action<CheatAnswer, string>? answered = null)
     {
         if (cheatName is "" or "." or "..")
         {
             Log.Warning($"No cheat is called \"{cheatName}\".");
-            Shared.Fail?.Invoke(null);
+            if (answered is null)
+                Shared.Fail?.Invoke(null);
+            else
+                answered(CheatAnswer.Refused, "");
             return;
         }
         if (HttpRequestCore.Instance is not { } web)
         {
             Log.Warning("There is no request component, so the cheat was not asked for.");
+            answered?.Invoke(CheatAnswer.Unreachable, "");
             return;
         }
         var query = new Dictionary<string, string>();
@@ -122,7 +144,7 @@ public partial class HttpPasswordRequest : Component
         web.HTTPGET(
             ServiceAddress.QaServer.Url + Routes.RedeemCheat + Uri.EscapeDataString(cheatName),
             query,
-            reply => OnSuccessNew(reply, cheatName)
+            reply => OnSuccessNew(reply, cheatName, answered)
         );
     }
 
@@ -163,11 +185,19 @@ public partial class HttpPasswordRequest : Component
         }
     }
 
-    private static void OnSuccessNew(WebReply reply, string cheatName)
+    private static void OnSuccessNew(WebReply reply, string cheatName, Action<CheatAnswer, string>? answered)
     {
         if (TroubleOf(reply, "The QA server") is { } trouble)
         {
-            Shared.Trouble?.Invoke(trouble);
+            if (answered is null)
+                Shared.Trouble?.Invoke(trouble);
+            else if (trouble == CodeTrouble.Unreachable)
+                answered(CheatAnswer.Unreachable, reply.Error);
+            else
+                answered(
+                    trouble == CodeTrouble.Busy ? CheatAnswer.Busy : CheatAnswer.Unreadable,
+                    reply.ResponseCode.ToString(SaveText.Culture)
+                );
             return;
         }
         try
@@ -176,26 +206,45 @@ public partial class HttpPasswordRequest : Component
             if (response is null)
             {
                 Log.Warning($"QuorCheats server response invalid {Shortened(reply.Text)}");
-                Shared.Trouble?.Invoke(CodeTrouble.Nonsense);
+                Unreadable();
             }
             else if (response.Success == 1)
             {
                 Log.Info("Success");
+                var ran = RemoteCheats.Hooks.Run(response.Bundle.Json, cheatName);
+                if (answered is not null)
+                    answered(ran ? CheatAnswer.Ran : CheatAnswer.Stopped, "");
                 // The field keeps what was typed, so without a word here a cheat that changed nothing in sight would
                 // look as if the code had been ignored.
-                if (RemoteCheats.Hooks.Run(response.Bundle.Json, cheatName))
+                else if (ran)
                     INativeDialogs.Current.Toast(Localization.Get("Codes_CheatRan", cheatName));
             }
             else
             {
-                Shared.Fail?.Invoke(null);
                 Log.Warning("Error : " + Shortened(reply.Text));
+                if (answered is null)
+                    Shared.Fail?.Invoke(null);
+                else
+                    answered(
+                        CheatAnswer.Refused,
+                        response.Message is { Length: > 0 } said ? said
+                            : RecordJson.TryRead(reply.Text, out AuthRefusal? plain) ? plain?.Error ?? ""
+                            : ""
+                    );
             }
         }
         catch (System.Text.Json.JsonException failure)
         {
             Log.Warning($"The QA server's answer is not JSON ({failure.Message}): {Shortened(reply.Text)}");
-            Shared.Trouble?.Invoke(CodeTrouble.Nonsense);
+            Unreadable();
+        }
+
+        void Unreadable()
+        {
+            if (answered is null)
+                Shared.Trouble?.Invoke(CodeTrouble.Nonsense);
+            else
+                answered(CheatAnswer.Unreadable, reply.ResponseCode.ToString(SaveText.Culture));
         }
     }
 
@@ -249,5 +298,30 @@ public enum CodeTrouble
     Nonsense,
 
     /// <summary>The service answered that it is busy, or that this place has asked too much of it lately.</summary>
+    Busy,
+
+    /// <summary>A parameter holds a comma, which the QA server would hear as two parameters: nothing was sent.</summary>
+    CommaInParameter,
+}
+
+/// <summary>How the QA server answered a cheat asked for by name.</summary>
+public enum CheatAnswer
+{
+    /// <summary>It sent the cheat's record, which ran whole.</summary>
+    Ran,
+
+    /// <summary>It sent the record, which stopped before its end or could not run: the log says why.</summary>
+    Stopped,
+
+    /// <summary>It holds no cheat of that name, or would not give it; its reason comes with the answer.</summary>
+    Refused,
+
+    /// <summary>No answer came, or not in time.</summary>
+    Unreachable,
+
+    /// <summary>An answer came that could not be read, or the server failed.</summary>
+    Unreadable,
+
+    /// <summary>The server answered that it is busy.</summary>
     Busy,
 }

@@ -28,6 +28,9 @@ public class BaseClothingController : Component
             StartRoutine(WearEnumerator(clothingData, parent, saveData));
     }
 
+    /// <summary>Puts a garment on at once, without a flourish, as on a body that is only pictured.</summary>
+    public void WearAtOnce(ClothingData clothingData) => Settle(clothingData, CreateInstance(clothingData, HipBone));
+
     /// <summary>Takes off whatever is worn in the garment's slot.</summary>
     public virtual void Remove(ClothingData data, bool recalculateOcclusionCullingAndBodyPaint)
     {
@@ -109,6 +112,12 @@ public class BaseClothingController : Component
         }
 
         // Other wears may have ended meanwhile, so the slots are settled last.
+        Settle(clothingData, instance);
+    }
+
+    /// <summary>Gives a garment that is on the body its slot, and takes off what it replaces.</summary>
+    private void Settle(ClothingData clothingData, SceneObject? instance)
+    {
         TakeOff(clothingData.Type);
         foreach (var rival in ClothesStoredList.Where(worn => Replaces(clothingData.Type, worn.Type)))
             Remove(rival, recalculateOcclusionCullingAndBodyPaint: false);

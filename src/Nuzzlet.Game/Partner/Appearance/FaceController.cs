@@ -38,6 +38,8 @@ public sealed class FaceController : Component
     public EyesMakeupData? EyesMakeupDataLoad { get; private set; }
     public MouthMakeupData? MouthMakeUpDataLoad { get; private set; }
     public FaceMakeupData? FaceMakeupDataLoad { get; private set; }
+    public Color ScleraColor => selectedScleraColor;
+    public Color EyebrowsColor => selectedEyebrowsColor;
 
     private FaceMaterials Materials => field ??= new(BodyMeshReferences, EmptyTexture);
 

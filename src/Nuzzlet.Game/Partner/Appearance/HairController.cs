@@ -20,6 +20,9 @@ public sealed class HairController : BaseHairController
 
     public HairData? Data => SelectedHairData;
 
+    /// <summary>The colour chosen for the style, or none for its own.</summary>
+    public HairColorData? ColorData => SelectedHairColorData;
+
     public void OnGameDataLoaded()
     {
         StartRoutine(Restore());

@@ -637,6 +637,64 @@ public sealed partial class CheatsManager
         }
     }
 
+    /// <summary>
+    /// Asks the QA server for a cheat by name for a cheat run by hand, and says on the result line how it ended. The
+    /// parameters go as typed, between commas; one that was quoted to hold a comma cannot travel so, and is refused
+    /// before anything is sent.
+    /// </summary>
+    public static void RunCheatAsked(string cheat, string parameters)
+    {
+        if (!HttpPasswordRequest.CanCarry(CleanParameters(parameters, out _) ?? []))
+        {
+            TriggerRefusalNotification(
+                ToolWords.Refusal(
+                    "Cheats_CommaInParameter",
+                    "RunCheat: nothing sent, as a parameter cannot hold a comma"
+                )
+            );
+            return;
+        }
+        Asking("RunCheat");
+        HttpPasswordRequest.CallQuorCheat(cheat, parameters, Heard);
+
+        void Heard(CheatAnswer answer, string detail)
+        {
+            if (answer == CheatAnswer.Ran)
+            {
+                Told(ToolWords.Format("Cheats_RemoteRan", "The cheat “{0}” has run.", cheat));
+                Answer(true);
+                return;
+            }
+            var reason = answer switch
+            {
+                CheatAnswer.Stopped => ToolWords.Format(
+                    "Cheats_RemoteStopped",
+                    "the cheat “{0}” came but did not run whole: the log says why",
+                    cheat
+                ),
+                CheatAnswer.Refused when detail.Length > 0 => detail,
+                CheatAnswer.Refused => ToolWords.Format(
+                    "Cheats_RemoteUnknown",
+                    "the QA server gives no cheat “{0}”",
+                    cheat
+                ),
+                CheatAnswer.Unreachable => ToolWords.Format(
+                    "Cheats_QaUnreachableBecause",
+                    "the QA server could not be reached ({0})",
+                    detail
+                ),
+                CheatAnswer.Busy => ToolWords.Text("Cheats_QaBusy", "the QA server is busy: try again in a moment"),
+                _ => ToolWords.Format(
+                    "Cheats_QaUnreadableBecause",
+                    "the QA server's answer could not be read ({0})",
+                    detail
+                ),
+            };
+            Told(ToolWords.Format("Cheats_CheatFailed", "{0} failed: {1}", "RunCheat", reason));
+            Answer(false);
+        }
+    }
+
     private sealed class ServerEvents
     {
         public Action<int>? UploadSuccess { get; set; }

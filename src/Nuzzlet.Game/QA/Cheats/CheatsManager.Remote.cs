@@ -9,10 +9,6 @@ public sealed partial class CheatsManager
     {
         hooks.Run = RedeemJSONCheats;
         hooks.Uses = GetCheatUses;
-        hooks.CleanParameters = static text =>
-        {
-            CleanParameters(text, out var clean);
-            return clean;
-        };
+        hooks.CleanParameters = static text => CleanParameters(text, out _) ?? [];
     }
 }

@@ -176,23 +176,46 @@ public sealed class RecordInputsView : Component
 
     public void CancelMacro() => saveReplay.Active = false;
 
+    /// <summary>
+    /// Sends the recorded macro, once: the upload button rests until the QA server has answered, so that a second press
+    /// while the first is on its way does not store the macro twice.
+    /// </summary>
     public void SendAndUploadMacro()
     {
-        if (SaveReplayInputs.Instance is not { } holder)
+        if (SaveReplayInputs.Instance is not { } holder || uploading)
             return;
-        if (holder.IsReplayMacroEmpty)
+        var macro = holder.IsReplayMacroEmpty ? null : holder.GetCurrentMacro();
+        if (string.IsNullOrEmpty(macro))
         {
             Say(ToolWords.Text("Macros_Empty", "Macro is Empty"));
             return;
         }
+        Uploading(true);
         CheatsManager.UploadMacro(
             userName.Text,
             descriptionFile.Text,
-            holder.GetCurrentMacro(),
+            macro,
             holder.dateTimeNow,
-            GetIdOnUpload,
-            Say
+            id =>
+            {
+                Uploading(false);
+                GetIdOnUpload(id);
+            },
+            words =>
+            {
+                Uploading(false);
+                Say(words);
+            }
         );
+    }
+
+    private bool uploading;
+
+    private void Uploading(bool on)
+    {
+        uploading = on;
+        if (this.IsAlive())
+            uploadMacroButton.Interactable = !on;
     }
 
     /// <summary>What the view refuses, or the QA server refused, in a dialog that stays until the tester closes it.</summary>

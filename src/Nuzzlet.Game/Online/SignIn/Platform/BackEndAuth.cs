@@ -23,6 +23,8 @@ public sealed class BackEndAuth
     {
         if (RecordJson.TryRead(file.Read(), out Remembered? remembered) && remembered is { RefreshToken.Length: > 0 })
             (refreshToken, CurrentUser) = (remembered.RefreshToken, remembered.User);
+        // Sign-outs of an earlier run that the services did not hear.
+        UnheardSignOuts.Current.TellNow();
     }
 
     /// <summary>The one instance of the run.</summary>
@@ -119,14 +121,15 @@ public sealed class BackEndAuth
         }
     }
 
-    /// <summary>Forgets the user here and tells the service; the change is announced at once.</summary>
+    /// <summary>
+    /// Forgets the user here and tells the service, now or once it can be reached (<see cref="UnheardSignOuts"/>); the
+    /// change is announced at once.
+    /// </summary>
     public void SignOut()
     {
         settled = ++started;
         if (refreshToken is { } ending && HasServer)
-            _ = ServiceCall
-                .Post(BaseUrl + Routes.AuthEndpoints.SignOut, new RefreshRequest(ending))
-                .ContinueWith(_ => { });
+            UnheardSignOuts.Current.Add(UnheardSignOuts.Service.SignIn, ending);
         if (CurrentUser is { } user)
             Forget(user);
     }
@@ -186,6 +189,8 @@ public sealed class BackEndAuth
         (refreshToken, idToken) = (reply.RefreshToken, reply.IdToken);
         idTokenExpires = app.Clock.GetUtcNow() + lasts;
         file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken ?? "", User = CurrentUser }));
+        // The services answer again: what they did not hear of earlier sign-outs is told now.
+        UnheardSignOuts.Current.TellNow();
         if (changed)
             StateChanged?.Invoke(this, EventArgs.Empty);
         return CurrentUser;

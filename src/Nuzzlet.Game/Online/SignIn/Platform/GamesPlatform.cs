@@ -111,12 +111,11 @@ public sealed class GamesPlatform
     public void CreatePlayer(string name, Action<bool> done) =>
         Start(ServiceCall.Post(BaseUrl + Routes.GamesEndpoints.Players, new NewPlayerRequest(name)), null, done);
 
+    /// <summary>Forgets the player here and tells the service, now or once it can be reached.</summary>
     public void SignOut()
     {
         if (refreshToken is { } ending && HasServer)
-            _ = ServiceCall
-                .Post(BaseUrl + Routes.GamesEndpoints.SignOut, new RefreshRequest(ending))
-                .ContinueWith(_ => { });
+            UnheardSignOuts.Current.Add(UnheardSignOuts.Service.Games, ending);
         (LocalPlayer, refreshToken, accessToken) = (null, null, null);
         file.Delete();
     }
@@ -239,6 +238,7 @@ public sealed class GamesPlatform
                 Email = session.Player.Email,
             };
             (refreshToken, accessToken) = (session.RefreshToken, session.AccessToken);
+            UnheardSignOuts.Current.TellNow();
             file.Write(RecordJson.Write(new Remembered { RefreshToken = refreshToken, Player = LocalPlayer }));
             done(true);
         });

@@ -47,6 +47,7 @@ public sealed class MethodUIElement : Component
     public void Initialize(CheatMethodInfo method, bool withClass = false)
     {
         cheat = method;
+        Kept.Rows[Key] = this;
         description.Text = RichText.Escape(method.MethodDescription);
         description.Object.Active = method.MethodDescription.Length > 0;
         title.Text = RichText.Escape(withClass ? $"{method.ClassName}.{method.MethodName}" : method.MethodName);
@@ -127,6 +128,8 @@ public sealed class MethodUIElement : Component
         // was typed has failed, and its editors keep the texts for a second try; so do those of one that asked the QA
         // server, until it answers that it did what was asked.
         var (said, refused, asked, answered) = (false, false, false, false);
+        var key = Key;
+        string[] sent = [.. Editors.Select(editor => editor.Draft)];
         void Heard(string _) => said = true;
         void Refused() => refused = true;
         void Asked() => asked = true;
@@ -135,8 +138,8 @@ public sealed class MethodUIElement : Component
             answered = true;
             CheatsManager.OnCheatAnswered -= Answered;
             // The editors start again once the QA server has done what was asked, and keep their texts otherwise.
-            if (done && this.IsAlive())
-                OnCancel();
+            if (done)
+                Kept.Done(key, sent);
         }
         CheatsManager.OnResultNotifyCheatSystem += Heard;
         CheatsManager.OnCheatRefused += Refused;
@@ -176,6 +179,12 @@ public sealed class MethodUIElement : Component
         OnCancel();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Kept.Rows.GetValueOrDefault(Key) == this)
+            Kept.Rows.Remove(Key);
+    }
+
     /// <summary>The editors start again, and so does what is kept of them.</summary>
     public void OnCancel()
     {
@@ -188,6 +197,24 @@ public sealed class MethodUIElement : Component
     {
         public Dictionary<string, string[]> Texts { get; } = [];
         public string? Open { get; set; }
+
+        /// <summary>The row that shows each cheat now: a filter or a class opened again makes it anew.</summary>
+        public Dictionary<string, MethodUIElement> Rows { get; } = [];
+
+        /// <summary>
+        /// A cheat that the QA server did what was asked of: its editors start again, in whichever row shows it by
+        /// now, unless the tester has typed on since it was sent.
+        /// </summary>
+        public void Done(string key, string[] sent)
+        {
+            if (Rows.TryGetValue(key, out var row) && row.IsAlive())
+            {
+                if (row.Editors.Select(editor => editor.Draft).SequenceEqual(sent))
+                    row.OnCancel();
+            }
+            else if (Texts.TryGetValue(key, out var typed) && typed.SequenceEqual(sent))
+                Texts.Remove(key);
+        }
     }
 }
 
