@@ -321,12 +321,16 @@ internal sealed class ArtWarmer : Component
     /// <summary>The scene that a change under way goes to.</summary>
     private int? changingTo;
 
+    /// <summary>Every picture painted ahead, drawn or not.</summary>
+    private List<Sprite> warmed = [];
+
     /// <summary>
     /// The first scene's backdrop is painted as the stage comes to life, a frame before that scene is built: the
     /// collector stops every thread for its large arrays, which made the frame that builds the scene longer still.
     /// </summary>
     protected override void OnCreate()
     {
+        warmed = [.. Sprites];
         NSceneManager.OnSceneChangeBegin += PaintBackdrop;
         SpriteRenderer.Prepare(StoryBackdrops.For(NSceneManager.LastLoadedSceneId));
     }
@@ -344,10 +348,20 @@ internal sealed class ArtWarmer : Component
         }
     }
 
+    /// <summary>
+    /// The pictures painted ahead that no scene of the stage drew are held in the heap until they are, and the pictures
+    /// are kept for the whole run: their pixels go with the stage, about 3.5 MB for the props and puppets, to be painted
+    /// again on the next visit.
+    /// </summary>
     protected override void OnDestroy()
     {
         NSceneManager.OnSceneChangeBegin -= PaintBackdrop;
         ForgetBackdrops();
+        foreach (var sprite in warmed)
+        {
+            if (SpriteRenderer.Texture(sprite) is { HoldsPaint: true } texture)
+                texture.ForgetPixels();
+        }
     }
 
     /// <summary>The first scene is loaded at once, behind the curtain, which waits for what it needs.</summary>

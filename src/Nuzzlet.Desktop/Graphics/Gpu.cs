@@ -77,20 +77,27 @@ internal sealed unsafe class Gpu
     }
 
     /// <summary>
-    /// As a scene has been made, deletes the programs for meshes that nothing has drawn with since the scene before was
-    /// made, unless they have been drawn with in at least <see cref="SharedSpells"/> of the spells between one scene made
-    /// and the next: the software rasteriser holds about a megabyte for each. A scene's own (its loading and its own
-    /// frames make two spells) so go once another two have been made; those that several scenes draw with, such as the
-    /// partner's, stay, as the frames that make a scene behind the curtain need not draw with all of its own, and would
-    /// leave them to be made again in its first frame in sight; so do those for the whole screen, such as the fade's.
+    /// As a scene has been made, deletes the programs that no mesh of the scenes now made draws with
+    /// (<paramref name="wanted"/>), however lately they were drawn with: the software rasteriser holds about a megabyte
+    /// for each, and the story stage held the partner's 20 through its stay, as the shell's partner stands under it,
+    /// never drawn there. They are made again behind the curtain of the next scene that shows their meshes, which waits
+    /// for them. Of those wanted, it deletes those that nothing has drawn with since the scene before was made, unless
+    /// they have been drawn with in at least <see cref="SharedSpells"/> of the spells between one scene made and the
+    /// next: a scene's own (its loading and its own frames make two spells) so go once another two have been made, and
+    /// those that several scenes draw with stay, as the frames that make a scene behind the curtain need not draw with
+    /// all of its own, and would leave them to be made again in its first frame in sight. Those for the whole screen,
+    /// such as the fade's, always stay.
     /// </summary>
-    public void ForgetUnusedPrograms()
+    public void ForgetUnusedPrograms(IReadOnlySet<ShaderVariant> wanted)
     {
         foreach (var (variant, program) in programs)
         {
-            if (program.LastFrame >= lastForgotten)
+            if (variant.Geometry == Geometry.Screen)
+                continue;
+            var isWanted = wanted.Contains(variant);
+            if (isWanted && program.LastFrame >= lastForgotten)
                 program.Spells++;
-            else if (variant.Geometry != Geometry.Screen && program.Spells < SharedSpells)
+            else if (!isWanted || program.Spells < SharedSpells)
             {
                 program.Dispose();
                 programs.Remove(variant);

@@ -118,6 +118,10 @@ internal sealed class OffscreenRenderer : IRenderer
     /// </summary>
     internal bool PutOff => Await(new Task<bool>(() => renderer.Value.IsPreparing)).Result;
 
+    /// <summary>Whether the program that a mesh draws with is compiled and kept.</summary>
+    internal bool HasProgramFor(MeshRenderer mesh) =>
+        Await(new Task<bool>(() => renderer.Value.HasProgramFor(mesh))).Result;
+
     public bool WasCovered => Await(new Task<bool>(() => renderer.Value.WasCovered)).Result;
 
     public void Render(Camera camera) => Await(new Task(() => renderer.Value.Render(camera)));

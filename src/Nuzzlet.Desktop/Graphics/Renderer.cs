@@ -161,6 +161,9 @@ internal sealed unsafe partial class Renderer : IRenderer
     /// <inheritdoc cref="Preparer.IsUploaded(MeshRenderer)"/>
     internal bool IsUploaded(MeshRenderer mesh) => preparer.IsUploaded(mesh);
 
+    /// <summary>Whether the program that a mesh draws with is made.</summary>
+    internal bool HasProgramFor(MeshRenderer mesh) => gpu.HasProgram(ShaderVariant.For(mesh));
+
     public bool IsPreparing => preparer.IsBehind || gpu.BlankThumbnails.Count > 0 || sittings.Count > 0;
 
     /// <summary>Whether the last frame was hidden wholly by an opaque picture, such as the curtain or the title.</summary>
@@ -225,12 +228,39 @@ internal sealed unsafe partial class Renderer : IRenderer
     public void ForgetPaintNotAskedFor()
     {
         preparer.ForgetPaintNotAskedFor();
-        gpu.ForgetUnusedPrograms();
+        gpu.ForgetUnusedPrograms(WantedPrograms());
         gpu.Textures.FreeSpare(static texture => texture.KeptByRenderer);
         gpu.Meshes.FreeSpare();
         sampleBuffers.FreeSpare();
         ahead = null;
         wantedAhead.Clear();
+    }
+
+    /// <summary>
+    /// The programs that the meshes of the scenes now made draw with, in view or not, for the cameras that are drawn: the
+    /// main one and those with a picture of their own. The shell's camera stays on under the story stage's, which sees
+    /// only the stage's layer, and the partner stands under it, never drawn there.
+    /// </summary>
+    private static HashSet<ShaderVariant> WantedPrograms()
+    {
+        var wanted = new HashSet<ShaderVariant>();
+        var (main, cameras) = (Camera.Main, Roster<Camera>.Current);
+        foreach (var renderer in Roster<MeshRenderer>.Current)
+        {
+            var subject = renderer.Object;
+            if (
+                renderer.Mesh is null
+                || (
+                    main?.Sees(subject) != true
+                    && !cameras.Exists(camera => camera.Target is not null && camera.Sees(subject))
+                )
+            )
+                continue;
+            var variant = ShaderVariant.For(renderer);
+            wanted.Add(variant);
+            wanted.Add(variant with { IsOutline = true });
+        }
+        return wanted;
     }
 
     public void DrawAhead(IEnumerable<Texture> pictures)

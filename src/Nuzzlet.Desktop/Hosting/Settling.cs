@@ -11,7 +11,7 @@ namespace Nuzzlet.Desktop.Hosting;
 /// stage of the photo booth, is not paused for. The renderer then makes what the first frame in sight draws into, which
 /// that frame would otherwise pay for. The music of the scenes left is let go of too, kept in a file until it plays again.
 /// </summary>
-internal sealed class Settling(Action giveBack)
+internal sealed class Settling(Action giveBack, Action? everyFrame = null)
 {
     private bool isDue;
     private bool isBehindCurtain;
@@ -21,14 +21,21 @@ internal sealed class Settling(Action giveBack)
     /// compacted heap.
     /// </summary>
     public static Settling For(Renderer renderer) =>
-        new(() =>
-        {
-            renderer.ForgetPaintNotAskedFor();
-            var app = App.Current;
-            app.State<AudioOutput>().SetAsideQuiet(app.Options.DataFolder);
-            GiveBack();
-            renderer.MakeReadyToShow();
-        });
+        new(
+            () =>
+            {
+                renderer.ForgetPaintNotAskedFor();
+                var app = App.Current;
+                app.State<AudioOutput>().SetAsideQuiet(app.Options.DataFolder);
+                GiveBack();
+                renderer.MakeReadyToShow();
+            },
+            static () =>
+            {
+                var app = App.Current;
+                app.State<AudioOutput>().SetAsideOnceEnded(app.Options.DataFolder);
+            }
+        );
 
     public void SceneLoaded() => (isDue, isBehindCurtain) = (true, false);
 
@@ -44,6 +51,7 @@ internal sealed class Settling(Action giveBack)
     /// </param>
     public void AfterFrame(bool isPreparing, bool wasCovered, bool isMaking = false)
     {
+        everyFrame?.Invoke();
         if (!isDue)
             return;
         isBehindCurtain |= wasCovered;

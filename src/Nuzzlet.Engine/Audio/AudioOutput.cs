@@ -22,6 +22,14 @@ public sealed class AudioOutput
 
     private bool hasSetAside;
 
+    /// <summary>Frames after a scene is made for which the music that still played then is watched for its end.</summary>
+    private const int FadeFrames = 600;
+
+    /// <summary>The music that played as the last scene was made, such as the scene's before fading out.</summary>
+    private readonly List<AudioClip> playedOn = [];
+
+    private int fadeFramesLeft;
+
     private readonly ConcurrentQueue<Playback> started = new();
 
     /// <summary>Those started in this run, on the main thread.</summary>
@@ -74,20 +82,57 @@ public sealed class AudioOutput
     public int SetAsideQuiet(string folder)
     {
         var count = 0;
+        playedOn.Clear();
+        fadeFramesLeft = FadeFrames;
         foreach (var clip in heard)
         {
-            if (clip.Samples is not { Bytes: >= SetAsideBytes } || clip.IsPlaying || FileIn(folder) is not { } file)
+            if (clip.Samples is not { Bytes: >= SetAsideBytes })
                 continue;
-            try
-            {
-                count += clip.SetAside(file) ? 1 : 0;
-            }
-            catch (IOException failure)
-            {
-                Log.Warning($"{clip} stays in memory, as it could not be set aside: {failure.Message}");
-            }
+            if (clip.IsPlaying)
+                playedOn.Add(clip);
+            else
+                count += SetAside(clip, folder);
         }
         return count;
+    }
+
+    /// <summary>
+    /// For each frame: lets go of the music that still played as the last scene was made once it ends, within
+    /// <see cref="FadeFrames"/> of it. The scene before's fades out as the next is made, and was held through all of it,
+    /// 2.3 MB for the room's under the story stage.
+    /// </summary>
+    /// <returns>How many clips it let go of.</returns>
+    public int SetAsideOnceEnded(string folder)
+    {
+        if (playedOn.Count == 0)
+            return 0;
+        var count = 0;
+        for (var i = playedOn.Count - 1; i >= 0; i--)
+        {
+            if (!playedOn[i].IsPlaying)
+            {
+                count += SetAside(playedOn[i], folder);
+                playedOn.RemoveAt(i);
+            }
+        }
+        if (--fadeFramesLeft <= 0)
+            playedOn.Clear();
+        return count;
+    }
+
+    private int SetAside(AudioClip clip, string folder)
+    {
+        if (FileIn(folder) is not { } file)
+            return 0;
+        try
+        {
+            return clip.SetAside(file) ? 1 : 0;
+        }
+        catch (IOException failure)
+        {
+            Log.Warning($"{clip} stays in memory, as it could not be set aside: {failure.Message}");
+            return 0;
+        }
     }
 
     private SetAsideFile? FileIn(string folder)

@@ -121,6 +121,45 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(first, Pull(3000));
     }
 
+    [Fact]
+    public void Music_still_playing_as_a_scene_is_made_is_let_go_of_once_it_ends_but_not_while_it_plays_on()
+    {
+        AudioOutput.Current.IsConnected = true;
+        var (fading, playing) = (Music("fading"), Music("playing"));
+        var output = AudioOutput.Current;
+        Pull(1000);
+
+        Assert.Equal(0, output.SetAsideQuiet(test.DataFolder));
+        Assert.Equal(0, output.SetAsideOnceEnded(test.DataFolder));
+        fading.Stop();
+        Pull(1000);
+        Assert.Equal(1, output.SetAsideOnceEnded(test.DataFolder));
+        Assert.False(fading.Clip!.IsReady);
+        Assert.True(playing.Clip!.IsReady);
+
+        // Music that plays on past the fade is the scene's own, which goes with it when the next scene is made.
+        for (var frame = 0; frame < 600; frame++)
+            output.SetAsideOnceEnded(test.DataFolder);
+        playing.Stop();
+        Pull(1000);
+        Assert.Equal(0, output.SetAsideOnceEnded(test.DataFolder));
+        Assert.Equal(1, output.SetAsideQuiet(test.DataFolder));
+
+        AudioSource Music(string name)
+        {
+            var random = new Random(name.Length);
+            var noise = Enumerable
+                .Range(0, 100_000)
+                .Select(_ => new Vector2(random.NextSingle(), random.NextSingle()) - new Vector2(0.5f))
+                .ToArray();
+            var clip = new AudioClip(name, () => noise.Length / (float)AudioClip.SampleRate, () => noise);
+            clip.MakeReady();
+            var source = test.Add(new AudioSource { Clip = clip, Loop = true });
+            source.Play();
+            return source;
+        }
+    }
+
     [Theory]
     [InlineData("C5 D5 | E5")]
     [InlineData("C5 H5")]

@@ -125,6 +125,51 @@ public sealed class PreparingTests : IDisposable
         Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
     }
 
+    [Fact]
+    public void A_program_that_every_scene_drew_with_goes_once_no_camera_that_is_drawn_sees_a_mesh_that_needs_it()
+    {
+        using var test = new TestApp().WithRenderer(own.Renderer);
+        // The shell's camera stays on under a scene's own, as under the story stage's, but only the last is drawn.
+        test.Add(new Camera().OnObject().At(0, 0, -6));
+        var camera = test.Add(new Camera().OnObject().At(0, 0, -6));
+        var ball = test.Add(
+            new MeshRenderer { Mesh = Shapes.Ball(1).Paint(new Color(0, 1, 0)).Mesh, Material = Material.Unlit() }
+        );
+        var seen = Middle();
+        MakeScenes();
+
+        // Out of view, it may come into view at any moment.
+        ball.Object.Position = new(40, 0, 0);
+        MakeScenes();
+        Assert.True(own.Renderer.HasProgramFor(ball));
+
+        // On a layer that only the camera beneath sees, or switched off, it is not drawn in these scenes.
+        ball.Object.Position = Vector3.Zero;
+        camera.LayerMask = 1 << 3;
+        MakeScenes();
+        Assert.False(own.Renderer.HasProgramFor(ball));
+        camera.LayerMask = ~0;
+        Assert.Equal(seen, Middle());
+        ball.Enabled = false;
+        MakeScenes();
+        Assert.False(own.Renderer.HasProgramFor(ball));
+        ball.Enabled = true;
+        Assert.Equal(seen, Middle());
+        Assert.Equal(seen, Middle());
+
+        // Each made after drawing the ball in its first frame, so that it counts as drawn in every spell.
+        void MakeScenes()
+        {
+            for (var scene = 0; scene < 4; scene++)
+            {
+                Middle();
+                own.Renderer.ForgetPaintNotAskedFor();
+            }
+        }
+
+        Color Middle() => Gallery.Draw(test).GetPixel(270, 480);
+    }
+
     [Theory]
     [InlineData(SceneNames.DressUp)]
     // The album builds its page as it loads, and lifted the curtain itself once that was done.

@@ -44,6 +44,18 @@ public sealed class StoryStageMemory
         Assert.Empty(HeldBackdrops());
     }
 
+    [Fact]
+    public void The_props_and_puppets_painted_ahead_let_go_of_their_pixels_once_the_stage_closes()
+    {
+        List<Texture> art = [.. StoryProps.ByName.Values.Concat(StoryPuppetArt.All).Select(SpriteRenderer.Texture)];
+        using var player = Player.InRoom().OpenStoryStage();
+        // Here no renderer takes the pixels, so every picture painted ahead holds them while the stage is open.
+        Assert.True(SpinWait.SpinUntil(() => art.All(texture => texture.HoldsPaint), TimeSpan.FromSeconds(30)));
+
+        player.WaitForStory().Tap("Leave").WaitForRoom();
+        Assert.DoesNotContain(art, texture => texture.HoldsPaint);
+    }
+
     private static List<int> HeldBackdrops() =>
         [.. Enumerable.Range(1, Backdrops.Count).Where(id => Backdrops[id - 1].HoldsPaint)];
 }
