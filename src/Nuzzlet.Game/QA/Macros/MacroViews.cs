@@ -143,12 +143,19 @@ public sealed class RecordInputsView : Component
         if ((recorder.isWriting || recorder.IsStarting) == isRecording)
             return;
         ChangeButton();
-        saveReplay.Active = !isRecording && SaveReplayInputs.Instance is { IsReplayMacroEmpty: false };
+        if (isRecording)
+            isStored = false;
+        saveReplay.Active = !isRecording && HasUnstoredMacro;
     }
+
+    /// <summary>Whether the upload form's recording has gone up already: a new recording is needed to send it again.</summary>
+    private bool isStored;
+
+    private bool HasUnstoredMacro => SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } && !isStored;
 
     public void HandleUI(bool reading)
     {
-        saveReplay.Active = !reading && SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } && !isRecording;
+        saveReplay.Active = !reading && HasUnstoredMacro && !isRecording;
         recUI.Active = !reading;
         topMenu?.Active = !reading;
     }
@@ -156,6 +163,7 @@ public sealed class RecordInputsView : Component
     public void StartRecording()
     {
         WriteReplayInputs.Instance?.StartRecording();
+        isStored = false;
         saveReplay.Active = false;
     }
 
@@ -178,7 +186,8 @@ public sealed class RecordInputsView : Component
 
     /// <summary>
     /// Sends the recorded macro, once: the upload button rests until the QA server has answered, so that a second press
-    /// while the first is on its way does not store the macro twice.
+    /// while the first is on its way does not store the macro twice, and once it is stored the form closes, not to open
+    /// again for this recording.
     /// </summary>
     public void SendAndUploadMacro()
     {
@@ -199,6 +208,9 @@ public sealed class RecordInputsView : Component
             id =>
             {
                 Uploading(false);
+                isStored = true;
+                if (this.IsAlive())
+                    saveReplay.Active = false;
                 GetIdOnUpload(id);
             },
             words =>
