@@ -285,6 +285,7 @@ public sealed class MacroPlaythroughs
         Assert.False(player.IsShowing("UploadForm"));
         player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         Assert.False(player.IsShowing("UploadForm"));
+        player.Wait(0.3f).Snapshot("macros-stored-and-closed");
         // Nor does replaying it bring the form back for the same recording.
         player.Tap("PlayRecorded").WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end");
         player.Wait(0.3f);
