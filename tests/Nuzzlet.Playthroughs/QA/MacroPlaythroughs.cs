@@ -281,7 +281,7 @@ public sealed class MacroPlaythroughs
         player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
         player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour").Tap("UploadMacro");
         player.Online(() => player.CanRead("The Uploaded Macro ID is:"), "the stored macro's number");
-        player.Wait(0.5f).Snapshot("macros-stored");
+        player.Wait(2).Snapshot("macros-stored");
         Assert.False(player.IsShowing("UploadForm"));
         player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
         Assert.False(player.IsShowing("UploadForm"));
@@ -292,8 +292,16 @@ public sealed class MacroPlaythroughs
         Assert.False(player.IsShowing("UploadForm"));
         Assert.Equal(1, Sent());
 
+        // A recording begun while the last one is on its way keeps its own form when that one is stored.
+        answers.Hold(Routes.QaEndpoints.Macros);
         player.Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("UploadMacro").Tap("UploadMacro");
-        player.Online(() => Sent() == 2, "the new recording's upload");
+        player.Wait(0.3f).Tap("Record").Wait(0.3f);
+        answers.Release();
+        player.Online(() => player.CanRead("The Uploaded Macro ID is:"), "the second macro's number");
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog").Wait(1).Tap("StopRecording");
+        player.WaitFor("UploadForm").Tap("PlayRecorded");
+        player.WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end").WaitFor("UploadForm");
+        Assert.Equal(2, Sent());
     }
 
     [Fact]

@@ -144,12 +144,21 @@ public sealed class RecordInputsView : Component
             return;
         ChangeButton();
         if (isRecording)
-            isStored = false;
+            NewRecording();
         saveReplay.Active = !isRecording && HasUnstoredMacro;
     }
 
     /// <summary>Whether the upload form's recording has gone up already: a new recording is needed to send it again.</summary>
     private bool isStored;
+
+    /// <summary>How many recordings have begun: the answer to an earlier one's upload leaves a later one's form alone.</summary>
+    private int recordings;
+
+    private void NewRecording()
+    {
+        recordings++;
+        isStored = false;
+    }
 
     private bool HasUnstoredMacro => SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } && !isStored;
 
@@ -163,7 +172,7 @@ public sealed class RecordInputsView : Component
     public void StartRecording()
     {
         WriteReplayInputs.Instance?.StartRecording();
-        isStored = false;
+        NewRecording();
         saveReplay.Active = false;
     }
 
@@ -200,6 +209,7 @@ public sealed class RecordInputsView : Component
             return;
         }
         Uploading(true);
+        var recording = recordings;
         CheatsManager.UploadMacro(
             userName.Text,
             descriptionFile.Text,
@@ -208,9 +218,8 @@ public sealed class RecordInputsView : Component
             id =>
             {
                 Uploading(false);
-                isStored = true;
-                if (this.IsAlive())
-                    saveReplay.Active = false;
+                if (recording == recordings && this.IsAlive())
+                    (isStored, saveReplay.Active) = (true, false);
                 GetIdOnUpload(id);
             },
             words =>
