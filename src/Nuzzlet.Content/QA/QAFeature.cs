@@ -147,10 +147,16 @@ internal sealed class QAFeature : Feature
             };
     }
 
-    // Low enough on the left edge for the record view to fit between it and the tasks button above.
+    // Low enough on the left edge for the ready record view to fit between it and the tasks button above; the view
+    // with its upload form open reaches further down, and the button then stands below it.
     private static SceneObject QaMenuButton()
     {
         var button = Kit.IconButton("QAMenuButton", Icons.Ladybird, Palette.Mint, 64).Captioned("QA_Button");
-        return new UIRect("QAMenuButtonHolder").Sized(64, 64).Pinned(Anchor.Left, 56, 70).Holding(button);
+        return new UIRect("QAMenuButtonHolder")
+            .Sized(64, 64)
+            .Pinned(Anchor.Left, 56, 70)
+            .Holding(button)
+            // The word under the button reaches 24 units below it.
+            .With(new ReplayTools.ClearOfTheView { Below = 24 });
     }
 }

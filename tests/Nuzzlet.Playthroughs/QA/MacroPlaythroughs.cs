@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Nuzzlet.Content.Theme;
+using Nuzzlet.Game.Online;
 using Nuzzlet.Game.QA;
 using Nuzzlet.Game.QA.Cheats;
 using Nuzzlet.Game.QA.Macros;
@@ -254,6 +255,78 @@ public sealed class MacroPlaythroughs
         Assert.Equal("Tour", Sight.Named("MacroName").Single().Get<InputField>()!.Text);
         player.Tap("UploadMacro");
         player.Online(() => Sent() == 2, "the second upload");
+    }
+
+    [Fact]
+    public void A_stored_macro_closes_its_upload_form_and_goes_up_again_only_as_a_new_recording()
+    {
+        using var server = new MakersServer();
+        var answers = new HeldAnswers();
+        using var player = Player.InRoom(prepare: game => answers.Carry(game, server));
+        player.Test.StepUntil(() => BackEndHubManager.tokenCM.Length > 0);
+        QaPlaythroughs.Redeem(QuorframeworkCheats.SubscribeUserGuid, "subscribe", "Tester");
+        player.Test.StepUntil(() => Preferences.GetInt(CheatsManager.SubscribedKey) == 1);
+        var mail = File.ReadAllText(Directory.GetFiles(Path.Combine(server.DataFolder, "outbox")).Single());
+        QaPlaythroughs.Redeem(
+            QuorframeworkCheats.VerifyUserGuid,
+            "verify",
+            QaPlaythroughs.SixDigits().Match(mail).Value
+        );
+        player.Test.StepUntil(() => player.Test.Logged.Any(line => line.Message == "Verified"));
+        int Sent() => answers.Paths.Count(path => path.EndsWith(Routes.QaEndpoints.Macros, StringComparison.Ordinal));
+
+        player.OpenCheatsByCode().Wait(0.5f).Tap("CheatsPopup/Sections").Wait(0.3f).TapText("Macros");
+        player.Wait(0.3f).Tap("ShowMacros").WaitFor("RecordView").Tap("CheatsPopup/Accept");
+        player.WaitUntilGone("CheatsPopup/Sections").Wait(0.3f);
+        player.Tap("Record").Wait(1.2f).Tap("Menu").Wait(0.5f).Tap("Menu").Wait(0.5f);
+        player.Tap("StopRecording").WaitFor("UploadMacro").Tap("MacroName").Type("Tour").Tap("UploadMacro");
+        player.Online(() => player.CanRead("The Uploaded Macro ID is:"), "the stored macro's number");
+        player.Wait(2).Snapshot("macros-stored");
+        Assert.False(player.IsShowing("UploadForm"));
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog");
+        Assert.False(player.IsShowing("UploadForm"));
+        player.Wait(0.3f).Snapshot("macros-stored-and-closed");
+        // Nor does replaying it bring the form back for the same recording.
+        player.Tap("PlayRecorded").WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end");
+        player.Wait(0.3f);
+        Assert.False(player.IsShowing("UploadForm"));
+        Assert.Equal(1, Sent());
+
+        // A recording begun while the last one is on its way keeps its own form when that one is stored.
+        answers.Hold(Routes.QaEndpoints.Macros);
+        player.Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("UploadMacro").Tap("UploadMacro");
+        player.Wait(0.3f).Tap("Record").Wait(0.3f);
+        answers.Release();
+        player.Online(() => player.CanRead("The Uploaded Macro ID is:"), "the second macro's number");
+        player.Tap("NativeDialog/Yes").WaitUntilGone("NativeDialog").Wait(1).Tap("StopRecording");
+        player.WaitFor("UploadForm").Tap("PlayRecorded");
+        player.WaitUntil(() => !player.Find<ReadReplayInputs>().IsReading, "the replay to end").WaitFor("UploadForm");
+        Assert.Equal(2, Sent());
+    }
+
+    [Fact]
+    public void Neither_the_qa_button_nor_the_frame_rate_line_stands_under_the_record_view()
+    {
+        foreach (var size in new Vector2[] { new(540, 960), new(405, 720), new(1080, 1920) })
+        {
+            using var player = OpenTools(size);
+            player.Tap("CheatsPopup/ShowOnMenu").Tap("Record").Wait(1.2f).Tap("StopRecording").WaitFor("UploadForm");
+            player.Tap("ShowTouches").WaitFor("Readout").Wait(0.3f);
+            AssertClear("Readout", "with the cheats popup open");
+            player.Tap("CheatsPopup/Accept").WaitUntilGone("CheatsPopup").Wait(0.3f);
+            AssertClear("QAMenuButton", "in the room");
+            AssertClear("Readout", "in the room");
+            player.Snapshot($"macros-clear-of-the-qa-button-{size.X}");
+            player.Tap("QAMenuButton").WaitFor("CheatsPopup/Sections");
+
+            void AssertClear(string name, string when)
+            {
+                var (view, other) = (Bounds("RecordView"), Bounds(name));
+                Assert.True(view.Intersect(other).IsEmpty, $"The tools {view} cover {name} {other} {when} at {size}.");
+            }
+        }
+
+        static Rect Bounds(string name) => Sight.Named(name).First().AsRect().WorldBounds;
     }
 
     [Fact]

@@ -375,7 +375,7 @@ public sealed partial class QaPlaythroughs
     private static bool CanSee(Player player, string name) =>
         player.App.Scenes.Roots.Any(root => root.Subtree(includeInactive: false).Any(found => found.Name == name));
 
-    private static void Redeem(string method, string cheatName, string? text = null, string type = "System.String")
+    internal static void Redeem(string method, string cheatName, string? text = null, string type = "System.String")
     {
         var parameters = text is null ? "" : $$"""{"type":"{{type}}","value":"{{text}}"}""";
         CheatsManager.RedeemJSONCheats(
@@ -385,5 +385,5 @@ public sealed partial class QaPlaythroughs
     }
 
     [GeneratedRegex(@"(?<!\d)\d{6}(?!\d)")]
-    private static partial Regex SixDigits();
+    internal static partial Regex SixDigits();
 }

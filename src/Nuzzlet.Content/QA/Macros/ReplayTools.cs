@@ -154,6 +154,7 @@ internal static class ReplayTools
                 }
             )
             .Holding(grip, recUI, menuMacros, saveReplay);
+        App.Current.State<Built>().View = panel;
         var handle = grip.Add(new DragAndDropUI { currentCanvas = canvas, Moved = panel });
         panel.Add(new ClearOfTheTopBar { Handle = handle });
         panel.Add(
@@ -235,6 +236,53 @@ internal static class ReplayTools
         }
 
         protected override void OnDisable() => CardPile.ClearAtTop = 0;
+    }
+
+    /// <summary>Where the record view stands on the screen, in pixels, while it is shown.</summary>
+    public static Rect? ShownBounds =>
+        App.Current.State<Built>().View is { IsActiveInHierarchy: true } view ? view.WorldBounds : null;
+
+    /// <summary>The record view of the game that runs now, once it has been built.</summary>
+    private sealed class Built
+    {
+        public UIRect? View { get; set; }
+    }
+
+    /// <summary>
+    /// Moves what it sits on out from under the record view while the view covers its place, to just below the view,
+    /// or just above it where the screen below is too short, and back to its place once the view has gone from there.
+    /// The QA button so stays in reach whatever the view shows, and the frame-rate line leaves the view's top row free.
+    /// </summary>
+    internal sealed class ClearOfTheView : Component
+    {
+        private const float Gap = 6;
+
+        /// <summary>How far its look reaches below its rectangle, as a caption does, in canvas units.</summary>
+        public float Below { get; init; }
+
+        private Vector2? home;
+
+        protected override void OnLateUpdate()
+        {
+            var rect = (UIRect)Object;
+            var at = home ??= rect.AnchoredPosition;
+            var offset = Vector2.Zero;
+            if (ShownBounds is { } view)
+            {
+                var scale = Screen.Scale;
+                var now = rect.WorldBounds;
+                var bounds = new Rect(now.X, now.Y - Below * scale, now.Width, now.Height + Below * scale);
+                bounds = bounds with { Y = bounds.Y + (at.Y - rect.AnchoredPosition.Y) * scale };
+                if (!bounds.Intersect(view).IsEmpty)
+                {
+                    var down = view.Y - Gap * scale - bounds.Max.Y;
+                    var up = view.Max.Y + Gap * scale - bounds.Y;
+                    offset = new(0, (bounds.Y + down >= 0 ? down : up) / scale);
+                }
+            }
+            if (rect.AnchoredPosition != at + offset)
+                rect.AnchoredPosition = at + offset;
+        }
     }
 
     /// <summary>Controls of the clock row that have no word under them, at the top of a column as high as the row.</summary>

@@ -23,7 +23,8 @@ internal sealed class PointersFeature : Feature
             .Sized(330, StripHeight)
             .Pivoted(Anchor.TopLeft)
             .Pinned(Anchor.TopLeft, 10, -10)
-            .Rect.Holding(line.Stretched(16, 0, 12, 0));
+            .Rect.Holding(line.Stretched(16, 0, 12, 0))
+            .With(new Macros.ReplayTools.ClearOfTheView());
         var overlay = new UIRect("PointerInput")
             .Stretched()
             .Holding(strip)

@@ -143,12 +143,28 @@ public sealed class RecordInputsView : Component
         if ((recorder.isWriting || recorder.IsStarting) == isRecording)
             return;
         ChangeButton();
-        saveReplay.Active = !isRecording && SaveReplayInputs.Instance is { IsReplayMacroEmpty: false };
+        if (isRecording)
+            NewRecording();
+        saveReplay.Active = !isRecording && HasUnstoredMacro;
     }
+
+    /// <summary>Whether the upload form's recording has gone up already: a new recording is needed to send it again.</summary>
+    private bool isStored;
+
+    /// <summary>How many recordings have begun: the answer to an earlier one's upload leaves a later one's form alone.</summary>
+    private int recordings;
+
+    private void NewRecording()
+    {
+        recordings++;
+        isStored = false;
+    }
+
+    private bool HasUnstoredMacro => SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } && !isStored;
 
     public void HandleUI(bool reading)
     {
-        saveReplay.Active = !reading && SaveReplayInputs.Instance is { IsReplayMacroEmpty: false } && !isRecording;
+        saveReplay.Active = !reading && HasUnstoredMacro && !isRecording;
         recUI.Active = !reading;
         topMenu?.Active = !reading;
     }
@@ -156,6 +172,7 @@ public sealed class RecordInputsView : Component
     public void StartRecording()
     {
         WriteReplayInputs.Instance?.StartRecording();
+        NewRecording();
         saveReplay.Active = false;
     }
 
@@ -178,7 +195,8 @@ public sealed class RecordInputsView : Component
 
     /// <summary>
     /// Sends the recorded macro, once: the upload button rests until the QA server has answered, so that a second press
-    /// while the first is on its way does not store the macro twice.
+    /// while the first is on its way does not store the macro twice, and once it is stored the form closes, not to open
+    /// again for this recording.
     /// </summary>
     public void SendAndUploadMacro()
     {
@@ -191,6 +209,7 @@ public sealed class RecordInputsView : Component
             return;
         }
         Uploading(true);
+        var recording = recordings;
         CheatsManager.UploadMacro(
             userName.Text,
             descriptionFile.Text,
@@ -199,6 +218,8 @@ public sealed class RecordInputsView : Component
             id =>
             {
                 Uploading(false);
+                if (recording == recordings && this.IsAlive())
+                    (isStored, saveReplay.Active) = (true, false);
                 GetIdOnUpload(id);
             },
             words =>
