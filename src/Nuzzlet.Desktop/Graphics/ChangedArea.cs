@@ -44,11 +44,11 @@ internal sealed class ChangedArea
     private readonly Areas stillHidden = new();
     private readonly Predicate<Rect> shows;
 
-    /// <summary>The rectangles of the meshes that changed in this frame, with what their object as a whole has changed.</summary>
-    private readonly List<(Rect Area, SceneObject Whole)> meshChanges = [];
-
-    /// <summary>The triangles of the meshes that changed under each object at the top of the scene, in this frame.</summary>
-    private readonly Dictionary<SceneObject, float> changedTriangles = [];
+    /// <summary>
+    /// The rectangles of the meshes that changed in this frame, each with the triangles that its mesh draws there: none
+    /// for where a mesh was.
+    /// </summary>
+    private readonly List<(Rect Area, float Triangles)> meshChanges = [];
 
     /// <summary>
     /// What the overlay's opaque parts hide, the largest first: an area is cut round only a few of them, and the small
@@ -333,7 +333,7 @@ internal sealed class ChangedArea
             {
                 drawn = drawn with { Since = frame, IsStill = canBeStill, Frame = frame, Settling = SettlingFrames };
                 HaveStillMeshesChanged |= canBeStill;
-                AddChange(renderer.Object, renderer.Mesh, shader, drawn.Area);
+                AddChange(renderer.Mesh, shader, drawn.Area);
             }
             else if (isMoving || !drawn.IsLike(before))
             {
@@ -344,8 +344,8 @@ internal sealed class ChangedArea
                     : SettlingFrames;
                 drawn = drawn with { Since = frame, IsStill = false, Frame = frame, Settling = settling };
                 HaveStillMeshesChanged |= before.IsStill;
-                AddChange(renderer.Object, renderer.Mesh, shader, drawn.Area);
-                AddChange(renderer.Object, null, shader, before.Area);
+                AddChange(renderer.Mesh, shader, drawn.Area);
+                AddChange(null, shader, before.Area);
             }
             else
             {
@@ -369,36 +369,40 @@ internal sealed class ChangedArea
         foreach (var renderer in gone)
         {
             var drawn = meshes[renderer];
-            AddChange(renderer.Object, drawn.Mesh, drawn.Material.Shader, drawn.Area);
+            AddChange(drawn.Mesh, drawn.Material.Shader, drawn.Area);
             HaveStillMeshesChanged |= drawn.IsStill;
             meshes.Remove(renderer);
         }
         gone.Clear();
-        foreach (var (area, whole) in meshChanges)
+        var changes = CollectionsMarshal.AsSpan(meshChanges);
+        foreach (var (area, _) in changes)
         {
-            var share = Math.Min(changedTriangles[whole] / TrianglesOfAFullPass, 1);
+            // A pass over the rectangle draws every mesh that moves into it.
+            var triangles = 0f;
+            foreach (var other in changes)
+            {
+                if (Overlaps(area, other.Area))
+                    triangles += other.Triangles;
+            }
+            var share = Math.Min(triangles / TrianglesOfAFullPass, 1);
             Scene.Add(area, QuadPass + (ScenePass - QuadPass) * share);
         }
         meshChanges.Clear();
-        changedTriangles.Clear();
     }
 
     /// <summary>
-    /// Notes where a mesh has changed, and what drawing it again costs its object as a whole: the rectangles of what
-    /// changes under the same object (the partner's body, clothes and hair) are each counted at what a pass over all of
-    /// them costs, while a swing, a lamp's halo or a critter on its own is counted at what a pass over it alone costs. Counted
-    /// alike, the plant's swing joined the partner's rectangle in the room, and in the fullest room the swing over the
-    /// partner and the string of lights along the top of the wall grew it to most of the picture.
+    /// Notes where a mesh has changed. A pass over its rectangle costs what the meshes that change there cost together:
+    /// the partner's body, clothes and hair each count at what a pass over all of them costs, while a swing, a lamp's halo
+    /// or a critter on its own counts at what a pass over it alone costs. Counted alike, the plant's swing joined the
+    /// partner's rectangle in the room, and in the fullest room the swing over the partner and the string of lights along
+    /// the top of the wall grew it to most of the picture. Counted by the object that holds them, every critter counted
+    /// as all of them together, and the garden's sun, sails and butterflies as the whole meadow's.
     /// </summary>
-    /// <param name="mesh">The mesh whose triangles to count, or none if they are counted already.</param>
-    private void AddChange(SceneObject of, Mesh? mesh, Shader shader, Rect area)
+    /// <param name="mesh">The mesh whose triangles are drawn there, or none where it was.</param>
+    private void AddChange(Mesh? mesh, Shader shader, Rect area)
     {
-        var whole = of;
-        while (whole.Parent is { } parent)
-            whole = parent;
         var triangles = mesh is null ? 0 : mesh.Data.Indices.Length / 3 * (shader.IsTransparent ? 1 : 2);
-        changedTriangles[whole] = changedTriangles.GetValueOrDefault(whole) + triangles;
-        meshChanges.Add((area, whole));
+        meshChanges.Add((area, triangles));
     }
 
     /// <summary>The time that a shader is given: one worked out a few times a second has the stepped time.</summary>

@@ -128,13 +128,20 @@ internal static class Glsl
         }
 
         void main() {
-            for (int corner = 0; corner < 6; corner++) {
+            // The triangle's own corners first: about half of the triangles face the camera and make no band, and the
+            // far corners of their neighbours are then never needed.
+            for (int corner = 0; corner < 6; corner += 2) {
                 if (surfacePosition[corner].w <= 0.0)
                     return;
                 onScreen[corner] = surfacePosition[corner].xyz / surfacePosition[corner].w;
             }
             if (away(0, 2, 4) <= 0.0)
                 return;
+            for (int corner = 1; corner < 6; corner += 2) {
+                if (surfacePosition[corner].w <= 0.0)
+                    return;
+                onScreen[corner] = surfacePosition[corner].xyz / surfacePosition[corner].w;
+            }
             for (int a = 0; a < 6; a += 2) {
                 int b = (a + 2) % 6;
                 if (away(a, a + 1, b) > 0.0)

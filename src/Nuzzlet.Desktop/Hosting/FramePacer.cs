@@ -173,8 +173,11 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
     /// held frames after each step, which takes about a third of the steps' part away. Given either, frames come back to
     /// every refresh and 30 steps once what they would cost there fits with a tenth to spare; and as that cannot be
     /// weighed without trying, they try 30 again for half a second after 2 seconds, then 4, 8 and up to 32, going back
-    /// at once if it still does not fit. So a busy moment that slowed them does not keep them slow, and a rest whose
-    /// frames truly do not fit stays slowed but for a half second now and then. The first frames of a rest, after each
+    /// at once if it still does not fit. What they would cost there is estimated from the slower pace, and where the
+    /// last rise found them dearer than estimated, every estimate is held to be as far short until the next rise tells
+    /// again: the steps cost more at 30 than a slower pace makes them seem. So a busy moment that slowed them does not
+    /// keep them slow, and a rest whose frames truly do not fit stays slowed but for a half second now and then, rather
+    /// than go back and forth between the two paces every few seconds. The first frames of a rest, after each
     /// change and after frames that got something ready are not counted: they draw anew what has come, and cost several
     /// times what follows.
     /// </para>
@@ -217,6 +220,20 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
         /// <summary>Whether every frame steps since the last half second weighed at 30, which then fitted.</summary>
         private bool hasRisen;
 
+        /// <summary>
+        /// What frames at every refresh with 30 steps were last estimated to cost from a slower pace, in cores, until the
+        /// first half second weighed there tells what they cost.
+        /// </summary>
+        private double? risenFrom;
+
+        /// <summary>
+        /// How many times that estimate what they then cost was, at least 1. The steps cost more at 30 a second than a
+        /// slower pace makes them seem: in the real window the room at 20 steps was estimated at 30 within the
+        /// allowance with a tenth to spare, and went to 30 every 2 to 4 seconds, where it kept 1.6 to 2.1 cores busy and
+        /// fell back a second later. Each try at 30 weighs it again, so a scene that has grown cheaper is still found.
+        /// </summary>
+        private double shortfall = 1;
+
         /// <summary>Refreshes to give the next frame at rest: 1, or 2.</summary>
         public int Refreshes { get; private set; } = 1;
 
@@ -238,6 +255,7 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
             (Refreshes, StepsASecond) = (1, Graphics.Poses.MostStepsASecond);
             (uncounted, spent, frames, over, heldWeighed, LastCores) = (Uncounted, 0, 0, 0, 0, 0);
             (weighedSlower, tryAfter, isTrying, fitting, riseAfter, hasRisen) = (0, FirstTry, false, 0, 1, false);
+            (risenFrom, shortfall) = (null, 1);
             held.Clear();
         }
 
@@ -270,15 +288,26 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
                 WeighEveryFrame(cores);
             else if (!IsSlowed)
                 WeighEveryRefresh(cores, heldNow, interval);
-            else if (AtUsualPace(cores, heldNow, interval) <= Hysteresis * RestingCores)
+            else
+                WeighSlower(cores, heldNow, interval);
+            (this.spent, frames) = (0, 0);
+            held.Clear();
+        }
+
+        /// <summary>
+        /// Slowed, 30 steps a second at every refresh again once they would fit with a tenth to spare, as far short as
+        /// the last estimate fell, or as a try now and then.
+        /// </summary>
+        private void WeighSlower(double cores, double heldNow, double interval)
+        {
+            risenFrom = AtUsualPace(cores, heldNow, interval);
+            if (risenFrom * shortfall <= Hysteresis * RestingCores)
                 Change(1, Graphics.Poses.StepsASecond);
             else if (++weighedSlower >= tryAfter)
             {
                 Change(1, Graphics.Poses.StepsASecond);
                 isTrying = true;
             }
-            (this.spent, frames) = (0, 0);
-            held.Clear();
         }
 
         /// <summary>
@@ -333,6 +362,9 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
         private void WeighEveryRefresh(double cores, double heldNow, double interval)
         {
             heldParts[heldWeighed++ % heldParts.Length] = heldNow;
+            if (risenFrom is { } estimate)
+                shortfall = Math.Max(1, cores / estimate);
+            risenFrom = null;
             var isOver = cores > RestingCores;
             var least = (1 - Hysteresis) * cores;
             (int Refreshes, int Steps)? pace =
@@ -343,14 +375,17 @@ internal sealed class FramePacer(bool hasVerticalSync, int? stepsAtRest = null)
             over = isOver ? over + 1 : 0;
             if (isTrying)
             {
-                isTrying = false;
+                // A try over the allowance that cannot yet tell which slower pace to take goes on for another half second,
+                // so that its fall still makes the next try wait longer: only a try that fits starts the waits afresh.
+                isTrying = isOver && pace is null;
                 if (pace is { } slower)
                 {
                     Change(slower.Refreshes, slower.Steps);
                     tryAfter = Math.Min(tryAfter * 2, LatestTry);
                     return;
                 }
-                tryAfter = FirstTry;
+                if (!isOver)
+                    tryAfter = FirstTry;
             }
             else if (over >= 2 && pace is { } slower)
             {

@@ -25,6 +25,9 @@ public sealed class AccountService : ServerFeature
     /// </summary>
     public const int LongestQuery = 4096;
 
+    /// <summary>The most errors that one reply tells.</summary>
+    public const int MostErrorsTold = 20;
+
     /// <summary>
     /// How deep and how costly a query may be, by the library's own measure: the game's deepest asks for the fields of
     /// one user, a cost of about ten.
@@ -40,8 +43,39 @@ public sealed class AccountService : ServerFeature
     private static readonly IValidationRule[] Rules =
     [
         .. DocumentValidator.CoreRules,
+        new OnlyServedOperations(),
         new GraphQL.Validation.Rules.Custom.ComplexityValidationRule(Complexity),
     ];
+
+    /// <summary>
+    /// Refuses an operation of a kind that the schema has no root for, a subscription, as a query that does not
+    /// validate: the cost of one is not measured but thrown, and it would be answered and logged as the server's fault.
+    /// </summary>
+    private sealed class OnlyServedOperations : ValidationRuleBase
+    {
+        private static readonly MatchingNodeVisitor<GraphQLParser.AST.GraphQLOperationDefinition> Visitor = new(
+            (operation, context) =>
+            {
+                var root = operation.Operation switch
+                {
+                    GraphQLParser.AST.OperationType.Query => context.Schema.Query,
+                    GraphQLParser.AST.OperationType.Mutation => context.Schema.Mutation,
+                    _ => context.Schema.Subscription,
+                };
+                if (root is null)
+                    context.ReportError(
+                        new ValidationError(
+                            context.Document.Source,
+                            "OPERATION_NOT_SERVED",
+                            $"This service answers no {operation.Operation.ToString().ToLowerInvariant()}.",
+                            operation
+                        )
+                    );
+            }
+        );
+
+        public override ValueTask<INodeVisitor?> GetPreNodeVisitorAsync(ValidationContext context) => new(Visitor);
+    }
 
     public override string Name => "accounts";
 
@@ -156,6 +190,16 @@ public sealed class AccountService : ServerFeature
             await Wire.Refused($"A query is at most {LongestQuery} characters long.").ExecuteAsync(http);
             return;
         }
+        // Counted before the library's rules, whose work grows with the square of the fields, or faster.
+        if (QueryFields.TooMany(request.Query, (long)Complexity.MaxComplexity!.Value) is { } tooMany)
+        {
+            RefusalLog.Write(http.Request, "a query that selects too many fields");
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            http.Response.ContentType = "application/json";
+            var refused = new ExecutionResult { Errors = [new ExecutionError(tooMany) { Code = "COMPLEXITY" }] };
+            await Serializer.WriteAsync(http.Response.Body, refused, http.RequestAborted);
+            return;
+        }
         var result = await Executer.ExecuteAsync(run =>
         {
             run.Schema = SchemaOf(database);
@@ -178,6 +222,16 @@ public sealed class AccountService : ServerFeature
             // otherwise name the fault's type among the error's codes.
             run.UnhandledExceptionDelegate = fault =>
             {
+                // Values or types nested deeper than the parser reads are the caller's fault, refused as a query that
+                // does not parse: the parser's account of it quotes the query, which the log never holds.
+                if (fault.OriginalException is GraphQLParser.Exceptions.GraphQLMaxDepthExceededException)
+                {
+                    fault.Exception = new ExecutionError("Error parsing query: it nests too deep.")
+                    {
+                        Code = "SYNTAX_ERROR",
+                    };
+                    return Task.CompletedTask;
+                }
                 http.RequestServices.GetRequiredService<ILogger<AccountService>>()
                     .LogError(fault.OriginalException, "{Path} failed", RefusalLog.Printable(http.Request.Path));
                 fault.Exception = new ExecutionError(Reasons.ServerFault.For(http.Request)) { Code = ServerFaultCode };
@@ -189,6 +243,18 @@ public sealed class AccountService : ServerFeature
         {
             RefusalLog.Write(http.Request, "a query that does not validate");
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
+        }
+        // The first few reasons tell what is wrong: a few hundred characters of a query can break a rule hundreds of
+        // times, each told at length.
+        if (result.Errors is { Count: > MostErrorsTold } errors)
+        {
+            var told = new ExecutionErrors();
+            foreach (var error in errors.Take(MostErrorsTold))
+                told.Add(error);
+            told.Add(
+                new ExecutionError($"{errors.Count - MostErrorsTold} more errors are not told.") { Code = "MORE" }
+            );
+            result.Errors = told;
         }
         http.Response.ContentType = "application/json";
         await Serializer.WriteAsync(http.Response.Body, result, http.RequestAborted);

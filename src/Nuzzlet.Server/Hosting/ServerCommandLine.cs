@@ -95,8 +95,11 @@ internal static class ServerCommandLine
 
     private static Exception Innermost(Exception fault) => fault.InnerException is { } inner ? Innermost(inner) : fault;
 
+    // A scheme, a host and a port, no more: the web server cannot listen under a path, and would stop with a trace.
     private static string? ParseAddress(ArgumentResult given) =>
-        Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttp
+        Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var uri)
+        && uri.Scheme == Uri.UriSchemeHttp
+        && uri is { AbsolutePath: "/", Query: "", Fragment: "", UserInfo: "" }
             ? given.Tokens[0].Value
             : Refuse<string>(given, "--address needs an http address, such as http://127.0.0.1:5080.");
 

@@ -465,13 +465,13 @@ public sealed class RendererTests : IDisposable
 
     /// <summary>
     /// What moves far from a mesh of many triangles (6,272, more than a pass is counted at its dearest for) is drawn again
-    /// in a pass of its own, as that pass draws little: its rectangle joins the large mesh's only where both belong to the
-    /// same object, which a pass over either draws whole.
+    /// in a pass of its own, as that pass draws little, whether or not both belong to the same object: each critter in the
+    /// room, and the garden's sun and butterflies, hang from an object that holds others far from them.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_small_change_far_from_a_large_one_is_drawn_apart_unless_it_belongs_to_the_same_object(bool together)
+    public void A_small_change_far_from_a_large_one_is_drawn_apart_whatever_object_holds_it(bool together)
     {
         var large = app.Add(new MeshRenderer { Mesh = LayerTests.GridOf(56), Material = Material.Unlit(tint: Red) });
         var small = AddCard(Green);
@@ -496,7 +496,7 @@ public sealed class RendererTests : IDisposable
         app.Step(draw: () => whole = Gallery.Capture());
 
         // Apart, the two squares and their margins are about a twentieth of the picture; joined, the box round both.
-        Assert.True(together == share > 0.1f, $"{share:P1} of the picture drawn again");
+        Assert.True(share < 0.1f, $"{share:P1} of the picture drawn again");
         Assert.Equal(Row(whole!, 749), Row(over!, 749));
         Assert.Equal(Row(whole!, 346), Row(over!, 346));
     }

@@ -92,8 +92,9 @@ public sealed class HostTests
     /// Feeds frames at rest for some seconds, at the pace given them: at 30 steps a second and every refresh, the steps
     /// keep <paramref name="steps"/> cores busy and the held frames between them <paramref name="held"/> more, each frame
     /// costing the same whatever the pace, but for a step in every frame, which together keep
-    /// <paramref name="everyFrame"/> cores busy where given (twice the steps' part unless it is). Answers the share of
-    /// those seconds given every refresh with <paramref name="counted"/> steps a second.
+    /// <paramref name="everyFrame"/> cores busy where given (twice the steps' part unless it is), and at fewer steps a
+    /// second, where each step costs as though 30 of them kept <paramref name="fewer"/> cores busy where given. Answers
+    /// the share of those seconds given every refresh with <paramref name="counted"/> steps a second.
     /// </summary>
     private static double Rest(
         FramePacer.RestingPace pace,
@@ -101,14 +102,18 @@ public sealed class HostTests
         double held,
         double seconds,
         double? everyFrame = null,
-        int counted = Poses.StepsASecond
+        int counted = Poses.StepsASecond,
+        double? fewer = null
     )
     {
         var (refreshes, atCounted) = ((int)(seconds * 60), 0);
         for (var done = 0; done < refreshes; )
         {
             var (given, train) = (pace.Refreshes, 60 / pace.StepsASecond);
-            var step = train == 1 && everyFrame is { } dearer ? dearer : steps * 2;
+            var step =
+                train == 1 && everyFrame is { } dearer ? dearer
+                : train > 2 && fewer is { } cheaper ? cheaper * 2
+                : steps * 2;
             var isCounted = given == 1 && pace.StepsASecond == counted;
             pace.Add(step * Refresh, wasStep: true, Refresh);
             if (given > 1)
@@ -186,6 +191,21 @@ public sealed class HostTests
         Assert.InRange(Rest(pace, steps: 1.9, held: 0.05, seconds: 40), 0.02, 0.1);
         Assert.Equal((1, Poses.FewerStepsASecond), (pace.Refreshes, pace.StepsASecond));
         Rest(pace, steps: 1.1, held: 0.05, seconds: 2);
+        Assert.Equal(1, Rest(pace, steps: 1.1, held: 0.05, seconds: 10), 2);
+        // Where the steps seem cheaper at 20 a second than they are at 30, so that 30 seem to fit with a tenth to spare,
+        // the pace stays at 20 but for the tries, rather than go to 30 every second or two and back.
+        pace.Reset();
+        var changes = 0;
+        for (var (second, last) = (0, Poses.MostStepsASecond); second < 60; second++)
+        {
+            Rest(pace, steps: 1.8, held: 0.05, seconds: 1, fewer: 1.2);
+            changes += pace.StepsASecond != last ? 1 : 0;
+            last = pace.StepsASecond;
+        }
+        Assert.InRange(changes, 2, 10);
+        Assert.InRange(Rest(pace, steps: 1.8, held: 0.05, seconds: 40, fewer: 1.2), 0, 0.1);
+        // Steps that have grown cheaper are found at the next try, and 30 then holds.
+        Rest(pace, steps: 1.1, held: 0.05, seconds: 40);
         Assert.Equal(1, Rest(pace, steps: 1.1, held: 0.05, seconds: 10), 2);
         // A room whose steps with the held frames are just within the allowance keeps 30 steps.
         pace.Reset();

@@ -179,7 +179,12 @@ public sealed class HostileFieldPlaythroughs : IDisposable
     {
         var before = watcher.Paths.Count(path => path == "/auth/signout");
         player.Tap("CloudDataView/SignOut").WaitFor("RegisterView");
-        player.Test.StepUntil(() => watcher.Paths.Count(path => path == "/auth/signout") > before && watcher.Idle);
+        // Until its token is heard to end, a sign-out is kept in the sign-in folder: the files are read once it is gone.
+        player.Test.StepUntil(() =>
+            watcher.Paths.Count(path => path == "/auth/signout") > before
+            && watcher.Idle
+            && Nuzzlet.Game.Online.SignIn.Platform.UnheardSignOuts.Current.Count == 0
+        );
         return player.Wait(0.5f);
     }
 

@@ -9,6 +9,7 @@ public sealed class CommandLineTests
     [InlineData("--exit-with soon", "--exit-with needs the number of a process")]
     [InlineData("--exit-with -3", "--exit-with needs the number of a process")]
     [InlineData("--address ftp://127.0.0.1:5080", "--address needs an http address")]
+    [InlineData("--address http://127.0.0.1:5080/games", "--address needs an http address")]
     [InlineData("--address-file {folder}/missing/address", "--address-file needs a file in a folder that exists")]
     [InlineData("--data-dir {folder}/taken", "The data folder {folder}/taken cannot be made")]
     [InlineData("--address http://127.0.0.1:{port}", "Nothing can listen on http://127.0.0.1:{port} (")]

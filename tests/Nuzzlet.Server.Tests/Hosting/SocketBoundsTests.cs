@@ -116,8 +116,12 @@ public sealed class SocketBoundsTests : IDisposable
     [InlineData("batched")]
     [InlineData("fragments that cycle")]
     [InlineData("fragments that multiply")]
+    [InlineData("fragments that multiply past any count")]
+    [InlineData("fields of one name that differ, in a fragment never spread")]
     [InlineData("aliases in a fragment spread many times")]
     [InlineData("a directive repeated")]
+    [InlineData("a subscription, of which the service has none")]
+    [InlineData("values nested past what the parser reads")]
     public async Task A_query_that_would_cost_much_is_refused_before_it_runs(string kind)
     {
         using var client = new HttpClient { BaseAddress = address };
@@ -141,6 +145,21 @@ public sealed class SocketBoundsTests : IDisposable
                         Enumerable.Range(1, 9).Select(i => $"fragment F{i} on User {{ ...F{i - 1} ...F{i - 1} }} ")
                     ),
             },
+            // Each spreads the next twice: counted one spread at a time, it would select a billion fields.
+            "fragments that multiply past any count" => new
+            {
+                query = "{ me { ...F0 } } fragment F30 on User { uid } "
+                    + string.Concat(
+                        Enumerable.Range(0, 30).Select(i => $"fragment F{i} on User {{ uid ...F{i + 1} ...F{i + 1} }} ")
+                    ),
+            },
+            // Each pair that differs is a refusal of its own: tens of thousands of them, told in tens of megabytes.
+            "fields of one name that differ, in a fragment never spread" => new
+            {
+                query = "{ me { uid } } fragment X on User { "
+                    + string.Concat(Enumerable.Repeat("a: uid a: name ", 250))
+                    + "}",
+            },
             "aliases in a fragment spread many times" => new
             {
                 query = "{ "
@@ -148,6 +167,11 @@ public sealed class SocketBoundsTests : IDisposable
                     + "} fragment A on User { "
                     + string.Concat(Enumerable.Range(0, 20).Select(i => $"r{i}: raw "))
                     + "}",
+            },
+            "a subscription, of which the service has none" => new { query = "subscription { me { uid } }" },
+            "values nested past what the parser reads" => new
+            {
+                query = $"mutation {{ scheduleUserDelete(days: {new string('[', 500)}1{new string(']', 500)}) }}",
             },
             _ => new
             {
@@ -162,6 +186,7 @@ public sealed class SocketBoundsTests : IDisposable
 
         Assert.True((int)refused.StatusCode is >= 400 and < 500, $"{kind}: {(int)refused.StatusCode} {text}");
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{kind} took {watch.Elapsed}.");
+        Assert.True(text.Length < 16 * 1024, $"{kind} was told in {text.Length} characters.");
         Assert.Empty(log.Errors);
         var me = await client.Post("/graphql", new { query = "{ me { uid } }" }, id).Ok();
         Assert.False(me.TryGetProperty("errors", out _), me.GetRawText());
