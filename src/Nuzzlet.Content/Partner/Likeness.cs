@@ -15,7 +15,14 @@ namespace Nuzzlet.Content.Partner;
 internal static class Likeness
 {
     /// <param name="headOnly">Whether only the head is shown, with what it wears, as for a close-up of the face.</param>
-    public static SceneObject Of(PartnerController partner, Act stance, Expression expression, bool headOnly = false)
+    /// <param name="face">Given the face's own parts, for a picture to be framed on them.</param>
+    public static SceneObject Of(
+        PartnerController partner,
+        Act stance,
+        Expression expression,
+        bool headOnly = false,
+        ICollection<MeshRenderer>? face = null
+    )
     {
         var body = new PartnerBody();
         var skin = partner.SkinController.SkinColorData;
@@ -28,10 +35,16 @@ internal static class Likeness
         );
         _ = new ControlRig(body.Skeleton);
         if (headOnly)
+        {
             KeepHead(
                 body,
                 withEars: partner.AccessoriesController.AccessoriesStored.Any(worn => worn.Type == AccessoryType.Ears)
             );
+            var meshes = body.Meshes;
+            foreach (var part in (MeshRenderer?[])[meshes.Head, meshes.LeftEye, meshes.RightEye, meshes.Mouth])
+                if (part is not null)
+                    face?.Add(part);
+        }
         return body.Root.Posed(stance.Body);
     }
 

@@ -18,13 +18,17 @@ internal sealed class Likenesses
     public Sprite Add(Act stance, Expression expression, Vector3 view, bool headOnly = false)
     {
         var picture = new Picture();
+        // A close-up is framed on the face, so that its eyes and mouth read in a small button; the hair may run over.
+        HashSet<MeshRenderer> face = [];
         picture.Sprite = Thumbnail.Of(
             () =>
             {
                 picture.DrawnIn = Likeness.LookOf(Partner);
-                return Likeness.Of(Partner, stance, expression, headOnly);
+                face.Clear();
+                return Likeness.Of(Partner, stance, expression, headOnly, face);
             },
-            view
+            view,
+            framed: headOnly ? face.Contains : null
         );
         pictures.Add(picture);
         return picture.Sprite;

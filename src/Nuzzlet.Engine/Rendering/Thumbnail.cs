@@ -4,7 +4,9 @@ namespace Nuzzlet.Engine.Rendering;
 /// A picture of a model, framed to fit on a transparent background. A renderer draws it when it is first shown. The model
 /// never joins a scene, so it appears just as its prefab builds it.
 /// </summary>
-public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Texture(side, side, static _ => { })
+/// <param name="framed">The parts that the picture is framed on, for a close-up; every part if left out.</param>
+public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side, Func<MeshRenderer, bool>? framed = null)
+    : Texture(side, side, static _ => { })
 {
     private const int DefaultSide = 256;
     private const float FieldOfView = 20;
@@ -12,8 +14,13 @@ public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Te
     private static readonly Vector3 ThreeQuarters = new(16, 24, 0);
 
     /// <param name="view">The camera's tilt, turn and roll; a three-quarter view from above if left out.</param>
-    public static Sprite Of(Prefab<Entity> model, Vector3? view = null, int side = DefaultSide) =>
-        new(new Thumbnail(model, view ?? ThreeQuarters, side));
+    /// <param name="framed">The parts to frame, when the rest may run over the edges; asked once the model is built.</param>
+    public static Sprite Of(
+        Prefab<Entity> model,
+        Vector3? view = null,
+        int side = DefaultSide,
+        Func<MeshRenderer, bool>? framed = null
+    ) => new(new Thumbnail(model, view ?? ThreeQuarters, side, framed));
 
     /// <summary>Builds the model's objects, though not yet their meshes.</summary>
     public List<MeshRenderer> BuildModel() =>
@@ -28,7 +35,10 @@ public sealed class Thumbnail(Prefab<Entity> model, Vector3 view, int side) : Te
     public Camera CameraFor(List<MeshRenderer> renderers)
     {
         var rotation = Quaternion.Euler(view);
-        var points = renderers.SelectMany(WorldPoints).Select(point => Quaternion.Inverse(rotation).Rotate(point));
+        var chosen = framed is null ? renderers : renderers.FindAll(renderer => framed(renderer));
+        var points = (chosen.Count > 0 ? chosen : renderers)
+            .SelectMany(WorldPoints)
+            .Select(point => Quaternion.Inverse(rotation).Rotate(point));
         var (position, farthest) = Frame([.. points]);
         var camera = new Camera
         {

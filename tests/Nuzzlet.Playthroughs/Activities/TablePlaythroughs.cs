@@ -36,6 +36,20 @@ public sealed class TablePlaythroughs
         Assert.Equal(1, Owned("Food_Apple"));
     }
 
+    // The back button comes back before the celebration ends, while the table still refuses to be left.
+    [Fact]
+    public void Back_pressed_before_the_meal_has_ended_leaves_once_it_has_and_the_meal_is_paid()
+    {
+        using var player = WithPocketMoney().ToTable().Tap("Food_Apple").Tap("Food_Apple_1");
+        var table = player.Find<TempEatingActivityController>();
+
+        player.WaitUntil(() => player.CanTap("Back"), "the back button to return");
+        Assert.Equal(table.ShowingRewardState, table.StateMachine.CurrentState);
+        player.Tap("Back").WaitForRoom();
+
+        Assert.Equal((AfterAnApple, 10), (Purse.SoftCurrency, References.Level.Experience));
+    }
+
     [Fact]
     public void Only_a_whole_video_or_enough_money_serves_a_food()
     {

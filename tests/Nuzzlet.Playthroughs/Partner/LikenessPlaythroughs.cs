@@ -31,6 +31,35 @@ public sealed class LikenessPlaythroughs
         AssertPictured(cheer, skirt, worn: false);
     }
 
+    [Fact]
+    public void The_booths_face_buttons_are_framed_on_the_face_so_that_starry_eyes_read()
+    {
+        using var player = Player.InRoom();
+        player
+            .OpenCloset()
+            .InCloset("Face", "Eyes_Starry", "Hair", "PigtailHair")
+            .Tap("BackDisplay/Back")
+            .WaitForRoom();
+        player.VisitBooth().Tap("Tabs/Expression").Wait(0.5f).Snapshot("booth-faces-starry");
+
+        // Framed on the whole head, the pigtails would leave the face a small part of the button.
+        var picture = Picture(Sight.Named("Photobooth_Expression_Joy").Single());
+        var model = picture.BuildModel();
+        var camera = picture.CameraFor(model).Object;
+        var head = model
+            .OfType<SkinnedMeshRenderer>()
+            .Where(part => part.Object.Name is "HeadMesh")
+            .SelectMany(part =>
+                part.Mesh!.Data.Vertices.Select(vertex => Vector3.Transform(vertex.Position, part.Pose(vertex.BoneA)))
+            )
+            .Select(point => Quaternion.Inverse(camera.Rotation).Rotate(point - camera.Position))
+            .ToList();
+        var depth = head.Average(point => point.Z);
+        var span = head.Max(point => point.X) - head.Min(point => point.X);
+        var width = 2 * depth * MathF.Tan(20 * Scalar.DegreesToRadians / 2);
+        Assert.True(span / width > 0.85f, $"the head takes {span / width:P0} of the picture's width");
+    }
+
     private static PartnerController Partner => GlobalGameStateManager.References.Partner;
 
     /// <summary>Taps a bottom in the closet: the first tap puts it on, the next takes it off.</summary>

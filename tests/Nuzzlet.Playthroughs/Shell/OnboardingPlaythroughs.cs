@@ -1,4 +1,5 @@
 using Nuzzlet.Content.Theme;
+using Nuzzlet.Game.Dressing.Closet.Grid;
 using Nuzzlet.Game.Dressing.Room.Items;
 using Nuzzlet.Game.Shell.Onboarding;
 using Nuzzlet.Game.Shell.Tutorial;
@@ -148,6 +149,30 @@ public sealed class OnboardingPlaythroughs
 
         Assert.True(TutorialManager.Triggered(TutorialKeys.Closet));
         Assert.Equal(SceneNames.MainRoom, References.SceneNavigation.CurrentScene?.SceneName);
+    }
+
+    [Fact]
+    public void The_tours_hair_colours_are_shown_on_the_chosen_hairdo_and_their_tab_says_what_it_is_for()
+    {
+        using var player = Player.NewGame().Hatch().Name("Mochi");
+        player
+            .WaitForCloset()
+            .InCloset("Next", "Next", "PigtailHair", "HairColours")
+            .Wait(1)
+            .Snapshot("tour-hair-colours");
+
+        Assert.True(player.CanRead("Now a colour for the hair") && !player.CanRead("Pick a hairdo"), Sight.Describe());
+        var pigtails = References.Databases.Hair.Hairs.Single(style => style.Name == "PigtailHair");
+        var colours = References.Databases.Hair.HairColors.ToDictionary(colour => colour.Name);
+        var cells = player
+            .App.Scenes.FindComponents<DressUpGridButton>()
+            .Where(cell => colours.ContainsKey(cell.Object.Name))
+            .ToList();
+        Assert.Equal(colours.Count, cells.Count);
+        Assert.All(cells, cell => Assert.Same(colours[cell.Object.Name].ThumbnailOn(pigtails), cell.Thumbnail.Sprite));
+        Assert.DoesNotContain(cells, cell => cell.Thumbnail.Sprite == colours[cell.Object.Name].Thumbnail);
+
+        player.InCloset("Hairdos").Sees("Pick a hairdo");
     }
 
     [Fact]

@@ -97,6 +97,14 @@ internal sealed class ClosetMenus
     /// <summary>The name of the chosen tab.</summary>
     public Label Heading { get; } = Kit.Text("Closet_Coat", Typography.Button).Sized(170, 32);
 
+    /// <summary>What the tour says on a tab: the step's own hint on the category's first tab, and one of its own on the others.</summary>
+    public static string TourHint(CustomizationCategories category, int subcategory)
+    {
+        var tabs = Array.Find(Sections, section => section.Category == category)?.Tabs ?? [];
+        var at = Array.FindIndex(tabs, tab => Convert.ToInt32(tab.Subcategory) == subcategory);
+        return at > 0 ? $"Closet_Tour_{tabs[at].Name}" : $"Closet_Tour_{category}";
+    }
+
     public T First<T>()
         where T : DressUpCategoryButton => Subcategories.Object.GetInChildren<T>(includeInactive: true)!;
 

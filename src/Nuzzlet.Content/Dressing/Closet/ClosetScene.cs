@@ -53,7 +53,9 @@ internal static class ClosetScene
         foreach (var button in (QuorButton[])[back, next, done])
             button.OnClick += closet.BackButton;
         store.OnClick += closet.OpenStoreButton;
-        closet.Tour.OnStep = step => hint.Object.Require<LocalizedText>().Key = $"Closet_Tour_{step}";
+        var hintText = hint.Object.Require<LocalizedText>();
+        closet.Tour.OnStep = step => hintText.Key = $"Closet_Tour_{step}";
+        closet.Tour.OnTab = (category, subcategory) => hintText.Key = ClosetMenus.TourHint(category, subcategory);
 
         var sheet = Sheet(menus.Subcategories, menus.Heading.Pinned(Anchor.Bottom, 0, FooterY + 8));
         grid.Object.AddChild(sheet).SiblingIndex = 0;

@@ -116,10 +116,18 @@ internal sealed record EyeArt
                 opening,
                 () =>
                     sketch
-                        .Fill(Stamp(Shine, X - Width * 0.17f, shineY, Shine == Motif.Dot ? 22 : 18, -12), glint, 0.5f)
+                        .Fill(Stamp(Shine, X - Width * 0.17f, shineY, ShineWidth, -12), glint, 0.5f)
                         .Fill(Oval(X + Width * 0.2f, Y + Height * 0.17f, 7, 7), glint)
             );
     }
+
+    // A star's points leave it thinner than a dot of its width, so it is drawn as wide to read as well.
+    private float ShineWidth =>
+        Shine switch
+        {
+            Motif.Dot or Motif.Star => 22,
+            _ => 18,
+        };
 
     private float Edge(float y) => X + Width / 2 * MathF.Sqrt(MathF.Max(1 - MathF.Pow((y - Y) / (Height / 2), 2), 0));
 }

@@ -19,9 +19,10 @@ internal static class HairColors
     /// <summary>The first row.</summary>
     public static HairColorData Default => Shelf.Get<HairColorData>(Table.Rows<Row>(Path)[0].Name);
 
-    public static void Register() => Table.ForEach<Row>(Path, Stock);
+    /// <param name="hairdos">The names of the hair styles, on each of which a colour has a picture.</param>
+    public static void Register(IReadOnlyList<string> hairdos) => Table.ForEach<Row>(Path, row => Stock(row, hairdos));
 
-    private static void Stock(Row row)
+    private static void Stock(Row row, IReadOnlyList<string> hairdos)
     {
         var colors = new HairColorData
         {
@@ -34,8 +35,14 @@ internal static class HairColors
             DecorationBlueChannelColor = Palette.Butter,
         };
         var sample = (Hairdo)Designs.Named(nameof(Designs.BobHair));
-        Shelf.Add(row with { Owned = true }, colors, () => Thumbnail.Of(() => sample.Portrait(colors), new(10, 16, 0)));
+        Shelf.Add(row with { Owned = true }, colors, () => Picture(sample, colors));
+        // The closet shows each colour on the hair style that the partner wears.
+        foreach (var name in hairdos)
+            App.Current.Resources.Add(colors.ThumbnailPathOn(name), () => Picture((Hairdo)Designs.Named(name), colors));
     }
+
+    private static Sprite Picture(Hairdo hairdo, HairColorData colors) =>
+        Thumbnail.Of(() => hairdo.Portrait(colors), new(10, 16, 0));
 
     private sealed record Row : ItemRow
     {

@@ -6,12 +6,16 @@ namespace Nuzzlet.Content.Partner.Wardrobe;
 /// <summary>Everything that the partner can wear, and the databases of its looks.</summary>
 internal sealed class WardrobeFeature : Feature
 {
+    private const string Rows = "Partner/Wardrobe/wardrobe.yaml";
+
     public override void Register(App app)
     {
         AddLocks(InventoryType.UnlockableClothingSubcategories, ClothingDatabaseManager.Slots);
         AddLocks(InventoryType.UnlockableAccesoriesSubcategories, AccessoriesControllerDatabaseManager.Slots);
-        Table.ForEach<ItemRow>("Partner/Wardrobe/wardrobe.yaml", row => Designs.Named(row.Name).Stock(row));
-        HairColors.Register();
+        Table.ForEach<ItemRow>(Rows, row => Designs.Named(row.Name).Stock(row));
+        HairColors.Register([
+            .. Table.Rows<ItemRow>(Rows).Select(row => row.Name).Where(name => Designs.Named(name) is Hairdo),
+        ]);
     }
 
     public override void AddTo(MainScene main) =>

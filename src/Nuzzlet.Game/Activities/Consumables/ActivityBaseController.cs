@@ -12,6 +12,7 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
 {
     private readonly Dictionary<TData, Queue<TWorld>> consumableDictionary = [];
     private readonly List<TData> consumableAvailableList = [];
+    private bool isLeaving;
 
     public int CurrencyReward { get; init; } = 20;
     public required NStoreObject Store { get; init; }
@@ -29,6 +30,18 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
     protected abstract string Kind { get; }
 
     public virtual bool CanSelectConsumable() => IsIdle;
+
+    /// <summary>
+    /// The way back works only once the scene is free again. Pressed while a piece is being used up, it is not lost:
+    /// the scene leaves as soon as it can.
+    /// </summary>
+    public override void GoHome()
+    {
+        if (CanLeave)
+            base.GoHome();
+        else if (!isLeaving)
+            StartRoutine(LeaveOnceFree());
+    }
 
     /// <summary>Puts a piece into the world, and answers whether it could.</summary>
     public abstract bool OnSelectConsumable(OldConsumableData data);
@@ -70,6 +83,9 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
         UIController.HideUI();
         UIController.HideGlobalUI();
     }
+
+    /// <summary>Whether the scene is free to be left; a scene whose reward is still on its way holds on to it.</summary>
+    protected virtual bool CanLeave => IsIdle;
 
     /// <summary>Fills the pools and sets the scene up.</summary>
     protected abstract IEnumerator<Wait> LoadConsumables();
@@ -121,6 +137,14 @@ public abstract class ActivityBaseController<TData, TWorld, TUI> : SceneControll
     }
 
     protected abstract string MissingPoolMessage(OldConsumableData data);
+
+    private IEnumerator<Wait> LeaveOnceFree()
+    {
+        isLeaving = true;
+        yield return Wait.Until(() => CanLeave || StateMachine.CurrentState == ClosingState);
+        isLeaving = false;
+        base.GoHome();
+    }
 
     private TWorld? Create(TData data, int number)
     {

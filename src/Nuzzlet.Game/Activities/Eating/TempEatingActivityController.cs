@@ -13,6 +13,7 @@ public sealed class TempEatingActivityController
 
     private WorldInteractiveFood? selectedFood;
     private WorldInteractiveFood? engagedFood;
+    private bool isPaying;
 
     public TempEatingActivityController() =>
         (IdleState, EatingState) = (new TempEatingActivityIdleState(this), new TempEatingActivityEatingState(this));
@@ -32,6 +33,9 @@ public sealed class TempEatingActivityController
     public State ShowingRewardState { get; } = new TempEatingActivityShowingRewardState();
 
     protected override string Kind => "FOOD";
+
+    // The back button shows before the celebration ends, and the meal's pay comes after it.
+    protected override bool CanLeave => IsIdle && !isPaying;
 
     public override bool OnSelectConsumable(OldConsumableData data)
     {
@@ -101,6 +105,7 @@ public sealed class TempEatingActivityController
 
     private IEnumerator<Wait> Reward()
     {
+        isPaying = true;
         yield return Wait.Seconds(SecondsBeforeInterfaceReturns);
         yield return Wait.Until(() => StateMachine.CurrentState != ShowingPopupState);
         if (StateMachine.CurrentState != ClosingState)
@@ -108,6 +113,7 @@ public sealed class TempEatingActivityController
         yield return Wait.Seconds(UIController.ShowUIDuration);
         References.Currency.AddSoftCurrencyFromWorld(ExperienceBooster.Object.Position, CurrencyReward);
         ExperienceBooster.Boost();
+        isPaying = false;
     }
 
     private sealed class TempEatingActivityEatingState(TempEatingActivityController table) : State

@@ -104,8 +104,10 @@ public sealed class DressUpSceneController : SceneController
             return;
         var neighbours = new[] { shown + 1, shown - 1 }.Where(at => at >= 0 && at < tabs.Count).Select(at => tabs[at]);
         var pictures = neighbours
-            .SelectMany(tab => StateOf(tab)?.OwnedItemsOf(tab.GetSubcategory()) ?? [])
-            .Select(item => item.Thumbnail?.PixelTexture)
+            .SelectMany(tab =>
+                StateOf(tab) is { } state ? state.OwnedItemsOf(tab.GetSubcategory()).Select(state.PictureOf) : []
+            )
+            .Select(picture => picture?.PixelTexture)
             .OfType<Texture>();
         App.Current.Find<IRenderer>()?.DrawAhead([.. pictures]);
     }

@@ -14,6 +14,9 @@ public sealed class DressUpShowingTutorialState(DressUpSceneController closet) :
     /// <summary>Raised with each step's category, and with None for the last step, which has them all.</summary>
     public Action<CustomizationCategories>? OnStep { get; set; }
 
+    /// <summary>Raised with the category and the subcategory of each tab shown within a step, so that its hint can follow.</summary>
+    public Action<CustomizationCategories, int>? OnTab { get; set; }
+
     /// <summary>The closet has opened on the skin by itself.</summary>
     public void FirstStep() => SetStep(SkinSection);
 
@@ -34,6 +37,12 @@ public sealed class DressUpShowingTutorialState(DressUpSceneController closet) :
                     }
                 )
             );
+    }
+
+    public void TabShown(CustomizationCategories category, int subcategory)
+    {
+        if (!lastStepDone && category == OnBoardingStep)
+            OnTab?.Invoke(category, subcategory);
     }
 
     /// <summary>Opening any clothing subcategory is the last step, whoever does it.</summary>

@@ -13,4 +13,11 @@ public sealed class HairColorData : SellablePartnerItemData
     public Color DecorationRedChannelColor { get; init; } = new(1, 0, 0);
     public Color DecorationGreenChannelColor { get; init; } = new(0, 1, 0);
     public Color DecorationBlueChannelColor { get; init; } = new(0, 0, 1);
+
+    /// <summary>Its picture on a hair style, where it has one; else its own.</summary>
+    public Sprite? ThumbnailOn(HairData? style) =>
+        style is null ? Thumbnail : Resources.Load<Sprite>(ThumbnailPathOn(style.Name)) ?? Thumbnail;
+
+    /// <summary>Where its picture on a hair style of that name is kept.</summary>
+    public string ThumbnailPathOn(string style) => $"{ThumbnailResourcePath}/{style}";
 }

@@ -50,7 +50,7 @@ public abstract class SceneController : Component
     public virtual void FinishClosing() => isClosing = false;
 
     /// <summary>For a back button that leads to the home scene, whatever is on the stack.</summary>
-    public void GoHome()
+    public virtual void GoHome()
     {
         if (IsIdle)
             References.SceneNavigation.GoHome();

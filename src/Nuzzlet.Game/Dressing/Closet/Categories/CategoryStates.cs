@@ -76,6 +76,10 @@ public sealed class CategoryHairState(DressUpSceneController closet)
     protected override Items ItemsOf(int subcategory) =>
         (HairSubcategories)subcategory == HairSubcategories.Hair ? Databases.Hair.Hairs : Databases.Hair.HairColors;
 
+    /// <summary>A colour is shown on the hair style that it would dye.</summary>
+    public override Sprite? PictureOf(SellablePartnerItemData item) =>
+        item is HairColorData colour ? colour.ThumbnailOn(Partner.HairController.Data) : item.Thumbnail;
+
     protected override DressUpSliderType SliderOf(int subcategory) => DressUpSliderType.Head;
 
     protected override SellablePartnerItemData? FindWornItem(Items items) =>

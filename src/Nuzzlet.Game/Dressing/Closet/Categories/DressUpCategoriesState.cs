@@ -37,6 +37,9 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
 
     public bool IsWearing(SellablePartnerItemData item) => FindWornItem([item]) is not null;
 
+    /// <summary>What a cell shows for the item.</summary>
+    public virtual Sprite? PictureOf(SellablePartnerItemData item) => item.Thumbnail;
+
     /// <summary>What a subcategory's pages show, the worn item first.</summary>
     public List<SellablePartnerItemData> OwnedItemsOf(int subcategory) =>
         SortByWornFirt([.. ItemsOf(subcategory)?.Where(item => item.GetAmountFromInventory() > 0) ?? []]);
@@ -58,6 +61,8 @@ public abstract class DressUpCategoriesState(DressUpSceneController closet, Cust
         Closet.SubcategoryMenu.GetButtonsHandler(CategoryType)?.SelectButtonWithSubcategoryType(subcategory);
         if (IsTourOver)
             GlobalGameStateManager.References.ClosetPlace.Shown(CategoryType, subcategory);
+        else
+            Closet.Tour.TabShown(CategoryType, subcategory);
         GlobalGameStateManager.References.SliderFromPages = SliderOf(subcategory);
 
         var grid = Closet.GridController;

@@ -9,9 +9,10 @@ public sealed class DressUpGridButton : DressUpButton
     public required Sprite DummyImage { get; init; }
     public required Sprite PulsImage { get; init; }
 
-    public void SetButton(SellablePartnerItemData? data, bool isStoreButton, bool isWearing)
+    /// <param name="picture">What shows for the item.</param>
+    public void SetButton(SellablePartnerItemData? data, Sprite? picture, bool isStoreButton, bool isWearing)
     {
-        Thumbnail.Sprite = data?.Thumbnail ?? (isStoreButton ? PulsImage : DummyImage);
+        Thumbnail.Sprite = picture ?? (isStoreButton ? PulsImage : DummyImage);
         ToggleNewBadge(data?.IsRecentlyUnlocked() == true);
         TogglePhotoBoothBadge(data?.WasUsedInPhotobooth() == true);
         ToggleSelected(isWearing);

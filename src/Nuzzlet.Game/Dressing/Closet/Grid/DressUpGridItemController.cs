@@ -24,7 +24,12 @@ public abstract class DressUpGridItemController : GridItemController
     )
     {
         (closet, data, gridButtonHandler, isStoreButton) = (controller, item, handler, leadsToStore);
-        GridButton.SetButton(data, isStoreButton, IsWearing());
+        GridButton.SetButton(
+            data,
+            data is null ? null : closet.CurrentCategory!.PictureOf(data),
+            isStoreButton,
+            IsWearing()
+        );
         GridButton.AddListenerToOnClick(TapAction);
     }
 
