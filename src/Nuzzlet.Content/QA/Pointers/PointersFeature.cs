@@ -10,6 +10,10 @@ internal sealed class PointersFeature : Feature
     private const float DotSize = 30;
     private const float StripHeight = 34;
 
+    // Under the top row of every scene: below the level badge, the counters and the closet's tabs, and above the stores'
+    // signs, so the line covers only the scenery there.
+    private const float BelowTheTopRow = 112;
+
     public override void Register(App app) => app.State<RemoteCheats>().TogglePointers = PointerInput.Toggle;
 
     public override void AddTo(MainScene main) => main.Add(Overlay());
@@ -22,7 +26,7 @@ internal sealed class PointersFeature : Feature
             .Named("Readout")
             .Sized(330, StripHeight)
             .Pivoted(Anchor.TopLeft)
-            .Pinned(Anchor.TopLeft, 10, -10)
+            .Pinned(Anchor.TopLeft, 10, -BelowTheTopRow)
             .Rect.Holding(line.Stretched(16, 0, 12, 0))
             .With(new Macros.ReplayTools.ClearOfTheView());
         var overlay = new UIRect("PointerInput")
