@@ -8,7 +8,13 @@ namespace Nuzzlet.Content.QA.Pointers;
 internal sealed class PointersFeature : Feature
 {
     private const float DotSize = 30;
-    private const float StripHeight = 34;
+    private const float StripHeight = 28;
+
+    // Under the top row of every scene: below the level badge, the counters and the closet's tabs, above the stores'
+    // signs and left of a popup's title, so the line covers only scenery. Its type is small for it to fit there.
+    private const float BelowTheTopRow = 112;
+    private const float StripWidth = 196;
+    private const float TextSize = 13;
 
     public override void Register(App app) => app.State<RemoteCheats>().TogglePointers = PointerInput.Toggle;
 
@@ -16,14 +22,15 @@ internal sealed class PointersFeature : Feature
 
     public static UIRect Overlay()
     {
-        var line = Kit.Label(size: Typography.Small, color: Palette.Cream).Aligned(TextAlignment.Left);
-        line.Wraps = false;
+        var line = Kit.Label(size: TextSize, color: Palette.Cream).Aligned(TextAlignment.Left);
+        // A long resolution at a high refresh rate shrinks to stay in the strip.
+        (line.Wraps, line.MinFontSize) = (false, 10);
         var strip = Kit.Patch(Palette.Ink.WithAlpha(0.78f), StripHeight / 2)
             .Named("Readout")
-            .Sized(330, StripHeight)
+            .Sized(StripWidth, StripHeight)
             .Pivoted(Anchor.TopLeft)
-            .Pinned(Anchor.TopLeft, 10, -10)
-            .Rect.Holding(line.Stretched(16, 0, 12, 0))
+            .Pinned(Anchor.TopLeft, 10, -BelowTheTopRow)
+            .Rect.Holding(line.Stretched(12, 0, 8, 0))
             .With(new Macros.ReplayTools.ClearOfTheView());
         var overlay = new UIRect("PointerInput")
             .Stretched()
